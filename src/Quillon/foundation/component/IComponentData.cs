@@ -1,0 +1,8 @@
+namespace LibBase.CComponent.Internal;
+
+public interface IComponentData
+{
+    string Tag { get; }
+
+    void Dispose();
+}
