@@ -1,0 +1,7 @@
+namespace LibBase.MathLite;
+
+public enum ByteOrder
+{
+    BIG_ENDIAN = 0,
+    LITTLE_ENDIAN = 1,
+}
