@@ -231,6 +231,10 @@ public sealed class PlayerPrefsStore
         }
         foreach (JsonProperty section in root.EnumerateObject())
         {
+            if (section.Name is not ("ints" or "floats" or "strings"))
+            {
+                throw new FormatException("unknown section \"" + section.Name + "\"");
+            }
             if (section.Value.ValueKind != JsonValueKind.Object)
             {
                 throw new FormatException("section \"" + section.Name + "\" is not an object");
@@ -241,8 +245,7 @@ public sealed class PlayerPrefsStore
                 {
                     "ints" => new Entry(Kind.Int, p.Value.GetInt32(), 0f, null),
                     "floats" => new Entry(Kind.Float, 0, ReadFloat(p.Value), null),
-                    "strings" => new Entry(Kind.String, 0, 0f, p.Value.GetString() ?? string.Empty),
-                    _ => throw new FormatException("unknown section \"" + section.Name + "\""),
+                    _ => new Entry(Kind.String, 0, 0f, p.Value.GetString() ?? string.Empty),
                 };
             }
         }
