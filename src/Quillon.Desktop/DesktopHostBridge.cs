@@ -9,7 +9,7 @@ namespace Quillon.Desktop;
 /// answers other commands with "" for now. There is no match server behind it yet: outgoing match
 /// packets are dropped with one warning.
 /// </summary>
-internal sealed class DesktopHostBridge : IHostBridge
+public sealed class DesktopHostBridge : IHostBridge
 {
     private readonly string sceneToOpen;
     private Action<string>? messageReceiver;

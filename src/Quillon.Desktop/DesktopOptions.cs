@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Quillon.Desktop;
 
 /// <summary>The command line: <c>--frames N</c> runs N frames and exits; <c>--screenshot FILE</c> saves the last of them as a PNG.</summary>
-internal sealed record DesktopOptions(int? Frames, string? ScreenshotPath)
+public sealed record DesktopOptions(int? Frames, string? ScreenshotPath)
 {
     public const string Usage = "usage: Quillon.Desktop [--frames N [--screenshot FILE.png]]";
 
