@@ -80,7 +80,8 @@ public sealed class EngineLoop
 
     /// <summary>
     /// The quit sequence, once: OnApplicationQuit on every active behaviour, the <see cref="Application.quitting"/>
-    /// hook, then the preferences are saved and the loop stops playing.
+    /// hook, then every object is destroyed (OnDisable and OnDestroy), the preferences are saved and the
+    /// loop stops playing.
     /// </summary>
     public void Shutdown()
     {
@@ -91,6 +92,7 @@ public sealed class EngineLoop
         HasQuit = true;
         world.RunOnAwake(static b => b.RunHook(LifecycleHook.OnApplicationQuit));
         Application.RaiseQuitting();
+        world.DestroyAll();
         PlayerPrefs.Save();
         Application.isPlaying = false;
     }

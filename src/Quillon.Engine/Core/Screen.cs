@@ -13,7 +13,7 @@ public static class Screen
     /// <summary>Seconds of no input before the display may sleep, or one of the <see cref="SleepTimeout"/> values.</summary>
     public static int sleepTimeout { get; set; } = SleepTimeout.SystemSetting;
 
-    /// <summary>Set by the window each frame; tests may set a size of their own.</summary>
+    /// <summary>Set by the window each frame.</summary>
     internal static void SetSize(int newWidth, int newHeight)
     {
         width = Math.Max(1, newWidth);

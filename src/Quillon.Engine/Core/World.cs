@@ -160,6 +160,20 @@ internal sealed class World
         }
     }
 
+    /// <summary>Destroys every object of every loaded scene, the persistent ones included (the end of a run).</summary>
+    public void DestroyAll()
+    {
+        foreach (SceneData scene in Scenes.AllLoaded().ToArray())
+        {
+            foreach (GameObject root in scene.roots.ToArray())
+            {
+                DestroyNow(root);
+            }
+        }
+        destroyQueue.Clear();
+        delayedDestroys.Clear();
+    }
+
     public void MakePersistent(GameObject root) => Scenes.MoveToPersistent(root);
 
     /// <summary>Every object of the loaded scenes (persistent ones included), roots in scene order, each tree depth first.</summary>

@@ -5,11 +5,13 @@ namespace Quillon.Engine.Tests.Core;
 public sealed class ApplicationTests
 {
     [Fact]
-    public void QuitRunsTheQuitHooksOnceAtTheEndOfTheFrameAndStopsTheLoop()
+    public void QuitRunsTheQuitHooksOnceAtTheEndOfTheFrameThenDestroysEverythingAndStopsTheLoop()
     {
         using var engine = new TestEngine();
         Probe.Log.Clear();
-        new GameObject("A").AddComponent<Probe>();
+        var kept = new GameObject("A");
+        kept.AddComponent<Probe>();
+        Object.DontDestroyOnLoad(kept);
         var asleep = new GameObject("Asleep");
         asleep.SetActive(false);
         asleep.AddComponent<Probe>();
@@ -26,7 +28,8 @@ public sealed class ApplicationTests
             engine.Frames(3);
             engine.Loop.Shutdown();
 
-            Assert.Equal(new[] { "A.Update", "A.LateUpdate", "A.OnApplicationQuit" }, Probe.Log);
+            Assert.Equal(new[] { "A.Update", "A.LateUpdate", "A.OnApplicationQuit", "A.OnDisable", "A.OnDestroy" }, Probe.Log);
+            Assert.True(kept == null && asleep == null, "every object, persistent or asleep, is destroyed");
             Assert.Equal(1, quitting);
             Assert.True(engine.Loop.HasQuit);
             Assert.False(Application.isPlaying);

@@ -25,6 +25,20 @@ public sealed class GameObjectTests
     }
 
     [Fact]
+    public void ADelayedDestroyWaitsForThatMuchGameTime()
+    {
+        using var engine = new TestEngine(frameStep: 0.25);
+        var go = new GameObject("Spark");
+
+        Object.Destroy(go, 1f);
+        engine.Frames(3);
+        Assert.True(go != null);
+        engine.Frame();
+
+        Assert.True(go == null);
+    }
+
+    [Fact]
     public void DestroyImmediateAndDestroyingAComponentRemoveAtOnceOrAtTheEndOfTheFrame()
     {
         using var engine = new TestEngine();
