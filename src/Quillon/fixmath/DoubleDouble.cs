@@ -1,79 +1,49 @@
-using System.Runtime.CompilerServices;
-
 namespace LibBase.MathLite;
 
 /// <summary>
-/// Unevaluated sum of two doubles (about 106 significant bits), built from IEEE additions,
-/// multiplications, divisions and square roots only. Each of those is correctly rounded on every
-/// machine, so the results are the same bits everywhere (no fused multiply-add, whose software
-/// fallbacks have not always been exact).
+/// An unevaluated sum hi + lo of two doubles (|lo| at most half an ulp of hi), about 106 bits of precision.
+/// Built only from IEEE operations that are exact or correctly rounded (add, multiply, divide, square root,
+/// fused multiply-add), so every machine computes the same bits.
 /// </summary>
 internal readonly struct DoubleDouble
 {
-    private const double Splitter = 134217729.0; // 2^27 + 1
+    public static readonly DoubleDouble Pi = new(3.141592653589793, 1.2246467991473532e-16);
+    public static readonly DoubleDouble HalfPi = new(1.5707963267948966, 6.123233995736766e-17);
+    public static readonly DoubleDouble Ln2 = new(0.6931471805599453, 2.3190468138462996e-17);
+    public static readonly DoubleDouble One = new(1.0, 0.0);
 
     public readonly double Hi;
     public readonly double Lo;
 
-    public DoubleDouble(double hi, double lo = 0.0)
+    public DoubleDouble(double hi, double lo)
     {
         Hi = hi;
         Lo = lo;
     }
 
-    /// <summary>The exact sum a + b.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static DoubleDouble Sum(double a, double b)
-    {
-        double s = a + b;
-        double bb = s - a;
-        double e = (a - (s - bb)) + (b - bb);
-        return new DoubleDouble(s, e);
-    }
+    public static implicit operator DoubleDouble(double v) => new(v, 0.0);
 
-    /// <summary>The exact product a × b (Dekker), for factors well inside the double range.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static DoubleDouble Product(double a, double b)
-    {
-        double p = a * b;
-        double ca = Splitter * a;
-        double ah = ca - (ca - a);
-        double al = a - ah;
-        double cb = Splitter * b;
-        double bh = cb - (cb - b);
-        double bl = b - bh;
-        double e = ((ah * bh - p) + ah * bl + al * bh) + al * bl;
-        return new DoubleDouble(p, e);
-    }
+    public static DoubleDouble operator -(DoubleDouble a) => new(-a.Hi, -a.Lo);
 
     public static DoubleDouble operator +(DoubleDouble a, DoubleDouble b)
     {
-        DoubleDouble s = Sum(a.Hi, b.Hi);
-        DoubleDouble t = Sum(a.Lo, b.Lo);
-        DoubleDouble u = QuickSum(s.Hi, s.Lo + t.Hi);
-        return QuickSum(u.Hi, u.Lo + t.Lo);
+        double s1 = TwoSum(a.Hi, b.Hi, out double s2);
+        double t1 = TwoSum(a.Lo, b.Lo, out double t2);
+        s2 += t1;
+        s1 = QuickTwoSum(s1, s2, out s2);
+        s2 += t2;
+        s1 = QuickTwoSum(s1, s2, out s2);
+        return new DoubleDouble(s1, s2);
     }
-
-    public static DoubleDouble operator +(DoubleDouble a, double b)
-    {
-        DoubleDouble s = Sum(a.Hi, b);
-        return QuickSum(s.Hi, s.Lo + a.Lo);
-    }
-
-    public static DoubleDouble operator -(DoubleDouble a) => new(-a.Hi, -a.Lo);
 
     public static DoubleDouble operator -(DoubleDouble a, DoubleDouble b) => a + -b;
 
     public static DoubleDouble operator *(DoubleDouble a, DoubleDouble b)
     {
-        DoubleDouble p = Product(a.Hi, b.Hi);
-        return QuickSum(p.Hi, p.Lo + (a.Hi * b.Lo + a.Lo * b.Hi));
-    }
-
-    public static DoubleDouble operator *(DoubleDouble a, double b)
-    {
-        DoubleDouble p = Product(a.Hi, b);
-        return QuickSum(p.Hi, p.Lo + a.Lo * b);
+        double p1 = TwoProd(a.Hi, b.Hi, out double p2);
+        p2 += a.Hi * b.Lo + a.Lo * b.Hi;
+        p1 = QuickTwoSum(p1, p2, out p2);
+        return new DoubleDouble(p1, p2);
     }
 
     public static DoubleDouble operator /(DoubleDouble a, DoubleDouble b)
@@ -83,42 +53,53 @@ internal readonly struct DoubleDouble
         double q2 = r.Hi / b.Hi;
         r -= b * q2;
         double q3 = r.Hi / b.Hi;
-        return QuickSum(q1, q2) + q3;
+        q1 = QuickTwoSum(q1, q2, out q2);
+        return new DoubleDouble(q1, q2) + q3;
     }
 
-    public static DoubleDouble operator /(DoubleDouble a, double b)
-    {
-        double q1 = a.Hi / b;
-        DoubleDouble r = a - Product(q1, b);
-        double q2 = r.Hi / b;
-        r -= Product(q2, b);
-        double q3 = r.Hi / b;
-        return QuickSum(q1, q2) + q3;
-    }
+    /// <summary>Multiplies by 2^n exactly (both parts scaled; no rounding unless the result leaves the normal range).</summary>
+    public DoubleDouble ScaleB(int n) => new(Math.ScaleB(Hi, n), Math.ScaleB(Lo, n));
 
-    /// <summary>Square root by one Newton step from the double root; 0 for 0 and NaN below it.</summary>
     public static DoubleDouble Sqrt(DoubleDouble a)
     {
         if (a.Hi <= 0.0)
         {
-            return new DoubleDouble(a.Hi == 0.0 ? 0.0 : double.NaN);
+            return new DoubleDouble(a.Hi == 0.0 ? 0.0 : double.NaN, 0.0);
         }
+
         double x = 1.0 / Math.Sqrt(a.Hi);
         double ax = a.Hi * x;
-        DoubleDouble residual = a - Product(ax, ax);
-        return Sum(ax, residual.Hi * (x * 0.5));
+        DoubleDouble square = new DoubleDouble(ax, 0.0) * ax;
+        double correction = (a - square).Hi * (x * 0.5);
+        double hi = TwoSum(ax, correction, out double lo);
+        return new DoubleDouble(hi, lo);
     }
 
-    /// <summary>a × 2^n, exact while the result stays in the normal range.</summary>
-    public static DoubleDouble ScaleB(DoubleDouble a, int n) => new(Math.ScaleB(a.Hi, n), Math.ScaleB(a.Lo, n));
+    /// <summary>
+    /// hi + lo rounded once to the nearest double. Every operation leaves hi = fl(hi + lo), so that is hi itself;
+    /// adding lo again would go wrong after <see cref="ScaleB"/> pushed lo into the subnormal range.
+    /// </summary>
+    public double ToDouble() => Hi;
 
-    /// <summary>The double nearest to the value.</summary>
-    public double ToDouble() => Hi + Lo;
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static DoubleDouble QuickSum(double a, double b)
+    private static double TwoSum(double a, double b, out double err)
     {
         double s = a + b;
-        return new DoubleDouble(s, b - (s - a));
+        double bb = s - a;
+        err = (a - (s - bb)) + (b - bb);
+        return s;
+    }
+
+    private static double QuickTwoSum(double a, double b, out double err)
+    {
+        double s = a + b;
+        err = b - (s - a);
+        return s;
+    }
+
+    private static double TwoProd(double a, double b, out double err)
+    {
+        double p = a * b;
+        err = Math.FusedMultiplyAdd(a, b, -p);
+        return p;
     }
 }

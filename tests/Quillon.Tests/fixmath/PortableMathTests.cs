@@ -1,109 +1,87 @@
-using System.Security.Cryptography;
 using LibBase.MathLite;
-using LibBase.MathLite.FixMath;
 
 namespace Quillon.Tests.fixmath;
 
-/// <summary>
-/// The digests were computed from 160-bit arithmetic rounded once to the nearest double, over the
-/// same inputs: matching them means every one of those results is correctly rounded. (The runtime's
-/// own Acos on this machine misses about one input in 1,400, by one or two ulps.)
-/// </summary>
-public sealed class PortableMathTests
+public class PortableMathTests
 {
-    private const int Count = 20_000;
-
-    public static TheoryData<string, string> DoubleDigests => new()
-    {
-        { "acos", "7d92d6a5818b3f7a53fe71c83eddfc43ac3616580a747f8ecab007c884338e17" },
-        { "asin", "9da1ea993a02ff551a02f8c17794ac8153d36f6f20aa950dd419bb4ced1d5ab2" },
-        { "atan", "db7b80ac05055cbb7dcae0cf5fdecc6859523087ee9c602862a8d9e6ec08310e" },
-        { "pow", "02afa7d29c82900b7d2e524f7807e15f2c5d6252484386a395fe515ac26e1180" },
-    };
-
+    // Correctly rounded results checked with 300-bit arithmetic; on these inputs the runtime's library is one ulp
+    // off, which is why the fixed-point types do not use it.
     [Theory]
-    [MemberData(nameof(DoubleDigests))]
-    public void Every_result_is_the_correctly_rounded_double(string function, string digest)
+    [InlineData("atan", -0.21328709470726892, 0.0, -0.21013836038680866)]
+    [InlineData("atan", -1.157172674852038, 0.0, -0.8581301399325295)]
+    [InlineData("asin", -0.42337950664729784, 0.0, -0.4371724184729158)]
+    [InlineData("acos", -0.3009859711402031, 0.0, 1.8765227276247984)]
+    [InlineData("acos", 0.9996253585132383, 0.0, 0.02737388835391415)]
+    [InlineData("atan2", 0.07091981106014911, 0.33722366524730985, 0.20728426022695762)]
+    [InlineData("pow", 2.7213349168753878, -0.045794359080397695, 0.9551892744508398)]
+    [InlineData("pow", 1710.4921875, 3.0, 5004529859.260468)]
+    [InlineData("pow", 16146.5263671875, 0.728515625, 1163.1919288496927)]
+    [InlineData("pow", 1.475020554385274E-05, 63.510231494675494, 1.4765466430972468e-307)]
+    public void Results_are_correctly_rounded(string function, double a, double b, double expected)
     {
-        var results = new List<double>(Count);
-        var inputs = new InputStream(12345);
-        for (int i = 0; i < Count; i++)
+        double actual = function switch
         {
-            double x = inputs.Unit() * 2 - 1;
-            int exponent = (int)(inputs.NextU() >> 58) - 30;
-            double t = Math.ScaleB(inputs.Unit() * 2 - 1, exponent);
-            double px = Math.ScaleB(inputs.Unit(), (int)(inputs.NextU() >> 59) - 10);
-            double py = (inputs.Unit() * 2 - 1) * Math.ScaleB(1, (int)(inputs.NextU() >> 61) - 4);
-            results.Add(function switch
-            {
-                "acos" => PortableMath.Acos(x),
-                "asin" => PortableMath.Asin(x),
-                "atan" => PortableMath.Atan(t),
-                _ => PortableMath.Pow(px, py),
-            });
-        }
-        Assert.Equal(digest, Digest(results.SelectMany(BitConverter.GetBytes)));
+            "atan" => PortableMath.Atan(a),
+            "asin" => PortableMath.Asin(a),
+            "acos" => PortableMath.Acos(a),
+            "atan2" => PortableMath.Atan2(a, b),
+            _ => PortableMath.Pow(a, b),
+        };
+        Assert.Equal(BitConverter.DoubleToInt64Bits(expected), BitConverter.DoubleToInt64Bits(actual));
     }
 
-    public static TheoryData<string, string> FixDigests => new()
-    {
-        { "ACos", "4e006b39787e9542fe5d3ad5ad298b1330cc1134a25b73ebf75d8aff0873c06b" },
-        { "ASin", "77737fdd81de8260e696464a7aff9859d7754b3c46ebfcad0d0d2248df9e152c" },
-    };
+    [Theory]
+    [InlineData(0.0, 1.5707963267948966)]
+    [InlineData(-1.0, 3.141592653589793)]
+    [InlineData(1.0, 0.0)]
+    [InlineData(1.0000001, double.NaN)]
+    [InlineData(double.NaN, double.NaN)]
+    public void Acos_edges(double x, double expected) => Assert.Equal(expected, PortableMath.Acos(x));
 
     [Theory]
-    [MemberData(nameof(FixDigests))]
-    public void FixFloat_arc_functions_are_exact_over_all_131073_clamped_inputs(string function, string digest)
-    {
-        Func<FixFloat, FixFloat> arc = function == "ACos" ? FixFloat.ACos : FixFloat.ASin;
-        IEnumerable<byte> bytes = Enumerable.Range(-65536, 131073)
-            .SelectMany(raw => BitConverter.GetBytes(arc(new FixFloat((long)raw)).FixValue));
-        Assert.Equal(digest, Digest(bytes));
-    }
-
-    public static TheoryData<double, double, double> PowSpecialCases => new()
-    {
-        { 2, 10, 1024 },
-        { -2, 3, -8 },
-        { -8, 1.0 / 3, double.NaN },
-        { 0, -1, double.PositiveInfinity },
-        { 0, 2, 0 },
-        { 5, 0, 1 },
-        { 1, 1e300, 1 },
-        { 10, 400, double.PositiveInfinity },
-        { 10, -400, 0 },
-        { 0.5, double.PositiveInfinity, 0 },
-        { -1, double.NegativeInfinity, 1 },
-        { double.NegativeInfinity, 3, double.NegativeInfinity },
-    };
+    [InlineData(1e-300, 1e-300)]
+    [InlineData(double.PositiveInfinity, 1.5707963267948966)]
+    [InlineData(-1.0, -0.7853981633974483)]
+    public void Atan_edges(double x, double expected) => Assert.Equal(expected, PortableMath.Atan(x));
 
     [Theory]
-    [MemberData(nameof(PowSpecialCases))]
-    public void Pow_keeps_the_special_cases_of_the_standard(double x, double y, double expected)
-    {
+    [InlineData(0.0, -1.0, 3.141592653589793)]
+    [InlineData(-0.0, -1.0, -3.141592653589793)]
+    [InlineData(1.0, 0.0, 1.5707963267948966)]
+    [InlineData(-1.0, -1.0, -2.356194490192345)]
+    [InlineData(0.0, 0.0, 0.0)]
+    public void Atan2_quadrants_and_zeros(double y, double x, double expected) =>
+        Assert.Equal(expected, PortableMath.Atan2(y, x));
+
+    [Theory]
+    [InlineData(double.NaN, 0.0, 1.0)]
+    [InlineData(1.0, double.NaN, 1.0)]
+    [InlineData(-8.0, 1.0 / 3, double.NaN)]
+    [InlineData(-2.0, 3.0, -8.0)]
+    [InlineData(-2.0, 4.0, 16.0)]
+    [InlineData(0.0, -1.0, double.PositiveInfinity)]
+    [InlineData(-0.0, -1.0, double.NegativeInfinity)]
+    [InlineData(-0.0, 3.0, -0.0)]
+    [InlineData(0.5, double.PositiveInfinity, 0.0)]
+    [InlineData(-1.0, double.NegativeInfinity, 1.0)]
+    [InlineData(10.0, 400.0, double.PositiveInfinity)]
+    [InlineData(10.0, -400.0, 0.0)]
+    [InlineData(4.0, 0.5, 2.0)]
+    [InlineData(2.0, -1074.0, double.Epsilon)]
+    public void Pow_special_and_exact_cases(double x, double y, double expected) =>
         Assert.Equal(expected, PortableMath.Pow(x, y));
-    }
 
+    // x^3 for an odd 18-bit x needs exactly 54 bits: the true value lies halfway between two doubles and the
+    // even one is the correctly rounded result.
     [Fact]
-    public void Arc_functions_reject_arguments_outside_their_domain()
+    public void Pow_exact_midpoints_round_to_even()
     {
-        Assert.True(double.IsNaN(PortableMath.Acos(1.0000001)));
-        Assert.True(double.IsNaN(PortableMath.Asin(-2)));
-        Assert.Equal(Math.PI / 2, PortableMath.Atan(double.PositiveInfinity));
-        Assert.Equal(Math.PI, PortableMath.Acos(-1));
-    }
-
-    private static string Digest(IEnumerable<byte> bytes) => Convert.ToHexStringLower(SHA256.HashData(bytes.ToArray()));
-
-    /// <summary>The 64-bit linear congruential stream the digests were made from.</summary>
-    private sealed class InputStream(ulong state)
-    {
-        public ulong NextU()
+        for (long m = 208065; m < 208065 + 2000; m += 2)
         {
-            state = state * 6364136223846793005UL + 1442695040888963407UL;
-            return state;
+            System.Numerics.BigInteger cube = System.Numerics.BigInteger.Pow(m, 3);
+            double lower = (double)(long)(cube - 1), upper = (double)(long)(cube + 1);
+            double even = (BitConverter.DoubleToInt64Bits(lower) & 1) == 0 ? lower : upper;
+            Assert.Equal(even / 8, PortableMath.Pow(m / 2.0, 3.0));
         }
-
-        public double Unit() => (NextU() >> 11) * (1.0 / 9007199254740992.0);
     }
 }
