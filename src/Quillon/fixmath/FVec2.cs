@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillon.Engine;
 
 namespace LibBase.MathLite.FixMath;
 
@@ -65,9 +66,9 @@ public struct FVec2 : IEquatable<FVec2>
     }
 
     /// <summary>The engine's float vector.</summary>
-    public readonly System.Numerics.Vector2 Vector2 => new(x, y);
+    public readonly Vector2 Vector2 => new(x, y);
 
-    public static System.Numerics.Vector2 CovertVector2(FVec2 vec2) => vec2.Vector2;
+    public static Vector2 CovertVector2(FVec2 vec2) => vec2.Vector2;
 
     public static FVec2 operator +(FVec2 a, FVec2 b) => new(a.x + b.x, a.y + b.y);
     public static FVec2 operator -(FVec2 a, FVec2 b) => new(a.x - b.x, a.y - b.y);
@@ -112,7 +113,7 @@ public struct FVec2 : IEquatable<FVec2>
 
     public readonly FixFloat Dot(FVec2 v2) => x * v2.x + y * v2.y;
 
-    public readonly FixFloat Cross(System.Numerics.Vector2 v) => x * v.Y - y * v.X;
+    public readonly FixFloat Cross(Vector2 v) => x * v.y - y * v.x;
 
     /// <summary>Whole degrees between two unit vectors, rounded down (perpendicular gives 89).</summary>
     public readonly int AngleD(FVec2 v2) => AngleOfDot(Dot(v2));

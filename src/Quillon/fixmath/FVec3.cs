@@ -1,4 +1,5 @@
 using System.Globalization;
+using Quillon.Engine;
 
 namespace LibBase.MathLite.FixMath;
 
@@ -98,9 +99,9 @@ public struct FVec3 : IEquatable<FVec3>
     public readonly FVec2 VecXZ => new(x, z);
 
     /// <summary>The engine's float vector.</summary>
-    public readonly System.Numerics.Vector3 Vector3 => new(x, y, z);
+    public readonly Vector3 Vector3 => new(x, y, z);
 
-    public static System.Numerics.Vector3 CovertVector3(FVec3 vec3) => vec3.Vector3;
+    public static Vector3 CovertVector3(FVec3 vec3) => vec3.Vector3;
 
     public static FVec3 operator +(FVec3 a, FVec3 b) => new(a.x + b.x, a.y + b.y, a.z + b.z);
     public static FVec3 operator -(FVec3 a, FVec3 b) => new(a.x - b.x, a.y - b.y, a.z - b.z);

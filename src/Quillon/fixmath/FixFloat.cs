@@ -236,7 +236,7 @@ public readonly struct FixFloat : IEquatable<FixFloat>, IComparable<FixFloat>
 
     private static FixFloat DivideByReal(FixFloat a, double divisor)
     {
-        if (Math.Abs(divisor) < 1e-6)
+        if (LiteMath.IsZero(divisor))
         {
             return DivideByZero(a);
         }

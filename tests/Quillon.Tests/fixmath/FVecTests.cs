@@ -103,7 +103,7 @@ public sealed class FVecTests
         Assert.Equal(new FVec3(1, 2, 0), raised);
         Assert.Equal(new FVec2(1, 3), new FVec3(1, 2, 3).VecXZ);
         Assert.False(new FVec2(1, 2).Equals((object)new FVec3(1, 2, 0)));
-        Assert.Equal(new System.Numerics.Vector2(1.5f, -2f), new FVec2(1.5, -2).Vector2);
+        Assert.Equal(new Quillon.Engine.Vector2(1.5f, -2f), new FVec2(1.5, -2).Vector2);
         Assert.Equal("(1.5, -2)", new FVec2(1.5, -2).ToString());
         Assert.Equal("(1, 2, 3)", new FVec3(1, 2, 3).ToString());
         Assert.Equal("1.50 -2.00", new FVec2(1.5, -2).ToString("F2"));

@@ -1,3 +1,4 @@
+using LibBase.MathLite;
 using LibBase.MathLite.FixMath;
 using Quillon.Classic;
 
@@ -140,5 +141,23 @@ public sealed class FixMathTests
     {
         Assert.Equal(179, (int)AngleUtil.radian2Degree(FixFloat.Pi));
         Assert.Equal(1143 * 90, AngleUtil.degree2Radian(90).FixValue);
+    }
+
+    public static TheoryData<double, double, int> PointHeadings => new()
+    {
+        { 0, 0, 89 },
+        { -1, 0, 179 },
+        { 1, 0, 0 },
+        { 0, 1, 89 },
+        { 0, -1, 270 },
+        { -3, -4, 233 },
+    };
+
+    [Theory]
+    [MemberData(nameof(PointHeadings))]
+    public void Point_headings_come_out_in_whole_degrees_rounded_down(double x, double y, int degrees)
+    {
+        var from = new FVec3(5, -2, 7);
+        Assert.Equal(degrees, MathUtils.Angle(from, from + new FVec3(x, y, 3)));
     }
 }
