@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Text;
+using LibBase.MathLite;
 using Quillon.Engine;
 
 namespace Quillon.Tests.foundation.check;
@@ -56,6 +57,7 @@ public sealed class CheckUtilTests : IDisposable
     public void With_checking_off_nothing_is_created()
     {
         CheckUtil.need_check = false;
+        _ = new LiteRandom(9);
         RandomUtil.initBySeed(9);
         RandomUtil.Log(3);
         CheckUtil.Flush();
@@ -97,6 +99,8 @@ public sealed class CheckUtilTests : IDisposable
     [Fact]
     public void Generator_seeds_and_turn_counts_reach_the_seed_dump()
     {
+        _ = new LiteRandom(31337);
+        _ = new LiteRandom();
         RandomUtil.initBySeed(-42);
         RandomUtil.nextInt(0, 5);
         RandomUtil.nextFloat();
@@ -104,7 +108,9 @@ public sealed class CheckUtilTests : IDisposable
         RandomUtil.Log(100);
         CheckUtil.Flush();
         string[] lines = File.ReadAllText(Dump("Seed.txt")).Split("\r\n");
+        Assert.Contains("seed = 31337", lines);
         Assert.Contains("seed=-42", lines);
+        Assert.DoesNotContain("seed = 0", lines);
         Assert.Contains("turnNum=100 1 2", lines);
     }
 
