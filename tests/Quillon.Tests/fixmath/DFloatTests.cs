@@ -2,7 +2,7 @@ using System.Globalization;
 using LibBase.MathLite;
 using LibBase.MathLite.Decimal;
 
-namespace Quillon.Tests.FixMath;
+namespace Quillon.Tests.fixmath;
 
 public class DFloatTests
 {

@@ -1,6 +1,6 @@
 using LibBase.MathLite;
 
-namespace Quillon.Tests.FixMath;
+namespace Quillon.Tests.fixmath;
 
 public class PortableMathTests
 {
