@@ -1,0 +1,28 @@
+using LibBase.MathLite.Decimal;
+using NGame.Def;
+
+namespace NGame.Config.Player;
+
+/// <summary>Snake movement and growth constants; <see cref="Init"/> copies them into <see cref="ConfigDef"/>.</summary>
+public class SnakeConfig
+{
+    public int key_step = 5;
+    public double speed_rate = 2;
+    public int move_rad = 10;
+    public int move_speed_rad = 10;
+    public int ai_move_rad = 10;
+    public int ai_move_speed_rad = 10;
+    public int collect_extra_radius = 30;
+
+    /// <summary>Overwrites the seven process-wide snake constants with this match's values.</summary>
+    public void Init()
+    {
+        ConfigDef.keyStep = key_step;
+        ConfigDef.SpeedRatePx = new DFloat(speed_rate);
+        ConfigDef.PreMoveRad = move_rad;
+        ConfigDef.PreMoveSpeedRad = move_speed_rad;
+        ConfigDef.PreAiMoveRad = ai_move_rad;
+        ConfigDef.PreAiMoveSpeedRad = ai_move_speed_rad;
+        ConfigDef.CollectExtraRadius = collect_extra_radius;
+    }
+}
