@@ -1,0 +1,6 @@
+namespace Quillon.Classic;
+
+/// <summary>One point of a classic snake's body.</summary>
+public class PointInfo : CollidePoint
+{
+}

@@ -1,0 +1,89 @@
+namespace LibBase.MathLite.FixMath;
+
+/// <summary>
+/// Table trigonometry of whole degrees and the angle constants of the <see cref="FixFloat"/> world
+/// (raw / 65536). No floating point: every client gets the same sines and cosines.
+/// </summary>
+public static class FixMath
+{
+    public static readonly FixFloat PI = FixFloat.Pi;
+    public static readonly FixFloat Deg2Rad = PI / 180;
+    public static readonly FixFloat Rad2Deg = 180 / PI;
+    public static readonly FixFloat PI2 = PI * 2;
+    public static readonly FixFloat PI_Half = PI * 0.5;
+
+    public static FixFloat Sin(int tAngle)
+    {
+        int r = ForceAngleRange(tAngle);
+        if (r == 180 || r == -180)
+        {
+            return FixFloat.Zero;
+        }
+        int b = r < 0 ? -r : r;
+        if (b > 90)
+        {
+            b = 180 - b;
+        }
+        FixFloat s = FixMathTable.Sin[b];
+        return r < 0 ? -s : s;
+    }
+
+    public static FixFloat Cos(int tAngle)
+    {
+        int r = ForceAngleRange(tAngle);
+        if (r == 180 || r == -180)
+        {
+            return -FixFloat.One;
+        }
+        int b = r < 0 ? -r : r;
+        return b <= 90 ? FixMathTable.Cos[b] : -FixMathTable.Cos[180 - b];
+    }
+
+    /// <summary>Sine of an angle in radians, taken at its whole degree rounded down.</summary>
+    public static FixFloat Sin(FixFloat radians) => Sin((int)(Rad2Deg * radians));
+
+    /// <summary>Cosine of an angle in radians, taken at its whole degree rounded down.</summary>
+    public static FixFloat Cos(FixFloat radians) => Cos((int)(Rad2Deg * radians));
+
+    /// <summary>Sine over cosine; 0 at ±90° through the zero-divisor rule.</summary>
+    public static FixFloat Tan(int tAngle) => Sin(tAngle) / Cos(tAngle);
+
+    /// <summary>The angle folded into -180..180 degrees.</summary>
+    public static int ForceAngleRange(int tAngle)
+    {
+        int r = tAngle % 360;
+        if (r >= 181)
+        {
+            r -= 360;
+        }
+        else if (r <= -181)
+        {
+            r += 360;
+        }
+        return r;
+    }
+
+    /// <summary>The value raised to min, then lowered to max (so max wins when min > max).</summary>
+    public static FixFloat ForceRange(FixFloat min, FixFloat max, FixFloat value)
+    {
+        if (value < min)
+        {
+            value = min;
+        }
+        if (value > max)
+        {
+            value = max;
+        }
+        return value;
+    }
+
+    /// <summary>True when the circle of radius r around <paramref name="circle"/> touches or overlaps the rectangle.</summary>
+    public static bool RectCircleIntersect(FRect rect, FVec2 circle, FixFloat r)
+    {
+        FixFloat dx = FixFloat.Abs(circle.x - rect.CenterX);
+        FixFloat dy = FixFloat.Abs(circle.y - rect.CenterY);
+        FixFloat ex = FixFloat.Max(dx - rect.width / 2, FixFloat.Zero);
+        FixFloat ey = FixFloat.Max(dy - rect.height / 2, FixFloat.Zero);
+        return ex * ex + ey * ey <= r * r;
+    }
+}
