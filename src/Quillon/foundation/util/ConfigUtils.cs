@@ -1,13 +1,19 @@
 using System.Globalization;
+using DataModel.Store;
+using LibBase.CDebug;
 using Quillon.Engine;
 
 namespace LibBase.Utils;
 
-/// <summary>Number-list parsers of the static tables and the no-break-space form of display texts.</summary>
+/// <summary>
+/// Number-list parsers of the static tables, the no-break-space form of display texts, and the
+/// lookup of display texts in the language table of the configuration store.
+/// </summary>
 public static class ConfigUtils
 {
     public const string S_NO_BREAKING_SPACE = "\u00A0";
 
+    private const string Tag = "ConfigUtils";
     private const string EmptyText = "字符串为空！！！";
 
     /// <summary>Every space becomes a no-break space, so a label never wraps inside a phrase.</summary>
@@ -65,4 +71,40 @@ public static class ConfigUtils
         }
         return result;
     }
+
+    public static string GetText(int id) => GetText(id.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The display text of a key, with each written "\n" turned into a line break.</summary>
+    public static string GetText(string key) => LineBreaks(RawText(key));
+
+    public static string GetText(int id, params object?[]? p) => GetText(id.ToString(CultureInfo.InvariantCulture), p);
+
+    /// <summary>
+    /// The display text of a key with its placeholders filled from <paramref name="p"/> and every
+    /// space made a no-break space. Without arguments only the spaces are replaced.
+    /// </summary>
+    public static string GetText(string key, params object?[]? p)
+    {
+        string text = RawText(key);
+        if (p == null || p.Length == 0)
+        {
+            return ReplaceSpace(text);
+        }
+        text = LineBreaks(text);
+        try
+        {
+            text = string.Format(CultureInfo.InvariantCulture, text, p);
+        }
+        catch (FormatException)
+        {
+            // A text that names more placeholders than the screen passes is a table fault: show it
+            // unfilled rather than lose the screen.
+            Log.E(Tag, "text \"{0}\" does not fit its {1} argument(s); shown unfilled", key, p.Length);
+        }
+        return ReplaceSpace(text);
+    }
+
+    private static string RawText(string key) => StoreManager.ConfigStore?.langConfig?.GetLangauge(key) ?? string.Empty;
+
+    private static string LineBreaks(string text) => text.Contains("\\n") ? text.Replace("\\n", "\n") : text;
 }
