@@ -1,10 +1,87 @@
+using Quillon.Engine;
+using Quillon.Engine.Host;
+using Quillon.Engine.Rendering;
+
 namespace Quillon.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Quillon");
-        return 0;
+        DesktopOptions? options = DesktopOptions.Parse(args, out string? problem);
+        if (options is null)
+        {
+            Console.Error.WriteLine(problem);
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+
+        using var window = new RaylibWindow();
+        if (!window.Open(Screen.DefaultWidth, Screen.DefaultHeight, "Quillon"))
+        {
+            Console.Error.WriteLine("could not open a window; is a display available?");
+            return 1;
+        }
+
+        var loop = new EngineLoop(new SystemClock(), new RaylibInputDevice());
+        Time.targetFrameRate = 60;
+        SceneManager.RegisterScene(TitleCard.SceneName, TitleCard.Build);
+
+        var host = new DesktopHostBridge(TitleCard.SceneName);
+        HostBridge.Current = host;
+        // Until the game module exists, opening it means: ask the host which scene to show and load it.
+        host.SetMessageReceiver(message =>
+        {
+            string scene = host.SendCommand("{\"" + HostCommandKeys.CommandType + "\":" + HostCommandKeys.CommandOnEnter + "}");
+            if (scene.Length > 0)
+            {
+                SceneManager.LoadScene(scene);
+            }
+        });
+        host.OpenModule();
+
+        bool screenshotSaved = options.ScreenshotPath is null;
+        loop.Render += () =>
+        {
+            TitleCard? card = Engine.Object.FindObjectOfType<TitleCard>();
+            window.BeginDraw(card is not null ? card.background : Color.black);
+            if (card is not null)
+            {
+                DrawTitleCard(window, card);
+            }
+            if (options.ScreenshotPath is not null && Time.frameCount == options.Frames)
+            {
+                screenshotSaved = window.SaveScreenshot(options.ScreenshotPath);
+            }
+            window.EndDraw();
+        };
+
+        while (!loop.HasQuit)
+        {
+            if (window.IsCloseRequested || (options.Frames is int limit && Time.frameCount >= limit))
+            {
+                loop.Shutdown();
+                break;
+            }
+            window.SyncScreen();
+            loop.SetPaused(window.IsMinimized);
+            loop.RunFrame();
+        }
+
+        if (!screenshotSaved)
+        {
+            Console.Error.WriteLine("could not save the screenshot to " + options.ScreenshotPath);
+            return 1;
+        }
+        return Application.quitExitCode;
+    }
+
+    private static void DrawTitleCard(RaylibWindow window, TitleCard card)
+    {
+        int w = Screen.width;
+        int h = Screen.height;
+        window.DrawTextCentered(card.title, w / 2, h / 2 - 60, 120, Color.white);
+        window.DrawTextCentered("arrow keys or WASD move the dot; the mouse drags it", w / 2, h / 2 + 40, 24, new Color(0.8f, 0.9f, 0.9f));
+        window.DrawCircle((int)card.dot.x, h - (int)card.dot.y, 18f, new Color(1f, 0.8f, 0.2f));
     }
 }

@@ -17,6 +17,26 @@ public static class Debug
     public static void LogException(Exception exception) =>
         Write(LogType.Exception, exception.GetType().Name + ": " + exception.Message, exception.StackTrace ?? string.Empty);
 
+    /// <summary>Logs the exception with the name of the object it happened on.</summary>
+    public static void LogException(Exception exception, Object? context) => LogException(exception, context, null);
+
+    /// <summary>
+    /// One exception entry: "Type: message", then where it happened, e.g.
+    /// <c>InvalidOperationException: boom (Update of Mover on "Player")</c>.
+    /// </summary>
+    internal static void LogException(Exception exception, Object? context, string? where)
+    {
+        string place = context switch
+        {
+            null => string.Empty,
+            Component c when where is not null => " (" + where + " of " + c.GetType().Name + " on \"" + c.name + "\")",
+            _ when where is not null => " (" + where + " on \"" + context.name + "\")",
+            _ => " (on \"" + context.name + "\")",
+        };
+        string message = exception.Message.ReplaceLineEndings(" ");
+        Write(LogType.Exception, exception.GetType().Name + ": " + message + place, exception.StackTrace ?? string.Empty);
+    }
+
     private static void Write(LogType type, object? message, string? stack = null)
     {
         string text = message?.ToString() ?? "Null";

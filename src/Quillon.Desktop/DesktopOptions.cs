@@ -1,0 +1,42 @@
+using System.Globalization;
+
+namespace Quillon.Desktop;
+
+/// <summary>The command line: <c>--frames N</c> runs N frames and exits; <c>--screenshot FILE</c> saves the last of them as a PNG.</summary>
+public sealed record DesktopOptions(int? Frames, string? ScreenshotPath)
+{
+    public const string Usage = "usage: Quillon.Desktop [--frames N [--screenshot FILE.png]]";
+
+    /// <summary>The options, or null with a reason when the arguments are not understood.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? problem)
+    {
+        int? frames = null;
+        string? screenshot = null;
+        problem = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? value = i + 1 < args.Count ? args[i + 1] : null;
+            switch (arg)
+            {
+                case "--frames" when value is not null && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0:
+                    frames = n;
+                    i++;
+                    break;
+                case "--screenshot" when !string.IsNullOrWhiteSpace(value):
+                    screenshot = value;
+                    i++;
+                    break;
+                default:
+                    problem = "not understood: " + arg;
+                    return null;
+            }
+        }
+        if (screenshot is not null && frames is null)
+        {
+            problem = "--screenshot needs --frames";
+            return null;
+        }
+        return new DesktopOptions(frames, screenshot);
+    }
+}

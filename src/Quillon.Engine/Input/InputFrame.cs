@@ -1,0 +1,77 @@
+namespace Quillon.Engine;
+
+/// <summary>
+/// What an input device reports for one frame: the keys and pointer buttons held down, the pointer
+/// position, the scroll of this frame and the fingers on the screen. Positions are in pixels with the
+/// origin at the bottom left of the window.
+/// </summary>
+public sealed class InputFrame
+{
+    public const int PointerButtonCount = 3;
+
+    private static readonly int KeyCount = Enum.GetValues<KeyCode>().Length;
+
+    private readonly bool[] keys = new bool[KeyCount];
+    private readonly bool[] buttons = new bool[PointerButtonCount];
+    private readonly List<(int Id, Vector2 Position)> fingers = new();
+
+    public Vector2 pointerPosition { get; set; }
+
+    public Vector2 scrollDelta { get; set; }
+
+    public IReadOnlyList<(int Id, Vector2 Position)> Fingers => fingers;
+
+    public bool IsKeyDown(KeyCode key) => (uint)key < (uint)keys.Length && keys[(int)key];
+
+    public bool IsButtonDown(int button) => (uint)button < PointerButtonCount && buttons[button];
+
+    public void SetKey(KeyCode key, bool down)
+    {
+        if ((uint)key < (uint)keys.Length)
+        {
+            keys[(int)key] = down;
+        }
+    }
+
+    public void SetButton(int button, bool down)
+    {
+        if ((uint)button < PointerButtonCount)
+        {
+            buttons[button] = down;
+        }
+    }
+
+    /// <summary>Reports a finger on the screen; a finger id should appear once per frame.</summary>
+    public void AddFinger(int id, Vector2 position) => fingers.Add((id, position));
+
+    public bool AnyKeyDown()
+    {
+        for (int i = 1; i < keys.Length; i++)
+        {
+            if (keys[i])
+            {
+                return true;
+            }
+        }
+        return buttons[0] || buttons[1] || buttons[2];
+    }
+
+    public void Clear()
+    {
+        Array.Clear(keys);
+        Array.Clear(buttons);
+        fingers.Clear();
+        pointerPosition = Vector2.zero;
+        scrollDelta = Vector2.zero;
+    }
+
+    internal void CopyFrom(InputFrame other)
+    {
+        Array.Copy(other.keys, keys, keys.Length);
+        Array.Copy(other.buttons, buttons, buttons.Length);
+        fingers.Clear();
+        fingers.AddRange(other.fingers);
+        pointerPosition = other.pointerPosition;
+        scrollDelta = other.scrollDelta;
+    }
+}

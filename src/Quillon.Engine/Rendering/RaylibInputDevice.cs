@@ -1,0 +1,77 @@
+using Raylib_cs;
+
+namespace Quillon.Engine.Rendering;
+
+/// <summary>
+/// Keyboard and mouse of the Raylib window as engine input. The pointer is reported from the bottom left;
+/// the left button held down is also finger 0, so the mouse acts as a touch. Lives beside the window
+/// because only this folder talks to Raylib.
+/// </summary>
+public sealed class RaylibInputDevice : IInputDevice
+{
+    private static readonly (KeyCode Key, KeyboardKey RaylibKey)[] KeyMap = BuildKeyMap();
+
+    public void Poll(InputFrame frame)
+    {
+        foreach ((KeyCode key, KeyboardKey raylibKey) in KeyMap)
+        {
+            if (Raylib.IsKeyDown(raylibKey))
+            {
+                frame.SetKey(key, true);
+            }
+        }
+        System.Numerics.Vector2 mouse = Raylib.GetMousePosition();
+        var pointer = new Vector2(mouse.X, Raylib.GetScreenHeight() - mouse.Y);
+        frame.pointerPosition = pointer;
+        System.Numerics.Vector2 wheel = Raylib.GetMouseWheelMoveV();
+        frame.scrollDelta = new Vector2(wheel.X, wheel.Y);
+        frame.SetButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
+        frame.SetButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
+        frame.SetButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        if (frame.IsButtonDown(0))
+        {
+            frame.AddFinger(0, pointer);
+        }
+    }
+
+    private static (KeyCode, KeyboardKey)[] BuildKeyMap()
+    {
+        var map = new List<(KeyCode, KeyboardKey)>
+        {
+            (KeyCode.Backspace, KeyboardKey.Backspace),
+            (KeyCode.Tab, KeyboardKey.Tab),
+            (KeyCode.Return, KeyboardKey.Enter),
+            (KeyCode.Escape, KeyboardKey.Escape),
+            (KeyCode.Space, KeyboardKey.Space),
+            (KeyCode.Delete, KeyboardKey.Delete),
+            (KeyCode.Insert, KeyboardKey.Insert),
+            (KeyCode.Home, KeyboardKey.Home),
+            (KeyCode.End, KeyboardKey.End),
+            (KeyCode.PageUp, KeyboardKey.PageUp),
+            (KeyCode.PageDown, KeyboardKey.PageDown),
+            (KeyCode.UpArrow, KeyboardKey.Up),
+            (KeyCode.DownArrow, KeyboardKey.Down),
+            (KeyCode.RightArrow, KeyboardKey.Right),
+            (KeyCode.LeftArrow, KeyboardKey.Left),
+            (KeyCode.LeftShift, KeyboardKey.LeftShift),
+            (KeyCode.RightShift, KeyboardKey.RightShift),
+            (KeyCode.LeftControl, KeyboardKey.LeftControl),
+            (KeyCode.RightControl, KeyboardKey.RightControl),
+            (KeyCode.LeftAlt, KeyboardKey.LeftAlt),
+            (KeyCode.RightAlt, KeyboardKey.RightAlt),
+        };
+        for (int i = 0; i < 10; i++)
+        {
+            map.Add((KeyCode.Alpha0 + i, KeyboardKey.Zero + i));
+        }
+        for (int i = 0; i < 26; i++)
+        {
+            map.Add((KeyCode.A + i, KeyboardKey.A + i));
+        }
+        for (int i = 0; i < 12; i++)
+        {
+            map.Add((KeyCode.F1 + i, KeyboardKey.F1 + i));
+        }
+        return map.ToArray();
+    }
+}

@@ -1,0 +1,113 @@
+using Raylib_cs;
+using RColor = Raylib_cs.Color;
+
+namespace Quillon.Engine.Rendering;
+
+/// <summary>
+/// The desktop window on Raylib: opening and closing it, frame pacing, the screen size, the drawing the
+/// test scene needs and screenshots. Only this folder talks to Raylib.
+/// </summary>
+public sealed class RaylibWindow : IDisposable
+{
+    private bool open;
+    private bool drawing;
+    private int appliedFrameRate = int.MinValue;
+
+    /// <summary>Opens a resizable window; false when no window could be made (for example without a display).</summary>
+    public bool Open(int width, int height, string title)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(width, height, title);
+        open = Raylib.IsWindowReady();
+        if (open)
+        {
+            // Escape belongs to the game, not to a built-in close shortcut.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            SyncScreen();
+        }
+        return open;
+    }
+
+    /// <summary>The user asked to close the window.</summary>
+    public bool IsCloseRequested => open && Raylib.WindowShouldClose();
+
+    public bool IsMinimized => open && Raylib.IsWindowMinimized();
+
+    /// <summary>Copies the drawing area's size to <see cref="Screen"/> and the engine's target frame rate to the window.</summary>
+    public void SyncScreen()
+    {
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        int target = Time.targetFrameRate > 0 ? Time.targetFrameRate : 60;
+        if (target != appliedFrameRate)
+        {
+            Raylib.SetTargetFPS(target);
+            appliedFrameRate = target;
+        }
+    }
+
+    public void BeginDraw(Color background)
+    {
+        Raylib.BeginDrawing();
+        drawing = true;
+        Raylib.ClearBackground(ToRaylib(background));
+    }
+
+    /// <summary>Draws text in the default font, centred on a point given from the top left of the window.</summary>
+    public void DrawTextCentered(string text, int centerX, int centerY, int fontSize, Color color)
+    {
+        int textWidth = Raylib.MeasureText(text, fontSize);
+        Raylib.DrawText(text, centerX - textWidth / 2, centerY - fontSize / 2, fontSize, ToRaylib(color));
+    }
+
+    /// <summary>Draws a filled circle at a point given from the top left of the window.</summary>
+    public void DrawCircle(int centerX, int centerY, float radius, Color color) =>
+        Raylib.DrawCircle(centerX, centerY, radius, ToRaylib(color));
+
+    /// <summary>Saves what has been drawn in this frame so far as a PNG; call between <see cref="BeginDraw"/> and <see cref="EndDraw"/>.</summary>
+    public bool SaveScreenshot(string path)
+    {
+        if (!drawing)
+        {
+            throw new InvalidOperationException("a screenshot is taken while a frame is being drawn");
+        }
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (!string.IsNullOrEmpty(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+        // Draw calls are batched until the end of the frame; flush them so the picture is complete.
+        Rlgl.DrawRenderBatchActive();
+        Image image = Raylib.LoadImageFromScreen();
+        try
+        {
+            return Raylib.ExportImage(image, Path.GetFullPath(path));
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Shows the frame; waits as needed for the target frame rate and collects new input events.</summary>
+    public void EndDraw()
+    {
+        Raylib.EndDrawing();
+        drawing = false;
+    }
+
+    public void Dispose()
+    {
+        if (open)
+        {
+            Raylib.CloseWindow();
+            open = false;
+        }
+    }
+
+    private static RColor ToRaylib(Color c)
+    {
+        Color32 c32 = c;
+        return new RColor(c32.r, c32.g, c32.b, c32.a);
+    }
+}

@@ -1,0 +1,112 @@
+using System.Buffers.Binary;
+using System.IO.Compression;
+
+namespace Quillon.Engine.Tests.Desktop;
+
+/// <summary>Just enough of a PNG reader to look at screenshots: 8-bit grey, RGB or RGBA, not interlaced.</summary>
+internal sealed class PngImage
+{
+    private static readonly byte[] Signature = { 137, 80, 78, 71, 13, 10, 26, 10 };
+
+    private PngImage(int width, int height, int channels, byte[] pixels)
+    {
+        Width = width;
+        Height = height;
+        Channels = channels;
+        Pixels = pixels;
+    }
+
+    public int Width { get; }
+
+    public int Height { get; }
+
+    public int Channels { get; }
+
+    /// <summary>Rows top to bottom, <see cref="Channels"/> bytes per pixel.</summary>
+    public byte[] Pixels { get; }
+
+    public static PngImage Read(string path)
+    {
+        byte[] file = File.ReadAllBytes(path);
+        if (!file.AsSpan(0, 8).SequenceEqual(Signature))
+        {
+            throw new InvalidDataException("not a PNG file");
+        }
+        int width = 0, height = 0, channels = 0;
+        using var compressed = new MemoryStream();
+        int offset = 8;
+        while (offset + 8 <= file.Length)
+        {
+            int length = BinaryPrimitives.ReadInt32BigEndian(file.AsSpan(offset));
+            string type = System.Text.Encoding.ASCII.GetString(file, offset + 4, 4);
+            ReadOnlySpan<byte> data = file.AsSpan(offset + 8, length);
+            switch (type)
+            {
+                case "IHDR":
+                    width = BinaryPrimitives.ReadInt32BigEndian(data);
+                    height = BinaryPrimitives.ReadInt32BigEndian(data[4..]);
+                    if (data[8] != 8 || data[12] != 0)
+                    {
+                        throw new InvalidDataException("only 8-bit, non-interlaced images are read");
+                    }
+                    channels = data[9] switch
+                    {
+                        0 => 1,
+                        2 => 3,
+                        4 => 2,
+                        6 => 4,
+                        _ => throw new InvalidDataException("colour type " + data[9] + " is not read"),
+                    };
+                    break;
+                case "IDAT":
+                    compressed.Write(data);
+                    break;
+            }
+            offset += 12 + length;
+        }
+        compressed.Position = 0;
+        using var inflated = new MemoryStream();
+        using (var zlib = new ZLibStream(compressed, CompressionMode.Decompress))
+        {
+            zlib.CopyTo(inflated);
+        }
+        return new PngImage(width, height, channels, Unfilter(inflated.ToArray(), width, height, channels));
+    }
+
+    private static byte[] Unfilter(byte[] raw, int width, int height, int bpp)
+    {
+        int stride = width * bpp;
+        var pixels = new byte[stride * height];
+        for (int y = 0; y < height; y++)
+        {
+            byte filter = raw[y * (stride + 1)];
+            ReadOnlySpan<byte> line = raw.AsSpan(y * (stride + 1) + 1, stride);
+            Span<byte> row = pixels.AsSpan(y * stride, stride);
+            ReadOnlySpan<byte> up = y > 0 ? pixels.AsSpan((y - 1) * stride, stride) : new byte[stride];
+            for (int x = 0; x < stride; x++)
+            {
+                int a = x >= bpp ? row[x - bpp] : 0;
+                int b = up[x];
+                int c = x >= bpp ? up[x - bpp] : 0;
+                int predictor = filter switch
+                {
+                    0 => 0,
+                    1 => a,
+                    2 => b,
+                    3 => (a + b) / 2,
+                    4 => Paeth(a, b, c),
+                    _ => throw new InvalidDataException("unknown row filter " + filter),
+                };
+                row[x] = (byte)(line[x] + predictor);
+            }
+        }
+        return pixels;
+    }
+
+    private static int Paeth(int a, int b, int c)
+    {
+        int p = a + b - c;
+        int pa = Math.Abs(p - a), pb = Math.Abs(p - b), pc = Math.Abs(p - c);
+        return pa <= pb && pa <= pc ? a : pb <= pc ? b : c;
+    }
+}
