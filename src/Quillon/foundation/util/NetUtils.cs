@@ -1,5 +1,6 @@
 using System.Net.NetworkInformation;
 using System.Net.Sockets;
+using Quillon.Engine;
 
 namespace LibBase.Utils;
 
@@ -12,22 +13,11 @@ public static class NetUtils
         IPv6 = 1,
     }
 
-    /// <summary>True when any network is reachable.</summary>
-    public static bool IsAvailable() => NetworkInterface.GetIsNetworkAvailable();
+    /// <summary>True when the engine reports any network as reachable.</summary>
+    public static bool IsAvailable() => Application.internetReachability != NetworkReachability.NotReachable;
 
-    /// <summary>True when a local-area network (Wi-Fi or cable) is up, as opposed to a mobile data network.</summary>
-    public static bool IsWifi()
-    {
-        foreach (NetworkInterface adapter in Interfaces())
-        {
-            if (adapter.OperationalStatus == OperationalStatus.Up
-                && adapter.NetworkInterfaceType is NetworkInterfaceType.Wireless80211 or NetworkInterfaceType.Ethernet or NetworkInterfaceType.GigabitEthernet)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+    /// <summary>True when the engine reports a local-area network (Wi-Fi or cable), as opposed to mobile data.</summary>
+    public static bool IsWifi() => Application.internetReachability == NetworkReachability.ReachableViaLocalAreaNetwork;
 
     /// <summary>The device's IPv4 address; the empty text when it has none.</summary>
     public static string SelfIP() => GetIP(ADDRESSFAM.IPv4) ?? string.Empty;

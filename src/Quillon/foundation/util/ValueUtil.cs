@@ -1,10 +1,17 @@
 using Quillon.Config;
+using Quillon.Engine;
 using Quillon.Render;
 
 /// <summary>Float tolerance tests and the angle and distance helpers of the flat renderer, the touch controls and the classic screens.</summary>
 public static class ValueUtil
 {
     public const double float_equals_precision = 1e-6;
+
+    /// <summary>Where screens and views park an object to hide it.</summary>
+    public static readonly Vector3 MaxPos = new(32767f, 32767f, 32767f);
+
+    /// <summary>The same for flat objects, on the z = 0 plane.</summary>
+    public static readonly Vector3 MaxPos2D = new(32767f, 32767f, 0f);
 
     /// <summary>2π as a float.</summary>
     public const float PI2 = 6.2831855f;

@@ -1,9 +1,11 @@
 using System.Net;
 using System.Net.Sockets;
 using LibBase.Utils;
+using Quillon.Engine;
 
 namespace Quillon.Tests.foundation.util;
 
+[Collection("Log")]
 public sealed class NetUtilsTests
 {
     [Theory]
@@ -29,5 +31,23 @@ public sealed class NetUtilsTests
     public void The_own_address_is_the_IPv4_one()
     {
         Assert.Equal(NetUtils.GetIP(NetUtils.ADDRESSFAM.IPv4), NetUtils.SelfIP());
+    }
+
+    [Theory]
+    [InlineData(NetworkReachability.NotReachable, false, false)]
+    [InlineData(NetworkReachability.ReachableViaCarrierDataNetwork, true, false)]
+    [InlineData(NetworkReachability.ReachableViaLocalAreaNetwork, true, true)]
+    public void Reachability_follows_what_the_engine_reports(NetworkReachability reachability, bool available, bool wifi)
+    {
+        NetworkReachability saved = Application.internetReachability;
+        Application.internetReachability = reachability;
+        try
+        {
+            Assert.Equal((available, wifi), (NetUtils.IsAvailable(), NetUtils.IsWifi()));
+        }
+        finally
+        {
+            Application.internetReachability = saved;
+        }
     }
 }
