@@ -80,6 +80,9 @@ public sealed class GameManager : Singleton<GameManager>
 
     public IReadOnlyDictionary<int, int> SkinCache => skinCache;
 
+    /// <summary>Told the index of every fixed frame the element has run (headless runners hash the state here).</summary>
+    public Action<int>? FixedFrameDone { get; set; }
+
     /// <summary>
     /// Releases any previous match (without telling its listener) and builds a new one; it does not start it. A
     /// match with no configuration, a turn time or a client frame rate of 0 is refused (logged) and nothing is
@@ -222,6 +225,7 @@ public sealed class GameManager : Singleton<GameManager>
         }
         m_gameElement.FixUpdateFrame(frameIndex, frame);
         PublishFocusPlayer();
+        FixedFrameDone?.Invoke(frameIndex);
         if (!m_isRunning)
         {
             return;

@@ -13,13 +13,25 @@ public sealed class LoopbackTurnTransport : ITurnTransport
     private readonly List<SentAction> actions = new();
     private readonly List<(int StartTurn, bool Snapshot)> historyRequests = new();
     private readonly List<(int Turn, int FrameIndex, int RandomCount)> snapshots = new();
+    private readonly Func<long>? relayClock;
     private long relayTime;
+
+    public LoopbackTurnTransport()
+    {
+    }
+
+    /// <summary>A loopback whose relay clock follows <paramref name="relayClock"/>.</summary>
+    public LoopbackTurnTransport(Func<long> relayClock)
+    {
+        this.relayClock = relayClock;
+    }
 
     public readonly record struct SentAction(int ActionNo, int Movement, int AckActionNo, int PlayerUid, int PlayerSid);
 
+    /// <summary>The relay clock: the given clock when there is one, else the hand-set value.</summary>
     public long RelayTime
     {
-        get => Interlocked.Read(ref relayTime);
+        get => relayClock?.Invoke() ?? Interlocked.Read(ref relayTime);
         set => Interlocked.Exchange(ref relayTime, value);
     }
 

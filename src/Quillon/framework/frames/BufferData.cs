@@ -36,6 +36,12 @@ public sealed class BufferData
     private OperateData predictData;
     private int lastCurIndex;
 
+    /// <summary>
+    /// Round-trip samples run on the caller's thread instead of the thread pool: headless runs and tests set it,
+    /// so a sample is counted before the turn's intake returns.
+    /// </summary>
+    public static bool RunRoundTripsOnCaller { get; set; }
+
     public BufferData(GameContext context)
     {
         this.context = context;
@@ -116,6 +122,11 @@ public sealed class BufferData
 
     public void ReceiveFrame(int turn, int dir)
     {
+        if (RunRoundTripsOnCaller)
+        {
+            DealRtt(turn, dir);
+            return;
+        }
         ThreadPool.QueueUserWorkItem(static state => state.buffer.DealRtt(state.turn, state.dir), (buffer: this, turn, dir), preferLocal: false);
     }
 
