@@ -82,6 +82,9 @@ internal sealed class TestElement : GameElement
     public readonly List<FPSFrameInfo> Handled = new();
     public readonly List<TestSnake> Snakes = new();
     public int PauseAtFrame = -1;
+
+    /// <summary>Keep the frame and command lists; off to measure allocations.</summary>
+    public bool Recording = true;
     public long DrawSum;
 
     public TestElement()
@@ -98,10 +101,13 @@ internal sealed class TestElement : GameElement
 
     public override void FixUpdateFrame(int frameIndex, FPSFrame fpsFrame)
     {
-        Frames.Add(frameIndex);
-        if (!fpsFrame.IsEmptyCmd)
+        if (Recording)
         {
-            CommandFrames.Add(frameIndex);
+            Frames.Add(frameIndex);
+            if (!fpsFrame.IsEmptyCmd)
+            {
+                CommandFrames.Add(frameIndex);
+            }
         }
         base.FixUpdateFrame(frameIndex, fpsFrame);
         if (frameIndex == PauseAtFrame)
@@ -112,8 +118,11 @@ internal sealed class TestElement : GameElement
 
     public override void HandleFrameAction(FPSFrameInfo frameInfo)
     {
-        Handled.Add(frameInfo);
-        TestSnake? snake = Snakes.Find(s => s.Id == frameInfo.id);
+        if (Recording)
+        {
+            Handled.Add(frameInfo);
+        }
+        TestSnake? snake = FindSnake(frameInfo.id);
         if (snake == null)
         {
             return;
@@ -131,17 +140,36 @@ internal sealed class TestElement : GameElement
     public override void OnFixUpdate()
     {
         base.OnFixUpdate();
-        foreach (TestSnake snake in Snakes)
+        for (int i = 0; i < Snakes.Count; i++)
         {
+            TestSnake snake = Snakes[i];
             DFloat step = snake.Speed ? new DFloat(4) : new DFloat(2);
             snake.Pos = new DVec2(snake.Pos.x + step * DMath.Cos(snake.Heading), snake.Pos.y + step * DMath.Sin(snake.Heading));
         }
         DrawSum += m_context?.Random?.RangeInt(0, 1000) ?? 0;
     }
 
-    public override void OnCollideFrame() => CollideFrames.Add(m_currentFrame);
+    public override void OnCollideFrame()
+    {
+        if (Recording)
+        {
+            CollideFrames.Add(m_currentFrame);
+        }
+    }
 
-    public override ISnakePlayer? GetPlayer(int playerId) => Snakes.Find(s => s.Id == playerId);
+    public override ISnakePlayer? GetPlayer(int playerId) => FindSnake(playerId);
+
+    private TestSnake? FindSnake(int id)
+    {
+        for (int i = 0; i < Snakes.Count; i++)
+        {
+            if (Snakes[i].Id == id)
+            {
+                return Snakes[i];
+            }
+        }
+        return null;
+    }
 
     public override ISnakePlayer? GetPlayerByUid(string uid) => Snakes.Find(s => s.PlayerData.uid == uid);
 
