@@ -3,7 +3,7 @@ using BenchmarkDotNet.Configs;
 using LibBase.MathLite;
 using LibBase.MathLite.FixMath;
 
-namespace Quillon.Benchmarks;
+namespace Quillon.Benchmarks.fixmath;
 
 /// <summary>
 /// FixFloat arithmetic and the online generator beside the bare integer or double operation they stand
@@ -129,7 +129,8 @@ public class FixFloatBenchmarks
         FixFloat sum = FixFloat.Zero;
         for (int i = 0; i < N; i++)
         {
-            sum += FixMath.Sin(degrees[i]);
+            // Qualified: inside Quillon.Benchmarks a namespace of the same name would hide the class.
+            sum += LibBase.MathLite.FixMath.FixMath.Sin(degrees[i]);
         }
         return sum.FixValue;
     }
