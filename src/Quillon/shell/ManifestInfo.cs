@@ -1,8 +1,32 @@
+using LibBase.CDebug;
+
 namespace Quillon.Shell;
 
 /// <summary>Class-wide client switches filled from the host's platform settings at start-up.</summary>
 public static class ManifestInfo
 {
+    private static bool isEggOpen = Log.EnableLog;
+
+    /// <summary>The host's "debug" flag: while set, an unhandled error also shows the crash panel.</summary>
+    public static bool IsDebug;
+
+    /// <summary>The host's "openFileLog" flag: turns on the log file and the tagged file log.</summary>
+    public static bool OpenFileLog;
+
     /// <summary>The host's "openAbnormal" flag: while set, the lock-step simulations write their determinism dumps.</summary>
     public static bool OpenAbnormal;
+
+    /// <summary>2 when running on Android, 1 otherwise (this desktop build).</summary>
+    public static int Platform = 1;
+
+    /// <summary>The host's "isEggOpen" flag; information and warning log lines follow it.</summary>
+    public static bool IsEggOpen
+    {
+        get => isEggOpen;
+        set
+        {
+            isEggOpen = value;
+            Log.EnableLog = value;
+        }
+    }
 }
