@@ -329,7 +329,8 @@ public ref struct ProtoReader
                 position += 8;
                 break;
             case WireType.LengthDelimited:
-                position += ReadLength();
+                var length = ReadLength();
+                position += length;
                 break;
             case WireType.Fixed32:
                 Need(4);
