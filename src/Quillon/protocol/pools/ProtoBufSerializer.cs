@@ -178,6 +178,21 @@ public sealed class ProtoBufSerializer : ProtoSingleton<ProtoBufSerializer>
         }
     }
 
+    /// <summary>As <see cref="TryDeserialize{T}(ReadOnlySpan{byte})"/> for a type known at run time.</summary>
+    public static object? TryDeserialize(ReadOnlySpan<byte> body, Type type)
+    {
+        try
+        {
+            return Deserialize(body, type);
+        }
+        catch (ProtoException ex)
+        {
+            Log.E(TAG, string.Create(CultureInfo.InvariantCulture,
+                $"dropped a {type.Name} of {body.Length} bytes that does not decode: {ex.Message}"));
+            return null;
+        }
+    }
+
     private static object Read(IProtoCodec codec, ReadOnlySpan<byte> body)
     {
         var message = ProtoFactory.Get(codec.MessageType) ?? codec.Create();
