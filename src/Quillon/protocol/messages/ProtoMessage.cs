@@ -8,8 +8,8 @@ public abstract class ProtoMessage
 {
     private ProtoExtension? extension;
 
-    /// <summary>Set while the instance belongs to its pool; read and written under that pool's lock only.</summary>
-    internal bool InPool { get; set; }
+    /// <summary>1 while the instance belongs to its pool, else 0; changed only with atomic operations.</summary>
+    internal int inPool;
 
     /// <summary>The extension slot, created when <paramref name="createIfMissing"/> asks for it.</summary>
     public ProtoExtension? GetExtensionObject(bool createIfMissing)

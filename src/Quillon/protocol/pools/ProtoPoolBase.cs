@@ -1,12 +1,14 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using LibBase.CDebug;
 
 namespace Network.Protoc;
 
 /// <summary>
-/// Base of the per-message pools: a first-in first-out queue of cleared instances under one lock, at most
-/// <see cref="POOL_SIZE_LIMIT"/> of them. Subclasses say how a message's children go back and how its fields
-/// are cleared and copied.
+/// Base of the per-message pools: a first-in first-out queue of cleared instances, at most
+/// <see cref="POOL_SIZE_LIMIT"/> of them. The queue is lock-free (a concurrent queue and an atomic count), since
+/// every received turn takes and gives back a dozen messages. Subclasses say how a message's children go back
+/// and how its fields are cleared and copied.
 /// </summary>
 public abstract class ProtoPoolBase<T> : IProtoPool, IBindablePool where T : ProtoMessage, new()
 {
@@ -14,33 +16,22 @@ public abstract class ProtoPoolBase<T> : IProtoPool, IBindablePool where T : Pro
 
     private const string TAG = "ProtoPool";
 
-    protected readonly Lock mutex = new();
-    protected readonly Queue<T> pool = new(32);
+    protected readonly ConcurrentQueue<T> pool = new();
+    private int count;
 
     /// <summary>Instances waiting to be handed out.</summary>
-    public int Count
-    {
-        get
-        {
-            lock (mutex)
-            {
-                return pool.Count;
-            }
-        }
-    }
+    public int Count => Volatile.Read(ref count);
 
     public virtual object Get() => Take();
 
     /// <summary>The oldest queued instance (cleared when it was given back), or a new one.</summary>
     public T Take()
     {
-        lock (mutex)
+        if (pool.TryDequeue(out var data))
         {
-            if (pool.TryDequeue(out var data))
-            {
-                data.InPool = false;
-                return data;
-            }
+            Interlocked.Decrement(ref count);
+            Volatile.Write(ref data.inPool, 0);
+            return data;
         }
         return new T();
     }
@@ -60,15 +51,11 @@ public abstract class ProtoPoolBase<T> : IProtoPool, IBindablePool where T : Pro
     /// </summary>
     public void Give(T data)
     {
-        lock (mutex)
+        if (Interlocked.Exchange(ref data.inPool, 1) == 1)
         {
-            if (data.InPool)
-            {
-                Log.W(TAG, string.Create(CultureInfo.InvariantCulture,
-                    $"{typeof(T).Name} given back twice; the second give-back is refused"));
-                return;
-            }
-            data.InPool = true;
+            Log.W(TAG, string.Create(CultureInfo.InvariantCulture,
+                $"{typeof(T).Name} given back twice; the second give-back is refused"));
+            return;
         }
         try
         {
@@ -78,18 +65,16 @@ public abstract class ProtoPoolBase<T> : IProtoPool, IBindablePool where T : Pro
         }
         catch
         {
-            lock (mutex)
-            {
-                data.InPool = false;
-            }
+            Volatile.Write(ref data.inPool, 0);
             throw;
         }
-        lock (mutex)
+        if (Interlocked.Increment(ref count) <= POOL_SIZE_LIMIT)
         {
-            if (pool.Count < POOL_SIZE_LIMIT)
-            {
-                pool.Enqueue(data);
-            }
+            pool.Enqueue(data);
+        }
+        else
+        {
+            Interlocked.Decrement(ref count);
         }
     }
 
@@ -107,9 +92,9 @@ public abstract class ProtoPoolBase<T> : IProtoPool, IBindablePool where T : Pro
 
     public virtual void Dispose()
     {
-        lock (mutex)
+        while (pool.TryDequeue(out _))
         {
-            pool.Clear();
+            Interlocked.Decrement(ref count);
         }
     }
 

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using System.Text;
 
 namespace Network.Protoc;
@@ -46,18 +47,21 @@ public ref struct ProtoWriter
         }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteSInt32(int field, int value)
     {
         WriteTag(field, WireType.Varint);
         WriteVarint32((uint)((value << 1) ^ (value >> 31)));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteSInt64(int field, long value)
     {
         WriteTag(field, WireType.Varint);
         WriteVarint64((ulong)((value << 1) ^ (value >> 63)));
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteBool(int field, bool value)
     {
         WriteTag(field, WireType.Varint);
@@ -84,6 +88,15 @@ public ref struct ProtoWriter
     public void WriteString(int field, string value)
     {
         WriteTag(field, WireType.LengthDelimited);
+        if (value.Length < 0x80 && Ascii.IsValid(value))
+        {
+            // Short ASCII text, the usual case: one byte per char and a one-byte length.
+            EnsureSpace(value.Length + 1);
+            buffer[position++] = (byte)value.Length;
+            Ascii.FromUtf16(value, buffer[position..], out var written);
+            position += written;
+            return;
+        }
         var count = Utf8.GetByteCount(value);
         WriteVarint32((uint)count);
         EnsureSpace(count);
@@ -146,11 +159,18 @@ public ref struct ProtoWriter
         position += bytes.Length;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteTag(int field, WireType wireType) => WriteVarint32((uint)(field << 3) | (uint)wireType);
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteVarint32(uint value)
     {
         EnsureSpace(5);
+        if (value < 0x80)
+        {
+            buffer[position++] = (byte)value;
+            return;
+        }
         while (value >= 0x80)
         {
             buffer[position++] = (byte)(value | 0x80);
@@ -181,6 +201,7 @@ public ref struct ProtoWriter
         return size;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void EnsureSpace(int count)
     {
         if (buffer.Length - position < count)
