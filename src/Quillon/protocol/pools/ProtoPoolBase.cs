@@ -1,0 +1,135 @@
+using System.Globalization;
+using LibBase.CDebug;
+
+namespace Network.Protoc;
+
+/// <summary>
+/// Base of the per-message pools: a first-in first-out queue of cleared instances under one lock, at most
+/// <see cref="POOL_SIZE_LIMIT"/> of them. Subclasses say how a message's children go back and how its fields
+/// are cleared and copied.
+/// </summary>
+public abstract class ProtoPoolBase<T> : IProtoPool, IBindablePool where T : ProtoMessage, new()
+{
+    public const int POOL_SIZE_LIMIT = 1000;
+
+    private const string TAG = "ProtoPool";
+
+    protected readonly Lock mutex = new();
+    protected readonly Queue<T> pool = new(32);
+
+    /// <summary>Instances waiting to be handed out.</summary>
+    public int Count
+    {
+        get
+        {
+            lock (mutex)
+            {
+                return pool.Count;
+            }
+        }
+    }
+
+    public virtual object Get() => Take();
+
+    /// <summary>The oldest queued instance (cleared when it was given back), or a new one.</summary>
+    public T Take()
+    {
+        lock (mutex)
+        {
+            if (pool.TryDequeue(out var data))
+            {
+                data.InPool = false;
+                return data;
+            }
+        }
+        return new T();
+    }
+
+    public virtual void Recycle(object data)
+    {
+        if (data is T message)
+        {
+            Give(message);
+        }
+    }
+
+    /// <summary>
+    /// Takes an instance back: its children return to their pools, its fields and extension slot are cleared,
+    /// then it is queued while fewer than <see cref="POOL_SIZE_LIMIT"/> wait. An instance already given back is
+    /// refused, so it is never handed to two owners.
+    /// </summary>
+    public void Give(T data)
+    {
+        lock (mutex)
+        {
+            if (data.InPool)
+            {
+                Log.W(TAG, string.Create(CultureInfo.InvariantCulture,
+                    $"{typeof(T).Name} given back twice; the second give-back is refused"));
+                return;
+            }
+            data.InPool = true;
+        }
+        try
+        {
+            RecycleChildren(data);
+            ClearNetData(data);
+            data.ClearExtension();
+        }
+        catch
+        {
+            lock (mutex)
+            {
+                data.InPool = false;
+            }
+            throw;
+        }
+        lock (mutex)
+        {
+            if (pool.Count < POOL_SIZE_LIMIT)
+            {
+                pool.Enqueue(data);
+            }
+        }
+    }
+
+    public virtual void ClearData(object data)
+    {
+        if (data is T message)
+        {
+            ClearNetData(message);
+        }
+    }
+
+    public virtual object DeepCopy(object data) => throw new NotImplementedException();
+
+    public virtual U DeepCopy<U>(U data) => throw new NotImplementedException();
+
+    public virtual void Dispose()
+    {
+        lock (mutex)
+        {
+            pool.Clear();
+        }
+    }
+
+    protected abstract void RecycleChildren(T data);
+
+    protected abstract void ClearNetData(T data);
+
+    void IBindablePool.Bind(Type protoType)
+    {
+        if (protoType == typeof(T))
+        {
+            ProtoPoolSlot<T>.Pool = this;
+        }
+    }
+
+    void IBindablePool.Unbind()
+    {
+        if (ProtoPoolSlot<T>.Pool == this)
+        {
+            ProtoPoolSlot<T>.Pool = null;
+        }
+    }
+}
