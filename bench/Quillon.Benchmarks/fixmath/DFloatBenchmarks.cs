@@ -2,7 +2,7 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using LibBase.MathLite.Decimal;
 
-namespace Quillon.Benchmarks.FixMath;
+namespace Quillon.Benchmarks.fixmath;
 
 /// <summary>
 /// DFloat multiply, divide, square root and table sine, each beside the plain long/double operation on the same

@@ -1,6 +1,6 @@
 namespace Quillon.Classic;
 
-/// <summary>Team colours of the team modes.</summary>
+/// <summary>Team colours of the classic team modes.</summary>
 public enum TeamType
 {
     None = -1,

@@ -1,42 +1,64 @@
 using LibBase.MathLite;
 
-namespace NGame.Config;
+namespace Quillon.Config;
 
 /// <summary>
-/// The name pool of the online computer snakes. Names are drawn with the match random, so every client names
-/// the same snake alike; a name already handed out in this match is redrawn (at most 11 times).
+/// Hands out computer players' display names from the built-in pool, avoiding names already handed out in
+/// the match as far as a bounded number of redraws allows. The draws come from the match's seeded
+/// generator, so which names are marked and how many draws a pick costs are part of the lock-step state.
+/// Main thread only.
 /// </summary>
 public static class NickConfig
 {
-    private const int MaxRedraws = 11;
+    /// <summary>Draws one pick may make: the first and at most eleven redraws.</summary>
+    public const int MaxDraws = 12;
 
-    private static string[] names = Array.Empty<string>();
-    private static readonly HashSet<int> handedOut = new();
+    private static readonly string[] nicks = NickPool.Names;
 
-    /// <summary>Replaces the pool (in a fixed order: the order is part of the lock-step draw).</summary>
-    public static void SetNames(IEnumerable<string> pool) => names = pool.ToArray();
+    /// <summary>The names handed out since the last <see cref="Clear"/> (the value is always 1).</summary>
+    private static readonly Dictionary<string, int> dict = new(StringComparer.Ordinal);
 
-    public static int Count => names.Length;
+    /// <summary>Entries in the pool.</summary>
+    public static int Count => nicks.Length;
 
-    /// <summary>One name drawn with <paramref name="random"/>; the empty text when the pool is empty.</summary>
-    public static string GetRandomNick(LiteRandom random)
+    /// <summary>Names handed out since the last <see cref="Clear"/>.</summary>
+    public static int UsedCount => dict.Count;
+
+    /// <summary>A name drawn with the classic modes' counted generator (<see cref="RandomUtil.nextInt(int, int)"/>).</summary>
+    public static string GetRandomNick() => Pick(null);
+
+    /// <summary>A name drawn with the online match's generator.</summary>
+    public static string GetRandomNick(LiteRandom random) => Pick(random);
+
+    /// <summary>Forgets the names handed out; called when a match is released.</summary>
+    public static void Clear() => dict.Clear();
+
+    /// <summary>
+    /// Draws until a free name turns up, at most <see cref="MaxDraws"/> times; the last draw is taken
+    /// untested, so when more names are asked than the pool holds a pick still ends after twelve draws
+    /// and may repeat a name.
+    /// </summary>
+    private static string Pick(LiteRandom? random)
     {
-        if (names.Length == 0)
+        string candidate = Draw(random);
+        for (int redraw = 1; dict.ContainsKey(candidate); redraw++)
         {
-            return string.Empty;
+            candidate = Draw(random);
+            if (redraw == MaxDraws - 1)
+            {
+                break;
+            }
         }
-        int index = Fold(random.RangeInt(0, names.Length));
-        for (int i = 0; i < MaxRedraws && handedOut.Contains(index); i++)
-        {
-            index = Fold(random.RangeInt(0, names.Length));
-        }
-        handedOut.Add(index);
-        return names[index];
+        dict.TryAdd(candidate, 1);
+        return candidate;
     }
 
-    /// <summary>Forgets the names handed out in this match.</summary>
-    public static void Clear() => handedOut.Clear();
-
-    // A negative match seed yields negative draws; fold them into the pool.
-    private static int Fold(int draw) => ((draw % names.Length) + names.Length) % names.Length;
+    private static string Draw(LiteRandom? random)
+    {
+        int n = nicks.Length;
+        int index = random == null ? RandomUtil.nextInt(0, n) : random.RangeInt(0, n);
+        // A negative match seed gives negative draws; fold them onto the pool without changing the draw count.
+        index %= n;
+        return nicks[index < 0 ? index + n : index];
+    }
 }

@@ -151,7 +151,12 @@ public readonly struct FixFloat : IEquatable<FixFloat>, IComparable<FixFloat>
     public static FixFloat Pow2(FixFloat value) => new((value._value * value._value) >> OFFSET_COUNT);
 
     /// <summary>Correctly rounded double square root, cut toward zero; a negative value gives 0.</summary>
-    public static FixFloat Sqrt(FixFloat value) => new(ScaledToRaw(Math.Sqrt(value._value * ToDouble) * Scale16));
+    public static FixFloat Sqrt(FixFloat value)
+    {
+        // The root of any raw value stays below 2^40 raw, so the cut needs no saturation, only the NaN of a negative value.
+        double root = Math.Sqrt(value._value * ToDouble) * Scale16;
+        return new(root >= 0 ? (long)root : 0);
+    }
 
     /// <summary>Arc cosine in radians of the value clamped to [-1, 1].</summary>
     public static FixFloat ACos(FixFloat value)

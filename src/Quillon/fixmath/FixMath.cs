@@ -12,32 +12,16 @@ public static class FixMath
     public static readonly FixFloat PI2 = PI * 2;
     public static readonly FixFloat PI_Half = PI * 0.5;
 
-    public static FixFloat Sin(int tAngle)
-    {
-        int r = ForceAngleRange(tAngle);
-        if (r == 180 || r == -180)
-        {
-            return FixFloat.Zero;
-        }
-        int b = r < 0 ? -r : r;
-        if (b > 90)
-        {
-            b = 180 - b;
-        }
-        FixFloat s = FixMathTable.Sin[b];
-        return r < 0 ? -s : s;
-    }
+    // The fold below depends only on the angle modulo 360, so it is done once per degree here and a call
+    // is one remainder and one lookup, without the unpredictable branches of the fold.
+    private static readonly FixFloat[] SinByDegree = FoldAll(FoldedSin);
+    private static readonly FixFloat[] CosByDegree = FoldAll(FoldedCos);
 
-    public static FixFloat Cos(int tAngle)
-    {
-        int r = ForceAngleRange(tAngle);
-        if (r == 180 || r == -180)
-        {
-            return -FixFloat.One;
-        }
-        int b = r < 0 ? -r : r;
-        return b <= 90 ? FixMathTable.Cos[b] : -FixMathTable.Cos[180 - b];
-    }
+    /// <summary>Table sine of whole degrees: folded into -180..180 and looked up in the 0..90 table.</summary>
+    public static FixFloat Sin(int tAngle) => SinByDegree[PositiveDegree(tAngle)];
+
+    /// <summary>Table cosine of whole degrees: folded into -180..180 and looked up in the 0..90 table.</summary>
+    public static FixFloat Cos(int tAngle) => CosByDegree[PositiveDegree(tAngle)];
 
     /// <summary>Sine of an angle in radians, taken at its whole degree rounded down.</summary>
     public static FixFloat Sin(FixFloat radians) => Sin((int)(Rad2Deg * radians));
@@ -85,5 +69,50 @@ public static class FixMath
         FixFloat ex = FixFloat.Max(dx - rect.width / 2, FixFloat.Zero);
         FixFloat ey = FixFloat.Max(dy - rect.height / 2, FixFloat.Zero);
         return ex * ex + ey * ey <= r * r;
+    }
+
+    /// <summary>The sine by the fold: remainder with the sign of the angle, into -180..180, then the quarter table.</summary>
+    internal static FixFloat FoldedSin(int tAngle)
+    {
+        int r = ForceAngleRange(tAngle);
+        if (r == 180 || r == -180)
+        {
+            return FixFloat.Zero;
+        }
+        int b = r < 0 ? -r : r;
+        if (b > 90)
+        {
+            b = 180 - b;
+        }
+        FixFloat s = FixMathTable.Sin[b];
+        return r < 0 ? -s : s;
+    }
+
+    /// <summary>The cosine by the fold.</summary>
+    internal static FixFloat FoldedCos(int tAngle)
+    {
+        int r = ForceAngleRange(tAngle);
+        if (r == 180 || r == -180)
+        {
+            return -FixFloat.One;
+        }
+        int b = r < 0 ? -r : r;
+        return b <= 90 ? FixMathTable.Cos[b] : -FixMathTable.Cos[180 - b];
+    }
+
+    private static int PositiveDegree(int tAngle)
+    {
+        int r = tAngle % 360;
+        return r + ((r >> 31) & 360);
+    }
+
+    private static FixFloat[] FoldAll(Func<int, FixFloat> fold)
+    {
+        var table = new FixFloat[360];
+        for (int d = 0; d < 360; d++)
+        {
+            table[d] = fold(d);
+        }
+        return table;
     }
 }

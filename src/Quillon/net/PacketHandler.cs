@@ -4,6 +4,8 @@ using LibBase.Event;
 using LibBase.Threading;
 using Quillon.Framework.Frames;
 using Quillon.Framework.Records;
+using Network.Protoc;
+using Quillon.Protocol;
 using Util;
 
 namespace Quillon.Net;
@@ -22,10 +24,31 @@ public static class PacketHandler
     /// for the main thread (the classic receiver) and broadcasts it on the event bus at once (the online dispatcher,
     /// which pools the list and its turns again before returning).
     /// </summary>
-    public static void OnPushAction2(IReadOnlyList<TurnRecord> turns)
+    public static void OnPushAction2(IReadOnlyList<TurnRecord> turns) => HandOver(Decode(turns));
+
+    /// <summary>"pu_action2" as the socket layer decodes it; the message goes back to its pool afterwards.</summary>
+    public static void OnPushAction2(PuAction2 message)
     {
-        List<FrameAction> actions = Decode(turns);
-        MainThread.QueueOnMainThread(() => Messenger.Broadcast(MessageEventType.EventPushActions, actions));
+        List<FrameAction> actions = Decode(message.FrameCommandLists);
+        ProtoFactory.Recycle(message);
+        HandOver(actions);
+    }
+
+    /// <summary>"rs_historyFrame2" as the socket layer decodes it; the message goes back to its pool afterwards.</summary>
+    public static void OnHistoryFrame2(rshistoryFrame2 reply)
+    {
+        var turns = new TurnRecord[reply.FrameCommandLists.Count];
+        for (int i = 0; i < turns.Length; i++)
+        {
+            turns[i] = new TurnRecord(reply.FrameCommandLists[i].Frame, reply.FrameCommandLists[i].Command);
+        }
+        OnHistoryFrame2(reply.Code, reply.Desc, turns, reply.ActionNo, reply.Snapshot);
+        ProtoFactory.Recycle(reply);
+    }
+
+    private static void HandOver(List<FrameAction> actions)
+    {
+        MainQueue.QueueOnMainThread(() => Messenger.Broadcast(MessageEventType.EventPushActions, actions));
         EventBus.Broadcast(EventDef.EventPushActions, EventBus.DefaultTag, actions);
     }
 
@@ -63,7 +86,7 @@ public static class PacketHandler
             snapshot = plain,
             snapNum = actionNo,
         };
-        MainThread.QueueOnMainThread(() => Messenger.Broadcast(MessageEventType.EventRsHistoryFrame, info));
+        MainQueue.QueueOnMainThread(() => Messenger.Broadcast(MessageEventType.EventRsHistoryFrame, info));
         if (!snapshotNeeded)
         {
             EventBus.Broadcast(EventDef.EventPushActions, EventBus.DefaultTag, actions);
@@ -75,7 +98,17 @@ public static class PacketHandler
     {
         GameStatus.gameInfo.initByStartEvent(start);
         GameStatus.isPushStart = true;
-        MainThread.QueueOnMainThread(() => EventBus.Broadcast(EventDef.EventPushStart, tag: EventBus.DefaultTag));
+        MainQueue.QueueOnMainThread(() => EventBus.Broadcast(EventDef.EventPushStart, tag: EventBus.DefaultTag));
+    }
+
+    private static List<FrameAction> Decode(List<frameCommand2> records)
+    {
+        List<FrameAction> actions = FrameActionPool.Instance.PopActions();
+        for (int i = 0; i < records.Count; i++)
+        {
+            actions.Add(FrameActionHelper.parseFrameAction(records[i]));
+        }
+        return actions;
     }
 
     private static List<FrameAction> Decode(IReadOnlyList<TurnRecord> turns)

@@ -1,37 +1,153 @@
+using System.Security.Cryptography;
+using System.Text;
 using LibBase.MathLite;
-using NGame.Config;
+using Quillon.Config;
 
 namespace Quillon.Tests.config;
 
-[Collection("Match")]
+// Draws from the class-wide RandomUtil and seeded LiteRandoms, which the dump tests also touch.
+[Collection("Log")]
 public sealed class NickConfigTests : IDisposable
 {
-    public void Dispose()
+    private static readonly string[] Pool = NickPool.Names;
+
+    public NickConfigTests() => NickConfig.Clear();
+
+    public void Dispose() => NickConfig.Clear();
+
+    /// <summary>A generator whose next draw is <paramref name="index"/> of the pool.</summary>
+    private static LiteRandom Drawing(int index, int after = 0)
     {
-        NickConfig.SetNames(Array.Empty<string>());
-        NickConfig.Clear();
+        for (int s = after; s < KLRandom.Max; s++)
+        {
+            if ((s * 881 + 2049) % KLRandom.Max % Pool.Length == index)
+            {
+                return new LiteRandom { RCount = s };
+            }
+        }
+        throw new InvalidOperationException("no state draws " + index);
+    }
+
+    private static int DrawsBetween(int before, int after)
+    {
+        var probe = new KLRandom(before);
+        for (int n = 0; n <= NickConfig.MaxDraws; n++)
+        {
+            if (probe.Seed == after)
+            {
+                return n;
+            }
+            probe.Next();
+        }
+        return -1;
     }
 
     [Fact]
-    public void Names_are_drawn_with_the_match_random_and_not_handed_out_twice_in_a_match()
+    public void The_pool_holds_1364_names_in_one_fixed_order()
     {
-        NickConfig.SetNames(new[] { "a", "b", "c" });
+        Assert.Equal(1364, NickConfig.Count);
+        Assert.All(Pool, name => Assert.InRange(name.Length, 1, 22));
+        Assert.Equal(1340, Pool.Distinct(StringComparer.Ordinal).Count());
+        string digest = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(string.Join("\n", Pool))));
+        Assert.Equal(ExpectedOrderDigest, digest);
+    }
 
-        string[] first = Enumerable.Range(0, 3).Select(_ => NickConfig.GetRandomNick(new LiteRandom(5))).ToArray();
-        NickConfig.Clear();
-        string[] again = Enumerable.Range(0, 3).Select(_ => NickConfig.GetRandomNick(new LiteRandom(5))).ToArray();
+    // Changing a name or the order changes which names every client draws: that is a protocol change.
+    private const string ExpectedOrderDigest = "8748add10487e784c6d7f70ab37f1c13eef5c65331bb2184a67eb187394d14e2";
 
-        Assert.Equal(first, again);
-        Assert.Equal(3, first.Distinct().Count());
-        NickConfig.SetNames(Array.Empty<string>());
-        Assert.Equal(string.Empty, NickConfig.GetRandomNick(new LiteRandom(1)));
+    [Fact]
+    public void A_pick_on_an_empty_used_set_costs_one_draw()
+    {
+        LiteRandom random = Drawing(700);
+        int before = random.RCount;
+        Assert.Equal(Pool[700], NickConfig.GetRandomNick(random));
+        Assert.Equal(1, DrawsBetween(before, random.RCount));
+        Assert.Equal(1, NickConfig.UsedCount);
     }
 
     [Fact]
-    public void A_negative_seed_still_names_from_the_pool()
+    public void A_used_first_candidate_costs_a_second_draw_which_is_marked()
     {
-        NickConfig.SetNames(new[] { "a", "b" });
+        NickConfig.GetRandomNick(Drawing(5));
+        LiteRandom random = Drawing(5);
+        var shadow = new LiteRandom { RCount = random.RCount };
+        shadow.NextInt();
+        string second = Pool[shadow.RangeInt(0, Pool.Length)];
+        Assert.NotEqual(Pool[5], second);
 
-        Assert.Contains(NickConfig.GetRandomNick(new LiteRandom(-9)), new[] { "a", "b" });
+        Assert.Equal(second, NickConfig.GetRandomNick(random));
+        Assert.Equal(shadow.RCount, random.RCount);
+        Assert.Equal(2, NickConfig.UsedCount);
+    }
+
+    [Fact]
+    public void Copies_of_one_text_count_as_one_name_and_Clear_frees_everything()
+    {
+        var copies = Enumerable.Range(0, Pool.Length).GroupBy(i => Pool[i], StringComparer.Ordinal).First(g => g.Count() > 1).ToArray();
+        string text = Pool[copies[0]];
+        Assert.Equal(text, NickConfig.GetRandomNick(Drawing(copies[0])));
+
+        LiteRandom random = Drawing(copies[1]);
+        int before = random.RCount;
+        Assert.NotEqual(text, NickConfig.GetRandomNick(random));
+        Assert.True(DrawsBetween(before, random.RCount) >= 2);
+
+        NickConfig.Clear();
+        Assert.Equal(0, NickConfig.UsedCount);
+        Assert.Equal(text, NickConfig.GetRandomNick(Drawing(copies[1])));
+    }
+
+    [Fact]
+    public void When_every_candidate_is_taken_a_pick_costs_twelve_draws_and_returns_the_twelfth()
+    {
+        var random = new LiteRandom(4242);
+        int distinct = Pool.Distinct(StringComparer.Ordinal).Count();
+        int picks = 0;
+        while (NickConfig.UsedCount < distinct)
+        {
+            NickConfig.GetRandomNick(random);
+            Assert.True(++picks < 20_000, "the pool never filled");
+        }
+
+        var shadow = new LiteRandom { RCount = random.RCount };
+        string twelfth = "";
+        for (int i = 0; i < NickConfig.MaxDraws; i++)
+        {
+            twelfth = Pool[shadow.RangeInt(0, Pool.Length)];
+        }
+        Assert.Equal(twelfth, NickConfig.GetRandomNick(random));
+        Assert.Equal(shadow.RCount, random.RCount);
+        Assert.Equal(distinct, NickConfig.UsedCount);
+    }
+
+    [Fact]
+    public void The_classic_form_makes_counted_draws_and_asking_more_names_than_exist_stays_bounded()
+    {
+        RandomUtil.initBySeed(77);
+        var oracle = new Random(77);
+        Assert.Equal(Pool[oracle.Next(0, 1364)], NickConfig.GetRandomNick());
+        Assert.Equal(1, RandomUtil.GetRandomCount());
+
+        for (int i = 0; i < 2000; i++)
+        {
+            int before = RandomUtil.GetRandomCount();
+            NickConfig.GetRandomNick();
+            Assert.InRange(RandomUtil.GetRandomCount() - before, 1, NickConfig.MaxDraws);
+        }
+        Assert.True(NickConfig.UsedCount <= 1340);
+    }
+
+    [Fact]
+    public void A_negative_match_seed_still_indexes_inside_the_pool()
+    {
+        var random = new LiteRandom(-5);
+        var shadow = new LiteRandom(-5);
+        int draw = shadow.RangeInt(0, Pool.Length);
+        Assert.True(draw < 0);
+        Assert.Equal(Pool[draw + Pool.Length], NickConfig.GetRandomNick(random));
+        for (int i = 0; i < 500; i++)
+        {
+            Assert.Contains(NickConfig.GetRandomNick(random), Pool);
+        }
     }
 }

@@ -86,6 +86,23 @@ public sealed class FixFloatTests
     }
 
     [Fact]
+    public void Sqrt_is_the_cut_correctly_rounded_root_for_every_magnitude()
+    {
+        var random = new Random(5);
+        var raws = new List<long> { 0, 1, 2, long.MaxValue, long.MinValue, -1 };
+        for (int i = 0; i < 20_000; i++)
+        {
+            raws.Add(random.NextInt64(long.MinValue, long.MaxValue) >> random.Next(0, 63));
+        }
+        foreach (long raw in raws)
+        {
+            double root = Math.Sqrt(raw / 65536.0) * 65536;
+            long expected = raw < 0 ? 0 : (long)Math.Truncate(root);
+            Assert.Equal(expected, FixFloat.Sqrt(Raw(raw)).FixValue);
+        }
+    }
+
+    [Fact]
     public void The_product_of_65536_and_32768_wraps_negative()
     {
         Assert.True(new FixFloat(65536) * new FixFloat(32768) < FixFloat.Zero);

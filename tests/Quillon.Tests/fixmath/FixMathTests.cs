@@ -69,6 +69,17 @@ public sealed class FixMathTests
     }
 
     [Fact]
+    public void The_per_degree_lookup_equals_the_fold_for_every_angle()
+    {
+        IEnumerable<int> angles = Enumerable.Range(-1440, 2881).Concat(new[] { int.MinValue, int.MinValue + 1, int.MaxValue, int.MaxValue - 1 });
+        foreach (int a in angles)
+        {
+            Assert.Equal(FixMath.FoldedSin(a), FixMath.Sin(a));
+            Assert.Equal(FixMath.FoldedCos(a), FixMath.Cos(a));
+        }
+    }
+
+    [Fact]
     public void Radians_are_taken_at_their_whole_degree_rounded_down()
     {
         Assert.Equal(1114, FixMath.Sin(FixFloat.Pi).FixValue);

@@ -3,6 +3,7 @@ using LibBase.Threading;
 using Quillon.Framework.Frames;
 using Quillon.Framework.Records;
 using Quillon.Net;
+using Quillon.Protocol;
 using Quillon.Tests.framework;
 using Bus = LibBase.Event;
 
@@ -12,13 +13,14 @@ namespace Quillon.Tests.net;
 public sealed class TurnTransportTests : IDisposable
 {
     private readonly LoopbackTurnTransport relay = new();
+    private readonly ActionQueue queue = new();
 
     public TurnTransportTests()
     {
         GameHandler.Transport = relay;
         GameHandler.ResetHistory();
         GameStatus.gameInfo = new GameInfo { gameEndTurnNum = 100, player_uid = 5, player_sid = 6 };
-        MainThread.Pending.Clear();
+        MainQueue.Queue = queue;
     }
 
     public void Dispose()
@@ -27,7 +29,7 @@ public sealed class TurnTransportTests : IDisposable
         GameHandler.ResetHistory();
         GameStatus.gameInfo = new GameInfo();
         GameStatus.isPushStart = false;
-        MainThread.Pending.Clear();
+        MainQueue.Queue = null!;
     }
 
     [Theory]
@@ -85,7 +87,50 @@ public sealed class TurnTransportTests : IDisposable
         }
 
         Assert.Equal(new[] { 8, 9 }, seen);
-        Assert.Equal(1, MainThread.Pending.Count);
+        Assert.Equal(1, queue.Count);
+    }
+
+    [Fact]
+    public void A_decoded_frame_push_message_hands_its_turns_over_in_order()
+    {
+        var seen = new List<(int Turn, int Exit)>();
+        Bus.Callback<List<FrameAction>> onActions = list => seen.AddRange(list.Select(a => (a.turnNum, a.exitArray?[0] ?? 0)));
+        var message = new PuAction2();
+        message.FrameCommandLists.Add(new frameCommand2 { Frame = TurnBytes.Encode(21, false, (1, true)), Command = "{\"3\":[{\"num\":4}]}" });
+        message.FrameCommandLists.Add(new frameCommand2 { Frame = TurnBytes.Encode(22, false, (1, true)) });
+        EventBus.AddListener(EventDef.EventPushActions, EventBus.DefaultTag, onActions);
+        try
+        {
+            PacketHandler.OnPushAction2(message);
+        }
+        finally
+        {
+            EventBus.RemoveListener(EventDef.EventPushActions, EventBus.DefaultTag, onActions);
+        }
+
+        Assert.Equal(new[] { (21, 4), (22, 0) }, seen);
+    }
+
+    [Fact]
+    public void A_history_answer_message_clears_the_flag_and_hands_its_turns_over()
+    {
+        var seen = new List<int>();
+        Bus.Callback<List<FrameAction>> onActions = list => seen.AddRange(list.Select(a => a.turnNum));
+        GameHandler.DoRqHistoryFrame2(30, false);
+        var reply = new rshistoryFrame2 { Code = 200 };
+        reply.FrameCommandLists.Add(new frameCommand2 { Frame = TurnBytes.Encode(30, false, (5, false)) });
+        EventBus.AddListener(EventDef.EventPushActions, EventBus.DefaultTag, onActions);
+        try
+        {
+            PacketHandler.OnHistoryFrame2(reply);
+        }
+        finally
+        {
+            EventBus.RemoveListener(EventDef.EventPushActions, EventBus.DefaultTag, onActions);
+        }
+
+        Assert.Equal(new[] { 30 }, seen);
+        Assert.False(GameStatus.isGettingHistory);
     }
 
     [Fact]
@@ -105,6 +150,6 @@ public sealed class TurnTransportTests : IDisposable
 
         Assert.True(GameStatus.isPushStart);
         Assert.Equal((99L, 12000), (GameStatus.gameInfo.start_time, GameStatus.gameInfo.gameEndTurnNum));
-        Assert.Equal(1, MainThread.DrainPending());
+        Assert.Equal(1, queue.Drain());
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using LibBase.CDebug;
+using LibBase.Codec;
 
 namespace NGame.Config;
 
@@ -12,7 +13,7 @@ public static class GameConfigJson
 {
     private const string Tag = "GameConfigJson";
 
-    private static readonly JsonSerializerOptions Options = CreateOptions();
+    private static readonly JsonSerializerOptions Options = RecordJson.Options;
 
     public static T? Parse<T>(string? text) where T : GameConfig
     {
@@ -43,18 +44,5 @@ public static class GameConfigJson
             return null;
         }
         return root;
-    }
-
-    private static JsonSerializerOptions CreateOptions()
-    {
-        var options = new JsonSerializerOptions
-        {
-            IncludeFields = true,
-            PropertyNameCaseInsensitive = false,
-            ReadCommentHandling = JsonCommentHandling.Skip,
-            AllowTrailingCommas = true,
-        };
-        options.MakeReadOnly(true);
-        return options;
     }
 }

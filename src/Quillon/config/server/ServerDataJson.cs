@@ -1,5 +1,6 @@
 using System.Text.Json;
 using LibBase.CDebug;
+using LibBase.Codec;
 
 namespace DataModel.Bean.Game.ServerData;
 
@@ -12,7 +13,7 @@ public static class ServerDataJson
 {
     private const string Tag = "ServerDataJson";
 
-    public static JsonSerializerOptions Options { get; } = CreateOptions();
+    public static JsonSerializerOptions Options { get; } = RecordJson.Options;
 
     public static bool TryRead<T>(string? text, out T? result)
     {
@@ -48,16 +49,5 @@ public static class ServerDataJson
             Log.E(Tag, "malformed {0} data: {1}", typeof(T).Name, ex.Message);
             return false;
         }
-    }
-
-    private static JsonSerializerOptions CreateOptions()
-    {
-        var options = new JsonSerializerOptions
-        {
-            IncludeFields = true,
-            PropertyNameCaseInsensitive = false,
-        };
-        options.MakeReadOnly(true);
-        return options;
     }
 }

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using LibBase.CDebug;
+using LibBase.Codec;
 
 namespace DataModel.Bean.Game.ConfigData;
 
@@ -9,7 +10,7 @@ namespace DataModel.Bean.Game.ConfigData;
 /// </summary>
 public static class ConfigJson
 {
-    public static JsonSerializerOptions Options { get; } = CreateOptions();
+    public static JsonSerializerOptions Options { get; } = RecordJson.Options;
 
     /// <summary>
     /// The rows of a table text (a JSON array of row objects). A row that does not fit its record is
@@ -94,16 +95,5 @@ public static class ConfigJson
             Log.E(table, "row {0} does not fit {1} ({2}); the row is skipped", index, typeof(T).Name, ex.Message);
             return false;
         }
-    }
-
-    private static JsonSerializerOptions CreateOptions()
-    {
-        var options = new JsonSerializerOptions
-        {
-            IncludeFields = true,
-            PropertyNameCaseInsensitive = false,
-        };
-        options.MakeReadOnly(true);
-        return options;
     }
 }

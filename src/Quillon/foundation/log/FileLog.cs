@@ -1,100 +1,125 @@
-using System.Text;
 using Quillon.Engine;
 
 namespace Helper.Log;
 
 /// <summary>
-/// The tagged diagnostic text log of the lock-step engines. Callers test <see cref="need_log"/> before they
-/// build a line, so with the switch off nothing is built. Lines are kept in memory and written by
-/// <see cref="Flush"/>. Any thread: the frame decoder writes from the socket receive thread.
+/// The tagged file log "filelog.txt" under the persistent data path's "/GameLog/": lines under the tags
+/// FPSManager, Network and Predict, batched in memory and written by <see cref="SCLogScript"/> every 301
+/// rendered frames. Lines under the other tags are dropped. Writers test <see cref="need_log"/> before
+/// they build a line; <see cref="SaveFile"/> may be called from any thread.
 /// </summary>
 public static class FileLog
 {
-    private const string LineEnd = "\r\n";
-    private static readonly UTF8Encoding Utf8NoBom = new(false);
-    private static readonly Lock sync = new();
-    private static readonly StringBuilder buffer = new(1024);
-    private static readonly HashSet<FileLogTag> switchedOn = new();
-    private static string? path;
+    public const string Space = " ";
+    public const string LineBreak = "\r\n";
+    public const string FileName = "filelog.txt";
 
-    /// <summary>The switch every caller tests first; off at start.</summary>
-    public static volatile bool need_log;
+    /// <summary>Set at start-up from the host's file-log flag.</summary>
+    public static bool need_log;
 
-    /// <summary>Where <see cref="Flush"/> writes; set by <see cref="InitPath"/>.</summary>
-    public static string? FilePath => path;
+    public static string path = string.Empty;
 
-    /// <summary>Sets the file to "/GameLog/filelog.txt" under the persistent data folder and keeps the engine, network and prediction tags.</summary>
+    private static readonly BatchedLogFile file = new("FileLog", reportFolder: true);
+    private static readonly Dictionary<FileLogTag, bool> logSwitch = new();
+
+    /// <summary>Size at which "filelog.txt" rolls over to "filelog.1.txt" (older copies shift up).</summary>
+    public static long MaxFileBytes
+    {
+        get => file.MaxFileBytes;
+        set => file.MaxFileBytes = value;
+    }
+
+    public static int KeptFiles
+    {
+        get => file.KeptFiles;
+        set => file.KeptFiles = value;
+    }
+
+    /// <summary>Characters held while the file cannot be written; newer lines are dropped and counted.</summary>
+    public static int MaxBufferChars
+    {
+        get => file.MaxBufferChars;
+        set => file.MaxBufferChars = value;
+    }
+
+    public static int BufferedChars => file.BufferedChars;
+
+    /// <summary>Fixes the file's path (once) and switches on the three recorded tags.</summary>
     public static void InitPath()
     {
-        lock (sync)
+        if (string.IsNullOrEmpty(path))
         {
-            path = Application.persistentDataPath + "/GameLog/filelog.txt";
-            switchedOn.Add(FileLogTag.FPSManager);
-            switchedOn.Add(FileLogTag.Network);
-            switchedOn.Add(FileLogTag.Predict);
+            path = Application.persistentDataPath + "/GameLog/" + FileName;
+            Debug.Log("------>FileLog InitPath path=" + path);
+        }
+        lock (logSwitch)
+        {
+            logSwitch[FileLogTag.FPSManager] = true;
+            logSwitch[FileLogTag.Network] = true;
+            logSwitch[FileLogTag.Predict] = true;
         }
     }
 
-    /// <summary>Appends "time tag text" for a tag that is switched on; lines of other tags are dropped.</summary>
-    public static void SaveFile(FileLogTag tag, string text)
+    /// <summary>Appends "time tag content" to the batch when the tag is recorded; the caller has tested <see cref="need_log"/>.</summary>
+    public static void SaveFile(FileLogTag tag, string content)
     {
-        lock (sync)
+        bool recorded;
+        lock (logSwitch)
         {
-            if (!switchedOn.Contains(tag))
-            {
-                return;
-            }
-            buffer.Append(TimeUtil.GetCurTime()).Append(' ').Append(tag.ToString()).Append(' ').Append(text).Append(LineEnd);
+            recorded = logSwitch.ContainsKey(tag);
+        }
+        if (recorded)
+        {
+            file.Append(TimeUtil.GetCurTime(), tag.ToString(), content ?? string.Empty);
         }
     }
 
-    /// <summary>The lines kept and not yet written.</summary>
-    public static string Pending()
-    {
-        lock (sync)
-        {
-            return buffer.ToString();
-        }
-    }
+    /// <summary>Writes the batch out (main thread); nothing while <see cref="need_log"/> is off.</summary>
+    public static void Flush() => Flush(force: false);
 
-    /// <summary>Appends the kept lines to the file while the switch is on; a failure keeps them for the next flush.</summary>
-    public static void Flush()
+    /// <summary>Deletes every file in the log folder, "log.txt" included.</summary>
+    public static void Clear()
     {
-        lock (sync)
+        string folder = Application.persistentDataPath + "/GameLog";
+        if (!Directory.Exists(folder))
         {
-            if (!need_log || path == null || buffer.Length == 0)
-            {
-                return;
-            }
+            return;
+        }
+        foreach (string each in Directory.GetFiles(folder))
+        {
             try
             {
-                string? folder = Path.GetDirectoryName(path);
-                if (!string.IsNullOrEmpty(folder))
-                {
-                    Directory.CreateDirectory(folder);
-                }
-                File.AppendAllText(path, buffer.ToString(), Utf8NoBom);
-                buffer.Clear();
+                File.Delete(each);
             }
-            catch (IOException e)
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                LibBase.CDebug.Log.E("FileLog", "flush failed: " + e.Message);
-            }
-            catch (UnauthorizedAccessException e)
-            {
-                LibBase.CDebug.Log.E("FileLog", "flush failed: " + e.Message);
+                Console.WriteLine("FileLog clear failed: " + ex.Message);
             }
         }
     }
 
-    /// <summary>Forgets the kept lines and the tags switched on (for a fresh start, and for tests).</summary>
-    public static void Reset()
+    /// <summary>A forced flush ignores the back-off after failures (the last chance, when the flusher goes).</summary>
+    internal static void Flush(bool force)
     {
-        lock (sync)
+        if (!need_log)
         {
-            buffer.Clear();
-            switchedOn.Clear();
-            path = null;
+            return;
         }
+        if (string.IsNullOrEmpty(path))
+        {
+            InitPath();
+        }
+        file.Flush(path, Time.realtimeSinceStartupAsDouble, force);
+    }
+
+    /// <summary>Forgets the path, the tags and the batch (tests and a change of the data root).</summary>
+    internal static void Reset()
+    {
+        path = string.Empty;
+        lock (logSwitch)
+        {
+            logSwitch.Clear();
+        }
+        file.Reset();
     }
 }

@@ -1,6 +1,6 @@
 namespace Helper.Log;
 
-/// <summary>The diagnostic file log's line tags; only the tags switched on by <see cref="FileLog.InitPath"/> are kept.</summary>
+/// <summary>The tags of the tagged file log; a line shows the name, never the number.</summary>
 public enum FileLogTag
 {
     Default = 0,

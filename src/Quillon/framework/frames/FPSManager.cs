@@ -112,7 +112,7 @@ public sealed class FPSManager
         if (m_options.FPSModel != FPSMode.Local)
         {
             FPSFrame copy = frame;
-            MainThread.QueueOnMainThread(() => AddServerFrame(copy));
+            MainQueue.QueueOnMainThread(() => AddServerFrame(copy));
         }
         else
         {

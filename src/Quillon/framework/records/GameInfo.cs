@@ -185,7 +185,7 @@ public sealed class GameInfo
         {
             return TeamConquestData.SelectedTeamSkins;
         }
-        return OLGameConfig.TeamConfig.team_skin_ids ?? new[] { 21, 4, 2 };
+        return OLGameConfig.TeamConfig?.team_skin_ids ?? new[] { 21, 4, 2 };
     }
 
     public int GetTeamSkinId(int teamType) => GetTeamSkinIds()[teamType];

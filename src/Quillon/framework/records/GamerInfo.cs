@@ -51,7 +51,7 @@ public sealed class GamerInfo
 
     internal static int SkinOf(int skinId, IReadOnlyList<int>? teamSkins, int teamId)
     {
-        if (GameModeHelper.UseTeamSkin && teamSkins != null)
+        if (GameModeHelper.UseTeamSkin() && teamSkins != null)
         {
             int index = GameStatus.gameInfo.GetIndexByTeamId(teamId);
             if (index >= 0 && index < teamSkins.Count)

@@ -12,6 +12,7 @@ public sealed class MatchRecordTests : IDisposable
 {
     private readonly ManualClock clock = new();
     private readonly RecordingSink sink = new();
+    private readonly GameType savedGameType = ManifestInfo.GameType;
 
     public MatchRecordTests()
     {
@@ -28,7 +29,7 @@ public sealed class MatchRecordTests : IDisposable
         StatisticsInfo.Clear();
         StaticInfo.is_game_end = false;
         PlatformUserInfo.uid = string.Empty;
-        ManifestInfo.GameType = 0;
+        ManifestInfo.GameType = savedGameType;
         GameStatus.gameInfo = new GameInfo();
     }
 
@@ -116,7 +117,7 @@ public sealed class MatchRecordTests : IDisposable
     [InlineData(21, new[] { 30, 40 }, 2, 7, 7)]
     public void A_gamer_wears_the_team_skin_only_where_team_skins_apply(int gameType, int[] skins, int teamId, int skinId, int worn)
     {
-        ManifestInfo.GameType = gameType;
+        ManifestInfo.GameType = (GameType)gameType;
         GameStatus.gameInfo = new GameInfo { teamIdLists = new[] { 1, 2, 3 } };
         var gamer = new GamerInfo { skin_id = skinId, skinIds = skins, team_id = teamId };
 
