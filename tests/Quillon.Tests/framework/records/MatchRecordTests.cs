@@ -124,6 +124,27 @@ public sealed class MatchRecordTests : IDisposable
         Assert.Equal(worn, gamer.GetSkinId());
     }
 
+    [Theory]
+    [InlineData("{\"len_plus\":30}", 30)]
+    [InlineData("not json", 0)]
+    [InlineData("", 0)]
+    public void A_gamer_comes_from_the_match_servers_player_attributes(string showSkill, double lenPlus)
+    {
+        var ua = new Quillon.Protocol.userAttribute
+        {
+            Uid = "p7", SkinId = 12, SkinIdLists = new[] { 1, 2 }, TeamId = 2, KillEffect = 9, HappyCoin = 5_000_000_000, Nickname = "seven",
+            VitalAttr = System.Text.Encoding.UTF8.GetBytes("vital"), ShowSkill = showSkill, PropId = 150010, Role = 1, GroupId = 44,
+        };
+
+        GamerInfo gamer = GamerInfo.parseFromUA(ua);
+
+        Assert.Equal(("p7", 12, 2, 9, 5_000_000_000L, "seven"), (gamer.uid, gamer.skin_id, gamer.team_id, gamer.kill_effect_id, gamer.robcoin_happycoin, gamer.nickName));
+        Assert.Equal(("vital", 150010, 1, 44), (gamer.vitalAttr, gamer.attrPropId, gamer.role, gamer.group_id));
+        Assert.Equal(new[] { 1, 2 }, gamer.skinIds);
+        Assert.True(gamer.IsSpectator);
+        Assert.Equal(lenPlus, gamer.showValue.len_plus);
+    }
+
     [Fact]
     public void Lost_data_is_counted_per_turn_in_first_seen_order()
     {
