@@ -19,7 +19,7 @@ public sealed class TurnTransportTests : IDisposable
     {
         GameHandler.Transport = relay;
         GameHandler.ResetHistory();
-        GameStatus.gameInfo = new GameInfo { gameEndTurnNum = 100, player_uid = 5, player_sid = 6 };
+        GameStatus.gameInfo = new GameInfo { gameEndTurnNum = 100, player_uid = 5, player_sid = 6, game_mode = 21 };
         MainQueue.Queue = queue;
     }
 
@@ -63,7 +63,7 @@ public sealed class TurnTransportTests : IDisposable
 
         for (int i = 0; i < GameHandler.MaxHistoryFailures; i++)
         {
-            PacketHandler.OnHistoryFrame2(500, "busy", null, 0, null);
+            GameHandler.OnHistoryFrame2(PidResult<HistoryFrameInfo>.Fail(500, "busy"));
         }
 
         Assert.Equal(GameHandler.MaxHistoryFailures, relay.HistoryRequests.Count);
@@ -72,7 +72,7 @@ public sealed class TurnTransportTests : IDisposable
     }
 
     [Fact]
-    public void The_frame_push_is_decoded_on_the_receiving_thread_and_handed_over_once()
+    public void The_frame_push_is_decoded_on_the_receiving_thread_and_handed_to_the_online_engine_only()
     {
         var seen = new List<int>();
         Bus.Callback<List<FrameAction>> onActions = list => seen.AddRange(list.Select(a => a.turnNum));
@@ -87,7 +87,7 @@ public sealed class TurnTransportTests : IDisposable
         }
 
         Assert.Equal(new[] { 8, 9 }, seen);
-        Assert.Equal(1, queue.Count);
+        Assert.Equal(0, queue.Count);
     }
 
     [Fact]
@@ -101,7 +101,7 @@ public sealed class TurnTransportTests : IDisposable
         EventBus.AddListener(EventDef.EventPushActions, EventBus.DefaultTag, onActions);
         try
         {
-            PacketHandler.OnPushAction2(message);
+            ProtoPacker.unpackGame(ProtoPacker.packUdp(message)!);
         }
         finally
         {
@@ -117,12 +117,13 @@ public sealed class TurnTransportTests : IDisposable
         var seen = new List<int>();
         Bus.Callback<List<FrameAction>> onActions = list => seen.AddRange(list.Select(a => a.turnNum));
         GameHandler.DoRqHistoryFrame2(30, false);
-        var reply = new rshistoryFrame2 { Code = 200 };
+        int pid = PidManager.Instance.AddCall<PidResult<HistoryFrameInfo>>(GameHandler.OnHistoryFrame2);
+        var reply = new rshistoryFrame2 { Code = 200, Pid = pid };
         reply.FrameCommandLists.Add(new frameCommand2 { Frame = TurnBytes.Encode(30, false, (5, false)) });
         EventBus.AddListener(EventDef.EventPushActions, EventBus.DefaultTag, onActions);
         try
         {
-            PacketHandler.OnHistoryFrame2(reply);
+            ProtoPacker.unpackGame(ProtoPacker.packUdp(reply)!);
         }
         finally
         {
@@ -146,10 +147,10 @@ public sealed class TurnTransportTests : IDisposable
     {
         GameStatus.gameInfo.time_limit = 10;
 
-        PacketHandler.OnPushStart(new StartInfo { StartTime = 99, TurnTime = 50 });
+        ProtoPacker.unpackGame(ProtoPacker.packUdp(new PuStart { StartInfo = new startInfo { StartTime = 99, TurnTime = 50 } })!);
 
         Assert.True(GameStatus.isPushStart);
         Assert.Equal((99L, 12000), (GameStatus.gameInfo.start_time, GameStatus.gameInfo.gameEndTurnNum));
-        Assert.Equal(1, queue.Drain());
+        Assert.Equal(2, queue.Drain());
     }
 }

@@ -153,7 +153,7 @@ public sealed class GameConfigManager
         }
         finally
         {
-            ByteArrayPool.Recycle(bytes);
+            StreamBufferPool.RecycleBuffer(bytes);
         }
     }
 
