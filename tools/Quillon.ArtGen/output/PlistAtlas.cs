@@ -24,16 +24,12 @@ public static class PlistAtlas
             text.Append("      <key>textureRect</key>\n      <string>")
                 .Append(Inv("{{{{{0},{1}}},{{{2},{3}}}}}", frame.X, frame.Y, frame.Width, frame.Height)).Append("</string>\n");
             text.Append("      <key>textureRotated</key>\n      <false/>\n");
-            text.Append("      <key>spriteSourceSize</key>\n      <string>")
-                .Append(Inv("{{{0},{1}}}", frame.Width, frame.Height)).Append("</string>\n");
             text.Append("    </dict>\n");
         }
         text.Append("  </dict>\n");
         text.Append("  <key>metadata</key>\n  <dict>\n");
-        text.Append("    <key>format</key>\n    <integer>3</integer>\n");
         text.Append("    <key>realTextureFileName</key>\n    <string>").Append(SecurityElement.Escape(textureFileName)).Append("</string>\n");
         text.Append("    <key>size</key>\n    <string>").Append(Inv("{{{0},{1}}}", sheet.Canvas.Width, sheet.Canvas.Height)).Append("</string>\n");
-        text.Append("    <key>textureFileName</key>\n    <string>").Append(SecurityElement.Escape(textureFileName)).Append("</string>\n");
         text.Append("  </dict>\n</dict>\n</plist>\n");
         return text.ToString();
     }

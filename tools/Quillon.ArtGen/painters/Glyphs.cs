@@ -80,7 +80,7 @@ public sealed class Glyphs
             case "helmet": Helmet(); break;
             case "shoe": Shoe(); break;
             case "petal": Shape(Poly((.5, .08), (.7, .28), (.76, .5), (.64, .76), (.5, .92), (.36, .76), (.24, .5), (.3, .28))); Shape(Line(.5, .2, .5, .8, .025), fill.Darker(.3), 0); break;
-            case "flame": Shape(new UnionShape(Circle(.5, .64, .28), Poly((.5, .04), (.78, .58), (.22, .58)))); Shape(new UnionShape(Circle(.5, .7, .14), Poly((.5, .36), (.64, .68), (.36, .68))), fill.Lighter(.55), 0); break;
+            case "flame": Flame(); break;
             case "snowflake": Snowflake(); break;
             case "coin": Shape(Circle(.5, .5, .42)); Shape(new CutShape(Circle(.5, .5, .32), Circle(.5, .5, .26)), fill.Darker(.2), 0); Shape(PolygonShape.Star(X(.5), Y(.52), s * .16, s * .07, 5), fill.Lighter(.5), 0); break;
             case "candy": Candy(); break;
@@ -290,6 +290,14 @@ public sealed class Glyphs
         }
     }
 
+    private void Flame()
+    {
+        Shape(new UnionShape(
+            Circle(.5, .68, .25),
+            Poly((.5, .04), (.64, .3), (.76, .18), (.8, .46), (.9, .36), (.88, .68), (.12, .68), (.1, .4), (.22, .5), (.26, .22), (.38, .34))));
+        Shape(new UnionShape(Circle(.5, .74, .13), Poly((.5, .38), (.6, .56), (.64, .74), (.36, .74), (.4, .56))), fill.Lighter(.55), 0);
+    }
+
     private void Snowflake()
     {
         var parts = new List<IShape>();
@@ -311,7 +319,8 @@ public sealed class Glyphs
                 parts.Add(Line(bx, by, bx + .12 * ArtMath.Sin(b), by - .12 * ArtMath.Cos(b), .035));
             }
         }
-        Shape(new UnionShape(parts.ToArray()));
+        // Thin strokes: a full outline would swallow the fill.
+        Shape(new UnionShape(parts.ToArray()), fill, width * 0.4);
     }
 
     private void Candy()

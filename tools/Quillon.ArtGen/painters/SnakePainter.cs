@@ -141,14 +141,13 @@ public static class SnakePainter
         {
             double t = (double)k / pieces;
             int size = (int)Math.Round(Math.Min(w, h) * (0.3 - 0.13 * t));
-            double x = w * (0.5 + 0.28 * ArtMath.Sin(t * ArtMath.TwoPi * 0.85 + 0.4));
-            double y = h * (0.36 + 0.52 * t);
+            double x = w * (0.5 + 0.3 * ArtMath.Sin(t * ArtMath.TwoPi * 0.9));
+            double y = h * (0.34 + 0.54 * t);
             c.DrawOver(piece(k, size), (int)Math.Round(x - size / 2.0), (int)Math.Round(y - size / 2.0));
         }
         if (head != null)
         {
-            double x = w * (0.5 + 0.28 * ArtMath.Sin(0.4));
-            c.DrawOver(head, (int)Math.Round(x - head.Width / 2.0), (int)Math.Round(h * 0.3 - head.Height * 0.75));
+            c.DrawOver(head, (int)Math.Round((w - head.Width) / 2.0), (int)Math.Round(h * 0.3 - head.Height * 0.7));
         }
         return c;
     }
