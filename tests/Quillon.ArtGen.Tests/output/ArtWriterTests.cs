@@ -37,6 +37,25 @@ public sealed class ArtWriterTests : IDisposable
     }
 
     [Fact]
+    public void A_manifest_line_outside_the_folder_is_never_deleted()
+    {
+        string outside = Path.Combine(Path.GetTempPath(), "artwriter-outside-" + Guid.NewGuid().ToString("N") + ".png");
+        File.WriteAllText(outside, "keep");
+        Directory.CreateDirectory(Path.Combine(folder, "art"));
+        File.WriteAllText(Path.Combine(folder, "art", "manifest.tsv"), "path\tsize\tkind\n" + outside + "\t1x1\ttest\n../" + Path.GetFileName(outside) + "\t1x1\ttest\n");
+        try
+        {
+            ArtWriter.Write(new ArtSet(), folder);
+
+            Assert.True(File.Exists(outside));
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
+    [Fact]
     public void The_check_names_missing_and_changed_files_and_accepts_the_same_pixels_compressed_otherwise()
     {
         var set = new ArtSet();

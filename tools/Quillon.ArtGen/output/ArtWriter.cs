@@ -105,7 +105,8 @@ public static class ArtWriter
         }
         return File.ReadAllLines(manifest).Skip(1)
             .Select(line => line.Split('\t')[0])
-            .Where(path => path.Length > 0 && !path.Contains("..", StringComparison.Ordinal))
+            // Only plain relative paths: a hand-edited line must never point a deletion outside the folder.
+            .Where(path => path.Length > 0 && !Path.IsPathRooted(path) && !path.Contains('\\') && !path.Split('/').Contains(".."))
             .ToList();
     }
 
