@@ -1,3 +1,4 @@
+using Quillon.Framework.Records;
 using System.Globalization;
 using LibBase.CDebug;
 using LibBase.MathLite;
