@@ -58,7 +58,9 @@ public sealed class TweenSequence : Tweener
     {
     }
 
-    protected override void Apply(float progress, double localTime) => Run(progress * (double)Duration);
+    // An unbent timeline keeps the exact time, so the tweens inside see the same clock as tweens outside.
+    protected override void Apply(float progress, double localTime) =>
+        Run(ReferenceEquals(Easing, Ease.Linear) ? localTime : progress * (double)Duration);
 
     protected override void ApplyEnd() => Run(Duration);
 
