@@ -3,7 +3,8 @@ using System.Reactive.Disposables;
 namespace Quillon.Engine.Framework;
 
 /// <summary>
-/// A value with subscribers. A subscriber hears the current value when it subscribes and then each
+/// A value with subscribers. A subscriber hears the current value when it subscribes (or, while changes
+/// made on another thread are still on their way, those changes, the current value last) and then each
 /// change once; setting the value it already has is no change. Subscribers are always called on the
 /// main thread: a change made there reaches them at once, a change made on another thread (or while
 /// earlier changes are still on their way) is handed to the main thread and delivered in order in the
@@ -82,6 +83,7 @@ public sealed class ReactiveProperty<T> : IReadOnlyReactiveProperty<T>, IDisposa
     {
         ArgumentNullException.ThrowIfNull(observer);
         T value;
+        bool changesOnTheirWay;
         lock (gate)
         {
             if (disposed)
@@ -91,15 +93,17 @@ public sealed class ReactiveProperty<T> : IReadOnlyReactiveProperty<T>, IDisposa
             }
             observers = [.. observers, observer];
             value = current;
+            changesOnTheirWay = inFlight > 0;
         }
-        if (MainThread.IsMainThread)
-        {
-            Call(observer, value);
-        }
-        else
+        if (!MainThread.IsMainThread)
         {
             MainThread.Post(() => Call(observer, value));
         }
+        else if (!changesOnTheirWay)
+        {
+            Call(observer, value);
+        }
+        // Otherwise the changes still on their way reach the new subscriber too, the current value last.
         return Disposable.Create(() => Unsubscribe(observer));
     }
 
