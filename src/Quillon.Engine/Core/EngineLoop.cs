@@ -19,13 +19,14 @@ public sealed class EngineLoop
 
     public EngineLoop(IClock? clock = null, IInputDevice? input = null)
     {
+        MainThread.Claim();
         world = World.StartNew();
         Time.Reset(clock ?? new SystemClock());
         Input.Reset(input);
         PlayerPrefs.Reset();
         Application.ResetForNewLoop();
         Application.CaptureUnhandledExceptions();
-        MainThread.Reset();
+        MainThreadQueue.Reset();
         TweenRunner.Reset();
         FrameworkEntry.Reset();
         HasQuit = false;
@@ -53,11 +54,12 @@ public sealed class EngineLoop
         {
             return;
         }
+        MainThread.Claim();
         Time.BeginFrame();
         world.Scenes.RunPendingLoads();
         Input.Update();
         world.RunStarts();
-        MainThread.RunFrame();
+        MainThreadQueue.RunFrame();
         world.RunHook(LifecycleHook.Update);
         TweenRunner.Tick();
         world.Routines.Tick();

@@ -6,7 +6,8 @@ namespace Quillon.Engine.Rendering;
 /// <summary>
 /// Plays the framework's sounds on the machine's audio device through Raylib. A clip is decoded once; a
 /// one-shot voice is an alias of the decoded sound (so voices of one clip overlap), while a looping voice
-/// or one that starts part-way is a music stream of the file, kept fed every frame.
+/// or one that starts part-way is a music stream of the file, kept fed every frame. A clip from a bundle
+/// has no file, so its bytes are written to a temporary file while the clip is loaded.
 /// </summary>
 public sealed class RaylibAudio : IAudioBackend
 {
@@ -33,13 +34,29 @@ public sealed class RaylibAudio : IAudioBackend
 
     public object? LoadClip(AudioClip clip)
     {
-        Sound sound = Raylib.LoadSound(clip.FilePath);
-        if (!Raylib.IsSoundValid(sound))
+        string? path = clip.FilePath;
+        bool temporary = path is null;
+        try
         {
-            Debug.LogError("Audio: could not decode " + clip.FilePath);
+            if (path is null)
+            {
+                path = Path.Combine(Path.GetTempPath(), "quillon-audio-" + Guid.NewGuid().ToString("N") + ".wav");
+                File.WriteAllBytes(path, clip.GetWavData());
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError("Audio: could not prepare the sound \"" + clip.name + "\": " + ex.Message);
             return null;
         }
-        return new ClipData(sound, clip.FilePath);
+        Sound sound = Raylib.LoadSound(path);
+        if (!Raylib.IsSoundValid(sound))
+        {
+            Debug.LogError("Audio: could not decode the sound \"" + clip.name + "\"");
+            DeleteTemporary(path, temporary);
+            return null;
+        }
+        return new ClipData(sound, path, temporary);
     }
 
     public void UnloadClip(object clipData)
@@ -53,6 +70,7 @@ public sealed class RaylibAudio : IAudioBackend
             }
         }
         Raylib.UnloadSound(data.Sound);
+        DeleteTemporary(data.Path, data.Temporary);
     }
 
     public int Play(object clipData, AudioClip clip, AudioVoiceSettings settings)
@@ -216,7 +234,23 @@ public sealed class RaylibAudio : IAudioBackend
         }
     }
 
-    private sealed record ClipData(Sound Sound, string Path);
+    private static void DeleteTemporary(string path, bool temporary)
+    {
+        if (!temporary)
+        {
+            return;
+        }
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogWarning("Audio: could not delete " + path + ": " + ex.Message);
+        }
+    }
+
+    private sealed record ClipData(Sound Sound, string Path, bool Temporary);
 
     private sealed class Voice
     {

@@ -12,6 +12,7 @@ public class PlaceholderSoundTests
     public void Every_sound_the_game_names_is_committed_as_the_generator_makes_it_and_resolves_to_its_file()
     {
         AssetFolder.Path = null;
+        Resources.Folder = null;
         string folder = AssetFolder.Path ?? throw new InvalidOperationException("the repository's assets folder was not found");
         bool regenerate = Environment.GetEnvironmentVariable("QUILLON_REGENERATE_SOUNDS") == "1";
         var stale = new List<string>();
@@ -28,7 +29,10 @@ public class PlaceholderSoundTests
             {
                 stale.Add(asset);
             }
-            Assert.Equal(Path.GetFullPath(file), AssetFolder.ResolveFile(asset));
+            string? found = asset.StartsWith(AssetFolder.AssetsPrefix, StringComparison.Ordinal)
+                ? AssetFolder.ResolveFile(asset)
+                : Resources.Load<AudioClip>(asset)?.FilePath;
+            Assert.Equal(Path.GetFullPath(file), found);
             Assert.True(WavFile.TryReadInfo(expected, out WavInfo info, out _));
             Assert.Equal(ms / 1000.0, info.Length, 3);
         }

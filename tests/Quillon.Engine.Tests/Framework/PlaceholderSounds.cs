@@ -6,7 +6,8 @@ namespace Quillon.Engine.Tests.Framework;
 /// The placeholder sounds committed under assets/ for every sound the game names: short tones, sweeps,
 /// noise bursts and little music loops, synthesised with integer arithmetic only so that every machine
 /// makes the same bytes. The game names its 3D sounds "Assets/LocalResources/Sounds/NAME.mp3" (found as
-/// the WAV file of the same name) and its built-in sounds "Internal/Sound/NAME".
+/// the WAV file of the same name, under assets/) and its built-in sounds "Internal/Sound/NAME" (built-in
+/// resources, under assets/Resources/).
 /// </summary>
 internal static class PlaceholderSounds
 {
@@ -102,7 +103,9 @@ internal static class PlaceholderSounds
     /// <summary>The WAV file of an asset name, relative to the assets folder.</summary>
     public static string FileOf(string asset)
     {
-        string relative = asset.StartsWith(AssetFolder.AssetsPrefix, StringComparison.Ordinal) ? asset[AssetFolder.AssetsPrefix.Length..] : asset;
+        string relative = asset.StartsWith(AssetFolder.AssetsPrefix, StringComparison.Ordinal)
+            ? asset[AssetFolder.AssetsPrefix.Length..]
+            : Path.Combine("Resources", asset);
         return Path.ChangeExtension(relative, ".wav");
     }
 

@@ -35,7 +35,7 @@ public class ProcedureTests
         engine.Frames(2);
         log.Clear();
 
-        MainThread.Post(() => manager.ChangeProcedure<ProcIdle>());
+        MainThreadQueue.Post(() => manager.ChangeProcedure<ProcIdle>());
         Assert.IsType<ProcC>(manager.CurrentProcedure);
         engine.Frame();
 

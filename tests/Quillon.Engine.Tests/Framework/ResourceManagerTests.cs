@@ -73,7 +73,7 @@ public class ResourceManagerTests
     [Theory]
     [InlineData("Assets/LocalResources/Sounds/born.mp3", "LocalResources/Sounds/born.wav")]
     [InlineData("Assets/LocalResources/Sounds/born.wav", "LocalResources/Sounds/born.wav")]
-    [InlineData("Internal/Sound/click", "Internal/Sound/click.wav")]
+    [InlineData("Internal/Sound/click", "Resources/Internal/Sound/click.wav")]
     public void Sounds_named_by_the_game_resolve_to_their_wav_files(string assetName, string file)
     {
         using var engine = new TestEngine();
@@ -89,6 +89,31 @@ public class ResourceManagerTests
         Assert.NotNull(clip);
         Assert.Equal(0.5f, clip.length);
         Assert.Equal(Path.GetFullPath(Path.Combine(assets.Folder, file)), clip.FilePath);
+    }
+
+    [Fact]
+    public void A_sound_packed_in_a_bundle_loads_from_its_bytes_and_plays()
+    {
+        using var engine = new TestEngine();
+        using var assets = new TempAssets(engine.Root);
+        string bundlePath = Path.Combine(engine.Root, "audio.vesta2d");
+        using (var zip = System.IO.Compression.ZipFile.Open(bundlePath, System.IO.Compression.ZipArchiveMode.Create))
+        using (Stream entry = zip.CreateEntry("Sound/click.wav").Open())
+        {
+            entry.Write(WavFile.WriteMono16(22050, new short[2205]));
+        }
+        AssetBundle bundle = AssetBundle.LoadFromFile(bundlePath)!;
+
+        AudioClip clip = bundle.LoadAsset<AudioClip>("click")!;
+        var audio = new RecordingAudioBackend();
+        object data = audio.LoadClip(clip)!;
+        audio.Play(data, clip, new AudioVoiceSettings(1f, 1f, false, 0f));
+
+        Assert.Null(clip.FilePath);
+        Assert.Equal(0.1f, clip.length);
+        Assert.Equal(44 + 4410, clip.GetWavData().Length);
+        Assert.Single(audio.Voices);
+        bundle.Unload(true);
     }
 
     [Fact]

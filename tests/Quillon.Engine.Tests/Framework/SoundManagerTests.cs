@@ -162,7 +162,11 @@ public sealed class SoundManagerTests : IDisposable
         Assert.DoesNotContain(audio.Records, r => r.Kind == AudioRecordKind.Play);
     }
 
-    public void Dispose() => AssetFolder.Path = null;
+    public void Dispose()
+    {
+        AssetFolder.Path = null;
+        Resources.Folder = null;
+    }
 
     private static (SoundManager, RecordingAudioBackend) Setup(TestEngine engine)
     {

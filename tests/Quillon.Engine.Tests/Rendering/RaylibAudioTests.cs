@@ -12,10 +12,10 @@ public class RaylibAudioTests
     [Fact]
     public void The_audio_device_plays_a_committed_sound_or_is_reported_missing()
     {
+        Resources.Folder = null;
         AssetFolder.Path = null;
         string file = AssetFolder.ResolveFile("Assets/LocalResources/Sounds/click.mp3")!;
-        Assert.True(WavFile.TryReadInfo(File.ReadAllBytes(file), out WavInfo info, out _));
-        var clip = new AudioClip("click", file, info);
+        AudioClip clip = AudioClip.FromWav("click", File.ReadAllBytes(file), file, out _)!;
 
         using RaylibAudio? audio = RaylibAudio.TryOpen();
         if (audio is null)
@@ -28,6 +28,10 @@ public class RaylibAudioTests
         }
         object? data = audio.LoadClip(clip);
         Assert.NotNull(data);
+        AudioClip bundled = AudioClip.FromWav("bundled", File.ReadAllBytes(file), null, out _)!;
+        object? fromBytes = audio.LoadClip(bundled);
+        Assert.NotNull(fromBytes);
+        audio.UnloadClip(fromBytes);
         int oneShot = audio.Play(data, clip, new AudioVoiceSettings(0.1f, 1f, false, 0f));
         int looping = audio.Play(data, clip, new AudioVoiceSettings(0.1f, 1f, true, 0.01f));
         Assert.True(audio.IsPlaying(oneShot) && audio.IsPlaying(looping));

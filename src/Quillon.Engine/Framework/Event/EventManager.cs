@@ -108,7 +108,7 @@ public sealed class EventManager : FrameworkComponent
     public void FireNow(object? sender, GameEventArgs e)
     {
         ArgumentNullException.ThrowIfNull(e);
-        if (!MainThread.IsMainThread)
+        if (!MainThread.IsCurrent)
         {
             Debug.LogError("EventManager: FireNow of event " + e.Id + " off the main thread; it is queued for the next update instead");
             Fire(sender, e);

@@ -48,10 +48,10 @@ public sealed class ReactiveProperty<T> : IReadOnlyReactiveProperty<T>, IDisposa
                     return;
                 }
                 current = value;
-                if (!MainThread.IsMainThread || inFlight > 0)
+                if (!MainThread.IsCurrent || inFlight > 0)
                 {
                     inFlight++;
-                    MainThread.Post(() => DeliverQueued(value));
+                    MainThreadQueue.Post(() => DeliverQueued(value));
                     return;
                 }
             }
@@ -69,10 +69,10 @@ public sealed class ReactiveProperty<T> : IReadOnlyReactiveProperty<T>, IDisposa
                 return;
             }
             current = value;
-            if (!MainThread.IsMainThread || inFlight > 0)
+            if (!MainThread.IsCurrent || inFlight > 0)
             {
                 inFlight++;
-                MainThread.Post(() => DeliverQueued(value));
+                MainThreadQueue.Post(() => DeliverQueued(value));
                 return;
             }
         }
@@ -95,9 +95,9 @@ public sealed class ReactiveProperty<T> : IReadOnlyReactiveProperty<T>, IDisposa
             value = current;
             changesOnTheirWay = inFlight > 0;
         }
-        if (!MainThread.IsMainThread)
+        if (!MainThread.IsCurrent)
         {
-            MainThread.Post(() => Call(observer, value));
+            MainThreadQueue.Post(() => Call(observer, value));
         }
         else if (!changesOnTheirWay)
         {

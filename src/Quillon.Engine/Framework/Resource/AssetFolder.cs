@@ -2,16 +2,13 @@ namespace Quillon.Engine.Framework;
 
 /// <summary>
 /// The folder that holds the shipped assets ("assets" in the repository): the folder named by the
-/// environment variable <see cref="Variable"/>, else the first "assets" folder with a "LocalResources"
-/// folder inside, beside the program or in one of its parent folders. Asset names map onto it:
-/// "Assets/LocalResources/Config/Item.json" is "LocalResources/Config/Item.json" inside it, and the
-/// built-in resources "Internal/..." are "Internal/..." inside it.
+/// environment variable <see cref="Resources.AssetsVariable"/>, else the first "assets" folder with a
+/// "LocalResources" folder inside, beside the program or in one of its parent folders. Asset names under
+/// "Assets/" map onto it: "Assets/LocalResources/Config/Item.json" is "LocalResources/Config/Item.json" inside it.
 /// </summary>
 public static class AssetFolder
 {
-    public const string Variable = "QUILLON_ASSETS";
     public const string AssetsPrefix = "Assets/";
-    public const string InternalPrefix = "Internal/";
 
     private static readonly string[] AudioExtensions = [".mp3", ".ogg", ".wav"];
     private static readonly string[] BareNameExtensions = [".wav", ".png", ".json", ".txt", ".bytes"];
@@ -39,7 +36,7 @@ public static class AssetFolder
     }
 
     /// <summary>
-    /// The file of an asset name, or null when the name is not under "Assets/" or "Internal/", would leave
+    /// The file of an asset name, or null when the name is not under "Assets/", would leave
     /// the folder, or has no file. A sound named with a compressed format is found as the WAV file of the
     /// same name, and a name without extension is found with the first extension that has a file.
     /// </summary>
@@ -78,19 +75,11 @@ public static class AssetFolder
         {
             return null;
         }
-        string relative;
-        if (assetName.StartsWith(AssetsPrefix, StringComparison.Ordinal))
-        {
-            relative = assetName[AssetsPrefix.Length..];
-        }
-        else if (assetName.StartsWith(InternalPrefix, StringComparison.Ordinal))
-        {
-            relative = assetName;
-        }
-        else
+        if (!assetName.StartsWith(AssetsPrefix, StringComparison.Ordinal))
         {
             return null;
         }
+        string relative = assetName[AssetsPrefix.Length..];
         string fullRoot = System.IO.Path.GetFullPath(root);
         string full = System.IO.Path.GetFullPath(System.IO.Path.Combine(fullRoot, relative));
         string inside = System.IO.Path.EndsInDirectorySeparator(fullRoot) ? fullRoot : fullRoot + System.IO.Path.DirectorySeparatorChar;
@@ -99,7 +88,7 @@ public static class AssetFolder
 
     private static string? Find()
     {
-        string? named = Environment.GetEnvironmentVariable(Variable);
+        string? named = Environment.GetEnvironmentVariable(Resources.AssetsVariable);
         if (!string.IsNullOrEmpty(named))
         {
             return named;

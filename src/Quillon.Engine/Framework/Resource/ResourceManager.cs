@@ -2,9 +2,10 @@ namespace Quillon.Engine.Framework;
 
 /// <summary>
 /// Loads assets by name, always answering on a later frame than the request: object templates
-/// registered with <see cref="Templates"/> under the asset name, and files of the assets folder
-/// (<see cref="AssetFolder"/>) as <see cref="TextAsset"/>, <see cref="AudioClip"/> or a type added with
-/// <see cref="RegisterAssetType"/>. Requests waiting in one frame are answered in order of priority
+/// registered with <see cref="Templates"/> under the asset name, files of the assets folder named
+/// "Assets/..." (<see cref="AssetFolder"/>) and the engine's built-in resources (any other name, see
+/// <see cref="Resources"/>), as <see cref="TextAsset"/>, <see cref="Texture2D"/>, <see cref="Sprite"/> or
+/// <see cref="AudioClip"/>; asking for no type takes the file's own kind. Requests waiting in one frame are answered in order of priority
 /// (higher first), then in the order they were made. Loaded file assets are kept and shared; every
 /// successful load holds the asset once until <see cref="UnloadAsset"/>, and
 /// <see cref="UnloadUnusedAssets"/> lets go of the ones nobody holds. A load never throws at its
@@ -12,8 +13,6 @@ namespace Quillon.Engine.Framework;
 /// </summary>
 public sealed class ResourceManager : FrameworkComponent
 {
-    private static readonly List<AssetType> ExtraTypes = new();
-
     private readonly List<Request> requests = new();
     private readonly List<Request> due = new();
     private readonly Dictionary<(string Name, Type Type), Entry> loaded = new();
@@ -31,26 +30,12 @@ public sealed class ResourceManager : FrameworkComponent
     /// <summary>Number of file assets held in memory.</summary>
     public int LoadedAssetCount => loaded.Count;
 
-    /// <summary>
-    /// Adds an asset type the loader can make from files: a load that asks for <paramref name="assetType"/>
-    /// (or asks for no type and names a file with one of the extensions) decodes the file with the decoder,
-    /// given the asset name and the file path, which throws <see cref="InvalidDataException"/> for damaged data.
-    /// </summary>
-    public static void RegisterAssetType(Type assetType, IReadOnlyList<string> extensions, Func<string, string, object> decode)
-    {
-        ArgumentNullException.ThrowIfNull(assetType);
-        ArgumentNullException.ThrowIfNull(extensions);
-        ArgumentNullException.ThrowIfNull(decode);
-        lock (ExtraTypes)
-        {
-            ExtraTypes.RemoveAll(t => t.Type == assetType);
-            ExtraTypes.Add(new AssetType(assetType, extensions.ToArray(), decode));
-        }
-    }
-
     /// <summary>Whether an asset of that name exists (a template or a file).</summary>
     public bool HasAsset(string assetName) =>
-        !string.IsNullOrEmpty(assetName) && (Templates.Contains(assetName) || AssetFolder.ResolveFile(assetName) is not null);
+        !string.IsNullOrEmpty(assetName) && (Templates.Contains(assetName)
+            || (assetName.StartsWith(AssetFolder.AssetsPrefix, StringComparison.Ordinal)
+                ? AssetFolder.ResolveFile(assetName) is not null
+                : Resources.Exists(assetName, typeof(Object))));
 
     public void LoadAsset(string assetName, LoadAssetCallbacks callbacks, object? userData = null) =>
         LoadAsset(assetName, null, 0, callbacks, userData);
@@ -179,10 +164,26 @@ public sealed class ResourceManager : FrameworkComponent
         status = LoadResourceStatus.Success;
         error = string.Empty;
         string name = request.AssetName;
-        Type? wanted = request.AssetType == typeof(object) ? null : request.AssetType;
-        if (Templates.Contains(name) && (wanted is null || wanted.IsAssignableFrom(typeof(GameObject))))
+        Type wanted = request.AssetType is null || request.AssetType == typeof(object) ? typeof(Object) : request.AssetType;
+        if (Templates.Contains(name))
         {
-            return Resources.Load<GameObject>(name);
+            if (wanted.IsAssignableFrom(typeof(GameObject)))
+            {
+                return Resources.Load<GameObject>(name);
+            }
+            return Refuse(name, wanted, out status, out error);
+        }
+        if (!name.StartsWith(AssetFolder.AssetsPrefix, StringComparison.Ordinal))
+        {
+            // A built-in resource: the engine keeps it for the whole run.
+            Object? builtIn = Resources.TryLoadFile(name, wanted);
+            if (builtIn is not null)
+            {
+                return builtIn;
+            }
+            status = LoadResourceStatus.NotExist;
+            error = "asset \"" + name + "\" does not exist as " + wanted.Name;
+            return null;
         }
         string? file = AssetFolder.ResolveFile(name);
         if (file is null)
@@ -191,75 +192,48 @@ public sealed class ResourceManager : FrameworkComponent
             error = "asset \"" + name + "\" does not exist";
             return null;
         }
-        AssetType? kind = KindOf(file, wanted);
-        Type type = kind?.Type ?? wanted ?? typeof(TextAsset);
-        if (kind is null && wanted is not null && !wanted.IsAssignableFrom(typeof(TextAsset)))
+        string extension = Path.GetExtension(file);
+        if (!AssetFiles.IsFileAsset(wanted) || !AssetFiles.Fits(wanted, extension))
         {
-            status = LoadResourceStatus.TypeError;
-            error = "asset \"" + name + "\" cannot be loaded as " + wanted.Name;
-            return null;
+            return Refuse(name, wanted, out status, out error);
         }
-        if (loaded.TryGetValue((name, type), out Entry? cached))
+        // Asking for no type and asking for the file's own kind share one asset.
+        Type kind = wanted != typeof(Object) ? wanted
+            : AssetFiles.Fits(typeof(AudioClip), extension) ? typeof(AudioClip)
+            : AssetFiles.Fits(typeof(Texture2D), extension) ? typeof(Texture2D)
+            : typeof(TextAsset);
+        if (loaded.TryGetValue((name, kind), out Entry? cached))
         {
             cached.Holds++;
             return cached.Asset;
         }
+        Object? asset;
         try
         {
-            object asset = kind is null ? new TextAsset(Path.GetFileNameWithoutExtension(file), File.ReadAllBytes(file)) : kind.Decode(name, file);
-            loaded[(name, type)] = new Entry(asset) { Holds = 1 };
-            return asset;
+            asset = AssetFiles.Create(kind, Path.GetFileNameWithoutExtension(file), extension, File.ReadAllBytes(file), file);
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             status = LoadResourceStatus.AssetError;
             error = "asset \"" + name + "\" cannot be read: " + ex.Message;
             return null;
         }
+        if (asset is null)
+        {
+            status = LoadResourceStatus.AssetError;
+            error = "asset \"" + name + "\" is damaged: its data cannot be read as " + wanted.Name;
+            return null;
+        }
+        loaded[(name, kind)] = new Entry(asset) { Holds = 1 };
+        return asset;
     }
 
-    /// <summary>The file kind to decode as: the asked type when one is known, else by the file's extension; null means plain bytes and text.</summary>
-    private static AssetType? KindOf(string file, Type? wanted)
+    private static object? Refuse(string name, Type wanted, out LoadResourceStatus status, out string error)
     {
-        string extension = Path.GetExtension(file);
-        foreach (AssetType kind in Kinds())
-        {
-            if (wanted is not null ? wanted.IsAssignableFrom(kind.Type) && !wanted.IsAssignableFrom(typeof(TextAsset))
-                : kind.Extensions.Contains(extension, StringComparer.OrdinalIgnoreCase))
-            {
-                return kind;
-            }
-        }
+        status = LoadResourceStatus.TypeError;
+        error = "asset \"" + name + "\" cannot be loaded as " + wanted.Name;
         return null;
     }
-
-    private static IEnumerable<AssetType> Kinds()
-    {
-        yield return AudioClipType;
-        AssetType[] extra;
-        lock (ExtraTypes)
-        {
-            extra = ExtraTypes.ToArray();
-        }
-        foreach (AssetType kind in extra)
-        {
-            yield return kind;
-        }
-    }
-
-    private static readonly AssetType AudioClipType = new(typeof(AudioClip), [".wav"], static (name, file) =>
-    {
-        if (!string.Equals(Path.GetExtension(file), ".wav", StringComparison.OrdinalIgnoreCase))
-        {
-            throw new InvalidDataException("only WAV sounds can be played");
-        }
-        byte[] data = File.ReadAllBytes(file);
-        if (!WavFile.TryReadInfo(data, out WavInfo info, out string problem))
-        {
-            throw new InvalidDataException(problem);
-        }
-        return new AudioClip(Path.GetFileNameWithoutExtension(file), file, info);
-    });
 
     private void Fail(Request request, LoadResourceStatus status, string error)
     {
@@ -283,7 +257,7 @@ public sealed class ResourceManager : FrameworkComponent
     {
         if (asset is AudioClip clip)
         {
-            clip.Unload();
+            clip.UnloadAudioData();
         }
     }
 
@@ -302,5 +276,4 @@ public sealed class ResourceManager : FrameworkComponent
         public int Holds { get; set; }
     }
 
-    private sealed record AssetType(Type Type, string[] Extensions, Func<string, string, object> Decode);
 }

@@ -65,7 +65,7 @@ public sealed class FrameworkBase : FrameworkComponent
     public void ResetNormalGameSpeed() => GameSpeed = 1f;
 
     /// <summary>Queues the action for the main thread's next frame, from any thread (the main thread included).</summary>
-    public void InvokeInMainThread(Action action) => MainThread.Post(action);
+    public void InvokeInMainThread(Action action) => MainThreadQueue.Post(action);
 
     public void Shutdown(ShutdownType shutdownType) => FrameworkEntry.Shutdown(shutdownType);
 
