@@ -15,6 +15,7 @@ public sealed class EngineLoop
 
     public EngineLoop(IClock? clock = null, IInputDevice? input = null)
     {
+        MainThread.Claim();
         world = World.StartNew();
         Time.Reset(clock ?? new SystemClock());
         Input.Reset(input);
@@ -46,6 +47,7 @@ public sealed class EngineLoop
         {
             return;
         }
+        MainThread.Claim();
         Time.BeginFrame();
         world.Scenes.RunPendingLoads();
         Input.Update();
