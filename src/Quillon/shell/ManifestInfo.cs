@@ -1,4 +1,5 @@
 using LibBase.CDebug;
+using Quillon.Classic;
 
 namespace Quillon.Shell;
 
@@ -18,6 +19,9 @@ public static class ManifestInfo
 
     /// <summary>2 when running on Android, 1 otherwise (this desktop build).</summary>
     public static int Platform = 1;
+
+    /// <summary>The application's current game type; the mode code sets it when a mode is entered.</summary>
+    public static GameType GameType = GameType.Game_Esc;
 
     /// <summary>The host's "isEggOpen" flag; information and warning log lines follow it.</summary>
     public static bool IsEggOpen

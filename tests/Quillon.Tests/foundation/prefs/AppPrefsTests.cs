@@ -1,15 +1,19 @@
+using LibBase.CDebug;
 using OwnSupportLib.SharedPrefs;
+using Quillon.Tests.foundation.log;
 
 namespace Quillon.Tests.foundation.prefs;
 
 [Collection("Log")]
 public sealed class AppPrefsTests : IDisposable
 {
-    private readonly EngineScope engine = new();
+    private readonly EngineRun engine = new();
+    private readonly RecordingConsole console = new();
     private readonly string file;
 
     public AppPrefsTests()
     {
+        Log.SetConsole(console);
         file = Path.Combine(engine.Root, "prefs", "app.json");
         AppPrefs.DeleteAll();
     }
@@ -18,6 +22,7 @@ public sealed class AppPrefsTests : IDisposable
     {
         AppPrefs.DeleteAll();
         engine.Dispose();
+        Log.SetConsole(new VestaLog());
     }
 
     [Fact]
@@ -63,7 +68,7 @@ public sealed class AppPrefsTests : IDisposable
         AppPrefs.SetString("kept", "v");
         AppPrefs.Init(file);
         Assert.Equal("v", AppPrefs.GetString("kept"));
-        Assert.NotEmpty(engine.Console.Containing("could not read"));
+        Assert.NotEmpty(console.Containing("could not read"));
     }
 
     [Theory]
@@ -99,7 +104,7 @@ public sealed class AppPrefsTests : IDisposable
                 Assert.Equal(-1f, AppPrefs.GetFloat("v", -1f));
                 break;
         }
-        Assert.Single(engine.Console.Containing("\"v\" holds"));
+        Assert.Single(console.Containing("\"v\" holds"));
     }
 
     [Fact]

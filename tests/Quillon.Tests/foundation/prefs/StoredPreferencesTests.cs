@@ -1,5 +1,7 @@
+using LibBase.CDebug;
 using Quillon.Engine;
 using Quillon.Shell;
+using Quillon.Tests.foundation.log;
 using Util.SharedPrefs;
 
 namespace Quillon.Tests.foundation.prefs;
@@ -7,12 +9,19 @@ namespace Quillon.Tests.foundation.prefs;
 [Collection("Log")]
 public sealed class StoredPreferencesTests : IDisposable
 {
-    private readonly EngineScope engine = new();
+    private readonly EngineRun engine = new();
+    private readonly RecordingConsole console = new();
+
+    public StoredPreferencesTests()
+    {
+        Log.SetConsole(console);
+    }
 
     public void Dispose()
     {
         PlatformUserInfo.uid = string.Empty;
         engine.Dispose();
+        Log.SetConsole(new VestaLog());
     }
 
     [Fact]
@@ -87,7 +96,7 @@ public sealed class StoredPreferencesTests : IDisposable
         Assert.False(PlayerPrefs.HasKey("20001"));
         Assert.Null(UserPrefs.GetKey("OperateSetting"));
         Assert.Equal("d", UserPrefs.GetString("OperateSetting", "d"));
-        Assert.Single(engine.Console.Containing("not storing \"OperateSetting\""));
-        Assert.Single(engine.Console.Containing("not storing \"20001\""));
+        Assert.Single(console.Containing("not storing \"OperateSetting\""));
+        Assert.Single(console.Containing("not storing \"20001\""));
     }
 }
