@@ -1,7 +1,7 @@
 using System.Globalization;
-using System.Text;
 using LibBase.CDebug;
 using LibBase.Codec;
+using LibBase.Storage;
 
 namespace OwnSupportLib.SharedPrefs;
 
@@ -25,7 +25,7 @@ public static class AppPrefs
     public static void Init(string path)
     {
         m_path = path;
-        string text = ReadString(path);
+        string text = FileUtils.ReadString(path);
         if (text.Length == 0)
         {
             return;
@@ -109,34 +109,7 @@ public static class AppPrefs
             Log.E(TAG, "Save before Init: no file to write");
             return;
         }
-        string temp = m_path + ".tmp";
-        try
-        {
-            string? folder = Path.GetDirectoryName(Path.GetFullPath(m_path));
-            if (!string.IsNullOrEmpty(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-            File.WriteAllText(temp, JsonText.Serialize(m_jobj), new UTF8Encoding(false));
-            File.Move(temp, m_path, overwrite: true);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            Log.E(TAG, "could not write " + m_path + ": " + ex.Message);
-        }
-    }
-
-    private static string ReadString(string path)
-    {
-        try
-        {
-            return File.ReadAllText(path, Encoding.UTF8);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            Log.E(TAG, "could not read " + path + ": " + ex.Message);
-            return string.Empty;
-        }
+        FileUtils.SaveFile(m_path, JsonText.Serialize(m_jobj));
     }
 
     private static T WrongKind<T>(string key, object? value, string wanted, T defaultValue)

@@ -68,7 +68,7 @@ public sealed class AppPrefsTests : IDisposable
         AppPrefs.SetString("kept", "v");
         AppPrefs.Init(file);
         Assert.Equal("v", AppPrefs.GetString("kept"));
-        Assert.NotEmpty(console.Containing("could not read"));
+        Assert.NotEmpty(console.Containing("File is Not Exist"));
     }
 
     [Theory]
