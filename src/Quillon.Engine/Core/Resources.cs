@@ -1,10 +1,69 @@
 namespace Quillon.Engine;
 
-/// <summary>Built-in resources by path. Today these are the object templates of <see cref="Templates"/>.</summary>
+/// <summary>
+/// Built-in resources by path: object templates (<see cref="Templates"/>) and the files under
+/// <see cref="Folder"/>, named by their path inside it without the extension (texts become
+/// <see cref="TextAsset"/>s, pictures <see cref="Texture2D"/>s or <see cref="Sprite"/>s). A path loads the same
+/// asset object every time.
+/// </summary>
 public static class Resources
 {
-    /// <summary>The template handle at <paramref name="path"/>, or null with one error line when there is none.</summary>
+    /// <summary>Environment variable naming the assets folder when it is not found beside the program.</summary>
+    public const string AssetsVariable = "QUILLON_ASSETS";
+
+    private static readonly object Gate = new();
+    private static readonly Dictionary<(string Path, Type Type), Object> Loaded = new();
+    private static string? folder;
+    private static bool searched;
+
+    /// <summary>
+    /// The folder of the built-in files: "Resources" in the assets folder (named by <see cref="AssetsVariable"/>, or
+    /// the first "assets" folder beside the program or above it). Set it to read elsewhere (tests), or null to search again.
+    /// </summary>
+    public static string? Folder
+    {
+        get
+        {
+            lock (Gate)
+            {
+                if (!searched)
+                {
+                    folder = FindFolder();
+                    searched = true;
+                }
+                return folder;
+            }
+        }
+        set
+        {
+            lock (Gate)
+            {
+                folder = value;
+                searched = value != null;
+                Loaded.Clear();
+            }
+        }
+    }
+
+    /// <summary>The resource at <paramref name="path"/>, or null with one error line when there is none.</summary>
     public static T? Load<T>(string path) where T : Object
+    {
+        if (path is not null && (!AssetFiles.IsFileAsset(typeof(T)) || Templates.Contains(path)))
+        {
+            return LoadTemplate<T>(path);
+        }
+        Object? asset = path is null ? null : LoadFile(path, typeof(T));
+        if (asset is T found)
+        {
+            return found;
+        }
+        Debug.LogError("No resource of type " + typeof(T).Name + " at \"" + path + "\"");
+        return null;
+    }
+
+    public static Object? Load(string path) => Load<Object>(path);
+
+    private static T? LoadTemplate<T>(string path) where T : Object
     {
         GameObject? template = Templates.Find(path);
         if (template is null)
@@ -19,5 +78,82 @@ public static class Resources
         return null;
     }
 
-    public static Object? Load(string path) => Load<Object>(path);
+    private static Object? LoadFile(string path, Type type)
+    {
+        string? root = Folder;
+        if (root is null)
+        {
+            return null;
+        }
+        lock (Gate)
+        {
+            if (Loaded.TryGetValue((path, type), out Object? cached) && !cached.isDestroyed)
+            {
+                return cached;
+            }
+        }
+        string? file = FindFile(root, path, type);
+        if (file is null)
+        {
+            return null;
+        }
+        byte[] data;
+        try
+        {
+            data = File.ReadAllBytes(file);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError("resource \"" + path + "\" cannot be read: " + ex.Message);
+            return null;
+        }
+        Object? asset = AssetFiles.Create(type, Path.GetFileNameWithoutExtension(file), Path.GetExtension(file), data);
+        if (asset is not null)
+        {
+            lock (Gate)
+            {
+                Loaded[(path, type)] = asset;
+            }
+        }
+        return asset;
+    }
+
+    private static string? FindFile(string root, string path, Type type)
+    {
+        string fullRoot = Path.GetFullPath(root);
+        string basePath = Path.GetFullPath(Path.Combine(fullRoot, path));
+        string inside = Path.EndsInDirectorySeparator(fullRoot) ? fullRoot : fullRoot + Path.DirectorySeparatorChar;
+        if (!basePath.StartsWith(inside, StringComparison.Ordinal))
+        {
+            return null;
+        }
+        string? dir = Path.GetDirectoryName(basePath);
+        if (dir is null || !Directory.Exists(dir))
+        {
+            return null;
+        }
+        string stem = Path.GetFileName(basePath);
+        return Directory.EnumerateFiles(dir, stem + ".*")
+            .Where(f => Path.GetFileNameWithoutExtension(f) == stem && AssetFiles.Fits(type, Path.GetExtension(f)))
+            .Order(StringComparer.Ordinal)
+            .FirstOrDefault();
+    }
+
+    private static string? FindFolder()
+    {
+        string? assets = Environment.GetEnvironmentVariable(AssetsVariable);
+        if (!string.IsNullOrEmpty(assets))
+        {
+            return Path.Combine(assets, "Resources");
+        }
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            string candidate = Path.Combine(dir.FullName, "assets", "Resources");
+            if (Directory.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+        return null;
+    }
 }

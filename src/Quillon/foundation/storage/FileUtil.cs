@@ -47,7 +47,14 @@ public static class FileUtil
     {
         try
         {
-            return File.ReadAllBytes(Path.Combine(Application.streamingAssetsPath, fileName));
+            // Packaged names come from tables and servers: never let one read outside the folder.
+            string root = Path.GetFullPath(Application.streamingAssetsPath);
+            string path = Path.GetFullPath(Path.Combine(root, fileName));
+            if (!path.StartsWith(root + Path.DirectorySeparatorChar, StringComparison.Ordinal))
+            {
+                throw new ArgumentException("\"" + fileName + "\" is not inside the streaming assets");
+            }
+            return File.ReadAllBytes(path);
         }
         catch (Exception ex)
         {

@@ -122,6 +122,18 @@ public sealed class FileUtilTests : IDisposable
         Assert.Equal("jar:file://" + Application.dataPath + "!/assets/level.xml", FileUtil.GetStreamingAssetsFilePath("level.xml"));
     }
 
+    [Theory]
+    [InlineData("../secret.txt")]
+    [InlineData("sub/../../secret.txt")]
+    public void A_packaged_name_that_leaves_the_streaming_folder_reads_nothing(string name)
+    {
+        Directory.CreateDirectory(Application.streamingAssetsPath);
+        File.WriteAllText(Path.Combine(Application.streamingAssetsPath, "..", "secret.txt"), "outside");
+
+        Assert.Null(FileUtil.ReadFileBytesFromSteaming(name));
+        Assert.Null(FileUtil.ReadFileStreamFromStreaming(Path.GetFullPath(Path.Combine(Application.streamingAssetsPath, name))));
+    }
+
     private sealed class Outcome
     {
         public readonly List<float> Progress = new();
