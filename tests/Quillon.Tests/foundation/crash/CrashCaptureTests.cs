@@ -21,6 +21,7 @@ public sealed class CrashCaptureTests : IDisposable
     public CrashCaptureTests()
     {
         Log.SetConsole(console);
+        Log.EnableLog = true;
         ExceptionBridge.Current = bridge;
         Loom.Initialize();
     }
