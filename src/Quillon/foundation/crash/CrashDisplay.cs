@@ -32,6 +32,12 @@ public sealed class CrashDisplay : MonoBehaviour
         {
             return;
         }
+        if (global::Loom.Current is null)
+        {
+            // No main-thread queue to build the panel on; a later error may try again.
+            Interlocked.Exchange(ref panelRequested, 0);
+            return;
+        }
         global::Loom.QueueOnMainThread(() =>
         {
             if (Shown is null)

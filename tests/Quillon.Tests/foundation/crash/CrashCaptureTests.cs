@@ -158,6 +158,24 @@ public sealed class CrashCaptureTests : IDisposable
     }
 
     [Fact]
+    public void Without_a_main_thread_queue_no_panel_is_promised_and_a_later_error_still_gets_one()
+    {
+        ManifestInfo.IsDebug = true;
+        Loom.Current!.enabled = false;
+        var socketThread = new Thread(() =>
+            handler.HandleException(null, new UnhandledExceptionEventArgs(new InvalidOperationException("no queue"), false)));
+        socketThread.Start();
+        socketThread.Join();
+        engine.Frame();
+        Assert.Null(CrashDisplay.Shown);
+
+        handler.HandleException(null, new UnhandledExceptionEventArgs(new InvalidOperationException("queued"), false));
+        engine.Frame();
+
+        Assert.Contains("queued", CrashDisplay.Shown!.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_panel_copies_its_report_and_exit_quits()
     {
         CrashDisplay.Show("report text");
