@@ -75,10 +75,10 @@ public class ExceptionHandler
     /// </summary>
     public static string[] getMessageParts(string message)
     {
-        string[] pieces = message.Split(':', 2);
-        if (pieces.Length == 2 && !pieces[0].Trim().Contains(' ', StringComparison.Ordinal))
+        string[] halves = message.Split(':', 2);
+        if (halves.Length == 2 && !halves[0].Trim().Contains(' ', StringComparison.Ordinal))
         {
-            return new[] { pieces[0].Trim(), pieces[1].Trim() };
+            return new[] { halves[0].Trim(), halves[1].Trim() };
         }
         return new[] { "Exception", message };
     }
