@@ -3,21 +3,24 @@ using Quillon.Classic;
 using Quillon.Framework.Records;
 using Quillon.Online.Modes;
 using Quillon.Shell;
+using Quillon.Engine.Host;
 using Quillon.Shell.Host;
 
 namespace Quillon.Tests.framework.records;
+
+using Loom = global::Loom;
 
 [Collection("Match")]
 public sealed class MatchRecordTests : IDisposable
 {
     private readonly ManualClock clock = new();
-    private readonly RecordingSink sink = new();
+    private readonly RecordingHostBridge host = new();
     private readonly GameType savedGameType = ManifestInfo.GameType;
 
     public MatchRecordTests()
     {
         TimeUtil.Clock = clock;
-        ReportBuilder.Sink = sink;
+        HostBridge.Current = host;
         StatisticsInfo.Clear();
         PlatformUserInfo.uid = "me";
     }
@@ -25,7 +28,7 @@ public sealed class MatchRecordTests : IDisposable
     public void Dispose()
     {
         TimeUtil.Clock = TimeProvider.System;
-        ReportBuilder.Sink = null;
+        HostBridge.Current = new NullHostBridge();
         StatisticsInfo.Clear();
         StaticInfo.is_game_end = false;
         PlatformUserInfo.uid = string.Empty;
@@ -178,19 +181,23 @@ public sealed class MatchRecordTests : IDisposable
     [InlineData(-1000L, false, 0L)]
     public void The_duration_report_is_sent_only_for_a_plausible_duration(long elapsed, bool sent, long seconds)
     {
+        using var engine = new EngineRun();
+        Loom.Initialize();
         StatisticsInfo.InitGameStartTime();
         GameStatus.gameInfo.rid = 77;
         clock.Advance(elapsed);
 
         Assert.Equal(sent, StatisticsInfo.Report("TeamConquestEndGame", 24, 3));
 
+        engine.Frame();
         if (!sent)
         {
-            Assert.Empty(sink.Reports);
+            Assert.Empty(host.Commands);
             return;
         }
-        (string id, JsonObject p, bool sensor) = sink.Reports.Single();
-        Assert.Equal(("TeamConquestEndGame", true), (id, sensor));
+        var command = (JsonObject)JsonText.Parse(Assert.Single(host.Commands))!;
+        var p = (JsonObject)command["param_dict"]!;
+        Assert.Equal(("TeamConquestEndGame", 2L), ((string)command["event_id"]!, (long)command["statistic_type"]!));
         Assert.Equal(("24", "3", "77", seconds, true), ((string)p["game_mode_id"]!, (string)p["game_mode_version"]!, (string)p["room_id"]!, (long)p["game_duration"]!, (bool)p["is_exit_before_end"]!));
     }
 
@@ -206,16 +213,5 @@ public sealed class MatchRecordTests : IDisposable
         Assert.Equal((2, 1), (conquest.gamerInfos[15].role, conquest.gamerInfos[16].role));
         Assert.Equal(new[] { 21, 4, 2 }, conquest.gamerInfos.Take(3).Select(g => g.skin_id));
         GameStatus.isPushStart = false;
-    }
-
-    private sealed class RecordingSink : IReportSink
-    {
-        public readonly List<(string Id, JsonObject Params, bool Sensor)> Reports = new();
-
-        public void Report(string eventId, JsonObject parameters, bool useSensor) => Reports.Add((eventId, parameters, useSensor));
-
-        public void Statistics(string eventId, JsonObject parameters, int statisticType)
-        {
-        }
     }
 }
