@@ -6,7 +6,8 @@ namespace Quillon.Engine;
 /// </summary>
 internal sealed class DrawQueue
 {
-    private static readonly ItemComparer Comparer = new();
+    // One delegate made once: sorting with a comparer object would wrap it in a new delegate on every sort.
+    private static readonly Comparison<DrawItem> Order = Compare;
 
     private DrawItem[] items = new DrawItem[64];
     private int sequence;
@@ -58,7 +59,7 @@ internal sealed class DrawQueue
         item.argsOffset = draw.argsOffset;
     }
 
-    public void Sort() => Array.Sort(items, 0, Count, Comparer);
+    public void Sort() => items.AsSpan(0, Count).Sort(Order);
 
     private ref DrawItem Next()
     {
@@ -71,22 +72,19 @@ internal sealed class DrawQueue
         return ref item;
     }
 
-    private sealed class ItemComparer : IComparer<DrawItem>
+    private static int Compare(DrawItem a, DrawItem b)
     {
-        public int Compare(DrawItem a, DrawItem b)
+        int c = a.queue.CompareTo(b.queue);
+        if (c != 0)
         {
-            int c = a.queue.CompareTo(b.queue);
-            if (c != 0)
-            {
-                return c;
-            }
-            c = a.layerRank.CompareTo(b.layerRank);
-            if (c != 0)
-            {
-                return c;
-            }
-            c = a.order.CompareTo(b.order);
-            return c != 0 ? c : a.sequence.CompareTo(b.sequence);
+            return c;
         }
+        c = a.layerRank.CompareTo(b.layerRank);
+        if (c != 0)
+        {
+            return c;
+        }
+        c = a.order.CompareTo(b.order);
+        return c != 0 ? c : a.sequence.CompareTo(b.sequence);
     }
 }

@@ -15,6 +15,7 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     private const int SweepEveryFrames = 60;
 
     private readonly Dictionary<Mesh, RaylibMesh> meshes = new();
+    private readonly Dictionary<Mesh, RaylibInstancedMesh> repeated = new();
     private readonly Dictionary<Texture, RaylibTexture> textures = new();
     private readonly Dictionary<ComputeBuffer, RaylibInstanceBuffer> buffers = new();
     private readonly Dictionary<(Shader Shader, int Pass, bool Instanced), RaylibShaderProgram?> programs = new();
@@ -114,11 +115,22 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             return;
         }
-        RaylibMesh mesh = MeshOf(call.Mesh);
-        if (!mesh.Sync(call.Mesh))
+        bool repeat = call.Instanced && call.Mesh.vertexCount <= RaylibInstancedMesh.MaxTemplateVertices;
+        RaylibMesh? mesh = null;
+        RaylibInstancedMesh? copies = null;
+        if (repeat)
         {
-            Rlgl.DisableVertexArray();
-            return;
+            copies = RepeatedOf(call.Mesh);
+            copies.Sync(call.Mesh, call.IndexStart, call.IndexCount, call.InstanceCount);
+        }
+        else
+        {
+            mesh = MeshOf(call.Mesh);
+            if (!mesh.Sync(call.Mesh))
+            {
+                Rlgl.DisableVertexArray();
+                return;
+            }
         }
         Rlgl.DisableVertexArray();
         // Blend changes may flush the window library's own batch, which binds its own program: state first.
@@ -128,36 +140,86 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         PropertySheet? block = call.Properties?.sheet;
         PropertySheet sheet = call.Material.sheet;
         SetProperties(program, block, sheet);
-        Rlgl.EnableVertexArray(mesh.VertexArray);
+        bool hasColors = copies?.HasColors ?? mesh!.HasColors;
+        bool hasTexcoords = copies?.HasTexcoords ?? mesh!.HasTexcoords;
+        Rlgl.EnableVertexArray(copies?.VertexArray ?? mesh!.VertexArray);
         Vector4 white = new(1f, 1f, 1f, 1f);
-        if (!mesh.HasColors)
+        if (!hasColors)
         {
             Rlgl.SetVertexAttributeDefault(RaylibMesh.ColorLocation, &white, (int)ShaderAttributeDataType.Vec4, 4);
         }
-        if (!mesh.HasTexcoords)
+        if (!hasTexcoords)
         {
             Vector2 zero = default;
             Rlgl.SetVertexAttributeDefault(RaylibMesh.TexCoordLocation, &zero, (int)ShaderAttributeDataType.Vec2, 2);
         }
-        if (call.Instanced)
+        if (copies is not null)
         {
-            BindInstanceBuffers(program, sheet);
+            DrawRepeated(copies, program, block, sheet, call.InstanceCount);
+        }
+        else if (call.Instanced)
+        {
+            BindInstanceBuffers(program, sheet, 0, 0, 1);
             if (block is not null)
             {
-                BindInstanceBuffers(program, block);
+                BindInstanceBuffers(program, block, 0, 0, 1);
             }
             Rlgl.DrawVertexArrayElementsInstanced(call.IndexStart, call.IndexCount, null, call.InstanceCount);
             foreach (uint location in borrowedLocations)
             {
-                mesh.RestoreAttribute(location);
+                mesh!.RestoreAttribute(location);
             }
             borrowedLocations.Clear();
+            CountDrawCall();
         }
         else
         {
             Rlgl.DrawVertexArrayElements(call.IndexStart, call.IndexCount, null);
+            CountDrawCall();
         }
         Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>All instances as plain draws of the laid-out copies, the instance data repeated per vertex.</summary>
+    private unsafe void DrawRepeated(RaylibInstancedMesh copies, RaylibShaderProgram program, PropertySheet? block, PropertySheet sheet, int instances)
+    {
+        int perCopy = copies.VerticesPerCopy;
+        SyncRepeated(sheet, perCopy, instances);
+        if (block is not null)
+        {
+            SyncRepeated(block, perCopy, instances);
+        }
+        for (int first = 0; first < instances; first += copies.Copies)
+        {
+            int count = Math.Min(copies.Copies, instances - first);
+            BindInstanceBuffers(program, sheet, first, perCopy, 0);
+            if (block is not null)
+            {
+                BindInstanceBuffers(program, block, first, perCopy, 0);
+            }
+            Rlgl.DrawVertexArrayElements(0, count * copies.IndicesPerCopy, null);
+            CountDrawCall();
+        }
+        foreach (uint location in borrowedLocations)
+        {
+            copies.RestoreAttribute(location);
+        }
+        borrowedLocations.Clear();
+    }
+
+    private void SyncRepeated(PropertySheet sheet, int perCopy, int instances)
+    {
+        foreach (KeyValuePair<string, ComputeBuffer?> pair in sheet.buffers)
+        {
+            if (pair.Value is ComputeBuffer buffer && buffer.IsValid())
+            {
+                BufferOf(buffer).SyncRepeated(buffer, perCopy, instances);
+            }
+        }
+    }
+
+    private void CountDrawCall()
+    {
         TotalDrawCalls++;
         FrameDrawCalls++;
     }
@@ -263,6 +325,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             m.Unload();
         }
+        foreach (RaylibInstancedMesh m in repeated.Values)
+        {
+            m.Unload();
+        }
+        repeated.Clear();
         foreach (RaylibTexture t in textures.Values)
         {
             t.Unload();
@@ -308,6 +375,16 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             gpu = new RaylibMesh();
             meshes[mesh] = gpu;
+        }
+        return gpu;
+    }
+
+    private RaylibInstancedMesh RepeatedOf(Mesh mesh)
+    {
+        if (!repeated.TryGetValue(mesh, out RaylibInstancedMesh? gpu))
+        {
+            gpu = new RaylibInstancedMesh();
+            repeated[mesh] = gpu;
         }
         return gpu;
     }
@@ -545,7 +622,12 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         return sheet.vectors.TryGetValue(p.Name, out Vector4 b) ? b : p.Default;
     }
 
-    private void BindInstanceBuffers(RaylibShaderProgram program, PropertySheet sheet)
+    /// <summary>
+    /// Points the program's attributes for each buffer of the sheet at the buffer's data: per instance
+    /// (divisor 1, the elements as they are) or per vertex (divisor 0, the repeated copy from instance
+    /// <paramref name="firstInstance"/> on, each element <paramref name="perCopy"/> times).
+    /// </summary>
+    private void BindInstanceBuffers(RaylibShaderProgram program, PropertySheet sheet, int firstInstance, int perCopy, int divisor)
     {
         foreach (KeyValuePair<string, ComputeBuffer?> pair in sheet.buffers)
         {
@@ -557,8 +639,8 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
             string[] names = ChunkNames(pair.Key);
             int element = buffer.elementSize;
             int chunks = (element + 15) / 16;
-            bool anyBound = false;
             RaylibInstanceBuffer gpu = BufferOf(buffer);
+            bool synced = divisor == 0;
             for (int c = 0; c < chunks; c++)
             {
                 int location = program.Attribute(chunks == 1 ? pair.Key : names[Math.Min(c + 1, names.Length - 1)]);
@@ -566,17 +648,21 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
                 {
                     continue;
                 }
-                if (!anyBound)
+                if (!synced)
                 {
                     gpu.Sync(buffer);
-                    anyBound = true;
+                    synced = true;
                 }
                 int components = Math.Min(4, (element - c * 16) / 4);
-                Rlgl.EnableVertexBuffer(gpu.Id);
-                Rlgl.SetVertexAttribute((uint)location, components, buffer.integerElements ? OpenGl.Int : OpenGl.Float, false, element, c * 16);
+                int offset = divisor == 0 ? firstInstance * perCopy * element + c * 16 : c * 16;
+                Rlgl.EnableVertexBuffer(divisor == 0 ? gpu.RepeatedId : gpu.Id);
+                Rlgl.SetVertexAttribute((uint)location, components, buffer.integerElements ? OpenGl.Int : OpenGl.Float, false, element, offset);
                 Rlgl.EnableVertexAttribute((uint)location);
-                Rlgl.SetVertexAttributeDivisor((uint)location, 1);
-                borrowedLocations.Add((uint)location);
+                Rlgl.SetVertexAttributeDivisor((uint)location, divisor);
+                if (!borrowedLocations.Contains((uint)location))
+                {
+                    borrowedLocations.Add((uint)location);
+                }
             }
         }
     }
@@ -617,10 +703,23 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
                 deadMeshes.Add(pair.Key);
             }
         }
+        foreach (KeyValuePair<Mesh, RaylibInstancedMesh> pair in repeated)
+        {
+            if (pair.Key.isDestroyed && !deadMeshes.Contains(pair.Key))
+            {
+                deadMeshes.Add(pair.Key);
+            }
+        }
         foreach (Mesh m in deadMeshes)
         {
-            meshes[m].Unload();
-            meshes.Remove(m);
+            if (meshes.Remove(m, out RaylibMesh? gpu))
+            {
+                gpu.Unload();
+            }
+            if (repeated.Remove(m, out RaylibInstancedMesh? copies))
+            {
+                copies.Unload();
+            }
         }
         deadMeshes.Clear();
         foreach (KeyValuePair<Texture, RaylibTexture> pair in textures)
