@@ -48,6 +48,23 @@ public static class Resources
     /// <summary>The resource at <paramref name="path"/>, or null with one error line when there is none.</summary>
     public static T? Load<T>(string path) where T : Object
     {
+        if (typeof(T) == typeof(Texture2D) || typeof(T) == typeof(Texture) || typeof(T) == typeof(Sprite))
+        {
+            // A picture of the built-in "Resources" folder first, else the picture of the assets folder.
+            if (path is not null && LoadFile(path, typeof(T) == typeof(Texture) ? typeof(Texture2D) : typeof(T)) is T inResources)
+            {
+                return inResources;
+            }
+            return typeof(T) == typeof(Sprite) ? TextureAssets.LoadSprite(path!) as T : TextureAssets.Load(path!) as T;
+        }
+        if (typeof(T) == typeof(Shader))
+        {
+            return Shader.Find(path) as T;
+        }
+        if (typeof(T) == typeof(Font))
+        {
+            return Font.Default as T;
+        }
         if (path is not null && (!AssetFiles.IsFileAsset(typeof(T)) || Templates.Contains(path)))
         {
             return LoadTemplate<T>(path);
@@ -62,6 +79,15 @@ public static class Resources
     }
 
     public static Object? Load(string path) => Load<Object>(path);
+
+    /// <summary>Unloads a picture loaded by path; the next load reads the file again.</summary>
+    public static void UnloadAsset(Object? assetToUnload)
+    {
+        if (assetToUnload is Texture texture)
+        {
+            TextureAssets.Unload(texture);
+        }
+    }
 
     /// <summary>Whether a template or a file of <paramref name="type"/> exists at <paramref name="path"/>.</summary>
     internal static bool Exists(string path, Type type)
