@@ -63,6 +63,14 @@ public class SRegion
         bottomFix = newBottom;
     }
 
+    /// <summary>Strictly inside: left &lt; x &lt; right and bottom &lt; y &lt; top.</summary>
+    public bool IsInRegion(FixFloat x, FixFloat y) =>
+        leftFix < x && x < rightFix && bottomFix < y && y < topFix;
+
+    /// <summary>The box x ± rx, y ± ry lies strictly inside.</summary>
+    public bool IsInRegion(FixFloat x, FixFloat y, FixFloat rx, FixFloat ry) =>
+        x - rx > leftFix && x + rx < rightFix && y + ry < topFix && y - ry > bottomFix;
+
     /// <summary>The whole map inset by one world unit.</summary>
     public void ResetToMapRegion()
     {

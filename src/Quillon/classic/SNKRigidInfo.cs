@@ -1,0 +1,41 @@
+using LibBase.MathLite.FixMath;
+using Quillon.Render;
+
+namespace Quillon.Classic;
+
+/// <summary>One body of the classic per-turn collision grid: its centre, kind, owner and the grid cell of its centre.</summary>
+public class SNKRigidInfo
+{
+    public int mesh_index;
+    public FixFloat cx;
+    public FixFloat cy;
+    public ElementType type;
+    public object? rigidBody;
+
+    public void Reset(FixFloat x, FixFloat y, ElementType elementType, object? owner)
+    {
+        type = elementType;
+        rigidBody = owner;
+        RefreshPosition(x, y);
+    }
+
+    /// <summary>Moves the body and recomputes its cell.</summary>
+    public void RefreshPosition(FixFloat x, FixFloat y)
+    {
+        cx = x;
+        cy = y;
+        mesh_index = MeshUtil.GetMeshIndex(x, y);
+    }
+
+    public void Clear() => rigidBody = null;
+
+    public bool IsSnake => type == ElementType.Snake;
+
+    public bool IsStaticFood => type == ElementType.StaticFood;
+
+    public bool IsShot => type == ElementType.Shot;
+
+    public bool IsBox => type == ElementType.Box;
+
+    public bool IsBigBox => type == ElementType.BigBox;
+}
