@@ -133,6 +133,11 @@ public static class Resources
             }
         }
         string? file = FindFile(root, path, type);
+        if (file is null && AssetFolder.Root is string assets)
+        {
+            // Built-in files that ship in the assets folder itself rather than its "Resources" folder.
+            file = FindFile(assets, path, type);
+        }
         if (file is null)
         {
             return null;

@@ -16,11 +16,18 @@ public abstract class Graphic : MonoBehaviour
     /// <summary>Whether the canvas builds the mesh the old way instead of through <see cref="OnPopulateMesh"/>.</summary>
     protected bool useLegacyMeshGeneration { get; set; } = true;
 
-    /// <summary>The mesh the canvas draws for this element now.</summary>
+    /// <summary>The mesh the canvas draws for this element now, after the mesh effects on the same object changed it.</summary>
     public VertexHelper BuildMesh()
     {
         var helper = new VertexHelper();
         OnPopulateMesh(helper);
+        foreach (IMeshModifier modifier in GetComponents<IMeshModifier>())
+        {
+            if (modifier is not Behaviour b || b.enabled)
+            {
+                modifier.ModifyMesh(helper);
+            }
+        }
         return helper;
     }
 
