@@ -178,8 +178,10 @@ public sealed class WindowRenderingTests : IClassFixture<WindowFixture>
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
-    [Fact]
-    public void TenThousandFoodQuadsAreOneDrawCallAndTheFrameTimeIsReported()
+    [Theory]
+    [InlineData(10_000)]
+    [InlineData(20_000)]
+    public void FoodQuadsAreOneDrawCallAllocateNothingPerFrameAndTheFrameTimeIsReported(int count)
     {
         if (!HasWindow())
         {
@@ -187,29 +189,35 @@ public sealed class WindowRenderingTests : IClassFixture<WindowFixture>
         }
         using var scope = new RenderScope(window.Backend);
         RenderScope.PixelCamera();
-        using var food = new FoodInstances(10_000, RenderScope.Solid(new Color32(120, 230, 90, 255)));
+        using var food = new FoodInstances(count, RenderScope.Solid(new Color32(120, 230, 90, 255)));
         window.Window!.LimitFrameRate = false;
         try
         {
+            long bytes = 0;
             void Frame(int f)
             {
+                // The test input device allocates when polled, so only the drawing is counted.
                 scope.Engine.Frame();
+                long before = GC.GetAllocatedBytesForCurrentThread();
                 food.Queue(f % 2 == 0 ? 0.5f : -0.5f);
                 window.DrawFrame();
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
             }
-            for (int f = 0; f < 10; f++)
+            for (int f = 0; f < 130; f++)
             {
                 Frame(f);
             }
-            long start = Stopwatch.GetTimestamp();
             const int Frames = 60;
+            bytes = 0;
+            long start = Stopwatch.GetTimestamp();
             for (int f = 0; f < Frames; f++)
             {
                 Frame(f);
             }
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds / Frames;
-            output.WriteLine($"10,000 instanced food quads: {ms:F2} ms per frame");
+            output.WriteLine($"{count:N0} instanced food quads: {ms:F2} ms per frame, {bytes} managed bytes in {Frames} frames");
             Assert.Equal(1, window.Backend.FrameDrawCalls);
+            Assert.Equal(0, bytes);
         }
         finally
         {
