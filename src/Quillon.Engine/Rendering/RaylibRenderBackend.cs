@@ -291,10 +291,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         if (!supported.TryGetValue(shader, out bool ok))
         {
+            // Every pass must compile, plain and for instanced draws.
             ok = true;
             for (int pass = 0; pass < shader.passCount && ok; pass++)
             {
-                ok = ProgramOf(shader, pass, false) is not null;
+                ok = ProgramOf(shader, pass, false) is not null && ProgramOf(shader, pass, true) is not null;
             }
             supported[shader] = ok;
         }

@@ -16,6 +16,56 @@ public sealed class WindowRenderingTests : IClassFixture<WindowFixture>
         this.output = output;
     }
 
+    [Theory]
+    [MemberData(nameof(ShaderTests.GameShaders), MemberType = typeof(ShaderTests))]
+    public void EveryShaderCompilesOnTheGpuPlainAndInstanced(string name)
+    {
+        if (!HasWindow())
+        {
+            return;
+        }
+        using var scope = new RenderScope(window.Backend);
+        Shader shader = Shader.Find(name)!;
+
+        Assert.True(shader.isSupported, name + " does not compile");
+        Assert.Empty(scope.Engine.Errors);
+    }
+
+    [Fact]
+    public void AShaderThatDoesNotCompileIsUnsupportedAndItsDrawsAreSkippedWithAnError()
+    {
+        if (!HasWindow())
+        {
+            return;
+        }
+        string? previous = AssetFolder.Root;
+        string folder = Path.Combine(Path.GetTempPath(), "quillon-bad-shader", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(folder, "shaders", "Test"));
+        string name = "Test/Broken" + Guid.NewGuid().ToString("N");
+        File.WriteAllText(Path.Combine(folder, "shaders", name + ".glsl"),
+            "#ifdef VERTEX\nvoid main() { gl_Position = undefinedThing; }\n#endif\n#ifdef FRAGMENT\nout vec4 c;\nvoid main() { c = vec4(1.0); }\n#endif\n");
+        try
+        {
+            AssetFolder.Root = folder;
+            using var scope = new RenderScope(window.Backend);
+            Shader shader = Shader.Find(name)!;
+            AssetFolder.Root = previous;
+            RenderScope.PixelCamera();
+            RenderScope.Quad("broken", new Vector3(300f, 300f, 0f), 50f, new Material(shader));
+
+            Assert.False(shader.isSupported);
+            PngImage shot = window.Shoot(scope);
+
+            AssertColour(new Color32(0, 0, 0, 255), Pixel(shot, new Vector2(300f, 300f)));
+            Assert.Single(scope.Engine.Errors, e => e.Contains(name));
+        }
+        finally
+        {
+            AssetFolder.Root = previous;
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void EachQuadOfTheMultiTextureMeshShowsItsOwnPage()
     {
