@@ -1,4 +1,5 @@
 using Quillon.Engine;
+using Quillon.Engine.Framework;
 using Quillon.Engine.Host;
 using Quillon.Engine.Rendering;
 
@@ -36,6 +37,10 @@ public static class Program
             return 1;
         }
         RenderPipeline.Backend = window.Backend!;
+
+        // Without an audio device the framework's sounds play silently.
+        using RaylibAudio? audio = RaylibAudio.TryOpen();
+        SoundManager.DefaultBackend = audio;
 
         var loop = new EngineLoop(new SystemClock(), new RaylibInputDevice());
         Time.targetFrameRate = 60;

@@ -13,6 +13,12 @@ public static class Screen
     /// <summary>Seconds of no input before the display may sleep, or one of the <see cref="SleepTimeout"/> values.</summary>
     public static int sleepTimeout { get; set; } = SleepTimeout.SystemSetting;
 
+    /// <summary>
+    /// Sets the drawing area's size now. The desktop window reports its real size again each frame it draws, so
+    /// this serves headless runs and tests that need a given screen.
+    /// </summary>
+    public static void SetResolution(int newWidth, int newHeight, bool fullscreen) => SetSize(newWidth, newHeight);
+
     /// <summary>Set by the window each frame.</summary>
     internal static void SetSize(int newWidth, int newHeight)
     {

@@ -102,7 +102,7 @@ public sealed class Font : Object
         var found = new List<FontFace>();
         foreach (string relative in relativePaths)
         {
-            string? path = AssetFolder.PathOf(relative);
+            string? path = AssetPaths.PathOf(relative);
             FontFace? face = path is null ? null : FontFace.Read(path, out string? problem) is FontFace f ? f : null;
             if (face is null)
             {
@@ -227,7 +227,7 @@ public sealed class Font : Object
         }
         sb.Append("\u2001\u3000…—–‘’“”•·×÷€£¥°±←→↑↓★☆♥、。，！？：；（）《》【】「」『』～￥");
         AppendCommonChinese(sb);
-        string? tables = AssetFolder.PathOf("LocalResources");
+        string? tables = AssetPaths.PathOf("LocalResources");
         if (tables is not null && Directory.Exists(tables))
         {
             foreach (string file in Directory.EnumerateFiles(tables, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))

@@ -15,6 +15,12 @@ public static class MapConfig
     public static FixFloat top_border = map_height * 0.5f;
     public static FixFloat bottom_border = -map_height * 0.5f;
 
+    /// <summary>Lower limit of the camera zoom factor; the level's common section sets it.</summary>
+    public static FixFloat max_map_scale = 0.5f;
+
+    /// <summary>Score at which the snake radius and camera zoom reach their limits; the level's common section sets it.</summary>
+    public static int max_radius_score = 5200;
+
     /// <summary>Stores a level's map size and puts the borders at ± half of it.</summary>
     public static void SetMapSize(FixFloat w, FixFloat h)
     {

@@ -1,4 +1,6 @@
 using LibBase.CDebug;
+using Quillon.Classic;
+using Quillon.Config;
 
 namespace Quillon.Shell;
 
@@ -29,4 +31,14 @@ public static class ManifestInfo
             Log.EnableLog = value;
         }
     }
+
+    /// <summary>The game type of the running mode; not from the host: the mode code sets it.</summary>
+    public static GameType GameType = GameType.Game_Esc;
+
+    /// <summary>The host's colour theme.</summary>
+    public static GameTheme gameTheme = GameTheme.OCEANS;
+
+    /// <summary>The theme in use: the online endless modes always show the ocean theme.</summary>
+    public static GameTheme GetGameTheme() =>
+        GameType is GameType.Game_olEndlessRoom or GameType.Game_OlEndless ? GameTheme.OCEANS : gameTheme;
 }

@@ -38,7 +38,7 @@ public sealed class WindowRenderingTests : IClassFixture<WindowFixture>
         {
             return;
         }
-        string? previous = AssetFolder.Root;
+        string? previous = Quillon.Engine.Framework.AssetFolder.Path;
         string folder = Path.Combine(Path.GetTempPath(), "quillon-bad-shader", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(folder, "shaders", "Test"));
         string name = "Test/Broken" + Guid.NewGuid().ToString("N");
@@ -46,10 +46,10 @@ public sealed class WindowRenderingTests : IClassFixture<WindowFixture>
             "#ifdef VERTEX\nvoid main() { gl_Position = undefinedThing; }\n#endif\n#ifdef FRAGMENT\nout vec4 c;\nvoid main() { c = vec4(1.0); }\n#endif\n");
         try
         {
-            AssetFolder.Root = folder;
+            Quillon.Engine.Framework.AssetFolder.Path = folder;
             using var scope = new RenderScope(window.Backend);
             Shader shader = Shader.Find(name)!;
-            AssetFolder.Root = previous;
+            Quillon.Engine.Framework.AssetFolder.Path = previous;
             RenderScope.PixelCamera();
             RenderScope.Quad("broken", new Vector3(300f, 300f, 0f), 50f, new Material(shader));
 
@@ -61,7 +61,7 @@ public sealed class WindowRenderingTests : IClassFixture<WindowFixture>
         }
         finally
         {
-            AssetFolder.Root = previous;
+            Quillon.Engine.Framework.AssetFolder.Path = previous;
             Directory.Delete(folder, recursive: true);
         }
     }

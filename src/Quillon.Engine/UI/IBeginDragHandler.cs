@@ -1,0 +1,6 @@
+namespace Quillon.Engine.EventSystems;
+
+public interface IBeginDragHandler : IEventSystemHandler
+{
+    void OnBeginDrag(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Quillon.Engine.EventSystems;
+
+public interface IDragHandler : IEventSystemHandler
+{
+    void OnDrag(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Quillon.Engine.EventSystems;
+
+public interface IEndDragHandler : IEventSystemHandler
+{
+    void OnEndDrag(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Quillon.Engine.EventSystems;
+
+public interface IPointerClickHandler : IEventSystemHandler
+{
+    void OnPointerClick(PointerEventData eventData);
+}

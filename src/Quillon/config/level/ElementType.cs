@@ -1,0 +1,20 @@
+namespace Quillon.Config.Level;
+
+/// <summary>What a classic born rule brings onto the map.</summary>
+public enum ElementType
+{
+    Default = 0,
+    Snake = 1,
+    StaticFood = 2,
+    Floater = 3,
+    Wall = 4,
+    Grass = 5,
+    Smog = 6,
+    Bomb = 7,
+    Box = 8,
+    BigBox = 9,
+    Gear = 10,
+    Shot = 11,
+    Boss = 12,
+    Burst = 13,
+}

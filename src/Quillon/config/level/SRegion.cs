@@ -1,0 +1,74 @@
+using System.Xml.Serialization;
+using LibBase.MathLite.FixMath;
+using Quillon.Classic;
+
+namespace Quillon.Config.Level;
+
+/// <summary>
+/// A rectangle of a classic level. The document carries its edges as design pixels; every test and draw uses the
+/// fixed-point edges, which <see cref="Transform"/> or <see cref="Refresh"/> set.
+/// </summary>
+public class SRegion
+{
+    public int region_index;
+    public int left;
+    public int right;
+    public int top;
+    public int bottom;
+
+    private FixFloat leftFix;
+    private FixFloat rightFix;
+    private FixFloat topFix;
+    private FixFloat bottomFix;
+
+    public SRegion()
+    {
+    }
+
+    /// <summary>A rectangle of centre (x, y) and size w × h in world units.</summary>
+    public SRegion(FixFloat x, FixFloat y, FixFloat w, FixFloat h)
+    {
+        leftFix = x - w / 2;
+        rightFix = x + w / 2;
+        topFix = y + h / 2;
+        bottomFix = y - h / 2;
+    }
+
+    [XmlIgnore]
+    public FixFloat Left => leftFix;
+
+    [XmlIgnore]
+    public FixFloat Right => rightFix;
+
+    [XmlIgnore]
+    public FixFloat Top => topFix;
+
+    [XmlIgnore]
+    public FixFloat Bottom => bottomFix;
+
+    /// <summary>The fixed-point edges from the authored pixel edges.</summary>
+    public void Transform()
+    {
+        leftFix = left * SizeConfig.World_Per_Unit;
+        rightFix = right * SizeConfig.World_Per_Unit;
+        topFix = top * SizeConfig.World_Per_Unit;
+        bottomFix = bottom * SizeConfig.World_Per_Unit;
+    }
+
+    public void Refresh(FixFloat newLeft, FixFloat newRight, FixFloat newTop, FixFloat newBottom)
+    {
+        leftFix = newLeft;
+        rightFix = newRight;
+        topFix = newTop;
+        bottomFix = newBottom;
+    }
+
+    /// <summary>The whole map inset by one world unit.</summary>
+    public void ResetToMapRegion()
+    {
+        leftFix = MapConfig.left_border + 1;
+        rightFix = MapConfig.right_border - 1;
+        topFix = MapConfig.top_border - 1;
+        bottomFix = MapConfig.bottom_border + 1;
+    }
+}

@@ -1,0 +1,120 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using LibBase.CDebug;
+
+namespace Network.Protoc;
+
+/// <summary>
+/// Base of the per-message pools: a first-in first-out queue of cleared instances, at most
+/// <see cref="POOL_SIZE_LIMIT"/> of them. The queue is lock-free (a concurrent queue and an atomic count), since
+/// every received turn takes and gives back a dozen messages. Subclasses say how a message's children go back
+/// and how its fields are cleared and copied.
+/// </summary>
+public abstract class ProtoPoolBase<T> : IProtoPool, IBindablePool where T : ProtoMessage, new()
+{
+    public const int POOL_SIZE_LIMIT = 1000;
+
+    private const string TAG = "ProtoPool";
+
+    protected readonly ConcurrentQueue<T> pool = new();
+    private int count;
+
+    /// <summary>Instances waiting to be handed out.</summary>
+    public int Count => Volatile.Read(ref count);
+
+    public virtual object Get() => Take();
+
+    /// <summary>The oldest queued instance (cleared when it was given back), or a new one.</summary>
+    public T Take()
+    {
+        if (pool.TryDequeue(out var data))
+        {
+            Interlocked.Decrement(ref count);
+            Volatile.Write(ref data.inPool, 0);
+            return data;
+        }
+        return new T();
+    }
+
+    public virtual void Recycle(object data)
+    {
+        if (data is T message)
+        {
+            Give(message);
+        }
+    }
+
+    /// <summary>
+    /// Takes an instance back: its children return to their pools, its fields and extension slot are cleared,
+    /// then it is queued while fewer than <see cref="POOL_SIZE_LIMIT"/> wait. An instance already given back is
+    /// refused, so it is never handed to two owners.
+    /// </summary>
+    public void Give(T data)
+    {
+        if (Interlocked.Exchange(ref data.inPool, 1) == 1)
+        {
+            Log.W(TAG, string.Create(CultureInfo.InvariantCulture,
+                $"{typeof(T).Name} given back twice; the second give-back is refused"));
+            return;
+        }
+        try
+        {
+            RecycleChildren(data);
+            ClearNetData(data);
+            data.ClearExtension();
+        }
+        catch
+        {
+            Volatile.Write(ref data.inPool, 0);
+            throw;
+        }
+        if (Interlocked.Increment(ref count) <= POOL_SIZE_LIMIT)
+        {
+            pool.Enqueue(data);
+        }
+        else
+        {
+            Interlocked.Decrement(ref count);
+        }
+    }
+
+    public virtual void ClearData(object data)
+    {
+        if (data is T message)
+        {
+            ClearNetData(message);
+        }
+    }
+
+    public virtual object DeepCopy(object data) => throw new NotImplementedException();
+
+    public virtual U DeepCopy<U>(U data) => throw new NotImplementedException();
+
+    public virtual void Dispose()
+    {
+        while (pool.TryDequeue(out _))
+        {
+            Interlocked.Decrement(ref count);
+        }
+    }
+
+    protected abstract void RecycleChildren(T data);
+
+    protected abstract void ClearNetData(T data);
+
+    void IBindablePool.Bind(Type protoType)
+    {
+        if (protoType == typeof(T))
+        {
+            ProtoPoolSlot<T>.Pool = this;
+        }
+    }
+
+    void IBindablePool.Unbind()
+    {
+        if (ProtoPoolSlot<T>.Pool == this)
+        {
+            ProtoPoolSlot<T>.Pool = null;
+        }
+    }
+}

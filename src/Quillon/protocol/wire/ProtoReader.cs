@@ -1,0 +1,351 @@
+using System.Buffers.Binary;
+using System.Text;
+using LibBase.MathLite;
+
+namespace Network.Protoc;
+
+/// <summary>
+/// Reads protocol-buffer fields from a span of received bytes. Every length is checked against the bytes left
+/// in the enclosing message, varints stop after 10 bytes and nesting stops at <see cref="MaxDepth"/>; any breach
+/// raises <see cref="ProtoException"/>, never an index error or a loop.
+/// </summary>
+public ref struct ProtoReader
+{
+    public const int MaxDepth = 32;
+
+    private static readonly UTF8Encoding Utf8 = new(false, false);
+
+    private readonly ReadOnlySpan<byte> data;
+    private int position;
+    private int limit;
+    private int depth;
+    private int tagStart;
+
+    public ProtoReader(ReadOnlySpan<byte> data)
+    {
+        this.data = data;
+        position = 0;
+        limit = data.Length;
+        depth = 0;
+        tagStart = 0;
+    }
+
+    public readonly int Position => position;
+
+    /// <summary>The next field key, or 0 at the end of the current message.</summary>
+    public uint ReadTag()
+    {
+        if (position >= limit)
+        {
+            return 0;
+        }
+        tagStart = position;
+        var tag = ReadVarint64();
+        if (tag >> 3 == 0 || tag > uint.MaxValue)
+        {
+            throw ProtoException.BadTag((uint)tag, tagStart);
+        }
+        return (uint)tag;
+    }
+
+    public ulong ReadVarint64()
+    {
+        var p = position;
+        if (p < limit)
+        {
+            var first = data[p];
+            if (first < 0x80)
+            {
+                position = p + 1;
+                return first;
+            }
+        }
+        ulong result = 0;
+        for (var shift = 0; shift < 70; shift += 7)
+        {
+            if (p >= limit)
+            {
+                throw ProtoException.Truncated(p);
+            }
+            var b = data[p++];
+            result |= (ulong)(b & 0x7F) << shift;
+            if (b < 0x80)
+            {
+                position = p;
+                return result;
+            }
+        }
+        throw ProtoException.VarintTooLong(position);
+    }
+
+    public int ReadSInt32()
+    {
+        var raw = (uint)ReadVarint64();
+        return (int)(raw >> 1) ^ -(int)(raw & 1);
+    }
+
+    public long ReadSInt64()
+    {
+        var raw = ReadVarint64();
+        return (long)(raw >> 1) ^ -(long)(raw & 1);
+    }
+
+    public bool ReadBool() => ReadVarint64() != 0;
+
+    public float ReadFloat()
+    {
+        Need(4);
+        var value = BinaryPrimitives.ReadSingleLittleEndian(data[position..]);
+        position += 4;
+        return value;
+    }
+
+    public double ReadDouble()
+    {
+        Need(8);
+        var value = BinaryPrimitives.ReadDoubleLittleEndian(data[position..]);
+        position += 8;
+        return value;
+    }
+
+    /// <summary>A length prefix, checked against the bytes left in the current message.</summary>
+    public int ReadLength()
+    {
+        var at = position;
+        var length = ReadVarint64();
+        if (length > (ulong)(limit - position))
+        {
+            throw ProtoException.BadLength((long)length, at, limit - position);
+        }
+        return (int)length;
+    }
+
+    public string ReadString()
+    {
+        var length = ReadLength();
+        if (length == 0)
+        {
+            return string.Empty;
+        }
+        var text = Utf8.GetString(data.Slice(position, length));
+        position += length;
+        return text;
+    }
+
+    /// <summary>
+    /// A bytes field in an exact-length pooled array (the shared empty array for length 0). The array the field
+    /// held before goes back to the pool, since a repeated occurrence replaces it.
+    /// </summary>
+    public byte[] ReadBytes(byte[]? current)
+    {
+        var length = ReadLength();
+        var bytes = length == 0 ? StreamBufferPool.Empty : StreamBufferPool.GetBuffer(length);
+        data.Slice(position, length).CopyTo(bytes);
+        position += length;
+        StreamBufferPool.RecycleBuffer(current);
+        return bytes;
+    }
+
+    /// <summary>Enters a nested message; the result goes to <see cref="LeaveMessage"/>.</summary>
+    public int EnterMessage()
+    {
+        var length = ReadLength();
+        if (depth >= MaxDepth)
+        {
+            throw ProtoException.TooDeep(MaxDepth);
+        }
+        depth++;
+        var outer = limit;
+        limit = position + length;
+        return outer;
+    }
+
+    public void LeaveMessage(int outerLimit)
+    {
+        depth--;
+        limit = outerLimit;
+    }
+
+    /// <summary>
+    /// A field key that no case of the message took: a declared field in the wrong wire type is an error, any
+    /// other field is kept whole (key and value) in the message's extension slot.
+    /// </summary>
+    public void KeepUnknown(ProtoMessage message, uint tag, ProtoField[] fields)
+    {
+        var number = (int)(tag >> 3);
+        foreach (var field in fields)
+        {
+            if (field.Number == number)
+            {
+                throw ProtoException.WrongWireType(tag, field.WireType);
+            }
+        }
+        SkipValue(tag);
+        message.GetExtensionObject(true)!.Append(data[tagStart..position]);
+    }
+
+    /// <summary>
+    /// One run of consecutive occurrences of a repeated sint32 field, plain or packed, appended to the elements
+    /// already held in a new array.
+    /// </summary>
+    public int[] ReadSInt32Array(uint tag, int[]? current)
+    {
+        var start = position;
+        var count = WalkVarintRun(tag, default, false);
+        var old = current?.Length ?? 0;
+        var result = new int[old + count];
+        current?.CopyTo(result, 0);
+        position = start;
+        WalkVarintRun(tag, result.AsSpan(old), true);
+        return result;
+    }
+
+    /// <summary>As <see cref="ReadSInt32Array"/> for a repeated double field.</summary>
+    public double[] ReadDoubleArray(uint tag, double[]? current)
+    {
+        var start = position;
+        var count = WalkFixed64Run(tag, default, false);
+        var old = current?.Length ?? 0;
+        var result = new double[old + count];
+        current?.CopyTo(result, 0);
+        position = start;
+        WalkFixed64Run(tag, result.AsSpan(old), true);
+        return result;
+    }
+
+    private int WalkVarintRun(uint tag, Span<int> into, bool store)
+    {
+        var count = 0;
+        var field = tag >> 3;
+        while (true)
+        {
+            switch ((WireType)(tag & 7))
+            {
+                case WireType.Varint:
+                    var value = ReadSInt32();
+                    if (store)
+                    {
+                        into[count] = value;
+                    }
+                    count++;
+                    break;
+                case WireType.LengthDelimited:
+                    var length = ReadLength();
+                    var end = position + length;
+                    var outer = limit;
+                    limit = end;
+                    while (position < end)
+                    {
+                        var packed = ReadSInt32();
+                        if (store)
+                        {
+                            into[count] = packed;
+                        }
+                        count++;
+                    }
+                    limit = outer;
+                    break;
+                default:
+                    throw ProtoException.WrongWireType(tag, WireType.Varint);
+            }
+            if (!NextIsSameField(field, out tag))
+            {
+                return count;
+            }
+        }
+    }
+
+    private int WalkFixed64Run(uint tag, Span<double> into, bool store)
+    {
+        var count = 0;
+        var field = tag >> 3;
+        while (true)
+        {
+            switch ((WireType)(tag & 7))
+            {
+                case WireType.Fixed64:
+                    var value = ReadDouble();
+                    if (store)
+                    {
+                        into[count] = value;
+                    }
+                    count++;
+                    break;
+                case WireType.LengthDelimited:
+                    var at = position;
+                    var length = ReadLength();
+                    if (length % 8 != 0)
+                    {
+                        throw ProtoException.BadLength(length, at, limit - position);
+                    }
+                    for (var i = 0; i < length / 8; i++)
+                    {
+                        var packed = ReadDouble();
+                        if (store)
+                        {
+                            into[count] = packed;
+                        }
+                        count++;
+                    }
+                    break;
+                default:
+                    throw ProtoException.WrongWireType(tag, WireType.Fixed64);
+            }
+            if (!NextIsSameField(field, out tag))
+            {
+                return count;
+            }
+        }
+    }
+
+    private bool NextIsSameField(uint field, out uint tag)
+    {
+        tag = 0;
+        if (position >= limit)
+        {
+            return false;
+        }
+        var at = position;
+        var next = ReadVarint64();
+        if (next >> 3 == field && next <= uint.MaxValue)
+        {
+            tagStart = at;
+            tag = (uint)next;
+            return true;
+        }
+        position = at;
+        return false;
+    }
+
+    private void SkipValue(uint tag)
+    {
+        switch ((WireType)(tag & 7))
+        {
+            case WireType.Varint:
+                ReadVarint64();
+                break;
+            case WireType.Fixed64:
+                Need(8);
+                position += 8;
+                break;
+            case WireType.LengthDelimited:
+                var length = ReadLength();
+                position += length;
+                break;
+            case WireType.Fixed32:
+                Need(4);
+                position += 4;
+                break;
+            default:
+                throw ProtoException.BadWireType(tag, tagStart);
+        }
+    }
+
+    private readonly void Need(int count)
+    {
+        if (limit - position < count)
+        {
+            throw ProtoException.Truncated(limit);
+        }
+    }
+}

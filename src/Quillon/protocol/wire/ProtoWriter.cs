@@ -1,0 +1,229 @@
+using System.Buffers;
+using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
+using System.Text;
+
+namespace Network.Protoc;
+
+/// <summary>
+/// Writes protocol-buffer fields into a span. Starts in the caller's buffer and, when allowed to grow, moves to
+/// arrays rented from the shared array pool, so a warm writer allocates nothing. Nested messages reserve one
+/// length byte and shift their body only when it turns out longer than 127 bytes.
+/// </summary>
+public ref struct ProtoWriter
+{
+    /// <summary>The deepest nesting written; deeper graphs (a message that holds itself) are refused.</summary>
+    public const int MaxDepth = 32;
+
+    private static readonly UTF8Encoding Utf8 = new(false, false);
+
+    private Span<byte> buffer;
+    private byte[]? rented;
+    private readonly bool growable;
+    private int position;
+    private int depth;
+
+    public ProtoWriter(Span<byte> initial, bool growable = true)
+    {
+        buffer = initial;
+        this.growable = growable;
+        rented = null;
+        position = 0;
+        depth = 0;
+    }
+
+    public readonly int Length => position;
+
+    public readonly ReadOnlySpan<byte> WrittenSpan => buffer[..position];
+
+    /// <summary>Returns the rented array, if the writer grew into one.</summary>
+    public void Dispose()
+    {
+        if (rented != null)
+        {
+            ArrayPool<byte>.Shared.Return(rented);
+            rented = null;
+            buffer = default;
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void WriteSInt32(int field, int value)
+    {
+        WriteTag(field, WireType.Varint);
+        WriteVarint32((uint)((value << 1) ^ (value >> 31)));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void WriteSInt64(int field, long value)
+    {
+        WriteTag(field, WireType.Varint);
+        WriteVarint64((ulong)((value << 1) ^ (value >> 63)));
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void WriteBool(int field, bool value)
+    {
+        WriteTag(field, WireType.Varint);
+        EnsureSpace(1);
+        buffer[position++] = value ? (byte)1 : (byte)0;
+    }
+
+    public void WriteFloat(int field, float value)
+    {
+        WriteTag(field, WireType.Fixed32);
+        EnsureSpace(4);
+        BinaryPrimitives.WriteSingleLittleEndian(buffer[position..], value);
+        position += 4;
+    }
+
+    public void WriteDouble(int field, double value)
+    {
+        WriteTag(field, WireType.Fixed64);
+        EnsureSpace(8);
+        BinaryPrimitives.WriteDoubleLittleEndian(buffer[position..], value);
+        position += 8;
+    }
+
+    public void WriteString(int field, string value)
+    {
+        WriteTag(field, WireType.LengthDelimited);
+        if (value.Length < 0x80 && Ascii.IsValid(value))
+        {
+            // Short ASCII text, the usual case: one byte per char and a one-byte length.
+            EnsureSpace(value.Length + 1);
+            buffer[position++] = (byte)value.Length;
+            Ascii.FromUtf16(value, buffer[position..], out var written);
+            position += written;
+            return;
+        }
+        var count = Utf8.GetByteCount(value);
+        WriteVarint32((uint)count);
+        EnsureSpace(count);
+        position += Utf8.GetBytes(value, buffer[position..]);
+    }
+
+    public void WriteBytes(int field, byte[] value)
+    {
+        WriteTag(field, WireType.LengthDelimited);
+        WriteVarint32((uint)value.Length);
+        WriteRaw(value);
+    }
+
+    /// <summary>Writes the key of a nested message and reserves its length; pass the result to <see cref="EndMessage"/>.</summary>
+    public int BeginMessage(int field)
+    {
+        if (depth >= MaxDepth)
+        {
+            throw ProtoException.TooDeep(MaxDepth);
+        }
+        depth++;
+        WriteTag(field, WireType.LengthDelimited);
+        EnsureSpace(1);
+        return position++;
+    }
+
+    public void EndMessage(int mark)
+    {
+        depth--;
+        var length = position - mark - 1;
+        if (length < 0x80)
+        {
+            buffer[mark] = (byte)length;
+            return;
+        }
+        var extra = VarintSize((uint)length) - 1;
+        EnsureSpace(extra);
+        buffer.Slice(mark + 1, length).CopyTo(buffer[(mark + 1 + extra)..]);
+        position += extra;
+        var end = position;
+        position = mark;
+        WriteVarint32((uint)length);
+        position = end;
+    }
+
+    /// <summary>Writes the fields a message kept from an earlier read, after its declared fields.</summary>
+    public void WriteUnknown(ProtoMessage message)
+    {
+        var extension = message.GetExtensionObject(false);
+        if (extension != null && extension.Length > 0)
+        {
+            WriteRaw(extension.Bytes);
+        }
+    }
+
+    public void WriteRaw(ReadOnlySpan<byte> bytes)
+    {
+        EnsureSpace(bytes.Length);
+        bytes.CopyTo(buffer[position..]);
+        position += bytes.Length;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void WriteTag(int field, WireType wireType) => WriteVarint32((uint)(field << 3) | (uint)wireType);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void WriteVarint32(uint value)
+    {
+        EnsureSpace(5);
+        if (value < 0x80)
+        {
+            buffer[position++] = (byte)value;
+            return;
+        }
+        while (value >= 0x80)
+        {
+            buffer[position++] = (byte)(value | 0x80);
+            value >>= 7;
+        }
+        buffer[position++] = (byte)value;
+    }
+
+    public void WriteVarint64(ulong value)
+    {
+        EnsureSpace(10);
+        while (value >= 0x80)
+        {
+            buffer[position++] = (byte)(value | 0x80);
+            value >>= 7;
+        }
+        buffer[position++] = (byte)value;
+    }
+
+    public static int VarintSize(uint value)
+    {
+        var size = 1;
+        while (value >= 0x80)
+        {
+            value >>= 7;
+            size++;
+        }
+        return size;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void EnsureSpace(int count)
+    {
+        if (buffer.Length - position < count)
+        {
+            Grow(count);
+        }
+    }
+
+    private void Grow(int count)
+    {
+        if (!growable)
+        {
+            throw new ProtoException("destination buffer too small for the message");
+        }
+        var size = Math.Max(Math.Max(buffer.Length * 2, position + count), 256);
+        var next = ArrayPool<byte>.Shared.Rent(size);
+        buffer[..position].CopyTo(next);
+        if (rented != null)
+        {
+            ArrayPool<byte>.Shared.Return(rented);
+        }
+        rented = next;
+        buffer = next;
+    }
+}

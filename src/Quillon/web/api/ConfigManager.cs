@@ -1,0 +1,20 @@
+namespace Quillon.Web;
+
+/// <summary>Keeps what the platform server's configuration reply carries for the rest of the run.</summary>
+public sealed class ConfigManager
+{
+    private static ConfigManager? instance;
+
+    public static ConfigManager Instance => instance ??= new ConfigManager();
+
+    public UserConfig userConfig = new();
+
+    public UserConfig UserConfig
+    {
+        get => userConfig;
+        set => userConfig = value ?? new UserConfig();
+    }
+
+    /// <summary>Drops the instance, so the next use starts empty.</summary>
+    public static void Clear() => instance = null;
+}

@@ -1,0 +1,44 @@
+using Google.Protobuf;
+using Network.Protoc;
+using Quillon.Protocol.Tests.schema;
+
+namespace Quillon.Protocol.Tests.oracle;
+
+public class OracleTests
+{
+    private const int Rounds = 12;
+
+    public static TheoryData<string> AllTypes()
+    {
+        var data = new TheoryData<string>();
+        foreach (var name in SchemaTable.Messages.Select(r => r[0]).Distinct())
+        {
+            data.Add(name);
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(AllTypes))]
+    public void Both_codecs_write_the_same_bytes_and_read_each_other(string name)
+    {
+        var type = SchemaTests.MessageType(name);
+        var descriptor = OracleMessages.Descriptor(type);
+        for (var round = 0; round < Rounds; round++)
+        {
+            var ours = new MessageFiller(name.GetHashCode(StringComparison.Ordinal) ^ round).Fill(type);
+            var google = OracleMessages.From(ours);
+            var ourBytes = Wire.Body(ours);
+            var googleBytes = google.ToByteArray();
+            Assert.True(googleBytes.AsSpan().SequenceEqual(ourBytes),
+                $"{name} round {round}:\n ours   {Wire.Hex(ourBytes)}\n google {Wire.Hex(googleBytes)}");
+
+            Assert.Equal(google, descriptor.Parser.ParseFrom(ourBytes));
+
+            var back = (ProtoMessage)ProtoBufSerializer.Deserialize(googleBytes, type);
+            Assert.Null(MessageComparer.Difference(ours, back));
+            Assert.Equal(ourBytes, Wire.Body(back));
+            ProtoFactory.Recycle(back);
+        }
+    }
+}

@@ -1,0 +1,168 @@
+using Network.Protoc;
+
+namespace Quillon.Protocol.Tests.pools;
+
+public class ProtoFactoryTests
+{
+    public static TheoryData<string, Action> Cases => new()
+    {
+        { "before registration: fresh instances, no pools, no copies", BeforeRegistration },
+        { "the first serialize registers 269 pools", FirstSerializeRegisters },
+        { "a given-back instance comes out again cleared, oldest first", ReuseOldestFirst },
+        { "the 1,001st give-back is cleared and its children returned, the queue stays at 1,000", CapAtThousand },
+        { "a second AddProtoPool keeps the first pool", SecondAddKeepsFirst },
+        { "ClearProtoPool brings back fresh instances", ClearBringsFresh },
+        { "an instance given back twice is refused and logged", SecondGiveBackRefused },
+        { "two threads that serialize first at once register once", ConcurrentFirstUse },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void The_factory_follows_its_registration(string name, Action scenario)
+    {
+        Assert.NotNull(name);
+        try
+        {
+            scenario();
+        }
+        finally
+        {
+            ProtoCatalogTypes.Reregister();
+        }
+    }
+
+    private static void Unregister()
+    {
+        ProtoBufSerializer.instance.Dispose();
+        ProtoSingleton<ProtoBufSerializer>.Release();
+    }
+
+    private static void BeforeRegistration()
+    {
+        Unregister();
+        Assert.Equal(0, ProtoFactory.Count);
+        var first = ProtoFactory.Get<matchInfo>();
+        Assert.NotSame(first, ProtoFactory.Get<matchInfo>());
+        Assert.Null(ProtoFactory.Get(typeof(matchInfo)));
+        ProtoFactory.Recycle(first);
+        Assert.NotSame(first, ProtoFactory.Get<matchInfo>());
+        Assert.Same(first, ProtoFactory.DeepCopy(first));
+        Assert.Same(first, ProtoFactory.DeepCopy((object)first));
+    }
+
+    private static void FirstSerializeRegisters()
+    {
+        Unregister();
+        ProtoBufSerializer.ToBytes(new RqHeartbeat());
+        Assert.Equal(269, ProtoFactory.Count);
+        Assert.Equal(269, ProtoBufSerializer.instance.Model.Count);
+        Assert.IsType<RqHeartbeatPool>(ProtoFactory.GetPool(typeof(RqHeartbeat)));
+    }
+
+    private static void ReuseOldestFirst()
+    {
+        var a = ProtoFactory.Get<RqCommand>();
+        var b = ProtoFactory.Get<RqCommand>();
+        a.Command = 4;
+        a.Param = 7;
+        a.UserAttribute = new userAttribute { Uid = "u" };
+        ProtoFactory.Recycle(a);
+        ProtoFactory.Recycle(b);
+        var first = ProtoFactory.Get<RqCommand>();
+        Assert.Same(a, first);
+        Assert.Equal(0, first.Command);
+        Assert.Equal(0, first.Param);
+        Assert.Null(first.UserAttribute);
+        Assert.Same(b, ProtoFactory.Get<RqCommand>());
+        Assert.IsType<RqCommand>(ProtoFactory.Get(typeof(RqCommand)));
+    }
+
+    private static void CapAtThousand()
+    {
+        var pool = (ProtoPoolBase<RqCommand>)ProtoFactory.GetPool(typeof(RqCommand))!;
+        var children = (ProtoPoolBase<userAttribute>)ProtoFactory.GetPool(typeof(userAttribute))!;
+        pool.Dispose();
+        children.Dispose();
+        for (var i = 0; i < ProtoPoolBase<RqCommand>.POOL_SIZE_LIMIT; i++)
+        {
+            ProtoFactory.Recycle(new RqCommand());
+        }
+        Assert.Equal(1000, pool.Count);
+        var extra = new RqCommand { Command = 9, UserAttribute = new userAttribute { Uid = "x" } };
+        var child = extra.UserAttribute;
+        ProtoFactory.Recycle(extra);
+        Assert.Equal(1000, pool.Count);
+        Assert.Equal(0, extra.Command);
+        Assert.Null(extra.UserAttribute);
+        Assert.Equal(1, children.Count);
+        Assert.Same(child, ProtoFactory.Get<userAttribute>());
+        for (var i = 0; i < 1000; i++)
+        {
+            Assert.NotSame(extra, ProtoFactory.Get<RqCommand>());
+        }
+    }
+
+    private static void SecondAddKeepsFirst()
+    {
+        var first = ProtoFactory.GetPool(typeof(matchInfo));
+        ProtoFactory.AddProtoPool(typeof(matchInfo), new MatchInfoPool());
+        Assert.Same(first, ProtoFactory.GetPool(typeof(matchInfo)));
+        Assert.Throws<InvalidOperationException>(() => ProtoBufSerializer.instance.AddCustomSerializer());
+    }
+
+    private static void ClearBringsFresh()
+    {
+        var given = ProtoFactory.Get<matchInfo>();
+        ProtoFactory.Recycle(given);
+        ProtoBufSerializer.instance.ClearProtoPool();
+        Assert.Equal(0, ProtoFactory.Count);
+        var fresh = ProtoFactory.Get<matchInfo>();
+        Assert.NotSame(given, fresh);
+        ProtoFactory.Recycle(fresh);
+        Assert.NotSame(fresh, ProtoFactory.Get<matchInfo>());
+        Assert.Null(ProtoFactory.Get(typeof(matchInfo)));
+    }
+
+    private static void SecondGiveBackRefused()
+    {
+        using var log = new LogCapture();
+        var pool = (ProtoPoolBase<RqSignal>)ProtoFactory.GetPool(typeof(RqSignal))!;
+        pool.Dispose();
+        var signal = ProtoFactory.Get<RqSignal>();
+        ProtoFactory.Recycle(signal);
+        ProtoFactory.Recycle(signal);
+        ProtoFactory.Recycle((object)signal);
+        Assert.Equal(1, pool.Count);
+        Assert.Equal(2, log.Console.Containing("given back twice").Length);
+        Assert.Same(signal, ProtoFactory.Get<RqSignal>());
+        Assert.NotSame(signal, ProtoFactory.Get<RqSignal>());
+    }
+
+    private static void ConcurrentFirstUse()
+    {
+        for (var round = 0; round < 20; round++)
+        {
+            Unregister();
+            using var start = new Barrier(4);
+            var errors = new System.Collections.Concurrent.ConcurrentQueue<Exception>();
+            var threads = Enumerable.Range(0, 4).Select(_ => new Thread(() =>
+            {
+                try
+                {
+                    start.SignalAndWait();
+                    var message = ProtoBufSerializer.Deserialize<RqAction2>(ProtoBufSerializer.ToBytes(new RqAction2 { ActionNo = 5 }));
+                    Assert.Equal(5, message.ActionNo);
+                    ProtoFactory.Recycle(message);
+                }
+                catch (Exception ex)
+                {
+                    errors.Enqueue(ex);
+                }
+            })).ToList();
+            threads.ForEach(t => t.Start());
+            threads.ForEach(t => t.Join());
+            Assert.Empty(errors);
+            Assert.Equal(269, ProtoFactory.Count);
+        }
+    }
+}

@@ -1,0 +1,96 @@
+namespace Quillon.ProtoGen;
+
+/// <summary>Writes one pool: children back to their pools, every field cleared, and the deep copy.</summary>
+public static class PoolEmitter
+{
+    public static string Emit(SchemaMessage message)
+    {
+        var m = message.Name;
+        var fields = message.ByNumber.ToList();
+        var w = CodeWriter.Generated();
+        w.Line("using LibBase.MathLite;");
+        w.Line("using Quillon.Protocol;");
+        w.Line();
+        w.Line("namespace Network.Protoc;");
+        w.Line();
+        w.Line($"[CustomProtoPool(typeof({m}))]");
+        w.Open($"public sealed class {message.PoolName} : ProtoPoolBase<{m}>");
+
+        w.Open($"protected override void RecycleChildren({m} data)");
+        foreach (var f in fields)
+        {
+            switch (f.Kind)
+            {
+                case FieldKind.RequiredBytes:
+                case FieldKind.OptionalBytes:
+                    w.Line($"StreamBufferPool.RecycleBuffer(data.{f.Property});");
+                    break;
+                case FieldKind.RepeatedMessage:
+                    w.Open($"foreach (var item in data.{f.Property})");
+                    w.Line("ProtoFactory.Recycle(item);");
+                    w.Close();
+                    break;
+                case FieldKind.NestedMessage:
+                    w.Line($"ProtoFactory.Recycle(data.{f.Property});");
+                    break;
+            }
+        }
+        w.Close();
+        w.Line();
+
+        w.Open($"protected override void ClearNetData({m} data)");
+        foreach (var f in fields)
+        {
+            var statement = f.Kind switch
+            {
+                FieldKind.RequiredScalar or FieldKind.OptionalScalar => $"data.{f.Property} = default;",
+                FieldKind.RepeatedText or FieldKind.RepeatedMessage => $"data.{f.Property}.Clear();",
+                _ => $"data.{f.Property} = null;",
+            };
+            w.Line(statement);
+        }
+        w.Close();
+        w.Line();
+
+        w.Open("public override object DeepCopy(object data)");
+        w.Open(fields.Count == 0 ? $"if (data is not {m})" : $"if (data is not {m} source)");
+        w.Line("throw new ArgumentNullException(nameof(data));");
+        w.Close();
+        if (fields.Count == 0)
+        {
+            w.Line($"return ProtoFactory.Get<{m}>();");
+            w.Close();
+            w.Close();
+            return w.ToString();
+        }
+        w.Line($"var copy = ProtoFactory.Get<{m}>();");
+        foreach (var f in fields)
+        {
+            switch (f.Kind)
+            {
+                case FieldKind.RequiredBytes:
+                case FieldKind.OptionalBytes:
+                    w.Line($"copy.{f.Property} = StreamBufferPool.DeepCopy(source.{f.Property});");
+                    break;
+                case FieldKind.RepeatedText:
+                    w.Line($"copy.{f.Property}.AddRange(source.{f.Property});");
+                    break;
+                case FieldKind.RepeatedMessage:
+                    w.Open($"foreach (var item in source.{f.Property})");
+                    w.Line($"copy.{f.Property}.Add(ProtoFactory.DeepCopy(item)!);");
+                    w.Close();
+                    break;
+                case FieldKind.NestedMessage:
+                    w.Line($"copy.{f.Property} = ProtoFactory.DeepCopy(source.{f.Property});");
+                    break;
+                default:
+                    w.Line($"copy.{f.Property} = source.{f.Property};");
+                    break;
+            }
+        }
+        w.Line("return copy;");
+        w.Close();
+        w.Close();
+        return w.ToString();
+    }
+}
