@@ -12,6 +12,7 @@ internal sealed class DemoSnake3D : MonoBehaviour
     private const int Balls = 56;
 
     private readonly Vector4[] positions = new Vector4[Balls];
+    private readonly Vector4[] shadows = new Vector4[Balls];
     private readonly Vector2[] angles = new Vector2[Balls];
     private readonly uint[] bodyArgs = new uint[5];
     private readonly uint[] shadowArgs = new uint[5];
@@ -77,12 +78,14 @@ internal sealed class DemoSnake3D : MonoBehaviour
             float heading = MathF.Atan2(z - nz, x - nx) * Mathf.Rad2Deg;
             float scale = i == 0 ? 1.25f : 1.0f - i * 0.006f;
             positions[i] = new Vector4(x, scale * 0.5f + 0.05f, z, scale);
+            // The light comes from the upper left, so each shadow falls a little to the right and toward the viewer.
+            shadows[i] = new Vector4(x + 0.35f, 0f, z - 0.3f, scale * 1.3f);
             int picture = i == 0 ? 0 : 1 + (i / 4) % 6;
             bool shielded = i is > 0 and < 6;
             angles[i] = new Vector2(heading, picture * 1000 + (shielded ? 1 : 0));
         }
         positionBuffer!.SetData(positions);
-        shadowPositionBuffer!.SetData(positions);
+        shadowPositionBuffer!.SetData(shadows);
         angleBuffer!.SetData(angles);
         bodyArgs[1] = Balls;
         shadowArgs[1] = Balls;

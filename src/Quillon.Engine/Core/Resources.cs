@@ -4,7 +4,10 @@ namespace Quillon.Engine;
 /// Built-in resources by path: object templates (<see cref="Templates"/>) and the files under
 /// <see cref="Folder"/>, named by their path inside it without the extension (texts become
 /// <see cref="TextAsset"/>s, pictures <see cref="Texture2D"/>s or <see cref="Sprite"/>s, WAV sounds
-/// <see cref="AudioClip"/>s). A path loads the same asset object every time.
+/// <see cref="AudioClip"/>s). A path loads the same asset object every time. A picture that is not in the
+/// folder comes from the art of the assets folder (<see cref="TextureAssets"/>), which gives the default
+/// picture when there is none; shaders come from <see cref="Shader.Find"/>, and every font path gives the
+/// shipped font.
 /// </summary>
 public static class Resources
 {
@@ -48,20 +51,11 @@ public static class Resources
     /// <summary>The resource at <paramref name="path"/>, or null with one error line when there is none.</summary>
     public static T? Load<T>(string path) where T : Object
     {
-        if (typeof(T) == typeof(Texture2D) || typeof(T) == typeof(Texture) || typeof(T) == typeof(Sprite))
-        {
-            // A picture of the built-in "Resources" folder first, else the picture of the assets folder.
-            if (path is not null && LoadFile(path, typeof(T) == typeof(Texture) ? typeof(Texture2D) : typeof(T)) is T inResources)
-            {
-                return inResources;
-            }
-            return typeof(T) == typeof(Sprite) ? TextureAssets.LoadSprite(path!) as T : TextureAssets.Load(path!) as T;
-        }
-        if (typeof(T) == typeof(Shader))
+        if (path is not null && typeof(T) == typeof(Shader))
         {
             return Shader.Find(path) as T;
         }
-        if (typeof(T) == typeof(Font))
+        if (path is not null && typeof(T) == typeof(Font))
         {
             return Font.Default as T;
         }
@@ -74,15 +68,37 @@ public static class Resources
         {
             return found;
         }
+        if (path is not null && typeof(T) == typeof(Texture2D))
+        {
+            return TextureAssets.Load(path) as T;
+        }
+        if (path is not null && typeof(T) == typeof(Sprite))
+        {
+            return TextureAssets.LoadSprite(path) as T;
+        }
         Debug.LogError("No resource of type " + typeof(T).Name + " at \"" + path + "\"");
         return null;
     }
 
     public static Object? Load(string path) => Load<Object>(path);
 
-    /// <summary>Unloads a picture loaded by path; the next load reads the file again.</summary>
+    /// <summary>Forgets a loaded asset; a picture is destroyed, and the next load reads its file again.</summary>
     public static void UnloadAsset(Object? assetToUnload)
     {
+        if (assetToUnload is null)
+        {
+            return;
+        }
+        lock (Gate)
+        {
+            foreach (KeyValuePair<(string Path, Type Type), Object> pair in Loaded.ToArray())
+            {
+                if (ReferenceEquals(pair.Value, assetToUnload) || (pair.Value is Sprite s && ReferenceEquals(s.texture, assetToUnload)))
+                {
+                    Loaded.Remove(pair.Key);
+                }
+            }
+        }
         if (assetToUnload is Texture texture)
         {
             TextureAssets.Unload(texture);
@@ -133,11 +149,6 @@ public static class Resources
             }
         }
         string? file = FindFile(root, path, type);
-        if (file is null && AssetFolder.Root is string assets)
-        {
-            // Built-in files that ship in the assets folder itself rather than its "Resources" folder.
-            file = FindFile(assets, path, type);
-        }
         if (file is null)
         {
             return null;

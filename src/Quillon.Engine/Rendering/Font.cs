@@ -5,8 +5,9 @@ namespace Quillon.Engine;
 /// <summary>
 /// A font made of one or more TrueType faces whose glyphs share one Alpha8 texture. A character comes from the
 /// first face that has it (the shipped font: DejaVu Sans, then Droid Sans Fallback for CJK). Glyphs are made
-/// per pixel size on request (<see cref="RequestCharactersInTexture"/>); the shipped font starts with ASCII,
-/// Latin-1, common punctuation and every character of the game's text tables at its default size. When new
+/// per pixel size on request (<see cref="RequestCharactersInTexture"/>); the shipped font starts, at its default
+/// size, with ASCII, Latin-1, common punctuation, the 3,755 common Chinese characters (the first level of the
+/// GB 2312 set) and every character of the game's text tables. When new
 /// glyphs are added the texture is rebuilt and <see cref="textureRebuilt"/> is raised, after which glyph UVs
 /// must be read again.
 /// </summary>
@@ -101,7 +102,7 @@ public sealed class Font : Object
         var found = new List<FontFace>();
         foreach (string relative in relativePaths)
         {
-            string? path = AssetFolder.PathOf(relative);
+            string? path = AssetPaths.PathOf(relative);
             FontFace? face = path is null ? null : FontFace.Read(path, out string? problem) is FontFace f ? f : null;
             if (face is null)
             {
@@ -208,7 +209,7 @@ public sealed class Font : Object
         }
     }
 
-    /// <summary>The characters the shipped font has from the start: ASCII, Latin-1, punctuation and the game's text tables.</summary>
+    /// <summary>The characters the shipped font has from the start: ASCII, Latin-1, punctuation, common Chinese and the game's text tables.</summary>
     internal static string StartingCharacters()
     {
         var sb = new StringBuilder();
@@ -225,8 +226,8 @@ public sealed class Font : Object
             sb.Append((char)c);
         }
         sb.Append("\u2001\u3000…—–‘’“”•·×÷€£¥°±←→↑↓★☆♥、。，！？：；（）《》【】「」『』～￥");
-        sb.Append("5秒内不能取消匹配");
-        string? tables = AssetFolder.PathOf("LocalResources");
+        AppendCommonChinese(sb);
+        string? tables = AssetPaths.PathOf("LocalResources");
         if (tables is not null && Directory.Exists(tables))
         {
             foreach (string file in Directory.EnumerateFiles(tables, "*.json", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
@@ -242,6 +243,26 @@ public sealed class Font : Object
             }
         }
         return sb.ToString();
+    }
+
+    /// <summary>The first level of GB 2312 (rows 16 to 55): the characters of everyday Chinese text.</summary>
+    private static void AppendCommonChinese(StringBuilder sb)
+    {
+        Encoding gb2312 = CodePagesEncodingProvider.Instance.GetEncoding(936) ?? Encoding.UTF8;
+        var pair = new byte[2];
+        for (int row = 0xB0; row <= 0xD7; row++)
+        {
+            for (int cell = 0xA1; cell <= 0xFE; cell++)
+            {
+                if (row == 0xD7 && cell > 0xF9)
+                {
+                    break;
+                }
+                pair[0] = (byte)row;
+                pair[1] = (byte)cell;
+                sb.Append(gb2312.GetString(pair));
+            }
+        }
     }
 
     private static long Key(int codePoint, int size) => ((long)size << 32) | (uint)codePoint;

@@ -10,7 +10,6 @@ namespace Quillon.Engine;
 internal static class ImageCodec
 {
     private static readonly object Gate = new();
-    private static bool quietened;
 
     /// <summary>Whether the bytes start like one of the picture formats this codec reads.</summary>
     public static bool LooksLikeImage(ReadOnlySpan<byte> data) =>
@@ -32,14 +31,16 @@ internal static class ImageCodec
         }
         lock (Gate)
         {
-            Quieten();
             Image image;
+            // A picture that does not decode is the caller's to report; the library's own warning would only repeat it.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             // The decoder recognises the format from the bytes themselves; the type hint only has to be one it accepts.
             fixed (byte* bytes = data)
             fixed (byte* type = ".png\0"u8)
             {
                 image = Raylib.LoadImageFromMemory((sbyte*)type, bytes, data.Length);
             }
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             if (image.Data == null || image.Width <= 0 || image.Height <= 0)
             {
                 if (image.Data != null)
@@ -85,7 +86,7 @@ internal static class ImageCodec
         }
         lock (Gate)
         {
-            Quieten();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             fixed (Color32* data = topDown)
             fixed (byte* type = ".png\0"u8)
             {
@@ -105,16 +106,6 @@ internal static class ImageCodec
                     Raylib.MemFree(encoded);
                 }
             }
-        }
-    }
-
-    private static void Quieten()
-    {
-        if (!quietened)
-        {
-            // Keep the library's informational lines out of the console; its warnings stay.
-            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            quietened = true;
         }
     }
 }

@@ -13,9 +13,14 @@ public sealed class Material : Object
     private Shader materialShader;
     private int queueOverride = -1;
 
-    public Material(Shader shader)
+    /// <summary>A material on a shader; without one (a shader that was not found) it draws in the error colour, with an error line.</summary>
+    public Material(Shader? shader)
     {
-        ArgumentNullException.ThrowIfNull(shader);
+        if (shader is null)
+        {
+            Debug.LogError("A material was made without a shader; it draws in the error colour");
+            shader = Shader.InternalError;
+        }
         materialShader = shader;
         materialName = shader.name;
     }

@@ -6,15 +6,15 @@ namespace Quillon.Engine;
 /// A small mesh (a quad, a billboard) laid out many times over in one vertex array, for instanced draws on
 /// software GL: there an instanced draw pays a set-up per instance, while one plain draw of all copies costs
 /// what one big mesh costs. The instance data then comes per vertex, each element repeated for the vertices of
-/// its copy, so the shader reads the same attributes either way. A draw needs one call per
-/// <see cref="Copies"/> instances (16-bit indices reach 65,536 vertices).
+/// its copy, so the shader reads the same attributes either way. All copies must fit one draw of 16-bit
+/// indices (<see cref="MaxVertices"/> vertices); larger draws use real instancing.
 /// </summary>
 internal sealed class RaylibInstancedMesh
 {
     /// <summary>Meshes with more vertices than this are drawn with real instancing instead.</summary>
     public const int MaxTemplateVertices = 16;
 
-    private const int MaxVertices = ushort.MaxValue + 1;
+    public const int MaxVertices = ushort.MaxValue + 1;
 
     private ushort[] indexScratch = Array.Empty<ushort>();
     private Vector3[] positionScratch = Array.Empty<Vector3>();

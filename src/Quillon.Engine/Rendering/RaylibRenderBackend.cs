@@ -115,7 +115,10 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
         {
             return;
         }
-        bool repeat = call.Instanced && call.Mesh.vertexCount <= RaylibInstancedMesh.MaxTemplateVertices;
+        // Small meshes are drawn as laid-out copies while they fit one draw of 16-bit indices; beyond that
+        // real instancing keeps it to one draw call.
+        bool repeat = call.Instanced && call.Mesh.vertexCount <= RaylibInstancedMesh.MaxTemplateVertices
+            && (long)call.Mesh.vertexCount * call.InstanceCount <= RaylibInstancedMesh.MaxVertices;
         RaylibMesh? mesh = null;
         RaylibInstancedMesh? copies = null;
         if (repeat)
@@ -288,10 +291,11 @@ public sealed class RaylibRenderBackend : IRenderBackend, IDisposable
     {
         if (!supported.TryGetValue(shader, out bool ok))
         {
+            // Every pass must compile, plain and for instanced draws.
             ok = true;
             for (int pass = 0; pass < shader.passCount && ok; pass++)
             {
-                ok = ProgramOf(shader, pass, false) is not null;
+                ok = ProgramOf(shader, pass, false) is not null && ProgramOf(shader, pass, true) is not null;
             }
             supported[shader] = ok;
         }

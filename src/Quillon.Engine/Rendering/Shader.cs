@@ -10,6 +10,12 @@ public sealed class Shader : Object
     private static readonly Dictionary<string, int> PropertyIds = new(StringComparer.Ordinal);
     private static readonly List<string> PropertyNames = new();
 
+    private const string ErrorSource =
+        "//! blend off\n#ifdef VERTEX\nin vec3 vertexPosition;\nuniform mat4 mvp;\nvoid main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }\n#endif\n"
+        + "#ifdef FRAGMENT\nout vec4 finalColor;\nvoid main() { finalColor = vec4(1.0, 0.0, 1.0, 1.0); }\n#endif\n";
+
+    private static Shader? internalError;
+
     private string shaderName;
 
     private Shader(string name, ShaderSource source)
@@ -33,6 +39,10 @@ public sealed class Shader : Object
     public int renderQueue => source.Queue;
 
     internal ShaderSource source { get; }
+
+    /// <summary>The shader that materials without one draw with: plain magenta, so the mistake shows.</summary>
+    public static Shader InternalError =>
+        internalError ??= new Shader("Hidden/InternalError", ShaderSource.Parse("Hidden/InternalError", ErrorSource, out _)!);
 
     /// <summary>The shader of that name, or null with one error line per missing name.</summary>
     public static Shader? Find(string name)

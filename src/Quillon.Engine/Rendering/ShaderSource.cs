@@ -51,10 +51,10 @@ internal sealed partial class ShaderSource
             problem = "\"" + shaderName + "\" is not a shader name";
             return null;
         }
-        string? path = AssetFolder.PathOf(Path.Combine(Folder, shaderName + Extension));
+        string? path = AssetPaths.PathOf(Path.Combine(Folder, shaderName + Extension));
         if (path is null || !File.Exists(path))
         {
-            problem = "no file " + Folder + "/" + shaderName + Extension + (AssetFolder.Root is null ? " (no assets folder)" : string.Empty);
+            problem = "no file " + Folder + "/" + shaderName + Extension + (AssetPaths.Root is null ? " (no assets folder)" : string.Empty);
             return null;
         }
         try
@@ -177,7 +177,7 @@ internal sealed partial class ShaderSource
                 sb.Append(line.TrimEnd('\r')).Append('\n');
                 continue;
             }
-            string? includePath = AssetFolder.PathOf(Path.Combine(Folder, m.Groups[1].Value));
+            string? includePath = AssetPaths.PathOf(Path.Combine(Folder, m.Groups[1].Value));
             if (includePath is null || !File.Exists(includePath))
             {
                 throw new InvalidDataException("included file " + m.Groups[1].Value + " is missing");

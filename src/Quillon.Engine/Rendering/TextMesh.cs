@@ -18,6 +18,12 @@ public sealed class TextMesh : MonoBehaviour
     private string shownText = string.Empty;
     private Font? textFont;
     private bool dirty = true;
+    private int size;
+    private float charSize = 1f;
+    private float spacing = 1f;
+    private TextAnchor textAnchor = TextAnchor.UpperLeft;
+    private TextAlignment textAlignment = TextAlignment.Left;
+    private Color textColor = Color.white;
 
     public string text
     {
@@ -75,13 +81,6 @@ public sealed class TextMesh : MonoBehaviour
         get => textColor;
         set => Change(ref textColor, value);
     }
-
-    private int size;
-    private float charSize = 1f;
-    private float spacing = 1f;
-    private TextAnchor textAnchor = TextAnchor.UpperLeft;
-    private TextAlignment textAlignment = TextAlignment.Left;
-    private Color textColor = Color.white;
 
     /// <summary>Builds the mesh now (otherwise it is built late in the frame).</summary>
     public void Rebuild()

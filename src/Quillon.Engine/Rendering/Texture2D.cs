@@ -81,6 +81,13 @@ public sealed class Texture2D : Texture
     public bool Resize(int newWidth, int newHeight, TextureFormat newFormat, bool hasMipMap) =>
         Reinitialize(newWidth, newHeight, newFormat, hasMipMap);
 
+    /// <summary>Counts the changes handed to the renderer (each <see cref="Apply"/>, decode or new size).</summary>
+    public int updateCount => contentVersion;
+
+    /// <summary>The pixel at (x, y) as bytes; coordinates outside the texture repeat or clamp as the wrap mode says.</summary>
+    public Color32 GetPixel32(int x, int y) =>
+        CheckReadable() ? ReadTexel32(Wrap(y, height, wrapModeV) * width + Wrap(x, width, wrapModeU)) : default;
+
     /// <summary>The pixel at (x, y); coordinates outside the texture repeat or clamp as the wrap mode says.</summary>
     public Color GetPixel(int x, int y)
     {

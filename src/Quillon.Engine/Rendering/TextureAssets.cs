@@ -4,28 +4,30 @@ namespace Quillon.Engine;
 /// Pictures of the assets folder by path, as <see cref="Resources.Load{T}(string)"/> gives them. A path names a
 /// file under the assets folder; a leading "Assets/" is dropped and a path without an extension means a PNG
 /// file ("Internal/Ks/ks_dog" is assets/Internal/Ks/ks_dog.png). The same path gives the same texture until it
-/// is unloaded. A path with no readable picture gives the one default picture (a magenta and black checker
-/// named "missing"), with one error line per path.
+/// is unloaded. A path with no readable picture gives the one default picture (named "missing"), with one error
+/// line per path.
 /// </summary>
 public static class TextureAssets
 {
     public const string MissingName = "missing";
 
     private const string AssetsPrefix = "Assets/";
+    private const string MissingFile = "art/missing.png";
 
     private static readonly Dictionary<string, Texture2D> Loaded = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, Sprite> Sprites = new(StringComparer.Ordinal);
     private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
     private static Texture2D? missing;
 
-    /// <summary>The default picture shown for paths that have none.</summary>
+    /// <summary>The default picture shown for paths that have none: the art's "art/missing.png", or a checker made here.</summary>
     public static Texture2D Missing
     {
         get
         {
             if (missing is null || missing.isDestroyed)
             {
-                missing = MakeMissing();
+                missing = Read(MissingFile, out _) ?? MakeMissing();
+                missing.name = MissingName;
             }
             return missing;
         }
@@ -76,7 +78,7 @@ public static class TextureAssets
     /// <summary>Whether the path has a picture file (without loading it).</summary>
     public static bool Exists(string path)
     {
-        string? file = AssetFolder.PathOf(Normalise(path));
+        string? file = AssetPaths.PathOf(Normalise(path));
         return file is not null && File.Exists(file);
     }
 
@@ -131,10 +133,10 @@ public static class TextureAssets
 
     private static Texture2D? Read(string relativePath, out string? problem)
     {
-        string? file = AssetFolder.PathOf(relativePath);
+        string? file = AssetPaths.PathOf(relativePath);
         if (file is null)
         {
-            problem = AssetFolder.Root is null ? "cannot be read: there is no assets folder" : "is not a path inside the assets folder";
+            problem = AssetPaths.Root is null ? "cannot be read: there is no assets folder" : "is not a path inside the assets folder";
             return null;
         }
         if (!File.Exists(file))

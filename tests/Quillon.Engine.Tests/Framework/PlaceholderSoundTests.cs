@@ -2,8 +2,6 @@ using Quillon.Engine.Framework;
 
 namespace Quillon.Engine.Tests.Framework;
 
-using AssetFolder = Quillon.Engine.Framework.AssetFolder;
-
 /// <summary>
 /// The committed placeholder sounds: one for every sound the game names, each the generator's output.
 /// Run with QUILLON_REGENERATE_SOUNDS=1 to write them again after changing the table.

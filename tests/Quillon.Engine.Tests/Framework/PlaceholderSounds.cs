@@ -2,8 +2,6 @@ using Quillon.Engine.Framework;
 
 namespace Quillon.Engine.Tests.Framework;
 
-using AssetFolder = Quillon.Engine.Framework.AssetFolder;
-
 /// <summary>
 /// The placeholder sounds committed under assets/ for every sound the game names: short tones, sweeps,
 /// noise bursts and little music loops, synthesised with integer arithmetic only so that every machine

@@ -2,8 +2,6 @@ using Quillon.Engine.Framework;
 
 namespace Quillon.Engine.Tests.Framework;
 
-using AssetFolder = Quillon.Engine.Framework.AssetFolder;
-
 public sealed class SoundManagerTests : IDisposable
 {
     private const string Eat = "Assets/LocalResources/Sounds/eat_food.mp3";

@@ -2,8 +2,6 @@ using Quillon.Engine.Framework;
 
 namespace Quillon.Engine.Tests.Framework;
 
-using AssetFolder = Quillon.Engine.Framework.AssetFolder;
-
 /// <summary>Points the asset folder (and the built-in resources in its "Resources" folder) at a temporary folder for one test and back again afterwards.</summary>
 internal sealed class TempAssets : IDisposable
 {

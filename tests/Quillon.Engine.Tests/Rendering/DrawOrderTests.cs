@@ -38,9 +38,9 @@ public sealed class DrawOrderTests
         using var scope = new RenderScope();
         RenderScope.PixelCamera();
         Material material = RenderScope.MaterialOf("Sprites/Default");
-        foreach (string spec in made)
+        foreach (string entry in made)
         {
-            string[] parts = spec.Split(':');
+            string[] parts = entry.Split(':');
             MeshRenderer r = RenderScope.Quad(parts[2], Vector3.zero, 10f, material);
             r.sortingLayerName = parts[0];
             r.sortingOrder = int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture);

@@ -43,7 +43,7 @@ public sealed class FontTests
     [Fact]
     public void AskingForNewCharactersOrSizesRebuildsTheTextureOnceAndKeepsOldGlyphs()
     {
-        Font font = Font.CreateFromFiles("test", 24, Font.ShippedFaces.Select(f => AssetFolder.PathOf(f)!).ToArray());
+        Font font = Font.CreateFromFiles("test", 24, Font.ShippedFaces.Select(f => AssetPaths.PathOf(f)!).ToArray());
         int rebuilt = 0;
         void Count(Font f)
         {

@@ -3,8 +3,6 @@ using Quillon.Engine.Rendering;
 
 namespace Quillon.Engine.Tests.Rendering;
 
-using AssetFolder = Quillon.Engine.Framework.AssetFolder;
-
 /// <summary>
 /// The device audio backend. On a machine with an audio device it plays and stops a committed sound;
 /// without one (as on headless CI) opening answers null, and sound managers then play silently.

@@ -2,17 +2,17 @@ namespace Quillon.Engine.Tests.Rendering;
 
 public sealed class TextureAssetsTests : IDisposable
 {
-    private readonly string? previousRoot = AssetFolder.Root;
+    private readonly string? previousRoot = Quillon.Engine.Framework.AssetFolder.Path;
     private readonly string folder = Path.Combine(Path.GetTempPath(), "quillon-texture-assets", Guid.NewGuid().ToString("N"));
 
     public TextureAssetsTests()
     {
         Directory.CreateDirectory(Path.Combine(folder, "Internal", "Ks"));
         Directory.CreateDirectory(Path.Combine(folder, "LocalResources", "Game"));
-        File.WriteAllBytes(Path.Combine(folder, "Internal", "Ks", "ks_dog.png"), ImageFixtures.Png);
-        File.WriteAllBytes(Path.Combine(folder, "LocalResources", "Game", "food.jpg"), ImageFixtures.Jpeg);
+        File.WriteAllBytes(Path.Combine(folder, "Internal", "Ks", "ks_dog.png"), TestPictures.PaletteHalfGreen);
+        File.WriteAllBytes(Path.Combine(folder, "LocalResources", "Game", "food.jpg"), TestPictures.Jpeg12x7);
         File.WriteAllText(Path.Combine(folder, "LocalResources", "Game", "broken.png"), "not a picture");
-        AssetFolder.Root = folder;
+        Quillon.Engine.Framework.AssetFolder.Path = folder;
         TextureAssets.ForgetAll();
     }
 
@@ -66,7 +66,7 @@ public sealed class TextureAssetsTests : IDisposable
 
     public void Dispose()
     {
-        AssetFolder.Root = previousRoot;
+        Quillon.Engine.Framework.AssetFolder.Path = previousRoot;
         TextureAssets.ForgetAll();
         Directory.Delete(folder, recursive: true);
     }

@@ -4,9 +4,9 @@ public sealed class TextureTests
 {
     public static TheoryData<string, byte[], int, int> Pictures => new()
     {
-        { "PNG", ImageFixtures.Png, 9, 4 },
-        { "JPEG", ImageFixtures.Jpeg, 12, 7 },
-        { "GIF", ImageFixtures.Gif, 5, 3 },
+        { "PNG", TestPictures.PaletteHalfGreen, 9, 4 },
+        { "JPEG", TestPictures.Jpeg12x7, 12, 7 },
+        { "GIF", TestPictures.GifRedThenBlue, 5, 3 },
     };
 
     [Theory]
@@ -25,11 +25,11 @@ public sealed class TextureTests
     public void DecodedPicturesKeepTheirBottomRowFirstAndAGifGivesItsFirstFrame()
     {
         var jpeg = new Texture2D(2, 2);
-        jpeg.LoadImage(ImageFixtures.Jpeg);
+        jpeg.LoadImage(TestPictures.Jpeg12x7);
         var gif = new Texture2D(2, 2);
-        gif.LoadImage(ImageFixtures.Gif);
+        gif.LoadImage(TestPictures.GifRedThenBlue);
         var png = new Texture2D(2, 2);
-        png.LoadImage(ImageFixtures.Png);
+        png.LoadImage(TestPictures.PaletteHalfGreen);
 
         // The JPEG fades from red at the top to blue at the bottom; v = 0 is the bottom row.
         Color top = jpeg.GetPixel(6, 6), bottom = jpeg.GetPixel(6, 0);
@@ -45,8 +45,8 @@ public sealed class TextureTests
     {
         { "empty", Array.Empty<byte>() },
         { "text", "not a picture"u8.ToArray() },
-        { "a cut-off PNG", ImageFixtures.Png[..40] },
-        { "a JPEG with its data zeroed", ImageFixtures.Jpeg.Select((b, i) => i < 4 ? b : (byte)0).ToArray() },
+        { "a cut-off PNG", TestPictures.PaletteHalfGreen[..40] },
+        { "a JPEG with its data zeroed", TestPictures.Jpeg12x7.Select((b, i) => i < 4 ? b : (byte)0).ToArray() },
     };
 
     [Theory]

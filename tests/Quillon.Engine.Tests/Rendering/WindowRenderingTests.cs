@@ -16,6 +16,56 @@ public sealed class WindowRenderingTests : IClassFixture<WindowFixture>
         this.output = output;
     }
 
+    [Theory]
+    [MemberData(nameof(ShaderTests.GameShaders), MemberType = typeof(ShaderTests))]
+    public void EveryShaderCompilesOnTheGpuPlainAndInstanced(string name)
+    {
+        if (!HasWindow())
+        {
+            return;
+        }
+        using var scope = new RenderScope(window.Backend);
+        Shader shader = Shader.Find(name)!;
+
+        Assert.True(shader.isSupported, name + " does not compile");
+        Assert.Empty(scope.Engine.Errors);
+    }
+
+    [Fact]
+    public void AShaderThatDoesNotCompileIsUnsupportedAndItsDrawsAreSkippedWithAnError()
+    {
+        if (!HasWindow())
+        {
+            return;
+        }
+        string? previous = Quillon.Engine.Framework.AssetFolder.Path;
+        string folder = Path.Combine(Path.GetTempPath(), "quillon-bad-shader", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(folder, "shaders", "Test"));
+        string name = "Test/Broken" + Guid.NewGuid().ToString("N");
+        File.WriteAllText(Path.Combine(folder, "shaders", name + ".glsl"),
+            "#ifdef VERTEX\nvoid main() { gl_Position = undefinedThing; }\n#endif\n#ifdef FRAGMENT\nout vec4 c;\nvoid main() { c = vec4(1.0); }\n#endif\n");
+        try
+        {
+            Quillon.Engine.Framework.AssetFolder.Path = folder;
+            using var scope = new RenderScope(window.Backend);
+            Shader shader = Shader.Find(name)!;
+            Quillon.Engine.Framework.AssetFolder.Path = previous;
+            RenderScope.PixelCamera();
+            RenderScope.Quad("broken", new Vector3(300f, 300f, 0f), 50f, new Material(shader));
+
+            Assert.False(shader.isSupported);
+            PngImage shot = window.Shoot(scope);
+
+            AssertColour(new Color32(0, 0, 0, 255), Pixel(shot, new Vector2(300f, 300f)));
+            Assert.Single(scope.Engine.Errors, e => e.Contains(name));
+        }
+        finally
+        {
+            Quillon.Engine.Framework.AssetFolder.Path = previous;
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void EachQuadOfTheMultiTextureMeshShowsItsOwnPage()
     {
@@ -178,8 +228,10 @@ public sealed class WindowRenderingTests : IClassFixture<WindowFixture>
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
-    [Fact]
-    public void TenThousandFoodQuadsAreOneDrawCallAndTheFrameTimeIsReported()
+    [Theory]
+    [InlineData(10_000)]
+    [InlineData(20_000)]
+    public void FoodQuadsAreOneDrawCallAllocateNothingPerFrameAndTheFrameTimeIsReported(int count)
     {
         if (!HasWindow())
         {
@@ -187,29 +239,35 @@ public sealed class WindowRenderingTests : IClassFixture<WindowFixture>
         }
         using var scope = new RenderScope(window.Backend);
         RenderScope.PixelCamera();
-        using var food = new FoodInstances(10_000, RenderScope.Solid(new Color32(120, 230, 90, 255)));
+        using var food = new FoodInstances(count, RenderScope.Solid(new Color32(120, 230, 90, 255)));
         window.Window!.LimitFrameRate = false;
         try
         {
+            long bytes = 0;
             void Frame(int f)
             {
+                // The test input device allocates when polled, so only the drawing is counted.
                 scope.Engine.Frame();
+                long before = GC.GetAllocatedBytesForCurrentThread();
                 food.Queue(f % 2 == 0 ? 0.5f : -0.5f);
                 window.DrawFrame();
+                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
             }
-            for (int f = 0; f < 10; f++)
+            for (int f = 0; f < 130; f++)
             {
                 Frame(f);
             }
-            long start = Stopwatch.GetTimestamp();
             const int Frames = 60;
+            bytes = 0;
+            long start = Stopwatch.GetTimestamp();
             for (int f = 0; f < Frames; f++)
             {
                 Frame(f);
             }
             double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds / Frames;
-            output.WriteLine($"10,000 instanced food quads: {ms:F2} ms per frame");
+            output.WriteLine($"{count:N0} instanced food quads: {ms:F2} ms per frame, {bytes} managed bytes in {Frames} frames");
             Assert.Equal(1, window.Backend.FrameDrawCalls);
+            Assert.Equal(0, bytes);
         }
         finally
         {

@@ -14,7 +14,7 @@ public static class AssetUtilCommon
 
     /// <summary>A new sprite material whose main texture is the built-in texture at <paramref name="path"/>.</summary>
     public static Material LoadMaterialByImage(string path) =>
-        new(Shader.Find(SpriteShader)!) { mainTexture = LoadRes<Texture2D>(path), name = path };
+        new(Shader.Find(SpriteShader)) { mainTexture = LoadRes<Texture2D>(path), name = path };
 
     /// <summary>The atlas description in the built-in text at <paramref name="path"/>; a missing text fails in the XML reader.</summary>
     public static AtlasInfo? GetAtlasInfo(string path) => XmlUtil.ReadFromString<AtlasInfo>(LoadRes<TextAsset>(path)?.text!);

@@ -19,7 +19,7 @@ public static class AssetUtilEsc
 
     /// <summary>A new sprite material whose main texture is the escape game texture at <paramref name="path"/>.</summary>
     public static Material LoadGameMaterialByImage(string path) =>
-        new(Shader.Find(AssetUtilCommon.SpriteShader)!) { mainTexture = LoadGameRes<Texture2D>(path), name = path };
+        new(Shader.Find(AssetUtilCommon.SpriteShader)) { mainTexture = LoadGameRes<Texture2D>(path), name = path };
 
     /// <summary>The escape atlas "AB/Esc/Game/Atlas/xml/" + name + "_uv"; a missing text fails in the XML reader.</summary>
     public static AtlasInfo? GetAtlasInfo(string name) =>

@@ -21,7 +21,7 @@ public static class AssetUtilTeam
 
     /// <summary>A new sprite material whose main texture is the team game texture at <paramref name="path"/>.</summary>
     public static Material LoadGameMaterialByImage(string path) =>
-        new(Shader.Find(AssetUtilCommon.SpriteShader)!) { mainTexture = LoadGameRes<Texture2D>(path), name = path };
+        new(Shader.Find(AssetUtilCommon.SpriteShader)) { mainTexture = LoadGameRes<Texture2D>(path), name = path };
 
     /// <summary>The team atlas "AB/Team/Game/Atlas/Xml/" + name + "_uv"; a missing text fails in the XML reader.</summary>
     public static AtlasInfo? GetAtlasInfo(string name) =>

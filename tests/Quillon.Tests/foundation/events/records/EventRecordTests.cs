@@ -24,6 +24,7 @@ public sealed class EventRecordTests
         { "frame", () => EventReceiveFrameArgs.Create("frame"), e => [((EventReceiveFrameArgs)e).Frame], ["frame"], [null] },
         { "kills", () => EventRefreshKillCountArgs.Create(4), e => [((EventRefreshKillCountArgs)e).KillCount], [4], [0] },
         { "score", () => EventRefreshScoreArgs.Create(1500), e => [((EventRefreshScoreArgs)e).Score], [1500], [0] },
+        { "render quality", () => EventChangeRenderQualityArgs.Create(3), e => [((EventChangeRenderQualityArgs)e).RenderQuality], [3], [0] },
         {
             "role select", () => EventRoleSelectChangeArgs.Create(2, 3001, true),
             e => [((EventRoleSelectChangeArgs)e).Type, ((EventRoleSelectChangeArgs)e).ArgsId, ((EventRoleSelectChangeArgs)e).IsUp],
@@ -34,7 +35,7 @@ public sealed class EventRecordTests
     [Fact]
     public void Every_record_class_has_its_own_id_and_every_record_of_a_class_the_same()
     {
-        Assert.Equal(21, RecordTypes.Length);
+        Assert.Equal(22, RecordTypes.Length);
         var ids = new Dictionary<int, Type>();
         foreach (Type type in RecordTypes)
         {
