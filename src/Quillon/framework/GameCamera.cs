@@ -1,3 +1,5 @@
+using Quillon.Engine;
+
 namespace Quillon.Framework;
 
 /// <summary>
@@ -7,6 +9,12 @@ namespace Quillon.Framework;
 public static class GameCamera
 {
     private static volatile int focusPlayerId;
+
+    /// <summary>
+    /// The camera's visible area in field units (x, y, xMax, yMax), which the field-item renderer culls to. Drawing
+    /// state only, set by the camera view on the main thread; the simulation never reads it.
+    /// </summary>
+    public static Rect mViewPort;
 
     public static int FocusPlayerId
     {
