@@ -68,6 +68,10 @@ public static class Resources
         {
             return found;
         }
+        if (path is not null && typeof(T) == typeof(TextAsset) && LoadShippedText(path) is T shipped)
+        {
+            return shipped;
+        }
         if (path is not null && typeof(T) == typeof(Texture2D))
         {
             return TextureAssets.Load(path) as T;
@@ -118,6 +122,43 @@ public static class Resources
 
     /// <summary>The file resource at <paramref name="path"/> as <paramref name="type"/>, or null without a log line when there is none.</summary>
     internal static Object? TryLoadFile(string path, Type type) => AssetFiles.IsFileAsset(type) ? LoadFile(path, type) : null;
+
+    /// <summary>A text that ships in the assets folder itself (atlas descriptions, emoji tables) rather than in its "Resources" folder.</summary>
+    private static TextAsset? LoadShippedText(string path)
+    {
+        string? assets = AssetPaths.Root;
+        if (assets is null)
+        {
+            return null;
+        }
+        string key = "assets:" + path;
+        lock (Gate)
+        {
+            if (Loaded.TryGetValue((key, typeof(TextAsset)), out Object? cached) && !cached.isDestroyed)
+            {
+                return cached as TextAsset;
+            }
+        }
+        string? file = FindFile(assets, path.StartsWith("Assets/", StringComparison.Ordinal) ? path["Assets/".Length..] : path, typeof(TextAsset));
+        if (file is null)
+        {
+            return null;
+        }
+        try
+        {
+            var text = new TextAsset(File.ReadAllBytes(file)) { name = Path.GetFileNameWithoutExtension(file) };
+            lock (Gate)
+            {
+                Loaded[(key, typeof(TextAsset))] = text;
+            }
+            return text;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Debug.LogError("resource \"" + path + "\" cannot be read: " + ex.Message);
+            return null;
+        }
+    }
 
     private static T? LoadTemplate<T>(string path) where T : Object
     {

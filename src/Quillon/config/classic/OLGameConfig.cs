@@ -48,6 +48,9 @@ public static class OLGameConfig
     public static bool can_revive;
     public static LevelConfig? level_config;
     public static FixFloat default_sprite_dir = FixMath.PI_Half;
+
+    /// <summary>The default sprite direction as a float, for the renderers.</summary>
+    public static float default_sprite_dir_value => default_sprite_dir;
     public static int min_body_count = 5;
     public static int default_eat_food_count_increase_body = 6;
     public static int eat_food_count_increase_body_step = 250;
