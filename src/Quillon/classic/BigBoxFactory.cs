@@ -1,0 +1,23 @@
+using LibBase.MathLite.FixMath;
+
+namespace Quillon.Classic;
+
+/// <summary>The big boxes of the escape map and their half size.</summary>
+public sealed class BigBoxFactory
+{
+    private static BigBoxFactory? instance;
+
+    public readonly List<SBoxInfo> boxInfos = new();
+    public FixFloat rx;
+    public FixFloat ry;
+
+    public static BigBoxFactory GetInstance() => instance ??= new BigBoxFactory();
+
+    public static void Clear() => instance = null;
+
+    /// <summary>The horizontal half size (the hit-point bar's size).</summary>
+    public float GetRX() => rx;
+
+    /// <summary>The vertical half size (the hit-point bar's offset above the box).</summary>
+    public float GetRY() => ry;
+}
