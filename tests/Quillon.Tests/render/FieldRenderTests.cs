@@ -152,4 +152,29 @@ public sealed class FieldRenderTests : IDisposable
         Assert.Equal(new[] { 0, 1, 2, 2, 3, 0, 4, 5, 6, 6, 7, 4 }, mesh.triangles);
         render.Release();
     }
+
+    [Fact]
+    public void A_steady_food_draw_allocates_nothing()
+    {
+        var food = new FoodMeshRender(pack);
+        for (int i = 0; i < 15000; i++)
+        {
+            food.AddData(i, new MeshData(new Vector3(i % 150 * 10f - 750f, i / 150 * 10f - 500f, 0f), new Vector2(8f, 8f), i % 8) { order = i % 3 });
+        }
+        for (int i = 0; i < 3; i++)
+        {
+            run.Frame();
+            food.OnRender();
+            draws.Render();
+        }
+
+        run.Frame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        food.OnRender();
+        long after = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.Equal(0, after - before);
+        Assert.Equal(15000, food.InstanceCount);
+        food.Release();
+    }
 }

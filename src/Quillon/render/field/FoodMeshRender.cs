@@ -13,7 +13,8 @@ public sealed class FoodMeshRender : IRender
     public const int CapacityStep = 20000;
     public const int RenderLayer = 30;
 
-    private static readonly IComparer<FoodInstance> ByOrder = new OrderComparer();
+    // A cached comparison: sorting with it allocates nothing.
+    private static readonly Comparison<FoodInstance> ByOrder = static (a, b) => a.order.CompareTo(b.order);
 
     private readonly uint[] _args = new uint[5];
     private readonly Bounds bounds = new(Vector3.zero, new Vector3(84000f, 84000f, 84000f));
@@ -95,7 +96,7 @@ public sealed class FoodMeshRender : IRender
             _particleBuffer = new ComputeBuffer(_count, FoodInstance.Stride);
             _mat.SetBuffer("_ParticleBuffer", _particleBuffer);
         }
-        foods.Sort(ByOrder);
+        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(foods).Sort(ByOrder);
         _args[1] = (uint)n;
         _argBuffer.SetData(_args);
         _particleBuffer.SetCounterValue((uint)n);
@@ -118,10 +119,5 @@ public sealed class FoodMeshRender : IRender
         _argBuffer = null;
         _particleBuffer?.Release();
         _particleBuffer = null;
-    }
-
-    private sealed class OrderComparer : IComparer<FoodInstance>
-    {
-        public int Compare(FoodInstance a, FoodInstance b) => a.order.CompareTo(b.order);
     }
 }
