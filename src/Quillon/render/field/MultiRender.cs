@@ -3,7 +3,7 @@ using Quillon.Engine;
 namespace Quillon.Render;
 
 /// <summary>The mesh component of the template "Game/Prefabs/MultiRender": one mesh drawn with a multi-texture material.</summary>
-public sealed class MultiRender : MonoBehaviour
+public class MultiRender : MonoBehaviour
 {
     public const string TemplatePath = "Game/Prefabs/MultiRender";
 
