@@ -171,4 +171,40 @@ public sealed class ItemMeshTests : IDisposable
     {
         Assert.Equal(name, LayerUtil.GetSortingLayerName(type));
     }
+
+    [Fact]
+    public void Steady_frames_of_the_item_meshes_and_the_effect_player_allocate_nothing()
+    {
+        ManifestInfo.GameType = GameType.Game_Esc;
+        AnimRender.Clear();
+        FrameHelper.Clear();
+        SCFoodNode food = Node<SCFoodNode>();
+        food.InitMesh(64);
+        var items = new List<NodeItemInfo>();
+        for (int i = 0; i < 64; i++)
+        {
+            items.Add(Item(i % 8 - 4, i / 8 - 4));
+        }
+        AnimRender player = AnimRender.GetInstance();
+        player.Play(AnimDefine.BombFly, 0f, 0f, false);
+        player.Play(AnimDefine.BeCrashed, 1f, 0f, false);
+        for (int i = 0; i < 3; i++)
+        {
+            food.RefreshRenderDataNode(items, true);
+            player.Update();
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 10; i++)
+        {
+            food.RefreshRenderDataNode(items, true);
+            player.Update();
+        }
+        long after = GC.GetAllocatedBytesForCurrentThread();
+
+        Assert.Equal(0, after - before);
+        AnimRender.Clear();
+        FrameHelper.Clear();
+    }
 }
+
