@@ -3,6 +3,7 @@ using Quillon.Classic;
 using Quillon.Config.Level;
 using Quillon.Engine;
 using Quillon.Framework;
+using Quillon.Framework.Records;
 using Quillon.Render;
 
 namespace Quillon.Config;

@@ -5,6 +5,7 @@ using Network.Protoc;
 using Quillon.Classic;
 using Quillon.Engine;
 using Quillon.Framework;
+using Quillon.Framework.Records;
 using Quillon.Net;
 using Quillon.Protocol;
 using Quillon.Shell;

@@ -3,6 +3,7 @@ using Quillon.Classic;
 using Quillon.Config;
 using Quillon.Engine;
 using Quillon.Framework;
+using Quillon.Framework.Records;
 using Quillon.Render;
 using Quillon.Shell;
 

@@ -5,6 +5,7 @@ using Quillon.Config;
 using Quillon.Config.Level;
 using Quillon.Engine;
 using Quillon.Framework;
+using Quillon.Framework.Records;
 using Quillon.Render;
 using Quillon.Shell;
 using Quillon.Tests.foundation.log;

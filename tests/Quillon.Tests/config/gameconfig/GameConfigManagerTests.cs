@@ -4,6 +4,7 @@ using Quillon.Classic;
 using Quillon.Config;
 using Quillon.Engine;
 using Quillon.Framework;
+using Quillon.Framework.Records;
 using Quillon.Net;
 using Quillon.Protocol;
 using Quillon.Shell;

@@ -1,0 +1,10 @@
+namespace Quillon.Shell;
+
+/// <summary>The user logged in through the host application; empty until the host passes one in.</summary>
+public static class PlatformUserInfo
+{
+    public static string uid = string.Empty;
+    public static string nickname = string.Empty;
+    public static int skin_id;
+    public static int team_suit_id;
+}
