@@ -1,3 +1,5 @@
+using LibBase.MathLite;
+
 namespace Quillon.Classic;
 
 /// <summary>
@@ -7,6 +9,25 @@ namespace Quillon.Classic;
 public static class SnakeInfoManager
 {
     private static readonly HashSet<int> loaded = new();
+
+    /// <summary>The head skins computer snakes are drawn from (the online endless configuration's list); none: skin 0.</summary>
+    public static int[]? SimpleAiTexture;
+
+    /// <summary>
+    /// A head skin for a computer snake: one draw of <c>RangeInt (0, count)</c> from <see cref="SimpleAiTexture"/>
+    /// (no draw for an empty list, which gives 0); a negative seed's draw is folded onto the list.
+    /// </summary>
+    public static int GetAIRandomSkinId(LiteRandom random)
+    {
+        int[]? skins = SimpleAiTexture;
+        int count = skins?.Length ?? 0;
+        int draw = random.RangeInt(0, count);
+        if (count == 0)
+        {
+            return 0;
+        }
+        return skins![((draw % count) + count) % count];
+    }
 
     /// <summary>Called whenever the textures of a skin are handed out.</summary>
     public static void MarkLoaded(int skinId) => loaded.Add(skinId);

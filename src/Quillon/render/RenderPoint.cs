@@ -6,6 +6,9 @@ public class RenderPoint
     public float renderX;
     public float renderY;
 
+    /// <summary>Heading of the point in radians.</summary>
+    public float RenderRadian { get; set; }
+
     public void SetRenderPosition(float x, float y)
     {
         renderX = x;
