@@ -4,6 +4,7 @@ using LibBase.CDebug;
 using Quillon.Framework;
 using Quillon.Framework.Records;
 using Quillon.Online.Modes;
+using Quillon.Protocol;
 using Util.ReferencePool;
 
 namespace Quillon.Net;
@@ -112,6 +113,14 @@ public static class GameHandler
         {
             ReferencePool.Release(data);
         }
+    }
+
+    /// <summary>Asks the relay to compare the match random's state at relay turn <paramref name="turn"/> with the other clients'.</summary>
+    public static void RqChecksum(int turn, long randomState)
+    {
+        var request = new RqChecksum();
+        RelayChecksum.Fill(request, turn, randomState);
+        transport.SendChecksum(request);
     }
 
     /// <summary>Forgets the history request state (a new relay session).</summary>
