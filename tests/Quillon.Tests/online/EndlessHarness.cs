@@ -63,7 +63,7 @@ internal sealed class EndlessHarness : IDisposable
     public static OlSingleGameElement Element => Engine.GetGameElement<OlSingleGameElement>() ?? throw new InvalidOperationException("no endless element");
 
     /// <summary>A configuration: food, two computer score ranges (3 and 2 snakes), one level, a star floater every second.</summary>
-    public static OlSingleConfig Config(int foodNum = 100, int aiFirst = 3, int aiSecond = 2, int limitTime = 0, int timerResult = 5000)
+    public static OlSingleConfig Config(int foodNum = 100, int aiFirst = 3, int aiSecond = 2, int limitTime = 0, int timerResult = 5000, int mapSize = 4400)
     {
         var config = new OlSingleConfig
         {
@@ -72,6 +72,8 @@ internal sealed class EndlessHarness : IDisposable
             ai_skins = new[] { 3, 5, 7 },
         };
         config.food_config.food_num = foodNum;
+        config.map_config.map_width = mapSize;
+        config.map_config.map_height = mapSize;
         config.ai_level_config.ai_level_infos = new List<AiLevelInfo>
         {
             new()
@@ -90,7 +92,7 @@ internal sealed class EndlessHarness : IDisposable
             new()
             {
                 element_type = NElementType.Floater, sub_id = 0, count = 2, born_time = 1000, born_interval = 1000,
-                born_rect = new RangeRect { left = 300, right = 4100, top = 300, bottom = 4100 },
+                born_rect = new RangeRect { left = 300, right = mapSize - 300, top = 300, bottom = mapSize - 300 },
             },
         };
         config.floater_config.floater_datas = new List<FloaterInfo>
@@ -99,7 +101,7 @@ internal sealed class EndlessHarness : IDisposable
             {
                 type = FloaterType.Star, radius = 30, speed = 2, dir_probability = 20,
                 reward_config = new NGame.Config.Reward.NRewardConfig { reward_type = NRewardType.Score, extra = 10 },
-                element_attr = new ElementAttr { move_rect = new RangeRect { left = 200, right = 4200, top = 200, bottom = 4200 } },
+                element_attr = new ElementAttr { move_rect = new RangeRect { left = 200, right = mapSize - 200, top = 200, bottom = mapSize - 200 } },
             },
         };
         return config;
