@@ -1,4 +1,3 @@
-using LibBase.Threading;
 using Quillon.Engine;
 using Quillon.Online.Modes;
 
@@ -30,13 +29,7 @@ public class GameLauncher : MonoBehaviour, IGameLifeCycle
 
     public void OnEnd() => Tell(GameLife.End);
 
-    protected override void Update()
-    {
-        // Until the engine's own main-thread queue is installed, frames and events from other threads wait in
-        // the built-in one; draining it first lets this frame's step see them.
-        LibBase.Threading.MainThread.DrainPending();
-        GameManager.Instance.Update();
-    }
+    protected override void Update() => GameManager.Instance.Update();
 
     protected override void OnDestroy() => GameManager.Instance.ReleaseGame();
 

@@ -5,8 +5,8 @@ using Quillon.Online.Modes;
 namespace Quillon.Framework;
 
 /// <summary>
-/// Runs one online match without a window: a scripted turn stream through an in-memory relay, one turn pushed per
-/// rendered frame, and a 64-bit state hash after every fixed frame, with a ring of the last few frames' state
+/// Runs one online match without a window: a scripted turn stream through an in-memory relay and a main-thread queue
+/// drained before each rendered frame, one turn pushed per rendered frame, and a 64-bit state hash after every fixed frame, with a ring of the last few frames' state
 /// dumps. Two runs over the same parameters and turns must hash alike frame by frame; <see cref="FirstDifference"/>
 /// names the first frame where they do not.
 /// </summary>
@@ -47,8 +47,11 @@ public static class HeadlessMatch
         var result = new Result();
         GameManager engine = GameManager.Instance;
         ITurnTransport previous = GameHandler.Transport;
+        IMainThreadQueue previousQueue = MainQueue.Queue;
         LoopbackTurnTransport relay = transport ?? new LoopbackTurnTransport();
+        var mainThread = new ActionQueue();
         GameHandler.Transport = relay;
+        MainQueue.Queue = mainThread;
         engine.FixedFrameDone = frame =>
         {
             if (stop)
@@ -83,7 +86,7 @@ public static class HeadlessMatch
                 {
                     relay.Push(turns[i]);
                 }
-                MainThread.DrainPending();
+                mainThread.Drain();
                 engine.Update();
             }
         }
@@ -92,6 +95,7 @@ public static class HeadlessMatch
             engine.FixedFrameDone = null;
             engine.Release();
             GameHandler.Transport = previous;
+            MainQueue.Queue = previousQueue;
         }
         return result;
     }

@@ -1,7 +1,10 @@
 using System.Globalization;
 using Helper.Log;
 using LibBase.CDebug;
+using LibBase.Event;
+using LibBase.Threading;
 using Quillon.Framework;
+using Quillon.Framework.Frames;
 using Quillon.Framework.Records;
 using Quillon.Online.Modes;
 using Quillon.Protocol;
@@ -65,6 +68,40 @@ public static class GameHandler
     }
 
     /// <summary>
+    /// The callback of the history request, on the receiving thread (the history reply calls it there, exactly
+    /// once). A failure asks again (see <see cref="OnHistoryAnswer"/>). A success clears the in-flight flag and
+    /// queues "rs_history_frame" for the main thread; when no snapshot was asked for, the turns also go to the
+    /// online engine at once on the event bus, which gives them back to their pool, so the main-thread record
+    /// then carries none. An answer with no request in flight is dropped and its turns given back.
+    /// </summary>
+    public static void OnHistoryFrame2(PidResult<HistoryFrameInfo> result)
+    {
+        HistoryFrameInfo? info = result.Result;
+        if (!result.isSuccess || info == null)
+        {
+            Log.E(TAG, "history answer " + result.Code.ToString(CultureInfo.InvariantCulture) + " " + result.Msg);
+            OnHistoryAnswer(false, out _);
+            return;
+        }
+        if (!OnHistoryAnswer(true, out bool snapshotNeeded))
+        {
+            Log.W(TAG, "history answer without a request in flight; dropped");
+            GiveBack(info.actions);
+            return;
+        }
+        List<FrameAction>? actions = info.actions;
+        if (!snapshotNeeded)
+        {
+            info.actions = null;
+        }
+        MainQueue.QueueOnMainThread(() => Messenger.Broadcast(MessageEventType.EventRsHistoryFrame, info));
+        if (!snapshotNeeded && actions != null && !EventBus.Broadcast(EventDef.EventPushActions, EventBus.DefaultTag, actions))
+        {
+            GiveBack(actions);
+        }
+    }
+
+    /// <summary>
     /// The answer to the request in flight, on the receive thread: a failure asks again at once until the sixth
     /// failure in a row, which gives up; a success clears the in-flight flag. Returns whether the request in
     /// flight was answered (false when none was).
@@ -121,6 +158,19 @@ public static class GameHandler
         var request = new RqChecksum();
         RelayChecksum.Fill(request, turn, randomState);
         transport.SendChecksum(request);
+    }
+
+    private static void GiveBack(List<FrameAction>? actions)
+    {
+        if (actions == null)
+        {
+            return;
+        }
+        foreach (FrameAction action in actions)
+        {
+            FrameActionPool.Instance.Push(action);
+        }
+        FrameActionPool.Instance.Push(actions);
     }
 
     /// <summary>Forgets the history request state (a new relay session).</summary>

@@ -16,7 +16,7 @@ public interface ITurnTransport
     /// <summary>One input record over UDP; any thread.</summary>
     void SendAction(int actionNo, int movement, int ackActionNo, int playerUid, int playerSid);
 
-    /// <summary>Asks for the turns from <paramref name="startTurn"/> on; the answer comes to <see cref="PacketHandler.OnHistoryFrame2"/>.</summary>
+    /// <summary>Asks for the turns from <paramref name="startTurn"/> on; the answer comes to <see cref="GameHandler.OnHistoryFrame2"/>.</summary>
     void RequestHistory(int startTurn, bool snapshotNeeded);
 
     /// <summary>Uploads a snapshot of relay turn <paramref name="turn"/>; the record is released when this returns.</summary>

@@ -1,12 +1,15 @@
-using Quillon.Protocol;
+using Network.Protoc;
+using Quillon.Framework.Frames;
+using Quillon.Framework.Records;
 using Quillon.Online.Modes;
+using Quillon.Protocol;
 
 namespace Quillon.Net;
 
 /// <summary>
 /// An in-memory relay for tests and headless runs: it records what the client sends, keeps a hand-set relay
-/// clock, and pushes scripted turns into the client through <see cref="PacketHandler"/> on the caller's thread,
-/// as the socket receive thread would.
+/// clock, and pushes scripted turns into the client as packets through <see cref="ProtoPacker"/> on the caller's
+/// thread, as the socket receive thread would.
 /// </summary>
 public sealed class LoopbackTurnTransport : ITurnTransport
 {
@@ -159,11 +162,36 @@ public sealed class LoopbackTurnTransport : ITurnTransport
         }
     }
 
-    /// <summary>Delivers one frame push holding <paramref name="turns"/>.</summary>
-    public void Push(params TurnRecord[] turns) => PacketHandler.OnPushAction2(turns);
+
+    /// <summary>Delivers one frame push holding <paramref name="turns"/>, as packet bytes through the packet reader.</summary>
+    public void Push(params TurnRecord[] turns)
+    {
+        var push = ProtoFactory.Get<PuAction2>();
+        foreach (TurnRecord turn in turns)
+        {
+            var command = ProtoFactory.Get<frameCommand2>();
+            command.Frame = turn.Frame == null ? null : (byte[])turn.Frame.Clone();
+            command.Command = turn.Command;
+            push.FrameCommandLists.Add(command);
+        }
+        byte[]? datagram = ProtoPacker.packUdp(push);
+        if (datagram != null)
+        {
+            ProtoPacker.unpackGame(datagram);
+        }
+    }
 
     /// <summary>Answers the history request in flight with <paramref name="turns"/> (code 200, no snapshot).</summary>
-    public void AnswerHistory(params TurnRecord[] turns) => PacketHandler.OnHistoryFrame2(200, null, turns, 0, null);
+    public void AnswerHistory(params TurnRecord[] turns)
+    {
+        List<FrameAction> actions = FrameActionPool.Instance.PopActions();
+        foreach (TurnRecord turn in turns)
+        {
+            actions.Add(FrameActionHelper.parseFrameAction(turn.Frame, turn.Command));
+        }
+        var info = new HistoryFrameInfo { actions = actions };
+        GameHandler.OnHistoryFrame2(new PidResult<HistoryFrameInfo>(NetCode.ResponseSuccess, string.Empty, info));
+    }
 
     public void ClearRecords()
     {

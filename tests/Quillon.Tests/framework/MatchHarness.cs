@@ -37,8 +37,11 @@ internal sealed class MatchHarness : IDisposable
 {
     public const string SelfUid = "u1";
 
+    private readonly GameType savedGameType = ManifestInfo.GameType;
+
     public MatchHarness()
     {
+        MainThreadQueue.Clear();
         Clock = new ManualClock();
         Relay = new LoopbackTurnTransport(() => Clock.NowMs);
         TimeUtil.Clock = Clock;
@@ -53,7 +56,7 @@ internal sealed class MatchHarness : IDisposable
         PlatformUserInfo.uid = SelfUid;
         GameCamera.FocusPlayerId = 1;
         StaticInfo.is_game_end = false;
-        MainThread.Pending.Clear();
+        MainQueue.Queue = MainThreadQueue;
         GameRecordBoard.Playback = null;
         OperateBehaviour.Direction = 0;
         OperateBehaviour.IsSpeedUp = false;
@@ -65,6 +68,9 @@ internal sealed class MatchHarness : IDisposable
     }
 
     public ManualClock Clock { get; }
+
+    /// <summary>The main-thread queue of the test: drained at the start of every rendered frame.</summary>
+    public static ActionQueue MainThreadQueue { get; } = new();
 
     public LoopbackTurnTransport Relay { get; }
 
@@ -117,7 +123,7 @@ internal sealed class MatchHarness : IDisposable
     /// <summary>One rendered frame: the main-thread queue, then the engine's step.</summary>
     public static void Frame()
     {
-        MainThread.DrainPending();
+        MainThreadQueue.Drain();
         Engine.Update();
     }
 
@@ -133,7 +139,7 @@ internal sealed class MatchHarness : IDisposable
     public void Turn(int turn, string? command = null, int dir1 = 90, int dir2 = 511)
     {
         Relay.Push(new TurnRecord(TurnBytes.Encode(turn, false, (dir1, false), (dir2, false)), command));
-        MainThread.DrainPending();
+        MainThreadQueue.Drain();
     }
 
     public void Turns(int from, int to)
@@ -147,7 +153,8 @@ internal sealed class MatchHarness : IDisposable
     public void Dispose()
     {
         Engine.Release();
-        MainThread.Pending.Clear();
+        MainThreadQueue.Clear();
+        MainQueue.Queue = null!;
         TimeUtil.Clock = TimeProvider.System;
         GameHandler.Transport = NullTurnTransport.Instance;
         GameHandler.ResetHistory();
@@ -160,7 +167,7 @@ internal sealed class MatchHarness : IDisposable
         StaticInfo.is_game_end = false;
         GameRecordBoard.Playback = null;
         UIManager.Dispose();
-        ManifestInfo.GameType = 0;
+        ManifestInfo.GameType = savedGameType;
         GameCamera.FocusPlayerId = 0;
         StatisticsInfo.Clear();
         BufferData.RunRoundTripsOnCaller = false;

@@ -45,7 +45,8 @@ internal sealed class EndlessHarness : IDisposable
         PlatformUserInfo.uid = SelfUid;
         GameCamera.FocusPlayerId = 1;
         StaticInfo.is_game_end = false;
-        MainThread.Pending.Clear();
+        MainThreadQueue.Clear();
+        MainQueue.Queue = MainThreadQueue;
         GameRecordBoard.Playback = null;
         BufferData.RunRoundTripsOnCaller = true;
         OlSingleGameElement.Register();
@@ -53,6 +54,9 @@ internal sealed class EndlessHarness : IDisposable
     }
 
     public int Humans { get; }
+
+    /// <summary>The main-thread queue of the test: drained before every rendered frame.</summary>
+    public static ActionQueue MainThreadQueue { get; } = new();
 
     public LoopbackTurnTransport Relay { get; }
 
@@ -169,7 +173,7 @@ internal sealed class EndlessHarness : IDisposable
             all[i] = i < slots.Length ? slots[i] : (511, false);
         }
         Relay.Push(new TurnRecord(TurnBytes.Encode(turn, false, all), command));
-        MainThread.DrainPending();
+        MainThreadQueue.Drain();
         Engine.Update();
     }
 
@@ -197,7 +201,8 @@ internal sealed class EndlessHarness : IDisposable
     public void Dispose()
     {
         Engine.Release();
-        MainThread.Pending.Clear();
+        MainThreadQueue.Clear();
+        MainQueue.Queue = null!;
         GameHandler.Transport = NullTurnTransport.Instance;
         GameHandler.ResetHistory();
         GameProxy.RegisterOnlineEndless(null);

@@ -1,9 +1,9 @@
+using Quillon.Framework.Records;
 using LibBase.MathLite.FixMath;
 using Quillon.Classic;
 using Quillon.Config.Level;
 using Quillon.Engine;
 using Quillon.Framework;
-using Quillon.Framework.Records;
 using Quillon.Render;
 
 namespace Quillon.Config;

@@ -1,3 +1,4 @@
+using Quillon.Framework.Records;
 using System.Globalization;
 using LibBase.CDebug;
 using LibBase.MathLite;
@@ -5,7 +6,6 @@ using Network.Protoc;
 using Quillon.Classic;
 using Quillon.Engine;
 using Quillon.Framework;
-using Quillon.Framework.Records;
 using Quillon.Net;
 using Quillon.Protocol;
 using Quillon.Shell;
@@ -153,7 +153,7 @@ public sealed class GameConfigManager
         }
         finally
         {
-            ByteArrayPool.Recycle(bytes);
+            StreamBufferPool.RecycleBuffer(bytes);
         }
     }
 

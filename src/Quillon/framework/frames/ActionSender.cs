@@ -143,7 +143,7 @@ public sealed class ActionSender
                 frame = new FPSFrame { frameId = runs, frameInfos = m_frameInfos.ToArray(), selfDir = dir, selfSpeed = speed };
                 m_frameInfos.Clear();
             }
-            MainThread.QueueOnMainThread(() => EventBus.Broadcast(EventDef.ReceiveFrame, EventBus.DefaultTag, frame));
+            MainQueue.QueueOnMainThread(() => EventBus.Broadcast(EventDef.ReceiveFrame, EventBus.DefaultTag, frame));
             return;
         }
         if (m_fpsMode == FPSMode.Online)

@@ -22,7 +22,7 @@ public sealed class FPSManager
     private IFPSFrameController? m_frameController;
     private int m_currentFrameIndex;
     private int m_lockedFrameIndex;
-    private int m_lastReceiveIndex;
+    private volatile int m_lastReceiveIndex;
     private Action<int, FPSFrame>? m_frameListener;
     private FPSOptions m_options = FPSOptions.GetDefault();
     private bool m_isRunning;
@@ -112,7 +112,7 @@ public sealed class FPSManager
         if (m_options.FPSModel != FPSMode.Local)
         {
             FPSFrame copy = frame;
-            MainThread.QueueOnMainThread(() => AddServerFrame(copy));
+            MainQueue.QueueOnMainThread(() => AddServerFrame(copy));
         }
         else
         {

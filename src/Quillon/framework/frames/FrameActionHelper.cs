@@ -6,6 +6,7 @@ using NGame.Def;
 using Quillon.Classic;
 using Quillon.Config;
 using Quillon.Framework.Records;
+using Quillon.Protocol;
 
 namespace Quillon.Framework.Frames;
 
@@ -28,6 +29,9 @@ public static class FrameActionHelper
 
     // Used only under the frame dispatcher's lock.
     private static readonly Queue<List<FPSFrameInfo>> FpsFrameInfoListCache = new();
+
+    /// <summary>Decodes one turn record of the frame push or the history answer.</summary>
+    public static FrameAction parseFrameAction(frameCommand2 record) => parseFrameAction(record.Frame, record.Command);
 
     /// <summary>Decodes one turn; never null. Unreadable turn bytes give a new empty turn 0.</summary>
     public static FrameAction parseFrameAction(byte[]? frame, string? command)

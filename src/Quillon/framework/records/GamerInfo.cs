@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quillon.Classic;
+using Quillon.Protocol;
 
 namespace Quillon.Framework.Records;
 
@@ -43,6 +44,26 @@ public sealed class GamerInfo
         set => skin_id = value;
     }
 
+    /// <summary>A gamer of the match server's player attributes.</summary>
+    public static GamerInfo parseFromUA(userAttribute ua) => new()
+    {
+        uid = ua.Uid ?? string.Empty,
+        skin_id = ua.SkinId,
+        skinIds = ua.SkinIdLists,
+        team_id = ua.TeamId,
+        kill_effect_id = ua.KillEffect,
+        robcoin_len = ua.RobCoinLen,
+        robcoin_count = ua.RobCoinCount,
+        robcoin_happycoin = ua.HappyCoin,
+        ring_id = ua.RingId,
+        nickName = ua.Nickname,
+        vitalAttr = ua.VitalAttr == null ? string.Empty : FileUtil.CovertBytesToString(ua.VitalAttr),
+        showValue = ParseShowValue(ua.ShowSkill),
+        attrPropId = ua.PropId,
+        role = ua.Role,
+        group_id = ua.GroupId,
+    };
+
     /// <summary>The show text as a record; the default record when it is empty or not valid.</summary>
     public static ShowValue ParseShowValue(string? text) => ShowValue.ParseOrDefault(text);
 
@@ -51,7 +72,7 @@ public sealed class GamerInfo
 
     internal static int SkinOf(int skinId, IReadOnlyList<int>? teamSkins, int teamId)
     {
-        if (GameModeHelper.UseTeamSkin && teamSkins != null)
+        if (GameModeHelper.UseTeamSkin() && teamSkins != null)
         {
             int index = GameStatus.gameInfo.GetIndexByTeamId(teamId);
             if (index >= 0 && index < teamSkins.Count)

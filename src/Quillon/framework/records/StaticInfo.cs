@@ -1,5 +1,6 @@
 using LibBase.MathLite.FixMath;
 using Quillon.Classic;
+using Quillon.Config;
 using Quillon.UI.Framework;
 
 namespace Quillon.Framework.Records;
@@ -35,8 +36,8 @@ public static class StaticInfo
     public static int ExitGameCommandId;
 
     /// <summary>
-    /// Registers a reset of a classic singleton (input sender, factories, event queues, camera scale, game
-    /// configuration cache) that <see cref="Clear"/> runs in registration order.
+    /// Registers a reset of a classic singleton (input sender, factories, event queues, camera scale) that
+    /// <see cref="Clear"/> runs in registration order.
     /// </summary>
     public static void RegisterClassicClear(Action clear)
     {
@@ -61,6 +62,7 @@ public static class StaticInfo
             clear();
         }
         OperateBehaviour.IsSpeedUp = false;
+        GameConfigManager.Clear();
         ExitGameCommandId = 0;
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using LibBase.CDebug;
 using LibBase.Codec;
+using Quillon.Shell;
 using Quillon.Shell.Host;
 
 namespace Quillon.Framework.Records;
@@ -82,7 +83,7 @@ public static class StatisticsInfo
             ["game_time"] = duration / 1000,
             ["watch_time"] = watchSeconds,
         };
-        ReportBuilder.Sink?.Statistics("EscapeGameTime", times, 1);
+        PlatformUtil.OnVestaStatistics("EscapeGameTime", times, 1);
         ReportBuilder.newBuilder("SpaceEscapeEndWatching")
             .AddParam("game_mode_id", "11")
             .AddParam("game_mode_version", escModeVersion.ToString(CultureInfo.InvariantCulture))

@@ -42,6 +42,6 @@ public sealed class GameParam
         ? DVec2.zero
         : new DVec2(new DFloat(gameConfig.map_config.map_width), new DFloat(gameConfig.map_config.map_height));
 
-    public override string ToString() =>
-        $"mode={(int)gameMode} seed={seed} map={mapId} turnTime={turnTime} rate={options.ClientFrameRate} fps={options.FPSModel} snap={snap}/{snapTurnInterval} players={players.Count}";
+    public override string ToString() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"mode={(int)gameMode} seed={seed} map={mapId} turnTime={turnTime} rate={options.ClientFrameRate} fps={options.FPSModel} snap={snap}/{snapTurnInterval} players={players.Count}");
 }

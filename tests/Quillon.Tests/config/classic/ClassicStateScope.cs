@@ -1,9 +1,9 @@
+using Quillon.Framework.Records;
 using System.Reflection;
 using Quillon.Classic;
 using Quillon.Config;
 using Quillon.Engine;
 using Quillon.Framework;
-using Quillon.Framework.Records;
 using Quillon.Render;
 using Quillon.Shell;
 

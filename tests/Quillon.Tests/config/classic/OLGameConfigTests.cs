@@ -1,3 +1,4 @@
+using Quillon.Framework.Records;
 using System.Runtime.Loader;
 using LibBase.CDebug;
 using Quillon.Classic;
@@ -5,7 +6,6 @@ using Quillon.Config;
 using Quillon.Config.Level;
 using Quillon.Engine;
 using Quillon.Framework;
-using Quillon.Framework.Records;
 using Quillon.Render;
 using Quillon.Shell;
 using Quillon.Tests.foundation.log;

@@ -1,10 +1,10 @@
+using Quillon.Framework.Records;
 using LibBase.CDebug;
 using Network.Protoc;
 using Quillon.Classic;
 using Quillon.Config;
 using Quillon.Engine;
 using Quillon.Framework;
-using Quillon.Framework.Records;
 using Quillon.Net;
 using Quillon.Protocol;
 using Quillon.Shell;

@@ -269,7 +269,7 @@ public sealed class PacingTests : IDisposable
         Assert.Equal(ran, element.Frames.Count);
     }
 
-    private static void MainThreadDrain() => LibBase.Threading.MainThread.DrainPending();
+    private static void MainThreadDrain() => MatchHarness.MainThreadQueue.Drain();
 
     private ConquestFPSFrameController ConquestController(int defaultSpeed = 3)
     {

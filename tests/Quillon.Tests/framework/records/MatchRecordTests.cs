@@ -3,20 +3,24 @@ using Quillon.Classic;
 using Quillon.Framework.Records;
 using Quillon.Online.Modes;
 using Quillon.Shell;
+using Quillon.Engine.Host;
 using Quillon.Shell.Host;
 
 namespace Quillon.Tests.framework.records;
+
+using Loom = global::Loom;
 
 [Collection("Match")]
 public sealed class MatchRecordTests : IDisposable
 {
     private readonly ManualClock clock = new();
-    private readonly RecordingSink sink = new();
+    private readonly RecordingHostBridge host = new();
+    private readonly GameType savedGameType = ManifestInfo.GameType;
 
     public MatchRecordTests()
     {
         TimeUtil.Clock = clock;
-        ReportBuilder.Sink = sink;
+        HostBridge.Current = host;
         StatisticsInfo.Clear();
         PlatformUserInfo.uid = "me";
     }
@@ -24,11 +28,11 @@ public sealed class MatchRecordTests : IDisposable
     public void Dispose()
     {
         TimeUtil.Clock = TimeProvider.System;
-        ReportBuilder.Sink = null;
+        HostBridge.Current = new NullHostBridge();
         StatisticsInfo.Clear();
         StaticInfo.is_game_end = false;
         PlatformUserInfo.uid = string.Empty;
-        ManifestInfo.GameType = 0;
+        ManifestInfo.GameType = savedGameType;
         GameStatus.gameInfo = new GameInfo();
     }
 
@@ -123,6 +127,27 @@ public sealed class MatchRecordTests : IDisposable
         Assert.Equal(worn, gamer.GetSkinId());
     }
 
+    [Theory]
+    [InlineData("{\"len_plus\":30}", 30)]
+    [InlineData("not json", 0)]
+    [InlineData("", 0)]
+    public void A_gamer_comes_from_the_match_servers_player_attributes(string showSkill, double lenPlus)
+    {
+        var ua = new Quillon.Protocol.userAttribute
+        {
+            Uid = "p7", SkinId = 12, SkinIdLists = new[] { 1, 2 }, TeamId = 2, KillEffect = 9, HappyCoin = 5_000_000_000, Nickname = "seven",
+            VitalAttr = System.Text.Encoding.UTF8.GetBytes("vital"), ShowSkill = showSkill, PropId = 150010, Role = 1, GroupId = 44,
+        };
+
+        GamerInfo gamer = GamerInfo.parseFromUA(ua);
+
+        Assert.Equal(("p7", 12, 2, 9, 5_000_000_000L, "seven"), (gamer.uid, gamer.skin_id, gamer.team_id, gamer.kill_effect_id, gamer.robcoin_happycoin, gamer.nickName));
+        Assert.Equal(("vital", 150010, 1, 44), (gamer.vitalAttr, gamer.attrPropId, gamer.role, gamer.group_id));
+        Assert.Equal(new[] { 1, 2 }, gamer.skinIds);
+        Assert.True(gamer.IsSpectator);
+        Assert.Equal(lenPlus, gamer.showValue.len_plus);
+    }
+
     [Fact]
     public void Lost_data_is_counted_per_turn_in_first_seen_order()
     {
@@ -156,19 +181,23 @@ public sealed class MatchRecordTests : IDisposable
     [InlineData(-1000L, false, 0L)]
     public void The_duration_report_is_sent_only_for_a_plausible_duration(long elapsed, bool sent, long seconds)
     {
+        using var engine = new EngineRun();
+        Loom.Initialize();
         StatisticsInfo.InitGameStartTime();
         GameStatus.gameInfo.rid = 77;
         clock.Advance(elapsed);
 
         Assert.Equal(sent, StatisticsInfo.Report("TeamConquestEndGame", 24, 3));
 
+        engine.Frame();
         if (!sent)
         {
-            Assert.Empty(sink.Reports);
+            Assert.Empty(host.Commands);
             return;
         }
-        (string id, JsonObject p, bool sensor) = sink.Reports.Single();
-        Assert.Equal(("TeamConquestEndGame", true), (id, sensor));
+        var command = (JsonObject)JsonText.Parse(Assert.Single(host.Commands))!;
+        var p = (JsonObject)command["param_dict"]!;
+        Assert.Equal(("TeamConquestEndGame", 2L), ((string)command["event_id"]!, (long)command["statistic_type"]!));
         Assert.Equal(("24", "3", "77", seconds, true), ((string)p["game_mode_id"]!, (string)p["game_mode_version"]!, (string)p["room_id"]!, (long)p["game_duration"]!, (bool)p["is_exit_before_end"]!));
     }
 
@@ -184,16 +213,5 @@ public sealed class MatchRecordTests : IDisposable
         Assert.Equal((2, 1), (conquest.gamerInfos[15].role, conquest.gamerInfos[16].role));
         Assert.Equal(new[] { 21, 4, 2 }, conquest.gamerInfos.Take(3).Select(g => g.skin_id));
         GameStatus.isPushStart = false;
-    }
-
-    private sealed class RecordingSink : IReportSink
-    {
-        public readonly List<(string Id, JsonObject Params, bool Sensor)> Reports = new();
-
-        public void Report(string eventId, JsonObject parameters, bool useSensor) => Reports.Add((eventId, parameters, useSensor));
-
-        public void Statistics(string eventId, JsonObject parameters, int statisticType)
-        {
-        }
     }
 }

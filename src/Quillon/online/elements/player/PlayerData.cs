@@ -94,5 +94,5 @@ public class PlayerData : IReference, IClone<PlayerData>
 
     /// <summary>The anonymous name in an anonymous conquest match, else the display name.</summary>
     public string GetPlayerName() =>
-        GameInfo.IsAnonymityEnable && GameModeHelper.IsGameConquest && !string.IsNullOrEmpty(anonymity_name) ? anonymity_name : name;
+        GameInfo.IsAnonymityEnable && GameModeHelper.IsGameConquest() && !string.IsNullOrEmpty(anonymity_name) ? anonymity_name : name;
 }

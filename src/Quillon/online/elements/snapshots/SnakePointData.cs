@@ -1,4 +1,5 @@
 using LibBase.MathLite.Decimal;
+using Quillon.Framework;
 
 namespace NGame.Element.Snap;
 
@@ -9,5 +10,6 @@ public sealed class SnakePointData
 
     /// <summary>The point's layer, 0 to keyStep - 1.</summary>
     public int index;
+    [DrawingOnly]
     public float render_radian;
 }

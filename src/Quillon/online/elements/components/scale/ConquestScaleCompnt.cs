@@ -33,6 +33,7 @@ public class ConquestScaleCompnt : ScaleComponent
     private readonly DFloat m_bodyMaxRate;
     private readonly DFloat m_scaleRate;
     private int status = STATUS_NORMAL;
+    [DrawingOnly]
     private float cameraScaleUpdateTime;
 
     public ConquestScaleCompnt(ISnakePlayer snakePlayer)

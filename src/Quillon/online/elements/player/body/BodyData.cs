@@ -1,6 +1,7 @@
 using LibBase.MathLite.Decimal;
 using NGame.Element.Snap;
 using Quillon.Engine;
+using Quillon.Framework;
 using Quillon.Render;
 
 namespace NGame.Element.Player.Body;
@@ -190,7 +191,14 @@ public sealed class BodyData
     private struct Box
     {
         private bool any;
-        private float minX, minY, maxX, maxY;
+        [DrawingOnly]
+        private float minX;
+        [DrawingOnly]
+        private float minY;
+        [DrawingOnly]
+        private float maxX;
+        [DrawingOnly]
+        private float maxY;
 
         public void Add(RenderPoint p)
         {

@@ -1,6 +1,7 @@
 using LibBase.MathLite.Decimal;
 using NGame.Def;
 using NGame.Element.Player.Internal;
+using Quillon.Framework;
 
 namespace NGame.Element.Player.Body;
 
@@ -10,6 +11,7 @@ public sealed class BodyPoint
     private readonly SnakeNode m_rigidNode = new();
 
     /// <summary>Heading of the snake when the point was last placed, in radians (drawing and snapshots).</summary>
+    [DrawingOnly]
     public float RenderRadian;
 
     public DVec3 Position => m_rigidNode.RigidPosition;
