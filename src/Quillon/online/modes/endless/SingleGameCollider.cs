@@ -1,5 +1,6 @@
 using System.Globalization;
 using LibBase.Collision;
+using LibBase.Collision.MeshRect;
 using LibBase.MathLite.Decimal;
 using NGame.Config.Reward;
 using NGame.Def;
@@ -35,6 +36,9 @@ public class SingleGameCollider : GameCollider
     protected readonly MultiIndexCollects m_snakeCollider;
     protected readonly CollideCollects m_floaterCollider;
 
+    // Every snake grid has the collections' depth over the map, so one query block serves them all.
+    private readonly MeshRect m_blockGrid;
+
     public SingleGameCollider(int mapId)
         : base(mapId)
     {
@@ -45,6 +49,7 @@ public class SingleGameCollider : GameCollider
         AddComponentData(m_foodCollider);
         AddComponentData(m_snakeCollider);
         AddComponentData(m_floaterCollider);
+        m_blockGrid = new MeshRect(CollideCollects.DefaultDepth, new DRect(DFloat.Zero, DFloat.Zero, size.x, size.y));
     }
 
     public CollideCollects FoodCollider => m_foodCollider;
@@ -104,7 +109,7 @@ public class SingleGameCollider : GameCollider
         {
             return false;
         }
-        DFloat scan = new(ConfigDef.CollectRadius);
+        MeshBlock block = m_blockGrid.GetBlock(head.RigidInfo.pos, new DFloat(ConfigDef.CollectRadius));
         for (int s = 0; s < players.Count; s++)
         {
             ISnakePlayer other = players[s];
@@ -112,7 +117,7 @@ public class SingleGameCollider : GameCollider
             {
                 continue;
             }
-            List<RigidBody> nodes = other.Collider.FindRigidInfos(head.Index, head.RigidInfo, scan);
+            List<RigidBody> nodes = other.Collider.FindRigidInfos(head.Index, block);
             if (dump)
             {
                 CheckUtil.SaveCollide(" index = " + frame + " id = " + player.Id.ToString(CultureInfo.InvariantCulture) + " collide Id = "
