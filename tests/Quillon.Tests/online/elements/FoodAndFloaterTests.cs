@@ -127,6 +127,25 @@ public sealed class FoodAndFloaterTests : IDisposable
     }
 
     [Theory]
+    [InlineData(2000, 2000, false, 45)]
+    [InlineData(4400, 2000, true, 180)]
+    [InlineData(-3, 2000, true, 0)]
+    public void A_floater_without_a_movement_rectangle_keeps_to_the_map(int x, int y, bool turned, int dir)
+    {
+        harness.StartEmpty();
+        var node = new FloaterNode();
+        node.Create(null, null, new FloaterData
+        {
+            rigid_pos = new DVec2(x, y), dir = 45,
+            floater_info = new FloaterInfo { radius = 30, speed = 2, element_attr = new ElementAttr { move_rect = null } },
+        });
+        int d = 45;
+
+        Assert.Equal(turned, node.ChangeDirForRect(new DVec3(x, y, 0), ref d));
+        Assert.Equal(dir, d);
+    }
+
+    [Theory]
     [InlineData(0, 1)]
     [InlineData(1000, 2)]
     public void A_floater_draws_once_a_frame_and_once_more_to_turn(int probability, int draws)
