@@ -10,9 +10,11 @@ namespace LibBase.Collision.MeshRect;
 /// sees the same candidates in the same order. Main thread of the online engine; no locks.
 /// </summary>
 /// <remarks>
-/// A cell's list is made (with capacity 64) when the first body is filed there, and a bit per cell tells which cells
-/// hold bodies, so a query over empty cells touches no list: with one grid per snake layer a match holds hundreds of
-/// grids, almost all of whose cells stay empty.
+/// A cell holds a list only while it holds bodies: the list is taken from the grid's own pool of emptied cells (made
+/// with capacity 64 when the pool is empty) when the first body is filed there and given back when the cell empties, and a bit per cell
+/// tells which cells hold bodies, so a query over empty cells touches no list. With one grid per snake layer a match
+/// holds hundreds of grids whose cells are almost all empty; this keeps their memory to the occupied cells and lets
+/// a match in steady state file and move bodies without allocating.
 /// </remarks>
 public sealed class MeshRect : IRigidQuery
 {
@@ -27,8 +29,10 @@ public sealed class MeshRect : IRigidQuery
     private readonly DFloat m_yUnit;
     private static readonly List<RigidBody> NoBodies = new(0);
 
+
     private readonly List<RigidBody>?[] rigids;
     private readonly ulong[] occupied;
+    private readonly Stack<List<RigidBody>> freeCells = new();
 
     public MeshRect(DRect rect)
         : this(5, rect)
@@ -97,7 +101,7 @@ public sealed class MeshRect : IRigidQuery
             RemoveFromCell(rigidBody.index, rigidBody);
         }
         rigidBody.index = k;
-        List<RigidBody> cell = rigids[k] ??= new List<RigidBody>(CellCapacity);
+        List<RigidBody> cell = rigids[k] ??= RentCell();
         if (cell.Count + 1 == cell.Capacity)
         {
             cell.Capacity += CellGrowth;
@@ -157,8 +161,9 @@ public sealed class MeshRect : IRigidQuery
 
     public void Clear()
     {
-        foreach (List<RigidBody>? cell in rigids)
+        for (int k = 0; k < m_len; k++)
         {
+            List<RigidBody>? cell = rigids[k];
             if (cell == null)
             {
                 continue;
@@ -168,6 +173,8 @@ public sealed class MeshRect : IRigidQuery
                 body.index = -1;
             }
             cell.Clear();
+            freeCells.Push(cell);
+            rigids[k] = null;
         }
         Array.Clear(occupied);
     }
@@ -208,7 +215,11 @@ public sealed class MeshRect : IRigidQuery
         if (cell.Count == 0)
         {
             occupied[k >> 6] &= ~(1UL << (k & 63));
+            freeCells.Push(cell);
+            rigids[k] = null;
         }
         return true;
     }
+
+    private List<RigidBody> RentCell() => freeCells.Count > 0 ? freeCells.Pop() : new List<RigidBody>(CellCapacity);
 }
