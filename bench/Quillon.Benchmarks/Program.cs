@@ -1,16 +1,26 @@
 using BenchmarkDotNet.Running;
+using Quillon.Benchmarks.rendering;
 
 namespace Quillon.Benchmarks;
 
 public static class Program
 {
-    public static void Main(string[] args)
+    /// <summary>
+    /// BenchmarkDotNet over the benchmarks here; with "window-food" the window frame-time harness; with "steady" the
+    /// endless match's steady-state frames per second and bytes per fixed frame.
+    /// </summary>
+    public static int Main(string[] args)
     {
+        if (args.Length > 0 && args[0] == "window-food")
+        {
+            return WindowFoodBenchmark.Run(args[1..]);
+        }
         if (args.Length > 0 && args[0] == "steady")
         {
             Online.SteadyStateProbe.Run(args);
-            return;
+            return 0;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
     }
 }
