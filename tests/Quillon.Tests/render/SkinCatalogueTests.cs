@@ -1,0 +1,232 @@
+using Quillon.Classic;
+using Quillon.Engine;
+using Quillon.Shell;
+using Quillon.Web;
+using LibBase.MathLite;
+
+namespace Quillon.Tests.render;
+
+[Collection("Log")]
+public sealed class SkinCatalogueTests : IDisposable
+{
+    private readonly EngineRun run = new();
+    private readonly List<string> fetched = new();
+    private readonly Func<string, Task<byte[]?>> fetch = SkinCacheLoader.FetchPackage;
+    private readonly bool replaced = SkinReplaceUtil.isReplace;
+
+    public SkinCatalogueTests()
+    {
+        SkinCacheLoader.FetchPackage = url =>
+        {
+            lock (fetched)
+            {
+                fetched.Add(url);
+            }
+            return Task.FromResult<byte[]?>(null);
+        };
+        SkinReplaceUtil.isReplace = false;
+        SnakeInfoManager.Clear();
+    }
+
+    public void Dispose()
+    {
+        SnakeInfoManager.Clear();
+        SnakeInfoManager.openWeight = 0;
+        SnakeInfoManager.SimpleAiTexture = null;
+        ConfigManager.Instance.skinConfigs = null;
+        SkinCacheLoader.FetchPackage = fetch;
+        SkinReplaceUtil.isReplace = replaced;
+        run.Dispose();
+    }
+
+    [Theory]
+    [InlineData(10, 1003)]
+    [InlineData(9, 1001)]
+    [InlineData(0, 1001)]
+    [InlineData(39, 1003)]
+    [InlineData(40, -1)]
+    public void A_weighted_pick_is_the_first_skin_whose_running_sum_exceeds_the_draw(int draw, int skin)
+    {
+        Configure(Skin(1001, 10), Skin(1002, 0), Skin(1003, 30));
+
+        Assert.Equal(skin, SnakeInfoManager.GetRandomSkinId(draw));
+    }
+
+    [Fact]
+    public void With_no_skins_a_random_pick_still_takes_one_draw()
+    {
+        Configure();
+        RandomUtil.initBySeed(7);
+
+        int skin = SnakeInfoManager.GetRandomSkinId();
+
+        Assert.Equal(-1, skin);
+        Assert.Equal(1, RandomUtil.GetRandomCount());
+    }
+
+    [Fact]
+    public void Computer_snakes_take_the_simple_list_first()
+    {
+        Configure(Skin(1001, 10));
+        var random = new LiteRandom(5);
+        SnakeInfoManager.SimpleAiTexture = new[] { 40, 41 };
+
+        Assert.Contains(SnakeInfoManager.GetAIRandomSkinId(random), new[] { 40, 41 });
+        SnakeInfoManager.SimpleAiTexture = null;
+        Assert.Equal(1001, SnakeInfoManager.GetAIRandomSkinId(random));
+    }
+
+    [Fact]
+    public void Ten_packages_at_most_are_fetched_per_rebuild_besides_the_skins_always_kept()
+    {
+        var records = Enumerable.Range(0, 12).Select(i => Skin(2000 + i, 1)).ToList();
+        records.AddRange(new[] { 2, 4, 21, 35, 60 }.Select(id => Skin(id, 1)));
+
+        Configure(records.ToArray());
+
+        Assert.Equal(15, fetched.Count);
+        Assert.Equal(10, fetched.Count(url => records.Take(12).Any(r => r.resource_url == url)));
+        Assert.All(new[] { 2, 4, 21, 35, 60 }, id => Assert.Contains("https://cdn.test/skin_" + id + ".zip", fetched));
+        Assert.Equal(17, SnakeInfoManager.openWeight);
+    }
+
+    [Fact]
+    public void A_built_in_skin_is_drawn_from_its_built_in_art_before_any_download()
+    {
+        Configure(Skin(417, 1));
+        fetched.Clear();
+
+        SnakeInfoModel model = SnakeInfoManager.Instance.GetSnakeInfoModel(417);
+
+        Assert.Equal(971, model.skin_id);
+        Assert.True(model.isAvailable());
+        Assert.Equal(new[] { 0, 1 }, model._parseAtlas.Select(a => a.zOrder));
+        Assert.Single(fetched);
+    }
+
+    [Fact]
+    public void An_unknown_skin_gets_the_default_skin()
+    {
+        Configure(Skin(3001, 1));
+
+        SnakeInfoModel unknown = SnakeInfoManager.Instance.GetSnakeInfoModel(999);
+        SnakeInfoModel missing = SnakeInfoManager.Instance.GetSnakeInfoModel(3001);
+
+        Assert.Equal(SnakeInfoManager.DefaultSkinId, unknown.skin_id);
+        Assert.True(unknown.isAvailable());
+        Assert.Same(unknown, missing);
+        Assert.False(SnakeInfoManager.Instance.IsSkinIdAvailable(3001));
+    }
+
+    [Fact]
+    public void A_downloaded_package_is_read_from_its_folder_and_a_bad_sheet_is_skipped()
+    {
+        SkinConfig record = Skin(3002, 1);
+        record.resource_names = new List<NameModel>
+        {
+            new() { type = NameModel.TYPE_CONFIG, names = new List<string> { "skin.json" } },
+            new() { type = NameModel.TYPE_TEXTURE, names = new List<string> { "broken.plist", "frames.plist" } },
+        };
+        string folder = SkinCacheLoader.SkinFolder + "skin_3002/";
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(folder + "skin.json", DescriptionJson);
+        File.WriteAllText(folder + "broken.plist", "<plist><dict><key>metadata</key><string>x</string></dict></plist>");
+        File.WriteAllText(folder + "frames.plist", SkinAtlasTests.Sheet("{128,128}", ("head", "{{0,0},{40,60}}", "false"), ("body", "{{40,0},{40,40}}", "false")));
+        Configure(record);
+
+        SnakeInfoModel model = SnakeInfoManager.Instance.GetSnakeInfoModel(3002);
+
+        Assert.Equal(3002, model.skin_id);
+        Assert.Single(model._parseAtlas);
+        Assert.Equal(0, model._parseAtlas[0].zOrder);
+        Assert.Equal(FileEnum.InDisk, model._parseAtlas[0].fileType!.FileEnum);
+        Assert.Equal(1, model.skin.body_render_width_rate);
+        Assert.Empty(fetched);
+        Assert.True(SnakeInfoManager.Instance.IsSkinIdAvailable(3002));
+    }
+
+    [Fact]
+    public void A_skin_without_its_reference_body_frame_is_not_available()
+    {
+        SkinConfig record = Skin(3003, 1);
+        record.resource_names = new List<NameModel>
+        {
+            new() { type = NameModel.TYPE_CONFIG, names = new List<string>() },
+            new() { type = NameModel.TYPE_TEXTURE, names = new List<string> { "frames.plist" } },
+        };
+        string folder = SkinCacheLoader.SkinFolder + "skin_3003/";
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(folder + "game.json", DescriptionJson);
+        File.WriteAllText(folder + "frames.plist", SkinAtlasTests.Sheet("{128,128}", ("head", "{{0,0},{40,60}}", "false")));
+        Configure(record);
+
+        Assert.Equal("game.json", record.GetGameJsonName());
+        Assert.False(SnakeInfoManager.Instance.IsSkinIdAvailable(3003));
+        Assert.Equal(SnakeInfoManager.DefaultSkinId, SnakeInfoManager.Instance.GetSnakeInfoModel(3003).skin_id);
+    }
+
+    [Theory]
+    [InlineData("https://cdn.test/skins/skin_9.zip", "skin_9")]
+    [InlineData("https://cdn.test/skins/skin_9.zip?v=3", "skin_9")]
+    [InlineData("https://cdn.test/skins/..", null)]
+    [InlineData("https://cdn.test/skins/", null)]
+    public void A_package_folder_is_named_after_its_file_and_never_leaves_the_skin_folder(string url, string? folder)
+    {
+        Assert.Equal(folder ?? SecurityUtil.MD5Encode(url), SkinCacheLoader.GetZipFolderName(url));
+    }
+
+    [Fact]
+    public void Old_folders_named_by_the_address_hash_move_to_the_package_name_once()
+    {
+        string url = "https://cdn.test/skins/skin_31.zip";
+        string old = SkinReplaceUtil.skinPath + SecurityUtil.MD5Encode(url);
+        Directory.CreateDirectory(old);
+        File.WriteAllText(Path.Combine(old, "game.json"), "{}");
+
+        SkinReplaceUtil.CheckAndReplace(url);
+
+        Assert.False(Directory.Exists(old));
+        Assert.True(File.Exists(SkinReplaceUtil.skinPath + "skin_31/game.json"));
+        Directory.CreateDirectory(old);
+        SkinReplaceUtil.CheckAndReplace(url);
+        Assert.False(Directory.Exists(old));
+        Assert.True(File.Exists(SkinReplaceUtil.skinPath + "skin_31/game.json"));
+    }
+
+    [Theory]
+    [InlineData("ftp://cdn.test/skin.zip")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("")]
+    public void Only_web_packages_are_fetched(string url)
+    {
+        SkinCacheLoader.PreLoadSkin(url);
+
+        Assert.Empty(fetched);
+    }
+
+    private const string DescriptionJson = """
+        {
+          "skin_id": 1,
+          "skin": {
+            "head_frame": { "frame": [ { "frame_time": 5, "texture_name": "head" } ] },
+            "body_frame": [ { "frame": [ { "frame_time": 5, "texture_name": "body" } ], "level": 0, "distance": 0 } ],
+            "body_render_type": 2,
+            "tail_frame": null
+          },
+          "decorate": null
+        }
+        """;
+
+    private static SkinConfig Skin(int id, int weight) => new()
+    {
+        skin_id = id,
+        use_probability = weight,
+        resource_url = "https://cdn.test/skin_" + id + ".zip",
+    };
+
+    private static void Configure(params SkinConfig[] records)
+    {
+        ConfigManager.Instance.skinConfigs = records.ToList();
+        SnakeInfoManager.PullSkinConfig();
+    }
+}
