@@ -1,4 +1,3 @@
-using System.Globalization;
 using LibBase.CDebug;
 using LibBase.MathLite;
 using Quillon.Framework;
@@ -238,6 +237,4 @@ public sealed class SnakeInfoManager
         }
         return (int)Math.Min(bytes, int.MaxValue);
     }
-
-    internal static string IdText(int skinId) => skinId.ToString(CultureInfo.InvariantCulture);
 }

@@ -1,5 +1,7 @@
 using Quillon.Classic;
 using Quillon.Engine;
+using Quillon.Framework;
+using Quillon.Render;
 using Quillon.Shell;
 using Quillon.Web;
 using LibBase.MathLite;
@@ -202,6 +204,36 @@ public sealed class SkinCatalogueTests : IDisposable
         SkinCacheLoader.PreLoadSkin(url);
 
         Assert.Empty(fetched);
+    }
+
+    [Theory]
+    [InlineData(77, 1, 3)]
+    [InlineData(21, 0, 2)]
+    public void With_a_team_suit_the_body_comes_from_the_suit_skin_on_pages_after_the_own_ones(int ownSkin, int offset, int pages)
+    {
+        using var defaults = new RenderDefaults(pointDistance: 2f, pointsPerNode: 5, bodyRadius: 18f);
+        Func<int, IReadOnlyList<int>?>? suits = GameManager.FindTeamSkinById;
+        GameManager.FindTeamSkinById = _ => new[] { 970, 971, 972 };
+        try
+        {
+            Configure(Skin(970, 1), Skin(971, 1), Skin(972, 1));
+            var snake = new FakeSnake(SkinFixture.Simple(60f, (40f, 40f, 0, 0f)).Build(ownSkin), ownSkin);
+
+            var render = Assert.IsType<TeamNodeRender>(SnakeAppear.ChooseRender(snake, TeamType.Red));
+            var target = new MeshVec(100);
+            render.render(target, 40, -1, 18f, Paths.Straight(200, 2f), false);
+
+            Assert.Equal(offset, render.ZOrderOffset);
+            Assert.Equal(pages, render.GetRenderTexture().Length);
+            int quads = target.getRenderCount();
+            Assert.True(quads > 10);
+            Assert.All(Enumerable.Range(0, quads - 1), q => Assert.True(target.vertex[q * 4].z >= offset));
+            Assert.Equal(new[] { 0, 1, 2, 2, 3, 0 }, target.index[((quads - 1) * 6)..(quads * 6)].Select(i => i - (quads - 1) * 4));
+        }
+        finally
+        {
+            GameManager.FindTeamSkinById = suits;
+        }
     }
 
     private const string DescriptionJson = """
