@@ -195,6 +195,56 @@ public sealed class SkinCatalogueTests : IDisposable
         Assert.True(File.Exists(SkinReplaceUtil.skinPath + "skin_31/game.json"));
     }
 
+    [Fact]
+    public void A_fetched_package_is_unpacked_whole_into_its_folder_and_then_drawn()
+    {
+        SkinConfig record = Skin(3004, 1);
+        record.resource_names = new List<NameModel>
+        {
+            new() { type = NameModel.TYPE_CONFIG, names = new List<string> { "game.json" } },
+            new() { type = NameModel.TYPE_TEXTURE, names = new List<string> { "frames.plist" } },
+        };
+        byte[] package = Zip(("game.json", DescriptionJson),
+            ("frames.plist", SkinAtlasTests.Sheet("{128,128}", ("head", "{{0,0},{40,60}}", "false"), ("body", "{{40,0},{40,40}}", "false"))));
+        SkinCacheLoader.FetchPackage = _ => Task.FromResult<byte[]?>(package);
+
+        Configure(record);
+
+        Assert.True(record.isAvailable());
+        Assert.False(Directory.Exists(SkinCacheLoader.SkinFolder + "skin_3004.part"));
+        Assert.Equal(3004, SnakeInfoManager.Instance.GetSnakeInfoModel(3004).skin_id);
+        Assert.Equal(0, SkinCacheLoader.InFlightCount);
+    }
+
+    [Fact]
+    public void A_package_that_is_not_a_zip_leaves_nothing_behind()
+    {
+        SkinConfig record = Skin(3005, 1);
+        record.resource_names = new List<NameModel> { new() { type = NameModel.TYPE_CONFIG, names = new List<string> { "game.json" } } };
+        SkinCacheLoader.FetchPackage = _ => Task.FromResult<byte[]?>(new byte[] { 1, 2, 3, 4 });
+
+        Configure(record);
+
+        Assert.False(record.isAvailable());
+        Assert.False(Directory.Exists(SkinCacheLoader.SkinFolder + "skin_3005"));
+        Assert.False(Directory.Exists(SkinCacheLoader.SkinFolder + "skin_3005.part"));
+        Assert.Equal(SnakeInfoManager.DefaultSkinId, SnakeInfoManager.Instance.GetSnakeInfoModel(3005).skin_id);
+    }
+
+    private static byte[] Zip(params (string Name, string Text)[] files)
+    {
+        using var stream = new MemoryStream();
+        using (var archive = new System.IO.Compression.ZipArchive(stream, System.IO.Compression.ZipArchiveMode.Create, true))
+        {
+            foreach ((string name, string text) in files)
+            {
+                using var writer = new StreamWriter(archive.CreateEntry(name).Open());
+                writer.Write(text);
+            }
+        }
+        return stream.ToArray();
+    }
+
     [Theory]
     [InlineData("ftp://cdn.test/skin.zip")]
     [InlineData("file:///etc/passwd")]
