@@ -1,7 +1,9 @@
+using Quillon.Render;
+
 namespace Quillon.Classic;
 
 /// <summary>A snake's skin reference: the head skin id its look is built from (drawing only).</summary>
-public sealed class SnakeComponent
+public sealed class SnakeComponent : ISnakeSkin
 {
     public SnakeComponent(int headId)
     {
@@ -9,4 +11,9 @@ public sealed class SnakeComponent
     }
 
     public int HeadId { get; }
+
+    /// <summary>The catalogue entry of the head skin, the default skin while it is not available.</summary>
+    public SnakeInfoModel GetHeadSkin() => SnakeInfoManager.Instance.GetSnakeInfoModel(HeadId);
+
+    public int GetAppearSkinId() => HeadId;
 }

@@ -59,7 +59,7 @@ public class RenderComponent : IPlayerBaseComponent
 
     public void RenderEmpty(Rect rect)
     {
-        m_snakeAppear?.Render(null, 0, -1, 0, false);
+        m_snakeAppear?.Render<RenderPoint>(null, 0, -1, 0, false);
         if (m_protectNode != null)
         {
             m_protectNode.visible = false;
