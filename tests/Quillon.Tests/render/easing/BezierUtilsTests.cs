@@ -2,7 +2,7 @@ using CGraphic.Animation;
 using LibBase.MathLite.FixMath;
 using Quillon.Engine;
 
-namespace Quillon.Tests.Render.Easing;
+namespace Quillon.Tests.render.easing;
 
 public class BezierUtilsTests
 {

@@ -3,7 +3,7 @@ using LibBase.MathLite.FixMath;
 using OwnEase = GraphicOwn.Animation.Ease;
 using OwnEasing = GraphicOwn.Animation.Easing;
 
-namespace Quillon.Tests.Render.Easing;
+namespace Quillon.Tests.render.easing;
 
 public class EasingTests
 {
