@@ -1,4 +1,5 @@
 using Quillon.Engine;
+using Quillon.Engine.Framework;
 using Quillon.Engine.Host;
 using Quillon.Engine.Rendering;
 
@@ -22,6 +23,10 @@ public static class Program
             Console.Error.WriteLine("could not open a window; is a display available?");
             return 1;
         }
+
+        // Without an audio device the framework's sounds play silently.
+        using RaylibAudio? audio = RaylibAudio.TryOpen();
+        SoundManager.DefaultBackend = audio;
 
         var loop = new EngineLoop(new SystemClock(), new RaylibInputDevice());
         Time.targetFrameRate = 60;

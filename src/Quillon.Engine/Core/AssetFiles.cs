@@ -1,35 +1,53 @@
 namespace Quillon.Engine;
 
-/// <summary>Turns file bytes into the asset kinds the engine loads from files: texts, textures and sprites.</summary>
+/// <summary>Turns file bytes into the asset kinds the engine loads from files: texts, textures, sprites and sounds.</summary>
 internal static class AssetFiles
 {
     private static readonly string[] TextExtensions = { ".txt", ".xml", ".json", ".bytes", ".lua", ".csv", ".html", ".htm", ".yaml", ".fnt" };
     private static readonly string[] ImageExtensions = { ".png", ".jpg", ".jpeg", ".gif", ".bmp", ".tga" };
+    private static readonly string[] SoundExtensions = { ".wav" };
 
     /// <summary>Whether assets of <paramref name="type"/> are made from files.</summary>
     public static bool IsFileAsset(Type type) =>
-        type == typeof(TextAsset) || type == typeof(Texture2D) || type == typeof(Sprite) || type == typeof(Object);
+        type == typeof(TextAsset) || type == typeof(Texture2D) || type == typeof(Sprite) || type == typeof(AudioClip) || type == typeof(Object);
 
     /// <summary>Whether a file with this extension can become an asset of <paramref name="type"/>.</summary>
     public static bool Fits(Type type, string extension)
     {
         bool text = TextExtensions.Contains(extension, StringComparer.OrdinalIgnoreCase);
         bool image = ImageExtensions.Contains(extension, StringComparer.OrdinalIgnoreCase);
+        bool sound = SoundExtensions.Contains(extension, StringComparer.OrdinalIgnoreCase);
         if (type == typeof(TextAsset))
         {
             return text;
+        }
+        if (type == typeof(AudioClip))
+        {
+            return sound;
         }
         if (type == typeof(Texture2D) || type == typeof(Sprite))
         {
             return image;
         }
-        return type == typeof(Object) && (text || image);
+        return type == typeof(Object) && (text || image || sound);
     }
 
-    /// <summary>The asset of <paramref name="type"/> made from <paramref name="data"/>, or none when the bytes do not fit.</summary>
-    public static Object? Create(Type type, string name, string extension, byte[] data)
+    /// <summary>
+    /// The asset of <paramref name="type"/> made from <paramref name="data"/> (read from <paramref name="filePath"/> when
+    /// it comes from a file, which sounds are then played from), or none with one error line when the bytes do not fit.
+    /// </summary>
+    public static Object? Create(Type type, string name, string extension, byte[] data, string? filePath = null)
     {
         bool image = ImageExtensions.Contains(extension, StringComparer.OrdinalIgnoreCase);
+        if (type == typeof(AudioClip) || (type == typeof(Object) && SoundExtensions.Contains(extension, StringComparer.OrdinalIgnoreCase)))
+        {
+            AudioClip? clip = AudioClip.FromWav(name, data, filePath, out string problem);
+            if (clip is null)
+            {
+                Debug.LogError("\"" + name + extension + "\" is not a sound the engine can play: " + problem);
+            }
+            return clip;
+        }
         if (type == typeof(TextAsset) || (type == typeof(Object) && !image))
         {
             return new TextAsset(data) { name = name };

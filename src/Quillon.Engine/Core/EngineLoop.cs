@@ -1,9 +1,13 @@
+using Quillon.Engine.Framework;
+using Quillon.Engine.Tween;
+
 namespace Quillon.Engine;
 
 /// <summary>
 /// Runs the engine frame by frame. Creating a loop starts a fresh world (no objects, scenes, templates or
 /// routines; preferences are read again from disk) on the given clock and input device.
-/// One frame: the clock, pending scene loads, input, Start of new behaviours, every Update, the routines,
+/// One frame: the clock, pending scene loads and unloads, input, Start of new behaviours, the main-thread
+/// queue (actions posted from any thread and due reactive work), every Update, the tweens, the routines,
 /// every LateUpdate, the fixed steps that fell due (FixedUpdate each), the render hook, the routines that
 /// wait for the end of the frame, then the destroys asked for during the frame; a quit asked for during
 /// the frame is carried out last.
@@ -22,6 +26,9 @@ public sealed class EngineLoop
         PlayerPrefs.Reset();
         Application.ResetForNewLoop();
         Application.CaptureUnhandledExceptions();
+        MainThreadQueue.Reset();
+        TweenRunner.Reset();
+        FrameworkEntry.Reset();
         HasQuit = false;
     }
 
@@ -52,7 +59,9 @@ public sealed class EngineLoop
         world.Scenes.RunPendingLoads();
         Input.Update();
         world.RunStarts();
+        MainThreadQueue.RunFrame();
         world.RunHook(LifecycleHook.Update);
+        TweenRunner.Tick();
         world.Routines.Tick();
         world.RunHook(LifecycleHook.LateUpdate);
         while (Time.BeginFixedStep())

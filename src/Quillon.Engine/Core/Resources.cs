@@ -3,8 +3,8 @@ namespace Quillon.Engine;
 /// <summary>
 /// Built-in resources by path: object templates (<see cref="Templates"/>) and the files under
 /// <see cref="Folder"/>, named by their path inside it without the extension (texts become
-/// <see cref="TextAsset"/>s, pictures <see cref="Texture2D"/>s or <see cref="Sprite"/>s). A path loads the same
-/// asset object every time.
+/// <see cref="TextAsset"/>s, pictures <see cref="Texture2D"/>s or <see cref="Sprite"/>s, WAV sounds
+/// <see cref="AudioClip"/>s). A path loads the same asset object every time.
 /// </summary>
 public static class Resources
 {
@@ -63,6 +63,20 @@ public static class Resources
 
     public static Object? Load(string path) => Load<Object>(path);
 
+    /// <summary>Whether a template or a file of <paramref name="type"/> exists at <paramref name="path"/>.</summary>
+    internal static bool Exists(string path, Type type)
+    {
+        if (Templates.Contains(path))
+        {
+            return true;
+        }
+        string? root = Folder;
+        return root is not null && AssetFiles.IsFileAsset(type) && FindFile(root, path, type) is not null;
+    }
+
+    /// <summary>The file resource at <paramref name="path"/> as <paramref name="type"/>, or null without a log line when there is none.</summary>
+    internal static Object? TryLoadFile(string path, Type type) => AssetFiles.IsFileAsset(type) ? LoadFile(path, type) : null;
+
     private static T? LoadTemplate<T>(string path) where T : Object
     {
         GameObject? template = Templates.Find(path);
@@ -107,7 +121,7 @@ public static class Resources
             Debug.LogError("resource \"" + path + "\" cannot be read: " + ex.Message);
             return null;
         }
-        Object? asset = AssetFiles.Create(type, Path.GetFileNameWithoutExtension(file), Path.GetExtension(file), data);
+        Object? asset = AssetFiles.Create(type, Path.GetFileNameWithoutExtension(file), Path.GetExtension(file), data, file);
         if (asset is not null)
         {
             lock (Gate)

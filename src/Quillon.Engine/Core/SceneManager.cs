@@ -13,7 +13,7 @@ public static class SceneManager
         remove => World.Current.Scenes.Loaded -= value;
     }
 
-    /// <summary>Raised when a scene has been unloaded by a single-mode load.</summary>
+    /// <summary>Raised when a scene has been unloaded, by a single-mode load or by <see cref="UnloadSceneAsync"/>.</summary>
     public static event Action<Scene>? sceneUnloaded
     {
         add => World.Current.Scenes.Unloaded += value;
@@ -42,6 +42,19 @@ public static class SceneManager
     /// </summary>
     public static void LoadScene(string sceneName, LoadSceneMode mode = LoadSceneMode.Single) =>
         World.Current.Scenes.RequestLoad(sceneName, mode);
+
+    /// <summary>
+    /// Unloads the first loaded scene of this name at the start of the next frame, destroying its objects
+    /// (persistent objects stay). False, with one error line, when no scene of that name is loaded.
+    /// </summary>
+    public static bool UnloadSceneAsync(string sceneName)
+    {
+        ArgumentNullException.ThrowIfNull(sceneName);
+        return World.Current.Scenes.RequestUnload(sceneName);
+    }
+
+    /// <summary>The first loaded scene of this name, or an invalid scene.</summary>
+    public static Scene GetSceneByName(string name) => new(World.Current.Scenes.FindLoaded(name));
 
     public static Scene GetActiveScene() => new(World.Current.Scenes.Active);
 

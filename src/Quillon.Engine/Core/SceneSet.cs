@@ -13,7 +13,7 @@ internal sealed class SceneSet
     private readonly World world;
     private readonly Dictionary<string, Action> builders = new(StringComparer.Ordinal);
     private readonly List<SceneData> loaded = new();
-    private readonly List<(string Name, LoadSceneMode Mode)> pending = new();
+    private readonly List<(string Name, LoadSceneMode Mode, bool Unload)> pending = new();
     private readonly SceneData persistent = new(PersistentSceneName);
 
     public SceneSet(World world)
@@ -44,17 +44,48 @@ internal sealed class SceneSet
             Debug.LogError("Scene \"" + name + "\" cannot be loaded: no scene of that name is registered");
             return;
         }
-        pending.Add((name, mode));
+        pending.Add((name, mode, false));
     }
 
-    /// <summary>Start of a frame: carries out the loads asked for since the last frame, in order.</summary>
+    /// <summary>Asks for the first loaded scene of this name to be unloaded at the start of the next frame; false when none is loaded.</summary>
+    public bool RequestUnload(string name)
+    {
+        if (FindLoaded(name) is null)
+        {
+            Debug.LogError("Scene \"" + name + "\" cannot be unloaded: no scene of that name is loaded");
+            return false;
+        }
+        pending.Add((name, LoadSceneMode.Additive, true));
+        return true;
+    }
+
+    public SceneData? FindLoaded(string name)
+    {
+        foreach (SceneData scene in loaded)
+        {
+            if (scene.name == name)
+            {
+                return scene;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Start of a frame: carries out the loads and unloads asked for since the last frame, in order.</summary>
     public void RunPendingLoads()
     {
         while (pending.Count > 0)
         {
-            (string name, LoadSceneMode mode) = pending[0];
+            (string name, LoadSceneMode mode, bool unload) = pending[0];
             pending.RemoveAt(0);
-            Load(name, mode);
+            if (unload)
+            {
+                UnloadByName(name);
+            }
+            else
+            {
+                Load(name, mode);
+            }
         }
     }
 
@@ -119,6 +150,27 @@ internal sealed class SceneSet
             Active = previousActive;
         }
         RaiseLoaded(new Scene(scene), mode);
+    }
+
+    private void UnloadByName(string name)
+    {
+        SceneData? scene = FindLoaded(name);
+        if (scene is null)
+        {
+            // Unloaded already by a single-mode load asked for before it.
+            return;
+        }
+        loaded.Remove(scene);
+        if (ReferenceEquals(Active, scene))
+        {
+            // New objects need a scene to land in; an empty one stands in when the last scene goes.
+            if (loaded.Count == 0)
+            {
+                loaded.Add(new SceneData("Untitled"));
+            }
+            Active = loaded[0];
+        }
+        Unload(scene);
     }
 
     private void Unload(SceneData scene)

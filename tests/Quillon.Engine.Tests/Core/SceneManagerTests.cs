@@ -110,4 +110,33 @@ public sealed class SceneManagerTests
         Assert.Equal("Overlay", GameObject.Find("Panel")!.scene.name);
         Assert.NotNull(GameObject.Find("Board"));
     }
+
+    [Fact]
+    public void UnloadingASceneAtTheNextFrameDestroysOnlyItsObjectsAndLeavesASceneForNewOnes()
+    {
+        using var engine = new TestEngine();
+        SceneManager.RegisterScene("Start", () => new GameObject("Root"));
+        SceneManager.RegisterScene("Extra", () => new GameObject("ExtraObject"));
+        SceneManager.LoadScene("Start");
+        SceneManager.LoadScene("Extra", LoadSceneMode.Additive);
+        engine.Frame();
+        var unloaded = new List<string>();
+        SceneManager.sceneUnloaded += scene => unloaded.Add(scene.name);
+
+        Assert.True(SceneManager.UnloadSceneAsync("Extra"));
+        Assert.NotNull(GameObject.Find("ExtraObject"));
+        engine.Frame();
+        Assert.Null(GameObject.Find("ExtraObject"));
+        Assert.NotNull(GameObject.Find("Root"));
+        Assert.False(SceneManager.GetSceneByName("Extra").IsValid());
+
+        Assert.True(SceneManager.UnloadSceneAsync("Start"));
+        engine.Frame();
+        var late = new GameObject("Late");
+
+        Assert.Equal(new[] { "Extra", "Start" }, unloaded);
+        Assert.True(late.scene.isLoaded);
+        Assert.False(SceneManager.UnloadSceneAsync("Start"));
+        Assert.Single(engine.Errors, e => e.Contains("cannot be unloaded"));
+    }
 }

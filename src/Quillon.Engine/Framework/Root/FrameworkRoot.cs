@@ -1,0 +1,25 @@
+namespace Quillon.Engine.Framework;
+
+/// <summary>
+/// Builds the framework's root object with its components, in the order they update each frame: base,
+/// events (delivering what earlier frames fired), settings, resources, scenes, sound, forms, procedures.
+/// The start scene calls it, then configures the groups and procedures before the first frame.
+/// </summary>
+public static class FrameworkRoot
+{
+    public const string DefaultName = "Framework";
+
+    public static GameObject Create(string name = DefaultName)
+    {
+        var root = new GameObject(name);
+        root.AddComponent<FrameworkBase>();
+        root.AddComponent<EventManager>();
+        root.AddComponent<SettingManager>();
+        root.AddComponent<ResourceManager>();
+        root.AddComponent<FrameworkSceneManager>();
+        root.AddComponent<SoundManager>();
+        root.AddComponent<UIFormManager>();
+        root.AddComponent<ProcedureManager>();
+        return root;
+    }
+}
