@@ -171,6 +171,7 @@ public sealed class ProcedureSingleGame : ProcedureBase
         GameConfig? game = StoreManager.ConfigStore?.gameConfig;
         int first = game?.startAiHeadId ?? 10001;
         int last = Math.Max(first, game?.endAiHeadId ?? first);
+        GameElementTemplates.EnsureHeads(Enumerable.Range(first, last - first + 1).Append(StoreManager.UserStore?.ActiveRoleId ?? first));
         Stack<int>? heads = GameContext.Instance.AiHeadId;
         for (int i = 0; i < AiHeadCount && heads != null; i++)
         {
