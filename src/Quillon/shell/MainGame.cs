@@ -37,7 +37,8 @@ public static class MainGame
         if (!MainThread.IsCurrent)
         {
             T? seen = Volatile.Read(ref cache);
-            return seen is not null && !seen.IsShutDown ? seen : null;
+            // A component of an ended engine run or framework is gone: == null is the engine's test for that.
+            return seen != null && !seen.IsShutDown ? seen : null;
         }
         T? found = FrameworkEntry.GetComponent<T>();
         Volatile.Write(ref cache, found);

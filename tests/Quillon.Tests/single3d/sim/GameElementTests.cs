@@ -156,6 +156,7 @@ public sealed class GameElementTests
         SnakePlayer snake = world.MakeSnake(position: new Vector3(x, 0f, 2000f));
         snake.RenderComponent!.HandleMove(snake.BodyPoints!);
         var collider = new SingleGameCollider();
+        Assert.NotNull(MainGame.Thread);
         var died = new List<int>();
         EventHandler<GameEventArgs> onDie = (_, e) => died.Add(((EventPlayerDieArgs)e).KillerId);
         MainGame.Event!.Subscribe(EventPlayerDieArgs.EventId, onDie);
