@@ -15,6 +15,18 @@ public static class GameModeHelper
         GameType other => other.ToString(),
     };
 
+    /// <summary>True for the conquest modes (23, 24).</summary>
+    public static bool IsConquest(int gameType) => gameType is (int)GameType.Game_Conquest or (int)GameType.Game_Team_Conquest;
+
+    public static bool IsConquest(GameType gameType) => IsConquest((int)gameType);
+
+    /// <summary>The conquest test on the current game type.</summary>
+    public static bool IsGameConquest() => IsConquest(ManifestInfo.GameType);
+
+    /// <summary>True where players wear team skins: team melee, kill team, conquest and team rank (16, 18, 23, 24, 100).</summary>
+    public static bool UseTeamSkin() => ManifestInfo.GameType is GameType.Game_Team_Melee or GameType.Game_Kill_Team
+        or GameType.Game_Conquest or GameType.Game_Team_Conquest or GameType.Game_Team_Rank;
+
     public static bool IsTeamMeleeMode() => ManifestInfo.GameType == GameType.Game_Team_Melee;
 
     public static bool IsTeamKillMode() => ManifestInfo.GameType == GameType.Game_Kill_Team;

@@ -3,9 +3,9 @@ using DataModel.Store;
 using GameData;
 using GameItems;
 using GameItems.Snake;
-using OwnSupportLib.Collision.Base;
 using LibBase.CDebug;
 using Module.Single;
+using OwnSupportLib.Collision.Base;
 using Procedure;
 using Quillon.Engine;
 using Quillon.Engine.Framework;
@@ -121,7 +121,7 @@ internal sealed class Game3dWorld : IDisposable
             Procedure?.GameController?.OnEnd();
             ActionSender.Instance.Release();
             (Context.gameElements as SingleGameElement)?.StopThread();
-            GameTimer.CancelAll();
+            LibThirdOwn.VTTimer.VT_Timer.CancelAll();
             StoreManager.Release();
             ProcedureSingleGame.isInit = false;
         }

@@ -1,3 +1,4 @@
+using Quillon.Framework.Records;
 using LibBase.MathLite.FixMath;
 using Quillon.Classic;
 using Quillon.Config.Level;

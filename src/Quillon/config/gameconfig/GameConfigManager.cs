@@ -1,3 +1,4 @@
+using Quillon.Framework.Records;
 using System.Globalization;
 using LibBase.CDebug;
 using LibBase.MathLite;
@@ -152,7 +153,7 @@ public sealed class GameConfigManager
         }
         finally
         {
-            ByteArrayPool.Recycle(bytes);
+            StreamBufferPool.RecycleBuffer(bytes);
         }
     }
 

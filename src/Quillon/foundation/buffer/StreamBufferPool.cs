@@ -73,6 +73,24 @@ public static class StreamBufferPool
         return copy;
     }
 
+    /// <summary>Idle arrays of one length (tests that count what comes back).</summary>
+    internal static int IdleCountOf(int length)
+    {
+        var queue = length <= DirectLengths ? Volatile.Read(ref shortQueues[Math.Max(length, 0)]) : longQueues.GetValueOrDefault(length);
+        return queue?.Count ?? 0;
+    }
+
+    /// <summary>Forgets every idle array (tests that count what comes back).</summary>
+    internal static void Clear()
+    {
+        for (int length = 0; length <= DirectLengths; length++)
+        {
+            Volatile.Write(ref shortQueues[length], null);
+        }
+        longQueues.Clear();
+        Volatile.Write(ref idleCount, 0);
+    }
+
     private static ConcurrentQueue<byte[]> QueueFor(int length)
     {
         if (length > DirectLengths)

@@ -49,8 +49,9 @@ public sealed class Loom : MonoBehaviour
 
     /// <summary>
     /// Makes the persistent object "Loom" with this component, the host command receiver, the file-log
-    /// flusher on "Main" and the scene-loaded hook. It does nothing while a live component exists, while
-    /// the application is not playing, or off the main thread (engine objects are made there only).
+    /// flusher on "Main", the scene-loaded hook and the guard that drops the requests of a scene that is
+    /// left. It does nothing while a live component exists, while the application is not playing, or off
+    /// the main thread (engine objects are made there only).
     /// </summary>
     public static void Initialize()
     {
@@ -65,6 +66,7 @@ public sealed class Loom : MonoBehaviour
         holder.AddComponent<NativeCallVesta>();
         MainComponentManager.AddMainComponent<Helper.Log.SCLogScript>();
         SceneUtil.RegisterScene();
+        PendingRequestGuard.Register();
     }
 
     public static void QueueOnMainThread(Action action) => QueueOnMainThread(action, 0f);
@@ -221,6 +223,7 @@ public sealed class Loom : MonoBehaviour
     {
         MatchManager.Instance.StopConnect();
         SceneUtil.UnregisterScene();
+        PendingRequestGuard.Unregister();
     }
 
     protected override void Update()

@@ -1,4 +1,3 @@
-using DataModel.Event;
 using DataModel.Store;
 using GameData;
 using GameItems.Base;
@@ -8,6 +7,7 @@ using LibBase.CComponent.Internal;
 using Module.Single;
 using OwnSupportLib.Collision;
 using OwnSupportLib.Collision.Base;
+using Quillon;
 using Quillon.Shell;
 
 namespace OwnSupportLib.Collision.Single;
@@ -17,7 +17,7 @@ namespace OwnSupportLib.Collision.Single;
 /// snake at a time on the collision thread. A head that leaves the map kills its snake: the snake is
 /// marked dead, its body leaves the grids, it blasts with its kill style and its death is announced.
 /// </summary>
-public class SingleGameCollider : GameCollider
+public class SingleGameCollider : GameCollider<SnakeCollideInfo>
 {
     public const int FoodMeshUnitMeshSize = 32;
     public const int SnakeMeshUnitMeshSize = 32;
@@ -37,6 +37,7 @@ public class SingleGameCollider : GameCollider
     protected readonly List<RigidSample> tempList = new(10000);
 
     public SingleGameCollider()
+        : base(StoreManager.ConfigStore?.gameConfig?.mapType ?? DataModel.Def.MapType.Rect, MapOf(GameContext.Instance))
     {
         collideFrameCount = StoreManager.ConfigStore?.gameConfig?.collideFrame ?? 0;
         _foodCollider = new CollideCollects(ElementTypeUtil.GetElementTypeName(QLNElementType.Food), CollideCollects.DefaultDepth, GameContext.Instance.MapSize, FoodMeshUnitMeshSize);
@@ -55,18 +56,25 @@ public class SingleGameCollider : GameCollider
 
     public int CollideFrameCount => collideFrameCount;
 
-    public override void DoCollide(SnakeCollideInfo snake)
+    /// <summary>One test of one snake from its snapshot entry; true when the snake died.</summary>
+    public override bool DoCollide(SnakeCollideInfo snake)
     {
         ISnakePlayer? player = snake.Snake;
         if (player == null || !snake.Alive || snake.Dying)
         {
-            return;
+            return false;
         }
         if (CheckBorder(snake.HeadX, snake.HeadY, snake.HeadRadius * BorderRadiusRate))
         {
             Kill(player, -1);
+            return true;
         }
+        return false;
     }
+
+    public Quillon.Engine.Vector3 MapSize => m_mapSize;
+
+    private static Quillon.Engine.Vector3 MapOf(GameContext context) => new(context.MapSize.x, context.MapSize.y, 0f);
 
     public static float Pow2(float value) => value * value;
 

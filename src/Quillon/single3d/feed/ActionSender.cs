@@ -1,7 +1,8 @@
 using DataModel.Bean.Game;
-using DataModel.Event;
 using LibBase.CDebug;
 using LibBase.Singleton;
+using LibBase.Vesta;
+using Quillon;
 using Quillon.Engine.Framework;
 using Quillon.Shell;
 using SingleGame;
@@ -25,7 +26,7 @@ public sealed class ActionSender : Singleton<ActionSender>
     private static readonly object[] Degrees = Enumerable.Range(0, 360).Select(d => (object)d).ToArray();
 
     private readonly List<ActionInfo> m_frameInfos = new(100);
-    private readonly Action dispatch;
+    private readonly MonoUpdaterEvent dispatch;
     private double m_timerInterval = -1;
     private bool m_useLocal;
     private bool started;
@@ -54,7 +55,7 @@ public sealed class ActionSender : Singleton<ActionSender>
         started = true;
         if (isLocal)
         {
-            UpdateListeners.Add(dispatch);
+            MonoHelper.AddUpdateListener(dispatch);
         }
     }
 
@@ -92,7 +93,7 @@ public sealed class ActionSender : Singleton<ActionSender>
     public void Release()
     {
         m_frameInfos.Clear();
-        UpdateListeners.Remove(dispatch);
+        MonoHelper.RemoveUpdateListener(dispatch);
         started = false;
         Log.I(Tag, "the command feed has stopped");
     }

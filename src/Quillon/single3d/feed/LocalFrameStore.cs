@@ -1,7 +1,7 @@
 using DataModel.Bean.Game;
-using DataModel.Event;
 using LibBase.CDebug;
 using LibBase.Extension;
+using Quillon;
 using Quillon.Engine.Framework;
 using Quillon.Shell;
 
@@ -70,7 +70,7 @@ public sealed class LocalFrameStore : FrameStore
 
     private void OnReceiveFrame(object? sender, GameEventArgs e)
     {
-        QLNFrameInfo? frame = ((EventReceiveFrameArgs)e).FrameInfo;
+        QLNFrameInfo? frame = ((EventReceiveFrameArgs)e).Frame as QLNFrameInfo;
         if (frame == null)
         {
             return;

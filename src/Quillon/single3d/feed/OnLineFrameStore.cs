@@ -1,8 +1,8 @@
 using DataModel.Bean.Game;
-using DataModel.Event;
 using LibBase.CDebug;
 using LibBase.Extension;
 using LibThirdOwn.Network.FPS;
+using Quillon;
 using Quillon.Engine.Framework;
 using Quillon.Shell;
 
@@ -107,7 +107,7 @@ public sealed class OnLineFrameStore : FrameStore
 
     private void OnReceiveFrame(object? sender, GameEventArgs e)
     {
-        QLNFrameInfo? frame = ((EventReceiveFrameArgs)e).FrameInfo;
+        QLNFrameInfo? frame = ((EventReceiveFrameArgs)e).Frame as QLNFrameInfo;
         if (frame != null)
         {
             Receive(frame);

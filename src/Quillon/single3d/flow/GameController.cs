@@ -1,5 +1,6 @@
 using DataModel.Bean.Game;
 using DataModel.Store;
+using LibBase.Vesta;
 using LibThirdOwn.Network.FPS;
 using Module.Single;
 using Quillon.Shell;
@@ -14,7 +15,7 @@ public sealed class GameController : IGameLifeCycle
 {
     public const string BgmPath = "Assets/LocalResources/Sounds/bgm_game.mp3";
 
-    private readonly Action update;
+    private readonly MonoUpdaterEvent update;
     private GameLifeDef m_gameLife;
     private GamingManager? m_gameManager;
     private int bgm_id = -1;
@@ -41,7 +42,7 @@ public sealed class GameController : IGameLifeCycle
     public void OnStart()
     {
         PlayBgm();
-        UpdateListeners.Add(update);
+        MonoHelper.AddUpdateListener(update);
         m_gameLife = GameLifeDef.Start;
         GameContext.Instance.isRunning = true;
     }
@@ -100,7 +101,7 @@ public sealed class GameController : IGameLifeCycle
     public void OnEnd()
     {
         m_gameLife = GameLifeDef.End;
-        UpdateListeners.Remove(update);
+        MonoHelper.RemoveUpdateListener(update);
         GameContext.Instance.isRunning = false;
         StoreManager.GameFrameStore?.Stop();
     }

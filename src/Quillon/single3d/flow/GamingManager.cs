@@ -1,6 +1,5 @@
 using DataModel.Api;
 using DataModel.Def;
-using DataModel.Event;
 using DataModel.Store;
 using Game.Framework;
 using GameData;
@@ -9,8 +8,10 @@ using GameItems.Factory;
 using GameItems.Snake.Components;
 using LibBase.CDebug;
 using LibThirdOwn.Network.FPS;
+using LibThirdOwn.VTTimer;
 using Module.Single;
 using Procedure;
+using Quillon;
 using Quillon.Engine;
 using Quillon.Engine.Framework;
 using Quillon.Shell;
@@ -186,7 +187,7 @@ public sealed class GamingManager
     public void ApplicationPause(object? sender, GameEventArgs e)
     {
         GameContext context = GameContext.Instance;
-        if (((EventOnApplicationPauseArgs)e).IsPaused)
+        if (((EventOnApplicationPauseArgs)e).PauseState)
         {
             context.EnterBgTime = Time.time;
         }
@@ -200,7 +201,7 @@ public sealed class GamingManager
     public void GameOver(object? sender, GameEventArgs e)
     {
         m_profileController?.OnPause();
-        PlayerData data = ((EventGameOverArgs)e).PlayerData ?? throw new InvalidOperationException("game over without the user's record");
+        PlayerData data = ((EventGameOverArgs)e).PlayerData as PlayerData ?? throw new InvalidOperationException("game over without the user's record");
         data.endTime = Time.time;
         if (StoreManager.GameServerConfig?.GetRecoverInfo(data.ReviveCount + 1) != null)
         {
@@ -230,7 +231,7 @@ public sealed class GamingManager
             Quillon.Loom.Current?.StopAllCoroutines();
         }
         QLNGameCamera.Release();
-        GameTimer.CancelAll();
+        VT_Timer.CancelAll();
         if (m_gameElement != null)
         {
             m_gameElement.Dispose();

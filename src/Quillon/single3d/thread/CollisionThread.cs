@@ -1,9 +1,9 @@
-using System.Diagnostics;
 using GameItems.Base;
 using GameItems.Snake;
 using LibBase.CDebug;
 using OwnSupportLib.Collision.Base;
 using Quillon.Engine.Framework;
+using System.Diagnostics;
 
 namespace SnakeMain;
 
@@ -21,7 +21,7 @@ public sealed class CollisionThread
     public const int PausedMilliseconds = 200;
 
     private readonly TripleBuffer<CollisionSnapshot> snapshots;
-    private readonly Func<GameCollider?> collider;
+    private readonly Func<GameCollider<SnakeCollideInfo>?> collider;
     private readonly Func<bool> isPaused;
     private readonly Func<long> clockMilliseconds;
     private readonly Action<int> sleep;
@@ -31,13 +31,13 @@ public sealed class CollisionThread
     private volatile bool stopThread;
     private int passes;
 
-    public CollisionThread(TripleBuffer<CollisionSnapshot> snapshots, Func<GameCollider?> collider, Func<bool> isPaused, Action? onStart = null)
+    public CollisionThread(TripleBuffer<CollisionSnapshot> snapshots, Func<GameCollider<SnakeCollideInfo>?> collider, Func<bool> isPaused, Action? onStart = null)
         : this(snapshots, collider, isPaused, onStart, StopwatchMilliseconds(), Thread.Sleep)
     {
     }
 
     /// <summary>A thread with its own clock and sleep, so tests can drive its timing.</summary>
-    public CollisionThread(TripleBuffer<CollisionSnapshot> snapshots, Func<GameCollider?> collider, Func<bool> isPaused, Action? onStart, Func<long> clockMilliseconds, Action<int> sleep)
+    public CollisionThread(TripleBuffer<CollisionSnapshot> snapshots, Func<GameCollider<SnakeCollideInfo>?> collider, Func<bool> isPaused, Action? onStart, Func<long> clockMilliseconds, Action<int> sleep)
     {
         this.snapshots = snapshots;
         this.collider = collider;
@@ -139,7 +139,7 @@ public sealed class CollisionThread
     {
         Interlocked.Increment(ref passes);
         // Without a new snapshot the snakes have not moved (the game does not run): nothing to test.
-        GameCollider? current = collider();
+        GameCollider<SnakeCollideInfo>? current = collider();
         if (!snapshots.TryTake() || current == null)
         {
             return;

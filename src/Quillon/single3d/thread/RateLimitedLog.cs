@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using LibBase.CDebug;
+using System.Diagnostics;
 
 namespace SnakeMain;
 

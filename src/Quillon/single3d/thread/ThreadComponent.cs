@@ -1,6 +1,6 @@
-using System.Collections.Concurrent;
 using LibBase.CDebug;
 using Quillon.Engine.Framework;
+using System.Collections.Concurrent;
 
 namespace SnakeMain;
 

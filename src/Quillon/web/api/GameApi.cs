@@ -1,9 +1,10 @@
 using DataModel.Bean.Game.ServerData.Game;
-using DataModel.Event;
 using DataModel.Store;
 using GameData;
 using LibBase.CDebug;
+using LibThirdOwn.VTTimer;
 using Module.Single;
+using Quillon;
 using Quillon.Shell;
 using SingleGame;
 using UI;
@@ -33,7 +34,7 @@ public static class GameApi
         FinishGamePostData report = ReportOf(data);
         LastReport = report;
         MainGame.Event?.Fire(ResultSender, EventEventOnGameResultArgs.Create(data));
-        GameTimer.In(loadingWait, () => Loading.Show("Game", new Loading.LoadingConfig(false, false, false)));
+        VT_Timer.In(null, loadingWait, LoggedCallback.Of(Tag, () => Loading.Show("Game", new Loading.LoadingConfig(false, false, false))), false);
         Action<FinishGamePostData, Action<bool>>? sender = Sender;
         if (sender == null)
         {

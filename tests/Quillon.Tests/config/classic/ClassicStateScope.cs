@@ -1,3 +1,4 @@
+using Quillon.Framework.Records;
 using System.Reflection;
 using Quillon.Classic;
 using Quillon.Config;

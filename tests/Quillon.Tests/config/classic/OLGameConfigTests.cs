@@ -1,3 +1,4 @@
+using Quillon.Framework.Records;
 using System.Runtime.Loader;
 using LibBase.CDebug;
 using Quillon.Classic;

@@ -1,3 +1,4 @@
+using Quillon.Framework.Records;
 using LibBase.CDebug;
 using Network.Protoc;
 using Quillon.Classic;

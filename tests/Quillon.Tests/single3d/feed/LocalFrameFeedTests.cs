@@ -1,7 +1,7 @@
 using DataModel.Bean.Game;
-using DataModel.Event;
 using DataModel.Store;
 using LibThirdOwn.Network.FPS;
+using Quillon;
 using Quillon.Engine.Framework;
 using Quillon.Shell;
 using SingleGame;
@@ -24,7 +24,7 @@ public sealed class LocalFrameFeedTests
         QLNOperateBehaviour.Direction = 123;
         QLNOperateBehaviour.IsSpeedUp = true;
         var frames = new List<(int Id, ActionInfo[] Commands)>();
-        EventHandler<GameEventArgs> count = (_, e) => frames.Add((0, ((EventReceiveFrameArgs)e).FrameInfo!.frameInfos.ToArray()));
+        EventHandler<GameEventArgs> count = (_, e) => frames.Add((0, ((QLNFrameInfo)((EventReceiveFrameArgs)e).Frame!).frameInfos.ToArray()));
         MainGame.Event!.Subscribe(EventReceiveFrameArgs.EventId, count);
         ActionSender.Instance.StartGame(true, 50);
 

@@ -1,10 +1,10 @@
 using DataModel.Api;
 using DataModel.Bean.Game.ServerData.Game;
-using DataModel.Event;
 using DataModel.Store;
 using GameData;
 using GameItems.ObjFactory;
 using GameItems.Snake;
+using Quillon;
 using Quillon.Shell;
 
 namespace Quillon.Tests.single3d.flow;

@@ -1,8 +1,8 @@
-using DataModel.Event;
 using GameItems;
 using GameItems.Base;
 using GameItems.Snake;
 using OwnSupportLib.Collision.Single;
+using Quillon;
 using Quillon.Engine;
 using Quillon.Engine.Framework;
 using Quillon.Shell;

@@ -1,7 +1,7 @@
-using System.Collections;
-using System.Globalization;
 using Quillon.Engine;
 using Quillon.Engine.Framework;
+using System.Collections;
+using System.Globalization;
 
 namespace GameItems.Snake;
 

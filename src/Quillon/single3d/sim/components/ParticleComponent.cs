@@ -1,5 +1,6 @@
 using DataModel.Bean.Game.ConfigData;
 using DataModel.Store;
+using LibThirdOwn.VTTimer;
 using Quillon.Engine;
 using Quillon.Engine.Framework;
 using Quillon.Shell;
@@ -28,7 +29,7 @@ public sealed class ParticleComponent : AbsComponent
     private int headId;
     private RoleData? roleInfo;
     private bool isMagnet;
-    private IDisposable? birthDelay;
+    private int birth;
 
     public ParticleComponent(ISnakePlayer mSnakePlayer)
         : base(mSnakePlayer)
@@ -92,16 +93,17 @@ public sealed class ParticleComponent : AbsComponent
         }
         ShowHead(false);
         PlayParticle(particle);
-        birthDelay?.Dispose();
-        birthDelay = GameTimer.In(delay, () =>
+        int thisBirth = ++birth;
+        VT_Timer.In(null, delay, LoggedCallback.Of(nameof(ParticleComponent), () =>
         {
-            if (!ReferenceEquals(m_snakePlayer, snake))
+            // A later birth (a revive) or a release makes this one stale.
+            if (thisBirth != birth || !ReferenceEquals(m_snakePlayer, snake))
             {
                 return;
             }
             ShowHead(true);
             state.isBorn.Value = false;
-        });
+        }), false);
     }
 
     /// <summary>Death: the effects stop, the death effect plays, and the head leaves the scene 1.2 s later.</summary>
@@ -114,19 +116,19 @@ public sealed class ParticleComponent : AbsComponent
         StopAllParticle();
         PlayParticle(roleInfo?.dieHeadId ?? 0);
         ISnakePlayer? snake = m_snakePlayer;
-        GameTimer.In(1f, () =>
+        VT_Timer.In(null, 1f, LoggedCallback.Of(nameof(ParticleComponent), () =>
         {
             PlayParticle(roleInfo?.gameOverId ?? 0);
             ShowHead(false);
-        });
-        GameTimer.In(1.2f, () =>
+        }), false);
+        VT_Timer.In(null, 1.2f, LoggedCallback.Of(nameof(ParticleComponent), () =>
         {
             ShowHead(true);
             if (ReferenceEquals(m_snakePlayer, snake) && snakeHead != null)
             {
                 snakeHead.transform.position = GameData.ValueDef.HiddenVec3;
             }
-        });
+        }), false);
     }
 
     public void ChangeMagnet(bool on)
@@ -185,8 +187,7 @@ public sealed class ParticleComponent : AbsComponent
 
     public override void Release()
     {
-        birthDelay?.Dispose();
-        birthDelay = null;
+        birth++;
         base.Release();
         StopAllParticle();
         particleDic.Clear();

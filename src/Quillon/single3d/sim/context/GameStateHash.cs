@@ -1,7 +1,7 @@
-using System.Globalization;
-using System.Text;
 using GameItems.Snake;
 using Quillon.Engine;
+using System.Globalization;
+using System.Text;
 
 namespace Module.Single;
 

@@ -1,6 +1,5 @@
 using DataModel.Bean.Game;
 using DataModel.Def;
-using DataModel.Event;
 using DataModel.Store;
 using GameData;
 using GameItems.Base;
@@ -9,6 +8,7 @@ using GameItems.Snake;
 using LibBase.CDebug;
 using Module.Single;
 using OwnSupportLib.Collision.Single;
+using Quillon;
 using Quillon.Engine;
 using Quillon.Engine.Framework;
 using Quillon.Shell;
@@ -178,7 +178,7 @@ public sealed class SingleGameElement : GameElement
     public void OnPlayerDie(object? sender, GameEventArgs e)
     {
         var die = (EventPlayerDieArgs)e;
-        ISnakePlayer? dead = die.Snake;
+        ISnakePlayer? dead = die.Player as ISnakePlayer;
         if (dead?.PlayerData == null)
         {
             return;

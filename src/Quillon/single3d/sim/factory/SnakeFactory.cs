@@ -1,5 +1,4 @@
 using DataModel.Bean.Game.ConfigData;
-using DataModel.Event;
 using DataModel.Store;
 using GameData;
 using GameItems.Snake;
@@ -9,9 +8,11 @@ using LibBase.CDebug;
 using LibBase.Extension;
 using LibBase.MathLite;
 using LibBase.MathLite.FixMath;
+using LibThirdOwn.VTTimer;
 using Module.Single;
 using OwnSupportLib.Collision;
 using OwnSupportLib.Collision.Base;
+using Quillon;
 using Quillon.Engine;
 using Quillon.Engine.Framework;
 using Quillon.Shell;
@@ -169,7 +170,7 @@ public sealed class SnakeFactory : GameComponent
         if (snake.Id != FocusId)
         {
             int id = snake.Id;
-            GameTimer.In(ComputerReviveSeconds, () => RevivePlayer(id));
+            VT_Timer.In(null, ComputerReviveSeconds, LoggedCallback.Of(LogTag, () => RevivePlayer(id)), false);
         }
     }
 

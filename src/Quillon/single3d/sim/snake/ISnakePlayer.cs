@@ -5,6 +5,7 @@ using GameItems.Props;
 using GameItems.Snake.Components;
 using LibBase.CDebug;
 using LibBase.MathLite.FixMath;
+using LibThirdOwn.VTTimer;
 using OwnSupportLib.Collision.Base;
 using Quillon.Engine;
 using Quillon.Engine.Framework;
@@ -51,7 +52,6 @@ public abstract class ISnakePlayer : IReference
     public readonly ReactiveProperty<bool> IsAlive = new(true);
     public int CollideCollectRadius = DefaultCollectRadius;
     protected int needAddNode;
-    private IDisposable? loadHead;
 
     public int Id => m_playerData?.id ?? 0;
 
@@ -170,17 +170,12 @@ public abstract class ISnakePlayer : IReference
     public void SetCollideCollects(CollideCollects co)
     {
         Collider = co;
-        m_renderComponent = PlayerComProxy.CreateRenderCmpnt(this, bornPos, () =>
-        {
-            loadHead?.Dispose();
-            loadHead = GameTimer.In(0.01f, LoadHeadSuccess);
-        });
+        m_renderComponent = PlayerComProxy.CreateRenderCmpnt(this, bornPos, () => VT_Timer.In(null, 0.01f, LoggedCallback.Of(Tag, LoadHeadSuccess), false));
     }
 
     /// <summary>Makes the components and the body of a snake whose head model has loaded.</summary>
     public void LoadHeadSuccess()
     {
-        loadHead = null;
         if (m_playerData == null || m_renderComponent == null || m_bodyPoints == null)
         {
             return;
@@ -435,8 +430,6 @@ public abstract class ISnakePlayer : IReference
 
     public virtual void Release()
     {
-        loadHead?.Dispose();
-        loadHead = null;
         foreach (AbsComponent component in m_snakeCompts.ToArray())
         {
             component.Release();
@@ -449,8 +442,6 @@ public abstract class ISnakePlayer : IReference
 
     public virtual void Dispose()
     {
-        loadHead?.Dispose();
-        loadHead = null;
         foreach (AbsComponent component in m_snakeCompts.ToArray())
         {
             component.Dispose();

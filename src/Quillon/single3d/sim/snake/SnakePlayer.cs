@@ -1,12 +1,13 @@
-using System.Collections;
 using DataModel.Bean.Game.ConfigData;
 using DataModel.Def;
 using DataModel.Store;
 using LibBase.MathLite.FixMath;
+using LibThirdOwn.VTTimer;
 using Module.Single;
 using Quillon.Engine;
 using Quillon.Shell;
 using SingleGame;
+using System.Collections;
 
 namespace GameItems.Snake;
 
@@ -61,13 +62,13 @@ public sealed class SnakePlayer : ISnakePlayer
         void Lay()
         {
             int total = 2 * (BodyPoints?.Count ?? 0) + 2;
-            GameTimer.In(bodyAnimDuration, () =>
+            VT_Timer.In(string.Empty, bodyAnimDuration, LoggedCallback.Of("SnakePlayer", () =>
             {
                 if (Quillon.Loom.StartRoutine(CreateWrecks(total, killId)) == null)
                 {
                     deading = false;
                 }
-            });
+            }), false);
         }
 
         if (MainGame.Thread is { } thread)

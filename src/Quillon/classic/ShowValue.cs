@@ -1,0 +1,85 @@
+using System.Globalization;
+using LibBase.CDebug;
+using LibBase.Codec;
+
+namespace Quillon.Classic;
+
+/// <summary>
+/// A player's shown attribute bonuses as the match server sends them (JSON numbers). They reach the simulation
+/// only through the capped integer and fixed-point getters of the modes that use them.
+/// </summary>
+public sealed class ShowValue
+{
+    public double len_plus;
+    public double revival_len;
+    public double food_scope;
+    public double magnet_time;
+    public double shield_time;
+    public double kill_absorb;
+
+    public static ShowValue Create() => new();
+
+    /// <summary>Copies every bonus into <paramref name="target"/> (a new record when none is given) and returns it.</summary>
+    public ShowValue Clone(ShowValue? target = null)
+    {
+        target ??= new ShowValue();
+        target.len_plus = len_plus;
+        target.revival_len = revival_len;
+        target.food_scope = food_scope;
+        target.magnet_time = magnet_time;
+        target.shield_time = shield_time;
+        target.kill_absorb = kill_absorb;
+        return target;
+    }
+
+    /// <summary>The record of a JSON object text; null when the text is not a JSON object.</summary>
+    public static ShowValue? FromJson(string? text)
+    {
+        if (JsonText.Parse(text) is not JsonObject json)
+        {
+            return null;
+        }
+        return FromJson(json);
+    }
+
+    /// <summary>The record of a parsed JSON object; a member that is not a number fails with a format error.</summary>
+    public static ShowValue FromJson(JsonObject json) => new()
+    {
+        len_plus = Number(json, "len_plus"),
+        revival_len = Number(json, "revival_len"),
+        food_scope = Number(json, "food_scope"),
+        magnet_time = Number(json, "magnet_time"),
+        shield_time = Number(json, "shield_time"),
+        kill_absorb = Number(json, "kill_absorb"),
+    };
+
+    /// <summary>The show text read as a record; the default record when it is empty or not valid (logged).</summary>
+    public static ShowValue ParseOrDefault(string? text)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return Create();
+        }
+        try
+        {
+            return FromJson(text) ?? Create();
+        }
+        catch (FormatException e)
+        {
+            Log.I("ShowValue", "show value not readable: " + e.Message);
+            return Create();
+        }
+    }
+
+    public override string ToString() => string.Format(CultureInfo.InvariantCulture,
+        "len_plus={0} revival_len={1} food_scope={2} magnet_time={3} shield_time={4} kill_absorb={5}",
+        len_plus, revival_len, food_scope, magnet_time, shield_time, kill_absorb);
+
+    private static double Number(JsonObject json, string key) => json[key] switch
+    {
+        null => 0,
+        long l => l,
+        double d => d,
+        object other => throw new FormatException(key + " is not a number: " + other),
+    };
+}

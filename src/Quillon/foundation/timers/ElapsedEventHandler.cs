@@ -1,0 +1,3 @@
+namespace LibThirdOwn.Timers;
+
+public delegate void ElapsedEventHandler(object sender, ElapsedEventArgs e);

@@ -1,0 +1,3 @@
+namespace LibBase.Vesta;
+
+public delegate void MonoUpdaterEvent();

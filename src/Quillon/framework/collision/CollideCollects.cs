@@ -1,0 +1,70 @@
+using LibBase.CComponent.Internal;
+using LibBase.Collision;
+using LibBase.Collision.MeshRect;
+using LibBase.MathLite.Decimal;
+using NGame.Framework.Collide.Rigid;
+
+namespace NGame.Framework.Collide;
+
+/// <summary>
+/// One named collision grid over the map. Every query returns the same list object, cleared and refilled, so a
+/// result is valid until the next query on the same collection.
+/// </summary>
+public class CollideCollects : ComponentData
+{
+    public const int DefaultDepth = 6;
+
+    private readonly List<RigidBody> m_tempRigidBody = new(100);
+    private readonly IRigidQuery m_rigidQuery;
+
+    public CollideCollects(string tag, DVec2 mapSize)
+        : this(tag, DefaultDepth, mapSize)
+    {
+    }
+
+    public CollideCollects(string tag, int depth, DVec2 mapSize)
+        : base(tag)
+    {
+        m_rigidQuery = new MeshRect(depth, new DRect(DFloat.Zero, DFloat.Zero, mapSize.x, mapSize.y));
+    }
+
+    public IRigidQuery RigidQuery => m_rigidQuery;
+
+    /// <summary>Files or re-files the record while its owner takes part in collisions; otherwise it stays where it was.</summary>
+    public void AddRigidInfo(RigidInfo? obj)
+    {
+        if (obj?.rigidBody != null && obj.rigidBody.DetectionEnable())
+        {
+            m_rigidQuery.AddRigidBody(obj);
+        }
+    }
+
+    public void RemoveRigidInfo(RigidInfo? obj)
+    {
+        if (obj != null)
+        {
+            m_rigidQuery.RemoveRigidBody(obj);
+        }
+    }
+
+    /// <summary>The candidates around <paramref name="rigidBody"/> in grid order, in the collection's shared list.</summary>
+    public List<RigidBody> FindRigidInfos(RigidBody rigidBody, DFloat scanRadius)
+    {
+        m_tempRigidBody.Clear();
+        m_rigidQuery.FindRigidBody(m_tempRigidBody, rigidBody, scanRadius);
+        return m_tempRigidBody;
+    }
+
+    public void ClearRigidInfo() => m_rigidQuery.Clear();
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        m_rigidQuery.Clear();
+        m_tempRigidBody.Clear();
+    }
+
+    public string GetSnap() => m_rigidQuery.GetSnap();
+
+    public int GetRigidCount() => m_rigidQuery.GetRigidCount();
+}

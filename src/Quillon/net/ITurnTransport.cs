@@ -1,0 +1,23 @@
+using Quillon.Online.Modes;
+
+namespace Quillon.Net;
+
+/// <summary>
+/// The relay link as the lock-step engine uses it: the relay clock, the player's input upstream, history
+/// requests and snapshot uploads. Turns arrive the other way through <see cref="PacketHandler"/>. The relay
+/// socket link, the in-memory loopback and replay implement it.
+/// </summary>
+public interface ITurnTransport
+{
+    /// <summary>The relay clock in milliseconds.</summary>
+    long RelayTime { get; }
+
+    /// <summary>One input record over UDP; any thread.</summary>
+    void SendAction(int actionNo, int movement, int ackActionNo, int playerUid, int playerSid);
+
+    /// <summary>Asks for the turns from <paramref name="startTurn"/> on; the answer comes to <see cref="GameHandler.OnHistoryFrame2"/>.</summary>
+    void RequestHistory(int startTurn, bool snapshotNeeded);
+
+    /// <summary>Uploads a snapshot of relay turn <paramref name="turn"/>; the record is released when this returns.</summary>
+    void SendSnapshot(int turn, SnapData data);
+}

@@ -1,0 +1,21 @@
+using Quillon.Engine;
+
+namespace OwnSupportLib.Collision.MeshRect;
+
+/// <summary>The 3D game's spatial index: it hands out cell indices, and the caller walks the cells.</summary>
+public interface IRigidQuery
+{
+    int GetMeshIndex(float x, float y);
+
+    void AddRigidBody(RigidBody rigidBody);
+
+    void AddRigidBody(RigidBody rigidBody, int meshIndex);
+
+    void RemoveRigidBody(RigidBody rigidBody);
+
+    void FindRigidBody(List<int> cellIndices, RigidBody rigidBody, float radius);
+
+    HashSet<RigidBody>? FindRigidBody(int meshIndex);
+
+    void Clear();
+}

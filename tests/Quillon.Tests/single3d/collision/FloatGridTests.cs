@@ -1,0 +1,104 @@
+using DataModel.Def;
+using LibBase.MathLite.FixMath;
+using OwnSupportLib.Collision;
+using OwnSupportLib.Collision.Base;
+using Quillon.Engine;
+using Grid = OwnSupportLib.Collision.MeshRect.MeshRect;
+
+namespace Quillon.Tests.single3d.collision;
+
+public sealed class FloatGridTests
+{
+    private static Grid NewGrid() => new(6, new FRect(FixFloat.Zero, FixFloat.Zero, 4400, 4400), 10);
+
+    private static RigidBody Body(float x, float y) => new() { pos = new Vector3(x, y, 0) };
+
+    [Theory]
+    [InlineData(0f, 0f, 0)]
+    [InlineData(137.5f, 0f, 1)]
+    [InlineData(4400f, 4400f, 1023)]
+    [InlineData(4400f, 0f, 32)]
+    [InlineData(-200f, 0f, 0)]
+    public void Cells_use_whole_unit_sizes_and_clamp_the_whole_index(float x, float y, int cell)
+    {
+        Assert.Equal(cell, NewGrid().GetMeshIndex(x, y));
+    }
+
+    // Units are whole: 4400 / 32 = 137, so the block of a 100 radius at (150, 150) spans two columns and two rows.
+    [Fact]
+    public void A_query_hands_out_cell_indices_row_by_row()
+    {
+        var cells = new List<int>();
+
+        NewGrid().FindRigidBody(cells, Body(150, 150), 100);
+
+        Assert.Equal(new[] { 0, 1, 32, 33 }, cells);
+    }
+
+    [Fact]
+    public void A_block_running_past_the_last_cell_stops_that_row()
+    {
+        var cells = new List<int>();
+
+        NewGrid().FindRigidBody(cells, Body(4390, 4390), 150);
+
+        Assert.Equal(new[] { 990, 991, 1022, 1023 }, cells);
+    }
+
+    [Fact]
+    public void Filing_into_the_current_cell_does_nothing_and_moving_changes_cells()
+    {
+        Grid grid = NewGrid();
+        RigidBody body = Body(10, 10);
+        grid.AddRigidBody(body);
+
+        grid.AddRigidBody(body, 0);
+        body.pos = new Vector3(300, 10, 0);
+        grid.AddRigidBody(body);
+
+        Assert.Empty(grid.FindRigidBody(0)!);
+        Assert.Equal(new[] { body }, grid.FindRigidBody(2)!);
+        Assert.Null(grid.FindRigidBody(1024));
+        grid.Clear();
+        Assert.Equal(-1, body.index);
+    }
+
+    [Fact]
+    public void Each_thread_gets_its_own_result_list()
+    {
+        var collects = new CollideCollects("Food", new FVec2(4400, 4400), 10);
+        List<int> main = collects.FindRigidInfos(Body(150, 150), 100);
+        List<int>? other = null;
+
+        var thread = new Thread(() => other = collects.FindRigidInfos(Body(4000, 4000), 10));
+        thread.Start();
+        thread.Join();
+
+        Assert.NotSame(main, other);
+        Assert.Equal(new[] { 0, 1, 32, 33 }, main);
+    }
+
+    [Theory]
+    [InlineData(MapType.Rect, 18f, 2200f, false)]
+    [InlineData(MapType.Rect, 17f, 2200f, true)]
+    [InlineData(MapType.Rect, 4383f, 2200f, true)]
+    [InlineData(MapType.Circle, 30f, 30f, true)]
+    [InlineData(MapType.Circle, 2200f, 18f, false)]
+    [InlineData(MapType.Circle, 2200f, 17f, true)]
+    public void The_border_test_follows_the_map_shape(MapType type, float x, float y, bool outside)
+    {
+        var collider = new Collider(type, new Vector3(4400, 4400, 0));
+
+        Assert.Equal(outside, collider.CheckBorder(x, y, 18));
+    }
+
+    private sealed class Collider : GameCollider<object>
+    {
+        public Collider(MapType type, Vector3 size)
+            : base(type, size)
+        {
+        }
+
+        public override bool DoCollide(object player) => false;
+    }
+}

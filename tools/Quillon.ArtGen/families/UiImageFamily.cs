@@ -1,0 +1,330 @@
+using Quillon.ArtGen.Drawing;
+using Quillon.ArtGen.Output;
+using Quillon.ArtGen.Painters;
+
+namespace Quillon.ArtGen.Families;
+
+/// <summary>
+/// The screen pictures the online, classic and 3D screens load by name: touch controls, kill banners,
+/// team signals, small-map marks, skill buttons, voice and setting buttons, loading titles and
+/// backgrounds, result medals, eggs, lock marks and the apple packs. Names ending in "white" or "ocean"
+/// are the two screen themes of the same picture.
+/// </summary>
+public sealed class UiImageFamily : IArtFamily
+{
+    private static readonly Rgba WhiteButton = Rgba.Hex("#2F80ED");
+    private static readonly Rgba OceanButton = Rgba.Hex("#1F9BB5");
+    private static readonly Rgba Grey = Rgba.Hex("#9AA3B2");
+
+    /// <summary>The kill banners and their labels.</summary>
+    public static readonly (string Name, string Label)[] KillBanners =
+    [
+        ("game_kill_first_blood", "FIRST BLOOD"), ("game_kill_double", "DOUBLE KILL"), ("game_kill_triple", "TRIPLE KILL"),
+        ("game_kill_quatary", "QUADRA KILL"), ("game_kill_penta", "PENTA KILL"), ("game_kill_killing_spree", "KILLING SPREE"),
+        ("game_kill_rampage", "RAMPAGE"), ("game_kill_monster_kill", "MONSTER KILL"), ("game_kill_god_like", "GODLIKE"),
+        ("game_kill_legendary", "LEGENDARY"), ("game_kill_revenge", "REVENGE"), ("game_kill_shut_down", "SHUT DOWN"),
+    ];
+
+    private static readonly string[] Themes = ["white", "ocean"];
+    private static readonly string[] TeamColours = ["green", "red", "yellow"];
+
+    public void Generate(ArtSet set)
+    {
+        Controls(set);
+        KillTips(set);
+        Loading(set);
+        Team(set);
+        Escape(set);
+        Conquest(set);
+        Lobby(set);
+        Materials(set);
+    }
+
+    private static Theme Screen(string theme) => theme == "ocean" ? Palette.OceanScreen : Palette.WhiteScreen;
+
+    private static Rgba ButtonColour(string theme) => theme == "ocean" ? OceanButton : WhiteButton;
+
+    private static Canvas ThemedBadge(int size, string glyph, string theme) => PanelPainter.Badge(size, ButtonColour(theme), glyph, Screen(theme));
+
+    private static void Controls(ArtSet set)
+    {
+        const string audio = "Internal/Common/Images/Audio/";
+        const string rocker = "Internal/Common/Images/Game/Rocker/";
+        foreach (string theme in Themes)
+        {
+            set.Picture(audio + "microphone_" + theme + "_theme", ThemedBadge(64, "mic", theme), "ui-button");
+            set.Picture(audio + "microphone_off_" + theme + "_theme", PanelPainter.Badge(64, Grey, "mic-off", Screen(theme)), "ui-button");
+            set.Picture(audio + "voice_" + theme + "_theme", ThemedBadge(64, "speaker", theme), "ui-button");
+            set.Picture(audio + "voice_off_" + theme + "_theme", PanelPainter.Badge(64, Grey, "speaker-off", Screen(theme)), "ui-button");
+            set.Picture(rocker + "rocker_out_" + theme, JoystickRing(200, Screen(theme)), "ui-control");
+            set.Picture(rocker + "speed_up_" + theme, PanelPainter.Badge(128, Rgba.Hex("#F28C28"), "bolt", Screen(theme)), "ui-control");
+            set.Picture(rocker + "speed_up_press_" + theme, PanelPainter.Badge(128, Rgba.Hex("#F28C28").Darker(0.3), "bolt", Screen(theme)), "ui-control");
+        }
+    }
+
+    private static void KillTips(ArtSet set)
+    {
+        const string tips = "Internal/Common/Images/Game/KillTips/";
+        foreach (string colour in TeamColours)
+        {
+            set.Picture(tips + "game_kill_name_bg_" + colour, PanelPainter.Bar(240, 48, Palette.Team(colour), 0.85), "ui-bar");
+        }
+        for (int i = 0; i < KillBanners.Length; i++)
+        {
+            Rgba colour = i < 5 ? Palette.Look(2 + i * 2).Base : Palette.Look(4 + i).Base;
+            set.Picture(tips + KillBanners[i].Name, PanelPainter.Banner(320, 64, colour, KillBanners[i].Label, Palette.Paper), "ui-banner");
+        }
+        set.Picture(tips + "game_kill_center_text_bg", PanelPainter.Bar(360, 56, Palette.Ink, 0.55), "ui-bar");
+        set.Picture(tips + "game_kill_center_text_bg_oceans", PanelPainter.Bar(360, 56, Palette.OceanScreen.Dark, 0.7), "ui-bar");
+    }
+
+    private static void Loading(ArtSet set)
+    {
+        const string loading = "Internal/Image/SourceLoading/";
+        set.Picture(loading + "esc_title", PanelPainter.Banner(480, 120, Rgba.Hex("#7D3C98"), "ESCAPE", Palette.Paper), "ui-title");
+        set.Picture(loading + "single_game_title", PanelPainter.Banner(480, 120, Palette.Looks[0].Base, "QUILLON", Palette.Paper), "ui-title");
+        set.Picture(loading + "loading_icon", Spinner(64), "ui-icon");
+        set.Picture(loading + "resource_loading_bg", PanelPainter.Background(667, 375, Palette.Looks[9], loading + "resource_loading_bg"), "ui-background");
+        set.Picture(loading + "killteam_loading_bg", PanelPainter.Background(667, 375, Palette.Looks[13], loading + "killteam_loading_bg"), "ui-background");
+        set.Picture(loading + "killteam_center_icon", PanelPainter.Badge(128, Palette.TeamRed, "sword", Palette.OceanScreen), "ui-icon");
+        foreach (string theme in Themes)
+        {
+            Rgba strip = theme == "ocean" ? Palette.OceanScreen.Light : Rgba.Hex("#FFB3D9");
+            set.Picture("Internal/Image/GF/gf_bg_left_" + theme, FadingStrip(280, 64, strip, leftSolid: true), "ui-bar");
+            set.Picture("Internal/Image/GF/gf_bg_right_" + theme, FadingStrip(280, 64, strip, leftSolid: false), "ui-bar");
+        }
+    }
+
+    private static void Team(ArtSet set)
+    {
+        const string ui = "AB/Team/UI/Images/";
+        set.Picture(ui + "Signal/signal_default_bg", PanelPainter.Bar(160, 48, Grey, 0.85), "ui-bar");
+        set.Picture(ui + "Signal/ol_signal_gather_icon", PanelPainter.Badge(64, Rgba.Hex("#F28C28"), "flag", Palette.OceanScreen), "ui-icon");
+        foreach (string colour in TeamColours)
+        {
+            set.Picture(ui + "Signal/signal_" + colour + "_bg", PanelPainter.Bar(160, 48, Palette.Team(colour), 0.85), "ui-bar");
+            set.Picture(ui + "Signal/ol_signal_oceans_bt_" + colour, PanelPainter.Badge(64, Palette.Team(colour), "sword", Palette.OceanScreen), "ui-button");
+        }
+        set.Picture(ui + "SmallMap/ol_big_ai_coming_icon", PanelPainter.Badge(48, Palette.TeamRed, "skull", Palette.WhiteScreen), "ui-map-mark");
+        set.Picture(ui + "SmallMap/ol_big_ai_coming_icon_oceans", PanelPainter.Badge(48, Palette.TeamRed, "skull", Palette.OceanScreen), "ui-map-mark");
+        set.Picture(ui + "GameTips/ol_big_ai_coming_tips_icon", PanelPainter.Badge(96, Palette.TeamRed, "skull", Palette.OceanScreen), "ui-icon");
+        set.Picture(ui + "GameTips/ol_big_ai_kill_buff_icon", PanelPainter.Badge(96, Rgba.Hex("#F28C28"), "bolt", Palette.OceanScreen), "ui-icon");
+        set.Picture(ui + "Burst/burst_boss_coming_tips", PanelPainter.Banner(360, 72, Palette.TeamRed, "BOSS COMING", Palette.Paper), "ui-banner");
+        set.Picture(ui + "Burst/burst_kill_buff_tips", PanelPainter.Banner(360, 72, Rgba.Hex("#F28C28"), "KILL BUFF", Palette.Paper), "ui-banner");
+        set.Picture(ui + "Audio/team_audio_prepare", PanelPainter.Badge(64, Grey, "hourglass", Palette.OceanScreen), "ui-icon");
+        for (int i = 0; i <= 3; i++)
+        {
+            var level = new Canvas(48, 48);
+            Glyphs.Draw(level, "signal" + i, 4, 4, 40, Palette.Looks[0].Base, Palette.Ink);
+            set.Picture(ui + "Audio/team_audio_" + i, level, "ui-icon");
+        }
+        foreach (string theme in Themes)
+        {
+            Theme screen = Screen(theme);
+            foreach (string colour in TeamColours)
+            {
+                set.Picture(ui + "SmallMap/team_" + colour + "_" + theme, Mark(24, "star", Palette.Team(colour)), "ui-map-mark");
+            }
+            set.Picture(ui + "SmallMap/team_self_" + theme, Mark(24, "arrow", theme == "ocean" ? screen.Accent : WhiteButton), "ui-map-mark");
+            set.Picture(ui + "AttrProp/attr_snake_expose_eye_" + theme, ThemedBadge(64, "eye", theme), "ui-icon");
+            set.Picture(ui + "Skill/prop_shield_enable_" + theme, ThemedBadge(96, "shield", theme), "ui-button");
+            set.Picture(ui + "Skill/prop_shield_disable_" + theme, PanelPainter.Badge(96, Grey, "shield", screen), "ui-button");
+            set.Picture(ui + "Skill/prop_bt_bg_" + theme, RoundButton(96, ButtonColour(theme), screen), "ui-button");
+            set.Picture(ui + "Skill/prop_bt_mask_" + theme, Mask(96), "ui-mask");
+            set.Picture(ui + "Burst/burst_bg_" + theme, PanelPainter.Panel(320, 96, screen, false), "ui-panel");
+            set.Picture(ui + "Burst/burst_rock_" + theme, Mark(64, "rock", Rgba.Hex("#8D99AE")), "ui-icon");
+            set.Picture(ui + "Audio/audio_close_" + theme, PanelPainter.Badge(64, Grey, "speaker-off", screen), "ui-button");
+            set.Picture(ui + "Audio/audio_closed_" + theme, PanelPainter.Badge(64, Grey, "mic-off", screen), "ui-button");
+            set.Picture(ui + "Audio/audio_focus_" + theme, ThemedBadge(64, "speaker", theme), "ui-button");
+            set.Picture(ui + "Audio/audio_focused_" + theme, ThemedBadge(64, "mic", theme), "ui-button");
+            set.Picture(ui + "Setting/team_setting_bg_" + theme, PanelPainter.Panel(480, 320, screen, true), "ui-panel");
+            set.Picture(ui + "Setting/team_setting_" + theme + "_icon", ThemedBadge(64, "gear", theme), "ui-button");
+            set.Picture(ui + "Setting/team_setting_close_" + theme, PanelPainter.Badge(56, Palette.TeamRed, "close", screen), "ui-button");
+        }
+        set.Picture(ui + "Setting/team_setting_select_enable", Mark(40, "check", Palette.Looks[0].Base), "ui-toggle");
+        set.Picture(ui + "Setting/team_setting_select_disable", Mark(40, "box-empty", Grey), "ui-toggle");
+    }
+
+    private static void Escape(ArtSet set)
+    {
+        set.Picture("AB/Esc/Game/Image/Common/esc_map_bg", PanelPainter.Background(512, 512, Palette.Looks[12], "AB/Esc/Game/Image/Common/esc_map_bg"), "ui-background");
+        set.Picture("AB/Esc/Game/Image/SmallMap/air_drop_in_map_icon", Mark(32, "parachute", Palette.TeamRed), "ui-map-mark");
+        set.Picture("AB/Esc/Game/Image/SmallMap/big_box_alert_border", AlertBorder(64), "ui-map-mark");
+        set.Picture("AB/Esc/Game/Image/SmallMap/esc_small_map_green", Dot(24, Palette.Looks[0].Base), "ui-map-mark");
+        set.Picture("AB/Esc/Game/Image/SmallMap/esc_small_map_red", Dot(24, Palette.TeamRed), "ui-map-mark");
+        set.Picture("AB/Match/Image/match_bg", PanelPainter.Background(667, 375, Palette.Looks[12], "AB/Match/Image/match_bg"), "ui-background");
+        set.Picture("AB/Match/Image/match_rank_bg", PanelPainter.Panel(400, 480, Palette.OceanScreen, true), "ui-panel");
+    }
+
+    private static void Conquest(ArtSet set)
+    {
+        const string folder = "Game/UI/Images/TeamConquest/";
+        foreach (string colour in TeamColours)
+        {
+            Rgba team = Palette.Team(colour);
+            set.Picture(folder + colour + "_team_player_map_icon", Dot(24, team), "ui-map-mark");
+            set.Picture(folder + colour + "_team_max_score_icon", Mark(48, "crown", team), "ui-icon");
+            set.Picture(folder + colour + "_team_player_die_icon", Mark(32, "skull", team), "ui-icon");
+            set.Picture(folder + colour + "_team_max_player_die_icon", PanelPainter.Badge(48, team, "skull", Palette.OceanScreen), "ui-icon");
+        }
+    }
+
+    private static void Lobby(ArtSet set)
+    {
+        const string common = "Assets/LocalResources/UI/Images/Common/";
+        set.Picture(common + "egg_R.png", Mark(128, "egg", Palette.Quality(3).Base), "ui-icon");
+        set.Picture(common + "egg_SR.png", Mark(128, "egg", Palette.Quality(2).Base), "ui-icon");
+        set.Picture(common + "egg_SSR.png", Mark(128, "egg", Palette.Quality(1).Base), "ui-icon");
+        set.Picture(common + "gameresult_icon_first.png", Mark(128, "medal1", Rgba.Hex("#F5C542")), "ui-icon");
+        set.Picture(common + "gameresult_icon_second.png", Mark(128, "medal2", Rgba.Hex("#C9D1DB")), "ui-icon");
+        set.Picture(common + "gameresult_icon_third.png", Mark(128, "medal3", Rgba.Hex("#D08B4C")), "ui-icon");
+        set.Picture(common + "unLock.png", PanelPainter.Badge(64, Grey, "lock", Palette.WhiteScreen), "ui-mark");
+        set.Picture(common + "unLock2.png", PanelPainter.Badge(64, Grey.Darker(0.25), "lock", Palette.OceanScreen), "ui-mark");
+        set.Picture(common + "using.png", PanelPainter.Badge(64, Palette.Looks[0].Base, "check", Palette.WhiteScreen), "ui-mark");
+        set.Picture(common + "using2.png", PanelPainter.Badge(64, Palette.Looks[0].Dark, "check", Palette.OceanScreen), "ui-mark");
+        for (int i = 1; i <= 7; i++)
+        {
+            set.Picture("Assets/LocalResources/UI/Images/Charge/Img_apple_" + i + ".png", ApplePile(128, i), "ui-icon");
+        }
+        set.Picture("Assets/LocalResources/UI/Images/Icon/default.png", Unknown(128), "ui-icon");
+    }
+
+    private static void Materials(ArtSet set)
+    {
+        set.Picture("AB/Esc/Game/Material/EscSmog", Smog(256), "material-texture");
+        set.Picture("AB/Esc/Game/Material/HProgressBar", Progress(128, 16, Palette.TeamRed), "material-texture");
+        set.Picture("AB/Esc/Game/Material/VProgressBar", Progress(16, 128, Rgba.Hex("#4FB3E8")), "material-texture");
+        set.Picture("Internal/Material/HProgressRadainBar", Progress(128, 16, Palette.Looks[0].Base), "material-texture");
+    }
+
+    private static Canvas Mark(int size, string glyph, Rgba colour)
+    {
+        var c = new Canvas(size, size);
+        Glyphs.Draw(c, glyph, size * 0.06, size * 0.06, size * 0.88, colour, colour.Darker(0.6));
+        return c;
+    }
+
+    private static Canvas Dot(int size, Rgba colour)
+    {
+        var c = new Canvas(size, size);
+        c.Draw(new CircleShape(size / 2.0, size / 2.0, size * 0.4), colour, Palette.Paper, Math.Max(1.5, size * 0.1));
+        return c;
+    }
+
+    private static Canvas Mask(int size)
+    {
+        var c = new Canvas(size, size);
+        c.Fill(new CircleShape(size / 2.0, size / 2.0, size * 0.47), Palette.Ink.WithAlpha(0.55));
+        return c;
+    }
+
+    private static Canvas RoundButton(int size, Rgba colour, Theme screen)
+    {
+        var c = new Canvas(size, size);
+        double m = size / 2.0;
+        c.Draw(new CircleShape(m, m, size * 0.47), screen.Name == "ocean" ? screen.Accent : screen.Light, Palette.Ink.WithAlpha(0.8), Math.Max(1, size * 0.03));
+        c.Draw(new CircleShape(m, m, size * 0.39), Paints.Vertical(colour.Lighter(0.25), colour.Darker(0.1), 0, size), colour.Darker(0.45), Math.Max(1, size * 0.025));
+        return c;
+    }
+
+    private static Canvas JoystickRing(int size, Theme screen)
+    {
+        var c = new Canvas(size, size);
+        double m = size / 2.0;
+        c.Fill(new CircleShape(m, m, size * 0.47), screen.Dark.WithAlpha(0.25));
+        c.Fill(new CutShape(new CircleShape(m, m, size * 0.47), new CircleShape(m, m, size * 0.43)), screen.Light.WithAlpha(0.8));
+        for (int i = 0; i < 4; i++)
+        {
+            double a = i * ArtMath.Pi / 2;
+            double d = size * 0.36;
+            double x = m + d * ArtMath.Sin(a);
+            double y = m - d * ArtMath.Cos(a);
+            double tip = size * 0.05;
+            c.Fill(new PolygonShape(
+                (x + tip * ArtMath.Sin(a), y - tip * ArtMath.Cos(a)),
+                (x + tip * ArtMath.Sin(a + 2.3), y - tip * ArtMath.Cos(a + 2.3)),
+                (x + tip * ArtMath.Sin(a - 2.3), y - tip * ArtMath.Cos(a - 2.3))), screen.Light.WithAlpha(0.8));
+        }
+        return c;
+    }
+
+    private static Canvas Spinner(int size)
+    {
+        var c = new Canvas(size, size);
+        double m = size / 2.0;
+        for (int i = 0; i < 8; i++)
+        {
+            double a = i * ArtMath.TwoPi / 8;
+            c.Fill(new CircleShape(m + size * 0.34 * ArtMath.Sin(a), m - size * 0.34 * ArtMath.Cos(a), size * 0.07), WhiteButton.WithAlpha(0.25 + 0.75 * i / 7));
+        }
+        return c;
+    }
+
+    private static Canvas FadingStrip(int w, int h, Rgba colour, bool leftSolid)
+    {
+        var c = new Canvas(w, h);
+        c.Fill(new RoundRectShape(0, 0, w, h, h * 0.5), (x, _) => colour.WithAlpha(0.9 * (leftSolid ? 1 - x / w : x / w)));
+        return c;
+    }
+
+    private static Canvas AlertBorder(int size)
+    {
+        var c = new Canvas(size, size);
+        c.Fill(new CutShape(new RoundRectShape(2, 2, size - 4, size - 4, size * 0.12), new RoundRectShape(8, 8, size - 16, size - 16, size * 0.06)), Palette.TeamRed);
+        return c;
+    }
+
+    private static Canvas ApplePile(int size, int count)
+    {
+        var c = new Canvas(size, size);
+        double apple = size * (count <= 2 ? 0.6 : count <= 4 ? 0.46 : 0.38);
+        for (int i = 0; i < count; i++)
+        {
+            int row = i < 3 ? 0 : i < 5 ? 1 : 2;
+            int inRow = row == 0 ? Math.Min(count, 3) : row == 1 ? Math.Min(count - 3, 2) : count - 5;
+            int pos = row == 0 ? i : row == 1 ? i - 3 : i - 5;
+            double x = size / 2.0 + (pos - (inRow - 1) / 2.0) * apple * 0.7 - apple / 2;
+            double y = size * 0.92 - apple - row * apple * 0.55;
+            Glyphs.Draw(c, "apple", x, y, apple, Palette.TeamRed, Palette.Ink);
+        }
+        return c;
+    }
+
+    private static Canvas Unknown(int size)
+    {
+        Canvas c = PanelPainter.Badge(size, Grey, "plus", Palette.WhiteScreen);
+        c.Fill(new CircleShape(size / 2.0, size / 2.0, size * 0.36), Grey);
+        PixelFont.Draw(c, "?", size / 2.0, size / 2.0, size * 0.07, Palette.Paper, Palette.Ink, size * 0.02);
+        return c;
+    }
+
+    private static Canvas Smog(int size)
+    {
+        var c = new Canvas(size, size);
+        var random = new ArtRandom("AB/Esc/Game/Material/EscSmog");
+        Rgba fog = Rgba.Hex("#7D3C98");
+        for (int i = 0; i < 30; i++)
+        {
+            double x = random.Range(0, size);
+            double y = random.Range(0, size);
+            double r = random.Range(size * 0.08, size * 0.2);
+            for (int dx = -size; dx <= size; dx += size)
+            {
+                for (int dy = -size; dy <= size; dy += size)
+                {
+                    c.Glow(new CircleShape(x + dx, y + dy, r * 0.4), fog.WithAlpha(0.25), r);
+                }
+            }
+        }
+        return c;
+    }
+
+    private static Canvas Progress(int w, int h, Rgba colour)
+    {
+        var c = new Canvas(w, h);
+        bool across = w >= h;
+        double r = Math.Min(w, h) * 0.45;
+        c.Draw(new RoundRectShape(0.5, 0.5, w - 1, h - 1, r), across ? Paints.Vertical(colour.Lighter(0.35), colour.Darker(0.15), 0, h) : (x, _) => colour.Lighter(0.35).Mix(colour.Darker(0.15), x / w), colour.Darker(0.5), 1.5);
+        return c;
+    }
+}
