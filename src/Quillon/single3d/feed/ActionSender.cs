@@ -7,6 +7,7 @@ using Quillon.Engine.Framework;
 using Quillon.Shell;
 using SingleGame;
 using UI.Game;
+using Timer = LibThirdOwn.Timers.Timer;
 
 namespace DataModel.Store;
 
@@ -29,6 +30,7 @@ public sealed class ActionSender : Singleton<ActionSender>
     private readonly MonoUpdaterEvent dispatch;
     private double m_timerInterval = -1;
     private bool m_useLocal;
+    private Timer? m_timer;
     private bool started;
 
     public ActionSender()
@@ -41,7 +43,8 @@ public sealed class ActionSender : Singleton<ActionSender>
     public double TimerInterval => m_timerInterval;
 
     /// <summary>
-    /// Starts the feed; a game made on the device dispatches once per rendered frame. A start while the
+    /// Starts the feed; a game made on the device dispatches once per rendered frame, any other game on an
+    /// interval timer (whose dispatch does nothing, as only local games make commands). A start while the
     /// feed runs first stops it, so there is never more than one dispatch a frame.
     /// </summary>
     public void StartGame(bool isLocal, double interval)
@@ -56,7 +59,11 @@ public sealed class ActionSender : Singleton<ActionSender>
         if (isLocal)
         {
             MonoHelper.AddUpdateListener(dispatch);
+            return;
         }
+        m_timer = new Timer(interval) { AutoReset = true };
+        m_timer.Elapsed += (_, _) => DispatchAction();
+        m_timer.Enabled = true;
     }
 
     public void SendCmd(int playerId, int cmd, object args)
@@ -93,6 +100,11 @@ public sealed class ActionSender : Singleton<ActionSender>
     public void Release()
     {
         m_frameInfos.Clear();
+        if (m_timer != null)
+        {
+            m_timer.Enabled = false;
+            m_timer = null;
+        }
         MonoHelper.RemoveUpdateListener(dispatch);
         started = false;
         Log.I(Tag, "the command feed has stopped");
