@@ -2,16 +2,20 @@ using System.Globalization;
 
 namespace Quillon.Desktop;
 
-/// <summary>The command line: <c>--frames N</c> runs N frames and exits; <c>--screenshot FILE</c> saves the last of them as a PNG.</summary>
-public sealed record DesktopOptions(int? Frames, string? ScreenshotPath)
+/// <summary>
+/// The command line: <c>--scene NAME</c> opens that scene instead of the title card; <c>--frames N</c> runs N
+/// frames and exits; <c>--screenshot FILE</c> saves the last of them as a PNG.
+/// </summary>
+public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string? Scene = null)
 {
-    public const string Usage = "usage: Quillon.Desktop [--frames N [--screenshot FILE.png]]";
+    public const string Usage = "usage: Quillon.Desktop [--scene NAME] [--frames N [--screenshot FILE.png]]";
 
     /// <summary>The options, or null with a reason when the arguments are not understood.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? problem)
     {
         int? frames = null;
         string? screenshot = null;
+        string? scene = null;
         problem = null;
         for (int i = 0; i < args.Count; i++)
         {
@@ -27,6 +31,10 @@ public sealed record DesktopOptions(int? Frames, string? ScreenshotPath)
                     screenshot = value;
                     i++;
                     break;
+                case "--scene" when !string.IsNullOrWhiteSpace(value) && !value.StartsWith("--", StringComparison.Ordinal):
+                    scene = value;
+                    i++;
+                    break;
                 default:
                     problem = "not understood: " + arg;
                     return null;
@@ -37,6 +45,6 @@ public sealed record DesktopOptions(int? Frames, string? ScreenshotPath)
             problem = "--screenshot needs --frames";
             return null;
         }
-        return new DesktopOptions(frames, screenshot);
+        return new DesktopOptions(frames, screenshot, scene);
     }
 }

@@ -7,6 +7,13 @@ namespace Quillon.Desktop;
 
 public static class Program
 {
+    /// <summary>The scenes <c>--scene</c> can open; the title card is the default.</summary>
+    private static readonly Dictionary<string, Action> Scenes = new(StringComparer.Ordinal)
+    {
+        [TitleCard.SceneName] = TitleCard.Build,
+        [RenderDemo.SceneName] = RenderDemo.Build,
+    };
+
     public static int Main(string[] args)
     {
         DesktopOptions? options = DesktopOptions.Parse(args, out string? problem);
@@ -16,6 +23,12 @@ public static class Program
             Console.Error.WriteLine(DesktopOptions.Usage);
             return 2;
         }
+        string sceneName = options.Scene ?? TitleCard.SceneName;
+        if (!Scenes.ContainsKey(sceneName))
+        {
+            Console.Error.WriteLine("no scene \"" + sceneName + "\"; the scenes are: " + string.Join(", ", Scenes.Keys));
+            return 2;
+        }
 
         using var window = new RaylibWindow();
         if (!window.Open(Screen.DefaultWidth, Screen.DefaultHeight, "Quillon"))
@@ -23,6 +36,7 @@ public static class Program
             Console.Error.WriteLine("could not open a window; is a display available?");
             return 1;
         }
+        RenderPipeline.Backend = window.Backend!;
 
         // Without an audio device the framework's sounds play silently.
         using RaylibAudio? audio = RaylibAudio.TryOpen();
@@ -30,9 +44,12 @@ public static class Program
 
         var loop = new EngineLoop(new SystemClock(), new RaylibInputDevice());
         Time.targetFrameRate = 60;
-        SceneManager.RegisterScene(TitleCard.SceneName, TitleCard.Build);
+        foreach ((string name, Action build) in Scenes)
+        {
+            SceneManager.RegisterScene(name, build);
+        }
 
-        var host = new DesktopHostBridge(TitleCard.SceneName);
+        var host = new DesktopHostBridge(sceneName);
         HostBridge.Current = host;
         // Until the game module exists, opening it means: ask the host which scene to show and load it.
         host.SetMessageReceiver(message =>
@@ -50,6 +67,7 @@ public static class Program
         {
             TitleCard? card = Engine.Object.FindObjectOfType<TitleCard>();
             window.BeginDraw(card is not null ? card.background : Color.black);
+            RenderPipeline.Render();
             if (card is not null)
             {
                 DrawTitleCard(window, card);

@@ -35,6 +35,57 @@ public struct Color : IEquatable<Color>
     public static Color grey => gray;
     public static Color clear => new(0f, 0f, 0f, 0f);
 
+    /// <summary>Hue, saturation and value of a colour's red, green and blue, each 0 to 1.</summary>
+    public static void RGBToHSV(Color rgb, out float H, out float S, out float V)
+    {
+        float max = MathF.Max(rgb.r, MathF.Max(rgb.g, rgb.b));
+        float min = MathF.Min(rgb.r, MathF.Min(rgb.g, rgb.b));
+        float delta = max - min;
+        V = max;
+        S = max > 0f ? delta / max : 0f;
+        if (delta <= 0f)
+        {
+            H = 0f;
+            return;
+        }
+        float h;
+        if (max == rgb.r)
+        {
+            h = (rgb.g - rgb.b) / delta;
+            if (h < 0f)
+            {
+                h += 6f;
+            }
+        }
+        else if (max == rgb.g)
+        {
+            h = (rgb.b - rgb.r) / delta + 2f;
+        }
+        else
+        {
+            h = (rgb.r - rgb.g) / delta + 4f;
+        }
+        H = h / 6f;
+    }
+
+    /// <summary>The opaque colour of a hue, saturation and value, each 0 to 1 (hue wraps round).</summary>
+    public static Color HSVToRGB(float H, float S, float V)
+    {
+        float h = (H - MathF.Floor(H)) * 6f;
+        int sector = (int)MathF.Floor(h) % 6;
+        float f = h - MathF.Floor(h);
+        float p = V * (1f - S), q = V * (1f - S * f), t = V * (1f - S * (1f - f));
+        return sector switch
+        {
+            0 => new Color(V, t, p, 1f),
+            1 => new Color(q, V, p, 1f),
+            2 => new Color(p, V, t, 1f),
+            3 => new Color(p, q, V, 1f),
+            4 => new Color(t, p, V, 1f),
+            _ => new Color(V, p, q, 1f),
+        };
+    }
+
     public static Color Lerp(Color a, Color b, float t)
     {
         t = Mathf.Clamp01(t);

@@ -4,7 +4,10 @@ namespace Quillon.Engine;
 /// Built-in resources by path: object templates (<see cref="Templates"/>) and the files under
 /// <see cref="Folder"/>, named by their path inside it without the extension (texts become
 /// <see cref="TextAsset"/>s, pictures <see cref="Texture2D"/>s or <see cref="Sprite"/>s, WAV sounds
-/// <see cref="AudioClip"/>s). A path loads the same asset object every time.
+/// <see cref="AudioClip"/>s). A path loads the same asset object every time. A picture that is not in the
+/// folder comes from the art of the assets folder (<see cref="TextureAssets"/>), which gives the default
+/// picture when there is none; shaders come from <see cref="Shader.Find"/>, and every font path gives the
+/// shipped font.
 /// </summary>
 public static class Resources
 {
@@ -48,6 +51,14 @@ public static class Resources
     /// <summary>The resource at <paramref name="path"/>, or null with one error line when there is none.</summary>
     public static T? Load<T>(string path) where T : Object
     {
+        if (path is not null && typeof(T) == typeof(Shader))
+        {
+            return Shader.Find(path) as T;
+        }
+        if (path is not null && typeof(T) == typeof(Font))
+        {
+            return Font.Default as T;
+        }
         if (path is not null && (!AssetFiles.IsFileAsset(typeof(T)) || Templates.Contains(path)))
         {
             return LoadTemplate<T>(path);
@@ -57,11 +68,42 @@ public static class Resources
         {
             return found;
         }
+        if (path is not null && typeof(T) == typeof(Texture2D))
+        {
+            return TextureAssets.Load(path) as T;
+        }
+        if (path is not null && typeof(T) == typeof(Sprite))
+        {
+            return TextureAssets.LoadSprite(path) as T;
+        }
         Debug.LogError("No resource of type " + typeof(T).Name + " at \"" + path + "\"");
         return null;
     }
 
     public static Object? Load(string path) => Load<Object>(path);
+
+    /// <summary>Forgets a loaded asset; a picture is destroyed, and the next load reads its file again.</summary>
+    public static void UnloadAsset(Object? assetToUnload)
+    {
+        if (assetToUnload is null)
+        {
+            return;
+        }
+        lock (Gate)
+        {
+            foreach (KeyValuePair<(string Path, Type Type), Object> pair in Loaded.ToArray())
+            {
+                if (ReferenceEquals(pair.Value, assetToUnload) || (pair.Value is Sprite s && ReferenceEquals(s.texture, assetToUnload)))
+                {
+                    Loaded.Remove(pair.Key);
+                }
+            }
+        }
+        if (assetToUnload is Texture texture)
+        {
+            TextureAssets.Unload(texture);
+        }
+    }
 
     /// <summary>Whether a template or a file of <paramref name="type"/> exists at <paramref name="path"/>.</summary>
     internal static bool Exists(string path, Type type)

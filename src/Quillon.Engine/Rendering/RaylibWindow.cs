@@ -5,10 +5,12 @@ namespace Quillon.Engine.Rendering;
 
 /// <summary>
 /// The desktop window on Raylib: opening and closing it, frame pacing, the screen size, the drawing the
-/// test scene needs and screenshots. Only this folder talks to Raylib.
+/// test scene needs, the render backend that draws the engine's cameras into it, and screenshots. Only this
+/// folder talks to Raylib.
 /// </summary>
 public sealed class RaylibWindow : IDisposable
 {
+    private RaylibRenderBackend? backend;
     private bool open;
     private bool drawing;
     private int appliedFrameRate = int.MinValue;
@@ -24,10 +26,20 @@ public sealed class RaylibWindow : IDisposable
         {
             // Escape belongs to the game, not to a built-in close shortcut.
             Raylib.SetExitKey(KeyboardKey.Null);
+            backend = new RaylibRenderBackend();
             SyncScreen();
         }
         return open;
     }
+
+    /// <summary>The backend that draws into this window (set it as <see cref="RenderPipeline.Backend"/>); null until the window is open.</summary>
+    public RaylibRenderBackend? Backend => backend;
+
+    /// <summary>When false the window does not wait for the target frame rate (for measuring frame times).</summary>
+    public bool LimitFrameRate { get; set; } = true;
+
+    /// <summary>Seconds the last frame took, waiting included.</summary>
+    public float LastFrameSeconds => open ? Raylib.GetFrameTime() : 0f;
 
     /// <summary>The user asked to close the window.</summary>
     public bool IsCloseRequested => open && Raylib.WindowShouldClose();
@@ -38,7 +50,7 @@ public sealed class RaylibWindow : IDisposable
     public void SyncScreen()
     {
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        int target = Time.targetFrameRate > 0 ? Time.targetFrameRate : 60;
+        int target = !LimitFrameRate ? 0 : Time.targetFrameRate > 0 ? Time.targetFrameRate : 60;
         if (target != appliedFrameRate)
         {
             Raylib.SetTargetFPS(target);
@@ -100,6 +112,8 @@ public sealed class RaylibWindow : IDisposable
     {
         if (open)
         {
+            backend?.Dispose();
+            backend = null;
             Raylib.CloseWindow();
             open = false;
         }

@@ -1,15 +1,16 @@
 namespace Quillon.Engine;
 
-/// <summary>A rectangle of a texture (in pixels, from its bottom-left corner) drawn as one picture.</summary>
+/// <summary>A rectangle of a texture shown as a quad: its size in world units is the rectangle's pixels ÷ pixels per unit.</summary>
 public sealed class Sprite : Object
 {
     private string spriteName = string.Empty;
 
-    private Sprite(Texture2D texture, Rect rect, Vector2 pivot)
+    private Sprite(Texture2D texture, Rect rect, Vector2 pivot, float pixelsPerUnit)
     {
         this.texture = texture;
         this.rect = rect;
         this.pivot = pivot;
+        this.pixelsPerUnit = pixelsPerUnit;
     }
 
     public override string name
@@ -20,14 +21,41 @@ public sealed class Sprite : Object
 
     public Texture2D texture { get; }
 
+    /// <summary>The rectangle in the texture, in pixels from the bottom left.</summary>
     public Rect rect { get; }
 
-    /// <summary>The picture's anchor as a fraction of its size.</summary>
+    public Rect textureRect => rect;
+
+    /// <summary>The point the sprite is placed by, in pixels from the rectangle's bottom left.</summary>
     public Vector2 pivot { get; }
 
-    public static Sprite Create(Texture2D texture, Rect rect, Vector2 pivot)
+    public float pixelsPerUnit { get; }
+
+    /// <summary>The local box of the quad.</summary>
+    public Bounds bounds
+    {
+        get
+        {
+            Vector2 size = new(rect.width / pixelsPerUnit, rect.height / pixelsPerUnit);
+            Vector2 offset = new((rect.width * 0.5f - pivot.x) / pixelsPerUnit, (rect.height * 0.5f - pivot.y) / pixelsPerUnit);
+            return new Bounds(new Vector3(offset.x, offset.y, 0f), new Vector3(size.x, size.y, 0f));
+        }
+    }
+
+    /// <summary>
+    /// A sprite of a texture rectangle. <paramref name="pivot"/> is given as a fraction of the rectangle
+    /// ((0.5, 0.5) is the centre).
+    /// </summary>
+    public static Sprite Create(Texture2D texture, Rect rect, Vector2 pivot, float pixelsPerUnit = 100f)
     {
         ArgumentNullException.ThrowIfNull(texture);
-        return new Sprite(texture, rect, pivot) { name = texture.name };
+        if (pixelsPerUnit <= 0f)
+        {
+            pixelsPerUnit = 100f;
+        }
+        return new Sprite(texture, rect, new Vector2(pivot.x * rect.width, pivot.y * rect.height), pixelsPerUnit)
+        {
+            name = texture.name,
+        };
     }
 }

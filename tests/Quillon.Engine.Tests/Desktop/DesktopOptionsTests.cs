@@ -5,15 +5,17 @@ namespace Quillon.Engine.Tests.Desktop;
 public sealed class DesktopOptionsTests
 {
     [Theory]
-    [InlineData(new string[0], null, null)]
-    [InlineData(new[] { "--frames", "60" }, 60, null)]
-    [InlineData(new[] { "--frames", "60", "--screenshot", "out.png" }, 60, "out.png")]
-    [InlineData(new[] { "--screenshot", "a.png", "--frames", "2" }, 2, "a.png")]
-    public void UnderstoodArgumentsGiveTheirOptions(string[] args, int? frames, string? screenshot)
+    [InlineData(new string[0], null, null, null)]
+    [InlineData(new[] { "--frames", "60" }, 60, null, null)]
+    [InlineData(new[] { "--frames", "60", "--screenshot", "out.png" }, 60, "out.png", null)]
+    [InlineData(new[] { "--screenshot", "a.png", "--frames", "2" }, 2, "a.png", null)]
+    [InlineData(new[] { "--scene", "RenderDemo" }, null, null, "RenderDemo")]
+    [InlineData(new[] { "--frames", "5", "--scene", "RenderDemo", "--screenshot", "d.png" }, 5, "d.png", "RenderDemo")]
+    public void UnderstoodArgumentsGiveTheirOptions(string[] args, int? frames, string? screenshot, string? scene)
     {
         DesktopOptions? options = DesktopOptions.Parse(args, out string? problem);
         Assert.Null(problem);
-        Assert.Equal(new DesktopOptions(frames, screenshot), options);
+        Assert.Equal(new DesktopOptions(frames, screenshot, scene), options);
     }
 
     [Theory]
@@ -23,6 +25,8 @@ public sealed class DesktopOptionsTests
     [InlineData("--frames many")]
     [InlineData("--screenshot out.png")]
     [InlineData("--fullscreen")]
+    [InlineData("--scene")]
+    [InlineData("--scene --frames 3")]
     public void OtherArgumentsAreRefusedWithAReason(string commandLine)
     {
         Assert.Null(DesktopOptions.Parse(commandLine.Split(' '), out string? problem));

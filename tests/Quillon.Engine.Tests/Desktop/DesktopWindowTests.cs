@@ -16,57 +16,121 @@ public sealed class DesktopWindowTests
     [Fact]
     public async Task TheDesktopRunsSixtyFramesAndSavesAScreenshotThatIsNotOneColour()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!HasDisplay())
         {
-            output.WriteLine("No display (DISPLAY is not set), so the window was not opened; run the tests under xvfb-run to include it.");
             return;
         }
-        string folder = Path.Combine(Path.GetTempPath(), "quillon-window-test", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        try
+        await WithFolder(async folder =>
         {
             string png = Path.Combine(folder, "out.png");
-            string program = typeof(DesktopHostBridge).Assembly.Location;
-            var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-            {
-                WorkingDirectory = folder,
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            };
-            foreach (string arg in new[] { program, "--frames", "60", "--screenshot", png })
-            {
-                start.ArgumentList.Add(arg);
-            }
-            // Keep the run's stored data out of the user's folder.
-            start.Environment["XDG_DATA_HOME"] = folder;
-            start.Environment["HOME"] = folder;
-
-            using Process process = Process.Start(start)!;
-            Task<string> stdout = process.StandardOutput.ReadToEndAsync();
-            Task<string> stderr = process.StandardError.ReadToEndAsync();
-            using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(90));
-            try
-            {
-                await process.WaitForExitAsync(limit.Token);
-            }
-            catch (OperationCanceledException)
-            {
-                process.Kill(entireProcessTree: true);
-                Assert.Fail("the desktop did not finish 60 frames in 90 s");
-            }
-            output.WriteLine(await stdout);
-            string errors = await stderr;
-            Assert.True(process.ExitCode == 0, "exit code " + process.ExitCode + ": " + errors);
+            (int exitCode, string errors) = await RunDesktop(folder, "--frames", "60", "--screenshot", png);
+            Assert.True(exitCode == 0, "exit code " + exitCode + ": " + errors);
 
             PngImage image = PngImage.Read(png);
             output.WriteLine($"screenshot {image.Width} x {image.Height}");
             Assert.True(image.Width > 0 && image.Height > 0);
             Assert.True(CountColours(image) > 1, "the screenshot is a single colour");
+        });
+    }
+
+    [Fact]
+    public async Task TheRenderDemoSceneShowsItsFlatAnd3DViews()
+    {
+        if (!HasDisplay())
+        {
+            return;
+        }
+        await WithFolder(async folder =>
+        {
+            string png = Path.Combine(folder, "demo.png");
+            (int exitCode, string errors) = await RunDesktop(folder, "--scene", "RenderDemo", "--frames", "20", "--screenshot", png);
+            Assert.True(exitCode == 0, "exit code " + exitCode + ": " + errors);
+            Assert.DoesNotContain("not found", errors + exitCode);
+
+            PngImage image = PngImage.Read(png);
+            int colours = CountColours(image);
+            output.WriteLine($"screenshot {image.Width} x {image.Height}, {colours} colours");
+            Assert.True(colours > 1000, "the demo should be a busy picture, not " + colours + " colours");
+            // The 3D view in the lower right has a green ground; the flat view behind it has none.
+            (byte r, byte g, byte b) ground = At(image, (int)(image.Width * 0.62), (int)(image.Height * 0.9));
+            Assert.True(ground.g > ground.r + 15 && ground.g > ground.b + 15, "no ground in the 3D view: " + ground);
+        });
+    }
+
+    [Fact]
+    public async Task AnUnknownSceneIsRefusedWithTheListOfScenes()
+    {
+        await WithFolder(async folder =>
+        {
+            (int exitCode, string errors) = await RunDesktop(folder, "--scene", "Nowhere");
+            Assert.Equal(2, exitCode);
+            Assert.Contains("RenderDemo", errors);
+        });
+    }
+
+    private bool HasDisplay()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            return true;
+        }
+        output.WriteLine("No display (DISPLAY is not set), so the window was not opened; run the tests under xvfb-run to include it.");
+        return false;
+    }
+
+    private static async Task WithFolder(Func<string, Task> test)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "quillon-window-test", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            await test(folder);
         }
         finally
         {
             Directory.Delete(folder, recursive: true);
         }
+    }
+
+    private async Task<(int ExitCode, string Errors)> RunDesktop(string folder, params string[] args)
+    {
+        string program = typeof(DesktopHostBridge).Assembly.Location;
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            WorkingDirectory = folder,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.ArgumentList.Add(program);
+        foreach (string arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        // Keep the run's stored data out of the user's folder.
+        start.Environment["XDG_DATA_HOME"] = folder;
+        start.Environment["HOME"] = folder;
+
+        using Process process = Process.Start(start)!;
+        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
+        Task<string> stderr = process.StandardError.ReadToEndAsync();
+        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(90));
+        try
+        {
+            await process.WaitForExitAsync(limit.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the desktop did not finish in 90 s");
+        }
+        output.WriteLine(await stdout);
+        return (process.ExitCode, await stderr + await stdout);
+    }
+
+    private static (byte R, byte G, byte B) At(PngImage image, int x, int y)
+    {
+        int i = (y * image.Width + x) * image.Channels;
+        return (image.Pixels[i], image.Pixels[i + 1], image.Pixels[i + 2]);
     }
 
     private static int CountColours(PngImage image)

@@ -1,0 +1,25 @@
+// Text: the glyph texture's alpha as coverage of the vertex colour × _Color.
+//! blend alpha
+#include "Include/Common.glsl"
+#ifdef VERTEX
+out vec2 fragTexCoord;
+out vec4 fragColor;
+void main()
+{
+    fragTexCoord = vertexTexCoord;
+    fragColor = vertexColor;
+    gl_Position = mvp * vec4(vertexPosition, 1.0);
+}
+#endif
+#ifdef FRAGMENT
+in vec2 fragTexCoord;
+in vec4 fragColor;
+out vec4 finalColor;
+uniform sampler2D _MainTex;
+uniform vec4 _Color = vec4(1.0);
+void main()
+{
+    vec4 tint = fragColor * _Color;
+    finalColor = vec4(tint.rgb, tint.a * texture(_MainTex, fragTexCoord).a);
+}
+#endif

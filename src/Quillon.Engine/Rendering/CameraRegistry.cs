@@ -1,0 +1,31 @@
+namespace Quillon.Engine;
+
+/// <summary>Every camera of the current engine run in the order it was made; a new run starts an empty list.</summary>
+internal static class CameraRegistry
+{
+    private static readonly List<Camera> Cameras = new();
+    private static World? world;
+
+    public static void Register(Camera camera)
+    {
+        Sync();
+        Cameras.Add(camera);
+    }
+
+    /// <summary>The cameras not destroyed, in the order they were made.</summary>
+    public static List<Camera> Live()
+    {
+        Sync();
+        Cameras.RemoveAll(static c => c.isDestroyed);
+        return Cameras;
+    }
+
+    private static void Sync()
+    {
+        if (!ReferenceEquals(world, World.Current))
+        {
+            world = World.Current;
+            Cameras.Clear();
+        }
+    }
+}
