@@ -8,12 +8,12 @@ namespace DataModel.Store;
 /// </summary>
 public class ResourceStore : StoreBase
 {
-    public Material[] MapMaterial = { Make("Custom/Ground"), Make("Custom/Ground"), Make("Custom/Ground") };
-    public Material BodyMaterial = Make("Custom/InstancedBody");
-    public Material SnakeShadowMaterial = Make("Custom/InstancedShadow");
+    public Material[] MapMaterial = { Make("Sprites/Default"), Make("Sprites/Default"), Make("Sprites/Default") };
+    public Material BodyMaterial = Make("Snake_Body");
+    public Material SnakeShadowMaterial = Make("ShadowTexture");
     public Material? FoodMaterial;
-    public Material WreckMaterial = Make("Custom/InstancedFood");
-    public Material PropMaterial = Make("Custom/InstancedFood");
+    public Material WreckMaterial = Make("Custom/GPUInstanceFood");
+    public Material PropMaterial = Make("Custom/GPUInstanceFood");
 
     private static Material Make(string shader) => new(Shader.Find(shader));
 
@@ -24,5 +24,5 @@ public class ResourceStore : StoreBase
     public void EnterGameRelease() => EnterGameReleaseCount++;
 
     /// <summary>Makes the food material, once.</summary>
-    public void InitFoodMaterial() => FoodMaterial ??= Make("Custom/InstancedFood");
+    public void InitFoodMaterial() => FoodMaterial ??= Make("Custom/GPUInstanceFood");
 }
