@@ -14,6 +14,8 @@ public class FPSFrameControllerTests
     [InlineData(30, 2)]
     [InlineData(3, 2)]
     [InlineData(1, 0)]
+    [InlineData(0, 0)]
+    [InlineData(-5, 0)]
     public void With_its_constructor_values_the_lead_sets_the_speed(int lead, int speed)
     {
         var controller = new FPSFrameController();
@@ -21,7 +23,8 @@ public class FPSFrameControllerTests
 
         Assert.Equal(speed, controller.GetFrameSpeed(1000));
         Assert.Equal(speed > 1, controller.IsInSpeedUp);
-        Assert.False(controller.IsInBuffing);
+        // A lead used up starts buffering.
+        Assert.Equal(lead <= 0, controller.IsInBuffing);
     }
 
     [Fact]

@@ -11,6 +11,7 @@ using Quillon.Engine;
 using Quillon.Engine.Framework;
 using Quillon.Shell;
 using SingleGame;
+using SnakeMain;
 
 namespace GameItems.Snake;
 
@@ -52,6 +53,8 @@ public abstract class ISnakePlayer : IReference
     public readonly ReactiveProperty<bool> IsAlive = new(true);
     public int CollideCollectRadius = DefaultCollectRadius;
     protected int needAddNode;
+    private Action? speedOn;
+    private Action? speedOff;
 
     public int Id => m_playerData?.id ?? 0;
 
@@ -206,24 +209,23 @@ public abstract class ISnakePlayer : IReference
     /// <summary>Speeds the snake up or down on the main thread; a snake of 150 points or less, or in its birth, cannot speed up.</summary>
     public void SetInputSpeed(bool isSpeed)
     {
-        void Apply()
+        ThreadComponent? thread = MainGame.Thread;
+        if (thread != null && !thread.IsMainThread())
         {
-            StateComponent? state = m_stateComponent;
-            if (state == null || state.isBorn.Value)
-            {
-                return;
-            }
-            state.isSpeedUpNormal.Value = isSpeed && (m_playerData?.score ?? 0) > 150;
+            thread.InvokeInMainThread(isSpeed ? speedOn ??= () => ApplySpeed(true) : speedOff ??= () => ApplySpeed(false));
+            return;
         }
+        ApplySpeed(isSpeed);
+    }
 
-        if (MainGame.Thread is { } thread)
+    private void ApplySpeed(bool isSpeed)
+    {
+        StateComponent? state = m_stateComponent;
+        if (state == null || state.isBorn.Value)
         {
-            thread.InvokeInMainThread(Apply);
+            return;
         }
-        else
-        {
-            Apply();
-        }
+        state.isSpeedUpNormal.Value = isSpeed && (m_playerData?.score ?? 0) > 150;
     }
 
     public void NeedAddNode(int length) => Interlocked.Add(ref needAddNode, length);
