@@ -11,12 +11,8 @@ public sealed class DeterminismTests
 
     private static (ulong[] Hashes, string[] Dumps) Play(int seed)
     {
-        // A map so wide that nobody reaches the border: the collision thread's timing cannot change the run.
-        using var world = new Game3dWorld(store =>
-        {
-            store.gameConfig!.mapWidth = 40000;
-            store.gameConfig.mapHeight = 40000;
-        });
+        // The world's wide map keeps every snake off the border: the collision thread's timing cannot change the run.
+        using var world = new Game3dWorld();
         world.StartGame(seed);
         var hashes = new ulong[Frames];
         var dumps = new string[Frames];

@@ -27,6 +27,8 @@ internal sealed class Game3dWorld : IDisposable
 {
     public const double FrameStep = 1.0 / 30.0;
 
+    public const int MapSize = 40000;
+
     public Game3dWorld(Action<ConfigStore>? configure = null, double frameStep = FrameStep)
     {
         Log.SetConsole(Console);
@@ -43,8 +45,14 @@ internal sealed class Game3dWorld : IDisposable
             Assert.True(Store.LoadConfig(type, LocalAssets.ReadText(AssetUtil.GetConfig(type, GameMode.Endless))), type + " did not load");
         }
         Assert.True(Store.LoadConfig(ConfigType.InGame, LocalAssets.ReadText(AssetUtil.GetConfig(ConfigType.InGame, GameMode.Endless))));
+        // A map so wide that no snake reaches the border by chance: the collision thread runs on real time,
+        // so a border death in the middle of a test would depend on the machine's speed. Tests of the border set their map.
         Store.gameConfig!.mapType = MapType.Rect;
+        Store.gameConfig.mapWidth = MapSize;
+        Store.gameConfig.mapHeight = MapSize;
         configure?.Invoke(Store);
+        QLNGameCamera.selfPlayer = null;
+        QLNGameCamera.MapScale = 1f;
         QLNOperateBehaviour.Direction = 0;
         QLNOperateBehaviour.IsSpeedUp = false;
         Run.Frame();
@@ -82,6 +90,7 @@ internal sealed class Game3dWorld : IDisposable
     public CollideCollects Grid => grid ??= new CollideCollects("Snake", Context.MapSize, 32);
 
     private CollideCollects? grid;
+    private bool contextReady;
 
     /// <summary>
     /// A snake outside any game, with its components and body: <paramref name="startLen"/> trail points
@@ -89,9 +98,10 @@ internal sealed class Game3dWorld : IDisposable
     /// </summary>
     public SnakePlayer MakeSnake(int id = 1, int startLen = 49, int score = 0, Vector3? position = null, bool born = false, int keyStep = 10)
     {
-        if (Context.ListPlayer == null)
+        if (!contextReady)
         {
             Context.Init(1);
+            contextReady = true;
         }
         PlayerData data = ReferencePool.Acquire<PlayerData>();
         data.id = id;
@@ -122,6 +132,7 @@ internal sealed class Game3dWorld : IDisposable
             ActionSender.Instance.Release();
             (Context.gameElements as SingleGameElement)?.StopThread();
             LibThirdOwn.VTTimer.VT_Timer.CancelAll();
+            Context.Release();
             StoreManager.Release();
             ProcedureSingleGame.isInit = false;
         }

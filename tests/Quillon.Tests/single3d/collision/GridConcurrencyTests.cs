@@ -50,6 +50,7 @@ public class GridConcurrencyTests
         var stop = new ManualResetEventSlim();
         int wrong = 0;
         int seen = 0;
+        int copies = 0;
         var reader = new Thread(() =>
         {
             var samples = new List<RigidSample>();
@@ -59,11 +60,14 @@ public class GridConcurrencyTests
                 grid.CopyRigidBodies(cellA, samples);
                 seen += samples.Count;
                 wrong += samples.Count(s => s.X != 10f);
+                Interlocked.Increment(ref copies);
             }
         });
         reader.Start();
 
-        for (int round = 0; round < 2000; round++)
+        // The moves go on until the reader has copied the cell many times while they ran.
+        var deadline = DateTime.UtcNow.AddSeconds(20);
+        for (int round = 0; round < 2000 || (Volatile.Read(ref copies) < 2000 && DateTime.UtcNow < deadline); round++)
         {
             foreach (RigidBody body in bodies)
             {

@@ -124,7 +124,7 @@ public sealed class GameFlowTests
         Assert.Equal(first, (context.bornPosX, context.bornPosZ));
         context.Init(78);
         Assert.NotEqual(first, (context.bornPosX, context.bornPosZ));
-        Assert.InRange((float)context.bornPosX, 0.15f * 4400, 0.85f * 4400);
+        Assert.InRange((float)context.bornPosX, 0.15f * Game3dWorld.MapSize, 0.85f * Game3dWorld.MapSize);
 
         context.Release();
         Assert.Null(context.ListPlayer);
@@ -155,7 +155,7 @@ public sealed class GameFlowTests
         Assert.Equal(3, world.Context.AiCount[victim.PlayerData!.aiPoolId]);
         AIBronInfo rule = world.Store.aiBornConfig!.GetBornInfoById(victim.PlayerData.aiPoolId)!;
         Assert.InRange(victim.PlayerData.score, rule.min_length, rule.max_length - 1);
-        Assert.InRange(victim.bornPos.x, 0.3f * 4400, 0.7f * 4400);
-        Assert.InRange(victim.bornPos.z, 0.3f * 4400, 0.7f * 4400);
+        Assert.InRange(victim.bornPos.x, 0.3f * Game3dWorld.MapSize, 0.7f * Game3dWorld.MapSize);
+        Assert.InRange(victim.bornPos.z, 0.3f * Game3dWorld.MapSize, 0.7f * Game3dWorld.MapSize);
     }
 }

@@ -43,7 +43,7 @@ public sealed class GameOverAndReviveTests
         Assert.Same(user, world.Element.GetPlayer(focus));
         Assert.True(user.IsAlive.Value);
         Assert.True(user.SnakeData!.startLen >= world.Store.snakeConfig!.startLen);
-        Assert.InRange(user.bornPos.x, 0.15f * 4400, 0.85f * 4400);
+        Assert.InRange(user.bornPos.x, 0.15f * Game3dWorld.MapSize, 0.85f * Game3dWorld.MapSize);
         Assert.True(user.StateComponent!.isBorn.Value);
     }
 

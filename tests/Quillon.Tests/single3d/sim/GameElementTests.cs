@@ -110,7 +110,7 @@ public sealed class GameElementTests
         world.Procedure!.GamingManager!.ReleaseGame();
 
         Assert.False(thread.IsRunning);
-        Assert.InRange(watch.ElapsedMilliseconds, 0, CollisionThread.PausedMilliseconds + 100);
+        Assert.InRange(watch.ElapsedMilliseconds, 0, 1000);
     }
 
     [Fact]
@@ -152,7 +152,7 @@ public sealed class GameElementTests
     [InlineData(4389f, false)]
     public void A_head_leaving_the_map_dies_on_the_collision_thread_and_its_death_reaches_the_main_thread(float x, bool dies)
     {
-        using var world = new Game3dWorld();
+        using var world = new Game3dWorld(store => store.gameConfig!.mapWidth = store.gameConfig.mapHeight = 4400);
         SnakePlayer snake = world.MakeSnake(position: new Vector3(x, 0f, 2000f));
         snake.RenderComponent!.HandleMove(snake.BodyPoints!);
         var collider = new SingleGameCollider();

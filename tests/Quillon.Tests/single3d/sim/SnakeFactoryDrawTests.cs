@@ -42,7 +42,12 @@ public sealed class SnakeFactoryDrawTests : IDisposable
     [Fact]
     public void The_code_carries_the_picture_and_the_full_body_shield()
     {
-        using var world = new Game3dWorld(store => store.snakeConfig!.bornShieldTime = 2);
+        using var world = new Game3dWorld(store =>
+        {
+            store.snakeConfig!.bornShieldTime = 2;
+            // The user's tail has pictures 2 and 3, so its own nodes carry codes of 1000 and up.
+            DataModel.Store.StoreManager.UserStore!.ActiveRoleId = 10002;
+        });
         world.StartGame();
         world.Frames(45);
         SnakeFactory factory = world.Element!.SnakeFactory;
