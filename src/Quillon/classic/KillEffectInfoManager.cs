@@ -1,54 +1,115 @@
+using LibBase.MathLite;
+
 namespace Quillon.Classic;
 
-/// <summary>The catalogue of configured kill styles by id, with their animations.</summary>
-public sealed class KillEffectInfoManager
+/// <summary>
+/// The kill-style catalogue: the configured styles with their draw weights, in a fixed order (the order is part of the
+/// lock-step draw), and one kill-effect animation per style made on first request.
+/// </summary>
+public static class KillEffectInfoManager
 {
-    private static KillEffectInfoManager? instance;
+    private static readonly List<KsConfig> styles = new();
+    private static readonly Dictionary<int, KillEffectModel> models = new();
 
-    private readonly Dictionary<int, KsConfig> _ksConfigs = new();
+    /// <summary>Replaces the styles with (id, weight, frame addresses); styles with a weight below 1 are never drawn.</summary>
+    public static void SetStyles(IEnumerable<(int Id, int Weight, string[]? Frames)> open)
+    {
+        Clear();
+        foreach ((int id, int weight, string[]? frames) in open)
+        {
+            Add(new KsConfig { ks_id = id, use_probability = weight, ks_img_urls = frames is null ? new List<string>() : new List<string>(frames) });
+        }
+    }
 
-    /// <summary>The sum of the configured pick weights.</summary>
-    public static int openWeight;
-
-    public static KillEffectInfoManager Instance => instance ??= new KillEffectInfoManager();
-
-    public void Add(KsConfig? config)
+    /// <summary>Enters a configured style by its id, replacing one of the same id in its place; none is ignored.</summary>
+    public static void Add(KsConfig? config)
     {
         if (config is null)
         {
             return;
         }
-        _ksConfigs[config.ks_id] = config;
-        openWeight += config.use_probability;
-    }
-
-    public bool IsKillEffectIdAvailable(int id) => _ksConfigs.ContainsKey(id);
-
-    /// <summary>The kill style's animation when it is configured with frames, built once; otherwise a fresh empty one.</summary>
-    public KillEffectModel GetKillEffectModel(int id)
-    {
-        if (_ksConfigs.TryGetValue(id, out KsConfig? config) && config.CreateKillEffect() is KillEffectModel model && model.isAvailable())
+        int at = styles.FindIndex(s => s.ks_id == config.ks_id);
+        if (at >= 0)
         {
-            return model;
+            styles[at] = config;
         }
-        return new KillEffectModel { killEffectId = id };
+        else
+        {
+            styles.Add(config);
+        }
+        models.Remove(config.ks_id);
     }
 
+    /// <summary>The sum of the styles' weights (those below 0 count as 0).</summary>
+    public static int OpenWeight
+    {
+        get
+        {
+            int total = 0;
+            foreach (KsConfig style in styles)
+            {
+                total += Math.Max(0, style.use_probability);
+            }
+            return total;
+        }
+    }
+
+    public static bool IsKillEffectIdAvailable(int ksId) => styles.Exists(s => s.ks_id == ksId);
+
+    /// <summary>
+    /// One draw of <c>RangeInt (0, open weight)</c> (no draw when the weight is 0) and the style whose running weight
+    /// passes it; 0 (no style) when none does. A negative seed gives a negative draw, folded onto the weight.
+    /// </summary>
+    public static int GetRandomKsId(LiteRandom random)
+    {
+        int total = OpenWeight;
+        int draw = random.RangeInt(0, total);
+        if (total <= 0)
+        {
+            return 0;
+        }
+        draw = ((draw % total) + total) % total;
+        int sum = 0;
+        foreach (KsConfig style in styles)
+        {
+            sum += Math.Max(0, style.use_probability);
+            if (draw < sum)
+            {
+                return style.ks_id;
+            }
+        }
+        return 0;
+    }
+
+    /// <summary>The kill-effect animation of a style, made once; an empty one for a style without configuration.</summary>
+    public static KillEffectModel GetKillEffectModel(int ksId)
+    {
+        if (!models.TryGetValue(ksId, out KillEffectModel? model))
+        {
+            KsConfig? config = styles.Find(s => s.ks_id == ksId);
+            model = config is null ? new KillEffectModel(ksId, null) : KillEffectModel.CreateKsModel(config);
+            models.Add(ksId, model);
+        }
+        return model;
+    }
+
+    /// <summary>Empties the catalogue.</summary>
     public static void Clear()
     {
-        instance?._ksConfigs.Clear();
-        openWeight = 0;
+        ReleaseRes();
+        styles.Clear();
+        models.Clear();
     }
 
+    /// <summary>Releases the textures every animation holds.</summary>
     public static void ReleaseRes()
     {
-        if (instance is null)
+        foreach (KsConfig style in styles)
         {
-            return;
-        }
-        foreach (KsConfig config in instance._ksConfigs.Values)
-        {
-            config.ClearModel();
+            if (models.TryGetValue(style.ks_id, out KillEffectModel? model))
+            {
+                model.Clear();
+            }
         }
     }
 }

@@ -5,46 +5,73 @@ using Quillon.Shell;
 
 namespace Quillon.Classic;
 
-/// <summary>The animation of a kill style: its frames (picture address and time in drawn frames) and their textures, loaded on first use.</summary>
-public class KillEffectModel
+/// <summary>
+/// The animation of one kill style: its frames (picture address and time in drawn frames) and their textures, loaded
+/// from the download cache on first use; an empty animation when the style is not available.
+/// </summary>
+public sealed class KillEffectModel
 {
+    public const string DefaultTexture = "Internal/Ks/ks_dog";
+
     private const string TAG = "KillEffectModel";
 
-    public int killEffectId;
-    public List<FrameModel> _frameList = new();
+    public readonly List<FrameModel> _frameList = new();
     public int currentFrame;
     public int frameIndex;
     public List<Texture2D?>? Textures;
 
-    /// <summary>An animation of the record's frames; a frame without its own time takes the last time given before it (0 when none). None without a record or addresses.</summary>
-    public static KillEffectModel? CreateKsModel(KsConfig? config)
+    private int nameFrame;
+
+    /// <summary>An animation of these addresses; a frame without its own time takes the last time given before it (0 when none).</summary>
+    public KillEffectModel(int ksId, IReadOnlyList<string>? frames, IReadOnlyList<int>? times = null)
     {
-        if (config?.ks_img_urls is null)
-        {
-            return null;
-        }
-        var model = new KillEffectModel { killEffectId = config.ks_id };
+        KsId = ksId;
         int time = 0;
-        for (int i = 0; i < config.ks_img_urls.Count; i++)
+        for (int i = 0; i < (frames?.Count ?? 0); i++)
         {
-            if (config.ks_turn_time is not null && i < config.ks_turn_time.Count)
+            if (times is not null && i < times.Count)
             {
-                time = config.ks_turn_time[i];
+                time = times[i];
             }
-            model._frameList.Add(new FrameModel { texture_name = config.ks_img_urls[i], frame_time = time });
+            _frameList.Add(new FrameModel { texture_name = frames![i], frame_time = time });
         }
-        return model;
     }
 
-    public bool isAvailable() => _frameList.Count > 0;
+    public int KsId { get; }
+
+    public int killEffectId => KsId;
+
+    public bool IsAvailable => _frameList.Count > 0;
+
+    /// <summary>The address of the current frame's picture, advancing one frame per read, or the default kill-style picture.</summary>
+    public string CurrentTexture
+    {
+        get
+        {
+            if (_frameList.Count == 0)
+            {
+                return DefaultTexture;
+            }
+            string current = _frameList[nameFrame % _frameList.Count].texture_name;
+            nameFrame = (nameFrame + 1) % _frameList.Count;
+            return current;
+        }
+    }
+
+    public static KillEffectModel CreateKsModel(KsConfig config) => new(config.ks_id, config.ks_img_urls, config.ks_turn_time);
+
+    public bool isAvailable() => IsAvailable;
 
     /// <summary>The address of the first frame's picture, none without frames.</summary>
     public string? GetFirstFrame() => _frameList.Count > 0 ? _frameList[0].texture_name : null;
 
     public bool IsFirstFrameReady() => _frameList.Count > 0 && GameResCacheLoader.IsResTextureExist(_frameList[0].texture_name);
 
-    /// <summary>Advances one draw and answers the current frame's texture (the default kill style without frames).</summary>
-    public Texture2D? CurrentTexture()
+    /// <summary>
+    /// Advances one draw (each frame staying its time) and answers the current frame's texture from the download
+    /// cache, or the default kill-style picture while it is not there or the style has no frames.
+    /// </summary>
+    public Texture2D? CurrentFrameTexture()
     {
         if (_frameList.Count == 0)
         {

@@ -8,11 +8,4 @@ public class KsConfig
     public List<string> ks_img_urls = new();
     public List<int> ks_turn_time = new();
     public List<string> hc_img_urls = new();
-
-    private KillEffectModel? killEffectModel;
-
-    /// <summary>The animation, built on first use and kept.</summary>
-    public KillEffectModel? CreateKillEffect() => killEffectModel ??= KillEffectModel.CreateKsModel(this);
-
-    public void ClearModel() => killEffectModel?.Clear();
 }

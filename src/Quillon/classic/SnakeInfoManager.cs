@@ -1,4 +1,3 @@
-using System.Globalization;
 using LibBase.CDebug;
 using LibBase.MathLite;
 using Quillon.Framework;
@@ -187,7 +186,10 @@ public sealed class SnakeInfoManager
         int[]? skins = SimpleAiTexture;
         if (skins != null && skins.Length > 0)
         {
-            return skins[random.RangeInt(0, skins.Length)];
+            // A negative match seed gives negative draws; fold them onto the list instead of indexing outside it.
+            int n = skins.Length;
+            int draw = random.RangeInt(0, n) % n;
+            return skins[draw < 0 ? draw + n : draw];
         }
         return GetRandomSkinId(random);
     }
@@ -238,6 +240,4 @@ public sealed class SnakeInfoManager
         }
         return (int)Math.Min(bytes, int.MaxValue);
     }
-
-    internal static string IdText(int skinId) => skinId.ToString(CultureInfo.InvariantCulture);
 }

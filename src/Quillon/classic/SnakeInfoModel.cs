@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using LibBase.Codec;
@@ -77,7 +78,7 @@ public class SnakeInfoModel
             AtlasEntity? entity = AtlasHelper.parseAtlasEntity(text);
             if (entity == null)
             {
-                Log.W(TAG, "skin " + skin_id + ": sheet " + name + " is skipped");
+                Log.W(TAG, "skin " + skin_id.ToString(CultureInfo.InvariantCulture) + ": sheet " + name + " is skipped");
                 continue;
             }
             entity.SetFileType(fileType);
@@ -88,7 +89,7 @@ public class SnakeInfoModel
 
     /// <summary>The skin of the built-in folder "Internal/Skin/skin_{id}/".</summary>
     public static SnakeInfoModel? CreateBuiltInSnakeInfoMode(int skinId) =>
-        CreateSnakeInfoMode(skinId, DefaultGameJson, new FileType("Internal/Skin/skin_" + skinId + "/", FileEnum.InRes));
+        CreateSnakeInfoMode(skinId, DefaultGameJson, new FileType("Internal/Skin/skin_" + skinId.ToString(CultureInfo.InvariantCulture) + "/", FileEnum.InRes));
 
     /// <summary>
     /// Reads the description file <paramref name="name"/> at <paramref name="fileType"/> and the sheets it lists
@@ -136,7 +137,7 @@ public class SnakeInfoModel
         }
         catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
         {
-            Log.E(TAG, "skin " + skinId + ": the description cannot be read: " + e.Message);
+            Log.E(TAG, "skin " + skinId.ToString(CultureInfo.InvariantCulture) + ": the description cannot be read: " + e.Message);
             return null;
         }
     }

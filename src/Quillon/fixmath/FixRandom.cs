@@ -10,14 +10,29 @@ public sealed class FixRandom
 
     public FixRandom(int seed) => m_random = new SubtractiveRandom(seed);
 
+    /// <summary>Number of draws made so far: the generator's position in its sequence, for state hashes.</summary>
+    public long Draws { get; private set; }
+
     /// <summary>The next non-negative integer.</summary>
-    public int NextInt() => m_random.Next();
+    public int NextInt()
+    {
+        Draws++;
+        return m_random.Next();
+    }
 
     /// <summary>An integer in [min, max).</summary>
-    public int RangeInt(int min, int max) => m_random.Next(min, max);
+    public int RangeInt(int min, int max)
+    {
+        Draws++;
+        return m_random.Next(min, max);
+    }
 
     /// <summary>n / 10000 for n in [0, 10000): raw (n × 65536) / 10000, at most raw 65529.</summary>
-    public FixFloat NextFloat() => m_random.Next(0, 10000) / new FixFloat(10000);
+    public FixFloat NextFloat()
+    {
+        Draws++;
+        return m_random.Next(0, 10000) / new FixFloat(10000);
+    }
 
     public FixFloat RangeFloat(FixFloat min, FixFloat max) => min + (max - min) * NextFloat();
 }

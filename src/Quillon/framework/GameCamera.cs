@@ -10,11 +10,15 @@ public static class GameCamera
 {
     private static volatile int focusPlayerId;
 
-    /// <summary>
-    /// The camera's visible area in field units (x, y, xMax, yMax), which the field-item renderer culls to. Drawing
-    /// state only, set by the camera view on the main thread; the simulation never reads it.
-    /// </summary>
-    public static Rect mViewPort;
+    /// <summary>The visible world rectangle used for culling; until a camera sets it, the whole plane.</summary>
+    public static Rect ViewPort = new(-1_000_000f, -1_000_000f, 2_000_000f, 2_000_000f);
+
+    /// <summary>The same rectangle under the name the field-item renderers use (x, y, xMax, yMax in field units).</summary>
+    public static Rect mViewPort
+    {
+        get => ViewPort;
+        set => ViewPort = value;
+    }
 
     public static int FocusPlayerId
     {

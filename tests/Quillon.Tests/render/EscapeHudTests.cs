@@ -25,7 +25,7 @@ public sealed class EscapeHudTests : IDisposable
         SnakeManager.Clear();
         BigBoxFactory.Clear();
         BossFactory.Clear();
-        EscUIEventQueue.Clear();
+        EscUIEventQueue.ResetInstance();
         AnimRender.Clear();
         FrameHelper.Clear();
     }
@@ -35,7 +35,7 @@ public sealed class EscapeHudTests : IDisposable
         SnakeManager.Clear();
         BigBoxFactory.Clear();
         BossFactory.Clear();
-        EscUIEventQueue.Clear();
+        EscUIEventQueue.ResetInstance();
         AnimRender.Clear();
         FrameHelper.Clear();
         scope.Dispose();

@@ -110,7 +110,7 @@ public sealed class FieldRenderTests : IDisposable
     {
         bool catchingUp = false;
         var manager = new RenderManager { IsFastForward = () => catchingUp, Atlas = () => pack };
-        var food = (FoodMeshRender)manager.Get("Food");
+        var food = (FoodMeshRender)manager.GetRender("Food");
         food.AddData("a", new MeshData(Vector3.zero, new Vector2(10f, 10f), 1));
         run.Frame();
         manager.OnUpdate();
@@ -125,8 +125,8 @@ public sealed class FieldRenderTests : IDisposable
 
         Assert.Empty(draws.Draws);
         Assert.Equal(1, food.InstanceCount);
-        Assert.Same(food, manager.Get("Food"));
-        Assert.IsType<MeshRender>(manager.Get("Other"));
+        Assert.Same(food, manager.GetRender("Food"));
+        Assert.IsType<MeshRender>(manager.GetRender("Other"));
         manager.OnRelease();
     }
 

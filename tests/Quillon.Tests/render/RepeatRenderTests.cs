@@ -178,6 +178,31 @@ public sealed class RepeatRenderTests : IDisposable
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void A_classic_snake_is_read_from_its_head_back_and_never_past_the_last_tail()
+    {
+        SkinFixture skin = SkinFixture.Simple(60f, (40f, 40f, 0, 0f));
+        var render = new TextureRepeatRender(skin.Snake());
+        var body = new List<Quillon.Classic.PointInfo>();
+        for (int i = 0; i < 100; i++)
+        {
+            var point = new Quillon.Classic.PointInfo { renderIndex = i, RenderRadian = 0f };
+            point.SetRenderPosition(i * 10f, 0f);
+            body.Add(point);
+        }
+
+        render.render(new MeshVec(100), 10, 99, 20f, body, false);
+        Assert.Equal(50, render.RenderPoints.Count);
+        Assert.Same(body[99], render.RenderPoints[0]);
+        Assert.Same(body[50], render.RenderPoints[49]);
+        Assert.Equal(10, render.OrnamentPoints.Count);
+
+        // A later frame whose list reaches behind the last tail drawn stops there with that tail.
+        render.render(new MeshVec(100), 60, 99, 20f, body, false);
+        Assert.Same(body[50], render.RenderPoints[^1]);
+        Assert.Equal(51, render.RenderPoints.Count);
+    }
+
     internal static OrnamentModel Ornament(SkinFixture skin, string name, int level) => new()
     {
         level = level,

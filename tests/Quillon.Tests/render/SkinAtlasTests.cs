@@ -5,73 +5,74 @@ namespace Quillon.Tests.render;
 [Collection("Log")]
 public sealed class SkinAtlasTests
 {
-    private static string Sheet(string frames, string size = "{1024,512}", bool withFrames = true) =>
-        "<?xml version=\"1.0\" encoding=\"UTF-8\"?><plist version=\"1.0\"><dict>"
-        + (withFrames ? "<key>frames</key><dict>" + frames + "</dict>" : string.Empty)
-        + "<key>metadata</key><dict><key>realTextureFileName</key><string>sheet0.png</string>"
-        + "<key>size</key><string>" + size + "</string></dict></dict></plist>";
+    private const string Header = "<?xml version=\"1.0\" encoding=\"UTF-8\"?>\n<!DOCTYPE plist PUBLIC \"-//Apple//DTD PLIST 1.0//EN\" \"http://www.apple.com/DTDs/PropertyList-1.0.dtd\">\n<plist version=\"1.0\"><dict>";
 
-    private static string Frame(string name, string rect, bool? rotated) =>
-        "<key>" + name + "</key><dict><key>textureRect</key><string>" + rect + "</string>"
-        + (rotated is bool r ? "<key>textureRotated</key>" + (r ? "<true/>" : "<false/>") : string.Empty) + "</dict>";
-
-    [Fact]
-    public void The_sheet_size_and_a_frame_rectangle_become_uv_with_v_from_the_bottom()
+    internal static string Sheet(string size, params (string Name, string Rect, string? Rotated)[] frames)
     {
-        AtlasEntity entity = AtlasHelper.parseAtlasEntity(Sheet(Frame("head", "{{2,4},{30,10}}", false) + Frame("turned", "{{2,4},{30,10}}", true)))!;
-
-        Assert.Equal((1024, 512), (entity.Width, entity.Height));
-        Assert.Equal("sheet0.png", entity.name);
-        GLTextureRegion head = AtlasTextureManager.GetTextureRegion(entity, "head");
-        Assert.Equal((2f / 1024f, 32f / 1024f), (head.GetU(), head.GetU2()));
-        Assert.Equal(1f - 4f / 512f, head.GetV(), 6);
-        Assert.Equal(1f - 14f / 512f, head.GetV2(), 6);
-        GLTextureRegion turned = AtlasTextureManager.GetTextureRegion(entity, "turned");
-        Assert.True(turned.IsRotate());
-        Assert.Equal(12f / 1024f, turned.GetU2());
-        Assert.Equal(1f - 34f / 512f, turned.GetV2(), 6);
-        Assert.Equal((30f, 10f), (turned.GetRegionWidth(), turned.GetRegionHeight()));
+        var text = new System.Text.StringBuilder(Header);
+        text.Append("<key>frames</key><dict>");
+        foreach ((string name, string rect, string? rotated) in frames)
+        {
+            text.Append("<key>").Append(name).Append("</key><dict><key>textureRect</key><string>").Append(rect).Append("</string>");
+            if (rotated != null)
+            {
+                text.Append("<key>textureRotated</key><").Append(rotated).Append("/>");
+            }
+            text.Append("</dict>");
+        }
+        text.Append("</dict><key>metadata</key><dict><key>realTextureFileName</key><string>sheet0.png</string><key>size</key><string>")
+            .Append(size).Append("</string></dict></dict></plist>");
+        return text.ToString();
     }
 
-    [Fact]
-    public void A_frame_whose_rectangle_lacks_a_number_is_skipped_and_the_rest_kept()
+    [Theory]
+    [InlineData("false", 32f / 1024f, 1f - 14f / 512f, 30f, 10f)]
+    [InlineData("true", 12f / 1024f, 1f - 34f / 512f, 30f, 10f)]
+    public void A_sheet_gives_its_size_and_the_uv_rectangle_of_each_frame(string rotated, float u2, float v2, float width, float height)
     {
-        AtlasEntity entity = AtlasHelper.parseAtlasEntity(Sheet(Frame("bad", "{{2,4},{30}}", false) + Frame("good", "{{0,0},{8,8}}", false)))!;
+        AtlasEntity sheet = AtlasHelper.parseAtlasEntity(Sheet("{1024,512}", ("head", "{{2,4},{30,10}}", rotated)))!;
 
-        Assert.Null(entity.findAtlasRegion("bad"));
-        Assert.NotNull(entity.findAtlasRegion("good"));
+        Assert.Equal((1024, 512, "sheet0.png"), (sheet.Width, sheet.Height, sheet.name));
+        GLTextureRegion region = sheet.findAtlasRegion("head")!.GetTextureRegion();
+        Assert.Equal(2f / 1024f, region.GetU());
+        Assert.Equal(u2, region.GetU2(), 6);
+        Assert.Equal(1f - 4f / 512f, region.GetV(), 6);
+        Assert.Equal(v2, region.GetV2(), 6);
+        Assert.Equal((width, height), (region.GetRegionWidth(), region.GetRegionHeight()));
     }
 
-    public static TheoryData<string, string> Rejected => new()
+    public static TheoryData<string, string, bool, int> BadSheets => new()
     {
-        { "a frame without its rotation flag", Sheet(Frame("a", "{{0,0},{8,8}}", false) + Frame("b", "{{0,0},{8,8}}", null)) },
-        { "no frames", Sheet("", withFrames: false) },
-        { "a sheet of width 0", Sheet(Frame("a", "{{0,0},{8,8}}", false), "{0,512}") },
-        { "a sheet of height 0", Sheet(Frame("a", "{{0,0},{8,8}}", false), "{1024,0}") },
-        { "a size that is not a number", Sheet(Frame("a", "{{0,0},{8,8}}", false), "{wide,512}") },
-        { "a rectangle number that does not parse", Sheet(Frame("a", "{{0,x},{8,8}}", false)) },
-        { "not a property list", "frames = {}" },
+        { "a rectangle of three numbers is skipped", Sheet("{64,64}", ("bad", "{{2,4},{30}}", "false"), ("good", "{{0,0},{8,8}}", "false")), true, 1 },
+        { "a frame without its rotation flag rejects the sheet", Sheet("{64,64}", ("good", "{{0,0},{8,8}}", "false"), ("flagless", "{{0,0},{8,8}}", null)), false, 0 },
+        { "a sheet of size 0 is rejected", Sheet("{0,512}", ("good", "{{0,0},{8,8}}", "false")), false, 0 },
+        { "a size that is not a number is rejected", Sheet("{x,512}", ("good", "{{0,0},{8,8}}", "false")), false, 0 },
+        { "a rectangle number that does not parse rejects the sheet", Sheet("{64,64}", ("bad", "{{a,0},{8,8}}", "false")), false, 0 },
+        { "no frames", Header + "<key>metadata</key><dict><key>size</key><string>{64,64}</string></dict></dict></plist>", false, 0 },
+        { "no metadata", Header + "<key>frames</key><dict/></dict></plist>", false, 0 },
+        { "not a property list", "{ \"frames\": 1 }", false, 0 },
     };
 
     [Theory]
-    [MemberData(nameof(Rejected))]
-    public void A_broken_sheet_is_refused_as_a_whole(string what, string text)
+    [MemberData(nameof(BadSheets))]
+    public void Bad_sheets_are_rejected_and_bad_frames_skipped(string name, string text, bool parsed, int frames)
     {
-        Assert.True(AtlasHelper.parseAtlasEntity(text) is null, what);
+        AtlasEntity? sheet = AtlasHelper.parseAtlasEntity(text);
+
+        Assert.True(parsed == (sheet != null), name);
+        Assert.Equal(frames, sheet?.treeAtlas.Count ?? 0);
     }
 
     [Fact]
     public void A_frame_on_two_sheets_is_found_on_the_lower_page()
     {
-        AtlasEntity first = AtlasHelper.parseAtlasEntity(Sheet(Frame("head", "{{0,0},{8,8}}", false)))!;
-        AtlasEntity second = AtlasHelper.parseAtlasEntity(Sheet(Frame("head", "{{16,0},{8,8}}", false)))!;
-        first.zOrder = 0;
+        AtlasEntity first = AtlasHelper.parseAtlasEntity(Sheet("{64,64}", ("head", "{{0,0},{8,8}}", "false")))!;
+        AtlasEntity second = AtlasHelper.parseAtlasEntity(Sheet("{64,64}", ("head", "{{8,8},{8,8}}", "false"), ("tail", "{{0,0},{4,4}}", "false")))!;
         second.zOrder = 1;
+        var sheets = new List<AtlasEntity> { first, second };
 
-        GLTextureRegion region = AtlasTextureManager.GetTextureRegion(new List<AtlasEntity> { first, second }, "head");
-
-        Assert.Equal(0, region.GetzOrder());
-        Assert.Equal(0f, region.GetU());
-        Assert.False(AtlasTextureManager.GetTextureRegion(new List<AtlasEntity> { first }, "tail").isAvailable());
+        Assert.Same(first, AtlasTextureManager.GetAtlasEntity(sheets, "head"));
+        Assert.Equal(1, AtlasTextureManager.GetTextureRegion(sheets, "tail").GetzOrder());
+        Assert.Same(AtlasTextureManager.GetEmptyRegion(), AtlasTextureManager.GetTextureRegion(sheets, "wing"));
     }
 }

@@ -41,7 +41,7 @@ public sealed class TexturePackTests : IDisposable
         picture.Apply();
         Directory.CreateDirectory(GameResCacheLoader.resPath);
         File.WriteAllBytes(GameResCacheLoader.resPath + name, picture.EncodeToPNG());
-        KillEffectInfoManager.Instance.Add(new KsConfig { ks_id = id, ks_img_urls = { "http://127.0.0.1:9/ks/" + name }, ks_turn_time = { 3 } });
+        KillEffectInfoManager.Add(new KsConfig { ks_id = id, ks_img_urls = { "http://127.0.0.1:9/ks/" + name }, ks_turn_time = { 3 } });
     }
 
     [Fact]

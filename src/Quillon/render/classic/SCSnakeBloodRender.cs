@@ -2,6 +2,7 @@ using LibBase.MathLite.FixMath;
 using Quillon.Classic;
 using Quillon.Config;
 using Quillon.Engine;
+using Quillon.Shell;
 using Quillon.UI.Classic;
 
 namespace Quillon.Render;

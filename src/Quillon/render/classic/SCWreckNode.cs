@@ -51,7 +51,7 @@ public sealed class SCWreckNode : MonoBehaviour
         }
         else
         {
-            KillEffectModel = KillEffectInfoManager.Instance.GetKillEffectModel(id);
+            KillEffectModel = KillEffectInfoManager.GetKillEffectModel(id);
         }
         uv[0] = 0f;
         uv[1] = 1f;
@@ -68,7 +68,7 @@ public sealed class SCWreckNode : MonoBehaviour
         }
         if (wreckType == WreckType.TypeKs && KillEffectModel is not null)
         {
-            multiMaterial.setTexture(KillEffectModel.CurrentTexture());
+            multiMaterial.setTexture(KillEffectModel.CurrentFrameTexture());
         }
         mesh.Clear();
         if (items.Count == 0)

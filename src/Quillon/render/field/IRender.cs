@@ -18,6 +18,8 @@ public abstract class IRender : IRenderMesh
 
     public virtual void ChangeData(object entity, MeshData data) => m_meshObjs[entity] = data;
 
+    public bool TryGetData(object entity, out MeshData data) => m_meshObjs.TryGetValue(entity, out data);
+
     public abstract void OnRender();
 
     public void Clear() => m_meshObjs.Clear();

@@ -70,6 +70,9 @@ public struct MeshData
     {
     }
 
+    /// <summary>Recomputes the four stored corners from the position, size, texture index and direction.</summary>
+    public void UpdateVertices() => MeshTools.RefreshVertexes(ref this);
+
     /// <summary>Stores a new position, size and direction whose corners are computed when a mesh is built.</summary>
     public void SetDynamic(Vector3 position, Vector2 quadSize, int direction)
     {

@@ -11,7 +11,10 @@ namespace Quillon.Render;
 /// </summary>
 public sealed class RenderManager : GameComponent
 {
-    public static readonly string FoodKey = NElementType.Food.ToString();
+    /// <summary>The key of the instanced renderer (the name of the element type <see cref="NElementType.Food"/>).</summary>
+    public const string FoodKey = nameof(NElementType.Food);
+
+    private static RenderManager? current;
 
     private readonly Dictionary<string, MeshRender> m_renders = new(StringComparer.Ordinal);
     private readonly List<MeshRender> renderOrder = new();
@@ -23,7 +26,19 @@ public sealed class RenderManager : GameComponent
     /// <summary>The pack the food renderer draws from; the match manager's by default.</summary>
     public Func<TexturePack?> Atlas { get; set; } = () => GameManager.Instance.TexturePacker;
 
-    public IRender Get(string key)
+    public RenderManager()
+    {
+        current = this;
+    }
+
+    /// <summary>The render manager of the running match: the one made last, or a detached one when none was made.</summary>
+    public static RenderManager Current => current ??= new RenderManager();
+
+    /// <summary>The renderer for a key of the running match's manager.</summary>
+    public static IRender Get(string key) => Current.GetRender(key);
+
+    /// <summary>The renderer for a key: "Food" the instanced food renderer, any other key the named mesh renderer; both made on first request.</summary>
+    public IRender GetRender(string key)
     {
         if (key == FoodKey)
         {
@@ -65,5 +80,9 @@ public sealed class RenderManager : GameComponent
         }
         renderOrder.Clear();
         m_renders.Clear();
+        if (ReferenceEquals(current, this))
+        {
+            current = null;
+        }
     }
 }

@@ -127,7 +127,7 @@ public sealed class TexturePack : IDisposable
             return;
         }
         killsMap[id] = -1;
-        string? address = KillEffectInfoManager.Instance.GetKillEffectModel(id).GetFirstFrame();
+        string? address = KillEffectInfoManager.GetKillEffectModel(id).GetFirstFrame();
         if (string.IsNullOrEmpty(address))
         {
             Log.W(TAG, "kill style " + id.ToString(CultureInfo.InvariantCulture) + " has no picture; the default is shown");

@@ -20,13 +20,19 @@ public sealed class SnakeAppear : IDisposable
     }
 
     public SnakeAppear(ISnakeSkin skin, TeamType teamType, int sortOrder, string name)
+        : this(ChooseRender(skin, teamType), teamType, sortOrder, name)
     {
-        Skin = skin;
+    }
+
+    /// <summary>A look drawn by a renderer made elsewhere.</summary>
+    public SnakeAppear(SnakeRender render, TeamType teamType, int sortOrder, string name)
+    {
+        Skin = render.Snake;
         TeamType = teamType;
+        SnakeRender = render;
         nodeObject = AssetUtilRes.GetMeshNode<SCSnakeNode>();
         nodeObject.name = name;
         bodyScript = nodeObject.GetComponent<SCSnakeNode>()!;
-        SnakeRender = ChooseRender(skin, teamType);
         bodyScript.buildSnake(SnakeRender, sortOrder);
     }
 

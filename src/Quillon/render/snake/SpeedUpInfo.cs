@@ -83,7 +83,7 @@ public sealed class SpeedUpInfo : IDisposable
             }
         }
         float radius = SnakeRender.default_body_radius;
-        float space = radius != 0f ? SPEED_UP_POINT_SPACE * bodyWidth / radius : 0f;
+        float space = radius != 0f ? SPEED_UP_POINT_SPACE * (bodyWidth / radius) : 0f;
         point_space = float.IsFinite(space) ? (int)MathF.Floor(space) : 0;
         frame_count += 1;
         if (frame_count >= (haveBigAiBuff ? 2 : SPEED_UP_MOVE_FRAME_COUNT))

@@ -108,9 +108,7 @@ public class TeamNodeRender : TextureRepeatRender
         headTextures = hf.headTexture;
         lastGlH = hf.headGlH / 2f;
         secondTexture = null;
-        float raw = width / default_body_radius;
-        float ratio = Math.Min(raw, 2f);
-        float factor = raw > 2f ? (raw - 2f) * 0.4f + 1f : 1f;
+        (float ratio, float factor) = WidthRatio(width);
         int b = 0;
         if (hasSecondNode())
         {
@@ -221,6 +219,16 @@ public class TeamNodeRender : TextureRepeatRender
     public RenderFrame GetTeamRenderFrame(bool isSpeed) => isSpeed ? teamSpeedFrame : teamDefaultFrame;
 
     public RenderFrame GetHeadRenderFrame(bool isSpeed) => isDefaultSkin ? GetTeamRenderFrame(isSpeed) : GetRenderFrame(isSpeed);
+
+    /// <summary>
+    /// The width against the default radius, at most 2, and the factor on the second node's distance: 1 up to twice
+    /// the default radius, then growing by 0.4 per further radius.
+    /// </summary>
+    public static (float Ratio, float Factor) WidthRatio(float width)
+    {
+        float raw = width / default_body_radius;
+        return (Math.Min(raw, 2f), raw > 2f ? (raw - 2f) * 0.4f + 1f : 1f);
+    }
 
     public float getTeamBodyGlWidth(float width) => width * teamSkinInfoModel.skin.body_render_width_rate;
 

@@ -29,11 +29,17 @@ public class TeamRepeatRender : SmoothRepeatRender
     protected float realBodyWidth;
 
     public TeamRepeatRender(ISnakeSkin snake, TeamType teamType)
+        : this(snake, teamType, LoadAtlas(), AssetUtilTeam.LoadGameRes<Texture2D>(TeamTexturePath))
+    {
+    }
+
+    /// <summary>A renderer over a given team atlas and its texture (none: a blank page).</summary>
+    public TeamRepeatRender(ISnakeSkin snake, TeamType teamType, AtlasInfo atlas, Texture2D? texture)
         : base(snake)
     {
         this.teamType = teamType;
-        teamTexture = AssetUtilTeam.LoadGameRes<Texture2D>(TeamTexturePath) ?? AtlasEntity.BlankTexture;
-        _atlasInfo = LoadAtlas();
+        teamTexture = texture ?? AtlasEntity.BlankTexture;
+        _atlasInfo = atlas ?? new AtlasInfo();
         isDefaultSkin = TeamSuit.IsDefaultTeamSkin(snake.GetAppearSkinId());
         decorateInterrupted = true;
     }

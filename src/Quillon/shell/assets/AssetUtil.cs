@@ -1,5 +1,7 @@
 using DataModel.Def;
 using DataModel.Store;
+using GameData;
+using GameItems.ObjFactory;
 
 namespace Quillon.Shell;
 
@@ -21,5 +23,24 @@ public static class AssetUtil
         }
         string grouped = string.Format("{0}/Config/{1}/InGameConfig_{2}.json", rootPath, mode, ManifestStore.ABTest_Group);
         return LocalAssets.HasAsset(grouped) ? grouped : string.Format("{0}/Config/{1}/InGameConfig.json", rootPath, mode);
+    }
+
+    /// <summary>
+    /// The template of a 3D game element, also the recycle type of its views: "Game/Element/Head/" + role id
+    /// for a snake head, "Game/Element/FoodNode" and "Game/Element/PropNode" for food and props, else
+    /// "Game/Element/" + the kind's name + "/" + id.
+    /// </summary>
+    public static string GetGameElementAsset(QLNElementType kind, int id, bool isHead)
+    {
+        if (isHead)
+        {
+            return "Game/Element/Head/" + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        return kind switch
+        {
+            QLNElementType.Food => "Game/Element/FoodNode",
+            QLNElementType.Prop => "Game/Element/PropNode",
+            _ => "Game/Element/" + ElementTypeUtil.GetElementTypeName(kind) + "/" + id.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        };
     }
 }

@@ -191,7 +191,8 @@ public static class SkinCacheLoader
             Done(url!);
             return;
         }
-        fetch.ContinueWith(t => Unpack(url!, t.IsCompletedSuccessfully ? t.Result : null), TaskScheduler.Default);
+        fetch.ContinueWith(t => Unpack(url!, t.IsCompletedSuccessfully ? t.Result : null), CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
     /// <summary>Addresses being fetched or unpacked now.</summary>

@@ -30,6 +30,8 @@ public class CollideCollects : ComponentData
 
     public IRigidQuery RigidQuery => m_rigidQuery;
 
+    public GridRect Grid => m_rigidQuery;
+
     public int GetMeshIndex(float x, float y) => m_rigidQuery.GetMeshIndex(x, y);
 
     public void AddRigidInfo(RigidInfo obj)
@@ -48,7 +50,26 @@ public class CollideCollects : ComponentData
         }
     }
 
+    /// <summary>Moves the record to a collision-plane position and files it there while its owner collides; otherwise only the position changes.</summary>
+    public void MoveRigidInfo(RigidInfo obj, float x, float y, int meshIndex)
+    {
+        var position = new Quillon.Engine.Vector3(x, y, 0f);
+        if (obj.rigidBody != null && obj.rigidBody.DetectionEnable())
+        {
+            m_rigidQuery.MoveRigidBody(obj, position, meshIndex);
+        }
+        else
+        {
+            obj.SetPosition(position);
+        }
+    }
+
     public void RemoveRigidInfo(RigidInfo obj) => m_rigidQuery.RemoveRigidBody(obj);
+
+    /// <summary>Appends a cell's bodies with their positions; safe from any thread.</summary>
+    public void CopyRigidInfos(int meshIndex, List<RigidSample> target) => m_rigidQuery.CopyRigidBodies(meshIndex, target);
+
+    public int GetRigidCount() => m_rigidQuery.GetRigidCount();
 
     /// <summary>The calling thread's list, cleared and filled with the indices of the cells around the body.</summary>
     public List<int> FindRigidInfos(RigidBody rigidBody, float radius)

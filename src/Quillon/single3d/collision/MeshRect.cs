@@ -93,13 +93,77 @@ public sealed class MeshRect : IRigidQuery
         }
     }
 
+    /// <summary>Sets the body's position and files it in <paramref name="meshIndex"/>, the position changing under the lock of that cell.</summary>
+    public void MoveRigidBody(RigidBody rigidBody, Vector3 position, int meshIndex)
+    {
+        if (meshIndex < 0 || meshIndex >= m_len)
+        {
+            return;
+        }
+        int old = rigidBody.index;
+        if (old != meshIndex && old >= 0 && old < m_len)
+        {
+            HashSet<RigidBody> oldCell = rigids[old];
+            lock (oldCell)
+            {
+                oldCell.Remove(rigidBody);
+            }
+        }
+        HashSet<RigidBody> cell = rigids[meshIndex];
+        lock (cell)
+        {
+            rigidBody.pos = position;
+            rigidBody.index = meshIndex;
+            cell.Add(rigidBody);
+        }
+    }
+
     public void RemoveRigidBody(RigidBody rigidBody)
     {
         int index = rigidBody.index;
-        if (index >= 0 && index < m_len && rigids[index].Remove(rigidBody))
+        if (index < 0 || index >= m_len)
         {
-            rigidBody.index = -1;
+            return;
         }
+        HashSet<RigidBody> cell = rigids[index];
+        lock (cell)
+        {
+            if (cell.Remove(rigidBody))
+            {
+                rigidBody.index = -1;
+            }
+        }
+    }
+
+    /// <summary>Appends the bodies of a cell with their positions, read under the cell's lock; nothing outside the grid.</summary>
+    public void CopyRigidBodies(int meshIndex, List<RigidSample> target)
+    {
+        if (meshIndex < 0 || meshIndex >= m_len)
+        {
+            return;
+        }
+        HashSet<RigidBody> cell = rigids[meshIndex];
+        lock (cell)
+        {
+            foreach (RigidBody body in cell)
+            {
+                target.Add(new RigidSample(body, body.pos.x, body.pos.y));
+            }
+        }
+    }
+
+    /// <summary>Number of filed bodies.</summary>
+    public int GetRigidCount()
+    {
+        int count = 0;
+        foreach (HashSet<RigidBody> cell in rigids)
+        {
+            lock (cell)
+            {
+                count += cell.Count;
+            }
+        }
+        return count;
     }
 
     /// <summary>

@@ -7,5 +7,6 @@ public sealed class EscUIEventQueue : UIEventQueue
 
     public static EscUIEventQueue GetInstance() => instance ??= new EscUIEventQueue();
 
-    public static void Clear() => instance = null;
+    /// <summary>Forgets the queue: the next match starts with an empty one.</summary>
+    public static void ResetInstance() => instance = null;
 }

@@ -129,7 +129,7 @@ public class ConfigStore : StoreBase
         config.AiLevel ??= new AiLevelConfig();
         config.AiBorn ??= new AiBornConfig();
         config.Wreck ??= new WreckConfig();
-        if (!config.Wreck.Init() || !config.AiBorn.Init())
+        if (!config.Wreck.Init() || !config.AiBorn.Init() || !config.Snake.Init())
         {
             return false;
         }

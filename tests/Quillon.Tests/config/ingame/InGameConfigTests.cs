@@ -122,6 +122,9 @@ public sealed class InGameConfigTests : IDisposable
         { Born + """, "Wreck": { "wreckList": [] } """, "no wreck rule" },
         { Born, "no wreck rule" },
         { """ "Game": { "mapWidth": "wide" } """, "does not fit InGameConfig" },
+        { Born + "," + Wreck + """, "Snake": { "playerScope": 0 } """, "playerScope 0 × playerEf 2 is not positive" },
+        { Born + "," + Wreck + """, "Snake": { "playerScope": 100, "playerEf": -1 } """, "playerScope 100 × playerEf -1 is not positive" },
+        { Born + "," + Wreck + """, "Snake": { "aiScope": 100, "aiEf": 0 } """, "aiScope 100 × aiEf 0 is not positive" },
     };
 
     [Theory]

@@ -1,0 +1,47 @@
+using Quillon.Engine;
+using Quillon.Engine.Framework;
+using SnakeMain;
+
+namespace Quillon.Shell;
+
+/// <summary>
+/// The application framework's components as the 3D game reaches them; none while the framework is not
+/// built. The main thread looks each one up; other threads (the collision thread) get the one the main
+/// thread found last, since the framework's registry belongs to the main thread.
+/// </summary>
+public static class MainGame
+{
+    private static EventManager? events;
+    private static ThreadComponent? thread;
+    private static FrameworkBase? frameworkBase;
+    private static BuiltinDataComponent? builtIn;
+
+    public static EventManager? Event => Cached(ref events);
+
+    public static UIFormManager? UI => FrameworkEntry.GetComponent<UIFormManager>();
+
+    public static SoundManager? Sound => FrameworkEntry.GetComponent<SoundManager>();
+
+    public static SettingManager? Setting => FrameworkEntry.GetComponent<SettingManager>();
+
+    public static ResourceManager? Resource => FrameworkEntry.GetComponent<ResourceManager>();
+
+    public static FrameworkBase? Base => Cached(ref frameworkBase);
+
+    public static BuiltinDataComponent? BuiltIn => Cached(ref builtIn);
+
+    public static ThreadComponent? Thread => Cached(ref thread);
+
+    private static T? Cached<T>(ref T? cache) where T : FrameworkComponent
+    {
+        if (!MainThread.IsCurrent)
+        {
+            T? seen = Volatile.Read(ref cache);
+            // A component of an ended engine run or framework is gone: == null is the engine's test for that.
+            return seen != null && !seen.IsShutDown ? seen : null;
+        }
+        T? found = FrameworkEntry.GetComponent<T>();
+        Volatile.Write(ref cache, found);
+        return found;
+    }
+}

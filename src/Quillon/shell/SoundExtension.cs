@@ -1,0 +1,40 @@
+using Quillon.Engine.Framework;
+
+namespace Quillon.Shell;
+
+/// <summary>The 3D game's sounds through the framework's sound component: effects in "EffectMusic", music in "Music".</summary>
+public static class SoundExtension
+{
+    public const string EffectGroup = "EffectMusic";
+    public const string MusicGroup = "Music";
+
+    public static void PreLoadEffect(string path) => MainGame.Sound?.PreLoadEffect(path);
+
+    /// <summary>Plays an effect; answers its serial id, or −1 when there is no sound component.</summary>
+    public static int PlayEffect(string path, bool loop = false, float volumeInGroup = 1f)
+    {
+        SoundManager? sound = Ready(EffectGroup);
+        if (sound == null)
+        {
+            return -1;
+        }
+        return sound.PlaySound(path, EffectGroup, 0, new PlaySoundParams { Loop = loop, VolumeInSoundGroup = volumeInGroup });
+    }
+
+    /// <summary>Plays looping music in place of the current music; answers its serial id, or −1.</summary>
+    public static int PlayMusic(string path, PlaySoundParams? parameters = null)
+    {
+        SoundManager? sound = Ready(MusicGroup);
+        return sound?.PlayMusic(path, MusicGroup, parameters ?? new PlaySoundParams(), null) ?? -1;
+    }
+
+    private static SoundManager? Ready(string group)
+    {
+        SoundManager? sound = MainGame.Sound;
+        if (sound != null && !sound.HasSoundGroup(group))
+        {
+            sound.AddSoundGroup(group, group == EffectGroup ? 8 : 1);
+        }
+        return sound;
+    }
+}

@@ -1,0 +1,117 @@
+using DataModel.Store;
+using GameItems.Snake;
+using LibBase.Singleton;
+using Module.Single;
+using Quillon.Engine;
+using Quillon.Engine.Tween;
+
+namespace SingleGame;
+
+/// <summary>
+/// The 3D game's camera: the opening flight from an overview down to the user's birth point, then it
+/// follows the user's head, pulling back as the snake grows. It answers whether a scene position is near
+/// enough to the user's head to be shown, and holds the id of the focus player.
+/// </summary>
+public sealed class QLNGameCamera : MonoSingleton<QLNGameCamera>
+{
+    public const float FlightSeconds = 2f;
+
+    private static readonly Vector3 oriPos = new(50f, 150f, -200f);
+
+    public static QLNGameCamera? Current { get; private set; }
+
+    /// <summary>The current zoom factor of the camera offset.</summary>
+    public static float MapScale { get; set; } = 1f;
+
+    /// <summary>The player whose head the camera follows and whose input the command feed sends.</summary>
+    public static int FocusPlayerId { get; set; }
+
+    public static ISnakePlayer? selfPlayer;
+
+    /// <summary>The followed head's scene position.</summary>
+    public static Vector3 selfHeadPos;
+
+    public Vector3 PlayerToCamera = new(0f, 0f, -50f);
+    public Vector3 CameraScale = new(0f, 50f, 0f);
+    public float fieldRate = 1f;
+
+    /// <summary>The opening flight: from the overview to above the birth point in 2 seconds, then <paramref name="completion"/>.</summary>
+    public void Timeline(Action completion)
+    {
+        selfPlayer = null;
+        RefreshCameraData();
+        GameContext context = GameContext.Instance;
+        transform.localPosition = oriPos;
+        transform.localRotation = Quaternion.Euler(30f, 0f, 0f);
+        Vector3 target = new Vector3(context.bornPosX * 0.01f, 0f, context.bornPosZ * 0.01f) + PlayerToCamera + CameraScale;
+        transform.TweenLocalMove(target, FlightSeconds).OnComplete(completion);
+        transform.TweenLocalRotate(new Vector3(45f, 0f, 0f), FlightSeconds);
+    }
+
+    public void RefreshCameraData()
+    {
+        float height = StoreManager.ConfigStore?.gameConfig?.defaultCameraHeight ?? 50f;
+        PlayerToCamera = new Vector3(0f, 0f, -height);
+        CameraScale = new Vector3(0f, height, 0f);
+    }
+
+    /// <summary>Whether a scene position lies within 10 × 7 scene units (times the snake's scale) of the followed head.</summary>
+    public static bool InScreen(Vector3 position)
+    {
+        if (GameContext.Instance.ShowAllAi)
+        {
+            return true;
+        }
+        if (selfPlayer == null)
+        {
+            return false;
+        }
+        float v = selfPlayer.SnakeData?.viewScale ?? 1f;
+        return Math.Abs(position.x - selfHeadPos.x) < 10f * v && Math.Abs(position.z - selfHeadPos.z) < 7f * v;
+    }
+
+    /// <summary>Hides the game camera (going home).</summary>
+    public static void Dispose()
+    {
+        if (Current != null)
+        {
+            Current.gameObject.SetActive(false);
+        }
+    }
+
+    public static void Create()
+    {
+    }
+
+    public static void Release()
+    {
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Current = this;
+    }
+
+    protected override void LateUpdate()
+    {
+        GameContext context = GameContext.Instance;
+        if (!context.isRunning)
+        {
+            return;
+        }
+        selfPlayer ??= context.gameElements?.GetPlayer(FocusPlayerId);
+        ISnakePlayer? snake = selfPlayer;
+        if (snake == null || !snake.Alive || snake.Head == null)
+        {
+            return;
+        }
+        MapScale = snake.ScaleComponent?.GetMapScale() ?? 1f;
+        float target = snake.StateComponent is { } state && state.isFieldView.Value ? state.CameraFieldRate : 1f;
+        fieldRate += (target - fieldRate) * 0.05f;
+        float view = snake.SnakeData?.viewScale ?? 1f;
+        MapScale *= fieldRate * ((view - 1f) * 0.25f + 1f);
+        selfHeadPos = snake.Head.RenderPosition() * 0.01f;
+        transform.position = selfHeadPos + (PlayerToCamera + CameraScale) * MapScale;
+    }
+}

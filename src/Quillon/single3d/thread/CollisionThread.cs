@@ -1,0 +1,163 @@
+using GameItems.Base;
+using GameItems.Snake;
+using LibBase.CDebug;
+using OwnSupportLib.Collision.Base;
+using Quillon.Engine.Framework;
+using System.Diagnostics;
+
+namespace SnakeMain;
+
+/// <summary>
+/// The 3D game's collision thread: about every 100 ms (polling every 200 ms while the game is paused) it
+/// takes the newest snapshot the main thread published and tests every loaded snake in it, then tops up
+/// the pools the passes draw from. It is a background thread that ends at its next check once told to
+/// stop; <see cref="Stop"/> waits for it.
+/// </summary>
+public sealed class CollisionThread
+{
+    private const string Tag = "CollisionThread";
+
+    public const int PassMilliseconds = 100;
+    public const int PausedMilliseconds = 200;
+
+    private readonly TripleBuffer<CollisionSnapshot> snapshots;
+    private readonly Func<GameCollider<SnakeCollideInfo>?> collider;
+    private readonly Func<bool> isPaused;
+    private readonly Func<long> clockMilliseconds;
+    private readonly Action<int> sleep;
+    private readonly Action? onStart;
+    private readonly RateLimitedLog failures = new(Tag, "a collision pass");
+    private Thread? thread;
+    private volatile bool stopThread;
+    private int passes;
+
+    public CollisionThread(TripleBuffer<CollisionSnapshot> snapshots, Func<GameCollider<SnakeCollideInfo>?> collider, Func<bool> isPaused, Action? onStart = null)
+        : this(snapshots, collider, isPaused, onStart, StopwatchMilliseconds(), Thread.Sleep)
+    {
+    }
+
+    /// <summary>A thread with its own clock and sleep, so tests can drive its timing.</summary>
+    public CollisionThread(TripleBuffer<CollisionSnapshot> snapshots, Func<GameCollider<SnakeCollideInfo>?> collider, Func<bool> isPaused, Action? onStart, Func<long> clockMilliseconds, Action<int> sleep)
+    {
+        this.snapshots = snapshots;
+        this.collider = collider;
+        this.isPaused = isPaused;
+        this.onStart = onStart;
+        this.clockMilliseconds = clockMilliseconds;
+        this.sleep = sleep;
+    }
+
+    public bool IsRunning => thread is { IsAlive: true };
+
+    public bool StopRequested => stopThread;
+
+    /// <summary>Number of passes run so far.</summary>
+    public int Passes => Volatile.Read(ref passes);
+
+    /// <summary>Number of passes that failed.</summary>
+    public int Failures => failures.Count;
+
+    public void Start()
+    {
+        if (IsRunning)
+        {
+            return;
+        }
+        stopThread = false;
+        thread = new Thread(Run) { IsBackground = true, Name = "CollisionThread" };
+        thread.Start();
+    }
+
+    /// <summary>Tells the thread to end and waits for it (at most <paramref name="timeoutMilliseconds"/>).</summary>
+    public bool Stop(int timeoutMilliseconds = 2000)
+    {
+        stopThread = true;
+        Thread? running = thread;
+        if (running == null || running == Thread.CurrentThread)
+        {
+            return true;
+        }
+        bool ended = running.Join(timeoutMilliseconds);
+        if (!ended)
+        {
+            Log.E(Tag, "the collision thread did not end within {0} ms", timeoutMilliseconds);
+        }
+        return ended;
+    }
+
+    /// <summary>Milliseconds to sleep after a pass that took <paramref name="elapsed"/>: none after a pass of 100 ms or more.</summary>
+    public static int SleepAfter(long elapsed) => elapsed > PassMilliseconds - 1 ? 0 : (int)(PassMilliseconds - elapsed);
+
+    /// <summary>One round of the loop; false once the thread is to end. Runs on the calling thread (tests call it directly).</summary>
+    public bool RunOnce()
+    {
+        if (stopThread)
+        {
+            return false;
+        }
+        if (isPaused())
+        {
+            sleep(PausedMilliseconds);
+            return true;
+        }
+        long start = clockMilliseconds();
+        if (stopThread)
+        {
+            return false;
+        }
+        try
+        {
+            Pass();
+        }
+        catch (Exception ex)
+        {
+            failures.Report(ex);
+        }
+        PoolTopUp.Run();
+        long elapsed = clockMilliseconds() - start;
+        if (stopThread)
+        {
+            return false;
+        }
+        int wait = SleepAfter(elapsed);
+        if (wait > 0)
+        {
+            sleep(wait);
+        }
+        return true;
+    }
+
+    private void Run()
+    {
+        onStart?.Invoke();
+        while (RunOnce())
+        {
+        }
+    }
+
+    private void Pass()
+    {
+        Interlocked.Increment(ref passes);
+        // Without a new snapshot the snakes have not moved (the game does not run): nothing to test.
+        GameCollider<SnakeCollideInfo>? current = collider();
+        if (!snapshots.TryTake() || current == null)
+        {
+            return;
+        }
+        CollisionSnapshot snapshot = snapshots.Front;
+        for (int i = 0; i < snapshot.Count; i++)
+        {
+            if (stopThread)
+            {
+                return;
+            }
+            current.DoCollide(snapshot[i]);
+        }
+    }
+
+    private static Func<long> StopwatchMilliseconds()
+    {
+        var watch = Stopwatch.StartNew();
+        return () => watch.ElapsedMilliseconds;
+    }
+}
