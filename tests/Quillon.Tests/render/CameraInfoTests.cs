@@ -83,4 +83,29 @@ public sealed class CameraInfoTests : IDisposable
     {
         Assert.Equal(expected, ImageUtils.GetImageType(bytes));
     }
+
+    [Theory]
+    [InlineData(true, new[] { 0, 255, 255, 0 })]
+    [InlineData(false, new[] { 255, 255, 0, 0 })]
+    public void A_gradient_colours_the_ends_of_a_graphic_and_leaves_a_flat_one_alone(bool vertical, int[] reds)
+    {
+        using var run = new EngineRun();
+        var go = new Quillon.Engine.GameObject("label");
+        var image = go.AddComponent<Quillon.Engine.UI.RawImage>();
+        image.rect = new Quillon.Engine.Rect(0f, 0f, 10f, 10f);
+        GradientColor gradient = go.AddComponent<GradientColor>();
+        gradient.startColor = new Quillon.Engine.Color32(255, 0, 0, 255);
+        gradient.endColor = new Quillon.Engine.Color32(0, 0, 255, 255);
+        gradient.isVertical = vertical;
+
+        Quillon.Engine.UI.VertexHelper mesh = image.BuildMesh();
+
+        // Corners: bottom-left, top-left, top-right, bottom-right.
+        Assert.Equal(reds, Enumerable.Range(0, 4).Select(i => (int)mesh.GetColor(i).r));
+
+        image.rect = new Quillon.Engine.Rect(0f, 0f, 10f, 0f);
+        gradient.isVertical = true;
+        Assert.All(Enumerable.Range(0, 4), i => Assert.Equal(255, image.BuildMesh().GetColor(i).g));
+    }
 }
+

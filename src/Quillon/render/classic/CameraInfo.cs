@@ -1,6 +1,7 @@
 using LibBase.MathLite.FixMath;
 using Quillon.Classic;
 using Quillon.Config.Level;
+using Quillon.Framework.Records;
 
 namespace Quillon.Render;
 
@@ -24,6 +25,12 @@ public static class CameraInfo
 
     public static readonly SRegion viewRegion = new();
     public static readonly SRegion renderRegion = new();
+
+    static CameraInfo()
+    {
+        // Clearing the classic static match state zeroes the zoom, so a new match starts from its own.
+        StaticInfo.RegisterClassicClear(ResetScale);
+    }
 
     /// <summary>Looks at (x, y), steps the zoom toward <paramref name="scale"/> and refreshes both regions.</summary>
     public static void update(FixFloat x, FixFloat y, FixFloat scale)
