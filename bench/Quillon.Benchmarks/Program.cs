@@ -5,12 +5,20 @@ namespace Quillon.Benchmarks;
 
 public static class Program
 {
-    /// <summary>BenchmarkDotNet over the benchmarks here, or with "window-food" the window frame-time harness.</summary>
+    /// <summary>
+    /// BenchmarkDotNet over the benchmarks here; with "window-food" the window frame-time harness; with "steady" the
+    /// endless match's steady-state frames per second and bytes per fixed frame.
+    /// </summary>
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "window-food")
         {
             return WindowFoodBenchmark.Run(args[1..]);
+        }
+        if (args.Length > 0 && args[0] == "steady")
+        {
+            Online.SteadyStateProbe.Run(args);
+            return 0;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;

@@ -12,6 +12,7 @@ public static class Program
     {
         [TitleCard.SceneName] = TitleCard.Build,
         [RenderDemo.SceneName] = RenderDemo.Build,
+        [SkinDemo.SceneName] = SkinDemo.Build,
     };
 
     public static int Main(string[] args)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using LibBase.CDebug;
 using LibBase.Codec;
+using LibBase.MathLite.Decimal;
 
 namespace Quillon.Classic;
 
@@ -31,6 +32,31 @@ public sealed class ShowValue
         target.kill_absorb = kill_absorb;
         return target;
     }
+
+    public const double MAX_LEN_PLUS = 90;
+    public const double MAX_REVIVAL_LEN = 60;
+    public const double MAX_FOOD_SCOPE = 60;
+    public const double MAX_MAGNET_TIME = 8000;
+    public const double MAX_SHIELD_TIME = 6000;
+
+    /// <summary>0.45 as a single-precision value widened to double (0.44999998807907104), as the peers cap it.</summary>
+    public const double MAX_KILL_ABSORB = 0.45f;
+
+    /// <summary>The score a snake is born with: score + the capped birth bonus, truncated.</summary>
+    public int GetInitScore(int score) => (int)(Math.Min(len_plus, MAX_LEN_PLUS) + score);
+
+    /// <summary>The score a snake revives with: score + the capped revival bonus, truncated.</summary>
+    public int GetRevivalScore(int score) => (int)(Math.Min(revival_len, MAX_REVIVAL_LEN) + score);
+
+    /// <summary>The extra eating reach of the online snakes (raw / 1024).</summary>
+    public DFloat GetEatDetection() => new(Math.Min(food_scope, MAX_FOOD_SCOPE));
+
+    public int GetMagnetIncrease(int time) => time + (int)Math.Min(magnet_time, MAX_MAGNET_TIME);
+
+    public int GetShieldIncrease(int time) => time + (int)Math.Min(shield_time, MAX_SHIELD_TIME);
+
+    /// <summary>The share of a victim's wreck absorbed at once by its online killer (raw / 1024, at most 460).</summary>
+    public DFloat GetKillAbsorb() => new(Math.Min(kill_absorb, MAX_KILL_ABSORB));
 
     /// <summary>The record of a JSON object text; null when the text is not a JSON object.</summary>
     public static ShowValue? FromJson(string? text)

@@ -1,3 +1,5 @@
+using Quillon.Engine;
+
 namespace Quillon.Framework;
 
 /// <summary>
@@ -7,6 +9,9 @@ namespace Quillon.Framework;
 public static class GameCamera
 {
     private static volatile int focusPlayerId;
+
+    /// <summary>The visible world rectangle used for culling; until a camera sets it, the whole plane.</summary>
+    public static Rect ViewPort = new(-1_000_000f, -1_000_000f, 2_000_000f, 2_000_000f);
 
     public static int FocusPlayerId
     {

@@ -37,17 +37,18 @@ public static class HeadlessMatch
     /// for <paramref name="renderedFrames"/> frames and releases it. <paramref name="dumper"/>, when given, describes
     /// the state after each fixed frame; the last <paramref name="ringSize"/> descriptions are kept. With
     /// <paramref name="stopAfterFrame"/> above 0 the run ends with the rendered frame that ran that fixed frame, so
-    /// a rerun up to the first difference keeps that frame's dump.
+    /// a rerun up to the first difference keeps that frame's dump. <paramref name="transport"/>, when given, is the
+    /// relay used, so the caller can read what the match sent.
     /// </summary>
     public static Result Run(GameParam param, IReadOnlyList<TurnRecord> turns, int renderedFrames, Func<string>? dumper = null,
-        int ringSize = 8, int stopAfterFrame = 0)
+        int ringSize = 8, int stopAfterFrame = 0, LoopbackTurnTransport? transport = null)
     {
         bool stop = false;
         var result = new Result();
         GameManager engine = GameManager.Instance;
         ITurnTransport previous = GameHandler.Transport;
         IMainThreadQueue previousQueue = MainQueue.Queue;
-        var relay = new LoopbackTurnTransport();
+        LoopbackTurnTransport relay = transport ?? new LoopbackTurnTransport();
         var mainThread = new ActionQueue();
         GameHandler.Transport = relay;
         MainQueue.Queue = mainThread;

@@ -7,6 +7,7 @@ using Quillon.Framework;
 using Quillon.Framework.Frames;
 using Quillon.Framework.Records;
 using Quillon.Online.Modes;
+using Quillon.Protocol;
 using Util.ReferencePool;
 
 namespace Quillon.Net;
@@ -149,6 +150,14 @@ public static class GameHandler
         {
             ReferencePool.Release(data);
         }
+    }
+
+    /// <summary>Asks the relay to compare the match random's state at relay turn <paramref name="turn"/> with the other clients'.</summary>
+    public static void RqChecksum(int turn, long randomState)
+    {
+        var request = new RqChecksum();
+        RelayChecksum.Fill(request, turn, randomState);
+        transport.SendChecksum(request);
     }
 
     private static void GiveBack(List<FrameAction>? actions)

@@ -1,3 +1,4 @@
+using Quillon.Protocol;
 using Quillon.Online.Modes;
 
 namespace Quillon.Net;
@@ -20,4 +21,19 @@ public interface ITurnTransport
 
     /// <summary>Uploads a snapshot of relay turn <paramref name="turn"/>; the record is released when this returns.</summary>
     void SendSnapshot(int turn, SnapData data);
+
+    /// <summary>A determinism checksum compare over TCP; no relay: nothing is sent.</summary>
+    void SendChecksum(RqChecksum request)
+    {
+    }
+
+    /// <summary>A score report over TCP; <paramref name="answered"/> gets whether the relay accepted it (no relay: no answer).</summary>
+    void ReportScores(rqreportSingleScores request, Action<bool>? answered)
+    {
+    }
+
+    /// <summary>Leaves the relay game.</summary>
+    void ExitGame(int code)
+    {
+    }
 }

@@ -17,6 +17,9 @@ public sealed class LoopbackTurnTransport : ITurnTransport
     private readonly List<SentAction> actions = new();
     private readonly List<(int StartTurn, bool Snapshot)> historyRequests = new();
     private readonly List<(int Turn, int FrameIndex, int RandomCount)> snapshots = new();
+    private readonly List<(int ActionNo, double Checksum)> checksums = new();
+    private readonly List<rqreportSingleScores> reports = new();
+    private readonly List<int> exits = new();
     private readonly Func<long>? relayClock;
     private long relayTime;
 
@@ -97,6 +100,69 @@ public sealed class LoopbackTurnTransport : ITurnTransport
         }
     }
 
+    /// <summary>The checksum compares asked for: relay turn and checksum of each.</summary>
+    public IReadOnlyList<(int ActionNo, double Checksum)> Checksums
+    {
+        get
+        {
+            lock (sync)
+            {
+                return checksums.ToArray();
+            }
+        }
+    }
+
+    public IReadOnlyList<rqreportSingleScores> Reports
+    {
+        get
+        {
+            lock (sync)
+            {
+                return reports.ToArray();
+            }
+        }
+    }
+
+    public IReadOnlyList<int> Exits
+    {
+        get
+        {
+            lock (sync)
+            {
+                return exits.ToArray();
+            }
+        }
+    }
+
+    /// <summary>What the loopback relay answers to score reports (accepted by default).</summary>
+    public bool AcceptReports { get; set; } = true;
+
+    public void SendChecksum(RqChecksum request)
+    {
+        lock (sync)
+        {
+            checksums.Add((request.ActionNo, request.Checksum));
+        }
+    }
+
+    public void ReportScores(rqreportSingleScores request, Action<bool>? answered)
+    {
+        lock (sync)
+        {
+            reports.Add(request);
+        }
+        answered?.Invoke(AcceptReports);
+    }
+
+    public void ExitGame(int code)
+    {
+        lock (sync)
+        {
+            exits.Add(code);
+        }
+    }
+
+
     /// <summary>Delivers one frame push holding <paramref name="turns"/>, as packet bytes through the packet reader.</summary>
     public void Push(params TurnRecord[] turns)
     {
@@ -134,6 +200,9 @@ public sealed class LoopbackTurnTransport : ITurnTransport
             actions.Clear();
             historyRequests.Clear();
             snapshots.Clear();
+            checksums.Clear();
+            reports.Clear();
+            exits.Clear();
         }
     }
 }

@@ -276,13 +276,15 @@ public sealed class GameManagerTests : IDisposable
         element.Snakes[1].PlayerData.snake_data.headId = 12;
         MatchHarness.Engine.AddRecode(11, 100);
         MatchHarness.Engine.AddRecode(13, 300);
-        SnakeInfoManager.MarkLoaded(13);
+        var worn = new SkinConfig { skin_id = 13, SnakeInfoModel = new SnakeInfoModel { skin_id = 13 } };
+        SnakeInfoManager.Instance.Enter(worn);
 
         MatchHarness.Engine.ReleaseCache();
 
         Assert.Equal(new[] { 11, 12 }, MatchHarness.Engine.SkinCache.Keys.Order());
         Assert.Equal(100, MatchHarness.Engine.GetTotalCache());
-        Assert.False(SnakeInfoManager.IsLoaded(13));
+        Assert.Null(worn.SnakeInfoModel);
+        SnakeInfoManager.Clear();
     }
 
     [Theory]

@@ -17,9 +17,10 @@ public sealed class NoFloatingPointTests
             .Where(t => t.Namespace != null && SimulationNamespaces.Any(ns => t.Namespace == ns || t.Namespace.StartsWith(ns + ".", StringComparison.Ordinal)))
             .SelectMany(t => t.GetFields(BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
                 .Where(f => f.FieldType == typeof(float) || f.FieldType == typeof(double))
+                .Where(f => !f.IsLiteral && f.GetCustomAttribute<DrawingOnlyAttribute>() == null)
                 .Select(f => t.FullName + "." + f.Name))
             .ToList();
 
-        Assert.Empty(offenders);
+        Assert.True(offenders.Count == 0, string.Join("\n", offenders));
     }
 }

@@ -55,6 +55,14 @@ public class CollideCollects : ComponentData
         return m_tempRigidBody;
     }
 
+    /// <summary>The candidates of a precomputed block (see <see cref="MeshRect.GetBlock"/>) in grid order, in the shared list.</summary>
+    public List<RigidBody> FindRigidInfos(in MeshBlock block)
+    {
+        m_tempRigidBody.Clear();
+        ((MeshRect)m_rigidQuery).FindRigidBody(m_tempRigidBody, block);
+        return m_tempRigidBody;
+    }
+
     public void ClearRigidInfo() => m_rigidQuery.Clear();
 
     public override void Dispose()

@@ -36,6 +36,8 @@ public class IndexCollideCollects : ComponentData
     public List<RigidBody> FindRigidInfos(int index, RigidBody rigidBody, DFloat scanRadius) =>
         Get(index).FindRigidInfos(rigidBody, scanRadius);
 
+    public List<RigidBody> FindRigidInfos(int index, in LibBase.Collision.MeshRect.MeshBlock block) => Get(index).FindRigidInfos(block);
+
     public void ClearRigidInfo()
     {
         foreach (CollideCollects collects in m_collideCollects)

@@ -1,10 +1,14 @@
+using NGame.Config;
+using NGame.Element.Snap;
+using NGame.Entity.Floater;
+using NGame.Entity.Food;
 using Util.ReferencePool;
 
 namespace Quillon.Online.Modes;
 
 /// <summary>
 /// The snapshot of a running online match after one fixed frame. The element factories add and read their own
-/// sections; the engine writes the frame and the match random's state.
+/// sections (snakes, food, floaters, wreck and kill-style wreck); the engine writes the frame and the match random's state.
 /// </summary>
 public class SnapData : IReference
 {
@@ -14,9 +18,33 @@ public class SnapData : IReference
     /// <summary>The state of the match's <c>LiteRandom</c> (its <c>RCount</c>).</summary>
     public int random_count;
 
+    public List<PlayerSnapData>? player_data;
+    public List<FoodData>? food_data;
+    public List<FloaterData>? floater_data;
+    public List<FoodData>? wreck_data;
+    public List<KsData>? ks_data;
+
     public virtual void Clear()
     {
         frameIndex = 0;
         random_count = 0;
+        ReleaseAll(player_data);
+        food_data?.Clear();
+        ReleaseAll(floater_data);
+        wreck_data?.Clear();
+        ReleaseAll(ks_data);
+    }
+
+    private static void ReleaseAll<T>(List<T>? list) where T : class, IReference
+    {
+        if (list == null)
+        {
+            return;
+        }
+        foreach (T entry in list)
+        {
+            ReferencePool.Release(entry);
+        }
+        list.Clear();
     }
 }

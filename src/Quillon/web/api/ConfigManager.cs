@@ -1,3 +1,5 @@
+using Quillon.Classic;
+
 namespace Quillon.Web;
 
 /// <summary>Keeps what the platform server's configuration reply carries for the rest of the run.</summary>
@@ -8,6 +10,9 @@ public sealed class ConfigManager
     public static ConfigManager Instance => instance ??= new ConfigManager();
 
     public UserConfig userConfig = new();
+
+    /// <summary>The configured skins (the configuration's product list of skins); none before the configuration arrives.</summary>
+    public List<SkinConfig>? skinConfigs;
 
     public UserConfig UserConfig
     {

@@ -1,17 +1,93 @@
+using System.Diagnostics.CodeAnalysis;
+using LibBase.MathLite.Decimal;
+using NGame.Config;
+using Quillon.Classic;
+using Quillon.Render;
+using Util.ReferencePool;
+
 namespace NGame.Data.Player;
 
-/// <summary>A participant's snake look: head skin and kill style. The snake subsystem adds the body fields.</summary>
-public class SnakeData
+/// <summary>A participant's snake: look, body length and radii, current size factor and the computer steering memory.</summary>
+public class SnakeData : IReference, IClone<SnakeData>
 {
+    public const int DefaultRadius = 19;
+    public const int DefaultCollectRadius = 18;
+
     /// <summary>Skin id of the head (the look).</summary>
     public int headId;
 
     /// <summary>Kill-style id: the look of the wreck the snake leaves when it kills.</summary>
     public int ksId;
 
+    /// <summary>Body nodes added on top of the two head points.</summary>
+    public int length;
+
+    /// <summary>Body radius in world units before scaling.</summary>
+    public int radius = DefaultRadius;
+
+    /// <summary>Radius of one body node for collision and eating, before scaling.</summary>
+    public int collectRadius = DefaultCollectRadius;
+
+    /// <summary>Current size factor, written by the scale components (raw / 1024).</summary>
+    public DFloat viewScale = DFloat.One;
+    public bool bodyVisible = true;
+
+    /// <summary>Computer-steering level id; 0 for human players.</summary>
+    public int aiId;
+
+    // A record cleared back into the pool holds no memory until a Clone fills it again.
+    public AiData aiData = new();
+
+    private SnakeComponent? m_snakeComponent;
+    private SnakeAppear? m_snakeAppear;
+
+    /// <summary>The skin reference, made on first use from <see cref="headId"/> and kept (drawing only).</summary>
+    public SnakeComponent SnakeComponent => m_snakeComponent ??= new SnakeComponent(headId);
+
+    /// <summary>The flat snake look, made on first use and kept whatever later arguments say (drawing only).</summary>
+    public SnakeAppear GetSnakeAppear(int sortOrder, string name) => m_snakeAppear ??= new SnakeAppear(SnakeComponent, sortOrder, name);
+
+    public SnakeAppear GetSnakeAppear(TeamType teamType, int sortOrder, string name) =>
+        m_snakeAppear ??= new SnakeAppear(SnakeComponent, teamType, sortOrder, name);
+
+    /// <summary>The drawn body radius: radius × viewScale (raw product, no shift) as a float; drawing only.</summary>
+    public float GetRenderRx() => (float)(radius * viewScale);
+
+    public void Clone([NotNull] ref SnakeData? target)
+    {
+        target ??= ReferencePool.Acquire<SnakeData>();
+        target.headId = headId;
+        target.ksId = ksId;
+        target.length = length;
+        target.radius = radius;
+        target.collectRadius = collectRadius;
+        target.viewScale = viewScale;
+        target.bodyVisible = bodyVisible;
+        target.aiId = aiId;
+        AiData? ai = target.aiData;
+        aiData.Clone(ref ai);
+        target.aiData = ai;
+    }
+
     public virtual void Clear()
     {
         headId = 0;
         ksId = 0;
+        length = 0;
+        radius = 0;
+        collectRadius = 0;
+        viewScale = DFloat.Zero;
+        bodyVisible = false;
+        aiId = 0;
+        ReferencePool.Release(aiData);
+        aiData = null!;
+    }
+
+    /// <summary>Disposes the kept look and drops both drawing caches.</summary>
+    public void Dispose()
+    {
+        m_snakeAppear?.Dispose();
+        m_snakeAppear = null;
+        m_snakeComponent = null;
     }
 }

@@ -1,0 +1,78 @@
+using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using NGame.Element.Player.Internal;
+
+namespace Quillon.Benchmarks.Online;
+
+/// <summary>
+/// The online endless match headless, at 10, 50 and 100 computer snakes with 500 food. "match frame" is one fixed
+/// frame of the whole match (moves, components, food refill, floaters, the collision round on even frames, revive)
+/// plus the rendered view frame that recycles eaten food; "view frame" is that view frame alone, so the fixed frame
+/// costs the difference. "movement" and "collision round" run alone over a frozen arena (every snake protected and
+/// moving back and forth in place), so repeated runs measure the same work. Bytes per fixed frame in steady state are
+/// measured by <see cref="SteadyStateProbe"/>.
+/// </summary>
+[MemoryDiagnoser]
+[GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
+[CategoriesColumn]
+public class EndlessMatchBenchmarks
+{
+    private EndlessMatchRig? live;
+    private EndlessMatchRig? frozen;
+
+    [Params(10, 50, 100)]
+    public int Snakes;
+
+    [GlobalSetup(Targets = new[] { nameof(MatchFrame), nameof(ViewFrame) })]
+    public void SetupLive()
+    {
+        live = new EndlessMatchRig(Snakes, 500);
+        live.Warm(1200);
+    }
+
+    [GlobalSetup(Targets = new[] { nameof(Movement), nameof(CollisionRound) })]
+    public void SetupFrozen()
+    {
+        frozen = new EndlessMatchRig(Snakes, 500);
+        frozen.Warm(300);
+        frozen.Freeze();
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        live?.Dispose();
+        frozen?.Dispose();
+    }
+
+    [Benchmark]
+    [BenchmarkCategory("match frame")]
+    public void MatchFrame()
+    {
+        live!.FixedFrame();
+        live.ViewFrame();
+    }
+
+    [Benchmark]
+    [BenchmarkCategory("view frame")]
+    public void ViewFrame() => live!.ViewFrame();
+
+    [Benchmark]
+    [BenchmarkCategory("movement")]
+    public void Movement()
+    {
+        frozen!.Oscillate();
+        List<ISnakePlayer> snakes = frozen.Element.SnakeFactory.GetPlayers();
+        for (int i = 0; i < snakes.Count; i++)
+        {
+            if (snakes[i].IsAlive)
+            {
+                snakes[i].HandleMove();
+            }
+        }
+    }
+
+    [Benchmark]
+    [BenchmarkCategory("collision round")]
+    public void CollisionRound() => frozen!.Element.OnCollideFrame();
+}

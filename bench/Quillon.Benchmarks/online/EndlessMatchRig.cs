@@ -1,0 +1,154 @@
+using LibBase.MathLite.Decimal;
+using NGame.Config;
+using NGame.Config.Brain.Ai;
+using NGame.Config.Internal;
+using NGame.Config.Player;
+using NGame.Data.Player;
+using NGame.Element.Player.Body;
+using NGame.PVP.OlEndless;
+using Quillon.Classic;
+using Quillon.Engine;
+using Quillon.Framework;
+using Quillon.Framework.Frames;
+using Quillon.Framework.Records;
+using Quillon.Online.Elements;
+using Quillon.Online.Modes;
+
+namespace Quillon.Benchmarks.Online;
+
+/// <summary>
+/// A headless online endless match for measuring: computer snakes only (they steer, eat, die and come back, so the
+/// arena reaches a steady state), food at its configured count and a floater arrival every second. The engine clock
+/// moves 1/30 s per rendered frame so eaten food finishes its flight and goes back to the pool as in a real match.
+/// </summary>
+internal sealed class EndlessMatchRig : IDisposable
+{
+    private readonly FakeClock clock = new();
+    private readonly EngineLoop loop;
+    private int frame;
+
+    public EndlessMatchRig(int snakes, int food, int score = 600, int mapSize = 4400)
+    {
+        loop = new EngineLoop(clock);
+        BufferData.RunRoundTripsOnCaller = true;
+        GameStatus.gameInfo = new GameInfo { player_count = 0, gameEndTurnNum = 0 };
+        OlSingleGameElement.Register();
+        var config = new OlSingleConfig();
+        config.map_config.map_width = mapSize;
+        config.map_config.map_height = mapSize;
+        config.food_config.food_num = food;
+        config.ai_level_config.ai_level_infos = new List<AiLevelInfo>
+        {
+            new()
+            {
+                ai_id = 1, detection_border = 100, detection_snake = 60, detection_wreck = 200, detection_floater = 200,
+                detection_direction = 90, change_direction_rate = 20, speedup_rate = 10, speedup_time = 1000,
+            },
+        };
+        config.ai_born_config.ai_score_range = new List<AiScoreRange>
+        {
+            new()
+            {
+                min_score = score, max_score = score + 1, init_count = snakes, weight = 1,
+                level_list = new List<AiLevelRange> { new() { ai_id = 1, weight = 1 } },
+            },
+        };
+        config.arrival_config.arrival_infos = new List<ArrivalInfo>
+        {
+            new()
+            {
+                element_type = NElementType.Floater, count = 1, born_time = 1000, born_interval = 1000,
+                born_rect = new RangeRect { left = 300, right = mapSize - 300, top = 300, bottom = mapSize - 300 },
+            },
+        };
+        var param = new GameParam
+        {
+            gameMode = GameType.Game_OlEndless,
+            seed = 11,
+            mapId = 3,
+            turnTime = 50,
+            gameConfig = config,
+            options = FPSOptions.NewBuilder().SetClientFrameRate(2).SetTurnTime(50).SetFPSMode(FPSMode.Online).SetDelayBuffSize(0).Build(),
+        };
+        if (!GameManager.Instance.CreateGame(param, null))
+        {
+            throw new InvalidOperationException("the match was refused");
+        }
+        GameManager.Instance.StartGame();
+        Element = GameManager.Instance.GetGameElement<OlSingleGameElement>()!;
+    }
+
+    public OlSingleGameElement Element { get; }
+
+    public int Frame => frame;
+
+    /// <summary>One fixed frame; every frame with a command carries an empty one so arrivals are dispatched.</summary>
+    public void FixedFrame()
+    {
+        frame++;
+        GameManager.Instance.FixUpdateFrame(frame, ArrivalFrame);
+    }
+
+    /// <summary>One rendered frame of the views (drawing, and the flights of eaten food).</summary>
+    public void ViewFrame()
+    {
+        clock.Advance(1.0 / 30);
+        loop.RunFrame();
+        Element.OnUpdate();
+    }
+
+    public void Warm(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            FixedFrame();
+            ViewFrame();
+        }
+    }
+
+    /// <summary>
+    /// Freezes the arena for repeated measurement: every snake protected for good (computer snakes are still tested but
+    /// cannot die) and facing its own heading, so <see cref="Oscillate"/> can move it back and forth in place.
+    /// </summary>
+    public void Freeze()
+    {
+        foreach (NGame.Element.Player.Internal.ISnakePlayer snake in Element.SnakeFactory.GetPlayers())
+        {
+            snake.PropData.Get(NGame.Def.PropType.ProductShield).current_frame = int.MaxValue;
+            snake.SpeedInput = false;
+            snake.SetInputMove(Math.Max(0, snake.CurrentDir) % 360, true);
+        }
+    }
+
+    /// <summary>Turns every snake round (forced), so repeated moves stay in place.</summary>
+    public void Oscillate()
+    {
+        List<NGame.Element.Player.Internal.ISnakePlayer> snakes = Element.SnakeFactory.GetPlayers();
+        for (int i = 0; i < snakes.Count; i++)
+        {
+            snakes[i].SetInputMove((snakes[i].CurrentDir + 180) % 360, true);
+        }
+    }
+
+    public int TotalPoints()
+    {
+        int total = 0;
+        foreach (NGame.Element.Player.Internal.ISnakePlayer snake in Element.SnakeFactory.GetPlayers())
+        {
+            total += snake.BodyPoints.Count;
+        }
+        return total;
+    }
+
+    public void Dispose()
+    {
+        GameManager.Instance.Release();
+        GameProxy.RegisterOnlineEndless(null);
+        BufferData.RunRoundTripsOnCaller = false;
+        new SnakeConfig().Init();
+        BodyPointFactory.Release();
+        RenderPointFactory.Release();
+    }
+
+    private static readonly FPSFrame ArrivalFrame = new() { frameInfos = new[] { new FPSFrameInfo(0, 0, 0, false) } };
+}

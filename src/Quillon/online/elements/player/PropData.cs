@@ -1,0 +1,94 @@
+using System.Diagnostics.CodeAnalysis;
+using NGame.Config;
+using NGame.Def;
+using Util.ReferencePool;
+
+namespace NGame.Data.Player;
+
+/// <summary>The props a player holds and has in effect, one entry per prop kind, made on first look-up.</summary>
+public class PropData : IReference, IClone<PropData>
+{
+    public List<PropInfo>? prop_infos = new();
+
+    /// <summary>The entry of <paramref name="type"/>; a new empty entry is appended when there is none.</summary>
+    public PropInfo Get(PropType type)
+    {
+        prop_infos ??= new List<PropInfo>();
+        for (int i = 0; i < prop_infos.Count; i++)
+        {
+            if (prop_infos[i].type == type)
+            {
+                return prop_infos[i];
+            }
+        }
+        var info = new PropInfo { type = type };
+        prop_infos.Add(info);
+        return info;
+    }
+
+    public bool HasProp(PropType type) => Get(type).num > 0;
+
+    public bool IsInEffect(PropType type) => Get(type).current_frame > 0;
+
+    public float GetProgress(PropType type) => Get(type).GetProgress();
+
+    /// <summary>A revived snake loses a running shield.</summary>
+    public void ReviveResetPropData()
+    {
+        PropInfo shield = Get(PropType.Shield);
+        if (shield.IsInEffect())
+        {
+            shield.current_frame = 0;
+        }
+    }
+
+    public void OnFixUpdate()
+    {
+        if (prop_infos == null)
+        {
+            return;
+        }
+        for (int i = 0; i < prop_infos.Count; i++)
+        {
+            prop_infos[i].OnFixUpdate();
+        }
+    }
+
+    /// <summary>
+    /// Appends a clone of every entry to the target's list. A target taken from the pool starts empty; a target that
+    /// was given keeps its entries, so cloning into a used record appends.
+    /// </summary>
+    public void Clone([NotNull] ref PropData? target)
+    {
+        if (target == null)
+        {
+            target = ReferencePool.Acquire<PropData>();
+            target.prop_infos ??= new List<PropInfo>(prop_infos?.Count ?? 0);
+            target.prop_infos.Clear();
+        }
+        target.prop_infos ??= new List<PropInfo>();
+        if (prop_infos == null)
+        {
+            return;
+        }
+        foreach (PropInfo info in prop_infos)
+        {
+            PropInfo? copy = ReferencePool.Acquire<PropInfo>();
+            info.Clone(ref copy);
+            target.prop_infos.Add(copy);
+        }
+    }
+
+    public void Clear()
+    {
+        if (prop_infos == null)
+        {
+            return;
+        }
+        foreach (PropInfo info in prop_infos)
+        {
+            ReferencePool.Release(info);
+        }
+        prop_infos.Clear();
+    }
+}

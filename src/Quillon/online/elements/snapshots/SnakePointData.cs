@@ -1,0 +1,15 @@
+using LibBase.MathLite.Decimal;
+using Quillon.Framework;
+
+namespace NGame.Element.Snap;
+
+/// <summary>One body point in a snapshot: position, layer and drawing heading.</summary>
+public sealed class SnakePointData
+{
+    public DVec2 rigid_pos;
+
+    /// <summary>The point's layer, 0 to keyStep - 1.</summary>
+    public int index;
+    [DrawingOnly]
+    public float render_radian;
+}

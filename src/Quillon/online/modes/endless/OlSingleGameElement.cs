@@ -1,0 +1,412 @@
+using System.Globalization;
+using System.Text;
+using DataModel.Store;
+using LibBase.CDebug;
+using LibBase.Event;
+using LibBase.MathLite;
+using NGame.Config;
+using NGame.Config.Brain.Ai;
+using NGame.Data.Player;
+using NGame.Def;
+using NGame.Element.Floater;
+using NGame.Element.Food;
+using NGame.Element.KillStyle;
+using NGame.Element.Player;
+using NGame.Element.Player.Body;
+using NGame.Element.Player.Internal;
+using NGame.Entity.Floater;
+using NGame.Entity.Food;
+using NGame.Processor.Map;
+using NGame.Processor.Rank;
+using NGame.Processor.Revive;
+using NGame.Processor.Sound;
+using Quillon.Classic;
+using Quillon.Config;
+using Quillon.Engine;
+using Quillon.Framework;
+using Quillon.Framework.Frames;
+using Quillon.Framework.Records;
+using Quillon.Net;
+using Quillon.Render;
+using Quillon.Shell;
+
+namespace NGame.PVP.OlEndless;
+
+/// <summary>
+/// The game element of the online endless modes (game types 19 and 21): it owns the arena's factories (food,
+/// floaters, kill-style wreck, snakes), the collider and the revive, kill-sound, minimap and rank processors; turns
+/// each frame command into an action; spawns the computer snakes; runs the collision rounds; asks for a checksum
+/// every 300 frames and ends the match at its time limit. Every decision of a fixed frame draws only from the match
+/// random and the frame's commands. Main thread only.
+/// </summary>
+public sealed class OlSingleGameElement : GameElement
+{
+    public const string TAG = "OlSingleGameElement";
+    public const string EventRefreshScore = "EventRefreshScore";
+    public const string EventTimeTips = "EventTimeTips";
+    public const string EventGF = "EventGF";
+    public const int ChecksumInterval = 300;
+    public const int UIRefreshFrames = 61;
+
+    private readonly OlSingleGameCollider m_singleGameCollider;
+    private readonly SnakeFactory m_snakeFactory;
+    private readonly IKillSoundProcessor m_killSoundProcessor;
+    private readonly IMapProcessor m_mapProcessor;
+    private readonly IReviveProcessor m_reviveProcessor;
+    private readonly IRankProcessor m_rankProcessor;
+    private OlSingleConfig? m_config;
+    private int localFrame;
+    private readonly NGame.Framework.Collide.GameCollider.OnSnakeDieDelegate onDie;
+
+    public OlSingleGameElement()
+    {
+        AddComponent(new RenderManager());
+        m_singleGameCollider = new OlSingleGameCollider(GameManager.Context?.mapId ?? NGame.Map.MapDef.OlEndlessId);
+        m_killSoundProcessor = new SingleKillSoundProcessor(true);
+        m_mapProcessor = new SingleMapProcessor();
+        m_rankProcessor = new SingleRankProcessor();
+        AddComponentData(m_singleGameCollider);
+        AddGameElement(new NFoodFactory());
+        AddGameElement(new FloaterFactory());
+        AddGameElement(new KsFactory());
+        m_snakeFactory = new SnakeFactory();
+        AddGameElement(m_snakeFactory);
+        m_reviveProcessor = new OlSingleReviveProcessor(m_snakeFactory);
+        onDie = OnPlayerDie;
+    }
+
+    /// <summary>Makes this the element of the online endless modes.</summary>
+    public static void Register() => GameProxy.RegisterOnlineEndless(() => new OlSingleGameElement());
+
+    public SnakeFactory SnakeFactory => m_snakeFactory;
+
+    public OlSingleGameCollider Collider => m_singleGameCollider;
+
+    public IReviveProcessor ReviveProcessor => m_reviveProcessor;
+
+    public IKillSoundProcessor KillSoundProcessor => m_killSoundProcessor;
+
+    public OlSingleConfig? Config => m_config;
+
+    public override void OnStart()
+    {
+        base.OnStart();
+        m_config = m_context?.GetConfig<OlSingleConfig>();
+        if (m_config == null)
+        {
+            Log.E(TAG, "the match configuration is not an online endless configuration; the match does not start");
+            return;
+        }
+        SnakeInfoManager.SimpleAiTexture = m_config.ai_skins;
+        GameManager.TextureCacheLimit = m_config.texture_limit;
+        GameManager.TextureWhiteList = m_config.white_uids;
+        AddObjToRoot(LoadLayer(ResDef.NickUI));
+        AddObjToRoot(LoadLayer(ResDef.GFUI));
+    }
+
+    public override void InitGame()
+    {
+        if (m_config == null || m_context?.Random == null)
+        {
+            return;
+        }
+        base.InitGame();
+        if (m_context.PlayerDatas != null)
+        {
+            foreach (PlayerData record in m_context.PlayerDatas)
+            {
+                m_snakeFactory.CreatePlayer(record);
+            }
+        }
+        SpawnComputerSnakes(m_context.Random);
+    }
+
+    public override void HandleFrameAction(FPSFrameInfo frameInfo)
+    {
+        if (m_config == null)
+        {
+            return;
+        }
+        if (CheckUtil.need_check)
+        {
+            CheckUtil.SaveFrame("index = " + m_currentFrame.ToString(CultureInfo.InvariantCulture) + " data = {\"cmd\":" + frameInfo.cmd.ToString(CultureInfo.InvariantCulture)
+                + ",\"id\":" + frameInfo.id.ToString(CultureInfo.InvariantCulture) + ",\"argi\":" + frameInfo.argi.ToString(CultureInfo.InvariantCulture)
+                + ",\"argb\":" + (frameInfo.argb ? "true" : "false") + "}");
+        }
+        switch (frameInfo.cmd)
+        {
+            case FPSCmdDef.Direction:
+            {
+                ISnakePlayer? snake = GetPlayer(frameInfo.id);
+                if (snake is { IsAlive: true })
+                {
+                    snake.SetInputMove(frameInfo.argi, false);
+                    if (CheckUtil.need_check)
+                    {
+                        CheckUtil.SaveSnake("handle move id = " + frameInfo.id.ToString(CultureInfo.InvariantCulture) + " move dir = " + frameInfo.argi.ToString(CultureInfo.InvariantCulture));
+                    }
+                }
+                break;
+            }
+            case FPSCmdDef.Speed:
+            {
+                ISnakePlayer? snake = GetPlayer(frameInfo.id);
+                if (snake is { IsAlive: true })
+                {
+                    snake.SpeedInput = frameInfo.argb;
+                }
+                break;
+            }
+            case FPSCmdDef.Revive:
+                RelivePlayer(frameInfo.id, frameInfo.argi);
+                break;
+            case FPSCmdDef.Exit:
+                m_snakeFactory.ReleasePlayer(frameInfo.id);
+                break;
+            case FPSCmdDef.Shield:
+                GetPlayer(frameInfo.id)?.StateComponent?.UseProp(PropType.Shield);
+                break;
+            case FPSCmdDef.Join:
+                Join(frameInfo.id, frameInfo.argi);
+                break;
+            case FPSCmdDef.GFEMOJI:
+                GameManager.SendEvent(EventGF, frameInfo.id, frameInfo.argi);
+                break;
+            case FPSCmdDef.SendResult:
+                m_reviveProcessor.SendResult(frameInfo.id);
+                break;
+            case FPSCmdDef.IgnoreResult:
+                m_reviveProcessor.IgnoreResult(frameInfo.id);
+                break;
+        }
+    }
+
+    public override void OnFixUpdate()
+    {
+        if (m_config == null)
+        {
+            return;
+        }
+        base.OnFixUpdate();
+        if (m_currentFrame % ChecksumInterval == 0 && m_context?.Random != null)
+        {
+            GameHandler.RqChecksum(m_context.CurrentServerTurn, m_context.Random.RCount);
+        }
+        m_reviveProcessor.TimerResult(m_currentFrame);
+    }
+
+    public override void OnCollideFrame()
+    {
+        List<ISnakePlayer> players = m_snakeFactory.GetPlayers();
+        if (CheckUtil.need_check)
+        {
+            CheckUtil.SaveSnake("DoCollideFrame count = " + players.Count.ToString(CultureInfo.InvariantCulture) + " seed = "
+                + (m_context?.Random?.RCount ?? 0).ToString(CultureInfo.InvariantCulture));
+        }
+        int n = players.Count;
+        for (int i = 0; i < n && i < players.Count; i++)
+        {
+            ISnakePlayer snake = players[i];
+            if (!snake.IsAlive)
+            {
+                continue;
+            }
+            if (m_singleGameCollider.DoCollide(players, snake, onDie))
+            {
+                m_snakeFactory.OnPlayerDie(snake.Id);
+            }
+            else if (snake.Id == GameCamera.FocusPlayerId)
+            {
+                EventBus.Broadcast(EventRefreshScore, EventTagDef.Limit, snake.PlayerData.score, snake.PlayerData.info_data.kill_num);
+            }
+        }
+        m_reviveProcessor.ReviveAi(players);
+        if (m_config != null && m_config.limit_time > 0 && m_currentFrame >= m_config.limit_time)
+        {
+            m_reviveProcessor.OnTimeEnd();
+            GameManager.Instance.PauseGame();
+        }
+    }
+
+    public override void OnUpdate()
+    {
+        base.OnUpdate();
+        localFrame += 1;
+        if (localFrame >= UIRefreshFrames)
+        {
+            localFrame = 0;
+            UpdateUI();
+        }
+        if (m_config != null && m_context != null && m_config.limit_alert_tips_time > 0 && m_context.curFrameIndex >= m_config.limit_alert_tips_time)
+        {
+            EventBus.Broadcast(EventTimeTips, EventTagDef.Limit, m_context.CovertToMM(m_config.limit_time - m_context.curFrameIndex));
+        }
+    }
+
+    public void UpdateUI()
+    {
+        m_rankProcessor.RefreshRank(m_snakeFactory.GetPlayerDatas());
+        BroadCastMap();
+    }
+
+    public void BroadCastMap() => m_mapProcessor.BroadCastMap();
+
+    public override ISnakePlayer? GetPlayer(int playerId) => m_snakeFactory.GetSnakePlayer(playerId);
+
+    public override ISnakePlayer? GetPlayerByUid(string uid) => m_snakeFactory.GetPlayerByUid(uid);
+
+    public override IReadOnlyList<ISnakePlayer> GetPlayers() => m_snakeFactory.GetPlayers();
+
+    public override IReadOnlyList<ISnakePlayer> GetPlayers(Predicate<ISnakePlayer> filter) => m_snakeFactory.GetPlayers(filter);
+
+    public override void RelivePlayer(int playerId, int len) => m_reviveProcessor.RevivePlayer(playerId, len);
+
+    public override IReadOnlyList<ISnakePlayer> GetAlivePlayers() => m_snakeFactory.GetAlivePlayers();
+
+    public override IReadOnlyCollection<PlayerData> GetPlayerDatas() => m_snakeFactory.GetPlayerDatas();
+
+    public override void OnPlayerDie(ISnakePlayer? killer, ISnakePlayer dier)
+    {
+        m_killSoundProcessor.OnPlayerDie(killer, dier);
+        m_reviveProcessor.OnDie(dier.PlayerData, killer?.PlayerData);
+    }
+
+    public override bool IsAiSnake(ISnakePlayer snakePlayer) => snakePlayer.IsAiSnake();
+
+    public override bool IsAiSnake(PlayerData playerData) => playerData.IsAiSnake();
+
+    /// <summary>A field-by-field text of the simulation state (snakes, food, floaters, wreck), for determinism reports.</summary>
+    public string Dump()
+    {
+        var text = new StringBuilder(4096);
+        text.Append("frame=").Append(m_currentFrame.ToString(CultureInfo.InvariantCulture))
+            .Append(" seed=").Append((m_context?.Random?.RCount ?? 0).ToString(CultureInfo.InvariantCulture)).Append('\n');
+        foreach (ISnakePlayer snake in m_snakeFactory.GetPlayers())
+        {
+            PlayerData d = snake.PlayerData;
+            text.Append("snake id=").Append(d.id.ToString(CultureInfo.InvariantCulture))
+                .Append(" alive=").Append(snake.IsAlive ? "1" : "0")
+                .Append(" dir=").Append(snake.CurrentDir.ToString(CultureInfo.InvariantCulture))
+                .Append(" move=").Append(snake.MoveDir.ToString(CultureInfo.InvariantCulture))
+                .Append(" speed=").Append(snake.SpeedInput ? "1" : "0")
+                .Append(" score=").Append(d.score.ToString(CultureInfo.InvariantCulture))
+                .Append(" length=").Append(d.snake_data.length.ToString(CultureInfo.InvariantCulture))
+                .Append(" cache=").Append(d.state_data.score_cache.ToString(CultureInfo.InvariantCulture))
+                .Append(" speedFrame=").Append(d.state_data.speed_up_frame.ToString(CultureInfo.InvariantCulture))
+                .Append(" scale=").Append(d.snake_data.viewScale.DValue.ToString(CultureInfo.InvariantCulture))
+                .Append(" kills=").Append(d.info_data.kill_num.ToString(CultureInfo.InvariantCulture))
+                .Append(" points=").Append(snake.BodyPoints.Count.ToString(CultureInfo.InvariantCulture));
+            if (snake.BodyPoints.Count > 0)
+            {
+                BodyPoint head = snake.BodyPoints[0];
+                BodyPoint tail = snake.BodyPoints[^1];
+                text.Append(" head=").Append(head.Position.x.DValue.ToString(CultureInfo.InvariantCulture)).Append(',')
+                    .Append(head.Position.y.DValue.ToString(CultureInfo.InvariantCulture))
+                    .Append(" tail=").Append(tail.Position.x.DValue.ToString(CultureInfo.InvariantCulture)).Append(',')
+                    .Append(tail.Position.y.DValue.ToString(CultureInfo.InvariantCulture));
+            }
+            text.Append(" ai=").Append(d.snake_data.aiData.ToJson()).Append('\n');
+        }
+        NFoodFactory? food = GetComponent<NFoodFactory>();
+        if (food != null)
+        {
+            text.Append("food count=").Append(food.FoodDatas.Count.ToString(CultureInfo.InvariantCulture))
+                .Append(" plain=").Append(food.CurrentFoodNum.ToString(CultureInfo.InvariantCulture)).Append('\n');
+            foreach (FoodNode node in food.FoodDatas)
+            {
+                FoodData data = node.FoodData;
+                text.Append("food ").Append(data.rigid_pos.x.DValue.ToString(CultureInfo.InvariantCulture)).Append(',')
+                    .Append(data.rigid_pos.y.DValue.ToString(CultureInfo.InvariantCulture)).Append(' ')
+                    .Append(((int)data.food_type).ToString(CultureInfo.InvariantCulture)).Append(' ')
+                    .Append(data.score.ToString(CultureInfo.InvariantCulture)).Append('\n');
+            }
+        }
+        FloaterFactory? floaters = GetComponent<FloaterFactory>();
+        if (floaters != null)
+        {
+            foreach (FloaterNode node in floaters.FloaterDatas)
+            {
+                text.Append("floater type=").Append(((int)node.Type).ToString(CultureInfo.InvariantCulture))
+                    .Append(" dir=").Append(node.Dir.ToString(CultureInfo.InvariantCulture))
+                    .Append(" pos=").Append(node.RigidPosition.x.DValue.ToString(CultureInfo.InvariantCulture)).Append(',')
+                    .Append(node.RigidPosition.y.DValue.ToString(CultureInfo.InvariantCulture))
+                    .Append(" alive=").Append(node.IsAlive ? "1" : "0").Append('\n');
+            }
+        }
+        KsFactory? ks = GetComponent<KsFactory>();
+        if (ks != null)
+        {
+            text.Append("wreck count=").Append(ks.GetWreckCount().ToString(CultureInfo.InvariantCulture)).Append('\n');
+        }
+        return text.ToString();
+    }
+
+    // Computer snakes of each score range, ids from 1000 in creation order; the draws of each snake come in the order
+    // name, score, skin, kill style, level, then its spawn position and heading.
+    private void SpawnComputerSnakes(LiteRandom random)
+    {
+        List<AiScoreRange>? ranges = m_config?.ai_born_config?.ai_score_range;
+        if (ranges == null)
+        {
+            return;
+        }
+        int k = 0;
+        foreach (AiScoreRange range in ranges)
+        {
+            int w = range.GetLevelWeight();
+            if (range.init_count <= 0)
+            {
+                continue;
+            }
+            for (int i = 0; i < range.init_count; i++)
+            {
+                var record = new PlayerData { id = ConfigDef.AIBaseId + k + i };
+                record.name = NickConfig.GetRandomNick(random);
+                record.score = random.RangeInt(range.min_score, range.max_score);
+                record.snake_data.headId = SnakeInfoManager.GetAIRandomSkinId(random);
+                record.snake_data.ksId = KillEffectInfoManager.GetRandomKsId(random);
+                record.snake_data.aiId = range.GetLevelRange(random.RangeInt(0, w)).ai_id;
+                record.info_data.start_turn = m_context?.curFrameIndex ?? 0;
+                m_snakeFactory.CreatePlayer(record);
+                GameManager.Instance.TexturePacker?.AddKillEffect(record.snake_data.ksId);
+            }
+            k += range.init_count;
+        }
+    }
+
+    private void Join(int id, int key)
+    {
+        JoinInfo? joinInfo = m_context?.TakeJoinInfo(key);
+        if (joinInfo == null)
+        {
+            return;
+        }
+        if (m_snakeFactory.GetSnakePlayer(id) != null)
+        {
+            m_snakeFactory.ReleasePlayer(id);
+        }
+        var record = new PlayerData
+        {
+            id = joinInfo.num,
+            uid = joinInfo.uid,
+            teamId = joinInfo.team_id,
+        };
+        record.snake_data.headId = joinInfo.GetSkinId();
+        record.snake_data.ksId = joinInfo.kill_effect_id;
+        record.info_data.start_turn = m_context?.curFrameIndex ?? 0;
+        m_snakeFactory.CreatePlayer(record);
+        UserManager.FindUser(record.uid, person =>
+        {
+            if (person.uid == record.uid)
+            {
+                record.name = person.nickname;
+            }
+        });
+        if (!string.IsNullOrEmpty(PlatformUserInfo.uid) && record.uid == PlatformUserInfo.uid)
+        {
+            GameCamera.FocusPlayerId = record.id;
+        }
+    }
+
+    private static GameObject? LoadLayer(string path) => Templates.Contains(path) ? Templates.Instantiate(path) : null;
+}

@@ -1,0 +1,220 @@
+using System.Globalization;
+using LibBase.Collision;
+using LibBase.Collision.MeshRect;
+using LibBase.MathLite.Decimal;
+using NGame.Config.Reward;
+using NGame.Def;
+using NGame.Element.Player.Body;
+using NGame.Element.Player.Component.Internal;
+using NGame.Element.Player.Internal;
+using NGame.Entity.Floater;
+using NGame.Entity.Food;
+using NGame.Framework.Collide;
+using NGame.Framework.Collide.Rigid;
+using Quillon.Framework;
+using Quillon.Online.Elements;
+using Quillon.Shell;
+
+namespace NGame.PVE.Single;
+
+/// <summary>
+/// What one snake's head touches in a collision round of the endless arena, in a fixed order: the border, other
+/// snakes' bodies (in the head's layer only), floaters, then food. It kills, names killers, feeds the eater, and
+/// tells a computer snake's steering what it saw. Main thread only, inside the fixed frame.
+/// </summary>
+public class SingleGameCollider : GameCollider
+{
+    public const string EventSound = "EventSound";
+
+    /// <summary>Flight time of eaten food and floaters to the eater, in seconds (drawing only).</summary>
+    public const float EatFlightSeconds = 1f;
+
+    /// <summary>The body and border factor 0.6 as the peers apply it: raw × 614 (0.6 × 1024 truncated), shifted right by 10.</summary>
+    public const double BodyFactor = 0.6;
+
+    protected readonly CollideCollects m_foodCollider;
+    protected readonly MultiIndexCollects m_snakeCollider;
+    protected readonly CollideCollects m_floaterCollider;
+
+    // Every snake grid has the collections' depth over the map, so one query block serves them all.
+    private readonly MeshRect m_blockGrid;
+
+    public SingleGameCollider(int mapId)
+        : base(mapId)
+    {
+        DVec2 size = GameManager.Context?.MapSize ?? DVec2.zero;
+        m_foodCollider = new CollideCollects(nameof(NElementType.Food), size);
+        m_snakeCollider = new MultiIndexCollects(nameof(NElementType.Snake), ConfigDef.keyStep, size);
+        m_floaterCollider = new CollideCollects(nameof(NElementType.Floater), size);
+        AddComponentData(m_foodCollider);
+        AddComponentData(m_snakeCollider);
+        AddComponentData(m_floaterCollider);
+        m_blockGrid = new MeshRect(CollideCollects.DefaultDepth, new DRect(DFloat.Zero, DFloat.Zero, size.x, size.y));
+    }
+
+    public CollideCollects FoodCollider => m_foodCollider;
+
+    public MultiIndexCollects SnakeCollider => m_snakeCollider;
+
+    public CollideCollects FloaterCollider => m_floaterCollider;
+
+    /// <summary>True when <paramref name="player"/> died in this call.</summary>
+    public override bool DoCollide(List<ISnakePlayer> players, ISnakePlayer player, OnSnakeDieDelegate die)
+    {
+        if (!player.IsAlive)
+        {
+            return false;
+        }
+        SnakeNode head = player.Head;
+        DVec3 headPos = head.RigidPosition;
+        if (CollideBorder(player, die, headPos, head))
+        {
+            return true;
+        }
+        AiComponent? ai = player.AiComponent;
+        ai?.ResetDis();
+        if (CollideSnake(players, player, die, head, headPos, ai))
+        {
+            return true;
+        }
+        CollideFloater(player, head, headPos, ai);
+        CollideFood(player, head, headPos, ai);
+        ai?.HandleAction();
+        return false;
+    }
+
+    public bool CollideBorder(ISnakePlayer player, OnSnakeDieDelegate? die, DVec3 headPos, SnakeNode head)
+    {
+        DFloat r = head.DetectionRadius() * BodyFactor;
+        if (!CheckBorder(headPos, r))
+        {
+            return false;
+        }
+        player.InfoStateCmpt?.OnDie(null);
+        player.Blast(null);
+        die?.Invoke(null, player);
+        return true;
+    }
+
+    public virtual bool CollideSnake(List<ISnakePlayer> players, ISnakePlayer player, OnSnakeDieDelegate? die, SnakeNode head, DVec3 headPos, AiComponent? ai)
+    {
+        bool dump = CheckUtil.need_check;
+        string frame = dump ? (GameManager.Context?.curFrameIndex ?? 0).ToString(CultureInfo.InvariantCulture) : string.Empty;
+        if (dump)
+        {
+            CheckUtil.SaveCollide(" index = " + frame + " id = " + player.Id.ToString(CultureInfo.InvariantCulture) + " collide start");
+        }
+        bool playerProtected = player.StateComponent?.IsProtected() ?? false;
+        if (!player.PlayerData.IsAiSnake() && playerProtected)
+        {
+            return false;
+        }
+        MeshBlock block = m_blockGrid.GetBlock(head.RigidInfo.pos, new DFloat(ConfigDef.CollectRadius));
+        for (int s = 0; s < players.Count; s++)
+        {
+            ISnakePlayer other = players[s];
+            if (ReferenceEquals(other, player) || !other.IsAlive || other.Collider == null)
+            {
+                continue;
+            }
+            List<RigidBody> nodes = other.Collider.FindRigidInfos(head.Index, block);
+            if (dump)
+            {
+                CheckUtil.SaveCollide(" index = " + frame + " id = " + player.Id.ToString(CultureInfo.InvariantCulture) + " collide Id = "
+                    + other.Id.ToString(CultureInfo.InvariantCulture) + " count = " + nodes.Count.ToString(CultureInfo.InvariantCulture));
+            }
+            for (int i = 0; i < nodes.Count; i++)
+            {
+                if ((nodes[i] as RigidInfo)?.rigidBody is not SnakeNode node || !node.DetectionEnable() || node.PlayerData?.id == player.Id)
+                {
+                    continue;
+                }
+                bool safe = (node.SnakePlayer?.StateComponent?.IsProtected() ?? false) || playerProtected;
+                DVec3 pos = node.RigidPosition;
+                DFloat d2 = DMath.Pow2(headPos.x - pos.x) + DMath.Pow2(headPos.y - pos.y);
+                if (!safe && d2 <= DMath.Pow2((head.DetectionRadius() + node.DetectionRadius()) * BodyFactor))
+                {
+                    ISnakePlayer killer = node.SnakePlayer!;
+                    killer.InfoStateCmpt?.OnKill(player);
+                    player.InfoStateCmpt?.OnDie(killer);
+                    player.Blast(killer);
+                    die?.Invoke(killer, player);
+                    return true;
+                }
+                ai?.RecordGameElement(NElementType.Snake, pos, d2);
+            }
+        }
+        return false;
+    }
+
+    public virtual void CollideFloater(ISnakePlayer player, SnakeNode head, DVec3 headPos, AiComponent? ai)
+    {
+        List<RigidBody> list = m_floaterCollider.FindRigidInfos(head.RigidInfo, new DFloat(ConfigDef.CollectRadius));
+        StateComponent? state = player.StateComponent;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if ((list[i] as RigidInfo)?.rigidBody is not FloaterNode floater || !floater.DetectionEnable())
+            {
+                continue;
+            }
+            DVec3 pos = floater.RigidPosition;
+            DFloat d2 = DMath.Pow2(headPos.x - pos.x) + DMath.Pow2(headPos.y - pos.y);
+            if (d2 <= DMath.Pow2(Reach(player, head, floater.DetectionRadius())))
+            {
+                NRewardConfig reward = floater.RewardConfig;
+                state?.AddReward(reward);
+                floater.ClearRigid();
+                floater.TranslateTo(player, EatFlightSeconds);
+                if (player.Id == GameCamera.FocusPlayerId)
+                {
+                    GameManager.SendEvent(EventSound, reward.reward_type == NRewardType.Score ? SoundUtil.sound_eat_star : SoundUtil.sound_eat_prop);
+                }
+            }
+            else
+            {
+                ai?.RecordGameElement(NElementType.Floater, pos, d2);
+            }
+        }
+    }
+
+    /// <summary>The food list is walked from its end, so of two pieces in reach the later-filed one is eaten first.</summary>
+    public virtual void CollideFood(ISnakePlayer player, SnakeNode head, DVec3 headPos, AiComponent? ai)
+    {
+        List<RigidBody> list = m_foodCollider.FindRigidInfos(head.RigidInfo, new DFloat(ConfigDef.CollectRadius));
+        StateComponent? state = player.StateComponent;
+        for (int i = list.Count - 1; i >= 0; i--)
+        {
+            if ((list[i] as RigidInfo)?.rigidBody is not FoodNode food || !food.DetectionEnable())
+            {
+                continue;
+            }
+            DVec3 pos = food.RigidPosition;
+            DFloat d2 = DMath.Pow2(headPos.x - pos.x) + DMath.Pow2(headPos.y - pos.y);
+            if (d2 <= DMath.Pow2(Reach(player, head, food.DetectionRadius())))
+            {
+                state?.AddScore(food.Score);
+                food.OnDie();
+                food.TranslateTo(player, EatFlightSeconds);
+                if (player.Id == GameCamera.FocusPlayerId && food.Type is FoodType.Wreck or FoodType.KillStyle)
+                {
+                    GameManager.SendEvent(EventSound, SoundUtil.sound_eat_wreck);
+                }
+            }
+            else if (food.Type is not FoodType.Normal and not FoodType.Drop)
+            {
+                ai?.RecordGameElement(NElementType.Wreck, pos, d2);
+            }
+        }
+    }
+
+    /// <summary>(head radius + element radius) + the extra reach, then × 3 with the magnet or + the eat bonus without it.</summary>
+    public static DFloat Reach(ISnakePlayer player, SnakeNode head, DFloat elementRadius)
+    {
+        DFloat reach = head.DetectionRadius() + elementRadius + ConfigDef.CollectExtraRadius;
+        if (player.StateComponent?.IsMagnet() ?? false)
+        {
+            return reach * ConfigDef.MagnetDetectionRate;
+        }
+        return reach + player.PlayerData.show_plus.GetEatDetection();
+    }
+}

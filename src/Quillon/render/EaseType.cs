@@ -1,0 +1,7 @@
+namespace Quillon.Render;
+
+public enum EaseType
+{
+    Linear = 0,
+    OutQuad = 1,
+}

@@ -1,0 +1,301 @@
+using LibBase.CDebug;
+using Quillon.Classic;
+using Quillon.Engine;
+using Util;
+using Object = Quillon.Engine.Object;
+
+namespace Quillon.Shell;
+
+/// <summary>
+/// The files of skins: built-in skin folders among the shipped assets, and downloaded skin packages unpacked
+/// under the skin folder on disk ("skin/" in the persistent data), one folder per package named after the
+/// package file. Only http(s) packages are fetched, at most once at a time per address; a package is unpacked
+/// into a scratch folder and moved into place whole, so a half-unpacked package never looks complete.
+/// </summary>
+public static class SkinCacheLoader
+{
+    public const string DefaultWreck = "Internal/Skin/default_wreck";
+
+    /// <summary>The largest package accepted.</summary>
+    public const int MaxPackageBytes = 64 * 1024 * 1024;
+
+    private const string TAG = "SkinCacheLoader";
+
+    private static readonly HashSet<string> inFlight = new(StringComparer.Ordinal);
+
+    /// <summary>Fetches a package's bytes (none on failure); tests replace it.</summary>
+    internal static Func<string, Task<byte[]?>> FetchPackage = DownloadAsync;
+
+    public static string SkinFolder => ResourceModule.DiskPath + "skin/";
+
+    /// <summary>
+    /// The folder name of a package: the address's last path segment without its extension. A name that could
+    /// leave the skin folder or is not a plain file name is replaced by the MD5 of the address.
+    /// </summary>
+    public static string GetZipFolderName(string? url)
+    {
+        if (string.IsNullOrEmpty(url))
+        {
+            return string.Empty;
+        }
+        string path = url;
+        int query = path.IndexOfAny(new[] { '?', '#' });
+        if (query >= 0)
+        {
+            path = path.Substring(0, query);
+        }
+        string last = path.Substring(path.LastIndexOf('/') + 1);
+        int dot = last.LastIndexOf('.');
+        string name = dot >= 0 ? last.Substring(0, dot) : last;
+        return IsPlainName(name) ? name : SecurityUtil.MD5Encode(url);
+    }
+
+    /// <summary>The unpacked folder of a package as a disk location.</summary>
+    public static FileType GetSkinFileType(string? url) =>
+        new(SkinFolder + GetZipFolderName(url) + "/", FileEnum.InDisk);
+
+    /// <summary>The text of file <paramref name="name"/> at the location, or none.</summary>
+    public static string? GetSkinTextByType(FileType? fileType, string? name)
+    {
+        if (fileType == null || !IsRelativeName(name))
+        {
+            return null;
+        }
+        try
+        {
+            switch (fileType.FileEnum)
+            {
+                case FileEnum.InRes:
+                    string? asset = LocalAssets.PathOf(LocalAssets.AssetPrefix + fileType.Path + name);
+                    return asset != null && File.Exists(asset) ? File.ReadAllText(asset) : null;
+                case FileEnum.InAssetBundle:
+                    return fileType.AssetBundle?.LoadAsset<TextAsset>(fileType.Path + name)?.text;
+                default:
+                    string file = fileType.Path + name;
+                    return File.Exists(file) ? File.ReadAllText(file) : null;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.E(TAG, "skin file " + fileType.Path + name + " cannot be read: " + e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>The skin texture of file <paramref name="name"/> at the location, or none.</summary>
+    public static Texture2D? GetSkinTextureByType(FileType? fileType, string? name)
+    {
+        if (fileType == null || !IsRelativeName(name))
+        {
+            return null;
+        }
+        try
+        {
+            switch (fileType.FileEnum)
+            {
+                case FileEnum.InRes:
+                    string? asset = LocalAssets.PathOf(LocalAssets.AssetPrefix + fileType.Path + name);
+                    return asset != null && File.Exists(asset) ? Resources.Load<Texture2D>(fileType.Path + name) : null;
+                case FileEnum.InAssetBundle:
+                    return fileType.AssetBundle?.LoadAsset<Texture2D>(fileType.Path + name);
+                default:
+                    string file = fileType.Path + name;
+                    if (!File.Exists(file))
+                    {
+                        return null;
+                    }
+                    var texture = new Texture2D(2, 2) { name = name! };
+                    if (texture.LoadImage(File.ReadAllBytes(file)))
+                    {
+                        return texture;
+                    }
+                    Object.DestroyImmediate(texture);
+                    Log.E(TAG, "skin picture " + file + " is not a picture");
+                    return null;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.E(TAG, "skin picture " + fileType.Path + name + " cannot be read: " + e.Message);
+            return null;
+        }
+    }
+
+    /// <summary>The package is unpacked and every file of every resource-name entry is there.</summary>
+    public static bool CheckSkinComplete(string? url, List<NameModel>? names)
+    {
+        string folderName = GetZipFolderName(url);
+        if (folderName.Length == 0)
+        {
+            return false;
+        }
+        string folder = SkinFolder + folderName + "/";
+        if (!Directory.Exists(folder))
+        {
+            return false;
+        }
+        if (names == null)
+        {
+            return true;
+        }
+        foreach (NameModel entry in names)
+        {
+            if (entry?.names == null)
+            {
+                continue;
+            }
+            foreach (string file in entry.names)
+            {
+                if (!IsRelativeName(file) || !File.Exists(folder + file))
+                {
+                    return false;
+                }
+            }
+        }
+        return true;
+    }
+
+    /// <summary>The default skin of the built-in folder, or none when it cannot be read.</summary>
+    public static SnakeInfoModel? GetDefaultSkin() =>
+        SnakeInfoModel.CreateSnakeInfoMode(SnakeInfoManager.DefaultSkinId, SnakeInfoModel.DefaultGameJson,
+            new FileType(SnakeInfoManager.DefaultSkinFolder, FileEnum.InRes));
+
+    public static Texture2D? GetDefaultWreck() => Resources.Load<Texture2D>(DefaultWreck);
+
+    /// <summary>Starts downloading and unpacking a skin package in the background; a second call for an address in progress does nothing.</summary>
+    public static void PreLoadSkin(string? url)
+    {
+        if (!IsWebAddress(url))
+        {
+            if (!string.IsNullOrEmpty(url))
+            {
+                Log.W(TAG, "skin package address is not http(s): " + url);
+            }
+            return;
+        }
+        lock (inFlight)
+        {
+            if (!inFlight.Add(url!))
+            {
+                return;
+            }
+        }
+        Task<byte[]?> fetch;
+        try
+        {
+            fetch = FetchPackage(url!);
+        }
+        catch (Exception e)
+        {
+            Log.E(TAG, "skin package " + url + " cannot be fetched: " + e.Message);
+            Done(url!);
+            return;
+        }
+        fetch.ContinueWith(t => Unpack(url!, t.IsCompletedSuccessfully ? t.Result : null), CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
+    /// <summary>Addresses being fetched or unpacked now.</summary>
+    internal static int InFlightCount
+    {
+        get
+        {
+            lock (inFlight)
+            {
+                return inFlight.Count;
+            }
+        }
+    }
+
+    private static void Unpack(string url, byte[]? bytes)
+    {
+        try
+        {
+            if (bytes == null || bytes.Length == 0 || bytes.Length > MaxPackageBytes)
+            {
+                Log.E(TAG, "skin package " + url + " was not downloaded");
+                return;
+            }
+            string folder = SkinFolder + GetZipFolderName(url);
+            string scratch = folder + ".part";
+            if (Directory.Exists(scratch))
+            {
+                Directory.Delete(scratch, true);
+            }
+            Directory.CreateDirectory(scratch);
+            using (var stream = new MemoryStream(bytes, false))
+            {
+                if (!ZipUtil.UnzipFile(stream, scratch))
+                {
+                    Directory.Delete(scratch, true);
+                    Log.E(TAG, "skin package " + url + " cannot be unpacked");
+                    return;
+                }
+            }
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, true);
+            }
+            Directory.Move(scratch, folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.E(TAG, "skin package " + url + " cannot be stored: " + e.Message);
+        }
+        finally
+        {
+            Done(url);
+        }
+    }
+
+    private static void Done(string url)
+    {
+        lock (inFlight)
+        {
+            inFlight.Remove(url);
+        }
+    }
+
+    private static async Task<byte[]?> DownloadAsync(string url)
+    {
+        using WebRequest request = WebRequest.Get(url);
+        request.timeout = 60;
+        request.SendWebRequest();
+        while (!request.isDone)
+        {
+            if (request.downloadedBytes > MaxPackageBytes)
+            {
+                request.Abort();
+                return null;
+            }
+            await Task.Delay(50).ConfigureAwait(false);
+        }
+        return request.result == WebRequestResult.Success ? request.bytes : null;
+    }
+
+    private static bool IsWebAddress(string? url) =>
+        !string.IsNullOrEmpty(url)
+        && (url.StartsWith("http://", StringComparison.OrdinalIgnoreCase) || url.StartsWith("https://", StringComparison.OrdinalIgnoreCase))
+        && Uri.TryCreate(url, UriKind.Absolute, out _);
+
+    private static bool IsPlainName(string name) =>
+        name.Length > 0 && name != "." && name != ".." && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0
+        && name.IndexOf('\\') < 0 && name.IndexOf(':') < 0;
+
+    // A file named inside a package or a skin description stays inside its folder.
+    private static bool IsRelativeName(string? name)
+    {
+        if (string.IsNullOrEmpty(name) || Path.IsPathRooted(name) || name.IndexOf('\\') >= 0 || name.IndexOf(':') >= 0)
+        {
+            return false;
+        }
+        foreach (string part in name.Split('/'))
+        {
+            if (part.Length == 0 || part == "." || part == "..")
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+}
