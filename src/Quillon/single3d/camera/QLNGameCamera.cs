@@ -3,7 +3,10 @@ using GameItems.Snake;
 using LibBase.Singleton;
 using Module.Single;
 using Quillon.Engine;
+using Quillon;
+using Quillon.Engine.Framework;
 using Quillon.Engine.Tween;
+using Quillon.Shell;
 
 namespace SingleGame;
 
@@ -34,6 +37,7 @@ public sealed class QLNGameCamera : MonoSingleton<QLNGameCamera>
     public Vector3 PlayerToCamera = new(0f, 0f, -50f);
     public Vector3 CameraScale = new(0f, 50f, 0f);
     public float fieldRate = 1f;
+    private EventHandler<GameEventArgs>? refresh;
 
     /// <summary>The opening flight: from the overview to above the birth point in 2 seconds, then <paramref name="completion"/>.</summary>
     public void Timeline(Action completion)
@@ -87,10 +91,29 @@ public sealed class QLNGameCamera : MonoSingleton<QLNGameCamera>
     {
     }
 
+    /// <summary>The followed snake is looked up again after a revive.</summary>
+    public void RefreshSelfPlayer(object? sender, GameEventArgs e) => selfPlayer = GameContext.Instance.gameElements?.GetPlayer(FocusPlayerId);
+
     protected override void Awake()
     {
         base.Awake();
         Current = this;
+        refresh = RefreshSelfPlayer;
+        MainGame.Event?.Subscribe(EventReviveGameArgs.EventId, refresh);
+    }
+
+    protected override void OnDestroy()
+    {
+        EventManager? events = MainGame.Event;
+        if (refresh != null && events != null && events.Check(EventReviveGameArgs.EventId, refresh))
+        {
+            events.Unsubscribe(EventReviveGameArgs.EventId, refresh);
+        }
+        if (ReferenceEquals(Current, this))
+        {
+            Current = null;
+        }
+        base.OnDestroy();
     }
 
     protected override void LateUpdate()
