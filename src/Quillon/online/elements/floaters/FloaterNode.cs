@@ -169,7 +169,7 @@ public sealed class FloaterNode : RigidObject
             m_frameAnimTime += deltaTime;
             if (m_translateTarget != null && m_translateTarget.IsAlive && m_frameAnimTime < m_translateTime)
             {
-                float a = Easing.Get(EaseType.OutQuad, m_frameAnimTime / m_translateTime);
+                float a = CGraphic.Animation.Easing.Get(CGraphic.Animation.Ease.OutQuad, m_frameAnimTime / m_translateTime);
                 m_pos += (m_translateTarget.CollectTargetPos() - m_pos) * a;
                 float side = (1 - a) * 2 * (m_floaterData?.floater_info?.radius ?? 0);
                 m_size = new Vector2(side, side);

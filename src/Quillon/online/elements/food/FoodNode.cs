@@ -122,7 +122,7 @@ public sealed class FoodNode : RigidObject
         m_frameAnimTime += deltaTime;
         if (m_translateTarget.IsAlive && m_frameAnimTime < m_translateTime)
         {
-            float a = Easing.Get(EaseType.OutQuad, m_frameAnimTime / m_translateTime);
+            float a = CGraphic.Animation.Easing.Get(CGraphic.Animation.Ease.OutQuad, m_frameAnimTime / m_translateTime);
             Vector3 target = m_translateTarget.CollectTargetPos();
             m_pos = m_pos + (target - m_pos) * a;
             float side = (1 - a) * 2 * m_foodData.collide_radius;

@@ -1,7 +1,0 @@
-namespace Quillon.Render;
-
-public enum EaseType
-{
-    Linear = 0,
-    OutQuad = 1,
-}
