@@ -13,6 +13,8 @@ public static class Program
         [TitleCard.SceneName] = TitleCard.Build,
         [RenderDemo.SceneName] = RenderDemo.Build,
         [SkinDemo.SceneName] = SkinDemo.Build,
+        [Single3dScene.SceneName] = Single3dScene.Build,
+        [Single3dScene.HomeSceneName] = Single3dScene.BuildHome,
     };
 
     public static int Main(string[] args)
@@ -73,6 +75,7 @@ public static class Program
             {
                 DrawTitleCard(window, card);
             }
+            DrawSingle3dOverlay(window);
             if (options.ScreenshotPath is not null && Time.frameCount == options.Frames)
             {
                 screenshotSaved = window.SaveScreenshot(options.ScreenshotPath);
@@ -98,6 +101,25 @@ public static class Program
             return 1;
         }
         return Application.quitExitCode;
+    }
+
+    private static void DrawSingle3dOverlay(RaylibWindow window)
+    {
+        if (Engine.Object.FindObjectOfType<Single3dHome>() is not null)
+        {
+            window.DrawTextCentered(Single3dHome.Title, Screen.width / 2, Screen.height / 2, 40, Color.white);
+            return;
+        }
+        if (Engine.Object.FindObjectOfType<Single3dControls>() is null)
+        {
+            return;
+        }
+        int y = 40;
+        foreach ((string text, int size) in Single3dScene.OverlayLines())
+        {
+            window.DrawTextCentered(text, Screen.width / 2, y, size, Color.white);
+            y += size + 14;
+        }
     }
 
     private static void DrawTitleCard(RaylibWindow window, TitleCard card)

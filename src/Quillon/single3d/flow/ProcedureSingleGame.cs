@@ -194,6 +194,7 @@ public sealed class ProcedureSingleGame : ProcedureBase
             SoundExtension.PreLoadEffect(sound);
         }
         PreLoad();
+        DressGround();
         SnakeNode.highFrame = MainGame.Setting?.GetBool(SettingForm.KEY_HIGHFRAMW, false) ?? false;
     }
 
@@ -583,6 +584,23 @@ public sealed class ProcedureSingleGame : ProcedureBase
 
     public void ChangeCameraClearFlag(int flag)
     {
+    }
+
+    // Every mesh of the scene's ground gets its own copy of the ground material of the quality setting.
+    private static void DressGround()
+    {
+        Material[]? materials = StoreManager.ResourceStore?.MapMaterial;
+        GameObject? ground = GameObject.Find("ground");
+        if (materials == null || materials.Length == 0 || ground == null)
+        {
+            return;
+        }
+        int quality = MainGame.Setting?.GetInt(SettingForm.KEY_QUALITY, 2) ?? 2;
+        Material source = materials[Math.Clamp(quality - 1, 0, materials.Length - 1)];
+        foreach (MeshRenderer renderer in ground.GetComponentsInChildren<MeshRenderer>())
+        {
+            renderer.sharedMaterial = new Material(source);
+        }
     }
 
     // Templates that the game's art or screens have not registered get their stand-ins.
