@@ -52,6 +52,7 @@ public static class Program
             SceneManager.RegisterScene(name, build);
         }
 
+        Single3dControls.Autopilot = options.Frames is not null;
         var host = new DesktopHostBridge(sceneName);
         HostBridge.Current = host;
         // Until the game module exists, opening it means: ask the host which scene to show and load it.
@@ -66,6 +67,10 @@ public static class Program
         host.OpenModule();
 
         bool screenshotSaved = options.ScreenshotPath is null;
+        // The work of a frame (update and draw calls), without the wait for the frame rate.
+        var frameWork = new System.Diagnostics.Stopwatch();
+        double workSeconds = 0;
+        int measuredFrames = 0;
         loop.Render += () =>
         {
             TitleCard? card = Engine.Object.FindObjectOfType<TitleCard>();
@@ -80,6 +85,8 @@ public static class Program
             {
                 screenshotSaved = window.SaveScreenshot(options.ScreenshotPath);
             }
+            workSeconds += frameWork.Elapsed.TotalSeconds;
+            measuredFrames++;
             window.EndDraw();
         };
 
@@ -92,9 +99,15 @@ public static class Program
             }
             window.SyncScreen();
             loop.SetPaused(window.IsMinimized);
+            frameWork.Restart();
             loop.RunFrame();
         }
 
+        if (options.Frames is not null && measuredFrames > 0)
+        {
+            Console.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                "frames {0}, mean frame work {1:0.00} ms", measuredFrames, workSeconds * 1000.0 / measuredFrames));
+        }
         if (!screenshotSaved)
         {
             Console.Error.WriteLine("could not save the screenshot to " + options.ScreenshotPath);

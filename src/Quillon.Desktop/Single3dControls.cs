@@ -16,6 +16,9 @@ namespace Quillon.Desktop;
 /// </summary>
 internal sealed class Single3dControls : MonoBehaviour
 {
+    /// <summary>Runs without a player (<c>--frames</c>): the user's snake keeps turning left so that it stays in play.</summary>
+    public static bool Autopilot { get; set; }
+
     private Vector3 dragCenter;
     private bool dragging;
 
@@ -71,7 +74,11 @@ internal sealed class Single3dControls : MonoBehaviour
         }
         int x = (Held(KeyCode.RightArrow, KeyCode.D) ? 1 : 0) - (Held(KeyCode.LeftArrow, KeyCode.A) ? 1 : 0);
         int y = (Held(KeyCode.UpArrow, KeyCode.W) ? 1 : 0) - (Held(KeyCode.DownArrow, KeyCode.S) ? 1 : 0);
-        if (x != 0 || y != 0)
+        if (Autopilot)
+        {
+            QLNOperateBehaviour.ChangeDir((QLNOperateBehaviour.Direction + 2) % 360, limit);
+        }
+        else if (x != 0 || y != 0)
         {
             QLNOperateBehaviour.ChangeDir(QLNOperateBehaviour.HeadingTo(Vector3.zero, new Vector3(x, y, 0f)), limit);
         }
