@@ -582,8 +582,13 @@ public sealed class ProcedureSingleGame : ProcedureBase
         }
     }
 
+    /// <summary>Sets the clear flags of the UI camera (the camera on the object tagged "UICamera"), when there is one.</summary>
     public void ChangeCameraClearFlag(int flag)
     {
+        if (GameObject.FindWithTag("UICamera")?.GetComponent<Camera>() is { } camera)
+        {
+            camera.clearFlags = (CameraClearFlags)flag;
+        }
     }
 
     // Every mesh of the scene's ground gets its own copy of the ground material of the quality setting.
