@@ -11,6 +11,7 @@ using LibBase.MathLite.FixMath;
 using Module.Single;
 using System.Globalization;
 using LibThirdOwn.VTTimer;
+using Quillon.Classic;
 using Quillon.Engine;
 using Quillon.Engine.Framework;
 using Quillon.Shell;
@@ -277,6 +278,7 @@ public sealed class ProcedureSingleGame : ProcedureBase
         {
             parent = factory.HeadRoot;
             view ??= instance.AddComponent<VSnakeHeadNode>();
+            DressHead(instance);
         }
         if (view == null)
         {
@@ -292,6 +294,24 @@ public sealed class ProcedureSingleGame : ProcedureBase
         factory.PushObj(view, userData as string ?? assetName);
         PreelementCount--;
         CheckLoadProgress();
+    }
+
+    /// <summary>The head model's material by render quality: low quality takes its low material, any other its middle one.</summary>
+    public static void DressHead(GameObject head)
+    {
+        SnakeLodMat? lod = head.GetComponent<SnakeLodMat>();
+        Renderer? renderer = head.transform.Find("mesh")?.GetComponent<Renderer>();
+        if (lod == null || renderer == null)
+        {
+            return;
+        }
+        if ((MainGame.BuiltIn?.Quality ?? 2) == 1)
+        {
+            renderer.sharedMaterial = lod.LowMat;
+            return;
+        }
+        renderer.sharedMaterial = lod.MidMat;
+        renderer.sharedMaterial?.SetFloat("_ProjOffset", 0.01f);
     }
 
     /// <summary>A particle template has loaded: one idle instance joins the particle pool under the row's name.</summary>

@@ -89,6 +89,41 @@ public sealed class PreloadTests
             row => Assert.Equal(copies, ViewFactory.Instance.IdleParticleCount(row.name!)));
     }
 
+    [Theory]
+    [InlineData(1, "low", -1f)]
+    [InlineData(2, "middle", 0.01f)]
+    [InlineData(3, "middle", 0.01f)]
+    public void The_heads_wear_the_material_of_the_render_quality(int quality, string material, float projOffset)
+    {
+        using var world = new Game3dWorld(store =>
+        {
+            store.aiBornConfig = Born(0);
+            StoreManager.UserStore!.ActiveRoleId = 10001;
+        });
+        Shader? shader = Shader.Find("Sprites/Default");
+        Templates.Register(HeadAsset(10001), () =>
+        {
+            var head = new GameObject("Head");
+            var mesh = new GameObject("mesh");
+            mesh.transform.SetParent(head.transform, false);
+            mesh.AddComponent<MeshRenderer>();
+            var lod = head.AddComponent<Quillon.Classic.SnakeLodMat>();
+            lod.LowMat = new Material(shader) { name = "low" };
+            lod.LowMat.SetFloat("_ProjOffset", -1f);
+            lod.MidMat = new Material(shader) { name = "middle" };
+            head.AddComponent<VSnakeHeadNode>();
+            return head;
+        });
+        world.BuiltIn.Quality = quality;
+        world.StartGame();
+
+        Transform heads = ViewFactory.Instance.HeadRoot!;
+        Assert.Equal(1, heads.childCount);
+        Material worn = heads.GetChild(0).Find("mesh")!.GetComponent<MeshRenderer>()!.sharedMaterial!;
+        Assert.Equal(material, worn.name);
+        Assert.Equal(projOffset, worn.GetFloat("_ProjOffset"));
+    }
+
     [Fact]
     public void The_pools_are_warmed_on_the_first_game_of_the_process_only()
     {
