@@ -8,6 +8,7 @@ using GameItems.Snake.Components;
 using LibBase.MathLite.FixMath;
 using Quillon.Engine;
 using SingleGame;
+using SnakeMain;
 
 namespace Quillon.Tests.single3d.sim;
 
@@ -254,6 +255,25 @@ public sealed class AiLevelCmptTests : IDisposable
         }
         Assert.True(seen > 0);
         Assert.Equal(0, mixed);
+    }
+
+    [Fact]
+    public void A_collision_pass_hands_each_snakes_test_to_its_AI_when_the_test_is_over()
+    {
+        Game3dWorld world = World();
+        SnakePlayer snake = AiSnake(world, heading: 90);
+        AiLevelCmpt ai = Ai(snake);
+        var snapshots = new TripleBuffer<CollisionSnapshot>(() => new CollisionSnapshot());
+        snapshots.Back.Fill(new List<ISnakePlayer> { snake });
+        snapshots.Publish();
+        var collider = new SightingCollider(Around(100f, 100f), 4000);
+        var thread = new CollisionThread(snapshots, () => collider, () => false, null, () => 0L, _ => { });
+
+        Assert.True(thread.RunOnce());
+        ai.HandleAction();
+
+        Assert.Equal(4000, Raw(ai.m_snakeInfoLeft));
+        Assert.Equal(1, collider.Tests);
     }
 
     // --- border ---
@@ -596,6 +616,31 @@ public sealed class AiLevelCmptTests : IDisposable
         world.Context.gameElements = new Roster(user, computer);
         QLNGameCamera.FocusPlayerId = 1;
         return ai;
+    }
+
+    /// <summary>A collider whose every test of a computer snake sees one snake node.</summary>
+    private sealed class SightingCollider : OwnSupportLib.Collision.Base.GameCollider<SnakeCollideInfo>
+    {
+        private readonly Vector3 node;
+        private readonly int disPow2;
+
+        public SightingCollider(Vector3 node, int disPow2)
+            : base(MapType.Rect, new Vector3(40000f, 40000f, 0f))
+        {
+            this.node = node;
+            this.disPow2 = disPow2;
+        }
+
+        public int Tests { get; private set; }
+
+        public override bool DoCollide(SnakeCollideInfo snake)
+        {
+            Tests++;
+            AiComponent? ai = snake.Snake?.AiComponent;
+            ai?.Reset();
+            ai?.RecordGameElement(QLNElementType.Snake, node, new FixFloat(disPow2));
+            return false;
+        }
     }
 
     /// <summary>A game element that only knows its snakes, for the AI's look-up of the user's snake.</summary>
