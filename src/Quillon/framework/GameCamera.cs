@@ -45,6 +45,9 @@ public sealed class GameCamera : MonoBehaviour
     /// <summary>Asks the UI whether the pointer (or the first finger) is over one of its elements; none means never.</summary>
     public static Func<bool>? PointerOverUI;
 
+    /// <summary>Whether the touch rules apply (phones) rather than the mouse rules (everywhere else).</summary>
+    public static bool UseTouchRules = Application.platform == RuntimePlatform.Android;
+
     private int m_SpectatorPlayerId;
     private Vector2 mCameraSize;
     private Transform? mTransform;
@@ -184,7 +187,7 @@ public sealed class GameCamera : MonoBehaviour
         {
             FollowPlayer(FocusId, true);
         }
-        if (Application.platform == RuntimePlatform.Android)
+        if (UseTouchRules)
         {
             TouchRules();
         }
@@ -453,7 +456,7 @@ public sealed class GameCamera : MonoBehaviour
     // Only a press that begins now counts: the left button pressed this frame, or the first finger in its began phase.
     private static bool IsPressOverUI()
     {
-        bool pressBegins = Application.platform == RuntimePlatform.Android
+        bool pressBegins = UseTouchRules
             ? Input.touchCount > 0 && Input.GetTouch(0).phase == TouchPhase.Began
             : Input.GetMouseButtonDown(0);
         return pressBegins && (PointerOverUI?.Invoke() ?? false);

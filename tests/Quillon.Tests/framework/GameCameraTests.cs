@@ -36,6 +36,7 @@ public sealed class GameCameraTests : IDisposable
     public void Dispose()
     {
         Messenger.RemoveListener(GameCamera.SpectatorPlayerIdChangedEvent, CountSpectatorEvent);
+        GameCamera.UseTouchRules = false;
         loop.Shutdown();
         match.Dispose();
         GameCamera.mViewPort = new Rect(-1_000_000f, -1_000_000f, 2_000_000f, 2_000_000f);
@@ -305,6 +306,78 @@ public sealed class GameCameraTests : IDisposable
 
         Assert.Equal((GameCameraState.SpectatorFocusPlayer, 5), (Cam.CameraState, Cam.SpectatorPlayerId));
         Assert.Equal(new Vector3(2000f, 2000f, -10f), camera.transform.position);
+    }
+
+    [Theory]
+    [InlineData("one finger")]
+    [InlineData("pinch")]
+    public void While_following_the_own_player_touches_never_move_or_zoom_the_camera(string gesture)
+    {
+        GameCamera.UseTouchRules = true;
+        Cam.UpdateCamera(1500f, 1600f, 0f, 1f);
+
+        input.TouchDown(0, new Vector2(300f, 300f));
+        Frame();
+        if (gesture == "pinch")
+        {
+            input.TouchDown(1, new Vector2(400f, 300f));
+            Frame();
+            input.TouchMove(1, new Vector2(480f, 300f));
+        }
+        else
+        {
+            input.TouchMove(0, new Vector2(420f, 210f));
+        }
+        Frames(2);
+
+        Assert.Equal(new Vector3(1500f, 1600f, -10f), camera.transform.position);
+        Assert.Equal(375f, camera.orthographicSize);
+    }
+
+    [Theory]
+    [InlineData(1f, 0f, false)]
+    [InlineData(0f, 1f, false)]
+    [InlineData(2f, 0f, true)]
+    [InlineData(-1.5f, 1.5f, true)]
+    public void A_spectator_finger_drag_of_more_than_one_pixel_frees_the_view(float dx, float dy, bool frees)
+    {
+        GameCamera.UseTouchRules = true;
+        Cam.UpdateCamera(2000f, 2000f, 0f, 1f);
+        Cam.ChangeGameCameraState(GameCameraState.SpectatorFocusPlayer);
+        Cam.ChangeSpectatorPlayerId(5);
+
+        input.TouchDown(0, new Vector2(300f, 300f));
+        Frame();
+        input.TouchMove(0, new Vector2(300f + dx, 300f + dy));
+        Frame();
+
+        Assert.Equal(frees ? GameCameraState.SpectatorMoveViewPort : GameCameraState.SpectatorFocusPlayer, Cam.CameraState);
+        Assert.Equal(frees ? 0 : 5, Cam.SpectatorPlayerId);
+    }
+
+    [Fact]
+    public void A_pinch_zooms_a_spectator_by_the_change_of_finger_distance_times_the_ratio()
+    {
+        GameCamera.UseTouchRules = true;
+        Cam.UpdateCamera(2000f, 2000f, 0f, 1f);
+        Cam.ChangeGameCameraState(GameCameraState.SpectatorMoveViewPort);
+        input.TouchDown(0, new Vector2(300f, 300f));
+        Frame();
+        input.TouchDown(1, new Vector2(400f, 300f));
+        Frame();
+        Assert.Equal(375f, camera.orthographicSize);
+
+        input.TouchMove(1, new Vector2(410f, 300f));
+        Frame();
+        Assert.Equal(375f - 10f * 8f, camera.orthographicSize, 3);
+
+        input.TouchMove(1, new Vector2(400f, 300f));
+        Frame();
+        Assert.Equal(375f, camera.orthographicSize, 3);
+
+        input.TouchMove(1, new Vector2(600f, 300f));
+        Frame();
+        Assert.Equal(200f, camera.orthographicSize);
     }
 
     private void CountSpectatorEvent() => spectatorEvents++;
