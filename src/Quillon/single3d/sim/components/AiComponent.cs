@@ -1,4 +1,7 @@
 using DataModel.Bean.Game.ConfigData;
+using GameItems.ObjFactory;
+using LibBase.MathLite.FixMath;
+using Quillon.Engine;
 
 namespace GameItems.Snake.Components;
 
@@ -15,6 +18,22 @@ public abstract class AiComponent : AbsComponent
 
     /// <summary>The level row the snake plays by, or none.</summary>
     public abstract AiLevelInfo? LevelInfo { get; }
+
+    /// <summary>
+    /// Starts the records of a new collision test of this snake (collision thread). Hides the component-wide
+    /// <see cref="AbsComponent.Reset"/>, which a revive runs and which leaves the records alone.
+    /// </summary>
+    public new virtual void Reset()
+    {
+    }
+
+    /// <summary>One element the head saw but did not touch in the current test (collision thread).</summary>
+    /// <param name="elementType">What it is; only some kinds matter to a given AI.</param>
+    /// <param name="pos">Its collision-plane position (x, y).</param>
+    /// <param name="disPow2">Its squared distance from the head.</param>
+    public virtual void RecordGameElement(QLNElementType elementType, Vector3 pos, FixFloat disPow2)
+    {
+    }
 
     /// <summary>Decides the snake's heading and speed for this frame (main thread).</summary>
     public abstract void HandleAction();
