@@ -50,6 +50,9 @@ public class SingleGameCollider : GameCollider<SnakeCollideInfo>
     protected readonly List<PropNode> removeListPop = new(1000);
     protected readonly List<FoodNode> removeListFood = new(1000);
 
+    // The head as the snapshot has it: the grids are asked around this body (collision thread only).
+    private readonly RigidBody headQuery = new();
+
     // The copy of one cell that a test walks, so that changes to the grid meanwhile do not disturb it.
     protected readonly List<RigidSample> tempList = new(10000);
 
@@ -109,7 +112,7 @@ public class SingleGameCollider : GameCollider<SnakeCollideInfo>
         }
         float m = snake.MagnetFieldRate;
         float scan = StoreManager.ConfigStore?.gameConfig?.scanRadius ?? 0f;
-        List<int> cells = _propCollider.FindRigidInfos(head.RigidInfo, m * scan);
+        List<int> cells = _propCollider.FindRigidInfos(HeadQuery(snake), m * scan);
         if (cells.Count == 0)
         {
             return false;
@@ -170,7 +173,7 @@ public class SingleGameCollider : GameCollider<SnakeCollideInfo>
             return false;
         }
         float m = snake.MagnetFieldRate;
-        List<int> cells = _foodCollider.FindRigidInfos(head.RigidInfo, m * snake.CollectRadius);
+        List<int> cells = _foodCollider.FindRigidInfos(HeadQuery(snake), m * snake.CollectRadius);
         FixFloat headRadius = new(snake.HeadRadius);
         FixFloat extra = new(StoreManager.ConfigStore?.gameConfig?.defaultFoodCollideDis ?? 0f);
         AiComponent? ai = player.AiComponent;
@@ -239,7 +242,7 @@ public class SingleGameCollider : GameCollider<SnakeCollideInfo>
         {
             return false;
         }
-        List<int> cells = _snakeCollider.FindRigidInfos(head.RigidInfo, snake.CollectRadius);
+        List<int> cells = _snakeCollider.FindRigidInfos(HeadQuery(snake), snake.CollectRadius);
         float r = snake.HeadRadius;
         AiComponent? ai = player.AiComponent;
         SnakeNode? hit = null;
@@ -381,6 +384,12 @@ public class SingleGameCollider : GameCollider<SnakeCollideInfo>
         snake.ClearRigid();
         snake.Blast(killStyle);
         MainGame.Event?.Fire(DieSender, EventPlayerDieArgs.Create(snake, killerId));
+    }
+
+    private RigidBody HeadQuery(SnakeCollideInfo snake)
+    {
+        headQuery.pos = new Vector3(snake.HeadX, snake.HeadY, 0f);
+        return headQuery;
     }
 
     private static void InvokeInMainThread(Action action)

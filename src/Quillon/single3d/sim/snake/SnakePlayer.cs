@@ -1,6 +1,7 @@
 using DataModel.Bean.Game.ConfigData;
 using DataModel.Def;
 using DataModel.Store;
+using GameItems.Food;
 using LibBase.MathLite.FixMath;
 using LibThirdOwn.VTTimer;
 using Module.Single;
@@ -52,6 +53,11 @@ public sealed class SnakePlayer : ISnakePlayer
             return;
         }
         deading = true;
+        if (killId == -1)
+        {
+            // No kill item equipped: the wreck gets one of the kill styles that exist.
+            killId = QLNFoodFactory.DrawKillStyle();
+        }
         blastes.Clear();
         name = m_playerData?.name ?? string.Empty;
         oriScore = m_playerData?.score ?? 0;
