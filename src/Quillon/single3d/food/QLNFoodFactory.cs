@@ -132,6 +132,12 @@ public sealed class QLNFoodFactory : GameComponent, IWreckLayer
             instanceMaterial.SetBuffer("typeBuffer", typeBuffer);
             instanceMaterial.SetTexture("_FoodTex", PackTextureUtil.foodAtlas);
             instanceMaterial.SetTexture("_WreckTex", PackTextureUtil.wreckAtlas);
+            var config = StoreManager.ConfigStore?.gameConfig;
+            if (config != null)
+            {
+                // The food sheet's grid of pictures; the shader picks a cell by the instance's picture index.
+                instanceMaterial.SetVector("_FoodGrid", new Vector4(config.foodTexCol, config.foodTexRow, 0f, 0f));
+            }
         }
         FillArgs(instanceMesh, 0);
     }

@@ -125,6 +125,8 @@ internal sealed class WorldBench : IDisposable
         try
         {
             World.Context.gameElements = previousElement;
+            Element.OnRelease();
+            Element.Dispose();
             Collider.Dispose();
         }
         finally
