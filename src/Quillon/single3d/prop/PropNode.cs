@@ -178,7 +178,8 @@ public sealed class PropNode : RigidObject, IReference
         {
             return false;
         }
-        Vector2 size = GameContext.Instance.MapSizeVec2;
+        FVec2 map = GameContext.Instance.MapSize;
+        var size = new Vector2((float)map.x, (float)map.y);
         float x = pos.x;
         float y = pos.z;
         float m = Math.Min(Math.Min(x, size.x - x), Math.Min(y, size.y - y));

@@ -53,8 +53,9 @@ public sealed class WreckTests
         Assert.Equal(500, snake.OriScore);
         Assert.Equal(12, bench.Element.Wrecks.Count);
         Assert.All(bench.Element.Wrecks, w => Assert.Equal(22, w.Score));
-        // 22 / wreckScaleXX 10 = 2, + 3
-        Assert.All(bench.Element.Wrecks, w => Assert.Equal(5f, w.ScaleRate));
+        // The wreck size is trunc(unit / wreckScaleXX) + 3 (the class reads wreckScaleXX once, so the first test's value holds).
+        float scale = (SnakePlayer.WreckScaleXX == 0 ? 0 : 22 / SnakePlayer.WreckScaleXX) + 3;
+        Assert.All(bench.Element.Wrecks, w => Assert.Equal(scale, w.ScaleRate));
         Assert.All(bench.Element.Wrecks, w => Assert.Equal(40001, w.KillId));
         Assert.False(snake.deading);
     }

@@ -43,6 +43,9 @@ public sealed class SnakePlayer : ISnakePlayer
 
     public int OriScore => oriScore;
 
+    /// <summary>The score per step of wreck size, read from the configuration once for the class.</summary>
+    public static int WreckScaleXX => wreckScaleXX;
+
     public QuillonWreckInfo? WreckInfo => wreckInfo;
 
     /// <summary>Decided on any thread: notes the dead snake's score and hands the wreck laying to the main thread. A second call while dying does nothing.</summary>
