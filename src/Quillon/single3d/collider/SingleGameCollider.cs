@@ -341,6 +341,7 @@ public class SingleGameCollider : GameCollider<SnakeCollideInfo>
     {
         FocusDeathReport report = FocusDeath(killer);
         LastFocusDeath = report;
+        DCUtil.TransparentSnake(report.AllPoint, report.RenderPoint, report.KillerName, report.IsLive, report.KillerPoint, report.HeadX, report.HeadZ);
     }
 
     /// <summary>The last kill of the focus snake that was reported.</summary>

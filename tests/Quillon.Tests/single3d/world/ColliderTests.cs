@@ -279,4 +279,27 @@ public sealed class ColliderTests
 
         Assert.All(bench.Element.Wrecks, w => Assert.InRange(w.KillId, 40001, 40000 + styles));
     }
+
+    [Fact]
+    public void A_kill_of_the_focus_snake_reports_the_killers_state()
+    {
+        using var bench = new WorldBench();
+        SnakePlayer user = bench.Snake(bench.FocusId, new Vector3(1000f, 0f, 1000f));
+        SnakePlayer killer = bench.Snake(bench.FocusId + 1, new Vector3(2000f, 0f, 2000f));
+        user.StateComponent!.isFullBodyShield.Value = false;
+        killer.PlayerData!.name = "Rival";
+        int killerNodes = killer.RenderComponent!.RenderList!.Count;
+        int allNodes = user.RenderComponent!.RenderList!.Count + killerNodes;
+        Vector3 at = WorldBench.NodeAt(killer);
+
+        Assert.True(bench.Collider.DoCollide(WorldBench.Info(user, at.x, at.y)));
+
+        FocusDeathReport report = bench.Collider.LastFocusDeath!.Value;
+        Assert.Equal(allNodes, report.AllPoint);
+        Assert.Equal("Rival", report.KillerName);
+        Assert.True(report.IsLive);
+        Assert.Equal(killerNodes, report.KillerPoint);
+        Assert.Equal(killer.headPosition.x, report.HeadX);
+        Assert.Equal(killer.headPosition.z, report.HeadZ);
+    }
 }
