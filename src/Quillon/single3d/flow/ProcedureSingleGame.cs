@@ -2,7 +2,9 @@ using DataModel.Bean.Game.ConfigData;
 using DataModel.Def;
 using DataModel.Store;
 using GameData;
+using GameItems.Food;
 using GameItems.ObjFactory;
+using GameItems.Props;
 using GameItems.Snake;
 using GameItems.Snake.Components;
 using LibBase.CDebug;
@@ -71,7 +73,9 @@ public sealed class ProcedureSingleGame : ProcedureBase
     /// <summary>The pools warmed on the first game of the process, with their sizes from the game configuration.</summary>
     public static readonly List<(Type Type, Func<GameConfig?, int> Count)> WarmUpPools = new()
     {
+        (typeof(FoodNode), config => (config?.foodNum ?? 0) + 1000),
         (typeof(SnakeNode), _ => 2000),
+        (typeof(PropNode), _ => 100),
         (typeof(DieAnimatorData), _ => 36),
         (typeof(DieAnimatorNodeData), _ => 1000),
     };

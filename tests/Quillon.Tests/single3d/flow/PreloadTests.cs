@@ -130,9 +130,11 @@ public sealed class PreloadTests
         using var world = new Game3dWorld(store => store.aiBornConfig = Born(0));
         ProcedureSingleGame.isInit = false;
         ReferencePool.RemoveAll<DieAnimatorData>();
+        ReferencePool.RemoveAll<GameItems.Props.PropNode>();
         world.StartGame();
         Assert.True(ProcedureSingleGame.isInit);
         Assert.Equal(36, ReferencePool.GetUnusedReferenceCount(typeof(DieAnimatorData)));
+        Assert.True(ReferencePool.GetUnusedReferenceCount(typeof(GameItems.Props.PropNode)) + ReferencePool.GetUsingReferenceCount(typeof(GameItems.Props.PropNode)) >= 100);
 
         ReferencePool.RemoveAll<DieAnimatorData>();
         MainGame.Event!.Fire(null, EventReStartGameArgs.Create());

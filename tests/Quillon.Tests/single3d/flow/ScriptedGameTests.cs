@@ -42,6 +42,13 @@ public sealed class ScriptedGameTests
     private static T? OpenForm<T>(UIFormId id) where T : UIFormBehaviour =>
         MainGame.UI!.GetUIForm(UIExtension.GetUIFormAsset(id)!)?.Logic as T;
 
+    // The death reaches the game flow through two framework events and the form opens a frame after it is asked for.
+    private static T WaitForForm<T>(Game3dWorld world, UIFormId id) where T : UIFormBehaviour
+    {
+        Assert.True(world.Run.FramesUntil(() => OpenForm<T>(id) != null, 5), id + " did not open");
+        return OpenForm<T>(id)!;
+    }
+
     private static RecordingGameServerClient Server()
     {
         var server = new RecordingGameServerClient();
@@ -60,7 +67,7 @@ public sealed class ScriptedGameTests
             ISnakePlayer user = User(world);
 
             DriveIntoTheBorder(world);
-            GameOverForm offer = Assert.IsType<GameOverForm>(OpenForm<GameOverForm>(UIFormId.GameOverForm));
+            GameOverForm offer = WaitForForm<GameOverForm>(world, UIFormId.GameOverForm);
             Assert.Same(user.PlayerData, offer.PlayerData);
             Assert.Empty(server.Reports);
 
@@ -70,10 +77,13 @@ public sealed class ScriptedGameTests
 
             user.PlayerData!.score = 777;
             DriveIntoTheBorder(world);
+            Assert.True(world.Run.FramesUntil(() => server.Reports.Count > 0, 5), "the game was not reported");
             Assert.Null(OpenForm<GameOverForm>(UIFormId.GameOverForm));
             FinishGamePostData report = Assert.Single(server.Reports);
-            Assert.Equal(777, report.score);
-            GameResultForm result = Assert.IsType<GameResultForm>(OpenForm<GameResultForm>(UIFormId.GameResultForm));
+            // Food eaten on the way adds to the score; the report carries the score at the death.
+            Assert.Equal(user.PlayerData.score, report.score);
+            Assert.True(report.score >= 777);
+            GameResultForm result = WaitForForm<GameResultForm>(world, UIFormId.GameResultForm);
             Assert.False(DataModel.Store.ActionSender.Instance.IsStarted);
             Assert.False(world.Context.isRunning);
 
@@ -104,15 +114,16 @@ public sealed class ScriptedGameTests
             ISnakePlayer user = User(world);
             user.PlayerData!.score = 1234;
             DriveIntoTheBorder(world);
-            GameOverForm offer = Assert.IsType<GameOverForm>(OpenForm<GameOverForm>(UIFormId.GameOverForm));
+            GameOverForm offer = WaitForForm<GameOverForm>(world, UIFormId.GameOverForm);
 
             offer.Decline();
-            world.Frames(3);
+            Assert.True(world.Run.FramesUntil(() => OpenForm<GameResultForm>(UIFormId.GameResultForm) != null, 5), "no result");
 
             Assert.False(DataModel.Store.ActionSender.Instance.IsStarted);
-            Assert.Equal(1234, Assert.Single(server.Reports).score);
+            Assert.Equal(user.PlayerData.score, Assert.Single(server.Reports).score);
+            Assert.True(user.PlayerData.score >= 1234);
             Assert.Null(OpenForm<GameOverForm>(UIFormId.GameOverForm));
-            GameResultForm result = Assert.IsType<GameResultForm>(OpenForm<GameResultForm>(UIFormId.GameResultForm));
+            GameResultForm result = WaitForForm<GameResultForm>(world, UIFormId.GameResultForm);
             Assert.Same(user.PlayerData, result.PlayerData);
         }
         finally
@@ -131,8 +142,8 @@ public sealed class ScriptedGameTests
         {
             world.StartGame(seed: 5);
             DriveIntoTheBorder(world);
-            OpenForm<GameOverForm>(UIFormId.GameOverForm)!.Decline();
-            world.Frames(3);
+            WaitForForm<GameOverForm>(world, UIFormId.GameOverForm).Decline();
+            Assert.True(world.Run.FramesUntil(() => world.Context.gameElements == null, 5), "the game did not end");
 
             Assert.Single(server.Reports);
             Assert.Null(OpenForm<GameResultForm>(UIFormId.GameResultForm));
