@@ -37,6 +37,9 @@ internal static class Single3dScene
 
     public static void Build()
     {
+        // The main-thread queues outlive the scene; each is made once.
+        global::Loom.Initialize();
+        Quillon.Loom.Initialize();
         GameObject root = FrameworkRoot.Create();
         root.AddComponent<BuiltinDataComponent>();
         root.AddComponent<ThreadComponent>();
@@ -45,6 +48,8 @@ internal static class Single3dScene
             return;
         }
         GameApi.Client = Server;
+        // An unattended run is a picture of play, so the user's snake does not die in it.
+        StoreManager.DebugStore!.isInvincible = Single3dControls.Autopilot;
         BuildCamera();
         BuildGround();
         new GameObject("Single3d Controls").AddComponent<Single3dControls>();
