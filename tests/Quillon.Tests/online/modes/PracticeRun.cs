@@ -46,6 +46,8 @@ internal sealed class PracticeRun : IDisposable
         }
         else
         {
+            // A fresh engine whose loop never runs: the frame clock stands still, as in a run without a window.
+            _ = new EngineLoop(new FakeClock());
             mainThread = new ActionQueue();
             MainQueue.Queue = mainThread;
             GameCamera.FocusPlayerId = PVELauncher.PlayerId;

@@ -68,13 +68,17 @@ public static class EndlessStateDump
         FloaterFactory? floaters = element.GetComponent<FloaterFactory>();
         if (floaters != null)
         {
+            // Eaten floaters still flying to their eater are drawing only, as in the state hash.
             foreach (FloaterNode node in floaters.FloaterDatas)
             {
+                if (!node.IsAlive)
+                {
+                    continue;
+                }
                 text.Append("floater type=").Append(((int)node.Type).ToString(CultureInfo.InvariantCulture))
                     .Append(" dir=").Append(node.Dir.ToString(CultureInfo.InvariantCulture))
                     .Append(" pos=").Append(node.RigidPosition.x.DValue.ToString(CultureInfo.InvariantCulture)).Append(',')
-                    .Append(node.RigidPosition.y.DValue.ToString(CultureInfo.InvariantCulture))
-                    .Append(" alive=").Append(node.IsAlive ? "1" : "0").Append('\n');
+                    .Append(node.RigidPosition.y.DValue.ToString(CultureInfo.InvariantCulture)).Append('\n');
             }
         }
         KsFactory? ks = element.GetComponent<KsFactory>();
