@@ -23,6 +23,7 @@ internal sealed class PracticeRun : IDisposable
     public const int UserSkin = 35;
 
     private readonly IRenderBackend previousBackend = RenderPipeline.Backend;
+    private readonly Rect previousView = GameCamera.ViewPort;
     private readonly ActionQueue? mainThread;
     private int rendered;
 
@@ -38,6 +39,8 @@ internal sealed class PracticeRun : IDisposable
         OperateBehaviour.Direction = 0;
         OperateBehaviour.IsSpeedUp = false;
         PlatformUserInfo.skin_id = UserSkin;
+        // Until the match camera sets it, the visible rectangle is the whole plane: nothing is culled.
+        GameCamera.ViewPort = new Rect(-1_000_000f, -1_000_000f, 2_000_000f, 2_000_000f);
         if (scene)
         {
             Engine = new EngineRun(1.0 / 60, input);
@@ -115,6 +118,7 @@ internal sealed class PracticeRun : IDisposable
         MainQueue.Queue = null!;
         TimeUtil.Clock = TimeProvider.System;
         GameCamera.FocusPlayerId = 0;
+        GameCamera.ViewPort = previousView;
         OperateBehaviour.Direction = 0;
         OperateBehaviour.IsSpeedUp = false;
         PlatformUserInfo.skin_id = 0;

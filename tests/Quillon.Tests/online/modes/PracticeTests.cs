@@ -106,22 +106,23 @@ public sealed class PracticeTests
     }
 
     [Fact]
-    public void The_draw_record_holds_the_players_snake_mesh_and_the_food_batch()
+    public void The_camera_centres_the_players_snake_and_the_draw_record_holds_its_mesh_and_the_food_batch()
     {
         using PracticeRun run = PracticeRun.Scene();
         run.Frames(60);
-        // Until the match camera drives it, the test puts the camera on the player's head.
-        Vector3 head = PracticeRun.Player.RenderHead();
-        Camera.main!.transform.position = new Vector3(head.x, head.y, -10f);
-        run.Frame();
 
+        Vector3 head = PracticeRun.Player.RenderHead();
+        Vector3 eye = Camera.main!.transform.position;
+        Assert.InRange(eye.x, head.x - 1f, head.x + 1f);
+        Assert.InRange(eye.y, head.y - 1f, head.y + 1f);
         IReadOnlyList<RecordedDraw> draws = run.Recorder.Draws;
         RecordedDraw snake = Assert.Single(draws, d => d.Renderer != null && d.Renderer.gameObject.name == "Snake_1");
         Assert.Same(Camera.main, snake.Camera);
         Assert.True(snake.VertexCount > 0);
         RecordedDraw food = Assert.Single(draws, d => d.Instanced && d.ShaderName == Quillon.Render.GpuInstanceRender.ShaderName);
-        Assert.True(food.InstanceCount > 100, "food instances: " + food.InstanceCount);
-        Assert.True(draws.Count(d => d.Renderer != null && d.Renderer.gameObject.name.StartsWith("Snake_10", StringComparison.Ordinal)) > 0, "no computer snake drawn");
+        int field = PracticeRun.Element.GetComponent<NGame.Element.Food.NFoodFactory>()!.FoodDatas.Count;
+        output.WriteLine(food.InstanceCount + " of " + field + " food items drawn in " + GameCamera.ViewPort);
+        Assert.InRange(food.InstanceCount, 1, field - 1);
     }
 
     [Fact]
@@ -129,6 +130,8 @@ public sealed class PracticeTests
     {
         const int Frames = 6000;
         List<ulong> headless = Play(PracticeRun.Headless, Frames);
+        // The drawn run has the match camera, which culls to the window around the player: what is drawn changes
+        // from snake to snake and frame to frame, while the headless run draws with nothing culled.
         List<ulong> drawn = Play(() => PracticeRun.Scene(), Frames);
 
         int first = Enumerable.Range(0, Frames).FirstOrDefault(i => headless[i] != drawn[i], -1);
@@ -159,6 +162,15 @@ public sealed class PracticeTests
                 var hash = new StateHash();
                 factory.HashState(ref hash);
                 text.Append('\n').Append(factory.GetType().Name).Append(" hash ").Append(hash.Value);
+            }
+            foreach (ISnakePlayer snake in PracticeRun.Element.GetPlayers())
+            {
+                PlayerData d = snake.PlayerData;
+                text.Append("\nsnake ").Append(d.id).Append(" revives ").Append(d.info_data.revive_count).Append(" scale ").Append(d.snake_data.viewScale.DValue)
+                    .Append(" props ").Append(string.Join(",", d.prop_data.prop_infos?.Select(p => p.type + ":" + p.num + ":" + p.time + ":" + p.current_frame) ?? Array.Empty<string>()))
+                    .Append(" ai ").Append(d.snake_data.aiData.change_type).Append(':').Append(d.snake_data.aiData.attaching_frame).Append(':')
+                    .Append(d.snake_data.aiData.speed_random_frame).Append(':').Append(d.snake_data.aiData.elude_snake_frame_count).Append(':').Append(d.snake_data.aiData.attack_player_id)
+                    .Append(" body ").Append(string.Join(";", snake.BodyPoints.Select(b => b.Position.x.DValue + "," + b.Position.y.DValue + "#" + b.Index)));
             }
             state = text.ToString();
         });
