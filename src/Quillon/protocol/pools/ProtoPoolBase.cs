@@ -1,13 +1,14 @@
-using System.Collections.Concurrent;
 using System.Globalization;
 using LibBase.CDebug;
+using Quillon.Foundation;
 
 namespace Network.Protoc;
 
 /// <summary>
 /// Base of the per-message pools: a first-in first-out queue of cleared instances, at most
-/// <see cref="POOL_SIZE_LIMIT"/> of them. The queue is lock-free (a concurrent queue and an atomic count), since
-/// every received turn takes and gives back a dozen messages. Subclasses say how a message's children go back
+/// <see cref="POOL_SIZE_LIMIT"/> of them. The queue is a lock-free ring whose count and limit live in the same atomic
+/// word as its positions, so a take or a give-back costs one compare-and-swap: every received turn takes and gives
+/// back a dozen messages. Subclasses say how a message's children go back
 /// and how its fields are cleared and copied.
 /// </summary>
 public abstract class ProtoPoolBase<T> : IProtoPool, IBindablePool where T : ProtoMessage, new()
@@ -16,11 +17,10 @@ public abstract class ProtoPoolBase<T> : IProtoPool, IBindablePool where T : Pro
 
     private const string TAG = "ProtoPool";
 
-    protected readonly ConcurrentQueue<T> pool = new();
-    private int count;
+    protected readonly ConcurrentRing<T> pool = new(POOL_SIZE_LIMIT);
 
     /// <summary>Instances waiting to be handed out.</summary>
-    public int Count => Volatile.Read(ref count);
+    public int Count => pool.Count;
 
     public virtual object Get() => Take();
 
@@ -29,7 +29,6 @@ public abstract class ProtoPoolBase<T> : IProtoPool, IBindablePool where T : Pro
     {
         if (pool.TryDequeue(out var data))
         {
-            Interlocked.Decrement(ref count);
             Volatile.Write(ref data.inPool, 0);
             return data;
         }
@@ -68,14 +67,7 @@ public abstract class ProtoPoolBase<T> : IProtoPool, IBindablePool where T : Pro
             Volatile.Write(ref data.inPool, 0);
             throw;
         }
-        if (Interlocked.Increment(ref count) <= POOL_SIZE_LIMIT)
-        {
-            pool.Enqueue(data);
-        }
-        else
-        {
-            Interlocked.Decrement(ref count);
-        }
+        pool.TryEnqueue(data);
     }
 
     public virtual void ClearData(object data)
@@ -92,10 +84,7 @@ public abstract class ProtoPoolBase<T> : IProtoPool, IBindablePool where T : Pro
 
     public virtual void Dispose()
     {
-        while (pool.TryDequeue(out _))
-        {
-            Interlocked.Decrement(ref count);
-        }
+        pool.Clear();
     }
 
     protected abstract void RecycleChildren(T data);
