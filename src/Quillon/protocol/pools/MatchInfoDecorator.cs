@@ -219,10 +219,27 @@ public sealed class MatchInfoDecorator : ProtoDecorator<matchInfo>
         {
             w.WriteString(1, v1);
         }
-        w.WriteSInt32(2, m.TcpPort);
-        w.WriteSInt32(3, m.UdpPort);
-        w.WriteSInt32(4, m.Rid);
-        w.WriteSInt32(5, m.Seed);
+        var s = w.Reserve(24);
+        if (s.Length >= 24)
+        {
+            var at = 0;
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.TcpPort));
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.UdpPort));
+            s[at++] = 32;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Rid));
+            s[at++] = 40;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Seed));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(2, m.TcpPort);
+            w.WriteSInt32(3, m.UdpPort);
+            w.WriteSInt32(4, m.Rid);
+            w.WriteSInt32(5, m.Seed);
+        }
         foreach (var e in m.UserAttributeLists)
         {
             if (e != null)
@@ -232,17 +249,49 @@ public sealed class MatchInfoDecorator : ProtoDecorator<matchInfo>
                 w.EndMessage(mark);
             }
         }
-        w.WriteSInt32(7, m.MaxPlayerCount);
-        w.WriteSInt32(8, m.TimeLimit);
-        w.WriteSInt64(9, m.MatchTime);
+        var s1 = w.Reserve(23);
+        if (s1.Length >= 23)
+        {
+            var at1 = 0;
+            s1[at1++] = 56;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.MaxPlayerCount));
+            s1[at1++] = 64;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.TimeLimit));
+            s1[at1++] = 72;
+            at1 = ProtoWriter.PutVarint64(s1, at1, ProtoWriter.ZigZag64(m.MatchTime));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(7, m.MaxPlayerCount);
+            w.WriteSInt32(8, m.TimeLimit);
+            w.WriteSInt64(9, m.MatchTime);
+        }
         if (m.RelaySign is { } v10)
         {
             w.WriteBytes(10, v10);
         }
-        w.WriteSInt32(11, m.Num);
-        w.WriteSInt32(12, m.GameMode);
-        w.WriteSInt32(13, m.MatchType);
-        w.WriteSInt32(14, m.TeamId);
+        var s2 = w.Reserve(24);
+        if (s2.Length >= 24)
+        {
+            var at2 = 0;
+            s2[at2++] = 88;
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.Num));
+            s2[at2++] = 96;
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.GameMode));
+            s2[at2++] = 104;
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.MatchType));
+            s2[at2++] = 112;
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.TeamId));
+            w.Advance(at2);
+        }
+        else
+        {
+            w.WriteSInt32(11, m.Num);
+            w.WriteSInt32(12, m.GameMode);
+            w.WriteSInt32(13, m.MatchType);
+            w.WriteSInt32(14, m.TeamId);
+        }
         if (m.TeamIdLists is { } v15)
         {
             foreach (var e in v15)
@@ -257,7 +306,18 @@ public sealed class MatchInfoDecorator : ProtoDecorator<matchInfo>
                 w.WriteSInt32(16, e);
             }
         }
-        w.WriteSInt32(17, m.GameConfigVersion);
+        var s3 = w.Reserve(7);
+        if (s3.Length >= 7)
+        {
+            var at3 = 0;
+            at3 = ProtoWriter.PutVarint32(s3, at3, 136);
+            at3 = ProtoWriter.PutVarint32(s3, at3, ProtoWriter.ZigZag32(m.GameConfigVersion));
+            w.Advance(at3);
+        }
+        else
+        {
+            w.WriteSInt32(17, m.GameConfigVersion);
+        }
         foreach (var e in m.ClanInfoLists)
         {
             if (e != null)
@@ -267,10 +327,27 @@ public sealed class MatchInfoDecorator : ProtoDecorator<matchInfo>
                 w.EndMessage(mark);
             }
         }
-        w.WriteSInt32(19, m.RobCoinLevel);
-        w.WriteBool(20, m.Malicious);
-        w.WriteBool(21, m.IsRobCoinAi);
-        w.WriteSInt32(24, m.ModeVersion);
+        var s4 = w.Reserve(20);
+        if (s4.Length >= 20)
+        {
+            var at4 = 0;
+            at4 = ProtoWriter.PutVarint32(s4, at4, 152);
+            at4 = ProtoWriter.PutVarint32(s4, at4, ProtoWriter.ZigZag32(m.RobCoinLevel));
+            at4 = ProtoWriter.PutVarint32(s4, at4, 160);
+            s4[at4++] = m.Malicious ? (byte)1 : (byte)0;
+            at4 = ProtoWriter.PutVarint32(s4, at4, 168);
+            s4[at4++] = m.IsRobCoinAi ? (byte)1 : (byte)0;
+            at4 = ProtoWriter.PutVarint32(s4, at4, 192);
+            at4 = ProtoWriter.PutVarint32(s4, at4, ProtoWriter.ZigZag32(m.ModeVersion));
+            w.Advance(at4);
+        }
+        else
+        {
+            w.WriteSInt32(19, m.RobCoinLevel);
+            w.WriteBool(20, m.Malicious);
+            w.WriteBool(21, m.IsRobCoinAi);
+            w.WriteSInt32(24, m.ModeVersion);
+        }
         foreach (var e in m.ActualAttributeLists)
         {
             if (e != null)
@@ -280,14 +357,39 @@ public sealed class MatchInfoDecorator : ProtoDecorator<matchInfo>
                 w.EndMessage(mark);
             }
         }
-        w.WriteBool(26, m.Accelerate);
-        w.WriteBool(27, m.IsSummit);
-        w.WriteSInt32(28, m.AiGameType);
-        w.WriteSInt32(29, m.RoomType);
-        w.WriteSInt32(30, m.TeamVoice);
-        w.WriteSInt32(31, m.RoomRank);
-        w.WriteSInt32(32, m.FrameNoType);
-        w.WriteSInt32(33, m.RaceStage);
+        var s5 = w.Reserve(48);
+        if (s5.Length >= 48)
+        {
+            var at5 = 0;
+            at5 = ProtoWriter.PutVarint32(s5, at5, 208);
+            s5[at5++] = m.Accelerate ? (byte)1 : (byte)0;
+            at5 = ProtoWriter.PutVarint32(s5, at5, 216);
+            s5[at5++] = m.IsSummit ? (byte)1 : (byte)0;
+            at5 = ProtoWriter.PutVarint32(s5, at5, 224);
+            at5 = ProtoWriter.PutVarint32(s5, at5, ProtoWriter.ZigZag32(m.AiGameType));
+            at5 = ProtoWriter.PutVarint32(s5, at5, 232);
+            at5 = ProtoWriter.PutVarint32(s5, at5, ProtoWriter.ZigZag32(m.RoomType));
+            at5 = ProtoWriter.PutVarint32(s5, at5, 240);
+            at5 = ProtoWriter.PutVarint32(s5, at5, ProtoWriter.ZigZag32(m.TeamVoice));
+            at5 = ProtoWriter.PutVarint32(s5, at5, 248);
+            at5 = ProtoWriter.PutVarint32(s5, at5, ProtoWriter.ZigZag32(m.RoomRank));
+            at5 = ProtoWriter.PutVarint32(s5, at5, 256);
+            at5 = ProtoWriter.PutVarint32(s5, at5, ProtoWriter.ZigZag32(m.FrameNoType));
+            at5 = ProtoWriter.PutVarint32(s5, at5, 264);
+            at5 = ProtoWriter.PutVarint32(s5, at5, ProtoWriter.ZigZag32(m.RaceStage));
+            w.Advance(at5);
+        }
+        else
+        {
+            w.WriteBool(26, m.Accelerate);
+            w.WriteBool(27, m.IsSummit);
+            w.WriteSInt32(28, m.AiGameType);
+            w.WriteSInt32(29, m.RoomType);
+            w.WriteSInt32(30, m.TeamVoice);
+            w.WriteSInt32(31, m.RoomRank);
+            w.WriteSInt32(32, m.FrameNoType);
+            w.WriteSInt32(33, m.RaceStage);
+        }
         foreach (var e in m.SquadLists)
         {
             if (e != null)
@@ -297,8 +399,21 @@ public sealed class MatchInfoDecorator : ProtoDecorator<matchInfo>
                 w.EndMessage(mark);
             }
         }
-        w.WriteSInt32(35, m.RacePvpCount);
-        w.WriteSInt32(36, m.RacePvpLimit);
+        var s6 = w.Reserve(14);
+        if (s6.Length >= 14)
+        {
+            var at6 = 0;
+            at6 = ProtoWriter.PutVarint32(s6, at6, 280);
+            at6 = ProtoWriter.PutVarint32(s6, at6, ProtoWriter.ZigZag32(m.RacePvpCount));
+            at6 = ProtoWriter.PutVarint32(s6, at6, 288);
+            at6 = ProtoWriter.PutVarint32(s6, at6, ProtoWriter.ZigZag32(m.RacePvpLimit));
+            w.Advance(at6);
+        }
+        else
+        {
+            w.WriteSInt32(35, m.RacePvpCount);
+            w.WriteSInt32(36, m.RacePvpLimit);
+        }
         w.WriteUnknown(m);
     }
 

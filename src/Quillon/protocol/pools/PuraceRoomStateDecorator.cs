@@ -90,7 +90,18 @@ public sealed class PuraceRoomStateDecorator : ProtoDecorator<puraceRoomState>
 
     public static void WriteFields(puraceRoomState m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.State);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.State));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.State);
+        }
         if (m.AdminUid is { } v2)
         {
             w.WriteString(2, v2);
@@ -111,8 +122,21 @@ public sealed class PuraceRoomStateDecorator : ProtoDecorator<puraceRoomState>
                 w.WriteString(4, e);
             }
         }
-        w.WriteSInt32(5, m.PvpLimit);
-        w.WriteSInt32(6, m.PvpCount);
+        var s1 = w.Reserve(12);
+        if (s1.Length >= 12)
+        {
+            var at1 = 0;
+            s1[at1++] = 40;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.PvpLimit));
+            s1[at1++] = 48;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.PvpCount));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(5, m.PvpLimit);
+            w.WriteSInt32(6, m.PvpCount);
+        }
         if (m.MatchInfo is { } v7)
         {
             var mark = w.BeginMessage(7);
@@ -126,7 +150,18 @@ public sealed class PuraceRoomStateDecorator : ProtoDecorator<puraceRoomState>
                 w.WriteString(8, e);
             }
         }
-        w.WriteSInt32(9, m.RoomId);
+        var s2 = w.Reserve(6);
+        if (s2.Length >= 6)
+        {
+            var at2 = 0;
+            s2[at2++] = 72;
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.RoomId));
+            w.Advance(at2);
+        }
+        else
+        {
+            w.WriteSInt32(9, m.RoomId);
+        }
         w.WriteUnknown(m);
     }
 

@@ -90,8 +90,21 @@ public sealed class RaceStateDecorator : ProtoDecorator<raceState>
 
     public static void WriteFields(raceState m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Round);
-        w.WriteSInt32(2, m.State);
+        var s = w.Reserve(12);
+        if (s.Length >= 12)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Round));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.State));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Round);
+            w.WriteSInt32(2, m.State);
+        }
         foreach (var e in m.PlayerLists)
         {
             if (e != null)
@@ -99,8 +112,21 @@ public sealed class RaceStateDecorator : ProtoDecorator<raceState>
                 w.WriteString(3, e);
             }
         }
-        w.WriteSInt64(4, m.NextMatchTime);
-        w.WriteSInt32(5, m.FinishGameCount);
+        var s1 = w.Reserve(17);
+        if (s1.Length >= 17)
+        {
+            var at1 = 0;
+            s1[at1++] = 32;
+            at1 = ProtoWriter.PutVarint64(s1, at1, ProtoWriter.ZigZag64(m.NextMatchTime));
+            s1[at1++] = 40;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.FinishGameCount));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt64(4, m.NextMatchTime);
+            w.WriteSInt32(5, m.FinishGameCount);
+        }
         foreach (var e in m.GroupNums)
         {
             if (e != null)
@@ -110,9 +136,24 @@ public sealed class RaceStateDecorator : ProtoDecorator<raceState>
                 w.EndMessage(mark);
             }
         }
-        w.WriteSInt32(7, m.RaceId);
-        w.WriteSInt32(8, m.Rid);
-        w.WriteSInt32(9, m.SquadId);
+        var s2 = w.Reserve(18);
+        if (s2.Length >= 18)
+        {
+            var at2 = 0;
+            s2[at2++] = 56;
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.RaceId));
+            s2[at2++] = 64;
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.Rid));
+            s2[at2++] = 72;
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.SquadId));
+            w.Advance(at2);
+        }
+        else
+        {
+            w.WriteSInt32(7, m.RaceId);
+            w.WriteSInt32(8, m.Rid);
+            w.WriteSInt32(9, m.SquadId);
+        }
         w.WriteUnknown(m);
     }
 

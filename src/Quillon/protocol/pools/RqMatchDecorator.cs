@@ -85,17 +85,45 @@ public sealed class RqMatchDecorator : ProtoDecorator<RqMatch>
 
     public static void WriteFields(RqMatch m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.GroupId);
-        w.WriteSInt32(2, m.GameMode);
-        w.WriteSInt32(3, m.Pid);
+        var s = w.Reserve(18);
+        if (s.Length >= 18)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.GroupId));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.GameMode));
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.GroupId);
+            w.WriteSInt32(2, m.GameMode);
+            w.WriteSInt32(3, m.Pid);
+        }
         if (m.RobCoin is { } v4)
         {
             var mark = w.BeginMessage(4);
             RobCoinDecorator.WriteFields(v4, ref w);
             w.EndMessage(mark);
         }
-        w.WriteBool(5, m.IsAiMode);
-        w.WriteSInt32(6, m.ModeVersion);
+        var s1 = w.Reserve(8);
+        if (s1.Length >= 8)
+        {
+            var at1 = 0;
+            s1[at1++] = 40;
+            s1[at1++] = m.IsAiMode ? (byte)1 : (byte)0;
+            s1[at1++] = 48;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.ModeVersion));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteBool(5, m.IsAiMode);
+            w.WriteSInt32(6, m.ModeVersion);
+        }
         foreach (var e in m.UserRankLists)
         {
             if (e != null)

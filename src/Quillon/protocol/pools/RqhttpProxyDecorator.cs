@@ -84,7 +84,18 @@ public sealed class RqhttpProxyDecorator : ProtoDecorator<rqhttpProxy>
             }
         }
         w.WriteString(3, m.Uri);
-        w.WriteSInt32(4, m.Pid);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 32;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(4, m.Pid);
+        }
         w.WriteUnknown(m);
     }
 

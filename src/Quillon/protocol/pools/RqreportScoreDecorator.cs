@@ -204,7 +204,18 @@ public sealed class RqreportScoreDecorator : ProtoDecorator<rqreportScore>
                 w.WriteSInt32(2, e);
             }
         }
-        w.WriteSInt32(3, m.ActionNo);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.ActionNo));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(3, m.ActionNo);
+        }
         foreach (var e in m.StarScores)
         {
             if (e != null)
@@ -223,7 +234,18 @@ public sealed class RqreportScoreDecorator : ProtoDecorator<rqreportScore>
                 w.EndMessage(mark);
             }
         }
-        w.WriteSInt32(6, m.Pid);
+        var s1 = w.Reserve(6);
+        if (s1.Length >= 6)
+        {
+            var at1 = 0;
+            s1[at1++] = 48;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Pid));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(6, m.Pid);
+        }
         foreach (var e in m.CoinScores)
         {
             if (e != null)
@@ -233,7 +255,18 @@ public sealed class RqreportScoreDecorator : ProtoDecorator<rqreportScore>
                 w.EndMessage(mark);
             }
         }
-        w.WriteSInt32(8, m.RobCoinSurvivalCount);
+        var s2 = w.Reserve(6);
+        if (s2.Length >= 6)
+        {
+            var at2 = 0;
+            s2[at2++] = 64;
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.RobCoinSurvivalCount));
+            w.Advance(at2);
+        }
+        else
+        {
+            w.WriteSInt32(8, m.RobCoinSurvivalCount);
+        }
         if (m.KillSnakeAiTimes is { } v9)
         {
             foreach (var e in v9)

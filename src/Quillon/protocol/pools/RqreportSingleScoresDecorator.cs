@@ -70,7 +70,18 @@ public sealed class RqreportSingleScoresDecorator : ProtoDecorator<rqreportSingl
 
     public static void WriteFields(rqreportSingleScores m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.ActionNo);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.ActionNo));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.ActionNo);
+        }
         foreach (var e in m.Scores)
         {
             if (e != null)
@@ -80,8 +91,21 @@ public sealed class RqreportSingleScoresDecorator : ProtoDecorator<rqreportSingl
                 w.EndMessage(mark);
             }
         }
-        w.WriteSInt32(3, m.Pid);
-        w.WriteBool(4, m.GameOver);
+        var s1 = w.Reserve(8);
+        if (s1.Length >= 8)
+        {
+            var at1 = 0;
+            s1[at1++] = 24;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Pid));
+            s1[at1++] = 32;
+            s1[at1++] = m.GameOver ? (byte)1 : (byte)0;
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(3, m.Pid);
+            w.WriteBool(4, m.GameOver);
+        }
         foreach (var e in m.OlEndlesses)
         {
             if (e != null)

@@ -70,7 +70,18 @@ public sealed class RsfriendOnlineStateDecorator : ProtoDecorator<rsfriendOnline
 
     public static void WriteFields(rsfriendOnlineState m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Code);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Code));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Code);
+        }
         if (m.StateLists is { } v2)
         {
             foreach (var e in v2)
@@ -88,7 +99,18 @@ public sealed class RsfriendOnlineStateDecorator : ProtoDecorator<rsfriendOnline
                 w.EndMessage(mark);
             }
         }
-        w.WriteSInt32(5, m.Pid);
+        var s1 = w.Reserve(6);
+        if (s1.Length >= 6)
+        {
+            var at1 = 0;
+            s1[at1++] = 40;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Pid));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(5, m.Pid);
+        }
         w.WriteUnknown(m);
     }
 

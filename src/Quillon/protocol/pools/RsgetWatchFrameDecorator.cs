@@ -84,11 +84,37 @@ public sealed class RsgetWatchFrameDecorator : ProtoDecorator<rsgetWatchFrame>
                 w.EndMessage(mark);
             }
         }
-        w.WriteSInt32(2, m.Code);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Code));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(2, m.Code);
+        }
         w.WriteString(3, m.Desc);
-        w.WriteSInt32(4, m.Pid);
-        w.WriteSInt32(5, m.State);
-        w.WriteSInt32(6, m.MaxNo);
+        var s1 = w.Reserve(18);
+        if (s1.Length >= 18)
+        {
+            var at1 = 0;
+            s1[at1++] = 32;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Pid));
+            s1[at1++] = 40;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.State));
+            s1[at1++] = 48;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.MaxNo));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(4, m.Pid);
+            w.WriteSInt32(5, m.State);
+            w.WriteSInt32(6, m.MaxNo);
+        }
         w.WriteUnknown(m);
     }
 

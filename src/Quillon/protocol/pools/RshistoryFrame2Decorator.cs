@@ -75,7 +75,18 @@ public sealed class RshistoryFrame2Decorator : ProtoDecorator<rshistoryFrame2>
 
     public static void WriteFields(rshistoryFrame2 m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Code);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Code));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Code);
+        }
         foreach (var e in m.FrameCommandLists)
         {
             if (e != null)
@@ -89,9 +100,31 @@ public sealed class RshistoryFrame2Decorator : ProtoDecorator<rshistoryFrame2>
         {
             w.WriteBytes(3, v3);
         }
-        w.WriteSInt32(4, m.ActionNo);
+        var s1 = w.Reserve(6);
+        if (s1.Length >= 6)
+        {
+            var at1 = 0;
+            s1[at1++] = 32;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.ActionNo));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(4, m.ActionNo);
+        }
         w.WriteString(5, m.Desc);
-        w.WriteSInt32(6, m.Pid);
+        var s2 = w.Reserve(6);
+        if (s2.Length >= 6)
+        {
+            var at2 = 0;
+            s2[at2++] = 48;
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.Pid));
+            w.Advance(at2);
+        }
+        else
+        {
+            w.WriteSInt32(6, m.Pid);
+        }
         w.WriteUnknown(m);
     }
 

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using System.Text;
 using LibBase.MathLite;
 
@@ -33,13 +34,27 @@ public ref struct ProtoReader
     public readonly int Position => position;
 
     /// <summary>The next field key, or 0 at the end of the current message.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public uint ReadTag()
     {
-        if (position >= limit)
+        var p = position;
+        if (p >= limit)
         {
             return 0;
         }
-        tagStart = position;
+        tagStart = p;
+        // One-byte keys (fields 1 to 15), the usual case.
+        uint first = data[p];
+        if (first - 8 < 0x78)
+        {
+            position = p + 1;
+            return first;
+        }
+        return ReadLongTag();
+    }
+
+    private uint ReadLongTag()
+    {
         var tag = ReadVarint64();
         if (tag >> 3 == 0 || tag > uint.MaxValue)
         {
@@ -80,8 +95,53 @@ public ref struct ProtoReader
 
     public int ReadSInt32()
     {
-        var raw = (uint)ReadVarint64();
+        var raw = ReadVarint32();
         return (int)(raw >> 1) ^ -(int)(raw & 1);
+    }
+
+    /// <summary>A varint cut to its low 32 bits, as a 32-bit field reads it; up to 5 bytes read without a loop.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public uint ReadVarint32()
+    {
+        var p = position;
+        if (limit - p >= 5)
+        {
+            uint b = data[p];
+            if (b < 0x80)
+            {
+                position = p + 1;
+                return b;
+            }
+            uint result = b & 0x7F;
+            b = data[p + 1];
+            result |= (b & 0x7F) << 7;
+            if (b < 0x80)
+            {
+                position = p + 2;
+                return result;
+            }
+            b = data[p + 2];
+            result |= (b & 0x7F) << 14;
+            if (b < 0x80)
+            {
+                position = p + 3;
+                return result;
+            }
+            b = data[p + 3];
+            result |= (b & 0x7F) << 21;
+            if (b < 0x80)
+            {
+                position = p + 4;
+                return result;
+            }
+            b = data[p + 4];
+            if (b < 0x80)
+            {
+                position = p + 5;
+                return result | (b << 28);
+            }
+        }
+        return (uint)ReadVarint64();
     }
 
     public long ReadSInt64()

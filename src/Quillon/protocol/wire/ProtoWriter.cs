@@ -159,13 +159,84 @@ public ref struct ProtoWriter
         position += bytes.Length;
     }
 
+    /// <summary>
+    /// The free space at the current position, first grown to <paramref name="count"/> bytes when the writer may
+    /// grow (a fixed destination answers what it has, which may be less). A run of scalar fields is written into it
+    /// with the <c>Put</c> methods, then <see cref="Advance"/> takes the bytes written: one space check for the run
+    /// instead of two per field.
+    /// </summary>
+    public Span<byte> Reserve(int count)
+    {
+        if (growable)
+        {
+            EnsureSpace(count);
+        }
+        return buffer[position..];
+    }
+
+    /// <summary>Takes <paramref name="count"/> bytes written into the space <see cref="Reserve"/> answered.</summary>
+    public void Advance(int count)
+    {
+        if ((uint)count > (uint)(buffer.Length - position))
+        {
+            throw new ArgumentOutOfRangeException(nameof(count));
+        }
+        position += count;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static uint ZigZag32(int value) => (uint)((value << 1) ^ (value >> 31));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static ulong ZigZag64(long value) => (ulong)((value << 1) ^ (value >> 63));
+
+    /// <summary>Puts a varint at <paramref name="at"/> and answers the position after it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static int PutVarint32(Span<byte> to, int at, uint value)
+    {
+        while (value >= 0x80)
+        {
+            to[at++] = (byte)(value | 0x80);
+            value >>= 7;
+        }
+        to[at++] = (byte)value;
+        return at;
+    }
+
+    public static int PutVarint64(Span<byte> to, int at, ulong value)
+    {
+        while (value >= 0x80)
+        {
+            to[at++] = (byte)(value | 0x80);
+            value >>= 7;
+        }
+        to[at++] = (byte)value;
+        return at;
+    }
+
+    public static int PutFloat(Span<byte> to, int at, float value)
+    {
+        BinaryPrimitives.WriteSingleLittleEndian(to[at..], value);
+        return at + 4;
+    }
+
+    public static int PutDouble(Span<byte> to, int at, double value)
+    {
+        BinaryPrimitives.WriteDoubleLittleEndian(to[at..], value);
+        return at + 8;
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteTag(int field, WireType wireType) => WriteVarint32((uint)(field << 3) | (uint)wireType);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteVarint32(uint value)
     {
-        EnsureSpace(5);
+        if (buffer.Length - position < 5)
+        {
+            // Near the end of a fixed destination only the varint's own size has to fit.
+            EnsureSpace(VarintSize(value));
+        }
         if (value < 0x80)
         {
             buffer[position++] = (byte)value;
@@ -181,13 +252,27 @@ public ref struct ProtoWriter
 
     public void WriteVarint64(ulong value)
     {
-        EnsureSpace(10);
+        if (buffer.Length - position < 10)
+        {
+            EnsureSpace(VarintSize64(value));
+        }
         while (value >= 0x80)
         {
             buffer[position++] = (byte)(value | 0x80);
             value >>= 7;
         }
         buffer[position++] = (byte)value;
+    }
+
+    public static int VarintSize64(ulong value)
+    {
+        var size = 1;
+        while (value >= 0x80)
+        {
+            value >>= 7;
+            size++;
+        }
+        return size;
     }
 
     public static int VarintSize(uint value)
