@@ -26,9 +26,7 @@ public static class PoolEmitter
                     w.Line($"StreamBufferPool.RecycleBuffer(data.{f.Property});");
                     break;
                 case FieldKind.RepeatedMessage:
-                    w.Open($"foreach (var item in data.{f.Property})");
-                    w.Line("ProtoFactory.Recycle(item);");
-                    w.Close();
+                    w.Line($"ProtoFactory.RecycleAll(data.{f.Property});");
                     break;
                 case FieldKind.NestedMessage:
                     w.Line($"ProtoFactory.Recycle(data.{f.Property});");

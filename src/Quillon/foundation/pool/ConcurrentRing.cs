@@ -81,6 +81,44 @@ public sealed class ConcurrentRing<T> where T : class
         }
     }
 
+    /// <summary>
+    /// Queues items at the back in their order with one swap, as many as fit under <see cref="Limit"/> (the rest
+    /// are left out, as single adds would be); answers how many were queued.
+    /// </summary>
+    public int TryEnqueueMany(ReadOnlySpan<T> items)
+    {
+        var spin = new SpinWait();
+        while (items.Length > 0)
+        {
+            var s = Volatile.Read(ref state);
+            var head = (uint)s;
+            var tail = (uint)(s >> 32);
+            var count = (int)Math.Min((uint)items.Length, limit - (tail - head));
+            if (count == 0)
+            {
+                return 0;
+            }
+            if (!SlotsFree(tail, count))
+            {
+                spin.SpinOnce();
+                continue;
+            }
+            if (Interlocked.CompareExchange(ref state, s + (TailUnit * count), s) != s)
+            {
+                continue;
+            }
+            for (var i = 0; i < count; i++)
+            {
+                var position = tail + (uint)i;
+                ref var slot = ref slots[position & mask];
+                slot.Item = items[i];
+                Volatile.Write(ref slot.Sequence, (int)(position + 1));
+            }
+            return count;
+        }
+        return 0;
+    }
+
     /// <summary>Takes the oldest item; false when none waits.</summary>
     public bool TryDequeue([MaybeNullWhen(false)] out T item)
     {
@@ -119,6 +157,20 @@ public sealed class ConcurrentRing<T> where T : class
         while (TryDequeue(out _))
         {
         }
+    }
+
+    // Every slot of the run is free once the readers of the previous lap have finished with it.
+    private bool SlotsFree(uint tail, int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var position = tail + (uint)i;
+            if (Volatile.Read(ref slots[position & mask].Sequence) != (int)position)
+            {
+                return false;
+            }
+        }
+        return true;
     }
 
     private struct Slot

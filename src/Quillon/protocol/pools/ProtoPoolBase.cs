@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Runtime.InteropServices;
 using LibBase.CDebug;
 using Quillon.Foundation;
 
@@ -68,6 +69,51 @@ public abstract class ProtoPoolBase<T> : IProtoPool, IBindablePool where T : Pro
             throw;
         }
         pool.TryEnqueue(data);
+    }
+
+    /// <summary>
+    /// <see cref="Give"/> for each element of a parent's list of children, which the parent clears right after:
+    /// the cleared instances are queued with one atomic step instead of one each. Null elements are skipped;
+    /// elements refused (given back already) or of another run-time type are taken out of the list, the latter
+    /// going to their own pool.
+    /// </summary>
+    public void GiveAll(List<T> children)
+    {
+        var span = CollectionsMarshal.AsSpan(children);
+        var taken = 0;
+        for (var i = 0; i < span.Length; i++)
+        {
+            var data = span[i];
+            if (data == null)
+            {
+                continue;
+            }
+            if (data.GetType() != typeof(T))
+            {
+                ProtoFactory.Recycle((object)data);
+                continue;
+            }
+            if (Interlocked.Exchange(ref data.inPool, 1) == 1)
+            {
+                Log.W(TAG, string.Create(CultureInfo.InvariantCulture,
+                    $"{typeof(T).Name} given back twice; the second give-back is refused"));
+                continue;
+            }
+            try
+            {
+                RecycleChildren(data);
+                ClearNetData(data);
+                data.ClearExtension();
+            }
+            catch
+            {
+                Volatile.Write(ref data.inPool, 0);
+                pool.TryEnqueueMany(span[..taken]);
+                throw;
+            }
+            span[taken++] = data;
+        }
+        pool.TryEnqueueMany(span[..taken]);
     }
 
     public virtual void ClearData(object data)

@@ -12,10 +12,7 @@ public sealed class RshistoryFrame2Pool : ProtoPoolBase<rshistoryFrame2>
 {
     protected override void RecycleChildren(rshistoryFrame2 data)
     {
-        foreach (var item in data.FrameCommandLists)
-        {
-            ProtoFactory.Recycle(item);
-        }
+        ProtoFactory.RecycleAll(data.FrameCommandLists);
         StreamBufferPool.RecycleBuffer(data.Snapshot);
     }
 

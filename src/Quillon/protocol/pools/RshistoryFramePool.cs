@@ -12,10 +12,7 @@ public sealed class RshistoryFramePool : ProtoPoolBase<rshistoryFrame>
 {
     protected override void RecycleChildren(rshistoryFrame data)
     {
-        foreach (var item in data.FrameCommandLists)
-        {
-            ProtoFactory.Recycle(item);
-        }
+        ProtoFactory.RecycleAll(data.FrameCommandLists);
         StreamBufferPool.RecycleBuffer(data.Snapshot);
     }
 

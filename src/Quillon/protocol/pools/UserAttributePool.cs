@@ -12,10 +12,7 @@ public sealed class UserAttributePool : ProtoPoolBase<userAttribute>
 {
     protected override void RecycleChildren(userAttribute data)
     {
-        foreach (var item in data.SkinSkillLists)
-        {
-            ProtoFactory.Recycle(item);
-        }
+        ProtoFactory.RecycleAll(data.SkinSkillLists);
         StreamBufferPool.RecycleBuffer(data.VitalAttr);
     }
 
