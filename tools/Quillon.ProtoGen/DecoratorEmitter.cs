@@ -261,6 +261,15 @@ public static class DecoratorEmitter
     private static void EmitMerge(CodeWriter w, SchemaMessage message, Schema schema)
     {
         w.Open($"public static void MergeFields({message.Name} m, ref ProtoReader r)");
+        var batched = message.ByNumber.Where(f => f.Kind == FieldKind.RepeatedMessage).ToList();
+        foreach (var f in batched)
+        {
+            w.Line($"var batch{f.Tag} = new ProtoChildBatch<{f.Type}>();");
+        }
+        if (batched.Count > 0)
+        {
+            w.Open("try");
+        }
         w.Line("uint tag;");
         w.Open("while ((tag = r.ReadTag()) != 0)");
         w.Open("switch (tag)");
@@ -302,7 +311,7 @@ public static class DecoratorEmitter
                 case FieldKind.RepeatedMessage:
                 {
                     w.Open($"case {tag}:");
-                    w.Line($"var item = ProtoFactory.Get<{f.Type}>();");
+                    w.Line($"var item = batch{f.Tag}.Next(ref r, tag);");
                     w.Line($"m.{f.Property}.Add(item);");
                     ReadNested(w, schema.ByName[f.Type]);
                     w.Line("break;");
@@ -329,6 +338,16 @@ public static class DecoratorEmitter
         w.Line("    break;");
         w.Close();
         w.Close();
+        if (batched.Count > 0)
+        {
+            w.Close();
+            w.Open("finally");
+            foreach (var f in batched)
+            {
+                w.Line($"batch{f.Tag}.Dispose();");
+            }
+            w.Close();
+        }
         w.Close();
     }
 

@@ -17,6 +17,8 @@ public class ProtoFactoryTests
         { "two threads that serialize first at once register once", ConcurrentFirstUse },
         { "a turn's frames go back in list order, skipping nulls and refusing repeats", ChildrenGoBackInOrder },
         { "frames beyond the cap are cleared, their arrays returned, and not queued", ChildrenStopAtCap },
+        { "a turn of 40 frames is read into the pooled frames oldest first", ManyChildrenReadFromPool },
+        { "a turn cut short gives back every frame taken for it", CutTurnGivesFramesBack },
     };
 
     [Theory]
@@ -221,5 +223,52 @@ public class ProtoFactoryTests
         Assert.Same(children[0], ProtoFactory.Get<frameCommand2>());
         Assert.Same(children[1], ProtoFactory.Get<frameCommand2>());
         Assert.Equal(0, frames.Count);
+    }
+
+    private static PuAction2 TurnOf(int frames)
+    {
+        var turn = new PuAction2();
+        for (var i = 0; i < frames; i++)
+        {
+            turn.FrameCommandLists.Add(new frameCommand2 { Frame = [(byte)i, 1, 2], Command = i % 2 == 0 ? "c" + i : "" });
+        }
+        return turn;
+    }
+
+    private static void ManyChildrenReadFromPool()
+    {
+        var frames = (ProtoPoolBase<frameCommand2>)ProtoFactory.GetPool(typeof(frameCommand2))!;
+        frames.Dispose();
+        var pooled = Enumerable.Range(0, 40).Select(_ => new frameCommand2()).ToArray();
+        foreach (var frame in pooled)
+        {
+            ProtoFactory.Recycle(frame);
+        }
+        var bytes = ProtoBufSerializer.ToBytes(TurnOf(40));
+
+        var turn = ProtoBufSerializer.Deserialize<PuAction2>(bytes);
+
+        Assert.Equal(pooled, turn.FrameCommandLists);
+        Assert.Equal(0, frames.Count);
+        Assert.Equal(Wire.Hex(bytes), Wire.Hex(Wire.Body(turn)));
+        Assert.Equal("c38", turn.FrameCommandLists[38].Command);
+        ProtoFactory.Recycle(turn);
+        Assert.Equal(40, frames.Count);
+    }
+
+    private static void CutTurnGivesFramesBack()
+    {
+        var frames = (ProtoPoolBase<frameCommand2>)ProtoFactory.GetPool(typeof(frameCommand2))!;
+        frames.Dispose();
+        for (var i = 0; i < 5; i++)
+        {
+            ProtoFactory.Recycle(new frameCommand2());
+        }
+        var bytes = ProtoBufSerializer.ToBytes(TurnOf(5));
+        var cut = bytes.AsSpan(0, bytes.Length - 4).ToArray();
+
+        Assert.Throws<ProtoException>(() => ProtoBufSerializer.Deserialize<PuAction2>(cut));
+
+        Assert.Equal(5, frames.Count);
     }
 }

@@ -98,6 +98,30 @@ public static class StreamBufferPool
         }
     }
 
+    /// <summary>
+    /// <see cref="RecycleBuffer"/> for each array, in order, with each run of equal lengths queued in one step.
+    /// </summary>
+    public static void RecycleBuffers(ReadOnlySpan<byte[]?> buffers)
+    {
+        var start = 0;
+        while (start < buffers.Length)
+        {
+            var first = buffers[start];
+            if (first == null || first.Length == 0)
+            {
+                start++;
+                continue;
+            }
+            var end = start + 1;
+            while (end < buffers.Length && buffers[end] is { } next && next.Length == first.Length)
+            {
+                end++;
+            }
+            RecycleRun(buffers[start..end]!);
+            start = end;
+        }
+    }
+
     /// <summary>Null for null, a new empty array for an empty one, else a pooled array with the same bytes.</summary>
     public static byte[]? DeepCopy(byte[]? buffer)
     {
@@ -136,8 +160,40 @@ public static class StreamBufferPool
         }
     }
 
-    // Up to one chunk of the places no ring holds; 0 when every place is held.
-    private static int DrawAllowance()
+    private static void RecycleRun(ReadOnlySpan<byte[]> run)
+    {
+        foreach (var buffer in run)
+        {
+            Array.Clear(buffer);
+        }
+        var ring = RingFor(run[0].Length);
+        while (true)
+        {
+            run = run[ring.TryEnqueueMany(run)..];
+            if (run.IsEmpty)
+            {
+                return;
+            }
+            var drawn = DrawAllowance(run.Length);
+            if (drawn == 0)
+            {
+                ReclaimEmptyPlaces();
+                drawn = DrawAllowance(run.Length);
+                if (drawn == 0)
+                {
+                    return;
+                }
+            }
+            var raised = ring.RaiseLimit(drawn);
+            if (raised < drawn)
+            {
+                Interlocked.Add(ref allowance, drawn - raised);
+            }
+        }
+    }
+
+    // Up to one chunk (or the places wanted, when more) of the places no ring holds; 0 when every place is held.
+    private static int DrawAllowance(int wanted = AllowanceChunk)
     {
         while (true)
         {
@@ -146,7 +202,7 @@ public static class StreamBufferPool
             {
                 return 0;
             }
-            var drawn = Math.Min(left, AllowanceChunk);
+            var drawn = Math.Min(left, Math.Max(wanted, AllowanceChunk));
             if (Interlocked.CompareExchange(ref allowance, left - drawn, left) == left)
             {
                 return drawn;

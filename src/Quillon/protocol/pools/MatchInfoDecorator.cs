@@ -419,143 +419,157 @@ public sealed class MatchInfoDecorator : ProtoDecorator<matchInfo>
 
     public static void MergeFields(matchInfo m, ref ProtoReader r)
     {
-        uint tag;
-        while ((tag = r.ReadTag()) != 0)
+        var batch6 = new ProtoChildBatch<userAttribute>();
+        var batch18 = new ProtoChildBatch<clanInfo>();
+        var batch25 = new ProtoChildBatch<userAttribute>();
+        var batch34 = new ProtoChildBatch<raceRoomSquad>();
+        try
         {
-            switch (tag)
+            uint tag;
+            while ((tag = r.ReadTag()) != 0)
             {
-                case 10:
-                    m.Host = r.ReadString();
-                    break;
-                case 16:
-                    m.TcpPort = r.ReadSInt32();
-                    break;
-                case 24:
-                    m.UdpPort = r.ReadSInt32();
-                    break;
-                case 32:
-                    m.Rid = r.ReadSInt32();
-                    break;
-                case 40:
-                    m.Seed = r.ReadSInt32();
-                    break;
-                case 50:
+                switch (tag)
                 {
-                    var item = ProtoFactory.Get<userAttribute>();
-                    m.UserAttributeLists.Add(item);
-                    var outer = r.EnterMessage();
-                    UserAttributeDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
+                    case 10:
+                        m.Host = r.ReadString();
+                        break;
+                    case 16:
+                        m.TcpPort = r.ReadSInt32();
+                        break;
+                    case 24:
+                        m.UdpPort = r.ReadSInt32();
+                        break;
+                    case 32:
+                        m.Rid = r.ReadSInt32();
+                        break;
+                    case 40:
+                        m.Seed = r.ReadSInt32();
+                        break;
+                    case 50:
+                    {
+                        var item = batch6.Next(ref r, tag);
+                        m.UserAttributeLists.Add(item);
+                        var outer = r.EnterMessage();
+                        UserAttributeDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 56:
+                        m.MaxPlayerCount = r.ReadSInt32();
+                        break;
+                    case 64:
+                        m.TimeLimit = r.ReadSInt32();
+                        break;
+                    case 72:
+                        m.MatchTime = r.ReadSInt64();
+                        break;
+                    case 82:
+                        m.RelaySign = r.ReadBytes(m.RelaySign);
+                        break;
+                    case 88:
+                        m.Num = r.ReadSInt32();
+                        break;
+                    case 96:
+                        m.GameMode = r.ReadSInt32();
+                        break;
+                    case 104:
+                        m.MatchType = r.ReadSInt32();
+                        break;
+                    case 112:
+                        m.TeamId = r.ReadSInt32();
+                        break;
+                    case 120:
+                    case 122:
+                        m.TeamIdLists = r.ReadSInt32Array(tag, m.TeamIdLists);
+                        break;
+                    case 128:
+                    case 130:
+                        m.TeamSkinIdLists = r.ReadSInt32Array(tag, m.TeamSkinIdLists);
+                        break;
+                    case 136:
+                        m.GameConfigVersion = r.ReadSInt32();
+                        break;
+                    case 146:
+                    {
+                        var item = batch18.Next(ref r, tag);
+                        m.ClanInfoLists.Add(item);
+                        var outer = r.EnterMessage();
+                        ClanInfoDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 152:
+                        m.RobCoinLevel = r.ReadSInt32();
+                        break;
+                    case 160:
+                        m.Malicious = r.ReadBool();
+                        break;
+                    case 168:
+                        m.IsRobCoinAi = r.ReadBool();
+                        break;
+                    case 192:
+                        m.ModeVersion = r.ReadSInt32();
+                        break;
+                    case 202:
+                    {
+                        var item = batch25.Next(ref r, tag);
+                        m.ActualAttributeLists.Add(item);
+                        var outer = r.EnterMessage();
+                        UserAttributeDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 208:
+                        m.Accelerate = r.ReadBool();
+                        break;
+                    case 216:
+                        m.IsSummit = r.ReadBool();
+                        break;
+                    case 224:
+                        m.AiGameType = r.ReadSInt32();
+                        break;
+                    case 232:
+                        m.RoomType = r.ReadSInt32();
+                        break;
+                    case 240:
+                        m.TeamVoice = r.ReadSInt32();
+                        break;
+                    case 248:
+                        m.RoomRank = r.ReadSInt32();
+                        break;
+                    case 256:
+                        m.FrameNoType = r.ReadSInt32();
+                        break;
+                    case 264:
+                        m.RaceStage = r.ReadSInt32();
+                        break;
+                    case 274:
+                    {
+                        var item = batch34.Next(ref r, tag);
+                        m.SquadLists.Add(item);
+                        var outer = r.EnterMessage();
+                        RaceRoomSquadDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 280:
+                        m.RacePvpCount = r.ReadSInt32();
+                        break;
+                    case 288:
+                        m.RacePvpLimit = r.ReadSInt32();
+                        break;
+                    default:
+                        r.KeepUnknown(m, tag, FieldTable);
+                        break;
                 }
-                case 56:
-                    m.MaxPlayerCount = r.ReadSInt32();
-                    break;
-                case 64:
-                    m.TimeLimit = r.ReadSInt32();
-                    break;
-                case 72:
-                    m.MatchTime = r.ReadSInt64();
-                    break;
-                case 82:
-                    m.RelaySign = r.ReadBytes(m.RelaySign);
-                    break;
-                case 88:
-                    m.Num = r.ReadSInt32();
-                    break;
-                case 96:
-                    m.GameMode = r.ReadSInt32();
-                    break;
-                case 104:
-                    m.MatchType = r.ReadSInt32();
-                    break;
-                case 112:
-                    m.TeamId = r.ReadSInt32();
-                    break;
-                case 120:
-                case 122:
-                    m.TeamIdLists = r.ReadSInt32Array(tag, m.TeamIdLists);
-                    break;
-                case 128:
-                case 130:
-                    m.TeamSkinIdLists = r.ReadSInt32Array(tag, m.TeamSkinIdLists);
-                    break;
-                case 136:
-                    m.GameConfigVersion = r.ReadSInt32();
-                    break;
-                case 146:
-                {
-                    var item = ProtoFactory.Get<clanInfo>();
-                    m.ClanInfoLists.Add(item);
-                    var outer = r.EnterMessage();
-                    ClanInfoDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
-                }
-                case 152:
-                    m.RobCoinLevel = r.ReadSInt32();
-                    break;
-                case 160:
-                    m.Malicious = r.ReadBool();
-                    break;
-                case 168:
-                    m.IsRobCoinAi = r.ReadBool();
-                    break;
-                case 192:
-                    m.ModeVersion = r.ReadSInt32();
-                    break;
-                case 202:
-                {
-                    var item = ProtoFactory.Get<userAttribute>();
-                    m.ActualAttributeLists.Add(item);
-                    var outer = r.EnterMessage();
-                    UserAttributeDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
-                }
-                case 208:
-                    m.Accelerate = r.ReadBool();
-                    break;
-                case 216:
-                    m.IsSummit = r.ReadBool();
-                    break;
-                case 224:
-                    m.AiGameType = r.ReadSInt32();
-                    break;
-                case 232:
-                    m.RoomType = r.ReadSInt32();
-                    break;
-                case 240:
-                    m.TeamVoice = r.ReadSInt32();
-                    break;
-                case 248:
-                    m.RoomRank = r.ReadSInt32();
-                    break;
-                case 256:
-                    m.FrameNoType = r.ReadSInt32();
-                    break;
-                case 264:
-                    m.RaceStage = r.ReadSInt32();
-                    break;
-                case 274:
-                {
-                    var item = ProtoFactory.Get<raceRoomSquad>();
-                    m.SquadLists.Add(item);
-                    var outer = r.EnterMessage();
-                    RaceRoomSquadDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
-                }
-                case 280:
-                    m.RacePvpCount = r.ReadSInt32();
-                    break;
-                case 288:
-                    m.RacePvpLimit = r.ReadSInt32();
-                    break;
-                default:
-                    r.KeepUnknown(m, tag, FieldTable);
-                    break;
             }
+        }
+        finally
+        {
+            batch6.Dispose();
+            batch18.Dispose();
+            batch25.Dispose();
+            batch34.Dispose();
         }
     }
 }

@@ -19,6 +19,15 @@ public sealed class MatchInfoPool : ProtoPoolBase<matchInfo>
         ProtoFactory.RecycleAll(data.SquadLists);
     }
 
+    protected override void RecycleChildren(matchInfo data, ref ProtoBufferBatch buffers)
+    {
+        ProtoFactory.RecycleAll(data.UserAttributeLists);
+        buffers.Add(data.RelaySign);
+        ProtoFactory.RecycleAll(data.ClanInfoLists);
+        ProtoFactory.RecycleAll(data.ActualAttributeLists);
+        ProtoFactory.RecycleAll(data.SquadLists);
+    }
+
     protected override void ClearNetData(matchInfo data)
     {
         data.Host = null;

@@ -36,6 +36,20 @@ public abstract class ProtoPoolBase<T> : IProtoPool, IBindablePool where T : Pro
         return new T();
     }
 
+    /// <summary>
+    /// Fills the front of <paramref name="into"/> with the oldest queued instances, taken in one step; answers how
+    /// many it took (fewer when fewer wait).
+    /// </summary>
+    public int TakeMany(Span<T?> into)
+    {
+        var taken = pool.TryDequeueMany(into);
+        for (var i = 0; i < taken; i++)
+        {
+            Volatile.Write(ref into[i]!.inPool, 0);
+        }
+        return taken;
+    }
+
     public virtual void Recycle(object data)
     {
         if (data is T message)
@@ -81,6 +95,7 @@ public abstract class ProtoPoolBase<T> : IProtoPool, IBindablePool where T : Pro
     {
         var span = CollectionsMarshal.AsSpan(children);
         var taken = 0;
+        var buffers = new ProtoBufferBatch();
         for (var i = 0; i < span.Length; i++)
         {
             var data = span[i];
@@ -101,18 +116,20 @@ public abstract class ProtoPoolBase<T> : IProtoPool, IBindablePool where T : Pro
             }
             try
             {
-                RecycleChildren(data);
+                RecycleChildren(data, ref buffers);
                 ClearNetData(data);
                 data.ClearExtension();
             }
             catch
             {
                 Volatile.Write(ref data.inPool, 0);
+                buffers.Flush();
                 pool.TryEnqueueMany(span[..taken]);
                 throw;
             }
             span[taken++] = data;
         }
+        buffers.Flush();
         pool.TryEnqueueMany(span[..taken]);
     }
 
@@ -134,6 +151,12 @@ public abstract class ProtoPoolBase<T> : IProtoPool, IBindablePool where T : Pro
     }
 
     protected abstract void RecycleChildren(T data);
+
+    /// <summary>
+    /// As <see cref="RecycleChildren(T)"/>, with the byte arrays handed to <paramref name="buffers"/> to go back
+    /// together with those of the other elements of the list being given back.
+    /// </summary>
+    protected virtual void RecycleChildren(T data, ref ProtoBufferBatch buffers) => RecycleChildren(data);
 
     protected abstract void ClearNetData(T data);
 

@@ -167,58 +167,66 @@ public sealed class PuraceRoomStateDecorator : ProtoDecorator<puraceRoomState>
 
     public static void MergeFields(puraceRoomState m, ref ProtoReader r)
     {
-        uint tag;
-        while ((tag = r.ReadTag()) != 0)
+        var batch3 = new ProtoChildBatch<raceRoomSquad>();
+        try
         {
-            switch (tag)
+            uint tag;
+            while ((tag = r.ReadTag()) != 0)
             {
-                case 8:
-                    m.State = r.ReadSInt32();
-                    break;
-                case 18:
-                    m.AdminUid = r.ReadString();
-                    break;
-                case 26:
+                switch (tag)
                 {
-                    var item = ProtoFactory.Get<raceRoomSquad>();
-                    m.SquadLists.Add(item);
-                    var outer = r.EnterMessage();
-                    RaceRoomSquadDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
-                }
-                case 34:
-                    m.WatchLists.Add(r.ReadString());
-                    break;
-                case 40:
-                    m.PvpLimit = r.ReadSInt32();
-                    break;
-                case 48:
-                    m.PvpCount = r.ReadSInt32();
-                    break;
-                case 58:
-                {
-                    var item = m.MatchInfo;
-                    if (item == null)
+                    case 8:
+                        m.State = r.ReadSInt32();
+                        break;
+                    case 18:
+                        m.AdminUid = r.ReadString();
+                        break;
+                    case 26:
                     {
-                        item = ProtoFactory.Get<matchInfo>();
-                        m.MatchInfo = item;
+                        var item = batch3.Next(ref r, tag);
+                        m.SquadLists.Add(item);
+                        var outer = r.EnterMessage();
+                        RaceRoomSquadDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
                     }
-                    var outer = r.EnterMessage();
-                    MatchInfoDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
+                    case 34:
+                        m.WatchLists.Add(r.ReadString());
+                        break;
+                    case 40:
+                        m.PvpLimit = r.ReadSInt32();
+                        break;
+                    case 48:
+                        m.PvpCount = r.ReadSInt32();
+                        break;
+                    case 58:
+                    {
+                        var item = m.MatchInfo;
+                        if (item == null)
+                        {
+                            item = ProtoFactory.Get<matchInfo>();
+                            m.MatchInfo = item;
+                        }
+                        var outer = r.EnterMessage();
+                        MatchInfoDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 66:
+                        m.UidLists.Add(r.ReadString());
+                        break;
+                    case 72:
+                        m.RoomId = r.ReadSInt32();
+                        break;
+                    default:
+                        r.KeepUnknown(m, tag, FieldTable);
+                        break;
                 }
-                case 66:
-                    m.UidLists.Add(r.ReadString());
-                    break;
-                case 72:
-                    m.RoomId = r.ReadSInt32();
-                    break;
-                default:
-                    r.KeepUnknown(m, tag, FieldTable);
-                    break;
             }
+        }
+        finally
+        {
+            batch3.Dispose();
         }
     }
 }

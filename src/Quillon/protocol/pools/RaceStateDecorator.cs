@@ -159,48 +159,56 @@ public sealed class RaceStateDecorator : ProtoDecorator<raceState>
 
     public static void MergeFields(raceState m, ref ProtoReader r)
     {
-        uint tag;
-        while ((tag = r.ReadTag()) != 0)
+        var batch6 = new ProtoChildBatch<raceGroupNum>();
+        try
         {
-            switch (tag)
+            uint tag;
+            while ((tag = r.ReadTag()) != 0)
             {
-                case 8:
-                    m.Round = r.ReadSInt32();
-                    break;
-                case 16:
-                    m.State = r.ReadSInt32();
-                    break;
-                case 26:
-                    m.PlayerLists.Add(r.ReadString());
-                    break;
-                case 32:
-                    m.NextMatchTime = r.ReadSInt64();
-                    break;
-                case 40:
-                    m.FinishGameCount = r.ReadSInt32();
-                    break;
-                case 50:
+                switch (tag)
                 {
-                    var item = ProtoFactory.Get<raceGroupNum>();
-                    m.GroupNums.Add(item);
-                    var outer = r.EnterMessage();
-                    RaceGroupNumDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
+                    case 8:
+                        m.Round = r.ReadSInt32();
+                        break;
+                    case 16:
+                        m.State = r.ReadSInt32();
+                        break;
+                    case 26:
+                        m.PlayerLists.Add(r.ReadString());
+                        break;
+                    case 32:
+                        m.NextMatchTime = r.ReadSInt64();
+                        break;
+                    case 40:
+                        m.FinishGameCount = r.ReadSInt32();
+                        break;
+                    case 50:
+                    {
+                        var item = batch6.Next(ref r, tag);
+                        m.GroupNums.Add(item);
+                        var outer = r.EnterMessage();
+                        RaceGroupNumDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 56:
+                        m.RaceId = r.ReadSInt32();
+                        break;
+                    case 64:
+                        m.Rid = r.ReadSInt32();
+                        break;
+                    case 72:
+                        m.SquadId = r.ReadSInt32();
+                        break;
+                    default:
+                        r.KeepUnknown(m, tag, FieldTable);
+                        break;
                 }
-                case 56:
-                    m.RaceId = r.ReadSInt32();
-                    break;
-                case 64:
-                    m.Rid = r.ReadSInt32();
-                    break;
-                case 72:
-                    m.SquadId = r.ReadSInt32();
-                    break;
-                default:
-                    r.KeepUnknown(m, tag, FieldTable);
-                    break;
             }
+        }
+        finally
+        {
+            batch6.Dispose();
         }
     }
 }

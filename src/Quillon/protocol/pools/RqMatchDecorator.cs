@@ -144,65 +144,73 @@ public sealed class RqMatchDecorator : ProtoDecorator<RqMatch>
 
     public static void MergeFields(RqMatch m, ref ProtoReader r)
     {
-        uint tag;
-        while ((tag = r.ReadTag()) != 0)
+        var batch7 = new ProtoChildBatch<userRank>();
+        try
         {
-            switch (tag)
+            uint tag;
+            while ((tag = r.ReadTag()) != 0)
             {
-                case 8:
-                    m.GroupId = r.ReadSInt32();
-                    break;
-                case 16:
-                    m.GameMode = r.ReadSInt32();
-                    break;
-                case 24:
-                    m.Pid = r.ReadSInt32();
-                    break;
-                case 34:
+                switch (tag)
                 {
-                    var item = m.RobCoin;
-                    if (item == null)
+                    case 8:
+                        m.GroupId = r.ReadSInt32();
+                        break;
+                    case 16:
+                        m.GameMode = r.ReadSInt32();
+                        break;
+                    case 24:
+                        m.Pid = r.ReadSInt32();
+                        break;
+                    case 34:
                     {
-                        item = ProtoFactory.Get<robCoin>();
-                        m.RobCoin = item;
+                        var item = m.RobCoin;
+                        if (item == null)
+                        {
+                            item = ProtoFactory.Get<robCoin>();
+                            m.RobCoin = item;
+                        }
+                        var outer = r.EnterMessage();
+                        RobCoinDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
                     }
-                    var outer = r.EnterMessage();
-                    RobCoinDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
-                }
-                case 40:
-                    m.IsAiMode = r.ReadBool();
-                    break;
-                case 48:
-                    m.ModeVersion = r.ReadSInt32();
-                    break;
-                case 58:
-                {
-                    var item = ProtoFactory.Get<userRank>();
-                    m.UserRankLists.Add(item);
-                    var outer = r.EnterMessage();
-                    UserRankDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
-                }
-                case 66:
-                {
-                    var item = m.Escape;
-                    if (item == null)
+                    case 40:
+                        m.IsAiMode = r.ReadBool();
+                        break;
+                    case 48:
+                        m.ModeVersion = r.ReadSInt32();
+                        break;
+                    case 58:
                     {
-                        item = ProtoFactory.Get<Escape>();
-                        m.Escape = item;
+                        var item = batch7.Next(ref r, tag);
+                        m.UserRankLists.Add(item);
+                        var outer = r.EnterMessage();
+                        UserRankDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
                     }
-                    var outer = r.EnterMessage();
-                    EscapeDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
+                    case 66:
+                    {
+                        var item = m.Escape;
+                        if (item == null)
+                        {
+                            item = ProtoFactory.Get<Escape>();
+                            m.Escape = item;
+                        }
+                        var outer = r.EnterMessage();
+                        EscapeDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    default:
+                        r.KeepUnknown(m, tag, FieldTable);
+                        break;
                 }
-                default:
-                    r.KeepUnknown(m, tag, FieldTable);
-                    break;
             }
+        }
+        finally
+        {
+            batch7.Dispose();
         }
     }
 }

@@ -101,39 +101,49 @@ public sealed class RqhttpProxyDecorator : ProtoDecorator<rqhttpProxy>
 
     public static void MergeFields(rqhttpProxy m, ref ProtoReader r)
     {
-        uint tag;
-        while ((tag = r.ReadTag()) != 0)
+        var batch1 = new ProtoChildBatch<keyValPair>();
+        var batch2 = new ProtoChildBatch<keyValPair>();
+        try
         {
-            switch (tag)
+            uint tag;
+            while ((tag = r.ReadTag()) != 0)
             {
-                case 10:
+                switch (tag)
                 {
-                    var item = ProtoFactory.Get<keyValPair>();
-                    m.Headers.Add(item);
-                    var outer = r.EnterMessage();
-                    KeyValPairDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
+                    case 10:
+                    {
+                        var item = batch1.Next(ref r, tag);
+                        m.Headers.Add(item);
+                        var outer = r.EnterMessage();
+                        KeyValPairDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 18:
+                    {
+                        var item = batch2.Next(ref r, tag);
+                        m.Params.Add(item);
+                        var outer = r.EnterMessage();
+                        KeyValPairDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 26:
+                        m.Uri = r.ReadString();
+                        break;
+                    case 32:
+                        m.Pid = r.ReadSInt32();
+                        break;
+                    default:
+                        r.KeepUnknown(m, tag, FieldTable);
+                        break;
                 }
-                case 18:
-                {
-                    var item = ProtoFactory.Get<keyValPair>();
-                    m.Params.Add(item);
-                    var outer = r.EnterMessage();
-                    KeyValPairDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
-                }
-                case 26:
-                    m.Uri = r.ReadString();
-                    break;
-                case 32:
-                    m.Pid = r.ReadSInt32();
-                    break;
-                default:
-                    r.KeepUnknown(m, tag, FieldTable);
-                    break;
             }
+        }
+        finally
+        {
+            batch1.Dispose();
+            batch2.Dispose();
         }
     }
 }

@@ -199,61 +199,69 @@ public sealed class RqjoinFriendRoomDecorator : ProtoDecorator<rqjoinFriendRoom>
 
     public static void MergeFields(rqjoinFriendRoom m, ref ProtoReader r)
     {
-        uint tag;
-        while ((tag = r.ReadTag()) != 0)
+        var batch6 = new ProtoChildBatch<skinSkill>();
+        try
         {
-            switch (tag)
+            uint tag;
+            while ((tag = r.ReadTag()) != 0)
             {
-                case 10:
-                    m.Uid = r.ReadString();
-                    break;
-                case 16:
-                    m.Pid = r.ReadSInt32();
-                    break;
-                case 24:
-                    m.ModeVersion = r.ReadSInt32();
-                    break;
-                case 32:
-                    m.SkinId = r.ReadSInt32();
-                    break;
-                case 40:
-                    m.Rank = r.ReadSInt32();
-                    break;
-                case 50:
+                switch (tag)
                 {
-                    var item = ProtoFactory.Get<skinSkill>();
-                    m.SkinSkillLists.Add(item);
-                    var outer = r.EnterMessage();
-                    SkinSkillDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
+                    case 10:
+                        m.Uid = r.ReadString();
+                        break;
+                    case 16:
+                        m.Pid = r.ReadSInt32();
+                        break;
+                    case 24:
+                        m.ModeVersion = r.ReadSInt32();
+                        break;
+                    case 32:
+                        m.SkinId = r.ReadSInt32();
+                        break;
+                    case 40:
+                        m.Rank = r.ReadSInt32();
+                        break;
+                    case 50:
+                    {
+                        var item = batch6.Next(ref r, tag);
+                        m.SkinSkillLists.Add(item);
+                        var outer = r.EnterMessage();
+                        SkinSkillDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 56:
+                        m.KillEffect = r.ReadSInt32();
+                        break;
+                    case 64:
+                    case 66:
+                        m.SkinIdLists = r.ReadSInt32Array(tag, m.SkinIdLists);
+                        break;
+                    case 72:
+                        m.ShowLevel = r.ReadSInt32();
+                        break;
+                    case 82:
+                        m.ShowSkill = r.ReadString();
+                        break;
+                    case 88:
+                        m.ShowValue = r.ReadSInt32();
+                        break;
+                    case 96:
+                        m.PropId = r.ReadSInt32();
+                        break;
+                    case 104:
+                        m.Role = r.ReadSInt32();
+                        break;
+                    default:
+                        r.KeepUnknown(m, tag, FieldTable);
+                        break;
                 }
-                case 56:
-                    m.KillEffect = r.ReadSInt32();
-                    break;
-                case 64:
-                case 66:
-                    m.SkinIdLists = r.ReadSInt32Array(tag, m.SkinIdLists);
-                    break;
-                case 72:
-                    m.ShowLevel = r.ReadSInt32();
-                    break;
-                case 82:
-                    m.ShowSkill = r.ReadString();
-                    break;
-                case 88:
-                    m.ShowValue = r.ReadSInt32();
-                    break;
-                case 96:
-                    m.PropId = r.ReadSInt32();
-                    break;
-                case 104:
-                    m.Role = r.ReadSInt32();
-                    break;
-                default:
-                    r.KeepUnknown(m, tag, FieldTable);
-                    break;
             }
+        }
+        finally
+        {
+            batch6.Dispose();
         }
     }
 }

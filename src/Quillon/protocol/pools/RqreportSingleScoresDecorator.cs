@@ -120,42 +120,52 @@ public sealed class RqreportSingleScoresDecorator : ProtoDecorator<rqreportSingl
 
     public static void MergeFields(rqreportSingleScores m, ref ProtoReader r)
     {
-        uint tag;
-        while ((tag = r.ReadTag()) != 0)
+        var batch2 = new ProtoChildBatch<singleScore>();
+        var batch5 = new ProtoChildBatch<olEndlessScore>();
+        try
         {
-            switch (tag)
+            uint tag;
+            while ((tag = r.ReadTag()) != 0)
             {
-                case 8:
-                    m.ActionNo = r.ReadSInt32();
-                    break;
-                case 18:
+                switch (tag)
                 {
-                    var item = ProtoFactory.Get<singleScore>();
-                    m.Scores.Add(item);
-                    var outer = r.EnterMessage();
-                    SingleScoreDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
+                    case 8:
+                        m.ActionNo = r.ReadSInt32();
+                        break;
+                    case 18:
+                    {
+                        var item = batch2.Next(ref r, tag);
+                        m.Scores.Add(item);
+                        var outer = r.EnterMessage();
+                        SingleScoreDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 24:
+                        m.Pid = r.ReadSInt32();
+                        break;
+                    case 32:
+                        m.GameOver = r.ReadBool();
+                        break;
+                    case 42:
+                    {
+                        var item = batch5.Next(ref r, tag);
+                        m.OlEndlesses.Add(item);
+                        var outer = r.EnterMessage();
+                        OlEndlessScoreDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    default:
+                        r.KeepUnknown(m, tag, FieldTable);
+                        break;
                 }
-                case 24:
-                    m.Pid = r.ReadSInt32();
-                    break;
-                case 32:
-                    m.GameOver = r.ReadBool();
-                    break;
-                case 42:
-                {
-                    var item = ProtoFactory.Get<olEndlessScore>();
-                    m.OlEndlesses.Add(item);
-                    var outer = r.EnterMessage();
-                    OlEndlessScoreDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
-                }
-                default:
-                    r.KeepUnknown(m, tag, FieldTable);
-                    break;
             }
+        }
+        finally
+        {
+            batch2.Dispose();
+            batch5.Dispose();
         }
     }
 }

@@ -236,70 +236,78 @@ public sealed class RquploadAttributeDecorator : ProtoDecorator<rquploadAttribut
 
     public static void MergeFields(rquploadAttribute m, ref ProtoReader r)
     {
-        uint tag;
-        while ((tag = r.ReadTag()) != 0)
+        var batch3 = new ProtoChildBatch<skinSkill>();
+        try
         {
-            switch (tag)
+            uint tag;
+            while ((tag = r.ReadTag()) != 0)
             {
-                case 8:
-                    m.SkinId = r.ReadSInt32();
-                    break;
-                case 16:
-                    m.Rank = r.ReadSInt32();
-                    break;
-                case 26:
+                switch (tag)
                 {
-                    var item = ProtoFactory.Get<skinSkill>();
-                    m.SkinSkillLists.Add(item);
-                    var outer = r.EnterMessage();
-                    SkinSkillDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
+                    case 8:
+                        m.SkinId = r.ReadSInt32();
+                        break;
+                    case 16:
+                        m.Rank = r.ReadSInt32();
+                        break;
+                    case 26:
+                    {
+                        var item = batch3.Next(ref r, tag);
+                        m.SkinSkillLists.Add(item);
+                        var outer = r.EnterMessage();
+                        SkinSkillDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 32:
+                        m.KillEffect = r.ReadSInt32();
+                        break;
+                    case 40:
+                        m.Pid = r.ReadSInt32();
+                        break;
+                    case 48:
+                    case 50:
+                        m.SkinIdLists = r.ReadSInt32Array(tag, m.SkinIdLists);
+                        break;
+                    case 56:
+                        m.ShowLevel = r.ReadSInt32();
+                        break;
+                    case 66:
+                        m.ShowSkill = r.ReadString();
+                        break;
+                    case 72:
+                        m.ShowValue = r.ReadSInt32();
+                        break;
+                    case 80:
+                        m.QualifyingLevel = r.ReadSInt32();
+                        break;
+                    case 90:
+                        m.Nickname = r.ReadString();
+                        break;
+                    case 96:
+                        m.AccPoint = r.ReadSInt32();
+                        break;
+                    case 104:
+                        m.RatedLevel = r.ReadSInt32();
+                        break;
+                    case 114:
+                        m.BountyTitle = r.ReadString();
+                        break;
+                    case 120:
+                        m.PropId = r.ReadSInt32();
+                        break;
+                    case 128:
+                        m.ClothesId = r.ReadSInt32();
+                        break;
+                    default:
+                        r.KeepUnknown(m, tag, FieldTable);
+                        break;
                 }
-                case 32:
-                    m.KillEffect = r.ReadSInt32();
-                    break;
-                case 40:
-                    m.Pid = r.ReadSInt32();
-                    break;
-                case 48:
-                case 50:
-                    m.SkinIdLists = r.ReadSInt32Array(tag, m.SkinIdLists);
-                    break;
-                case 56:
-                    m.ShowLevel = r.ReadSInt32();
-                    break;
-                case 66:
-                    m.ShowSkill = r.ReadString();
-                    break;
-                case 72:
-                    m.ShowValue = r.ReadSInt32();
-                    break;
-                case 80:
-                    m.QualifyingLevel = r.ReadSInt32();
-                    break;
-                case 90:
-                    m.Nickname = r.ReadString();
-                    break;
-                case 96:
-                    m.AccPoint = r.ReadSInt32();
-                    break;
-                case 104:
-                    m.RatedLevel = r.ReadSInt32();
-                    break;
-                case 114:
-                    m.BountyTitle = r.ReadString();
-                    break;
-                case 120:
-                    m.PropId = r.ReadSInt32();
-                    break;
-                case 128:
-                    m.ClothesId = r.ReadSInt32();
-                    break;
-                default:
-                    r.KeepUnknown(m, tag, FieldTable);
-                    break;
             }
+        }
+        finally
+        {
+            batch3.Dispose();
         }
     }
 }

@@ -120,39 +120,47 @@ public sealed class RsgetWatchFrameDecorator : ProtoDecorator<rsgetWatchFrame>
 
     public static void MergeFields(rsgetWatchFrame m, ref ProtoReader r)
     {
-        uint tag;
-        while ((tag = r.ReadTag()) != 0)
+        var batch1 = new ProtoChildBatch<frameCommand2>();
+        try
         {
-            switch (tag)
+            uint tag;
+            while ((tag = r.ReadTag()) != 0)
             {
-                case 10:
+                switch (tag)
                 {
-                    var item = ProtoFactory.Get<frameCommand2>();
-                    m.FrameCommandLists.Add(item);
-                    var outer = r.EnterMessage();
-                    FrameCommand2Decorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
+                    case 10:
+                    {
+                        var item = batch1.Next(ref r, tag);
+                        m.FrameCommandLists.Add(item);
+                        var outer = r.EnterMessage();
+                        FrameCommand2Decorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 16:
+                        m.Code = r.ReadSInt32();
+                        break;
+                    case 26:
+                        m.Desc = r.ReadString();
+                        break;
+                    case 32:
+                        m.Pid = r.ReadSInt32();
+                        break;
+                    case 40:
+                        m.State = r.ReadSInt32();
+                        break;
+                    case 48:
+                        m.MaxNo = r.ReadSInt32();
+                        break;
+                    default:
+                        r.KeepUnknown(m, tag, FieldTable);
+                        break;
                 }
-                case 16:
-                    m.Code = r.ReadSInt32();
-                    break;
-                case 26:
-                    m.Desc = r.ReadString();
-                    break;
-                case 32:
-                    m.Pid = r.ReadSInt32();
-                    break;
-                case 40:
-                    m.State = r.ReadSInt32();
-                    break;
-                case 48:
-                    m.MaxNo = r.ReadSInt32();
-                    break;
-                default:
-                    r.KeepUnknown(m, tag, FieldTable);
-                    break;
             }
+        }
+        finally
+        {
+            batch1.Dispose();
         }
     }
 }

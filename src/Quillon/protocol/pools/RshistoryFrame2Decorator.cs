@@ -130,39 +130,47 @@ public sealed class RshistoryFrame2Decorator : ProtoDecorator<rshistoryFrame2>
 
     public static void MergeFields(rshistoryFrame2 m, ref ProtoReader r)
     {
-        uint tag;
-        while ((tag = r.ReadTag()) != 0)
+        var batch2 = new ProtoChildBatch<frameCommand2>();
+        try
         {
-            switch (tag)
+            uint tag;
+            while ((tag = r.ReadTag()) != 0)
             {
-                case 8:
-                    m.Code = r.ReadSInt32();
-                    break;
-                case 18:
+                switch (tag)
                 {
-                    var item = ProtoFactory.Get<frameCommand2>();
-                    m.FrameCommandLists.Add(item);
-                    var outer = r.EnterMessage();
-                    FrameCommand2Decorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
+                    case 8:
+                        m.Code = r.ReadSInt32();
+                        break;
+                    case 18:
+                    {
+                        var item = batch2.Next(ref r, tag);
+                        m.FrameCommandLists.Add(item);
+                        var outer = r.EnterMessage();
+                        FrameCommand2Decorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 26:
+                        m.Snapshot = r.ReadBytes(m.Snapshot);
+                        break;
+                    case 32:
+                        m.ActionNo = r.ReadSInt32();
+                        break;
+                    case 42:
+                        m.Desc = r.ReadString();
+                        break;
+                    case 48:
+                        m.Pid = r.ReadSInt32();
+                        break;
+                    default:
+                        r.KeepUnknown(m, tag, FieldTable);
+                        break;
                 }
-                case 26:
-                    m.Snapshot = r.ReadBytes(m.Snapshot);
-                    break;
-                case 32:
-                    m.ActionNo = r.ReadSInt32();
-                    break;
-                case 42:
-                    m.Desc = r.ReadString();
-                    break;
-                case 48:
-                    m.Pid = r.ReadSInt32();
-                    break;
-                default:
-                    r.KeepUnknown(m, tag, FieldTable);
-                    break;
             }
+        }
+        finally
+        {
+            batch2.Dispose();
         }
     }
 }

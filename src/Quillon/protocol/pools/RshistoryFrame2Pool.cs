@@ -16,6 +16,12 @@ public sealed class RshistoryFrame2Pool : ProtoPoolBase<rshistoryFrame2>
         StreamBufferPool.RecycleBuffer(data.Snapshot);
     }
 
+    protected override void RecycleChildren(rshistoryFrame2 data, ref ProtoBufferBatch buffers)
+    {
+        ProtoFactory.RecycleAll(data.FrameCommandLists);
+        buffers.Add(data.Snapshot);
+    }
+
     protected override void ClearNetData(rshistoryFrame2 data)
     {
         data.Code = default;

@@ -16,6 +16,12 @@ public sealed class RshistoryFramePool : ProtoPoolBase<rshistoryFrame>
         StreamBufferPool.RecycleBuffer(data.Snapshot);
     }
 
+    protected override void RecycleChildren(rshistoryFrame data, ref ProtoBufferBatch buffers)
+    {
+        ProtoFactory.RecycleAll(data.FrameCommandLists);
+        buffers.Add(data.Snapshot);
+    }
+
     protected override void ClearNetData(rshistoryFrame data)
     {
         data.Code = default;

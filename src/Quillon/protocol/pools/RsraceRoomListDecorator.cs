@@ -104,33 +104,41 @@ public sealed class RsraceRoomListDecorator : ProtoDecorator<rsraceRoomList>
 
     public static void MergeFields(rsraceRoomList m, ref ProtoReader r)
     {
-        uint tag;
-        while ((tag = r.ReadTag()) != 0)
+        var batch4 = new ProtoChildBatch<raceRoomInfo>();
+        try
         {
-            switch (tag)
+            uint tag;
+            while ((tag = r.ReadTag()) != 0)
             {
-                case 8:
-                    m.Code = r.ReadSInt32();
-                    break;
-                case 18:
-                    m.Desc = r.ReadString();
-                    break;
-                case 24:
-                    m.Pid = r.ReadSInt32();
-                    break;
-                case 34:
+                switch (tag)
                 {
-                    var item = ProtoFactory.Get<raceRoomInfo>();
-                    m.RoomLists.Add(item);
-                    var outer = r.EnterMessage();
-                    RaceRoomInfoDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
+                    case 8:
+                        m.Code = r.ReadSInt32();
+                        break;
+                    case 18:
+                        m.Desc = r.ReadString();
+                        break;
+                    case 24:
+                        m.Pid = r.ReadSInt32();
+                        break;
+                    case 34:
+                    {
+                        var item = batch4.Next(ref r, tag);
+                        m.RoomLists.Add(item);
+                        var outer = r.EnterMessage();
+                        RaceRoomInfoDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    default:
+                        r.KeepUnknown(m, tag, FieldTable);
+                        break;
                 }
-                default:
-                    r.KeepUnknown(m, tag, FieldTable);
-                    break;
             }
+        }
+        finally
+        {
+            batch4.Dispose();
         }
     }
 }

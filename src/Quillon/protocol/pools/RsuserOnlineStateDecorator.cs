@@ -104,36 +104,44 @@ public sealed class RsuserOnlineStateDecorator : ProtoDecorator<rsuserOnlineStat
 
     public static void MergeFields(rsuserOnlineState m, ref ProtoReader r)
     {
-        uint tag;
-        while ((tag = r.ReadTag()) != 0)
+        var batch3 = new ProtoChildBatch<onlineInfo>();
+        try
         {
-            switch (tag)
+            uint tag;
+            while ((tag = r.ReadTag()) != 0)
             {
-                case 8:
-                    m.Pid = r.ReadSInt32();
-                    break;
-                case 16:
-                    m.Code = r.ReadSInt32();
-                    break;
-                case 26:
+                switch (tag)
                 {
-                    var item = ProtoFactory.Get<onlineInfo>();
-                    m.OnlineInfoLists.Add(item);
-                    var outer = r.EnterMessage();
-                    OnlineInfoDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
+                    case 8:
+                        m.Pid = r.ReadSInt32();
+                        break;
+                    case 16:
+                        m.Code = r.ReadSInt32();
+                        break;
+                    case 26:
+                    {
+                        var item = batch3.Next(ref r, tag);
+                        m.OnlineInfoLists.Add(item);
+                        var outer = r.EnterMessage();
+                        OnlineInfoDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 34:
+                        m.Checksum = r.ReadString();
+                        break;
+                    case 42:
+                        m.Desc = r.ReadString();
+                        break;
+                    default:
+                        r.KeepUnknown(m, tag, FieldTable);
+                        break;
                 }
-                case 34:
-                    m.Checksum = r.ReadString();
-                    break;
-                case 42:
-                    m.Desc = r.ReadString();
-                    break;
-                default:
-                    r.KeepUnknown(m, tag, FieldTable);
-                    break;
             }
+        }
+        finally
+        {
+            batch3.Dispose();
         }
     }
 }

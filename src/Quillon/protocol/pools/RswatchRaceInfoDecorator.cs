@@ -95,33 +95,41 @@ public sealed class RswatchRaceInfoDecorator : ProtoDecorator<rswatchRaceInfo>
 
     public static void MergeFields(rswatchRaceInfo m, ref ProtoReader r)
     {
-        uint tag;
-        while ((tag = r.ReadTag()) != 0)
+        var batch4 = new ProtoChildBatch<watchRaceInfo>();
+        try
         {
-            switch (tag)
+            uint tag;
+            while ((tag = r.ReadTag()) != 0)
             {
-                case 8:
-                    m.Pid = r.ReadSInt32();
-                    break;
-                case 16:
-                    m.Code = r.ReadSInt32();
-                    break;
-                case 26:
-                    m.Desc = r.ReadString();
-                    break;
-                case 34:
+                switch (tag)
                 {
-                    var item = ProtoFactory.Get<watchRaceInfo>();
-                    m.WatchInfoes.Add(item);
-                    var outer = r.EnterMessage();
-                    WatchRaceInfoDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
+                    case 8:
+                        m.Pid = r.ReadSInt32();
+                        break;
+                    case 16:
+                        m.Code = r.ReadSInt32();
+                        break;
+                    case 26:
+                        m.Desc = r.ReadString();
+                        break;
+                    case 34:
+                    {
+                        var item = batch4.Next(ref r, tag);
+                        m.WatchInfoes.Add(item);
+                        var outer = r.EnterMessage();
+                        WatchRaceInfoDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    default:
+                        r.KeepUnknown(m, tag, FieldTable);
+                        break;
                 }
-                default:
-                    r.KeepUnknown(m, tag, FieldTable);
-                    break;
             }
+        }
+        finally
+        {
+            batch4.Dispose();
         }
     }
 }

@@ -255,79 +255,87 @@ public sealed class UserAttributeDecorator : ProtoDecorator<userAttribute>
 
     public static void MergeFields(userAttribute m, ref ProtoReader r)
     {
-        uint tag;
-        while ((tag = r.ReadTag()) != 0)
+        var batch4 = new ProtoChildBatch<skinSkill>();
+        try
         {
-            switch (tag)
+            uint tag;
+            while ((tag = r.ReadTag()) != 0)
             {
-                case 10:
-                    m.Uid = r.ReadString();
-                    break;
-                case 16:
-                    m.SkinId = r.ReadSInt32();
-                    break;
-                case 24:
-                    m.TeamId = r.ReadSInt32();
-                    break;
-                case 34:
+                switch (tag)
                 {
-                    var item = ProtoFactory.Get<skinSkill>();
-                    m.SkinSkillLists.Add(item);
-                    var outer = r.EnterMessage();
-                    SkinSkillDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
+                    case 10:
+                        m.Uid = r.ReadString();
+                        break;
+                    case 16:
+                        m.SkinId = r.ReadSInt32();
+                        break;
+                    case 24:
+                        m.TeamId = r.ReadSInt32();
+                        break;
+                    case 34:
+                    {
+                        var item = batch4.Next(ref r, tag);
+                        m.SkinSkillLists.Add(item);
+                        var outer = r.EnterMessage();
+                        SkinSkillDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 40:
+                        m.KillEffect = r.ReadSInt32();
+                        break;
+                    case 48:
+                        m.RobCoinLen = r.ReadSInt32();
+                        break;
+                    case 56:
+                        m.RobCoinCount = r.ReadSInt32();
+                        break;
+                    case 64:
+                        m.HappyCoin = r.ReadSInt64();
+                        break;
+                    case 72:
+                        m.RingId = r.ReadSInt32();
+                        break;
+                    case 80:
+                    case 82:
+                        m.SkinIdLists = r.ReadSInt32Array(tag, m.SkinIdLists);
+                        break;
+                    case 88:
+                        m.ShowLevel = r.ReadSInt32();
+                        break;
+                    case 98:
+                        m.ShowSkill = r.ReadString();
+                        break;
+                    case 104:
+                        m.ShowValue = r.ReadSInt32();
+                        break;
+                    case 112:
+                        m.AiLevel = r.ReadSInt32();
+                        break;
+                    case 122:
+                        m.Nickname = r.ReadString();
+                        break;
+                    case 130:
+                        m.VitalAttr = r.ReadBytes(m.VitalAttr);
+                        break;
+                    case 136:
+                        m.PropId = r.ReadSInt32();
+                        break;
+                    case 144:
+                        m.Role = r.ReadSInt32();
+                        break;
+                    case 152:
+                        m.GroupId = r.ReadSInt32();
+                        break;
+                    default:
+                        r.KeepUnknown(m, tag, FieldTable);
+                        break;
                 }
-                case 40:
-                    m.KillEffect = r.ReadSInt32();
-                    break;
-                case 48:
-                    m.RobCoinLen = r.ReadSInt32();
-                    break;
-                case 56:
-                    m.RobCoinCount = r.ReadSInt32();
-                    break;
-                case 64:
-                    m.HappyCoin = r.ReadSInt64();
-                    break;
-                case 72:
-                    m.RingId = r.ReadSInt32();
-                    break;
-                case 80:
-                case 82:
-                    m.SkinIdLists = r.ReadSInt32Array(tag, m.SkinIdLists);
-                    break;
-                case 88:
-                    m.ShowLevel = r.ReadSInt32();
-                    break;
-                case 98:
-                    m.ShowSkill = r.ReadString();
-                    break;
-                case 104:
-                    m.ShowValue = r.ReadSInt32();
-                    break;
-                case 112:
-                    m.AiLevel = r.ReadSInt32();
-                    break;
-                case 122:
-                    m.Nickname = r.ReadString();
-                    break;
-                case 130:
-                    m.VitalAttr = r.ReadBytes(m.VitalAttr);
-                    break;
-                case 136:
-                    m.PropId = r.ReadSInt32();
-                    break;
-                case 144:
-                    m.Role = r.ReadSInt32();
-                    break;
-                case 152:
-                    m.GroupId = r.ReadSInt32();
-                    break;
-                default:
-                    r.KeepUnknown(m, tag, FieldTable);
-                    break;
             }
+        }
+        finally
+        {
+            batch4.Dispose();
         }
     }
 }

@@ -16,6 +16,12 @@ public sealed class UserAttributePool : ProtoPoolBase<userAttribute>
         StreamBufferPool.RecycleBuffer(data.VitalAttr);
     }
 
+    protected override void RecycleChildren(userAttribute data, ref ProtoBufferBatch buffers)
+    {
+        ProtoFactory.RecycleAll(data.SkinSkillLists);
+        buffers.Add(data.VitalAttr);
+    }
+
     protected override void ClearNetData(userAttribute data)
     {
         data.Uid = null;

@@ -205,73 +205,81 @@ public sealed class WeddingStateDecorator : ProtoDecorator<weddingState>
 
     public static void MergeFields(weddingState m, ref ProtoReader r)
     {
-        uint tag;
-        while ((tag = r.ReadTag()) != 0)
+        var batch3 = new ProtoChildBatch<weddingSeat>();
+        try
         {
-            switch (tag)
+            uint tag;
+            while ((tag = r.ReadTag()) != 0)
             {
-                case 8:
-                    m.State = r.ReadSInt32();
-                    break;
-                case 18:
+                switch (tag)
                 {
-                    var item = m.Config;
-                    if (item == null)
+                    case 8:
+                        m.State = r.ReadSInt32();
+                        break;
+                    case 18:
                     {
-                        item = ProtoFactory.Get<weddingConfig>();
-                        m.Config = item;
+                        var item = m.Config;
+                        if (item == null)
+                        {
+                            item = ProtoFactory.Get<weddingConfig>();
+                            m.Config = item;
+                        }
+                        var outer = r.EnterMessage();
+                        WeddingConfigDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
                     }
-                    var outer = r.EnterMessage();
-                    WeddingConfigDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
+                    case 26:
+                    {
+                        var item = batch3.Next(ref r, tag);
+                        m.Seats.Add(item);
+                        var outer = r.EnterMessage();
+                        WeddingSeatDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 34:
+                        m.Husband = r.ReadString();
+                        break;
+                    case 42:
+                        m.Wife = r.ReadString();
+                        break;
+                    case 48:
+                        m.Count = r.ReadSInt32();
+                        break;
+                    case 56:
+                        m.GuestLimit = r.ReadSInt32();
+                        break;
+                    case 64:
+                        m.StartTime = r.ReadSInt32();
+                        break;
+                    case 72:
+                        m.FinishTime = r.ReadSInt32();
+                        break;
+                    case 80:
+                        m.StateStartTime = r.ReadSInt32();
+                        break;
+                    case 90:
+                        m.RedPacketId = r.ReadString();
+                        break;
+                    case 98:
+                        m.ReadyUids.Add(r.ReadString());
+                        break;
+                    case 104:
+                        m.RewardNum = r.ReadSInt32();
+                        break;
+                    case 112:
+                        m.RingId = r.ReadSInt32();
+                        break;
+                    default:
+                        r.KeepUnknown(m, tag, FieldTable);
+                        break;
                 }
-                case 26:
-                {
-                    var item = ProtoFactory.Get<weddingSeat>();
-                    m.Seats.Add(item);
-                    var outer = r.EnterMessage();
-                    WeddingSeatDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
-                }
-                case 34:
-                    m.Husband = r.ReadString();
-                    break;
-                case 42:
-                    m.Wife = r.ReadString();
-                    break;
-                case 48:
-                    m.Count = r.ReadSInt32();
-                    break;
-                case 56:
-                    m.GuestLimit = r.ReadSInt32();
-                    break;
-                case 64:
-                    m.StartTime = r.ReadSInt32();
-                    break;
-                case 72:
-                    m.FinishTime = r.ReadSInt32();
-                    break;
-                case 80:
-                    m.StateStartTime = r.ReadSInt32();
-                    break;
-                case 90:
-                    m.RedPacketId = r.ReadString();
-                    break;
-                case 98:
-                    m.ReadyUids.Add(r.ReadString());
-                    break;
-                case 104:
-                    m.RewardNum = r.ReadSInt32();
-                    break;
-                case 112:
-                    m.RingId = r.ReadSInt32();
-                    break;
-                default:
-                    r.KeepUnknown(m, tag, FieldTable);
-                    break;
             }
+        }
+        finally
+        {
+            batch3.Dispose();
         }
     }
 }

@@ -206,6 +206,73 @@ public ref struct ProtoReader
         return bytes;
     }
 
+    /// <summary>
+    /// How many fields with key <paramref name="tag"/> the current message holds from the one whose key was just
+    /// read to its end, counted without moving the reader. Stops counting at anything malformed, which the read
+    /// itself then reports.
+    /// </summary>
+    public readonly int CountAhead(uint tag)
+    {
+        var count = 0;
+        var p = tagStart;
+        while (p < limit)
+        {
+            if (!TryVarint(ref p, out var key) || key > uint.MaxValue)
+            {
+                break;
+            }
+            if (key == tag)
+            {
+                count++;
+            }
+            ulong skip;
+            switch ((WireType)(key & 7))
+            {
+                case WireType.Varint:
+                    if (!TryVarint(ref p, out _))
+                    {
+                        return count;
+                    }
+                    continue;
+                case WireType.Fixed64:
+                    skip = 8;
+                    break;
+                case WireType.Fixed32:
+                    skip = 4;
+                    break;
+                case WireType.LengthDelimited:
+                    if (!TryVarint(ref p, out skip))
+                    {
+                        return count;
+                    }
+                    break;
+                default:
+                    return count;
+            }
+            if (skip > (ulong)(limit - p))
+            {
+                break;
+            }
+            p += (int)skip;
+        }
+        return count;
+    }
+
+    private readonly bool TryVarint(ref int p, out ulong value)
+    {
+        value = 0;
+        for (var shift = 0; shift < 70 && p < limit; shift += 7)
+        {
+            var b = data[p++];
+            value |= (ulong)(b & 0x7F) << shift;
+            if (b < 0x80)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>Enters a nested message; the result goes to <see cref="LeaveMessage"/>.</summary>
     public int EnterMessage()
     {

@@ -86,4 +86,24 @@ public sealed class StreamBufferPoolTests : IDisposable
         }
         Assert.Equal(500, StreamBufferPool.IdleCount);
     }
+
+    [Fact]
+    public void A_batch_goes_back_in_order_skipping_nothing_arrays_and_stops_at_the_cap()
+    {
+        for (int i = 0; i < 497; i++)
+        {
+            StreamBufferPool.RecycleBuffer(new byte[7]);
+        }
+        byte[] a = [1, 2, 3], b = [4, 5, 6], c = [7, 8, 9], d = [1, 1, 1];
+        byte[] e = new byte[10];
+        StreamBufferPool.RecycleBuffers(new[] { a, b, null, [], c, d, e });
+
+        Assert.Equal(500, StreamBufferPool.IdleCount);
+        Assert.All(new[] { a, b, c, d }, array => Assert.Equal(new byte[3], array));
+        Assert.Same(a, StreamBufferPool.GetBuffer(3));
+        Assert.Same(b, StreamBufferPool.GetBuffer(3));
+        Assert.Same(c, StreamBufferPool.GetBuffer(3));
+        Assert.NotSame(d, StreamBufferPool.GetBuffer(3));
+        Assert.NotSame(e, StreamBufferPool.GetBuffer(10));
+    }
 }
