@@ -264,7 +264,9 @@ public static class DecoratorEmitter
         var batched = message.ByNumber.Where(f => f.Kind == FieldKind.RepeatedMessage).ToList();
         foreach (var f in batched)
         {
-            w.Line($"var batch{f.Tag} = new ProtoChildBatch<{f.Type}>();");
+            var first = schema.ByName[f.Type].ByNumber.FirstOrDefault();
+            var firstKey = first is { Kind: FieldKind.RequiredBytes or FieldKind.OptionalBytes } ? (first.Tag << 3) | 2 : 0;
+            w.Line($"var batch{f.Tag} = new ProtoChildBatch<{f.Type}>({firstKey});");
         }
         if (batched.Count > 0)
         {
@@ -312,6 +314,10 @@ public static class DecoratorEmitter
                 {
                     w.Open($"case {tag}:");
                     w.Line($"var item = batch{f.Tag}.Next(ref r, tag);");
+                    if (schema.ByName[f.Type].ByNumber.FirstOrDefault() is { Kind: FieldKind.RequiredBytes or FieldKind.OptionalBytes } bytesField)
+                    {
+                        w.Line($"item.{bytesField.Property} = batch{f.Tag}.Buffer();");
+                    }
                     w.Line($"m.{f.Property}.Add(item);");
                     ReadNested(w, schema.ByName[f.Type]);
                     w.Line("break;");

@@ -69,6 +69,32 @@ public static class StreamBufferPool
         return new byte[expectedSize];
     }
 
+    /// <summary>
+    /// Fills <paramref name="into"/> with arrays of exactly <paramref name="length"/> bytes, all zero: the oldest
+    /// waiting ones taken in one step, new ones for the rest.
+    /// </summary>
+    public static void GetBuffers(int length, Span<byte[]?> into)
+    {
+        if (length < 1)
+        {
+            throw new ArgumentException("expectedSize must > 0!");
+        }
+        var ring = length <= DirectLengths ? Volatile.Read(ref shortRings[length]) : longRings.GetValueOrDefault(length);
+        var taken = ring?.TryDequeueMany(into) ?? 0;
+        if (taken > 0 && ring!.Limit - ring.Count > 2 * AllowanceChunk)
+        {
+            var spare = (ring.Limit - ring.Count - AllowanceChunk) / AllowanceChunk * AllowanceChunk;
+            if (spare > 0 && ring.TryLowerLimit(spare))
+            {
+                Interlocked.Add(ref allowance, spare);
+            }
+        }
+        for (var i = taken; i < into.Length; i++)
+        {
+            into[i] = new byte[length];
+        }
+    }
+
     /// <summary>Gives an array back zero-filled; null and empty arrays are ignored; beyond 500 idle ones it is dropped.</summary>
     public static void RecycleBuffer(byte[]? buffer)
     {

@@ -419,10 +419,10 @@ public sealed class MatchInfoDecorator : ProtoDecorator<matchInfo>
 
     public static void MergeFields(matchInfo m, ref ProtoReader r)
     {
-        var batch6 = new ProtoChildBatch<userAttribute>();
-        var batch18 = new ProtoChildBatch<clanInfo>();
-        var batch25 = new ProtoChildBatch<userAttribute>();
-        var batch34 = new ProtoChildBatch<raceRoomSquad>();
+        var batch6 = new ProtoChildBatch<userAttribute>(0);
+        var batch18 = new ProtoChildBatch<clanInfo>(0);
+        var batch25 = new ProtoChildBatch<userAttribute>(0);
+        var batch34 = new ProtoChildBatch<raceRoomSquad>(0);
         try
         {
             uint tag;

@@ -1,36 +1,38 @@
 using System.Runtime.CompilerServices;
+using LibBase.MathLite;
 
 namespace Network.Protoc;
 
 /// <summary>
-/// The instances for the elements of one repeated message field while a message is read. On the first element
-/// it counts the field's elements left in the message and takes that many (up to 16 at a time) from the pool in one
-/// step, oldest first, instead of one atomic step each. Instances not used because the read failed go back to the
-/// pool when the read ends.
+/// The instances for the elements of one repeated message field while a message is read. When it runs out it
+/// looks ahead over the next elements (up to 16) and takes that many instances from the pool in one step, oldest
+/// first, instead of one atomic step each. When the element type starts with a bytes field it also notes each
+/// element's length of that field and takes the arrays the same way, each run of one length in one step.
+/// Whatever was taken and not used, because the read failed, goes back to the pools when the read ends.
 /// </summary>
 public ref struct ProtoChildBatch<T> where T : ProtoMessage, new()
 {
     private const int Size = 16;
 
+    private readonly uint firstKey;
     private Instances items;
+    private Buffers buffers;
+    private Lengths lengths;
     private int next;
     private int count;
-    private int left;
-    private bool counted;
+
+    /// <param name="firstKey">The key of the element type's first field when it is a bytes field, else 0.</param>
+    public ProtoChildBatch(uint firstKey)
+    {
+        this.firstKey = firstKey;
+    }
 
     /// <summary>The instance for the element whose key <paramref name="tag"/> the reader has just read.</summary>
     public T Next(ref ProtoReader reader, uint tag)
     {
         if (next == count)
         {
-            // The elements are counted once; later fills take what the count leaves.
-            if (!counted)
-            {
-                left = reader.CountAhead(tag);
-                counted = true;
-            }
-            Fill(left);
-            left -= count;
+            Fill(reader.CountAhead(tag, firstKey, lengths));
         }
         ref var slot = ref items[next++];
         var item = slot!;
@@ -38,9 +40,23 @@ public ref struct ProtoChildBatch<T> where T : ProtoMessage, new()
         return item;
     }
 
-    /// <summary>Gives back the instances taken and not used.</summary>
+    /// <summary>The array taken for the first field of the element <see cref="Next"/> gave last; null when none.</summary>
+    public byte[]? Buffer()
+    {
+        ref var slot = ref buffers[next - 1];
+        var buffer = slot;
+        slot = null;
+        return buffer;
+    }
+
+    /// <summary>Gives back the instances and arrays taken and not used.</summary>
     public void Dispose()
     {
+        for (var i = Math.Max(next - 1, 0); i < count; i++)
+        {
+            StreamBufferPool.RecycleBuffer(buffers[i]);
+            buffers[i] = null;
+        }
         while (next < count)
         {
             ref var slot = ref items[next++];
@@ -51,7 +67,7 @@ public ref struct ProtoChildBatch<T> where T : ProtoMessage, new()
 
     private void Fill(int wanted)
     {
-        var n = Math.Clamp(wanted, 1, Size);
+        var n = Math.Max(wanted, 1);
         Span<T?> into = items;
         var pool = ProtoPoolSlot<T>.Pool;
         var taken = pool?.TakeMany(into[..n]) ?? 0;
@@ -59,13 +75,50 @@ public ref struct ProtoChildBatch<T> where T : ProtoMessage, new()
         {
             into[i] = pool != null ? new T() : ProtoFactory.Get<T>();
         }
+        if (firstKey != 0)
+        {
+            TakeBuffers(wanted);
+        }
         next = 0;
         count = n;
+    }
+
+    private void TakeBuffers(int counted)
+    {
+        Span<int> sizes = lengths;
+        Span<byte[]?> arrays = buffers;
+        var start = 0;
+        while (start < counted)
+        {
+            var length = sizes[start];
+            var end = start + 1;
+            while (end < counted && sizes[end] == length)
+            {
+                end++;
+            }
+            if (length > 0)
+            {
+                StreamBufferPool.GetBuffers(length, arrays[start..end]);
+            }
+            start = end;
+        }
     }
 
     [InlineArray(Size)]
     private struct Instances
     {
         private T? first;
+    }
+
+    [InlineArray(Size)]
+    private struct Buffers
+    {
+        private byte[]? first;
+    }
+
+    [InlineArray(Size)]
+    private struct Lengths
+    {
+        private int first;
     }
 }

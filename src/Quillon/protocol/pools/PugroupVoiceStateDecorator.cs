@@ -64,7 +64,7 @@ public sealed class PugroupVoiceStateDecorator : ProtoDecorator<pugroupVoiceStat
 
     public static void MergeFields(pugroupVoiceState m, ref ProtoReader r)
     {
-        var batch1 = new ProtoChildBatch<userVoiceState>();
+        var batch1 = new ProtoChildBatch<userVoiceState>(0);
         try
         {
             uint tag;

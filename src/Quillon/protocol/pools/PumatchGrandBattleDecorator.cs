@@ -81,7 +81,7 @@ public sealed class PumatchGrandBattleDecorator : ProtoDecorator<pumatchGrandBat
 
     public static void MergeFields(pumatchGrandBattle m, ref ProtoReader r)
     {
-        var batch1 = new ProtoChildBatch<grandBattleUser>();
+        var batch1 = new ProtoChildBatch<grandBattleUser>(0);
         try
         {
             uint tag;

@@ -64,7 +64,7 @@ public sealed class PumatchRobCoinDecorator : ProtoDecorator<pumatchRobCoin>
 
     public static void MergeFields(pumatchRobCoin m, ref ProtoReader r)
     {
-        var batch1 = new ProtoChildBatch<robCoinUser>();
+        var batch1 = new ProtoChildBatch<robCoinUser>(0);
         try
         {
             uint tag;

@@ -76,7 +76,7 @@ public sealed class PuraceRoomListDecorator : ProtoDecorator<puraceRoomList>
 
     public static void MergeFields(puraceRoomList m, ref ProtoReader r)
     {
-        var batch1 = new ProtoChildBatch<raceRoomInfo>();
+        var batch1 = new ProtoChildBatch<raceRoomInfo>(0);
         try
         {
             uint tag;

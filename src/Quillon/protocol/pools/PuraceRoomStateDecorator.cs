@@ -167,7 +167,7 @@ public sealed class PuraceRoomStateDecorator : ProtoDecorator<puraceRoomState>
 
     public static void MergeFields(puraceRoomState m, ref ProtoReader r)
     {
-        var batch3 = new ProtoChildBatch<raceRoomSquad>();
+        var batch3 = new ProtoChildBatch<raceRoomSquad>(0);
         try
         {
             uint tag;

@@ -64,7 +64,7 @@ public sealed class PuweddingSeatDecorator : ProtoDecorator<puweddingSeat>
 
     public static void MergeFields(puweddingSeat m, ref ProtoReader r)
     {
-        var batch1 = new ProtoChildBatch<weddingSeat>();
+        var batch1 = new ProtoChildBatch<weddingSeat>(0);
         try
         {
             uint tag;

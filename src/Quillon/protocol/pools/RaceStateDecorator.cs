@@ -159,7 +159,7 @@ public sealed class RaceStateDecorator : ProtoDecorator<raceState>
 
     public static void MergeFields(raceState m, ref ProtoReader r)
     {
-        var batch6 = new ProtoChildBatch<raceGroupNum>();
+        var batch6 = new ProtoChildBatch<raceGroupNum>(0);
         try
         {
             uint tag;

@@ -144,7 +144,7 @@ public sealed class RqMatchDecorator : ProtoDecorator<RqMatch>
 
     public static void MergeFields(RqMatch m, ref ProtoReader r)
     {
-        var batch7 = new ProtoChildBatch<userRank>();
+        var batch7 = new ProtoChildBatch<userRank>(0);
         try
         {
             uint tag;

@@ -101,8 +101,8 @@ public sealed class RqhttpProxyDecorator : ProtoDecorator<rqhttpProxy>
 
     public static void MergeFields(rqhttpProxy m, ref ProtoReader r)
     {
-        var batch1 = new ProtoChildBatch<keyValPair>();
-        var batch2 = new ProtoChildBatch<keyValPair>();
+        var batch1 = new ProtoChildBatch<keyValPair>(0);
+        var batch2 = new ProtoChildBatch<keyValPair>(0);
         try
         {
             uint tag;

@@ -199,7 +199,7 @@ public sealed class RqjoinFriendRoomDecorator : ProtoDecorator<rqjoinFriendRoom>
 
     public static void MergeFields(rqjoinFriendRoom m, ref ProtoReader r)
     {
-        var batch6 = new ProtoChildBatch<skinSkill>();
+        var batch6 = new ProtoChildBatch<skinSkill>(0);
         try
         {
             uint tag;

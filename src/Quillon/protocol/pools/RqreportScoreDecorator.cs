@@ -429,14 +429,14 @@ public sealed class RqreportScoreDecorator : ProtoDecorator<rqreportScore>
 
     public static void MergeFields(rqreportScore m, ref ProtoReader r)
     {
-        var batch4 = new ProtoChildBatch<starScore>();
-        var batch5 = new ProtoChildBatch<bossScore>();
-        var batch7 = new ProtoChildBatch<robCoinScore>();
-        var batch10 = new ProtoChildBatch<itemScore>();
-        var batch12 = new ProtoChildBatch<eventScore>();
-        var batch23 = new ProtoChildBatch<teamKillScore>();
-        var batch27 = new ProtoChildBatch<meleeScore>();
-        var batch29 = new ProtoChildBatch<bossScore>();
+        var batch4 = new ProtoChildBatch<starScore>(0);
+        var batch5 = new ProtoChildBatch<bossScore>(0);
+        var batch7 = new ProtoChildBatch<robCoinScore>(0);
+        var batch10 = new ProtoChildBatch<itemScore>(0);
+        var batch12 = new ProtoChildBatch<eventScore>(0);
+        var batch23 = new ProtoChildBatch<teamKillScore>(0);
+        var batch27 = new ProtoChildBatch<meleeScore>(0);
+        var batch29 = new ProtoChildBatch<bossScore>(0);
         try
         {
             uint tag;

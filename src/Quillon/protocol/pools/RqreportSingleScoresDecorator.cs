@@ -120,8 +120,8 @@ public sealed class RqreportSingleScoresDecorator : ProtoDecorator<rqreportSingl
 
     public static void MergeFields(rqreportSingleScores m, ref ProtoReader r)
     {
-        var batch2 = new ProtoChildBatch<singleScore>();
-        var batch5 = new ProtoChildBatch<olEndlessScore>();
+        var batch2 = new ProtoChildBatch<singleScore>(0);
+        var batch5 = new ProtoChildBatch<olEndlessScore>(0);
         try
         {
             uint tag;

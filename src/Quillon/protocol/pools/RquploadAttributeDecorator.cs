@@ -236,7 +236,7 @@ public sealed class RquploadAttributeDecorator : ProtoDecorator<rquploadAttribut
 
     public static void MergeFields(rquploadAttribute m, ref ProtoReader r)
     {
-        var batch3 = new ProtoChildBatch<skinSkill>();
+        var batch3 = new ProtoChildBatch<skinSkill>(0);
         try
         {
             uint tag;

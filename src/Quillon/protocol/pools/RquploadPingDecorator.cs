@@ -81,7 +81,7 @@ public sealed class RquploadPingDecorator : ProtoDecorator<rquploadPing>
 
     public static void MergeFields(rquploadPing m, ref ProtoReader r)
     {
-        var batch1 = new ProtoChildBatch<pingInfo>();
+        var batch1 = new ProtoChildBatch<pingInfo>(0);
         try
         {
             uint tag;

@@ -116,7 +116,7 @@ public sealed class RsfriendOnlineStateDecorator : ProtoDecorator<rsfriendOnline
 
     public static void MergeFields(rsfriendOnlineState m, ref ProtoReader r)
     {
-        var batch4 = new ProtoChildBatch<onlineInfo>();
+        var batch4 = new ProtoChildBatch<onlineInfo>(0);
         try
         {
             uint tag;

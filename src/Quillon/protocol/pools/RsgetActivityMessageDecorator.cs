@@ -104,7 +104,7 @@ public sealed class RsgetActivityMessageDecorator : ProtoDecorator<rsgetActivity
 
     public static void MergeFields(rsgetActivityMessage m, ref ProtoReader r)
     {
-        var batch3 = new ProtoChildBatch<activityMessage>();
+        var batch3 = new ProtoChildBatch<activityMessage>(0);
         try
         {
             uint tag;

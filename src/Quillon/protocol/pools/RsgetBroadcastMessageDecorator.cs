@@ -104,7 +104,7 @@ public sealed class RsgetBroadcastMessageDecorator : ProtoDecorator<rsgetBroadca
 
     public static void MergeFields(rsgetBroadcastMessage m, ref ProtoReader r)
     {
-        var batch3 = new ProtoChildBatch<broadcastMessage>();
+        var batch3 = new ProtoChildBatch<broadcastMessage>(0);
         try
         {
             uint tag;

@@ -104,7 +104,7 @@ public sealed class RsgetChestMessageDecorator : ProtoDecorator<rsgetChestMessag
 
     public static void MergeFields(rsgetChestMessage m, ref ProtoReader r)
     {
-        var batch3 = new ProtoChildBatch<chestMessage>();
+        var batch3 = new ProtoChildBatch<chestMessage>(0);
         try
         {
             uint tag;

@@ -104,7 +104,7 @@ public sealed class RsgetGiftBarrageMessageDecorator : ProtoDecorator<rsgetGiftB
 
     public static void MergeFields(rsgetGiftBarrageMessage m, ref ProtoReader r)
     {
-        var batch3 = new ProtoChildBatch<giftBarrageMessage>();
+        var batch3 = new ProtoChildBatch<giftBarrageMessage>(0);
         try
         {
             uint tag;

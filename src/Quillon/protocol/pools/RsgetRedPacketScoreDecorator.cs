@@ -112,7 +112,7 @@ public sealed class RsgetRedPacketScoreDecorator : ProtoDecorator<rsgetRedPacket
 
     public static void MergeFields(rsgetRedPacketScore m, ref ProtoReader r)
     {
-        var batch4 = new ProtoChildBatch<redPacketScore>();
+        var batch4 = new ProtoChildBatch<redPacketScore>(0);
         try
         {
             uint tag;

@@ -104,7 +104,7 @@ public sealed class RsgetSingleMessageDecorator : ProtoDecorator<rsgetSingleMess
 
     public static void MergeFields(rsgetSingleMessage m, ref ProtoReader r)
     {
-        var batch3 = new ProtoChildBatch<chatMessage>();
+        var batch3 = new ProtoChildBatch<chatMessage>(0);
         try
         {
             uint tag;

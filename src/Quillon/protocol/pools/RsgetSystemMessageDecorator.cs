@@ -104,7 +104,7 @@ public sealed class RsgetSystemMessageDecorator : ProtoDecorator<rsgetSystemMess
 
     public static void MergeFields(rsgetSystemMessage m, ref ProtoReader r)
     {
-        var batch3 = new ProtoChildBatch<chatMessage>();
+        var batch3 = new ProtoChildBatch<chatMessage>(0);
         try
         {
             uint tag;

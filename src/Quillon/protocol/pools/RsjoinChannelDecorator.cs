@@ -112,7 +112,7 @@ public sealed class RsjoinChannelDecorator : ProtoDecorator<rsjoinChannel>
 
     public static void MergeFields(rsjoinChannel m, ref ProtoReader r)
     {
-        var batch3 = new ProtoChildBatch<strangerMessage>();
+        var batch3 = new ProtoChildBatch<strangerMessage>(0);
         try
         {
             uint tag;

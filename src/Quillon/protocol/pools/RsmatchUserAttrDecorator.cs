@@ -104,7 +104,7 @@ public sealed class RsmatchUserAttrDecorator : ProtoDecorator<rsmatchUserAttr>
 
     public static void MergeFields(rsmatchUserAttr m, ref ProtoReader r)
     {
-        var batch4 = new ProtoChildBatch<userAttribute>();
+        var batch4 = new ProtoChildBatch<userAttribute>(0);
         try
         {
             uint tag;

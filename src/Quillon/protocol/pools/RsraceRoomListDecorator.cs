@@ -104,7 +104,7 @@ public sealed class RsraceRoomListDecorator : ProtoDecorator<rsraceRoomList>
 
     public static void MergeFields(rsraceRoomList m, ref ProtoReader r)
     {
-        var batch4 = new ProtoChildBatch<raceRoomInfo>();
+        var batch4 = new ProtoChildBatch<raceRoomInfo>(0);
         try
         {
             uint tag;

@@ -104,7 +104,7 @@ public sealed class RsuserOnlineStateDecorator : ProtoDecorator<rsuserOnlineStat
 
     public static void MergeFields(rsuserOnlineState m, ref ProtoReader r)
     {
-        var batch3 = new ProtoChildBatch<onlineInfo>();
+        var batch3 = new ProtoChildBatch<onlineInfo>(0);
         try
         {
             uint tag;

@@ -95,7 +95,7 @@ public sealed class RswatchRaceInfoDecorator : ProtoDecorator<rswatchRaceInfo>
 
     public static void MergeFields(rswatchRaceInfo m, ref ProtoReader r)
     {
-        var batch4 = new ProtoChildBatch<watchRaceInfo>();
+        var batch4 = new ProtoChildBatch<watchRaceInfo>(0);
         try
         {
             uint tag;

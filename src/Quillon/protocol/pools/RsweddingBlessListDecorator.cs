@@ -95,7 +95,7 @@ public sealed class RsweddingBlessListDecorator : ProtoDecorator<rsweddingBlessL
 
     public static void MergeFields(rsweddingBlessList m, ref ProtoReader r)
     {
-        var batch4 = new ProtoChildBatch<blessInfo>();
+        var batch4 = new ProtoChildBatch<blessInfo>(0);
         try
         {
             uint tag;

@@ -255,7 +255,7 @@ public sealed class UserAttributeDecorator : ProtoDecorator<userAttribute>
 
     public static void MergeFields(userAttribute m, ref ProtoReader r)
     {
-        var batch4 = new ProtoChildBatch<skinSkill>();
+        var batch4 = new ProtoChildBatch<skinSkill>(0);
         try
         {
             uint tag;

@@ -205,7 +205,7 @@ public sealed class WeddingStateDecorator : ProtoDecorator<weddingState>
 
     public static void MergeFields(weddingState m, ref ProtoReader r)
     {
-        var batch3 = new ProtoChildBatch<weddingSeat>();
+        var batch3 = new ProtoChildBatch<weddingSeat>(0);
         try
         {
             uint tag;

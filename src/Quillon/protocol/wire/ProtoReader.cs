@@ -193,12 +193,20 @@ public ref struct ProtoReader
     }
 
     /// <summary>
-    /// A bytes field in an exact-length pooled array (the shared empty array for length 0). The array the field
-    /// held before goes back to the pool, since a repeated occurrence replaces it.
+    /// A bytes field in an exact-length pooled array (the shared empty array for length 0). An array the field
+    /// held before is read into when its length is right, else it goes back to the pool, since a repeated
+    /// occurrence replaces it.
     /// </summary>
     public byte[] ReadBytes(byte[]? current)
     {
         var length = ReadLength();
+        if (current != null && length > 0 && current.Length == length)
+        {
+            // An array of the right length already in place (taken ahead for this field) is read into.
+            data.Slice(position, length).CopyTo(current);
+            position += length;
+            return current;
+        }
         var bytes = length == 0 ? StreamBufferPool.Empty : StreamBufferPool.GetBuffer(length);
         data.Slice(position, length).CopyTo(bytes);
         position += length;
@@ -208,22 +216,19 @@ public ref struct ProtoReader
 
     /// <summary>
     /// How many fields with key <paramref name="tag"/> the current message holds from the one whose key was just
-    /// read to its end, counted without moving the reader. Stops counting at anything malformed, which the read
-    /// itself then reports.
+    /// read on, counted without moving the reader and up to <c>lengths.Length</c>. For each one counted, its
+    /// nested message's first field is looked at: when its key is <paramref name="firstKey"/> the field's length
+    /// goes to <paramref name="lengths"/>, else -1. Stops at anything malformed, which the read itself then reports.
     /// </summary>
-    public readonly int CountAhead(uint tag)
+    public readonly int CountAhead(uint tag, uint firstKey, Span<int> lengths)
     {
         var count = 0;
         var p = tagStart;
-        while (p < limit)
+        while (p < limit && count < lengths.Length)
         {
             if (!TryVarint(ref p, out var key) || key > uint.MaxValue)
             {
                 break;
-            }
-            if (key == tag)
-            {
-                count++;
             }
             ulong skip;
             switch ((WireType)(key & 7))
@@ -253,9 +258,24 @@ public ref struct ProtoReader
             {
                 break;
             }
+            if (key == tag)
+            {
+                lengths[count++] = FirstFieldLength(p, p + (int)skip, firstKey);
+            }
             p += (int)skip;
         }
         return count;
+    }
+
+    // The length of a nested message's first field when that field is firstKey and fits the message, else -1.
+    private readonly int FirstFieldLength(int p, int end, uint firstKey)
+    {
+        if (firstKey == 0 || !TryVarint(ref p, out var key) || key != firstKey || !TryVarint(ref p, out var length)
+            || length > (ulong)(end - p) || p > end)
+        {
+            return -1;
+        }
+        return (int)length;
     }
 
     private readonly bool TryVarint(ref int p, out ulong value)

@@ -15,6 +15,8 @@ public ref struct ProtoWriter
     /// <summary>The deepest nesting written; deeper graphs (a message that holds itself) are refused.</summary>
     public const int MaxDepth = 32;
 
+    private const int ShortText = 24;
+
     private static readonly UTF8Encoding Utf8 = new(false, false);
 
     private Span<byte> buffer;
@@ -88,9 +90,32 @@ public ref struct ProtoWriter
     public void WriteString(int field, string value)
     {
         WriteTag(field, WireType.LengthDelimited);
-        if (value.Length < 0x80 && Ascii.IsValid(value))
+        if (value.Length <= ShortText)
         {
-            // Short ASCII text, the usual case: one byte per char and a one-byte length.
+            // Short ASCII text, the usual case (commands, names): one byte per char and a one-byte length,
+            // narrowed in one pass, which beats the vectorised helpers' call cost at this length.
+            EnsureSpace(value.Length + 1);
+            var to = buffer.Slice(position + 1, value.Length);
+            var i = 0;
+            for (; i < value.Length; i++)
+            {
+                var c = value[i];
+                if (c >= 0x80)
+                {
+                    break;
+                }
+                to[i] = (byte)c;
+            }
+            if (i == value.Length)
+            {
+                buffer[position] = (byte)value.Length;
+                position += value.Length + 1;
+                return;
+            }
+        }
+        else if (value.Length < 0x80 && Ascii.IsValid(value))
+        {
+            // Longer ASCII text still under a one-byte length.
             EnsureSpace(value.Length + 1);
             buffer[position++] = (byte)value.Length;
             Ascii.FromUtf16(value, buffer[position..], out var written);
