@@ -169,7 +169,24 @@ public ref struct ProtoReader
     }
 
     /// <summary>A length prefix, checked against the bytes left in the current message.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int ReadLength()
+    {
+        var p = position;
+        if (p < limit)
+        {
+            // One-byte lengths (under 128), the usual case.
+            uint first = data[p];
+            if (first < 0x80 && first <= (uint)(limit - p - 1))
+            {
+                position = p + 1;
+                return (int)first;
+            }
+        }
+        return ReadLongLength();
+    }
+
+    private int ReadLongLength()
     {
         var at = position;
         var length = ReadVarint64();
