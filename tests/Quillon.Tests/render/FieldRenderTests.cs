@@ -98,7 +98,7 @@ public sealed class FieldRenderTests : IDisposable
         var instances = new FoodInstance[3];
         food.InstanceBuffer!.GetData(instances);
         Assert.Equal(new[] { 0f, 2000001f, 6000008f }, instances.Select(f => f.order));
-        Assert.Equal(new Vector3(1f, 0.5f, 0f), instances[1].position);
+        Assert.Equal(new Vector3(100f, 50f, 0f), instances[1].position);
         Rect uv = pack.GetUV(5);
         Assert.Equal(new Vector4(uv.x, uv.y, uv.width, uv.height), instances[1].uv);
         Assert.Equal(30f, instances[0].scale);
@@ -225,7 +225,7 @@ public sealed class FieldRenderTests : IDisposable
         Assert.Equal(expected.Length, food.Count);
         var instances = new FoodInstance[expected.Length];
         food.InstanceBuffer!.GetData(instances);
-        Assert.Equal(expected.Select(k => k * 0.01f), instances.Select(f => f.position.x));
+        Assert.Equal(expected.Select(k => (float)k), instances.Select(f => f.position.x));
         Assert.Equal(expected.Select(k => (float)food[Item(k)].order), instances.Select(f => f.order));
         food.Release();
     }
