@@ -1,3 +1,4 @@
+using DataModel.Bean.Game.ConfigData;
 using GameItems.ObjFactory;
 using LibBase.CDebug;
 using Quillon.Engine.Framework;
@@ -26,5 +27,29 @@ public static class ResourceExtension
             (name, asset, duration, data) => success(name, asset, duration, data),
             (name, status, message, data) => Log.E(Tag, "{0} did not load ({1}): {2}", name, status, message),
             userData);
+    }
+
+    /// <summary>
+    /// Loads a particle row's template; the callback runs on the main thread with <paramref name="userData"/>,
+    /// or the row when none is given. A row without a name or a failed load is logged.
+    /// </summary>
+    public static void LoadParticle(ParticleData row, LoadGameElementCallback success, object? userData = null)
+    {
+        if (string.IsNullOrEmpty(row.name))
+        {
+            Log.E(Tag, "particle {0} has no name: nothing to load", row.id);
+            return;
+        }
+        string assetName = AssetUtil.GetParticleAsset(row.name);
+        ResourceManager? resources = MainGame.Resource;
+        if (resources == null)
+        {
+            Log.E(Tag, "no resource component: {0} is not loaded", assetName);
+            return;
+        }
+        resources.LoadAsset(assetName, null, 0,
+            (name, asset, duration, data) => success(name, asset, duration, data),
+            (name, status, message, data) => Log.E(Tag, "{0} did not load ({1}): {2}", name, status, message),
+            userData ?? row);
     }
 }

@@ -43,4 +43,7 @@ public static class AssetUtil
             _ => "Game/Element/" + ElementTypeUtil.GetElementTypeName(kind) + "/" + id.ToString(System.Globalization.CultureInfo.InvariantCulture),
         };
     }
+
+    /// <summary>The template of a particle effect: "Game/Particle/" + the particle row's name.</summary>
+    public static string GetParticleAsset(string name) => "Game/Particle/" + name;
 }

@@ -244,6 +244,7 @@ public sealed class GamingManager
         }
         QLNGameCamera.Release();
         VT_Timer.CancelAll();
+        ParticleManager.Instance.Clear();
         if (m_gameElement != null)
         {
             m_gameElement.Dispose();
