@@ -9,7 +9,7 @@ namespace Quillon.Shell;
 /// Stand-in templates of the 3D game's elements for what the art does not register: head models (a coloured
 /// wedge on a "mesh" child, an animator with the head's states and the attachment points "particle/head",
 /// "particle/body", "particle/tail" and "particle/root") and particle effects (an object of the row's name
-/// carrying a particle system). Real models replace them by registering first.
+/// carrying a particle system), and prop and food views (a unit quad). Real models replace them by registering first.
 /// </summary>
 public static class GameElementTemplates
 {
@@ -22,6 +22,34 @@ public static class GameElementTemplates
     };
 
     private static Mesh? headMesh;
+    private static Mesh? quadMesh;
+
+    /// <summary>Registers the prop and food view templates when the art has none: a unit quad with its view component.</summary>
+    public static void EnsureElementViews()
+    {
+        string prop = AssetUtil.GetGameElementAsset(QLNElementType.Prop, 0, false);
+        if (!Templates.Contains(prop))
+        {
+            Templates.Register(prop, () =>
+            {
+                GameObject node = Quad("PropNode");
+                node.AddComponent<VProp>();
+                return node;
+            });
+        }
+        string food = AssetUtil.GetGameElementAsset(QLNElementType.Food, 0, false);
+        if (!Templates.Contains(food))
+        {
+            Templates.Register(food, () =>
+            {
+                GameObject node = Quad("FoodNode");
+                var shadow = new GameObject("shadow");
+                shadow.transform.SetParent(node.transform, false);
+                node.AddComponent<VFood>();
+                return node;
+            });
+        }
+    }
 
     public static void EnsureHeads(IEnumerable<int> roleIds)
     {
@@ -88,6 +116,20 @@ public static class GameElementTemplates
         }
         head.AddComponent<VSnakeHeadNode>();
         return head;
+    }
+
+    private static GameObject Quad(string name)
+    {
+        var node = new GameObject(name);
+        node.AddComponent<MeshFilter>().sharedMesh = quadMesh ??= new Mesh
+        {
+            name = "ElementQuad",
+            vertices = new Vector3[] { new(-0.5f, -0.5f, 0f), new(-0.5f, 0.5f, 0f), new(0.5f, 0.5f, 0f), new(0.5f, -0.5f, 0f) },
+            uv = new Vector2[] { new(0f, 0f), new(0f, 1f), new(1f, 1f), new(1f, 0f) },
+            triangles = new[] { 0, 1, 2, 2, 3, 0 },
+        };
+        node.AddComponent<MeshRenderer>();
+        return node;
     }
 
     /// <summary>A wedge pointing along +x, 1.1 scene units long and 0.9 wide, its top face lighter than its sides.</summary>
