@@ -19,6 +19,10 @@ public sealed class VSnakeHeadNode : ViewObject
     private Renderer? m_renderer;
     private Vector3 defaultScale = Vector3.one;
     private Transform? selfTrans;
+    private GameObject? line;
+
+    /// <summary>Debug builds: whether computer snakes show their heading marker.</summary>
+    public static bool ShowGizmos;
 
     public int Id { get; private set; }
 
@@ -63,6 +67,21 @@ public sealed class VSnakeHeadNode : ViewObject
         SnakeTail => 0,
         _ => MaxOrder - node.Index,
     };
+
+    /// <summary>Debug builds: a thin marker child along a computer snake's heading.</summary>
+    [System.Diagnostics.Conditional("DEBUG")]
+    public void CheckDrawAiDir()
+    {
+        if (m_snakeNode?.SnakePlayer is not { IsSelf: false } || line != null)
+        {
+            return;
+        }
+        line = new GameObject("line");
+        line.transform.SetParent(transform, false);
+        line.transform.localScale = new Vector3(0.05f, 0.05f, 2f);
+        line.transform.localPosition = new Vector3(0f, 1f, 1f);
+        line.SetActive(ShowGizmos);
+    }
 
     public override void Release()
     {
