@@ -24,23 +24,28 @@ public static class GameElementTemplates
     private static Mesh? headMesh;
     private static Mesh? quadMesh;
 
-    /// <summary>Registers the prop and food view templates when the art has none: a unit quad with its view component.</summary>
-    public static void EnsureElementViews()
+    /// <summary>Registers the prop view template when the art has none: a unit quad with the prop view.</summary>
+    public static void EnsurePropView()
     {
-        string prop = AssetUtil.GetGameElementAsset(QLNElementType.Prop, 0, false);
-        if (!Templates.Contains(prop))
+        string path = AssetUtil.GetGameElementAsset(QLNElementType.Prop, 0, false);
+        if (!Templates.Contains(path))
         {
-            Templates.Register(prop, () =>
+            Templates.Register(path, () =>
             {
                 GameObject node = Quad("PropNode");
                 node.AddComponent<VProp>();
                 return node;
             });
         }
-        string food = AssetUtil.GetGameElementAsset(QLNElementType.Food, 0, false);
-        if (!Templates.Contains(food))
+    }
+
+    /// <summary>Registers the food view template when the art has none: a unit quad with a "shadow" child and the food view.</summary>
+    public static void EnsureFoodView()
+    {
+        string path = AssetUtil.GetGameElementAsset(QLNElementType.Food, 0, false);
+        if (!Templates.Contains(path))
         {
-            Templates.Register(food, () =>
+            Templates.Register(path, () =>
             {
                 GameObject node = Quad("FoodNode");
                 var shadow = new GameObject("shadow");
@@ -65,7 +70,7 @@ public static class GameElementTemplates
         }
     }
 
-    /// <summary>Registers a stand-in template for every named particle row that has none.</summary>
+    /// <summary>Registers both forms of every row (the plain one and the "_low" one of low render quality) that has no template.</summary>
     public static void EnsureParticles(IEnumerable<ParticleData> rows)
     {
         foreach (ParticleData row in rows)
@@ -74,18 +79,20 @@ public static class GameElementTemplates
             {
                 continue;
             }
-            string path = AssetUtil.GetParticleAsset(row.name);
-            if (Templates.Contains(path))
+            foreach (string variant in new[] { row.name, row.name + "_low" })
             {
-                continue;
+                string path = AssetUtil.GetParticleAsset(variant);
+                if (Templates.Contains(path))
+                {
+                    continue;
+                }
+                Templates.Register(path, () =>
+                {
+                    var particle = new GameObject(variant);
+                    particle.AddComponent<ParticleSystem>();
+                    return particle;
+                });
             }
-            string name = row.name;
-            Templates.Register(path, () =>
-            {
-                var particle = new GameObject(name);
-                particle.AddComponent<ParticleSystem>();
-                return particle;
-            });
         }
     }
 

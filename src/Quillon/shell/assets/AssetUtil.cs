@@ -44,6 +44,7 @@ public static class AssetUtil
         };
     }
 
-    /// <summary>The template of a particle effect: "Game/Particle/" + the particle row's name.</summary>
-    public static string GetParticleAsset(string name) => "Game/Particle/" + name;
+    /// <summary>The template of a particle effect: "{root}/Particle/Prefab/{name}.prefab".</summary>
+    public static string GetParticleAsset(string name) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/Particle/Prefab/{1}.prefab", rootPath, name);
 }

@@ -173,7 +173,8 @@ public sealed class ProcedureSingleGame : ProcedureBase
         int first = game?.startAiHeadId ?? 10001;
         int last = Math.Max(first, game?.endAiHeadId ?? first);
         GameElementTemplates.EnsureHeads(Enumerable.Range(first, last - first + 1).Append(StoreManager.UserStore?.ActiveRoleId ?? first));
-        GameElementTemplates.EnsureElementViews();
+        GameElementTemplates.EnsurePropView();
+        GameElementTemplates.EnsureFoodView();
         if (StoreManager.ConfigStore?.particleConfig is { } particles)
         {
             GameElementTemplates.EnsureParticles(particles.particleSet.Values);

@@ -55,7 +55,8 @@ public sealed class ParticleManager : Singleton<ParticleManager>
             Place(pooled, new particleStruct(data, pos, scaleRate));
             return;
         }
-        ResourceExtension.LoadParticle(data, LaodParticleCallback, new particleStruct(data, pos, scaleRate));
+        var request = new particleStruct(data, pos, scaleRate);
+        ResourceExtension.LoadParticle(data, (name, asset, duration, _) => LaodParticleCallback(name, asset, duration, request));
     }
 
     /// <summary>A particle template has arrived for a request of <see cref="Play"/>.</summary>

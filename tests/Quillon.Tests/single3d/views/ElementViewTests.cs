@@ -51,7 +51,8 @@ public sealed class ElementViewTests
 
     private static T View<T>(EntityObject entity) where T : ViewObject
     {
-        GameElementTemplates.EnsureElementViews();
+        GameElementTemplates.EnsurePropView();
+        GameElementTemplates.EnsureFoodView();
         string path = AssetUtil.GetGameElementAsset(typeof(T) == typeof(VProp) ? QLNElementType.Prop : QLNElementType.Food, 0, false);
         T view = Templates.Instantiate(path)!.GetComponent<T>()!;
         view.CreateInFactory(entity, path);

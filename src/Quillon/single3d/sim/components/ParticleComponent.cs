@@ -145,7 +145,8 @@ public sealed class ParticleComponent : AbsComponent
             return;
         }
         loadingParticle.Add(name);
-        ResourceExtension.LoadParticle(row, LoadAttachedCallback, new AttachRequest(this, row, snake));
+        var request = new AttachRequest(this, row, snake);
+        ResourceExtension.LoadParticle(row, (asset, loaded, duration, _) => LoadAttachedCallback(asset, loaded, duration, request));
     }
 
     public void StopParticle(int particleId)
@@ -617,7 +618,8 @@ public sealed class ParticleComponent : AbsComponent
                     onHead.gameObject.SetActive(false);
                     continue;
                 }
-                ResourceExtension.LoadParticle(row, LoadSelfCallback, new AttachRequest(this, row, m_snakePlayer!));
+                var request = new AttachRequest(this, row, m_snakePlayer!);
+                ResourceExtension.LoadParticle(row, (asset, loaded, duration, _) => LoadSelfCallback(asset, loaded, duration, request));
             }
         }
     }
