@@ -20,6 +20,13 @@ public sealed class QLNGameCamera : MonoSingleton<QLNGameCamera>
     public const float FlightSeconds = 2f;
     public const float FarClipPlane = 1200f;
     public const string CameraObjectName = "GameCamera";
+
+    /// <summary>
+    /// The vertical field of view, in degrees, at which the screen shows about the on-screen box of
+    /// <see cref="InScreen"/> (20 × 14 scene units around the head at 50 to 60 units away): a wider view would
+    /// show the edges where views hide.
+    /// </summary>
+    public const float FieldOfView = 10f;
     private const string OverviewObjectName = "SeeYouTomorrow";
 
     private static readonly Vector3 oriPos = new(50f, 150f, -200f);
@@ -130,7 +137,7 @@ public sealed class QLNGameCamera : MonoSingleton<QLNGameCamera>
         if (GetComponent<Camera>() == null)
         {
             Camera camera = gameObject.AddComponent<Camera>();
-            camera.fieldOfView = 60f;
+            camera.fieldOfView = FieldOfView;
             camera.farClipPlane = FarClipPlane;
             camera.clearFlags = CameraClearFlags.SolidColor;
         }
