@@ -1,7 +1,7 @@
 using GameItems.ObjFactory;
+using GameItems.Props;
 using GameItems.Snake;
 using Quillon.Engine;
-using Quillon.Shell;
 using SingleGame;
 
 namespace Quillon.Tests.single3d.views;
@@ -16,30 +16,24 @@ public sealed class GameDrawTests : IDisposable
 
     public void Dispose() => RenderPipeline.Backend = previous;
 
-    private sealed class Prop : EntityObject, IPropViewData
-    {
-        public Vector3 Position;
-
-        public Vector2 Size => new(40f, 40f);
-
-        public int TextureId => 1;
-
-        public override Vector3 RenderPosition() => Position;
-
-        public override void Release()
-        {
-        }
-    }
-
     [Fact]
-    public void The_game_camera_draws_the_users_head_and_body_and_the_props_near_it()
+    public void The_game_camera_draws_the_users_head_and_body_the_food_and_the_props_near_it()
     {
-        using var world = new Game3dWorld();
+        using var world = new Game3dWorld(store =>
+        {
+            foreach (var row in store.propConfig!.propSet.Values)
+            {
+                row.bornTime = 0.5f;
+                row.moveSpeed = 0;
+            }
+        });
         world.StartGame();
         world.Frames(60);
         ISnakePlayer user = world.Element!.GetPlayer(world.Store.gameConfig!.focusId)!;
-        var prop = new Prop { Position = user.Head!.RenderPosition() * 0.01f + new Vector3(2f, 0f, 1f) };
-        ViewFactory.Instance.CreateView(QLNElementType.Prop, prop, 0, null);
+        Vector3 head = user.Head!.RenderPosition();
+        PropNode prop = world.Element.PropFactory.Managers.SelectMany(m => m.Props).First();
+        prop.m_pos = new Vector3(head.x + 200f, 0f, head.z + 100f);
+        world.Element.FoodFactory.AddDrop(new Vector3(head.x - 150f, head.z, 0f), user.PlayerData, 1);
         world.Frames(2);
 
         RenderPipeline.Render();
@@ -48,10 +42,14 @@ public sealed class GameDrawTests : IDisposable
         Assert.All(recorder.Draws, d => Assert.Same(camera, d.Camera));
         RecordedDraw body = Assert.Single(recorder.Draws, d => d.ShaderName == "Snake_Body");
         Assert.True(body.Instanced && body.InstanceCount >= user.RenderComponent!.RenderList!.Count - 1);
-        Renderer head = user.HeadObject!.transform.Find("mesh")!.GetComponent<Renderer>()!;
-        Assert.Contains(recorder.Draws, d => ReferenceEquals(d.Renderer, head));
-        RecordedDraw propDraw = Assert.Single(recorder.Draws, d => d.ShaderName == "PropTexture");
-        Assert.Same(ViewFactory.Instance.GetView(prop)!.GetComponent<Renderer>(), propDraw.Renderer);
+        Renderer headRenderer = user.HeadObject!.transform.Find("mesh")!.GetComponent<Renderer>()!;
+        Assert.Contains(recorder.Draws, d => ReferenceEquals(d.Renderer, headRenderer));
+        RecordedDraw food = Assert.Single(recorder.Draws, d => d.ShaderName == "FoodTexture" && d.Instanced);
+        Assert.True(food.InstanceCount >= 1);
+        ViewObject propView = ViewFactory.Instance.GetView(prop)!;
+        Assert.IsType<VProp>(propView);
+        RecordedDraw propDraw = Assert.Single(recorder.Draws, d => d.ShaderName == "PropTexture" && ReferenceEquals(d.Renderer, propView.GetComponent<Renderer>()));
         Assert.NotNull(propDraw.Properties);
+        Assert.Equal(new Vector3(head.x * 0.01f + 2f, VProp.Height, head.z * 0.01f + 1f).x, propView.transform.position.x, 3);
     }
 }
