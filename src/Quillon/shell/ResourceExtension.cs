@@ -30,7 +30,13 @@ public static class ResourceExtension
     /// </summary>
     public static void LoadParticle(ParticleData row, LoadGameElementCallback success, LoadGameElementFailureCallback? failure = null)
     {
-        string name = row.name ?? string.Empty;
+        if (string.IsNullOrEmpty(row.name))
+        {
+            Log.E(Tag, "particle {0} has no name: nothing to load", row.id);
+            failure?.Invoke(string.Empty, "the particle row has no name", row);
+            return;
+        }
+        string name = row.name;
         if ((MainGame.BuiltIn?.Quality ?? 2) == 1 && row.LowQuality == 1)
         {
             name += "_low";

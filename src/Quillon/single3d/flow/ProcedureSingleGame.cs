@@ -329,6 +329,7 @@ public sealed class ProcedureSingleGame : ProcedureBase
         }
         ViewFactory factory = ViewFactory.Instance;
         GameObject instance = Quillon.Engine.Object.Instantiate(template);
+        ParticleManager.KeepAnimatorControllerStateOnDisable(instance.transform, true);
         if (factory.ParticleRoot != null)
         {
             instance.transform.SetParent(factory.ParticleRoot, false);
@@ -642,7 +643,8 @@ public sealed class ProcedureSingleGame : ProcedureBase
         int last = Math.Max(first, game?.endAiHeadId ?? first);
         GameElementTemplates.EnsureHeads(Enumerable.Range(first, last - first + 1).Append(StoreManager.UserStore?.ActiveRoleId ?? first));
         GameElementTemplates.EnsurePropView();
-        GameElementTemplates.EnsureParticles(store?.particleConfig?.GetPubParticle() ?? new List<ParticleData>());
+        GameElementTemplates.EnsureFoodView();
+        GameElementTemplates.EnsureParticles(store?.particleConfig?.particleSet.Values ?? Enumerable.Empty<ParticleData>());
         SingleGameForms.EnsureTemplates();
     }
 
