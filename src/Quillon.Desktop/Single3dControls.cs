@@ -76,7 +76,7 @@ internal sealed class Single3dControls : MonoBehaviour
         int y = (Held(KeyCode.UpArrow, KeyCode.W) ? 1 : 0) - (Held(KeyCode.DownArrow, KeyCode.S) ? 1 : 0);
         if (Autopilot)
         {
-            QLNOperateBehaviour.ChangeDir((QLNOperateBehaviour.Direction + 2) % 360, limit);
+            QLNOperateBehaviour.ChangeDir(AutopilotHeading(), limit);
         }
         else if (x != 0 || y != 0)
         {
@@ -96,6 +96,23 @@ internal sealed class Single3dControls : MonoBehaviour
             QLNOperateBehaviour.ChangeDir(QLNOperateBehaviour.HeadingTo(dragCenter, Input.mousePosition), limit);
         }
         QLNOperateBehaviour.IsSpeedUp = Input.GetKey(KeyCode.Space) || Input.GetMouseButton(1);
+    }
+
+    // Circles slowly, and heads back to the middle of the map once the head is near its edge.
+    private static int AutopilotHeading()
+    {
+        int circling = (QLNOperateBehaviour.Direction + 2) % 360;
+        var game = StoreManager.ConfigStore?.gameConfig;
+        GameItems.Snake.ISnakePlayer? user = Module.Single.GameContext.Instance.gameElements?.GetPlayer(SingleGame.QLNGameCamera.FocusPlayerId);
+        if (game == null || user?.Head == null)
+        {
+            return circling;
+        }
+        Vector3 head = user.Head.RenderPosition();
+        var centre = new Vector3(game.mapWidth * 0.5f, game.mapHeight * 0.5f, 0f);
+        var here = new Vector3(head.x, head.z, 0f);
+        bool nearEdge = Math.Abs(here.x - centre.x) > game.mapWidth * 0.3f || Math.Abs(here.y - centre.y) > game.mapHeight * 0.3f;
+        return nearEdge ? QLNOperateBehaviour.HeadingTo(here, centre) : circling;
     }
 
     private static bool Held(KeyCode a, KeyCode b) => Input.GetKey(a) || Input.GetKey(b);

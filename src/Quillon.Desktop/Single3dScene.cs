@@ -84,16 +84,15 @@ internal static class Single3dScene
         return true;
     }
 
+    // The game camera makes its own object (a perspective main camera with its blur); the scene gives it its sky.
     private static void BuildCamera()
     {
-        var cameraObject = new GameObject("GameCamera") { tag = Camera.MainCameraTag };
-        Camera camera = cameraObject.AddComponent<Camera>();
-        camera.fieldOfView = 40f;
-        camera.clearFlags = CameraClearFlags.SolidColor;
-        camera.backgroundColor = new Color(0.08f, 0.1f, 0.16f, 1f);
-        camera.nearClipPlane = 0.3f;
-        camera.farClipPlane = 1200f;
-        cameraObject.AddComponent<QLNGameCamera>();
+        Camera? camera = QLNGameCamera.Instance.GetComponent<Camera>();
+        if (camera != null)
+        {
+            camera.clearFlags = CameraClearFlags.SolidColor;
+            camera.backgroundColor = new Color(0.08f, 0.1f, 0.16f, 1f);
+        }
     }
 
     // The map's floor, in scene units (logic units × 0.01), one checker tile per scene unit.
