@@ -132,6 +132,7 @@ public sealed class QLNFoodFactory : GameComponent, IWreckLayer
             instanceMaterial.SetBuffer("typeBuffer", typeBuffer);
             instanceMaterial.SetTexture("_FoodTex", PackTextureUtil.foodAtlas);
             instanceMaterial.SetTexture("_WreckTex", PackTextureUtil.wreckAtlas);
+            instanceMaterial.SetVector("_WreckGrid", PackTextureUtil.wreckGrid);
             var config = StoreManager.ConfigStore?.gameConfig;
             if (config != null)
             {

@@ -59,6 +59,7 @@ public sealed class BodyInstanceDraw
             instanceMaterial.SetBuffer("positionBuffer", positionBuffer);
             instanceMaterial.SetBuffer("angleBuffer", angleBuffer);
             instanceMaterial.SetTexture("_MainTex", PackTextureUtil.bodyAtlas);
+            instanceMaterial.SetVector("_AtlasGrid", PackTextureUtil.bodyGrid);
             instanceMaterial.SetTexture("_BodyShieldBg", builtIn?.bodyShieldTex1);
             instanceMaterial.SetTexture("_BodyShieldTex", builtIn?.bodyShieldTex2);
         }
