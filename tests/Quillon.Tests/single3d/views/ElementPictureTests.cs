@@ -73,6 +73,37 @@ public sealed class ElementPictureTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Wreck_food_of_every_kill_style_draws_a_painted_picture_of_the_wreck_sheet()
+    {
+        using var world = new Game3dWorld();
+        world.StartGame();
+        ISnakePlayer user = world.Element!.GetPlayer(world.Store.gameConfig!.focusId)!;
+        Vector3 head = user.Head!.RigidPosition();
+        var styles = world.Store.killConfig!.GetAllKillInfo().Where(k => k.Value.textureId is { Length: > 0 }).ToList();
+        Assert.NotEmpty(styles);
+        foreach (KeyValuePair<int, DataModel.Bean.Game.ConfigData.KillData> style in styles)
+        {
+            for (int i = 0; i < style.Value.textureId!.Length * 2; i++)
+            {
+                world.Element.FoodFactory.AddFood(new Vector3(head.x + 30f + i, head.y, 0f), 1, 1f, style.Key);
+            }
+        }
+        world.Frames(2);
+
+        Texture2D sheet = PackTextureUtil.wreckAtlas!;
+        int[] wrecks = world.Element.FoodFactory.TypeDatas.Where(t => t / 1000 >= 2).ToArray();
+        Assert.NotEmpty(wrecks);
+        Vector4 grid = PackTextureUtil.wreckGrid;
+        foreach (int code in wrecks)
+        {
+            int picture = code % 1000;
+            Assert.InRange(picture, 0, PackTextureUtil.wreckUv.Count - 1);
+            Assert.InRange(picture, 0, (int)(grid.x * grid.y) - 1);
+            AssertHasPaint(sheet, PackTextureUtil.wreckUv[picture]);
+        }
+    }
+
     public static TheoryData<string, string, int, int, int> Sheets() => new()
     {
         // sheet, picture prefix, fallback columns and rows, the cell of picture 10 (counted from the top left)
@@ -115,6 +146,21 @@ public sealed class ElementPictureTests : IDisposable
         {
             LibBase.CDebug.Log.SetConsole(new LibBase.CDebug.VestaLog());
         }
+    }
+
+    // Somewhere in the cell there is opaque colour that is not blank white (wreck pictures are shapes on clear ground).
+    private static void AssertHasPaint(Texture2D sheet, Rect cell)
+    {
+        bool painted = false;
+        for (int y = 1; y < 8 && !painted; y++)
+        {
+            for (int x = 1; x < 8 && !painted; x++)
+            {
+                Color c = sheet.GetPixelBilinear(cell.x + cell.width * x / 8f, cell.y + cell.height * y / 8f);
+                painted = c.a > 0.5f && !(c.r > 0.95f && c.g > 0.95f && c.b > 0.95f);
+            }
+        }
+        Assert.True(painted, "the wreck picture at " + cell + " holds no paint");
     }
 
     private static void AssertPictureSheet(Texture2D sheet, Texture2D? packed)
