@@ -44,6 +44,10 @@ public static class AssetUtil
         };
     }
 
+    /// <summary>The picture of a prop by texture id: "{root}/Game/Texture/Prop/Prop_{id}.png".</summary>
+    public static string GetPropTextureAsset(int id) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/Game/Texture/Prop/Prop_{1}.png", rootPath, id);
+
     /// <summary>The template of a particle effect: "{root}/Particle/Prefab/{name}.prefab".</summary>
     public static string GetParticleAsset(string name) =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/Particle/Prefab/{1}.prefab", rootPath, name);
