@@ -237,8 +237,11 @@ public sealed class ParticleSystem : MonoBehaviour
         Vector3 velocity = baseVelocity + direction * (startSpeed * Vary());
         if (simulateInWorldSpace)
         {
+            // A world-space particle takes the object's scale when it is born and keeps it.
+            float scale = Math.Abs(transform.lossyScale.x);
             p.position = transform.TransformPoint(offset);
-            p.velocity = velocity;
+            p.velocity = velocity * scale;
+            p.size *= scale;
         }
         else
         {

@@ -189,7 +189,7 @@ public sealed class ParticleSystemTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void World_space_particles_stay_behind_a_moving_object_and_local_ones_move_with_it(bool world)
+    public void World_space_particles_stay_behind_a_moving_object_and_local_ones_move_with_it_both_taking_its_scale(bool world)
     {
         using var scope = new RenderScope();
         ParticleSystem system = Effect(s =>
@@ -199,15 +199,19 @@ public sealed class ParticleSystemTests
             s.emissionRate = 0f;
             s.burstCount = 1;
             s.startLifetime = 5f;
+            s.startSize = 0.5f;
+            s.variation = 0f;
+            s.transform.localScale = Vector3.one * 2f;
         });
         scope.Render();
-        system.GetDrawn(0, out Vector3 start, out _, out _);
+        system.GetDrawn(0, out Vector3 start, out float size, out _);
 
         system.transform.position = new Vector3(4f, 0f, 0f);
         scope.Render();
         system.GetDrawn(0, out Vector3 now, out _, out _);
 
         Assert.Equal(world ? start.x : start.x + 4f, now.x, 3);
+        Assert.Equal(1f, size, 3);
     }
 
     [Fact]
