@@ -13,6 +13,8 @@ public static class Program
         [TitleCard.SceneName] = TitleCard.Build,
         [RenderDemo.SceneName] = RenderDemo.Build,
         [SkinDemo.SceneName] = SkinDemo.Build,
+        [Single3dScene.SceneName] = Single3dScene.Build,
+        [Single3dScene.HomeSceneName] = Single3dScene.BuildHome,
         [Online.Modes.PracticeScene.SceneName] = PracticeDesktop.Build,
     };
 
@@ -51,6 +53,7 @@ public static class Program
             SceneManager.RegisterScene(name, build);
         }
 
+        Single3dControls.Autopilot = options.Frames is not null;
         var host = new DesktopHostBridge(sceneName);
         HostBridge.Current = host;
         // Until the game module exists, opening it means: ask the host which scene to show and load it.
@@ -65,6 +68,10 @@ public static class Program
         host.OpenModule();
 
         bool screenshotSaved = options.ScreenshotPath is null;
+        // The work of a frame (update and draw calls), without the wait for the frame rate.
+        var frameWork = new System.Diagnostics.Stopwatch();
+        double workSeconds = 0;
+        int measuredFrames = 0;
         loop.Render += () =>
         {
             TitleCard? card = Engine.Object.FindObjectOfType<TitleCard>();
@@ -74,10 +81,13 @@ public static class Program
             {
                 DrawTitleCard(window, card);
             }
+            DrawSingle3dOverlay(window);
             if (options.ScreenshotPath is not null && Time.frameCount == options.Frames)
             {
                 screenshotSaved = window.SaveScreenshot(options.ScreenshotPath);
             }
+            workSeconds += frameWork.Elapsed.TotalSeconds;
+            measuredFrames++;
             window.EndDraw();
         };
 
@@ -90,15 +100,40 @@ public static class Program
             }
             window.SyncScreen();
             loop.SetPaused(window.IsMinimized);
+            frameWork.Restart();
             loop.RunFrame();
         }
 
+        if (options.Frames is not null && measuredFrames > 0)
+        {
+            Console.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                "frames {0}, mean frame work {1:0.00} ms", measuredFrames, workSeconds * 1000.0 / measuredFrames));
+        }
         if (!screenshotSaved)
         {
             Console.Error.WriteLine("could not save the screenshot to " + options.ScreenshotPath);
             return 1;
         }
         return Application.quitExitCode;
+    }
+
+    private static void DrawSingle3dOverlay(RaylibWindow window)
+    {
+        if (Engine.Object.FindObjectOfType<Single3dHome>() is not null)
+        {
+            window.DrawTextCentered(Single3dHome.Title, Screen.width / 2, Screen.height / 2, 40, Color.white);
+            return;
+        }
+        if (Engine.Object.FindObjectOfType<Single3dControls>() is null)
+        {
+            return;
+        }
+        int y = 40;
+        foreach ((string text, int size) in Single3dScene.OverlayLines())
+        {
+            window.DrawTextCentered(text, Screen.width / 2, y, size, Color.white);
+            y += size + 14;
+        }
     }
 
     private static void DrawTitleCard(RaylibWindow window, TitleCard card)

@@ -58,6 +58,44 @@ public sealed class DesktopWindowTests
     }
 
     [Fact]
+    public async Task TheSingle3dSceneShowsTheGameOnItsGroundFromTheGameCamera()
+    {
+        if (!HasDisplay())
+        {
+            return;
+        }
+        await WithFolder(async folder =>
+        {
+            string png = Path.Combine(folder, "single3d.png");
+            (int exitCode, string errors) = await RunDesktop(folder, "--scene", "single3d", "--frames", "900", "--screenshot", png);
+            Assert.True(exitCode == 0, "exit code " + exitCode + ": " + errors);
+            Assert.Contains("mean frame work", errors);
+
+            PngImage image = PngImage.Read(png);
+            int colours = CountColours(image);
+            int ground = 0;
+            int things = 0;
+            (byte R, byte G, byte B) sky = At(image, 2, image.Height - 3);
+            for (int y = 0; y < image.Height; y++)
+            {
+                for (int x = 0; x < image.Width; x++)
+                {
+                    (byte r, byte g, byte b) = At(image, x, y);
+                    bool isGround = g > r + 15 && g > b + 15;
+                    bool isSky = Math.Abs(r - sky.R) + Math.Abs(g - sky.G) + Math.Abs(b - sky.B) < 12;
+                    ground += isGround ? 1 : 0;
+                    // The text stays in the top band; below it whatever is neither ground nor sky stands on the map.
+                    things += y > 120 && !isGround && !isSky ? 1 : 0;
+                }
+            }
+            output.WriteLine($"screenshot {image.Width} x {image.Height}, {colours} colours, {ground} ground pixels, {things} pixels of things on it");
+            Assert.True(colours > 100, "the game should be a busy picture, not " + colours + " colours");
+            Assert.True(ground > image.Width * image.Height / 20, "the ground is hardly seen: " + ground + " pixels");
+            Assert.True(things > 500, "nothing is seen on the ground: " + things + " pixels");
+        });
+    }
+
+    [Fact]
     public async Task ThePracticeSceneShowsTheMatchAfterSixHundredFrames()
     {
         if (!HasDisplay())

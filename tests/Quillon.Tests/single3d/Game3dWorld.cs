@@ -84,6 +84,15 @@ internal sealed class Game3dWorld : IDisposable
         return Procedure;
     }
 
+    /// <summary>Enters the 3D game procedure with a fixed seed and returns at once, the game still loading.</summary>
+    public ProcedureSingleGame EnterGame(int seed = 1234)
+    {
+        Procedure = new ProcedureSingleGame();
+        Procedure.UseSeed(seed);
+        Procedure.Enter();
+        return Procedure;
+    }
+
     public void Frames(int count) => Run.Frames(count);
 
     /// <summary>The snake grid of a game that has not started: made once per world.</summary>

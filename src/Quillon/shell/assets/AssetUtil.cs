@@ -25,6 +25,14 @@ public static class AssetUtil
         return LocalAssets.HasAsset(grouped) ? grouped : string.Format("{0}/Config/{1}/InGameConfig.json", rootPath, mode);
     }
 
+    /// <summary>The template of a framework form: "{root}/UI/Prefabs/{folder}/{name}.prefab".</summary>
+    public static string GetUIFormAsset(string assetName, string folder) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/UI/Prefabs/{1}/{2}.prefab", rootPath, folder, assetName);
+
+    /// <summary>The template of a particle effect: "{root}/Particle/Prefab/{name}.prefab".</summary>
+    public static string GetParticleAsset(string name) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/Particle/Prefab/{1}.prefab", rootPath, name);
+
     /// <summary>
     /// The template of a 3D game element, also the recycle type of its views: "Game/Element/Head/" + role id
     /// for a snake head, "Game/Element/FoodNode" and "Game/Element/PropNode" for food and props, else
@@ -47,8 +55,4 @@ public static class AssetUtil
     /// <summary>The picture of a prop by texture id: "{root}/Game/Texture/Prop/Prop_{id}.png".</summary>
     public static string GetPropTextureAsset(int id) =>
         string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/Game/Texture/Prop/Prop_{1}.png", rootPath, id);
-
-    /// <summary>The template of a particle effect: "{root}/Particle/Prefab/{name}.prefab".</summary>
-    public static string GetParticleAsset(string name) =>
-        string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/Particle/Prefab/{1}.prefab", rootPath, name);
 }

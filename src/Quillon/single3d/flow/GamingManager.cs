@@ -219,8 +219,11 @@ public sealed class GamingManager
         {
             playerData = data;
             data.ReviveCount++;
-            MainGame.UI.OpenUIForm(UIFormId.GameOverForm, data);
-            return;
+            if (MainGame.UI.OpenUIForm(UIFormId.GameOverForm, data) >= 0)
+            {
+                return;
+            }
+            Log.E(Tag, "the rescue offer cannot be opened; the game is reported as finished");
         }
         GameApi.DoFinishGame(2f, data, BackToHome);
     }

@@ -2,13 +2,18 @@ using DataModel.Bean.Game.ConfigData;
 using DataModel.Def;
 using DataModel.Store;
 using GameData;
+using GameItems.Food;
 using GameItems.ObjFactory;
+using GameItems.Props;
 using GameItems.Snake;
 using GameItems.Snake.Components;
 using LibBase.CDebug;
 using LibBase.MathLite;
 using LibBase.MathLite.FixMath;
 using Module.Single;
+using System.Globalization;
+using LibThirdOwn.VTTimer;
+using Quillon.Classic;
 using Quillon.Engine;
 using Quillon.Engine.Framework;
 using Quillon.Shell;
@@ -51,9 +56,45 @@ public sealed class ProcedureSingleGame : ProcedureBase
     /// <summary>The reference pools have been warmed in this process.</summary>
     public static bool isInit;
 
+    /// <summary>Prop views made before a game starts.</summary>
+    public const int PreloadPropViews = 70;
+
+    /// <summary>Instances of each particle effect that does not follow a snake.</summary>
+    public const int PreloadParticleCopies = 3;
+
+    public const string PreloadTimerName = "SingleGamePreload";
+
+    /// <summary>The text of the loading panel when a game cannot load.</summary>
+    public const string LoadErrorText = "The game could not be loaded.";
+
+    /// <summary>Seconds the preload may wait for its loads before the loading ends with an error.</summary>
+    public static float PreloadTimeoutSeconds { get; set; } = 20f;
+
+    /// <summary>The pools warmed on the first game of the process, with their sizes from the game configuration.</summary>
+    public static readonly List<(Type Type, Func<GameConfig?, int> Count)> WarmUpPools = new()
+    {
+        (typeof(FoodNode), config => (config?.foodNum ?? 0) + 1000),
+        (typeof(SnakeNode), _ => 2000),
+        (typeof(PropNode), _ => 100),
+        (typeof(DieAnimatorData), _ => 36),
+        (typeof(DieAnimatorNodeData), _ => 1000),
+    };
+
+    /// <summary>Adds a pool to the first game's warm-up (an element kind whose records come from a reference pool).</summary>
+    public static void RegisterWarmUp(Type type, Func<GameConfig?, int> count)
+    {
+        if (!WarmUpPools.Exists(p => p.Type == type))
+        {
+            WarmUpPools.Add((type, count));
+        }
+    }
+
     // The computer heads are a cosmetic choice: not the game's seeded generator.
     private readonly CRandom headRandom = new() { Seed = Environment.TickCount };
     private readonly EventHandler<GameEventArgs> formOpened;
+    private readonly EventHandler<GameEventArgs> formFailed;
+    private readonly LoadGameElementFailureCallback loadFailureCallback;
+    private string? loadFailure;
     private GamingManager? m_GamingManager;
     private GameController? m_GameController;
     private int? fixedSeed;
@@ -62,6 +103,8 @@ public sealed class ProcedureSingleGame : ProcedureBase
     public ProcedureSingleGame()
     {
         formOpened = OpenUISuccessCallback;
+        formFailed = OnOpenFormFailure;
+        loadFailureCallback = OnLoadFailure;
     }
 
     public bool UseNativeDialog => false;
@@ -99,11 +142,17 @@ public sealed class ProcedureSingleGame : ProcedureBase
         {
             events.Unsubscribe(OpenUIFormSuccessEventArgs.EventId, formOpened);
         }
+        if (events != null && events.Check(OpenUIFormFailureEventArgs.EventId, formFailed))
+        {
+            events.Unsubscribe(OpenUIFormFailureEventArgs.EventId, formFailed);
+        }
+        VT_Timer.Cancel(PreloadTimerName);
     }
 
     /// <summary>The entry: the context is reset, the counters set, the element pictures packed; the fourth pack starts the game.</summary>
     public void Enter()
     {
+        EnsureTemplates();
         InitContext();
         ScorePoolItem? pool = StoreManager.ConfigStore?.aiBornConfig?.GetPoolByLevelScore(GameContext.Instance.levelScore);
         int m = pool?.maxCount ?? 0;
@@ -115,6 +164,7 @@ public sealed class ProcedureSingleGame : ProcedureBase
         if (MainGame.Event is { } events && !events.Check(OpenUIFormSuccessEventArgs.EventId, formOpened))
         {
             events.Subscribe(OpenUIFormSuccessEventArgs.EventId, formOpened);
+            events.Subscribe(OpenUIFormFailureEventArgs.EventId, formFailed);
         }
         LoadConfigCallback();
     }
@@ -150,62 +200,230 @@ public sealed class ProcedureSingleGame : ProcedureBase
             SoundExtension.PreLoadEffect(sound);
         }
         PreLoad();
+        DressGround();
         SnakeNode.highFrame = MainGame.Setting?.GetBool(SettingForm.KEY_HIGHFRAMW, false) ?? false;
     }
 
     /// <summary>
-    /// Prepares what the game shows: the entity and view factories, the pools once per process, the computer
-    /// heads; then the players and the game element. The forms, views and particles come with their screens
-    /// and art, so nothing of them is waited for.
+    /// Loads what the game shows while it runs, so that no template loads during play: the seven in-game forms,
+    /// 70 prop views, a head view per computer snake and the user's, the particle instances; warms the
+    /// reference pools once per process; then creates the players and the game element. The game starts when
+    /// every counter has fallen below 1; a load that fails, or a preload still waiting after
+    /// <see cref="PreloadTimeoutSeconds"/>, ends the loading with an error and a way back.
     /// </summary>
     public void PreLoad()
     {
+        loadFailure = null;
+        VT_Timer.Cancel(PreloadTimerName);
+        VT_Timer.In(PreloadTimerName, PreloadTimeoutSeconds, LoggedCallback.Of(Tag, OnPreloadTimeout), false);
+        foreach (UIFormId id in UIFormNames)
+        {
+            if (MainGame.UI.OpenUIForm(id) < 0)
+            {
+                FailLoad("the form " + id + " cannot be opened");
+            }
+        }
+        if (loadFailure != null)
+        {
+            return;
+        }
         EntityObjectFactory.Init();
         ViewFactory.InitFactory();
         if (!isInit)
         {
-            ReferencePool.Add<SnakeNode>(2000);
-            ReferencePool.Add<DieAnimatorData>(36);
-            ReferencePool.Add<DieAnimatorNodeData>(1000);
+            GameConfig? config = StoreManager.ConfigStore?.gameConfig;
+            foreach ((Type type, Func<GameConfig?, int> count) in WarmUpPools)
+            {
+                ReferencePool.Add(type, count(config));
+            }
             isInit = true;
+        }
+        string propAsset = AssetUtil.GetGameElementAsset(QLNElementType.Prop, 0, false);
+        for (int i = 0; i < PreloadPropViews; i++)
+        {
+            ResourceExtension.ShowGameElement(QLNElementType.Prop, 0, false, loadFoodSuccessCallback, propAsset, loadFailureCallback);
         }
         GameConfig? game = StoreManager.ConfigStore?.gameConfig;
         int first = game?.startAiHeadId ?? 10001;
         int last = Math.Max(first, game?.endAiHeadId ?? first);
-        GameElementTemplates.EnsureHeads(Enumerable.Range(first, last - first + 1).Append(StoreManager.UserStore?.ActiveRoleId ?? first));
-        GameElementTemplates.EnsurePropView();
-        GameElementTemplates.EnsureFoodView();
-        if (StoreManager.ConfigStore?.particleConfig is { } particles)
-        {
-            GameElementTemplates.EnsureParticles(particles.particleSet.Values);
-        }
         Stack<int>? heads = GameContext.Instance.AiHeadId;
-        for (int i = 0; i < AiHeadCount && heads != null; i++)
+        for (int i = 0; i < AiHeadCount; i++)
         {
-            heads.Push(headRandom.Range(first, last + 1));
+            int head = headRandom.Range(first, last + 1);
+            heads?.Push(head);
+            LoadHead(head);
         }
-        PreelementCount = 0;
-        PreParticleCount = 0;
-        PreLoadUIFormCount = 0;
+        LoadHead(StoreManager.UserStore?.ActiveRoleId ?? first);
+        LoadParticles(heads?.Count ?? 0);
         InitPlayers();
         m_GamingManager?.PreLoadStartGame();
+    }
+
+    /// <summary>A view template has loaded: the view waits hidden in the recycler under its recycle type.</summary>
+    public void loadFoodSuccessCallback(string assetName, object asset, float duration, object? userData)
+    {
+        if (asset is not GameObject template)
+        {
+            FailLoad(assetName + " is not an object template");
+            return;
+        }
+        GameObject instance = Quillon.Engine.Object.Instantiate(template);
+        ViewObject? view = instance.GetComponent<ViewObject>();
+        ViewFactory factory = ViewFactory.Instance;
+        Transform? parent = null;
+        if (template.name == "FoodNode")
+        {
+            parent = factory.FoodRoot;
+        }
+        else if (template.name == "PropNode")
+        {
+            parent = factory.PropRoot;
+        }
+        else if (assetName.Contains("Head/", StringComparison.Ordinal))
+        {
+            parent = factory.HeadRoot;
+            view ??= instance.AddComponent<VSnakeHeadNode>();
+            DressHead(instance);
+        }
+        if (view == null)
+        {
+            Quillon.Engine.Object.Destroy(instance);
+            FailLoad(assetName + " has no view component");
+            return;
+        }
+        if (parent != null)
+        {
+            instance.transform.SetParent(parent, false);
+        }
+        instance.transform.position = ValueDef.HiddenVec3;
+        factory.PushObj(view, userData as string ?? assetName);
+        PreelementCount--;
         CheckLoadProgress();
     }
 
-    /// <summary>Starts the game once nothing is outstanding, once per entry.</summary>
+    /// <summary>The head model's material by render quality: low quality takes its low material, any other its middle one.</summary>
+    public static void DressHead(GameObject head)
+    {
+        SnakeLodMat? lod = head.GetComponent<SnakeLodMat>();
+        Renderer? renderer = head.transform.Find("mesh")?.GetComponent<Renderer>();
+        if (lod == null || renderer == null)
+        {
+            return;
+        }
+        if ((MainGame.BuiltIn?.Quality ?? 2) == 1)
+        {
+            renderer.sharedMaterial = lod.LowMat;
+            return;
+        }
+        renderer.sharedMaterial = lod.MidMat;
+        renderer.sharedMaterial?.SetFloat("_ProjOffset", 0.01f);
+    }
+
+    /// <summary>A particle template has loaded: one idle instance joins the particle pool under the row's name.</summary>
+    public void LoadParticleCallback(string assetName, object asset, float duration, object? userData)
+    {
+        if (asset is not GameObject template || userData is not ParticleData row)
+        {
+            FailLoad(assetName + " is not a particle template");
+            return;
+        }
+        ViewFactory factory = ViewFactory.Instance;
+        GameObject instance = Quillon.Engine.Object.Instantiate(template);
+        ParticleManager.KeepAnimatorControllerStateOnDisable(instance.transform, true);
+        if (factory.ParticleRoot != null)
+        {
+            instance.transform.SetParent(factory.ParticleRoot, false);
+        }
+        instance.SetActive(false);
+        factory.PushParticle(row.name ?? string.Empty, instance);
+        PreParticleCount--;
+        CheckLoadProgress();
+    }
+
+    /// <summary>Starts the game once nothing is outstanding and nothing failed, once per entry.</summary>
     public void CheckLoadProgress()
     {
         if (PreelementCount >= 1 || PreParticleCount >= 1 || PreLoadUIFormCount >= 1 || PreLoadSnakeCount >= 1)
         {
             return;
         }
-        if (m_GamingManager?.GameElement == null || started)
+        if (m_GamingManager?.GameElement == null || started || loadFailure != null)
         {
             return;
         }
         started = true;
+        VT_Timer.Cancel(PreloadTimerName);
         m_GamingManager.StartGame(GameMode.Endless);
         Loading.SetProgress(1f);
+    }
+
+    /// <summary>Why the last preload failed, or none.</summary>
+    public string? LoadFailure => loadFailure;
+
+    private void LoadHead(int roleId) =>
+        ResourceExtension.ShowGameElement(QLNElementType.Snake, roleId, true, loadFoodSuccessCallback,
+            AssetUtil.GetGameElementAsset(QLNElementType.Snake, roleId, true), loadFailureCallback);
+
+    // Follow effects get one instance per computer head, the others three each; low quality leaves out the
+    // rows that have no low-quality form.
+    private void LoadParticles(int followCount)
+    {
+        List<ParticleData>? rows = StoreManager.ConfigStore?.particleConfig?.GetPubParticle();
+        bool low = (MainGame.BuiltIn?.Quality ?? 2) == 1;
+        foreach (ParticleData row in rows ?? new List<ParticleData>())
+        {
+            if (low && row.LowQuality == -1)
+            {
+                continue;
+            }
+            int loads = row.isFollow ? followCount : PreloadParticleCopies;
+            for (int i = 0; i < loads; i++)
+            {
+                PreParticleCount++;
+                ResourceExtension.LoadParticle(row, LoadParticleCallback, loadFailureCallback);
+            }
+        }
+    }
+
+    private void OnLoadFailure(string assetName, string error, object? userData) => FailLoad(assetName + ": " + error);
+
+    private void OnOpenFormFailure(object? sender, GameEventArgs e)
+    {
+        var failure = (OpenUIFormFailureEventArgs)e;
+        foreach (UIFormId id in UIFormNames)
+        {
+            if (failure.UIFormAssetName.Contains(id.ToString(), StringComparison.Ordinal))
+            {
+                FailLoad("the form " + id + " did not open: " + failure.ErrorMessage);
+                return;
+            }
+        }
+    }
+
+    private void OnPreloadTimeout()
+    {
+        if (started || loadFailure != null)
+        {
+            return;
+        }
+        FailLoad(string.Format(CultureInfo.InvariantCulture,
+            "still waiting after {0} s for {1} views, {2} particles, {3} forms and {4} snakes",
+            PreloadTimeoutSeconds, PreelementCount, PreParticleCount, PreLoadUIFormCount, PreLoadSnakeCount));
+    }
+
+    // The first failure ends the loading: the half-made game is released and the panel shows the error with
+    // the way back to the main scene. Later answers of the same preload change nothing.
+    private void FailLoad(string why)
+    {
+        if (started || loadFailure != null)
+        {
+            return;
+        }
+        loadFailure = why;
+        VT_Timer.Cancel(PreloadTimerName);
+        Log.E(Tag, "the game did not load: {0}", why);
+        m_GamingManager?.ReleaseGame();
+        Loading.ShowError(LoadErrorText, StopGame);
     }
 
     public void InitPlayers()
@@ -390,8 +608,44 @@ public sealed class ProcedureSingleGame : ProcedureBase
         }
     }
 
+    /// <summary>Sets the clear flags of the UI camera (the camera on the object tagged "UICamera"), when there is one.</summary>
     public void ChangeCameraClearFlag(int flag)
     {
+        if (GameObject.FindWithTag("UICamera")?.GetComponent<Camera>() is { } camera)
+        {
+            camera.clearFlags = (CameraClearFlags)flag;
+        }
+    }
+
+    // Every mesh of the scene's ground gets its own copy of the ground material of the quality setting.
+    private static void DressGround()
+    {
+        Material[]? materials = StoreManager.ResourceStore?.MapMaterial;
+        GameObject? ground = GameObject.Find("ground");
+        if (materials == null || materials.Length == 0 || ground == null)
+        {
+            return;
+        }
+        int quality = MainGame.Setting?.GetInt(SettingForm.KEY_QUALITY, 2) ?? 2;
+        Material source = materials[Math.Clamp(quality - 1, 0, materials.Length - 1)];
+        foreach (MeshRenderer renderer in ground.GetComponentsInChildren<MeshRenderer>())
+        {
+            renderer.sharedMaterial = new Material(source);
+        }
+    }
+
+    // Templates that the game's art or screens have not registered get their stand-ins.
+    private static void EnsureTemplates()
+    {
+        ConfigStore? store = StoreManager.ConfigStore;
+        GameConfig? game = store?.gameConfig;
+        int first = game?.startAiHeadId ?? 10001;
+        int last = Math.Max(first, game?.endAiHeadId ?? first);
+        GameElementTemplates.EnsureHeads(Enumerable.Range(first, last - first + 1).Append(StoreManager.UserStore?.ActiveRoleId ?? first));
+        GameElementTemplates.EnsurePropView();
+        GameElementTemplates.EnsureFoodView();
+        GameElementTemplates.EnsureParticles(store?.particleConfig?.particleSet.Values ?? Enumerable.Empty<ParticleData>());
+        SingleGameForms.EnsureTemplates();
     }
 
     private void InitContext()

@@ -123,7 +123,8 @@ public sealed class VFood : ViewObject
         food = null;
     }
 
-    protected override void Update()
+    // After every update of the frame, so the view shows where its entity moved in this frame whatever the update order.
+    protected override void LateUpdate()
     {
         if (m_foodNode == null || food is not { IsTranslate: true })
         {

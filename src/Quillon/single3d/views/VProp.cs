@@ -66,7 +66,8 @@ public sealed class VProp : ViewObject
         prop = null;
     }
 
-    protected override void Update()
+    // After every update of the frame, so the view shows where its entity moved in this frame whatever the update order.
+    protected override void LateUpdate()
     {
         if (m_propNode == null || prop == null)
         {

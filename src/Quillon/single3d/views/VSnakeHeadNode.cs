@@ -90,7 +90,8 @@ public sealed class VSnakeHeadNode : ViewObject
         transform.localScale = Vector3.one;
     }
 
-    protected override void Update()
+    // After every update of the frame, so the view shows where its entity moved in this frame whatever the update order.
+    protected override void LateUpdate()
     {
         SnakeNode? node = m_snakeNode;
         ISnakePlayer? snake = node?.SnakePlayer;

@@ -132,7 +132,8 @@ public sealed class VSnakeNode : ViewObject
 
     protected override void Awake() => FindParts();
 
-    protected override void Update()
+    // After every update of the frame, so the view shows where its entity moved in this frame whatever the update order.
+    protected override void LateUpdate()
     {
         SnakeNode? node = m_snakeNode;
         ISnakePlayer? snake = node?.SnakePlayer;

@@ -139,6 +139,9 @@ public abstract class ViewFactoryBase<T> where T : ViewFactoryBase<T>, new()
         list.Add(instance);
     }
 
+    /// <summary>Idle particle instances of that name.</summary>
+    public int IdleParticleCount(string name) => m_particles != null && m_particles.TryGetValue(name, out List<GameObject>? list) ? list.Count : 0;
+
     /// <summary>The oldest idle particle instance of that name, or none.</summary>
     public GameObject? PopParticle(string name)
     {

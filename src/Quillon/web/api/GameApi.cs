@@ -6,6 +6,7 @@ using LibThirdOwn.VTTimer;
 using Module.Single;
 using Quillon;
 using Quillon.Shell;
+using Quillon.Web.Client;
 using SingleGame;
 using UI;
 using UI.Game;
@@ -18,8 +19,8 @@ public static class GameApi
     private const string Tag = "GameApi";
     private static readonly object ResultSender = EventEventOnGameResultArgs.EventId;
 
-    /// <summary>Sends a finish report and answers whether the server took it; none while no game server is reachable.</summary>
-    public static Action<FinishGamePostData, Action<bool>>? Sender { get; set; }
+    /// <summary>The game server that takes the reports; by default none, so every report is not taken.</summary>
+    public static IGameServerClient Client { get; set; } = NullGameServerClient.Instance;
 
     /// <summary>The last report handed to the server, for the result screen.</summary>
     public static FinishGamePostData LastReport { get; private set; }
@@ -27,7 +28,7 @@ public static class GameApi
     /// <summary>
     /// Reports a finished game: reads the player's values at once and announces the result, shows the
     /// loading panel after <paramref name="loadingWait"/> seconds and sends the report. On success the result
-    /// form opens with the data; a report that cannot be sent runs <paramref name="completion"/>.
+    /// form opens with the data; a report that the server does not take runs <paramref name="completion"/>.
     /// </summary>
     public static void DoFinishGame(float loadingWait, PlayerData data, Action completion)
     {
@@ -35,14 +36,7 @@ public static class GameApi
         LastReport = report;
         MainGame.Event?.Fire(ResultSender, EventEventOnGameResultArgs.Create(data));
         VT_Timer.In(null, loadingWait, LoggedCallback.Of(Tag, () => Loading.Show("Game", new Loading.LoadingConfig(false, false, false))), false);
-        Action<FinishGamePostData, Action<bool>>? sender = Sender;
-        if (sender == null)
-        {
-            Log.W(Tag, "no game server: the finish report of player {0} is not sent", data.id);
-            completion();
-            return;
-        }
-        sender(report, ok =>
+        Client.SendFinishGame(report, ok =>
         {
             if (ok)
             {

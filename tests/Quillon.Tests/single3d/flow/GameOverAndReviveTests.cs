@@ -6,6 +6,7 @@ using GameItems.ObjFactory;
 using GameItems.Snake;
 using Quillon;
 using Quillon.Shell;
+using Quillon.Web.Client;
 
 namespace Quillon.Tests.single3d.flow;
 
@@ -54,18 +55,14 @@ public sealed class GameOverAndReviveTests
         world.StartGame();
         ISnakePlayer user = world.Element!.GetPlayer(world.Store.gameConfig!.focusId)!;
         user.PlayerData!.score = 4321;
-        bool? sent = null;
-        GameApi.Sender = (report, done) =>
-        {
-            sent = report.score == 4321;
-            done(false);
-        };
+        var server = new RecordingGameServerClient { Accept = false };
+        GameApi.Client = server;
         try
         {
             KillUser(world, user, 7);
             world.Frames(3);
 
-            Assert.True(sent);
+            Assert.Equal(4321, Assert.Single(server.Reports).score);
             Assert.Equal(4321, GameApi.LastReport.score);
             Assert.False(world.Context.isRunning);
             Assert.Null(world.Context.gameElements);
@@ -73,7 +70,7 @@ public sealed class GameOverAndReviveTests
         }
         finally
         {
-            GameApi.Sender = null;
+            GameApi.Client = NullGameServerClient.Instance;
         }
     }
 

@@ -20,7 +20,7 @@ public sealed class SnakeParticleTests
     {
         var world = new Game3dWorld(configure);
         world.StartGame();
-        world.Frames(60);
+        world.Frames(120);
         ISnakePlayer user = User(world);
         Assert.False(user.StateComponent!.isBorn.Value);
         return (world, user);
@@ -153,6 +153,11 @@ public sealed class SnakeParticleTests
         {
             RoleData role = Role(world, user);
             ParticleComponent particles = user.ParticleComponent!;
+            // The preload keeps idle instances of the shared effects; with none left the particle has to load.
+            string name = world.Store.particleConfig![role.doubleScoreId]!.name!;
+            while (GameItems.ObjFactory.ViewFactory.Instance.PopParticle(name) != null)
+            {
+            }
             int loading = MainGameResource().LoadingAssetCount;
 
             particles.PlayParticle(role.doubleScoreId);
