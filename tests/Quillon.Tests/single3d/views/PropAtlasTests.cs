@@ -64,6 +64,23 @@ public sealed class PropAtlasTests : IDisposable
     }
 
     [Theory]
+    [InlineData(0)]
+    [InlineData(-3)]
+    public void A_prop_texture_count_below_one_is_logged_and_one_picture_is_packed(int count)
+    {
+        using var world = new Game3dWorld(store => store.gameConfig!.propTextureCount = count);
+        PackTextureUtil.ResetPropAtlas();
+        int calls = 0;
+
+        PackTextureUtil.Pack(QLNElementType.Prop, () => calls++);
+
+        Assert.Equal(1, calls);
+        Assert.Single(PackTextureUtil.propUv);
+        Assert.NotEmpty(world.Console.Containing("prop texture count"));
+        PackTextureUtil.ResetPropAtlas();
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(4)]
     [InlineData(9)]
