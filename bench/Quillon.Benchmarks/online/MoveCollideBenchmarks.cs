@@ -44,6 +44,23 @@ public class MoveCollideBenchmarks
         rig.Element.OnCollideFrame();
     }
 
+    /// <summary>Movement alone (for the probe's breakdown).</summary>
+    public void Movement()
+    {
+        rig!.Oscillate();
+        List<ISnakePlayer> snakes = rig.Element.SnakeFactory.GetPlayers();
+        for (int i = 0; i < snakes.Count; i++)
+        {
+            if (snakes[i].IsAlive)
+            {
+                snakes[i].HandleMove();
+            }
+        }
+    }
+
+    /// <summary>The collision round alone (for the probe's breakdown).</summary>
+    public void CollisionRound() => rig!.Element.OnCollideFrame();
+
     [Benchmark(Baseline = true)]
     public int NaiveMoveAndCollide()
     {
