@@ -31,14 +31,20 @@ public static class MoveCollideProbe
             var collide = new double[rounds];
             var ratio = new double[rounds];
             long bytes = 0;
+            long moveBytes = 0;
+            long collideBytes = 0;
             for (int i = 0; i < rounds; i++)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 grid[i] = Time(bench.GridMoveAndCollide);
                 bytes += GC.GetAllocatedBytesForCurrentThread() - before;
                 naive[i] = Time(() => bench.NaiveMoveAndCollide());
+                before = GC.GetAllocatedBytesForCurrentThread();
                 move[i] = Time(bench.Movement);
+                moveBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                before = GC.GetAllocatedBytesForCurrentThread();
                 collide[i] = Time(bench.CollisionRound);
+                collideBytes += GC.GetAllocatedBytesForCurrentThread() - before;
                 ratio[i] = naive[i] / grid[i];
             }
             Console.WriteLine(Line("grid move + collide", grid));
@@ -48,7 +54,8 @@ public static class MoveCollideProbe
             Array.Sort(ratio);
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "naive / grid per round: p25 {0:F1}x, median {1:F1}x, p75 {2:F1}x",
                 ratio[rounds / 4], ratio[rounds / 2], ratio[rounds * 3 / 4]));
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "grid side: {0:F1} bytes per round", (double)bytes / rounds));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "grid side: {0:F1} bytes per round (movement {1:F1}, collision round {2:F1})",
+                (double)bytes / rounds, (double)moveBytes / rounds, (double)collideBytes / rounds));
         }
         finally
         {
