@@ -15,7 +15,8 @@ namespace LibBase.Collision.MeshRect;
 /// moving and removing a body costs the same whatever its cell holds and never allocates: a match in steady state
 /// moves bodies and runs queries without touching the heap. A body is in at most one grid; filing it in another
 /// takes it out of the first. With one grid per snake layer a match holds hundreds of grids whose cells are almost
-/// all empty; an empty cell is a null entry, and a query over empty cells reads only those entries.
+/// all empty, and a query block usually misses every body of most of them: each grid also counts its bodies in 8 x 8
+/// areas (fewer on small grids) and keeps one bit per occupied area, so a query tests one word before it reads a cell.
 /// </remarks>
 public sealed class MeshRect : IRigidQuery
 {
@@ -27,6 +28,9 @@ public sealed class MeshRect : IRigidQuery
     private readonly DFloat m_yUnit;
 
     private readonly RigidBody?[] firsts;
+    private readonly int m_areaSide;
+    private readonly int[] areaCounts;
+    private ulong areas;
     private int count;
 
     public MeshRect(DRect rect)
@@ -47,6 +51,8 @@ public sealed class MeshRect : IRigidQuery
         m_xUnit = rect.width / m_m;
         m_yUnit = rect.height / m_n;
         firsts = new RigidBody?[m_len];
+        m_areaSide = Math.Min(m_m, 8);
+        areaCounts = new int[m_areaSide * m_areaSide];
     }
 
     /// <summary>Cells per row.</summary>
@@ -59,6 +65,12 @@ public sealed class MeshRect : IRigidQuery
     public DFloat XUnit => m_xUnit;
 
     public DFloat YUnit => m_yUnit;
+
+    /// <summary>The area of a cell index: the grid cut into (at most) 8 x 8 equal squares, row by row.</summary>
+    public int AreaOf(int k) => (k / m_m * m_areaSide / m_n * m_areaSide) + (k % m_m * m_areaSide / m_m);
+
+    /// <summary>One bit per area that holds a body.</summary>
+    public ulong OccupiedAreas => areas;
 
     /// <summary>A copy of the bodies of one cell in filing order (tests and dumps).</summary>
     public IReadOnlyList<RigidBody> Cell(int index)
@@ -128,6 +140,11 @@ public sealed class MeshRect : IRigidQuery
             first.cellPrev = rigidBody;
         }
         count++;
+        int area = AreaOf(k);
+        if (areaCounts[area]++ == 0)
+        {
+            areas |= 1UL << area;
+        }
     }
 
     public void RemoveRigidBody(RigidBody? rigidBody)
@@ -158,12 +175,31 @@ public sealed class MeshRect : IRigidQuery
         DFloat xmax = DFloat.Min(pos.x + scanRadius, m_rect.Right);
         DFloat ymin = DFloat.Max(pos.y - scanRadius, DFloat.Zero);
         DFloat ymax = DFloat.Min(pos.y + scanRadius, m_rect.Bottom);
-        return new MeshBlock(GetMeshIndex(xmin, ymin), (int)((ymax - ymin) / m_yUnit), (int)((xmax - xmin) / m_xUnit));
+        int start = GetMeshIndex(xmin, ymin);
+        int rows = (int)((ymax - ymin) / m_yUnit);
+        int cols = (int)((xmax - xmin) / m_xUnit);
+        ulong mask = 0;
+        for (int i = 0; i <= rows; i++)
+        {
+            for (int j = 0; j <= cols; j++)
+            {
+                int k = start + j + i * m_m;
+                if ((uint)k < (uint)m_len)
+                {
+                    mask |= 1UL << AreaOf(k);
+                }
+            }
+        }
+        return new MeshBlock(start, rows, cols, mask);
     }
 
     /// <summary>Appends the cells of a block computed by a grid of this grid's depth and rectangle, in query order.</summary>
     public void FindRigidBody(List<RigidBody> collisionList, in MeshBlock block)
     {
+        if ((block.Areas & areas) == 0)
+        {
+            return;
+        }
         int start = block.Start;
         int m = m_m;
         int len = m_len;
@@ -206,6 +242,8 @@ public sealed class MeshRect : IRigidQuery
             firsts[k] = null;
         }
         count = 0;
+        areas = 0;
+        Array.Clear(areaCounts);
     }
 
     public string GetSnap()
@@ -255,5 +293,10 @@ public sealed class MeshRect : IRigidQuery
         body.cellPrev = null;
         body.cellNext = null;
         count--;
+        int area = AreaOf(k);
+        if (--areaCounts[area] == 0)
+        {
+            areas &= ~(1UL << area);
+        }
     }
 }

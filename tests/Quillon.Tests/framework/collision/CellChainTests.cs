@@ -6,27 +6,29 @@ namespace Quillon.Tests.framework.collision;
 
 /// <summary>
 /// The grid's cells against a plain model (one list per cell, a re-filed body taken out and appended at the end, a body
-/// filed in another grid taken out of the first) over long random runs of filing, moving, removing and clearing, as a
+/// filed in another grid taken out of the first, a query reading every cell of its block) over long random runs of filing, moving, removing and clearing, as a
 /// match does with snake points. Every cell's order, every body's cell and the counts must agree after every step.
 /// </summary>
 public sealed class CellChainTests
 {
-    private const int Depth = 3;
+    private const int Depth = 5;
     private const int Size = 400;
 
-    public static TheoryData<int, int, int> Runs => new()
+    public static TheoryData<int, int, int, int> Runs => new()
     {
-        // seed, bodies, steps
-        { 1, 6, 4000 },
-        { 2, 40, 6000 },
-        { 3, 200, 6000 },
+        // seed, bodies, steps, grid depth (2 x 2 cells, 8 x 8 with one cell per area, 16 x 16 with 2 x 2 cells per area)
+        { 1, 6, 4000, 5 },
+        { 2, 40, 6000, 5 },
+        { 3, 200, 6000, 5 },
+        { 4, 30, 3000, 2 },
+        { 5, 30, 3000, 4 },
     };
 
     [Theory]
     [MemberData(nameof(Runs))]
-    public void Random_filing_moving_and_removing_keep_every_cell_in_filing_order(int seed, int bodyCount, int steps)
+    public void Random_filing_moving_and_removing_keep_every_cell_in_filing_order(int seed, int bodyCount, int steps, int depth)
     {
-        var grids = new[] { new MeshRect(Depth, new DRect(0, 0, Size, Size)), new MeshRect(Depth, new DRect(0, 0, Size, Size)) };
+        var grids = new[] { new MeshRect(depth, new DRect(0, 0, Size, Size)), new MeshRect(depth, new DRect(0, 0, Size, Size)) };
         var models = new[] { new Model(grids[0]), new Model(grids[1]) };
         var random = new Random(seed);
         var bodies = new RigidBody[bodyCount];
@@ -129,6 +131,35 @@ public sealed class CellChainTests
             var found = new List<RigidBody>();
             actual.FindRigidBody(found, new MeshBlock(0, grid.N - 1, grid.M - 1));
             Assert.Equal(cells.SelectMany(c => c), found);
+            for (int x = -10; x <= Size + 10; x += 45)
+            {
+                for (int y = -10; y <= Size + 10; y += 45)
+                {
+                    MeshBlock block = actual.GetBlock(new DVec3(x, y, 0), new DFloat(30 + (x + y) % 70));
+                    found.Clear();
+                    actual.FindRigidBody(found, block);
+                    Assert.Equal(Scan(block), found);
+                }
+            }
+        }
+
+        // What the block's cells hold, read cell by cell with no area test.
+        private IEnumerable<RigidBody> Scan(MeshBlock block)
+        {
+            for (int i = 0; i <= block.Rows; i++)
+            {
+                for (int j = 0; j <= block.Cols; j++)
+                {
+                    int k = block.Start + j + i * grid.M;
+                    if (k >= 0 && k < cells.Length)
+                    {
+                        foreach (RigidBody body in cells[k])
+                        {
+                            yield return body;
+                        }
+                    }
+                }
+            }
         }
     }
 }
