@@ -33,12 +33,22 @@ public sealed class MeshRect : IRigidQuery
     private ulong areas;
     private int count;
 
+    // Where the area bits are also written (a row of grids keeps its layers' bits side by side), or none.
+    private readonly ulong[]? areaSink;
+    private readonly int areaSinkIndex;
+
     public MeshRect(DRect rect)
         : this(5, rect)
     {
     }
 
     public MeshRect(int depth, DRect rect)
+        : this(depth, rect, null, 0)
+    {
+    }
+
+    /// <summary>A grid that also keeps its occupied-area bits in <paramref name="sink"/>[<paramref name="sinkIndex"/>].</summary>
+    public MeshRect(int depth, DRect rect, ulong[]? sink, int sinkIndex)
     {
         if (depth < 1 || depth > 12)
         {
@@ -53,6 +63,9 @@ public sealed class MeshRect : IRigidQuery
         firsts = new RigidBody?[m_len];
         m_areaSide = Math.Min(m_m, 8);
         areaCounts = new int[m_areaSide * m_areaSide];
+        areaSink = sink;
+        areaSinkIndex = sinkIndex;
+        PublishAreas();
     }
 
     /// <summary>Cells per row.</summary>
@@ -144,6 +157,7 @@ public sealed class MeshRect : IRigidQuery
         if (areaCounts[area]++ == 0)
         {
             areas |= 1UL << area;
+            PublishAreas();
         }
     }
 
@@ -244,6 +258,7 @@ public sealed class MeshRect : IRigidQuery
         count = 0;
         areas = 0;
         Array.Clear(areaCounts);
+        PublishAreas();
     }
 
     public string GetSnap()
@@ -263,6 +278,14 @@ public sealed class MeshRect : IRigidQuery
     }
 
     public int GetRigidCount() => count;
+
+    private void PublishAreas()
+    {
+        if (areaSink != null)
+        {
+            areaSink[areaSinkIndex] = areas;
+        }
+    }
 
     private void Unlink(RigidBody body)
     {
@@ -297,6 +320,7 @@ public sealed class MeshRect : IRigidQuery
         if (--areaCounts[area] == 0)
         {
             areas &= ~(1UL << area);
+            PublishAreas();
         }
     }
 }
