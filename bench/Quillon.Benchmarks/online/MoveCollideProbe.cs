@@ -30,20 +30,25 @@ public static class MoveCollideProbe
             var move = new double[rounds];
             var collide = new double[rounds];
             var ratio = new double[rounds];
+            // Delegates made once, so the timing itself allocates nothing per round.
+            Action gridRound = bench.GridMoveAndCollide;
+            Action naiveRound = () => bench.NaiveMoveAndCollide();
+            Action movement = bench.Movement;
+            Action collisionRound = bench.CollisionRound;
             long bytes = 0;
             long moveBytes = 0;
             long collideBytes = 0;
             for (int i = 0; i < rounds; i++)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
-                grid[i] = Time(bench.GridMoveAndCollide);
+                grid[i] = Time(gridRound);
                 bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-                naive[i] = Time(() => bench.NaiveMoveAndCollide());
+                naive[i] = Time(naiveRound);
                 before = GC.GetAllocatedBytesForCurrentThread();
-                move[i] = Time(bench.Movement);
+                move[i] = Time(movement);
                 moveBytes += GC.GetAllocatedBytesForCurrentThread() - before;
                 before = GC.GetAllocatedBytesForCurrentThread();
-                collide[i] = Time(bench.CollisionRound);
+                collide[i] = Time(collisionRound);
                 collideBytes += GC.GetAllocatedBytesForCurrentThread() - before;
                 ratio[i] = naive[i] / grid[i];
             }
