@@ -13,6 +13,7 @@ public static class Program
         [TitleCard.SceneName] = TitleCard.Build,
         [RenderDemo.SceneName] = RenderDemo.Build,
         [SkinDemo.SceneName] = SkinDemo.Build,
+        [Online.Modes.PracticeScene.SceneName] = PracticeDesktop.Build,
     };
 
     public static int Main(string[] args)

@@ -13,14 +13,14 @@ internal sealed class EngineRun : IDisposable
     private readonly string previousRoot;
     private readonly List<(string Message, LogType Type)> entries = new();
 
-    public EngineRun(double frameStep = 0.25)
+    public EngineRun(double frameStep = 0.25, IInputDevice? input = null)
     {
         previousRoot = Application.RootPath;
         Root = Path.Combine(Path.GetTempPath(), "quillon-tests-" + Guid.NewGuid().ToString("N"));
         Application.RootPath = Root;
         FrameStep = frameStep;
         Application.logMessageReceived += Record;
-        Loop = new EngineLoop(Clock);
+        Loop = new EngineLoop(Clock, input);
         Time.fixedDeltaTime = 1000f;
     }
 

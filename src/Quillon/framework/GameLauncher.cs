@@ -31,6 +31,15 @@ public class GameLauncher : MonoBehaviour, IGameLifeCycle
 
     protected override void Update() => GameManager.Instance.Update();
 
+    // After every other per-frame step, so the camera sees this frame's drawn snakes.
+    protected override void LateUpdate()
+    {
+        if (GameCamera.Current != null)
+        {
+            GameCamera.Current.UpdateCamera();
+        }
+    }
+
     protected override void OnDestroy() => GameManager.Instance.ReleaseGame();
 
     protected override void OnApplicationQuit() => GameManager.Instance.ReleaseGame();

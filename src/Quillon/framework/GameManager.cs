@@ -14,6 +14,7 @@ using Quillon.Framework.Records;
 using Quillon.Net;
 using Quillon.Online.Modes;
 using Quillon.Render;
+using NGame.Entity.View;
 using Quillon.Shell;
 using Util.ReferencePool;
 
@@ -103,6 +104,7 @@ public sealed class GameManager : Singleton<GameManager>
         // end flag and a history request that never got its answer blocks every later one.
         StaticInfo.is_game_end = false;
         GameHandler.ResetHistory();
+        GameCamera.Create();
         Log.I(TAG, "Create() param:{0}", gameParam);
         texturePacker = new TexturePack(1024);
         texturePacker.Preload(gameParam);
@@ -135,6 +137,15 @@ public sealed class GameManager : Singleton<GameManager>
         }
         m_dataDispatcher = new GameDataDispatcher();
         m_gameLifeCycle = lifeCycle;
+        if (GameCamera.Current != null)
+        {
+            GameCamera.Current.SetCameraConfig(gameParam.gameConfig.camera_config);
+            NMapConfig? map = gameParam.gameConfig.map_config;
+            if (map != null)
+            {
+                GameCamera.Current.SetMapSize(map.map_width, map.map_height);
+            }
+        }
         return true;
     }
 
@@ -191,7 +202,7 @@ public sealed class GameManager : Singleton<GameManager>
         bool timed = ManifestInfo.IsEggOpen;
         if (timed)
         {
-            DebugProfile.UpdateStartTime = TimeUtil.GetTimeStamp();
+            DebugProfile.lastUpdateTime = TimeUtil.GetTimeStamp();
         }
         m_dataDispatcher?.DispatchData();
         LeaveCatchUpWhenRecent();
@@ -199,14 +210,14 @@ public sealed class GameManager : Singleton<GameManager>
         {
             if (timed)
             {
-                DebugProfile.ElementUpdateStartTime = TimeUtil.GetTimeStamp();
+                DebugProfile.lastRenderTime = TimeUtil.GetTimeStamp();
             }
             m_gameElement.OnUpdate();
             if (timed)
             {
                 long end = TimeUtil.GetTimeStamp();
-                DebugProfile.ElementUpdateCost = end - DebugProfile.ElementUpdateStartTime;
-                DebugProfile.UpdateCost = end - DebugProfile.UpdateStartTime;
+                DebugProfile.costRenderTime = end - DebugProfile.lastRenderTime;
+                DebugProfile.costUpdateTime = end - DebugProfile.lastUpdateTime;
             }
         }
     }
@@ -276,6 +287,8 @@ public sealed class GameManager : Singleton<GameManager>
             m_gameElement = null;
         }
         NickConfig.Clear();
+        ViewTheme.Release();
+        GameCamera.Release();
         skinCache.Clear();
         skinSizeCache.Clear();
         texturePacker?.Dispose();

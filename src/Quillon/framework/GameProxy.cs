@@ -5,19 +5,20 @@ namespace Quillon.Framework;
 
 /// <summary>
 /// Chooses the game element of a mode: the online endless element for 19 and 21, the conquest element for 23 and
-/// 24, the local endless element for every other mode. Each mode registers its element's constructor.
+/// 24, the local endless element for every other mode. Each mode registers its element's constructor; the local
+/// endless element is built in, so the practice game needs no registration (registering null restores it).
 /// </summary>
 public static class GameProxy
 {
     private static Func<GameElement>? onlineEndless;
     private static Func<GameElement>? conquest;
-    private static Func<GameElement>? localEndless;
+    private static Func<GameElement> localEndless = CreateLocalEndless;
 
     public static void RegisterOnlineEndless(Func<GameElement>? create) => onlineEndless = create;
 
     public static void RegisterConquest(Func<GameElement>? create) => conquest = create;
 
-    public static void RegisterLocalEndless(Func<GameElement>? create) => localEndless = create;
+    public static void RegisterLocalEndless(Func<GameElement>? create) => localEndless = create ?? CreateLocalEndless;
 
     /// <summary>A new element for <paramref name="gameMode"/>; none (logged) when that mode registered no element.</summary>
     public static GameElement? CreateGameElement(GameType gameMode)
@@ -35,4 +36,6 @@ public static class GameProxy
         }
         return create();
     }
+
+    private static GameElement CreateLocalEndless() => new NGame.PVP.OlEndless.SingleGameElement();
 }

@@ -58,6 +58,31 @@ public sealed class DesktopWindowTests
     }
 
     [Fact]
+    public async Task ThePracticeSceneShowsTheMatchAfterSixHundredFrames()
+    {
+        if (!HasDisplay())
+        {
+            return;
+        }
+        await WithFolder(async folder =>
+        {
+            string png = Path.Combine(folder, "practice.png");
+            (int exitCode, string errors) = await RunDesktop(folder, "--scene", "practice", "--frames", "600", "--screenshot", png);
+            Assert.True(exitCode == 0, "exit code " + exitCode + ": " + errors);
+
+            PngImage image = PngImage.Read(png);
+            int colours = CountColours(image);
+            output.WriteLine($"screenshot {image.Width} x {image.Height}, {colours} colours");
+            Assert.True(colours > 200, "the match should show snakes and food, not " + colours + " colours");
+            // The player's snake is drawn where the camera looks: the centre is not the background.
+            (byte r, byte g, byte b) centre = At(image, image.Width / 2, image.Height / 2);
+            (byte r, byte g, byte b) corner = At(image, 2, 2);
+            output.WriteLine("centre " + centre + ", corner " + corner);
+            Assert.True(Math.Abs(centre.g - corner.g) + Math.Abs(centre.r - corner.r) + Math.Abs(centre.b - corner.b) > 60, "nothing drawn at the centre: " + centre);
+        });
+    }
+
+    [Fact]
     public async Task AnUnknownSceneIsRefusedWithTheListOfScenes()
     {
         await WithFolder(async folder =>

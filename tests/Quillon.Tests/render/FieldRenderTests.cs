@@ -98,7 +98,7 @@ public sealed class FieldRenderTests : IDisposable
         var instances = new FoodInstance[3];
         food.InstanceBuffer!.GetData(instances);
         Assert.Equal(new[] { 0f, 2000001f, 6000008f }, instances.Select(f => f.order));
-        Assert.Equal(new Vector3(1f, 0.5f, 0f), instances[1].position);
+        Assert.Equal(new Vector3(100f, 50f, 0f), instances[1].position);
         Rect uv = pack.GetUV(5);
         Assert.Equal(new Vector4(uv.x, uv.y, uv.width, uv.height), instances[1].uv);
         Assert.Equal(30f, instances[0].scale);

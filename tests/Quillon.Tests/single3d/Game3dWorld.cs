@@ -96,7 +96,7 @@ internal sealed class Game3dWorld : IDisposable
     /// A snake outside any game, with its components and body: <paramref name="startLen"/> trail points
     /// after the first (plus what its score buys), its birth over unless <paramref name="born"/>.
     /// </summary>
-    public SnakePlayer MakeSnake(int id = 1, int startLen = 49, int score = 0, Vector3? position = null, bool born = false, int keyStep = 10)
+    public SnakePlayer MakeSnake(int id = 1, int startLen = 49, int score = 0, Vector3? position = null, bool born = false, int keyStep = 10, AiLevel aiId = AiLevel.None, CollideCollects? grid = null)
     {
         if (!contextReady)
         {
@@ -111,9 +111,10 @@ internal sealed class Game3dWorld : IDisposable
         data.snakeData.collectRadius = 18;
         data.snakeData.startLen = startLen;
         data.snakeData.tailTextureId = new[] { 1 };
+        data.aiId = aiId;
         SnakePlayer snake = ReferencePool.Acquire<SnakePlayer>();
         snake.Create(data, position ?? new Vector3(2000f, 0f, 2000f));
-        snake.SetCollideCollects(Grid);
+        snake.SetCollideCollects(grid ?? Grid);
         snake.LoadHeadSuccess();
         if (!born)
         {

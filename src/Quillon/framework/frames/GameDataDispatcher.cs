@@ -56,14 +56,9 @@ public sealed class GameDataDispatcher
         {
             m_actionSender.DispatchAction();
         }
-        if (ManifestInfo.IsEggOpen)
-        {
-            DebugProfile.LastTickTime = TimeUtil.GetTimeStamp();
-            m_fpsManager.Tick();
-            DebugProfile.TickCost = TimeUtil.GetTimeStamp() - DebugProfile.LastTickTime;
-            return;
-        }
+        DebugProfile.lastTickTime = TimeUtil.GetTimeStamp();
         m_fpsManager.Tick();
+        DebugProfile.costTickTime = TimeUtil.GetTimeStamp() - DebugProfile.lastTickTime;
     }
 
     public void OnFrameReceive(FPSFrame frame) => m_fpsManager.AddFrame(frame);

@@ -40,7 +40,8 @@ public sealed class FoodMeshRender : IRender
         _mat = m_multiRender.GetMaterial();
         _mat.SetTexture("_Tex0", atlas?.GetAtlas());
         _mesh = new Mesh { name = "FoodQuad" };
-        _mesh.vertices = new[] { new Vector3(-0.005f, 0.005f, 0f), new Vector3(-0.005f, -0.005f, 0f), new Vector3(0.005f, -0.005f, 0f), new Vector3(0.005f, 0.005f, 0f) };
+        // One field unit wide, placed at the item's field position: the same units as the snakes, so items show where they are.
+        _mesh.vertices = new[] { new Vector3(-0.5f, 0.5f, 0f), new Vector3(-0.5f, -0.5f, 0f), new Vector3(0.5f, -0.5f, 0f), new Vector3(0.5f, 0.5f, 0f) };
         _mesh.uv = new[] { new Vector2(0f, 1f), new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(1f, 1f) };
         _mesh.triangles = new[] { 0, 1, 2, 2, 3, 0 };
         _args[0] = _mesh.GetIndexCount(0);
@@ -78,7 +79,7 @@ public sealed class FoodMeshRender : IRender
             Rect uv = atlas is null ? default : atlas.GetUV(data.index);
             foods.Add(new FoodInstance
             {
-                position = new Vector3(p.x * 0.01f, p.y * 0.01f, 0f),
+                position = new Vector3(p.x, p.y, 0f),
                 uv = new Vector4(uv.x, uv.y, uv.width, uv.height),
                 scale = data.size.x,
                 index = data.index,

@@ -1,21 +1,27 @@
 using DataModel.Store;
 using GameData;
 using GameItems.Base;
+using GameItems.Food;
 using GameItems.ObjFactory;
+using GameItems.Props;
 using GameItems.Snake;
+using GameItems.Snake.Components;
 using LibBase.CComponent.Internal;
+using LibBase.MathLite.FixMath;
 using Module.Single;
 using OwnSupportLib.Collision;
 using OwnSupportLib.Collision.Base;
 using Quillon;
+using Quillon.Engine;
 using Quillon.Shell;
 
 namespace OwnSupportLib.Collision.Single;
 
 /// <summary>
-/// The 3D game's collider: it owns the food, snake and prop grids (depth 6 over the map) and tests one
-/// snake at a time on the collision thread. A head that leaves the map kills its snake: the snake is
-/// marked dead, its body leaves the grids, it blasts with its kill style and its death is announced.
+/// The 3D game's collider: it owns the food, snake and prop grids (depth 6 over the map) and tests one snake
+/// at a time on the collision thread: the map border, then props, food and other snakes' bodies around the
+/// head. It kills (blast into wreck food and the death event), hands prop pick-ups to the main thread, scores
+/// food, lets a helmet turn a deadly hit into a shield, and tells a computer snake what its head saw.
 /// </summary>
 public class SingleGameCollider : GameCollider<SnakeCollideInfo>
 {
@@ -26,14 +32,28 @@ public class SingleGameCollider : GameCollider<SnakeCollideInfo>
     /// <summary>Part of the head radius that counts against the map border.</summary>
     public const float BorderRadiusRate = 0.6f;
 
+    /// <summary>Extra reach of a head toward a prop, in logic units.</summary>
+    public const int PropReach = 30;
+
+    /// <summary>Seconds an eaten food or prop takes to fly into the head.</summary>
+    public const float TranslateSeconds = 3f;
+
+    public const string EatFoodSound = "Assets/LocalResources/Sounds/eat_food.mp3";
+    public const string EatPropSound = "Assets/LocalResources/Sounds/eat_tool.mp3";
+
     private static readonly object DieSender = EventPlayerDieArgs.EventId;
 
     private readonly int collideFrameCount;
     private readonly CollideCollects _foodCollider;
     private readonly CollideCollects _propCollider;
     private readonly CollideCollects _snakeCollider;
+    protected readonly List<PropNode> removeListPop = new(1000);
+    protected readonly List<FoodNode> removeListFood = new(1000);
 
-    // The copy of one cell that a food or snake test walks, so that changes to the grid meanwhile do not disturb it.
+    // The head as the snapshot has it: the grids are asked around this body (collision thread only).
+    private readonly RigidBody headQuery = new();
+
+    // The copy of one cell that a test walks, so that changes to the grid meanwhile do not disturb it.
     protected readonly List<RigidSample> tempList = new(10000);
 
     public SingleGameCollider()
@@ -56,7 +76,13 @@ public class SingleGameCollider : GameCollider<SnakeCollideInfo>
 
     public int CollideFrameCount => collideFrameCount;
 
-    /// <summary>One test of one snake from its snapshot entry; true when the snake died.</summary>
+    public Vector3 MapSize => m_mapSize;
+
+    private static Vector3 MapOf(GameContext context) => new(context.MapSize.x, context.MapSize.y, 0f);
+
+    public static float Pow2(float value) => value * value;
+
+    /// <summary>One test of one snake from its snapshot entry (collision thread); true when the snake died.</summary>
     public override bool DoCollide(SnakeCollideInfo snake)
     {
         ISnakePlayer? player = snake.Snake;
@@ -64,40 +90,318 @@ public class SingleGameCollider : GameCollider<SnakeCollideInfo>
         {
             return false;
         }
+        player.AiComponent?.Reset();
         if (CheckBorder(snake.HeadX, snake.HeadY, snake.HeadRadius * BorderRadiusRate))
         {
-            Kill(player, -1);
+            Kill(player, -1, BorderKillStyle(player));
             return true;
+        }
+        DoSnakeToProp(snake);
+        DoSnakeToFood(snake);
+        return DoSnakeToSnake(snake);
+    }
+
+    /// <summary>Props within reach are claimed here, once each, and picked up on the main thread.</summary>
+    public bool DoSnakeToProp(SnakeCollideInfo snake)
+    {
+        ISnakePlayer? player = snake.Snake;
+        SnakeHead? head = player?.Head;
+        if (player == null || head == null)
+        {
+            return false;
+        }
+        float m = snake.MagnetFieldRate;
+        float scan = StoreManager.ConfigStore?.gameConfig?.scanRadius ?? 0f;
+        List<int> cells = _propCollider.FindRigidInfos(HeadQuery(snake), m * scan);
+        if (cells.Count == 0)
+        {
+            return false;
+        }
+        FixFloat headRadius = new(snake.HeadRadius);
+        AiComponent? ai = player.AiComponent;
+        for (int c = 0; c < cells.Count; c++)
+        {
+            tempList.Clear();
+            _propCollider.CopyRigidInfos(cells[c], tempList);
+            for (int i = 0; i < tempList.Count; i++)
+            {
+                RigidSample sample = tempList[i];
+                if ((sample.Body as RigidInfo)?.rigidBody is not PropNode prop || !prop.DetectionEnable())
+                {
+                    continue;
+                }
+                float reach = (float)(headRadius + prop.DetectionRadius() + PropReach);
+                float d2 = Pow2(sample.X - snake.HeadX) + Pow2(sample.Y - snake.HeadY);
+                if (d2 <= m * Pow2(reach))
+                {
+                    // The claim is atomic: of two snakes that reach the prop in one pass only the first takes it.
+                    if (!prop.TryClaim())
+                    {
+                        continue;
+                    }
+                    if (snake.IsSelf)
+                    {
+                        MainGame.Thread?.InvokeInMainThread(() => PlayEatFoodAudio(ColliderType.Prop));
+                    }
+                    PropType kind = prop.Type;
+                    void PickUp()
+                    {
+                        prop.TranslateTo(player, TranslateSeconds);
+                        player.PropComponent?.DoWork(kind, -1f);
+                        prop.ClearRigid();
+                    }
+                    InvokeInMainThread(PickUp);
+                }
+                else
+                {
+                    ai?.RecordGameElement(QLNElementType.Prop, new Vector3(sample.X, sample.Y, 0f), new FixFloat(d2));
+                }
+            }
+        }
+        tempList.Clear();
+        return false;
+    }
+
+    /// <summary>Food within reach is scored, taken out of play and set flying into the head, right here.</summary>
+    public bool DoSnakeToFood(SnakeCollideInfo snake)
+    {
+        removeListFood.Clear();
+        ISnakePlayer? player = snake.Snake;
+        SnakeHead? head = player?.Head;
+        if (player == null || head == null)
+        {
+            return false;
+        }
+        float m = snake.MagnetFieldRate;
+        List<int> cells = _foodCollider.FindRigidInfos(HeadQuery(snake), m * snake.CollectRadius);
+        FixFloat headRadius = new(snake.HeadRadius);
+        FixFloat extra = new(StoreManager.ConfigStore?.gameConfig?.defaultFoodCollideDis ?? 0f);
+        AiComponent? ai = player.AiComponent;
+        StateComponent? state = player.StateComponent;
+        int scoreTimes = state?.ScoreTimes ?? 1;
+        bool sound = false;
+        int total = 0;
+        for (int c = 0; c < cells.Count; c++)
+        {
+            tempList.Clear();
+            _foodCollider.CopyRigidInfos(cells[c], tempList);
+            for (int i = 0; i < tempList.Count; i++)
+            {
+                if ((tempList[i].Body as RigidInfo)?.rigidBody is not FoodNode food || !food.DetectionEnable())
+                {
+                    continue;
+                }
+                // Food never moves while it is in play: its own position is current even if the record was reused since the copy.
+                Vector3 p = food.RigidPosition();
+                float reach = (float)(headRadius + food.DetectionRadius() + extra);
+                float d2 = Pow2(p.x - snake.HeadX) + Pow2(p.y - snake.HeadY);
+                if (d2 <= m * Pow2(reach))
+                {
+                    int score = food.Score;
+                    if (!food.TranslateTo(head, TranslateSeconds))
+                    {
+                        continue;
+                    }
+                    food.ClearRigid();
+                    removeListFood.Add(food);
+                    total += score * scoreTimes;
+                    sound |= snake.IsSelf;
+                }
+                else if (ai != null && food.Type == FoodType.Wreck)
+                {
+                    ai.RecordGameElement(QLNElementType.Wreck, new Vector3(p.x, p.y, 0f), new FixFloat(d2));
+                }
+            }
+        }
+        tempList.Clear();
+        if (sound)
+        {
+            MainGame.Thread?.InvokeInMainThread(() => PlayEatFoodAudio(ColliderType.Food));
+        }
+        if (total > 0)
+        {
+            state?.AddScore(total);
         }
         return false;
     }
 
-    public Quillon.Engine.Vector3 MapSize => m_mapSize;
-
-    private static Quillon.Engine.Vector3 MapOf(GameContext context) => new(context.MapSize.x, context.MapSize.y, 0f);
-
-    public static float Pow2(float value) => value * value;
-
-    /// <summary>The kill style a dead snake's wreck carries: the item its role wears, else a cosmetic pick among the kill styles.</summary>
-    public static int KillStyleOf(ISnakePlayer snake)
+    /// <summary>The first other snake's body node the head touches kills the snake, unless a helmet or shield saves it.</summary>
+    public bool DoSnakeToSnake(SnakeCollideInfo snake)
     {
-        int kill = StoreManager.UserStore?.GetRoleKill(snake.SnakeData?.headId ?? 0) ?? -1;
-        if (kill != -1)
+        ISnakePlayer? player = snake.Snake;
+        SnakeHead? head = player?.Head;
+        if (player == null || head == null)
         {
-            return kill;
+            return false;
         }
-        int count = StoreManager.ConfigStore?.killConfig?.killSet.Count ?? 0;
-        return GameContext.Instance.CRandom.Range(40001, 40001 + count);
+        if (snake.IsSelf && (StoreManager.DebugStore?.isInvincible ?? false))
+        {
+            return false;
+        }
+        if (snake.FullBodyShield || snake.HeadShield)
+        {
+            return false;
+        }
+        List<int> cells = _snakeCollider.FindRigidInfos(HeadQuery(snake), snake.CollectRadius);
+        float r = snake.HeadRadius;
+        AiComponent? ai = player.AiComponent;
+        SnakeNode? hit = null;
+        for (int c = 0; c < cells.Count && hit == null; c++)
+        {
+            tempList.Clear();
+            _snakeCollider.CopyRigidInfos(cells[c], tempList);
+            for (int i = 0; i < tempList.Count; i++)
+            {
+                RigidSample sample = tempList[i];
+                if ((sample.Body as RigidInfo)?.rigidBody is not SnakeNode node)
+                {
+                    continue;
+                }
+                ISnakePlayer? other = node.SnakePlayer;
+                StateComponent? otherState = other?.StateComponent;
+                if (other == null || otherState == null || other.deading || otherState.isFullBodyShield.Value
+                    || !node.DetectionEnable() || other.Id == snake.Id)
+                {
+                    continue;
+                }
+                float reach = r + (float)node.DetectionRadius();
+                float d2 = Pow2(sample.X - snake.HeadX) + Pow2(sample.Y - snake.HeadY);
+                if (d2 > Pow2(reach))
+                {
+                    ai?.RecordGameElement(QLNElementType.Snake, new Vector3(sample.X, sample.Y, 0f), new FixFloat(d2));
+                    continue;
+                }
+                hit = node;
+                break;
+            }
+        }
+        tempList.Clear();
+        return hit != null && Hit(snake, player, hit);
     }
 
-    protected static void Kill(ISnakePlayer snake, int killerId)
+    private bool Hit(SnakeCollideInfo snake, ISnakePlayer player, SnakeNode node)
+    {
+        if ((StoreManager.DebugStore?.selfIsAi ?? false) && snake.IsSelf)
+        {
+            return false;
+        }
+        ISnakePlayer? killer = node.SnakePlayer;
+        if (snake.Helmet)
+        {
+            PropComponent? props = player.PropComponent;
+            if (props != null && props.TrySpendHelmet())
+            {
+                float duration = PropComponent.Row(PropType.Helmet)?.duration ?? 0f;
+                InvokeInMainThread(() =>
+                {
+                    props.DoWork(PropType.FullBodyShield, duration);
+                    props.FinishWork(PropType.Helmet);
+                });
+            }
+            // A helmet spent in an earlier pass whose shield has not started yet still saves the snake.
+            return false;
+        }
+        int killStyle = killer != null && killer.IsSelf ? UserKillStyle(killer) : DrawKillStyle();
+        if (snake.Id == (StoreManager.ConfigStore?.gameConfig?.focusId ?? 0))
+        {
+            ReportFocusDeath(killer);
+        }
+        Kill(player, killer?.Id ?? -1, killStyle);
+        return true;
+    }
+
+    /// <summary>What the statistics want to know of a kill of the focus snake: the sizes of the drawn bodies and the killer's state.</summary>
+    public static FocusDeathReport FocusDeath(ISnakePlayer? killer)
+    {
+        GameElement? element = GameContext.Instance.gameElements;
+        int allPoint = 0;
+        if (element != null)
+        {
+            List<ISnakePlayer> snakes = element.GetSnakePlayers();
+            for (int i = 0; i < snakes.Count; i++)
+            {
+                if (snakes[i].Alive)
+                {
+                    allPoint += snakes[i].RenderComponent?.RenderList?.Count ?? 0;
+                }
+            }
+        }
+        int renderPoint = GameObjs.GetComponent<GameItems.Factory.SnakeFactory>()?.AllRenderPoint ?? 0;
+        ISnakePlayer? found = killer == null ? null : element?.GetPlayer(killer.Id);
+        if (found == null)
+        {
+            return new FocusDeathReport(allPoint, renderPoint, killer?.PlayerData?.name ?? string.Empty, false, 0, 0f, 0f);
+        }
+        Vector3 headPos = found.headPosition;
+        return new FocusDeathReport(allPoint, renderPoint, killer!.PlayerData?.name ?? string.Empty, found.Alive, found.RenderComponent?.RenderList?.Count ?? 0, headPos.x, headPos.z);
+    }
+
+    /// <summary>Hands a kill of the focus snake to the statistics.</summary>
+    protected virtual void ReportFocusDeath(ISnakePlayer? killer)
+    {
+        FocusDeathReport report = FocusDeath(killer);
+        LastFocusDeath = report;
+        DCUtil.TransparentSnake(report.AllPoint, report.RenderPoint, report.KillerName, report.IsLive, report.KillerPoint, report.HeadX, report.HeadZ);
+    }
+
+    /// <summary>The last kill of the focus snake that was reported.</summary>
+    public FocusDeathReport? LastFocusDeath { get; private set; }
+
+    /// <summary>Plays the pick-up sound: soft for food, full for a prop; neither loops.</summary>
+    public static void PlayEatFoodAudio(ColliderType type)
+    {
+        if (type == ColliderType.Food)
+        {
+            SoundExtension.PlayEffect(EatFoodSound, false, 0.2f);
+        }
+        else
+        {
+            SoundExtension.PlayEffect(EatPropSound, false, 1f);
+        }
+    }
+
+    /// <summary>The kill style of a snake that left the map: the item its role wears, else a cosmetic pick.</summary>
+    public static int BorderKillStyle(ISnakePlayer snake) => UserKillStyle(snake);
+
+    /// <summary>
+    /// The kill item equipped on the snake's head role; with none equipped (−1) a cosmetic pick among the kill
+    /// styles instead, so that the wreck always carries a style that exists.
+    /// </summary>
+    public static int UserKillStyle(ISnakePlayer snake)
+    {
+        int kill = StoreManager.UserStore?.GetRoleKill(snake.SnakeData?.headId ?? 0) ?? -1;
+        return kill != -1 ? kill : DrawKillStyle();
+    }
+
+    /// <summary>A cosmetic pick among the kill styles: 40001 .. 40000 + their number.</summary>
+    public static int DrawKillStyle() => QLNFoodFactory.DrawKillStyle();
+
+    protected static void Kill(ISnakePlayer snake, int killerId, int killStyle)
     {
         if (snake.StateComponent != null)
         {
             snake.StateComponent.isDie = true;
         }
         snake.ClearRigid();
-        snake.Blast(KillStyleOf(snake));
+        snake.Blast(killStyle);
         MainGame.Event?.Fire(DieSender, EventPlayerDieArgs.Create(snake, killerId));
+    }
+
+    private RigidBody HeadQuery(SnakeCollideInfo snake)
+    {
+        headQuery.pos = new Vector3(snake.HeadX, snake.HeadY, 0f);
+        return headQuery;
+    }
+
+    private static void InvokeInMainThread(Action action)
+    {
+        if (MainGame.Thread is { } thread)
+        {
+            thread.InvokeInMainThread(action);
+        }
+        else
+        {
+            action();
+        }
     }
 }

@@ -213,7 +213,16 @@ public sealed class GamingManager
         GameApi.DoFinishGame(2f, data, BackToHome);
     }
 
-    public void OnGameResult(object? sender, GameEventArgs e) => m_profileController?.OnEnd();
+    /// <summary>The finish report went out: the smoothness profile ends with the reported record.</summary>
+    public void OnGameResult(object? sender, GameEventArgs e)
+    {
+        if (m_profileController is ProfileController profile)
+        {
+            profile.OnEnd(((EventEventOnGameResultArgs)e).data as PlayerData);
+            return;
+        }
+        m_profileController?.OnEnd();
+    }
 
     /// <summary>The report could not be sent and the player does not retry: the camera goes and the game leaves for home.</summary>
     public void BackToHome()

@@ -144,6 +144,7 @@ public sealed class ProcedureSingleGame : ProcedureBase
         m_GameController = new GameController();
         m_GamingManager.SetController(m_GameController);
         m_GameController.SetManager(m_GamingManager);
+        m_GamingManager.SetProfileController(new ProfileController());
         foreach (string sound in Sounds)
         {
             SoundExtension.PreLoadEffect(sound);

@@ -151,7 +151,10 @@ public sealed class CollisionThread
             {
                 return;
             }
-            current.DoCollide(snapshot[i]);
+            SnakeCollideInfo snake = snapshot[i];
+            current.DoCollide(snake);
+            // The test of this snake is over: its AI decides by what this test saw.
+            snake.Snake?.AiComponent?.EndRecord();
         }
     }
 

@@ -23,6 +23,6 @@ public class ResourceStore : StoreBase
     /// <summary>Lets go of what the lobby kept for display before a game loads its own.</summary>
     public void EnterGameRelease() => EnterGameReleaseCount++;
 
-    /// <summary>Makes the food material, once.</summary>
-    public void InitFoodMaterial() => FoodMaterial ??= Make("Custom/GPUInstanceFood");
+    /// <summary>Makes the food material of the 3D food field (its instances are position and type code), once.</summary>
+    public void InitFoodMaterial() => FoodMaterial ??= Make("FoodTexture");
 }

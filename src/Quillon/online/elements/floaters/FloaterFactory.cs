@@ -142,12 +142,24 @@ public sealed class FloaterFactory : IElementFactory
         }
     }
 
+    /// <summary>
+    /// The live floaters only: an eaten one stays in the list while it flies to its eater, and that flight runs on
+    /// the drawing clock, so counting it would make the hash depend on how fast the match is drawn.
+    /// </summary>
     public override void HashState(ref StateHash hash)
     {
-        hash.Add(m_floaterList.Count);
+        int live = 0;
         foreach (FloaterNode node in m_floaterList)
         {
-            hash.Add(node.IsAlive);
+            live += node.IsAlive ? 1 : 0;
+        }
+        hash.Add(live);
+        foreach (FloaterNode node in m_floaterList)
+        {
+            if (!node.IsAlive)
+            {
+                continue;
+            }
             hash.Add(node.RigidPosition);
             hash.Add(node.Dir);
             hash.Add((int)node.Type);

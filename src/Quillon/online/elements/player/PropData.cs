@@ -26,11 +26,30 @@ public class PropData : IReference, IClone<PropData>
         return info;
     }
 
-    public bool HasProp(PropType type) => Get(type).num > 0;
+    // The questions below add no entry: the drawing asks them too, and an entry appended by a look-up from the drawing
+    // would change the order of the list (part of the match state) with what happens to be on screen.
+    public bool HasProp(PropType type) => Find(type) is { num: > 0 };
 
-    public bool IsInEffect(PropType type) => Get(type).current_frame > 0;
+    public bool IsInEffect(PropType type) => Find(type) is { current_frame: > 0 };
 
-    public float GetProgress(PropType type) => Get(type).GetProgress();
+    public float GetProgress(PropType type) => Find(type)?.GetProgress() ?? float.NaN; // 0 of 0 frames, as an empty entry gives
+
+    /// <summary>The entry of <paramref name="type"/>, or none.</summary>
+    public PropInfo? Find(PropType type)
+    {
+        if (prop_infos == null)
+        {
+            return null;
+        }
+        for (int i = 0; i < prop_infos.Count; i++)
+        {
+            if (prop_infos[i].type == type)
+            {
+                return prop_infos[i];
+            }
+        }
+        return null;
+    }
 
     /// <summary>A revived snake loses a running shield.</summary>
     public void ReviveResetPropData()

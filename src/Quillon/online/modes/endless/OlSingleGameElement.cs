@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using DataModel.Store;
 using LibBase.CDebug;
 using LibBase.Event;
@@ -276,70 +275,7 @@ public sealed class OlSingleGameElement : GameElement
     public override bool IsAiSnake(PlayerData playerData) => playerData.IsAiSnake();
 
     /// <summary>A field-by-field text of the simulation state (snakes, food, floaters, wreck), for determinism reports.</summary>
-    public string Dump()
-    {
-        var text = new StringBuilder(4096);
-        text.Append("frame=").Append(m_currentFrame.ToString(CultureInfo.InvariantCulture))
-            .Append(" seed=").Append((m_context?.Random?.RCount ?? 0).ToString(CultureInfo.InvariantCulture)).Append('\n');
-        foreach (ISnakePlayer snake in m_snakeFactory.GetPlayers())
-        {
-            PlayerData d = snake.PlayerData;
-            text.Append("snake id=").Append(d.id.ToString(CultureInfo.InvariantCulture))
-                .Append(" alive=").Append(snake.IsAlive ? "1" : "0")
-                .Append(" dir=").Append(snake.CurrentDir.ToString(CultureInfo.InvariantCulture))
-                .Append(" move=").Append(snake.MoveDir.ToString(CultureInfo.InvariantCulture))
-                .Append(" speed=").Append(snake.SpeedInput ? "1" : "0")
-                .Append(" score=").Append(d.score.ToString(CultureInfo.InvariantCulture))
-                .Append(" length=").Append(d.snake_data.length.ToString(CultureInfo.InvariantCulture))
-                .Append(" cache=").Append(d.state_data.score_cache.ToString(CultureInfo.InvariantCulture))
-                .Append(" speedFrame=").Append(d.state_data.speed_up_frame.ToString(CultureInfo.InvariantCulture))
-                .Append(" scale=").Append(d.snake_data.viewScale.DValue.ToString(CultureInfo.InvariantCulture))
-                .Append(" kills=").Append(d.info_data.kill_num.ToString(CultureInfo.InvariantCulture))
-                .Append(" points=").Append(snake.BodyPoints.Count.ToString(CultureInfo.InvariantCulture));
-            if (snake.BodyPoints.Count > 0)
-            {
-                BodyPoint head = snake.BodyPoints[0];
-                BodyPoint tail = snake.BodyPoints[^1];
-                text.Append(" head=").Append(head.Position.x.DValue.ToString(CultureInfo.InvariantCulture)).Append(',')
-                    .Append(head.Position.y.DValue.ToString(CultureInfo.InvariantCulture))
-                    .Append(" tail=").Append(tail.Position.x.DValue.ToString(CultureInfo.InvariantCulture)).Append(',')
-                    .Append(tail.Position.y.DValue.ToString(CultureInfo.InvariantCulture));
-            }
-            text.Append(" ai=").Append(d.snake_data.aiData.ToJson()).Append('\n');
-        }
-        NFoodFactory? food = GetComponent<NFoodFactory>();
-        if (food != null)
-        {
-            text.Append("food count=").Append(food.FoodDatas.Count.ToString(CultureInfo.InvariantCulture))
-                .Append(" plain=").Append(food.CurrentFoodNum.ToString(CultureInfo.InvariantCulture)).Append('\n');
-            foreach (FoodNode node in food.FoodDatas)
-            {
-                FoodData data = node.FoodData;
-                text.Append("food ").Append(data.rigid_pos.x.DValue.ToString(CultureInfo.InvariantCulture)).Append(',')
-                    .Append(data.rigid_pos.y.DValue.ToString(CultureInfo.InvariantCulture)).Append(' ')
-                    .Append(((int)data.food_type).ToString(CultureInfo.InvariantCulture)).Append(' ')
-                    .Append(data.score.ToString(CultureInfo.InvariantCulture)).Append('\n');
-            }
-        }
-        FloaterFactory? floaters = GetComponent<FloaterFactory>();
-        if (floaters != null)
-        {
-            foreach (FloaterNode node in floaters.FloaterDatas)
-            {
-                text.Append("floater type=").Append(((int)node.Type).ToString(CultureInfo.InvariantCulture))
-                    .Append(" dir=").Append(node.Dir.ToString(CultureInfo.InvariantCulture))
-                    .Append(" pos=").Append(node.RigidPosition.x.DValue.ToString(CultureInfo.InvariantCulture)).Append(',')
-                    .Append(node.RigidPosition.y.DValue.ToString(CultureInfo.InvariantCulture))
-                    .Append(" alive=").Append(node.IsAlive ? "1" : "0").Append('\n');
-            }
-        }
-        KsFactory? ks = GetComponent<KsFactory>();
-        if (ks != null)
-        {
-            text.Append("wreck count=").Append(ks.GetWreckCount().ToString(CultureInfo.InvariantCulture)).Append('\n');
-        }
-        return text.ToString();
-    }
+    public string Dump() => EndlessStateDump.Write(this, m_snakeFactory, m_currentFrame, m_context?.Random);
 
     // Computer snakes of each score range, ids from 1000 in creation order; the draws of each snake come in the order
     // name, score, skin, kill style, level, then its spawn position and heading.

@@ -1,4 +1,5 @@
 using LibBase.MathLite.Decimal;
+using NGame.Entity.View;
 using Quillon.Engine;
 using EngineObject = Quillon.Engine.Object;
 using Quillon.Framework;
@@ -17,6 +18,7 @@ public sealed class GameMap
     /// <summary>Loads the view and centres it on the map: (width / 2, height / 2, 0) of the context's map size.</summary>
     public void LoadMap(int mapId, Vector3 size)
     {
+        MatchViewTemplates.EnsureRegistered();
         m_mapObj = MapManager.LoadMap(mapId, size);
         DVec2 mapSize = GameManager.Context?.MapSize ?? DVec2.zero;
         m_mapObj.transform.localPosition = new Vector3((float)(mapSize.x / 2), (float)(mapSize.y / 2), 0);

@@ -1,4 +1,5 @@
 using LibBase.CDebug;
+using NGame.Element.Map.View;
 using Quillon.Engine;
 
 namespace NGame.Map;
@@ -39,7 +40,13 @@ public static class MapManager
     }
 
     /// <summary>Makes and loads the view of map <paramref name="id"/> at the render map size.</summary>
-    public static GameObject LoadMap(int id, Vector3 size) => id switch
+    public static GameObject LoadMap(int id, Vector3 size)
+    {
+        MapViewTemplates.EnsureRegistered();
+        return LoadById(id, size);
+    }
+
+    private static GameObject LoadById(int id, Vector3 size) => id switch
     {
         MapDef.ClassesId or MapDef.OceanId => Load(MapPath, id == MapDef.ClassesId, size, null, null),
         MapDef.OlEndlessId => Load(OEndlessMapPath, false, size, null, null),
@@ -47,7 +54,11 @@ public static class MapManager
         _ => LoadDefaultMap(size),
     };
 
-    public static GameObject LoadDefaultMap(Vector3 size) => Load(MapPath, true, size, null, null);
+    public static GameObject LoadDefaultMap(Vector3 size)
+    {
+        MapViewTemplates.EnsureRegistered();
+        return Load(MapPath, true, size, null, null);
+    }
 
     // Without a template (a headless run) the map is a bare object: the match still needs its root transform.
     private static GameObject Load(string path, bool white, Vector3 size, Color? whiteBackground, Color? oceanBackground)

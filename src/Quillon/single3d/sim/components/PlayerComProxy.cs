@@ -6,16 +6,14 @@ namespace GameItems.Snake.Components;
 /// <summary>Decides which concrete component each 3D snake gets.</summary>
 public static class PlayerComProxy
 {
-    /// <summary>The computer steering of a snake with a computer level; none for the user's snake.</summary>
-    public static Func<ISnakePlayer, AiComponent?>? AiFactory;
-
+    /// <summary>The computer steering of a snake with a computer level (1 or more); none for the user's snake.</summary>
     public static AiComponent? CreateAiCompnt(ISnakePlayer snakePlayer)
     {
         if (snakePlayer.PlayerData == null || (int)snakePlayer.PlayerData.aiId < 1)
         {
             return null;
         }
-        return AiFactory?.Invoke(snakePlayer);
+        return new AiLevelCmpt(snakePlayer);
     }
 
     public static ScaleComponent CreateScaleCompnt(ISnakePlayer snakePlayer) => new DefaultScaleCompnt(snakePlayer);

@@ -1,4 +1,5 @@
 using GameItems.Snake;
+using GameItems.Snake.Components;
 using Quillon.Engine;
 using System.Globalization;
 using System.Text;
@@ -9,7 +10,8 @@ namespace Module.Single;
 /// A 64-bit hash (FNV-1a) of the 3D game's canonical state and its field-by-field dump: the frame index,
 /// the seeded generator's position, the birth point, the computer-snake counts, and every snake in list
 /// order with its id, score, kills, headings, length, pending growth, ring indices and every trail point
-/// (float bits). Cosmetic state (names, looks, views) is left out.
+/// (float bits), and a computer snake's steering state (attack frames, last rule, turn in progress, own
+/// speed-up). Cosmetic state (names, looks, views) is left out.
 /// </summary>
 public static class GameStateHash
 {
@@ -45,6 +47,13 @@ public static class GameStateHash
             h = Mix(h, snake.NeedAddNodeCount);
             h = Mix(h, snake.FirstIndex);
             h = Mix(h, snake.LastIndex);
+            if (snake.AiComponent is AiLevelCmpt ai)
+            {
+                h = Mix(h, ai.m_attachingFrame);
+                h = Mix(h, (int)ai.m_changeType);
+                h = Mix(h, ai.isChangeDir ? ai.TargetDir : -1);
+                h = Mix(h, (ai.isSpeed ? 1 : 0) | (ai.m_isAttaching ? 2 : 0) | (ai.m_isCatched ? 4 : 0));
+            }
             List<BodyPoint>[]? ring = snake.Ring;
             if (ring == null)
             {
@@ -73,7 +82,12 @@ public static class GameStateHash
         {
             text.Append(c, $"snake {snake.Id}: score={snake.PlayerData?.score} kills={snake.PlayerData?.killCount} dir={snake.CurrentDir}/{snake.MoveDir} length={snake.SnakeData?.length} pending={snake.NeedAddNodeCount} ring={snake.FirstIndex}..{snake.LastIndex}");
             Vector3 head = snake.headPosition;
-            text.Append(c, $" head=({head.x:R},{head.y:R},{head.z:R}) points={snake.BodyPointsCount}").Append('\n');
+            text.Append(c, $" head=({head.x:R},{head.y:R},{head.z:R}) points={snake.BodyPointsCount}");
+            if (snake.AiComponent is AiLevelCmpt ai)
+            {
+                text.Append(c, $" ai=attack{ai.m_attachingFrame}/{ai.m_changeType}/turn{(ai.isChangeDir ? ai.TargetDir : -1)}/speed{ai.isSpeed}/run{ai.m_isAttaching}/catch{ai.m_isCatched}");
+            }
+            text.Append('\n');
         }
         return text.ToString();
     }

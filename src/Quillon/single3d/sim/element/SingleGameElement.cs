@@ -4,6 +4,8 @@ using DataModel.Store;
 using GameData;
 using GameItems.Base;
 using GameItems.Factory;
+using GameItems.Food;
+using GameItems.Props;
 using GameItems.Snake;
 using LibBase.CDebug;
 using Module.Single;
@@ -33,6 +35,8 @@ public sealed class SingleGameElement : GameElement
     private static readonly object KillSender = EventRefreshKillCountArgs.EventId;
 
     private readonly SingleGameCollider m_gameCollider;
+    private readonly QLNFoodFactory m_foodFactory;
+    private readonly PropFactory m_propFactory;
     private readonly SnakeFactory m_snakeFactory;
     private readonly TripleBuffer<CollisionSnapshot> snapshots = new(() => new CollisionSnapshot());
     private readonly RateLimitedLog updateFailures = new(LogTag, "the game element's frame update");
@@ -44,6 +48,8 @@ public sealed class SingleGameElement : GameElement
     {
         m_gameCollider = new SingleGameCollider();
         AddComponentData(m_gameCollider);
+        m_foodFactory = AddComponent<QLNFoodFactory>();
+        m_propFactory = AddComponent<PropFactory>();
         m_snakeFactory = AddComponent<SnakeFactory>();
         playerDie = OnPlayerDie;
     }
@@ -51,6 +57,12 @@ public sealed class SingleGameElement : GameElement
     public SingleGameCollider GameCollider => m_gameCollider;
 
     public SnakeFactory SnakeFactory => m_snakeFactory;
+
+    public QLNFoodFactory FoodFactory => m_foodFactory;
+
+    public PropFactory PropFactory => m_propFactory;
+
+    public override IWreckLayer? WreckLayer => m_foodFactory;
 
     /// <summary>The collision thread of this game, while it runs.</summary>
     public CollisionThread? ChildThread => childThread;
@@ -152,6 +164,7 @@ public sealed class SingleGameElement : GameElement
                     snake.AiComponent.HandleAction();
                 }
             }
+            m_foodFactory.ComputeThreadUpdate();
             collideFrameTimer++;
             if (collideFrameTimer >= k)
             {
@@ -211,9 +224,7 @@ public sealed class SingleGameElement : GameElement
         m_snakeFactory.ReleasePlayerAt(m_snakeFactory.GetPlayerIndex(dead.Id));
     }
 
-    public override void OnReviveGame()
-    {
-    }
+    public override void OnReviveGame() => m_foodFactory.OnReviveGame();
 
     public override void OnRelease()
     {

@@ -19,6 +19,9 @@ public sealed class PropComponent : AbsComponent
     private readonly List<Timer> timeList = new();
     private IDisposable? _disposable;
 
+    // 1 once a deadly hit has used the helmet; the collision thread spends it, a new helmet restores it.
+    private int helmetSpent;
+
     public PropComponent(ISnakePlayer mSnakePlayer)
         : base(mSnakePlayer)
     {
@@ -73,6 +76,12 @@ public sealed class PropComponent : AbsComponent
             timer.isWork = true;
         }
     }
+
+    /// <summary>Uses the helmet against one hit (any thread); false when it was used already.</summary>
+    public bool TrySpendHelmet() => Interlocked.CompareExchange(ref helmetSpent, 1, 0) == 0;
+
+    /// <summary>A new helmet: it can absorb one more hit.</summary>
+    public void RestoreHelmet() => Volatile.Write(ref helmetSpent, 0);
 
     /// <summary>Ends an effect: its timers stop and the effect is switched off.</summary>
     public void FinishWork(PropType type)

@@ -38,6 +38,7 @@ public static class PropWork
                 state.isFieldView.Value = true;
                 break;
             case PropType.Helmet:
+                component.RestoreHelmet();
                 state.isHelmat.Value = true;
                 break;
             case PropType.Floater:

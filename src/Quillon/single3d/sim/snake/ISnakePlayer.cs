@@ -464,6 +464,9 @@ public abstract class ISnakePlayer : IReference
     /// <summary>The pool's clear.</summary>
     public void Clear() => Dispose();
 
+    /// <summary>Gives the snake another steering (tests drive a snake with a steering of their own).</summary>
+    internal void UseAiComponent(AiComponent? ai) => m_aiComponent = ai;
+
     public void ReleaseAiCmpt()
     {
         if (m_aiComponent == null)

@@ -1,6 +1,7 @@
 using DataModel.Bean.Game.ConfigData;
 using DataModel.Def;
 using DataModel.Store;
+using GameItems.Food;
 using LibBase.MathLite.FixMath;
 using LibThirdOwn.VTTimer;
 using Module.Single;
@@ -42,6 +43,9 @@ public sealed class SnakePlayer : ISnakePlayer
 
     public int OriScore => oriScore;
 
+    /// <summary>The score per step of wreck size, read from the configuration once for the class.</summary>
+    public static int WreckScaleXX => wreckScaleXX;
+
     public QuillonWreckInfo? WreckInfo => wreckInfo;
 
     /// <summary>Decided on any thread: notes the dead snake's score and hands the wreck laying to the main thread. A second call while dying does nothing.</summary>
@@ -52,6 +56,11 @@ public sealed class SnakePlayer : ISnakePlayer
             return;
         }
         deading = true;
+        if (killId == -1)
+        {
+            // No kill item equipped: the wreck gets one of the kill styles that exist.
+            killId = QLNFoodFactory.DrawKillStyle();
+        }
         blastes.Clear();
         name = m_playerData?.name ?? string.Empty;
         oriScore = m_playerData?.score ?? 0;

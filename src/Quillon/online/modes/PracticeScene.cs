@@ -1,0 +1,43 @@
+using Quillon.Engine;
+using Quillon.Framework;
+using Quillon.UI.Framework;
+
+namespace Quillon.Online.Modes;
+
+/// <summary>
+/// The scene "practice": the practice game of the online engine. It holds the main camera (flat, with the frame-rate
+/// meter), the match launcher with the practice launcher, the mouse-and-keyboard controls and the revive key.
+/// </summary>
+public static class PracticeScene
+{
+    public const string SceneName = "practice";
+    public const string LauncherObjectName = "Practice";
+
+    /// <summary>Half the visible height in field units, before the match camera takes over the zoom.</summary>
+    public const float DefaultOrthographicSize = 375f;
+
+    public static readonly Color Background = new(0.11f, 0.12f, 0.16f, 1f);
+
+    /// <summary>Builds the scene's objects; the practice game starts at their first frame.</summary>
+    public static PVELauncher Build()
+    {
+        var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        Camera camera = cameraObject.AddComponent<Camera>();
+        camera.orthographic = true;
+        camera.orthographicSize = DefaultOrthographicSize;
+        camera.transform.position = new Vector3(0f, 0f, -10f);
+        camera.clearFlags = CameraClearFlags.SolidColor;
+        camera.backgroundColor = Background;
+        camera.nearClipPlane = 0.1f;
+        camera.farClipPlane = 1000f;
+        cameraObject.AddComponent<SCFpsUtil>();
+
+        var practice = new GameObject(LauncherObjectName);
+        GameLauncher launcher = practice.AddComponent<GameLauncher>();
+        PVELauncher pve = practice.AddComponent<PVELauncher>();
+        pve.GameLauncher = launcher;
+        practice.AddComponent<DesktopOperate>();
+        practice.AddComponent<PracticeReviveKey>();
+        return pve;
+    }
+}
