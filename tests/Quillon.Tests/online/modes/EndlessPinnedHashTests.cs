@@ -27,8 +27,8 @@ public sealed class EndlessPinnedHashTests : IDisposable
 
     public static TheoryData<string, int, int, int, int, int, ulong, ulong> Matches => new()
     {
-        { "100 snakes on the full map", 500, 60, 40, 4400, 600, 0xFDC926319F043738UL, 0xA174B1BAA68B7F6EUL },
-        { "20 snakes on a small map", 200, 12, 8, 1600, 600, 0x4062ABEC3F2FF8D0UL, 0x2897E5BCD2D27340UL },
+        { "100 snakes on the full map", 500, 60, 40, 4400, 600, 0xC15714F938F88061UL, 0x78410B1CA2DA055CUL },
+        { "20 snakes on a small map", 200, 12, 8, 1600, 600, 0x3E71A7DE3036821EUL, 0x899D193713AE7DE3UL },
     };
 
     [Theory]

@@ -129,9 +129,8 @@ public class SingleGameCollider : GameCollider
                 CheckUtil.SaveCollide(" index = " + frame + " id = " + player.Id.ToString(CultureInfo.InvariantCulture) + " collide Id = "
                     + other.Id.ToString(CultureInfo.InvariantCulture) + " count = " + nodes.Count.ToString(CultureInfo.InvariantCulture));
             }
-            // The nodes of one grid nearly always share their owner and radius: the owner's protection (whose first
-            // query may add the prop records it reads, so it is still asked at the first node that reaches it) and
-            // the kill distance are worked out once per owner and radius.
+            // The nodes of one grid nearly always share their owner and radius: the owner's protection is asked once
+            // per owner (at the first node that reaches that test) and the kill distance once per radius.
             ISnakePlayer? owner = null;
             bool ownerProtected = false;
             DFloat nodeRadius = DFloat.Zero;
