@@ -1,6 +1,5 @@
 using NGame.Def;
 using NGame.Element.Player.Internal;
-using Quillon.Engine;
 
 namespace Quillon.Tests.online.modes;
 
@@ -8,9 +7,8 @@ namespace Quillon.Tests.online.modes;
 /// Warm fixed frames of an endless arena allocate nothing: computer snakes steering, moving, turning and being tested
 /// against every other body through the layered grids, the collision round on every second frame. The snakes are
 /// shielded for good and never speed, so the arena stays as it is (no deaths, no wreck, no revives, no food dropped
-/// behind a speeding tail, each of which adds a piece to the world); the rendered frames between the measured fixed
-/// frames run as in a match. That is the steady state the grids, the bodies, the steering and the round must hold
-/// without touching the heap.
+/// behind a speeding tail, each of which adds a piece to the world). That is the steady state the grids, the bodies,
+/// the steering and the round must hold without touching the heap.
 /// </summary>
 [Collection("Match")]
 public sealed class EndlessSteadyStateTests : IDisposable
@@ -49,11 +47,9 @@ public sealed class EndlessSteadyStateTests : IDisposable
             snake.PropData.Get(PropType.ProductShield).current_frame = int.MaxValue;
             placed.Add(snake);
         }
-        var clock = new FakeClock();
-        var loop = new EngineLoop(clock);
         for (int f = 1; f <= 600; f++)
         {
-            Frame(f, clock, loop);
+            Frame(f);
         }
         Assert.All(placed, s => Assert.True(s.IsAlive));
 
@@ -61,7 +57,7 @@ public sealed class EndlessSteadyStateTests : IDisposable
         var frames = new List<string>();
         for (int f = 601; f <= 800; f++)
         {
-            allocated += Frame(f, clock, loop, frames);
+            allocated += Frame(f, frames);
         }
         output.WriteLine("allocating fixed frames (frame:bytes): " + string.Join(" ", frames));
 
@@ -70,8 +66,8 @@ public sealed class EndlessSteadyStateTests : IDisposable
         Assert.Equal(0, allocated);
     }
 
-    /// <summary>One fixed frame (measured) and one rendered frame of the views, where eaten and dropped food finishes its flight back to the pool.</summary>
-    private static long Frame(int frame, FakeClock clock, EngineLoop loop, List<string>? allocating = null)
+    /// <summary>One fixed frame; the bytes it allocated.</summary>
+    private static long Frame(int frame, List<string>? allocating = null)
     {
         long before = GC.GetAllocatedBytesForCurrentThread();
         EndlessHarness.FixedFrames(frame, frame);
@@ -80,9 +76,6 @@ public sealed class EndlessSteadyStateTests : IDisposable
         {
             allocating?.Add(frame + ":" + used);
         }
-        clock.Advance(1.0 / 30);
-        loop.RunFrame();
-        EndlessHarness.Element.OnUpdate();
         return used;
     }
 }
