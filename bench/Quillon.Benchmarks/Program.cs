@@ -7,14 +7,20 @@ public static class Program
 {
     /// <summary>
     /// BenchmarkDotNet over the benchmarks here; with "window-food" the window frame-time harness; with "steady" the
-    /// endless match's steady-state frames per second and bytes per fixed frame; with "movecollide" the
-    /// 100-snake move + collision round interleaved with its naive baseline.
+    /// endless match's steady-state frames per second and bytes per fixed frame; with "serializer-ratio" the codec
+    /// pairs timed interleaved; with "movecollide" the 100-snake move + collision round interleaved with its naive
+    /// baseline.
     /// </summary>
     public static int Main(string[] args)
     {
         if (args.Length > 0 && args[0] == "window-food")
         {
             return WindowFoodBenchmark.Run(args[1..]);
+        }
+        if (args.Length > 0 && args[0] == "serializer-ratio")
+        {
+            protocol.SerializerRatioProbe.Run(args);
+            return 0;
         }
         if (args.Length > 0 && args[0] == "steady")
         {

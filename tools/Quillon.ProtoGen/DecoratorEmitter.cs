@@ -115,15 +115,24 @@ public static class DecoratorEmitter
     private static void EmitWrite(CodeWriter w, SchemaMessage message, Schema schema)
     {
         w.Open($"public static void WriteFields({message.Name} m, ref ProtoWriter w)");
-        foreach (var f in message.ByNumber)
+        var fields = message.ByNumber.ToList();
+        var runs = 0;
+        for (var i = 0; i < fields.Count; i++)
         {
+            var f = fields[i];
             var n = f.Tag;
             var v = "v" + n.ToString(CultureInfo.InvariantCulture);
             switch (f.Kind)
             {
                 case FieldKind.RequiredScalar:
                 case FieldKind.OptionalScalar:
-                    w.Line($"w.Write{WriteName(f)}({n}, m.{f.Property});");
+                    var end = i;
+                    while (end + 1 < fields.Count && IsScalar(fields[end + 1]))
+                    {
+                        end++;
+                    }
+                    WriteScalarRun(w, fields.GetRange(i, end - i + 1), runs++);
+                    i = end;
                     break;
                 case FieldKind.RequiredText:
                     w.Open($"if (m.{f.Property} is {{ }} {v})");
@@ -171,6 +180,60 @@ public static class DecoratorEmitter
         w.Close();
     }
 
+    private static bool IsScalar(SchemaField f) => f.Kind is FieldKind.RequiredScalar or FieldKind.OptionalScalar;
+
+    // Consecutive scalar fields share one space check: the run's largest size is reserved, then each key and value
+    // is put at a local position.
+    private static void WriteScalarRun(CodeWriter w, List<SchemaField> run, int index)
+    {
+        var suffix = index == 0 ? "" : index.ToString(CultureInfo.InvariantCulture);
+        var span = "s" + suffix;
+        var at = "at" + suffix;
+        var size = run.Sum(f => KeySize(Key(f)) + MaxValueSize(f));
+        w.Line($"var {span} = w.Reserve({size});");
+        w.Open($"if ({span}.Length >= {size})");
+        w.Line($"var {at} = 0;");
+        foreach (var f in run)
+        {
+            var key = Key(f);
+            w.Line(key < 0x80
+                ? $"{span}[{at}++] = {key};"
+                : $"{at} = ProtoWriter.PutVarint32({span}, {at}, {key});");
+            var value = $"m.{f.Property}";
+            w.Line(f.Type switch
+            {
+                "sint32" => $"{at} = ProtoWriter.PutVarint32({span}, {at}, ProtoWriter.ZigZag32({value}));",
+                "sint64" => $"{at} = ProtoWriter.PutVarint64({span}, {at}, ProtoWriter.ZigZag64({value}));",
+                "bool" => $"{span}[{at}++] = {value} ? (byte)1 : (byte)0;",
+                "float" => $"{at} = ProtoWriter.PutFloat({span}, {at}, {value});",
+                _ => $"{at} = ProtoWriter.PutDouble({span}, {at}, {value});",
+            });
+        }
+        w.Line($"w.Advance({at});");
+        w.Close();
+        // A fixed destination without room for the whole run: field by field, so the message still goes out when it
+        // fits exactly and fails with the writer's own error when it does not.
+        w.Open("else");
+        foreach (var f in run)
+        {
+            w.Line($"w.Write{WriteName(f)}({f.Tag}, m.{f.Property});");
+        }
+        w.Close();
+    }
+
+    private static int Key(SchemaField f) => (f.Tag << 3) | WireTypeOf(f);
+
+    private static int KeySize(int key) => key < 0x80 ? 1 : key < 0x4000 ? 2 : key < 0x20_0000 ? 3 : key < 0x1000_0000 ? 4 : 5;
+
+    private static int MaxValueSize(SchemaField f) => f.Type switch
+    {
+        "sint32" => 5,
+        "sint64" => 10,
+        "bool" => 1,
+        "float" => 4,
+        _ => 8,
+    };
+
     private static void WriteNested(CodeWriter w, int n, string value, SchemaMessage nested)
     {
         w.Line($"var mark = w.BeginMessage({n});");
@@ -198,6 +261,17 @@ public static class DecoratorEmitter
     private static void EmitMerge(CodeWriter w, SchemaMessage message, Schema schema)
     {
         w.Open($"public static void MergeFields({message.Name} m, ref ProtoReader r)");
+        var batched = message.ByNumber.Where(f => f.Kind == FieldKind.RepeatedMessage).ToList();
+        foreach (var f in batched)
+        {
+            var first = schema.ByName[f.Type].ByNumber.FirstOrDefault();
+            var firstKey = first is { Kind: FieldKind.RequiredBytes or FieldKind.OptionalBytes } ? (first.Tag << 3) | 2 : 0;
+            w.Line($"var batch{f.Tag} = new ProtoChildBatch<{f.Type}>({firstKey});");
+        }
+        if (batched.Count > 0)
+        {
+            w.Open("try");
+        }
         w.Line("uint tag;");
         w.Open("while ((tag = r.ReadTag()) != 0)");
         w.Open("switch (tag)");
@@ -239,7 +313,11 @@ public static class DecoratorEmitter
                 case FieldKind.RepeatedMessage:
                 {
                     w.Open($"case {tag}:");
-                    w.Line($"var item = ProtoFactory.Get<{f.Type}>();");
+                    w.Line($"var item = batch{f.Tag}.Next(ref r, tag);");
+                    if (schema.ByName[f.Type].ByNumber.FirstOrDefault() is { Kind: FieldKind.RequiredBytes or FieldKind.OptionalBytes } bytesField)
+                    {
+                        w.Line($"item.{bytesField.Property} = batch{f.Tag}.Buffer();");
+                    }
                     w.Line($"m.{f.Property}.Add(item);");
                     ReadNested(w, schema.ByName[f.Type]);
                     w.Line("break;");
@@ -266,6 +344,16 @@ public static class DecoratorEmitter
         w.Line("    break;");
         w.Close();
         w.Close();
+        if (batched.Count > 0)
+        {
+            w.Close();
+            w.Open("finally");
+            foreach (var f in batched)
+            {
+                w.Line($"batch{f.Tag}.Dispose();");
+            }
+            w.Close();
+        }
         w.Close();
     }
 

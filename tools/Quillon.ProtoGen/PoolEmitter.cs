@@ -26,9 +26,7 @@ public static class PoolEmitter
                     w.Line($"StreamBufferPool.RecycleBuffer(data.{f.Property});");
                     break;
                 case FieldKind.RepeatedMessage:
-                    w.Open($"foreach (var item in data.{f.Property})");
-                    w.Line("ProtoFactory.Recycle(item);");
-                    w.Close();
+                    w.Line($"ProtoFactory.RecycleAll(data.{f.Property});");
                     break;
                 case FieldKind.NestedMessage:
                     w.Line($"ProtoFactory.Recycle(data.{f.Property});");
@@ -37,6 +35,29 @@ public static class PoolEmitter
         }
         w.Close();
         w.Line();
+
+        if (fields.Any(f => f.Kind is FieldKind.RequiredBytes or FieldKind.OptionalBytes))
+        {
+            w.Open($"protected override void RecycleChildren({m} data, ref ProtoBufferBatch buffers)");
+            foreach (var f in fields)
+            {
+                switch (f.Kind)
+                {
+                    case FieldKind.RequiredBytes:
+                    case FieldKind.OptionalBytes:
+                        w.Line($"buffers.Add(data.{f.Property});");
+                        break;
+                    case FieldKind.RepeatedMessage:
+                        w.Line($"ProtoFactory.RecycleAll(data.{f.Property});");
+                        break;
+                    case FieldKind.NestedMessage:
+                        w.Line($"ProtoFactory.Recycle(data.{f.Property});");
+                        break;
+                }
+            }
+            w.Close();
+            w.Line();
+        }
 
         w.Open($"protected override void ClearNetData({m} data)");
         foreach (var f in fields)

@@ -7,6 +7,8 @@ namespace Quillon.Engine;
 public sealed class Animator : MonoBehaviour
 {
     private readonly Dictionary<string, (float Length, Action? End)> states = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> integers = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
     private bool ended;
 
     /// <summary>The state playing now, or none.</summary>
@@ -14,6 +16,19 @@ public sealed class Animator : MonoBehaviour
 
     /// <summary>Seconds the current state has played.</summary>
     public float stateTime { get; private set; }
+
+    /// <summary>Whether the parameters and the playing state are to survive the object being switched off (they always do here).</summary>
+    public bool keepAnimatorControllerStateOnDisable { get; set; }
+
+    /// <summary>Sets an integer parameter that the object's states switch on.</summary>
+    public void SetInteger(string name, int value) => integers[name] = value;
+
+    /// <summary>An integer parameter; 0 when never set.</summary>
+    public int GetInteger(string name) => integers.TryGetValue(name, out int v) ? v : 0;
+
+    public void SetBool(string name, bool value) => bools[name] = value;
+
+    public bool GetBool(string name) => bools.TryGetValue(name, out bool v) && v;
 
     public void AddState(string name, float length, Action? end = null) => states[name] = (length, end);
 

@@ -4,7 +4,7 @@ using Quillon.Engine;
 namespace Quillon.Shell;
 
 /// <summary>
-/// The packed atlases of the 3D game's element pictures (food, wreck, bodies) and their rectangles, in
+/// The packed atlases of the 3D game's element pictures (food, wreck, props, bodies) and their rectangles, in
 /// texture id order from 1. The art is packed when the element kinds are drawn; until then a pack holds
 /// no pictures and completes at once.
 /// </summary>
@@ -15,6 +15,7 @@ public static class PackTextureUtil
     public static Texture2D? foodAtlas;
     public static Texture2D? wreckAtlas;
     public static Texture2D? bodyAtlas;
+    public static Texture2D? propAtlas;
     public static readonly List<Rect> foodUv = new();
     public static readonly List<Rect> wreckUv = new();
     public static readonly List<Rect> propUv = new();

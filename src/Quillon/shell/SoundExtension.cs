@@ -21,6 +21,26 @@ public static class SoundExtension
         return sound.PlaySound(path, EffectGroup, 0, new PlaySoundParams { Loop = loop, VolumeInSoundGroup = volumeInGroup });
     }
 
+    /// <summary>Plays an effect at a pitch (1 normal, 2 an octave up); answers its serial id, or −1 when there is no sound component.</summary>
+    public static int PlayEffect(string path, bool loop, float volumeInGroup, float pitch)
+    {
+        SoundManager? sound = Ready(EffectGroup);
+        if (sound == null)
+        {
+            return -1;
+        }
+        return sound.PlaySound(path, EffectGroup, 0, new PlaySoundParams { Loop = loop, VolumeInSoundGroup = volumeInGroup, Pitch = pitch });
+    }
+
+    /// <summary>Stops a sound by the serial id a play answered; −1 and unknown ids are ignored.</summary>
+    public static void StopSound(int serialId)
+    {
+        if (serialId >= 0)
+        {
+            MainGame.Sound?.StopSound(serialId);
+        }
+    }
+
     /// <summary>Plays looping music in place of the current music; answers its serial id, or −1.</summary>
     public static int PlayMusic(string path, PlaySoundParams? parameters = null)
     {

@@ -1,3 +1,4 @@
+using LibBase.MathLite;
 using Network.Protoc;
 
 namespace Quillon.Protocol.Tests.pools;
@@ -14,6 +15,10 @@ public class ProtoFactoryTests
         { "ClearProtoPool brings back fresh instances", ClearBringsFresh },
         { "an instance given back twice is refused and logged", SecondGiveBackRefused },
         { "two threads that serialize first at once register once", ConcurrentFirstUse },
+        { "a turn's frames go back in list order, skipping nulls and refusing repeats", ChildrenGoBackInOrder },
+        { "frames beyond the cap are cleared, their arrays returned, and not queued", ChildrenStopAtCap },
+        { "a turn of 40 frames is read into the pooled frames oldest first", ManyChildrenReadFromPool },
+        { "a turn cut short gives back every frame taken for it", CutTurnGivesFramesBack },
     };
 
     [Theory]
@@ -164,5 +169,106 @@ public class ProtoFactoryTests
             Assert.Empty(errors);
             Assert.Equal(269, ProtoFactory.Count);
         }
+    }
+
+    private static void ChildrenGoBackInOrder()
+    {
+        using var log = new LogCapture();
+        var frames = (ProtoPoolBase<frameCommand2>)ProtoFactory.GetPool(typeof(frameCommand2))!;
+        frames.Dispose();
+        var a = new frameCommand2 { Frame = [1, 2], Command = "a" };
+        var b = new frameCommand2 { Command = "b" };
+        var early = new frameCommand2();
+        ProtoFactory.Recycle(early);
+        var turn = new PuAction2 { FrameCommandLists = { a, null!, b, a, early } };
+
+        ProtoFactory.Recycle(turn);
+
+        Assert.Empty(turn.FrameCommandLists);
+        Assert.Equal(3, frames.Count);
+        Assert.Equal(2, log.Console.Containing("given back twice").Length);
+        Assert.Same(early, ProtoFactory.Get<frameCommand2>());
+        Assert.Same(a, ProtoFactory.Get<frameCommand2>());
+        Assert.Same(b, ProtoFactory.Get<frameCommand2>());
+        Assert.Null(a.Frame);
+        Assert.False(a.ShouldSerializeCommand());
+        Assert.NotSame(a, ProtoFactory.Get<frameCommand2>());
+    }
+
+    private static void ChildrenStopAtCap()
+    {
+        var frames = (ProtoPoolBase<frameCommand2>)ProtoFactory.GetPool(typeof(frameCommand2))!;
+        frames.Dispose();
+        for (var i = 0; i < ProtoPoolBase<frameCommand2>.POOL_SIZE_LIMIT - 2; i++)
+        {
+            ProtoFactory.Recycle(new frameCommand2());
+        }
+        var children = Enumerable.Range(0, 5).Select(i => new frameCommand2 { Frame = StreamBufferPool.GetBuffer(3001 + i), Command = "c" }).ToArray();
+        var arrays = children.Select(c => c.Frame!).ToArray();
+        var turn = new PuAction2();
+        turn.FrameCommandLists.AddRange(children);
+
+        ProtoFactory.Recycle(turn);
+
+        Assert.Equal(1000, frames.Count);
+        Assert.All(children, c => Assert.Null(c.Frame));
+        for (var i = 0; i < arrays.Length; i++)
+        {
+            Assert.Same(arrays[i], StreamBufferPool.GetBuffer(3001 + i));
+        }
+        for (var i = 0; i < 998; i++)
+        {
+            ProtoFactory.Get<frameCommand2>();
+        }
+        Assert.Same(children[0], ProtoFactory.Get<frameCommand2>());
+        Assert.Same(children[1], ProtoFactory.Get<frameCommand2>());
+        Assert.Equal(0, frames.Count);
+    }
+
+    private static PuAction2 TurnOf(int frames)
+    {
+        var turn = new PuAction2();
+        for (var i = 0; i < frames; i++)
+        {
+            turn.FrameCommandLists.Add(new frameCommand2 { Frame = [(byte)i, 1, 2], Command = i % 2 == 0 ? "c" + i : "" });
+        }
+        return turn;
+    }
+
+    private static void ManyChildrenReadFromPool()
+    {
+        var frames = (ProtoPoolBase<frameCommand2>)ProtoFactory.GetPool(typeof(frameCommand2))!;
+        frames.Dispose();
+        var pooled = Enumerable.Range(0, 40).Select(_ => new frameCommand2()).ToArray();
+        foreach (var frame in pooled)
+        {
+            ProtoFactory.Recycle(frame);
+        }
+        var bytes = ProtoBufSerializer.ToBytes(TurnOf(40));
+
+        var turn = ProtoBufSerializer.Deserialize<PuAction2>(bytes);
+
+        Assert.Equal(pooled, turn.FrameCommandLists);
+        Assert.Equal(0, frames.Count);
+        Assert.Equal(Wire.Hex(bytes), Wire.Hex(Wire.Body(turn)));
+        Assert.Equal("c38", turn.FrameCommandLists[38].Command);
+        ProtoFactory.Recycle(turn);
+        Assert.Equal(40, frames.Count);
+    }
+
+    private static void CutTurnGivesFramesBack()
+    {
+        var frames = (ProtoPoolBase<frameCommand2>)ProtoFactory.GetPool(typeof(frameCommand2))!;
+        frames.Dispose();
+        for (var i = 0; i < 5; i++)
+        {
+            ProtoFactory.Recycle(new frameCommand2());
+        }
+        var bytes = ProtoBufSerializer.ToBytes(TurnOf(5));
+        var cut = bytes.AsSpan(0, bytes.Length - 4).ToArray();
+
+        Assert.Throws<ProtoException>(() => ProtoBufSerializer.Deserialize<PuAction2>(cut));
+
+        Assert.Equal(5, frames.Count);
     }
 }

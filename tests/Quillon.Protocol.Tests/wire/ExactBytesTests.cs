@@ -21,6 +21,10 @@ public class ExactBytesTests
         var input = new RqAction2 { ActionNo = actionNo, PlayerUid = uid, PlayerSid = sid, Movement = movement, AckActionNo = ack };
         Assert.Equal(hex, Wire.Hex(Wire.Body(input)));
         Assert.Equal("51 00 " + hex, Wire.Hex(Wire.Udp(input)));
+        var exact = new byte[hex.Split(' ').Length];
+        Assert.Equal(exact.Length, ProtoBufSerializer.Serialize(input, exact));
+        Assert.Equal(hex, Wire.Hex(exact));
+        Assert.Throws<ProtoException>(() => ProtoBufSerializer.Serialize(input, new byte[exact.Length - 1]));
         var back = ProtoBufSerializer.Deserialize<RqAction2>(Wire.Bytes(hex));
         Assert.Equal((actionNo, uid, sid, movement, ack), (back.ActionNo, back.PlayerUid, back.PlayerSid, back.Movement, back.AckActionNo));
         ProtoFactory.Recycle(back);

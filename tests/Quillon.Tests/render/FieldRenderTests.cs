@@ -177,4 +177,56 @@ public sealed class FieldRenderTests : IDisposable
         Assert.Equal(15000, food.InstanceCount);
         food.Release();
     }
+
+    // Operations: "+k o" registers item k with order o, "~k o" changes it to order o, "-k" removes it, "clear"
+    // empties the renderer. Items are told apart by their position (x = k); the expected list is the draw order.
+    public static TheoryData<string[], int[]> OrderScripts => new()
+    {
+        { new[] { "+1 5", "+2 0", "+3 5", "+4 -3", "+5 0" }, new[] { 4, 2, 5, 1, 3 } },
+        { new[] { "+1 5", "+2 0", "+3 5", "~1 0", "~2 9" }, new[] { 1, 3, 2 } },
+        { new[] { "+1 2", "+2 2", "+3 2", "+4 2", "-2", "~3 2" }, new[] { 1, 4, 3 } },
+        { new[] { "+1 7", "+2 1", "clear", "+3 7", "+1 3" }, new[] { 1, 3 } },
+        { new[] { "+1 6000008", "+2 2000001", "+3 0", "-3", "-2", "+2 0" }, new[] { 2, 1 } },
+    };
+
+    [Theory]
+    [MemberData(nameof(OrderScripts))]
+    public void Registered_changed_and_removed_items_are_drawn_in_ascending_order_ties_in_joining_order(string[] script, int[] expected)
+    {
+        var food = new FoodMeshRender(pack);
+        var items = new Dictionary<int, object>();
+        object Item(int key) => items.TryGetValue(key, out object? item) ? item : items[key] = "item" + key;
+        foreach (string step in script)
+        {
+            string[] parts = step[1..].Split(' ');
+            int key = step == "clear" ? 0 : int.Parse(parts[0], System.Globalization.CultureInfo.InvariantCulture);
+            MeshData Record() => new(new Vector3(key, 0f, 0f), new Vector2(8f, 8f), key) { order = int.Parse(parts[1], System.Globalization.CultureInfo.InvariantCulture) };
+            switch (step[0])
+            {
+                case '+':
+                    food.AddData(Item(key), Record());
+                    break;
+                case '~':
+                    food.ChangeData(Item(key), Record());
+                    break;
+                case '-':
+                    food.RemoveData(Item(key));
+                    break;
+                default:
+                    food.Clear();
+                    break;
+            }
+        }
+
+        run.Frame();
+        food.OnRender();
+
+        Assert.Equal(expected.Length, food.InstanceCount);
+        Assert.Equal(expected.Length, food.Count);
+        var instances = new FoodInstance[expected.Length];
+        food.InstanceBuffer!.GetData(instances);
+        Assert.Equal(expected.Select(k => (float)k), instances.Select(f => f.position.x));
+        Assert.Equal(expected.Select(k => (float)food[Item(k)].order), instances.Select(f => f.order));
+        food.Release();
+    }
 }

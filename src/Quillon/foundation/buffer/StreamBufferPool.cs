@@ -1,28 +1,53 @@
 using System.Collections.Concurrent;
+using Quillon.Foundation;
 
 namespace LibBase.MathLite;
 
 /// <summary>
 /// The exact-length byte arrays of the message layer: byte fields read from the wire, and the bodies the
-/// transport packs. Arrays wait in lock-free queues per length (an array of queues for the short lengths that
-/// every frame uses, a concurrent map beyond), because this pool sits on the path of every received turn.
-/// At most <see cref="MaxIdleArrays"/> wait in all.
+/// transport packs. Arrays wait in lock-free rings per length (an array of rings for the short lengths that every
+/// frame uses, a concurrent map beyond), because this pool sits on the path of every received turn. At most
+/// <see cref="MaxIdleArrays"/> wait in all: the 500 places are an allowance that the rings draw in chunks of
+/// <see cref="AllowanceChunk"/> as their arrays come back and return when more than two chunks of theirs stand
+/// empty (or all at once when no place is left to draw), so most takes and give-backs cost only their ring's one
+/// atomic step instead of a second one on a shared count.
 /// </summary>
 public static class StreamBufferPool
 {
     public const int MaxIdleArrays = 500;
+
+    /// <summary>Places a ring draws from the shared allowance at a time.</summary>
+    public const int AllowanceChunk = 8;
 
     private const int DirectLengths = 4096;
 
     /// <summary>The one shared empty array: what a zero-length bytes field decodes to; no pool ever keeps it.</summary>
     public static readonly byte[] Empty = [];
 
-    private static readonly ConcurrentQueue<byte[]>?[] shortQueues = new ConcurrentQueue<byte[]>?[DirectLengths + 1];
-    private static readonly ConcurrentDictionary<int, ConcurrentQueue<byte[]>> longQueues = new();
-    private static int idleCount;
+    private static readonly ConcurrentRing<byte[]>?[] shortRings = new ConcurrentRing<byte[]>?[DirectLengths + 1];
+    private static readonly ConcurrentDictionary<int, ConcurrentRing<byte[]>> longRings = new();
+
+    private static readonly Lock ringGate = new();
+
+    // Every ring made, for giving back the empty places they hold; replaced whole when one is added.
+    private static ConcurrentRing<byte[]>[] rings = [];
+
+    // Places of the 500 that no ring holds.
+    private static int allowance = MaxIdleArrays;
 
     /// <summary>Arrays waiting to be reused.</summary>
-    public static int IdleCount => Volatile.Read(ref idleCount);
+    public static int IdleCount
+    {
+        get
+        {
+            var total = 0;
+            foreach (var ring in Volatile.Read(ref rings))
+            {
+                total += ring.Count;
+            }
+            return total;
+        }
+    }
 
     /// <summary>An array of exactly <paramref name="expectedSize"/> bytes, all zero, reused or new.</summary>
     /// <exception cref="ArgumentException">"expectedSize must > 0!" for a size below 1.</exception>
@@ -32,13 +57,42 @@ public static class StreamBufferPool
         {
             throw new ArgumentException("expectedSize must > 0!");
         }
-        var queue = expectedSize <= DirectLengths ? Volatile.Read(ref shortQueues[expectedSize]) : longQueues.GetValueOrDefault(expectedSize);
-        if (queue != null && queue.TryDequeue(out var buffer))
+        var ring = expectedSize <= DirectLengths ? Volatile.Read(ref shortRings[expectedSize]) : longRings.GetValueOrDefault(expectedSize);
+        if (ring != null && ring.TryDequeue(out var buffer))
         {
-            Interlocked.Decrement(ref idleCount);
+            if (ring.Limit - ring.Count > 2 * AllowanceChunk && ring.TryLowerLimit(AllowanceChunk))
+            {
+                Interlocked.Add(ref allowance, AllowanceChunk);
+            }
             return buffer;
         }
         return new byte[expectedSize];
+    }
+
+    /// <summary>
+    /// Fills <paramref name="into"/> with arrays of exactly <paramref name="length"/> bytes, all zero: the oldest
+    /// waiting ones taken in one step, new ones for the rest.
+    /// </summary>
+    public static void GetBuffers(int length, Span<byte[]?> into)
+    {
+        if (length < 1)
+        {
+            throw new ArgumentException("expectedSize must > 0!");
+        }
+        var ring = length <= DirectLengths ? Volatile.Read(ref shortRings[length]) : longRings.GetValueOrDefault(length);
+        var taken = ring?.TryDequeueMany(into) ?? 0;
+        if (taken > 0 && ring!.Limit - ring.Count > 2 * AllowanceChunk)
+        {
+            var spare = (ring.Limit - ring.Count - AllowanceChunk) / AllowanceChunk * AllowanceChunk;
+            if (spare > 0 && ring.TryLowerLimit(spare))
+            {
+                Interlocked.Add(ref allowance, spare);
+            }
+        }
+        for (var i = taken; i < into.Length; i++)
+        {
+            into[i] = new byte[length];
+        }
     }
 
     /// <summary>Gives an array back zero-filled; null and empty arrays are ignored; beyond 500 idle ones it is dropped.</summary>
@@ -48,13 +102,50 @@ public static class StreamBufferPool
         {
             return;
         }
-        if (Interlocked.Increment(ref idleCount) > MaxIdleArrays)
-        {
-            Interlocked.Decrement(ref idleCount);
-            return;
-        }
         Array.Clear(buffer);
-        QueueFor(buffer.Length).Enqueue(buffer);
+        var ring = RingFor(buffer.Length);
+        while (!ring.TryEnqueue(buffer))
+        {
+            var drawn = DrawAllowance();
+            if (drawn == 0)
+            {
+                ReclaimEmptyPlaces();
+                drawn = DrawAllowance();
+                if (drawn == 0)
+                {
+                    return;
+                }
+            }
+            var raised = ring.RaiseLimit(drawn);
+            if (raised < drawn)
+            {
+                Interlocked.Add(ref allowance, drawn - raised);
+            }
+        }
+    }
+
+    /// <summary>
+    /// <see cref="RecycleBuffer"/> for each array, in order, with each run of equal lengths queued in one step.
+    /// </summary>
+    public static void RecycleBuffers(ReadOnlySpan<byte[]?> buffers)
+    {
+        var start = 0;
+        while (start < buffers.Length)
+        {
+            var first = buffers[start];
+            if (first == null || first.Length == 0)
+            {
+                start++;
+                continue;
+            }
+            var end = start + 1;
+            while (end < buffers.Length && buffers[end] is { } next && next.Length == first.Length)
+            {
+                end++;
+            }
+            RecycleRun(buffers[start..end]!);
+            start = end;
+        }
     }
 
     /// <summary>Null for null, a new empty array for an empty one, else a pooled array with the same bytes.</summary>
@@ -76,33 +167,118 @@ public static class StreamBufferPool
     /// <summary>Idle arrays of one length (tests that count what comes back).</summary>
     internal static int IdleCountOf(int length)
     {
-        var queue = length <= DirectLengths ? Volatile.Read(ref shortQueues[Math.Max(length, 0)]) : longQueues.GetValueOrDefault(length);
-        return queue?.Count ?? 0;
+        var ring = length <= DirectLengths ? Volatile.Read(ref shortRings[Math.Max(length, 0)]) : longRings.GetValueOrDefault(length);
+        return ring?.Count ?? 0;
     }
 
     /// <summary>Forgets every idle array (tests that count what comes back).</summary>
     internal static void Clear()
     {
-        for (int length = 0; length <= DirectLengths; length++)
+        lock (ringGate)
         {
-            Volatile.Write(ref shortQueues[length], null);
+            for (int length = 0; length <= DirectLengths; length++)
+            {
+                Volatile.Write(ref shortRings[length], null);
+            }
+            longRings.Clear();
+            Volatile.Write(ref rings, []);
+            Volatile.Write(ref allowance, MaxIdleArrays);
         }
-        longQueues.Clear();
-        Volatile.Write(ref idleCount, 0);
     }
 
-    private static ConcurrentQueue<byte[]> QueueFor(int length)
+    private static void RecycleRun(ReadOnlySpan<byte[]> run)
+    {
+        foreach (var buffer in run)
+        {
+            Array.Clear(buffer);
+        }
+        var ring = RingFor(run[0].Length);
+        while (true)
+        {
+            run = run[ring.TryEnqueueMany(run)..];
+            if (run.IsEmpty)
+            {
+                return;
+            }
+            var drawn = DrawAllowance(run.Length);
+            if (drawn == 0)
+            {
+                ReclaimEmptyPlaces();
+                drawn = DrawAllowance(run.Length);
+                if (drawn == 0)
+                {
+                    return;
+                }
+            }
+            var raised = ring.RaiseLimit(drawn);
+            if (raised < drawn)
+            {
+                Interlocked.Add(ref allowance, drawn - raised);
+            }
+        }
+    }
+
+    // Up to one chunk (or the places wanted, when more) of the places no ring holds; 0 when every place is held.
+    private static int DrawAllowance(int wanted = AllowanceChunk)
+    {
+        while (true)
+        {
+            var left = Volatile.Read(ref allowance);
+            if (left <= 0)
+            {
+                return 0;
+            }
+            var drawn = Math.Min(left, Math.Max(wanted, AllowanceChunk));
+            if (Interlocked.CompareExchange(ref allowance, left - drawn, left) == left)
+            {
+                return drawn;
+            }
+        }
+    }
+
+    // Every place is drawn: the empty places the rings hold go back to the allowance, so an array is dropped only
+    // when 500 really wait (a ring that drew a chunk for one array would otherwise keep seven places from the rest).
+    private static void ReclaimEmptyPlaces()
+    {
+        foreach (var ring in Volatile.Read(ref rings))
+        {
+            var empty = ring.Limit - ring.Count;
+            if (empty > 0 && ring.TryLowerLimit(empty))
+            {
+                Interlocked.Add(ref allowance, empty);
+            }
+        }
+    }
+
+    private static ConcurrentRing<byte[]> RingFor(int length)
     {
         if (length > DirectLengths)
         {
-            return longQueues.GetOrAdd(length, static _ => new ConcurrentQueue<byte[]>());
+            return longRings.GetValueOrDefault(length) ?? AddRing(length);
         }
-        var queue = Volatile.Read(ref shortQueues[length]);
-        if (queue == null)
+        return Volatile.Read(ref shortRings[length]) ?? AddRing(length);
+    }
+
+    private static ConcurrentRing<byte[]> AddRing(int length)
+    {
+        lock (ringGate)
         {
-            Interlocked.CompareExchange(ref shortQueues[length], new ConcurrentQueue<byte[]>(), null);
-            queue = Volatile.Read(ref shortQueues[length])!;
+            var existing = length > DirectLengths ? longRings.GetValueOrDefault(length) : shortRings[length];
+            if (existing != null)
+            {
+                return existing;
+            }
+            var ring = new ConcurrentRing<byte[]>(MaxIdleArrays, 0);
+            if (length > DirectLengths)
+            {
+                longRings[length] = ring;
+            }
+            else
+            {
+                Volatile.Write(ref shortRings[length], ring);
+            }
+            Volatile.Write(ref rings, [.. rings, ring]);
+            return ring;
         }
-        return queue;
     }
 }

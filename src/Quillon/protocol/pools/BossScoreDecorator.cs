@@ -55,8 +55,21 @@ public sealed class BossScoreDecorator : ProtoDecorator<bossScore>
 
     public static void WriteFields(bossScore m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.TeamId);
-        w.WriteSInt32(2, m.Count);
+        var s = w.Reserve(12);
+        if (s.Length >= 12)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.TeamId));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Count));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.TeamId);
+            w.WriteSInt32(2, m.Count);
+        }
         w.WriteUnknown(m);
     }
 

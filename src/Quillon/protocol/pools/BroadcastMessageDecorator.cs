@@ -121,17 +121,49 @@ public sealed class BroadcastMessageDecorator : ProtoDecorator<broadcastMessage>
         {
             w.WriteString(4, v4);
         }
-        w.WriteSInt64(5, m.Id);
+        var s = w.Reserve(11);
+        if (s.Length >= 11)
+        {
+            var at = 0;
+            s[at++] = 40;
+            at = ProtoWriter.PutVarint64(s, at, ProtoWriter.ZigZag64(m.Id));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt64(5, m.Id);
+        }
         if (m.Content is { } v6)
         {
             w.WriteString(6, v6);
         }
-        w.WriteSInt32(7, m.Ultimate);
-        w.WriteSInt32(8, m.Star);
-        w.WriteSInt64(9, m.Charm);
-        w.WriteSInt32(10, m.BoxId);
-        w.WriteSInt32(11, m.Show);
-        w.WriteSInt32(12, m.RiskLevel);
+        var s1 = w.Reserve(41);
+        if (s1.Length >= 41)
+        {
+            var at1 = 0;
+            s1[at1++] = 56;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Ultimate));
+            s1[at1++] = 64;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Star));
+            s1[at1++] = 72;
+            at1 = ProtoWriter.PutVarint64(s1, at1, ProtoWriter.ZigZag64(m.Charm));
+            s1[at1++] = 80;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.BoxId));
+            s1[at1++] = 88;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Show));
+            s1[at1++] = 96;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.RiskLevel));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(7, m.Ultimate);
+            w.WriteSInt32(8, m.Star);
+            w.WriteSInt64(9, m.Charm);
+            w.WriteSInt32(10, m.BoxId);
+            w.WriteSInt32(11, m.Show);
+            w.WriteSInt32(12, m.RiskLevel);
+        }
         w.WriteUnknown(m);
     }
 

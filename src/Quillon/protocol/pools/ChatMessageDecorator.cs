@@ -98,13 +98,43 @@ public sealed class ChatMessageDecorator : ProtoDecorator<chatMessage>
         {
             w.WriteString(2, v2);
         }
-        w.WriteSInt32(3, m.ChatType);
-        w.WriteSInt32(4, m.MessageType);
-        w.WriteSInt64(5, m.ChatId);
-        w.WriteSInt64(6, m.Timestamp);
+        var s = w.Reserve(34);
+        if (s.Length >= 34)
+        {
+            var at = 0;
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.ChatType));
+            s[at++] = 32;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.MessageType));
+            s[at++] = 40;
+            at = ProtoWriter.PutVarint64(s, at, ProtoWriter.ZigZag64(m.ChatId));
+            s[at++] = 48;
+            at = ProtoWriter.PutVarint64(s, at, ProtoWriter.ZigZag64(m.Timestamp));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(3, m.ChatType);
+            w.WriteSInt32(4, m.MessageType);
+            w.WriteSInt64(5, m.ChatId);
+            w.WriteSInt64(6, m.Timestamp);
+        }
         w.WriteString(7, m.Ext);
-        w.WriteSInt64(8, m.Charm);
-        w.WriteSInt32(9, m.SubType);
+        var s1 = w.Reserve(17);
+        if (s1.Length >= 17)
+        {
+            var at1 = 0;
+            s1[at1++] = 64;
+            at1 = ProtoWriter.PutVarint64(s1, at1, ProtoWriter.ZigZag64(m.Charm));
+            s1[at1++] = 72;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.SubType));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt64(8, m.Charm);
+            w.WriteSInt32(9, m.SubType);
+        }
         w.WriteUnknown(m);
     }
 

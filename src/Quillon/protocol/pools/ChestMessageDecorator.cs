@@ -55,7 +55,18 @@ public sealed class ChestMessageDecorator : ProtoDecorator<chestMessage>
 
     public static void WriteFields(chestMessage m, ref ProtoWriter w)
     {
-        w.WriteSInt64(1, m.Id);
+        var s = w.Reserve(11);
+        if (s.Length >= 11)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint64(s, at, ProtoWriter.ZigZag64(m.Id));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt64(1, m.Id);
+        }
         if (m.Content is { } v2)
         {
             w.WriteString(2, v2);

@@ -97,11 +97,30 @@ public sealed class ClanInfoDecorator : ProtoDecorator<clanInfo>
         {
             w.WriteString(3, v3);
         }
-        w.WriteSInt32(4, m.TeamId);
-        w.WriteSInt32(5, m.TotalCup);
-        w.WriteSInt32(6, m.LogoFrameIndex);
-        w.WriteSInt32(7, m.RewardId);
-        w.WriteSInt32(8, m.HistoryCup);
+        var s = w.Reserve(30);
+        if (s.Length >= 30)
+        {
+            var at = 0;
+            s[at++] = 32;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.TeamId));
+            s[at++] = 40;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.TotalCup));
+            s[at++] = 48;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.LogoFrameIndex));
+            s[at++] = 56;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.RewardId));
+            s[at++] = 64;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.HistoryCup));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(4, m.TeamId);
+            w.WriteSInt32(5, m.TotalCup);
+            w.WriteSInt32(6, m.LogoFrameIndex);
+            w.WriteSInt32(7, m.RewardId);
+            w.WriteSInt32(8, m.HistoryCup);
+        }
         w.WriteUnknown(m);
     }
 

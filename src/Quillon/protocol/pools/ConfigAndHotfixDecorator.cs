@@ -65,7 +65,18 @@ public sealed class ConfigAndHotfixDecorator : ProtoDecorator<configAndHotfix>
 
     public static void WriteFields(configAndHotfix m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.OlGameConfigVersion);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlGameConfigVersion));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.OlGameConfigVersion);
+        }
         if (m.OlGameConfig is { } v2)
         {
             w.WriteBytes(2, v2);
@@ -74,7 +85,18 @@ public sealed class ConfigAndHotfixDecorator : ProtoDecorator<configAndHotfix>
         {
             w.WriteBytes(3, v3);
         }
-        w.WriteSInt32(4, m.Type);
+        var s1 = w.Reserve(6);
+        if (s1.Length >= 6)
+        {
+            var at1 = 0;
+            s1[at1++] = 32;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Type));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(4, m.Type);
+        }
         w.WriteUnknown(m);
     }
 

@@ -16,6 +16,12 @@ public sealed class ConfigAndHotfixPool : ProtoPoolBase<configAndHotfix>
         StreamBufferPool.RecycleBuffer(data.OlGameHotfix);
     }
 
+    protected override void RecycleChildren(configAndHotfix data, ref ProtoBufferBatch buffers)
+    {
+        buffers.Add(data.OlGameConfig);
+        buffers.Add(data.OlGameHotfix);
+    }
+
     protected override void ClearNetData(configAndHotfix data)
     {
         data.OlGameConfigVersion = default;

@@ -55,8 +55,21 @@ public sealed class EscapeDecorator : ProtoDecorator<Escape>
 
     public static void WriteFields(Escape m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.SeasonPoints);
-        w.WriteSInt32(2, m.MatchLevel);
+        var s = w.Reserve(12);
+        if (s.Length >= 12)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.SeasonPoints));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.MatchLevel));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.SeasonPoints);
+            w.WriteSInt32(2, m.MatchLevel);
+        }
         w.WriteUnknown(m);
     }
 

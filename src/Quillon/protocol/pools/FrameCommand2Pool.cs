@@ -15,6 +15,11 @@ public sealed class FrameCommand2Pool : ProtoPoolBase<frameCommand2>
         StreamBufferPool.RecycleBuffer(data.Frame);
     }
 
+    protected override void RecycleChildren(frameCommand2 data, ref ProtoBufferBatch buffers)
+    {
+        buffers.Add(data.Frame);
+    }
+
     protected override void ClearNetData(frameCommand2 data)
     {
         data.Frame = null;

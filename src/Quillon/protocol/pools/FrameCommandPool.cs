@@ -16,6 +16,12 @@ public sealed class FrameCommandPool : ProtoPoolBase<frameCommand>
         StreamBufferPool.RecycleBuffer(data.Rate);
     }
 
+    protected override void RecycleChildren(frameCommand data, ref ProtoBufferBatch buffers)
+    {
+        buffers.Add(data.Frame);
+        buffers.Add(data.Rate);
+    }
+
     protected override void ClearNetData(frameCommand data)
     {
         data.Frame = null;

@@ -800,46 +800,135 @@ public sealed class GameConfigAndroidDecorator : ProtoDecorator<gameConfigAndroi
 
     public static void WriteFields(gameConfigAndroid m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.OlGameConfigVersion);
-        w.WriteFloat(2, m.OlMapSizeWidthRate);
-        w.WriteFloat(3, m.OlMapSizeHeightRate);
-        w.WriteDouble(4, m.OlSnakeWidthRateDefault);
-        w.WriteDouble(5, m.OlSnakeWidthRate1);
-        w.WriteDouble(6, m.OlSnakeWidthRate2);
-        w.WriteSInt32(7, m.OlSnakeWidthLen1);
-        w.WriteSInt32(8, m.OlSnakeWidthLen2);
-        w.WriteDouble(9, m.OlSnakeNodeTime);
-        w.WriteSInt32(10, m.OlSnakeNodePointCount);
-        w.WriteDouble(11, m.OlSnakeSpeedupRate);
-        w.WriteDouble(12, m.OlFlyFoodSpeedRate);
-        w.WriteSInt32(13, m.OlSpeedUpDropNodeFrames);
-        w.WriteSInt32(14, m.OlMaxDirectionChangePerFrame);
-        w.WriteSInt32(15, m.OlMaxDirectionChangePerFrameOnSpeedup);
-        w.WriteFloat(16, m.OlMapScaleDefault);
-        w.WriteDouble(17, m.OlMapScaleFactor1);
-        w.WriteDouble(18, m.OlMapScaleFactor2);
-        w.WriteSInt32(19, m.OlMapScaleLen1);
-        w.WriteSInt32(20, m.OlMapScaleLen2);
-        w.WriteSInt32(21, m.OlSnakeInitNodeCount);
-        w.WriteSInt32(22, m.OlEatFlyFoodIncreaseFoodCount);
-        w.WriteSInt32(23, m.OlFoodInitCount);
-        w.WriteSInt32(24, m.OlFlyFoodInitCount);
-        w.WriteSInt32(25, m.OlSnakeRevivalLengthScope);
-        w.WriteDouble(26, m.OlSnakeRevivalLengthRate);
-        w.WriteSInt32(27, m.OlSnakeRevivalLengthMaxLength);
-        w.WriteSInt32(28, m.OlTeamWinLength);
-        w.WriteFloat(29, m.OlSnakeCollisionDisRate);
-        w.WriteDouble(30, m.OlFoodCollisionDisRate);
-        w.WriteDouble(31, m.OlFlyFoodCollisionDisRate);
-        w.WriteDouble(32, m.OlFoodWidthRateDefault);
-        w.WriteDouble(33, m.OlWreckWidthRate);
-        w.WriteDouble(34, m.OlFlyFoodWidthRate);
-        w.WriteSInt32(35, m.OlSuperFrameCount);
-        w.WriteSInt32(36, m.OlSpeedUpMinLength);
-        w.WriteSInt32(37, m.OlEatFoodCountForIncreaseNode);
-        w.WriteSInt32(38, m.OlEatWreckIncreaseFoodCount);
-        w.WriteSInt32(39, m.OlGameUploadSnapShotInterval);
-        w.WriteSInt32(40, m.OlSnakeBornPadding);
+        var s = w.Reserve(303);
+        if (s.Length >= 303)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlGameConfigVersion));
+            s[at++] = 21;
+            at = ProtoWriter.PutFloat(s, at, m.OlMapSizeWidthRate);
+            s[at++] = 29;
+            at = ProtoWriter.PutFloat(s, at, m.OlMapSizeHeightRate);
+            s[at++] = 33;
+            at = ProtoWriter.PutDouble(s, at, m.OlSnakeWidthRateDefault);
+            s[at++] = 41;
+            at = ProtoWriter.PutDouble(s, at, m.OlSnakeWidthRate1);
+            s[at++] = 49;
+            at = ProtoWriter.PutDouble(s, at, m.OlSnakeWidthRate2);
+            s[at++] = 56;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlSnakeWidthLen1));
+            s[at++] = 64;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlSnakeWidthLen2));
+            s[at++] = 73;
+            at = ProtoWriter.PutDouble(s, at, m.OlSnakeNodeTime);
+            s[at++] = 80;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlSnakeNodePointCount));
+            s[at++] = 89;
+            at = ProtoWriter.PutDouble(s, at, m.OlSnakeSpeedupRate);
+            s[at++] = 97;
+            at = ProtoWriter.PutDouble(s, at, m.OlFlyFoodSpeedRate);
+            s[at++] = 104;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlSpeedUpDropNodeFrames));
+            s[at++] = 112;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlMaxDirectionChangePerFrame));
+            s[at++] = 120;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlMaxDirectionChangePerFrameOnSpeedup));
+            at = ProtoWriter.PutVarint32(s, at, 133);
+            at = ProtoWriter.PutFloat(s, at, m.OlMapScaleDefault);
+            at = ProtoWriter.PutVarint32(s, at, 137);
+            at = ProtoWriter.PutDouble(s, at, m.OlMapScaleFactor1);
+            at = ProtoWriter.PutVarint32(s, at, 145);
+            at = ProtoWriter.PutDouble(s, at, m.OlMapScaleFactor2);
+            at = ProtoWriter.PutVarint32(s, at, 152);
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlMapScaleLen1));
+            at = ProtoWriter.PutVarint32(s, at, 160);
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlMapScaleLen2));
+            at = ProtoWriter.PutVarint32(s, at, 168);
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlSnakeInitNodeCount));
+            at = ProtoWriter.PutVarint32(s, at, 176);
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlEatFlyFoodIncreaseFoodCount));
+            at = ProtoWriter.PutVarint32(s, at, 184);
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlFoodInitCount));
+            at = ProtoWriter.PutVarint32(s, at, 192);
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlFlyFoodInitCount));
+            at = ProtoWriter.PutVarint32(s, at, 200);
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlSnakeRevivalLengthScope));
+            at = ProtoWriter.PutVarint32(s, at, 209);
+            at = ProtoWriter.PutDouble(s, at, m.OlSnakeRevivalLengthRate);
+            at = ProtoWriter.PutVarint32(s, at, 216);
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlSnakeRevivalLengthMaxLength));
+            at = ProtoWriter.PutVarint32(s, at, 224);
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlTeamWinLength));
+            at = ProtoWriter.PutVarint32(s, at, 237);
+            at = ProtoWriter.PutFloat(s, at, m.OlSnakeCollisionDisRate);
+            at = ProtoWriter.PutVarint32(s, at, 241);
+            at = ProtoWriter.PutDouble(s, at, m.OlFoodCollisionDisRate);
+            at = ProtoWriter.PutVarint32(s, at, 249);
+            at = ProtoWriter.PutDouble(s, at, m.OlFlyFoodCollisionDisRate);
+            at = ProtoWriter.PutVarint32(s, at, 257);
+            at = ProtoWriter.PutDouble(s, at, m.OlFoodWidthRateDefault);
+            at = ProtoWriter.PutVarint32(s, at, 265);
+            at = ProtoWriter.PutDouble(s, at, m.OlWreckWidthRate);
+            at = ProtoWriter.PutVarint32(s, at, 273);
+            at = ProtoWriter.PutDouble(s, at, m.OlFlyFoodWidthRate);
+            at = ProtoWriter.PutVarint32(s, at, 280);
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlSuperFrameCount));
+            at = ProtoWriter.PutVarint32(s, at, 288);
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlSpeedUpMinLength));
+            at = ProtoWriter.PutVarint32(s, at, 296);
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlEatFoodCountForIncreaseNode));
+            at = ProtoWriter.PutVarint32(s, at, 304);
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlEatWreckIncreaseFoodCount));
+            at = ProtoWriter.PutVarint32(s, at, 312);
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlGameUploadSnapShotInterval));
+            at = ProtoWriter.PutVarint32(s, at, 320);
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlSnakeBornPadding));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.OlGameConfigVersion);
+            w.WriteFloat(2, m.OlMapSizeWidthRate);
+            w.WriteFloat(3, m.OlMapSizeHeightRate);
+            w.WriteDouble(4, m.OlSnakeWidthRateDefault);
+            w.WriteDouble(5, m.OlSnakeWidthRate1);
+            w.WriteDouble(6, m.OlSnakeWidthRate2);
+            w.WriteSInt32(7, m.OlSnakeWidthLen1);
+            w.WriteSInt32(8, m.OlSnakeWidthLen2);
+            w.WriteDouble(9, m.OlSnakeNodeTime);
+            w.WriteSInt32(10, m.OlSnakeNodePointCount);
+            w.WriteDouble(11, m.OlSnakeSpeedupRate);
+            w.WriteDouble(12, m.OlFlyFoodSpeedRate);
+            w.WriteSInt32(13, m.OlSpeedUpDropNodeFrames);
+            w.WriteSInt32(14, m.OlMaxDirectionChangePerFrame);
+            w.WriteSInt32(15, m.OlMaxDirectionChangePerFrameOnSpeedup);
+            w.WriteFloat(16, m.OlMapScaleDefault);
+            w.WriteDouble(17, m.OlMapScaleFactor1);
+            w.WriteDouble(18, m.OlMapScaleFactor2);
+            w.WriteSInt32(19, m.OlMapScaleLen1);
+            w.WriteSInt32(20, m.OlMapScaleLen2);
+            w.WriteSInt32(21, m.OlSnakeInitNodeCount);
+            w.WriteSInt32(22, m.OlEatFlyFoodIncreaseFoodCount);
+            w.WriteSInt32(23, m.OlFoodInitCount);
+            w.WriteSInt32(24, m.OlFlyFoodInitCount);
+            w.WriteSInt32(25, m.OlSnakeRevivalLengthScope);
+            w.WriteDouble(26, m.OlSnakeRevivalLengthRate);
+            w.WriteSInt32(27, m.OlSnakeRevivalLengthMaxLength);
+            w.WriteSInt32(28, m.OlTeamWinLength);
+            w.WriteFloat(29, m.OlSnakeCollisionDisRate);
+            w.WriteDouble(30, m.OlFoodCollisionDisRate);
+            w.WriteDouble(31, m.OlFlyFoodCollisionDisRate);
+            w.WriteDouble(32, m.OlFoodWidthRateDefault);
+            w.WriteDouble(33, m.OlWreckWidthRate);
+            w.WriteDouble(34, m.OlFlyFoodWidthRate);
+            w.WriteSInt32(35, m.OlSuperFrameCount);
+            w.WriteSInt32(36, m.OlSpeedUpMinLength);
+            w.WriteSInt32(37, m.OlEatFoodCountForIncreaseNode);
+            w.WriteSInt32(38, m.OlEatWreckIncreaseFoodCount);
+            w.WriteSInt32(39, m.OlGameUploadSnapShotInterval);
+            w.WriteSInt32(40, m.OlSnakeBornPadding);
+        }
         if (m.OlTeamSkinIds is { } v41)
         {
             foreach (var e in v41)
@@ -847,17 +936,48 @@ public sealed class GameConfigAndroidDecorator : ProtoDecorator<gameConfigAndroi
                 w.WriteSInt32(41, e);
             }
         }
-        w.WriteSInt32(42, m.OlTeamTimeLimit);
-        w.WriteSInt32(43, m.OlAiCount);
-        w.WriteSInt32(44, m.OlAiLengthDefault);
-        w.WriteDouble(45, m.OlAiBorderWarnDisRate);
-        w.WriteDouble(46, m.OlAiBodyWarnDisRate);
-        w.WriteSInt32(47, m.OlAiVisualDegree);
-        w.WriteSInt32(48, m.OlAiMaxDirChangePerFrame);
-        w.WriteSInt32(49, m.OlAiMaxDirChangePerFrameSpeedup);
-        w.WriteFloat(50, m.OlAiChangeDirProbability);
-        w.WriteDouble(51, m.OlAiWreckEyeDisRate);
-        w.WriteSInt32(52, m.OlAiSkinId);
+        var s1 = w.Reserve(85);
+        if (s1.Length >= 85)
+        {
+            var at1 = 0;
+            at1 = ProtoWriter.PutVarint32(s1, at1, 336);
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.OlTeamTimeLimit));
+            at1 = ProtoWriter.PutVarint32(s1, at1, 344);
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.OlAiCount));
+            at1 = ProtoWriter.PutVarint32(s1, at1, 352);
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.OlAiLengthDefault));
+            at1 = ProtoWriter.PutVarint32(s1, at1, 361);
+            at1 = ProtoWriter.PutDouble(s1, at1, m.OlAiBorderWarnDisRate);
+            at1 = ProtoWriter.PutVarint32(s1, at1, 369);
+            at1 = ProtoWriter.PutDouble(s1, at1, m.OlAiBodyWarnDisRate);
+            at1 = ProtoWriter.PutVarint32(s1, at1, 376);
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.OlAiVisualDegree));
+            at1 = ProtoWriter.PutVarint32(s1, at1, 384);
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.OlAiMaxDirChangePerFrame));
+            at1 = ProtoWriter.PutVarint32(s1, at1, 392);
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.OlAiMaxDirChangePerFrameSpeedup));
+            at1 = ProtoWriter.PutVarint32(s1, at1, 405);
+            at1 = ProtoWriter.PutFloat(s1, at1, m.OlAiChangeDirProbability);
+            at1 = ProtoWriter.PutVarint32(s1, at1, 409);
+            at1 = ProtoWriter.PutDouble(s1, at1, m.OlAiWreckEyeDisRate);
+            at1 = ProtoWriter.PutVarint32(s1, at1, 416);
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.OlAiSkinId));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(42, m.OlTeamTimeLimit);
+            w.WriteSInt32(43, m.OlAiCount);
+            w.WriteSInt32(44, m.OlAiLengthDefault);
+            w.WriteDouble(45, m.OlAiBorderWarnDisRate);
+            w.WriteDouble(46, m.OlAiBodyWarnDisRate);
+            w.WriteSInt32(47, m.OlAiVisualDegree);
+            w.WriteSInt32(48, m.OlAiMaxDirChangePerFrame);
+            w.WriteSInt32(49, m.OlAiMaxDirChangePerFrameSpeedup);
+            w.WriteFloat(50, m.OlAiChangeDirProbability);
+            w.WriteDouble(51, m.OlAiWreckEyeDisRate);
+            w.WriteSInt32(52, m.OlAiSkinId);
+        }
         if (m.OlGameTeamForeColors is { } v53)
         {
             foreach (var e in v53)
@@ -872,32 +992,93 @@ public sealed class GameConfigAndroidDecorator : ProtoDecorator<gameConfigAndroi
                 w.WriteSInt32(54, e);
             }
         }
-        w.WriteSInt32(55, m.OlTeamLengthGrowFirstNode);
-        w.WriteSInt32(56, m.OlTeamLengthGrowSecondNode);
-        w.WriteDouble(57, m.OlSnakeWreckRate);
-        w.WriteSInt32(58, m.OlReviveKickTimeSeconds);
-        w.WriteSInt32(59, m.OlFreeTimeLimit);
-        w.WriteDouble(60, m.OlBigAiBodyWarnDisRate);
-        w.WriteDouble(61, m.OlBigAiVisualDegree);
-        w.WriteSInt32(62, m.OlBigAiMaxDirChangePerFrame);
-        w.WriteSInt32(63, m.OlBigAiMaxDirChangePerFrameSpeedup);
-        w.WriteFloat(64, m.OlBigAiChangeDirProbability);
-        w.WriteSInt32(65, m.OlBigAiFirstBornTurn);
-        w.WriteSInt32(66, m.OlBigAiBornSpace);
-        w.WriteSInt32(67, m.OlBigAiSmallMapAnimTurn);
-        w.WriteSInt32(68, m.OlBigAiInitLength);
-        w.WriteSInt32(69, m.OlBigAiKilledSpeedTurnCount);
-        w.WriteDouble(70, m.OlBigAiKilledSpeedupRate);
-        w.WriteSInt32(71, m.OlPropFirstBornTurn);
-        w.WriteSInt32(72, m.OlPropBornSpace);
-        w.WriteSInt32(73, m.OlPropShieldTurnCount);
-        w.WriteSInt32(74, m.OlPropMagnetTurnCount);
-        w.WriteSInt32(75, m.OlPropMaxProtectTurn);
-        w.WriteDouble(76, m.OlPropMagnetIncreaseCollisionRate);
-        w.WriteSInt32(77, m.OlPropRefreshCount);
-        w.WriteSInt32(78, m.OlTeamWinWarnLengthSpace);
-        w.WriteBool(79, m.OlUseSnapshot);
-        w.WriteBool(80, m.OlUseGzip);
+        var s2 = w.Reserve(188);
+        if (s2.Length >= 188)
+        {
+            var at2 = 0;
+            at2 = ProtoWriter.PutVarint32(s2, at2, 440);
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.OlTeamLengthGrowFirstNode));
+            at2 = ProtoWriter.PutVarint32(s2, at2, 448);
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.OlTeamLengthGrowSecondNode));
+            at2 = ProtoWriter.PutVarint32(s2, at2, 457);
+            at2 = ProtoWriter.PutDouble(s2, at2, m.OlSnakeWreckRate);
+            at2 = ProtoWriter.PutVarint32(s2, at2, 464);
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.OlReviveKickTimeSeconds));
+            at2 = ProtoWriter.PutVarint32(s2, at2, 472);
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.OlFreeTimeLimit));
+            at2 = ProtoWriter.PutVarint32(s2, at2, 481);
+            at2 = ProtoWriter.PutDouble(s2, at2, m.OlBigAiBodyWarnDisRate);
+            at2 = ProtoWriter.PutVarint32(s2, at2, 489);
+            at2 = ProtoWriter.PutDouble(s2, at2, m.OlBigAiVisualDegree);
+            at2 = ProtoWriter.PutVarint32(s2, at2, 496);
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.OlBigAiMaxDirChangePerFrame));
+            at2 = ProtoWriter.PutVarint32(s2, at2, 504);
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.OlBigAiMaxDirChangePerFrameSpeedup));
+            at2 = ProtoWriter.PutVarint32(s2, at2, 517);
+            at2 = ProtoWriter.PutFloat(s2, at2, m.OlBigAiChangeDirProbability);
+            at2 = ProtoWriter.PutVarint32(s2, at2, 520);
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.OlBigAiFirstBornTurn));
+            at2 = ProtoWriter.PutVarint32(s2, at2, 528);
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.OlBigAiBornSpace));
+            at2 = ProtoWriter.PutVarint32(s2, at2, 536);
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.OlBigAiSmallMapAnimTurn));
+            at2 = ProtoWriter.PutVarint32(s2, at2, 544);
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.OlBigAiInitLength));
+            at2 = ProtoWriter.PutVarint32(s2, at2, 552);
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.OlBigAiKilledSpeedTurnCount));
+            at2 = ProtoWriter.PutVarint32(s2, at2, 561);
+            at2 = ProtoWriter.PutDouble(s2, at2, m.OlBigAiKilledSpeedupRate);
+            at2 = ProtoWriter.PutVarint32(s2, at2, 568);
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.OlPropFirstBornTurn));
+            at2 = ProtoWriter.PutVarint32(s2, at2, 576);
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.OlPropBornSpace));
+            at2 = ProtoWriter.PutVarint32(s2, at2, 584);
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.OlPropShieldTurnCount));
+            at2 = ProtoWriter.PutVarint32(s2, at2, 592);
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.OlPropMagnetTurnCount));
+            at2 = ProtoWriter.PutVarint32(s2, at2, 600);
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.OlPropMaxProtectTurn));
+            at2 = ProtoWriter.PutVarint32(s2, at2, 609);
+            at2 = ProtoWriter.PutDouble(s2, at2, m.OlPropMagnetIncreaseCollisionRate);
+            at2 = ProtoWriter.PutVarint32(s2, at2, 616);
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.OlPropRefreshCount));
+            at2 = ProtoWriter.PutVarint32(s2, at2, 624);
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.OlTeamWinWarnLengthSpace));
+            at2 = ProtoWriter.PutVarint32(s2, at2, 632);
+            s2[at2++] = m.OlUseSnapshot ? (byte)1 : (byte)0;
+            at2 = ProtoWriter.PutVarint32(s2, at2, 640);
+            s2[at2++] = m.OlUseGzip ? (byte)1 : (byte)0;
+            w.Advance(at2);
+        }
+        else
+        {
+            w.WriteSInt32(55, m.OlTeamLengthGrowFirstNode);
+            w.WriteSInt32(56, m.OlTeamLengthGrowSecondNode);
+            w.WriteDouble(57, m.OlSnakeWreckRate);
+            w.WriteSInt32(58, m.OlReviveKickTimeSeconds);
+            w.WriteSInt32(59, m.OlFreeTimeLimit);
+            w.WriteDouble(60, m.OlBigAiBodyWarnDisRate);
+            w.WriteDouble(61, m.OlBigAiVisualDegree);
+            w.WriteSInt32(62, m.OlBigAiMaxDirChangePerFrame);
+            w.WriteSInt32(63, m.OlBigAiMaxDirChangePerFrameSpeedup);
+            w.WriteFloat(64, m.OlBigAiChangeDirProbability);
+            w.WriteSInt32(65, m.OlBigAiFirstBornTurn);
+            w.WriteSInt32(66, m.OlBigAiBornSpace);
+            w.WriteSInt32(67, m.OlBigAiSmallMapAnimTurn);
+            w.WriteSInt32(68, m.OlBigAiInitLength);
+            w.WriteSInt32(69, m.OlBigAiKilledSpeedTurnCount);
+            w.WriteDouble(70, m.OlBigAiKilledSpeedupRate);
+            w.WriteSInt32(71, m.OlPropFirstBornTurn);
+            w.WriteSInt32(72, m.OlPropBornSpace);
+            w.WriteSInt32(73, m.OlPropShieldTurnCount);
+            w.WriteSInt32(74, m.OlPropMagnetTurnCount);
+            w.WriteSInt32(75, m.OlPropMaxProtectTurn);
+            w.WriteDouble(76, m.OlPropMagnetIncreaseCollisionRate);
+            w.WriteSInt32(77, m.OlPropRefreshCount);
+            w.WriteSInt32(78, m.OlTeamWinWarnLengthSpace);
+            w.WriteBool(79, m.OlUseSnapshot);
+            w.WriteBool(80, m.OlUseGzip);
+        }
         w.WriteString(81, m.OlPropBornRegion);
         w.WriteString(82, m.OlBigAiBornRegion);
         foreach (var e in m.OlTeamGameNameLists)
@@ -907,12 +1088,33 @@ public sealed class GameConfigAndroidDecorator : ProtoDecorator<gameConfigAndroi
                 w.WriteString(83, e);
             }
         }
-        w.WriteSInt32(84, m.OlTeamModeLockLength);
-        w.WriteSInt32(85, m.OlTeamModeUnlockLength);
-        w.WriteDouble(86, m.OlInitialKillEffectBodyRate);
-        w.WriteDouble(87, m.OlInitialKillEffectValue);
-        w.WriteDouble(88, m.OlSnakeKillEffectDistribution);
-        w.WriteDouble(89, m.OlHappyCoinRate);
+        var s3 = w.Reserve(54);
+        if (s3.Length >= 54)
+        {
+            var at3 = 0;
+            at3 = ProtoWriter.PutVarint32(s3, at3, 672);
+            at3 = ProtoWriter.PutVarint32(s3, at3, ProtoWriter.ZigZag32(m.OlTeamModeLockLength));
+            at3 = ProtoWriter.PutVarint32(s3, at3, 680);
+            at3 = ProtoWriter.PutVarint32(s3, at3, ProtoWriter.ZigZag32(m.OlTeamModeUnlockLength));
+            at3 = ProtoWriter.PutVarint32(s3, at3, 689);
+            at3 = ProtoWriter.PutDouble(s3, at3, m.OlInitialKillEffectBodyRate);
+            at3 = ProtoWriter.PutVarint32(s3, at3, 697);
+            at3 = ProtoWriter.PutDouble(s3, at3, m.OlInitialKillEffectValue);
+            at3 = ProtoWriter.PutVarint32(s3, at3, 705);
+            at3 = ProtoWriter.PutDouble(s3, at3, m.OlSnakeKillEffectDistribution);
+            at3 = ProtoWriter.PutVarint32(s3, at3, 713);
+            at3 = ProtoWriter.PutDouble(s3, at3, m.OlHappyCoinRate);
+            w.Advance(at3);
+        }
+        else
+        {
+            w.WriteSInt32(84, m.OlTeamModeLockLength);
+            w.WriteSInt32(85, m.OlTeamModeUnlockLength);
+            w.WriteDouble(86, m.OlInitialKillEffectBodyRate);
+            w.WriteDouble(87, m.OlInitialKillEffectValue);
+            w.WriteDouble(88, m.OlSnakeKillEffectDistribution);
+            w.WriteDouble(89, m.OlHappyCoinRate);
+        }
         if (m.OlWtModeFieldCosts is { } v90)
         {
             foreach (var e in v90)
@@ -934,8 +1136,21 @@ public sealed class GameConfigAndroidDecorator : ProtoDecorator<gameConfigAndroi
                 w.WriteSInt32(92, e);
             }
         }
-        w.WriteDouble(93, m.OlCommonFoodNodeRate);
-        w.WriteSInt32(94, m.OlCommonFoodNodeRefreshTurn);
+        var s4 = w.Reserve(17);
+        if (s4.Length >= 17)
+        {
+            var at4 = 0;
+            at4 = ProtoWriter.PutVarint32(s4, at4, 745);
+            at4 = ProtoWriter.PutDouble(s4, at4, m.OlCommonFoodNodeRate);
+            at4 = ProtoWriter.PutVarint32(s4, at4, 752);
+            at4 = ProtoWriter.PutVarint32(s4, at4, ProtoWriter.ZigZag32(m.OlCommonFoodNodeRefreshTurn));
+            w.Advance(at4);
+        }
+        else
+        {
+            w.WriteDouble(93, m.OlCommonFoodNodeRate);
+            w.WriteSInt32(94, m.OlCommonFoodNodeRefreshTurn);
+        }
         if (m.OlFlyFoodNodeGenAreas is { } v95)
         {
             foreach (var e in v95)
@@ -950,10 +1165,27 @@ public sealed class GameConfigAndroidDecorator : ProtoDecorator<gameConfigAndroi
                 w.WriteSInt32(96, e);
             }
         }
-        w.WriteDouble(97, m.OlFlyFoodNodeRate);
-        w.WriteSInt32(98, m.OlStealCoinSnakeLength);
-        w.WriteSInt32(99, m.OlStealCoinSnakeGenTurn);
-        w.WriteSInt32(100, m.OlStealCoinSnakeRefreshAiTurn);
+        var s5 = w.Reserve(31);
+        if (s5.Length >= 31)
+        {
+            var at5 = 0;
+            at5 = ProtoWriter.PutVarint32(s5, at5, 777);
+            at5 = ProtoWriter.PutDouble(s5, at5, m.OlFlyFoodNodeRate);
+            at5 = ProtoWriter.PutVarint32(s5, at5, 784);
+            at5 = ProtoWriter.PutVarint32(s5, at5, ProtoWriter.ZigZag32(m.OlStealCoinSnakeLength));
+            at5 = ProtoWriter.PutVarint32(s5, at5, 792);
+            at5 = ProtoWriter.PutVarint32(s5, at5, ProtoWriter.ZigZag32(m.OlStealCoinSnakeGenTurn));
+            at5 = ProtoWriter.PutVarint32(s5, at5, 800);
+            at5 = ProtoWriter.PutVarint32(s5, at5, ProtoWriter.ZigZag32(m.OlStealCoinSnakeRefreshAiTurn));
+            w.Advance(at5);
+        }
+        else
+        {
+            w.WriteDouble(97, m.OlFlyFoodNodeRate);
+            w.WriteSInt32(98, m.OlStealCoinSnakeLength);
+            w.WriteSInt32(99, m.OlStealCoinSnakeGenTurn);
+            w.WriteSInt32(100, m.OlStealCoinSnakeRefreshAiTurn);
+        }
         if (m.OlStealCoinSnakeRefreshAiAngleLists is { } v101)
         {
             foreach (var e in v101)
@@ -968,9 +1200,24 @@ public sealed class GameConfigAndroidDecorator : ProtoDecorator<gameConfigAndroi
                 w.WriteDouble(102, e);
             }
         }
-        w.WriteSInt32(103, m.OlWtModeAutoEndTurn);
-        w.WriteDouble(104, m.OlWtModeWidthScale);
-        w.WriteSInt32(105, m.OlStealCoinSnakeCount);
+        var s6 = w.Reserve(24);
+        if (s6.Length >= 24)
+        {
+            var at6 = 0;
+            at6 = ProtoWriter.PutVarint32(s6, at6, 824);
+            at6 = ProtoWriter.PutVarint32(s6, at6, ProtoWriter.ZigZag32(m.OlWtModeAutoEndTurn));
+            at6 = ProtoWriter.PutVarint32(s6, at6, 833);
+            at6 = ProtoWriter.PutDouble(s6, at6, m.OlWtModeWidthScale);
+            at6 = ProtoWriter.PutVarint32(s6, at6, 840);
+            at6 = ProtoWriter.PutVarint32(s6, at6, ProtoWriter.ZigZag32(m.OlStealCoinSnakeCount));
+            w.Advance(at6);
+        }
+        else
+        {
+            w.WriteSInt32(103, m.OlWtModeAutoEndTurn);
+            w.WriteDouble(104, m.OlWtModeWidthScale);
+            w.WriteSInt32(105, m.OlStealCoinSnakeCount);
+        }
         if (m.OlStealCoinSnakeGenAreas is { } v106)
         {
             foreach (var e in v106)
@@ -978,50 +1225,161 @@ public sealed class GameConfigAndroidDecorator : ProtoDecorator<gameConfigAndroi
                 w.WriteDouble(106, e);
             }
         }
-        w.WriteSInt32(107, m.OlPropIncreaseTargetLength);
-        w.WriteSInt32(108, m.OlStealCoinSnakeSkinId);
-        w.WriteSInt32(109, m.OlPropIncreaseTurnCount);
-        w.WriteSInt32(110, m.OlPropAccelerateTurnCount);
-        w.WriteDouble(111, m.OlPropAccelerateSpeedRate);
-        w.WriteDouble(112, m.OlPropIncreaseGenerateRate);
-        w.WriteDouble(113, m.OlPropAccelerateGenerateRate);
-        w.WriteDouble(114, m.OlPropShieldGenerateRate);
-        w.WriteDouble(115, m.OlPropMagnetGenerateRate);
-        w.WriteSInt32(116, m.OlTeamJoinRestoreRelayTime);
-        w.WriteSInt32(117, m.OlSnakeNodeScope1);
-        w.WriteSInt32(118, m.OlSnakeNodeScope2);
-        w.WriteSInt32(119, m.OlSnakeNodeScope3);
-        w.WriteSInt32(120, m.OlSnakeNodeScopeRate1);
-        w.WriteSInt32(121, m.OlSnakeNodeScopeRate2);
-        w.WriteSInt32(122, m.OlSmallAiBornRegionCount);
+        var s7 = w.Reserve(127);
+        if (s7.Length >= 127)
+        {
+            var at7 = 0;
+            at7 = ProtoWriter.PutVarint32(s7, at7, 856);
+            at7 = ProtoWriter.PutVarint32(s7, at7, ProtoWriter.ZigZag32(m.OlPropIncreaseTargetLength));
+            at7 = ProtoWriter.PutVarint32(s7, at7, 864);
+            at7 = ProtoWriter.PutVarint32(s7, at7, ProtoWriter.ZigZag32(m.OlStealCoinSnakeSkinId));
+            at7 = ProtoWriter.PutVarint32(s7, at7, 872);
+            at7 = ProtoWriter.PutVarint32(s7, at7, ProtoWriter.ZigZag32(m.OlPropIncreaseTurnCount));
+            at7 = ProtoWriter.PutVarint32(s7, at7, 880);
+            at7 = ProtoWriter.PutVarint32(s7, at7, ProtoWriter.ZigZag32(m.OlPropAccelerateTurnCount));
+            at7 = ProtoWriter.PutVarint32(s7, at7, 889);
+            at7 = ProtoWriter.PutDouble(s7, at7, m.OlPropAccelerateSpeedRate);
+            at7 = ProtoWriter.PutVarint32(s7, at7, 897);
+            at7 = ProtoWriter.PutDouble(s7, at7, m.OlPropIncreaseGenerateRate);
+            at7 = ProtoWriter.PutVarint32(s7, at7, 905);
+            at7 = ProtoWriter.PutDouble(s7, at7, m.OlPropAccelerateGenerateRate);
+            at7 = ProtoWriter.PutVarint32(s7, at7, 913);
+            at7 = ProtoWriter.PutDouble(s7, at7, m.OlPropShieldGenerateRate);
+            at7 = ProtoWriter.PutVarint32(s7, at7, 921);
+            at7 = ProtoWriter.PutDouble(s7, at7, m.OlPropMagnetGenerateRate);
+            at7 = ProtoWriter.PutVarint32(s7, at7, 928);
+            at7 = ProtoWriter.PutVarint32(s7, at7, ProtoWriter.ZigZag32(m.OlTeamJoinRestoreRelayTime));
+            at7 = ProtoWriter.PutVarint32(s7, at7, 936);
+            at7 = ProtoWriter.PutVarint32(s7, at7, ProtoWriter.ZigZag32(m.OlSnakeNodeScope1));
+            at7 = ProtoWriter.PutVarint32(s7, at7, 944);
+            at7 = ProtoWriter.PutVarint32(s7, at7, ProtoWriter.ZigZag32(m.OlSnakeNodeScope2));
+            at7 = ProtoWriter.PutVarint32(s7, at7, 952);
+            at7 = ProtoWriter.PutVarint32(s7, at7, ProtoWriter.ZigZag32(m.OlSnakeNodeScope3));
+            at7 = ProtoWriter.PutVarint32(s7, at7, 960);
+            at7 = ProtoWriter.PutVarint32(s7, at7, ProtoWriter.ZigZag32(m.OlSnakeNodeScopeRate1));
+            at7 = ProtoWriter.PutVarint32(s7, at7, 968);
+            at7 = ProtoWriter.PutVarint32(s7, at7, ProtoWriter.ZigZag32(m.OlSnakeNodeScopeRate2));
+            at7 = ProtoWriter.PutVarint32(s7, at7, 976);
+            at7 = ProtoWriter.PutVarint32(s7, at7, ProtoWriter.ZigZag32(m.OlSmallAiBornRegionCount));
+            w.Advance(at7);
+        }
+        else
+        {
+            w.WriteSInt32(107, m.OlPropIncreaseTargetLength);
+            w.WriteSInt32(108, m.OlStealCoinSnakeSkinId);
+            w.WriteSInt32(109, m.OlPropIncreaseTurnCount);
+            w.WriteSInt32(110, m.OlPropAccelerateTurnCount);
+            w.WriteDouble(111, m.OlPropAccelerateSpeedRate);
+            w.WriteDouble(112, m.OlPropIncreaseGenerateRate);
+            w.WriteDouble(113, m.OlPropAccelerateGenerateRate);
+            w.WriteDouble(114, m.OlPropShieldGenerateRate);
+            w.WriteDouble(115, m.OlPropMagnetGenerateRate);
+            w.WriteSInt32(116, m.OlTeamJoinRestoreRelayTime);
+            w.WriteSInt32(117, m.OlSnakeNodeScope1);
+            w.WriteSInt32(118, m.OlSnakeNodeScope2);
+            w.WriteSInt32(119, m.OlSnakeNodeScope3);
+            w.WriteSInt32(120, m.OlSnakeNodeScopeRate1);
+            w.WriteSInt32(121, m.OlSnakeNodeScopeRate2);
+            w.WriteSInt32(122, m.OlSmallAiBornRegionCount);
+        }
         w.WriteString(123, m.OlSmallAiBornRegionArr);
-        w.WriteSInt32(124, m.OlStarGenTurnCount);
-        w.WriteSInt32(125, m.OlStarRefreshTurnCount);
+        var s8 = w.Reserve(14);
+        if (s8.Length >= 14)
+        {
+            var at8 = 0;
+            at8 = ProtoWriter.PutVarint32(s8, at8, 992);
+            at8 = ProtoWriter.PutVarint32(s8, at8, ProtoWriter.ZigZag32(m.OlStarGenTurnCount));
+            at8 = ProtoWriter.PutVarint32(s8, at8, 1000);
+            at8 = ProtoWriter.PutVarint32(s8, at8, ProtoWriter.ZigZag32(m.OlStarRefreshTurnCount));
+            w.Advance(at8);
+        }
+        else
+        {
+            w.WriteSInt32(124, m.OlStarGenTurnCount);
+            w.WriteSInt32(125, m.OlStarRefreshTurnCount);
+        }
         w.WriteString(126, m.OlStarArr);
-        w.WriteDouble(127, m.OlKillProfitRate);
-        w.WriteSInt32(128, m.OlSmallAiCount);
-        w.WriteSInt32(129, m.OlSmallAiGenTurnCount);
-        w.WriteSInt32(130, m.OlSmallAiRefreshTurnCount);
-        w.WriteSInt32(131, m.OlSmallAiSkinId);
-        w.WriteSInt32(132, m.OlSmallAiPreTipsTurnCount);
-        w.WriteSInt32(133, m.OlSmallAiDefaultLength);
-        w.WriteSInt32(134, m.OlSmallAiMaxLength);
-        w.WriteDouble(135, m.OlSmallAiBufEatRate);
-        w.WriteSInt32(136, m.OlSmallAiBufTurnCount);
-        w.WriteDouble(137, m.OlSmallAiVisualMinDegree);
-        w.WriteDouble(138, m.OlSmallAiVisualMaxDegree);
-        w.WriteDouble(139, m.OlSmallAiBodyWarnDisMinRate);
-        w.WriteDouble(140, m.OlSmallAiBodyWarnDisMaxRate);
-        w.WriteFloat(141, m.OlSmallAiChangeDirMinProbability);
-        w.WriteFloat(142, m.OlSmallAiChangeDirMaxProbability);
-        w.WriteDouble(143, m.OlAiWreckRate);
-        w.WriteSInt32(144, m.OlTeamRegularAlertEndTurnCount);
-        w.WriteSInt32(145, m.OlTeamRegularTurnCount);
-        w.WriteSInt32(146, m.OlTeamOvertimeTurnCount);
-        w.WriteSInt32(147, m.OlTeamOvertimeSnakeWreckRate);
-        w.WriteSInt32(148, m.OlTeamOvertimeSnakeFlyFoodAddCount);
-        w.WriteSInt32(149, m.OlTeamOvertimeAlertEndTurnCount1);
-        w.WriteSInt32(150, m.OlTeamOvertimeAlertEndTurnCount2);
+        var s9 = w.Reserve(187);
+        if (s9.Length >= 187)
+        {
+            var at9 = 0;
+            at9 = ProtoWriter.PutVarint32(s9, at9, 1017);
+            at9 = ProtoWriter.PutDouble(s9, at9, m.OlKillProfitRate);
+            at9 = ProtoWriter.PutVarint32(s9, at9, 1024);
+            at9 = ProtoWriter.PutVarint32(s9, at9, ProtoWriter.ZigZag32(m.OlSmallAiCount));
+            at9 = ProtoWriter.PutVarint32(s9, at9, 1032);
+            at9 = ProtoWriter.PutVarint32(s9, at9, ProtoWriter.ZigZag32(m.OlSmallAiGenTurnCount));
+            at9 = ProtoWriter.PutVarint32(s9, at9, 1040);
+            at9 = ProtoWriter.PutVarint32(s9, at9, ProtoWriter.ZigZag32(m.OlSmallAiRefreshTurnCount));
+            at9 = ProtoWriter.PutVarint32(s9, at9, 1048);
+            at9 = ProtoWriter.PutVarint32(s9, at9, ProtoWriter.ZigZag32(m.OlSmallAiSkinId));
+            at9 = ProtoWriter.PutVarint32(s9, at9, 1056);
+            at9 = ProtoWriter.PutVarint32(s9, at9, ProtoWriter.ZigZag32(m.OlSmallAiPreTipsTurnCount));
+            at9 = ProtoWriter.PutVarint32(s9, at9, 1064);
+            at9 = ProtoWriter.PutVarint32(s9, at9, ProtoWriter.ZigZag32(m.OlSmallAiDefaultLength));
+            at9 = ProtoWriter.PutVarint32(s9, at9, 1072);
+            at9 = ProtoWriter.PutVarint32(s9, at9, ProtoWriter.ZigZag32(m.OlSmallAiMaxLength));
+            at9 = ProtoWriter.PutVarint32(s9, at9, 1081);
+            at9 = ProtoWriter.PutDouble(s9, at9, m.OlSmallAiBufEatRate);
+            at9 = ProtoWriter.PutVarint32(s9, at9, 1088);
+            at9 = ProtoWriter.PutVarint32(s9, at9, ProtoWriter.ZigZag32(m.OlSmallAiBufTurnCount));
+            at9 = ProtoWriter.PutVarint32(s9, at9, 1097);
+            at9 = ProtoWriter.PutDouble(s9, at9, m.OlSmallAiVisualMinDegree);
+            at9 = ProtoWriter.PutVarint32(s9, at9, 1105);
+            at9 = ProtoWriter.PutDouble(s9, at9, m.OlSmallAiVisualMaxDegree);
+            at9 = ProtoWriter.PutVarint32(s9, at9, 1113);
+            at9 = ProtoWriter.PutDouble(s9, at9, m.OlSmallAiBodyWarnDisMinRate);
+            at9 = ProtoWriter.PutVarint32(s9, at9, 1121);
+            at9 = ProtoWriter.PutDouble(s9, at9, m.OlSmallAiBodyWarnDisMaxRate);
+            at9 = ProtoWriter.PutVarint32(s9, at9, 1133);
+            at9 = ProtoWriter.PutFloat(s9, at9, m.OlSmallAiChangeDirMinProbability);
+            at9 = ProtoWriter.PutVarint32(s9, at9, 1141);
+            at9 = ProtoWriter.PutFloat(s9, at9, m.OlSmallAiChangeDirMaxProbability);
+            at9 = ProtoWriter.PutVarint32(s9, at9, 1145);
+            at9 = ProtoWriter.PutDouble(s9, at9, m.OlAiWreckRate);
+            at9 = ProtoWriter.PutVarint32(s9, at9, 1152);
+            at9 = ProtoWriter.PutVarint32(s9, at9, ProtoWriter.ZigZag32(m.OlTeamRegularAlertEndTurnCount));
+            at9 = ProtoWriter.PutVarint32(s9, at9, 1160);
+            at9 = ProtoWriter.PutVarint32(s9, at9, ProtoWriter.ZigZag32(m.OlTeamRegularTurnCount));
+            at9 = ProtoWriter.PutVarint32(s9, at9, 1168);
+            at9 = ProtoWriter.PutVarint32(s9, at9, ProtoWriter.ZigZag32(m.OlTeamOvertimeTurnCount));
+            at9 = ProtoWriter.PutVarint32(s9, at9, 1176);
+            at9 = ProtoWriter.PutVarint32(s9, at9, ProtoWriter.ZigZag32(m.OlTeamOvertimeSnakeWreckRate));
+            at9 = ProtoWriter.PutVarint32(s9, at9, 1184);
+            at9 = ProtoWriter.PutVarint32(s9, at9, ProtoWriter.ZigZag32(m.OlTeamOvertimeSnakeFlyFoodAddCount));
+            at9 = ProtoWriter.PutVarint32(s9, at9, 1192);
+            at9 = ProtoWriter.PutVarint32(s9, at9, ProtoWriter.ZigZag32(m.OlTeamOvertimeAlertEndTurnCount1));
+            at9 = ProtoWriter.PutVarint32(s9, at9, 1200);
+            at9 = ProtoWriter.PutVarint32(s9, at9, ProtoWriter.ZigZag32(m.OlTeamOvertimeAlertEndTurnCount2));
+            w.Advance(at9);
+        }
+        else
+        {
+            w.WriteDouble(127, m.OlKillProfitRate);
+            w.WriteSInt32(128, m.OlSmallAiCount);
+            w.WriteSInt32(129, m.OlSmallAiGenTurnCount);
+            w.WriteSInt32(130, m.OlSmallAiRefreshTurnCount);
+            w.WriteSInt32(131, m.OlSmallAiSkinId);
+            w.WriteSInt32(132, m.OlSmallAiPreTipsTurnCount);
+            w.WriteSInt32(133, m.OlSmallAiDefaultLength);
+            w.WriteSInt32(134, m.OlSmallAiMaxLength);
+            w.WriteDouble(135, m.OlSmallAiBufEatRate);
+            w.WriteSInt32(136, m.OlSmallAiBufTurnCount);
+            w.WriteDouble(137, m.OlSmallAiVisualMinDegree);
+            w.WriteDouble(138, m.OlSmallAiVisualMaxDegree);
+            w.WriteDouble(139, m.OlSmallAiBodyWarnDisMinRate);
+            w.WriteDouble(140, m.OlSmallAiBodyWarnDisMaxRate);
+            w.WriteFloat(141, m.OlSmallAiChangeDirMinProbability);
+            w.WriteFloat(142, m.OlSmallAiChangeDirMaxProbability);
+            w.WriteDouble(143, m.OlAiWreckRate);
+            w.WriteSInt32(144, m.OlTeamRegularAlertEndTurnCount);
+            w.WriteSInt32(145, m.OlTeamRegularTurnCount);
+            w.WriteSInt32(146, m.OlTeamOvertimeTurnCount);
+            w.WriteSInt32(147, m.OlTeamOvertimeSnakeWreckRate);
+            w.WriteSInt32(148, m.OlTeamOvertimeSnakeFlyFoodAddCount);
+            w.WriteSInt32(149, m.OlTeamOvertimeAlertEndTurnCount1);
+            w.WriteSInt32(150, m.OlTeamOvertimeAlertEndTurnCount2);
+        }
         w.WriteString(151, m.EndlessAiConfig);
         w.WriteUnknown(m);
     }

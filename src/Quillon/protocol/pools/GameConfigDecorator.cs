@@ -895,44 +895,129 @@ public sealed class GameConfigDecorator : ProtoDecorator<gameConfig>
 
     public static void WriteFields(gameConfig m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.OlGameConfigVersion);
-        w.WriteSInt32(2, m.OlGameMapWidth);
-        w.WriteSInt32(3, m.OlGameMapHeight);
-        w.WriteSInt32(4, m.OlEatFlyFoodIncreaseFoodCount);
-        w.WriteSInt32(5, m.OlMaxDirectionChangePerTurn);
-        w.WriteSInt32(6, m.OlMaxDirectionChangePerTurnOnSpeedup);
-        w.WriteSInt32(7, m.OlSnakeNodeTime);
-        w.WriteDouble(8, m.OlSnakeSpeedupRate);
-        w.WriteSInt32(9, m.OlSnakeInitNodeCount);
-        w.WriteSInt32(10, m.OlMapScaleScope);
-        w.WriteDouble(11, m.OlMapScaleConst1);
-        w.WriteSInt32(12, m.OlMapScaleFactor1);
-        w.WriteSInt32(13, m.OlMapScaleFactor2);
-        w.WriteDouble(14, m.OlMapScaleMinScale);
-        w.WriteSInt32(15, m.OlSnakeWidthScope);
-        w.WriteSInt32(16, m.OlSnakeWidthConst1);
-        w.WriteSInt32(17, m.OlSnakeWidthFactor1);
-        w.WriteSInt32(18, m.OlSnakeWidthFactor2);
-        w.WriteSInt32(19, m.OlSnakeWidthMaxWidth);
-        w.WriteSInt32(20, m.OlFoodInitCount);
-        w.WriteSInt32(21, m.OlFlyFoodInitCount);
-        w.WriteSInt32(22, m.OlSnakeRevivalLengthScope);
-        w.WriteDouble(23, m.OlSnakeRevivalLengthRate);
-        w.WriteSInt32(24, m.OlSnakeRevivalLengthMaxLength);
-        w.WriteSInt32(25, m.OlTeamWinLength);
-        w.WriteSInt32(26, m.OlEatFoodCountForIncreaseNode);
-        w.WriteSInt32(27, m.OlEatWreckIncreaseFoodCount);
-        w.WriteSInt32(28, m.OlEatFoodRateChangeScope);
-        w.WriteSInt32(29, m.OlFramesCountForDropFood);
-        w.WriteSInt32(30, m.OlSnakeEatFoodDistance);
-        w.WriteSInt32(31, m.OlSnakeBornProtectTurnCount);
-        w.WriteSInt32(32, m.OlFoodRadius);
-        w.WriteSInt32(33, m.OlWreckRadius);
-        w.WriteSInt32(34, m.OlFlyFoodRadius);
-        w.WriteSInt32(35, m.OlFoodBorderPadding);
-        w.WriteDouble(36, m.OlFlyFoodMovePerData);
-        w.WriteSInt32(37, m.OlGameUploadSnapShotInteval);
-        w.WriteSInt32(38, m.OlGameAutoKickSeconds);
+        var s = w.Reserve(266);
+        if (s.Length >= 266)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlGameConfigVersion));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlGameMapWidth));
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlGameMapHeight));
+            s[at++] = 32;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlEatFlyFoodIncreaseFoodCount));
+            s[at++] = 40;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlMaxDirectionChangePerTurn));
+            s[at++] = 48;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlMaxDirectionChangePerTurnOnSpeedup));
+            s[at++] = 56;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlSnakeNodeTime));
+            s[at++] = 65;
+            at = ProtoWriter.PutDouble(s, at, m.OlSnakeSpeedupRate);
+            s[at++] = 72;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlSnakeInitNodeCount));
+            s[at++] = 80;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlMapScaleScope));
+            s[at++] = 89;
+            at = ProtoWriter.PutDouble(s, at, m.OlMapScaleConst1);
+            s[at++] = 96;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlMapScaleFactor1));
+            s[at++] = 104;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlMapScaleFactor2));
+            s[at++] = 113;
+            at = ProtoWriter.PutDouble(s, at, m.OlMapScaleMinScale);
+            s[at++] = 120;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlSnakeWidthScope));
+            at = ProtoWriter.PutVarint32(s, at, 128);
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlSnakeWidthConst1));
+            at = ProtoWriter.PutVarint32(s, at, 136);
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlSnakeWidthFactor1));
+            at = ProtoWriter.PutVarint32(s, at, 144);
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlSnakeWidthFactor2));
+            at = ProtoWriter.PutVarint32(s, at, 152);
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlSnakeWidthMaxWidth));
+            at = ProtoWriter.PutVarint32(s, at, 160);
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlFoodInitCount));
+            at = ProtoWriter.PutVarint32(s, at, 168);
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlFlyFoodInitCount));
+            at = ProtoWriter.PutVarint32(s, at, 176);
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlSnakeRevivalLengthScope));
+            at = ProtoWriter.PutVarint32(s, at, 185);
+            at = ProtoWriter.PutDouble(s, at, m.OlSnakeRevivalLengthRate);
+            at = ProtoWriter.PutVarint32(s, at, 192);
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlSnakeRevivalLengthMaxLength));
+            at = ProtoWriter.PutVarint32(s, at, 200);
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlTeamWinLength));
+            at = ProtoWriter.PutVarint32(s, at, 208);
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlEatFoodCountForIncreaseNode));
+            at = ProtoWriter.PutVarint32(s, at, 216);
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlEatWreckIncreaseFoodCount));
+            at = ProtoWriter.PutVarint32(s, at, 224);
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlEatFoodRateChangeScope));
+            at = ProtoWriter.PutVarint32(s, at, 232);
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlFramesCountForDropFood));
+            at = ProtoWriter.PutVarint32(s, at, 240);
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlSnakeEatFoodDistance));
+            at = ProtoWriter.PutVarint32(s, at, 248);
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlSnakeBornProtectTurnCount));
+            at = ProtoWriter.PutVarint32(s, at, 256);
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlFoodRadius));
+            at = ProtoWriter.PutVarint32(s, at, 264);
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlWreckRadius));
+            at = ProtoWriter.PutVarint32(s, at, 272);
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlFlyFoodRadius));
+            at = ProtoWriter.PutVarint32(s, at, 280);
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlFoodBorderPadding));
+            at = ProtoWriter.PutVarint32(s, at, 289);
+            at = ProtoWriter.PutDouble(s, at, m.OlFlyFoodMovePerData);
+            at = ProtoWriter.PutVarint32(s, at, 296);
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlGameUploadSnapShotInteval));
+            at = ProtoWriter.PutVarint32(s, at, 304);
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlGameAutoKickSeconds));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.OlGameConfigVersion);
+            w.WriteSInt32(2, m.OlGameMapWidth);
+            w.WriteSInt32(3, m.OlGameMapHeight);
+            w.WriteSInt32(4, m.OlEatFlyFoodIncreaseFoodCount);
+            w.WriteSInt32(5, m.OlMaxDirectionChangePerTurn);
+            w.WriteSInt32(6, m.OlMaxDirectionChangePerTurnOnSpeedup);
+            w.WriteSInt32(7, m.OlSnakeNodeTime);
+            w.WriteDouble(8, m.OlSnakeSpeedupRate);
+            w.WriteSInt32(9, m.OlSnakeInitNodeCount);
+            w.WriteSInt32(10, m.OlMapScaleScope);
+            w.WriteDouble(11, m.OlMapScaleConst1);
+            w.WriteSInt32(12, m.OlMapScaleFactor1);
+            w.WriteSInt32(13, m.OlMapScaleFactor2);
+            w.WriteDouble(14, m.OlMapScaleMinScale);
+            w.WriteSInt32(15, m.OlSnakeWidthScope);
+            w.WriteSInt32(16, m.OlSnakeWidthConst1);
+            w.WriteSInt32(17, m.OlSnakeWidthFactor1);
+            w.WriteSInt32(18, m.OlSnakeWidthFactor2);
+            w.WriteSInt32(19, m.OlSnakeWidthMaxWidth);
+            w.WriteSInt32(20, m.OlFoodInitCount);
+            w.WriteSInt32(21, m.OlFlyFoodInitCount);
+            w.WriteSInt32(22, m.OlSnakeRevivalLengthScope);
+            w.WriteDouble(23, m.OlSnakeRevivalLengthRate);
+            w.WriteSInt32(24, m.OlSnakeRevivalLengthMaxLength);
+            w.WriteSInt32(25, m.OlTeamWinLength);
+            w.WriteSInt32(26, m.OlEatFoodCountForIncreaseNode);
+            w.WriteSInt32(27, m.OlEatWreckIncreaseFoodCount);
+            w.WriteSInt32(28, m.OlEatFoodRateChangeScope);
+            w.WriteSInt32(29, m.OlFramesCountForDropFood);
+            w.WriteSInt32(30, m.OlSnakeEatFoodDistance);
+            w.WriteSInt32(31, m.OlSnakeBornProtectTurnCount);
+            w.WriteSInt32(32, m.OlFoodRadius);
+            w.WriteSInt32(33, m.OlWreckRadius);
+            w.WriteSInt32(34, m.OlFlyFoodRadius);
+            w.WriteSInt32(35, m.OlFoodBorderPadding);
+            w.WriteDouble(36, m.OlFlyFoodMovePerData);
+            w.WriteSInt32(37, m.OlGameUploadSnapShotInteval);
+            w.WriteSInt32(38, m.OlGameAutoKickSeconds);
+        }
         if (m.OlTeamSkinIds is { } v39)
         {
             foreach (var e in v39)
@@ -940,17 +1025,48 @@ public sealed class GameConfigDecorator : ProtoDecorator<gameConfig>
                 w.WriteSInt32(39, e);
             }
         }
-        w.WriteSInt32(40, m.OlTeamTimeLimit);
-        w.WriteSInt32(41, m.OlAiCount);
-        w.WriteSInt32(42, m.OlAiLength);
-        w.WriteSInt32(43, m.OlAiBorderWarnDistance);
-        w.WriteSInt32(44, m.OlAiEyeDistance);
-        w.WriteSInt32(45, m.OlAiFoodEyeDistance);
-        w.WriteDouble(46, m.OlAiEyeDirectionOffset);
-        w.WriteDouble(47, m.OlAiWreckEyeDirectionOffset);
-        w.WriteSInt32(48, m.OlAiMaxDirectionChangePerTurn);
-        w.WriteSInt32(49, m.OlAiMaxDirectionChangePerTurnOnSpeedup);
-        w.WriteSInt32(50, m.OlAiSkinId);
+        var s1 = w.Reserve(83);
+        if (s1.Length >= 83)
+        {
+            var at1 = 0;
+            at1 = ProtoWriter.PutVarint32(s1, at1, 320);
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.OlTeamTimeLimit));
+            at1 = ProtoWriter.PutVarint32(s1, at1, 328);
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.OlAiCount));
+            at1 = ProtoWriter.PutVarint32(s1, at1, 336);
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.OlAiLength));
+            at1 = ProtoWriter.PutVarint32(s1, at1, 344);
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.OlAiBorderWarnDistance));
+            at1 = ProtoWriter.PutVarint32(s1, at1, 352);
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.OlAiEyeDistance));
+            at1 = ProtoWriter.PutVarint32(s1, at1, 360);
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.OlAiFoodEyeDistance));
+            at1 = ProtoWriter.PutVarint32(s1, at1, 369);
+            at1 = ProtoWriter.PutDouble(s1, at1, m.OlAiEyeDirectionOffset);
+            at1 = ProtoWriter.PutVarint32(s1, at1, 377);
+            at1 = ProtoWriter.PutDouble(s1, at1, m.OlAiWreckEyeDirectionOffset);
+            at1 = ProtoWriter.PutVarint32(s1, at1, 384);
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.OlAiMaxDirectionChangePerTurn));
+            at1 = ProtoWriter.PutVarint32(s1, at1, 392);
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.OlAiMaxDirectionChangePerTurnOnSpeedup));
+            at1 = ProtoWriter.PutVarint32(s1, at1, 400);
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.OlAiSkinId));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(40, m.OlTeamTimeLimit);
+            w.WriteSInt32(41, m.OlAiCount);
+            w.WriteSInt32(42, m.OlAiLength);
+            w.WriteSInt32(43, m.OlAiBorderWarnDistance);
+            w.WriteSInt32(44, m.OlAiEyeDistance);
+            w.WriteSInt32(45, m.OlAiFoodEyeDistance);
+            w.WriteDouble(46, m.OlAiEyeDirectionOffset);
+            w.WriteDouble(47, m.OlAiWreckEyeDirectionOffset);
+            w.WriteSInt32(48, m.OlAiMaxDirectionChangePerTurn);
+            w.WriteSInt32(49, m.OlAiMaxDirectionChangePerTurnOnSpeedup);
+            w.WriteSInt32(50, m.OlAiSkinId);
+        }
         if (m.OlGameTeamForeColors is { } v51)
         {
             foreach (var e in v51)
@@ -965,19 +1081,54 @@ public sealed class GameConfigDecorator : ProtoDecorator<gameConfig>
                 w.WriteSInt32(52, e);
             }
         }
-        w.WriteSInt32(53, m.OlTeamLengthGrowFirstNode);
-        w.WriteSInt32(54, m.OlTeamLengthGrowSecondNode);
-        w.WriteDouble(55, m.OlSnakeWreckRate);
-        w.WriteSInt32(56, m.OlFreeTimeLimit);
-        w.WriteSInt32(57, m.OlSnakeEatFoodDistanceWithSkillMagnet);
-        w.WriteSInt32(58, m.OlSnakeSkillMagnetTurnCount);
-        w.WriteDouble(59, m.OlSnakeSpeedupRateOnBuff);
-        w.WriteSInt32(60, m.OlSkillNodeRadius);
-        w.WriteSInt32(61, m.OlSkillNodeGenTurn);
-        w.WriteSInt32(62, m.OlSkillNodeRefreshTurn);
-        w.WriteSInt32(63, m.OlSkillNodeGenCount);
-        w.WriteDouble(64, m.OlSkillNodeGenShieldRate);
-        w.WriteDouble(65, m.OlSkillNodeRefreshShieldRate);
+        var s2 = w.Reserve(103);
+        if (s2.Length >= 103)
+        {
+            var at2 = 0;
+            at2 = ProtoWriter.PutVarint32(s2, at2, 424);
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.OlTeamLengthGrowFirstNode));
+            at2 = ProtoWriter.PutVarint32(s2, at2, 432);
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.OlTeamLengthGrowSecondNode));
+            at2 = ProtoWriter.PutVarint32(s2, at2, 441);
+            at2 = ProtoWriter.PutDouble(s2, at2, m.OlSnakeWreckRate);
+            at2 = ProtoWriter.PutVarint32(s2, at2, 448);
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.OlFreeTimeLimit));
+            at2 = ProtoWriter.PutVarint32(s2, at2, 456);
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.OlSnakeEatFoodDistanceWithSkillMagnet));
+            at2 = ProtoWriter.PutVarint32(s2, at2, 464);
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.OlSnakeSkillMagnetTurnCount));
+            at2 = ProtoWriter.PutVarint32(s2, at2, 473);
+            at2 = ProtoWriter.PutDouble(s2, at2, m.OlSnakeSpeedupRateOnBuff);
+            at2 = ProtoWriter.PutVarint32(s2, at2, 480);
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.OlSkillNodeRadius));
+            at2 = ProtoWriter.PutVarint32(s2, at2, 488);
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.OlSkillNodeGenTurn));
+            at2 = ProtoWriter.PutVarint32(s2, at2, 496);
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.OlSkillNodeRefreshTurn));
+            at2 = ProtoWriter.PutVarint32(s2, at2, 504);
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.OlSkillNodeGenCount));
+            at2 = ProtoWriter.PutVarint32(s2, at2, 513);
+            at2 = ProtoWriter.PutDouble(s2, at2, m.OlSkillNodeGenShieldRate);
+            at2 = ProtoWriter.PutVarint32(s2, at2, 521);
+            at2 = ProtoWriter.PutDouble(s2, at2, m.OlSkillNodeRefreshShieldRate);
+            w.Advance(at2);
+        }
+        else
+        {
+            w.WriteSInt32(53, m.OlTeamLengthGrowFirstNode);
+            w.WriteSInt32(54, m.OlTeamLengthGrowSecondNode);
+            w.WriteDouble(55, m.OlSnakeWreckRate);
+            w.WriteSInt32(56, m.OlFreeTimeLimit);
+            w.WriteSInt32(57, m.OlSnakeEatFoodDistanceWithSkillMagnet);
+            w.WriteSInt32(58, m.OlSnakeSkillMagnetTurnCount);
+            w.WriteDouble(59, m.OlSnakeSpeedupRateOnBuff);
+            w.WriteSInt32(60, m.OlSkillNodeRadius);
+            w.WriteSInt32(61, m.OlSkillNodeGenTurn);
+            w.WriteSInt32(62, m.OlSkillNodeRefreshTurn);
+            w.WriteSInt32(63, m.OlSkillNodeGenCount);
+            w.WriteDouble(64, m.OlSkillNodeGenShieldRate);
+            w.WriteDouble(65, m.OlSkillNodeRefreshShieldRate);
+        }
         if (m.OlSkillNodeGenAreas is { } v66)
         {
             foreach (var e in v66)
@@ -985,9 +1136,24 @@ public sealed class GameConfigDecorator : ProtoDecorator<gameConfig>
                 w.WriteSInt32(66, e);
             }
         }
-        w.WriteSInt32(67, m.OlSkillNodeProtectTurnCount);
-        w.WriteSInt32(68, m.OlMonsterAiGenTurn);
-        w.WriteSInt32(69, m.OlMonsterAiRefreshTurn);
+        var s3 = w.Reserve(21);
+        if (s3.Length >= 21)
+        {
+            var at3 = 0;
+            at3 = ProtoWriter.PutVarint32(s3, at3, 536);
+            at3 = ProtoWriter.PutVarint32(s3, at3, ProtoWriter.ZigZag32(m.OlSkillNodeProtectTurnCount));
+            at3 = ProtoWriter.PutVarint32(s3, at3, 544);
+            at3 = ProtoWriter.PutVarint32(s3, at3, ProtoWriter.ZigZag32(m.OlMonsterAiGenTurn));
+            at3 = ProtoWriter.PutVarint32(s3, at3, 552);
+            at3 = ProtoWriter.PutVarint32(s3, at3, ProtoWriter.ZigZag32(m.OlMonsterAiRefreshTurn));
+            w.Advance(at3);
+        }
+        else
+        {
+            w.WriteSInt32(67, m.OlSkillNodeProtectTurnCount);
+            w.WriteSInt32(68, m.OlMonsterAiGenTurn);
+            w.WriteSInt32(69, m.OlMonsterAiRefreshTurn);
+        }
         if (m.OlMonsterBornAreas is { } v70)
         {
             foreach (var e in v70)
@@ -995,14 +1161,39 @@ public sealed class GameConfigDecorator : ProtoDecorator<gameConfig>
                 w.WriteSInt32(70, e);
             }
         }
-        w.WriteSInt32(71, m.OlMonsterAiLength);
-        w.WriteDouble(72, m.OlMonsterAiEyeDirectionOffset);
-        w.WriteDouble(73, m.OlMonsterAiWreckEyeDirectionOffset);
-        w.WriteSInt32(74, m.OlMonsterAiMaxDirectionChangePerTurn);
-        w.WriteSInt32(75, m.OlMonsterAiMaxDirectionChangePerTurnOnSpeedup);
-        w.WriteSInt32(76, m.OlMonsterAiSkinId);
-        w.WriteSInt32(77, m.OlMonsterBuffKeepTurn);
-        w.WriteSInt32(78, m.OlTeamModeWinTipLength);
+        var s4 = w.Reserve(62);
+        if (s4.Length >= 62)
+        {
+            var at4 = 0;
+            at4 = ProtoWriter.PutVarint32(s4, at4, 568);
+            at4 = ProtoWriter.PutVarint32(s4, at4, ProtoWriter.ZigZag32(m.OlMonsterAiLength));
+            at4 = ProtoWriter.PutVarint32(s4, at4, 577);
+            at4 = ProtoWriter.PutDouble(s4, at4, m.OlMonsterAiEyeDirectionOffset);
+            at4 = ProtoWriter.PutVarint32(s4, at4, 585);
+            at4 = ProtoWriter.PutDouble(s4, at4, m.OlMonsterAiWreckEyeDirectionOffset);
+            at4 = ProtoWriter.PutVarint32(s4, at4, 592);
+            at4 = ProtoWriter.PutVarint32(s4, at4, ProtoWriter.ZigZag32(m.OlMonsterAiMaxDirectionChangePerTurn));
+            at4 = ProtoWriter.PutVarint32(s4, at4, 600);
+            at4 = ProtoWriter.PutVarint32(s4, at4, ProtoWriter.ZigZag32(m.OlMonsterAiMaxDirectionChangePerTurnOnSpeedup));
+            at4 = ProtoWriter.PutVarint32(s4, at4, 608);
+            at4 = ProtoWriter.PutVarint32(s4, at4, ProtoWriter.ZigZag32(m.OlMonsterAiSkinId));
+            at4 = ProtoWriter.PutVarint32(s4, at4, 616);
+            at4 = ProtoWriter.PutVarint32(s4, at4, ProtoWriter.ZigZag32(m.OlMonsterBuffKeepTurn));
+            at4 = ProtoWriter.PutVarint32(s4, at4, 624);
+            at4 = ProtoWriter.PutVarint32(s4, at4, ProtoWriter.ZigZag32(m.OlTeamModeWinTipLength));
+            w.Advance(at4);
+        }
+        else
+        {
+            w.WriteSInt32(71, m.OlMonsterAiLength);
+            w.WriteDouble(72, m.OlMonsterAiEyeDirectionOffset);
+            w.WriteDouble(73, m.OlMonsterAiWreckEyeDirectionOffset);
+            w.WriteSInt32(74, m.OlMonsterAiMaxDirectionChangePerTurn);
+            w.WriteSInt32(75, m.OlMonsterAiMaxDirectionChangePerTurnOnSpeedup);
+            w.WriteSInt32(76, m.OlMonsterAiSkinId);
+            w.WriteSInt32(77, m.OlMonsterBuffKeepTurn);
+            w.WriteSInt32(78, m.OlTeamModeWinTipLength);
+        }
         foreach (var e in m.OlTeamGameNameLists)
         {
             if (e != null)
@@ -1010,13 +1201,36 @@ public sealed class GameConfigDecorator : ProtoDecorator<gameConfig>
                 w.WriteString(79, e);
             }
         }
-        w.WriteSInt32(80, m.OlSnakeSkillShieldTurnCount);
-        w.WriteSInt32(81, m.OlTeamModeLockLength);
-        w.WriteSInt32(82, m.OlTeamModeUnlockLength);
-        w.WriteDouble(83, m.OlInitialKillEffectWidth);
-        w.WriteDouble(84, m.OlInitialKillEffectValue);
-        w.WriteDouble(85, m.OlSnakeKillEffectDistribution);
-        w.WriteDouble(86, m.OlHappyCoinRate);
+        var s5 = w.Reserve(61);
+        if (s5.Length >= 61)
+        {
+            var at5 = 0;
+            at5 = ProtoWriter.PutVarint32(s5, at5, 640);
+            at5 = ProtoWriter.PutVarint32(s5, at5, ProtoWriter.ZigZag32(m.OlSnakeSkillShieldTurnCount));
+            at5 = ProtoWriter.PutVarint32(s5, at5, 648);
+            at5 = ProtoWriter.PutVarint32(s5, at5, ProtoWriter.ZigZag32(m.OlTeamModeLockLength));
+            at5 = ProtoWriter.PutVarint32(s5, at5, 656);
+            at5 = ProtoWriter.PutVarint32(s5, at5, ProtoWriter.ZigZag32(m.OlTeamModeUnlockLength));
+            at5 = ProtoWriter.PutVarint32(s5, at5, 665);
+            at5 = ProtoWriter.PutDouble(s5, at5, m.OlInitialKillEffectWidth);
+            at5 = ProtoWriter.PutVarint32(s5, at5, 673);
+            at5 = ProtoWriter.PutDouble(s5, at5, m.OlInitialKillEffectValue);
+            at5 = ProtoWriter.PutVarint32(s5, at5, 681);
+            at5 = ProtoWriter.PutDouble(s5, at5, m.OlSnakeKillEffectDistribution);
+            at5 = ProtoWriter.PutVarint32(s5, at5, 689);
+            at5 = ProtoWriter.PutDouble(s5, at5, m.OlHappyCoinRate);
+            w.Advance(at5);
+        }
+        else
+        {
+            w.WriteSInt32(80, m.OlSnakeSkillShieldTurnCount);
+            w.WriteSInt32(81, m.OlTeamModeLockLength);
+            w.WriteSInt32(82, m.OlTeamModeUnlockLength);
+            w.WriteDouble(83, m.OlInitialKillEffectWidth);
+            w.WriteDouble(84, m.OlInitialKillEffectValue);
+            w.WriteDouble(85, m.OlSnakeKillEffectDistribution);
+            w.WriteDouble(86, m.OlHappyCoinRate);
+        }
         if (m.OlWtModeFieldCosts is { } v87)
         {
             foreach (var e in v87)
@@ -1038,8 +1252,21 @@ public sealed class GameConfigDecorator : ProtoDecorator<gameConfig>
                 w.WriteSInt32(89, e);
             }
         }
-        w.WriteDouble(90, m.OlCommonFoodNodeRate);
-        w.WriteSInt32(91, m.OlCommonFoodNodeRefreshTurn);
+        var s6 = w.Reserve(17);
+        if (s6.Length >= 17)
+        {
+            var at6 = 0;
+            at6 = ProtoWriter.PutVarint32(s6, at6, 721);
+            at6 = ProtoWriter.PutDouble(s6, at6, m.OlCommonFoodNodeRate);
+            at6 = ProtoWriter.PutVarint32(s6, at6, 728);
+            at6 = ProtoWriter.PutVarint32(s6, at6, ProtoWriter.ZigZag32(m.OlCommonFoodNodeRefreshTurn));
+            w.Advance(at6);
+        }
+        else
+        {
+            w.WriteDouble(90, m.OlCommonFoodNodeRate);
+            w.WriteSInt32(91, m.OlCommonFoodNodeRefreshTurn);
+        }
         if (m.OlFlyFoodNodeGenAreas is { } v92)
         {
             foreach (var e in v92)
@@ -1054,10 +1281,27 @@ public sealed class GameConfigDecorator : ProtoDecorator<gameConfig>
                 w.WriteSInt32(93, e);
             }
         }
-        w.WriteDouble(94, m.OlFlyFoodNodeRate);
-        w.WriteSInt32(95, m.OlStealCoinSnakeLength);
-        w.WriteSInt32(96, m.OlStealCoinSnakeGenTurn);
-        w.WriteSInt32(97, m.OlStealCoinSnakeRefreshAiTurn);
+        var s7 = w.Reserve(31);
+        if (s7.Length >= 31)
+        {
+            var at7 = 0;
+            at7 = ProtoWriter.PutVarint32(s7, at7, 753);
+            at7 = ProtoWriter.PutDouble(s7, at7, m.OlFlyFoodNodeRate);
+            at7 = ProtoWriter.PutVarint32(s7, at7, 760);
+            at7 = ProtoWriter.PutVarint32(s7, at7, ProtoWriter.ZigZag32(m.OlStealCoinSnakeLength));
+            at7 = ProtoWriter.PutVarint32(s7, at7, 768);
+            at7 = ProtoWriter.PutVarint32(s7, at7, ProtoWriter.ZigZag32(m.OlStealCoinSnakeGenTurn));
+            at7 = ProtoWriter.PutVarint32(s7, at7, 776);
+            at7 = ProtoWriter.PutVarint32(s7, at7, ProtoWriter.ZigZag32(m.OlStealCoinSnakeRefreshAiTurn));
+            w.Advance(at7);
+        }
+        else
+        {
+            w.WriteDouble(94, m.OlFlyFoodNodeRate);
+            w.WriteSInt32(95, m.OlStealCoinSnakeLength);
+            w.WriteSInt32(96, m.OlStealCoinSnakeGenTurn);
+            w.WriteSInt32(97, m.OlStealCoinSnakeRefreshAiTurn);
+        }
         if (m.OlStealCoinSnakeRefreshAiAngleLists is { } v98)
         {
             foreach (var e in v98)
@@ -1072,10 +1316,27 @@ public sealed class GameConfigDecorator : ProtoDecorator<gameConfig>
                 w.WriteDouble(99, e);
             }
         }
-        w.WriteSInt32(100, m.OlWtModeAutoEndTurn);
-        w.WriteSInt32(101, m.OlWtModeAutoEndTime);
-        w.WriteDouble(102, m.OlWtModeWidthScale);
-        w.WriteSInt32(103, m.OlStealCoinSnakeCount);
+        var s8 = w.Reserve(31);
+        if (s8.Length >= 31)
+        {
+            var at8 = 0;
+            at8 = ProtoWriter.PutVarint32(s8, at8, 800);
+            at8 = ProtoWriter.PutVarint32(s8, at8, ProtoWriter.ZigZag32(m.OlWtModeAutoEndTurn));
+            at8 = ProtoWriter.PutVarint32(s8, at8, 808);
+            at8 = ProtoWriter.PutVarint32(s8, at8, ProtoWriter.ZigZag32(m.OlWtModeAutoEndTime));
+            at8 = ProtoWriter.PutVarint32(s8, at8, 817);
+            at8 = ProtoWriter.PutDouble(s8, at8, m.OlWtModeWidthScale);
+            at8 = ProtoWriter.PutVarint32(s8, at8, 824);
+            at8 = ProtoWriter.PutVarint32(s8, at8, ProtoWriter.ZigZag32(m.OlStealCoinSnakeCount));
+            w.Advance(at8);
+        }
+        else
+        {
+            w.WriteSInt32(100, m.OlWtModeAutoEndTurn);
+            w.WriteSInt32(101, m.OlWtModeAutoEndTime);
+            w.WriteDouble(102, m.OlWtModeWidthScale);
+            w.WriteSInt32(103, m.OlStealCoinSnakeCount);
+        }
         if (m.OlStealCoinSnakeGenAreas is { } v104)
         {
             foreach (var e in v104)
@@ -1083,15 +1344,42 @@ public sealed class GameConfigDecorator : ProtoDecorator<gameConfig>
                 w.WriteSInt32(104, e);
             }
         }
-        w.WriteSInt32(105, m.OlSnakeSkillLargeTurnCount);
-        w.WriteSInt32(106, m.OlSnakeSkillSpeedTurnCount);
-        w.WriteDouble(107, m.OlSkillNodeGenLargeRate);
-        w.WriteDouble(108, m.OlSkillNodeRefreshLargeRate);
-        w.WriteDouble(109, m.OlSkillNodeGenSpeedRate);
-        w.WriteDouble(110, m.OlSkillNodeRefreshSpeedRate);
-        w.WriteSInt32(111, m.OlSkillNodeLargeLength);
-        w.WriteSInt32(112, m.OlStealCoinSnakeSkinId);
-        w.WriteSInt32(113, m.OlWtModeSnakeMaxLength);
+        var s9 = w.Reserve(75);
+        if (s9.Length >= 75)
+        {
+            var at9 = 0;
+            at9 = ProtoWriter.PutVarint32(s9, at9, 840);
+            at9 = ProtoWriter.PutVarint32(s9, at9, ProtoWriter.ZigZag32(m.OlSnakeSkillLargeTurnCount));
+            at9 = ProtoWriter.PutVarint32(s9, at9, 848);
+            at9 = ProtoWriter.PutVarint32(s9, at9, ProtoWriter.ZigZag32(m.OlSnakeSkillSpeedTurnCount));
+            at9 = ProtoWriter.PutVarint32(s9, at9, 857);
+            at9 = ProtoWriter.PutDouble(s9, at9, m.OlSkillNodeGenLargeRate);
+            at9 = ProtoWriter.PutVarint32(s9, at9, 865);
+            at9 = ProtoWriter.PutDouble(s9, at9, m.OlSkillNodeRefreshLargeRate);
+            at9 = ProtoWriter.PutVarint32(s9, at9, 873);
+            at9 = ProtoWriter.PutDouble(s9, at9, m.OlSkillNodeGenSpeedRate);
+            at9 = ProtoWriter.PutVarint32(s9, at9, 881);
+            at9 = ProtoWriter.PutDouble(s9, at9, m.OlSkillNodeRefreshSpeedRate);
+            at9 = ProtoWriter.PutVarint32(s9, at9, 888);
+            at9 = ProtoWriter.PutVarint32(s9, at9, ProtoWriter.ZigZag32(m.OlSkillNodeLargeLength));
+            at9 = ProtoWriter.PutVarint32(s9, at9, 896);
+            at9 = ProtoWriter.PutVarint32(s9, at9, ProtoWriter.ZigZag32(m.OlStealCoinSnakeSkinId));
+            at9 = ProtoWriter.PutVarint32(s9, at9, 904);
+            at9 = ProtoWriter.PutVarint32(s9, at9, ProtoWriter.ZigZag32(m.OlWtModeSnakeMaxLength));
+            w.Advance(at9);
+        }
+        else
+        {
+            w.WriteSInt32(105, m.OlSnakeSkillLargeTurnCount);
+            w.WriteSInt32(106, m.OlSnakeSkillSpeedTurnCount);
+            w.WriteDouble(107, m.OlSkillNodeGenLargeRate);
+            w.WriteDouble(108, m.OlSkillNodeRefreshLargeRate);
+            w.WriteDouble(109, m.OlSkillNodeGenSpeedRate);
+            w.WriteDouble(110, m.OlSkillNodeRefreshSpeedRate);
+            w.WriteSInt32(111, m.OlSkillNodeLargeLength);
+            w.WriteSInt32(112, m.OlStealCoinSnakeSkinId);
+            w.WriteSInt32(113, m.OlWtModeSnakeMaxLength);
+        }
         if (m.OlWtModeGuideAiConfigLists is { } v114)
         {
             foreach (var e in v114)
@@ -1099,62 +1387,209 @@ public sealed class GameConfigDecorator : ProtoDecorator<gameConfig>
                 w.WriteDouble(114, e);
             }
         }
-        w.WriteDouble(115, m.OlWtModeAiChangeDirectionRate);
-        w.WriteSInt32(116, m.OlWtModeAiCheckCollisionTurn);
-        w.WriteSInt32(117, m.OlTeamJoinRestoreRelayTime);
-        w.WriteSInt32(118, m.OlSnakeNodeScope1);
-        w.WriteSInt32(119, m.OlSnakeNodeScope2);
-        w.WriteSInt32(120, m.OlSnakeNodeScope3);
-        w.WriteSInt32(121, m.OlSnakeNodeScopeRate1);
-        w.WriteSInt32(122, m.OlSnakeNodeScopeRate2);
-        w.WriteSInt32(123, m.OlSmallAiBornRegionCount);
+        var s10 = w.Reserve(66);
+        if (s10.Length >= 66)
+        {
+            var at10 = 0;
+            at10 = ProtoWriter.PutVarint32(s10, at10, 921);
+            at10 = ProtoWriter.PutDouble(s10, at10, m.OlWtModeAiChangeDirectionRate);
+            at10 = ProtoWriter.PutVarint32(s10, at10, 928);
+            at10 = ProtoWriter.PutVarint32(s10, at10, ProtoWriter.ZigZag32(m.OlWtModeAiCheckCollisionTurn));
+            at10 = ProtoWriter.PutVarint32(s10, at10, 936);
+            at10 = ProtoWriter.PutVarint32(s10, at10, ProtoWriter.ZigZag32(m.OlTeamJoinRestoreRelayTime));
+            at10 = ProtoWriter.PutVarint32(s10, at10, 944);
+            at10 = ProtoWriter.PutVarint32(s10, at10, ProtoWriter.ZigZag32(m.OlSnakeNodeScope1));
+            at10 = ProtoWriter.PutVarint32(s10, at10, 952);
+            at10 = ProtoWriter.PutVarint32(s10, at10, ProtoWriter.ZigZag32(m.OlSnakeNodeScope2));
+            at10 = ProtoWriter.PutVarint32(s10, at10, 960);
+            at10 = ProtoWriter.PutVarint32(s10, at10, ProtoWriter.ZigZag32(m.OlSnakeNodeScope3));
+            at10 = ProtoWriter.PutVarint32(s10, at10, 968);
+            at10 = ProtoWriter.PutVarint32(s10, at10, ProtoWriter.ZigZag32(m.OlSnakeNodeScopeRate1));
+            at10 = ProtoWriter.PutVarint32(s10, at10, 976);
+            at10 = ProtoWriter.PutVarint32(s10, at10, ProtoWriter.ZigZag32(m.OlSnakeNodeScopeRate2));
+            at10 = ProtoWriter.PutVarint32(s10, at10, 984);
+            at10 = ProtoWriter.PutVarint32(s10, at10, ProtoWriter.ZigZag32(m.OlSmallAiBornRegionCount));
+            w.Advance(at10);
+        }
+        else
+        {
+            w.WriteDouble(115, m.OlWtModeAiChangeDirectionRate);
+            w.WriteSInt32(116, m.OlWtModeAiCheckCollisionTurn);
+            w.WriteSInt32(117, m.OlTeamJoinRestoreRelayTime);
+            w.WriteSInt32(118, m.OlSnakeNodeScope1);
+            w.WriteSInt32(119, m.OlSnakeNodeScope2);
+            w.WriteSInt32(120, m.OlSnakeNodeScope3);
+            w.WriteSInt32(121, m.OlSnakeNodeScopeRate1);
+            w.WriteSInt32(122, m.OlSnakeNodeScopeRate2);
+            w.WriteSInt32(123, m.OlSmallAiBornRegionCount);
+        }
         w.WriteString(124, m.OlSmallAiBornRegionArr);
-        w.WriteSInt32(125, m.OlStarGenTurnCount);
-        w.WriteSInt32(126, m.OlStarRefreshTurnCount);
+        var s11 = w.Reserve(14);
+        if (s11.Length >= 14)
+        {
+            var at11 = 0;
+            at11 = ProtoWriter.PutVarint32(s11, at11, 1000);
+            at11 = ProtoWriter.PutVarint32(s11, at11, ProtoWriter.ZigZag32(m.OlStarGenTurnCount));
+            at11 = ProtoWriter.PutVarint32(s11, at11, 1008);
+            at11 = ProtoWriter.PutVarint32(s11, at11, ProtoWriter.ZigZag32(m.OlStarRefreshTurnCount));
+            w.Advance(at11);
+        }
+        else
+        {
+            w.WriteSInt32(125, m.OlStarGenTurnCount);
+            w.WriteSInt32(126, m.OlStarRefreshTurnCount);
+        }
         w.WriteString(127, m.OlStarArr);
-        w.WriteDouble(128, m.OlKillProfitRate);
-        w.WriteSInt32(129, m.OlGrassResidualTurnCount);
-        w.WriteDouble(130, m.OlAiDieWreckRate);
-        w.WriteSInt32(131, m.OlSmallAiGenCount);
-        w.WriteSInt32(132, m.OlSmallAiGenTurnCount);
-        w.WriteSInt32(133, m.OlSmallAiRefreshTurnCount);
-        w.WriteSInt32(134, m.OlSmallAiLength);
-        w.WriteDouble(135, m.OlSmallAiBuffEatRate);
-        w.WriteSInt32(136, m.OlSmallAiBuffTurnCount);
-        w.WriteSInt32(137, m.OlSmallAiSkinId);
-        w.WriteSInt32(138, m.OlSmallAiPreTipTurnCount);
-        w.WriteDouble(139, m.OlSmallAiMaxLength);
-        w.WriteSInt32(140, m.OlSmallAiDirChangeMin);
-        w.WriteSInt32(141, m.OlSmallAiDirChangeMax);
-        w.WriteSInt32(142, m.OlSmallAiDirChangeSpeedupMin);
-        w.WriteSInt32(143, m.OlSmallAiDirChangeSpeedupMax);
-        w.WriteDouble(144, m.OlSmallAiEyeDirMin);
-        w.WriteDouble(145, m.OlSmallAiEyeDirMax);
-        w.WriteSInt32(146, m.OlSmallAiEyeDistanceMin);
-        w.WriteSInt32(147, m.OlSmallAiEyeDistanceMax);
-        w.WriteSInt32(148, m.OlTeamRegularAlertEndTurnCount);
-        w.WriteSInt32(149, m.OlTeamRegularTurnCount);
-        w.WriteSInt32(150, m.OlTeamOvertimeTurnCount);
-        w.WriteSInt32(151, m.OlTeamOvertimeSnakeWreckRate);
-        w.WriteSInt32(152, m.OlTeamOvertimeSnakeFlyFoodAddCount);
-        w.WriteSInt32(153, m.OlTeamOvertimeAlertEndTurnCount1);
-        w.WriteSInt32(154, m.OlTeamOvertimeAlertEndTurnCount2);
-        w.WriteSInt32(155, m.OlTeamSummitStarCount);
-        w.WriteSInt32(156, m.OlTeamSummitStarRefreshTurn);
+        var s12 = w.Reserve(221);
+        if (s12.Length >= 221)
+        {
+            var at12 = 0;
+            at12 = ProtoWriter.PutVarint32(s12, at12, 1025);
+            at12 = ProtoWriter.PutDouble(s12, at12, m.OlKillProfitRate);
+            at12 = ProtoWriter.PutVarint32(s12, at12, 1032);
+            at12 = ProtoWriter.PutVarint32(s12, at12, ProtoWriter.ZigZag32(m.OlGrassResidualTurnCount));
+            at12 = ProtoWriter.PutVarint32(s12, at12, 1041);
+            at12 = ProtoWriter.PutDouble(s12, at12, m.OlAiDieWreckRate);
+            at12 = ProtoWriter.PutVarint32(s12, at12, 1048);
+            at12 = ProtoWriter.PutVarint32(s12, at12, ProtoWriter.ZigZag32(m.OlSmallAiGenCount));
+            at12 = ProtoWriter.PutVarint32(s12, at12, 1056);
+            at12 = ProtoWriter.PutVarint32(s12, at12, ProtoWriter.ZigZag32(m.OlSmallAiGenTurnCount));
+            at12 = ProtoWriter.PutVarint32(s12, at12, 1064);
+            at12 = ProtoWriter.PutVarint32(s12, at12, ProtoWriter.ZigZag32(m.OlSmallAiRefreshTurnCount));
+            at12 = ProtoWriter.PutVarint32(s12, at12, 1072);
+            at12 = ProtoWriter.PutVarint32(s12, at12, ProtoWriter.ZigZag32(m.OlSmallAiLength));
+            at12 = ProtoWriter.PutVarint32(s12, at12, 1081);
+            at12 = ProtoWriter.PutDouble(s12, at12, m.OlSmallAiBuffEatRate);
+            at12 = ProtoWriter.PutVarint32(s12, at12, 1088);
+            at12 = ProtoWriter.PutVarint32(s12, at12, ProtoWriter.ZigZag32(m.OlSmallAiBuffTurnCount));
+            at12 = ProtoWriter.PutVarint32(s12, at12, 1096);
+            at12 = ProtoWriter.PutVarint32(s12, at12, ProtoWriter.ZigZag32(m.OlSmallAiSkinId));
+            at12 = ProtoWriter.PutVarint32(s12, at12, 1104);
+            at12 = ProtoWriter.PutVarint32(s12, at12, ProtoWriter.ZigZag32(m.OlSmallAiPreTipTurnCount));
+            at12 = ProtoWriter.PutVarint32(s12, at12, 1113);
+            at12 = ProtoWriter.PutDouble(s12, at12, m.OlSmallAiMaxLength);
+            at12 = ProtoWriter.PutVarint32(s12, at12, 1120);
+            at12 = ProtoWriter.PutVarint32(s12, at12, ProtoWriter.ZigZag32(m.OlSmallAiDirChangeMin));
+            at12 = ProtoWriter.PutVarint32(s12, at12, 1128);
+            at12 = ProtoWriter.PutVarint32(s12, at12, ProtoWriter.ZigZag32(m.OlSmallAiDirChangeMax));
+            at12 = ProtoWriter.PutVarint32(s12, at12, 1136);
+            at12 = ProtoWriter.PutVarint32(s12, at12, ProtoWriter.ZigZag32(m.OlSmallAiDirChangeSpeedupMin));
+            at12 = ProtoWriter.PutVarint32(s12, at12, 1144);
+            at12 = ProtoWriter.PutVarint32(s12, at12, ProtoWriter.ZigZag32(m.OlSmallAiDirChangeSpeedupMax));
+            at12 = ProtoWriter.PutVarint32(s12, at12, 1153);
+            at12 = ProtoWriter.PutDouble(s12, at12, m.OlSmallAiEyeDirMin);
+            at12 = ProtoWriter.PutVarint32(s12, at12, 1161);
+            at12 = ProtoWriter.PutDouble(s12, at12, m.OlSmallAiEyeDirMax);
+            at12 = ProtoWriter.PutVarint32(s12, at12, 1168);
+            at12 = ProtoWriter.PutVarint32(s12, at12, ProtoWriter.ZigZag32(m.OlSmallAiEyeDistanceMin));
+            at12 = ProtoWriter.PutVarint32(s12, at12, 1176);
+            at12 = ProtoWriter.PutVarint32(s12, at12, ProtoWriter.ZigZag32(m.OlSmallAiEyeDistanceMax));
+            at12 = ProtoWriter.PutVarint32(s12, at12, 1184);
+            at12 = ProtoWriter.PutVarint32(s12, at12, ProtoWriter.ZigZag32(m.OlTeamRegularAlertEndTurnCount));
+            at12 = ProtoWriter.PutVarint32(s12, at12, 1192);
+            at12 = ProtoWriter.PutVarint32(s12, at12, ProtoWriter.ZigZag32(m.OlTeamRegularTurnCount));
+            at12 = ProtoWriter.PutVarint32(s12, at12, 1200);
+            at12 = ProtoWriter.PutVarint32(s12, at12, ProtoWriter.ZigZag32(m.OlTeamOvertimeTurnCount));
+            at12 = ProtoWriter.PutVarint32(s12, at12, 1208);
+            at12 = ProtoWriter.PutVarint32(s12, at12, ProtoWriter.ZigZag32(m.OlTeamOvertimeSnakeWreckRate));
+            at12 = ProtoWriter.PutVarint32(s12, at12, 1216);
+            at12 = ProtoWriter.PutVarint32(s12, at12, ProtoWriter.ZigZag32(m.OlTeamOvertimeSnakeFlyFoodAddCount));
+            at12 = ProtoWriter.PutVarint32(s12, at12, 1224);
+            at12 = ProtoWriter.PutVarint32(s12, at12, ProtoWriter.ZigZag32(m.OlTeamOvertimeAlertEndTurnCount1));
+            at12 = ProtoWriter.PutVarint32(s12, at12, 1232);
+            at12 = ProtoWriter.PutVarint32(s12, at12, ProtoWriter.ZigZag32(m.OlTeamOvertimeAlertEndTurnCount2));
+            at12 = ProtoWriter.PutVarint32(s12, at12, 1240);
+            at12 = ProtoWriter.PutVarint32(s12, at12, ProtoWriter.ZigZag32(m.OlTeamSummitStarCount));
+            at12 = ProtoWriter.PutVarint32(s12, at12, 1248);
+            at12 = ProtoWriter.PutVarint32(s12, at12, ProtoWriter.ZigZag32(m.OlTeamSummitStarRefreshTurn));
+            w.Advance(at12);
+        }
+        else
+        {
+            w.WriteDouble(128, m.OlKillProfitRate);
+            w.WriteSInt32(129, m.OlGrassResidualTurnCount);
+            w.WriteDouble(130, m.OlAiDieWreckRate);
+            w.WriteSInt32(131, m.OlSmallAiGenCount);
+            w.WriteSInt32(132, m.OlSmallAiGenTurnCount);
+            w.WriteSInt32(133, m.OlSmallAiRefreshTurnCount);
+            w.WriteSInt32(134, m.OlSmallAiLength);
+            w.WriteDouble(135, m.OlSmallAiBuffEatRate);
+            w.WriteSInt32(136, m.OlSmallAiBuffTurnCount);
+            w.WriteSInt32(137, m.OlSmallAiSkinId);
+            w.WriteSInt32(138, m.OlSmallAiPreTipTurnCount);
+            w.WriteDouble(139, m.OlSmallAiMaxLength);
+            w.WriteSInt32(140, m.OlSmallAiDirChangeMin);
+            w.WriteSInt32(141, m.OlSmallAiDirChangeMax);
+            w.WriteSInt32(142, m.OlSmallAiDirChangeSpeedupMin);
+            w.WriteSInt32(143, m.OlSmallAiDirChangeSpeedupMax);
+            w.WriteDouble(144, m.OlSmallAiEyeDirMin);
+            w.WriteDouble(145, m.OlSmallAiEyeDirMax);
+            w.WriteSInt32(146, m.OlSmallAiEyeDistanceMin);
+            w.WriteSInt32(147, m.OlSmallAiEyeDistanceMax);
+            w.WriteSInt32(148, m.OlTeamRegularAlertEndTurnCount);
+            w.WriteSInt32(149, m.OlTeamRegularTurnCount);
+            w.WriteSInt32(150, m.OlTeamOvertimeTurnCount);
+            w.WriteSInt32(151, m.OlTeamOvertimeSnakeWreckRate);
+            w.WriteSInt32(152, m.OlTeamOvertimeSnakeFlyFoodAddCount);
+            w.WriteSInt32(153, m.OlTeamOvertimeAlertEndTurnCount1);
+            w.WriteSInt32(154, m.OlTeamOvertimeAlertEndTurnCount2);
+            w.WriteSInt32(155, m.OlTeamSummitStarCount);
+            w.WriteSInt32(156, m.OlTeamSummitStarRefreshTurn);
+        }
         w.WriteString(157, m.OlTeamSummitBossBornConfig);
         w.WriteString(158, m.OlTeamSummitBossInitialAiConfig);
-        w.WriteSInt32(159, m.OlTeamSummitOvertimeStarCount);
-        w.WriteSInt32(160, m.OlTeamSummitOvertimeBossReviveTurn);
-        w.WriteSInt32(161, m.OlTeamSummitOvertimeBossBuffTurn);
-        w.WriteSInt32(162, m.OlTeamSummitBossBornTurn);
-        w.WriteSInt32(163, m.OlTeamSummitBossReviveTurn);
-        w.WriteSInt32(164, m.OlTeamSummitBossBuffTurn);
+        var s13 = w.Reserve(42);
+        if (s13.Length >= 42)
+        {
+            var at13 = 0;
+            at13 = ProtoWriter.PutVarint32(s13, at13, 1272);
+            at13 = ProtoWriter.PutVarint32(s13, at13, ProtoWriter.ZigZag32(m.OlTeamSummitOvertimeStarCount));
+            at13 = ProtoWriter.PutVarint32(s13, at13, 1280);
+            at13 = ProtoWriter.PutVarint32(s13, at13, ProtoWriter.ZigZag32(m.OlTeamSummitOvertimeBossReviveTurn));
+            at13 = ProtoWriter.PutVarint32(s13, at13, 1288);
+            at13 = ProtoWriter.PutVarint32(s13, at13, ProtoWriter.ZigZag32(m.OlTeamSummitOvertimeBossBuffTurn));
+            at13 = ProtoWriter.PutVarint32(s13, at13, 1296);
+            at13 = ProtoWriter.PutVarint32(s13, at13, ProtoWriter.ZigZag32(m.OlTeamSummitBossBornTurn));
+            at13 = ProtoWriter.PutVarint32(s13, at13, 1304);
+            at13 = ProtoWriter.PutVarint32(s13, at13, ProtoWriter.ZigZag32(m.OlTeamSummitBossReviveTurn));
+            at13 = ProtoWriter.PutVarint32(s13, at13, 1312);
+            at13 = ProtoWriter.PutVarint32(s13, at13, ProtoWriter.ZigZag32(m.OlTeamSummitBossBuffTurn));
+            w.Advance(at13);
+        }
+        else
+        {
+            w.WriteSInt32(159, m.OlTeamSummitOvertimeStarCount);
+            w.WriteSInt32(160, m.OlTeamSummitOvertimeBossReviveTurn);
+            w.WriteSInt32(161, m.OlTeamSummitOvertimeBossBuffTurn);
+            w.WriteSInt32(162, m.OlTeamSummitBossBornTurn);
+            w.WriteSInt32(163, m.OlTeamSummitBossReviveTurn);
+            w.WriteSInt32(164, m.OlTeamSummitBossBuffTurn);
+        }
         w.WriteString(165, m.OlAiConfig);
-        w.WriteSInt32(166, m.TotalEndTurnCount);
-        w.WriteSInt32(167, m.CountdownTurnCount);
-        w.WriteSInt32(168, m.LengthLimit);
-        w.WriteDouble(169, m.KillScoreRate);
-        w.WriteSInt32(170, m.KillScorePerLimit);
+        var s14 = w.Reserve(38);
+        if (s14.Length >= 38)
+        {
+            var at14 = 0;
+            at14 = ProtoWriter.PutVarint32(s14, at14, 1328);
+            at14 = ProtoWriter.PutVarint32(s14, at14, ProtoWriter.ZigZag32(m.TotalEndTurnCount));
+            at14 = ProtoWriter.PutVarint32(s14, at14, 1336);
+            at14 = ProtoWriter.PutVarint32(s14, at14, ProtoWriter.ZigZag32(m.CountdownTurnCount));
+            at14 = ProtoWriter.PutVarint32(s14, at14, 1344);
+            at14 = ProtoWriter.PutVarint32(s14, at14, ProtoWriter.ZigZag32(m.LengthLimit));
+            at14 = ProtoWriter.PutVarint32(s14, at14, 1353);
+            at14 = ProtoWriter.PutDouble(s14, at14, m.KillScoreRate);
+            at14 = ProtoWriter.PutVarint32(s14, at14, 1360);
+            at14 = ProtoWriter.PutVarint32(s14, at14, ProtoWriter.ZigZag32(m.KillScorePerLimit));
+            w.Advance(at14);
+        }
+        else
+        {
+            w.WriteSInt32(166, m.TotalEndTurnCount);
+            w.WriteSInt32(167, m.CountdownTurnCount);
+            w.WriteSInt32(168, m.LengthLimit);
+            w.WriteDouble(169, m.KillScoreRate);
+            w.WriteSInt32(170, m.KillScorePerLimit);
+        }
         w.WriteUnknown(m);
     }
 

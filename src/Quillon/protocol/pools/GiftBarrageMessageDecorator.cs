@@ -75,9 +75,24 @@ public sealed class GiftBarrageMessageDecorator : ProtoDecorator<giftBarrageMess
 
     public static void WriteFields(giftBarrageMessage m, ref ProtoWriter w)
     {
-        w.WriteSInt64(1, m.Id);
-        w.WriteSInt32(2, m.GiftId);
-        w.WriteSInt32(3, m.Count);
+        var s = w.Reserve(23);
+        if (s.Length >= 23)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint64(s, at, ProtoWriter.ZigZag64(m.Id));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.GiftId));
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Count));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt64(1, m.Id);
+            w.WriteSInt32(2, m.GiftId);
+            w.WriteSInt32(3, m.Count);
+        }
         if (m.WishMsg is { } v4)
         {
             w.WriteString(4, v4);

@@ -100,7 +100,18 @@ public sealed class GroupUserDecorator : ProtoDecorator<groupUser>
 
     public static void WriteFields(groupUser m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.GroupId);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.GroupId));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.GroupId);
+        }
         if (m.Owner is { } v2)
         {
             w.WriteString(2, v2);
@@ -112,7 +123,18 @@ public sealed class GroupUserDecorator : ProtoDecorator<groupUser>
                 w.WriteString(3, e);
             }
         }
-        w.WriteSInt32(4, m.GameMode);
+        var s1 = w.Reserve(6);
+        if (s1.Length >= 6)
+        {
+            var at1 = 0;
+            s1[at1++] = 32;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.GameMode));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(4, m.GameMode);
+        }
         if (m.RingLists is { } v5)
         {
             foreach (var e in v5)
@@ -120,8 +142,21 @@ public sealed class GroupUserDecorator : ProtoDecorator<groupUser>
                 w.WriteSInt32(5, e);
             }
         }
-        w.WriteSInt32(6, m.ModeVersion);
-        w.WriteSInt32(7, m.MaxStar);
+        var s2 = w.Reserve(12);
+        if (s2.Length >= 12)
+        {
+            var at2 = 0;
+            s2[at2++] = 48;
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.ModeVersion));
+            s2[at2++] = 56;
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.MaxStar));
+            w.Advance(at2);
+        }
+        else
+        {
+            w.WriteSInt32(6, m.ModeVersion);
+            w.WriteSInt32(7, m.MaxStar);
+        }
         if (m.PropLists is { } v8)
         {
             foreach (var e in v8)

@@ -219,10 +219,27 @@ public sealed class MatchInfoDecorator : ProtoDecorator<matchInfo>
         {
             w.WriteString(1, v1);
         }
-        w.WriteSInt32(2, m.TcpPort);
-        w.WriteSInt32(3, m.UdpPort);
-        w.WriteSInt32(4, m.Rid);
-        w.WriteSInt32(5, m.Seed);
+        var s = w.Reserve(24);
+        if (s.Length >= 24)
+        {
+            var at = 0;
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.TcpPort));
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.UdpPort));
+            s[at++] = 32;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Rid));
+            s[at++] = 40;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Seed));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(2, m.TcpPort);
+            w.WriteSInt32(3, m.UdpPort);
+            w.WriteSInt32(4, m.Rid);
+            w.WriteSInt32(5, m.Seed);
+        }
         foreach (var e in m.UserAttributeLists)
         {
             if (e != null)
@@ -232,17 +249,49 @@ public sealed class MatchInfoDecorator : ProtoDecorator<matchInfo>
                 w.EndMessage(mark);
             }
         }
-        w.WriteSInt32(7, m.MaxPlayerCount);
-        w.WriteSInt32(8, m.TimeLimit);
-        w.WriteSInt64(9, m.MatchTime);
+        var s1 = w.Reserve(23);
+        if (s1.Length >= 23)
+        {
+            var at1 = 0;
+            s1[at1++] = 56;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.MaxPlayerCount));
+            s1[at1++] = 64;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.TimeLimit));
+            s1[at1++] = 72;
+            at1 = ProtoWriter.PutVarint64(s1, at1, ProtoWriter.ZigZag64(m.MatchTime));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(7, m.MaxPlayerCount);
+            w.WriteSInt32(8, m.TimeLimit);
+            w.WriteSInt64(9, m.MatchTime);
+        }
         if (m.RelaySign is { } v10)
         {
             w.WriteBytes(10, v10);
         }
-        w.WriteSInt32(11, m.Num);
-        w.WriteSInt32(12, m.GameMode);
-        w.WriteSInt32(13, m.MatchType);
-        w.WriteSInt32(14, m.TeamId);
+        var s2 = w.Reserve(24);
+        if (s2.Length >= 24)
+        {
+            var at2 = 0;
+            s2[at2++] = 88;
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.Num));
+            s2[at2++] = 96;
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.GameMode));
+            s2[at2++] = 104;
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.MatchType));
+            s2[at2++] = 112;
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.TeamId));
+            w.Advance(at2);
+        }
+        else
+        {
+            w.WriteSInt32(11, m.Num);
+            w.WriteSInt32(12, m.GameMode);
+            w.WriteSInt32(13, m.MatchType);
+            w.WriteSInt32(14, m.TeamId);
+        }
         if (m.TeamIdLists is { } v15)
         {
             foreach (var e in v15)
@@ -257,7 +306,18 @@ public sealed class MatchInfoDecorator : ProtoDecorator<matchInfo>
                 w.WriteSInt32(16, e);
             }
         }
-        w.WriteSInt32(17, m.GameConfigVersion);
+        var s3 = w.Reserve(7);
+        if (s3.Length >= 7)
+        {
+            var at3 = 0;
+            at3 = ProtoWriter.PutVarint32(s3, at3, 136);
+            at3 = ProtoWriter.PutVarint32(s3, at3, ProtoWriter.ZigZag32(m.GameConfigVersion));
+            w.Advance(at3);
+        }
+        else
+        {
+            w.WriteSInt32(17, m.GameConfigVersion);
+        }
         foreach (var e in m.ClanInfoLists)
         {
             if (e != null)
@@ -267,10 +327,27 @@ public sealed class MatchInfoDecorator : ProtoDecorator<matchInfo>
                 w.EndMessage(mark);
             }
         }
-        w.WriteSInt32(19, m.RobCoinLevel);
-        w.WriteBool(20, m.Malicious);
-        w.WriteBool(21, m.IsRobCoinAi);
-        w.WriteSInt32(24, m.ModeVersion);
+        var s4 = w.Reserve(20);
+        if (s4.Length >= 20)
+        {
+            var at4 = 0;
+            at4 = ProtoWriter.PutVarint32(s4, at4, 152);
+            at4 = ProtoWriter.PutVarint32(s4, at4, ProtoWriter.ZigZag32(m.RobCoinLevel));
+            at4 = ProtoWriter.PutVarint32(s4, at4, 160);
+            s4[at4++] = m.Malicious ? (byte)1 : (byte)0;
+            at4 = ProtoWriter.PutVarint32(s4, at4, 168);
+            s4[at4++] = m.IsRobCoinAi ? (byte)1 : (byte)0;
+            at4 = ProtoWriter.PutVarint32(s4, at4, 192);
+            at4 = ProtoWriter.PutVarint32(s4, at4, ProtoWriter.ZigZag32(m.ModeVersion));
+            w.Advance(at4);
+        }
+        else
+        {
+            w.WriteSInt32(19, m.RobCoinLevel);
+            w.WriteBool(20, m.Malicious);
+            w.WriteBool(21, m.IsRobCoinAi);
+            w.WriteSInt32(24, m.ModeVersion);
+        }
         foreach (var e in m.ActualAttributeLists)
         {
             if (e != null)
@@ -280,14 +357,39 @@ public sealed class MatchInfoDecorator : ProtoDecorator<matchInfo>
                 w.EndMessage(mark);
             }
         }
-        w.WriteBool(26, m.Accelerate);
-        w.WriteBool(27, m.IsSummit);
-        w.WriteSInt32(28, m.AiGameType);
-        w.WriteSInt32(29, m.RoomType);
-        w.WriteSInt32(30, m.TeamVoice);
-        w.WriteSInt32(31, m.RoomRank);
-        w.WriteSInt32(32, m.FrameNoType);
-        w.WriteSInt32(33, m.RaceStage);
+        var s5 = w.Reserve(48);
+        if (s5.Length >= 48)
+        {
+            var at5 = 0;
+            at5 = ProtoWriter.PutVarint32(s5, at5, 208);
+            s5[at5++] = m.Accelerate ? (byte)1 : (byte)0;
+            at5 = ProtoWriter.PutVarint32(s5, at5, 216);
+            s5[at5++] = m.IsSummit ? (byte)1 : (byte)0;
+            at5 = ProtoWriter.PutVarint32(s5, at5, 224);
+            at5 = ProtoWriter.PutVarint32(s5, at5, ProtoWriter.ZigZag32(m.AiGameType));
+            at5 = ProtoWriter.PutVarint32(s5, at5, 232);
+            at5 = ProtoWriter.PutVarint32(s5, at5, ProtoWriter.ZigZag32(m.RoomType));
+            at5 = ProtoWriter.PutVarint32(s5, at5, 240);
+            at5 = ProtoWriter.PutVarint32(s5, at5, ProtoWriter.ZigZag32(m.TeamVoice));
+            at5 = ProtoWriter.PutVarint32(s5, at5, 248);
+            at5 = ProtoWriter.PutVarint32(s5, at5, ProtoWriter.ZigZag32(m.RoomRank));
+            at5 = ProtoWriter.PutVarint32(s5, at5, 256);
+            at5 = ProtoWriter.PutVarint32(s5, at5, ProtoWriter.ZigZag32(m.FrameNoType));
+            at5 = ProtoWriter.PutVarint32(s5, at5, 264);
+            at5 = ProtoWriter.PutVarint32(s5, at5, ProtoWriter.ZigZag32(m.RaceStage));
+            w.Advance(at5);
+        }
+        else
+        {
+            w.WriteBool(26, m.Accelerate);
+            w.WriteBool(27, m.IsSummit);
+            w.WriteSInt32(28, m.AiGameType);
+            w.WriteSInt32(29, m.RoomType);
+            w.WriteSInt32(30, m.TeamVoice);
+            w.WriteSInt32(31, m.RoomRank);
+            w.WriteSInt32(32, m.FrameNoType);
+            w.WriteSInt32(33, m.RaceStage);
+        }
         foreach (var e in m.SquadLists)
         {
             if (e != null)
@@ -297,150 +399,177 @@ public sealed class MatchInfoDecorator : ProtoDecorator<matchInfo>
                 w.EndMessage(mark);
             }
         }
-        w.WriteSInt32(35, m.RacePvpCount);
-        w.WriteSInt32(36, m.RacePvpLimit);
+        var s6 = w.Reserve(14);
+        if (s6.Length >= 14)
+        {
+            var at6 = 0;
+            at6 = ProtoWriter.PutVarint32(s6, at6, 280);
+            at6 = ProtoWriter.PutVarint32(s6, at6, ProtoWriter.ZigZag32(m.RacePvpCount));
+            at6 = ProtoWriter.PutVarint32(s6, at6, 288);
+            at6 = ProtoWriter.PutVarint32(s6, at6, ProtoWriter.ZigZag32(m.RacePvpLimit));
+            w.Advance(at6);
+        }
+        else
+        {
+            w.WriteSInt32(35, m.RacePvpCount);
+            w.WriteSInt32(36, m.RacePvpLimit);
+        }
         w.WriteUnknown(m);
     }
 
     public static void MergeFields(matchInfo m, ref ProtoReader r)
     {
-        uint tag;
-        while ((tag = r.ReadTag()) != 0)
+        var batch6 = new ProtoChildBatch<userAttribute>(0);
+        var batch18 = new ProtoChildBatch<clanInfo>(0);
+        var batch25 = new ProtoChildBatch<userAttribute>(0);
+        var batch34 = new ProtoChildBatch<raceRoomSquad>(0);
+        try
         {
-            switch (tag)
+            uint tag;
+            while ((tag = r.ReadTag()) != 0)
             {
-                case 10:
-                    m.Host = r.ReadString();
-                    break;
-                case 16:
-                    m.TcpPort = r.ReadSInt32();
-                    break;
-                case 24:
-                    m.UdpPort = r.ReadSInt32();
-                    break;
-                case 32:
-                    m.Rid = r.ReadSInt32();
-                    break;
-                case 40:
-                    m.Seed = r.ReadSInt32();
-                    break;
-                case 50:
+                switch (tag)
                 {
-                    var item = ProtoFactory.Get<userAttribute>();
-                    m.UserAttributeLists.Add(item);
-                    var outer = r.EnterMessage();
-                    UserAttributeDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
+                    case 10:
+                        m.Host = r.ReadString();
+                        break;
+                    case 16:
+                        m.TcpPort = r.ReadSInt32();
+                        break;
+                    case 24:
+                        m.UdpPort = r.ReadSInt32();
+                        break;
+                    case 32:
+                        m.Rid = r.ReadSInt32();
+                        break;
+                    case 40:
+                        m.Seed = r.ReadSInt32();
+                        break;
+                    case 50:
+                    {
+                        var item = batch6.Next(ref r, tag);
+                        m.UserAttributeLists.Add(item);
+                        var outer = r.EnterMessage();
+                        UserAttributeDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 56:
+                        m.MaxPlayerCount = r.ReadSInt32();
+                        break;
+                    case 64:
+                        m.TimeLimit = r.ReadSInt32();
+                        break;
+                    case 72:
+                        m.MatchTime = r.ReadSInt64();
+                        break;
+                    case 82:
+                        m.RelaySign = r.ReadBytes(m.RelaySign);
+                        break;
+                    case 88:
+                        m.Num = r.ReadSInt32();
+                        break;
+                    case 96:
+                        m.GameMode = r.ReadSInt32();
+                        break;
+                    case 104:
+                        m.MatchType = r.ReadSInt32();
+                        break;
+                    case 112:
+                        m.TeamId = r.ReadSInt32();
+                        break;
+                    case 120:
+                    case 122:
+                        m.TeamIdLists = r.ReadSInt32Array(tag, m.TeamIdLists);
+                        break;
+                    case 128:
+                    case 130:
+                        m.TeamSkinIdLists = r.ReadSInt32Array(tag, m.TeamSkinIdLists);
+                        break;
+                    case 136:
+                        m.GameConfigVersion = r.ReadSInt32();
+                        break;
+                    case 146:
+                    {
+                        var item = batch18.Next(ref r, tag);
+                        m.ClanInfoLists.Add(item);
+                        var outer = r.EnterMessage();
+                        ClanInfoDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 152:
+                        m.RobCoinLevel = r.ReadSInt32();
+                        break;
+                    case 160:
+                        m.Malicious = r.ReadBool();
+                        break;
+                    case 168:
+                        m.IsRobCoinAi = r.ReadBool();
+                        break;
+                    case 192:
+                        m.ModeVersion = r.ReadSInt32();
+                        break;
+                    case 202:
+                    {
+                        var item = batch25.Next(ref r, tag);
+                        m.ActualAttributeLists.Add(item);
+                        var outer = r.EnterMessage();
+                        UserAttributeDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 208:
+                        m.Accelerate = r.ReadBool();
+                        break;
+                    case 216:
+                        m.IsSummit = r.ReadBool();
+                        break;
+                    case 224:
+                        m.AiGameType = r.ReadSInt32();
+                        break;
+                    case 232:
+                        m.RoomType = r.ReadSInt32();
+                        break;
+                    case 240:
+                        m.TeamVoice = r.ReadSInt32();
+                        break;
+                    case 248:
+                        m.RoomRank = r.ReadSInt32();
+                        break;
+                    case 256:
+                        m.FrameNoType = r.ReadSInt32();
+                        break;
+                    case 264:
+                        m.RaceStage = r.ReadSInt32();
+                        break;
+                    case 274:
+                    {
+                        var item = batch34.Next(ref r, tag);
+                        m.SquadLists.Add(item);
+                        var outer = r.EnterMessage();
+                        RaceRoomSquadDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 280:
+                        m.RacePvpCount = r.ReadSInt32();
+                        break;
+                    case 288:
+                        m.RacePvpLimit = r.ReadSInt32();
+                        break;
+                    default:
+                        r.KeepUnknown(m, tag, FieldTable);
+                        break;
                 }
-                case 56:
-                    m.MaxPlayerCount = r.ReadSInt32();
-                    break;
-                case 64:
-                    m.TimeLimit = r.ReadSInt32();
-                    break;
-                case 72:
-                    m.MatchTime = r.ReadSInt64();
-                    break;
-                case 82:
-                    m.RelaySign = r.ReadBytes(m.RelaySign);
-                    break;
-                case 88:
-                    m.Num = r.ReadSInt32();
-                    break;
-                case 96:
-                    m.GameMode = r.ReadSInt32();
-                    break;
-                case 104:
-                    m.MatchType = r.ReadSInt32();
-                    break;
-                case 112:
-                    m.TeamId = r.ReadSInt32();
-                    break;
-                case 120:
-                case 122:
-                    m.TeamIdLists = r.ReadSInt32Array(tag, m.TeamIdLists);
-                    break;
-                case 128:
-                case 130:
-                    m.TeamSkinIdLists = r.ReadSInt32Array(tag, m.TeamSkinIdLists);
-                    break;
-                case 136:
-                    m.GameConfigVersion = r.ReadSInt32();
-                    break;
-                case 146:
-                {
-                    var item = ProtoFactory.Get<clanInfo>();
-                    m.ClanInfoLists.Add(item);
-                    var outer = r.EnterMessage();
-                    ClanInfoDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
-                }
-                case 152:
-                    m.RobCoinLevel = r.ReadSInt32();
-                    break;
-                case 160:
-                    m.Malicious = r.ReadBool();
-                    break;
-                case 168:
-                    m.IsRobCoinAi = r.ReadBool();
-                    break;
-                case 192:
-                    m.ModeVersion = r.ReadSInt32();
-                    break;
-                case 202:
-                {
-                    var item = ProtoFactory.Get<userAttribute>();
-                    m.ActualAttributeLists.Add(item);
-                    var outer = r.EnterMessage();
-                    UserAttributeDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
-                }
-                case 208:
-                    m.Accelerate = r.ReadBool();
-                    break;
-                case 216:
-                    m.IsSummit = r.ReadBool();
-                    break;
-                case 224:
-                    m.AiGameType = r.ReadSInt32();
-                    break;
-                case 232:
-                    m.RoomType = r.ReadSInt32();
-                    break;
-                case 240:
-                    m.TeamVoice = r.ReadSInt32();
-                    break;
-                case 248:
-                    m.RoomRank = r.ReadSInt32();
-                    break;
-                case 256:
-                    m.FrameNoType = r.ReadSInt32();
-                    break;
-                case 264:
-                    m.RaceStage = r.ReadSInt32();
-                    break;
-                case 274:
-                {
-                    var item = ProtoFactory.Get<raceRoomSquad>();
-                    m.SquadLists.Add(item);
-                    var outer = r.EnterMessage();
-                    RaceRoomSquadDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
-                }
-                case 280:
-                    m.RacePvpCount = r.ReadSInt32();
-                    break;
-                case 288:
-                    m.RacePvpLimit = r.ReadSInt32();
-                    break;
-                default:
-                    r.KeepUnknown(m, tag, FieldTable);
-                    break;
             }
+        }
+        finally
+        {
+            batch6.Dispose();
+            batch18.Dispose();
+            batch25.Dispose();
+            batch34.Dispose();
         }
     }
 }

@@ -12,23 +12,20 @@ public sealed class MatchInfoPool : ProtoPoolBase<matchInfo>
 {
     protected override void RecycleChildren(matchInfo data)
     {
-        foreach (var item in data.UserAttributeLists)
-        {
-            ProtoFactory.Recycle(item);
-        }
+        ProtoFactory.RecycleAll(data.UserAttributeLists);
         StreamBufferPool.RecycleBuffer(data.RelaySign);
-        foreach (var item in data.ClanInfoLists)
-        {
-            ProtoFactory.Recycle(item);
-        }
-        foreach (var item in data.ActualAttributeLists)
-        {
-            ProtoFactory.Recycle(item);
-        }
-        foreach (var item in data.SquadLists)
-        {
-            ProtoFactory.Recycle(item);
-        }
+        ProtoFactory.RecycleAll(data.ClanInfoLists);
+        ProtoFactory.RecycleAll(data.ActualAttributeLists);
+        ProtoFactory.RecycleAll(data.SquadLists);
+    }
+
+    protected override void RecycleChildren(matchInfo data, ref ProtoBufferBatch buffers)
+    {
+        ProtoFactory.RecycleAll(data.UserAttributeLists);
+        buffers.Add(data.RelaySign);
+        ProtoFactory.RecycleAll(data.ClanInfoLists);
+        ProtoFactory.RecycleAll(data.ActualAttributeLists);
+        ProtoFactory.RecycleAll(data.SquadLists);
     }
 
     protected override void ClearNetData(matchInfo data)

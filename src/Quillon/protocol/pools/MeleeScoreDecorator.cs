@@ -75,12 +75,33 @@ public sealed class MeleeScoreDecorator : ProtoDecorator<meleeScore>
 
     public static void WriteFields(meleeScore m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.MushroomNum);
-        w.WriteSInt32(2, m.MushroomScore);
-        w.WriteSInt32(3, m.BigMushroomNum);
-        w.WriteSInt32(4, m.MushroomHurt);
-        w.WriteSInt32(5, m.Spore);
-        w.WriteSInt32(6, m.JoinKill);
+        var s = w.Reserve(36);
+        if (s.Length >= 36)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.MushroomNum));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.MushroomScore));
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.BigMushroomNum));
+            s[at++] = 32;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.MushroomHurt));
+            s[at++] = 40;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Spore));
+            s[at++] = 48;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.JoinKill));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.MushroomNum);
+            w.WriteSInt32(2, m.MushroomScore);
+            w.WriteSInt32(3, m.BigMushroomNum);
+            w.WriteSInt32(4, m.MushroomHurt);
+            w.WriteSInt32(5, m.Spore);
+            w.WriteSInt32(6, m.JoinKill);
+        }
         w.WriteUnknown(m);
     }
 

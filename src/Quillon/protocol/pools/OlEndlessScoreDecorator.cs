@@ -95,16 +95,52 @@ public sealed class OlEndlessScoreDecorator : ProtoDecorator<olEndlessScore>
 
     public static void WriteFields(olEndlessScore m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Num);
-        w.WriteBool(2, m.KnockOut);
-        w.WriteSInt32(3, m.Length);
-        w.WriteSInt32(4, m.Kill);
+        var s = w.Reserve(20);
+        if (s.Length >= 20)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Num));
+            s[at++] = 16;
+            s[at++] = m.KnockOut ? (byte)1 : (byte)0;
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Length));
+            s[at++] = 32;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Kill));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Num);
+            w.WriteBool(2, m.KnockOut);
+            w.WriteSInt32(3, m.Length);
+            w.WriteSInt32(4, m.Kill);
+        }
         w.WriteString(5, m.DieReason);
-        w.WriteSInt32(6, m.RescueTimes);
-        w.WriteSInt32(7, m.GameDuration);
-        w.WriteSInt32(8, m.StartLength);
-        w.WriteSInt32(9, m.GroupMember);
-        w.WriteSInt32(10, m.RoomMember);
+        var s1 = w.Reserve(30);
+        if (s1.Length >= 30)
+        {
+            var at1 = 0;
+            s1[at1++] = 48;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.RescueTimes));
+            s1[at1++] = 56;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.GameDuration));
+            s1[at1++] = 64;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.StartLength));
+            s1[at1++] = 72;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.GroupMember));
+            s1[at1++] = 80;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.RoomMember));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(6, m.RescueTimes);
+            w.WriteSInt32(7, m.GameDuration);
+            w.WriteSInt32(8, m.StartLength);
+            w.WriteSInt32(9, m.GroupMember);
+            w.WriteSInt32(10, m.RoomMember);
+        }
         w.WriteUnknown(m);
     }
 

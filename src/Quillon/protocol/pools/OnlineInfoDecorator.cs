@@ -65,10 +65,27 @@ public sealed class OnlineInfoDecorator : ProtoDecorator<onlineInfo>
 
     public static void WriteFields(onlineInfo m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.State);
-        w.WriteSInt32(2, m.GameMode);
-        w.WriteSInt32(3, m.GameKeepTime);
-        w.WriteSInt32(4, m.Platform);
+        var s = w.Reserve(24);
+        if (s.Length >= 24)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.State));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.GameMode));
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.GameKeepTime));
+            s[at++] = 32;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Platform));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.State);
+            w.WriteSInt32(2, m.GameMode);
+            w.WriteSInt32(3, m.GameKeepTime);
+            w.WriteSInt32(4, m.Platform);
+        }
         w.WriteUnknown(m);
     }
 

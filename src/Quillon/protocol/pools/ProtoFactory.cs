@@ -107,6 +107,25 @@ public class ProtoFactory
         Recycle((object)protoData);
     }
 
+    /// <summary>
+    /// Gives back every element of a message's list of children, as <see cref="Recycle{T}(T)"/> each, with the
+    /// elements of T's pool queued in one step. Elements given back already are refused and left out; the caller
+    /// clears the list next.
+    /// </summary>
+    public static void RecycleAll<T>(List<T> children) where T : ProtoMessage, new()
+    {
+        var pool = ProtoPoolSlot<T>.Pool;
+        if (pool == null)
+        {
+            foreach (var child in children)
+            {
+                Recycle((object?)child);
+            }
+            return;
+        }
+        pool.GiveAll(children);
+    }
+
     /// <summary>A pooled deep copy; null for null; the object itself when its type has no pool.</summary>
     public static object? DeepCopy(object? protoData)
     {

@@ -1,13 +1,15 @@
-using System.Collections.Concurrent;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using LibBase.CDebug;
+using Quillon.Foundation;
 
 namespace Network.Protoc;
 
 /// <summary>
 /// Base of the per-message pools: a first-in first-out queue of cleared instances, at most
-/// <see cref="POOL_SIZE_LIMIT"/> of them. The queue is lock-free (a concurrent queue and an atomic count), since
-/// every received turn takes and gives back a dozen messages. Subclasses say how a message's children go back
+/// <see cref="POOL_SIZE_LIMIT"/> of them. The queue is a lock-free ring whose count and limit live in the same atomic
+/// word as its positions, so a take or a give-back costs one compare-and-swap: every received turn takes and gives
+/// back a dozen messages. Subclasses say how a message's children go back
 /// and how its fields are cleared and copied.
 /// </summary>
 public abstract class ProtoPoolBase<T> : IProtoPool, IBindablePool where T : ProtoMessage, new()
@@ -16,11 +18,10 @@ public abstract class ProtoPoolBase<T> : IProtoPool, IBindablePool where T : Pro
 
     private const string TAG = "ProtoPool";
 
-    protected readonly ConcurrentQueue<T> pool = new();
-    private int count;
+    protected readonly ConcurrentRing<T> pool = new(POOL_SIZE_LIMIT);
 
     /// <summary>Instances waiting to be handed out.</summary>
-    public int Count => Volatile.Read(ref count);
+    public int Count => pool.Count;
 
     public virtual object Get() => Take();
 
@@ -29,11 +30,24 @@ public abstract class ProtoPoolBase<T> : IProtoPool, IBindablePool where T : Pro
     {
         if (pool.TryDequeue(out var data))
         {
-            Interlocked.Decrement(ref count);
             Volatile.Write(ref data.inPool, 0);
             return data;
         }
         return new T();
+    }
+
+    /// <summary>
+    /// Fills the front of <paramref name="into"/> with the oldest queued instances, taken in one step; answers how
+    /// many it took (fewer when fewer wait).
+    /// </summary>
+    public int TakeMany(Span<T?> into)
+    {
+        var taken = pool.TryDequeueMany(into);
+        for (var i = 0; i < taken; i++)
+        {
+            Volatile.Write(ref into[i]!.inPool, 0);
+        }
+        return taken;
     }
 
     public virtual void Recycle(object data)
@@ -68,14 +82,55 @@ public abstract class ProtoPoolBase<T> : IProtoPool, IBindablePool where T : Pro
             Volatile.Write(ref data.inPool, 0);
             throw;
         }
-        if (Interlocked.Increment(ref count) <= POOL_SIZE_LIMIT)
+        pool.TryEnqueue(data);
+    }
+
+    /// <summary>
+    /// <see cref="Give"/> for each element of a parent's list of children, which the parent clears right after:
+    /// the cleared instances are queued with one atomic step instead of one each. Null elements are skipped;
+    /// elements refused (given back already) or of another run-time type are taken out of the list, the latter
+    /// going to their own pool.
+    /// </summary>
+    public void GiveAll(List<T> children)
+    {
+        var span = CollectionsMarshal.AsSpan(children);
+        var taken = 0;
+        var buffers = new ProtoBufferBatch();
+        for (var i = 0; i < span.Length; i++)
         {
-            pool.Enqueue(data);
+            var data = span[i];
+            if (data == null)
+            {
+                continue;
+            }
+            if (data.GetType() != typeof(T))
+            {
+                ProtoFactory.Recycle((object)data);
+                continue;
+            }
+            if (Interlocked.Exchange(ref data.inPool, 1) == 1)
+            {
+                Log.W(TAG, string.Create(CultureInfo.InvariantCulture,
+                    $"{typeof(T).Name} given back twice; the second give-back is refused"));
+                continue;
+            }
+            try
+            {
+                RecycleChildren(data, ref buffers);
+                ClearNetData(data);
+                data.ClearExtension();
+            }
+            catch
+            {
+                Volatile.Write(ref data.inPool, 0);
+                buffers.Flush();
+                pool.TryEnqueueMany(span[..taken]);
+                throw;
+            }
+            span[taken++] = data;
         }
-        else
-        {
-            Interlocked.Decrement(ref count);
-        }
+        buffers.Flush();
+        pool.TryEnqueueMany(span[..taken]);
     }
 
     public virtual void ClearData(object data)
@@ -92,13 +147,16 @@ public abstract class ProtoPoolBase<T> : IProtoPool, IBindablePool where T : Pro
 
     public virtual void Dispose()
     {
-        while (pool.TryDequeue(out _))
-        {
-            Interlocked.Decrement(ref count);
-        }
+        pool.Clear();
     }
 
     protected abstract void RecycleChildren(T data);
+
+    /// <summary>
+    /// As <see cref="RecycleChildren(T)"/>, with the byte arrays handed to <paramref name="buffers"/> to go back
+    /// together with those of the other elements of the list being given back.
+    /// </summary>
+    protected virtual void RecycleChildren(T data, ref ProtoBufferBatch buffers) => RecycleChildren(data);
 
     protected abstract void ClearNetData(T data);
 

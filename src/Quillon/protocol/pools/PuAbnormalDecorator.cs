@@ -50,7 +50,18 @@ public sealed class PuAbnormalDecorator : ProtoDecorator<PuAbnormal>
 
     public static void WriteFields(PuAbnormal m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.ActionNo);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.ActionNo));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.ActionNo);
+        }
         w.WriteUnknown(m);
     }
 

@@ -64,24 +64,33 @@ public sealed class PuAction2Decorator : ProtoDecorator<PuAction2>
 
     public static void MergeFields(PuAction2 m, ref ProtoReader r)
     {
-        uint tag;
-        while ((tag = r.ReadTag()) != 0)
+        var batch1 = new ProtoChildBatch<frameCommand2>(10);
+        try
         {
-            switch (tag)
+            uint tag;
+            while ((tag = r.ReadTag()) != 0)
             {
-                case 10:
+                switch (tag)
                 {
-                    var item = ProtoFactory.Get<frameCommand2>();
-                    m.FrameCommandLists.Add(item);
-                    var outer = r.EnterMessage();
-                    FrameCommand2Decorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
+                    case 10:
+                    {
+                        var item = batch1.Next(ref r, tag);
+                        item.Frame = batch1.Buffer();
+                        m.FrameCommandLists.Add(item);
+                        var outer = r.EnterMessage();
+                        FrameCommand2Decorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    default:
+                        r.KeepUnknown(m, tag, FieldTable);
+                        break;
                 }
-                default:
-                    r.KeepUnknown(m, tag, FieldTable);
-                    break;
             }
+        }
+        finally
+        {
+            batch1.Dispose();
         }
     }
 }

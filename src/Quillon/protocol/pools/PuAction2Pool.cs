@@ -12,10 +12,7 @@ public sealed class PuAction2Pool : ProtoPoolBase<PuAction2>
 {
     protected override void RecycleChildren(PuAction2 data)
     {
-        foreach (var item in data.FrameCommandLists)
-        {
-            ProtoFactory.Recycle(item);
-        }
+        ProtoFactory.RecycleAll(data.FrameCommandLists);
     }
 
     protected override void ClearNetData(PuAction2 data)

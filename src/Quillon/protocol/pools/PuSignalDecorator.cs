@@ -55,8 +55,21 @@ public sealed class PuSignalDecorator : ProtoDecorator<PuSignal>
 
     public static void WriteFields(PuSignal m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Num);
-        w.WriteSInt32(2, m.Signal);
+        var s = w.Reserve(12);
+        if (s.Length >= 12)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Num));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Signal));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Num);
+            w.WriteSInt32(2, m.Signal);
+        }
         w.WriteUnknown(m);
     }
 

@@ -55,7 +55,18 @@ public sealed class PuapiCommandDecorator : ProtoDecorator<puapiCommand>
 
     public static void WriteFields(puapiCommand m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Command);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Command));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Command);
+        }
         w.WriteString(2, m.Payload);
         w.WriteUnknown(m);
     }

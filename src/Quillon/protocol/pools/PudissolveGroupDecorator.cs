@@ -50,7 +50,18 @@ public sealed class PudissolveGroupDecorator : ProtoDecorator<pudissolveGroup>
 
     public static void WriteFields(pudissolveGroup m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.GroupId);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.GroupId));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.GroupId);
+        }
         w.WriteUnknown(m);
     }
 

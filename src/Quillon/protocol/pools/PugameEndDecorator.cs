@@ -60,8 +60,21 @@ public sealed class PugameEndDecorator : ProtoDecorator<pugameEnd>
 
     public static void WriteFields(pugameEnd m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Rid);
-        w.WriteSInt32(2, m.ActionNo);
+        var s = w.Reserve(12);
+        if (s.Length >= 12)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Rid));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.ActionNo));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Rid);
+            w.WriteSInt32(2, m.ActionNo);
+        }
         w.WriteString(3, m.Msg);
         w.WriteUnknown(m);
     }

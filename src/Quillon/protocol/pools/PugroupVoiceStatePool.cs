@@ -12,10 +12,7 @@ public sealed class PugroupVoiceStatePool : ProtoPoolBase<pugroupVoiceState>
 {
     protected override void RecycleChildren(pugroupVoiceState data)
     {
-        foreach (var item in data.UserVoiceStates)
-        {
-            ProtoFactory.Recycle(item);
-        }
+        ProtoFactory.RecycleAll(data.UserVoiceStates);
     }
 
     protected override void ClearNetData(pugroupVoiceState data)

@@ -64,7 +64,18 @@ public sealed class PuhandleInviteDecorator : ProtoDecorator<puhandleInvite>
         {
             w.WriteString(1, v1);
         }
-        w.WriteSInt32(2, m.HandleType);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.HandleType));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(2, m.HandleType);
+        }
         w.WriteString(3, m.Message);
         w.WriteUnknown(m);
     }

@@ -74,10 +74,27 @@ public sealed class PuinviteFriendDecorator : ProtoDecorator<puinviteFriend>
         {
             w.WriteString(1, v1);
         }
-        w.WriteSInt32(2, m.GroupId);
-        w.WriteSInt32(3, m.GameMode);
-        w.WriteSInt32(4, m.Source);
-        w.WriteSInt32(5, m.ModeVersion);
+        var s = w.Reserve(24);
+        if (s.Length >= 24)
+        {
+            var at = 0;
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.GroupId));
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.GameMode));
+            s[at++] = 32;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Source));
+            s[at++] = 40;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.ModeVersion));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(2, m.GroupId);
+            w.WriteSInt32(3, m.GameMode);
+            w.WriteSInt32(4, m.Source);
+            w.WriteSInt32(5, m.ModeVersion);
+        }
         w.WriteUnknown(m);
     }
 

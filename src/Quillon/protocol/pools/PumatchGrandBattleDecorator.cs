@@ -64,33 +64,52 @@ public sealed class PumatchGrandBattleDecorator : ProtoDecorator<pumatchGrandBat
                 w.EndMessage(mark);
             }
         }
-        w.WriteSInt32(2, m.Type);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Type));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(2, m.Type);
+        }
         w.WriteUnknown(m);
     }
 
     public static void MergeFields(pumatchGrandBattle m, ref ProtoReader r)
     {
-        uint tag;
-        while ((tag = r.ReadTag()) != 0)
+        var batch1 = new ProtoChildBatch<grandBattleUser>(0);
+        try
         {
-            switch (tag)
+            uint tag;
+            while ((tag = r.ReadTag()) != 0)
             {
-                case 10:
+                switch (tag)
                 {
-                    var item = ProtoFactory.Get<grandBattleUser>();
-                    m.GrandBattleUsers.Add(item);
-                    var outer = r.EnterMessage();
-                    GrandBattleUserDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
+                    case 10:
+                    {
+                        var item = batch1.Next(ref r, tag);
+                        m.GrandBattleUsers.Add(item);
+                        var outer = r.EnterMessage();
+                        GrandBattleUserDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 16:
+                        m.Type = r.ReadSInt32();
+                        break;
+                    default:
+                        r.KeepUnknown(m, tag, FieldTable);
+                        break;
                 }
-                case 16:
-                    m.Type = r.ReadSInt32();
-                    break;
-                default:
-                    r.KeepUnknown(m, tag, FieldTable);
-                    break;
             }
+        }
+        finally
+        {
+            batch1.Dispose();
         }
     }
 }

@@ -12,10 +12,7 @@ public sealed class PumatchGrandBattlePool : ProtoPoolBase<pumatchGrandBattle>
 {
     protected override void RecycleChildren(pumatchGrandBattle data)
     {
-        foreach (var item in data.GrandBattleUsers)
-        {
-            ProtoFactory.Recycle(item);
-        }
+        ProtoFactory.RecycleAll(data.GrandBattleUsers);
     }
 
     protected override void ClearNetData(pumatchGrandBattle data)

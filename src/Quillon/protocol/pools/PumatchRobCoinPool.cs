@@ -12,10 +12,7 @@ public sealed class PumatchRobCoinPool : ProtoPoolBase<pumatchRobCoin>
 {
     protected override void RecycleChildren(pumatchRobCoin data)
     {
-        foreach (var item in data.RobCoinUsers)
-        {
-            ProtoFactory.Recycle(item);
-        }
+        ProtoFactory.RecycleAll(data.RobCoinUsers);
     }
 
     protected override void ClearNetData(pumatchRobCoin data)

@@ -76,27 +76,35 @@ public sealed class PuraceRoomListDecorator : ProtoDecorator<puraceRoomList>
 
     public static void MergeFields(puraceRoomList m, ref ProtoReader r)
     {
-        uint tag;
-        while ((tag = r.ReadTag()) != 0)
+        var batch1 = new ProtoChildBatch<raceRoomInfo>(0);
+        try
         {
-            switch (tag)
+            uint tag;
+            while ((tag = r.ReadTag()) != 0)
             {
-                case 10:
+                switch (tag)
                 {
-                    var item = ProtoFactory.Get<raceRoomInfo>();
-                    m.RoomLists.Add(item);
-                    var outer = r.EnterMessage();
-                    RaceRoomInfoDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
+                    case 10:
+                    {
+                        var item = batch1.Next(ref r, tag);
+                        m.RoomLists.Add(item);
+                        var outer = r.EnterMessage();
+                        RaceRoomInfoDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 18:
+                        m.UidLists.Add(r.ReadString());
+                        break;
+                    default:
+                        r.KeepUnknown(m, tag, FieldTable);
+                        break;
                 }
-                case 18:
-                    m.UidLists.Add(r.ReadString());
-                    break;
-                default:
-                    r.KeepUnknown(m, tag, FieldTable);
-                    break;
             }
+        }
+        finally
+        {
+            batch1.Dispose();
         }
     }
 }

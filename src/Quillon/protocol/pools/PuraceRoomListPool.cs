@@ -12,10 +12,7 @@ public sealed class PuraceRoomListPool : ProtoPoolBase<puraceRoomList>
 {
     protected override void RecycleChildren(puraceRoomList data)
     {
-        foreach (var item in data.RoomLists)
-        {
-            ProtoFactory.Recycle(item);
-        }
+        ProtoFactory.RecycleAll(data.RoomLists);
     }
 
     protected override void ClearNetData(puraceRoomList data)

@@ -90,7 +90,18 @@ public sealed class PuraceRoomStateDecorator : ProtoDecorator<puraceRoomState>
 
     public static void WriteFields(puraceRoomState m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.State);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.State));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.State);
+        }
         if (m.AdminUid is { } v2)
         {
             w.WriteString(2, v2);
@@ -111,8 +122,21 @@ public sealed class PuraceRoomStateDecorator : ProtoDecorator<puraceRoomState>
                 w.WriteString(4, e);
             }
         }
-        w.WriteSInt32(5, m.PvpLimit);
-        w.WriteSInt32(6, m.PvpCount);
+        var s1 = w.Reserve(12);
+        if (s1.Length >= 12)
+        {
+            var at1 = 0;
+            s1[at1++] = 40;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.PvpLimit));
+            s1[at1++] = 48;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.PvpCount));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(5, m.PvpLimit);
+            w.WriteSInt32(6, m.PvpCount);
+        }
         if (m.MatchInfo is { } v7)
         {
             var mark = w.BeginMessage(7);
@@ -126,64 +150,83 @@ public sealed class PuraceRoomStateDecorator : ProtoDecorator<puraceRoomState>
                 w.WriteString(8, e);
             }
         }
-        w.WriteSInt32(9, m.RoomId);
+        var s2 = w.Reserve(6);
+        if (s2.Length >= 6)
+        {
+            var at2 = 0;
+            s2[at2++] = 72;
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.RoomId));
+            w.Advance(at2);
+        }
+        else
+        {
+            w.WriteSInt32(9, m.RoomId);
+        }
         w.WriteUnknown(m);
     }
 
     public static void MergeFields(puraceRoomState m, ref ProtoReader r)
     {
-        uint tag;
-        while ((tag = r.ReadTag()) != 0)
+        var batch3 = new ProtoChildBatch<raceRoomSquad>(0);
+        try
         {
-            switch (tag)
+            uint tag;
+            while ((tag = r.ReadTag()) != 0)
             {
-                case 8:
-                    m.State = r.ReadSInt32();
-                    break;
-                case 18:
-                    m.AdminUid = r.ReadString();
-                    break;
-                case 26:
+                switch (tag)
                 {
-                    var item = ProtoFactory.Get<raceRoomSquad>();
-                    m.SquadLists.Add(item);
-                    var outer = r.EnterMessage();
-                    RaceRoomSquadDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
-                }
-                case 34:
-                    m.WatchLists.Add(r.ReadString());
-                    break;
-                case 40:
-                    m.PvpLimit = r.ReadSInt32();
-                    break;
-                case 48:
-                    m.PvpCount = r.ReadSInt32();
-                    break;
-                case 58:
-                {
-                    var item = m.MatchInfo;
-                    if (item == null)
+                    case 8:
+                        m.State = r.ReadSInt32();
+                        break;
+                    case 18:
+                        m.AdminUid = r.ReadString();
+                        break;
+                    case 26:
                     {
-                        item = ProtoFactory.Get<matchInfo>();
-                        m.MatchInfo = item;
+                        var item = batch3.Next(ref r, tag);
+                        m.SquadLists.Add(item);
+                        var outer = r.EnterMessage();
+                        RaceRoomSquadDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
                     }
-                    var outer = r.EnterMessage();
-                    MatchInfoDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
+                    case 34:
+                        m.WatchLists.Add(r.ReadString());
+                        break;
+                    case 40:
+                        m.PvpLimit = r.ReadSInt32();
+                        break;
+                    case 48:
+                        m.PvpCount = r.ReadSInt32();
+                        break;
+                    case 58:
+                    {
+                        var item = m.MatchInfo;
+                        if (item == null)
+                        {
+                            item = ProtoFactory.Get<matchInfo>();
+                            m.MatchInfo = item;
+                        }
+                        var outer = r.EnterMessage();
+                        MatchInfoDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 66:
+                        m.UidLists.Add(r.ReadString());
+                        break;
+                    case 72:
+                        m.RoomId = r.ReadSInt32();
+                        break;
+                    default:
+                        r.KeepUnknown(m, tag, FieldTable);
+                        break;
                 }
-                case 66:
-                    m.UidLists.Add(r.ReadString());
-                    break;
-                case 72:
-                    m.RoomId = r.ReadSInt32();
-                    break;
-                default:
-                    r.KeepUnknown(m, tag, FieldTable);
-                    break;
             }
+        }
+        finally
+        {
+            batch3.Dispose();
         }
     }
 }

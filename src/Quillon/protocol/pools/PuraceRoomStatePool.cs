@@ -12,10 +12,7 @@ public sealed class PuraceRoomStatePool : ProtoPoolBase<puraceRoomState>
 {
     protected override void RecycleChildren(puraceRoomState data)
     {
-        foreach (var item in data.SquadLists)
-        {
-            ProtoFactory.Recycle(item);
-        }
+        ProtoFactory.RecycleAll(data.SquadLists);
         ProtoFactory.Recycle(data.MatchInfo);
     }
 

@@ -70,7 +70,18 @@ public sealed class PuroomUserDecorator : ProtoDecorator<puroomUser>
 
     public static void WriteFields(puroomUser m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Rid);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Rid));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Rid);
+        }
         foreach (var e in m.UidLists)
         {
             if (e != null)
@@ -85,8 +96,21 @@ public sealed class PuroomUserDecorator : ProtoDecorator<puroomUser>
                 w.WriteSInt32(3, e);
             }
         }
-        w.WriteSInt32(4, m.GameMode);
-        w.WriteSInt32(5, m.ModeVersion);
+        var s1 = w.Reserve(12);
+        if (s1.Length >= 12)
+        {
+            var at1 = 0;
+            s1[at1++] = 32;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.GameMode));
+            s1[at1++] = 40;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.ModeVersion));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(4, m.GameMode);
+            w.WriteSInt32(5, m.ModeVersion);
+        }
         w.WriteUnknown(m);
     }
 

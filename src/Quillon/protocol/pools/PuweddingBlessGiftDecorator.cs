@@ -74,9 +74,24 @@ public sealed class PuweddingBlessGiftDecorator : ProtoDecorator<puweddingBlessG
         {
             w.WriteString(1, v1);
         }
-        w.WriteSInt32(2, m.GiftId);
-        w.WriteSInt32(3, m.GiftNum);
-        w.WriteSInt32(4, m.BlessNum);
+        var s = w.Reserve(18);
+        if (s.Length >= 18)
+        {
+            var at = 0;
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.GiftId));
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.GiftNum));
+            s[at++] = 32;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.BlessNum));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(2, m.GiftId);
+            w.WriteSInt32(3, m.GiftNum);
+            w.WriteSInt32(4, m.BlessNum);
+        }
         if (m.Uid is { } v5)
         {
             w.WriteString(5, v5);

@@ -55,8 +55,21 @@ public sealed class PuweddingEndDecorator : ProtoDecorator<puweddingEnd>
 
     public static void WriteFields(puweddingEnd m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.WeddingId);
-        w.WriteSInt32(2, m.Remain);
+        var s = w.Reserve(12);
+        if (s.Length >= 12)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.WeddingId));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Remain));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.WeddingId);
+            w.WriteSInt32(2, m.Remain);
+        }
         w.WriteUnknown(m);
     }
 

@@ -55,8 +55,21 @@ public sealed class PuweddingGuestCountDecorator : ProtoDecorator<puweddingGuest
 
     public static void WriteFields(puweddingGuestCount m, ref ProtoWriter w)
     {
-        w.WriteSInt32(2, m.WeddingId);
-        w.WriteSInt32(3, m.Count);
+        var s = w.Reserve(12);
+        if (s.Length >= 12)
+        {
+            var at = 0;
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.WeddingId));
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Count));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(2, m.WeddingId);
+            w.WriteSInt32(3, m.Count);
+        }
         w.WriteUnknown(m);
     }
 

@@ -50,7 +50,18 @@ public sealed class PuweddingKickDecorator : ProtoDecorator<puweddingKick>
 
     public static void WriteFields(puweddingKick m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.WeddingId);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.WeddingId));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.WeddingId);
+        }
         w.WriteUnknown(m);
     }
 

@@ -64,24 +64,32 @@ public sealed class PuweddingSeatDecorator : ProtoDecorator<puweddingSeat>
 
     public static void MergeFields(puweddingSeat m, ref ProtoReader r)
     {
-        uint tag;
-        while ((tag = r.ReadTag()) != 0)
+        var batch1 = new ProtoChildBatch<weddingSeat>(0);
+        try
         {
-            switch (tag)
+            uint tag;
+            while ((tag = r.ReadTag()) != 0)
             {
-                case 10:
+                switch (tag)
                 {
-                    var item = ProtoFactory.Get<weddingSeat>();
-                    m.Seats.Add(item);
-                    var outer = r.EnterMessage();
-                    WeddingSeatDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
+                    case 10:
+                    {
+                        var item = batch1.Next(ref r, tag);
+                        m.Seats.Add(item);
+                        var outer = r.EnterMessage();
+                        WeddingSeatDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    default:
+                        r.KeepUnknown(m, tag, FieldTable);
+                        break;
                 }
-                default:
-                    r.KeepUnknown(m, tag, FieldTable);
-                    break;
             }
+        }
+        finally
+        {
+            batch1.Dispose();
         }
     }
 }

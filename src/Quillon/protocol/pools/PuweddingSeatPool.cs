@@ -12,10 +12,7 @@ public sealed class PuweddingSeatPool : ProtoPoolBase<puweddingSeat>
 {
     protected override void RecycleChildren(puweddingSeat data)
     {
-        foreach (var item in data.Seats)
-        {
-            ProtoFactory.Recycle(item);
-        }
+        ProtoFactory.RecycleAll(data.Seats);
     }
 
     protected override void ClearNetData(puweddingSeat data)

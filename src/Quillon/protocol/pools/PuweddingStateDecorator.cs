@@ -65,13 +65,37 @@ public sealed class PuweddingStateDecorator : ProtoDecorator<puweddingState>
 
     public static void WriteFields(puweddingState m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.State);
-        w.WriteSInt64(2, m.Timestamp);
+        var s = w.Reserve(17);
+        if (s.Length >= 17)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.State));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint64(s, at, ProtoWriter.ZigZag64(m.Timestamp));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.State);
+            w.WriteSInt64(2, m.Timestamp);
+        }
         if (m.RedPacketId is { } v3)
         {
             w.WriteString(3, v3);
         }
-        w.WriteSInt32(4, m.RewardNum);
+        var s1 = w.Reserve(6);
+        if (s1.Length >= 6)
+        {
+            var at1 = 0;
+            s1[at1++] = 32;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.RewardNum));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(4, m.RewardNum);
+        }
         w.WriteUnknown(m);
     }
 

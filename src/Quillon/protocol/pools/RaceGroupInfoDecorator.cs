@@ -60,9 +60,31 @@ public sealed class RaceGroupInfoDecorator : ProtoDecorator<raceGroupInfo>
 
     public static void WriteFields(raceGroupInfo m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.SquadId);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.SquadId));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.SquadId);
+        }
         w.WriteString(2, m.SquadName);
-        w.WriteSInt32(3, m.TeamId);
+        var s1 = w.Reserve(6);
+        if (s1.Length >= 6)
+        {
+            var at1 = 0;
+            s1[at1++] = 24;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.TeamId));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(3, m.TeamId);
+        }
         w.WriteUnknown(m);
     }
 

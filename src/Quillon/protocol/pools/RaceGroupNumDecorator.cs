@@ -55,8 +55,21 @@ public sealed class RaceGroupNumDecorator : ProtoDecorator<raceGroupNum>
 
     public static void WriteFields(raceGroupNum m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.SquadId);
-        w.WriteSInt32(2, m.Num);
+        var s = w.Reserve(12);
+        if (s.Length >= 12)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.SquadId));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Num));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.SquadId);
+            w.WriteSInt32(2, m.Num);
+        }
         w.WriteUnknown(m);
     }
 

@@ -70,7 +70,18 @@ public sealed class RaceRoomInfoDecorator : ProtoDecorator<raceRoomInfo>
 
     public static void WriteFields(raceRoomInfo m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.RoomId);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.RoomId));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.RoomId);
+        }
         if (m.AdminName is { } v2)
         {
             w.WriteString(2, v2);

@@ -99,7 +99,18 @@ public sealed class RaceRoomSquadDecorator : ProtoDecorator<raceRoomSquad>
         {
             w.WriteString(1, v1);
         }
-        w.WriteSInt32(2, m.GroupId);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.GroupId));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(2, m.GroupId);
+        }
         foreach (var e in m.UidLists)
         {
             if (e != null)
@@ -107,7 +118,18 @@ public sealed class RaceRoomSquadDecorator : ProtoDecorator<raceRoomSquad>
                 w.WriteString(3, e);
             }
         }
-        w.WriteSInt32(4, m.Point);
+        var s1 = w.Reserve(6);
+        if (s1.Length >= 6)
+        {
+            var at1 = 0;
+            s1[at1++] = 32;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Point));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(4, m.Point);
+        }
         if (m.Avatar is { } v5)
         {
             w.WriteString(5, v5);
@@ -123,9 +145,24 @@ public sealed class RaceRoomSquadDecorator : ProtoDecorator<raceRoomSquad>
                 w.WriteSInt32(7, e);
             }
         }
-        w.WriteBool(8, m.Win);
-        w.WriteSInt32(9, m.TeamId);
-        w.WriteBool(10, m.Ready);
+        var s2 = w.Reserve(10);
+        if (s2.Length >= 10)
+        {
+            var at2 = 0;
+            s2[at2++] = 64;
+            s2[at2++] = m.Win ? (byte)1 : (byte)0;
+            s2[at2++] = 72;
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.TeamId));
+            s2[at2++] = 80;
+            s2[at2++] = m.Ready ? (byte)1 : (byte)0;
+            w.Advance(at2);
+        }
+        else
+        {
+            w.WriteBool(8, m.Win);
+            w.WriteSInt32(9, m.TeamId);
+            w.WriteBool(10, m.Ready);
+        }
         w.WriteUnknown(m);
     }
 

@@ -90,8 +90,21 @@ public sealed class RaceStateDecorator : ProtoDecorator<raceState>
 
     public static void WriteFields(raceState m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Round);
-        w.WriteSInt32(2, m.State);
+        var s = w.Reserve(12);
+        if (s.Length >= 12)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Round));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.State));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Round);
+            w.WriteSInt32(2, m.State);
+        }
         foreach (var e in m.PlayerLists)
         {
             if (e != null)
@@ -99,8 +112,21 @@ public sealed class RaceStateDecorator : ProtoDecorator<raceState>
                 w.WriteString(3, e);
             }
         }
-        w.WriteSInt64(4, m.NextMatchTime);
-        w.WriteSInt32(5, m.FinishGameCount);
+        var s1 = w.Reserve(17);
+        if (s1.Length >= 17)
+        {
+            var at1 = 0;
+            s1[at1++] = 32;
+            at1 = ProtoWriter.PutVarint64(s1, at1, ProtoWriter.ZigZag64(m.NextMatchTime));
+            s1[at1++] = 40;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.FinishGameCount));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt64(4, m.NextMatchTime);
+            w.WriteSInt32(5, m.FinishGameCount);
+        }
         foreach (var e in m.GroupNums)
         {
             if (e != null)
@@ -110,56 +136,79 @@ public sealed class RaceStateDecorator : ProtoDecorator<raceState>
                 w.EndMessage(mark);
             }
         }
-        w.WriteSInt32(7, m.RaceId);
-        w.WriteSInt32(8, m.Rid);
-        w.WriteSInt32(9, m.SquadId);
+        var s2 = w.Reserve(18);
+        if (s2.Length >= 18)
+        {
+            var at2 = 0;
+            s2[at2++] = 56;
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.RaceId));
+            s2[at2++] = 64;
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.Rid));
+            s2[at2++] = 72;
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.SquadId));
+            w.Advance(at2);
+        }
+        else
+        {
+            w.WriteSInt32(7, m.RaceId);
+            w.WriteSInt32(8, m.Rid);
+            w.WriteSInt32(9, m.SquadId);
+        }
         w.WriteUnknown(m);
     }
 
     public static void MergeFields(raceState m, ref ProtoReader r)
     {
-        uint tag;
-        while ((tag = r.ReadTag()) != 0)
+        var batch6 = new ProtoChildBatch<raceGroupNum>(0);
+        try
         {
-            switch (tag)
+            uint tag;
+            while ((tag = r.ReadTag()) != 0)
             {
-                case 8:
-                    m.Round = r.ReadSInt32();
-                    break;
-                case 16:
-                    m.State = r.ReadSInt32();
-                    break;
-                case 26:
-                    m.PlayerLists.Add(r.ReadString());
-                    break;
-                case 32:
-                    m.NextMatchTime = r.ReadSInt64();
-                    break;
-                case 40:
-                    m.FinishGameCount = r.ReadSInt32();
-                    break;
-                case 50:
+                switch (tag)
                 {
-                    var item = ProtoFactory.Get<raceGroupNum>();
-                    m.GroupNums.Add(item);
-                    var outer = r.EnterMessage();
-                    RaceGroupNumDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
+                    case 8:
+                        m.Round = r.ReadSInt32();
+                        break;
+                    case 16:
+                        m.State = r.ReadSInt32();
+                        break;
+                    case 26:
+                        m.PlayerLists.Add(r.ReadString());
+                        break;
+                    case 32:
+                        m.NextMatchTime = r.ReadSInt64();
+                        break;
+                    case 40:
+                        m.FinishGameCount = r.ReadSInt32();
+                        break;
+                    case 50:
+                    {
+                        var item = batch6.Next(ref r, tag);
+                        m.GroupNums.Add(item);
+                        var outer = r.EnterMessage();
+                        RaceGroupNumDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 56:
+                        m.RaceId = r.ReadSInt32();
+                        break;
+                    case 64:
+                        m.Rid = r.ReadSInt32();
+                        break;
+                    case 72:
+                        m.SquadId = r.ReadSInt32();
+                        break;
+                    default:
+                        r.KeepUnknown(m, tag, FieldTable);
+                        break;
                 }
-                case 56:
-                    m.RaceId = r.ReadSInt32();
-                    break;
-                case 64:
-                    m.Rid = r.ReadSInt32();
-                    break;
-                case 72:
-                    m.SquadId = r.ReadSInt32();
-                    break;
-                default:
-                    r.KeepUnknown(m, tag, FieldTable);
-                    break;
             }
+        }
+        finally
+        {
+            batch6.Dispose();
         }
     }
 }

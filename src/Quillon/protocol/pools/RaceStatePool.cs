@@ -12,10 +12,7 @@ public sealed class RaceStatePool : ProtoPoolBase<raceState>
 {
     protected override void RecycleChildren(raceState data)
     {
-        foreach (var item in data.GroupNums)
-        {
-            ProtoFactory.Recycle(item);
-        }
+        ProtoFactory.RecycleAll(data.GroupNums);
     }
 
     protected override void ClearNetData(raceState data)

@@ -64,8 +64,21 @@ public sealed class RedPacketScoreDecorator : ProtoDecorator<redPacketScore>
         {
             w.WriteString(1, v1);
         }
-        w.WriteSInt32(2, m.Diamond);
-        w.WriteSInt32(3, m.RedPacketNum);
+        var s = w.Reserve(12);
+        if (s.Length >= 12)
+        {
+            var at = 0;
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Diamond));
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.RedPacketNum));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(2, m.Diamond);
+            w.WriteSInt32(3, m.RedPacketNum);
+        }
         w.WriteUnknown(m);
     }
 

@@ -55,8 +55,21 @@ public sealed class RobCoinDecorator : ProtoDecorator<robCoin>
 
     public static void WriteFields(robCoin m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Level);
-        w.WriteSInt32(2, m.Len);
+        var s = w.Reserve(12);
+        if (s.Length >= 12)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Level));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Len));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Level);
+            w.WriteSInt32(2, m.Len);
+        }
         w.WriteUnknown(m);
     }
 

@@ -75,12 +75,33 @@ public sealed class RobCoinScoreDecorator : ProtoDecorator<robCoinScore>
 
     public static void WriteFields(robCoinScore m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.NetEarning);
-        w.WriteSInt32(2, m.ReviveCount);
-        w.WriteSInt32(3, m.CoinCount);
-        w.WriteSInt32(4, m.SurvivalTime);
-        w.WriteSInt32(5, m.AddCoin);
-        w.WriteSInt32(6, m.KillSnakeAiTimes);
+        var s = w.Reserve(36);
+        if (s.Length >= 36)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.NetEarning));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.ReviveCount));
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.CoinCount));
+            s[at++] = 32;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.SurvivalTime));
+            s[at++] = 40;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.AddCoin));
+            s[at++] = 48;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.KillSnakeAiTimes));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.NetEarning);
+            w.WriteSInt32(2, m.ReviveCount);
+            w.WriteSInt32(3, m.CoinCount);
+            w.WriteSInt32(4, m.SurvivalTime);
+            w.WriteSInt32(5, m.AddCoin);
+            w.WriteSInt32(6, m.KillSnakeAiTimes);
+        }
         w.WriteUnknown(m);
     }
 

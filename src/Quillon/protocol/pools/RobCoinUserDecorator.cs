@@ -74,10 +74,27 @@ public sealed class RobCoinUserDecorator : ProtoDecorator<robCoinUser>
         {
             w.WriteString(1, v1);
         }
-        w.WriteSInt32(2, m.SkinId);
-        w.WriteSInt32(3, m.Len);
-        w.WriteSInt32(4, m.CoinCount);
-        w.WriteSInt64(5, m.HappyCoin);
+        var s = w.Reserve(29);
+        if (s.Length >= 29)
+        {
+            var at = 0;
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.SkinId));
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Len));
+            s[at++] = 32;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.CoinCount));
+            s[at++] = 40;
+            at = ProtoWriter.PutVarint64(s, at, ProtoWriter.ZigZag64(m.HappyCoin));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(2, m.SkinId);
+            w.WriteSInt32(3, m.Len);
+            w.WriteSInt32(4, m.CoinCount);
+            w.WriteSInt64(5, m.HappyCoin);
+        }
         w.WriteUnknown(m);
     }
 

@@ -70,11 +70,30 @@ public sealed class RqAction2Decorator : ProtoDecorator<RqAction2>
 
     public static void WriteFields(RqAction2 m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.ActionNo);
-        w.WriteSInt32(2, m.PlayerUid);
-        w.WriteSInt32(3, m.PlayerSid);
-        w.WriteSInt32(4, m.Movement);
-        w.WriteSInt32(5, m.AckActionNo);
+        var s = w.Reserve(30);
+        if (s.Length >= 30)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.ActionNo));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.PlayerUid));
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.PlayerSid));
+            s[at++] = 32;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Movement));
+            s[at++] = 40;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.AckActionNo));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.ActionNo);
+            w.WriteSInt32(2, m.PlayerUid);
+            w.WriteSInt32(3, m.PlayerSid);
+            w.WriteSInt32(4, m.Movement);
+            w.WriteSInt32(5, m.AckActionNo);
+        }
         w.WriteUnknown(m);
     }
 

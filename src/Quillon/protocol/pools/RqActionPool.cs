@@ -16,6 +16,12 @@ public sealed class RqActionPool : ProtoPoolBase<RqAction>
         StreamBufferPool.RecycleBuffer(data.Rate);
     }
 
+    protected override void RecycleChildren(RqAction data, ref ProtoBufferBatch buffers)
+    {
+        buffers.Add(data.Action);
+        buffers.Add(data.Rate);
+    }
+
     protected override void ClearNetData(RqAction data)
     {
         data.Action = null;

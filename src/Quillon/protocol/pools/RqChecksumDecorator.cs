@@ -60,9 +60,24 @@ public sealed class RqChecksumDecorator : ProtoDecorator<RqChecksum>
 
     public static void WriteFields(RqChecksum m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Pid);
-        w.WriteSInt32(2, m.ActionNo);
-        w.WriteDouble(3, m.Checksum);
+        var s = w.Reserve(21);
+        if (s.Length >= 21)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.ActionNo));
+            s[at++] = 25;
+            at = ProtoWriter.PutDouble(s, at, m.Checksum);
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Pid);
+            w.WriteSInt32(2, m.ActionNo);
+            w.WriteDouble(3, m.Checksum);
+        }
         w.WriteUnknown(m);
     }
 

@@ -70,16 +70,42 @@ public sealed class RqCommandDecorator : ProtoDecorator<RqCommand>
 
     public static void WriteFields(RqCommand m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Command);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Command));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Command);
+        }
         if (m.UserAttribute is { } v2)
         {
             var mark = w.BeginMessage(2);
             UserAttributeDecorator.WriteFields(v2, ref w);
             w.EndMessage(mark);
         }
-        w.WriteSInt32(3, m.RevivalLength);
-        w.WriteSInt32(4, m.Pid);
-        w.WriteSInt32(5, m.Param);
+        var s1 = w.Reserve(18);
+        if (s1.Length >= 18)
+        {
+            var at1 = 0;
+            s1[at1++] = 24;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.RevivalLength));
+            s1[at1++] = 32;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Pid));
+            s1[at1++] = 40;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Param));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(3, m.RevivalLength);
+            w.WriteSInt32(4, m.Pid);
+            w.WriteSInt32(5, m.Param);
+        }
         w.WriteUnknown(m);
     }
 

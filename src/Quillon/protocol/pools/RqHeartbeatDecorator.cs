@@ -50,7 +50,18 @@ public sealed class RqHeartbeatDecorator : ProtoDecorator<RqHeartbeat>
 
     public static void WriteFields(RqHeartbeat m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Pid);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Pid);
+        }
         w.WriteUnknown(m);
     }
 

@@ -85,17 +85,45 @@ public sealed class RqMatchDecorator : ProtoDecorator<RqMatch>
 
     public static void WriteFields(RqMatch m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.GroupId);
-        w.WriteSInt32(2, m.GameMode);
-        w.WriteSInt32(3, m.Pid);
+        var s = w.Reserve(18);
+        if (s.Length >= 18)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.GroupId));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.GameMode));
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.GroupId);
+            w.WriteSInt32(2, m.GameMode);
+            w.WriteSInt32(3, m.Pid);
+        }
         if (m.RobCoin is { } v4)
         {
             var mark = w.BeginMessage(4);
             RobCoinDecorator.WriteFields(v4, ref w);
             w.EndMessage(mark);
         }
-        w.WriteBool(5, m.IsAiMode);
-        w.WriteSInt32(6, m.ModeVersion);
+        var s1 = w.Reserve(8);
+        if (s1.Length >= 8)
+        {
+            var at1 = 0;
+            s1[at1++] = 40;
+            s1[at1++] = m.IsAiMode ? (byte)1 : (byte)0;
+            s1[at1++] = 48;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.ModeVersion));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteBool(5, m.IsAiMode);
+            w.WriteSInt32(6, m.ModeVersion);
+        }
         foreach (var e in m.UserRankLists)
         {
             if (e != null)
@@ -116,65 +144,73 @@ public sealed class RqMatchDecorator : ProtoDecorator<RqMatch>
 
     public static void MergeFields(RqMatch m, ref ProtoReader r)
     {
-        uint tag;
-        while ((tag = r.ReadTag()) != 0)
+        var batch7 = new ProtoChildBatch<userRank>(0);
+        try
         {
-            switch (tag)
+            uint tag;
+            while ((tag = r.ReadTag()) != 0)
             {
-                case 8:
-                    m.GroupId = r.ReadSInt32();
-                    break;
-                case 16:
-                    m.GameMode = r.ReadSInt32();
-                    break;
-                case 24:
-                    m.Pid = r.ReadSInt32();
-                    break;
-                case 34:
+                switch (tag)
                 {
-                    var item = m.RobCoin;
-                    if (item == null)
+                    case 8:
+                        m.GroupId = r.ReadSInt32();
+                        break;
+                    case 16:
+                        m.GameMode = r.ReadSInt32();
+                        break;
+                    case 24:
+                        m.Pid = r.ReadSInt32();
+                        break;
+                    case 34:
                     {
-                        item = ProtoFactory.Get<robCoin>();
-                        m.RobCoin = item;
+                        var item = m.RobCoin;
+                        if (item == null)
+                        {
+                            item = ProtoFactory.Get<robCoin>();
+                            m.RobCoin = item;
+                        }
+                        var outer = r.EnterMessage();
+                        RobCoinDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
                     }
-                    var outer = r.EnterMessage();
-                    RobCoinDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
-                }
-                case 40:
-                    m.IsAiMode = r.ReadBool();
-                    break;
-                case 48:
-                    m.ModeVersion = r.ReadSInt32();
-                    break;
-                case 58:
-                {
-                    var item = ProtoFactory.Get<userRank>();
-                    m.UserRankLists.Add(item);
-                    var outer = r.EnterMessage();
-                    UserRankDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
-                }
-                case 66:
-                {
-                    var item = m.Escape;
-                    if (item == null)
+                    case 40:
+                        m.IsAiMode = r.ReadBool();
+                        break;
+                    case 48:
+                        m.ModeVersion = r.ReadSInt32();
+                        break;
+                    case 58:
                     {
-                        item = ProtoFactory.Get<Escape>();
-                        m.Escape = item;
+                        var item = batch7.Next(ref r, tag);
+                        m.UserRankLists.Add(item);
+                        var outer = r.EnterMessage();
+                        UserRankDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
                     }
-                    var outer = r.EnterMessage();
-                    EscapeDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
+                    case 66:
+                    {
+                        var item = m.Escape;
+                        if (item == null)
+                        {
+                            item = ProtoFactory.Get<Escape>();
+                            m.Escape = item;
+                        }
+                        var outer = r.EnterMessage();
+                        EscapeDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    default:
+                        r.KeepUnknown(m, tag, FieldTable);
+                        break;
                 }
-                default:
-                    r.KeepUnknown(m, tag, FieldTable);
-                    break;
             }
+        }
+        finally
+        {
+            batch7.Dispose();
         }
     }
 }

@@ -13,10 +13,7 @@ public sealed class RqMatchPool : ProtoPoolBase<RqMatch>
     protected override void RecycleChildren(RqMatch data)
     {
         ProtoFactory.Recycle(data.RobCoin);
-        foreach (var item in data.UserRankLists)
-        {
-            ProtoFactory.Recycle(item);
-        }
+        ProtoFactory.RecycleAll(data.UserRankLists);
         ProtoFactory.Recycle(data.Escape);
     }
 

@@ -15,6 +15,11 @@ public sealed class RqSnapshotPool : ProtoPoolBase<RqSnapshot>
         StreamBufferPool.RecycleBuffer(data.Snapshot);
     }
 
+    protected override void RecycleChildren(RqSnapshot data, ref ProtoBufferBatch buffers)
+    {
+        buffers.Add(data.Snapshot);
+    }
+
     protected override void ClearNetData(RqSnapshot data)
     {
         data.actionNo = default;

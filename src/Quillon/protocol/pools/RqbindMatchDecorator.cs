@@ -153,24 +153,83 @@ public sealed class RqbindMatchDecorator : ProtoDecorator<rqbindMatch>
         {
             w.WriteString(2, v2);
         }
-        w.WriteSInt32(3, m.Platform);
-        w.WriteSInt32(4, m.GameVersion);
-        w.WriteSInt32(5, m.TeamVersion);
+        var s = w.Reserve(18);
+        if (s.Length >= 18)
+        {
+            var at = 0;
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Platform));
+            s[at++] = 32;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.GameVersion));
+            s[at++] = 40;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.TeamVersion));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(3, m.Platform);
+            w.WriteSInt32(4, m.GameVersion);
+            w.WriteSInt32(5, m.TeamVersion);
+        }
         w.WriteString(6, m.ClientVersion);
-        w.WriteSInt32(7, m.TeamRankVersion);
-        w.WriteSInt32(8, m.Pid);
-        w.WriteSInt32(9, m.ClanVersion);
-        w.WriteSInt32(10, m.RobCoinVersion);
+        var s1 = w.Reserve(24);
+        if (s1.Length >= 24)
+        {
+            var at1 = 0;
+            s1[at1++] = 56;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.TeamRankVersion));
+            s1[at1++] = 64;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Pid));
+            s1[at1++] = 72;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.ClanVersion));
+            s1[at1++] = 80;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.RobCoinVersion));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(7, m.TeamRankVersion);
+            w.WriteSInt32(8, m.Pid);
+            w.WriteSInt32(9, m.ClanVersion);
+            w.WriteSInt32(10, m.RobCoinVersion);
+        }
         w.WriteString(11, m.Market);
-        w.WriteSInt32(12, m.GrandBattleVersion);
-        w.WriteSInt32(13, m.TeamKillVersion);
-        w.WriteSInt32(14, m.VestaTeamVersion);
-        w.WriteSInt32(15, m.VestaKillVersion);
-        w.WriteSInt32(16, m.HistoryMaxStar);
-        w.WriteSInt32(17, m.OnlineEndlessVersion);
-        w.WriteSInt32(18, m.OlEndlessPkVersion);
-        w.WriteSInt32(19, m.RaceNormalVersion);
-        w.WriteSInt32(20, m.RaceVersion);
+        var s2 = w.Reserve(59);
+        if (s2.Length >= 59)
+        {
+            var at2 = 0;
+            s2[at2++] = 96;
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.GrandBattleVersion));
+            s2[at2++] = 104;
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.TeamKillVersion));
+            s2[at2++] = 112;
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.VestaTeamVersion));
+            s2[at2++] = 120;
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.VestaKillVersion));
+            at2 = ProtoWriter.PutVarint32(s2, at2, 128);
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.HistoryMaxStar));
+            at2 = ProtoWriter.PutVarint32(s2, at2, 136);
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.OnlineEndlessVersion));
+            at2 = ProtoWriter.PutVarint32(s2, at2, 144);
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.OlEndlessPkVersion));
+            at2 = ProtoWriter.PutVarint32(s2, at2, 152);
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.RaceNormalVersion));
+            at2 = ProtoWriter.PutVarint32(s2, at2, 160);
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.RaceVersion));
+            w.Advance(at2);
+        }
+        else
+        {
+            w.WriteSInt32(12, m.GrandBattleVersion);
+            w.WriteSInt32(13, m.TeamKillVersion);
+            w.WriteSInt32(14, m.VestaTeamVersion);
+            w.WriteSInt32(15, m.VestaKillVersion);
+            w.WriteSInt32(16, m.HistoryMaxStar);
+            w.WriteSInt32(17, m.OnlineEndlessVersion);
+            w.WriteSInt32(18, m.OlEndlessPkVersion);
+            w.WriteSInt32(19, m.RaceNormalVersion);
+            w.WriteSInt32(20, m.RaceVersion);
+        }
         w.WriteUnknown(m);
     }
 

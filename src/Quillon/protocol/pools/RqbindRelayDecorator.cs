@@ -119,22 +119,64 @@ public sealed class RqbindRelayDecorator : ProtoDecorator<rqbindRelay>
         {
             w.WriteString(1, v1);
         }
-        w.WriteSInt32(2, m.Rid);
-        w.WriteSInt32(3, m.Seed);
-        w.WriteSInt32(4, m.MaxPlayerCount);
-        w.WriteSInt32(5, m.Num);
-        w.WriteSInt32(6, m.TimeLimit);
-        w.WriteSInt64(7, m.MatchTime);
+        var s = w.Reserve(41);
+        if (s.Length >= 41)
+        {
+            var at = 0;
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Rid));
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Seed));
+            s[at++] = 32;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.MaxPlayerCount));
+            s[at++] = 40;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Num));
+            s[at++] = 48;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.TimeLimit));
+            s[at++] = 56;
+            at = ProtoWriter.PutVarint64(s, at, ProtoWriter.ZigZag64(m.MatchTime));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(2, m.Rid);
+            w.WriteSInt32(3, m.Seed);
+            w.WriteSInt32(4, m.MaxPlayerCount);
+            w.WriteSInt32(5, m.Num);
+            w.WriteSInt32(6, m.TimeLimit);
+            w.WriteSInt64(7, m.MatchTime);
+        }
         if (m.RelaySign is { } v8)
         {
             w.WriteBytes(8, v8);
         }
-        w.WriteSInt32(9, m.GameMode);
-        w.WriteSInt32(10, m.Platform);
-        w.WriteSInt32(11, m.ModeVersion);
-        w.WriteSInt32(12, m.Pid);
-        w.WriteSInt32(13, m.Role);
-        w.WriteSInt32(14, m.FrameNoType);
+        var s1 = w.Reserve(36);
+        if (s1.Length >= 36)
+        {
+            var at1 = 0;
+            s1[at1++] = 72;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.GameMode));
+            s1[at1++] = 80;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Platform));
+            s1[at1++] = 88;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.ModeVersion));
+            s1[at1++] = 96;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Pid));
+            s1[at1++] = 104;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Role));
+            s1[at1++] = 112;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.FrameNoType));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(9, m.GameMode);
+            w.WriteSInt32(10, m.Platform);
+            w.WriteSInt32(11, m.ModeVersion);
+            w.WriteSInt32(12, m.Pid);
+            w.WriteSInt32(13, m.Role);
+            w.WriteSInt32(14, m.FrameNoType);
+        }
         w.WriteUnknown(m);
     }
 

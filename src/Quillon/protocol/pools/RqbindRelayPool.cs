@@ -15,6 +15,11 @@ public sealed class RqbindRelayPool : ProtoPoolBase<rqbindRelay>
         StreamBufferPool.RecycleBuffer(data.RelaySign);
     }
 
+    protected override void RecycleChildren(rqbindRelay data, ref ProtoBufferBatch buffers)
+    {
+        buffers.Add(data.RelaySign);
+    }
+
     protected override void ClearNetData(rqbindRelay data)
     {
         data.Uid = null;

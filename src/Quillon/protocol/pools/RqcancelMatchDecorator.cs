@@ -60,9 +60,24 @@ public sealed class RqcancelMatchDecorator : ProtoDecorator<rqcancelMatch>
 
     public static void WriteFields(rqcancelMatch m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.GroupId);
-        w.WriteSInt32(2, m.Pid);
-        w.WriteSInt32(3, m.RoomMember);
+        var s = w.Reserve(18);
+        if (s.Length >= 18)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.GroupId));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.RoomMember));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.GroupId);
+            w.WriteSInt32(2, m.Pid);
+            w.WriteSInt32(3, m.RoomMember);
+        }
         w.WriteUnknown(m);
     }
 

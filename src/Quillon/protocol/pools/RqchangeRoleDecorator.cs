@@ -65,13 +65,37 @@ public sealed class RqchangeRoleDecorator : ProtoDecorator<rqchangeRole>
 
     public static void WriteFields(rqchangeRole m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Pid);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Pid);
+        }
         if (m.Uid is { } v2)
         {
             w.WriteString(2, v2);
         }
-        w.WriteSInt32(3, m.GroupId);
-        w.WriteSInt32(4, m.TargetRole);
+        var s1 = w.Reserve(12);
+        if (s1.Length >= 12)
+        {
+            var at1 = 0;
+            s1[at1++] = 24;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.GroupId));
+            s1[at1++] = 32;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.TargetRole));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(3, m.GroupId);
+            w.WriteSInt32(4, m.TargetRole);
+        }
         w.WriteUnknown(m);
     }
 

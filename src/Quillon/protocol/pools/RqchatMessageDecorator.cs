@@ -120,23 +120,93 @@ public sealed class RqchatMessageDecorator : ProtoDecorator<rqchatMessage>
 
     public static void WriteFields(rqchatMessage m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.ChatType);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.ChatType));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.ChatType);
+        }
         if (m.Content is { } v2)
         {
             w.WriteString(2, v2);
         }
-        w.WriteSInt32(3, m.MessageType);
+        var s1 = w.Reserve(6);
+        if (s1.Length >= 6)
+        {
+            var at1 = 0;
+            s1[at1++] = 24;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.MessageType));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(3, m.MessageType);
+        }
         w.WriteString(4, m.Receiver);
         w.WriteString(5, m.MessageId);
-        w.WriteSInt32(6, m.Ultimate);
-        w.WriteSInt32(7, m.Star);
+        var s2 = w.Reserve(12);
+        if (s2.Length >= 12)
+        {
+            var at2 = 0;
+            s2[at2++] = 48;
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.Ultimate));
+            s2[at2++] = 56;
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.Star));
+            w.Advance(at2);
+        }
+        else
+        {
+            w.WriteSInt32(6, m.Ultimate);
+            w.WriteSInt32(7, m.Star);
+        }
         w.WriteString(8, m.Nickname);
-        w.WriteSInt32(9, m.Pid);
+        var s3 = w.Reserve(6);
+        if (s3.Length >= 6)
+        {
+            var at3 = 0;
+            s3[at3++] = 72;
+            at3 = ProtoWriter.PutVarint32(s3, at3, ProtoWriter.ZigZag32(m.Pid));
+            w.Advance(at3);
+        }
+        else
+        {
+            w.WriteSInt32(9, m.Pid);
+        }
         w.WriteString(10, m.Ext);
-        w.WriteSInt64(11, m.Charm);
-        w.WriteSInt32(12, m.RatedLevel);
+        var s4 = w.Reserve(17);
+        if (s4.Length >= 17)
+        {
+            var at4 = 0;
+            s4[at4++] = 88;
+            at4 = ProtoWriter.PutVarint64(s4, at4, ProtoWriter.ZigZag64(m.Charm));
+            s4[at4++] = 96;
+            at4 = ProtoWriter.PutVarint32(s4, at4, ProtoWriter.ZigZag32(m.RatedLevel));
+            w.Advance(at4);
+        }
+        else
+        {
+            w.WriteSInt64(11, m.Charm);
+            w.WriteSInt32(12, m.RatedLevel);
+        }
         w.WriteString(13, m.Market);
-        w.WriteSInt32(14, m.SubType);
+        var s5 = w.Reserve(6);
+        if (s5.Length >= 6)
+        {
+            var at5 = 0;
+            s5[at5++] = 112;
+            at5 = ProtoWriter.PutVarint32(s5, at5, ProtoWriter.ZigZag32(m.SubType));
+            w.Advance(at5);
+        }
+        else
+        {
+            w.WriteSInt32(14, m.SubType);
+        }
         w.WriteString(15, m.DeviceId);
         w.WriteUnknown(m);
     }

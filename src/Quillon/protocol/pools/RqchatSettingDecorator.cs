@@ -65,13 +65,37 @@ public sealed class RqchatSettingDecorator : ProtoDecorator<rqchatSetting>
 
     public static void WriteFields(rqchatSetting m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Action);
-        w.WriteSInt32(2, m.OpType);
+        var s = w.Reserve(12);
+        if (s.Length >= 12)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Action));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OpType));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Action);
+            w.WriteSInt32(2, m.OpType);
+        }
         if (m.FriendId is { } v3)
         {
             w.WriteString(3, v3);
         }
-        w.WriteSInt32(4, m.Pid);
+        var s1 = w.Reserve(6);
+        if (s1.Length >= 6)
+        {
+            var at1 = 0;
+            s1[at1++] = 32;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Pid));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(4, m.Pid);
+        }
         w.WriteUnknown(m);
     }
 

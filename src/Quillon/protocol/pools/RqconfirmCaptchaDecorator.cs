@@ -68,7 +68,18 @@ public sealed class RqconfirmCaptchaDecorator : ProtoDecorator<rqconfirmCaptcha>
         {
             w.WriteString(2, v2);
         }
-        w.WriteSInt32(3, m.Pid);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(3, m.Pid);
+        }
         w.WriteUnknown(m);
     }
 

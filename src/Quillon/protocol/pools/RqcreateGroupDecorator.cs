@@ -65,10 +65,27 @@ public sealed class RqcreateGroupDecorator : ProtoDecorator<rqcreateGroup>
 
     public static void WriteFields(rqcreateGroup m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.GameMode);
-        w.WriteSInt32(2, m.Pid);
-        w.WriteSInt32(3, m.ModeVersion);
-        w.WriteSInt32(4, m.SkinId);
+        var s = w.Reserve(24);
+        if (s.Length >= 24)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.GameMode));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.ModeVersion));
+            s[at++] = 32;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.SkinId));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.GameMode);
+            w.WriteSInt32(2, m.Pid);
+            w.WriteSInt32(3, m.ModeVersion);
+            w.WriteSInt32(4, m.SkinId);
+        }
         w.WriteUnknown(m);
     }
 

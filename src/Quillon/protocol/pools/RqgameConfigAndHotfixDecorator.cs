@@ -65,10 +65,27 @@ public sealed class RqgameConfigAndHotfixDecorator : ProtoDecorator<rqgameConfig
 
     public static void WriteFields(rqgameConfigAndHotfix m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Version);
-        w.WriteSInt32(2, m.Mode);
-        w.WriteSInt32(3, m.Pid);
-        w.WriteSInt32(4, m.Type);
+        var s = w.Reserve(24);
+        if (s.Length >= 24)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Version));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Mode));
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            s[at++] = 32;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Type));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Version);
+            w.WriteSInt32(2, m.Mode);
+            w.WriteSInt32(3, m.Pid);
+            w.WriteSInt32(4, m.Type);
+        }
         w.WriteUnknown(m);
     }
 

@@ -60,8 +60,21 @@ public sealed class RqgenericCommandDecorator : ProtoDecorator<rqgenericCommand>
 
     public static void WriteFields(rqgenericCommand m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Tp);
-        w.WriteSInt32(2, m.Pid);
+        var s = w.Reserve(12);
+        if (s.Length >= 12)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Tp));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Tp);
+            w.WriteSInt32(2, m.Pid);
+        }
         if (m.Req is { } v3)
         {
             w.WriteBytes(3, v3);

@@ -15,6 +15,11 @@ public sealed class RqgenericCommandPool : ProtoPoolBase<rqgenericCommand>
         StreamBufferPool.RecycleBuffer(data.Req);
     }
 
+    protected override void RecycleChildren(rqgenericCommand data, ref ProtoBufferBatch buffers)
+    {
+        buffers.Add(data.Req);
+    }
+
     protected override void ClearNetData(rqgenericCommand data)
     {
         data.Tp = default;

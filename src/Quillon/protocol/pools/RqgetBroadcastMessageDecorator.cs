@@ -55,8 +55,21 @@ public sealed class RqgetBroadcastMessageDecorator : ProtoDecorator<rqgetBroadca
 
     public static void WriteFields(rqgetBroadcastMessage m, ref ProtoWriter w)
     {
-        w.WriteSInt64(1, m.Id);
-        w.WriteSInt32(2, m.Pid);
+        var s = w.Reserve(17);
+        if (s.Length >= 17)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint64(s, at, ProtoWriter.ZigZag64(m.Id));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt64(1, m.Id);
+            w.WriteSInt32(2, m.Pid);
+        }
         w.WriteUnknown(m);
     }
 

@@ -55,8 +55,21 @@ public sealed class RqgetWatchCountDecorator : ProtoDecorator<rqgetWatchCount>
 
     public static void WriteFields(rqgetWatchCount m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Pid);
-        w.WriteSInt32(2, m.Rid);
+        var s = w.Reserve(12);
+        if (s.Length >= 12)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Rid));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Pid);
+            w.WriteSInt32(2, m.Rid);
+        }
         w.WriteUnknown(m);
     }
 

@@ -65,10 +65,27 @@ public sealed class RqgetWatchFrameDecorator : ProtoDecorator<rqgetWatchFrame>
 
     public static void WriteFields(rqgetWatchFrame m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.RaceId);
-        w.WriteSInt32(2, m.AckNo);
-        w.WriteSInt32(3, m.Pid);
-        w.WriteSInt32(4, m.Rid);
+        var s = w.Reserve(24);
+        if (s.Length >= 24)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.RaceId));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.AckNo));
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            s[at++] = 32;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Rid));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.RaceId);
+            w.WriteSInt32(2, m.AckNo);
+            w.WriteSInt32(3, m.Pid);
+            w.WriteSInt32(4, m.Rid);
+        }
         w.WriteUnknown(m);
     }
 

@@ -65,10 +65,27 @@ public sealed class RqgrabWeddingRoomDecorator : ProtoDecorator<rqgrabWeddingRoo
 
     public static void WriteFields(rqgrabWeddingRoom m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.MarryId);
-        w.WriteSInt64(2, m.Timestamp);
-        w.WriteSInt32(3, m.Pid);
-        w.WriteSInt32(4, m.RingId);
+        var s = w.Reserve(29);
+        if (s.Length >= 29)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.MarryId));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint64(s, at, ProtoWriter.ZigZag64(m.Timestamp));
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            s[at++] = 32;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.RingId));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.MarryId);
+            w.WriteSInt64(2, m.Timestamp);
+            w.WriteSInt32(3, m.Pid);
+            w.WriteSInt32(4, m.RingId);
+        }
         w.WriteUnknown(m);
     }
 

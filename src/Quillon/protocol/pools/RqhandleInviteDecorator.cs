@@ -89,13 +89,43 @@ public sealed class RqhandleInviteDecorator : ProtoDecorator<rqhandleInvite>
         {
             w.WriteString(1, v1);
         }
-        w.WriteSInt32(2, m.GroupId);
-        w.WriteSInt32(3, m.HandleType);
-        w.WriteSInt32(4, m.SrcType);
-        w.WriteSInt32(5, m.Pid);
+        var s = w.Reserve(24);
+        if (s.Length >= 24)
+        {
+            var at = 0;
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.GroupId));
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.HandleType));
+            s[at++] = 32;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.SrcType));
+            s[at++] = 40;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(2, m.GroupId);
+            w.WriteSInt32(3, m.HandleType);
+            w.WriteSInt32(4, m.SrcType);
+            w.WriteSInt32(5, m.Pid);
+        }
         w.WriteString(6, m.Message);
-        w.WriteSInt32(7, m.ModeVersion);
-        w.WriteSInt32(8, m.SkinId);
+        var s1 = w.Reserve(12);
+        if (s1.Length >= 12)
+        {
+            var at1 = 0;
+            s1[at1++] = 56;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.ModeVersion));
+            s1[at1++] = 64;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.SkinId));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(7, m.ModeVersion);
+            w.WriteSInt32(8, m.SkinId);
+        }
         w.WriteUnknown(m);
     }
 

@@ -60,9 +60,24 @@ public sealed class RqhistoryFrame2Decorator : ProtoDecorator<rqhistoryFrame2>
 
     public static void WriteFields(rqhistoryFrame2 m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.StartActionNo);
-        w.WriteBool(2, m.SnapshotNeeded);
-        w.WriteSInt32(3, m.Pid);
+        var s = w.Reserve(14);
+        if (s.Length >= 14)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.StartActionNo));
+            s[at++] = 16;
+            s[at++] = m.SnapshotNeeded ? (byte)1 : (byte)0;
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.StartActionNo);
+            w.WriteBool(2, m.SnapshotNeeded);
+            w.WriteSInt32(3, m.Pid);
+        }
         w.WriteUnknown(m);
     }
 

@@ -65,10 +65,27 @@ public sealed class RqhistoryFrameDecorator : ProtoDecorator<rqhistoryFrame>
 
     public static void WriteFields(rqhistoryFrame m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.StartActionNo);
-        w.WriteSInt32(2, m.EndActionNo);
-        w.WriteBool(3, m.SnapshotNeeded);
-        w.WriteSInt32(4, m.Pid);
+        var s = w.Reserve(20);
+        if (s.Length >= 20)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.StartActionNo));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.EndActionNo));
+            s[at++] = 24;
+            s[at++] = m.SnapshotNeeded ? (byte)1 : (byte)0;
+            s[at++] = 32;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.StartActionNo);
+            w.WriteSInt32(2, m.EndActionNo);
+            w.WriteBool(3, m.SnapshotNeeded);
+            w.WriteSInt32(4, m.Pid);
+        }
         w.WriteUnknown(m);
     }
 

@@ -84,45 +84,66 @@ public sealed class RqhttpProxyDecorator : ProtoDecorator<rqhttpProxy>
             }
         }
         w.WriteString(3, m.Uri);
-        w.WriteSInt32(4, m.Pid);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 32;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(4, m.Pid);
+        }
         w.WriteUnknown(m);
     }
 
     public static void MergeFields(rqhttpProxy m, ref ProtoReader r)
     {
-        uint tag;
-        while ((tag = r.ReadTag()) != 0)
+        var batch1 = new ProtoChildBatch<keyValPair>(0);
+        var batch2 = new ProtoChildBatch<keyValPair>(0);
+        try
         {
-            switch (tag)
+            uint tag;
+            while ((tag = r.ReadTag()) != 0)
             {
-                case 10:
+                switch (tag)
                 {
-                    var item = ProtoFactory.Get<keyValPair>();
-                    m.Headers.Add(item);
-                    var outer = r.EnterMessage();
-                    KeyValPairDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
+                    case 10:
+                    {
+                        var item = batch1.Next(ref r, tag);
+                        m.Headers.Add(item);
+                        var outer = r.EnterMessage();
+                        KeyValPairDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 18:
+                    {
+                        var item = batch2.Next(ref r, tag);
+                        m.Params.Add(item);
+                        var outer = r.EnterMessage();
+                        KeyValPairDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 26:
+                        m.Uri = r.ReadString();
+                        break;
+                    case 32:
+                        m.Pid = r.ReadSInt32();
+                        break;
+                    default:
+                        r.KeepUnknown(m, tag, FieldTable);
+                        break;
                 }
-                case 18:
-                {
-                    var item = ProtoFactory.Get<keyValPair>();
-                    m.Params.Add(item);
-                    var outer = r.EnterMessage();
-                    KeyValPairDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
-                }
-                case 26:
-                    m.Uri = r.ReadString();
-                    break;
-                case 32:
-                    m.Pid = r.ReadSInt32();
-                    break;
-                default:
-                    r.KeepUnknown(m, tag, FieldTable);
-                    break;
             }
+        }
+        finally
+        {
+            batch1.Dispose();
+            batch2.Dispose();
         }
     }
 }

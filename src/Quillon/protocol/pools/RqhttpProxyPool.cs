@@ -12,14 +12,8 @@ public sealed class RqhttpProxyPool : ProtoPoolBase<rqhttpProxy>
 {
     protected override void RecycleChildren(rqhttpProxy data)
     {
-        foreach (var item in data.Headers)
-        {
-            ProtoFactory.Recycle(item);
-        }
-        foreach (var item in data.Params)
-        {
-            ProtoFactory.Recycle(item);
-        }
+        ProtoFactory.RecycleAll(data.Headers);
+        ProtoFactory.RecycleAll(data.Params);
     }
 
     protected override void ClearNetData(rqhttpProxy data)

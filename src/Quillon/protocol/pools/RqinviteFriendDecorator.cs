@@ -70,14 +70,40 @@ public sealed class RqinviteFriendDecorator : ProtoDecorator<rqinviteFriend>
 
     public static void WriteFields(rqinviteFriend m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.GroupId);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.GroupId));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.GroupId);
+        }
         if (m.FriendUid is { } v2)
         {
             w.WriteString(2, v2);
         }
-        w.WriteSInt32(3, m.Pid);
-        w.WriteSInt32(4, m.Source);
-        w.WriteBool(5, m.NoCheck);
+        var s1 = w.Reserve(14);
+        if (s1.Length >= 14)
+        {
+            var at1 = 0;
+            s1[at1++] = 24;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Pid));
+            s1[at1++] = 32;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Source));
+            s1[at1++] = 40;
+            s1[at1++] = m.NoCheck ? (byte)1 : (byte)0;
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(3, m.Pid);
+            w.WriteSInt32(4, m.Source);
+            w.WriteBool(5, m.NoCheck);
+        }
         w.WriteUnknown(m);
     }
 

@@ -55,8 +55,21 @@ public sealed class RqjoinChannelDecorator : ProtoDecorator<rqjoinChannel>
 
     public static void WriteFields(rqjoinChannel m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Rank);
-        w.WriteSInt32(2, m.Pid);
+        var s = w.Reserve(12);
+        if (s.Length >= 12)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Rank));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Rank);
+            w.WriteSInt32(2, m.Pid);
+        }
         w.WriteUnknown(m);
     }
 

@@ -114,10 +114,27 @@ public sealed class RqjoinFriendRoomDecorator : ProtoDecorator<rqjoinFriendRoom>
         {
             w.WriteString(1, v1);
         }
-        w.WriteSInt32(2, m.Pid);
-        w.WriteSInt32(3, m.ModeVersion);
-        w.WriteSInt32(4, m.SkinId);
-        w.WriteSInt32(5, m.Rank);
+        var s = w.Reserve(24);
+        if (s.Length >= 24)
+        {
+            var at = 0;
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.ModeVersion));
+            s[at++] = 32;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.SkinId));
+            s[at++] = 40;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Rank));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(2, m.Pid);
+            w.WriteSInt32(3, m.ModeVersion);
+            w.WriteSInt32(4, m.SkinId);
+            w.WriteSInt32(5, m.Rank);
+        }
         foreach (var e in m.SkinSkillLists)
         {
             if (e != null)
@@ -127,7 +144,18 @@ public sealed class RqjoinFriendRoomDecorator : ProtoDecorator<rqjoinFriendRoom>
                 w.EndMessage(mark);
             }
         }
-        w.WriteSInt32(7, m.KillEffect);
+        var s1 = w.Reserve(6);
+        if (s1.Length >= 6)
+        {
+            var at1 = 0;
+            s1[at1++] = 56;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.KillEffect));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(7, m.KillEffect);
+        }
         if (m.SkinIdLists is { } v8)
         {
             foreach (var e in v8)
@@ -135,71 +163,105 @@ public sealed class RqjoinFriendRoomDecorator : ProtoDecorator<rqjoinFriendRoom>
                 w.WriteSInt32(8, e);
             }
         }
-        w.WriteSInt32(9, m.ShowLevel);
+        var s2 = w.Reserve(6);
+        if (s2.Length >= 6)
+        {
+            var at2 = 0;
+            s2[at2++] = 72;
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.ShowLevel));
+            w.Advance(at2);
+        }
+        else
+        {
+            w.WriteSInt32(9, m.ShowLevel);
+        }
         w.WriteString(10, m.ShowSkill);
-        w.WriteSInt32(11, m.ShowValue);
-        w.WriteSInt32(12, m.PropId);
-        w.WriteSInt32(13, m.Role);
+        var s3 = w.Reserve(18);
+        if (s3.Length >= 18)
+        {
+            var at3 = 0;
+            s3[at3++] = 88;
+            at3 = ProtoWriter.PutVarint32(s3, at3, ProtoWriter.ZigZag32(m.ShowValue));
+            s3[at3++] = 96;
+            at3 = ProtoWriter.PutVarint32(s3, at3, ProtoWriter.ZigZag32(m.PropId));
+            s3[at3++] = 104;
+            at3 = ProtoWriter.PutVarint32(s3, at3, ProtoWriter.ZigZag32(m.Role));
+            w.Advance(at3);
+        }
+        else
+        {
+            w.WriteSInt32(11, m.ShowValue);
+            w.WriteSInt32(12, m.PropId);
+            w.WriteSInt32(13, m.Role);
+        }
         w.WriteUnknown(m);
     }
 
     public static void MergeFields(rqjoinFriendRoom m, ref ProtoReader r)
     {
-        uint tag;
-        while ((tag = r.ReadTag()) != 0)
+        var batch6 = new ProtoChildBatch<skinSkill>(0);
+        try
         {
-            switch (tag)
+            uint tag;
+            while ((tag = r.ReadTag()) != 0)
             {
-                case 10:
-                    m.Uid = r.ReadString();
-                    break;
-                case 16:
-                    m.Pid = r.ReadSInt32();
-                    break;
-                case 24:
-                    m.ModeVersion = r.ReadSInt32();
-                    break;
-                case 32:
-                    m.SkinId = r.ReadSInt32();
-                    break;
-                case 40:
-                    m.Rank = r.ReadSInt32();
-                    break;
-                case 50:
+                switch (tag)
                 {
-                    var item = ProtoFactory.Get<skinSkill>();
-                    m.SkinSkillLists.Add(item);
-                    var outer = r.EnterMessage();
-                    SkinSkillDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
+                    case 10:
+                        m.Uid = r.ReadString();
+                        break;
+                    case 16:
+                        m.Pid = r.ReadSInt32();
+                        break;
+                    case 24:
+                        m.ModeVersion = r.ReadSInt32();
+                        break;
+                    case 32:
+                        m.SkinId = r.ReadSInt32();
+                        break;
+                    case 40:
+                        m.Rank = r.ReadSInt32();
+                        break;
+                    case 50:
+                    {
+                        var item = batch6.Next(ref r, tag);
+                        m.SkinSkillLists.Add(item);
+                        var outer = r.EnterMessage();
+                        SkinSkillDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 56:
+                        m.KillEffect = r.ReadSInt32();
+                        break;
+                    case 64:
+                    case 66:
+                        m.SkinIdLists = r.ReadSInt32Array(tag, m.SkinIdLists);
+                        break;
+                    case 72:
+                        m.ShowLevel = r.ReadSInt32();
+                        break;
+                    case 82:
+                        m.ShowSkill = r.ReadString();
+                        break;
+                    case 88:
+                        m.ShowValue = r.ReadSInt32();
+                        break;
+                    case 96:
+                        m.PropId = r.ReadSInt32();
+                        break;
+                    case 104:
+                        m.Role = r.ReadSInt32();
+                        break;
+                    default:
+                        r.KeepUnknown(m, tag, FieldTable);
+                        break;
                 }
-                case 56:
-                    m.KillEffect = r.ReadSInt32();
-                    break;
-                case 64:
-                case 66:
-                    m.SkinIdLists = r.ReadSInt32Array(tag, m.SkinIdLists);
-                    break;
-                case 72:
-                    m.ShowLevel = r.ReadSInt32();
-                    break;
-                case 82:
-                    m.ShowSkill = r.ReadString();
-                    break;
-                case 88:
-                    m.ShowValue = r.ReadSInt32();
-                    break;
-                case 96:
-                    m.PropId = r.ReadSInt32();
-                    break;
-                case 104:
-                    m.Role = r.ReadSInt32();
-                    break;
-                default:
-                    r.KeepUnknown(m, tag, FieldTable);
-                    break;
             }
+        }
+        finally
+        {
+            batch6.Dispose();
         }
     }
 }

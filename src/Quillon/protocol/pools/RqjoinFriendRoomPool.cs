@@ -12,10 +12,7 @@ public sealed class RqjoinFriendRoomPool : ProtoPoolBase<rqjoinFriendRoom>
 {
     protected override void RecycleChildren(rqjoinFriendRoom data)
     {
-        foreach (var item in data.SkinSkillLists)
-        {
-            ProtoFactory.Recycle(item);
-        }
+        ProtoFactory.RecycleAll(data.SkinSkillLists);
     }
 
     protected override void ClearNetData(rqjoinFriendRoom data)

@@ -85,17 +85,49 @@ public sealed class RqjoinGroupDecorator : ProtoDecorator<rqjoinGroup>
 
     public static void WriteFields(rqjoinGroup m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Pid);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Pid);
+        }
         if (m.NearbyUid is { } v2)
         {
             w.WriteString(2, v2);
         }
-        w.WriteSInt32(3, m.Ultimate);
-        w.WriteSInt32(4, m.Star);
-        w.WriteSInt64(5, m.Charm);
-        w.WriteSInt32(6, m.ModeVersion);
-        w.WriteSInt32(7, m.Source);
-        w.WriteSInt32(8, m.SkinId);
+        var s1 = w.Reserve(41);
+        if (s1.Length >= 41)
+        {
+            var at1 = 0;
+            s1[at1++] = 24;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Ultimate));
+            s1[at1++] = 32;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Star));
+            s1[at1++] = 40;
+            at1 = ProtoWriter.PutVarint64(s1, at1, ProtoWriter.ZigZag64(m.Charm));
+            s1[at1++] = 48;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.ModeVersion));
+            s1[at1++] = 56;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Source));
+            s1[at1++] = 64;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.SkinId));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(3, m.Ultimate);
+            w.WriteSInt32(4, m.Star);
+            w.WriteSInt64(5, m.Charm);
+            w.WriteSInt32(6, m.ModeVersion);
+            w.WriteSInt32(7, m.Source);
+            w.WriteSInt32(8, m.SkinId);
+        }
         w.WriteUnknown(m);
     }
 

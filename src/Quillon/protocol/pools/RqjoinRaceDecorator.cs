@@ -55,8 +55,21 @@ public sealed class RqjoinRaceDecorator : ProtoDecorator<rqjoinRace>
 
     public static void WriteFields(rqjoinRace m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Id);
-        w.WriteSInt32(2, m.Pid);
+        var s = w.Reserve(12);
+        if (s.Length >= 12)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Id));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Id);
+            w.WriteSInt32(2, m.Pid);
+        }
         w.WriteUnknown(m);
     }
 

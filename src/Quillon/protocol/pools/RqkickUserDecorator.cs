@@ -60,12 +60,34 @@ public sealed class RqkickUserDecorator : ProtoDecorator<rqkickUser>
 
     public static void WriteFields(rqkickUser m, ref ProtoWriter w)
     {
-        w.WriteSInt32(3, m.GroupId);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.GroupId));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(3, m.GroupId);
+        }
         if (m.KickUid is { } v4)
         {
             w.WriteString(4, v4);
         }
-        w.WriteSInt32(5, m.Pid);
+        var s1 = w.Reserve(6);
+        if (s1.Length >= 6)
+        {
+            var at1 = 0;
+            s1[at1++] = 40;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Pid));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(5, m.Pid);
+        }
         w.WriteUnknown(m);
     }
 

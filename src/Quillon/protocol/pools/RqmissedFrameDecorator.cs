@@ -60,9 +60,24 @@ public sealed class RqmissedFrameDecorator : ProtoDecorator<rqmissedFrame>
 
     public static void WriteFields(rqmissedFrame m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.PlayerUid);
-        w.WriteSInt32(2, m.PlayerSid);
-        w.WriteSInt32(3, m.ActionNo);
+        var s = w.Reserve(18);
+        if (s.Length >= 18)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.PlayerUid));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.PlayerSid));
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.ActionNo));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.PlayerUid);
+            w.WriteSInt32(2, m.PlayerSid);
+            w.WriteSInt32(3, m.ActionNo);
+        }
         w.WriteUnknown(m);
     }
 

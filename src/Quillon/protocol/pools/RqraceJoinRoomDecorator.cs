@@ -65,13 +65,37 @@ public sealed class RqraceJoinRoomDecorator : ProtoDecorator<rqraceJoinRoom>
 
     public static void WriteFields(rqraceJoinRoom m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Pid);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Pid);
+        }
         if (m.Uid is { } v2)
         {
             w.WriteString(2, v2);
         }
-        w.WriteSInt32(3, m.RoomId);
-        w.WriteSInt32(4, m.Opt);
+        var s1 = w.Reserve(12);
+        if (s1.Length >= 12)
+        {
+            var at1 = 0;
+            s1[at1++] = 24;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.RoomId));
+            s1[at1++] = 32;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Opt));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(3, m.RoomId);
+            w.WriteSInt32(4, m.Opt);
+        }
         w.WriteUnknown(m);
     }
 

@@ -65,7 +65,18 @@ public sealed class RqraceJudgeWinDecorator : ProtoDecorator<rqraceJudgeWin>
 
     public static void WriteFields(rqraceJudgeWin m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Pid);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Pid);
+        }
         if (m.Uid is { } v2)
         {
             w.WriteString(2, v2);
@@ -74,7 +85,18 @@ public sealed class RqraceJudgeWinDecorator : ProtoDecorator<rqraceJudgeWin>
         {
             w.WriteString(3, v3);
         }
-        w.WriteSInt32(4, m.RoomId);
+        var s1 = w.Reserve(6);
+        if (s1.Length >= 6)
+        {
+            var at1 = 0;
+            s1[at1++] = 32;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.RoomId));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(4, m.RoomId);
+        }
         w.WriteUnknown(m);
     }
 

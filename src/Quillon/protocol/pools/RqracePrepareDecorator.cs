@@ -60,9 +60,24 @@ public sealed class RqracePrepareDecorator : ProtoDecorator<rqracePrepare>
 
     public static void WriteFields(rqracePrepare m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Pid);
-        w.WriteSInt32(2, m.GameMode);
-        w.WriteSInt32(3, m.Stage);
+        var s = w.Reserve(18);
+        if (s.Length >= 18)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.GameMode));
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Stage));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Pid);
+            w.WriteSInt32(2, m.GameMode);
+            w.WriteSInt32(3, m.Stage);
+        }
         w.WriteUnknown(m);
     }
 

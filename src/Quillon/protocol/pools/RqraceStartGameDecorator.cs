@@ -60,12 +60,34 @@ public sealed class RqraceStartGameDecorator : ProtoDecorator<rqraceStartGame>
 
     public static void WriteFields(rqraceStartGame m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Pid);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Pid);
+        }
         if (m.Uid is { } v2)
         {
             w.WriteString(2, v2);
         }
-        w.WriteSInt32(3, m.RoomId);
+        var s1 = w.Reserve(6);
+        if (s1.Length >= 6)
+        {
+            var at1 = 0;
+            s1[at1++] = 24;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.RoomId));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(3, m.RoomId);
+        }
         w.WriteUnknown(m);
     }
 

@@ -70,9 +70,24 @@ public sealed class RqreportRedPacketGameDecorator : ProtoDecorator<rqreportRedP
 
     public static void WriteFields(rqreportRedPacketGame m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Pid);
-        w.WriteSInt32(2, m.WeddingId);
-        w.WriteSInt32(3, m.Num);
+        var s = w.Reserve(18);
+        if (s.Length >= 18)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.WeddingId));
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Num));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Pid);
+            w.WriteSInt32(2, m.WeddingId);
+            w.WriteSInt32(3, m.Num);
+        }
         if (m.Sign is { } v4)
         {
             w.WriteString(4, v4);

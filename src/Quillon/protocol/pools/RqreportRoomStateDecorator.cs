@@ -60,9 +60,24 @@ public sealed class RqreportRoomStateDecorator : ProtoDecorator<rqreportRoomStat
 
     public static void WriteFields(rqreportRoomState m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.State);
-        w.WriteSInt32(2, m.actionNo);
-        w.WriteSInt32(3, m.Pid);
+        var s = w.Reserve(18);
+        if (s.Length >= 18)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.State));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.actionNo));
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.State);
+            w.WriteSInt32(2, m.actionNo);
+            w.WriteSInt32(3, m.Pid);
+        }
         w.WriteUnknown(m);
     }
 

@@ -204,7 +204,18 @@ public sealed class RqreportScoreDecorator : ProtoDecorator<rqreportScore>
                 w.WriteSInt32(2, e);
             }
         }
-        w.WriteSInt32(3, m.ActionNo);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.ActionNo));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(3, m.ActionNo);
+        }
         foreach (var e in m.StarScores)
         {
             if (e != null)
@@ -223,7 +234,18 @@ public sealed class RqreportScoreDecorator : ProtoDecorator<rqreportScore>
                 w.EndMessage(mark);
             }
         }
-        w.WriteSInt32(6, m.Pid);
+        var s1 = w.Reserve(6);
+        if (s1.Length >= 6)
+        {
+            var at1 = 0;
+            s1[at1++] = 48;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Pid));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(6, m.Pid);
+        }
         foreach (var e in m.CoinScores)
         {
             if (e != null)
@@ -233,7 +255,18 @@ public sealed class RqreportScoreDecorator : ProtoDecorator<rqreportScore>
                 w.EndMessage(mark);
             }
         }
-        w.WriteSInt32(8, m.RobCoinSurvivalCount);
+        var s2 = w.Reserve(6);
+        if (s2.Length >= 6)
+        {
+            var at2 = 0;
+            s2[at2++] = 64;
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.RobCoinSurvivalCount));
+            w.Advance(at2);
+        }
+        else
+        {
+            w.WriteSInt32(8, m.RobCoinSurvivalCount);
+        }
         if (m.KillSnakeAiTimes is { } v9)
         {
             foreach (var e in v9)
@@ -396,168 +429,190 @@ public sealed class RqreportScoreDecorator : ProtoDecorator<rqreportScore>
 
     public static void MergeFields(rqreportScore m, ref ProtoReader r)
     {
-        uint tag;
-        while ((tag = r.ReadTag()) != 0)
+        var batch4 = new ProtoChildBatch<starScore>(0);
+        var batch5 = new ProtoChildBatch<bossScore>(0);
+        var batch7 = new ProtoChildBatch<robCoinScore>(0);
+        var batch10 = new ProtoChildBatch<itemScore>(0);
+        var batch12 = new ProtoChildBatch<eventScore>(0);
+        var batch23 = new ProtoChildBatch<teamKillScore>(0);
+        var batch27 = new ProtoChildBatch<meleeScore>(0);
+        var batch29 = new ProtoChildBatch<bossScore>(0);
+        try
         {
-            switch (tag)
+            uint tag;
+            while ((tag = r.ReadTag()) != 0)
             {
-                case 8:
-                case 10:
-                    m.LengthLists = r.ReadSInt32Array(tag, m.LengthLists);
-                    break;
-                case 16:
-                case 18:
-                    m.KillLists = r.ReadSInt32Array(tag, m.KillLists);
-                    break;
-                case 24:
-                    m.ActionNo = r.ReadSInt32();
-                    break;
-                case 34:
+                switch (tag)
                 {
-                    var item = ProtoFactory.Get<starScore>();
-                    m.StarScores.Add(item);
-                    var outer = r.EnterMessage();
-                    StarScoreDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
+                    case 8:
+                    case 10:
+                        m.LengthLists = r.ReadSInt32Array(tag, m.LengthLists);
+                        break;
+                    case 16:
+                    case 18:
+                        m.KillLists = r.ReadSInt32Array(tag, m.KillLists);
+                        break;
+                    case 24:
+                        m.ActionNo = r.ReadSInt32();
+                        break;
+                    case 34:
+                    {
+                        var item = batch4.Next(ref r, tag);
+                        m.StarScores.Add(item);
+                        var outer = r.EnterMessage();
+                        StarScoreDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 42:
+                    {
+                        var item = batch5.Next(ref r, tag);
+                        m.BossScores.Add(item);
+                        var outer = r.EnterMessage();
+                        BossScoreDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 48:
+                        m.Pid = r.ReadSInt32();
+                        break;
+                    case 58:
+                    {
+                        var item = batch7.Next(ref r, tag);
+                        m.CoinScores.Add(item);
+                        var outer = r.EnterMessage();
+                        RobCoinScoreDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 64:
+                        m.RobCoinSurvivalCount = r.ReadSInt32();
+                        break;
+                    case 72:
+                    case 74:
+                        m.KillSnakeAiTimes = r.ReadSInt32Array(tag, m.KillSnakeAiTimes);
+                        break;
+                    case 82:
+                    {
+                        var item = batch10.Next(ref r, tag);
+                        m.ItemScores.Add(item);
+                        var outer = r.EnterMessage();
+                        ItemScoreDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 88:
+                    case 90:
+                        m.ReviveCounts = r.ReadSInt32Array(tag, m.ReviveCounts);
+                        break;
+                    case 98:
+                    {
+                        var item = batch12.Next(ref r, tag);
+                        m.EventScores.Add(item);
+                        var outer = r.EnterMessage();
+                        EventScoreDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 104:
+                    case 106:
+                        m.Eats = r.ReadSInt32Array(tag, m.Eats);
+                        break;
+                    case 112:
+                    case 114:
+                        m.KilledNums = r.ReadSInt32Array(tag, m.KilledNums);
+                        break;
+                    case 120:
+                    case 122:
+                        m.DestroyLengths = r.ReadSInt32Array(tag, m.DestroyLengths);
+                        break;
+                    case 128:
+                    case 130:
+                        m.BossKillNums = r.ReadSInt32Array(tag, m.BossKillNums);
+                        break;
+                    case 136:
+                    case 138:
+                        m.CollectStarScores = r.ReadSInt32Array(tag, m.CollectStarScores);
+                        break;
+                    case 144:
+                    case 146:
+                        m.CollectColorDotScores = r.ReadSInt32Array(tag, m.CollectColorDotScores);
+                        break;
+                    case 152:
+                    case 154:
+                        m.HitWallTimes = r.ReadSInt32Array(tag, m.HitWallTimes);
+                        break;
+                    case 160:
+                    case 162:
+                        m.CollectWreckScores = r.ReadSInt32Array(tag, m.CollectWreckScores);
+                        break;
+                    case 168:
+                    case 170:
+                        m.KillBonusScores = r.ReadSInt32Array(tag, m.KillBonusScores);
+                        break;
+                    case 176:
+                    case 178:
+                        m.UseShieldTimes = r.ReadSInt32Array(tag, m.UseShieldTimes);
+                        break;
+                    case 186:
+                    {
+                        var item = batch23.Next(ref r, tag);
+                        m.teamKillScores.Add(item);
+                        var outer = r.EnterMessage();
+                        TeamKillScoreDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 208:
+                    case 210:
+                        m.DieTimes = r.ReadSInt32Array(tag, m.DieTimes);
+                        break;
+                    case 218:
+                    {
+                        var item = batch27.Next(ref r, tag);
+                        m.MeleeScores.Add(item);
+                        var outer = r.EnterMessage();
+                        MeleeScoreDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 224:
+                    case 226:
+                        m.BigMushroomJoinCounts = r.ReadSInt32Array(tag, m.BigMushroomJoinCounts);
+                        break;
+                    case 234:
+                    {
+                        var item = batch29.Next(ref r, tag);
+                        m.TeamMushrooms.Add(item);
+                        var outer = r.EnterMessage();
+                        BossScoreDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 240:
+                    case 242:
+                        m.CollectHoleScores = r.ReadSInt32Array(tag, m.CollectHoleScores);
+                        break;
+                    case 248:
+                    case 250:
+                        m.UseSpeedShoesTimes = r.ReadSInt32Array(tag, m.UseSpeedShoesTimes);
+                        break;
+                    default:
+                        r.KeepUnknown(m, tag, FieldTable);
+                        break;
                 }
-                case 42:
-                {
-                    var item = ProtoFactory.Get<bossScore>();
-                    m.BossScores.Add(item);
-                    var outer = r.EnterMessage();
-                    BossScoreDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
-                }
-                case 48:
-                    m.Pid = r.ReadSInt32();
-                    break;
-                case 58:
-                {
-                    var item = ProtoFactory.Get<robCoinScore>();
-                    m.CoinScores.Add(item);
-                    var outer = r.EnterMessage();
-                    RobCoinScoreDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
-                }
-                case 64:
-                    m.RobCoinSurvivalCount = r.ReadSInt32();
-                    break;
-                case 72:
-                case 74:
-                    m.KillSnakeAiTimes = r.ReadSInt32Array(tag, m.KillSnakeAiTimes);
-                    break;
-                case 82:
-                {
-                    var item = ProtoFactory.Get<itemScore>();
-                    m.ItemScores.Add(item);
-                    var outer = r.EnterMessage();
-                    ItemScoreDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
-                }
-                case 88:
-                case 90:
-                    m.ReviveCounts = r.ReadSInt32Array(tag, m.ReviveCounts);
-                    break;
-                case 98:
-                {
-                    var item = ProtoFactory.Get<eventScore>();
-                    m.EventScores.Add(item);
-                    var outer = r.EnterMessage();
-                    EventScoreDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
-                }
-                case 104:
-                case 106:
-                    m.Eats = r.ReadSInt32Array(tag, m.Eats);
-                    break;
-                case 112:
-                case 114:
-                    m.KilledNums = r.ReadSInt32Array(tag, m.KilledNums);
-                    break;
-                case 120:
-                case 122:
-                    m.DestroyLengths = r.ReadSInt32Array(tag, m.DestroyLengths);
-                    break;
-                case 128:
-                case 130:
-                    m.BossKillNums = r.ReadSInt32Array(tag, m.BossKillNums);
-                    break;
-                case 136:
-                case 138:
-                    m.CollectStarScores = r.ReadSInt32Array(tag, m.CollectStarScores);
-                    break;
-                case 144:
-                case 146:
-                    m.CollectColorDotScores = r.ReadSInt32Array(tag, m.CollectColorDotScores);
-                    break;
-                case 152:
-                case 154:
-                    m.HitWallTimes = r.ReadSInt32Array(tag, m.HitWallTimes);
-                    break;
-                case 160:
-                case 162:
-                    m.CollectWreckScores = r.ReadSInt32Array(tag, m.CollectWreckScores);
-                    break;
-                case 168:
-                case 170:
-                    m.KillBonusScores = r.ReadSInt32Array(tag, m.KillBonusScores);
-                    break;
-                case 176:
-                case 178:
-                    m.UseShieldTimes = r.ReadSInt32Array(tag, m.UseShieldTimes);
-                    break;
-                case 186:
-                {
-                    var item = ProtoFactory.Get<teamKillScore>();
-                    m.teamKillScores.Add(item);
-                    var outer = r.EnterMessage();
-                    TeamKillScoreDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
-                }
-                case 208:
-                case 210:
-                    m.DieTimes = r.ReadSInt32Array(tag, m.DieTimes);
-                    break;
-                case 218:
-                {
-                    var item = ProtoFactory.Get<meleeScore>();
-                    m.MeleeScores.Add(item);
-                    var outer = r.EnterMessage();
-                    MeleeScoreDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
-                }
-                case 224:
-                case 226:
-                    m.BigMushroomJoinCounts = r.ReadSInt32Array(tag, m.BigMushroomJoinCounts);
-                    break;
-                case 234:
-                {
-                    var item = ProtoFactory.Get<bossScore>();
-                    m.TeamMushrooms.Add(item);
-                    var outer = r.EnterMessage();
-                    BossScoreDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
-                }
-                case 240:
-                case 242:
-                    m.CollectHoleScores = r.ReadSInt32Array(tag, m.CollectHoleScores);
-                    break;
-                case 248:
-                case 250:
-                    m.UseSpeedShoesTimes = r.ReadSInt32Array(tag, m.UseSpeedShoesTimes);
-                    break;
-                default:
-                    r.KeepUnknown(m, tag, FieldTable);
-                    break;
             }
+        }
+        finally
+        {
+            batch4.Dispose();
+            batch5.Dispose();
+            batch7.Dispose();
+            batch10.Dispose();
+            batch12.Dispose();
+            batch23.Dispose();
+            batch27.Dispose();
+            batch29.Dispose();
         }
     }
 }

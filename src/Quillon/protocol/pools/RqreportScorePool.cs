@@ -12,38 +12,14 @@ public sealed class RqreportScorePool : ProtoPoolBase<rqreportScore>
 {
     protected override void RecycleChildren(rqreportScore data)
     {
-        foreach (var item in data.StarScores)
-        {
-            ProtoFactory.Recycle(item);
-        }
-        foreach (var item in data.BossScores)
-        {
-            ProtoFactory.Recycle(item);
-        }
-        foreach (var item in data.CoinScores)
-        {
-            ProtoFactory.Recycle(item);
-        }
-        foreach (var item in data.ItemScores)
-        {
-            ProtoFactory.Recycle(item);
-        }
-        foreach (var item in data.EventScores)
-        {
-            ProtoFactory.Recycle(item);
-        }
-        foreach (var item in data.teamKillScores)
-        {
-            ProtoFactory.Recycle(item);
-        }
-        foreach (var item in data.MeleeScores)
-        {
-            ProtoFactory.Recycle(item);
-        }
-        foreach (var item in data.TeamMushrooms)
-        {
-            ProtoFactory.Recycle(item);
-        }
+        ProtoFactory.RecycleAll(data.StarScores);
+        ProtoFactory.RecycleAll(data.BossScores);
+        ProtoFactory.RecycleAll(data.CoinScores);
+        ProtoFactory.RecycleAll(data.ItemScores);
+        ProtoFactory.RecycleAll(data.EventScores);
+        ProtoFactory.RecycleAll(data.teamKillScores);
+        ProtoFactory.RecycleAll(data.MeleeScores);
+        ProtoFactory.RecycleAll(data.TeamMushrooms);
     }
 
     protected override void ClearNetData(rqreportScore data)

@@ -70,7 +70,18 @@ public sealed class RqreportSingleScoresDecorator : ProtoDecorator<rqreportSingl
 
     public static void WriteFields(rqreportSingleScores m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.ActionNo);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.ActionNo));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.ActionNo);
+        }
         foreach (var e in m.Scores)
         {
             if (e != null)
@@ -80,8 +91,21 @@ public sealed class RqreportSingleScoresDecorator : ProtoDecorator<rqreportSingl
                 w.EndMessage(mark);
             }
         }
-        w.WriteSInt32(3, m.Pid);
-        w.WriteBool(4, m.GameOver);
+        var s1 = w.Reserve(8);
+        if (s1.Length >= 8)
+        {
+            var at1 = 0;
+            s1[at1++] = 24;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Pid));
+            s1[at1++] = 32;
+            s1[at1++] = m.GameOver ? (byte)1 : (byte)0;
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(3, m.Pid);
+            w.WriteBool(4, m.GameOver);
+        }
         foreach (var e in m.OlEndlesses)
         {
             if (e != null)
@@ -96,42 +120,52 @@ public sealed class RqreportSingleScoresDecorator : ProtoDecorator<rqreportSingl
 
     public static void MergeFields(rqreportSingleScores m, ref ProtoReader r)
     {
-        uint tag;
-        while ((tag = r.ReadTag()) != 0)
+        var batch2 = new ProtoChildBatch<singleScore>(0);
+        var batch5 = new ProtoChildBatch<olEndlessScore>(0);
+        try
         {
-            switch (tag)
+            uint tag;
+            while ((tag = r.ReadTag()) != 0)
             {
-                case 8:
-                    m.ActionNo = r.ReadSInt32();
-                    break;
-                case 18:
+                switch (tag)
                 {
-                    var item = ProtoFactory.Get<singleScore>();
-                    m.Scores.Add(item);
-                    var outer = r.EnterMessage();
-                    SingleScoreDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
+                    case 8:
+                        m.ActionNo = r.ReadSInt32();
+                        break;
+                    case 18:
+                    {
+                        var item = batch2.Next(ref r, tag);
+                        m.Scores.Add(item);
+                        var outer = r.EnterMessage();
+                        SingleScoreDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 24:
+                        m.Pid = r.ReadSInt32();
+                        break;
+                    case 32:
+                        m.GameOver = r.ReadBool();
+                        break;
+                    case 42:
+                    {
+                        var item = batch5.Next(ref r, tag);
+                        m.OlEndlesses.Add(item);
+                        var outer = r.EnterMessage();
+                        OlEndlessScoreDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    default:
+                        r.KeepUnknown(m, tag, FieldTable);
+                        break;
                 }
-                case 24:
-                    m.Pid = r.ReadSInt32();
-                    break;
-                case 32:
-                    m.GameOver = r.ReadBool();
-                    break;
-                case 42:
-                {
-                    var item = ProtoFactory.Get<olEndlessScore>();
-                    m.OlEndlesses.Add(item);
-                    var outer = r.EnterMessage();
-                    OlEndlessScoreDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
-                }
-                default:
-                    r.KeepUnknown(m, tag, FieldTable);
-                    break;
             }
+        }
+        finally
+        {
+            batch2.Dispose();
+            batch5.Dispose();
         }
     }
 }

@@ -12,14 +12,8 @@ public sealed class RqreportSingleScoresPool : ProtoPoolBase<rqreportSingleScore
 {
     protected override void RecycleChildren(rqreportSingleScores data)
     {
-        foreach (var item in data.Scores)
-        {
-            ProtoFactory.Recycle(item);
-        }
-        foreach (var item in data.OlEndlesses)
-        {
-            ProtoFactory.Recycle(item);
-        }
+        ProtoFactory.RecycleAll(data.Scores);
+        ProtoFactory.RecycleAll(data.OlEndlesses);
     }
 
     protected override void ClearNetData(rqreportSingleScores data)

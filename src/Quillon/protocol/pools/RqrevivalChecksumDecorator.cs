@@ -60,7 +60,18 @@ public sealed class RqrevivalChecksumDecorator : ProtoDecorator<rqrevivalChecksu
 
     public static void WriteFields(rqrevivalChecksum m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.ActionNo);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.ActionNo));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.ActionNo);
+        }
         if (m.NumLists is { } v2)
         {
             foreach (var e in v2)
@@ -68,7 +79,18 @@ public sealed class RqrevivalChecksumDecorator : ProtoDecorator<rqrevivalChecksu
                 w.WriteSInt32(2, e);
             }
         }
-        w.WriteSInt32(3, m.Pid);
+        var s1 = w.Reserve(6);
+        if (s1.Length >= 6)
+        {
+            var at1 = 0;
+            s1[at1++] = 24;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Pid));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(3, m.Pid);
+        }
         w.WriteUnknown(m);
     }
 

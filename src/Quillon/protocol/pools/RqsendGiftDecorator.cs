@@ -105,12 +105,33 @@ public sealed class RqsendGiftDecorator : ProtoDecorator<rqsendGift>
 
     public static void WriteFields(rqsendGift m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Pid);
-        w.WriteSInt32(2, m.Source);
-        w.WriteSInt32(3, m.GiftId);
-        w.WriteSInt32(4, m.Count);
-        w.WriteSInt32(5, m.BagCount);
-        w.WriteBool(6, m.IsFree);
+        var s = w.Reserve(32);
+        if (s.Length >= 32)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Source));
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.GiftId));
+            s[at++] = 32;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Count));
+            s[at++] = 40;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.BagCount));
+            s[at++] = 48;
+            s[at++] = m.IsFree ? (byte)1 : (byte)0;
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Pid);
+            w.WriteSInt32(2, m.Source);
+            w.WriteSInt32(3, m.GiftId);
+            w.WriteSInt32(4, m.Count);
+            w.WriteSInt32(5, m.BagCount);
+            w.WriteBool(6, m.IsFree);
+        }
         if (m.Receiver is { } v7)
         {
             w.WriteString(7, v7);
@@ -119,9 +140,24 @@ public sealed class RqsendGiftDecorator : ProtoDecorator<rqsendGift>
         {
             w.WriteString(8, v8);
         }
-        w.WriteSInt32(9, m.Rid);
-        w.WriteSInt32(10, m.MessageIndex);
-        w.WriteSInt64(11, m.Charm);
+        var s1 = w.Reserve(23);
+        if (s1.Length >= 23)
+        {
+            var at1 = 0;
+            s1[at1++] = 72;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Rid));
+            s1[at1++] = 80;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.MessageIndex));
+            s1[at1++] = 88;
+            at1 = ProtoWriter.PutVarint64(s1, at1, ProtoWriter.ZigZag64(m.Charm));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(9, m.Rid);
+            w.WriteSInt32(10, m.MessageIndex);
+            w.WriteSInt64(11, m.Charm);
+        }
         w.WriteString(12, m.Ext);
         w.WriteUnknown(m);
     }

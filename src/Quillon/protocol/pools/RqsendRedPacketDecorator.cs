@@ -90,15 +90,43 @@ public sealed class RqsendRedPacketDecorator : ProtoDecorator<rqsendRedPacket>
 
     public static void WriteFields(rqsendRedPacket m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Source);
-        w.WriteSInt32(2, m.PropId);
-        w.WriteSInt32(3, m.Type);
+        var s = w.Reserve(18);
+        if (s.Length >= 18)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Source));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.PropId));
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Type));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Source);
+            w.WriteSInt32(2, m.PropId);
+            w.WriteSInt32(3, m.Type);
+        }
         if (m.Receiver is { } v4)
         {
             w.WriteString(4, v4);
         }
-        w.WriteSInt32(5, m.RedPacketNum);
-        w.WriteSInt32(6, m.Pid);
+        var s1 = w.Reserve(12);
+        if (s1.Length >= 12)
+        {
+            var at1 = 0;
+            s1[at1++] = 40;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.RedPacketNum));
+            s1[at1++] = 48;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Pid));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(5, m.RedPacketNum);
+            w.WriteSInt32(6, m.Pid);
+        }
         w.WriteString(7, m.Message);
         w.WriteString(8, m.Market);
         w.WriteString(9, m.DeviceId);

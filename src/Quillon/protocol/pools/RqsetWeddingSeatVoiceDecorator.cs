@@ -65,10 +65,27 @@ public sealed class RqsetWeddingSeatVoiceDecorator : ProtoDecorator<rqsetWedding
 
     public static void WriteFields(rqsetWeddingSeatVoice m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Pid);
-        w.WriteSInt32(2, m.WeddingId);
-        w.WriteSInt32(3, m.Seat);
-        w.WriteSInt32(4, m.State);
+        var s = w.Reserve(24);
+        if (s.Length >= 24)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.WeddingId));
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Seat));
+            s[at++] = 32;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.State));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Pid);
+            w.WriteSInt32(2, m.WeddingId);
+            w.WriteSInt32(3, m.Seat);
+            w.WriteSInt32(4, m.State);
+        }
         w.WriteUnknown(m);
     }
 

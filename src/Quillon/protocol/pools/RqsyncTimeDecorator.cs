@@ -65,10 +65,27 @@ public sealed class RqsyncTimeDecorator : ProtoDecorator<rqsyncTime>
 
     public static void WriteFields(rqsyncTime m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.PlayerUid);
-        w.WriteSInt32(2, m.PlayerSid);
-        w.WriteSInt64(3, m.ClientTime);
-        w.WriteSInt32(4, m.Pid);
+        var s = w.Reserve(29);
+        if (s.Length >= 29)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.PlayerUid));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.PlayerSid));
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint64(s, at, ProtoWriter.ZigZag64(m.ClientTime));
+            s[at++] = 32;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.PlayerUid);
+            w.WriteSInt32(2, m.PlayerSid);
+            w.WriteSInt64(3, m.ClientTime);
+            w.WriteSInt32(4, m.Pid);
+        }
         w.WriteUnknown(m);
     }
 

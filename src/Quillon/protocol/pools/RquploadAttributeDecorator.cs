@@ -125,8 +125,21 @@ public sealed class RquploadAttributeDecorator : ProtoDecorator<rquploadAttribut
 
     public static void WriteFields(rquploadAttribute m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.SkinId);
-        w.WriteSInt32(2, m.Rank);
+        var s = w.Reserve(12);
+        if (s.Length >= 12)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.SkinId));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Rank));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.SkinId);
+            w.WriteSInt32(2, m.Rank);
+        }
         foreach (var e in m.SkinSkillLists)
         {
             if (e != null)
@@ -136,8 +149,21 @@ public sealed class RquploadAttributeDecorator : ProtoDecorator<rquploadAttribut
                 w.EndMessage(mark);
             }
         }
-        w.WriteSInt32(4, m.KillEffect);
-        w.WriteSInt32(5, m.Pid);
+        var s1 = w.Reserve(12);
+        if (s1.Length >= 12)
+        {
+            var at1 = 0;
+            s1[at1++] = 32;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.KillEffect));
+            s1[at1++] = 40;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Pid));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(4, m.KillEffect);
+            w.WriteSInt32(5, m.Pid);
+        }
         if (m.SkinIdLists is { } v6)
         {
             foreach (var e in v6)
@@ -145,85 +171,143 @@ public sealed class RquploadAttributeDecorator : ProtoDecorator<rquploadAttribut
                 w.WriteSInt32(6, e);
             }
         }
-        w.WriteSInt32(7, m.ShowLevel);
+        var s2 = w.Reserve(6);
+        if (s2.Length >= 6)
+        {
+            var at2 = 0;
+            s2[at2++] = 56;
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.ShowLevel));
+            w.Advance(at2);
+        }
+        else
+        {
+            w.WriteSInt32(7, m.ShowLevel);
+        }
         w.WriteString(8, m.ShowSkill);
-        w.WriteSInt32(9, m.ShowValue);
-        w.WriteSInt32(10, m.QualifyingLevel);
+        var s3 = w.Reserve(12);
+        if (s3.Length >= 12)
+        {
+            var at3 = 0;
+            s3[at3++] = 72;
+            at3 = ProtoWriter.PutVarint32(s3, at3, ProtoWriter.ZigZag32(m.ShowValue));
+            s3[at3++] = 80;
+            at3 = ProtoWriter.PutVarint32(s3, at3, ProtoWriter.ZigZag32(m.QualifyingLevel));
+            w.Advance(at3);
+        }
+        else
+        {
+            w.WriteSInt32(9, m.ShowValue);
+            w.WriteSInt32(10, m.QualifyingLevel);
+        }
         w.WriteString(11, m.Nickname);
-        w.WriteSInt32(12, m.AccPoint);
-        w.WriteSInt32(13, m.RatedLevel);
+        var s4 = w.Reserve(12);
+        if (s4.Length >= 12)
+        {
+            var at4 = 0;
+            s4[at4++] = 96;
+            at4 = ProtoWriter.PutVarint32(s4, at4, ProtoWriter.ZigZag32(m.AccPoint));
+            s4[at4++] = 104;
+            at4 = ProtoWriter.PutVarint32(s4, at4, ProtoWriter.ZigZag32(m.RatedLevel));
+            w.Advance(at4);
+        }
+        else
+        {
+            w.WriteSInt32(12, m.AccPoint);
+            w.WriteSInt32(13, m.RatedLevel);
+        }
         w.WriteString(14, m.BountyTitle);
-        w.WriteSInt32(15, m.PropId);
-        w.WriteSInt32(16, m.ClothesId);
+        var s5 = w.Reserve(13);
+        if (s5.Length >= 13)
+        {
+            var at5 = 0;
+            s5[at5++] = 120;
+            at5 = ProtoWriter.PutVarint32(s5, at5, ProtoWriter.ZigZag32(m.PropId));
+            at5 = ProtoWriter.PutVarint32(s5, at5, 128);
+            at5 = ProtoWriter.PutVarint32(s5, at5, ProtoWriter.ZigZag32(m.ClothesId));
+            w.Advance(at5);
+        }
+        else
+        {
+            w.WriteSInt32(15, m.PropId);
+            w.WriteSInt32(16, m.ClothesId);
+        }
         w.WriteUnknown(m);
     }
 
     public static void MergeFields(rquploadAttribute m, ref ProtoReader r)
     {
-        uint tag;
-        while ((tag = r.ReadTag()) != 0)
+        var batch3 = new ProtoChildBatch<skinSkill>(0);
+        try
         {
-            switch (tag)
+            uint tag;
+            while ((tag = r.ReadTag()) != 0)
             {
-                case 8:
-                    m.SkinId = r.ReadSInt32();
-                    break;
-                case 16:
-                    m.Rank = r.ReadSInt32();
-                    break;
-                case 26:
+                switch (tag)
                 {
-                    var item = ProtoFactory.Get<skinSkill>();
-                    m.SkinSkillLists.Add(item);
-                    var outer = r.EnterMessage();
-                    SkinSkillDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
+                    case 8:
+                        m.SkinId = r.ReadSInt32();
+                        break;
+                    case 16:
+                        m.Rank = r.ReadSInt32();
+                        break;
+                    case 26:
+                    {
+                        var item = batch3.Next(ref r, tag);
+                        m.SkinSkillLists.Add(item);
+                        var outer = r.EnterMessage();
+                        SkinSkillDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 32:
+                        m.KillEffect = r.ReadSInt32();
+                        break;
+                    case 40:
+                        m.Pid = r.ReadSInt32();
+                        break;
+                    case 48:
+                    case 50:
+                        m.SkinIdLists = r.ReadSInt32Array(tag, m.SkinIdLists);
+                        break;
+                    case 56:
+                        m.ShowLevel = r.ReadSInt32();
+                        break;
+                    case 66:
+                        m.ShowSkill = r.ReadString();
+                        break;
+                    case 72:
+                        m.ShowValue = r.ReadSInt32();
+                        break;
+                    case 80:
+                        m.QualifyingLevel = r.ReadSInt32();
+                        break;
+                    case 90:
+                        m.Nickname = r.ReadString();
+                        break;
+                    case 96:
+                        m.AccPoint = r.ReadSInt32();
+                        break;
+                    case 104:
+                        m.RatedLevel = r.ReadSInt32();
+                        break;
+                    case 114:
+                        m.BountyTitle = r.ReadString();
+                        break;
+                    case 120:
+                        m.PropId = r.ReadSInt32();
+                        break;
+                    case 128:
+                        m.ClothesId = r.ReadSInt32();
+                        break;
+                    default:
+                        r.KeepUnknown(m, tag, FieldTable);
+                        break;
                 }
-                case 32:
-                    m.KillEffect = r.ReadSInt32();
-                    break;
-                case 40:
-                    m.Pid = r.ReadSInt32();
-                    break;
-                case 48:
-                case 50:
-                    m.SkinIdLists = r.ReadSInt32Array(tag, m.SkinIdLists);
-                    break;
-                case 56:
-                    m.ShowLevel = r.ReadSInt32();
-                    break;
-                case 66:
-                    m.ShowSkill = r.ReadString();
-                    break;
-                case 72:
-                    m.ShowValue = r.ReadSInt32();
-                    break;
-                case 80:
-                    m.QualifyingLevel = r.ReadSInt32();
-                    break;
-                case 90:
-                    m.Nickname = r.ReadString();
-                    break;
-                case 96:
-                    m.AccPoint = r.ReadSInt32();
-                    break;
-                case 104:
-                    m.RatedLevel = r.ReadSInt32();
-                    break;
-                case 114:
-                    m.BountyTitle = r.ReadString();
-                    break;
-                case 120:
-                    m.PropId = r.ReadSInt32();
-                    break;
-                case 128:
-                    m.ClothesId = r.ReadSInt32();
-                    break;
-                default:
-                    r.KeepUnknown(m, tag, FieldTable);
-                    break;
             }
+        }
+        finally
+        {
+            batch3.Dispose();
         }
     }
 }

@@ -12,10 +12,7 @@ public sealed class RquploadAttributePool : ProtoPoolBase<rquploadAttribute>
 {
     protected override void RecycleChildren(rquploadAttribute data)
     {
-        foreach (var item in data.SkinSkillLists)
-        {
-            ProtoFactory.Recycle(item);
-        }
+        ProtoFactory.RecycleAll(data.SkinSkillLists);
     }
 
     protected override void ClearNetData(rquploadAttribute data)

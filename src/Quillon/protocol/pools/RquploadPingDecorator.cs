@@ -64,33 +64,52 @@ public sealed class RquploadPingDecorator : ProtoDecorator<rquploadPing>
                 w.EndMessage(mark);
             }
         }
-        w.WriteSInt32(2, m.Pid);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(2, m.Pid);
+        }
         w.WriteUnknown(m);
     }
 
     public static void MergeFields(rquploadPing m, ref ProtoReader r)
     {
-        uint tag;
-        while ((tag = r.ReadTag()) != 0)
+        var batch1 = new ProtoChildBatch<pingInfo>(0);
+        try
         {
-            switch (tag)
+            uint tag;
+            while ((tag = r.ReadTag()) != 0)
             {
-                case 10:
+                switch (tag)
                 {
-                    var item = ProtoFactory.Get<pingInfo>();
-                    m.PingInfoLists.Add(item);
-                    var outer = r.EnterMessage();
-                    PingInfoDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
+                    case 10:
+                    {
+                        var item = batch1.Next(ref r, tag);
+                        m.PingInfoLists.Add(item);
+                        var outer = r.EnterMessage();
+                        PingInfoDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 16:
+                        m.Pid = r.ReadSInt32();
+                        break;
+                    default:
+                        r.KeepUnknown(m, tag, FieldTable);
+                        break;
                 }
-                case 16:
-                    m.Pid = r.ReadSInt32();
-                    break;
-                default:
-                    r.KeepUnknown(m, tag, FieldTable);
-                    break;
             }
+        }
+        finally
+        {
+            batch1.Dispose();
         }
     }
 }

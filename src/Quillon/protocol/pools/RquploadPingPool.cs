@@ -12,10 +12,7 @@ public sealed class RquploadPingPool : ProtoPoolBase<rquploadPing>
 {
     protected override void RecycleChildren(rquploadPing data)
     {
-        foreach (var item in data.PingInfoLists)
-        {
-            ProtoFactory.Recycle(item);
-        }
+        ProtoFactory.RecycleAll(data.PingInfoLists);
     }
 
     protected override void ClearNetData(rquploadPing data)

@@ -55,7 +55,18 @@ public sealed class RquserOnlineStateDecorator : ProtoDecorator<rquserOnlineStat
 
     public static void WriteFields(rquserOnlineState m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Pid);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Pid);
+        }
         foreach (var e in m.UidLists)
         {
             if (e != null)

@@ -62,7 +62,18 @@ public sealed class RqwatchRaceInfoDecorator : ProtoDecorator<rqwatchRaceInfo>
                 w.WriteSInt32(1, e);
             }
         }
-        w.WriteSInt32(2, m.Pid);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(2, m.Pid);
+        }
         w.WriteUnknown(m);
     }
 

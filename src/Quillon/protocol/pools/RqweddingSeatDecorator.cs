@@ -65,10 +65,27 @@ public sealed class RqweddingSeatDecorator : ProtoDecorator<rqweddingSeat>
 
     public static void WriteFields(rqweddingSeat m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Pid);
-        w.WriteSInt32(2, m.Opr);
-        w.WriteSInt32(3, m.Seat);
-        w.WriteSInt32(4, m.WeddingId);
+        var s = w.Reserve(24);
+        if (s.Length >= 24)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Opr));
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Seat));
+            s[at++] = 32;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.WeddingId));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Pid);
+            w.WriteSInt32(2, m.Opr);
+            w.WriteSInt32(3, m.Seat);
+            w.WriteSInt32(4, m.WeddingId);
+        }
         w.WriteUnknown(m);
     }
 

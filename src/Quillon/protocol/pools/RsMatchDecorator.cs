@@ -75,12 +75,40 @@ public sealed class RsMatchDecorator : ProtoDecorator<RsMatch>
 
     public static void WriteFields(RsMatch m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Code);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Code));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Code);
+        }
         w.WriteString(2, m.Desc);
-        w.WriteSInt32(3, m.Pid);
-        w.WriteSInt32(4, m.GroupId);
-        w.WriteSInt32(5, m.Estimate);
-        w.WriteSInt32(6, m.NeedNum);
+        var s1 = w.Reserve(24);
+        if (s1.Length >= 24)
+        {
+            var at1 = 0;
+            s1[at1++] = 24;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Pid));
+            s1[at1++] = 32;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.GroupId));
+            s1[at1++] = 40;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Estimate));
+            s1[at1++] = 48;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.NeedNum));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(3, m.Pid);
+            w.WriteSInt32(4, m.GroupId);
+            w.WriteSInt32(5, m.Estimate);
+            w.WriteSInt32(6, m.NeedNum);
+        }
         w.WriteUnknown(m);
     }
 

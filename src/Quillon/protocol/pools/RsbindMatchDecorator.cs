@@ -90,8 +90,21 @@ public sealed class RsbindMatchDecorator : ProtoDecorator<rsbindMatch>
 
     public static void WriteFields(rsbindMatch m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Code);
-        w.WriteSInt32(2, m.State);
+        var s = w.Reserve(12);
+        if (s.Length >= 12)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Code));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.State));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Code);
+            w.WriteSInt32(2, m.State);
+        }
         if (m.GroupUser is { } v3)
         {
             var mark = w.BeginMessage(3);
@@ -105,7 +118,18 @@ public sealed class RsbindMatchDecorator : ProtoDecorator<rsbindMatch>
             w.EndMessage(mark);
         }
         w.WriteString(5, m.Desc);
-        w.WriteSInt32(6, m.Pid);
+        var s1 = w.Reserve(6);
+        if (s1.Length >= 6)
+        {
+            var at1 = 0;
+            s1[at1++] = 48;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Pid));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(6, m.Pid);
+        }
         if (m.RobCoinUser is { } v7)
         {
             var mark = w.BeginMessage(7);

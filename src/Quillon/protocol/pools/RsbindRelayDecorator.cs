@@ -80,10 +80,27 @@ public sealed class RsbindRelayDecorator : ProtoDecorator<rsbindRelay>
 
     public static void WriteFields(rsbindRelay m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Code);
-        w.WriteSInt32(2, m.State);
-        w.WriteSInt32(3, m.PlayerUid);
-        w.WriteSInt32(4, m.PlayerSid);
+        var s = w.Reserve(24);
+        if (s.Length >= 24)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Code));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.State));
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.PlayerUid));
+            s[at++] = 32;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.PlayerSid));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Code);
+            w.WriteSInt32(2, m.State);
+            w.WriteSInt32(3, m.PlayerUid);
+            w.WriteSInt32(4, m.PlayerSid);
+        }
         if (m.StartInfo is { } v5)
         {
             var mark = w.BeginMessage(5);
@@ -91,7 +108,18 @@ public sealed class RsbindRelayDecorator : ProtoDecorator<rsbindRelay>
             w.EndMessage(mark);
         }
         w.WriteString(6, m.Desc);
-        w.WriteSInt32(7, m.Pid);
+        var s1 = w.Reserve(6);
+        if (s1.Length >= 6)
+        {
+            var at1 = 0;
+            s1[at1++] = 56;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Pid));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(7, m.Pid);
+        }
         w.WriteUnknown(m);
     }
 

@@ -65,10 +65,34 @@ public sealed class RsconfirmCaptchaDecorator : ProtoDecorator<rsconfirmCaptcha>
 
     public static void WriteFields(rsconfirmCaptcha m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Code);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Code));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Code);
+        }
         w.WriteString(2, m.Desc);
-        w.WriteBool(3, m.IsPassed);
-        w.WriteSInt32(4, m.Pid);
+        var s1 = w.Reserve(8);
+        if (s1.Length >= 8)
+        {
+            var at1 = 0;
+            s1[at1++] = 24;
+            s1[at1++] = m.IsPassed ? (byte)1 : (byte)0;
+            s1[at1++] = 32;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Pid));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteBool(3, m.IsPassed);
+            w.WriteSInt32(4, m.Pid);
+        }
         w.WriteUnknown(m);
     }
 

@@ -70,7 +70,18 @@ public sealed class RsfriendOnlineStateDecorator : ProtoDecorator<rsfriendOnline
 
     public static void WriteFields(rsfriendOnlineState m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Code);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Code));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Code);
+        }
         if (m.StateLists is { } v2)
         {
             foreach (var e in v2)
@@ -88,43 +99,62 @@ public sealed class RsfriendOnlineStateDecorator : ProtoDecorator<rsfriendOnline
                 w.EndMessage(mark);
             }
         }
-        w.WriteSInt32(5, m.Pid);
+        var s1 = w.Reserve(6);
+        if (s1.Length >= 6)
+        {
+            var at1 = 0;
+            s1[at1++] = 40;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Pid));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(5, m.Pid);
+        }
         w.WriteUnknown(m);
     }
 
     public static void MergeFields(rsfriendOnlineState m, ref ProtoReader r)
     {
-        uint tag;
-        while ((tag = r.ReadTag()) != 0)
+        var batch4 = new ProtoChildBatch<onlineInfo>(0);
+        try
         {
-            switch (tag)
+            uint tag;
+            while ((tag = r.ReadTag()) != 0)
             {
-                case 8:
-                    m.Code = r.ReadSInt32();
-                    break;
-                case 16:
-                case 18:
-                    m.StateLists = r.ReadSInt32Array(tag, m.StateLists);
-                    break;
-                case 26:
-                    m.Desc = r.ReadString();
-                    break;
-                case 34:
+                switch (tag)
                 {
-                    var item = ProtoFactory.Get<onlineInfo>();
-                    m.OnlineInfoLists.Add(item);
-                    var outer = r.EnterMessage();
-                    OnlineInfoDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
+                    case 8:
+                        m.Code = r.ReadSInt32();
+                        break;
+                    case 16:
+                    case 18:
+                        m.StateLists = r.ReadSInt32Array(tag, m.StateLists);
+                        break;
+                    case 26:
+                        m.Desc = r.ReadString();
+                        break;
+                    case 34:
+                    {
+                        var item = batch4.Next(ref r, tag);
+                        m.OnlineInfoLists.Add(item);
+                        var outer = r.EnterMessage();
+                        OnlineInfoDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 40:
+                        m.Pid = r.ReadSInt32();
+                        break;
+                    default:
+                        r.KeepUnknown(m, tag, FieldTable);
+                        break;
                 }
-                case 40:
-                    m.Pid = r.ReadSInt32();
-                    break;
-                default:
-                    r.KeepUnknown(m, tag, FieldTable);
-                    break;
             }
+        }
+        finally
+        {
+            batch4.Dispose();
         }
     }
 }

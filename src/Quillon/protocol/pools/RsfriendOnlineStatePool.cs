@@ -12,10 +12,7 @@ public sealed class RsfriendOnlineStatePool : ProtoPoolBase<rsfriendOnlineState>
 {
     protected override void RecycleChildren(rsfriendOnlineState data)
     {
-        foreach (var item in data.OnlineInfoLists)
-        {
-            ProtoFactory.Recycle(item);
-        }
+        ProtoFactory.RecycleAll(data.OnlineInfoLists);
     }
 
     protected override void ClearNetData(rsfriendOnlineState data)

@@ -65,7 +65,18 @@ public sealed class RsgameConfigAndroidDecorator : ProtoDecorator<rsgameConfigAn
 
     public static void WriteFields(rsgameConfigAndroid m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Code);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Code));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Code);
+        }
         if (m.GameConfig is { } v2)
         {
             var mark = w.BeginMessage(2);
@@ -73,7 +84,18 @@ public sealed class RsgameConfigAndroidDecorator : ProtoDecorator<rsgameConfigAn
             w.EndMessage(mark);
         }
         w.WriteString(3, m.Desc);
-        w.WriteSInt32(4, m.Pid);
+        var s1 = w.Reserve(6);
+        if (s1.Length >= 6)
+        {
+            var at1 = 0;
+            s1[at1++] = 32;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Pid));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(4, m.Pid);
+        }
         w.WriteUnknown(m);
     }
 

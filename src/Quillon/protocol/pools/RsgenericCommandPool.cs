@@ -15,6 +15,11 @@ public sealed class RsgenericCommandPool : ProtoPoolBase<rsgenericCommand>
         StreamBufferPool.RecycleBuffer(data.Rsp);
     }
 
+    protected override void RecycleChildren(rsgenericCommand data, ref ProtoBufferBatch buffers)
+    {
+        buffers.Add(data.Rsp);
+    }
+
     protected override void ClearNetData(rsgenericCommand data)
     {
         data.Code = default;

@@ -12,10 +12,7 @@ public sealed class RsgetActivityMessagePool : ProtoPoolBase<rsgetActivityMessag
 {
     protected override void RecycleChildren(rsgetActivityMessage data)
     {
-        foreach (var item in data.MessageLists)
-        {
-            ProtoFactory.Recycle(item);
-        }
+        ProtoFactory.RecycleAll(data.MessageLists);
     }
 
     protected override void ClearNetData(rsgetActivityMessage data)

@@ -12,10 +12,7 @@ public sealed class RsgetBroadcastMessagePool : ProtoPoolBase<rsgetBroadcastMess
 {
     protected override void RecycleChildren(rsgetBroadcastMessage data)
     {
-        foreach (var item in data.MessageLists)
-        {
-            ProtoFactory.Recycle(item);
-        }
+        ProtoFactory.RecycleAll(data.MessageLists);
     }
 
     protected override void ClearNetData(rsgetBroadcastMessage data)

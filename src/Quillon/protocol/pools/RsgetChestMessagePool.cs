@@ -12,10 +12,7 @@ public sealed class RsgetChestMessagePool : ProtoPoolBase<rsgetChestMessage>
 {
     protected override void RecycleChildren(rsgetChestMessage data)
     {
-        foreach (var item in data.MessageLists)
-        {
-            ProtoFactory.Recycle(item);
-        }
+        ProtoFactory.RecycleAll(data.MessageLists);
     }
 
     protected override void ClearNetData(rsgetChestMessage data)

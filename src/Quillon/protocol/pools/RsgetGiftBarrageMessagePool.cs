@@ -12,10 +12,7 @@ public sealed class RsgetGiftBarrageMessagePool : ProtoPoolBase<rsgetGiftBarrage
 {
     protected override void RecycleChildren(rsgetGiftBarrageMessage data)
     {
-        foreach (var item in data.MessageLists)
-        {
-            ProtoFactory.Recycle(item);
-        }
+        ProtoFactory.RecycleAll(data.MessageLists);
     }
 
     protected override void ClearNetData(rsgetGiftBarrageMessage data)

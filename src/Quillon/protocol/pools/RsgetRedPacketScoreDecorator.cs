@@ -70,8 +70,21 @@ public sealed class RsgetRedPacketScoreDecorator : ProtoDecorator<rsgetRedPacket
 
     public static void WriteFields(rsgetRedPacketScore m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Pid);
-        w.WriteSInt32(2, m.Code);
+        var s = w.Reserve(12);
+        if (s.Length >= 12)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Code));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Pid);
+            w.WriteSInt32(2, m.Code);
+        }
         w.WriteString(3, m.Desc);
         foreach (var e in m.Scores)
         {
@@ -82,42 +95,61 @@ public sealed class RsgetRedPacketScoreDecorator : ProtoDecorator<rsgetRedPacket
                 w.EndMessage(mark);
             }
         }
-        w.WriteSInt32(5, m.RewardNum);
+        var s1 = w.Reserve(6);
+        if (s1.Length >= 6)
+        {
+            var at1 = 0;
+            s1[at1++] = 40;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.RewardNum));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(5, m.RewardNum);
+        }
         w.WriteUnknown(m);
     }
 
     public static void MergeFields(rsgetRedPacketScore m, ref ProtoReader r)
     {
-        uint tag;
-        while ((tag = r.ReadTag()) != 0)
+        var batch4 = new ProtoChildBatch<redPacketScore>(0);
+        try
         {
-            switch (tag)
+            uint tag;
+            while ((tag = r.ReadTag()) != 0)
             {
-                case 8:
-                    m.Pid = r.ReadSInt32();
-                    break;
-                case 16:
-                    m.Code = r.ReadSInt32();
-                    break;
-                case 26:
-                    m.Desc = r.ReadString();
-                    break;
-                case 34:
+                switch (tag)
                 {
-                    var item = ProtoFactory.Get<redPacketScore>();
-                    m.Scores.Add(item);
-                    var outer = r.EnterMessage();
-                    RedPacketScoreDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
+                    case 8:
+                        m.Pid = r.ReadSInt32();
+                        break;
+                    case 16:
+                        m.Code = r.ReadSInt32();
+                        break;
+                    case 26:
+                        m.Desc = r.ReadString();
+                        break;
+                    case 34:
+                    {
+                        var item = batch4.Next(ref r, tag);
+                        m.Scores.Add(item);
+                        var outer = r.EnterMessage();
+                        RedPacketScoreDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 40:
+                        m.RewardNum = r.ReadSInt32();
+                        break;
+                    default:
+                        r.KeepUnknown(m, tag, FieldTable);
+                        break;
                 }
-                case 40:
-                    m.RewardNum = r.ReadSInt32();
-                    break;
-                default:
-                    r.KeepUnknown(m, tag, FieldTable);
-                    break;
             }
+        }
+        finally
+        {
+            batch4.Dispose();
         }
     }
 }

@@ -12,10 +12,7 @@ public sealed class RsgetRedPacketScorePool : ProtoPoolBase<rsgetRedPacketScore>
 {
     protected override void RecycleChildren(rsgetRedPacketScore data)
     {
-        foreach (var item in data.Scores)
-        {
-            ProtoFactory.Recycle(item);
-        }
+        ProtoFactory.RecycleAll(data.Scores);
     }
 
     protected override void ClearNetData(rsgetRedPacketScore data)

@@ -12,10 +12,7 @@ public sealed class RsgetSingleMessagePool : ProtoPoolBase<rsgetSingleMessage>
 {
     protected override void RecycleChildren(rsgetSingleMessage data)
     {
-        foreach (var item in data.MessageLists)
-        {
-            ProtoFactory.Recycle(item);
-        }
+        ProtoFactory.RecycleAll(data.MessageLists);
     }
 
     protected override void ClearNetData(rsgetSingleMessage data)

@@ -65,7 +65,18 @@ public sealed class RsgetSystemMessageDecorator : ProtoDecorator<rsgetSystemMess
 
     public static void WriteFields(rsgetSystemMessage m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Code);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Code));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Code);
+        }
         w.WriteString(2, m.Desc);
         foreach (var e in m.MessageLists)
         {
@@ -76,39 +87,58 @@ public sealed class RsgetSystemMessageDecorator : ProtoDecorator<rsgetSystemMess
                 w.EndMessage(mark);
             }
         }
-        w.WriteSInt32(4, m.Pid);
+        var s1 = w.Reserve(6);
+        if (s1.Length >= 6)
+        {
+            var at1 = 0;
+            s1[at1++] = 32;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Pid));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(4, m.Pid);
+        }
         w.WriteUnknown(m);
     }
 
     public static void MergeFields(rsgetSystemMessage m, ref ProtoReader r)
     {
-        uint tag;
-        while ((tag = r.ReadTag()) != 0)
+        var batch3 = new ProtoChildBatch<chatMessage>(0);
+        try
         {
-            switch (tag)
+            uint tag;
+            while ((tag = r.ReadTag()) != 0)
             {
-                case 8:
-                    m.Code = r.ReadSInt32();
-                    break;
-                case 18:
-                    m.Desc = r.ReadString();
-                    break;
-                case 26:
+                switch (tag)
                 {
-                    var item = ProtoFactory.Get<chatMessage>();
-                    m.MessageLists.Add(item);
-                    var outer = r.EnterMessage();
-                    ChatMessageDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
+                    case 8:
+                        m.Code = r.ReadSInt32();
+                        break;
+                    case 18:
+                        m.Desc = r.ReadString();
+                        break;
+                    case 26:
+                    {
+                        var item = batch3.Next(ref r, tag);
+                        m.MessageLists.Add(item);
+                        var outer = r.EnterMessage();
+                        ChatMessageDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 32:
+                        m.Pid = r.ReadSInt32();
+                        break;
+                    default:
+                        r.KeepUnknown(m, tag, FieldTable);
+                        break;
                 }
-                case 32:
-                    m.Pid = r.ReadSInt32();
-                    break;
-                default:
-                    r.KeepUnknown(m, tag, FieldTable);
-                    break;
             }
+        }
+        finally
+        {
+            batch3.Dispose();
         }
     }
 }

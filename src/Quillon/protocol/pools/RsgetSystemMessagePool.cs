@@ -12,10 +12,7 @@ public sealed class RsgetSystemMessagePool : ProtoPoolBase<rsgetSystemMessage>
 {
     protected override void RecycleChildren(rsgetSystemMessage data)
     {
-        foreach (var item in data.MessageLists)
-        {
-            ProtoFactory.Recycle(item);
-        }
+        ProtoFactory.RecycleAll(data.MessageLists);
     }
 
     protected override void ClearNetData(rsgetSystemMessage data)

@@ -84,49 +84,84 @@ public sealed class RsgetWatchFrameDecorator : ProtoDecorator<rsgetWatchFrame>
                 w.EndMessage(mark);
             }
         }
-        w.WriteSInt32(2, m.Code);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Code));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(2, m.Code);
+        }
         w.WriteString(3, m.Desc);
-        w.WriteSInt32(4, m.Pid);
-        w.WriteSInt32(5, m.State);
-        w.WriteSInt32(6, m.MaxNo);
+        var s1 = w.Reserve(18);
+        if (s1.Length >= 18)
+        {
+            var at1 = 0;
+            s1[at1++] = 32;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Pid));
+            s1[at1++] = 40;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.State));
+            s1[at1++] = 48;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.MaxNo));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(4, m.Pid);
+            w.WriteSInt32(5, m.State);
+            w.WriteSInt32(6, m.MaxNo);
+        }
         w.WriteUnknown(m);
     }
 
     public static void MergeFields(rsgetWatchFrame m, ref ProtoReader r)
     {
-        uint tag;
-        while ((tag = r.ReadTag()) != 0)
+        var batch1 = new ProtoChildBatch<frameCommand2>(10);
+        try
         {
-            switch (tag)
+            uint tag;
+            while ((tag = r.ReadTag()) != 0)
             {
-                case 10:
+                switch (tag)
                 {
-                    var item = ProtoFactory.Get<frameCommand2>();
-                    m.FrameCommandLists.Add(item);
-                    var outer = r.EnterMessage();
-                    FrameCommand2Decorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
+                    case 10:
+                    {
+                        var item = batch1.Next(ref r, tag);
+                        item.Frame = batch1.Buffer();
+                        m.FrameCommandLists.Add(item);
+                        var outer = r.EnterMessage();
+                        FrameCommand2Decorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 16:
+                        m.Code = r.ReadSInt32();
+                        break;
+                    case 26:
+                        m.Desc = r.ReadString();
+                        break;
+                    case 32:
+                        m.Pid = r.ReadSInt32();
+                        break;
+                    case 40:
+                        m.State = r.ReadSInt32();
+                        break;
+                    case 48:
+                        m.MaxNo = r.ReadSInt32();
+                        break;
+                    default:
+                        r.KeepUnknown(m, tag, FieldTable);
+                        break;
                 }
-                case 16:
-                    m.Code = r.ReadSInt32();
-                    break;
-                case 26:
-                    m.Desc = r.ReadString();
-                    break;
-                case 32:
-                    m.Pid = r.ReadSInt32();
-                    break;
-                case 40:
-                    m.State = r.ReadSInt32();
-                    break;
-                case 48:
-                    m.MaxNo = r.ReadSInt32();
-                    break;
-                default:
-                    r.KeepUnknown(m, tag, FieldTable);
-                    break;
             }
+        }
+        finally
+        {
+            batch1.Dispose();
         }
     }
 }

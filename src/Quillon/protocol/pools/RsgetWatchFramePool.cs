@@ -12,10 +12,7 @@ public sealed class RsgetWatchFramePool : ProtoPoolBase<rsgetWatchFrame>
 {
     protected override void RecycleChildren(rsgetWatchFrame data)
     {
-        foreach (var item in data.FrameCommandLists)
-        {
-            ProtoFactory.Recycle(item);
-        }
+        ProtoFactory.RecycleAll(data.FrameCommandLists);
     }
 
     protected override void ClearNetData(rsgetWatchFrame data)

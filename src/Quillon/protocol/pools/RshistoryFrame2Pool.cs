@@ -12,11 +12,14 @@ public sealed class RshistoryFrame2Pool : ProtoPoolBase<rshistoryFrame2>
 {
     protected override void RecycleChildren(rshistoryFrame2 data)
     {
-        foreach (var item in data.FrameCommandLists)
-        {
-            ProtoFactory.Recycle(item);
-        }
+        ProtoFactory.RecycleAll(data.FrameCommandLists);
         StreamBufferPool.RecycleBuffer(data.Snapshot);
+    }
+
+    protected override void RecycleChildren(rshistoryFrame2 data, ref ProtoBufferBatch buffers)
+    {
+        ProtoFactory.RecycleAll(data.FrameCommandLists);
+        buffers.Add(data.Snapshot);
     }
 
     protected override void ClearNetData(rshistoryFrame2 data)

@@ -75,7 +75,18 @@ public sealed class RshistoryFrameDecorator : ProtoDecorator<rshistoryFrame>
 
     public static void WriteFields(rshistoryFrame m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Code);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Code));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Code);
+        }
         foreach (var e in m.FrameCommandLists)
         {
             if (e != null)
@@ -89,47 +100,78 @@ public sealed class RshistoryFrameDecorator : ProtoDecorator<rshistoryFrame>
         {
             w.WriteBytes(3, v3);
         }
-        w.WriteSInt32(4, m.ActionNo);
+        var s1 = w.Reserve(6);
+        if (s1.Length >= 6)
+        {
+            var at1 = 0;
+            s1[at1++] = 32;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.ActionNo));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(4, m.ActionNo);
+        }
         w.WriteString(5, m.Desc);
-        w.WriteSInt32(6, m.Pid);
+        var s2 = w.Reserve(6);
+        if (s2.Length >= 6)
+        {
+            var at2 = 0;
+            s2[at2++] = 48;
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.Pid));
+            w.Advance(at2);
+        }
+        else
+        {
+            w.WriteSInt32(6, m.Pid);
+        }
         w.WriteUnknown(m);
     }
 
     public static void MergeFields(rshistoryFrame m, ref ProtoReader r)
     {
-        uint tag;
-        while ((tag = r.ReadTag()) != 0)
+        var batch2 = new ProtoChildBatch<frameCommand>(10);
+        try
         {
-            switch (tag)
+            uint tag;
+            while ((tag = r.ReadTag()) != 0)
             {
-                case 8:
-                    m.Code = r.ReadSInt32();
-                    break;
-                case 18:
+                switch (tag)
                 {
-                    var item = ProtoFactory.Get<frameCommand>();
-                    m.FrameCommandLists.Add(item);
-                    var outer = r.EnterMessage();
-                    FrameCommandDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
+                    case 8:
+                        m.Code = r.ReadSInt32();
+                        break;
+                    case 18:
+                    {
+                        var item = batch2.Next(ref r, tag);
+                        item.Frame = batch2.Buffer();
+                        m.FrameCommandLists.Add(item);
+                        var outer = r.EnterMessage();
+                        FrameCommandDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 26:
+                        m.Snapshot = r.ReadBytes(m.Snapshot);
+                        break;
+                    case 32:
+                        m.ActionNo = r.ReadSInt32();
+                        break;
+                    case 42:
+                        m.Desc = r.ReadString();
+                        break;
+                    case 48:
+                        m.Pid = r.ReadSInt32();
+                        break;
+                    default:
+                        r.KeepUnknown(m, tag, FieldTable);
+                        break;
                 }
-                case 26:
-                    m.Snapshot = r.ReadBytes(m.Snapshot);
-                    break;
-                case 32:
-                    m.ActionNo = r.ReadSInt32();
-                    break;
-                case 42:
-                    m.Desc = r.ReadString();
-                    break;
-                case 48:
-                    m.Pid = r.ReadSInt32();
-                    break;
-                default:
-                    r.KeepUnknown(m, tag, FieldTable);
-                    break;
             }
+        }
+        finally
+        {
+            batch2.Dispose();
         }
     }
 }

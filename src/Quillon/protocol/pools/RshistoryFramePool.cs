@@ -12,11 +12,14 @@ public sealed class RshistoryFramePool : ProtoPoolBase<rshistoryFrame>
 {
     protected override void RecycleChildren(rshistoryFrame data)
     {
-        foreach (var item in data.FrameCommandLists)
-        {
-            ProtoFactory.Recycle(item);
-        }
+        ProtoFactory.RecycleAll(data.FrameCommandLists);
         StreamBufferPool.RecycleBuffer(data.Snapshot);
+    }
+
+    protected override void RecycleChildren(rshistoryFrame data, ref ProtoBufferBatch buffers)
+    {
+        ProtoFactory.RecycleAll(data.FrameCommandLists);
+        buffers.Add(data.Snapshot);
     }
 
     protected override void ClearNetData(rshistoryFrame data)

@@ -15,6 +15,11 @@ public sealed class RshttpProxyPool : ProtoPoolBase<rshttpProxy>
         StreamBufferPool.RecycleBuffer(data.Rsp);
     }
 
+    protected override void RecycleChildren(rshttpProxy data, ref ProtoBufferBatch buffers)
+    {
+        buffers.Add(data.Rsp);
+    }
+
     protected override void ClearNetData(rshttpProxy data)
     {
         data.Code = default;

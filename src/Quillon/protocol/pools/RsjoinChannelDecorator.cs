@@ -70,7 +70,18 @@ public sealed class RsjoinChannelDecorator : ProtoDecorator<rsjoinChannel>
 
     public static void WriteFields(rsjoinChannel m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Code);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Code));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Code);
+        }
         w.WriteString(2, m.Desc);
         foreach (var e in m.MessageLists)
         {
@@ -81,43 +92,64 @@ public sealed class RsjoinChannelDecorator : ProtoDecorator<rsjoinChannel>
                 w.EndMessage(mark);
             }
         }
-        w.WriteSInt32(4, m.Pid);
-        w.WriteBool(5, m.CaptchaNeed);
+        var s1 = w.Reserve(8);
+        if (s1.Length >= 8)
+        {
+            var at1 = 0;
+            s1[at1++] = 32;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Pid));
+            s1[at1++] = 40;
+            s1[at1++] = m.CaptchaNeed ? (byte)1 : (byte)0;
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(4, m.Pid);
+            w.WriteBool(5, m.CaptchaNeed);
+        }
         w.WriteUnknown(m);
     }
 
     public static void MergeFields(rsjoinChannel m, ref ProtoReader r)
     {
-        uint tag;
-        while ((tag = r.ReadTag()) != 0)
+        var batch3 = new ProtoChildBatch<strangerMessage>(0);
+        try
         {
-            switch (tag)
+            uint tag;
+            while ((tag = r.ReadTag()) != 0)
             {
-                case 8:
-                    m.Code = r.ReadSInt32();
-                    break;
-                case 18:
-                    m.Desc = r.ReadString();
-                    break;
-                case 26:
+                switch (tag)
                 {
-                    var item = ProtoFactory.Get<strangerMessage>();
-                    m.MessageLists.Add(item);
-                    var outer = r.EnterMessage();
-                    StrangerMessageDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
+                    case 8:
+                        m.Code = r.ReadSInt32();
+                        break;
+                    case 18:
+                        m.Desc = r.ReadString();
+                        break;
+                    case 26:
+                    {
+                        var item = batch3.Next(ref r, tag);
+                        m.MessageLists.Add(item);
+                        var outer = r.EnterMessage();
+                        StrangerMessageDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 32:
+                        m.Pid = r.ReadSInt32();
+                        break;
+                    case 40:
+                        m.CaptchaNeed = r.ReadBool();
+                        break;
+                    default:
+                        r.KeepUnknown(m, tag, FieldTable);
+                        break;
                 }
-                case 32:
-                    m.Pid = r.ReadSInt32();
-                    break;
-                case 40:
-                    m.CaptchaNeed = r.ReadBool();
-                    break;
-                default:
-                    r.KeepUnknown(m, tag, FieldTable);
-                    break;
             }
+        }
+        finally
+        {
+            batch3.Dispose();
         }
     }
 }

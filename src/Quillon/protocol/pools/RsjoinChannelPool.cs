@@ -12,10 +12,7 @@ public sealed class RsjoinChannelPool : ProtoPoolBase<rsjoinChannel>
 {
     protected override void RecycleChildren(rsjoinChannel data)
     {
-        foreach (var item in data.MessageLists)
-        {
-            ProtoFactory.Recycle(item);
-        }
+        ProtoFactory.RecycleAll(data.MessageLists);
     }
 
     protected override void ClearNetData(rsjoinChannel data)

@@ -12,10 +12,7 @@ public sealed class RsmatchUserAttrPool : ProtoPoolBase<rsmatchUserAttr>
 {
     protected override void RecycleChildren(rsmatchUserAttr data)
     {
-        foreach (var item in data.UserAttributeLists)
-        {
-            ProtoFactory.Recycle(item);
-        }
+        ProtoFactory.RecycleAll(data.UserAttributeLists);
     }
 
     protected override void ClearNetData(rsmatchUserAttr data)

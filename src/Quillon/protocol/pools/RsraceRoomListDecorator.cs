@@ -65,9 +65,31 @@ public sealed class RsraceRoomListDecorator : ProtoDecorator<rsraceRoomList>
 
     public static void WriteFields(rsraceRoomList m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Code);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Code));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Code);
+        }
         w.WriteString(2, m.Desc);
-        w.WriteSInt32(3, m.Pid);
+        var s1 = w.Reserve(6);
+        if (s1.Length >= 6)
+        {
+            var at1 = 0;
+            s1[at1++] = 24;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Pid));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(3, m.Pid);
+        }
         foreach (var e in m.RoomLists)
         {
             if (e != null)
@@ -82,33 +104,41 @@ public sealed class RsraceRoomListDecorator : ProtoDecorator<rsraceRoomList>
 
     public static void MergeFields(rsraceRoomList m, ref ProtoReader r)
     {
-        uint tag;
-        while ((tag = r.ReadTag()) != 0)
+        var batch4 = new ProtoChildBatch<raceRoomInfo>(0);
+        try
         {
-            switch (tag)
+            uint tag;
+            while ((tag = r.ReadTag()) != 0)
             {
-                case 8:
-                    m.Code = r.ReadSInt32();
-                    break;
-                case 18:
-                    m.Desc = r.ReadString();
-                    break;
-                case 24:
-                    m.Pid = r.ReadSInt32();
-                    break;
-                case 34:
+                switch (tag)
                 {
-                    var item = ProtoFactory.Get<raceRoomInfo>();
-                    m.RoomLists.Add(item);
-                    var outer = r.EnterMessage();
-                    RaceRoomInfoDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
+                    case 8:
+                        m.Code = r.ReadSInt32();
+                        break;
+                    case 18:
+                        m.Desc = r.ReadString();
+                        break;
+                    case 24:
+                        m.Pid = r.ReadSInt32();
+                        break;
+                    case 34:
+                    {
+                        var item = batch4.Next(ref r, tag);
+                        m.RoomLists.Add(item);
+                        var outer = r.EnterMessage();
+                        RaceRoomInfoDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    default:
+                        r.KeepUnknown(m, tag, FieldTable);
+                        break;
                 }
-                default:
-                    r.KeepUnknown(m, tag, FieldTable);
-                    break;
             }
+        }
+        finally
+        {
+            batch4.Dispose();
         }
     }
 }

@@ -12,10 +12,7 @@ public sealed class RsraceRoomListPool : ProtoPoolBase<rsraceRoomList>
 {
     protected override void RecycleChildren(rsraceRoomList data)
     {
-        foreach (var item in data.RoomLists)
-        {
-            ProtoFactory.Recycle(item);
-        }
+        ProtoFactory.RecycleAll(data.RoomLists);
     }
 
     protected override void ClearNetData(rsraceRoomList data)

@@ -115,17 +115,62 @@ public sealed class RssendGiftDecorator : ProtoDecorator<rssendGift>
 
     public static void WriteFields(rssendGift m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Pid);
-        w.WriteSInt32(2, m.Code);
+        var s = w.Reserve(12);
+        if (s.Length >= 12)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Code));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Pid);
+            w.WriteSInt32(2, m.Code);
+        }
         w.WriteString(3, m.Desc);
-        w.WriteSInt32(4, m.State);
-        w.WriteSInt32(5, m.BagCount);
-        w.WriteSInt32(6, m.Charm);
-        w.WriteSInt32(7, m.Remain);
-        w.WriteSInt32(8, m.Care);
+        var s1 = w.Reserve(30);
+        if (s1.Length >= 30)
+        {
+            var at1 = 0;
+            s1[at1++] = 32;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.State));
+            s1[at1++] = 40;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.BagCount));
+            s1[at1++] = 48;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Charm));
+            s1[at1++] = 56;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Remain));
+            s1[at1++] = 64;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Care));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(4, m.State);
+            w.WriteSInt32(5, m.BagCount);
+            w.WriteSInt32(6, m.Charm);
+            w.WriteSInt32(7, m.Remain);
+            w.WriteSInt32(8, m.Care);
+        }
         w.WriteString(9, m.Message);
-        w.WriteSInt64(10, m.Charm64);
-        w.WriteSInt64(11, m.Remain64);
+        var s2 = w.Reserve(22);
+        if (s2.Length >= 22)
+        {
+            var at2 = 0;
+            s2[at2++] = 80;
+            at2 = ProtoWriter.PutVarint64(s2, at2, ProtoWriter.ZigZag64(m.Charm64));
+            s2[at2++] = 88;
+            at2 = ProtoWriter.PutVarint64(s2, at2, ProtoWriter.ZigZag64(m.Remain64));
+            w.Advance(at2);
+        }
+        else
+        {
+            w.WriteSInt64(10, m.Charm64);
+            w.WriteSInt64(11, m.Remain64);
+        }
         w.WriteString(12, m.Extra);
         w.WriteString(13, m.RewardDesc);
         w.WriteString(14, m.BuffInfo);

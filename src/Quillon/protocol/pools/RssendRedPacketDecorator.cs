@@ -70,11 +70,35 @@ public sealed class RssendRedPacketDecorator : ProtoDecorator<rssendRedPacket>
 
     public static void WriteFields(rssendRedPacket m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Code);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Code));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Code);
+        }
         w.WriteString(2, m.Desc);
         w.WriteString(3, m.RedPacketId);
-        w.WriteSInt32(4, m.Pid);
-        w.WriteSInt32(5, m.OutdateTime);
+        var s1 = w.Reserve(12);
+        if (s1.Length >= 12)
+        {
+            var at1 = 0;
+            s1[at1++] = 32;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Pid));
+            s1[at1++] = 40;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.OutdateTime));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(4, m.Pid);
+            w.WriteSInt32(5, m.OutdateTime);
+        }
         w.WriteUnknown(m);
     }
 

@@ -70,11 +70,37 @@ public sealed class RssyncTimeDecorator : ProtoDecorator<rssyncTime>
 
     public static void WriteFields(rssyncTime m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Code);
-        w.WriteSInt64(2, m.ClientTime);
-        w.WriteSInt64(3, m.ServerTime);
+        var s = w.Reserve(28);
+        if (s.Length >= 28)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Code));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint64(s, at, ProtoWriter.ZigZag64(m.ClientTime));
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint64(s, at, ProtoWriter.ZigZag64(m.ServerTime));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Code);
+            w.WriteSInt64(2, m.ClientTime);
+            w.WriteSInt64(3, m.ServerTime);
+        }
         w.WriteString(4, m.Desc);
-        w.WriteSInt32(5, m.Pid);
+        var s1 = w.Reserve(6);
+        if (s1.Length >= 6)
+        {
+            var at1 = 0;
+            s1[at1++] = 40;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Pid));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(5, m.Pid);
+        }
         w.WriteUnknown(m);
     }
 

@@ -70,8 +70,21 @@ public sealed class RsuserOnlineStateDecorator : ProtoDecorator<rsuserOnlineStat
 
     public static void WriteFields(rsuserOnlineState m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Pid);
-        w.WriteSInt32(2, m.Code);
+        var s = w.Reserve(12);
+        if (s.Length >= 12)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Code));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Pid);
+            w.WriteSInt32(2, m.Code);
+        }
         foreach (var e in m.OnlineInfoLists)
         {
             if (e != null)
@@ -91,36 +104,44 @@ public sealed class RsuserOnlineStateDecorator : ProtoDecorator<rsuserOnlineStat
 
     public static void MergeFields(rsuserOnlineState m, ref ProtoReader r)
     {
-        uint tag;
-        while ((tag = r.ReadTag()) != 0)
+        var batch3 = new ProtoChildBatch<onlineInfo>(0);
+        try
         {
-            switch (tag)
+            uint tag;
+            while ((tag = r.ReadTag()) != 0)
             {
-                case 8:
-                    m.Pid = r.ReadSInt32();
-                    break;
-                case 16:
-                    m.Code = r.ReadSInt32();
-                    break;
-                case 26:
+                switch (tag)
                 {
-                    var item = ProtoFactory.Get<onlineInfo>();
-                    m.OnlineInfoLists.Add(item);
-                    var outer = r.EnterMessage();
-                    OnlineInfoDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
+                    case 8:
+                        m.Pid = r.ReadSInt32();
+                        break;
+                    case 16:
+                        m.Code = r.ReadSInt32();
+                        break;
+                    case 26:
+                    {
+                        var item = batch3.Next(ref r, tag);
+                        m.OnlineInfoLists.Add(item);
+                        var outer = r.EnterMessage();
+                        OnlineInfoDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 34:
+                        m.Checksum = r.ReadString();
+                        break;
+                    case 42:
+                        m.Desc = r.ReadString();
+                        break;
+                    default:
+                        r.KeepUnknown(m, tag, FieldTable);
+                        break;
                 }
-                case 34:
-                    m.Checksum = r.ReadString();
-                    break;
-                case 42:
-                    m.Desc = r.ReadString();
-                    break;
-                default:
-                    r.KeepUnknown(m, tag, FieldTable);
-                    break;
             }
+        }
+        finally
+        {
+            batch3.Dispose();
         }
     }
 }

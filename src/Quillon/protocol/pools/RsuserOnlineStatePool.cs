@@ -12,10 +12,7 @@ public sealed class RsuserOnlineStatePool : ProtoPoolBase<rsuserOnlineState>
 {
     protected override void RecycleChildren(rsuserOnlineState data)
     {
-        foreach (var item in data.OnlineInfoLists)
-        {
-            ProtoFactory.Recycle(item);
-        }
+        ProtoFactory.RecycleAll(data.OnlineInfoLists);
     }
 
     protected override void ClearNetData(rsuserOnlineState data)

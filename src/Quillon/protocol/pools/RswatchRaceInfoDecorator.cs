@@ -65,8 +65,21 @@ public sealed class RswatchRaceInfoDecorator : ProtoDecorator<rswatchRaceInfo>
 
     public static void WriteFields(rswatchRaceInfo m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Pid);
-        w.WriteSInt32(2, m.Code);
+        var s = w.Reserve(12);
+        if (s.Length >= 12)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Code));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Pid);
+            w.WriteSInt32(2, m.Code);
+        }
         w.WriteString(3, m.Desc);
         foreach (var e in m.WatchInfoes)
         {
@@ -82,33 +95,41 @@ public sealed class RswatchRaceInfoDecorator : ProtoDecorator<rswatchRaceInfo>
 
     public static void MergeFields(rswatchRaceInfo m, ref ProtoReader r)
     {
-        uint tag;
-        while ((tag = r.ReadTag()) != 0)
+        var batch4 = new ProtoChildBatch<watchRaceInfo>(0);
+        try
         {
-            switch (tag)
+            uint tag;
+            while ((tag = r.ReadTag()) != 0)
             {
-                case 8:
-                    m.Pid = r.ReadSInt32();
-                    break;
-                case 16:
-                    m.Code = r.ReadSInt32();
-                    break;
-                case 26:
-                    m.Desc = r.ReadString();
-                    break;
-                case 34:
+                switch (tag)
                 {
-                    var item = ProtoFactory.Get<watchRaceInfo>();
-                    m.WatchInfoes.Add(item);
-                    var outer = r.EnterMessage();
-                    WatchRaceInfoDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
+                    case 8:
+                        m.Pid = r.ReadSInt32();
+                        break;
+                    case 16:
+                        m.Code = r.ReadSInt32();
+                        break;
+                    case 26:
+                        m.Desc = r.ReadString();
+                        break;
+                    case 34:
+                    {
+                        var item = batch4.Next(ref r, tag);
+                        m.WatchInfoes.Add(item);
+                        var outer = r.EnterMessage();
+                        WatchRaceInfoDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    default:
+                        r.KeepUnknown(m, tag, FieldTable);
+                        break;
                 }
-                default:
-                    r.KeepUnknown(m, tag, FieldTable);
-                    break;
             }
+        }
+        finally
+        {
+            batch4.Dispose();
         }
     }
 }

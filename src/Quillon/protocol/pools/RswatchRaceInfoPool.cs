@@ -12,10 +12,7 @@ public sealed class RswatchRaceInfoPool : ProtoPoolBase<rswatchRaceInfo>
 {
     protected override void RecycleChildren(rswatchRaceInfo data)
     {
-        foreach (var item in data.WatchInfoes)
-        {
-            ProtoFactory.Recycle(item);
-        }
+        ProtoFactory.RecycleAll(data.WatchInfoes);
     }
 
     protected override void ClearNetData(rswatchRaceInfo data)

@@ -70,11 +70,37 @@ public sealed class RsweddingBlessClickDecorator : ProtoDecorator<rsweddingBless
 
     public static void WriteFields(rsweddingBlessClick m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Pid);
-        w.WriteSInt32(2, m.Code);
+        var s = w.Reserve(12);
+        if (s.Length >= 12)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Code));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Pid);
+            w.WriteSInt32(2, m.Code);
+        }
         w.WriteString(3, m.Desc);
-        w.WriteSInt32(4, m.ClickRate);
-        w.WriteSInt32(5, m.ClickLeftTime);
+        var s1 = w.Reserve(12);
+        if (s1.Length >= 12)
+        {
+            var at1 = 0;
+            s1[at1++] = 32;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.ClickRate));
+            s1[at1++] = 40;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.ClickLeftTime));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(4, m.ClickRate);
+            w.WriteSInt32(5, m.ClickLeftTime);
+        }
         w.WriteUnknown(m);
     }
 

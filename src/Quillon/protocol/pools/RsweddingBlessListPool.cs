@@ -12,10 +12,7 @@ public sealed class RsweddingBlessListPool : ProtoPoolBase<rsweddingBlessList>
 {
     protected override void RecycleChildren(rsweddingBlessList data)
     {
-        foreach (var item in data.BlessInfoes)
-        {
-            ProtoFactory.Recycle(item);
-        }
+        ProtoFactory.RecycleAll(data.BlessInfoes);
     }
 
     protected override void ClearNetData(rsweddingBlessList data)

@@ -60,8 +60,21 @@ public sealed class RsweddingKickDecorator : ProtoDecorator<rsweddingKick>
 
     public static void WriteFields(rsweddingKick m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Pid);
-        w.WriteSInt32(2, m.Code);
+        var s = w.Reserve(12);
+        if (s.Length >= 12)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Code));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Pid);
+            w.WriteSInt32(2, m.Code);
+        }
         w.WriteString(3, m.Desc);
         w.WriteUnknown(m);
     }

@@ -71,7 +71,18 @@ public sealed class SimpleUserInfoDecorator : ProtoDecorator<simpleUserInfo>
         }
         w.WriteString(2, m.Nickname);
         w.WriteString(3, m.Avatar);
-        w.WriteSInt32(4, m.BoxId);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 32;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.BoxId));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(4, m.BoxId);
+        }
         w.WriteUnknown(m);
     }
 

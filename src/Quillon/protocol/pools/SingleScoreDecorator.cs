@@ -170,31 +170,97 @@ public sealed class SingleScoreDecorator : ProtoDecorator<singleScore>
 
     public static void WriteFields(singleScore m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.Num);
-        w.WriteBool(2, m.KnockOut);
-        w.WriteSInt32(3, m.Rank);
-        w.WriteSInt32(4, m.BeatNum);
-        w.WriteSInt32(5, m.SurvivalTime);
-        w.WriteSInt32(6, m.PoisonStayTime);
-        w.WriteSInt32(7, m.BombHitNum);
-        w.WriteSInt32(8, m.BodyHitNum);
-        w.WriteSInt32(9, m.HitByBombNum);
-        w.WriteSInt32(10, m.HitByBodyNum);
-        w.WriteSInt32(11, m.KillSmallBossNum);
-        w.WriteSInt32(12, m.SkyRewardNum);
-        w.WriteSInt32(13, m.MaxBlood);
-        w.WriteSInt32(14, m.BombTotalGetNum);
-        w.WriteSInt32(15, m.BombTotalUseNum);
-        w.WriteSInt32(16, m.LifeTotalDestroyedValue);
-        w.WriteSInt32(17, m.LifeTotalEatValue);
-        w.WriteSInt32(18, m.LifeTotalHitValue);
-        w.WriteSInt32(19, m.DamageValue);
+        var s = w.Reserve(114);
+        if (s.Length >= 114)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Num));
+            s[at++] = 16;
+            s[at++] = m.KnockOut ? (byte)1 : (byte)0;
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Rank));
+            s[at++] = 32;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.BeatNum));
+            s[at++] = 40;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.SurvivalTime));
+            s[at++] = 48;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.PoisonStayTime));
+            s[at++] = 56;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.BombHitNum));
+            s[at++] = 64;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.BodyHitNum));
+            s[at++] = 72;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.HitByBombNum));
+            s[at++] = 80;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.HitByBodyNum));
+            s[at++] = 88;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.KillSmallBossNum));
+            s[at++] = 96;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.SkyRewardNum));
+            s[at++] = 104;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.MaxBlood));
+            s[at++] = 112;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.BombTotalGetNum));
+            s[at++] = 120;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.BombTotalUseNum));
+            at = ProtoWriter.PutVarint32(s, at, 128);
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.LifeTotalDestroyedValue));
+            at = ProtoWriter.PutVarint32(s, at, 136);
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.LifeTotalEatValue));
+            at = ProtoWriter.PutVarint32(s, at, 144);
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.LifeTotalHitValue));
+            at = ProtoWriter.PutVarint32(s, at, 152);
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.DamageValue));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.Num);
+            w.WriteBool(2, m.KnockOut);
+            w.WriteSInt32(3, m.Rank);
+            w.WriteSInt32(4, m.BeatNum);
+            w.WriteSInt32(5, m.SurvivalTime);
+            w.WriteSInt32(6, m.PoisonStayTime);
+            w.WriteSInt32(7, m.BombHitNum);
+            w.WriteSInt32(8, m.BodyHitNum);
+            w.WriteSInt32(9, m.HitByBombNum);
+            w.WriteSInt32(10, m.HitByBodyNum);
+            w.WriteSInt32(11, m.KillSmallBossNum);
+            w.WriteSInt32(12, m.SkyRewardNum);
+            w.WriteSInt32(13, m.MaxBlood);
+            w.WriteSInt32(14, m.BombTotalGetNum);
+            w.WriteSInt32(15, m.BombTotalUseNum);
+            w.WriteSInt32(16, m.LifeTotalDestroyedValue);
+            w.WriteSInt32(17, m.LifeTotalEatValue);
+            w.WriteSInt32(18, m.LifeTotalHitValue);
+            w.WriteSInt32(19, m.DamageValue);
+        }
         w.WriteString(20, m.BuffList);
-        w.WriteSInt32(21, m.HitHoxTimes);
-        w.WriteSInt32(22, m.AttackAirdropBoxTimes);
-        w.WriteSInt32(23, m.AttackUfoTimes);
-        w.WriteSInt32(24, m.DieReason);
-        w.WriteBool(25, m.Abnormal);
+        var s1 = w.Reserve(31);
+        if (s1.Length >= 31)
+        {
+            var at1 = 0;
+            at1 = ProtoWriter.PutVarint32(s1, at1, 168);
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.HitHoxTimes));
+            at1 = ProtoWriter.PutVarint32(s1, at1, 176);
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.AttackAirdropBoxTimes));
+            at1 = ProtoWriter.PutVarint32(s1, at1, 184);
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.AttackUfoTimes));
+            at1 = ProtoWriter.PutVarint32(s1, at1, 192);
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.DieReason));
+            at1 = ProtoWriter.PutVarint32(s1, at1, 200);
+            s1[at1++] = m.Abnormal ? (byte)1 : (byte)0;
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(21, m.HitHoxTimes);
+            w.WriteSInt32(22, m.AttackAirdropBoxTimes);
+            w.WriteSInt32(23, m.AttackUfoTimes);
+            w.WriteSInt32(24, m.DieReason);
+            w.WriteBool(25, m.Abnormal);
+        }
         w.WriteUnknown(m);
     }
 

@@ -55,8 +55,21 @@ public sealed class SkinSkillDecorator : ProtoDecorator<skinSkill>
 
     public static void WriteFields(skinSkill m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.SkillType);
-        w.WriteDouble(2, m.Value);
+        var s = w.Reserve(15);
+        if (s.Length >= 15)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.SkillType));
+            s[at++] = 17;
+            at = ProtoWriter.PutDouble(s, at, m.Value);
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.SkillType);
+            w.WriteDouble(2, m.Value);
+        }
         w.WriteUnknown(m);
     }
 

@@ -60,9 +60,24 @@ public sealed class StartInfoDecorator : ProtoDecorator<startInfo>
 
     public static void WriteFields(startInfo m, ref ProtoWriter w)
     {
-        w.WriteSInt64(1, m.StartTime);
-        w.WriteSInt32(2, m.RenderDelay);
-        w.WriteSInt32(3, m.TurnTime);
+        var s = w.Reserve(23);
+        if (s.Length >= 23)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint64(s, at, ProtoWriter.ZigZag64(m.StartTime));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.RenderDelay));
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.TurnTime));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt64(1, m.StartTime);
+            w.WriteSInt32(2, m.RenderDelay);
+            w.WriteSInt32(3, m.TurnTime);
+        }
         w.WriteUnknown(m);
     }
 

@@ -93,12 +93,40 @@ public sealed class StrangerMessageDecorator : ProtoDecorator<strangerMessage>
         {
             w.WriteString(2, v2);
         }
-        w.WriteSInt32(3, m.ChatType);
-        w.WriteSInt32(4, m.MessageType);
-        w.WriteSInt32(5, m.Ultimate);
-        w.WriteSInt32(6, m.Star);
+        var s = w.Reserve(24);
+        if (s.Length >= 24)
+        {
+            var at = 0;
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.ChatType));
+            s[at++] = 32;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.MessageType));
+            s[at++] = 40;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Ultimate));
+            s[at++] = 48;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Star));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(3, m.ChatType);
+            w.WriteSInt32(4, m.MessageType);
+            w.WriteSInt32(5, m.Ultimate);
+            w.WriteSInt32(6, m.Star);
+        }
         w.WriteString(7, m.Ext);
-        w.WriteSInt64(8, m.Charm);
+        var s1 = w.Reserve(11);
+        if (s1.Length >= 11)
+        {
+            var at1 = 0;
+            s1[at1++] = 64;
+            at1 = ProtoWriter.PutVarint64(s1, at1, ProtoWriter.ZigZag64(m.Charm));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt64(8, m.Charm);
+        }
         w.WriteUnknown(m);
     }
 

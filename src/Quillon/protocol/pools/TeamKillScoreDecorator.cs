@@ -50,7 +50,18 @@ public sealed class TeamKillScoreDecorator : ProtoDecorator<teamKillScore>
 
     public static void WriteFields(teamKillScore m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.KillScore);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.KillScore));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.KillScore);
+        }
         w.WriteUnknown(m);
     }
 

@@ -144,8 +144,21 @@ public sealed class UserAttributeDecorator : ProtoDecorator<userAttribute>
         {
             w.WriteString(1, v1);
         }
-        w.WriteSInt32(2, m.SkinId);
-        w.WriteSInt32(3, m.TeamId);
+        var s = w.Reserve(12);
+        if (s.Length >= 12)
+        {
+            var at = 0;
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.SkinId));
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.TeamId));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(2, m.SkinId);
+            w.WriteSInt32(3, m.TeamId);
+        }
         foreach (var e in m.SkinSkillLists)
         {
             if (e != null)
@@ -155,11 +168,30 @@ public sealed class UserAttributeDecorator : ProtoDecorator<userAttribute>
                 w.EndMessage(mark);
             }
         }
-        w.WriteSInt32(5, m.KillEffect);
-        w.WriteSInt32(6, m.RobCoinLen);
-        w.WriteSInt32(7, m.RobCoinCount);
-        w.WriteSInt64(8, m.HappyCoin);
-        w.WriteSInt32(9, m.RingId);
+        var s1 = w.Reserve(35);
+        if (s1.Length >= 35)
+        {
+            var at1 = 0;
+            s1[at1++] = 40;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.KillEffect));
+            s1[at1++] = 48;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.RobCoinLen));
+            s1[at1++] = 56;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.RobCoinCount));
+            s1[at1++] = 64;
+            at1 = ProtoWriter.PutVarint64(s1, at1, ProtoWriter.ZigZag64(m.HappyCoin));
+            s1[at1++] = 72;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.RingId));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(5, m.KillEffect);
+            w.WriteSInt32(6, m.RobCoinLen);
+            w.WriteSInt32(7, m.RobCoinCount);
+            w.WriteSInt64(8, m.HappyCoin);
+            w.WriteSInt32(9, m.RingId);
+        }
         if (m.SkinIdLists is { } v10)
         {
             foreach (var e in v10)
@@ -167,96 +199,143 @@ public sealed class UserAttributeDecorator : ProtoDecorator<userAttribute>
                 w.WriteSInt32(10, e);
             }
         }
-        w.WriteSInt32(11, m.ShowLevel);
+        var s2 = w.Reserve(6);
+        if (s2.Length >= 6)
+        {
+            var at2 = 0;
+            s2[at2++] = 88;
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.ShowLevel));
+            w.Advance(at2);
+        }
+        else
+        {
+            w.WriteSInt32(11, m.ShowLevel);
+        }
         w.WriteString(12, m.ShowSkill);
-        w.WriteSInt32(13, m.ShowValue);
-        w.WriteSInt32(14, m.AiLevel);
+        var s3 = w.Reserve(12);
+        if (s3.Length >= 12)
+        {
+            var at3 = 0;
+            s3[at3++] = 104;
+            at3 = ProtoWriter.PutVarint32(s3, at3, ProtoWriter.ZigZag32(m.ShowValue));
+            s3[at3++] = 112;
+            at3 = ProtoWriter.PutVarint32(s3, at3, ProtoWriter.ZigZag32(m.AiLevel));
+            w.Advance(at3);
+        }
+        else
+        {
+            w.WriteSInt32(13, m.ShowValue);
+            w.WriteSInt32(14, m.AiLevel);
+        }
         w.WriteString(15, m.Nickname);
         if (m.VitalAttr is { } v16)
         {
             w.WriteBytes(16, v16);
         }
-        w.WriteSInt32(17, m.PropId);
-        w.WriteSInt32(18, m.Role);
-        w.WriteSInt32(19, m.GroupId);
+        var s4 = w.Reserve(21);
+        if (s4.Length >= 21)
+        {
+            var at4 = 0;
+            at4 = ProtoWriter.PutVarint32(s4, at4, 136);
+            at4 = ProtoWriter.PutVarint32(s4, at4, ProtoWriter.ZigZag32(m.PropId));
+            at4 = ProtoWriter.PutVarint32(s4, at4, 144);
+            at4 = ProtoWriter.PutVarint32(s4, at4, ProtoWriter.ZigZag32(m.Role));
+            at4 = ProtoWriter.PutVarint32(s4, at4, 152);
+            at4 = ProtoWriter.PutVarint32(s4, at4, ProtoWriter.ZigZag32(m.GroupId));
+            w.Advance(at4);
+        }
+        else
+        {
+            w.WriteSInt32(17, m.PropId);
+            w.WriteSInt32(18, m.Role);
+            w.WriteSInt32(19, m.GroupId);
+        }
         w.WriteUnknown(m);
     }
 
     public static void MergeFields(userAttribute m, ref ProtoReader r)
     {
-        uint tag;
-        while ((tag = r.ReadTag()) != 0)
+        var batch4 = new ProtoChildBatch<skinSkill>(0);
+        try
         {
-            switch (tag)
+            uint tag;
+            while ((tag = r.ReadTag()) != 0)
             {
-                case 10:
-                    m.Uid = r.ReadString();
-                    break;
-                case 16:
-                    m.SkinId = r.ReadSInt32();
-                    break;
-                case 24:
-                    m.TeamId = r.ReadSInt32();
-                    break;
-                case 34:
+                switch (tag)
                 {
-                    var item = ProtoFactory.Get<skinSkill>();
-                    m.SkinSkillLists.Add(item);
-                    var outer = r.EnterMessage();
-                    SkinSkillDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
+                    case 10:
+                        m.Uid = r.ReadString();
+                        break;
+                    case 16:
+                        m.SkinId = r.ReadSInt32();
+                        break;
+                    case 24:
+                        m.TeamId = r.ReadSInt32();
+                        break;
+                    case 34:
+                    {
+                        var item = batch4.Next(ref r, tag);
+                        m.SkinSkillLists.Add(item);
+                        var outer = r.EnterMessage();
+                        SkinSkillDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 40:
+                        m.KillEffect = r.ReadSInt32();
+                        break;
+                    case 48:
+                        m.RobCoinLen = r.ReadSInt32();
+                        break;
+                    case 56:
+                        m.RobCoinCount = r.ReadSInt32();
+                        break;
+                    case 64:
+                        m.HappyCoin = r.ReadSInt64();
+                        break;
+                    case 72:
+                        m.RingId = r.ReadSInt32();
+                        break;
+                    case 80:
+                    case 82:
+                        m.SkinIdLists = r.ReadSInt32Array(tag, m.SkinIdLists);
+                        break;
+                    case 88:
+                        m.ShowLevel = r.ReadSInt32();
+                        break;
+                    case 98:
+                        m.ShowSkill = r.ReadString();
+                        break;
+                    case 104:
+                        m.ShowValue = r.ReadSInt32();
+                        break;
+                    case 112:
+                        m.AiLevel = r.ReadSInt32();
+                        break;
+                    case 122:
+                        m.Nickname = r.ReadString();
+                        break;
+                    case 130:
+                        m.VitalAttr = r.ReadBytes(m.VitalAttr);
+                        break;
+                    case 136:
+                        m.PropId = r.ReadSInt32();
+                        break;
+                    case 144:
+                        m.Role = r.ReadSInt32();
+                        break;
+                    case 152:
+                        m.GroupId = r.ReadSInt32();
+                        break;
+                    default:
+                        r.KeepUnknown(m, tag, FieldTable);
+                        break;
                 }
-                case 40:
-                    m.KillEffect = r.ReadSInt32();
-                    break;
-                case 48:
-                    m.RobCoinLen = r.ReadSInt32();
-                    break;
-                case 56:
-                    m.RobCoinCount = r.ReadSInt32();
-                    break;
-                case 64:
-                    m.HappyCoin = r.ReadSInt64();
-                    break;
-                case 72:
-                    m.RingId = r.ReadSInt32();
-                    break;
-                case 80:
-                case 82:
-                    m.SkinIdLists = r.ReadSInt32Array(tag, m.SkinIdLists);
-                    break;
-                case 88:
-                    m.ShowLevel = r.ReadSInt32();
-                    break;
-                case 98:
-                    m.ShowSkill = r.ReadString();
-                    break;
-                case 104:
-                    m.ShowValue = r.ReadSInt32();
-                    break;
-                case 112:
-                    m.AiLevel = r.ReadSInt32();
-                    break;
-                case 122:
-                    m.Nickname = r.ReadString();
-                    break;
-                case 130:
-                    m.VitalAttr = r.ReadBytes(m.VitalAttr);
-                    break;
-                case 136:
-                    m.PropId = r.ReadSInt32();
-                    break;
-                case 144:
-                    m.Role = r.ReadSInt32();
-                    break;
-                case 152:
-                    m.GroupId = r.ReadSInt32();
-                    break;
-                default:
-                    r.KeepUnknown(m, tag, FieldTable);
-                    break;
             }
+        }
+        finally
+        {
+            batch4.Dispose();
         }
     }
 }

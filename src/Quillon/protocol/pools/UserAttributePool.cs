@@ -12,11 +12,14 @@ public sealed class UserAttributePool : ProtoPoolBase<userAttribute>
 {
     protected override void RecycleChildren(userAttribute data)
     {
-        foreach (var item in data.SkinSkillLists)
-        {
-            ProtoFactory.Recycle(item);
-        }
+        ProtoFactory.RecycleAll(data.SkinSkillLists);
         StreamBufferPool.RecycleBuffer(data.VitalAttr);
+    }
+
+    protected override void RecycleChildren(userAttribute data, ref ProtoBufferBatch buffers)
+    {
+        ProtoFactory.RecycleAll(data.SkinSkillLists);
+        buffers.Add(data.VitalAttr);
     }
 
     protected override void ClearNetData(userAttribute data)

@@ -56,7 +56,18 @@ public sealed class UserRankDecorator : ProtoDecorator<userRank>
     public static void WriteFields(userRank m, ref ProtoWriter w)
     {
         w.WriteString(1, m.Uid);
-        w.WriteSInt32(2, m.Rank);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Rank));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(2, m.Rank);
+        }
         w.WriteUnknown(m);
     }
 

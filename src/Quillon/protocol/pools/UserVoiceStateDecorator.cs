@@ -59,7 +59,18 @@ public sealed class UserVoiceStateDecorator : ProtoDecorator<userVoiceState>
         {
             w.WriteString(1, v1);
         }
-        w.WriteSInt32(2, m.State);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.State));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(2, m.State);
+        }
         w.WriteUnknown(m);
     }
 

@@ -60,9 +60,24 @@ public sealed class WatchRaceInfoDecorator : ProtoDecorator<watchRaceInfo>
 
     public static void WriteFields(watchRaceInfo m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.RaceId);
-        w.WriteSInt32(2, m.WatchNum);
-        w.WriteSInt32(3, m.State);
+        var s = w.Reserve(18);
+        if (s.Length >= 18)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.RaceId));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.WatchNum));
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.State));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.RaceId);
+            w.WriteSInt32(2, m.WatchNum);
+            w.WriteSInt32(3, m.State);
+        }
         w.WriteUnknown(m);
     }
 

@@ -75,12 +75,33 @@ public sealed class WeddingConfigDecorator : ProtoDecorator<weddingConfig>
 
     public static void WriteFields(weddingConfig m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.WeddingId);
-        w.WriteSInt32(2, m.JoinState);
-        w.WriteSInt32(3, m.ChatState);
-        w.WriteSInt32(4, m.SeatState);
-        w.WriteSInt32(5, m.ChatBan);
-        w.WriteSInt32(6, m.Bgm);
+        var s = w.Reserve(36);
+        if (s.Length >= 36)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.WeddingId));
+            s[at++] = 16;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.JoinState));
+            s[at++] = 24;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.ChatState));
+            s[at++] = 32;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.SeatState));
+            s[at++] = 40;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.ChatBan));
+            s[at++] = 48;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Bgm));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.WeddingId);
+            w.WriteSInt32(2, m.JoinState);
+            w.WriteSInt32(3, m.ChatState);
+            w.WriteSInt32(4, m.SeatState);
+            w.WriteSInt32(5, m.ChatBan);
+            w.WriteSInt32(6, m.Bgm);
+        }
         w.WriteUnknown(m);
     }
 

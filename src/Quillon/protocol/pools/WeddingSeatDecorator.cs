@@ -55,7 +55,18 @@ public sealed class WeddingSeatDecorator : ProtoDecorator<weddingSeat>
 
     public static void WriteFields(weddingSeat m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.State);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.State));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.State);
+        }
         if (m.Uid is { } v2)
         {
             w.WriteString(2, v2);

@@ -115,7 +115,18 @@ public sealed class WeddingStateDecorator : ProtoDecorator<weddingState>
 
     public static void WriteFields(weddingState m, ref ProtoWriter w)
     {
-        w.WriteSInt32(1, m.State);
+        var s = w.Reserve(6);
+        if (s.Length >= 6)
+        {
+            var at = 0;
+            s[at++] = 8;
+            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.State));
+            w.Advance(at);
+        }
+        else
+        {
+            w.WriteSInt32(1, m.State);
+        }
         if (m.Config is { } v2)
         {
             var mark = w.BeginMessage(2);
@@ -139,11 +150,30 @@ public sealed class WeddingStateDecorator : ProtoDecorator<weddingState>
         {
             w.WriteString(5, v5);
         }
-        w.WriteSInt32(6, m.Count);
-        w.WriteSInt32(7, m.GuestLimit);
-        w.WriteSInt32(8, m.StartTime);
-        w.WriteSInt32(9, m.FinishTime);
-        w.WriteSInt32(10, m.StateStartTime);
+        var s1 = w.Reserve(30);
+        if (s1.Length >= 30)
+        {
+            var at1 = 0;
+            s1[at1++] = 48;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Count));
+            s1[at1++] = 56;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.GuestLimit));
+            s1[at1++] = 64;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.StartTime));
+            s1[at1++] = 72;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.FinishTime));
+            s1[at1++] = 80;
+            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.StateStartTime));
+            w.Advance(at1);
+        }
+        else
+        {
+            w.WriteSInt32(6, m.Count);
+            w.WriteSInt32(7, m.GuestLimit);
+            w.WriteSInt32(8, m.StartTime);
+            w.WriteSInt32(9, m.FinishTime);
+            w.WriteSInt32(10, m.StateStartTime);
+        }
         if (m.RedPacketId is { } v11)
         {
             w.WriteString(11, v11);
@@ -155,80 +185,101 @@ public sealed class WeddingStateDecorator : ProtoDecorator<weddingState>
                 w.WriteString(12, e);
             }
         }
-        w.WriteSInt32(13, m.RewardNum);
-        w.WriteSInt32(14, m.RingId);
+        var s2 = w.Reserve(12);
+        if (s2.Length >= 12)
+        {
+            var at2 = 0;
+            s2[at2++] = 104;
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.RewardNum));
+            s2[at2++] = 112;
+            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.RingId));
+            w.Advance(at2);
+        }
+        else
+        {
+            w.WriteSInt32(13, m.RewardNum);
+            w.WriteSInt32(14, m.RingId);
+        }
         w.WriteUnknown(m);
     }
 
     public static void MergeFields(weddingState m, ref ProtoReader r)
     {
-        uint tag;
-        while ((tag = r.ReadTag()) != 0)
+        var batch3 = new ProtoChildBatch<weddingSeat>(0);
+        try
         {
-            switch (tag)
+            uint tag;
+            while ((tag = r.ReadTag()) != 0)
             {
-                case 8:
-                    m.State = r.ReadSInt32();
-                    break;
-                case 18:
+                switch (tag)
                 {
-                    var item = m.Config;
-                    if (item == null)
+                    case 8:
+                        m.State = r.ReadSInt32();
+                        break;
+                    case 18:
                     {
-                        item = ProtoFactory.Get<weddingConfig>();
-                        m.Config = item;
+                        var item = m.Config;
+                        if (item == null)
+                        {
+                            item = ProtoFactory.Get<weddingConfig>();
+                            m.Config = item;
+                        }
+                        var outer = r.EnterMessage();
+                        WeddingConfigDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
                     }
-                    var outer = r.EnterMessage();
-                    WeddingConfigDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
+                    case 26:
+                    {
+                        var item = batch3.Next(ref r, tag);
+                        m.Seats.Add(item);
+                        var outer = r.EnterMessage();
+                        WeddingSeatDecorator.MergeFields(item, ref r);
+                        r.LeaveMessage(outer);
+                        break;
+                    }
+                    case 34:
+                        m.Husband = r.ReadString();
+                        break;
+                    case 42:
+                        m.Wife = r.ReadString();
+                        break;
+                    case 48:
+                        m.Count = r.ReadSInt32();
+                        break;
+                    case 56:
+                        m.GuestLimit = r.ReadSInt32();
+                        break;
+                    case 64:
+                        m.StartTime = r.ReadSInt32();
+                        break;
+                    case 72:
+                        m.FinishTime = r.ReadSInt32();
+                        break;
+                    case 80:
+                        m.StateStartTime = r.ReadSInt32();
+                        break;
+                    case 90:
+                        m.RedPacketId = r.ReadString();
+                        break;
+                    case 98:
+                        m.ReadyUids.Add(r.ReadString());
+                        break;
+                    case 104:
+                        m.RewardNum = r.ReadSInt32();
+                        break;
+                    case 112:
+                        m.RingId = r.ReadSInt32();
+                        break;
+                    default:
+                        r.KeepUnknown(m, tag, FieldTable);
+                        break;
                 }
-                case 26:
-                {
-                    var item = ProtoFactory.Get<weddingSeat>();
-                    m.Seats.Add(item);
-                    var outer = r.EnterMessage();
-                    WeddingSeatDecorator.MergeFields(item, ref r);
-                    r.LeaveMessage(outer);
-                    break;
-                }
-                case 34:
-                    m.Husband = r.ReadString();
-                    break;
-                case 42:
-                    m.Wife = r.ReadString();
-                    break;
-                case 48:
-                    m.Count = r.ReadSInt32();
-                    break;
-                case 56:
-                    m.GuestLimit = r.ReadSInt32();
-                    break;
-                case 64:
-                    m.StartTime = r.ReadSInt32();
-                    break;
-                case 72:
-                    m.FinishTime = r.ReadSInt32();
-                    break;
-                case 80:
-                    m.StateStartTime = r.ReadSInt32();
-                    break;
-                case 90:
-                    m.RedPacketId = r.ReadString();
-                    break;
-                case 98:
-                    m.ReadyUids.Add(r.ReadString());
-                    break;
-                case 104:
-                    m.RewardNum = r.ReadSInt32();
-                    break;
-                case 112:
-                    m.RingId = r.ReadSInt32();
-                    break;
-                default:
-                    r.KeepUnknown(m, tag, FieldTable);
-                    break;
             }
+        }
+        finally
+        {
+            batch3.Dispose();
         }
     }
 }

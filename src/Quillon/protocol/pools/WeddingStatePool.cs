@@ -13,10 +13,7 @@ public sealed class WeddingStatePool : ProtoPoolBase<weddingState>
     protected override void RecycleChildren(weddingState data)
     {
         ProtoFactory.Recycle(data.Config);
-        foreach (var item in data.Seats)
-        {
-            ProtoFactory.Recycle(item);
-        }
+        ProtoFactory.RecycleAll(data.Seats);
     }
 
     protected override void ClearNetData(weddingState data)

@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
 using System.Text;
 using LibBase.MathLite;
 
@@ -33,13 +34,27 @@ public ref struct ProtoReader
     public readonly int Position => position;
 
     /// <summary>The next field key, or 0 at the end of the current message.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public uint ReadTag()
     {
-        if (position >= limit)
+        var p = position;
+        if (p >= limit)
         {
             return 0;
         }
-        tagStart = position;
+        tagStart = p;
+        // One-byte keys (fields 1 to 15), the usual case.
+        uint first = data[p];
+        if (first - 8 < 0x78)
+        {
+            position = p + 1;
+            return first;
+        }
+        return ReadLongTag();
+    }
+
+    private uint ReadLongTag()
+    {
         var tag = ReadVarint64();
         if (tag >> 3 == 0 || tag > uint.MaxValue)
         {
@@ -80,8 +95,53 @@ public ref struct ProtoReader
 
     public int ReadSInt32()
     {
-        var raw = (uint)ReadVarint64();
+        var raw = ReadVarint32();
         return (int)(raw >> 1) ^ -(int)(raw & 1);
+    }
+
+    /// <summary>A varint cut to its low 32 bits, as a 32-bit field reads it; up to 5 bytes read without a loop.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public uint ReadVarint32()
+    {
+        var p = position;
+        if (limit - p >= 5)
+        {
+            uint b = data[p];
+            if (b < 0x80)
+            {
+                position = p + 1;
+                return b;
+            }
+            uint result = b & 0x7F;
+            b = data[p + 1];
+            result |= (b & 0x7F) << 7;
+            if (b < 0x80)
+            {
+                position = p + 2;
+                return result;
+            }
+            b = data[p + 2];
+            result |= (b & 0x7F) << 14;
+            if (b < 0x80)
+            {
+                position = p + 3;
+                return result;
+            }
+            b = data[p + 3];
+            result |= (b & 0x7F) << 21;
+            if (b < 0x80)
+            {
+                position = p + 4;
+                return result;
+            }
+            b = data[p + 4];
+            if (b < 0x80)
+            {
+                position = p + 5;
+                return result | (b << 28);
+            }
+        }
+        return (uint)ReadVarint64();
     }
 
     public long ReadSInt64()
@@ -109,7 +169,24 @@ public ref struct ProtoReader
     }
 
     /// <summary>A length prefix, checked against the bytes left in the current message.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int ReadLength()
+    {
+        var p = position;
+        if (p < limit)
+        {
+            // One-byte lengths (under 128), the usual case.
+            uint first = data[p];
+            if (first < 0x80 && first <= (uint)(limit - p - 1))
+            {
+                position = p + 1;
+                return (int)first;
+            }
+        }
+        return ReadLongLength();
+    }
+
+    private int ReadLongLength()
     {
         var at = position;
         var length = ReadVarint64();
@@ -133,17 +210,104 @@ public ref struct ProtoReader
     }
 
     /// <summary>
-    /// A bytes field in an exact-length pooled array (the shared empty array for length 0). The array the field
-    /// held before goes back to the pool, since a repeated occurrence replaces it.
+    /// A bytes field in an exact-length pooled array (the shared empty array for length 0). An array the field
+    /// held before is read into when its length is right, else it goes back to the pool, since a repeated
+    /// occurrence replaces it.
     /// </summary>
     public byte[] ReadBytes(byte[]? current)
     {
         var length = ReadLength();
+        if (current != null && length > 0 && current.Length == length)
+        {
+            // An array of the right length already in place (taken ahead for this field) is read into.
+            data.Slice(position, length).CopyTo(current);
+            position += length;
+            return current;
+        }
         var bytes = length == 0 ? StreamBufferPool.Empty : StreamBufferPool.GetBuffer(length);
         data.Slice(position, length).CopyTo(bytes);
         position += length;
         StreamBufferPool.RecycleBuffer(current);
         return bytes;
+    }
+
+    /// <summary>
+    /// How many fields with key <paramref name="tag"/> the current message holds from the one whose key was just
+    /// read on, counted without moving the reader and up to <c>lengths.Length</c>. For each one counted, its
+    /// nested message's first field is looked at: when its key is <paramref name="firstKey"/> the field's length
+    /// goes to <paramref name="lengths"/>, else -1. Stops at anything malformed, which the read itself then reports.
+    /// </summary>
+    public readonly int CountAhead(uint tag, uint firstKey, Span<int> lengths)
+    {
+        var count = 0;
+        var p = tagStart;
+        while (p < limit && count < lengths.Length)
+        {
+            if (!TryVarint(ref p, out var key) || key > uint.MaxValue)
+            {
+                break;
+            }
+            ulong skip;
+            switch ((WireType)(key & 7))
+            {
+                case WireType.Varint:
+                    if (!TryVarint(ref p, out _))
+                    {
+                        return count;
+                    }
+                    continue;
+                case WireType.Fixed64:
+                    skip = 8;
+                    break;
+                case WireType.Fixed32:
+                    skip = 4;
+                    break;
+                case WireType.LengthDelimited:
+                    if (!TryVarint(ref p, out skip))
+                    {
+                        return count;
+                    }
+                    break;
+                default:
+                    return count;
+            }
+            if (skip > (ulong)(limit - p))
+            {
+                break;
+            }
+            if (key == tag)
+            {
+                lengths[count++] = FirstFieldLength(p, p + (int)skip, firstKey);
+            }
+            p += (int)skip;
+        }
+        return count;
+    }
+
+    // The length of a nested message's first field when that field is firstKey and fits the message, else -1.
+    private readonly int FirstFieldLength(int p, int end, uint firstKey)
+    {
+        if (firstKey == 0 || !TryVarint(ref p, out var key) || key != firstKey || !TryVarint(ref p, out var length)
+            || length > (ulong)(end - p) || p > end)
+        {
+            return -1;
+        }
+        return (int)length;
+    }
+
+    private readonly bool TryVarint(ref int p, out ulong value)
+    {
+        value = 0;
+        for (var shift = 0; shift < 70 && p < limit; shift += 7)
+        {
+            var b = data[p++];
+            value |= (ulong)(b & 0x7F) << shift;
+            if (b < 0x80)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     /// <summary>Enters a nested message; the result goes to <see cref="LeaveMessage"/>.</summary>

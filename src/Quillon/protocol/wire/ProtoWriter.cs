@@ -15,6 +15,8 @@ public ref struct ProtoWriter
     /// <summary>The deepest nesting written; deeper graphs (a message that holds itself) are refused.</summary>
     public const int MaxDepth = 32;
 
+    private const int ShortText = 24;
+
     private static readonly UTF8Encoding Utf8 = new(false, false);
 
     private Span<byte> buffer;
@@ -88,9 +90,32 @@ public ref struct ProtoWriter
     public void WriteString(int field, string value)
     {
         WriteTag(field, WireType.LengthDelimited);
-        if (value.Length < 0x80 && Ascii.IsValid(value))
+        if (value.Length <= ShortText)
         {
-            // Short ASCII text, the usual case: one byte per char and a one-byte length.
+            // Short ASCII text, the usual case (commands, names): one byte per char and a one-byte length,
+            // narrowed in one pass, which beats the vectorised helpers' call cost at this length.
+            EnsureSpace(value.Length + 1);
+            var to = buffer.Slice(position + 1, value.Length);
+            var i = 0;
+            for (; i < value.Length; i++)
+            {
+                var c = value[i];
+                if (c >= 0x80)
+                {
+                    break;
+                }
+                to[i] = (byte)c;
+            }
+            if (i == value.Length)
+            {
+                buffer[position] = (byte)value.Length;
+                position += value.Length + 1;
+                return;
+            }
+        }
+        else if (value.Length < 0x80 && Ascii.IsValid(value))
+        {
+            // Longer ASCII text still under a one-byte length.
             EnsureSpace(value.Length + 1);
             buffer[position++] = (byte)value.Length;
             Ascii.FromUtf16(value, buffer[position..], out var written);
@@ -159,13 +184,84 @@ public ref struct ProtoWriter
         position += bytes.Length;
     }
 
+    /// <summary>
+    /// The free space at the current position, first grown to <paramref name="count"/> bytes when the writer may
+    /// grow (a fixed destination answers what it has, which may be less). A run of scalar fields is written into it
+    /// with the <c>Put</c> methods, then <see cref="Advance"/> takes the bytes written: one space check for the run
+    /// instead of two per field.
+    /// </summary>
+    public Span<byte> Reserve(int count)
+    {
+        if (growable)
+        {
+            EnsureSpace(count);
+        }
+        return buffer[position..];
+    }
+
+    /// <summary>Takes <paramref name="count"/> bytes written into the space <see cref="Reserve"/> answered.</summary>
+    public void Advance(int count)
+    {
+        if ((uint)count > (uint)(buffer.Length - position))
+        {
+            throw new ArgumentOutOfRangeException(nameof(count));
+        }
+        position += count;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static uint ZigZag32(int value) => (uint)((value << 1) ^ (value >> 31));
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static ulong ZigZag64(long value) => (ulong)((value << 1) ^ (value >> 63));
+
+    /// <summary>Puts a varint at <paramref name="at"/> and answers the position after it.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static int PutVarint32(Span<byte> to, int at, uint value)
+    {
+        while (value >= 0x80)
+        {
+            to[at++] = (byte)(value | 0x80);
+            value >>= 7;
+        }
+        to[at++] = (byte)value;
+        return at;
+    }
+
+    public static int PutVarint64(Span<byte> to, int at, ulong value)
+    {
+        while (value >= 0x80)
+        {
+            to[at++] = (byte)(value | 0x80);
+            value >>= 7;
+        }
+        to[at++] = (byte)value;
+        return at;
+    }
+
+    public static int PutFloat(Span<byte> to, int at, float value)
+    {
+        BinaryPrimitives.WriteSingleLittleEndian(to[at..], value);
+        return at + 4;
+    }
+
+    public static int PutDouble(Span<byte> to, int at, double value)
+    {
+        BinaryPrimitives.WriteDoubleLittleEndian(to[at..], value);
+        return at + 8;
+    }
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteTag(int field, WireType wireType) => WriteVarint32((uint)(field << 3) | (uint)wireType);
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void WriteVarint32(uint value)
     {
-        EnsureSpace(5);
+        if (buffer.Length - position < 5)
+        {
+            // Near the end of a fixed destination only the varint's own size has to fit.
+            EnsureSpace(VarintSize(value));
+        }
         if (value < 0x80)
         {
             buffer[position++] = (byte)value;
@@ -181,13 +277,27 @@ public ref struct ProtoWriter
 
     public void WriteVarint64(ulong value)
     {
-        EnsureSpace(10);
+        if (buffer.Length - position < 10)
+        {
+            EnsureSpace(VarintSize64(value));
+        }
         while (value >= 0x80)
         {
             buffer[position++] = (byte)(value | 0x80);
             value >>= 7;
         }
         buffer[position++] = (byte)value;
+    }
+
+    public static int VarintSize64(ulong value)
+    {
+        var size = 1;
+        while (value >= 0x80)
+        {
+            value >>= 7;
+            size++;
+        }
+        return size;
     }
 
     public static int VarintSize(uint value)

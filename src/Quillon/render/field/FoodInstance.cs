@@ -7,7 +7,7 @@ namespace Quillon.Render;
 [StructLayout(LayoutKind.Sequential, Pack = 4)]
 public struct FoodInstance
 {
-    /// <summary>World units (field units × 0.01), z 0.</summary>
+    /// <summary>The item's centre in field units, z 0.</summary>
     public Vector3 position;
 
     /// <summary>The texture index's rectangle in the atlas: x, y, width, height.</summary>

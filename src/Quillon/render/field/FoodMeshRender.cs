@@ -6,15 +6,14 @@ namespace Quillon.Render;
 /// <summary>
 /// Draws every registered field item that lies in the camera's view with one indirect instanced draw of a unit quad:
 /// per item a 40-byte instance record (position, the atlas rectangle of its texture index, size, index, order), drawn
-/// in ascending order. The instance buffer grows in steps of 20,000 and never shrinks, so steady play allocates nothing.
+/// in ascending order. The items are kept in draw order as they register (<see cref="FoodDrawList"/>), so a frame
+/// culls and copies them in one pass with no sort. The instance buffer grows in steps of 20,000 and never shrinks,
+/// so steady play allocates nothing.
 /// </summary>
 public sealed class FoodMeshRender : IRender
 {
     public const int CapacityStep = 20000;
     public const int RenderLayer = 30;
-
-    // A cached comparison: sorting with it allocates nothing.
-    private static readonly Comparison<FoodInstance> ByOrder = static (a, b) => a.order.CompareTo(b.order);
 
     private readonly uint[] _args = new uint[5];
     private readonly Bounds bounds = new(Vector3.zero, new Vector3(84000f, 84000f, 84000f));
@@ -24,7 +23,8 @@ public sealed class FoodMeshRender : IRender
     private ComputeBuffer? _argBuffer;
     private ComputeBuffer? _particleBuffer;
     private int _count = CapacityStep;
-    private List<FoodInstance>? foods = new(CapacityStep);
+    private readonly FoodDrawList drawList = new();
+    private FoodInstance[]? foods = new FoodInstance[CapacityStep];
     private TexturePack? atlas;
 
     public FoodMeshRender()
@@ -61,6 +61,30 @@ public sealed class FoodMeshRender : IRender
 
     public Material? Material => _mat;
 
+    public override void AddData(object entity, MeshData data)
+    {
+        base.AddData(entity, data);
+        drawList.Set(entity, data);
+    }
+
+    public override void ChangeData(object entity, MeshData data)
+    {
+        base.ChangeData(entity, data);
+        drawList.Set(entity, data);
+    }
+
+    public override void RemoveData(object entity)
+    {
+        base.RemoveData(entity);
+        drawList.Remove(entity);
+    }
+
+    public override void Clear()
+    {
+        base.Clear();
+        drawList.Clear();
+    }
+
     public override void OnRender()
     {
         if (foods is null || _mat is null || _mesh is null || _argBuffer is null)
@@ -68,25 +92,35 @@ public sealed class FoodMeshRender : IRender
             return;
         }
         Rect view = GameCamera.mViewPort;
-        foods.Clear();
-        foreach (MeshData data in m_meshObjs.Values)
+        float left = view.x;
+        float right = view.xMax;
+        float bottom = view.y;
+        float top = view.yMax;
+        if (foods.Length < drawList.Count)
         {
-            Vector3 p = data.pos;
-            if (p.x < view.x || p.x > view.xMax || p.y < view.y || p.y > view.yMax)
-            {
-                continue;
-            }
-            Rect uv = atlas is null ? default : atlas.GetUV(data.index);
-            foods.Add(new FoodInstance
-            {
-                position = new Vector3(p.x, p.y, 0f),
-                uv = new Vector4(uv.x, uv.y, uv.width, uv.height),
-                scale = data.size.x,
-                index = data.index,
-                order = data.order,
-            });
+            foods = new FoodInstance[(drawList.Count + CapacityStep - 1) / CapacityStep * CapacityStep];
         }
-        int n = foods.Count;
+        FoodInstance[] output = foods;
+        int n = 0;
+        // The list walks its buckets in ascending order, so the instances come out in draw order with no sort.
+        for (int rank = 0; rank < drawList.BucketCount; rank++)
+        {
+            foreach (ref readonly FoodRecord record in drawList.RecordsOf(rank))
+            {
+                Vector3 p = record.Position;
+                if (p.x < left || p.x > right || p.y < bottom || p.y > top)
+                {
+                    continue;
+                }
+                Rect uv = atlas is null ? default : atlas.GetUV(record.Index);
+                ref FoodInstance instance = ref output[n++];
+                instance.position = new Vector3(p.x, p.y, 0f);
+                instance.uv = new Vector4(uv.x, uv.y, uv.width, uv.height);
+                instance.scale = record.Width;
+                instance.index = record.Index;
+                instance.order = record.Order;
+            }
+        }
         if (n > _count || _particleBuffer is null)
         {
             _particleBuffer?.Release();
@@ -97,11 +131,10 @@ public sealed class FoodMeshRender : IRender
             _particleBuffer = new ComputeBuffer(_count, FoodInstance.Stride);
             _mat.SetBuffer("_ParticleBuffer", _particleBuffer);
         }
-        System.Runtime.InteropServices.CollectionsMarshal.AsSpan(foods).Sort(ByOrder);
         _args[1] = (uint)n;
         _argBuffer.SetData(_args);
         _particleBuffer.SetCounterValue((uint)n);
-        _particleBuffer.SetData(foods);
+        _particleBuffer.SetData(new ReadOnlySpan<FoodInstance>(output, 0, n));
         InstanceCount = n;
         Graphics.DrawMeshInstancedIndirect(_mesh, 0, _mat, bounds, _argBuffer, 0, null, ShadowCastingMode.Off, false, RenderLayer);
     }
@@ -114,7 +147,7 @@ public sealed class FoodMeshRender : IRender
             Engine.Object.Destroy(m_multiRender.gameObject);
             m_multiRender = null;
         }
-        foods?.Clear();
+        drawList.Clear();
         foods = null;
         _argBuffer?.Release();
         _argBuffer = null;

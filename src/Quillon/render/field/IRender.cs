@@ -22,7 +22,7 @@ public abstract class IRender : IRenderMesh
 
     public abstract void OnRender();
 
-    public void Clear() => m_meshObjs.Clear();
+    public virtual void Clear() => m_meshObjs.Clear();
 
     public virtual void Release() => m_meshObjs.Clear();
 }

@@ -43,4 +43,8 @@ public static class AssetUtil
             _ => "Game/Element/" + ElementTypeUtil.GetElementTypeName(kind) + "/" + id.ToString(System.Globalization.CultureInfo.InvariantCulture),
         };
     }
+
+    /// <summary>The template of a particle effect: "{root}/Particle/Prefab/{name}.prefab".</summary>
+    public static string GetParticleAsset(string name) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/Particle/Prefab/{1}.prefab", rootPath, name);
 }

@@ -18,10 +18,23 @@ namespace SingleGame;
 public sealed class QLNGameCamera : MonoSingleton<QLNGameCamera>
 {
     public const float FlightSeconds = 2f;
+    public const float FarClipPlane = 1200f;
+    public const string CameraObjectName = "GameCamera";
+
+    /// <summary>
+    /// The vertical field of view, in degrees, at which the screen shows about the on-screen box of
+    /// <see cref="InScreen"/> (20 × 14 scene units around the head at 50 to 60 units away): a wider view would
+    /// show the edges where views hide.
+    /// </summary>
+    public const float FieldOfView = 10f;
+    private const string OverviewObjectName = "SeeYouTomorrow";
 
     private static readonly Vector3 oriPos = new(50f, 150f, -200f);
 
     public static QLNGameCamera? Current { get; private set; }
+
+    /// <summary>The engine camera of <see cref="Current"/>.</summary>
+    public static Camera? MainCamera { get; private set; }
 
     /// <summary>The current zoom factor of the camera offset.</summary>
     public static float MapScale { get; set; } = 1f;
@@ -37,18 +50,40 @@ public sealed class QLNGameCamera : MonoSingleton<QLNGameCamera>
     public Vector3 PlayerToCamera = new(0f, 0f, -50f);
     public Vector3 CameraScale = new(0f, 50f, 0f);
     public float fieldRate = 1f;
+
+    /// <summary>The scene object shown during the opening flight, when the scene has one.</summary>
+    public GameObject? SeeYouTomorrow;
     private EventHandler<GameEventArgs>? refresh;
+
+    /// <summary>The main camera's world position; zero without one.</summary>
+    public static Vector3 Position => MainCamera != null && MainCamera ? MainCamera.transform.position : Vector3.zero;
+
+    public static Vector3 GetLocalPosition() => MainCamera != null && MainCamera ? MainCamera.transform.localPosition : Vector3.zero;
+
+    public static Vector3 GetLocalAngle() => MainCamera != null && MainCamera ? MainCamera.transform.localEulerAngles : Vector3.zero;
 
     /// <summary>The opening flight: from the overview to above the birth point in 2 seconds, then <paramref name="completion"/>.</summary>
     public void Timeline(Action completion)
     {
+        SeeYouTomorrow ??= GameObject.Find(OverviewObjectName);
+        if (SeeYouTomorrow != null)
+        {
+            SeeYouTomorrow.SetActive(true);
+        }
         selfPlayer = null;
         RefreshCameraData();
         GameContext context = GameContext.Instance;
         transform.localPosition = oriPos;
         transform.localRotation = Quaternion.Euler(30f, 0f, 0f);
-        Vector3 target = new Vector3(context.bornPosX * 0.01f, 0f, context.bornPosZ * 0.01f) + PlayerToCamera + CameraScale;
-        transform.TweenLocalMove(target, FlightSeconds).OnComplete(completion);
+        Vector3 target = new Vector3((float)context.bornPosX * 0.01f, 0f, (float)context.bornPosZ * 0.01f) + PlayerToCamera + CameraScale;
+        transform.TweenLocalMove(target, FlightSeconds).OnComplete(() =>
+        {
+            if (SeeYouTomorrow != null && SeeYouTomorrow)
+            {
+                SeeYouTomorrow.SetActive(false);
+            }
+            completion();
+        });
         transform.TweenLocalRotate(new Vector3(45f, 0f, 0f), FlightSeconds);
     }
 
@@ -91,6 +126,32 @@ public sealed class QLNGameCamera : MonoSingleton<QLNGameCamera>
     {
     }
 
+    /// <summary>
+    /// Made by the singleton because the scene has no game camera: this object becomes one, a perspective
+    /// main camera named "GameCamera" carrying the lobby blur (off while a game runs).
+    /// </summary>
+    public override void InitSingleton()
+    {
+        gameObject.name = CameraObjectName;
+        gameObject.tag = Camera.MainCameraTag;
+        if (GetComponent<Camera>() == null)
+        {
+            Camera camera = gameObject.AddComponent<Camera>();
+            camera.fieldOfView = FieldOfView;
+            camera.farClipPlane = FarClipPlane;
+            camera.clearFlags = CameraClearFlags.SolidColor;
+        }
+        if (GetComponent<PostEffect.CameraBlur>() == null)
+        {
+            PostEffect.CameraBlur blur = gameObject.AddComponent<PostEffect.CameraBlur>();
+            blur.blurShader = Shader.Find("Hidden/Blur");
+            blur.blendShader = Shader.Find("Hidden/BlurBlend");
+            blur.downsample = 1;
+            blur.enabled = false;
+        }
+        TakeCamera();
+    }
+
     /// <summary>The followed snake is looked up again after a revive.</summary>
     public void RefreshSelfPlayer(object? sender, GameEventArgs e) => selfPlayer = GameContext.Instance.gameElements?.GetPlayer(FocusPlayerId);
 
@@ -98,8 +159,16 @@ public sealed class QLNGameCamera : MonoSingleton<QLNGameCamera>
     {
         base.Awake();
         Current = this;
+        TakeCamera();
         refresh = RefreshSelfPlayer;
         MainGame.Event?.Subscribe(EventReviveGameArgs.EventId, refresh);
+    }
+
+    protected override void Start()
+    {
+        Current = this;
+        TakeCamera();
+        SeeYouTomorrow ??= GameObject.Find(OverviewObjectName);
     }
 
     protected override void OnDestroy()
@@ -112,6 +181,7 @@ public sealed class QLNGameCamera : MonoSingleton<QLNGameCamera>
         if (ReferenceEquals(Current, this))
         {
             Current = null;
+            MainCamera = null;
         }
         base.OnDestroy();
     }
@@ -136,5 +206,14 @@ public sealed class QLNGameCamera : MonoSingleton<QLNGameCamera>
         MapScale *= fieldRate * ((view - 1f) * 0.25f + 1f);
         selfHeadPos = snake.Head.RenderPosition() * 0.01f;
         transform.position = selfHeadPos + (PlayerToCamera + CameraScale) * MapScale;
+    }
+
+    private void TakeCamera()
+    {
+        MainCamera = GetComponent<Camera>();
+        if (MainCamera != null)
+        {
+            MainCamera.farClipPlane = FarClipPlane;
+        }
     }
 }

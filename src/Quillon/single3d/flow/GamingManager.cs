@@ -109,9 +109,21 @@ public sealed class GamingManager
         }
     }
 
-    /// <summary>The game camera's blur; the 3D game's camera carries none yet, so there is nothing to switch.</summary>
+    /// <summary>Switches the blur of the game camera (the first main camera named "GameCamera"), when it carries one.</summary>
     public void EnableBlurEffect(bool enable)
     {
+        foreach (GameObject camera in GameObject.FindGameObjectsWithTag(Camera.MainCameraTag))
+        {
+            if (camera.name != "GameCamera")
+            {
+                continue;
+            }
+            if (camera.GetComponent<PostEffect.CameraBlur>() is { } blur)
+            {
+                blur.enabled = enable;
+            }
+            return;
+        }
     }
 
     public void AddListener()
@@ -241,6 +253,7 @@ public sealed class GamingManager
         }
         QLNGameCamera.Release();
         VT_Timer.CancelAll();
+        ParticleManager.Instance.Clear();
         if (m_gameElement != null)
         {
             m_gameElement.Dispose();

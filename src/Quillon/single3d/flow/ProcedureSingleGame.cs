@@ -173,6 +173,12 @@ public sealed class ProcedureSingleGame : ProcedureBase
         int first = game?.startAiHeadId ?? 10001;
         int last = Math.Max(first, game?.endAiHeadId ?? first);
         GameElementTemplates.EnsureHeads(Enumerable.Range(first, last - first + 1).Append(StoreManager.UserStore?.ActiveRoleId ?? first));
+        GameElementTemplates.EnsurePropView();
+        GameElementTemplates.EnsureFoodView();
+        if (StoreManager.ConfigStore?.particleConfig is { } particles)
+        {
+            GameElementTemplates.EnsureParticles(particles.particleSet.Values);
+        }
         Stack<int>? heads = GameContext.Instance.AiHeadId;
         for (int i = 0; i < AiHeadCount && heads != null; i++)
         {

@@ -18,7 +18,7 @@ namespace GameItems.Food;
 /// Eaten on screen it flies into the eater's head and shrinks; eaten off screen it goes at once. Pooled.
 /// The stored position is (logic x, height, logic y): the creation position with y and z swapped.
 /// </summary>
-public sealed class FoodNode : RigidObject, IReference
+public sealed class FoodNode : RigidObject, IReference, IFoodViewData
 {
     public static float minWreckAnimDuration;
     public static float maxWreckAnimDuration;
@@ -61,6 +61,14 @@ public sealed class FoodNode : RigidObject, IReference
     }
 
     public FoodType Type => m_type;
+
+    int IFoodViewData.FoodKind => (int)m_type;
+
+    float IFoodViewData.WreckLifeTime
+    {
+        get => wreckLifeTime;
+        set => wreckLifeTime = value;
+    }
 
     public Vector2 Size => m_size;
 

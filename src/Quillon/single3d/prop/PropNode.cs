@@ -19,7 +19,7 @@ namespace GameItems.Props;
 /// map, and once a snake touches it flies into that snake's head and is recycled. Pooled.
 /// The stored position is (logic x, height, logic y).
 /// </summary>
-public sealed class PropNode : RigidObject, IReference
+public sealed class PropNode : RigidObject, IReference, IPropViewData
 {
     private CollideCollects? m_collider;
     private PropType m_type;

@@ -12,8 +12,8 @@ public class ResourceStore : StoreBase
     public Material BodyMaterial = Make("Snake_Body");
     public Material SnakeShadowMaterial = Make("ShadowTexture");
     public Material? FoodMaterial;
-    public Material WreckMaterial = Make("Custom/GPUInstanceFood");
-    public Material PropMaterial = Make("Custom/GPUInstanceFood");
+    public Material WreckMaterial = Make("FoodTexture");
+    public Material PropMaterial = Make("PropTexture");
 
     private static Material Make(string shader) => new(Shader.Find(shader));
 

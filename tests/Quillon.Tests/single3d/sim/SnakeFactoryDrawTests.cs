@@ -15,7 +15,8 @@ public sealed class SnakeFactoryDrawTests : IDisposable
 
     public void Dispose() => RenderPipeline.Backend = previous;
 
-    private static void Camera() => new GameObject("GameCamera").AddComponent<Camera>();
+    // The game makes its own camera when the scene has none: that one draws the frame.
+    private static void Camera() => Assert.NotNull(SingleGame.QLNGameCamera.MainCamera);
 
     [Fact]
     public void The_bodies_near_the_user_are_one_instanced_draw_and_their_shadows_another()

@@ -30,12 +30,18 @@ public sealed class EventRecordTests
             e => [((EventRoleSelectChangeArgs)e).Type, ((EventRoleSelectChangeArgs)e).ArgsId, ((EventRoleSelectChangeArgs)e).IsUp],
             [2, 3001, true], [0, 0, false]
         },
+        {
+            "play self particles", () => EventPlaySelfParticleArgs.Create(7, new[] { "Run_Flame", "Run_Spark" }),
+            e => [((EventPlaySelfParticleArgs)e).PlayerId, string.Join(",", ((EventPlaySelfParticleArgs)e).ParticleNames)],
+            [7, "Run_Flame,Run_Spark"], [0, ""]
+        },
+        { "stop self particles", () => EventStopSelfParticleArgs.Create(7), e => [((EventStopSelfParticleArgs)e).PlayerId], [7], [0] },
     };
 
     [Fact]
     public void Every_record_class_has_its_own_id_and_every_record_of_a_class_the_same()
     {
-        Assert.Equal(22, RecordTypes.Length);
+        Assert.Equal(24, RecordTypes.Length);
         var ids = new Dictionary<int, Type>();
         foreach (Type type in RecordTypes)
         {

@@ -1,0 +1,150 @@
+using Quillon.Engine;
+
+namespace Quillon.Render;
+
+/// <summary>
+/// The instanced renderer's items kept in draw order as they register, change and leave, so a frame only walks
+/// them: one dense bucket per distinct order (food, wrecks and floaters use a handful), buckets in ascending order.
+/// Within a bucket items keep the order they joined it, except that a leaving item's place goes to the bucket's
+/// last item. Each record holds only what the instance draw needs.
+/// </summary>
+public sealed class FoodDrawList
+{
+    private const int FirstBucketSize = 64;
+
+    private readonly Dictionary<object, Place> places = new(ReferenceEqualityComparer.Instance);
+    private Bucket[] buckets = new Bucket[8];
+    private int bucketCount;
+
+    /// <summary>Items held.</summary>
+    public int Count => places.Count;
+
+    /// <summary>Buckets in ascending order.</summary>
+    public int BucketCount => bucketCount;
+
+    /// <summary>Records of the bucket at <paramref name="rank"/> (0 = lowest order).</summary>
+    public ReadOnlySpan<FoodRecord> RecordsOf(int rank)
+    {
+        Bucket bucket = buckets[rank];
+        return bucket.Records.AsSpan(0, bucket.Count);
+    }
+
+    /// <summary>Adds an item or replaces its record, moving it to its order's bucket when the order changed.</summary>
+    public void Set(object entity, in MeshData data)
+    {
+        var record = new FoodRecord(data.pos, data.size.x, data.index, data.order);
+        if (places.TryGetValue(entity, out Place place))
+        {
+            if (place.Bucket.Order == data.order)
+            {
+                place.Bucket.Records[place.Slot] = record;
+                return;
+            }
+            RemoveAt(place);
+        }
+        Bucket target = BucketFor(data.order);
+        places[entity] = new Place(target, target.Append(entity, record));
+    }
+
+    public void Remove(object entity)
+    {
+        if (places.Remove(entity, out Place place))
+        {
+            RemoveAt(place);
+        }
+    }
+
+    public void Clear()
+    {
+        places.Clear();
+        for (int i = 0; i < bucketCount; i++)
+        {
+            buckets[i].Reset();
+        }
+    }
+
+    private void RemoveAt(Place place)
+    {
+        object? moved = place.Bucket.RemoveAt(place.Slot);
+        if (moved is not null)
+        {
+            places[moved] = place;
+        }
+    }
+
+    // Empty buckets stay, so an order that comes and goes allocates nothing after its first use.
+    private Bucket BucketFor(int order)
+    {
+        int low = 0;
+        int high = bucketCount - 1;
+        while (low <= high)
+        {
+            int middle = (low + high) >> 1;
+            int found = buckets[middle].Order;
+            if (found == order)
+            {
+                return buckets[middle];
+            }
+            if (found < order)
+            {
+                low = middle + 1;
+            }
+            else
+            {
+                high = middle - 1;
+            }
+        }
+        if (bucketCount == buckets.Length)
+        {
+            Array.Resize(ref buckets, bucketCount * 2);
+        }
+        Array.Copy(buckets, low, buckets, low + 1, bucketCount - low);
+        var bucket = new Bucket(order);
+        buckets[low] = bucket;
+        bucketCount++;
+        return bucket;
+    }
+
+    private readonly record struct Place(Bucket Bucket, int Slot);
+
+    private sealed class Bucket(int order)
+    {
+        public readonly int Order = order;
+        public FoodRecord[] Records = new FoodRecord[FirstBucketSize];
+        public object?[] Keys = new object?[FirstBucketSize];
+        public int Count;
+
+        public int Append(object entity, in FoodRecord record)
+        {
+            if (Count == Records.Length)
+            {
+                Array.Resize(ref Records, Count * 2);
+                Array.Resize(ref Keys, Count * 2);
+            }
+            Records[Count] = record;
+            Keys[Count] = entity;
+            return Count++;
+        }
+
+        /// <summary>Removes a slot by moving the last record into it; answers the moved item, if any.</summary>
+        public object? RemoveAt(int slot)
+        {
+            int last = --Count;
+            object? moved = null;
+            if (slot != last)
+            {
+                Records[slot] = Records[last];
+                Keys[slot] = Keys[last];
+                moved = Keys[slot];
+            }
+            Keys[last] = null;
+            return moved;
+        }
+
+        public void Reset()
+        {
+            Array.Clear(Keys, 0, Count);
+            Count = 0;
+        }
+    }
+}
