@@ -8,7 +8,8 @@ public static class Program
     /// <summary>
     /// BenchmarkDotNet over the benchmarks here; with "window-food" the window frame-time harness; with "steady" the
     /// endless match's steady-state frames per second and bytes per fixed frame; with "serializer-ratio" the codec
-    /// pairs timed interleaved.
+    /// pairs timed interleaved; with "movecollide" the 100-snake move + collision round interleaved with its naive
+    /// baseline.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -24,6 +25,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "steady")
         {
             Online.SteadyStateProbe.Run(args);
+            return 0;
+        }
+        if (args.Length > 0 && args[0] == "movecollide")
+        {
+            Online.MoveCollideProbe.Run(args);
             return 0;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

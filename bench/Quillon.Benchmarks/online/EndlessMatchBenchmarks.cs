@@ -8,8 +8,8 @@ namespace Quillon.Benchmarks.Online;
 /// The online endless match headless, at 10, 50 and 100 computer snakes with 500 food. "match frame" is one fixed
 /// frame of the whole match (moves, components, food refill, floaters, the collision round on even frames, revive)
 /// plus the rendered view frame that recycles eaten food; "view frame" is that view frame alone, so the fixed frame
-/// costs the difference. "movement" and "collision round" run alone over a frozen arena (every snake protected and
-/// moving back and forth in place), so repeated runs measure the same work. Bytes per fixed frame in steady state are
+/// costs the difference. "movement" and "collision round" run alone over an arena where every snake is protected for
+/// good (see <see cref="EndlessMatchRig.Protect"/>), so repeated runs measure bodies of the same length and shape. Bytes per fixed frame in steady state are
 /// measured by <see cref="SteadyStateProbe"/>.
 /// </summary>
 [MemoryDiagnoser]
@@ -18,7 +18,7 @@ namespace Quillon.Benchmarks.Online;
 public class EndlessMatchBenchmarks
 {
     private EndlessMatchRig? live;
-    private EndlessMatchRig? frozen;
+    private EndlessMatchRig? steadyArena;
 
     [Params(10, 50, 100)]
     public int Snakes;
@@ -31,18 +31,18 @@ public class EndlessMatchBenchmarks
     }
 
     [GlobalSetup(Targets = new[] { nameof(Movement), nameof(CollisionRound) })]
-    public void SetupFrozen()
+    public void SetupSteadyArena()
     {
-        frozen = new EndlessMatchRig(Snakes, 500);
-        frozen.Warm(300);
-        frozen.Freeze();
+        steadyArena = new EndlessMatchRig(Snakes, 500);
+        steadyArena.Warm(300);
+        steadyArena.Protect();
     }
 
     [GlobalCleanup]
     public void Cleanup()
     {
         live?.Dispose();
-        frozen?.Dispose();
+        steadyArena?.Dispose();
     }
 
     [Benchmark]
@@ -61,18 +61,10 @@ public class EndlessMatchBenchmarks
     [BenchmarkCategory("movement")]
     public void Movement()
     {
-        frozen!.Oscillate();
-        List<ISnakePlayer> snakes = frozen.Element.SnakeFactory.GetPlayers();
-        for (int i = 0; i < snakes.Count; i++)
-        {
-            if (snakes[i].IsAlive)
-            {
-                snakes[i].HandleMove();
-            }
-        }
+        steadyArena!.MoveAll();
     }
 
     [Benchmark]
     [BenchmarkCategory("collision round")]
-    public void CollisionRound() => frozen!.Element.OnCollideFrame();
+    public void CollisionRound() => steadyArena!.Element.OnCollideFrame();
 }

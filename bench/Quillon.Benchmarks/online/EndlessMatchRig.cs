@@ -107,26 +107,29 @@ internal sealed class EndlessMatchRig : IDisposable
     }
 
     /// <summary>
-    /// Freezes the arena for repeated measurement: every snake protected for good (computer snakes are still tested but
-    /// cannot die) and facing its own heading, so <see cref="Oscillate"/> can move it back and forth in place.
+    /// Makes every snake protected for good, so repeated measurement runs over a steady arena: computer snakes still steer,
+    /// move and are tested against every other body, but cannot kill or be killed by one another, so the bodies keep
+    /// their length and shape. (Moving a snake back and forth in place would instead pile its whole body onto two
+    /// points within a few hundred frames, a state no match reaches.)
     /// </summary>
-    public void Freeze()
+    public void Protect()
     {
         foreach (NGame.Element.Player.Internal.ISnakePlayer snake in Element.SnakeFactory.GetPlayers())
         {
             snake.PropData.Get(NGame.Def.PropType.ProductShield).current_frame = int.MaxValue;
-            snake.SpeedInput = false;
-            snake.SetInputMove(Math.Max(0, snake.CurrentDir) % 360, true);
         }
     }
 
-    /// <summary>Turns every snake round (forced), so repeated moves stay in place.</summary>
-    public void Oscillate()
+    /// <summary>Moves every living snake once, as the fixed frame does before its components run.</summary>
+    public void MoveAll()
     {
         List<NGame.Element.Player.Internal.ISnakePlayer> snakes = Element.SnakeFactory.GetPlayers();
         for (int i = 0; i < snakes.Count; i++)
         {
-            snakes[i].SetInputMove((snakes[i].CurrentDir + 180) % 360, true);
+            if (snakes[i].IsAlive)
+            {
+                snakes[i].HandleMove();
+            }
         }
     }
 

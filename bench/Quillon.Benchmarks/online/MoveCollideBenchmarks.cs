@@ -9,8 +9,8 @@ namespace Quillon.Benchmarks.Online;
 /// <summary>
 /// 100 snakes of about 500 points: movement plus one collision round of every head against every other snake's body,
 /// through the layered grids, against the naive all-pairs distance test over every body point (the same squared
-/// distances and kill threshold, no grid, no layers) in the same run. The arena is frozen (every snake protected and
-/// moving back and forth in place) so both sides repeat the same work.
+/// distances and kill threshold, no grid, no layers) in the same run. Every snake is protected for good (see
+/// <see cref="EndlessMatchRig.Protect"/>) and steers itself, so both sides measure a steady arena of the same bodies.
 /// </summary>
 [MemoryDiagnoser]
 public class MoveCollideBenchmarks
@@ -22,7 +22,7 @@ public class MoveCollideBenchmarks
     {
         rig = new EndlessMatchRig(100, 0, score: 600);
         rig.Warm(110);
-        rig.Freeze();
+        rig.Protect();
         Console.WriteLine("// body points in the arena: " + rig.TotalPoints());
     }
 
@@ -32,31 +32,22 @@ public class MoveCollideBenchmarks
     [Benchmark]
     public void GridMoveAndCollide()
     {
-        rig!.Oscillate();
-        List<ISnakePlayer> snakes = rig.Element.SnakeFactory.GetPlayers();
-        for (int i = 0; i < snakes.Count; i++)
-        {
-            if (snakes[i].IsAlive)
-            {
-                snakes[i].HandleMove();
-            }
-        }
+        rig!.MoveAll();
         rig.Element.OnCollideFrame();
     }
+
+    /// <summary>Movement alone (for the probe's breakdown).</summary>
+    public void Movement() => rig!.MoveAll();
+
+    /// <summary>The collision round alone (for the probe's breakdown).</summary>
+    public void CollisionRound() => rig!.Element.OnCollideFrame();
 
     [Benchmark(Baseline = true)]
     public int NaiveMoveAndCollide()
     {
-        rig!.Oscillate();
+        rig!.MoveAll();
         List<ISnakePlayer> snakes = rig.Element.SnakeFactory.GetPlayers();
         int hits = 0;
-        for (int i = 0; i < snakes.Count; i++)
-        {
-            if (snakes[i].IsAlive)
-            {
-                snakes[i].HandleMove();
-            }
-        }
         for (int i = 0; i < snakes.Count; i++)
         {
             ISnakePlayer player = snakes[i];

@@ -248,6 +248,18 @@ public sealed class Texture2D : Texture
         return Color.Lerp(bottom, top, ty);
     }
 
+    /// <summary>
+    /// Packs the textures into this one, in their order, <paramref name="padding"/> pixels apart, and gives each
+    /// one's rectangle as fractions of the packed size. They keep their size when all fit within
+    /// <paramref name="maximumAtlasSize"/> in each direction and are scaled down together when not; this texture
+    /// becomes as large as the packed pictures need. A missing texture gets an empty rectangle.
+    /// </summary>
+    public Rect[] PackTextures(Texture2D?[] textures, int padding, int maximumAtlasSize = 2048)
+    {
+        ArgumentNullException.ThrowIfNull(textures);
+        return TextureAtlasPacker.Pack(this, textures, padding, maximumAtlasSize);
+    }
+
     /// <summary>Hands the pixel changes to the renderer; with <paramref name="makeNoLongerReadable"/> later reads and writes are refused.</summary>
     public void Apply(bool updateMipmaps = true, bool makeNoLongerReadable = false)
     {

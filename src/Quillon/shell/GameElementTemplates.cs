@@ -9,7 +9,7 @@ namespace Quillon.Shell;
 /// Stand-in templates of the 3D game's elements for what the art does not register: head models (a coloured
 /// wedge on a "mesh" child, an animator with the head's states and the attachment points "particle/head",
 /// "particle/body", "particle/tail" and "particle/root") and particle effects (an object of the row's name
-/// carrying a particle system), and prop and food views (a unit quad). Real models replace them by registering first.
+/// carrying a particle system that looks as its name says, see ParticleLooks), and prop and food views (a unit quad). Real models replace them by registering first.
 /// </summary>
 public static class GameElementTemplates
 {
@@ -89,7 +89,7 @@ public static class GameElementTemplates
                 Templates.Register(path, () =>
                 {
                     var particle = new GameObject(variant);
-                    particle.AddComponent<ParticleSystem>();
+                    ParticleLooks.Apply(particle.AddComponent<ParticleSystem>(), variant);
                     return particle;
                 });
             }

@@ -7,6 +7,7 @@ public sealed class ShaderTests
         "Custom/MultiTexture", "Sprites/Default", "GUI/Text Shader", "Custom/GPUInstanceFood", "Snake_Body", "ShadowTexture",
         "FoodTexture", "PropTexture", "Custom/VProgressBar", "Custom/HProgressBar", "Hidden/BlitCopy", "Hidden/Bloom",
         "Hidden/Blur", "Hidden/BlurBlend", "Hidden/Vignette", "Hidden/BrightnessSaturationAndContrast", "Hidden/ColorGrading",
+        "Particles/Additive",
     };
 
     [Theory]

@@ -275,6 +275,34 @@ public sealed class WindowRenderingTests : IClassFixture<WindowFixture>
         }
     }
 
+    [Fact]
+    public void PlayingParticlesLightUpTheScreenWhereTheyAreAndNotElsewhere()
+    {
+        if (!HasWindow())
+        {
+            return;
+        }
+        using var scope = new RenderScope(window.Backend);
+        RenderScope.PixelCamera();
+        var go = new GameObject("Effect");
+        go.transform.position = new Vector3(300f, 300f, 0f);
+        ParticleSystem system = go.AddComponent<ParticleSystem>();
+        system.startSpeed = 0f;
+        system.startSize = 60f;
+        system.variation = 0f;
+        system.emissionRate = 0f;
+        system.burstCount = 1;
+        system.startLifetime = 10f;
+        system.startColor = new Color(1f, 0.5f, 0.2f, 1f);
+        system.Play();
+
+        PngImage shot = window.Shoot(scope);
+
+        Color32 centre = Pixel(shot, new Vector2(300f, 300f));
+        Assert.True(centre.r > 150 && centre.g > 60 && centre.r > centre.b, "the effect's centre is " + centre);
+        AssertColour(new Color32(0, 0, 0, 255), Pixel(shot, new Vector2(500f, 300f)));
+    }
+
     private bool HasWindow()
     {
         if (window.Available)

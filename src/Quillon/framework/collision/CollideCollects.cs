@@ -23,9 +23,15 @@ public class CollideCollects : ComponentData
     }
 
     public CollideCollects(string tag, int depth, DVec2 mapSize)
+        : this(tag, depth, mapSize, null, 0)
+    {
+    }
+
+    /// <summary>A collection whose grid also keeps its occupied-area bits in <paramref name="areaSink"/>[<paramref name="sinkIndex"/>].</summary>
+    public CollideCollects(string tag, int depth, DVec2 mapSize, ulong[]? areaSink, int sinkIndex)
         : base(tag)
     {
-        m_rigidQuery = new MeshRect(depth, new DRect(DFloat.Zero, DFloat.Zero, mapSize.x, mapSize.y));
+        m_rigidQuery = new MeshRect(depth, new DRect(DFloat.Zero, DFloat.Zero, mapSize.x, mapSize.y), areaSink, sinkIndex);
     }
 
     public IRigidQuery RigidQuery => m_rigidQuery;

@@ -12,6 +12,7 @@ namespace NGame.Framework.Collide;
 public class IndexCollideCollects : ComponentData
 {
     private readonly List<CollideCollects> m_collideCollects;
+    private readonly ulong[] layerAreas;
 
     public IndexCollideCollects(string tag, int count, DVec2 mapSize)
         : this(tag, count, CollideCollects.DefaultDepth, mapSize)
@@ -22,9 +23,10 @@ public class IndexCollideCollects : ComponentData
         : base(tag)
     {
         m_collideCollects = new List<CollideCollects>(count);
+        layerAreas = new ulong[count];
         for (int i = 0; i < count; i++)
         {
-            m_collideCollects.Add(new CollideCollects(tag + "1", depth, mapSize));
+            m_collideCollects.Add(new CollideCollects(tag + "1", depth, mapSize, layerAreas, i));
         }
     }
 
@@ -32,6 +34,13 @@ public class IndexCollideCollects : ComponentData
 
     /// <summary>The grid of <paramref name="index"/>; another index is a caller error.</summary>
     public CollideCollects Get(int index) => m_collideCollects[index];
+
+    /// <summary>
+    /// Whether the grid of <paramref name="index"/> may hold bodies in <paramref name="block"/>: false when none of its
+    /// bodies lies in the block's areas, read from the row's own bits without touching the grid. A collision round asks
+    /// this of every snake for every head, and nearly always hears no.
+    /// </summary>
+    public bool MayHold(int index, in LibBase.Collision.MeshRect.MeshBlock block) => (layerAreas[index] & block.Areas) != 0;
 
     public List<RigidBody> FindRigidInfos(int index, RigidBody rigidBody, DFloat scanRadius) =>
         Get(index).FindRigidInfos(rigidBody, scanRadius);

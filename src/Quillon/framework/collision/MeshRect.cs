@@ -10,29 +10,32 @@ namespace LibBase.Collision.MeshRect;
 /// sees the same candidates in the same order. Main thread of the online engine; no locks.
 /// </summary>
 /// <remarks>
-/// A cell holds a list only while it holds bodies: the list is taken from the grid's own pool of emptied cells (made
-/// with capacity 64 when the pool is empty) when the first body is filed there and given back when the cell empties, and a bit per cell
-/// tells which cells hold bodies, so a query over empty cells touches no list. With one grid per snake layer a match
-/// holds hundreds of grids whose cells are almost all empty; this keeps their memory to the occupied cells and lets
-/// a match in steady state file and move bodies without allocating.
+/// Each cell is a chain through its bodies (the grid holds each cell's first body, the bodies hold the links, and the
+/// first body's back link names the last), so filing,
+/// moving and removing a body costs the same whatever its cell holds and never allocates: a match in steady state
+/// moves bodies and runs queries without touching the heap. A body is in at most one grid; filing it in another
+/// takes it out of the first. With one grid per snake layer a match holds hundreds of grids whose cells are almost
+/// all empty, and a query block usually misses every body of most of them: each grid also counts its bodies in 8 x 8
+/// areas (fewer on small grids) and keeps one bit per occupied area, so a query tests one word before it reads a cell.
 /// </remarks>
 public sealed class MeshRect : IRigidQuery
 {
-    private const int CellCapacity = 64;
-    private const int CellGrowth = 20;
-
     private readonly DRect m_rect;
     private readonly int m_m;
     private readonly int m_n;
     private readonly int m_len;
     private readonly DFloat m_xUnit;
     private readonly DFloat m_yUnit;
-    private static readonly List<RigidBody> NoBodies = new(0);
 
+    private readonly RigidBody?[] firsts;
+    private readonly int m_areaSide;
+    private readonly int[] areaCounts;
+    private ulong areas;
+    private int count;
 
-    private readonly List<RigidBody>?[] rigids;
-    private readonly ulong[] occupied;
-    private readonly Stack<List<RigidBody>> freeCells = new();
+    // Where the area bits are also written (a row of grids keeps its layers' bits side by side), or none.
+    private readonly ulong[]? areaSink;
+    private readonly int areaSinkIndex;
 
     public MeshRect(DRect rect)
         : this(5, rect)
@@ -40,6 +43,12 @@ public sealed class MeshRect : IRigidQuery
     }
 
     public MeshRect(int depth, DRect rect)
+        : this(depth, rect, null, 0)
+    {
+    }
+
+    /// <summary>A grid that also keeps its occupied-area bits in <paramref name="sink"/>[<paramref name="sinkIndex"/>].</summary>
+    public MeshRect(int depth, DRect rect, ulong[]? sink, int sinkIndex)
     {
         if (depth < 1 || depth > 12)
         {
@@ -51,8 +60,12 @@ public sealed class MeshRect : IRigidQuery
         m_len = m_m * m_n;
         m_xUnit = rect.width / m_m;
         m_yUnit = rect.height / m_n;
-        rigids = new List<RigidBody>?[m_len];
-        occupied = new ulong[(m_len + 63) / 64];
+        firsts = new RigidBody?[m_len];
+        m_areaSide = Math.Min(m_m, 8);
+        areaCounts = new int[m_areaSide * m_areaSide];
+        areaSink = sink;
+        areaSinkIndex = sinkIndex;
+        PublishAreas();
     }
 
     /// <summary>Cells per row.</summary>
@@ -66,7 +79,22 @@ public sealed class MeshRect : IRigidQuery
 
     public DFloat YUnit => m_yUnit;
 
-    public IReadOnlyList<RigidBody> Cell(int index) => rigids[index] ?? NoBodies;
+    /// <summary>The area of a cell index: the grid cut into (at most) 8 x 8 equal squares, row by row.</summary>
+    public int AreaOf(int k) => (k / m_m * m_areaSide / m_n * m_areaSide) + (k % m_m * m_areaSide / m_m);
+
+    /// <summary>One bit per area that holds a body.</summary>
+    public ulong OccupiedAreas => areas;
+
+    /// <summary>A copy of the bodies of one cell in filing order (tests and dumps).</summary>
+    public IReadOnlyList<RigidBody> Cell(int index)
+    {
+        var bodies = new List<RigidBody>();
+        for (RigidBody? body = firsts[index]; body != null; body = body.cellNext)
+        {
+            bodies.Add(body);
+        }
+        return bodies;
+    }
 
     /// <summary>
     /// The cell of a point: column + row x cells per row, with only the whole index clamped, so a point just past
@@ -96,30 +124,52 @@ public sealed class MeshRect : IRigidQuery
             return;
         }
         int k = GetMeshIndex(rigidBody.pos.x, rigidBody.pos.y);
-        if (rigidBody.index >= 0 && rigidBody.index < m_len)
+        if (rigidBody.cellGrid == this)
         {
-            RemoveFromCell(rigidBody.index, rigidBody);
+            if (rigidBody.index == k && rigidBody.cellNext == null)
+            {
+                return;
+            }
+            Unlink(rigidBody);
+        }
+        else if (rigidBody.cellGrid is MeshRect other)
+        {
+            other.Unlink(rigidBody);
         }
         rigidBody.index = k;
-        List<RigidBody> cell = rigids[k] ??= RentCell();
-        if (cell.Count + 1 == cell.Capacity)
+        rigidBody.cellGrid = this;
+        rigidBody.cellNext = null;
+        RigidBody? first = firsts[k];
+        if (first == null)
         {
-            cell.Capacity += CellGrowth;
+            firsts[k] = rigidBody;
+            rigidBody.cellPrev = rigidBody;
         }
-        cell.Add(rigidBody);
-        occupied[k >> 6] |= 1UL << (k & 63);
+        else
+        {
+            RigidBody last = first.cellPrev!;
+            last.cellNext = rigidBody;
+            rigidBody.cellPrev = last;
+            first.cellPrev = rigidBody;
+        }
+        count++;
+        int area = AreaOf(k);
+        if (areaCounts[area]++ == 0)
+        {
+            areas |= 1UL << area;
+            PublishAreas();
+        }
     }
 
     public void RemoveRigidBody(RigidBody? rigidBody)
     {
-        if (rigidBody == null || rigidBody.index < 0 || rigidBody.index >= m_len)
+        if (rigidBody == null || rigidBody.cellGrid != this)
         {
             return;
         }
-        if (RemoveFromCell(rigidBody.index, rigidBody))
-        {
-            rigidBody.index = -1;
-        }
+        Unlink(rigidBody);
+        rigidBody.index = -1;
+        rigidBody.cellGrid = null;
     }
 
     /// <summary>
@@ -139,21 +189,47 @@ public sealed class MeshRect : IRigidQuery
         DFloat xmax = DFloat.Min(pos.x + scanRadius, m_rect.Right);
         DFloat ymin = DFloat.Max(pos.y - scanRadius, DFloat.Zero);
         DFloat ymax = DFloat.Min(pos.y + scanRadius, m_rect.Bottom);
-        return new MeshBlock(GetMeshIndex(xmin, ymin), (int)((ymax - ymin) / m_yUnit), (int)((xmax - xmin) / m_xUnit));
+        int start = GetMeshIndex(xmin, ymin);
+        int rows = (int)((ymax - ymin) / m_yUnit);
+        int cols = (int)((xmax - xmin) / m_xUnit);
+        ulong mask = 0;
+        for (int i = 0; i <= rows; i++)
+        {
+            for (int j = 0; j <= cols; j++)
+            {
+                int k = start + j + i * m_m;
+                if ((uint)k < (uint)m_len)
+                {
+                    mask |= 1UL << AreaOf(k);
+                }
+            }
+        }
+        return new MeshBlock(start, rows, cols, mask);
     }
 
     /// <summary>Appends the cells of a block computed by a grid of this grid's depth and rectangle, in query order.</summary>
     public void FindRigidBody(List<RigidBody> collisionList, in MeshBlock block)
     {
+        if ((block.Areas & areas) == 0)
+        {
+            return;
+        }
         int start = block.Start;
+        int m = m_m;
+        int len = m_len;
+        RigidBody?[] cells = firsts;
         for (int i = 0; i <= block.Rows; i++)
         {
+            int row = start + i * m;
             for (int j = 0; j <= block.Cols; j++)
             {
-                int k = start + j + i * m_m;
-                if (k >= 0 && k < m_len && (occupied[k >> 6] & (1UL << (k & 63))) != 0)
+                int k = row + j;
+                if ((uint)k < (uint)len)
                 {
-                    collisionList.AddRange(rigids[k]!);
+                    for (RigidBody? body = cells[k]; body != null; body = body.cellNext)
+                    {
+                        collisionList.Add(body);
+                    }
                 }
             }
         }
@@ -161,31 +237,37 @@ public sealed class MeshRect : IRigidQuery
 
     public void Clear()
     {
+        if (count == 0)
+        {
+            return;
+        }
         for (int k = 0; k < m_len; k++)
         {
-            List<RigidBody>? cell = rigids[k];
-            if (cell == null)
+            RigidBody? body = firsts[k];
+            while (body != null)
             {
-                continue;
-            }
-            foreach (RigidBody body in cell)
-            {
+                RigidBody? next = body.cellNext;
                 body.index = -1;
+                body.cellGrid = null;
+                body.cellPrev = null;
+                body.cellNext = null;
+                body = next;
             }
-            cell.Clear();
-            freeCells.Push(cell);
-            rigids[k] = null;
+            firsts[k] = null;
         }
-        Array.Clear(occupied);
+        count = 0;
+        areas = 0;
+        Array.Clear(areaCounts);
+        PublishAreas();
     }
 
     public string GetSnap()
     {
         var text = new StringBuilder();
-        foreach (List<RigidBody>? cell in rigids)
+        for (int k = 0; k < m_len; k++)
         {
             text.Append(" [ ");
-            foreach (RigidBody body in cell ?? NoBodies)
+            for (RigidBody? body = firsts[k]; body != null; body = body.cellNext)
             {
                 text.Append("[ pos = ").Append(body.pos.ToString()).Append(" index = ")
                     .Append(body.index.ToString(CultureInfo.InvariantCulture)).Append(" ],");
@@ -195,31 +277,50 @@ public sealed class MeshRect : IRigidQuery
         return text.ToString();
     }
 
-    public int GetRigidCount()
+    public int GetRigidCount() => count;
+
+    private void PublishAreas()
     {
-        int count = 0;
-        foreach (List<RigidBody>? cell in rigids)
+        if (areaSink != null)
         {
-            count += cell?.Count ?? 0;
+            areaSink[areaSinkIndex] = areas;
         }
-        return count;
     }
 
-    private bool RemoveFromCell(int k, RigidBody rigidBody)
+    private void Unlink(RigidBody body)
     {
-        List<RigidBody>? cell = rigids[k];
-        if (cell == null || !cell.Remove(rigidBody))
+        int k = body.index;
+        RigidBody first = firsts[k]!;
+        RigidBody prev = body.cellPrev!;
+        RigidBody? next = body.cellNext;
+        if (body == first)
         {
-            return false;
+            firsts[k] = next;
+            if (next != null)
+            {
+                next.cellPrev = prev;
+            }
         }
-        if (cell.Count == 0)
+        else
         {
-            occupied[k >> 6] &= ~(1UL << (k & 63));
-            freeCells.Push(cell);
-            rigids[k] = null;
+            prev.cellNext = next;
+            if (next != null)
+            {
+                next.cellPrev = prev;
+            }
+            else
+            {
+                first.cellPrev = prev;
+            }
         }
-        return true;
+        body.cellPrev = null;
+        body.cellNext = null;
+        count--;
+        int area = AreaOf(k);
+        if (--areaCounts[area] == 0)
+        {
+            areas &= ~(1UL << area);
+            PublishAreas();
+        }
     }
-
-    private List<RigidBody> RentCell() => freeCells.Count > 0 ? freeCells.Pop() : new List<RigidBody>(CellCapacity);
 }

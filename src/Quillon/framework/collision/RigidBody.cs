@@ -9,4 +9,9 @@ public class RigidBody
 
     /// <summary>Written only by the grid.</summary>
     public int index = -1;
+
+    // The grid's links: the body is one entry of its cell's chain, so filing and moving it touch no list.
+    internal RigidBody? cellPrev;
+    internal RigidBody? cellNext;
+    internal object? cellGrid;
 }

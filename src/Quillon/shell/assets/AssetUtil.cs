@@ -51,4 +51,8 @@ public static class AssetUtil
             _ => "Game/Element/" + ElementTypeUtil.GetElementTypeName(kind) + "/" + id.ToString(System.Globalization.CultureInfo.InvariantCulture),
         };
     }
+
+    /// <summary>The picture of a prop by texture id: "{root}/Game/Texture/Prop/Prop_{id}.png".</summary>
+    public static string GetPropTextureAsset(int id) =>
+        string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/Game/Texture/Prop/Prop_{1}.png", rootPath, id);
 }

@@ -110,6 +110,8 @@ public class SingleGameCollider : GameCollider
             return false;
         }
         MeshBlock block = m_blockGrid.GetBlock(head.RigidInfo.pos, new DFloat(ConfigDef.CollectRadius));
+        int layer = head.Index;
+        DFloat headRadius = head.DetectionRadius();
         for (int s = 0; s < players.Count; s++)
         {
             ISnakePlayer other = players[s];
@@ -117,22 +119,46 @@ public class SingleGameCollider : GameCollider
             {
                 continue;
             }
-            List<RigidBody> nodes = other.Collider.FindRigidInfos(head.Index, block);
+            if (!dump && !other.Collider.MayHold(layer, block))
+            {
+                continue;
+            }
+            List<RigidBody> nodes = other.Collider.FindRigidInfos(layer, block);
             if (dump)
             {
                 CheckUtil.SaveCollide(" index = " + frame + " id = " + player.Id.ToString(CultureInfo.InvariantCulture) + " collide Id = "
                     + other.Id.ToString(CultureInfo.InvariantCulture) + " count = " + nodes.Count.ToString(CultureInfo.InvariantCulture));
             }
+            // The nodes of one grid nearly always share their owner and radius: the owner's protection is asked once
+            // per owner (at the first node that reaches that test) and the kill distance once per radius.
+            ISnakePlayer? owner = null;
+            bool ownerProtected = false;
+            DFloat nodeRadius = DFloat.Zero;
+            DFloat reach2 = DFloat.Zero;
+            bool haveReach = false;
             for (int i = 0; i < nodes.Count; i++)
             {
                 if ((nodes[i] as RigidInfo)?.rigidBody is not SnakeNode node || !node.DetectionEnable() || node.PlayerData?.id == player.Id)
                 {
                     continue;
                 }
-                bool safe = (node.SnakePlayer?.StateComponent?.IsProtected() ?? false) || playerProtected;
+                ISnakePlayer? nodeOwner = node.SnakePlayer;
+                if (owner == null || !ReferenceEquals(nodeOwner, owner))
+                {
+                    owner = nodeOwner;
+                    ownerProtected = nodeOwner?.StateComponent?.IsProtected() ?? false;
+                }
+                bool safe = ownerProtected || playerProtected;
                 DVec3 pos = node.RigidPosition;
                 DFloat d2 = DMath.Pow2(headPos.x - pos.x) + DMath.Pow2(headPos.y - pos.y);
-                if (!safe && d2 <= DMath.Pow2((head.DetectionRadius() + node.DetectionRadius()) * BodyFactor))
+                DFloat radius = node.DetectionRadius();
+                if (!haveReach || radius != nodeRadius)
+                {
+                    nodeRadius = radius;
+                    reach2 = DMath.Pow2((headRadius + radius) * BodyFactor);
+                    haveReach = true;
+                }
+                if (!safe && d2 <= reach2)
                 {
                     ISnakePlayer killer = node.SnakePlayer!;
                     killer.InfoStateCmpt?.OnKill(player);

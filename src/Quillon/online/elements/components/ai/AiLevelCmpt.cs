@@ -82,7 +82,7 @@ public class AiLevelCmpt : AiComponent
 
     public override void RecordGameElement(NElementType type, DVec3 pos, DFloat disPow2)
     {
-        if (m_aiLevelInfo == null || m_snakePlayer == null)
+        if (m_aiLevelInfo == null || m_snakePlayer == null || !MayRecord(type, disPow2))
         {
             return;
         }
@@ -391,4 +391,19 @@ public class AiLevelCmpt : AiComponent
             CheckUtil.SaveAi(label + " id = " + m_snakePlayer.Id.ToString(CultureInfo.InvariantCulture) + " data = " + m_aiData.ToJson());
         }
     }
+
+    /// <summary>
+    /// Whether an element at this distance could change a slot whichever side of the head it lies on; when it could
+    /// not, the view test (an angle, the costly part of a round's many records) is not needed.
+    /// </summary>
+    private bool MayRecord(NElementType type, DFloat disPow2) => type switch
+    {
+        NElementType.Snake => Nearer(m_aiData.snake_left, disPow2) || Nearer(m_aiData.snake_right, disPow2)
+            || m_aiData.snake_min.IsEmpty() || m_aiData.snake_min.disPow2 < disPow2,
+        NElementType.Floater => Nearer(m_aiData.floater_info, disPow2),
+        NElementType.Wreck => Nearer(m_aiData.wreck_info, disPow2),
+        _ => false,
+    };
+
+    private static bool Nearer(AIMinDisInfo slot, DFloat disPow2) => slot.IsEmpty() || slot.disPow2 > disPow2;
 }
