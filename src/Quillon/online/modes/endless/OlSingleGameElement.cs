@@ -117,7 +117,11 @@ public sealed class OlSingleGameElement : GameElement
                 m_snakeFactory.CreatePlayer(record);
             }
         }
-        SpawnComputerSnakes(m_context.Random);
+        List<AiScoreRange>? ranges = m_config.ai_born_config?.ai_score_range;
+        if (ranges != null)
+        {
+            ComputerSnakeSpawner.Spawn(ranges, m_context.Random, m_snakeFactory, m_context.curFrameIndex, SnakeInfoManager.GetAIRandomSkinId);
+        }
     }
 
     public override void HandleFrameAction(FPSFrameInfo frameInfo)
@@ -276,39 +280,6 @@ public sealed class OlSingleGameElement : GameElement
 
     /// <summary>A field-by-field text of the simulation state (snakes, food, floaters, wreck), for determinism reports.</summary>
     public string Dump() => EndlessStateDump.Write(this, m_snakeFactory, m_currentFrame, m_context?.Random);
-
-    // Computer snakes of each score range, ids from 1000 in creation order; the draws of each snake come in the order
-    // name, score, skin, kill style, level, then its spawn position and heading.
-    private void SpawnComputerSnakes(LiteRandom random)
-    {
-        List<AiScoreRange>? ranges = m_config?.ai_born_config?.ai_score_range;
-        if (ranges == null)
-        {
-            return;
-        }
-        int k = 0;
-        foreach (AiScoreRange range in ranges)
-        {
-            int w = range.GetLevelWeight();
-            if (range.init_count <= 0)
-            {
-                continue;
-            }
-            for (int i = 0; i < range.init_count; i++)
-            {
-                var record = new PlayerData { id = ConfigDef.AIBaseId + k + i };
-                record.name = NickConfig.GetRandomNick(random);
-                record.score = random.RangeInt(range.min_score, range.max_score);
-                record.snake_data.headId = SnakeInfoManager.GetAIRandomSkinId(random);
-                record.snake_data.ksId = KillEffectInfoManager.GetRandomKsId(random);
-                record.snake_data.aiId = range.GetLevelRange(random.RangeInt(0, w)).ai_id;
-                record.info_data.start_turn = m_context?.curFrameIndex ?? 0;
-                m_snakeFactory.CreatePlayer(record);
-                GameManager.Instance.TexturePacker?.AddKillEffect(record.snake_data.ksId);
-            }
-            k += range.init_count;
-        }
-    }
 
     private void Join(int id, int key)
     {

@@ -105,7 +105,7 @@ public sealed class SingleGameElement : GameElement
         List<AiScoreRange>? ranges = (m_config ?? m_context.GameConfig)?.ai_born_config?.ai_score_range;
         if (ranges != null && m_context.Random != null)
         {
-            SpawnComputerSnakes(ranges, m_context.Random);
+            ComputerSnakeSpawner.Spawn(ranges, m_context.Random, m_snakeFactory, m_context.curFrameIndex, SnakeInfoManager.GetRandomSkinId);
         }
     }
 
@@ -207,30 +207,6 @@ public sealed class SingleGameElement : GameElement
 
     /// <summary>A field-by-field text of the simulation state, for determinism reports.</summary>
     public string Dump() => EndlessStateDump.Write(this, m_snakeFactory, m_currentFrame, m_context?.Random);
-
-    // Ids from 1000 in the order of the score ranges; each snake draws, in this order, its name, score, head skin,
-    // kill style and level from the match random.
-    private void SpawnComputerSnakes(List<AiScoreRange> ranges, LiteRandom random)
-    {
-        int k = 0;
-        foreach (AiScoreRange range in ranges)
-        {
-            int w = range.GetLevelWeight();
-            for (int i = 0; i < range.init_count; i++)
-            {
-                var record = new PlayerData { id = ConfigDef.AIBaseId + k };
-                k += 1;
-                record.name = NickConfig.GetRandomNick(random);
-                record.score = random.RangeInt(range.min_score, range.max_score);
-                record.snake_data.headId = SnakeInfoManager.GetRandomSkinId(random);
-                record.snake_data.ksId = KillEffectInfoManager.GetRandomKsId(random);
-                record.snake_data.aiId = range.GetLevelRange(random.RangeInt(0, w)).ai_id;
-                record.info_data.start_turn = m_context?.curFrameIndex ?? 0;
-                m_snakeFactory.CreatePlayer(record);
-                GameManager.Instance.TexturePacker?.AddKillEffect(record.snake_data.ksId);
-            }
-        }
-    }
 
     private static GameObject? LoadLayer(string path) => Templates.Contains(path) ? Templates.Instantiate(path) : null;
 }
