@@ -4,7 +4,7 @@ namespace Quillon.Shell;
 
 /// <summary>
 /// The mesh of the built-in snake head: a ball a little larger than a body node (sub-mesh 0, the skin), two eye
-/// whites (sub-mesh 1) and two dark pupils (sub-mesh 2) on its front upper half, looking along +x (the heading).
+/// whites (sub-mesh 1) and two dark pupils (sub-mesh 2) on its front upper half, looking along +z: the head view turns the model about its up axis so that +z follows the heading.
 /// The shading of a light from above and in front is baked into the vertex colours, so any flat shader shows it
 /// as a lit ball whichever way the head turns.
 /// </summary>
@@ -20,13 +20,13 @@ public static class HeadModelMesh
     private const float EyeRadius = 0.17f;
     private const float PupilRadius = 0.085f;
 
-    private static readonly Vector3 Light = new Vector3(0.35f, 0.85f, 0.25f).normalized;
+    private static readonly Vector3 Light = new Vector3(-0.25f, 0.85f, 0.35f).normalized;
 
     /// <summary>Where the eyes sit on the ball: forward, up and out to either side.</summary>
     public static readonly Vector3[] EyeCentres =
     {
-        OnBall(new Vector3(0.62f, 0.55f, 0.42f), Radius * 0.92f),
-        OnBall(new Vector3(0.62f, 0.55f, -0.42f), Radius * 0.92f),
+        OnBall(new Vector3(0.42f, 0.55f, 0.62f), Radius * 0.92f),
+        OnBall(new Vector3(-0.42f, 0.55f, 0.62f), Radius * 0.92f),
     };
 
     public static Mesh Build()
@@ -41,8 +41,8 @@ public static class HeadModelMesh
         foreach (Vector3 eye in EyeCentres)
         {
             Ball(eye, EyeRadius, 10, 8, vertices, uvs, colours, eyes, 0.55f);
-            // The pupil sits on the front of the eye, looking ahead and a little out.
-            Vector3 look = new Vector3(1f, 0.15f, eye.z > 0f ? 0.25f : -0.25f).normalized;
+            // The pupil sits on the front of the eye, looking ahead, a little out and up so the camera above sees it.
+            Vector3 look = new Vector3(eye.x > 0f ? 0.25f : -0.25f, 0.55f, 1f).normalized;
             Ball(eye + look * (EyeRadius - PupilRadius * 0.45f), PupilRadius, 8, 6, vertices, uvs, colours, pupils, 0.6f);
         }
         var mesh = new Mesh { name = "HeadBall" };

@@ -45,6 +45,18 @@ public sealed class HeadModelTests : IDisposable
         Color eye = draws[1].Material.color, pupil = draws[2].Material.color;
         Assert.True(eye.r > 0.9f && eye.g > 0.9f && eye.b > 0.9f, "the eyes are not white");
         Assert.True(pupil.r < 0.2f && pupil.g < 0.2f && pupil.b < 0.2f, "the pupils are not dark");
+
+        // In the world the eyes look along the head's heading (the angle is its direction on the ground less 90°).
+        Vector3 eyes = Vector3.zero;
+        int[] eyeIndices = skin.Mesh.GetIndices(HeadModelMesh.EyeSubMesh);
+        Vector3[] vertices = skin.Mesh.vertices;
+        foreach (int i in eyeIndices)
+        {
+            eyes += vertices[i] / eyeIndices.Length;
+        }
+        Vector3 look = head.transform.rotation * new Vector3(eyes.x, 0f, eyes.z).normalized;
+        float heading = (user.Head!.Angle.z + 90f) * Mathf.Deg2Rad;
+        Assert.True(look.x * MathF.Cos(heading) + look.z * MathF.Sin(heading) > 0.95f, "the eyes look away from the heading: " + look);
     }
 
     [Fact]
@@ -59,15 +71,15 @@ public sealed class HeadModelTests : IDisposable
         {
             Vector3[] part = mesh.GetIndices(sub).Select(i => vertices[i]).ToArray();
             Assert.NotEmpty(part);
-            // Ahead (+x is the heading) and above the middle, one on each side.
-            Assert.All(part, v => Assert.True(v.x > 0.15f && v.y > 0.1f, "an eye vertex is not on the front top: " + v));
-            Assert.Contains(part, v => v.z > 0.15f);
-            Assert.Contains(part, v => v.z < -0.15f);
-            Assert.DoesNotContain(part, v => MathF.Abs(v.z) < 0.05f);
+            // Ahead (+z is the heading) and above the middle, one on each side.
+            Assert.All(part, v => Assert.True(v.z > 0.15f && v.y > 0.1f, "an eye vertex is not on the front top: " + v));
+            Assert.Contains(part, v => v.x > 0.15f);
+            Assert.Contains(part, v => v.x < -0.15f);
+            Assert.DoesNotContain(part, v => MathF.Abs(v.x) < 0.05f);
         }
         // The pupils are in front of the whites.
-        float eyeFront = mesh.GetIndices(HeadModelMesh.EyeSubMesh).Max(i => vertices[i].x);
-        float pupilFront = mesh.GetIndices(HeadModelMesh.PupilSubMesh).Max(i => vertices[i].x);
+        float eyeFront = mesh.GetIndices(HeadModelMesh.EyeSubMesh).Max(i => vertices[i].z);
+        float pupilFront = mesh.GetIndices(HeadModelMesh.PupilSubMesh).Max(i => vertices[i].z);
         Assert.True(pupilFront > eyeFront, "the pupils do not stand in front of the whites");
     }
 
