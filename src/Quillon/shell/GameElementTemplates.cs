@@ -1,13 +1,15 @@
 using DataModel.Bean.Game.ConfigData;
 using GameItems.ObjFactory;
 using GameItems.Snake.Components;
+using Quillon.Classic;
 using Quillon.Engine;
 
 namespace Quillon.Shell;
 
 /// <summary>
-/// Stand-in templates of the 3D game's elements for what the art does not register: head models (a coloured
-/// wedge on a "mesh" child, an animator with the head's states and the attachment points "particle/head",
+/// Stand-in templates of the 3D game's elements for what the art does not register: head models (a shaded ball
+/// with two eyes on a "mesh" child, its skin, eye and pupil materials, low and middle skin materials, the skin
+/// painter, an animator with the head's states and the attachment points "particle/head",
 /// "particle/body", "particle/tail" and "particle/root") and particle effects (an object of the row's name
 /// carrying a particle system that looks as its name says, see ParticleLooks), and prop and food views (a unit quad). Real models replace them by registering first.
 /// </summary>
@@ -22,6 +24,8 @@ public static class GameElementTemplates
     };
 
     private static Mesh? headMesh;
+    private static Material? eyeMaterial;
+    private static Material? pupilMaterial;
     private static Mesh? quadMesh;
 
     /// <summary>Registers the prop view template when the art has none: a unit quad with the prop view.</summary>
@@ -101,15 +105,16 @@ public static class GameElementTemplates
         var head = new GameObject("Head");
         var mesh = new GameObject("mesh");
         mesh.transform.SetParent(head.transform, false);
-        mesh.AddComponent<MeshFilter>().sharedMesh = headMesh ??= HeadMesh();
+        mesh.AddComponent<MeshFilter>().sharedMesh = headMesh ??= HeadModelMesh.Build();
         MeshRenderer renderer = mesh.AddComponent<MeshRenderer>();
-        var material = new Material(Shader.Find("Sprites/Default"))
-        {
-            name = "Head_" + roleId.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            mainTexture = Texture2D.whiteTexture,
-            color = RoleColours[Math.Abs(roleId) % RoleColours.Length],
-        };
-        renderer.sharedMaterial = material;
+        string role = roleId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        Color colour = RoleColours[Math.Abs(roleId) % RoleColours.Length];
+        Material mid = HeadMaterial("Head_" + role, colour);
+        renderer.sharedMaterials = new[] { mid, eyeMaterial ??= HeadMaterial("HeadEye", Color.white), pupilMaterial ??= HeadMaterial("HeadPupil", new Color(0.06f, 0.06f, 0.08f, 1f)) };
+        SnakeLodMat lod = head.AddComponent<SnakeLodMat>();
+        lod.MidMat = mid;
+        lod.LowMat = HeadMaterial("Head_" + role + "_low", colour);
+        head.AddComponent<HeadSkinPaint>().ModelColour = colour;
         var particles = new GameObject("particle");
         particles.transform.SetParent(head.transform, false);
         foreach (string point in AttachPoints)
@@ -125,6 +130,14 @@ public static class GameElementTemplates
         return head;
     }
 
+    private static Material HeadMaterial(string name, Color colour) =>
+        new(Shader.Find("Snake_Head") ?? Shader.Find("Sprites/Default")!)
+        {
+            name = name,
+            mainTexture = Texture2D.whiteTexture,
+            color = colour,
+        };
+
     private static GameObject Quad(string name)
     {
         var node = new GameObject(name);
@@ -137,22 +150,5 @@ public static class GameElementTemplates
         };
         node.AddComponent<MeshRenderer>();
         return node;
-    }
-
-    /// <summary>A wedge pointing along +x, 1.1 scene units long and 0.9 wide, its top face lighter than its sides.</summary>
-    private static Mesh HeadMesh()
-    {
-        Vector3 tip = new(0.6f, 0.3f, 0f), left = new(-0.5f, 0.3f, 0.45f), right = new(-0.5f, 0.3f, -0.45f);
-        Vector3 tipLow = new(0.6f, 0f, 0f), leftLow = new(-0.5f, 0f, 0.45f), rightLow = new(-0.5f, 0f, -0.45f);
-        Vector3[] vertices = { tip, left, right, tipLow, leftLow, rightLow };
-        Color top = Color.white, side = new(0.7f, 0.7f, 0.7f, 1f);
-        return new Mesh
-        {
-            name = "HeadWedge",
-            vertices = vertices,
-            uv = new Vector2[6],
-            colors = new[] { top, top, top, side, side, side },
-            triangles = new[] { 0, 1, 2, 0, 3, 4, 0, 4, 1, 0, 2, 5, 0, 5, 3, 1, 4, 5, 1, 5, 2 },
-        };
     }
 }

@@ -9,7 +9,7 @@ namespace GameItems.ObjFactory;
 /// The view of a snake's head: it follows the head node's render position (logic × 0.01), turns with its
 /// heading and scales with the snake. While the head is off screen it hides once, parks at the hidden
 /// position and switches the snake's particles and animator off; back on screen it switches them on again.
-/// The head's renderer starts off: the birth effect shows it.
+/// The head's renderer starts off: the birth effect shows it. A built-in head model is painted with the snake's skin.
 /// </summary>
 public sealed class VSnakeHeadNode : ViewObject
 {
@@ -50,6 +50,7 @@ public sealed class VSnakeHeadNode : ViewObject
         {
             m_renderer.sortingOrder = SortingOrder(node);
         }
+        GetComponent<HeadSkinPaint>()?.Paint(node, m_renderer);
         IsHide = false;
         selfTrans.position = node.RenderPosition() * 0.01f;
         if (m_renderer != null)
