@@ -15,7 +15,7 @@ public static class Program
         [SkinDemo.SceneName] = SkinDemo.Build,
         [Single3dScene.SceneName] = Single3dScene.Build,
         [Single3dScene.HomeSceneName] = Single3dScene.BuildHome,
-        [Online.Modes.PracticeScene.SceneName] = PracticeDesktop.Build,
+        [Online.Modes.PracticeScene.SceneName] = () => Online.Modes.PracticeScene.Build(),
     };
 
     public static int Main(string[] args)

@@ -53,8 +53,10 @@ public sealed class DebugLineView : MonoBehaviour
         colors.Clear();
         triangles.Clear();
         float half = width * 0.5f;
-        foreach (DebugLine line in lines)
+        // Indexed, so a frame's walk makes no enumerator.
+        for (int n = 0; n < lines.Count; n++)
         {
+            DebugLine line = lines[n];
             Vector3 along = line.End - line.Start;
             float length = along.magnitude;
             Vector3 side = length > 0f ? new Vector3(-along.y / length * half, along.x / length * half, 0f) : new Vector3(half, 0f, 0f);

@@ -13,9 +13,6 @@ public static class PracticeScene
     public const string SceneName = "practice";
     public const string LauncherObjectName = "Practice";
 
-    /// <summary>Half the visible height in field units, before the match camera takes over the zoom.</summary>
-    public const float DefaultOrthographicSize = 375f;
-
     public static readonly Color Background = new(0.11f, 0.12f, 0.16f, 1f);
 
     /// <summary>Builds the scene's objects; the practice game starts at their first frame.</summary>
@@ -24,7 +21,8 @@ public static class PracticeScene
         var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.orthographic = true;
-        camera.orthographicSize = DefaultOrthographicSize;
+        // The size of scale 1 until the match camera takes over the zoom.
+        camera.orthographicSize = GameCamera.BaseOrthographicSize;
         camera.transform.position = new Vector3(0f, 0f, -10f);
         camera.clearFlags = CameraClearFlags.SolidColor;
         camera.backgroundColor = Background;

@@ -13,16 +13,13 @@ public class PropData : IReference, IClone<PropData>
     /// <summary>The entry of <paramref name="type"/>; a new empty entry is appended when there is none.</summary>
     public PropInfo Get(PropType type)
     {
-        prop_infos ??= new List<PropInfo>();
-        for (int i = 0; i < prop_infos.Count; i++)
+        PropInfo? found = Find(type);
+        if (found != null)
         {
-            if (prop_infos[i].type == type)
-            {
-                return prop_infos[i];
-            }
+            return found;
         }
         var info = new PropInfo { type = type };
-        prop_infos.Add(info);
+        (prop_infos ??= new List<PropInfo>()).Add(info);
         return info;
     }
 

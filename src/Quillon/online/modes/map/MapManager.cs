@@ -40,13 +40,7 @@ public static class MapManager
     }
 
     /// <summary>Makes and loads the view of map <paramref name="id"/> at the render map size.</summary>
-    public static GameObject LoadMap(int id, Vector3 size)
-    {
-        MapViewTemplates.EnsureRegistered();
-        return LoadById(id, size);
-    }
-
-    private static GameObject LoadById(int id, Vector3 size) => id switch
+    public static GameObject LoadMap(int id, Vector3 size) => id switch
     {
         MapDef.ClassesId or MapDef.OceanId => Load(MapPath, id == MapDef.ClassesId, size, null, null),
         MapDef.OlEndlessId => Load(OEndlessMapPath, false, size, null, null),
@@ -54,15 +48,12 @@ public static class MapManager
         _ => LoadDefaultMap(size),
     };
 
-    public static GameObject LoadDefaultMap(Vector3 size)
-    {
-        MapViewTemplates.EnsureRegistered();
-        return Load(MapPath, true, size, null, null);
-    }
+    public static GameObject LoadDefaultMap(Vector3 size) => Load(MapPath, true, size, null, null);
 
-    // Without a template (a headless run) the map is a bare object: the match still needs its root transform.
+    // The map views are registered on first use; without a view the map is a bare object: the match still needs its root transform.
     private static GameObject Load(string path, bool white, Vector3 size, Color? whiteBackground, Color? oceanBackground)
     {
+        MapViewTemplates.EnsureRegistered();
         GameObject? mapObj = Templates.Contains(path) ? Templates.Instantiate(path) : null;
         if (mapObj == null)
         {

@@ -80,42 +80,24 @@ public class AiLevelCmpt : AiComponent
         return detectionDirection >= Math.Abs(m_snakePlayer.CurrentDir - dir);
     }
 
+    // An element is looked at only when it could change a slot whichever side of the head it lies on: the view test
+    // (an angle, the costly part of a round's many records) is left out for the rest.
     public override void RecordGameElement(NElementType type, DVec3 pos, DFloat disPow2)
     {
-        if (m_aiLevelInfo == null || m_snakePlayer == null || !MayRecord(type, disPow2))
-        {
-            return;
-        }
-        if (!IsPosVisual(m_snakePlayer.Head.RigidPosition, pos, m_aiLevelInfo.detection_direction, out int dir))
+        if (m_aiLevelInfo == null || m_snakePlayer == null)
         {
             return;
         }
         switch (type)
         {
             case NElementType.Snake:
-                int current = m_snakePlayer.CurrentDir;
-                AIMinDisInfo side = dir >= current + 180 || dir < current ? m_aiData.snake_right : m_aiData.snake_left;
-                if (side.IsEmpty() || side.disPow2 > disPow2)
-                {
-                    side.Set(pos, disPow2);
-                }
-                // Deliberate: the largest distance is kept here, as every peer does.
-                if (m_aiData.snake_min.IsEmpty() || m_aiData.snake_min.disPow2 < disPow2)
-                {
-                    m_aiData.snake_min.Set(pos, disPow2);
-                }
+                RecordSnake(pos, disPow2);
                 break;
             case NElementType.Floater:
-                if (m_aiData.floater_info.IsEmpty() || m_aiData.floater_info.disPow2 > disPow2)
-                {
-                    m_aiData.floater_info.Set(pos, disPow2);
-                }
+                RecordNearest(m_aiData.floater_info, pos, disPow2);
                 break;
             case NElementType.Wreck:
-                if (m_aiData.wreck_info.IsEmpty() || m_aiData.wreck_info.disPow2 > disPow2)
-                {
-                    m_aiData.wreck_info.Set(pos, disPow2);
-                }
+                RecordNearest(m_aiData.wreck_info, pos, disPow2);
                 break;
         }
     }
@@ -392,18 +374,38 @@ public class AiLevelCmpt : AiComponent
         }
     }
 
-    /// <summary>
-    /// Whether an element at this distance could change a slot whichever side of the head it lies on; when it could
-    /// not, the view test (an angle, the costly part of a round's many records) is not needed.
-    /// </summary>
-    private bool MayRecord(NElementType type, DFloat disPow2) => type switch
+    private void RecordSnake(DVec3 pos, DFloat disPow2)
     {
-        NElementType.Snake => Nearer(m_aiData.snake_left, disPow2) || Nearer(m_aiData.snake_right, disPow2)
-            || m_aiData.snake_min.IsEmpty() || m_aiData.snake_min.disPow2 < disPow2,
-        NElementType.Floater => Nearer(m_aiData.floater_info, disPow2),
-        NElementType.Wreck => Nearer(m_aiData.wreck_info, disPow2),
-        _ => false,
-    };
+        AIMinDisInfo left = m_aiData.snake_left;
+        AIMinDisInfo right = m_aiData.snake_right;
+        // Deliberate: the largest distance is kept here, as every peer does.
+        bool farthest = m_aiData.snake_min.IsEmpty() || m_aiData.snake_min.disPow2 < disPow2;
+        if (!(Nearer(left, disPow2) || Nearer(right, disPow2) || farthest) || !IsVisible(pos, out int dir))
+        {
+            return;
+        }
+        int current = m_snakePlayer!.CurrentDir;
+        AIMinDisInfo side = dir >= current + 180 || dir < current ? right : left;
+        if (Nearer(side, disPow2))
+        {
+            side.Set(pos, disPow2);
+        }
+        if (farthest)
+        {
+            m_aiData.snake_min.Set(pos, disPow2);
+        }
+    }
+
+    private void RecordNearest(AIMinDisInfo slot, DVec3 pos, DFloat disPow2)
+    {
+        if (Nearer(slot, disPow2) && IsVisible(pos, out _))
+        {
+            slot.Set(pos, disPow2);
+        }
+    }
+
+    private bool IsVisible(DVec3 pos, out int dir) =>
+        IsPosVisual(m_snakePlayer!.Head.RigidPosition, pos, m_aiLevelInfo!.detection_direction, out dir);
 
     private static bool Nearer(AIMinDisInfo slot, DFloat disPow2) => slot.IsEmpty() || slot.disPow2 > disPow2;
 }
