@@ -143,14 +143,7 @@ public class SingleGameCollider : GameCollider<SnakeCollideInfo>
                     {
                         MainGame.Thread?.InvokeInMainThread(() => PlayEatFoodAudio(ColliderType.Prop));
                     }
-                    PropType kind = prop.Type;
-                    void PickUp()
-                    {
-                        prop.TranslateTo(player, TranslateSeconds);
-                        player.PropComponent?.DoWork(kind, -1f);
-                        prop.ClearRigid();
-                    }
-                    InvokeInMainThread(PickUp);
+                    InvokeInMainThread(PickUp(prop, player));
                 }
                 else
                 {
@@ -376,6 +369,19 @@ public class SingleGameCollider : GameCollider<SnakeCollideInfo>
         snake.ClearRigid();
         snake.Blast(killStyle);
         MainGame.Event?.Fire(DieSender, EventPlayerDieArgs.Create(snake, killerId));
+    }
+
+    // The pick-up for the main thread. Made here, so that a test that claims nothing allocates nothing: a
+    // closure over the method's own locals would be made on every test of every snake.
+    private static Action PickUp(PropNode prop, ISnakePlayer player)
+    {
+        PropType kind = prop.Type;
+        return () =>
+        {
+            prop.TranslateTo(player, TranslateSeconds);
+            player.PropComponent?.DoWork(kind, -1f);
+            prop.ClearRigid();
+        };
     }
 
     private RigidBody HeadQuery(SnakeCollideInfo snake)
