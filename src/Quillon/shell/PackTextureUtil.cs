@@ -40,6 +40,9 @@ public static class PackTextureUtil
 
     public static bool IsPacked(QLNElementType kind) => packed.Contains(kind);
 
+    /// <summary>The rectangle of picture <paramref name="index"/> (from 0) of a pack, or the whole texture for an index it does not hold.</summary>
+    public static Rect UvAt(List<Rect> uvs, int index) => index >= 0 && index < uvs.Count ? uvs[index] : new Rect(0f, 0f, 1f, 1f);
+
     /// <summary>Builds the kind's pack and runs <paramref name="completion"/>.</summary>
     public static void Pack(QLNElementType kind, Action completion)
     {
