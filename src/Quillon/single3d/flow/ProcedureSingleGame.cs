@@ -71,7 +71,7 @@ public sealed class ProcedureSingleGame : ProcedureBase
     public static float PreloadTimeoutSeconds { get; set; } = 20f;
 
     /// <summary>The pools warmed on the first game of the process, with their sizes from the game configuration.</summary>
-    public static readonly List<(Type Type, Func<GameConfig?, int> Count)> WarmUpPools = new()
+    private static readonly (Type Type, Func<GameConfig?, int> Count)[] WarmUpPools =
     {
         (typeof(FoodNode), config => (config?.foodNum ?? 0) + 1000),
         (typeof(SnakeNode), _ => 2000),
@@ -79,15 +79,6 @@ public sealed class ProcedureSingleGame : ProcedureBase
         (typeof(DieAnimatorData), _ => 36),
         (typeof(DieAnimatorNodeData), _ => 1000),
     };
-
-    /// <summary>Adds a pool to the first game's warm-up (an element kind whose records come from a reference pool).</summary>
-    public static void RegisterWarmUp(Type type, Func<GameConfig?, int> count)
-    {
-        if (!WarmUpPools.Exists(p => p.Type == type))
-        {
-            WarmUpPools.Add((type, count));
-        }
-    }
 
     // The computer heads are a cosmetic choice: not the game's seeded generator.
     private readonly CRandom headRandom = new() { Seed = Environment.TickCount };
