@@ -234,9 +234,7 @@ public sealed class ProcedureSingleGame : ProcedureBase
         {
             ResourceExtension.ShowGameElement(QLNElementType.Prop, 0, false, loadFoodSuccessCallback, propAsset, loadFailureCallback);
         }
-        GameConfig? game = StoreManager.ConfigStore?.gameConfig;
-        int first = game?.startAiHeadId ?? 10001;
-        int last = Math.Max(first, game?.endAiHeadId ?? first);
+        (int first, int last) = ComputerHeadRange();
         Stack<int>? heads = GameContext.Instance.AiHeadId;
         for (int i = 0; i < AiHeadCount; i++)
         {
@@ -625,13 +623,19 @@ public sealed class ProcedureSingleGame : ProcedureBase
         }
     }
 
+    // The role ids the computer heads are drawn from, first to last inclusive.
+    private static (int First, int Last) ComputerHeadRange()
+    {
+        GameConfig? game = StoreManager.ConfigStore?.gameConfig;
+        int first = game?.startAiHeadId ?? 10001;
+        return (first, Math.Max(first, game?.endAiHeadId ?? first));
+    }
+
     // Templates that the game's art or screens have not registered get their stand-ins.
     private static void EnsureTemplates()
     {
         ConfigStore? store = StoreManager.ConfigStore;
-        GameConfig? game = store?.gameConfig;
-        int first = game?.startAiHeadId ?? 10001;
-        int last = Math.Max(first, game?.endAiHeadId ?? first);
+        (int first, int last) = ComputerHeadRange();
         GameElementTemplates.EnsureHeads(Enumerable.Range(first, last - first + 1).Append(StoreManager.UserStore?.ActiveRoleId ?? first));
         GameElementTemplates.EnsurePropView();
         GameElementTemplates.EnsureFoodView();
