@@ -105,9 +105,20 @@ public sealed class ParticleSystemRenderer : Renderer
         Vector3 right = camera is not null ? camera.transform.right : Vector3.right;
         Vector3 up = camera is not null ? camera.transform.up : Vector3.up;
         int live = Math.Min(s.particleCount, capacity);
+        // The box around the live particles is gathered in the same pass (the same box as LiveBounds).
+        var box = new Bounds(s.transform.position, Vector3.zero);
         for (int i = 0; i < live; i++)
         {
             s.GetDrawn(i, out Vector3 centre, out float size, out Color colour);
+            var particle = new Bounds(centre, Vector3.one * size);
+            if (i == 0)
+            {
+                box = particle;
+            }
+            else
+            {
+                box.Encapsulate(particle);
+            }
             Vector3 r = right * (size * 0.5f), u = up * (size * 0.5f);
             int v = i * 4;
             positions[v] = centre - r - u;
@@ -119,7 +130,7 @@ public sealed class ParticleSystemRenderer : Renderer
         mesh.SetVertices(positions);
         mesh.SetColors(colours);
         mesh.SetIndices(indices.AsSpan(0, live * 6), MeshTopology.Triangles, 0, false);
-        mesh.bounds = s.LiveBounds();
+        mesh.bounds = box;
     }
 
     private void EnsureCapacity(int wanted)

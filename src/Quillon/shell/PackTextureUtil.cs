@@ -38,13 +38,10 @@ public static class PackTextureUtil
     public const string BodySheet = "LocalResources/Game/Texture/Body/Body_all";
     private const string BuiltinFolder = "LocalResources/Game/Texture/Builtin/";
 
-    private static Action? packPropTextureCallback;
-    private static Texture2D?[]? atlasPropTextures;
-    private static List<Texture2D>? propList;
-    private static int loadedPropTextureCount;
-    private static int propTextureCount;
-
     public static bool IsPacked(QLNElementType kind) => packed.Contains(kind);
+
+    /// <summary>The rectangle of picture <paramref name="index"/> (from 0) of a pack, or the whole texture for an index it does not hold.</summary>
+    public static Rect UvAt(List<Rect> uvs, int index) => index >= 0 && index < uvs.Count ? uvs[index] : new Rect(0f, 0f, 1f, 1f);
 
     /// <summary>Builds the kind's pack and runs <paramref name="completion"/>.</summary>
     public static void Pack(QLNElementType kind, Action completion)
@@ -96,8 +93,8 @@ public static class PackTextureUtil
 
     /// <summary>
     /// Loads the prop pictures (ids 1 to the game configuration's prop texture count) and packs them into
-    /// <see cref="propAtlas"/>, one rectangle per picture in <see cref="propUv"/>; when the atlas is made already
-    /// the callback runs at once.
+    /// <see cref="propAtlas"/>, one rectangle per picture in <see cref="propUv"/>, then runs the callback and lets
+    /// the single pictures go; when the atlas is made already the callback runs at once.
     /// </summary>
     public static void PackProp(Action callback)
     {
@@ -106,15 +103,29 @@ public static class PackTextureUtil
             callback();
             return;
         }
-        packPropTextureCallback = callback;
-        loadedPropTextureCount = 0;
-        propUv.Clear();
-        propTextureCount = PropTextureCount();
-        atlasPropTextures = new Texture2D?[propTextureCount];
-        propList = new List<Texture2D>(propTextureCount);
-        for (int id = 1; id <= propTextureCount; id++)
+        var pictures = new Texture2D?[PropTextureCount()];
+        for (int id = 1; id <= pictures.Length; id++)
         {
-            OnPropTextureLoaded(id, TextureAssets.Load(AssetUtil.GetPropTextureAsset(id)));
+            pictures[id - 1] = TextureAssets.Load(AssetUtil.GetPropTextureAsset(id));
+        }
+        // The packing gives the atlas the size the pictures need.
+        var atlas = new Texture2D(1, 1, TextureFormat.RGBA32, false)
+        {
+            name = "PropAtlas",
+            wrapMode = TextureWrapMode.Clamp,
+            filterMode = FilterMode.Bilinear,
+        };
+        Rect[] rects = atlas.PackTextures(pictures, 0, MaxPropAtlasSize);
+        propAtlas = atlas;
+        propUv.Clear();
+        propUv.AddRange(rects);
+        callback();
+        foreach (Texture2D? picture in pictures)
+        {
+            if (picture != null)
+            {
+                TextureAssets.Unload(picture);
+            }
         }
     }
 
@@ -144,51 +155,5 @@ public static class PackTextureUtil
             return 1;
         }
         return count.Value;
-    }
-
-    private static void OnPropTextureLoaded(int id, Texture2D texture)
-    {
-        if (atlasPropTextures == null || propList == null || id < 1 || id > atlasPropTextures.Length)
-        {
-            return;
-        }
-        propList.Add(texture);
-        atlasPropTextures[id - 1] = texture;
-        loadedPropTextureCount++;
-        if (loadedPropTextureCount >= propTextureCount)
-        {
-            PackPropAtlas();
-        }
-    }
-
-    private static void PackPropAtlas()
-    {
-        Texture2D?[] textures = atlasPropTextures!;
-        int widthSum = 0, heightSum = 0;
-        foreach (Texture2D? t in textures)
-        {
-            widthSum += t?.width ?? 0;
-            heightSum += t?.height ?? 0;
-        }
-        var atlas = new Texture2D(SizeUtils.get2Pow(widthSum), SizeUtils.get2Pow(heightSum), TextureFormat.RGBA32, false)
-        {
-            name = "PropAtlas",
-            wrapMode = TextureWrapMode.Clamp,
-            filterMode = FilterMode.Bilinear,
-        };
-        Rect[] rects = atlas.PackTextures(textures, 0, MaxPropAtlasSize);
-        propAtlas = atlas;
-        propUv.Clear();
-        propUv.AddRange(rects);
-        Action? callback = packPropTextureCallback;
-        packPropTextureCallback = null;
-        callback?.Invoke();
-        atlasPropTextures = null;
-        foreach (Texture2D picture in propList!)
-        {
-            TextureAssets.Unload(picture);
-        }
-        propList.Clear();
-        propList = null;
     }
 }

@@ -11,15 +11,7 @@ public static class SoundExtension
     public static void PreLoadEffect(string path) => MainGame.Sound?.PreLoadEffect(path);
 
     /// <summary>Plays an effect; answers its serial id, or −1 when there is no sound component.</summary>
-    public static int PlayEffect(string path, bool loop = false, float volumeInGroup = 1f)
-    {
-        SoundManager? sound = Ready(EffectGroup);
-        if (sound == null)
-        {
-            return -1;
-        }
-        return sound.PlaySound(path, EffectGroup, 0, new PlaySoundParams { Loop = loop, VolumeInSoundGroup = volumeInGroup });
-    }
+    public static int PlayEffect(string path, bool loop = false, float volumeInGroup = 1f) => PlayEffect(path, loop, volumeInGroup, 1f);
 
     /// <summary>Plays an effect at a pitch (1 normal, 2 an octave up); answers its serial id, or −1 when there is no sound component.</summary>
     public static int PlayEffect(string path, bool loop, float volumeInGroup, float pitch)

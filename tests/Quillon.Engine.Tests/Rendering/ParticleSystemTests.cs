@@ -215,6 +215,38 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
+    public void The_drawn_mesh_box_holds_every_live_particle_and_matches_the_renderer_box()
+    {
+        using var scope = new RenderScope();
+        LookingCamera(new Vector3(0f, 0f, -10f), Quaternion.identity);
+        ParticleSystem system = Effect(s =>
+        {
+            s.emissionRate = 60f;
+            s.startLifetime = 1f;
+            s.startSpeed = 3f;
+            s.shapeRadius = 1f;
+        });
+        for (int i = 0; i < 30; i++)
+        {
+            scope.Render();
+        }
+        // The box is made while the mesh is filled, i.e. when the frame is drawn.
+        system.transform.position = new Vector3(2f, 1f, 0f);
+        scope.Render();
+
+        ParticleSystemRenderer renderer = system.GetComponent<ParticleSystemRenderer>()!;
+        Bounds box = renderer.particleMesh.bounds;
+        Assert.True(system.particleCount > 5);
+        for (int i = 0; i < system.particleCount; i++)
+        {
+            system.GetDrawn(i, out Vector3 centre, out float size, out _);
+            Assert.True(box.Contains(centre), "particle " + i + " lies outside the drawn box");
+            Assert.True(box.size.x >= size && box.size.y >= size);
+        }
+        Assert.Equal(renderer.bounds, box);
+    }
+
+    [Fact]
     public void A_playing_effect_adds_no_allocation_to_a_frame_once_warm()
     {
         using var scope = new RenderScope();

@@ -93,7 +93,7 @@ public class SingleGameCollider : GameCollider<SnakeCollideInfo>
         player.AiComponent?.Reset();
         if (CheckBorder(snake.HeadX, snake.HeadY, snake.HeadRadius * BorderRadiusRate))
         {
-            Kill(player, -1, BorderKillStyle(player));
+            Kill(player, -1, RoleKillStyle(player));
             return true;
         }
         DoSnakeToProp(snake);
@@ -143,14 +143,7 @@ public class SingleGameCollider : GameCollider<SnakeCollideInfo>
                     {
                         MainGame.Thread?.InvokeInMainThread(() => PlayEatFoodAudio(ColliderType.Prop));
                     }
-                    PropType kind = prop.Type;
-                    void PickUp()
-                    {
-                        prop.TranslateTo(player, TranslateSeconds);
-                        player.PropComponent?.DoWork(kind, -1f);
-                        prop.ClearRigid();
-                    }
-                    InvokeInMainThread(PickUp);
+                    InvokeInMainThread(PickUp(prop, player));
                 }
                 else
                 {
@@ -301,7 +294,8 @@ public class SingleGameCollider : GameCollider<SnakeCollideInfo>
             // A helmet spent in an earlier pass whose shield has not started yet still saves the snake.
             return false;
         }
-        int killStyle = killer != null && killer.IsSelf ? UserKillStyle(killer) : DrawKillStyle();
+        // Only the user's own kills carry its equipped style; the others get a drawn one when the snake blasts.
+        int killStyle = killer != null && killer.IsSelf ? RoleKillStyle(killer) : -1;
         if (snake.Id == (StoreManager.ConfigStore?.gameConfig?.focusId ?? 0))
         {
             ReportFocusDeath(killer);
@@ -360,21 +354,11 @@ public class SingleGameCollider : GameCollider<SnakeCollideInfo>
         }
     }
 
-    /// <summary>The kill style of a snake that left the map: the item its role wears, else a cosmetic pick.</summary>
-    public static int BorderKillStyle(ISnakePlayer snake) => UserKillStyle(snake);
-
     /// <summary>
-    /// The kill item equipped on the snake's head role; with none equipped (−1) a cosmetic pick among the kill
-    /// styles instead, so that the wreck always carries a style that exists.
+    /// The kill item equipped on the snake's head role, or −1 with none equipped: a snake that blasts with −1
+    /// draws one of the kill styles that exist for its wreck.
     /// </summary>
-    public static int UserKillStyle(ISnakePlayer snake)
-    {
-        int kill = StoreManager.UserStore?.GetRoleKill(snake.SnakeData?.headId ?? 0) ?? -1;
-        return kill != -1 ? kill : DrawKillStyle();
-    }
-
-    /// <summary>A cosmetic pick among the kill styles: 40001 .. 40000 + their number.</summary>
-    public static int DrawKillStyle() => QLNFoodFactory.DrawKillStyle();
+    public static int RoleKillStyle(ISnakePlayer snake) => StoreManager.UserStore?.GetRoleKill(snake.SnakeData?.headId ?? 0) ?? -1;
 
     protected static void Kill(ISnakePlayer snake, int killerId, int killStyle)
     {
@@ -385,6 +369,19 @@ public class SingleGameCollider : GameCollider<SnakeCollideInfo>
         snake.ClearRigid();
         snake.Blast(killStyle);
         MainGame.Event?.Fire(DieSender, EventPlayerDieArgs.Create(snake, killerId));
+    }
+
+    // The pick-up for the main thread. Made here, so that a test that claims nothing allocates nothing: a
+    // closure over the method's own locals would be made on every test of every snake.
+    private static Action PickUp(PropNode prop, ISnakePlayer player)
+    {
+        PropType kind = prop.Type;
+        return () =>
+        {
+            prop.TranslateTo(player, TranslateSeconds);
+            player.PropComponent?.DoWork(kind, -1f);
+            prop.ClearRigid();
+        };
     }
 
     private RigidBody HeadQuery(SnakeCollideInfo snake)

@@ -114,7 +114,7 @@ public sealed class GamingManager
     {
         foreach (GameObject camera in GameObject.FindGameObjectsWithTag(Camera.MainCameraTag))
         {
-            if (camera.name != "GameCamera")
+            if (camera.name != QLNGameCamera.CameraObjectName)
             {
                 continue;
             }

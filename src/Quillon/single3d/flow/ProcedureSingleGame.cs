@@ -71,7 +71,7 @@ public sealed class ProcedureSingleGame : ProcedureBase
     public static float PreloadTimeoutSeconds { get; set; } = 20f;
 
     /// <summary>The pools warmed on the first game of the process, with their sizes from the game configuration.</summary>
-    public static readonly List<(Type Type, Func<GameConfig?, int> Count)> WarmUpPools = new()
+    private static readonly (Type Type, Func<GameConfig?, int> Count)[] WarmUpPools =
     {
         (typeof(FoodNode), config => (config?.foodNum ?? 0) + 1000),
         (typeof(SnakeNode), _ => 2000),
@@ -79,15 +79,6 @@ public sealed class ProcedureSingleGame : ProcedureBase
         (typeof(DieAnimatorData), _ => 36),
         (typeof(DieAnimatorNodeData), _ => 1000),
     };
-
-    /// <summary>Adds a pool to the first game's warm-up (an element kind whose records come from a reference pool).</summary>
-    public static void RegisterWarmUp(Type type, Func<GameConfig?, int> count)
-    {
-        if (!WarmUpPools.Exists(p => p.Type == type))
-        {
-            WarmUpPools.Add((type, count));
-        }
-    }
 
     // The computer heads are a cosmetic choice: not the game's seeded generator.
     private readonly CRandom headRandom = new() { Seed = Environment.TickCount };
@@ -243,9 +234,7 @@ public sealed class ProcedureSingleGame : ProcedureBase
         {
             ResourceExtension.ShowGameElement(QLNElementType.Prop, 0, false, loadFoodSuccessCallback, propAsset, loadFailureCallback);
         }
-        GameConfig? game = StoreManager.ConfigStore?.gameConfig;
-        int first = game?.startAiHeadId ?? 10001;
-        int last = Math.Max(first, game?.endAiHeadId ?? first);
+        (int first, int last) = ComputerHeadRange();
         Stack<int>? heads = GameContext.Instance.AiHeadId;
         for (int i = 0; i < AiHeadCount; i++)
         {
@@ -634,13 +623,19 @@ public sealed class ProcedureSingleGame : ProcedureBase
         }
     }
 
+    // The role ids the computer heads are drawn from, first to last inclusive.
+    private static (int First, int Last) ComputerHeadRange()
+    {
+        GameConfig? game = StoreManager.ConfigStore?.gameConfig;
+        int first = game?.startAiHeadId ?? 10001;
+        return (first, Math.Max(first, game?.endAiHeadId ?? first));
+    }
+
     // Templates that the game's art or screens have not registered get their stand-ins.
     private static void EnsureTemplates()
     {
         ConfigStore? store = StoreManager.ConfigStore;
-        GameConfig? game = store?.gameConfig;
-        int first = game?.startAiHeadId ?? 10001;
-        int last = Math.Max(first, game?.endAiHeadId ?? first);
+        (int first, int last) = ComputerHeadRange();
         GameElementTemplates.EnsureHeads(Enumerable.Range(first, last - first + 1).Append(StoreManager.UserStore?.ActiveRoleId ?? first));
         GameElementTemplates.EnsurePropView();
         GameElementTemplates.EnsureFoodView();

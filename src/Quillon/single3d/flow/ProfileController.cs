@@ -95,11 +95,7 @@ public sealed class ProfileController : IGameLifeCycle
             SetThresholds(false);
         }
         UploadProfileData(null);
-        Timer = 0f;
-        curLagTimes = 0;
-        curNoFluentFrameCount = 0f;
-        curFrameCount = 0;
-        lastVariance = 0f;
+        ResetInterval();
     }
 
     /// <summary>Counts one frame of <paramref name="t"/> seconds: a lag, a non-fluent frame, and its share of the variance.</summary>
@@ -155,8 +151,14 @@ public sealed class ProfileController : IGameLifeCycle
         MonoHelper.RemoveUpdateListener(update);
         isRunning = false;
         m_gameLife = GameLifeDef.End;
-        Timer = 0f;
         totalTime = 0f;
+        ResetInterval();
+    }
+
+    // The counters of one reporting interval start again.
+    private void ResetInterval()
+    {
+        Timer = 0f;
         curLagTimes = 0;
         curNoFluentFrameCount = 0f;
         curFrameCount = 0;

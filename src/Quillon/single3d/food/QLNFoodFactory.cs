@@ -133,12 +133,8 @@ public sealed class QLNFoodFactory : GameComponent, IWreckLayer
             instanceMaterial.SetTexture("_FoodTex", PackTextureUtil.foodAtlas);
             instanceMaterial.SetTexture("_WreckTex", PackTextureUtil.wreckAtlas);
             instanceMaterial.SetVector("_WreckGrid", PackTextureUtil.wreckGrid);
-            var config = StoreManager.ConfigStore?.gameConfig;
-            if (config != null)
-            {
-                // The food sheet's grid of pictures; the shader picks a cell by the instance's picture index.
-                instanceMaterial.SetVector("_FoodGrid", new Vector4(config.foodTexCol, config.foodTexRow, 0f, 0f));
-            }
+            // The food sheet's grid of pictures; the shader picks a cell by the instance's picture index.
+            instanceMaterial.SetVector("_FoodGrid", PackTextureUtil.foodGrid);
         }
         FillArgs(instanceMesh, 0);
     }

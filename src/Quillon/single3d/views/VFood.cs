@@ -83,7 +83,7 @@ public sealed class VFood : ViewObject
             m_targetScale = new Vector3(m_targetSize.x / rectSize.x, m_targetSize.y / rectSize.y, 1f);
             material = StoreManager.ResourceStore?.FoodMaterial;
             material?.SetTexture("_MainTex", PackTextureUtil.foodAtlas);
-            uv = Pick(PackTextureUtil.foodUv, PackTextureUtil.foodUv.Count == 0 ? -1 : cosmetic.Next(PackTextureUtil.foodUv.Count));
+            uv = PackTextureUtil.UvAt(PackTextureUtil.foodUv, PackTextureUtil.foodUv.Count == 0 ? -1 : cosmetic.Next(PackTextureUtil.foodUv.Count));
         }
         else if (Type == Wreck)
         {
@@ -91,7 +91,7 @@ public sealed class VFood : ViewObject
             material = StoreManager.ResourceStore?.WreckMaterial;
             material?.SetTexture("_MainTex", PackTextureUtil.wreckAtlas);
             int[]? textures = killTextureId;
-            uv = Pick(PackTextureUtil.wreckUv, textures is { Length: > 0 } ? textures[cosmetic.Next(textures.Length)] - 1 : -1);
+            uv = PackTextureUtil.UvAt(PackTextureUtil.wreckUv, textures is { Length: > 0 } ? textures[cosmetic.Next(textures.Length)] - 1 : -1);
         }
         if (m_renderer != null)
         {
@@ -157,7 +157,4 @@ public sealed class VFood : ViewObject
             .Append(t.TweenScale(m_targetScale * wreckScale, scaleDuration * (game?.wreckZoomInTimeRate ?? 0.5f)))
             .Append(t.TweenScale(m_targetScale, scaleDuration * (game?.wreckZoomOutTimeRate ?? 0.5f)));
     }
-
-    private static Rect Pick(List<Rect> rects, int index) =>
-        index >= 0 && index < rects.Count ? rects[index] : new Rect(0f, 0f, 1f, 1f);
 }

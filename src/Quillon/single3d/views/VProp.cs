@@ -51,9 +51,7 @@ public sealed class VProp : ViewObject
         {
             m_renderer.sharedMaterial = StoreManager.ResourceStore?.PropMaterial;
             m_renderer.sharedMaterial?.SetTexture("_MainTex", PackTextureUtil.propAtlas);
-            int index = data.TextureId - 1;
-            List<Rect> rects = PackTextureUtil.propUv;
-            Rect uv = index >= 0 && index < rects.Count ? rects[index] : new Rect(0f, 0f, 1f, 1f);
+            Rect uv = PackTextureUtil.UvAt(PackTextureUtil.propUv, data.TextureId - 1);
             block.SetVector("_uv", new Vector4(uv.x, uv.y, uv.width, uv.height));
             m_renderer.SetPropertyBlock(block);
         }

@@ -62,9 +62,7 @@ public sealed class VSnakeNode : ViewObject
         {
             if (pictures is { Length: > 0 })
             {
-                int id = pictures[node.Index % pictures.Length] - 1;
-                List<Rect> rects = PackTextureUtil.bodyUv;
-                Rect uv = id >= 0 && id < rects.Count ? rects[id] : new Rect(0f, 0f, 1f, 1f);
+                Rect uv = PackTextureUtil.UvAt(PackTextureUtil.bodyUv, pictures[node.Index % pictures.Length] - 1);
                 block.SetVector("_uv", new Vector4(uv.x, uv.y, uv.width, uv.height));
                 m_renderer.SetPropertyBlock(block);
             }

@@ -62,6 +62,7 @@ public sealed class ElementPictureTests : IDisposable
         Assert.NotSame(foodSheet, wreckSheet);
         Vector4 foodGrid = food.Material.GetVector("_FoodGrid");
         Vector4 wreckGrid = food.Material.GetVector("_WreckGrid");
+        Assert.Equal(PackTextureUtil.foodGrid, foodGrid);
         Assert.True(foodGrid.x * foodGrid.y >= world.Store.gameConfig!.foodTextureCount);
         Assert.Equal(PackTextureUtil.wreckGrid, wreckGrid);
         // Every wreck picture a kill style names is on the sheet.
