@@ -35,7 +35,7 @@ public sealed class ElementSheet
     public static ElementSheet Load(string asset, string prefix, int fallbackColumns, int fallbackRows)
     {
         Texture2D texture = TextureAssets.Load(asset);
-        AtlasEntity? layout = ReadLayout(asset);
+        AtlasEntity? layout = AtlasHelper.ReadAssetLayout(asset);
         var uvs = new List<Rect>();
         if (layout == null || texture.width <= 0 || texture.height <= 0)
         {
@@ -59,29 +59,5 @@ public sealed class ElementSheet
             ? new Vector4(MathF.Round(w / first.Width), MathF.Round(h / first.Height), 0f, 0f)
             : new Vector4(Math.Max(1, fallbackColumns), Math.Max(1, fallbackRows), 0f, 0f);
         return new ElementSheet(texture, uvs, grid);
-    }
-
-    private static AtlasEntity? ReadLayout(string asset)
-    {
-        string? root = AssetFolder.Path;
-        if (root == null)
-        {
-            return null;
-        }
-        string file = Path.Combine(root, asset + ".plist");
-        try
-        {
-            return File.Exists(file) ? AtlasHelper.parseAtlasEntity(File.ReadAllText(file)) : null;
-        }
-        catch (IOException e)
-        {
-            Log.E(Tag, "cannot read \"" + file + "\": " + e.Message);
-            return null;
-        }
-        catch (UnauthorizedAccessException e)
-        {
-            Log.E(Tag, "cannot read \"" + file + "\": " + e.Message);
-            return null;
-        }
     }
 }

@@ -3,10 +3,34 @@ using LibBase.CDebug;
 
 namespace Quillon.Render;
 
-/// <summary>Parses the property-list description of one skin sheet.</summary>
+/// <summary>Reads and parses the property-list description (layout) of a picture sheet.</summary>
 public static class AtlasHelper
 {
     private const string TAG = "AtlasHelper";
+
+    /// <summary>
+    /// The layout of the sheet at <paramref name="asset"/> (a path in the assets folder without extension), read
+    /// from "asset.plist"; none when there is no assets folder, no such file, it cannot be read (logged) or it does
+    /// not parse.
+    /// </summary>
+    public static AtlasEntity? ReadAssetLayout(string asset)
+    {
+        string? root = Quillon.Engine.Framework.AssetFolder.Path;
+        if (root == null)
+        {
+            return null;
+        }
+        string file = Path.Combine(root, asset + ".plist");
+        try
+        {
+            return File.Exists(file) ? parseAtlasEntity(File.ReadAllText(file)) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.E(TAG, "cannot read \"" + file + "\": " + e.Message);
+            return null;
+        }
+    }
 
     /// <summary>
     /// The sheet described by <paramref name="text"/>, or none: when "frames" is missing, or when the text is not

@@ -25,8 +25,7 @@ public static class ViewTheme
         {
             return m_gameAtlas;
         }
-        string? text = ReadFrameTable(ViewDef.GameAtlasPath);
-        AtlasEntity? atlas = AtlasHelper.parseAtlasEntity(text);
+        AtlasEntity? atlas = AtlasHelper.ReadAssetLayout(ViewDef.GameAtlasPath);
         if (atlas == null)
         {
             Log.E(TAG, "GameAtlas() cannot read the atlas at " + ViewDef.GameAtlasPath);
@@ -71,24 +70,5 @@ public static class ViewTheme
     {
         m_gameSpriteCache.Clear();
         m_gameAtlas = null;
-    }
-
-    private static string? ReadFrameTable(string path)
-    {
-        string? root = AssetFolder.Path;
-        if (root == null)
-        {
-            return null;
-        }
-        string file = Path.Combine(root, path + ".plist");
-        try
-        {
-            return File.Exists(file) ? File.ReadAllText(file) : null;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.E(TAG, "cannot read " + file + ": " + e.Message);
-            return null;
-        }
     }
 }
