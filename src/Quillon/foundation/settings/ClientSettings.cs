@@ -21,6 +21,8 @@ public static class ClientSettings
     public const string GameServerSignKeyName = "game_server_sign_key";
     public const string DownloadCheckKeyName = "download_check_key";
     public const string PlatformSignKeyName = "platform_sign_key";
+    public const string WebTimeoutName = "web_timeout_seconds";
+    public const string HostAnswerTimeoutName = "host_answer_timeout_seconds";
 
     private const string Tag = "ClientSettings";
 
@@ -30,6 +32,8 @@ public static class ClientSettings
         new(GameServerSignKeyName, "esoBfk5QMPl2U8HLYjZ0BshOG5MY25l08Q0GTPzs03VjgJZGfnokdn3ootyH2XvSq0B0"),
         new(DownloadCheckKeyName, "YAFP09mFBKVM7Jdr"),
         new(PlatformSignKeyName, "Pp5r3shVr1FfQnxMJgTXCRuQt6lPMgOe"),
+        new(WebTimeoutName, "15"),
+        new(HostAnswerTimeoutName, "60"),
     };
 
     private static readonly object Gate = new();
@@ -43,6 +47,12 @@ public static class ClientSettings
 
     /// <summary>The signing key the desktop host hands to the platform web client.</summary>
     public static string PlatformSignKey => Text(PlatformSignKeyName);
+
+    /// <summary>Seconds one attempt of a platform web request or download may take.</summary>
+    public static float WebTimeoutSeconds => Seconds(WebTimeoutName);
+
+    /// <summary>Seconds of engine time an asynchronous host answer is waited for.</summary>
+    public static float HostAnswerTimeoutSeconds => Seconds(HostAnswerTimeoutName);
 
     /// <summary>Every key this class knows, in a fixed order.</summary>
     public static IEnumerable<string> KeyNames => Defaults.Select(pair => pair.Key);
@@ -114,6 +124,18 @@ public static class ClientSettings
             }
         }
         return current[key];
+    }
+
+    // A value that is not a positive number falls back to the built-in one, with a line naming the key.
+    private static float Seconds(string key)
+    {
+        if (float.TryParse(Text(key), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float seconds)
+            && seconds > 0 && float.IsFinite(seconds))
+        {
+            return seconds;
+        }
+        Log.E(Tag, "\"{0}\" is not a positive number of seconds; the built-in value is used", key);
+        return float.Parse(DefaultOf(key)!, System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private static void Overlay(Dictionary<string, string> target, string? path)
