@@ -45,6 +45,9 @@ public sealed class WebRequest : IDisposable
         this.contentType = contentType;
     }
 
+    /// <summary>Raised on the sending thread for every request as it goes out: method, URL and the headers set (diagnostics and tests).</summary>
+    public static event Action<string, string, IReadOnlyList<KeyValuePair<string, string>>>? RequestSent;
+
     public string url { get; }
 
     public string method { get; }
@@ -156,6 +159,7 @@ public sealed class WebRequest : IDisposable
             throw new InvalidOperationException("a request can be sent only once");
         }
         sent = true;
+        RequestSent?.Invoke(method, url, requestHeaders.ToArray());
         _ = Task.Run(RunAsync);
         return new WebRequestAsyncOperation(this);
     }

@@ -55,8 +55,14 @@ public sealed class DownloadInfo
         SetSecurityParams(asset.md5, asset.hmac);
     }
 
-    /// <summary>The key of the HMAC check; the content server computes its "hmac" values with the same one.</summary>
-    public static string Key => ClientSettings.DownloadCheckKey;
+    private static string? keyOverride;
+
+    /// <summary>The key of the HMAC check ("download_check_key" unless set here); the content server computes its "hmac" values with the same one.</summary>
+    public static string Key
+    {
+        get => keyOverride ?? ClientSettings.DownloadCheckKey;
+        set => keyOverride = string.IsNullOrEmpty(value) ? null : value;
+    }
 
     /// <summary>Seconds one request of an attempt may take (the platform client's time-out).</summary>
     public static float TimeOutWait => Network.Http.Internal.HttpClient.TimeOutSeconds;
