@@ -161,6 +161,49 @@ public sealed class PlatformClientTests
         Assert.DoesNotContain(run.PostsTo("user_api/get_target_user_info").Single()["snake_sign"], all);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Every_request_carries_the_product_version_user_and_market_headers(bool signedIn)
+    {
+        await using ClientRun run = await ClientRun.StartAsync(signIn: signedIn);
+        var headers = new List<IReadOnlyList<KeyValuePair<string, string>>>();
+        Action<string, string, IReadOnlyList<KeyValuePair<string, string>>> sent = (_, url, list) =>
+        {
+            if (url.StartsWith(run.Backend.BaseAddress.ToString(), StringComparison.Ordinal))
+            {
+                lock (headers)
+                {
+                    headers.Add(list);
+                }
+            }
+        };
+        WebRequest.RequestSent += sent;
+        try
+        {
+            int done = 0;
+            HttpBuilder.newBuilder(UrlConfig.Config_API_Assets_Config).AddParam("conf_version", "v10").Post(_ => done++);
+            HttpBuilder.newBuilder(UrlConfig.GET_ESC_TOP_RANK).AddParam("is_underage", "0").Get(_ => done++);
+            Assert.True(run.FramesUntil(() => done == 2));
+        }
+        finally
+        {
+            WebRequest.RequestSent -= sent;
+        }
+        string uid = signedIn ? run.Session!.Uid.ToString() : string.Empty;
+        Assert.Equal(2, headers.Count);
+        foreach (IReadOnlyList<KeyValuePair<string, string>> list in headers)
+        {
+            var map = list.ToDictionary(pair => pair.Key, pair => pair.Value);
+            Assert.Equal(("snake", "4.2.3.1", uid, "desktop"), (map["KelvoProduct"], map["KelvoVersion"], map["KelvoUserID"], map["market"]));
+        }
+        if (!signedIn)
+        {
+            Dictionary<string, string> form = run.PostsTo(Assets).Single();
+            Assert.False(form.ContainsKey("uid") || form.ContainsKey("sid"));
+        }
+    }
+
     private static Callback<HttpResult> Typed(Callback<string> fail, Action success) => result =>
     {
         if (!result.isSuccess)
