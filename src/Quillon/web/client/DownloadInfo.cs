@@ -104,9 +104,11 @@ public sealed class DownloadInfo
     /// The file's MD5 (lower-case hex) equals <paramref name="md5"/> exactly, or, when <paramref name="hmac"/> is
     /// given, the Base64 HMAC-SHA256 of that MD5 text under <see cref="Key"/> equals it. A missing or unreadable file fails.
     /// </summary>
-    public static bool CheckSecurityAvailable(string path, string? md5, string? hmac)
+    public static bool CheckSecurityAvailable(string path, string? md5, string? hmac) => Matches(FileMd5(path), md5, hmac);
+
+    // The check on an MD5 already computed (lower-case hex; empty for an unreadable file, which never passes).
+    private static bool Matches(string computed, string? md5, string? hmac)
     {
-        string computed = FileMd5(path);
         if (computed.Length == 0)
         {
             return false;
@@ -237,8 +239,10 @@ public sealed class DownloadInfo
         }
 
         FileStream? file = OpenPart();
-        if (file == null)
+        using IncrementalHash? digest = file == null ? null : HashPrefix(file);
+        if (file == null || digest == null)
         {
+            file?.Dispose();
             requestCache.Remove(this);
             EndFailed(StartDownload);
             yield break;
@@ -247,20 +251,19 @@ public sealed class DownloadInfo
         bool written = true;
         if (current < size)
         {
-            file.Seek(0, SeekOrigin.End);
             using WebRequest get = WebRequest.Get(url);
+            get.keepBody = false;
             get.timeout = WholeSeconds(TimeOutWait);
             get.SetRequestHeader("Range", "bytes=" + current.ToString(CultureInfo.InvariantCulture) + "-");
             get.SendWebRequest();
-            long read = 0;
             while (!get.isDone && !isStop && written)
             {
-                written = Append(get, file, ref read, ref current, size);
+                written = Append(get, file, digest, ref current, size);
                 yield return null;
             }
             if (!isStop && written)
             {
-                written = Append(get, file, ref read, ref current, size);
+                written = Append(get, file, digest, ref current, size);
                 if (get.result != WebRequestResult.Success)
                 {
                     Log.E(Tag, "GET " + url + " ended at " + current.ToString(CultureInfo.InvariantCulture) + " of " + size.ToString(CultureInfo.InvariantCulture) + " bytes: " + get.error);
@@ -285,11 +288,11 @@ public sealed class DownloadInfo
         }
         progress = 1f;
         callback?.OnProgress(1f);
-        EndTransferred();
+        EndTransferred(Convert.ToHexStringLower(digest.GetHashAndReset()));
     }
 
-    // Writes every byte that arrived since the last call; an error status writes nothing.
-    private bool Append(WebRequest request, FileStream file, ref long read, ref long current, long size)
+    // Writes (and hashes) every byte that arrived since the last call; an error status writes nothing.
+    private bool Append(WebRequest request, FileStream file, IncrementalHash digest, ref long current, long size)
     {
         long status = request.responseCode;
         if (status == 0 || status >= 400)
@@ -299,10 +302,10 @@ public sealed class DownloadInfo
         try
         {
             int n;
-            while ((n = request.ReadReceived(read, copyBuffer)) > 0)
+            while ((n = request.TakeReceived(copyBuffer)) > 0)
             {
                 file.Write(copyBuffer, 0, n);
-                read += n;
+                digest.AppendData(copyBuffer, 0, n);
                 current += n;
             }
         }
@@ -316,6 +319,31 @@ public sealed class DownloadInfo
             OnProgress((float)Math.Min(1.0, (double)current / size));
         }
         return true;
+    }
+
+    // The MD5 of the bytes a resumed part already holds; the write position ends after them.
+    private IncrementalHash? HashPrefix(FileStream file)
+    {
+        var digest = IncrementalHash.CreateHash(HashAlgorithmName.MD5);
+        try
+        {
+            using (var reader = new FileStream(PartPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan))
+            {
+                int n;
+                while ((n = reader.Read(copyBuffer, 0, copyBuffer.Length)) > 0)
+                {
+                    digest.AppendData(copyBuffer, 0, n);
+                }
+            }
+            file.Seek(0, SeekOrigin.End);
+            return digest;
+        }
+        catch (IOException ex)
+        {
+            Log.E(Tag, "cannot read " + PartPath + " to resume it: " + ex.Message);
+            digest.Dispose();
+            return null;
+        }
     }
 
     private FileStream? OpenPart()
@@ -332,9 +360,9 @@ public sealed class DownloadInfo
         }
     }
 
-    private void EndTransferred()
+    private void EndTransferred(string computedMd5)
     {
-        if (!CheckSecurityAvailable(PartPath, md5, hmac))
+        if (!Matches(computedMd5, md5, hmac))
         {
             Log.E(Tag, "the file from " + url + " failed its check and is deleted");
             FileUtil.DeleteFile(PartPath);
