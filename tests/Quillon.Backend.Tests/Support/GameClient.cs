@@ -75,7 +75,14 @@ public sealed class Answer
         Body = body;
         if (status == 200 && body.Length > 0)
         {
-            Json = JsonDocument.Parse(body).RootElement.Clone();
+            try
+            {
+                Json = JsonDocument.Parse(body).RootElement.Clone();
+                IsJson = true;
+            }
+            catch (JsonException)
+            {
+            }
         }
     }
 
@@ -84,6 +91,8 @@ public sealed class Answer
     public byte[] Body { get; }
 
     public JsonElement Json { get; }
+
+    public bool IsJson { get; }
 
     public int Code => Json.GetProperty("code").GetInt32();
 
