@@ -8,13 +8,20 @@ internal static class ToolRoutes
     public static Reply UploadOnlineTime(RouteRequest request)
     {
         int interval = request.Int("interval");
-        if (interval < 0)
-        {
-            return Reply.Refuse(Reply.Refused, "a negative play time is refused");
-        }
         var rows = request.Query("SELECT online_time, last_upload FROM users WHERE uid = $u", row => (Time: row.GetInt64(0), Last: row.GetInt64(1)), ("$u", request.Uid));
         (long online, long last) = rows[0];
         long now = request.NowSeconds;
+        if (interval < 0)
+        {
+            // The debug panel winds play time back; nobody else may.
+            if (!DebugRoutes.IsDebugAccount(request))
+            {
+                return Reply.Refuse(Reply.Forbidden, "a negative play time is for debug accounts only");
+            }
+            online = Math.Max(0, online + interval);
+            request.Execute("UPDATE users SET online_time = $o WHERE uid = $u", ("$o", online), ("$u", request.Uid));
+            return Reply.Success(new { online_time = online });
+        }
         // No more time than has passed since the last upload can have been played.
         long since = last <= 0 ? request.State.Rules.Game.MaxOnlineSecondsPerUpload : Math.Max(0, now - last);
         long credited = Math.Min(interval, since);
