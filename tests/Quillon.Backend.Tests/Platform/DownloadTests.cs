@@ -58,7 +58,7 @@ public sealed class DownloadTests
         {
             run.Backend.Faults.Set(kind, Name, kind == BackendFaultKind.CutAfterBytes ? 1 : -1, bytes);
         }
-        var gets = new List<(string Range, double At)>();
+        var gets = new List<(string Range, double At, long PartLength)>();
         int heads = 0;
         Action<string, string, IReadOnlyList<KeyValuePair<string, string>>> sent = (method, url, headers) =>
         {
@@ -74,7 +74,7 @@ public sealed class DownloadTests
                 }
                 else
                 {
-                    gets.Add((headers.FirstOrDefault(h => h.Key == "Range").Value ?? "", Time.time));
+                    gets.Add((headers.FirstOrDefault(h => h.Key == "Range").Value ?? "", Time.time, File.Exists(part) ? new FileInfo(part).Length : 0));
                 }
             }
         };
@@ -108,7 +108,18 @@ public sealed class DownloadTests
 
         Assert.Equal(success ? (1, 0) : (0, 1), (successes, failures));
         Assert.False(finalNameSeenEarly, "the own name held bytes that had not passed the check");
-        Assert.Equal(ranges, gets.Select(g => g.Range));
+        // Every GET asks for exactly what the part file lacks.
+        Assert.All(gets, g => Assert.Equal("bytes=" + g.PartLength + "-", g.Range));
+        if (fault == BackendFaultKind.CutAfterBytes)
+        {
+            // The cut keeps what arrived before it; a reset may drop the last unread bytes, never add any.
+            Assert.Equal(2, gets.Count);
+            Assert.InRange(gets[1].PartLength, 0, bytes);
+        }
+        else
+        {
+            Assert.Equal(ranges, gets.Select(g => g.Range));
+        }
         for (int i = 1; i < gets.Count; i++)
         {
             if (gets[i].Range != "bytes=0-" || fault == BackendFaultKind.CutAfterBytes)

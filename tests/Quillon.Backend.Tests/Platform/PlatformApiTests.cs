@@ -249,13 +249,13 @@ public sealed class PlatformApiTests
         }
     }
 
-    // Diamonds (the backend's gem item) and revive cards for the signed-in test user.
+    // Diamonds (apples) and revive cards for the signed-in test user.
     private static async Task Fund(ClientRun run, int gems, int cards = 0)
     {
         await using var connection = new SqliteConnection("Data Source=" + run.Backend.DatabasePath);
         await connection.OpenAsync();
         using SqliteCommand command = connection.CreateCommand();
-        command.CommandText = "INSERT INTO bag (uid, item_id, num) VALUES ($u, 59998, $g) ON CONFLICT DO UPDATE SET num = $g;"
+        command.CommandText = "INSERT INTO bag (uid, item_id, num) VALUES ($u, 59999, $g) ON CONFLICT DO UPDATE SET num = $g;"
             + "INSERT INTO platform_items (uid, item_id, num) VALUES ($u, 20012, $c) ON CONFLICT DO UPDATE SET num = $c;";
         command.Parameters.AddWithValue("$u", run.Session!.Uid);
         command.Parameters.AddWithValue("$g", gems);
