@@ -24,13 +24,10 @@ public sealed class DownloadInfo
     public const string PartSuffix = ".part";
     public const string Tag = "HttpDownloader";
 
-    private const int CopyChunk = 256 * 1024;
     private const int HashBuffer = 1024 * 1024;
 
     /// <summary>The resumable downloads whose attempt runs now; only stopping uses it.</summary>
     public static readonly List<DownloadInfo> requestCache = new();
-
-    private static readonly byte[] copyBuffer = new byte[CopyChunk];
 
     public readonly string url;
     public readonly string savePath;
@@ -239,8 +236,8 @@ public sealed class DownloadInfo
         }
 
         FileStream? file = OpenPart();
-        using IncrementalHash? digest = file == null ? null : HashPrefix(file);
-        if (file == null || digest == null)
+        using var hasher = new ChunkHasher();
+        if (file == null || !HashPrefix(file, hasher))
         {
             file?.Dispose();
             requestCache.Remove(this);
@@ -258,12 +255,12 @@ public sealed class DownloadInfo
             get.SendWebRequest();
             while (!get.isDone && !isStop && written)
             {
-                written = Append(get, file, digest, ref current, size);
+                written = Append(get, file, hasher, ref current, size);
                 yield return null;
             }
             if (!isStop && written)
             {
-                written = Append(get, file, digest, ref current, size);
+                written = Append(get, file, hasher, ref current, size);
                 if (get.result != WebRequestResult.Success)
                 {
                     Log.E(Tag, "GET " + url + " ended at " + current.ToString(CultureInfo.InvariantCulture) + " of " + size.ToString(CultureInfo.InvariantCulture) + " bytes: " + get.error);
@@ -271,6 +268,7 @@ public sealed class DownloadInfo
             }
         }
         file.Dispose();
+        hasher.Complete();
         if (current == 0)
         {
             // Nothing arrived: leave no empty part behind.
@@ -286,13 +284,17 @@ public sealed class DownloadInfo
             EndFailed(StartDownload);
             yield break;
         }
+        while (!hasher.IsDone)
+        {
+            yield return null;
+        }
         progress = 1f;
         callback?.OnProgress(1f);
-        EndTransferred(Convert.ToHexStringLower(digest.GetHashAndReset()));
+        EndTransferred(hasher.Md5);
     }
 
-    // Writes (and hashes) every byte that arrived since the last call; an error status writes nothing.
-    private bool Append(WebRequest request, FileStream file, IncrementalHash digest, ref long current, long size)
+    // Writes every byte that arrived since the last call and hands it to the hasher; an error status writes nothing.
+    private bool Append(WebRequest request, FileStream file, ChunkHasher hasher, ref long current, long size)
     {
         long status = request.responseCode;
         if (status == 0 || status >= 400)
@@ -301,11 +303,17 @@ public sealed class DownloadInfo
         }
         try
         {
-            int n;
-            while ((n = request.TakeReceived(copyBuffer)) > 0)
+            while (true)
             {
-                file.Write(copyBuffer, 0, n);
-                digest.AppendData(copyBuffer, 0, n);
+                byte[] chunk = ChunkHasher.RentChunk();
+                int n = request.TakeReceived(chunk.AsSpan(0, ChunkHasher.ChunkSize));
+                if (n == 0)
+                {
+                    System.Buffers.ArrayPool<byte>.Shared.Return(chunk);
+                    break;
+                }
+                file.Write(chunk, 0, n);
+                hasher.Add(chunk, n);
                 current += n;
             }
         }
@@ -321,28 +329,32 @@ public sealed class DownloadInfo
         return true;
     }
 
-    // The MD5 of the bytes a resumed part already holds; the write position ends after them.
-    private IncrementalHash? HashPrefix(FileStream file)
+    // Hands the bytes a resumed part already holds to the hasher; the write position ends after them.
+    private bool HashPrefix(FileStream file, ChunkHasher hasher)
     {
-        var digest = IncrementalHash.CreateHash(HashAlgorithmName.MD5);
         try
         {
             using (var reader = new FileStream(PartPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan))
             {
-                int n;
-                while ((n = reader.Read(copyBuffer, 0, copyBuffer.Length)) > 0)
+                while (true)
                 {
-                    digest.AppendData(copyBuffer, 0, n);
+                    byte[] chunk = ChunkHasher.RentChunk();
+                    int n = reader.Read(chunk, 0, ChunkHasher.ChunkSize);
+                    if (n == 0)
+                    {
+                        System.Buffers.ArrayPool<byte>.Shared.Return(chunk);
+                        break;
+                    }
+                    hasher.Add(chunk, n);
                 }
             }
             file.Seek(0, SeekOrigin.End);
-            return digest;
+            return true;
         }
         catch (IOException ex)
         {
             Log.E(Tag, "cannot read " + PartPath + " to resume it: " + ex.Message);
-            digest.Dispose();
-            return null;
+            return false;
         }
     }
 
