@@ -21,6 +21,15 @@ public sealed class ScriptedInputDevice : IInputDevice
 
     public void Scroll(Vector2 delta) => state.scrollDelta = delta;
 
+    /// <summary>Types the characters; they arrive in the next frame only.</summary>
+    public void Type(string characters)
+    {
+        foreach (char c in characters ?? string.Empty)
+        {
+            state.AddTyped(c);
+        }
+    }
+
     public void TouchDown(int fingerId, Vector2 position) => fingers[fingerId] = position;
 
     public void TouchMove(int fingerId, Vector2 position)
@@ -41,5 +50,6 @@ public sealed class ScriptedInputDevice : IInputDevice
             frame.AddFinger(finger.Key, finger.Value);
         }
         state.scrollDelta = Vector2.zero;
+        state.ClearTyped();
     }
 }

@@ -72,6 +72,9 @@ public sealed class Font : Object
     /// <summary>Pixels from the top of a line to the baseline at the default size (first face).</summary>
     public int ascent => faces.Length > 0 ? faces[0].AscentPixels(fontSize) : fontSize;
 
+    /// <summary>Pixels from the top of a line to the baseline at a pixel size (first face).</summary>
+    public int GetAscent(int size) => faces.Length > 0 ? faces[0].AscentPixels(size > 0 ? size : fontSize) : size;
+
     /// <summary>Pixels from one baseline to the next at the default size (first face).</summary>
     public int lineHeight => faces.Length > 0
         ? (int)MathF.Ceiling((float)(faces[0].Ascender - faces[0].Descender + faces[0].LineGap) * fontSize / (faces[0].Ascender - faces[0].Descender))
