@@ -27,6 +27,8 @@ public sealed class EventSystem : UIBehaviour
         }
     }
 
+    internal static void ResetAll() => Systems.Clear();
+
     /// <summary>Pixels a pointer must move from its press before a drag begins.</summary>
     public int pixelDragThreshold { get; set; } = 10;
 

@@ -101,8 +101,12 @@ public static class CanvasUpdateRegistry
         }
     }
 
+    /// <summary>Forgets every canvas, event system and pending rebuild: a new engine loop starts from none.</summary>
     internal static void Reset()
     {
+        Canvas.live.Clear();
+        EventSystems.EventSystem.ResetAll();
+        LayoutRebuilder.Reset();
         LayoutQueue.Clear();
         GraphicQueue.Clear();
         Array.Clear(entries, 0, entryCount);
