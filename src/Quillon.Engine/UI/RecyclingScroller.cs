@@ -1,8 +1,7 @@
 namespace Quillon.Engine.UI;
 
 /// <summary>
-/// A horizontal list over a <see cref="ScrollRect"/> that keeps views only for the cells in sight (and one each
-/// side): cells that leave the view go back to a pool and are handed out again for cells that come in. Every
+/// A horizontal list over a <see cref="ScrollRect"/> that keeps views only for the cells in sight: cells that leave the view go back to a pool and are handed out again for cells that come in. Every
 /// scroll is reported through <see cref="scrollerScrolled"/>; <see cref="JumpToDataIndex"/> brings a cell to a
 /// point of the view at once or by a linear tween.
 /// </summary>
@@ -159,7 +158,7 @@ public sealed class RecyclingScroller : EventSystems.UIBehaviour
 
     protected override void LateUpdate() => Refresh();
 
-    /// <summary>Shows the cells in sight and one more each side; the rest go back to the pool.</summary>
+    /// <summary>Shows the cells in sight; the rest go back to the pool.</summary>
     private void Refresh()
     {
         if (Delegate is null || scrollRect.content is not RectTransform content || offsets.Count == 0)
@@ -167,8 +166,8 @@ public sealed class RecyclingScroller : EventSystems.UIBehaviour
             return;
         }
         float start = ScrollPosition, end = start + ViewWidth;
-        int first = Math.Max(0, FirstEndingAfter(start) - 1);
-        int last = Math.Min(offsets.Count - 1, LastStartingBefore(end) + 1);
+        int first = FirstEndingAfter(start);
+        int last = LastStartingBefore(end);
         for (int k = live.Count - 1; k >= 0; k--)
         {
             RecyclingScrollerCellView v = live[k];
