@@ -5,6 +5,7 @@ namespace Quillon.Engine.UI;
 /// pivot (a fraction of its own size), an anchored position (of the pivot from the anchors' reference point) and
 /// a size delta (added to the anchors' span). It drives the object's <see cref="Transform.localPosition"/> (x and
 /// y; z is left as set), and adopts a local position someone wrote directly, so both views stay one placement.
+/// A fresh object (at local zero) starts with its pivot on its anchors.
 /// A size below zero lays out as zero.
 /// </summary>
 public sealed class RectTransform : Component
@@ -211,13 +212,14 @@ public sealed class RectTransform : Component
         Vector3 local = t.localPosition;
         if (!placed)
         {
+            // A fresh object sits at its anchors; one already moved keeps where it was put.
             placed = true;
             lastReference = Reference();
-            anchored = new Vector2(local.x, local.y) - lastReference;
+            bool moved = local.x != 0f || local.y != 0f;
+            anchored = moved ? new Vector2(local.x, local.y) - lastReference : anchored;
             written = new Vector2(local.x, local.y);
-            return;
         }
-        if (local.x != written.x || local.y != written.y)
+        else if (local.x != written.x || local.y != written.y)
         {
             anchored = new Vector2(local.x, local.y) - lastReference;
         }

@@ -173,8 +173,10 @@ public class Text : MaskableGraphic, ILayoutElement
             {
                 float left = r.xMin + q.left, right = r.xMin + q.right, top = r.yMax + q.top, bottom = r.yMax + q.bottom;
                 Color32 c = q.colour;
-                vh.AddVert(new Vector3(left, top, 0f), c, q.uvTopLeft);
-                vh.AddVert(new Vector3(right, top, 0f), c, q.uvTopRight);
+                // Italic: the glyph's top leans right by a fifth of its height.
+                float lean = q.italic ? (top - bottom) * 0.2f : 0f;
+                vh.AddVert(new Vector3(left + lean, top, 0f), c, q.uvTopLeft);
+                vh.AddVert(new Vector3(right + lean, top, 0f), c, q.uvTopRight);
                 vh.AddVert(new Vector3(left, bottom, 0f), c, q.uvBottomLeft);
                 vh.AddVert(new Vector3(right, bottom, 0f), c, q.uvBottomRight);
             }

@@ -84,6 +84,7 @@ public sealed class TextGenerator
         sizeStack.Clear();
         colourStack.Clear();
         int bold = (settings.fontStyle & FontStyle.Bold) != 0 ? 1 : 0;
+        int italic = (settings.fontStyle & FontStyle.Italic) != 0 ? 1 : 0;
         int nextTag = 0;
         int tagEnd = -1;
         float pen = 0f;
@@ -103,7 +104,7 @@ public sealed class TextGenerator
                 {
                     tagEnd = i + tag.length;
                     inTag = true;
-                    Apply(tag, font, text, ref bold);
+                    Apply(tag, font, text, ref bold, ref italic);
                 }
             }
             char c = text[i];
@@ -153,6 +154,7 @@ public sealed class TextGenerator
                     quad.uvBottomLeft = info.uvBottomLeft;
                     quad.uvBottomRight = info.uvBottomRight;
                     quad.ascent = font.GetAscent(size);
+                    quad.italic = italic > 0;
                 }
                 if (settings.wrapLines && width > 0f && pen > 0f && pen + advance > width + 0.001f)
                 {
@@ -185,10 +187,13 @@ public sealed class TextGenerator
         Debug.LogWarning("Text: no face of font \"" + font.name + "\" has U+" + codePoint.ToString("X4", System.Globalization.CultureInfo.InvariantCulture) + "; a box is drawn instead");
     }
 
-    private void Apply(RichTextTag tag, Font font, string text, ref int bold)
+    private void Apply(RichTextTag tag, Font font, string text, ref int bold, ref int italic)
     {
         switch (tag.kind)
         {
+            case RichTextTag.Italic:
+                italic += tag.closing ? -1 : 1;
+                break;
             case RichTextTag.Bold:
                 bold += tag.closing ? -1 : 1;
                 break;
@@ -294,6 +299,7 @@ internal struct GlyphQuad
 {
     public bool hasGlyph;
     public bool hidden;
+    public bool italic;
     public float x;
     public int size;
     public float ascent;

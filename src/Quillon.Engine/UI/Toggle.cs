@@ -11,6 +11,7 @@ public class Toggle : Selectable, IPointerClickHandler
 {
     private bool on;
     private ToggleGroup? groupValue;
+    private Graphic? checkMark;
 
     public sealed class ToggleEvent : UIEvent<bool>
     {
@@ -19,7 +20,15 @@ public class Toggle : Selectable, IPointerClickHandler
     public ToggleEvent onValueChanged { get; set; } = new();
 
     /// <summary>The check mark shown while on.</summary>
-    public Graphic? graphic { get; set; }
+    public Graphic? graphic
+    {
+        get => checkMark;
+        set
+        {
+            checkMark = value;
+            ShowGraphic();
+        }
+    }
 
     public ToggleGroup? group
     {
