@@ -11,7 +11,7 @@ namespace Quillon.Desktop;
 /// masked scroll view of thirty rows with a scroll bar; right, horizontal, vertical and radial fills, a raw
 /// picture, a grid and a sliced bar; below, a recycling strip of fifty cells and three snapping pages.
 /// </summary>
-internal static class UiDemo
+public static class UiDemo
 {
     public const string SceneName = "UiDemo";
 
