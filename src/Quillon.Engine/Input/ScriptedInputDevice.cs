@@ -45,9 +45,13 @@ public sealed class ScriptedInputDevice : IInputDevice
     public void Poll(InputFrame frame)
     {
         frame.CopyFrom(state);
-        foreach (KeyValuePair<int, Vector2> finger in fingers)
+        // A sorted dictionary's enumerator allocates, so a frame without fingers skips it.
+        if (fingers.Count > 0)
         {
-            frame.AddFinger(finger.Key, finger.Value);
+            foreach (KeyValuePair<int, Vector2> finger in fingers)
+            {
+                frame.AddFinger(finger.Key, finger.Value);
+            }
         }
         state.scrollDelta = Vector2.zero;
         state.ClearTyped();

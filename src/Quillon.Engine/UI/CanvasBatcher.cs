@@ -8,12 +8,20 @@ namespace Quillon.Engine.UI;
 /// </summary>
 internal static class CanvasBatcher
 {
-    private const int LookBack = 16;
+    private const int GridWidth = 32;
+    private const int GridHeight = 18;
 
     private static readonly List<UIBatch> Pool = new();
     private static Vector3[] scratchPositions = new Vector3[256];
     private static Vector2[] scratchUvs = new Vector2[256];
     private static int used;
+
+    // The boxes drawn so far this pass, bucketed in a coarse screen grid (linked lists in flat arrays).
+    private static readonly int[] CellHeads = new int[GridWidth * GridHeight];
+    private static int[] linkNext = new int[512];
+    private static int[] linkBatch = new int[512];
+    private static Rect[] linkBox = new Rect[512];
+    private static int linkCount;
 
     /// <summary>Draw calls made for the canvases in the last frame.</summary>
     internal static int lastFrameDrawCalls { get; private set; }
@@ -25,6 +33,7 @@ internal static class CanvasBatcher
     {
         used = 0;
         sealedUpTo = 0;
+        ClearGrid();
         ReadOnlySpan<CanvasEntry> entries = CanvasUpdateRegistry.Entries;
         for (int i = 0; i < entries.Length; i++)
         {
@@ -83,6 +92,7 @@ internal static class CanvasBatcher
         ReadOnlySpan<CanvasEntry> entries = CanvasUpdateRegistry.Entries;
         used = 0;
         sealedUpTo = 0;
+        ClearGrid();
         int i = 0;
         while (i < entries.Length)
         {
@@ -188,17 +198,17 @@ internal static class CanvasBatcher
         }
         Texture texture = g.mainTexture;
         Material material = g.material;
+        // The latest batch drawing something under this graphic: it may join no batch before that one.
+        int blocking = LatestOverlapping(box);
         UIBatch? target = null;
-        for (int k = used - 1; k >= Math.Max(sealedUpTo, used - LookBack); k--)
+        int targetIndex = -1;
+        for (int k = used - 1; k >= Math.Max(sealedUpTo, blocking); k--)
         {
             UIBatch b = Pool[k];
             if (ReferenceEquals(b.texture, texture) && ReferenceEquals(b.material, material))
             {
                 target = b;
-                break;
-            }
-            if (Overlaps(b.bounds, box))
-            {
+                targetIndex = k;
                 break;
             }
         }
@@ -208,14 +218,11 @@ internal static class CanvasBatcher
             {
                 Pool.Add(new UIBatch());
             }
+            targetIndex = used;
             target = Pool[used++];
-            target.Begin(texture, material, box);
+            target.Begin(texture, material);
         }
-        else
-        {
-            target.bounds = Rect.MinMaxRect(MathF.Min(target.bounds.xMin, box.xMin), MathF.Min(target.bounds.yMin, box.yMin),
-                MathF.Max(target.bounds.xMax, box.xMax), MathF.Max(target.bounds.yMax, box.yMax));
-        }
+        Remember(box, targetIndex);
         target.Reserve(vertexCount, indexCount);
         int baseVertex = target.vertexCount;
         for (int i = 0; i < vertexCount; i++)
@@ -234,7 +241,65 @@ internal static class CanvasBatcher
         target.indexCount += indexCount;
     }
 
-    private static bool Overlaps(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
+    private static void ClearGrid()
+    {
+        Array.Fill(CellHeads, -1);
+        linkCount = 0;
+    }
+
+    private static void Cells(Rect box, out int x0, out int y0, out int x1, out int y1)
+    {
+        float cw = Math.Max(1, Screen.width) / (float)GridWidth, ch = Math.Max(1, Screen.height) / (float)GridHeight;
+        x0 = Math.Clamp((int)MathF.Floor(box.xMin / cw), 0, GridWidth - 1);
+        x1 = Math.Clamp((int)MathF.Floor(box.xMax / cw), 0, GridWidth - 1);
+        y0 = Math.Clamp((int)MathF.Floor(box.yMin / ch), 0, GridHeight - 1);
+        y1 = Math.Clamp((int)MathF.Floor(box.yMax / ch), 0, GridHeight - 1);
+    }
+
+    /// <summary>The highest batch index among the boxes drawn so far that overlap this one; -1 for none.</summary>
+    private static int LatestOverlapping(Rect box)
+    {
+        Cells(box, out int x0, out int y0, out int x1, out int y1);
+        int latest = -1;
+        for (int y = y0; y <= y1; y++)
+        {
+            for (int x = x0; x <= x1; x++)
+            {
+                for (int l = CellHeads[y * GridWidth + x]; l >= 0; l = linkNext[l])
+                {
+                    if (linkBatch[l] > latest && Overlap(linkBox[l], box))
+                    {
+                        latest = linkBatch[l];
+                    }
+                }
+            }
+        }
+        return latest;
+    }
+
+    private static void Remember(Rect box, int batch)
+    {
+        Cells(box, out int x0, out int y0, out int x1, out int y1);
+        for (int y = y0; y <= y1; y++)
+        {
+            for (int x = x0; x <= x1; x++)
+            {
+                if (linkCount == linkNext.Length)
+                {
+                    Array.Resize(ref linkNext, linkCount * 2);
+                    Array.Resize(ref linkBatch, linkCount * 2);
+                    Array.Resize(ref linkBox, linkCount * 2);
+                }
+                int cell = y * GridWidth + x;
+                linkNext[linkCount] = CellHeads[cell];
+                linkBatch[linkCount] = batch;
+                linkBox[linkCount] = box;
+                CellHeads[cell] = linkCount++;
+            }
+        }
+    }
+
+    private static bool Overlap(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
 
     /// <summary>Cuts each quad of the scratch vertices to the clip rectangle, keeping its texture mapping.</summary>
     private static void Clip(int vertexCount, Rect clip)

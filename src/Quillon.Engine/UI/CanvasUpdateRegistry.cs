@@ -188,22 +188,43 @@ public static class CanvasUpdateRegistry
     private static void Visit(Transform t, Canvas sorting, Camera? camera, int slot, float alpha, bool blocks, bool hasClip, Rect clip, UIAffine affine)
     {
         GameObject go = t.gameObject;
-        Canvas? own = go.GetComponent<Canvas>();
+        Canvas? own;
+        CanvasGroup? group;
+        LayoutGroup? layout;
+        Graphic? graphicHere;
+        RectMask2D? maskHere;
+        if (go.GetComponent<RectTransform>() is RectTransform node)
+        {
+            node.RefreshLookups();
+            own = node.canvasHere;
+            group = node.groupHere;
+            layout = node.layoutHere;
+            graphicHere = node.graphicHere;
+            maskHere = node.maskHere;
+        }
+        else
+        {
+            own = go.GetComponent<Canvas>();
+            group = go.GetComponent<CanvasGroup>();
+            layout = go.GetComponent<LayoutGroup>();
+            graphicHere = go.GetComponent<Graphic>();
+            maskHere = go.GetComponent<RectMask2D>();
+        }
         if (own is not null && own.enabled && own != sorting && own.overrideSorting)
         {
             sorting = own;
             slot = slotCount++;
         }
-        if (go.GetComponent<CanvasGroup>() is CanvasGroup group && group.enabled)
+        if (group is not null && group.enabled)
         {
             alpha = group.ignoreParentGroups ? group.alpha : alpha * group.alpha;
             blocks = (group.ignoreParentGroups || blocks) && group.blocksRaycasts;
         }
-        if (go.GetComponent<LayoutGroup>() is LayoutGroup layout && layout.enabled && layout.CheckChildrenChanged())
+        if (layout is not null && layout.enabled && layout.CheckChildrenChanged())
         {
             layoutChangedInWalk = true;
         }
-        if (go.GetComponent<Graphic>() is Graphic graphic && graphic.enabled)
+        if (graphicHere is Graphic graphic && graphic.enabled)
         {
             if (entryCount == entries.Length)
             {
@@ -224,7 +245,7 @@ public static class CanvasUpdateRegistry
             e.clip = clip;
             e.toWorld = affine;
         }
-        if (go.GetComponent<RectMask2D>() is RectMask2D mask && mask.enabled)
+        if (maskHere is RectMask2D mask && mask.enabled)
         {
             Rect own2 = affine.Bounds(mask.rectTransform.rect);
             clip = hasClip ? Intersect(clip, own2) : own2;

@@ -18,6 +18,10 @@ public sealed class RectTransform : Component
     private Vector2 lastReference;
     private Vector2 written;
     private bool placed;
+    private int lookupVersion = -1;
+    private Transform? lookupParent;
+    private int lookupParentVersion = -1;
+    private RectTransform? parentLookup;
 
     public enum Axis
     {
@@ -121,7 +125,51 @@ public sealed class RectTransform : Component
     }
 
     /// <summary>The parent's rectangle object, if the parent is a canvas object.</summary>
-    public RectTransform? parentRect => transform.parent?.gameObject.GetComponent<RectTransform>();
+    public RectTransform? parentRect
+    {
+        get
+        {
+            Transform? p = transform.parent;
+            if (p is null)
+            {
+                return null;
+            }
+            GameObject pg = p.gameObject;
+            if (!ReferenceEquals(p, lookupParent) || pg.componentVersion != lookupParentVersion || parentLookup is { isDestroyed: true })
+            {
+                lookupParent = p;
+                lookupParentVersion = pg.componentVersion;
+                parentLookup = pg.GetComponent<RectTransform>();
+            }
+            return parentLookup;
+        }
+    }
+
+    /// <summary>The canvas components on this object, looked up again only when its components change.</summary>
+    internal Canvas? canvasHere { get; private set; }
+
+    internal CanvasGroup? groupHere { get; private set; }
+
+    internal LayoutGroup? layoutHere { get; private set; }
+
+    internal Graphic? graphicHere { get; private set; }
+
+    internal RectMask2D? maskHere { get; private set; }
+
+    internal void RefreshLookups()
+    {
+        GameObject go = gameObject;
+        if (go.componentVersion == lookupVersion)
+        {
+            return;
+        }
+        lookupVersion = go.componentVersion;
+        canvasHere = go.GetComponent<Canvas>();
+        groupHere = go.GetComponent<CanvasGroup>();
+        layoutHere = go.GetComponent<LayoutGroup>();
+        graphicHere = go.GetComponent<Graphic>();
+        maskHere = go.GetComponent<RectMask2D>();
+    }
 
     /// <summary>The rectangle of the object, added when it has none.</summary>
     public static RectTransform Of(GameObject go)

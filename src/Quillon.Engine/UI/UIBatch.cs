@@ -18,8 +18,6 @@ internal sealed class UIBatch
     public int indexCount;
     public Texture? texture;
     public Material? material;
-    public Rect bounds;
-
     private Vector3[] heldPositions = Array.Empty<Vector3>();
     private Vector2[] heldUvs = Array.Empty<Vector2>();
     private Color[] heldColors = Array.Empty<Color>();
@@ -27,11 +25,10 @@ internal sealed class UIBatch
     private int heldVertices = -1;
     private int heldIndexCount = -1;
 
-    public void Begin(Texture tex, Material mat, Rect box)
+    public void Begin(Texture tex, Material mat)
     {
         texture = tex;
         material = mat;
-        bounds = box;
         vertexCount = 0;
         indexCount = 0;
     }
