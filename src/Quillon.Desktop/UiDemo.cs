@@ -276,14 +276,8 @@ public static class UiDemo
         Image box = Place<Image>(canvas, "Strip", new Rect(20f, 16f, 860f, 118f));
         box.sprite = panel;
         box.type = Image.Type.Sliced;
-        RectTransform viewport = Inset(box, "Viewport", 14f, 14f, 14f, 14f);
-        viewport.gameObject.AddComponent<RectMask2D>();
-        Image hit = viewport.gameObject.AddComponent<Image>();
-        hit.color = new Color(0f, 0f, 0f, 0f);
-        ScrollRect scroll = viewport.gameObject.AddComponent<ScrollRect>();
-        RectTransform content = RectTransform.Of(new GameObject("Content"));
-        content.transform.SetParent(viewport.transform, false);
-        scroll.content = content;
+        ScrollRect scroll = MaskedScroll(box, "Content");
+        RectTransform viewport = scroll.rectTransform;
 
         var template = new GameObject("Level Cell");
         template.transform.SetParent(viewport.transform, false);
@@ -313,13 +307,9 @@ public static class UiDemo
         Image box = Place<Image>(canvas, "Pages", new Rect(900f, 16f, 414f, 118f));
         box.sprite = panel;
         box.type = Image.Type.Sliced;
-        RectTransform viewport = Inset(box, "Viewport", 14f, 14f, 14f, 14f);
-        viewport.gameObject.AddComponent<RectMask2D>();
-        viewport.gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0f);
-        ScrollRect scroll = viewport.gameObject.AddComponent<ScrollRect>();
-        RectTransform content = RectTransform.Of(new GameObject("Pages"));
-        content.transform.SetParent(viewport.transform, false);
-        scroll.content = content;
+        ScrollRect scroll = MaskedScroll(box, "Pages");
+        RectTransform viewport = scroll.rectTransform;
+        RectTransform content = scroll.content!;
         for (int i = 0; i < 3; i++)
         {
             var page = new GameObject("Page " + i);
@@ -430,6 +420,19 @@ public static class UiDemo
         field.textComponent = text;
         field.placeholder = hint;
         field.characterLimit = 11;
+    }
+
+    /// <summary>A masked view inset in a framed box, taking drags over its whole area, with an empty content.</summary>
+    private static ScrollRect MaskedScroll(Image box, string contentName)
+    {
+        RectTransform viewport = Inset(box, "Viewport", 14f, 14f, 14f, 14f);
+        viewport.gameObject.AddComponent<RectMask2D>();
+        viewport.gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0f);
+        ScrollRect scroll = viewport.gameObject.AddComponent<ScrollRect>();
+        RectTransform content = RectTransform.Of(new GameObject(contentName));
+        content.transform.SetParent(viewport.transform, false);
+        scroll.content = content;
+        return scroll;
     }
 
     /// <summary>A row of the controls column, of a fixed height.</summary>

@@ -44,17 +44,8 @@ internal sealed class UiFixture : IDisposable
     }
 
     /// <summary>A child anchored at its parent's bottom left, its own bottom-left corner at <paramref name="position"/>.</summary>
-    public static T Add<T>(Component parent, string name, Vector2 position, Vector2 size) where T : Component, new()
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent.transform, false);
-        RectTransform rt = RectTransform.Of(go);
-        rt.anchorMin = rt.anchorMax = Vector2.zero;
-        rt.pivot = Vector2.zero;
-        rt.sizeDelta = size;
-        rt.anchoredPosition = position;
-        return go.AddComponent<T>();
-    }
+    public static T Add<T>(Component parent, string name, Vector2 position, Vector2 size) where T : Component, new() =>
+        AddRect(parent, name, position, size).gameObject.AddComponent<T>();
 
     public static RectTransform AddRect(Component parent, string name, Vector2 position, Vector2 size)
     {
