@@ -32,8 +32,6 @@ public sealed class EventSystem : UIBehaviour
     /// <summary>Pixels a pointer must move from its press before a drag begins.</summary>
     public int pixelDragThreshold { get; set; } = 10;
 
-    public bool sendNavigationEvents { get; set; } = true;
-
     public GameObject? currentSelectedGameObject => selected;
 
     public bool alreadySelecting => selecting;

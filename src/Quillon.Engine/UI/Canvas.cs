@@ -59,8 +59,6 @@ public sealed class Canvas : EventSystems.UIBehaviour
         set => sortingLayerID = SortingLayer.NameToID(value);
     }
 
-    public bool pixelPerfect { get; set; }
-
     public bool isRootCanvas => ParentCanvas() is null;
 
     /// <summary>The canvas at the top of the tree this one belongs to.</summary>

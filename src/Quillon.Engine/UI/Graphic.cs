@@ -89,7 +89,7 @@ public abstract class Graphic : UIBehaviour
     /// <summary>A colour the controls lay over the graphic (button tints) without rebuilding its mesh.</summary>
     internal Color tint { get; private set; } = Color.white;
 
-    /// <summary>Whether layout size or position of this graphic depends on its content (texts and pictures).</summary>
+    /// <summary>Set by graphics written for canvases with an older mesh path; this canvas always builds through <see cref="OnPopulateMesh"/>.</summary>
     protected bool useLegacyMeshGeneration { get; set; } = true;
 
     /// <summary>The mesh of this element now, rebuilt if it is out of date (the same helper every time).</summary>

@@ -9,8 +9,6 @@ namespace Quillon.Engine.UI;
 /// </summary>
 public sealed class GraphicRaycaster : UIBehaviour
 {
-    public bool ignoreReversedGraphics { get; set; } = true;
-
     /// <summary>The camera of its canvas, or none for an overlay canvas.</summary>
     public Camera? eventCamera
     {

@@ -9,9 +9,4 @@ public class RecyclingScrollerCellView : EventSystems.UIBehaviour
     public int dataIndex { get; internal set; } = -1;
 
     public bool active { get; internal set; }
-
-    /// <summary>Called when the cell is shown again without a new data index (after a reload).</summary>
-    public virtual void RefreshCellView()
-    {
-    }
 }

@@ -86,8 +86,6 @@ public class Text : MaskableGraphic, ILayoutElement
         set => Set(ref rich, value);
     }
 
-    public bool resizeTextForBestFit { get; set; }
-
     public override Texture mainTexture => (fontValue ?? Font.Default).texture;
 
     /// <summary>The mesh of the last build, or none before the first.</summary>
