@@ -29,6 +29,21 @@ public sealed class CanvasScalingTests
     }
 
     [Fact]
+    public void TheFormManagersInstanceRootIsACanvasOfTheFormReference()
+    {
+        using var ui = new UiFixture();
+        Quillon.Engine.Framework.FrameworkRoot.Create();
+        Transform root = Quillon.Engine.Framework.FrameworkEntry.GetComponent<Quillon.Engine.Framework.UIFormManager>()!.InstanceRoot;
+
+        Canvas.ForceUpdateCanvases();
+
+        Assert.NotNull(root.gameObject.GetComponent<GraphicRaycaster>());
+        Rect r = root.gameObject.GetComponent<RectTransform>()!.rect;
+        Assert.Equal(2048f, r.width, 1);
+        Assert.Equal(1151.4f, r.height, 1);
+    }
+
+    [Fact]
     public void TheScaleIsWorkedOutAgainAfterTheScreenChangesSize()
     {
         using var ui = new UiFixture(1334, 750);
