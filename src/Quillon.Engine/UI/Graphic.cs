@@ -19,6 +19,11 @@ public abstract class Graphic : UIBehaviour
     private Rect builtRect;
     private bool verticesDirty = true;
     private bool built;
+    private Color tintFrom = Color.white;
+    private Color tintTo = Color.white;
+    private float fadeStart;
+    private float fadeDuration;
+    private bool fadeUnscaled;
 
     /// <summary>The shared material of canvas graphics ("UI/Default": texture × vertex colour).</summary>
     public static Material defaultGraphicMaterial
@@ -86,8 +91,24 @@ public abstract class Graphic : UIBehaviour
     /// <summary>Counts the mesh builds, so the canvas knows when to copy the mesh again.</summary>
     internal int meshVersion { get; private set; }
 
-    /// <summary>A colour the controls lay over the graphic (button tints) without rebuilding its mesh.</summary>
-    internal Color tint { get; private set; } = Color.white;
+    /// <summary>A colour the controls lay over the graphic (button tints) without rebuilding its mesh; it fades to its target.</summary>
+    internal Color tint
+    {
+        get
+        {
+            if (fadeDuration <= 0f)
+            {
+                return tintTo;
+            }
+            float t = Math.Clamp((FadeClock() - fadeStart) / fadeDuration, 0f, 1f);
+            if (t >= 1f)
+            {
+                fadeDuration = 0f;
+                return tintTo;
+            }
+            return Color.Lerp(tintFrom, tintTo, t);
+        }
+    }
 
     /// <summary>Set by graphics written for canvases with an older mesh path; this canvas always builds through <see cref="OnPopulateMesh"/>.</summary>
     protected bool useLegacyMeshGeneration { get; set; } = true;
@@ -119,23 +140,36 @@ public abstract class Graphic : UIBehaviour
     /// <summary>Whether a point already inside the rectangle hits the graphic (pictures may refine it).</summary>
     public virtual bool Raycast(Vector2 screenPoint, Camera? eventCamera) => true;
 
-    /// <summary>Lays a tint over the graphic (controls' colour transitions); the time is not animated here.</summary>
+    /// <summary>Fades the tint laid over the graphic (controls' colour transitions) to a colour over some seconds.</summary>
     public void CrossFadeColor(Color targetColor, float duration, bool ignoreTimeScale, bool useAlpha)
     {
+        Color now = tint;
         Color c = targetColor;
         if (!useAlpha)
         {
-            c.a = tint.a;
+            c.a = tintTo.a;
         }
-        tint = c;
+        StartFade(now, c, duration, ignoreTimeScale);
     }
 
     public void CrossFadeAlpha(float alpha, float duration, bool ignoreTimeScale)
     {
-        Color c = tint;
+        Color now = tint;
+        Color c = tintTo;
         c.a = alpha;
-        tint = c;
+        StartFade(now, c, duration, ignoreTimeScale);
     }
+
+    private void StartFade(Color from, Color to, float duration, bool ignoreTimeScale)
+    {
+        tintFrom = from;
+        tintTo = to;
+        fadeUnscaled = ignoreTimeScale;
+        fadeDuration = duration > 0f && float.IsFinite(duration) ? duration : 0f;
+        fadeStart = FadeClock();
+    }
+
+    private float FadeClock() => fadeUnscaled ? Time.unscaledTime : Time.time;
 
     /// <summary>Rebuilds the mesh now when it is dirty or the rectangle changed since the last build.</summary>
     internal bool UpdateGeometryIfDirty()

@@ -42,6 +42,8 @@ public sealed class CanvasOrderTests
         ui.Click(new Vector2(150f, 150f));
 
         Assert.Equal(new[] { "panel" }, clicks);
+        // The pressed tint fades back within a tenth of a second.
+        ui.Frames(6);
         // One picture page: both quads share a call, the panel's drawn last, over the screen's.
         Color[] colours = ui.CanvasDraws.Single().Mesh.colors;
         Assert.Equal(new Color(0f, 0f, 1f, 1f), colours[0]);

@@ -32,6 +32,28 @@ public sealed class ControlTests
     }
 
     [Fact]
+    public void APressedButtonFadesToItsPressedTintAndADisabledOneShowsItsDisabledTint()
+    {
+        using var ui = new UiFixture();
+        Image face = UiFixture.Add<Image>(ui.Canvas, "button", new Vector2(100f, 100f), new Vector2(100f, 100f));
+        Button button = face.gameObject.AddComponent<Button>();
+        ui.Frame();
+
+        ui.Press(new Vector2(150f, 150f));
+        ui.Frame();
+        float early = face.tint.r;
+        ui.Frames(3);
+        float held = face.tint.r;
+        ui.Release();
+        button.interactable = false;
+        ui.Frames(4);
+
+        Assert.InRange(early, 0.79f, 0.99f);
+        Assert.Equal(ColorBlock.defaultColorBlock.pressedColor.r, held, 3);
+        Assert.Equal(ColorBlock.defaultColorBlock.disabledColor, face.tint);
+    }
+
+    [Fact]
     public void SetIsOnWithoutNotifyRaisesNothing()
     {
         using var ui = new UiFixture();
