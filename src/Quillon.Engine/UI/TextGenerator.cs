@@ -2,7 +2,8 @@ namespace Quillon.Engine.UI;
 
 /// <summary>
 /// Lays a text out in a box, one character per UTF-16 unit, left to right in lines from the box's top (y down as
-/// negative values), wrapping at the box's right edge unless told not to, cutting lines below the box's bottom
+/// negative values), wrapping at the box's right edge unless told not to (between words of Latin text, anywhere
+/// in Chinese; a word longer than the line breaks where it must), cutting lines below the box's bottom
 /// unless told not to, and aligning each line in the box. Each unit gets a cell (its advance by the line height)
 /// and, when it shows a glyph, the glyph's quad and texture corners; rich-text tags, line breaks and units that do
 /// not fit show nothing. A code point no face has shows a box glyph, logged once. The lists are reused.
@@ -90,6 +91,10 @@ public sealed class TextGenerator
         float pen = 0f;
         int line = 0;
         float lineMax = 0f;
+        // Where the current line may break: after its last space or wide (CJK) character.
+        int lineStart = 0;
+        int breakAfter = -1;
+        float penAtBreak = 0f;
         for (int i = 0; i < text.Length; i++)
         {
             int size = sizeStack.Count > 0 ? sizeStack[^1] : baseSize;
@@ -119,6 +124,8 @@ public sealed class TextGenerator
                 CloseLine(ref lineMax, size, spacing, pen);
                 pen = 0f;
                 line++;
+                lineStart = boxes.Count;
+                breakAfter = -1;
                 continue;
             }
             else if (char.IsLowSurrogate(c) && i > 0 && char.IsHighSurrogate(text[i - 1]))
@@ -158,19 +165,55 @@ public sealed class TextGenerator
                 }
                 if (settings.wrapLines && width > 0f && pen > 0f && pen + advance > width + 0.001f)
                 {
-                    CloseLine(ref lineMax, size, spacing, pen);
-                    pen = 0f;
-                    line++;
+                    if (!IsBreakAnywhere(c) && c != ' ' && breakAfter >= lineStart && breakAfter < boxes.Count - 1)
+                    {
+                        // A word that does not fit moves whole to the next line.
+                        CloseLine(ref lineMax, size, spacing, penAtBreak);
+                        line++;
+                        for (int j = breakAfter + 1; j < boxes.Count; j++)
+                        {
+                            MoveToLine(j, line, penAtBreak);
+                        }
+                        pen -= penAtBreak;
+                        lineStart = breakAfter + 1;
+                        breakAfter = -1;
+                    }
+                    if (pen > 0f && pen + advance > width + 0.001f)
+                    {
+                        CloseLine(ref lineMax, size, spacing, pen);
+                        pen = 0f;
+                        line++;
+                        lineStart = boxes.Count;
+                        breakAfter = -1;
+                    }
                 }
             }
             quad.colour = colour;
             AddUnit(pen, line, advance, quad, size);
             lineMax = MathF.Max(lineMax, size);
             pen += advance;
+            if (!quad.hidden && (c == ' ' || IsBreakAnywhere(c)))
+            {
+                breakAfter = boxes.Count - 1;
+                penAtBreak = pen;
+            }
         }
         CloseLine(ref lineMax, baseSize, spacing, pen);
         Place(settings, width, height);
         return true;
+    }
+
+    /// <summary>Chinese and other wide characters: a line may break before or after any of them.</summary>
+    private static bool IsBreakAnywhere(char c) => c >= '\u2E80' && !char.IsSurrogate(c);
+
+    private void MoveToLine(int unit, int line, float shift)
+    {
+        Rect cell = boxes[unit];
+        boxes[unit] = new Rect(cell.x - shift, cell.y, cell.width, cell.height);
+        GlyphQuad q = quads[unit];
+        q.x -= shift;
+        quads[unit] = q;
+        unitLines[unit] = line;
     }
 
     private static bool IsZeroWidth(char c) => c is '\u200B' or '\u200C' or '\u200D' or '\uFEFF';

@@ -129,6 +129,28 @@ public sealed class TextTests
         Assert.True(o.GetCharacterBox(o.characterCount - 1).xMax > 60f);
     }
 
+    [Theory]
+    [InlineData("hello world", 6)]
+    [InlineData("你好世界你好世界", 4)]
+    public void LatinWordsWrapWholeAndChineseWrapsAnywhere(string content, int secondLineStart)
+    {
+        using var ui = new UiFixture();
+        float wordWidth = 0f;
+        foreach (char c in "hello ")
+        {
+            Font.Default.RequestCharactersInTexture(c.ToString(), 30);
+            Font.Default.GetCharacterInfo(c, out CharacterInfo info, 30);
+            wordWidth += info.advance;
+        }
+        Text text = NewText(ui, content, size: 30, width: wordWidth + 20f, height: 200f);
+
+        TextGenerator g = text.cachedTextGenerator;
+
+        Assert.Equal(2, g.lineCount);
+        Assert.Equal(0f, g.GetCharacterBox(secondLineStart).xMin, 2);
+        Assert.True(g.GetCharacterBox(secondLineStart).yMax < g.GetCharacterBox(0).yMin + 0.01f);
+    }
+
     [Fact]
     public void CarriageReturnsAndLineBreaksMakeLinesAndEmptyQuads()
     {
