@@ -98,9 +98,7 @@ public static class UiDemo
 
         RectTransform richRow = Row(box, "Rich", 50f);
         Text rich = Stretch<Text>(richRow, "Rich Text");
-        rich.fontSize = 24;
-        rich.color = Ink;
-        rich.alignment = TextAnchor.MiddleLeft;
+        Style(rich, string.Empty, 24, Ink, TextAnchor.MiddleLeft);
         rich.text = "长度  <b><size=36><color=#FF6F6A>128</color></size></b>  击杀 <color=#7CFC00>5</color>  <i>斜体</i>";
 
         RectTransform faded = Row(box, "Faded", 60f);
@@ -110,17 +108,11 @@ public static class UiDemo
         shade.type = Image.Type.Sliced;
         shade.color = Accent;
         Text fadedLabel = Stretch<Text>(shade, "Label");
-        fadedLabel.text = "半透明面板（alpha 0.5）";
-        fadedLabel.fontSize = 24;
-        fadedLabel.color = Ink;
-        fadedLabel.alignment = TextAnchor.MiddleCenter;
-        fadedLabel.raycastTarget = false;
+        Style(fadedLabel, "半透明面板（alpha 0.5）", 24, Ink, TextAnchor.MiddleCenter);
 
         RectTransform volumeRow = Row(box, "Volume", 36f);
         Text volumeLabel = Place<Text>(volumeRow, "Label", new Rect(0f, 0f, 120f, 36f));
-        volumeLabel.fontSize = 22;
-        volumeLabel.color = Ink;
-        volumeLabel.alignment = TextAnchor.MiddleLeft;
+        Style(volumeLabel, string.Empty, 22, Ink, TextAnchor.MiddleLeft);
         Image bar = Place<Image>(volumeRow, "Scrollbar", new Rect(130f, 8f, 242f, 20f));
         bar.color = new Color(0.25f, 0.38f, 0.45f, 1f);
         RectTransform handle = RectTransform.Of(new GameObject("Handle"));
@@ -172,17 +164,9 @@ public static class UiDemo
             icon.color = Color.HSVToRGB(i / 30f, 0.6f, 1f);
             icon.raycastTarget = false;
             Text name = Place<Text>(back, "Name", new Rect(52f, 0f, 200f, 44f));
-            name.text = "玩家 " + (i + 1);
-            name.fontSize = 22;
-            name.color = Ink;
-            name.alignment = TextAnchor.MiddleLeft;
-            name.raycastTarget = false;
+            Style(name, "玩家 " + (i + 1), 22, Ink, TextAnchor.MiddleLeft);
             Text score = Place<Text>(back, "Score", new Rect(220f, 0f, 120f, 44f));
-            score.text = (9800 - i * 271).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            score.fontSize = 22;
-            score.color = Accent;
-            score.alignment = TextAnchor.MiddleRight;
-            score.raycastTarget = false;
+            Style(score, (9800 - i * 271).ToString(System.Globalization.CultureInfo.InvariantCulture), 22, Accent, TextAnchor.MiddleRight);
         }
         scroll.viewport = viewport;
         scroll.content = content;
@@ -225,10 +209,7 @@ public static class UiDemo
             fill.fillAmount = amount;
             fill.color = Accent;
             Text caption = Place<Text>(box, "Caption " + label, Offset(new Rect(where.x - 10f, where.y - 30f, where.width + 20f, 26f), o));
-            caption.text = label;
-            caption.fontSize = 18;
-            caption.color = Ink;
-            caption.alignment = TextAnchor.MiddleCenter;
+            Style(caption, label, 18, Ink, TextAnchor.MiddleCenter);
         }
 
         RawImage gradient = Place<RawImage>(box, "Raw Picture", Offset(new Rect(930f, 420f, 354f, 36f), o));
@@ -250,10 +231,7 @@ public static class UiDemo
             c.type = Image.Type.Sliced;
             c.color = Color.HSVToRGB(0.5f + i / 20f, 0.35f, 0.9f);
             Text n = Stretch<Text>(c, "Number");
-            n.text = (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-            n.fontSize = 26;
-            n.color = Ink;
-            n.alignment = TextAnchor.MiddleCenter;
+            Style(n, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 26, Ink, TextAnchor.MiddleCenter);
         }
 
         Image track = Place<Image>(box, "Progress Track", Offset(new Rect(930f, 190f, 354f, 34f), o));
@@ -265,10 +243,7 @@ public static class UiDemo
         bar.fillAmount = 0.6f;
         bar.color = new Color(0.5f, 0.9f, 0.5f, 1f);
         Text barLabel = Place<Text>(box, "Progress Label", Offset(new Rect(930f, 160f, 354f, 28f), o));
-        barLabel.text = "经验 60%";
-        barLabel.fontSize = 20;
-        barLabel.color = Ink;
-        barLabel.alignment = TextAnchor.MiddleCenter;
+        Style(barLabel, "经验 60%", 20, Ink, TextAnchor.MiddleCenter);
     }
 
     private static void BuildStrip(Canvas canvas, Sprite panel)
@@ -290,10 +265,7 @@ public static class UiDemo
         face.color = new Color(0.65f, 0.8f, 1f, 1f);
         face.raycastTarget = false;
         Text label = Stretch<Text>(face, "Label");
-        label.fontSize = 24;
-        label.color = Ink;
-        label.alignment = TextAnchor.MiddleCenter;
-        label.raycastTarget = false;
+        Style(label, string.Empty, 24, Ink, TextAnchor.MiddleCenter);
         template.SetActive(false);
 
         RecyclingScroller scroller = viewport.gameObject.AddComponent<RecyclingScroller>();
@@ -318,11 +290,7 @@ public static class UiDemo
             back.color = Color.HSVToRGB(0.08f + i * 0.3f, 0.45f, 0.55f);
             back.raycastTarget = false;
             Text t = Stretch<Text>(back, "Label");
-            t.text = "第 " + (i + 1) + " 页 · 左右滑动";
-            t.fontSize = 26;
-            t.color = Ink;
-            t.alignment = TextAnchor.MiddleCenter;
-            t.raycastTarget = false;
+            Style(t, "第 " + (i + 1) + " 页 · 左右滑动", 26, Ink, TextAnchor.MiddleCenter);
         }
         viewport.gameObject.AddComponent<HorizontalScrollSnap>();
     }
@@ -338,12 +306,8 @@ public static class UiDemo
         Button button = go.AddComponent<Button>();
         button.interactable = interactable;
         Text label = Stretch<Text>(face, "Label");
-        label.text = caption;
-        label.fontSize = 26;
+        Style(label, caption, 26, new Color(0.12f, 0.08f, 0.04f, 1f), TextAnchor.MiddleCenter);
         label.fontStyle = FontStyle.Bold;
-        label.color = new Color(0.12f, 0.08f, 0.04f, 1f);
-        label.alignment = TextAnchor.MiddleCenter;
-        label.raycastTarget = false;
         return label;
     }
 
@@ -361,10 +325,7 @@ public static class UiDemo
         toggle.isOn = on;
         toggle.group = group;
         Text label = Place<Text>(row, "Label " + caption, new Rect(x + 44f, 0f, 70f, 44f));
-        label.text = caption;
-        label.fontSize = 22;
-        label.color = Ink;
-        label.alignment = TextAnchor.MiddleLeft;
+        Style(label, caption, 22, Ink, TextAnchor.MiddleLeft);
     }
 
     private static void MakeSlider(RectTransform row, Sprite knob)
@@ -387,9 +348,7 @@ public static class UiDemo
         slider.minValue = 0.5f;
         slider.maxValue = 2f;
         Text value = Place<Text>(row, "Value", new Rect(264f, 0f, 110f, 40f));
-        value.fontSize = 22;
-        value.color = Ink;
-        value.alignment = TextAnchor.MiddleLeft;
+        Style(value, string.Empty, 22, Ink, TextAnchor.MiddleLeft);
         slider.onValueChanged.AddListener(v => value.text = "速度 " + v.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
         slider.value = 1.25f;
     }
@@ -420,6 +379,16 @@ public static class UiDemo
         field.textComponent = text;
         field.placeholder = hint;
         field.characterLimit = 11;
+    }
+
+    /// <summary>Sets a label's text and looks; labels never take pointer hits.</summary>
+    private static void Style(Text label, string content, int size, Color colour, TextAnchor alignment)
+    {
+        label.text = content;
+        label.fontSize = size;
+        label.color = colour;
+        label.alignment = alignment;
+        label.raycastTarget = false;
     }
 
     /// <summary>A masked view inset in a framed box, taking drags over its whole area, with an empty content.</summary>
