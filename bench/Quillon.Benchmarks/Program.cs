@@ -9,7 +9,7 @@ public static class Program
     /// BenchmarkDotNet over the benchmarks here; with "window-food" the window frame-time harness; with "steady" the
     /// endless match's steady-state frames per second and bytes per fixed frame; with "serializer-ratio" the codec
     /// pairs timed interleaved; with "movecollide" the 100-snake move + collision round interleaved with its naive
-    /// baseline.
+    /// baseline; with "canvas" the 500-widget canvas screen's frame times and steady bytes.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -25,6 +25,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "steady")
         {
             Online.SteadyStateProbe.Run(args);
+            return 0;
+        }
+        if (args.Length > 0 && args[0] == "canvas")
+        {
+            ui.CanvasScreenProbe.Run();
             return 0;
         }
         if (args.Length > 0 && args[0] == "movecollide")

@@ -13,6 +13,7 @@ public static class Program
         [TitleCard.SceneName] = TitleCard.Build,
         [RenderDemo.SceneName] = RenderDemo.Build,
         [SkinDemo.SceneName] = SkinDemo.Build,
+        [UiDemo.SceneName] = UiDemo.Build,
         [Single3dScene.SceneName] = Single3dScene.Build,
         [Single3dScene.HomeSceneName] = Single3dScene.BuildHome,
         [Online.Modes.PracticeScene.SceneName] = () => Online.Modes.PracticeScene.Build(),

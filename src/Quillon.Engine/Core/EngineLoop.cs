@@ -29,6 +29,7 @@ public sealed class EngineLoop
         MainThreadQueue.Reset();
         TweenRunner.Reset();
         FrameworkEntry.Reset();
+        UI.CanvasUpdateRegistry.Reset();
         HasQuit = false;
     }
 

@@ -69,6 +69,9 @@ public sealed class GameObject : Object
 
     internal List<Component> components { get; } = new();
 
+    /// <summary>Counts changes to the component list, so caches of lookups on the object know when to look again.</summary>
+    internal int componentVersion { get; set; }
+
     internal SceneData? sceneData { get; private set; }
 
     /// <summary>A template handle given out by <see cref="Resources.Load{T}(string)"/>: never in a scene, never active.</summary>
@@ -301,6 +304,7 @@ public sealed class GameObject : Object
         }
         component.Attach(this);
         components.Add(component);
+        componentVersion++;
         if (component is MonoBehaviour behaviour && !isTemplate)
         {
             World.Current.Register(behaviour);

@@ -48,8 +48,19 @@ public static class Templates
         }
         if (original is not GameObject { isTemplate: true, templateBuilder: { } builder } template)
         {
+            if (original is GameObject { isTemplate: false, isDestroyed: false } or Component { isDestroyed: false })
+            {
+                Object copy = LiveObjectCloner.Clone(original, parent, worldPositionStays);
+                if (placement is { } at && copy is GameObject or Component)
+                {
+                    Transform t = copy is GameObject g ? g.transform : ((Component)copy).transform;
+                    t.position = at.Position;
+                    t.rotation = at.Rotation;
+                }
+                return copy as T ?? throw new InvalidOperationException("\"" + original.name + "\" does not copy as " + typeof(T).Name);
+            }
             throw new InvalidOperationException(
-                "only templates can be instantiated: \"" + original.name + "\" is not one (register a builder with Templates.Register)");
+                "only templates and live objects can be instantiated: \"" + original.name + "\" is neither");
         }
         GameObject instance = builder();
         if (instance is null || instance.isDestroyed)

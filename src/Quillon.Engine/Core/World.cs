@@ -269,6 +269,7 @@ internal sealed class World
             }
         }
         c.gameObject.components.Remove(c);
+        c.gameObject.componentVersion++;
         MarkDestroyed(c);
     }
 

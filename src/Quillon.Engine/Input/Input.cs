@@ -22,6 +22,9 @@ public static class Input
 
     public static int touchCount => CurrentTouches.Count;
 
+    /// <summary>The characters typed this frame (empty when none).</summary>
+    public static string inputString { get; private set; } = string.Empty;
+
     public static bool touchSupported => true;
 
     public static bool GetKey(KeyCode key) => IsHeld(current, key);
@@ -54,6 +57,7 @@ public static class Input
         device = newDevice;
         current = new InputFrame();
         previous = new InputFrame();
+        inputString = string.Empty;
         CurrentTouches.Clear();
     }
 
@@ -63,6 +67,7 @@ public static class Input
         (previous, current) = (current, previous);
         current.Clear();
         device?.Poll(current);
+        inputString = current.TypedText();
         BuildTouches();
     }
 

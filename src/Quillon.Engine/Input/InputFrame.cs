@@ -14,12 +14,23 @@ public sealed class InputFrame
     private readonly bool[] keys = new bool[KeyCount];
     private readonly bool[] buttons = new bool[PointerButtonCount];
     private readonly List<(int Id, Vector2 Position)> fingers = new();
+    private readonly System.Text.StringBuilder typed = new();
 
     public Vector2 pointerPosition { get; set; }
 
     public Vector2 scrollDelta { get; set; }
 
     public IReadOnlyList<(int Id, Vector2 Position)> Fingers => fingers;
+
+    /// <summary>Characters typed this frame, in order.</summary>
+    public int typedCount => typed.Length;
+
+    /// <summary>Reports a character typed this frame.</summary>
+    public void AddTyped(char c) => typed.Append(c);
+
+    internal void ClearTyped() => typed.Clear();
+
+    internal string TypedText() => typed.Length == 0 ? string.Empty : typed.ToString();
 
     public bool IsKeyDown(KeyCode key) => (uint)key < (uint)keys.Length && keys[(int)key];
 
@@ -61,6 +72,7 @@ public sealed class InputFrame
         Array.Clear(keys);
         Array.Clear(buttons);
         fingers.Clear();
+        typed.Clear();
         pointerPosition = Vector2.zero;
         scrollDelta = Vector2.zero;
     }
@@ -71,6 +83,8 @@ public sealed class InputFrame
         Array.Copy(other.buttons, buttons, buttons.Length);
         fingers.Clear();
         fingers.AddRange(other.fingers);
+        typed.Clear();
+        typed.Append(other.typed);
         pointerPosition = other.pointerPosition;
         scrollDelta = other.scrollDelta;
     }

@@ -21,6 +21,15 @@ public sealed class ScriptedInputDevice : IInputDevice
 
     public void Scroll(Vector2 delta) => state.scrollDelta = delta;
 
+    /// <summary>Types the characters; they arrive in the next frame only.</summary>
+    public void Type(string characters)
+    {
+        foreach (char c in characters ?? string.Empty)
+        {
+            state.AddTyped(c);
+        }
+    }
+
     public void TouchDown(int fingerId, Vector2 position) => fingers[fingerId] = position;
 
     public void TouchMove(int fingerId, Vector2 position)
@@ -36,10 +45,15 @@ public sealed class ScriptedInputDevice : IInputDevice
     public void Poll(InputFrame frame)
     {
         frame.CopyFrom(state);
-        foreach (KeyValuePair<int, Vector2> finger in fingers)
+        // A sorted dictionary's enumerator allocates, so a frame without fingers skips it.
+        if (fingers.Count > 0)
         {
-            frame.AddFinger(finger.Key, finger.Value);
+            foreach (KeyValuePair<int, Vector2> finger in fingers)
+            {
+                frame.AddFinger(finger.Key, finger.Value);
+            }
         }
         state.scrollDelta = Vector2.zero;
+        state.ClearTyped();
     }
 }

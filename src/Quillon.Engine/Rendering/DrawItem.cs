@@ -16,4 +16,5 @@ internal struct DrawItem
     public int instanceCount;
     public ComputeBuffer? args;
     public int argsOffset;
+    public int layerId;
 }

@@ -36,6 +36,7 @@ internal sealed class DrawQueue
         item.properties = properties;
         item.model = model;
         item.renderer = renderer;
+        item.layerId = renderer.sortingLayerID;
         item.instanceCount = 0;
         item.args = null;
         item.argsOffset = 0;
@@ -54,9 +55,29 @@ internal sealed class DrawQueue
         item.properties = draw.properties;
         item.model = draw.model;
         item.renderer = null;
+        item.layerId = 0;
         item.instanceCount = draw.instanced ? -1 : 0;
         item.args = draw.args;
         item.argsOffset = draw.argsOffset;
+    }
+
+    /// <summary>A canvas batch drawn by the camera at its canvas's sorting layer and order.</summary>
+    public void AddCanvas(Mesh mesh, Material material, MaterialPropertyBlock properties, in Matrix4x4 model, int layerId, int order)
+    {
+        ref DrawItem item = ref Next();
+        item.queue = material.renderQueue;
+        item.layerRank = SortingLayer.GetLayerValueFromID(layerId);
+        item.order = order;
+        item.mesh = mesh;
+        item.subMesh = 0;
+        item.material = material;
+        item.properties = properties;
+        item.model = model;
+        item.renderer = null;
+        item.instanceCount = 0;
+        item.args = null;
+        item.argsOffset = 0;
+        item.layerId = layerId;
     }
 
     public void Sort() => items.AsSpan(0, Count).Sort(Order);

@@ -27,6 +27,7 @@ public sealed class Font : Object
     private readonly FontFace[] faces;
     private readonly Dictionary<long, GlyphBitmap> glyphs = new();
     private readonly HashSet<long> absent = new();
+    private readonly Dictionary<int, int> sizeLastAsked = new();
     private readonly Texture2D atlas;
     private string fontName;
     private Material? textMaterial;
@@ -71,6 +72,9 @@ public sealed class Font : Object
 
     /// <summary>Pixels from the top of a line to the baseline at the default size (first face).</summary>
     public int ascent => faces.Length > 0 ? faces[0].AscentPixels(fontSize) : fontSize;
+
+    /// <summary>Pixels from the top of a line to the baseline at a pixel size (first face).</summary>
+    public int GetAscent(int size) => faces.Length > 0 ? faces[0].AscentPixels(size > 0 ? size : fontSize) : size;
 
     /// <summary>Pixels from one baseline to the next at the default size (first face).</summary>
     public int lineHeight => faces.Length > 0
@@ -166,6 +170,7 @@ public sealed class Font : Object
         List<int>? wanted = null;
         lock (glyphs)
         {
+            sizeLastAsked[px] = Time.frameCount;
             foreach (Rune rune in characters.EnumerateRunes())
             {
                 int cp = rune.Value;
@@ -308,9 +313,40 @@ public sealed class Font : Object
         }
     }
 
+    /// <summary>
+    /// Drops the glyphs of sizes (other than the default) not asked for in the last few seconds, so sizes that
+    /// came and went (a size tag in a server's text) make room instead of pushing glyphs out of the texture.
+    /// Texts rebuild after the texture changes and ask again for what they show.
+    /// </summary>
+    private void EvictUnusedSizes()
+    {
+        int now = Time.frameCount;
+        var stale = new List<long>();
+        foreach (KeyValuePair<long, GlyphBitmap> g in glyphs)
+        {
+            int size = (int)(g.Key >> 32);
+            if (size != fontSize && sizeLastAsked.TryGetValue(size, out int asked) && now - asked > 180)
+            {
+                stale.Add(g.Key);
+            }
+        }
+        foreach (long key in stale)
+        {
+            glyphs.Remove(key);
+        }
+        if (stale.Count > 0)
+        {
+            Debug.LogWarning("Font \"" + fontName + "\": " + stale.Count + " glyphs of sizes no longer in use were dropped to make room");
+        }
+    }
+
     /// <summary>Packs every glyph into rows, tallest first, and rewrites the texture.</summary>
     private void Rebuild()
     {
+        if (GlyphArea() * 5 / 4 > (long)MaxAtlasSize * MaxAtlasSize)
+        {
+            EvictUnusedSizes();
+        }
         var order = new List<GlyphBitmap>();
         long area = 0;
         foreach (GlyphBitmap g in glyphs.Values)
@@ -378,6 +414,16 @@ public sealed class Font : Object
             }
         }
         atlas.Apply(false);
+    }
+
+    private long GlyphArea()
+    {
+        long area = 0;
+        foreach (GlyphBitmap g in glyphs.Values)
+        {
+            area += (long)(g.Width + Padding * 2) * (g.Height + Padding * 2);
+        }
+        return area;
     }
 
     private CharacterInfo ToInfo(GlyphBitmap g, FontStyle style)

@@ -32,6 +32,13 @@ public sealed class RaylibInputDevice : IInputDevice
         {
             frame.AddFinger(0, pointer);
         }
+        for (int c = Raylib.GetCharPressed(); c > 0; c = Raylib.GetCharPressed())
+        {
+            if (c <= char.MaxValue)
+            {
+                frame.AddTyped((char)c);
+            }
+        }
     }
 
     private static (KeyCode, KeyboardKey)[] BuildKeyMap()

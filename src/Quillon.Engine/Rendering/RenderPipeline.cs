@@ -32,6 +32,7 @@ public static class RenderPipeline
     {
         IRenderBackend b = Backend;
         b.BeginFrame(Screen.width, Screen.height);
+        UI.CanvasUpdateRegistry.PerformUpdate();
         List<Camera> cameras = CameraRegistry.Live();
         int count = 0;
         foreach (Camera c in cameras)
@@ -62,6 +63,8 @@ public static class RenderPipeline
             RenderCamera(cameraOrder[i]);
             cameraOrder[i] = null!;
         }
+        // The overlay canvases draw over every camera.
+        UI.CanvasBatcher.DrawOverlay(b);
         GraphicsQueue.Clear();
         RenderTexture.TrimPool(renderedFrames);
         b.EndFrame();
@@ -234,6 +237,7 @@ public static class RenderPipeline
                 }
             }
         }
+        UI.CanvasBatcher.CollectForCamera(camera, Queue);
         Queue.Sort();
     }
 
@@ -283,7 +287,7 @@ public static class RenderPipeline
                 Model = item.model,
                 InstanceCount = instances,
                 Instanced = instanced,
-                SortingLayerId = item.renderer?.sortingLayerID ?? 0,
+                SortingLayerId = item.layerId,
                 SortingOrder = item.order,
                 Sequence = item.sequence,
                 Renderer = item.renderer,

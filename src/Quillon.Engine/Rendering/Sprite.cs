@@ -31,6 +31,9 @@ public sealed class Sprite : Object
 
     public float pixelsPerUnit { get; }
 
+    /// <summary>The borders kept unstretched when the sprite is sliced, in pixels: left, bottom, right, top.</summary>
+    public Vector4 border { get; private init; }
+
     /// <summary>The local box of the quad.</summary>
     public Bounds bounds
     {
@@ -46,7 +49,11 @@ public sealed class Sprite : Object
     /// A sprite of a texture rectangle. <paramref name="pivot"/> is given as a fraction of the rectangle
     /// ((0.5, 0.5) is the centre).
     /// </summary>
-    public static Sprite Create(Texture2D texture, Rect rect, Vector2 pivot, float pixelsPerUnit = 100f)
+    public static Sprite Create(Texture2D texture, Rect rect, Vector2 pivot, float pixelsPerUnit = 100f) =>
+        Create(texture, rect, pivot, pixelsPerUnit, default);
+
+    /// <summary>A sprite with borders for slicing (left, bottom, right, top, in pixels; negative values count as 0).</summary>
+    public static Sprite Create(Texture2D texture, Rect rect, Vector2 pivot, float pixelsPerUnit, Vector4 border)
     {
         ArgumentNullException.ThrowIfNull(texture);
         if (pixelsPerUnit <= 0f)
@@ -56,6 +63,7 @@ public sealed class Sprite : Object
         return new Sprite(texture, rect, new Vector2(pivot.x * rect.width, pivot.y * rect.height), pixelsPerUnit)
         {
             name = texture.name,
+            border = new Vector4(Math.Max(0f, border.x), Math.Max(0f, border.y), Math.Max(0f, border.z), Math.Max(0f, border.w)),
         };
     }
 }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Quillon.Engine.UI;
 
 /// <summary>The vertices and triangles a UI graphic fills when the canvas asks for its mesh.</summary>
@@ -13,6 +15,16 @@ public sealed class VertexHelper
     public int currentVertCount => positions.Count;
 
     public int currentIndexCount => indices.Count;
+
+    internal ReadOnlySpan<Vector3> positionSpan => CollectionsMarshal.AsSpan(positions);
+
+    internal ReadOnlySpan<Color32> colorSpan => CollectionsMarshal.AsSpan(colors);
+
+    internal ReadOnlySpan<Vector2> uvSpan => CollectionsMarshal.AsSpan(uvs);
+
+    internal ReadOnlySpan<int> indexSpan => CollectionsMarshal.AsSpan(indices);
+
+    internal Span<Vector3> writablePositions => CollectionsMarshal.AsSpan(positions);
 
     public void Clear()
     {
@@ -78,8 +90,9 @@ public sealed class VertexHelper
     {
         stream.Clear();
         var v = default(UIVertex);
-        foreach (int i in indices)
+        for (int k = 0; k < indices.Count; k++)
         {
+            int i = indices[k];
             PopulateUIVertex(ref v, i);
             stream.Add(v);
         }

@@ -50,7 +50,7 @@ public sealed class TemplatesTests
     }
 
     [Fact]
-    public void ATemplateHandleIsNoSceneObjectAndOnlyTemplatesCanBeInstantiated()
+    public void ATemplateHandleIsNoSceneObjectAndADestroyedObjectCannotBeInstantiated()
     {
         using var engine = new TestEngine();
         Templates.Register("T", () => new GameObject("Made"));
@@ -58,7 +58,9 @@ public sealed class TemplatesTests
 
         Assert.False(template.activeInHierarchy);
         Assert.Null(GameObject.Find("T"));
-        Assert.Throws<InvalidOperationException>(() => Object.Instantiate(new GameObject("Live")));
+        var gone = new GameObject("Live");
+        Object.DestroyImmediate(gone);
+        Assert.Throws<InvalidOperationException>(() => Object.Instantiate(gone));
         Assert.Throws<ArgumentNullException>(() => Object.Instantiate<GameObject>(null!));
     }
 }

@@ -131,6 +131,50 @@ public sealed class DesktopWindowTests
         });
     }
 
+    [Fact]
+    public async Task TheUiDemoShowsTheRadialFillTheSlicedPanelAndAChineseTitle()
+    {
+        if (!HasDisplay())
+        {
+            return;
+        }
+        await WithFolder(async folder =>
+        {
+            string png = Path.Combine(folder, "ui.png");
+            (int exitCode, string errors) = await RunDesktop(folder, "--scene", "UiDemo", "--frames", "30", "--screenshot", png);
+            Assert.True(exitCode == 0, "exit code " + exitCode + ": " + errors);
+
+            PngImage image = PngImage.Read(png);
+            float sx = image.Width / 1334f, sy = image.Height / 750f;
+            (byte R, byte G, byte B) Canvas(float x, float y) => At(image, (int)(x * sx), image.Height - 1 - (int)(y * sy));
+            static bool Orange((byte R, byte G, byte B) c) => c.R > 200 && c.G is > 110 and < 200 && c.B < 110;
+
+            Rect radial = UiDemo.Radial;
+            Assert.True(Orange(Canvas(radial.x + radial.width * 0.75f, radial.y + radial.height * 0.75f)), "the radial fill's upper-right quarter is not filled");
+            Assert.False(Orange(Canvas(radial.x + radial.width * 0.25f, radial.y + radial.height * 0.25f)), "the radial fill's lower-left quarter is filled");
+            Assert.False(Orange(Canvas(radial.x + radial.width * 0.25f, radial.y + radial.height * 0.75f)), "the radial fill's upper-left quarter is filled");
+
+            Rect panel = UiDemo.LeftPanel;
+            (byte R, byte G, byte B) border = Canvas(panel.x + 3f, panel.y + panel.height * 0.5f);
+            (byte R, byte G, byte B) inside = Canvas(panel.x + 14f, panel.y + panel.height * 0.5f);
+            Assert.True(border.B > 180 && border.G > 160, "no light border on the sliced panel: " + border);
+            Assert.True(inside.B < 90, "the sliced panel's middle is not dark: " + inside);
+
+            int lit = 0;
+            Rect title = UiDemo.Title;
+            for (float x = title.x + title.width * 0.33f; x < title.x + title.width * 0.66f; x++)
+            {
+                for (float y = title.y; y < title.yMax; y++)
+                {
+                    (byte r, byte g, byte b) = Canvas(x, y);
+                    lit += r > 180 && g > 180 && b > 150 ? 1 : 0;
+                }
+            }
+            output.WriteLine($"title pixels lit: {lit}");
+            Assert.True(lit > 800, "the Chinese title shows " + lit + " lit pixels");
+        });
+    }
+
     private bool HasDisplay()
     {
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))

@@ -30,6 +30,12 @@ public sealed class UIFormManager : FrameworkComponent
             {
                 var root = new GameObject("UI Form Instances");
                 root.transform.SetParent(transform, false);
+                // Forms are laid out for a 2048 x 946 screen, matched to the width.
+                root.AddComponent<Quillon.Engine.UI.Canvas>();
+                Quillon.Engine.UI.CanvasScaler scaler = root.AddComponent<Quillon.Engine.UI.CanvasScaler>();
+                scaler.referenceResolution = new Vector2(2048f, 946f);
+                scaler.matchWidthOrHeight = 0f;
+                root.AddComponent<Quillon.Engine.UI.GraphicRaycaster>();
                 instanceRoot = root.transform;
             }
             return instanceRoot;

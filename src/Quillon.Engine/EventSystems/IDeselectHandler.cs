@@ -1,0 +1,6 @@
+namespace Quillon.Engine.EventSystems;
+
+public interface IDeselectHandler : IEventSystemHandler
+{
+    void OnDeselect(BaseEventData eventData);
+}

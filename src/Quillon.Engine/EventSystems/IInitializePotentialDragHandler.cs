@@ -1,0 +1,6 @@
+namespace Quillon.Engine.EventSystems;
+
+public interface IInitializePotentialDragHandler : IEventSystemHandler
+{
+    void OnInitializePotentialDrag(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Quillon.Engine.EventSystems;
+
+public interface IPointerExitHandler : IEventSystemHandler
+{
+    void OnPointerExit(PointerEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Quillon.Engine.EventSystems;
+
+public interface ISelectHandler : IEventSystemHandler
+{
+    void OnSelect(BaseEventData eventData);
+}

@@ -1,0 +1,6 @@
+namespace Quillon.Engine.EventSystems;
+
+public interface IUpdateSelectedHandler : IEventSystemHandler
+{
+    void OnUpdateSelected(BaseEventData eventData);
+}
