@@ -1,4 +1,3 @@
-using DataModel.Api;
 using DataModel.Bean.Game.ServerData.Game;
 using DataModel.Def;
 using DataModel.Store;
@@ -9,7 +8,6 @@ using Quillon.Engine;
 using Quillon.Engine.Framework;
 using Quillon.Engine.Rendering;
 using Quillon.Shell;
-using Quillon.Web.Client;
 using SingleGame;
 using SnakeMain;
 using UI;
@@ -21,7 +19,7 @@ namespace Quillon.Desktop;
 /// The scene "single3d" (<c>--scene single3d</c>): the single-player 3D game against computer snakes, from its
 /// loading to death, the rescue offer, the result and a new game. The framework, the stores with the shipped
 /// tables, the game camera and the ground are made here; the game itself is the game procedure's. Finish
-/// reports go to a recording game server, since there is no server to take them.
+/// reports go to the game server the client is pointed at.
 /// </summary>
 internal static class Single3dScene
 {
@@ -32,8 +30,6 @@ internal static class Single3dScene
 
     /// <summary>Rescues the game server would offer per game.</summary>
     public const int Rescues = 2;
-
-    public static RecordingGameServerClient Server { get; } = new();
 
     public static void Build()
     {
@@ -47,7 +43,6 @@ internal static class Single3dScene
         {
             return;
         }
-        GameApi.Client = Server;
         // An unattended run is a picture of play, so the user's snake does not die in it.
         StoreManager.DebugStore!.isInvincible = Single3dControls.Autopilot;
         BuildCamera();
@@ -62,8 +57,8 @@ internal static class Single3dScene
 
     private static bool LoadStores()
     {
-        StoreManager.Release();
-        StoreManager.CreateStores();
+        StoreManager.Dispose();
+        StoreManager.Init();
         ConfigStore store = StoreManager.ConfigStore!;
         for (ConfigType type = ConfigType.InGame; type <= ConfigType.PlayerName; type++)
         {
@@ -124,6 +119,14 @@ internal static class Single3dScene
             yield return ("Enter: back", 28);
             yield break;
         }
+        if (Confirm.Open.Count > 0)
+        {
+            Confirm.Dialog dialog = Confirm.Open[0];
+            yield return (dialog.Title, 40);
+            yield return (dialog.Message, 28);
+            yield return (dialog.Buttons == Confirm.Button.OK ? "Enter: " + dialog.OkLabel : "Y or Enter: " + dialog.OkLabel + "    N or Esc: " + dialog.CancelLabel, 24);
+            yield break;
+        }
         if (Single3dControls.Find<GameOverForm>(UIFormId.GameOverForm) is { PlayerData: { } dead })
         {
             yield return ("Your snake died with " + dead.score + " points", 44);
@@ -134,7 +137,10 @@ internal static class Single3dScene
         {
             yield return ("Game over: " + done.score + " points, " + done.killCount + " kills", 44);
             yield return ("R or Enter: play again    H or Esc: home", 28);
-            yield return ("finish reports sent to the game server: " + Server.Reports.Count, 22);
+            if (Single3dControls.Find<GameResultForm>(UIFormId.GameResultForm)?.Reply is { } reply)
+            {
+                yield return ("server: best " + reply.new_score + ", experience " + reply.experience + ", egg " + reply.egg_level + ", rewards " + (reply.reward_list?.Count ?? 0), 22);
+            }
             yield break;
         }
         if (!context.isRunning)

@@ -21,6 +21,10 @@ public static class ClientSettings
     public const string GameServerSignKeyName = "game_server_sign_key";
     public const string DownloadCheckKeyName = "download_check_key";
     public const string PlatformSignKeyName = "platform_sign_key";
+    public const string GameServerUrlName = "game_server_url";
+    public const string AppUpgradeUrlName = "app_upgrade_url";
+    public const string AppUpgradeDevUrlName = "app_upgrade_dev_url";
+    public const string LinkHostsName = "link_hosts";
 
     private const string Tag = "ClientSettings";
 
@@ -30,6 +34,10 @@ public static class ClientSettings
         new(GameServerSignKeyName, "esoBfk5QMPl2U8HLYjZ0BshOG5MY25l08Q0GTPzs03VjgJZGfnokdn3ootyH2XvSq0B0"),
         new(DownloadCheckKeyName, "YAFP09mFBKVM7Jdr"),
         new(PlatformSignKeyName, "Pp5r3shVr1FfQnxMJgTXCRuQt6lPMgOe"),
+        new(GameServerUrlName, "https://game.quillon.invalid/"),
+        new(AppUpgradeUrlName, "https://upgrade.quillon.invalid/"),
+        new(AppUpgradeDevUrlName, "https://upgrade-dev.quillon.invalid/"),
+        new(LinkHostsName, ""),
     };
 
     private static readonly object Gate = new();
@@ -43,6 +51,17 @@ public static class ClientSettings
 
     /// <summary>The signing key the desktop host hands to the platform web client.</summary>
     public static string PlatformSignKey => Text(PlatformSignKeyName);
+
+    /// <summary>The game server's base address, ending in "/", until the properties file or the sign-in names another.</summary>
+    public static string GameServerUrl => Text(GameServerUrlName);
+
+    /// <summary>The app-upgrade server of production builds and of development builds.</summary>
+    public static string AppUpgradeUrl => Text(AppUpgradeUrlName);
+
+    public static string AppUpgradeDevUrl => Text(AppUpgradeDevUrlName);
+
+    /// <summary>Further hosts, separated by ",", whose web links the 3D lobby may open in the browser.</summary>
+    public static string LinkHosts => Text(LinkHostsName);
 
     /// <summary>Every key this class knows, in a fixed order.</summary>
     public static IEnumerable<string> KeyNames => Defaults.Select(pair => pair.Key);
