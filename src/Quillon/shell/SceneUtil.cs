@@ -13,6 +13,9 @@ public static class SceneUtil
 
     private static bool m_hasRegister;
 
+    /// <summary>Set when the module is left: the entry scene, on waking, clears it and runs the exit.</summary>
+    public static bool is_open_for_exit;
+
     /// <summary>Adds the scene-loaded hook, once.</summary>
     public static void RegisterScene()
     {

@@ -21,6 +21,8 @@ public static class ClientSettings
     public const string GameServerSignKeyName = "game_server_sign_key";
     public const string DownloadCheckKeyName = "download_check_key";
     public const string PlatformSignKeyName = "platform_sign_key";
+    public const string WebTimeoutName = "web_timeout_seconds";
+    public const string HostAnswerTimeoutName = "host_answer_timeout_seconds";
     public const string GameServerUrlName = "game_server_url";
     public const string AppUpgradeUrlName = "app_upgrade_url";
     public const string AppUpgradeDevUrlName = "app_upgrade_dev_url";
@@ -34,6 +36,8 @@ public static class ClientSettings
         new(GameServerSignKeyName, "esoBfk5QMPl2U8HLYjZ0BshOG5MY25l08Q0GTPzs03VjgJZGfnokdn3ootyH2XvSq0B0"),
         new(DownloadCheckKeyName, "YAFP09mFBKVM7Jdr"),
         new(PlatformSignKeyName, "Pp5r3shVr1FfQnxMJgTXCRuQt6lPMgOe"),
+        new(WebTimeoutName, "15"),
+        new(HostAnswerTimeoutName, "60"),
         new(GameServerUrlName, "https://game.quillon.invalid/"),
         new(AppUpgradeUrlName, "https://upgrade.quillon.invalid/"),
         new(AppUpgradeDevUrlName, "https://upgrade-dev.quillon.invalid/"),
@@ -51,6 +55,12 @@ public static class ClientSettings
 
     /// <summary>The signing key the desktop host hands to the platform web client.</summary>
     public static string PlatformSignKey => Text(PlatformSignKeyName);
+
+    /// <summary>Seconds one attempt of a platform web request or download may take.</summary>
+    public static float WebTimeoutSeconds => Seconds(WebTimeoutName);
+
+    /// <summary>Seconds of engine time an asynchronous host answer is waited for.</summary>
+    public static float HostAnswerTimeoutSeconds => Seconds(HostAnswerTimeoutName);
 
     /// <summary>The game server's base address, ending in "/", until the properties file or the sign-in names another.</summary>
     public static string GameServerUrl => Text(GameServerUrlName);
@@ -133,6 +143,18 @@ public static class ClientSettings
             }
         }
         return current[key];
+    }
+
+    // A value that is not a positive number falls back to the built-in one, with a line naming the key.
+    private static float Seconds(string key)
+    {
+        if (float.TryParse(Text(key), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out float seconds)
+            && seconds > 0 && float.IsFinite(seconds))
+        {
+            return seconds;
+        }
+        Log.E(Tag, "\"{0}\" is not a positive number of seconds; the built-in value is used", key);
+        return float.Parse(DefaultOf(key)!, System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private static void Overlay(Dictionary<string, string> target, string? path)

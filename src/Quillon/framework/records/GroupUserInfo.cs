@@ -1,6 +1,7 @@
 using System.Globalization;
 using LibBase.CDebug;
 using Quillon.Protocol;
+using Quillon.Shell;
 
 namespace Quillon.Framework.Records;
 
@@ -60,6 +61,22 @@ public struct GroupUserInfo
         role_list = null;
         skin_list = null;
     }
+
+    /// <summary>An empty group becomes a group of one: the player, with the player's skin; an empty owner becomes the player.</summary>
+    public void CheckGroup()
+    {
+        if (uid_list == null || uid_list.Count == 0)
+        {
+            uid_list = new List<string> { PlatformUserInfo.uid };
+            skin_list = new[] { PlatformUserInfo.skin_id };
+        }
+        if (string.IsNullOrEmpty(owner_uid))
+        {
+            owner_uid = PlatformUserInfo.uid;
+        }
+    }
+
+    public readonly bool IsOwner() => owner_uid == PlatformUserInfo.uid;
 
     public readonly int GetGroupNum() => uid_list?.Count ?? 0;
 

@@ -3,6 +3,7 @@ using DataModel.Bean.Game.ServerData.Certify;
 using DataModel.Store;
 using Quillon.Foundation;
 using Quillon.Shell;
+using Quillon.Shell.Host;
 
 namespace NetWork.HttpApi;
 

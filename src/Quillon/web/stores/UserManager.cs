@@ -1,48 +1,65 @@
+using Quillon.Web;
+
 namespace DataModel.Store;
 
 /// <summary>
-/// The user directory: public profiles by uid, cached once fetched. The platform client installs <see cref="Fetcher"/>;
-/// without one nothing is fetched and only cached profiles answer. Main thread only.
+/// Other players' public profiles by uid, kept for the run once fetched (a stand-by profile too). An empty uid
+/// does nothing; a cached profile answers at once on the caller's thread. Main thread only.
 /// </summary>
 public static class UserManager
 {
-    private static readonly Dictionary<string, PersonInfo> cache = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, PersonInfo> _personInfos = new(StringComparer.Ordinal);
 
-    /// <summary>Raised with every profile that arrives from the platform server.</summary>
+    /// <summary>Raised with the profiles asked for without a handler, as they become known.</summary>
     public static event Action<PersonInfo>? OnPersonInfoRequestCallback;
 
-    /// <summary>Asks the platform server for a profile; its answer comes back on the main thread (null for none).</summary>
-    public static Action<string, Action<PersonInfo?>>? Fetcher { get; set; }
-
-    /// <summary>An empty uid does nothing; a cached profile answers at once; otherwise the profile is fetched.</summary>
+    /// <summary>The profile reaches the handler: from the cache at once, or from the platform server (a stand-by one on failure).</summary>
     public static void FindUser(string? uid, Action<PersonInfo>? callback)
     {
         if (string.IsNullOrEmpty(uid))
         {
             return;
         }
-        if (cache.TryGetValue(uid, out PersonInfo? cached))
+        if (_personInfos.TryGetValue(uid, out PersonInfo? cached))
         {
             callback?.Invoke(cached);
             return;
         }
-        Fetcher?.Invoke(uid, info =>
+        UserApi.GetTargetUser(uid, person =>
         {
-            if (info == null)
-            {
-                return;
-            }
-            OnPersonInfo(info);
-            callback?.Invoke(info);
+            _personInfos[uid] = person;
+            callback?.Invoke(person);
         });
     }
+
+    /// <summary>The profile is fetched when not cached and announced through <see cref="OnPersonInfoRequestCallback"/>.</summary>
+    public static void FindUser(string? uid)
+    {
+        if (string.IsNullOrEmpty(uid))
+        {
+            return;
+        }
+        if (_personInfos.TryGetValue(uid, out PersonInfo? cached))
+        {
+            OnPersonInfoRequestCallback?.Invoke(cached);
+            return;
+        }
+        UserApi.GetTargetUser(uid, person =>
+        {
+            _personInfos[string.IsNullOrEmpty(person.uid) ? uid : person.uid] = person;
+            OnPersonInfoRequestCallback?.Invoke(person);
+        });
+    }
+
+    public static PersonInfo? GetCachePerson(string? uid) =>
+        uid != null && _personInfos.TryGetValue(uid, out PersonInfo? person) ? person : null;
 
     /// <summary>Keeps an arrived profile and tells the subscribers.</summary>
     public static void OnPersonInfo(PersonInfo info)
     {
-        cache[info.uid] = info;
+        _personInfos[info.uid] = info;
         OnPersonInfoRequestCallback?.Invoke(info);
     }
 
-    public static void Clear() => cache.Clear();
+    public static void Clear() => _personInfos.Clear();
 }

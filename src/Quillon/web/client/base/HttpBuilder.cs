@@ -5,6 +5,7 @@ using LibBase.Utils;
 using NetWork.HttpApi;
 using Quillon.Engine;
 using Quillon.Shell;
+using Quillon.Shell.Host;
 using UI.Game;
 
 namespace Quillon.Network.Http.Base;
