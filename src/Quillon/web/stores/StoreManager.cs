@@ -84,6 +84,7 @@ public static class StoreManager
     public static void Register(StoreType type, StoreBase store)
     {
         store.Oninit();
+        store.RegisteredAt = StoreBase.NextSequence();
         storeDic[type] = store;
     }
 
