@@ -8,7 +8,7 @@ namespace Quillon.Tests.web.client;
 
 /// <summary>
 /// A game server in memory for the game-server client: it keeps every request (path and fields, in order) and answers
-/// each with what <see cref="Answer"/> says, on the attempt's next poll. By default the finish report is taken with an
+/// each with what <see cref="Answer"/> says, one frame later. By default the finish report is taken with an
 /// empty reward; <see cref="RefuseFinish"/> answers it with an envelope error (not retried). Installing it puts it in
 /// place of the real transport until it is disposed.
 /// </summary>
@@ -100,16 +100,18 @@ internal sealed class FakeGameServer : IHttpTransport, IDisposable
         return slash < 0 ? bare : bare[(slash + 1)..];
     }
 
+    // Done from the second poll on: the client's first look finds the attempt in flight, as with a socket.
     private sealed class Exchange : IHttpExchange
     {
         private readonly Reply reply;
+        private int polls;
 
         public Exchange(Reply reply)
         {
             this.reply = reply;
         }
 
-        public bool IsDone => true;
+        public bool IsDone => ++polls > 1;
 
         public int Code => reply.Code;
 
