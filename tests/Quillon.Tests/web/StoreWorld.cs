@@ -21,6 +21,7 @@ internal sealed class StoreWorld : IDisposable
 
     public StoreWorld(bool tables = true)
     {
+        LibBase.CDebug.Log.SetConsole(Console);
         Run = new EngineRun(frameStep: 0.5);
         FrameworkRoot.Create();
         global::Loom.Initialize();
@@ -40,6 +41,8 @@ internal sealed class StoreWorld : IDisposable
         Toast.Clear();
         Run.Frame();
     }
+
+    public Quillon.Tests.foundation.log.RecordingConsole Console { get; } = new();
 
     public EngineRun Run { get; }
 
