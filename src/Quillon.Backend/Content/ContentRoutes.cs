@@ -20,6 +20,8 @@ internal static class ContentRoutes
         app.MapGet("/api/vesta/get_resource", (HttpContext http) => VersionQuery(http, state));
         app.MapMethods("/" + VersionPrefix + "{name}.js", new[] { HttpMethods.Get, HttpMethods.Head }, (HttpContext http, string name) => VersionFile(http, state, files, name));
         app.MapMethods("/{**path}", new[] { HttpMethods.Get, HttpMethods.Head }, (HttpContext http, string path) => files.Serve(http, path));
+        // Without this an unknown POST path would match the file pattern and answer 405.
+        app.MapPost("/{**path}", (HttpContext http) => http.Response.StatusCode = StatusCodes.Status404NotFound);
     }
 
     private static async Task VersionQuery(HttpContext http, BackendState state)

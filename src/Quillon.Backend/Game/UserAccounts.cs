@@ -8,7 +8,7 @@ internal static class UserAccounts
 {
     private static readonly string[] UserTables =
     {
-        "sessions", "bag", "roles", "growth", "eggs", "egg_state", "scores", "request_ids", "feedback", "orders", "certification", "phone_users", "escape_buffs", "net_reports",
+        "sessions", "bag", "roles", "growth", "eggs", "egg_state", "scores", "request_ids", "feedback", "orders", "certification", "phone_users", "escape_buffs", "net_reports", "platform_items",
     };
 
     public static bool Exists(SqliteConnection connection, SqliteTransaction? transaction, long uid) =>

@@ -104,10 +104,16 @@ public sealed class BackendHost : IAsyncDisposable
         WebApplication app;
         try
         {
-            BackendRules rules = BackendRules.Load(assetsRoot, log);
-            state = new BackendState(options, gameKey, platformKey, database, rules, redactor, log);
+            BackendRules rules = BackendRules.Load(assetsRoot, options.RulesFolder, log);
+            string downloadKey = BackendSettings.Read(BackendSettings.DownloadCheckKeyName, assetsRoot, options.UserSettingsFile);
+            redactor.AddSecret(downloadKey);
+            state = new BackendState(options, gameKey, platformKey, database, rules, redactor, log)
+            {
+                DownloadCheckKey = downloadKey,
+                ContentRoot = string.IsNullOrEmpty(options.ContentRoot) ? Path.Combine(assetsRoot, "Remote") : options.ContentRoot,
+            };
             app = builder.Build();
-            MapRoutes(app, state, assetsRoot);
+            MapRoutes(app, state);
             await app.StartAsync(ct).ConfigureAwait(false);
         }
         catch
@@ -117,6 +123,7 @@ public sealed class BackendHost : IAsyncDisposable
         }
         string address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         var host = new BackendHost(app, state, new Uri(address.TrimEnd('/') + "/"));
+        state.BaseAddress = host.BaseAddress.ToString();
         log.LogInformation("backend listening on {Address} with {Database}", host.BaseAddress, database.Path);
         return host;
     }
@@ -204,7 +211,7 @@ public sealed class BackendHost : IAsyncDisposable
 
     public ValueTask DisposeAsync() => new(StopAsync());
 
-    private static void MapRoutes(WebApplication app, BackendState state, string assetsRoot)
+    private static void MapRoutes(WebApplication app, BackendState state)
     {
         var pipeline = new RoutePipeline(state);
         IEnumerable<BackendRoute> routes = GameRoutes.All().Concat(PlatformRoutes.All());
@@ -221,7 +228,6 @@ public sealed class BackendHost : IAsyncDisposable
                 app.MapPost("/" + route.Path, handler);
             }
         }
-        string contentRoot = string.IsNullOrEmpty(state.Options.ContentRoot) ? Path.Combine(assetsRoot, "Remote") : state.Options.ContentRoot;
-        ContentRoutes.Map(app, state, contentRoot);
+        ContentRoutes.Map(app, state, state.ContentRoot);
     }
 }

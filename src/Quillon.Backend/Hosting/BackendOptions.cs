@@ -18,6 +18,9 @@ public sealed class BackendOptions
     /// <summary>The repository's assets folder: Backend/ rule tables, LocalResources/Config/ client tables, Remote/ content root. Empty searches beside the program.</summary>
     public string AssetsRoot { get; init; } = "";
 
+    /// <summary>The folder of the server's rule tables; empty means AssetsRoot + "/Backend".</summary>
+    public string RulesFolder { get; init; } = "";
+
     /// <summary>The folder the content server serves; empty means AssetsRoot + "/Remote".</summary>
     public string ContentRoot { get; init; } = "";
 

@@ -12,6 +12,7 @@ public static class BackendSettings
     public const string FileName = "settings.json";
     public const string GameServerSignKeyName = "game_server_sign_key";
     public const string PlatformSignKeyName = "platform_sign_key";
+    public const string DownloadCheckKeyName = "download_check_key";
     public const string BackendUrlName = "backend_url";
 
     // The shipped values of assets/settings.json, so a missing file changes nothing.
@@ -19,6 +20,7 @@ public static class BackendSettings
     {
         [GameServerSignKeyName] = "esoBfk5QMPl2U8HLYjZ0BshOG5MY25l08Q0GTPzs03VjgJZGfnokdn3ootyH2XvSq0B0",
         [PlatformSignKeyName] = "Pp5r3shVr1FfQnxMJgTXCRuQt6lPMgOe",
+        [DownloadCheckKeyName] = "YAFP09mFBKVM7Jdr",
         [BackendUrlName] = "",
     };
 

@@ -28,6 +28,15 @@ internal sealed class BackendState
 
     public BackendOptions Options { get; }
 
+    /// <summary>Keys the check values of the bundle list; the client checks downloads with the same key.</summary>
+    public string DownloadCheckKey { get; init; } = "";
+
+    /// <summary>"http://127.0.0.1:PORT/", known once Kestrel listens.</summary>
+    public string BaseAddress { get; set; } = "";
+
+    /// <summary>The folder the content server serves.</summary>
+    public string ContentRoot { get; init; } = "";
+
     public string GameServerSignKey { get; }
 
     public string PlatformSignKey { get; }

@@ -1,7 +1,7 @@
 namespace Quillon.Backend.Http;
 
 /// <summary>What a route answers inside the envelope: its <c>code</c>, <c>message</c> and <c>data</c>.</summary>
-internal readonly record struct Reply(int Code, string Message, object? Data)
+internal readonly record struct Reply(int Code, string Message, object? Data, bool KeepWrites = false)
 {
     public const int Ok = 200;
     public const int BadField = 400;
@@ -21,4 +21,7 @@ internal readonly record struct Reply(int Code, string Message, object? Data)
 
     /// <summary>A refusal: it names its reason and changes nothing.</summary>
     public static Reply Refuse(int code, string reason) => new(code, reason, null);
+
+    /// <summary>A refusal whose bookkeeping is kept (a wrong login code counted against its tries).</summary>
+    public static Reply RefuseKeeping(int code, string reason) => new(code, reason, null, KeepWrites: true);
 }

@@ -90,15 +90,16 @@ internal sealed class RoutePipeline
         if (!route.Writes)
         {
             using SqliteConnection connection = state.Database.OpenConnection();
-            return Run(new RouteRequest(state, route.Path, fields, uid, connection, null), route, now);
+            (byte[] body, int code, _) = Run(new RouteRequest(state, route.Path, fields, uid, connection, null), route, now);
+            return (body, code);
         }
         return await state.Database.WriteAsync((connection, transaction) =>
         {
             var context = new RouteRequest(state, route.Path, fields, uid, connection, transaction);
             if (!route.RequestId || string.IsNullOrEmpty(requestId))
             {
-                (byte[] body, int code) = Run(context, route, now);
-                if (code != Reply.Ok)
+                (byte[] body, int code, bool keep) = Run(context, route, now);
+                if (code != Reply.Ok && !keep)
                 {
                     // A refusal changes nothing: whatever the route wrote before refusing is undone.
                     transaction.Rollback();
@@ -124,10 +125,13 @@ internal sealed class RoutePipeline
             }
             return Plain(Reply.Refuse(Reply.RequestIdConflict, "request_id was used with other parameters"), now);
         }
-        (byte[] body, int code) = Run(context, route, now);
+        (byte[] body, int code, bool keep) = Run(context, route, now);
         if (code != Reply.Ok)
         {
-            context.Transaction!.Rollback();
+            if (!keep)
+            {
+                context.Transaction!.Rollback();
+            }
             return (body, code);
         }
         context.Execute(
@@ -136,7 +140,7 @@ internal sealed class RoutePipeline
         return (body, code);
     }
 
-    private static (byte[] Body, int Code) Run(RouteRequest context, BackendRoute route, long now)
+    private static (byte[] Body, int Code, bool Keep) Run(RouteRequest context, BackendRoute route, long now)
     {
         Reply reply;
         try
@@ -147,7 +151,7 @@ internal sealed class RoutePipeline
         {
             reply = Reply.Refuse(Reply.BadField, ex.Message);
         }
-        return (Envelope.Write(reply, now), reply.Code);
+        return (Envelope.Write(reply, now), reply.Code, reply.KeepWrites);
     }
 
     private static (byte[] Body, int Code) Plain(Reply reply, long now) => (Envelope.Write(reply, now), reply.Code);

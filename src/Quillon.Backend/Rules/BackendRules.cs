@@ -43,9 +43,25 @@ internal sealed class BackendRules
     /// <summary>The content version: "resource" names the version file, "info" is its VersionInfo.</summary>
     public required JsonObject Version { get; init; }
 
-    public static BackendRules Load(string assetsRoot, ILogger log)
+    public List<GrowthLevel> Growth => growth ??= ServerConfigPart<List<GrowthLevel>>("growth")?.OrderBy(level => level.Level).ToList() ?? new List<GrowthLevel>();
+
+    public EggConfig Egg => egg ??= ServerConfigPart<EggConfig>("egg") ?? new EggConfig(0, 0, 1, 0, 0, new List<EggLevel>());
+
+    public List<RecoverRule> Recover => recover ??= (ServerConfig["game"]?["recover"])?.Deserialize<List<RecoverRule>>(Json)?.OrderBy(rule => rule.RecoverCount).ToList() ?? new List<RecoverRule>();
+
+    public List<ShopRole> ShopRoles => shopRoles ??= (ServerConfig["shop"]?["role"])?.Deserialize<List<ShopRole>>(Json) ?? new List<ShopRole>();
+
+    public List<ShopChip> ShopChips => shopChips ??= (ServerConfig["shop"]?["chip"])?.Deserialize<List<ShopChip>>(Json) ?? new List<ShopChip>();
+
+    private List<GrowthLevel>? growth;
+    private EggConfig? egg;
+    private List<RecoverRule>? recover;
+    private List<ShopRole>? shopRoles;
+    private List<ShopChip>? shopChips;
+
+    public static BackendRules Load(string assetsRoot, string rulesFolder, ILogger log)
     {
-        string folder = Path.Combine(assetsRoot, "Backend");
+        string folder = string.IsNullOrEmpty(rulesFolder) ? Path.Combine(assetsRoot, "Backend") : rulesFolder;
         JsonObject platform = Read(folder, "PlatformConfig.json", log) as JsonObject ?? new JsonObject();
         return new BackendRules
         {
@@ -56,11 +72,7 @@ internal sealed class BackendRules
             Packs = Typed(folder, "Packs.json", log, new List<PackRule>()),
             Relive = Typed(folder, "Relive.json", log, new List<ReliveRule>()),
             Game = Typed(folder, "GameRules.json", log, new GameRules(100, 0, 0, 0, new List<int>(), new List<EggReward>(), 59998, 59999, 51001, 60, 5, 1800, 0)),
-            Platform = new PlatformRules(
-                platform["source"] as JsonArray ?? new JsonArray(),
-                platform["product_config"] as JsonObject ?? new JsonObject(),
-                platform["tmp_store"]?.Deserialize<List<EscapeBuffRule>>(Json) ?? new List<EscapeBuffRule>(),
-                platform["user_config"] as JsonObject ?? new JsonObject()),
+            Platform = ReadPlatform(platform, log),
             Certify = Read(folder, "Certify.json", log) as JsonObject ?? new JsonObject(),
             Version = Read(folder, "Version.json", log) as JsonObject ?? new JsonObject(),
         };
@@ -77,6 +89,26 @@ internal sealed class BackendRules
         catch (JsonException)
         {
             return null;
+        }
+    }
+
+    private static PlatformRules ReadPlatform(JsonObject platform, ILogger log)
+    {
+        try
+        {
+            return new PlatformRules(
+                platform["source"]?.Deserialize<List<BundleSource>>(Json) ?? new List<BundleSource>(),
+                platform["product_config"] as JsonArray ?? new JsonArray(),
+                platform["tmp_store"] as JsonArray ?? new JsonArray(),
+                platform["tmp_store"]?.Deserialize<List<EscapeBuffRule>>(Json) ?? new List<EscapeBuffRule>(),
+                platform["user_config"] as JsonObject ?? new JsonObject(),
+                platform["beta"] as JsonObject ?? new JsonObject(),
+                platform["revive_card_id"]?.GetValue<int>() ?? 20012);
+        }
+        catch (Exception ex) when (ex is JsonException or InvalidOperationException or FormatException)
+        {
+            log.LogError("rule table PlatformConfig.json does not fit its record ({Error}); its part is empty", ex.GetType().Name);
+            return new PlatformRules(new List<BundleSource>(), new JsonArray(), new JsonArray(), new List<EscapeBuffRule>(), new JsonObject(), new JsonObject(), 20012);
         }
     }
 

@@ -11,5 +11,16 @@ public interface IMatchResultStore
     Task RecordAsync(MatchResult result);
 }
 
-/// <summary>One player's result of one match: the room id, the mode number, score, length, kills, beaten players and rank.</summary>
-public sealed record MatchResult(string Rid, long Uid, int Mode, int Score, int Length, int Kill, int Beat, int Rank);
+/// <summary>
+/// One player's result of one match: the room id, the mode (<see cref="MatchModes"/>), score, length,
+/// kills, players beaten, rank, and for the escape mode the hits taken and the seconds survived.
+/// </summary>
+public sealed record MatchResult(string Rid, long Uid, int Mode, int Score, int Length, int Kill, int Beat, int Rank, int Hit = 0, int SurvivalTime = 0);
+
+/// <summary>The mode numbers of <see cref="MatchResult.Mode"/>.</summary>
+public static class MatchModes
+{
+    public const int OlEndless = 1;
+    public const int Escape = 2;
+    public const int Team = 3;
+}

@@ -17,9 +17,9 @@ internal sealed class MatchResultStore : IMatchResultStore
             throw new ArgumentException("a match result needs a room id and a uid", nameof(result));
         }
         return state.Database.WriteAsync((connection, transaction) => connection.Execute(
-            "INSERT OR REPLACE INTO match_results (rid, uid, mode, score, length, kill, beat, rank, at) VALUES ($r, $u, $m, $s, $l, $k, $b, $n, $t)",
+            "INSERT OR REPLACE INTO match_results (rid, uid, mode, score, length, kill, beat, rank, hit, survival_time, at) VALUES ($r, $u, $m, $s, $l, $k, $b, $n, $h, $v, $t)",
             transaction,
             ("$r", result.Rid), ("$u", result.Uid), ("$m", result.Mode), ("$s", result.Score), ("$l", result.Length),
-            ("$k", result.Kill), ("$b", result.Beat), ("$n", result.Rank), ("$t", state.Clock.GetUtcNow().ToUnixTimeSeconds())));
+            ("$k", result.Kill), ("$b", result.Beat), ("$n", result.Rank), ("$h", result.Hit), ("$v", result.SurvivalTime), ("$t", state.Clock.GetUtcNow().ToUnixTimeSeconds())));
     }
 }

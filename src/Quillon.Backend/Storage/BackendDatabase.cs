@@ -74,7 +74,11 @@ internal sealed class BackendDatabase : IDisposable
             using SqliteConnection connection = OpenConnection();
             using SqliteTransaction transaction = connection.BeginTransaction();
             T result = work(connection, transaction);
-            transaction.Commit();
+            // A work that refused has rolled its transaction back already.
+            if (transaction.Connection is not null)
+            {
+                transaction.Commit();
+            }
             return result;
         }
         finally

@@ -38,10 +38,12 @@ internal static class Schema
         CREATE TABLE phone_codes (phone_hash TEXT PRIMARY KEY, code_hash TEXT NOT NULL, sent_ms INTEGER NOT NULL, wrong INTEGER NOT NULL);
         CREATE TABLE phone_users (phone_hash TEXT PRIMARY KEY, uid INTEGER NOT NULL);
         CREATE TABLE follows (uid INTEGER NOT NULL, following_uid INTEGER NOT NULL, source INTEGER NOT NULL, at INTEGER NOT NULL, PRIMARY KEY (uid, following_uid));
-        CREATE TABLE match_results (rid TEXT NOT NULL, uid INTEGER NOT NULL, mode INTEGER NOT NULL, score INTEGER NOT NULL, length INTEGER NOT NULL, kill INTEGER NOT NULL, beat INTEGER NOT NULL, rank INTEGER NOT NULL, at INTEGER NOT NULL, PRIMARY KEY (rid, uid));
+        CREATE TABLE match_results (rid TEXT NOT NULL, uid INTEGER NOT NULL, mode INTEGER NOT NULL, score INTEGER NOT NULL, length INTEGER NOT NULL, kill INTEGER NOT NULL, beat INTEGER NOT NULL, rank INTEGER NOT NULL, hit INTEGER NOT NULL, survival_time INTEGER NOT NULL, at INTEGER NOT NULL, PRIMARY KEY (rid, uid));
         CREATE INDEX match_results_by_mode ON match_results (mode, at, score);
+        CREATE TABLE platform_items (uid INTEGER NOT NULL, item_id INTEGER NOT NULL, num INTEGER NOT NULL, PRIMARY KEY (uid, item_id));
         CREATE TABLE escape_buffs (uid INTEGER NOT NULL, buff_id INTEGER NOT NULL, at INTEGER NOT NULL, PRIMARY KEY (uid, buff_id));
         CREATE TABLE net_reports (id INTEGER PRIMARY KEY AUTOINCREMENT, uid INTEGER NOT NULL, at INTEGER NOT NULL, report TEXT NOT NULL);
+        INSERT INTO meta (key, value) VALUES ('phone_salt', hex(randomblob(32)));
         """,
     };
 

@@ -21,6 +21,9 @@ public sealed class GameClient
         this.platform = platform;
     }
 
+    /// <summary>Every "snake_sign" this client sent.</summary>
+    public List<string> Signatures { get; } = new();
+
     public List<KeyValuePair<string, string>> Fields(params (string Key, string Value)[] fields)
     {
         var pairs = fields.Select(f => new KeyValuePair<string, string>(f.Key, f.Value)).ToList();
@@ -54,7 +57,9 @@ public sealed class GameClient
     public async Task<Answer> Post(string path, params (string Key, string Value)[] fields)
     {
         var pairs = Fields(fields);
-        pairs.Add(new(SignatureCheck.SignField, SignatureCheck.Sign(path, pairs, key)));
+        string sign = SignatureCheck.Sign(path, pairs, key);
+        Signatures.Add(sign);
+        pairs.Add(new(SignatureCheck.SignField, sign));
         return await Send(path, pairs);
     }
 
@@ -75,7 +80,14 @@ public sealed class Answer
         Body = body;
         if (status == 200 && body.Length > 0)
         {
-            Json = JsonDocument.Parse(body).RootElement.Clone();
+            try
+            {
+                Json = JsonDocument.Parse(body).RootElement.Clone();
+                IsJson = true;
+            }
+            catch (JsonException)
+            {
+            }
         }
     }
 
@@ -84,6 +96,8 @@ public sealed class Answer
     public byte[] Body { get; }
 
     public JsonElement Json { get; }
+
+    public bool IsJson { get; }
 
     public int Code => Json.GetProperty("code").GetInt32();
 

@@ -36,8 +36,9 @@ public sealed class TestBackend : IAsyncDisposable
         return new TestBackend(host, folder, clock, log);
     }
 
-    public static BackendOptions Options(string folder, TimeProvider clock, CapturedLog? log = null, int seed = 7) => new()
+    public static BackendOptions Options(string folder, TimeProvider clock, CapturedLog? log = null, int seed = 7, string rulesFolder = "") => new()
     {
+        RulesFolder = rulesFolder,
         DataFolder = folder,
         AssetsRoot = AssetsRoot,
         Clock = clock,
