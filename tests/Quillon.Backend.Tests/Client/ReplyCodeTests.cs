@@ -9,6 +9,7 @@ using Quillon.Network.Http;
 using Quillon.Network.Http.Base;
 using Quillon.Shell;
 using UI.Game;
+using HttpClient = Quillon.Network.Http.Base.HttpClient;
 
 namespace Quillon.Backend.Tests.Client;
 
@@ -29,6 +30,7 @@ public sealed class ReplyCodeTests
         { "envelope 0 inside HTTP 200", run => run.Host.Faults.Set(BackendFaultKind.CodeZero, Bag), 1, "toast {119}, error 0 server busy" },
         { "envelope 401", run => run.Host.Faults.Set(BackendFaultKind.Code401, Bag), 1, "quit" },
         { "a bad signature: envelope 500, not retried", run => run.Host.Faults.Set(BackendFaultKind.BadSignature, Bag), 1, "crash 签名校验不通过, error 500 " + HttpBuilder.SignatureComplaint },
+        { "a request signed with another key", run => HttpClient.sign_key = "quillon-dev-sign-key", 1, "crash 签名校验不通过, error 500 " + HttpBuilder.SignatureComplaint },
         { "malformed JSON", run => run.Host.Faults.Set(BackendFaultKind.MalformedJson, Bag), 1, "error -2001 data error" },
     };
 

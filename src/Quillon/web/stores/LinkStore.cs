@@ -11,8 +11,9 @@ namespace DataModel.Store;
 
 /// <summary>
 /// Where the user gets each item: a web page or a form of the 3D lobby ("quillon://EggForm" and the like). Only
-/// absolute http and https addresses on a host the client knows (the game server, the platform bases and the
-/// "link_hosts" setting) open in the browser; any other text is logged and ignored.
+/// absolute http and https addresses on a host the client knows (the game server, the four platform bases, hosts
+/// added to <see cref="KnownHosts"/> and the "link_hosts" setting) open in the browser; any other text is logged and
+/// ignored.
 /// </summary>
 public class LinkStore : StoreBase
 {
@@ -28,7 +29,7 @@ public class LinkStore : StoreBase
     /// <summary>Opens a lobby form with its data.</summary>
     public static Action<UIFormId, object?> OpenForm { get; set; } = (id, data) => MainGame.UI?.OpenUIForm(id, data);
 
-    /// <summary>Further hosts trusted for links, such as the four platform bases once the host has named them.</summary>
+    /// <summary>Further hosts (or base addresses) trusted for links.</summary>
     public static List<string> KnownHosts { get; } = new();
 
     public override void Oninit() => linkDic = new Dictionary<int, LinkEntity>();
@@ -117,9 +118,16 @@ public class LinkStore : StoreBase
         {
             yield return main.Host;
         }
+        foreach (string platform in new[] { UrlConfig.K_API_URL, UrlConfig.K_GET_API_URL, UrlConfig.ORDER_API_URL, UrlConfig.UPLOAD_API_URL })
+        {
+            if (Uri.TryCreate(platform, UriKind.Absolute, out Uri? base_))
+            {
+                yield return base_.Host;
+            }
+        }
         foreach (string host in KnownHosts)
         {
-            yield return Uri.TryCreate(host, UriKind.Absolute, out Uri? base_) ? base_.Host : host;
+            yield return Uri.TryCreate(host, UriKind.Absolute, out Uri? known) ? known.Host : host;
         }
         foreach (string host in ClientSettings.LinkHosts.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
         {

@@ -104,6 +104,7 @@ public sealed class OtherStoresTests
         { "an unknown form", "quillon://ShopForm", null },
         { "https on the game server", "https://game.quillon.invalid/shop", "browser" },
         { "http on a link host", "http://help.quillon.invalid/a", "browser" },
+        { "https on the platform base", "https://127.0.0.1:8088/notice", "browser" },
         { "another host", "https://evil.example/x", null },
         { "httpX is no web address", "httpX://game.quillon.invalid/", null },
         { "javascript", "javascript:alert(1)", null },
