@@ -7,6 +7,7 @@ namespace Quillon.Backend.Platform;
 /// <summary>
 /// Paid props of the online modes: escape buffs priced from "tmp_store" and kept per user for the
 /// next escape match, and revives priced by the revive table's step, never by the client's word.
+/// The host's "diamond" balance is the player's apples.
 /// </summary>
 internal static class PropRoutes
 {
@@ -29,13 +30,13 @@ internal static class PropRoutes
         {
             return Reply.Refuse(Reply.Refused, "the offer is bought already");
         }
-        int gem = request.State.Rules.Game.GemId;
-        if (!Bag.TryTake(request.Connection, request.Transaction, request.Uid, gem, offer.Diamond))
+        int apple = request.State.Rules.Game.AppleId;
+        if (!Bag.TryTake(request.Connection, request.Transaction, request.Uid, apple, offer.Diamond))
         {
-            return Reply.Refuse(Reply.Refused, "not enough diamonds");
+            return Reply.Refuse(Reply.Refused, "not enough apples");
         }
         request.Execute("INSERT INTO escape_buffs (uid, buff_id, at) VALUES ($u, $b, $t)", ("$u", request.Uid), ("$b", id), ("$t", request.NowSeconds));
-        return Reply.Success(new { remain = Bag.Count(request.Connection, request.Transaction, request.Uid, gem) });
+        return Reply.Success(new { remain = Bag.Count(request.Connection, request.Transaction, request.Uid, apple) });
     }
 
     public static Reply Relive(RouteRequest request)
@@ -71,11 +72,11 @@ internal static class PropRoutes
         {
             return Reply.Refuse(Reply.Refused, "the offered cost is below the price of " + step.Cost);
         }
-        int gem = request.State.Rules.Game.GemId;
-        if (!Bag.TryTake(request.Connection, request.Transaction, request.Uid, gem, step.Cost))
+        int apple = request.State.Rules.Game.AppleId;
+        if (!Bag.TryTake(request.Connection, request.Transaction, request.Uid, apple, step.Cost))
         {
-            return Reply.Refuse(Reply.Refused, "not enough diamonds");
+            return Reply.Refuse(Reply.Refused, "not enough apples");
         }
-        return Reply.Success(new { remain = Bag.Count(request.Connection, request.Transaction, request.Uid, gem) });
+        return Reply.Success(new { remain = Bag.Count(request.Connection, request.Transaction, request.Uid, apple) });
     }
 }

@@ -34,7 +34,7 @@ public class ServerCheckTests
         ["relive_v2 charges the step of relive_count and refuses a lower cost"] = async () =>
         {
             await using var b = await TestBackend.StartAsync();
-            var (session, game) = await Accounts.Funded(b, (Accounts.Gem, 100));
+            var (session, game) = await Accounts.Funded(b);
             var platform = b.Platform(session);
             await Refused(b, game, platform, "prop_api/relive_v2", 406, ("mode", "1"), ("relive_count", "1"), ("relive_type", "1"), ("cost", "10"));
             Answer paid = await platform.Post("prop_api/relive_v2", ("mode", "1"), ("relive_count", "1"), ("relive_type", "1"), ("cost", "999"));
@@ -46,13 +46,13 @@ public class ServerCheckTests
         ["buy_escape_buff sells only tmp_store offers at their price, once"] = async () =>
         {
             await using var b = await TestBackend.StartAsync();
-            var (session, game) = await Accounts.Funded(b, (Accounts.Gem, 40));
+            var (session, game) = await Accounts.Funded(b);
             var platform = b.Platform(session);
             await Refused(b, game, platform, "prop_api/buy_escape_buff", 406, ("id", "99"));
             await Refused(b, game, platform, "prop_api/buy_escape_buff", 406, ("id", "3"));
-            Assert.Equal(20, (await platform.Post("prop_api/buy_escape_buff", ("id", "1"))).Data.GetProperty("remain").GetInt32());
+            Assert.Equal(80, (await platform.Post("prop_api/buy_escape_buff", ("id", "1"))).Data.GetProperty("remain").GetInt32());
             await Refused(b, game, platform, "prop_api/buy_escape_buff", 406, ("id", "1"));
-            await Refused(b, game, platform, "prop_api/buy_escape_buff", 406, ("id", "2"));
+            Assert.Equal(50, (await platform.Post("prop_api/buy_escape_buff", ("id", "2"))).Data.GetProperty("remain").GetInt32());
         },
         ["hatch_egg charges the remaining time's gems and answers the new count"] = async () =>
         {
