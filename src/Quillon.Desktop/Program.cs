@@ -46,6 +46,7 @@ public static class Program
             return 1;
         }
         using var stopBackend = new BackendStopper(backend);
+        Single3dScene.GameServer = backend;
 
         using var window = new RaylibWindow();
         if (!window.Open(Screen.DefaultWidth, Screen.DefaultHeight, "Quillon"))

@@ -3,6 +3,7 @@ using DataModel.Def;
 using DataModel.Store;
 using GameItems.Snake;
 using Module.Single;
+using NetWork.HttpApi;
 using Procedure;
 using Quillon.Engine;
 using Quillon.Engine.Framework;
@@ -19,7 +20,7 @@ namespace Quillon.Desktop;
 /// The scene "single3d" (<c>--scene single3d</c>): the single-player 3D game against computer snakes, from its
 /// loading to death, the rescue offer, the result and a new game. The framework, the stores with the shipped
 /// tables, the game camera and the ground are made here; the game itself is the game procedure's. Finish
-/// reports go to the game server the client is pointed at.
+/// reports go through the game-server client to the desktop's backend.
 /// </summary>
 internal static class Single3dScene
 {
@@ -30,6 +31,9 @@ internal static class Single3dScene
 
     /// <summary>Rescues the game server would offer per game.</summary>
     public const int Rescues = 2;
+
+    /// <summary>The game server the finish reports go to, with its dev user; none leaves the client as it is.</summary>
+    public static DesktopBackend? GameServer { get; set; }
 
     public static void Build()
     {
@@ -43,6 +47,7 @@ internal static class Single3dScene
         {
             return;
         }
+        UseGameServer();
         // An unattended run is a picture of play, so the user's snake does not die in it.
         StoreManager.DebugStore!.isInvincible = Single3dControls.Autopilot;
         BuildCamera();
@@ -50,6 +55,20 @@ internal static class Single3dScene
         new GameObject("Single3d Controls").AddComponent<Single3dControls>();
         ProcedureManager procedures = root.GetComponent<ProcedureManager>()!;
         procedures.SetProcedures(typeof(ProcedureSingleGame), new ProcedureSingleGame(), new ProcedureChangeScene());
+    }
+
+    // The start-up chain's sign-in is not run here: the scene signs the host's dev user in itself, after the client
+    // identity has named its own game server, and points the client at the desktop's backend.
+    private static void UseGameServer()
+    {
+        if (GameServer is not { } server)
+        {
+            return;
+        }
+        _ = ManifestStore.mSysManifest;
+        HttpConfig.HTTP_SERVER_MAIN = server.BaseAddress.ToString();
+        StoreManager.UserStore!.Login(server.User.Uid.ToString(System.Globalization.CultureInfo.InvariantCulture), server.User.Sid);
+        StoreManager.UserStore.SetName(server.User.Nickname);
     }
 
     /// <summary>The home card: leaving a game lands here, and a key plays again.</summary>

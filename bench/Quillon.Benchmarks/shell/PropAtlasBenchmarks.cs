@@ -19,8 +19,22 @@ public class PropAtlasBenchmarks
     [GlobalSetup]
     public void Setup() => pictures = PropPictures.Make(Pictures);
 
+    /// <summary>Shelf rectangles, then the same atlas texture and pixel copies the engine's packing makes.</summary>
     [Benchmark(Baseline = true)]
-    public int Shelf() => ShelfPacker.Pack(pictures, 2048).Width;
+    public int Shelf()
+    {
+        (int width, int height, RectInt[] rects) = ShelfPacker.Pack(pictures, 2048);
+        var atlas = new Texture2D(width, height, TextureFormat.RGBA32, false);
+        for (int i = 0; i < pictures.Length; i++)
+        {
+            if (pictures[i] is { } picture)
+            {
+                atlas.SetPixels32(rects[i].X, rects[i].Y, rects[i].Width, rects[i].Height, picture.GetPixels32());
+            }
+        }
+        Quillon.Engine.Object.DestroyImmediate(atlas);
+        return width;
+    }
 
     [Benchmark]
     public int Atlas()
