@@ -9,6 +9,8 @@ namespace Quillon.Benchmarks.shell;
 /// atlas area) of both is printed by the "prop-atlas" probe.
 /// </summary>
 [MemoryDiagnoser]
+[Q1Column]
+[Q3Column]
 public class PropAtlasBenchmarks
 {
     private Texture2D?[] pictures = Array.Empty<Texture2D?>();
