@@ -58,7 +58,7 @@ public sealed class DesktopBackend : IAsyncDisposable
             DataFolder = dataFolder ?? Path.Combine(Application.persistentDataPath, "backend"),
             AssetsRoot = assets ?? "",
             UserSettingsFile = userFile,
-            LogToConsole = false,
+            LogSink = new BackendLogSink(),
         }).ConfigureAwait(false);
         Debug.Log("Host: offline backend started on " + host.BaseAddress);
         return new DesktopBackend(host, host.BaseAddress, host.CreateDevSession(), host.PlatformSignKey);

@@ -35,15 +35,15 @@ public static class Program
         }
 
         // The servers come first: the module asks for their addresses as soon as it is opened.
-        DesktopBackend backend;
+        DesktopBackend? backend = null;
         try
         {
             backend = DesktopBackend.StartAsync().GetAwaiter().GetResult();
         }
         catch (Exception ex) when (ex is Backend.Storage.BackendStorageException or IOException)
         {
-            Console.Error.WriteLine("the offline backend could not start: " + ex.Message);
-            return 1;
+            // The stored data is left as it is; the games that need no server still run.
+            Console.Error.WriteLine("the offline backend could not start, so the desktop runs without servers: " + ex.Message);
         }
         using var stopBackend = new BackendStopper(backend);
         Single3dScene.GameServer = backend;
@@ -139,11 +139,11 @@ public static class Program
     /// <summary>Stops the in-process backend however Main returns.</summary>
     private sealed class BackendStopper : IDisposable
     {
-        private readonly DesktopBackend backend;
+        private readonly DesktopBackend? backend;
 
-        public BackendStopper(DesktopBackend backend) => this.backend = backend;
+        public BackendStopper(DesktopBackend? backend) => this.backend = backend;
 
-        public void Dispose() => backend.DisposeAsync().AsTask().GetAwaiter().GetResult();
+        public void Dispose() => backend?.DisposeAsync().AsTask().GetAwaiter().GetResult();
     }
 
     private static void DrawSingle3dOverlay(RaylibWindow window)

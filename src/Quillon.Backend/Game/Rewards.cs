@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Quillon.Backend.Http;
 using Quillon.Backend.Rules;
 
@@ -13,7 +14,7 @@ internal static class Rewards
         {
             if (item.Num <= 0 || !request.State.Rules.Items.Contains(item.Id))
             {
-                request.State.Log.LogRuleError("reward item {0} is not in the client's tables; it is left out", item.Id);
+                request.State.Log.LogError("rule table error: reward item {Id} is not in the client's tables; it is left out", item.Id);
                 continue;
             }
             if (ItemCatalog.KindOf(item.Id) == 1)

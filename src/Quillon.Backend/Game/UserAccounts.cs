@@ -36,6 +36,10 @@ internal static class UserAccounts
         {
             Bag.Add(connection, transaction, uid, item.Id, item.Num);
         }
+        foreach (var item in kit.PlatformItems ?? new List<Rules.ItemCount>())
+        {
+            connection.Execute("INSERT INTO platform_items (uid, item_id, num) VALUES ($u, $i, $n)", transaction, ("$u", uid), ("$i", item.Id), ("$n", item.Num));
+        }
         connection.Execute("INSERT INTO growth (uid, experience, take_reward_level) VALUES ($u, 0, 0)", transaction, ("$u", uid));
         return uid;
     }

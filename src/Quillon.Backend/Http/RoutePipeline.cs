@@ -58,8 +58,17 @@ internal sealed class RoutePipeline
 
     private async Task<(byte[] Body, int Code)> Answer(HttpContext http, BackendRoute route)
     {
-        Dictionary<string, string> fields = await ReadFields(http, route).ConfigureAwait(false);
         long now = state.Clock.GetUtcNow().ToUnixTimeSeconds();
+        Dictionary<string, string> fields;
+        try
+        {
+            fields = await ReadFields(http, route).ConfigureAwait(false);
+        }
+        catch (Exception ex) when (ex is InvalidDataException or BadHttpRequestException or IOException)
+        {
+            state.Log.LogWarning("{Path}: the form could not be read ({Error})", route.Path, ex.GetType().Name);
+            return Plain(Reply.Refuse(Reply.BadField, "malformed form body"), now);
+        }
         if (!route.IsGet)
         {
             string key = route.Family == RouteFamily.Game ? state.GameServerSignKey : state.PlatformSignKey;

@@ -1,5 +1,4 @@
 using Quillon.Backend.Http;
-using Quillon.Backend.Storage;
 
 namespace Quillon.Backend.Platform;
 
@@ -11,8 +10,4 @@ internal static class PlatformItems
 
     public static bool TryTake(RouteRequest request, int item, int num) =>
         request.Execute("UPDATE platform_items SET num = num - $n WHERE uid = $u AND item_id = $i AND num >= $n", ("$u", request.Uid), ("$i", item), ("$n", num)) == 1;
-
-    public static void Add(Microsoft.Data.Sqlite.SqliteConnection connection, Microsoft.Data.Sqlite.SqliteTransaction? transaction, long uid, int item, int num) =>
-        connection.Execute("INSERT INTO platform_items (uid, item_id, num) VALUES ($u, $i, $n) ON CONFLICT (uid, item_id) DO UPDATE SET num = num + $n",
-            transaction, ("$u", uid), ("$i", item), ("$n", num));
 }

@@ -5,8 +5,8 @@ namespace Quillon.Backend.Rules;
 /// <summary>An item and a count, as the tables and the replies name them.</summary>
 internal sealed record ItemCount(int Id, int Num);
 
-/// <summary>What a new user starts with.</summary>
-internal sealed record NewUserRules(int RoleId, List<int> Items, List<ItemCount> Bag, string NicknamePrefix, List<long> DebugUids);
+/// <summary>What a new user starts with: a role and its items, the 3D bag, and the online modes' items (revive cards).</summary>
+internal sealed record NewUserRules(int RoleId, List<int> Items, List<ItemCount> Bag, string NicknamePrefix, List<long> DebugUids, List<ItemCount>? PlatformItems = null);
 
 /// <summary>A product of the apple shop ("store_api/buy_item"): what it gives and what it costs.</summary>
 internal sealed record ProductRule(int Id, int Num, int CostId, int CostNum);

@@ -93,6 +93,38 @@ public class DesktopHostTests
     public async Task With_no_arguments_the_desktop_starts_the_backend_in_process_and_opens_its_scene()
     {
         string folder = TestBackend.NewFolder();
+        (int exitCode, string output) = await RunDesktop(folder);
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("offline backend started on http://127.0.0.1:", output);
+        string[] databases = Directory.GetFiles(folder, Quillon.Backend.Storage.BackendDatabase.FileName, SearchOption.AllDirectories);
+        Assert.Single(databases);
+        Assert.EndsWith(Path.Combine("persistent", "backend", Quillon.Backend.Storage.BackendDatabase.FileName), databases[0]);
+    }
+
+    [DisplayFact]
+    public async Task A_refused_database_leaves_the_desktop_running_without_servers_and_the_file_untouched()
+    {
+        string folder = TestBackend.NewFolder();
+        await RunDesktop(folder);
+        string database = Directory.GetFiles(folder, Quillon.Backend.Storage.BackendDatabase.FileName, SearchOption.AllDirectories).Single();
+        foreach (string leftover in Directory.GetFiles(Path.GetDirectoryName(database)!, "quillon.db-*"))
+        {
+            File.Delete(leftover);
+        }
+        byte[] garbage = new byte[4096];
+        new Random(9).NextBytes(garbage);
+        await File.WriteAllBytesAsync(database, garbage);
+
+        (int exitCode, string output) = await RunDesktop(folder);
+
+        Assert.True(exitCode == 0, output);
+        Assert.Contains("runs without servers", output);
+        Assert.Equal(garbage, await File.ReadAllBytesAsync(database));
+    }
+
+    private static async Task<(int ExitCode, string Output)> RunDesktop(string folder)
+    {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
             WorkingDirectory = folder,
@@ -109,14 +141,16 @@ public class DesktopHostTests
         Task<string> stdout = process.StandardOutput.ReadToEndAsync();
         Task<string> stderr = process.StandardError.ReadToEndAsync();
         using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(90));
-        await process.WaitForExitAsync(limit.Token);
-        string output = await stdout + await stderr;
-
-        Assert.True(process.ExitCode == 0, output);
-        Assert.Contains("offline backend started on http://127.0.0.1:", output);
-        string[] databases = Directory.GetFiles(folder, Quillon.Backend.Storage.BackendDatabase.FileName, SearchOption.AllDirectories);
-        Assert.Single(databases);
-        Assert.EndsWith(Path.Combine("persistent", "backend", Quillon.Backend.Storage.BackendDatabase.FileName), databases[0]);
+        try
+        {
+            await process.WaitForExitAsync(limit.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            process.Kill(entireProcessTree: true);
+            throw;
+        }
+        return (process.ExitCode, await stdout + await stderr);
     }
 }
 

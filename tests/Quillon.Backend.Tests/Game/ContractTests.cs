@@ -56,6 +56,12 @@ public class ContractTests
     public static TheoryData<string, string[], string> RouteRows() => new()
     {
         { "quillon/unlock_egg", new[] { "pos=0" }, "egg, egg_ad_times, daily_egg" },
+        { "quillon/take_growth_reward", new[] { "request_id=g" }, "reward_list, take_reward_level" },
+        { "quillon/open_egg", new[] { "pos=0", "request_id=x" }, "reward_list" },
+        { "quillon/unlock_role", new[] { "role_id=10002", "request_id=u" }, "items" },
+        { "quillon/save_role", new[] { "role_id=10001", "items=20001,30001,40001", "use=1" }, "" },
+        { "tool_api/feedback", new[] { "star=5", "feedback=好", "qq=1", "feedback_version=1", "choice=1", "3d=1" }, "" },
+        { "login_api/get_phone_code", new[] { "phone=13700000000" }, "" },
         { "quillon/hatch_egg", new[] { "pos=0", "ad=1", "currency=0", "request_id=h" }, "gem, egg" },
         { "quillon/recover_game", new[] { "ad=0", "card=0", "apple=1", "round=0", "request_id=r" }, "apple, card" },
         { "tool_api/upload_online_time", new[] { "interval=30" }, "online_time" },
@@ -81,9 +87,9 @@ public class ContractTests
     public async Task Every_route_answers_the_fields_of_its_row(string route, string[] fields, string keys)
     {
         await using var backend = await TestBackend.StartAsync();
-        var (self, game) = await Accounts.Funded(backend, (Accounts.Apple, 100), (Accounts.Gem, 100), (Accounts.ReviveCard, 2));
+        var (self, game) = await Accounts.Funded(backend, (Accounts.Apple, 100), (Accounts.Gem, 100), (Accounts.ReviveCard, 2), (50002, 30));
         var other = backend.Host.CreateSession();
-        await game.Post("quillon/finish_game", ("score", "100"), ("kill", "0"), ("rank", "1"), ("collect_num", "5"), ("time", "60"));
+        await game.Post("quillon/finish_game", ("score", "20000"), ("kill", "0"), ("rank", "1"), ("collect_num", "5"), ("time", "60"));
         await game.Post("quillon/unlock_egg", ("pos", "0"));
         await backend.Host.MatchResults.RecordAsync(new MatchResult("ol-1", self.Uid, MatchModes.OlEndless, 900, 120, 2, 70, 1));
         await backend.Host.MatchResults.RecordAsync(new MatchResult("ol-1", other.Uid, MatchModes.OlEndless, 400, 60, 0, 20, 2));
@@ -93,6 +99,10 @@ public class ContractTests
             await game.Post("quillon/finish_game", ("score", "100"), ("kill", "0"), ("rank", "1"), ("collect_num", "5"), ("time", "60"));
             backend.Clock.Advance(TimeSpan.FromHours(1));
             fields = new[] { "pos=1" };
+        }
+        if (route == "quillon/open_egg")
+        {
+            backend.Clock.Advance(TimeSpan.FromHours(1));
         }
         if (route == "order_api/create_order")
         {
@@ -118,6 +128,25 @@ public class ContractTests
         }
         Assert.DoesNotContain(self.Sid, answer.Text);
         Assert.DoesNotContain(other.Sid, answer.Text);
+    }
+
+    [Fact]
+    public async Task A_recorded_match_is_named_by_an_address_the_content_server_answers()
+    {
+        string content = TestBackend.NewFolder();
+        Directory.CreateDirectory(Path.Combine(content, "records"));
+        byte[] record = { 1, 2, 3, 4, 5 };
+        await File.WriteAllBytesAsync(Path.Combine(content, "records", "r-7.rec"), record);
+        string folder = TestBackend.NewFolder();
+        await using var host = await BackendHost.StartAsync(new BackendOptions { DataFolder = folder, AssetsRoot = TestBackend.AssetsRoot, ContentRoot = content });
+        using var http = new HttpClient { BaseAddress = host.BaseAddress };
+        var platform = new GameClient(http, host.PlatformSignKey, host.CreateSession(), platform: true);
+
+        Answer found = await platform.Post("score_api/get_game_record", ("rid", "r-7"));
+        RecordFit.AssertKeys(found.Data, "src_url", "GameRecordUrl");
+        Assert.Equal(record, await http.GetByteArrayAsync(found.Data.GetProperty("src_url").GetString()));
+        Assert.Equal(406, (await platform.Post("score_api/get_game_record", ("rid", "r-8"))).Code);
+        Assert.Equal(406, (await platform.Post("score_api/get_game_record", ("rid", "../records/r-7"))).Code);
     }
 
     [Fact]

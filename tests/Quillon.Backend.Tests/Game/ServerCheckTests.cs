@@ -42,6 +42,9 @@ public class ServerCheckTests
             Answer far = await platform.Post("prop_api/relive_v2", ("mode", "1"), ("relive_count", "9"), ("relive_type", "1"), ("cost", "80"));
             Assert.Equal(0, far.Data.GetProperty("remain").GetInt32());
             await Refused(b, game, platform, "prop_api/relive_v2", 406, ("mode", "1"), ("relive_count", "0"), ("relive_type", "1"), ("cost", "10"));
+            Answer card = await platform.Post("prop_api/relive_v2", ("mode", "1"), ("relive_count", "3"), ("relive_type", "2"), ("cost", "0"));
+            Assert.Equal(0, card.Data.GetProperty("remain").GetInt32());
+            await Refused(b, game, platform, "prop_api/relive_v2", 406, ("mode", "1"), ("relive_count", "4"), ("relive_type", "2"), ("cost", "0"));
         },
         ["buy_escape_buff sells only tmp_store offers at their price, once"] = async () =>
         {

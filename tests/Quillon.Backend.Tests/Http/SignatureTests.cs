@@ -112,6 +112,20 @@ public class SignatureTests
     }
 
     [Fact]
+    public async Task A_form_body_that_cannot_be_read_gets_400_and_the_server_keeps_answering()
+    {
+        await using var backend = await TestBackend.StartAsync();
+        // More fields than the form reader takes.
+        string body = string.Join("&", Enumerable.Range(0, 5000).Select(i => "f" + i + "=1"));
+        var content = new StringContent(body, System.Text.Encoding.UTF8, "application/x-www-form-urlencoded");
+        using var response = await backend.Http.PostAsync("quillon/get_bag", content);
+        var answer = new Answer((int)response.StatusCode, await response.Content.ReadAsByteArrayAsync());
+        Assert.Equal(200, answer.Status);
+        Assert.Equal(400, answer.Code);
+        Assert.Equal(200, (await backend.Game(backend.Host.CreateSession()).Post("quillon/get_bag")).Code);
+    }
+
+    [Fact]
     public async Task An_unknown_path_is_http_404()
     {
         await using var backend = await TestBackend.StartAsync();
