@@ -31,6 +31,8 @@ public sealed class WebRequest : IDisposable
     private readonly CancellationTokenSource abort = new();
     private byte[] received = Array.Empty<byte>();
     private int receivedLength;
+    private long takenLength;
+    private int takenHead;
     private long? expectedLength;
     private byte[]? completedBytes;
     private volatile bool done;
@@ -45,9 +47,19 @@ public sealed class WebRequest : IDisposable
         this.contentType = contentType;
     }
 
+    /// <summary>Raised on the sending thread for every request as it goes out: method, URL and the headers set (diagnostics and tests).</summary>
+    public static event Action<string, string, IReadOnlyList<KeyValuePair<string, string>>>? RequestSent;
+
     public string url { get; }
 
     public string method { get; }
+
+    /// <summary>
+    /// True (the default) keeps the whole body for <see cref="bytes"/>. False streams it: the reader takes the bytes
+    /// as they arrive with <see cref="TakeReceived"/>, only what is not yet taken is held, and <see cref="bytes"/>
+    /// stays empty. Set before sending.
+    /// </summary>
+    public bool keepBody { get; set; } = true;
 
     /// <summary>Seconds the whole request may take before it fails with "Request timeout"; 0 means no limit.</summary>
     public int timeout { get; set; }
@@ -73,7 +85,7 @@ public sealed class WebRequest : IDisposable
                 {
                     return 1f;
                 }
-                return expectedLength is > 0 ? Math.Min(1f, (float)((double)receivedLength / expectedLength.Value)) : 0f;
+                return expectedLength is > 0 ? Math.Min(1f, (float)((double)(takenLength + receivedLength - takenHead) / expectedLength.Value)) : 0f;
             }
         }
     }
@@ -84,7 +96,7 @@ public sealed class WebRequest : IDisposable
         {
             lock (gate)
             {
-                return (ulong)receivedLength;
+                return (ulong)(takenLength + receivedLength - takenHead);
             }
         }
     }
@@ -156,6 +168,7 @@ public sealed class WebRequest : IDisposable
             throw new InvalidOperationException("a request can be sent only once");
         }
         sent = true;
+        RequestSent?.Invoke(method, url, requestHeaders.ToArray());
         _ = Task.Run(RunAsync);
         return new WebRequestAsyncOperation(this);
     }
@@ -174,6 +187,31 @@ public sealed class WebRequest : IDisposable
             }
             int count = (int)Math.Min(destination.Length, receivedLength - offset);
             received.AsSpan((int)offset, count).CopyTo(destination);
+            return count;
+        }
+    }
+
+    /// <summary>
+    /// Moves the bytes received and not yet taken into <paramref name="destination"/>, oldest first, and answers how
+    /// many; works while the request runs and after it ended. Meant for a streamed body (<see cref="keepBody"/> false).
+    /// </summary>
+    public int TakeReceived(Span<byte> destination)
+    {
+        lock (gate)
+        {
+            int count = Math.Min(destination.Length, receivedLength - takenHead);
+            if (count <= 0)
+            {
+                return 0;
+            }
+            received.AsSpan(takenHead, count).CopyTo(destination);
+            takenHead += count;
+            takenLength += count;
+            if (takenHead == receivedLength)
+            {
+                takenHead = 0;
+                receivedLength = 0;
+            }
             return count;
         }
     }
@@ -272,6 +310,13 @@ public sealed class WebRequest : IDisposable
     {
         lock (gate)
         {
+            if (takenHead > 0 && receivedLength + count > received.Length)
+            {
+                // A streamed body: drop what the reader has taken before growing.
+                received.AsSpan(takenHead, receivedLength - takenHead).CopyTo(received);
+                receivedLength -= takenHead;
+                takenHead = 0;
+            }
             if (receivedLength + count > received.Length)
             {
                 Array.Resize(ref received, Math.Max(received.Length * 2, receivedLength + count));
@@ -287,7 +332,7 @@ public sealed class WebRequest : IDisposable
         {
             result = outcome;
             error = message;
-            completedBytes = received.AsSpan(0, receivedLength).ToArray();
+            completedBytes = keepBody ? received.AsSpan(0, receivedLength).ToArray() : Array.Empty<byte>();
             done = true;
         }
     }

@@ -82,6 +82,34 @@ public sealed class WebRequestTests : IDisposable
         Assert.Equal(1f, request.downloadProgress);
     }
 
+    [Fact]
+    public void AStreamedBodyIsTakenInOrderAsItArrivesAndNotKept()
+    {
+        using WebRequest request = WebRequest.Get(server.Url("/big"));
+        request.keepBody = false;
+        request.SendWebRequest();
+        SpinUntil(() => request.downloadedBytes >= LocalHttpServer.BigSize / 2);
+        var taken = new List<byte>();
+        var chunk = new byte[1000];
+        int n;
+        while ((n = request.TakeReceived(chunk)) > 0)
+        {
+            taken.AddRange(chunk.AsSpan(0, n).ToArray());
+        }
+        Assert.Equal(LocalHttpServer.BigSize / 2, taken.Count);
+
+        server.ReleaseSecondHalf.Release();
+        WaitUntilDone(request);
+        while ((n = request.TakeReceived(chunk)) > 0)
+        {
+            taken.AddRange(chunk.AsSpan(0, n).ToArray());
+        }
+        Assert.Equal(LocalHttpServer.BigSize, taken.Count);
+        Assert.All(taken.Skip(LocalHttpServer.BigSize / 2), b => Assert.Equal(7, b));
+        Assert.Equal((ulong)LocalHttpServer.BigSize, request.downloadedBytes);
+        Assert.Empty(request.bytes);
+    }
+
     public static TheoryData<string, Func<LocalHttpServer, WebRequest>, WebRequestResult, string> Failures => new()
     {
         { "an error status", s => WebRequest.Get(s.Url("/missing")), WebRequestResult.ProtocolError, "HTTP/1.1 404 Not Found" },

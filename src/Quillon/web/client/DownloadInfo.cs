@@ -24,13 +24,10 @@ public sealed class DownloadInfo
     public const string PartSuffix = ".part";
     public const string Tag = "HttpDownloader";
 
-    private const int CopyChunk = 256 * 1024;
     private const int HashBuffer = 1024 * 1024;
 
     /// <summary>The resumable downloads whose attempt runs now; only stopping uses it.</summary>
     public static readonly List<DownloadInfo> requestCache = new();
-
-    private static readonly byte[] copyBuffer = new byte[CopyChunk];
 
     public readonly string url;
     public readonly string savePath;
@@ -55,8 +52,14 @@ public sealed class DownloadInfo
         SetSecurityParams(asset.md5, asset.hmac);
     }
 
-    /// <summary>The key of the HMAC check; the content server computes its "hmac" values with the same one.</summary>
-    public static string Key => ClientSettings.DownloadCheckKey;
+    private static string? keyOverride;
+
+    /// <summary>The key of the HMAC check ("download_check_key" unless set here); the content server computes its "hmac" values with the same one.</summary>
+    public static string Key
+    {
+        get => keyOverride ?? ClientSettings.DownloadCheckKey;
+        set => keyOverride = string.IsNullOrEmpty(value) ? null : value;
+    }
 
     /// <summary>Seconds one request of an attempt may take (the platform client's time-out).</summary>
     public static float TimeOutWait => global::Network.Http.Internal.HttpClient.TimeOutSeconds;
@@ -98,9 +101,11 @@ public sealed class DownloadInfo
     /// The file's MD5 (lower-case hex) equals <paramref name="md5"/> exactly, or, when <paramref name="hmac"/> is
     /// given, the Base64 HMAC-SHA256 of that MD5 text under <see cref="Key"/> equals it. A missing or unreadable file fails.
     /// </summary>
-    public static bool CheckSecurityAvailable(string path, string? md5, string? hmac)
+    public static bool CheckSecurityAvailable(string path, string? md5, string? hmac) => Matches(FileMd5(path), md5, hmac);
+
+    // The check on an MD5 already computed (lower-case hex; empty for an unreadable file, which never passes).
+    private static bool Matches(string computed, string? md5, string? hmac)
     {
-        string computed = FileMd5(path);
         if (computed.Length == 0)
         {
             return false;
@@ -231,8 +236,10 @@ public sealed class DownloadInfo
         }
 
         FileStream? file = OpenPart();
-        if (file == null)
+        using var hasher = new ChunkHasher();
+        if (file == null || !HashPrefix(file, hasher))
         {
+            file?.Dispose();
             requestCache.Remove(this);
             EndFailed(StartDownload);
             yield break;
@@ -241,20 +248,19 @@ public sealed class DownloadInfo
         bool written = true;
         if (current < size)
         {
-            file.Seek(0, SeekOrigin.End);
             using WebRequest get = WebRequest.Get(url);
+            get.keepBody = false;
             get.timeout = WholeSeconds(TimeOutWait);
             get.SetRequestHeader("Range", "bytes=" + current.ToString(CultureInfo.InvariantCulture) + "-");
             get.SendWebRequest();
-            long read = 0;
             while (!get.isDone && !isStop && written)
             {
-                written = Append(get, file, ref read, ref current, size);
+                written = Append(get, file, hasher, ref current, size);
                 yield return null;
             }
             if (!isStop && written)
             {
-                written = Append(get, file, ref read, ref current, size);
+                written = Append(get, file, hasher, ref current, size);
                 if (get.result != WebRequestResult.Success)
                 {
                     Log.E(Tag, "GET " + url + " ended at " + current.ToString(CultureInfo.InvariantCulture) + " of " + size.ToString(CultureInfo.InvariantCulture) + " bytes: " + get.error);
@@ -262,6 +268,7 @@ public sealed class DownloadInfo
             }
         }
         file.Dispose();
+        hasher.Complete();
         if (current == 0)
         {
             // Nothing arrived: leave no empty part behind.
@@ -277,13 +284,17 @@ public sealed class DownloadInfo
             EndFailed(StartDownload);
             yield break;
         }
+        while (!hasher.IsDone)
+        {
+            yield return null;
+        }
         progress = 1f;
         callback?.OnProgress(1f);
-        EndTransferred();
+        EndTransferred(hasher.Md5);
     }
 
-    // Writes every byte that arrived since the last call; an error status writes nothing.
-    private bool Append(WebRequest request, FileStream file, ref long read, ref long current, long size)
+    // Writes every byte that arrived since the last call and hands it to the hasher; an error status writes nothing.
+    private bool Append(WebRequest request, FileStream file, ChunkHasher hasher, ref long current, long size)
     {
         long status = request.responseCode;
         if (status == 0 || status >= 400)
@@ -292,11 +303,17 @@ public sealed class DownloadInfo
         }
         try
         {
-            int n;
-            while ((n = request.ReadReceived(read, copyBuffer)) > 0)
+            while (true)
             {
-                file.Write(copyBuffer, 0, n);
-                read += n;
+                byte[] chunk = ChunkHasher.RentChunk();
+                int n = request.TakeReceived(chunk.AsSpan(0, ChunkHasher.ChunkSize));
+                if (n == 0)
+                {
+                    System.Buffers.ArrayPool<byte>.Shared.Return(chunk);
+                    break;
+                }
+                file.Write(chunk, 0, n);
+                hasher.Add(chunk, n);
                 current += n;
             }
         }
@@ -310,6 +327,35 @@ public sealed class DownloadInfo
             OnProgress((float)Math.Min(1.0, (double)current / size));
         }
         return true;
+    }
+
+    // Hands the bytes a resumed part already holds to the hasher; the write position ends after them.
+    private bool HashPrefix(FileStream file, ChunkHasher hasher)
+    {
+        try
+        {
+            using (var reader = new FileStream(PartPath, FileMode.Open, FileAccess.Read, FileShare.ReadWrite, 1, FileOptions.SequentialScan))
+            {
+                while (true)
+                {
+                    byte[] chunk = ChunkHasher.RentChunk();
+                    int n = reader.Read(chunk, 0, ChunkHasher.ChunkSize);
+                    if (n == 0)
+                    {
+                        System.Buffers.ArrayPool<byte>.Shared.Return(chunk);
+                        break;
+                    }
+                    hasher.Add(chunk, n);
+                }
+            }
+            file.Seek(0, SeekOrigin.End);
+            return true;
+        }
+        catch (IOException ex)
+        {
+            Log.E(Tag, "cannot read " + PartPath + " to resume it: " + ex.Message);
+            return false;
+        }
     }
 
     private FileStream? OpenPart()
@@ -326,9 +372,9 @@ public sealed class DownloadInfo
         }
     }
 
-    private void EndTransferred()
+    private void EndTransferred(string computedMd5)
     {
-        if (!CheckSecurityAvailable(PartPath, md5, hmac))
+        if (!Matches(computedMd5, md5, hmac))
         {
             Log.E(Tag, "the file from " + url + " failed its check and is deleted");
             FileUtil.DeleteFile(PartPath);

@@ -52,6 +52,16 @@ public sealed class HttpBuilder
         return this;
     }
 
+    /// <summary>Queues one more handler of the result without sending anything; handlers run in the order queued.</summary>
+    public HttpBuilder AddCallback(Callback<HttpResult>? handler)
+    {
+        if (handler != null)
+        {
+            Callbacks.Enqueue(handler);
+        }
+        return this;
+    }
+
     public void Post(Callback<HttpResult>? handler) => Start(handler, post: true);
 
     public void Get(Callback<HttpResult>? handler) => Start(handler, post: false);
