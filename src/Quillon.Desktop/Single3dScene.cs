@@ -65,7 +65,7 @@ internal static class Single3dScene
         {
             return;
         }
-        _ = ManifestStore.mSysManifest;
+        ManifestStore.EnsureLoaded();
         HttpConfig.HTTP_SERVER_MAIN = server.BaseAddress.ToString();
         StoreManager.UserStore!.Login(server.User.Uid.ToString(System.Globalization.CultureInfo.InvariantCulture), server.User.Sid);
         StoreManager.UserStore.SetName(server.User.Nickname);

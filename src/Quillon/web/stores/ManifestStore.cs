@@ -31,16 +31,22 @@ public static class ManifestStore
     {
         get
         {
-            if (manifest == null)
-            {
-                Init();
-            }
+            EnsureLoaded();
             return manifest!;
         }
         set => manifest = value;
     }
 
     public static SysManifest SysManifest => mSysManifest;
+
+    /// <summary>Builds the manifest when nothing has yet; its host then names the game server.</summary>
+    public static void EnsureLoaded()
+    {
+        if (manifest == null)
+        {
+            Init();
+        }
+    }
 
     /// <summary>Builds the manifest again from the files under the current data folders.</summary>
     public static void Init()

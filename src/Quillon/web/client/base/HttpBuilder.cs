@@ -1,4 +1,5 @@
 using System.Collections;
+using DataModel.Store;
 using LibBase.CDebug;
 using Procedure;
 using LibBase.Utils;
@@ -30,7 +31,7 @@ public sealed class HttpBuilder
 
     public int retryCountConst = 5;
     public int timeout = 5;
-    public string baseUri = HttpConfig.HTTP_SERVER_MAIN;
+    public string baseUri;
     public string url;
     public OrderedDictionary<string, string>? param;
     public int retryCount;
@@ -40,6 +41,9 @@ public sealed class HttpBuilder
 
     private HttpBuilder(string path)
     {
+        // The client identity sets the game server when it is first read; it must not do so after the address is taken.
+        ManifestStore.EnsureLoaded();
+        baseUri = HttpConfig.HTTP_SERVER_MAIN;
         url = path ?? string.Empty;
     }
 
