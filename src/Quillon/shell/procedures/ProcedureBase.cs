@@ -28,8 +28,8 @@ public abstract class ProcedureBase : ProcedureState
         return true;
     }
 
-    /// <summary>Changes the chain to procedure <typeparamref name="T"/>; nothing when this procedure was never entered or the chain lacks it.</summary>
-    public void Change<T>() where T : ProcedureBase => TryChangeProcedure<T>();
+    /// <summary>Changes the chain to procedure <typeparamref name="T"/>; false, and nothing changes, when this procedure was never entered or the chain lacks it.</summary>
+    public bool Change<T>() where T : ProcedureBase => TryChangeProcedure<T>();
 
     /// <summary>Signs the user out: every framework setting goes, the session and the user's own data with it, and certification starts again.</summary>
     public void Logout()

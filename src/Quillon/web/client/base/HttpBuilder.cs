@@ -100,7 +100,8 @@ public sealed class HttpBuilder
 
     /// <summary>
     /// POST with the envelope handled: code 200 gives <paramref name="success"/> the data; code 0 shows toast 119 and
-    /// then gives <paramref name="error"/> (0, message); 401 sends the procedure chain to the quit procedure; the
+    /// then gives <paramref name="error"/> (0, message); 401 sends the procedure chain to the quit procedure (or, with
+    /// no chain that has one, gives the error); the
     /// signature complaint files a crash report with the path and the parameter keys; everything else is an error.
     /// </summary>
     public void Post<T>(Callback<T?>? success, Callback<int, string>? error) => Post(result => OnTypedPost(result, success, error));
@@ -221,7 +222,13 @@ public sealed class HttpBuilder
                 error?.Invoke(response.code, response.message);
                 return;
             case NetDef.Response401:
-                (MainGame.Procedure?.CurrentProcedure as ProcedureBase)?.Change<ProcedureQuitGame>();
+                if ((MainGame.Procedure?.CurrentProcedure as ProcedureBase)?.Change<ProcedureQuitGame>() == true)
+                {
+                    return;
+                }
+                // No chain to leave by (a scene without the start-up procedures): the caller must not wait for ever.
+                Log.E(Tag, "\"{0}\": the session is over and no quit procedure can take over", url);
+                error?.Invoke(response.code, response.message);
                 return;
         }
         if (error == null)
