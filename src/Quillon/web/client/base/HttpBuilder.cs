@@ -136,15 +136,18 @@ public sealed class HttpBuilder
 
     private void Attempt()
     {
+        // Without the main-thread component nobody would wait for the answer: nothing is sent.
+        if (Quillon.Loom.Current == null)
+        {
+            Log.E(Tag, "no main-thread component to send \"{0}\" on", url);
+            Deliver(new HttpResult(0, "no main-thread component", string.Empty));
+            return;
+        }
         param ??= new OrderedDictionary<string, string>(StringComparer.Ordinal);
         IEnumerator routine = isGet
             ? HttpClient.GetRoutine(HttpClient.BuildGetUrlWithParameters(FullUrl, param), timeout, OnAttempt)
             : HttpClient.PostRoutine(FullUrl, timeout, param, OnAttempt);
-        if (Quillon.Loom.StartRoutine(routine) == null)
-        {
-            Log.E(Tag, "no main-thread component to send \"{0}\" on", url);
-            Deliver(new HttpResult(0, "no main-thread component", string.Empty));
-        }
+        Quillon.Loom.StartRoutine(routine);
     }
 
     private void OnAttempt(HttpResult result)
