@@ -205,6 +205,28 @@ public sealed class DownloadTests
         Assert.Equal(1000, new FileInfo(save + DownloadInfo.PartSuffix).Length);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public async Task A_whole_file_download_saves_the_body_or_fails_once_after_three_attempts(bool missing, bool success)
+    {
+        await using ClientRun run = await ClientRun.StartAsync(signIn: false);
+        byte[] content = Content();
+        File.WriteAllBytes(Path.Combine(run.ContentRoot, Name), content);
+        if (missing)
+        {
+            run.Backend.Faults.Set(BackendFaultKind.FileNotFound, Name);
+        }
+        string save = Path.Combine(run.Folder, "client", "skin", Name);
+        int successes = 0;
+        int failures = 0;
+        HttpDownloader.StartDownload(run.Backend.BaseAddress + Name, save, new PCallback(null, () => successes++, () => failures++));
+        Assert.True(run.FramesUntil(() => successes + failures > 0));
+        run.Frames(20);
+        Assert.Equal(success ? (1, 0) : (0, 1), (successes, failures));
+        Assert.Equal(success, File.Exists(save) && File.ReadAllBytes(save).AsSpan().SequenceEqual(content));
+    }
+
     private static byte[] Content()
     {
         var bytes = new byte[Size];

@@ -249,6 +249,43 @@ public sealed class PlatformApiTests
         }
     }
 
+    [Fact]
+    public async Task The_beta_state_is_kept_after_the_first_answer_and_a_failure_keeps_nothing()
+    {
+        await using ClientRun run = await ClientRun.StartAsync();
+        BetaManager.m_stateModel = null;
+        run.Backend.Faults.Set(BackendFaultKind.CodeZero, "config/get_beta_state", 1);
+        var answers = new List<BetaStateModel>();
+        BetaManager.GetBetaState(answers.Add);
+        Assert.True(run.FramesUntil(() => run.PostsTo("config/get_beta_state").Count == 1));
+        run.Frames(10);
+        Assert.Empty(answers);
+        Assert.Null(BetaManager.m_stateModel);
+
+        BetaManager.GetBetaState(answers.Add);
+        Assert.True(run.FramesUntil(() => answers.Count == 1));
+        Assert.True(answers[0].IsEndlessPkOpen);
+        BetaManager.GetBetaState(answers.Add);
+        Assert.Equal(2, answers.Count);
+        Assert.Equal(2, run.PostsTo("config/get_beta_state").Count);
+        BetaManager.m_stateModel = null;
+    }
+
+    [Fact]
+    public async Task Following_tells_the_host_after_the_server_took_it()
+    {
+        await using ClientRun run = await ClientRun.StartAsync();
+        BackendSession other = run.Backend.CreateSession(nickname: "Friend");
+        PersonInfo? followed = null;
+        string? failed = null;
+        FriendManager.FocusFriend(other.Uid.ToString(), FriendManager.FOCUS_SOURCE_OSINGLE, person => followed = person, text => failed = text);
+        Assert.True(run.FramesUntil(() => followed != null || failed != null));
+        Assert.Null(failed);
+        Assert.Equal(other.Uid.ToString(), followed!.uid);
+        Assert.Equal("60", run.PostsTo("friend_api/add_following").Single()["source_v2"]);
+        Assert.Contains(run.Host.Commands, c => HostCommand.ReadCommandType(c) == 208 && c.Contains("\"focus\":true", StringComparison.Ordinal));
+    }
+
     // Diamonds (apples) and revive cards for the signed-in test user.
     private static async Task Fund(ClientRun run, int gems, int cards = 0)
     {
