@@ -9,7 +9,8 @@ public static class Program
     /// BenchmarkDotNet over the benchmarks here; with "window-food" the window frame-time harness; with "steady" the
     /// endless match's steady-state frames per second and bytes per fixed frame; with "serializer-ratio" the codec
     /// pairs timed interleaved; with "movecollide" the 100-snake move + collision round interleaved with its naive
-    /// baseline; with "canvas" the 500-widget canvas screen's frame times and steady bytes.
+    /// baseline; with "canvas" the 500-widget canvas screen's frame times and steady bytes; with "prop-atlas" the fill
+    /// ratios of the prop atlas and a shelf packer.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -35,6 +36,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "movecollide")
         {
             Online.MoveCollideProbe.Run(args);
+            return 0;
+        }
+        if (args.Length > 0 && args[0] == "prop-atlas")
+        {
+            shell.PropAtlasProbe.Run();
             return 0;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

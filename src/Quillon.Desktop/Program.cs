@@ -47,6 +47,7 @@ public static class Program
             Console.Error.WriteLine("the offline backend could not start, so the desktop runs without servers: " + ex.Message);
         }
         using var stopBackend = new BackendStopper(backend);
+        Single3dScene.GameServer = backend;
 
         using var window = new RaylibWindow();
         if (!window.Open(Screen.DefaultWidth, Screen.DefaultHeight, "Quillon"))

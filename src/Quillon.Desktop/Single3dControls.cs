@@ -11,8 +11,8 @@ namespace Quillon.Desktop;
 /// The window's stand-in for the 3D game's touch controls and its rescue and result screens. Arrows or WASD
 /// turn the heading toward the pressed direction, a left-button drag acts as the joystick finger (its press
 /// point is the joystick centre), space or the right button holds the speed button; each frame with input is
-/// one touch event, so the heading turns by at most the configured angle limit per frame. The rescue offer and
-/// the result screen answer to keys.
+/// one touch event, so the heading turns by at most the configured angle limit per frame. Dialogs, the rescue
+/// offer and the result screen answer to keys.
 /// </summary>
 internal sealed class Single3dControls : MonoBehaviour
 {
@@ -35,6 +35,18 @@ internal sealed class Single3dControls : MonoBehaviour
             if (Input.GetKeyDown(KeyCode.Return))
             {
                 Loading.GoBack();
+            }
+            return;
+        }
+        if (Confirm.Open.Count > 0)
+        {
+            if (Input.GetKeyDown(KeyCode.Y) || Input.GetKeyDown(KeyCode.Return))
+            {
+                Confirm.Answer(true);
+            }
+            else if (Input.GetKeyDown(KeyCode.N) || Input.GetKeyDown(KeyCode.Escape))
+            {
+                Confirm.Answer(false);
             }
             return;
         }

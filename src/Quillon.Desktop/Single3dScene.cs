@@ -1,15 +1,14 @@
-using DataModel.Api;
 using DataModel.Bean.Game.ServerData.Game;
 using DataModel.Def;
 using DataModel.Store;
 using GameItems.Snake;
 using Module.Single;
+using NetWork.HttpApi;
 using Procedure;
 using Quillon.Engine;
 using Quillon.Engine.Framework;
 using Quillon.Engine.Rendering;
 using Quillon.Shell;
-using Quillon.Web.Client;
 using SingleGame;
 using SnakeMain;
 using UI;
@@ -21,7 +20,7 @@ namespace Quillon.Desktop;
 /// The scene "single3d" (<c>--scene single3d</c>): the single-player 3D game against computer snakes, from its
 /// loading to death, the rescue offer, the result and a new game. The framework, the stores with the shipped
 /// tables, the game camera and the ground are made here; the game itself is the game procedure's. Finish
-/// reports go to a recording game server, since there is no server to take them.
+/// reports go through the game-server client to the desktop's backend.
 /// </summary>
 internal static class Single3dScene
 {
@@ -33,7 +32,8 @@ internal static class Single3dScene
     /// <summary>Rescues the game server would offer per game.</summary>
     public const int Rescues = 2;
 
-    public static RecordingGameServerClient Server { get; } = new();
+    /// <summary>The game server the finish reports go to, with its dev user; none leaves the client as it is.</summary>
+    public static DesktopBackend? GameServer { get; set; }
 
     public static void Build()
     {
@@ -47,7 +47,7 @@ internal static class Single3dScene
         {
             return;
         }
-        GameApi.Client = Server;
+        UseGameServer();
         // An unattended run is a picture of play, so the user's snake does not die in it.
         StoreManager.DebugStore!.isInvincible = Single3dControls.Autopilot;
         BuildCamera();
@@ -57,13 +57,27 @@ internal static class Single3dScene
         procedures.SetProcedures(typeof(ProcedureSingleGame), new ProcedureSingleGame(), new ProcedureChangeScene());
     }
 
+    // The start-up chain's sign-in is not run here: the scene signs the host's dev user in itself, after the client
+    // identity has named its own game server, and points the client at the desktop's backend.
+    private static void UseGameServer()
+    {
+        if (GameServer is not { } server)
+        {
+            return;
+        }
+        ManifestStore.EnsureLoaded();
+        HttpConfig.HTTP_SERVER_MAIN = server.BaseAddress.ToString();
+        StoreManager.UserStore!.Login(server.User.Uid.ToString(System.Globalization.CultureInfo.InvariantCulture), server.User.Sid);
+        StoreManager.UserStore.SetName(server.User.Nickname);
+    }
+
     /// <summary>The home card: leaving a game lands here, and a key plays again.</summary>
     public static void BuildHome() => new GameObject("Single3d Home").AddComponent<Single3dHome>();
 
     private static bool LoadStores()
     {
-        StoreManager.Release();
-        StoreManager.CreateStores();
+        StoreManager.Dispose();
+        StoreManager.Init();
         ConfigStore store = StoreManager.ConfigStore!;
         for (ConfigType type = ConfigType.InGame; type <= ConfigType.PlayerName; type++)
         {
@@ -124,6 +138,14 @@ internal static class Single3dScene
             yield return ("Enter: back", 28);
             yield break;
         }
+        if (Confirm.Open.Count > 0)
+        {
+            Confirm.Dialog dialog = Confirm.Open[0];
+            yield return (dialog.Title, 40);
+            yield return (dialog.Message, 28);
+            yield return (dialog.Buttons == Confirm.Button.OK ? "Enter: " + dialog.OkLabel : "Y or Enter: " + dialog.OkLabel + "    N or Esc: " + dialog.CancelLabel, 24);
+            yield break;
+        }
         if (Single3dControls.Find<GameOverForm>(UIFormId.GameOverForm) is { PlayerData: { } dead })
         {
             yield return ("Your snake died with " + dead.score + " points", 44);
@@ -134,7 +156,10 @@ internal static class Single3dScene
         {
             yield return ("Game over: " + done.score + " points, " + done.killCount + " kills", 44);
             yield return ("R or Enter: play again    H or Esc: home", 28);
-            yield return ("finish reports sent to the game server: " + Server.Reports.Count, 22);
+            if (Single3dControls.Find<GameResultForm>(UIFormId.GameResultForm)?.Reply is { } reply)
+            {
+                yield return ("server: best " + reply.new_score + ", experience " + reply.experience + ", egg " + reply.egg_level + ", rewards " + (reply.reward_list?.Count ?? 0), 22);
+            }
             yield break;
         }
         if (!context.isRunning)

@@ -24,8 +24,8 @@ internal sealed class Game3dBench : IDisposable
         GameObject root = FrameworkRoot.Create();
         root.AddComponent<BuiltinDataComponent>();
         root.AddComponent<ThreadComponent>();
-        StoreManager.Release();
-        StoreManager.CreateStores();
+        StoreManager.Dispose();
+        StoreManager.Init();
         ConfigStore store = StoreManager.ConfigStore!;
         for (ConfigType type = ConfigType.Item; type <= ConfigType.PlayerName; type++)
         {
@@ -72,7 +72,7 @@ internal sealed class Game3dBench : IDisposable
 
     public void Dispose()
     {
-        StoreManager.Release();
+        StoreManager.Dispose();
         loop.Shutdown();
     }
 

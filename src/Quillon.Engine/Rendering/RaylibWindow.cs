@@ -1,5 +1,7 @@
 using Raylib_cs;
 using RColor = Raylib_cs.Color;
+using RFont = Raylib_cs.Font;
+using NVector2 = System.Numerics.Vector2;
 
 namespace Quillon.Engine.Rendering;
 
@@ -13,6 +15,9 @@ public sealed class RaylibWindow : IDisposable
     private RaylibRenderBackend? backend;
     private bool open;
     private bool drawing;
+    private const int WideFontSize = 48;
+    private readonly HashSet<char> wideCharacters = new();
+    private RFont? wideFont;
     private int appliedFrameRate = int.MinValue;
 
     /// <summary>Opens a resizable window; false when no window could be made (for example without a display).</summary>
@@ -65,11 +70,68 @@ public sealed class RaylibWindow : IDisposable
         Raylib.ClearBackground(ToRaylib(background));
     }
 
-    /// <summary>Draws text in the default font, centred on a point given from the top left of the window.</summary>
+    /// <summary>
+    /// Draws text centred on a point given from the top left of the window: ASCII in the default font, anything else
+    /// (the game's Chinese texts) in the shipped fallback face, loaded with the characters seen so far.
+    /// </summary>
     public void DrawTextCentered(string text, int centerX, int centerY, int fontSize, Color color)
     {
-        int textWidth = Raylib.MeasureText(text, fontSize);
-        Raylib.DrawText(text, centerX - textWidth / 2, centerY - fontSize / 2, fontSize, ToRaylib(color));
+        if (text.All(c => c < 0x80) || WideFont(text) is not { } wide)
+        {
+            int textWidth = Raylib.MeasureText(text, fontSize);
+            Raylib.DrawText(text, centerX - textWidth / 2, centerY - fontSize / 2, fontSize, ToRaylib(color));
+            return;
+        }
+        // The fallback face has no Latin letters: ASCII runs keep the default font, the rest take the wide one.
+        RFont ascii = Raylib.GetFontDefault();
+        var runs = new List<(string Text, RFont Font, float Spacing, float Width)>();
+        int start = 0;
+        while (start < text.Length)
+        {
+            bool isAscii = text[start] < 0x80;
+            int end = start;
+            while (end < text.Length && (text[end] < 0x80) == isAscii)
+            {
+                end++;
+            }
+            string run = text[start..end];
+            RFont font = isAscii ? ascii : wide;
+            float spacing = isAscii ? fontSize / 10f : 1f;
+            runs.Add((run, font, spacing, Raylib.MeasureTextEx(font, run, fontSize, spacing).X + spacing));
+            start = end;
+        }
+        float x = centerX - runs.Sum(r => r.Width) / 2f;
+        foreach ((string run, RFont font, float spacing, float width) in runs)
+        {
+            Raylib.DrawTextEx(font, run, new NVector2(x, centerY - fontSize / 2f), fontSize, spacing, ToRaylib(color));
+            x += width;
+        }
+    }
+
+    // Loaded again only when a text brings characters the loaded face lacks; overlay texts are few and short.
+    private RFont? WideFont(string text)
+    {
+        bool added = false;
+        foreach (char c in text)
+        {
+            added |= wideCharacters.Add(c);
+        }
+        if (!added && wideFont is not null)
+        {
+            return wideFont;
+        }
+        string? path = AssetPaths.PathOf(Font.ShippedFaces[^1]);
+        if (path is null)
+        {
+            return null;
+        }
+        if (wideFont is { } old)
+        {
+            Raylib.UnloadFont(old);
+        }
+        int[] codepoints = Enumerable.Range(32, 95).Concat(wideCharacters.Select(c => (int)c)).Distinct().ToArray();
+        wideFont = Raylib.LoadFontEx(path, WideFontSize, codepoints, codepoints.Length);
+        return wideFont;
     }
 
     /// <summary>Draws a filled circle at a point given from the top left of the window.</summary>
@@ -112,6 +174,11 @@ public sealed class RaylibWindow : IDisposable
     {
         if (open)
         {
+            if (wideFont is { } font)
+            {
+                Raylib.UnloadFont(font);
+                wideFont = null;
+            }
             backend?.Dispose();
             backend = null;
             Raylib.CloseWindow();

@@ -15,6 +15,9 @@ public static class DCUtil
     public const string EndlessMode3DPerformance = "EndlessMode3DPerformance";
     public const string TransparentSnakeEvent = "TransparentSnake";
 
+    public const string GrowthRoad3DUpgradeEvent = "GrowthRoad3DUpgrade";
+
+    private const int NormalType = 1;
     private const int SensorType = 2;
     private const int PrefType = 3;
 
@@ -68,6 +71,15 @@ public static class DCUtil
         Send(TransparentSnakeEvent, json, PrefType);
     }
 
-    private static void Send(string eventId, JsonObject json, int statisticType) =>
+    /// <summary>The user's growth road rose to <paramref name="level"/>.</summary>
+    public static void GrowthRoad3DUpgrade(int level) => Send(GrowthRoad3DUpgradeEvent, new JsonObject { ["level"] = level }, NormalType);
+
+    /// <summary>Raised with every event as it is handed on, for those that watch the statistics.</summary>
+    public static event Action<string, JsonObject>? Sent;
+
+    private static void Send(string eventId, JsonObject json, int statisticType)
+    {
+        Sent?.Invoke(eventId, json);
         global::Loom.QueueOnMainThread(() => PlatformUtil.OnVestaStatistics(eventId, json, statisticType));
+    }
 }

@@ -24,6 +24,8 @@ public static class MainGame
 
     public static SettingManager? Setting => FrameworkEntry.GetComponent<SettingManager>();
 
+    public static ProcedureManager? Procedure => FrameworkEntry.GetComponent<ProcedureManager>();
+
     public static ResourceManager? Resource => FrameworkEntry.GetComponent<ResourceManager>();
 
     public static FrameworkBase? Base => Cached(ref frameworkBase);

@@ -43,8 +43,8 @@ public sealed class ClientRun : IAsyncDisposable
         previousBases = new[] { UrlConfig.K_API_URL, UrlConfig.K_GET_API_URL, UrlConfig.ORDER_API_URL, UrlConfig.UPLOAD_API_URL };
         Loop = new EngineLoop(Clock);
         global::Loom.Initialize();
-        Network.Http.Internal.HttpClient.PostSent += RecordPost;
-        Network.Http.Internal.HttpClient.TimeOutSeconds = 1;
+        global::Network.Http.Internal.HttpClient.PostSent += RecordPost;
+        global::Network.Http.Internal.HttpClient.TimeOutSeconds = 1;
     }
 
     public BackendHost Backend { get; }
@@ -167,8 +167,8 @@ public sealed class ClientRun : IAsyncDisposable
 
     public async ValueTask DisposeAsync()
     {
-        Network.Http.Internal.HttpClient.PostSent -= RecordPost;
-        Network.Http.Internal.HttpClient.TimeOutSeconds = 0;
+        global::Network.Http.Internal.HttpClient.PostSent -= RecordPost;
+        global::Network.Http.Internal.HttpClient.TimeOutSeconds = 0;
         Loop.Shutdown();
         Application.logMessageReceived -= Record;
         Application.RootPath = previousRoot;

@@ -37,8 +37,8 @@ internal sealed class Game3dWorld : IDisposable
         GameObject root = FrameworkRoot.Create();
         BuiltIn = root.AddComponent<BuiltinDataComponent>();
         Threads = root.AddComponent<ThreadComponent>();
-        StoreManager.Release();
-        StoreManager.CreateStores();
+        StoreManager.Dispose();
+        StoreManager.Init();
         Store = StoreManager.ConfigStore!;
         for (ConfigType type = ConfigType.Item; type <= ConfigType.PlayerName; type++)
         {
@@ -143,7 +143,7 @@ internal sealed class Game3dWorld : IDisposable
             (Context.gameElements as SingleGameElement)?.StopThread();
             LibThirdOwn.VTTimer.VT_Timer.CancelAll();
             Context.Release();
-            StoreManager.Release();
+            StoreManager.Dispose();
             ProcedureSingleGame.isInit = false;
         }
         finally

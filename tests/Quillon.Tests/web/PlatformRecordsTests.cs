@@ -100,14 +100,14 @@ public sealed class PlatformRecordsTests
         StatisticsInfo.AddRtt(rtt, samples);
         var forms = new List<IReadOnlyList<KeyValuePair<string, string>>>();
         Action<string, IReadOnlyList<KeyValuePair<string, string>>> sent = (_, form) => forms.Add(form);
-        Network.Http.Internal.HttpClient.PostSent += sent;
+        global::Network.Http.Internal.HttpClient.PostSent += sent;
         try
         {
             UploadApi.UploadGameNetInfo(1700000000123);
         }
         finally
         {
-            Network.Http.Internal.HttpClient.PostSent -= sent;
+            global::Network.Http.Internal.HttpClient.PostSent -= sent;
             StatisticsInfo.Clear();
         }
         var form = Assert.Single(forms).ToList();

@@ -23,6 +23,10 @@ public static class ClientSettings
     public const string PlatformSignKeyName = "platform_sign_key";
     public const string WebTimeoutName = "web_timeout_seconds";
     public const string HostAnswerTimeoutName = "host_answer_timeout_seconds";
+    public const string GameServerUrlName = "game_server_url";
+    public const string AppUpgradeUrlName = "app_upgrade_url";
+    public const string AppUpgradeDevUrlName = "app_upgrade_dev_url";
+    public const string LinkHostsName = "link_hosts";
 
     private const string Tag = "ClientSettings";
 
@@ -34,6 +38,10 @@ public static class ClientSettings
         new(PlatformSignKeyName, "Pp5r3shVr1FfQnxMJgTXCRuQt6lPMgOe"),
         new(WebTimeoutName, "15"),
         new(HostAnswerTimeoutName, "60"),
+        new(GameServerUrlName, "https://game.quillon.invalid/"),
+        new(AppUpgradeUrlName, "https://upgrade.quillon.invalid/"),
+        new(AppUpgradeDevUrlName, "https://upgrade-dev.quillon.invalid/"),
+        new(LinkHostsName, ""),
     };
 
     private static readonly object Gate = new();
@@ -53,6 +61,17 @@ public static class ClientSettings
 
     /// <summary>Seconds of engine time an asynchronous host answer is waited for.</summary>
     public static float HostAnswerTimeoutSeconds => Seconds(HostAnswerTimeoutName);
+
+    /// <summary>The game server's base address, ending in "/", until the properties file or the sign-in names another.</summary>
+    public static string GameServerUrl => Text(GameServerUrlName);
+
+    /// <summary>The app-upgrade server of production builds and of development builds.</summary>
+    public static string AppUpgradeUrl => Text(AppUpgradeUrlName);
+
+    public static string AppUpgradeDevUrl => Text(AppUpgradeDevUrlName);
+
+    /// <summary>Further hosts, separated by ",", whose web links the 3D lobby may open in the browser.</summary>
+    public static string LinkHosts => Text(LinkHostsName);
 
     /// <summary>Every key this class knows, in a fixed order.</summary>
     public static IEnumerable<string> KeyNames => Defaults.Select(pair => pair.Key);

@@ -1,4 +1,6 @@
+using DataModel.Store;
 using Quillon.Engine.Framework;
+using Quillon.Shell;
 
 namespace Procedure;
 
@@ -24,5 +26,17 @@ public abstract class ProcedureBase : ProcedureState
         }
         ChangeState<T>(procedureOwner);
         return true;
+    }
+
+    /// <summary>Changes the chain to procedure <typeparamref name="T"/>; false, and nothing changes, when this procedure was never entered or the chain lacks it.</summary>
+    public bool Change<T>() where T : ProcedureBase => TryChangeProcedure<T>();
+
+    /// <summary>Signs the user out: every framework setting goes, the session and the user's own data with it, and certification starts again.</summary>
+    public void Logout()
+    {
+        MainGame.Setting?.RemoveAllSettings();
+        StoreManager.UserStore?.Logout();
+        StoreManager.ClearUserData();
+        Change<ProcedureCertification>();
     }
 }

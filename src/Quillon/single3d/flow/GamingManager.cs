@@ -1,4 +1,3 @@
-using DataModel.Api;
 using DataModel.Def;
 using DataModel.Store;
 using Game.Framework;
@@ -10,6 +9,7 @@ using LibBase.CDebug;
 using LibThirdOwn.Network.FPS;
 using LibThirdOwn.VTTimer;
 using Module.Single;
+using NetWork.HttpApi.Game;
 using Procedure;
 using Quillon;
 using Quillon.Engine;

@@ -1,7 +1,7 @@
-using DataModel.Api;
 using DataModel.Store;
 using GameData;
 using LibBase.CDebug;
+using NetWork.HttpApi.Game;
 using Quillon;
 using Quillon.Engine.Framework;
 using Quillon.Shell;

@@ -1,3 +1,4 @@
+using DataModel.Bean.Game.ServerData.Game;
 using GameData;
 using GameItems;
 using LibBase.CDebug;
@@ -19,10 +20,14 @@ public sealed class GameResultForm : UIFormBehaviour
     private static readonly object RestartSender = EventReStartGameArgs.EventId;
 
     private PlayerData? playerData;
+    private FinishGameInfo? reply;
     private bool answered;
 
     /// <summary>The reported record, or none when the form is closed.</summary>
     public PlayerData? PlayerData => playerData;
+
+    /// <summary>The game server's reply to the report (new best, experience, egg and rewards), or none.</summary>
+    public FinishGameInfo? Reply => reply;
 
     public void PlayAgain()
     {
@@ -46,7 +51,10 @@ public sealed class GameResultForm : UIFormBehaviour
     {
         base.OnOpen(userData);
         answered = false;
-        playerData = userData as PlayerData;
+        // Opened with [record, reply] after a report, or with the record alone.
+        object?[]? pair = userData as object?[];
+        playerData = pair is { Length: > 0 } ? pair[0] as PlayerData : userData as PlayerData;
+        reply = pair is { Length: > 1 } ? pair[1] as FinishGameInfo : null;
         if (playerData == null)
         {
             Log.W(Tag, "opened without the user's record");
@@ -60,6 +68,7 @@ public sealed class GameResultForm : UIFormBehaviour
     protected override void OnClose(bool isShutdown, object? userData)
     {
         playerData = null;
+        reply = null;
         base.OnClose(isShutdown, userData);
     }
 

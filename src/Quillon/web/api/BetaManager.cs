@@ -12,7 +12,7 @@ public static class BetaManager
             handler?.Invoke(m_stateModel);
             return;
         }
-        StateApi.GetBetaState(new Network.Base.CallbackEvent<BetaStateModel>(model =>
+        StateApi.GetBetaState(new global::Network.Base.CallbackEvent<BetaStateModel>(model =>
         {
             if (model == null)
             {

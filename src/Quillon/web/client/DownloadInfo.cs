@@ -62,7 +62,7 @@ public sealed class DownloadInfo
     }
 
     /// <summary>Seconds one request of an attempt may take (the platform client's time-out).</summary>
-    public static float TimeOutWait => Network.Http.Internal.HttpClient.TimeOutSeconds;
+    public static float TimeOutWait => global::Network.Http.Internal.HttpClient.TimeOutSeconds;
 
     public float Progress => progress;
 

@@ -1,7 +1,196 @@
+using DataModel.Bean.Game.ServerData.Bag;
+using DataModel.Bean.Game.ServerData.Egg;
+using DataModel.Bean.Game.ServerData.ServerConfigDef;
+using NetWork.HttpApi;
+using Quillon;
+using Quillon.Shell;
+using UI;
+
 namespace DataModel.Store;
 
-/// <summary>The user's eggs.</summary>
+/// <summary>
+/// The user's egg slots (an egg hatches until its opening time, then opens for a reward) and the egg rules of the
+/// server configuration. Times are whole seconds since 1970 UTC from <see cref="StoreClock"/>.
+/// </summary>
 public class EggStore : StoreBase
 {
-    public int EggCount { get; set; }
+    /// <summary>The slot that <see cref="OpenEgg"/> reads as "the first finished egg".</summary>
+    public const int FirstFinished = 100;
+
+    private static readonly object RefreshSender = EventRefreshEggFormArgs.EventId;
+
+    private Dictionary<int, EggEntity>? _eggInfo;
+    private Dictionary<int, EggCollectDef>? _collect_level;
+    private int _egg_ad_times;
+    private int _currentTimeEggPos = -1;
+    private int _daily_egg;
+    private int _daily_egg_limit;
+    private int _ad_hatch_limit;
+    private int _ad_hatch_time;
+    private float _currency_hatch_time;
+    private int _watch_ad_cd;
+
+    public override void Oninit()
+    {
+        _eggInfo = new Dictionary<int, EggEntity>();
+        _collect_level = new Dictionary<int, EggCollectDef>();
+    }
+
+    public override void OnDispose()
+    {
+        _eggInfo?.Clear();
+        _collect_level?.Clear();
+        _eggInfo = null;
+        _collect_level = null;
+    }
+
+    /// <summary>Forgets the signed-out user's eggs and counts; the rules stay.</summary>
+    public void ClearUserData()
+    {
+        _eggInfo?.Clear();
+        _egg_ad_times = 0;
+        _daily_egg = 0;
+        _currentTimeEggPos = -1;
+    }
+
+    public int EggCount => _eggInfo?.Count ?? 0;
+
+    public int EggADTimes
+    {
+        get => _egg_ad_times;
+        set => _egg_ad_times = value;
+    }
+
+    public int CurrentTimeEggPos
+    {
+        get => _currentTimeEggPos;
+        set => _currentTimeEggPos = value;
+    }
+
+    public int ADHatchLimit => _ad_hatch_limit;
+
+    public int AdHatchTime => _ad_hatch_time;
+
+    public float CurrencyHatchTime => _currency_hatch_time;
+
+    public int WatchAdCd => _watch_ad_cd;
+
+    public int DailyEgg => _daily_egg;
+
+    public int DailyEggLimit => _daily_egg_limit;
+
+    public Dictionary<int, EggCollectDef> CollectEggInfo => _collect_level ??= new Dictionary<int, EggCollectDef>();
+
+    public Dictionary<int, EggEntity> GetEggInfos() => _eggInfo ??= new Dictionary<int, EggEntity>();
+
+    /// <summary>Takes the egg rules; a currency hatch time of 0 reads as 1.</summary>
+    public void InitEggConfig(EggConfigDef? config)
+    {
+        if (config == null)
+        {
+            return;
+        }
+        _ad_hatch_limit = config.ad_hatch_limit;
+        _ad_hatch_time = config.ad_hatch_time;
+        _currency_hatch_time = config.currency_hatch_time == 0 ? 1 : config.currency_hatch_time;
+        _daily_egg_limit = config.daily_egg_limit;
+        _watch_ad_cd = config.watch_ad_cd;
+        foreach (EggCollectDef level in config.levels ?? new List<EggCollectDef>())
+        {
+            if (level != null)
+            {
+                CollectEggInfo[level.level] = level;
+            }
+        }
+    }
+
+    /// <summary>Fetches the slots; a failure changes nothing and the callback does not run.</summary>
+    public void RequestEggInfo(Callback? callback) => EggApi.GetEggInfo(info =>
+    {
+        if (info == null)
+        {
+            return;
+        }
+        UpdateInfo(info);
+        callback?.Invoke();
+    }, null);
+
+    public void UpdateInfo(EggDef? info)
+    {
+        if (info == null)
+        {
+            return;
+        }
+        Dictionary<int, EggEntity> eggs = GetEggInfos();
+        eggs.Clear();
+        _currentTimeEggPos = -1;
+        _egg_ad_times = info.egg_ad_times;
+        _daily_egg = info.daily_egg;
+        long now = StoreClock.UnixSeconds;
+        foreach (EggItem item in info.egg ?? new List<EggItem>())
+        {
+            if (item == null)
+            {
+                continue;
+            }
+            eggs[item.pos] = new EggEntity(item);
+            if (now < item.open_time)
+            {
+                _currentTimeEggPos = item.pos;
+            }
+        }
+    }
+
+    /// <summary>Some egg has finished hatching.</summary>
+    public bool Has()
+    {
+        long now = StoreClock.UnixSeconds;
+        return GetEggInfos().Values.Any(egg => IsFinished(egg, now));
+    }
+
+    /// <summary>Opens the egg of the slot, or of the smallest finished slot for <see cref="FirstFinished"/>; the reward goes into the bag and the reward form opens.</summary>
+    public void OpenEgg(int pos)
+    {
+        Dictionary<int, EggEntity> eggs = GetEggInfos();
+        if (eggs.Count == 0)
+        {
+            return;
+        }
+        if (pos == FirstFinished)
+        {
+            long now = StoreClock.UnixSeconds;
+            List<int> finished = eggs.Values.Where(egg => IsFinished(egg, now)).Select(egg => egg.pos).ToList();
+            if (finished.Count == 0)
+            {
+                return;
+            }
+            pos = finished.Min();
+        }
+        if (!eggs.ContainsKey(pos))
+        {
+            return;
+        }
+        MainGame.Setting?.ClearEggAdCount(pos);
+        int slot = pos;
+        EggApi.OpenEgg(slot, reward =>
+        {
+            if (reward == null)
+            {
+                return;
+            }
+            GetEggInfos().Remove(slot);
+            StoreManager.BagStore?.AddItemEntities(reward.reward_list);
+            MainGame.Event?.Fire(RefreshSender, EventRefreshEggFormArgs.Create());
+            MainGame.UI?.OpenUIForm(UIFormId.RewardForm, reward);
+        }, null);
+    }
+
+    /// <summary>Whether the advert cool-down has passed since the last egg advert (always, with none stored).</summary>
+    public bool IsEggAdsEnable()
+    {
+        long last = MainGame.Setting?.GetEggAdTimeStamp() ?? 0;
+        return last < 1 || StoreClock.UnixMilliseconds >= last + _watch_ad_cd * 1000L;
+    }
+
+    private static bool IsFinished(EggEntity egg, long now) => egg.open_time != 0 && egg.open_time < now;
 }

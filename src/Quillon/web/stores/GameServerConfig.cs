@@ -1,30 +1,51 @@
+using DataModel.Bean.Game.ServerData;
 using DataModel.Bean.Game.ServerData.Game;
 
 namespace DataModel.Store;
 
-/// <summary>The game server's settings the 3D game reads: the rescue entries by revive number.</summary>
+/// <summary>The game part of the server configuration: the revive options and prices by revive number.</summary>
 public class GameServerConfig : StoreBase
 {
-    private readonly List<RecoverConfigEntity> recovers = new();
+    private Dictionary<int, RecoverConfigEntity>? recoverDic;
 
-    public void SetRecoverInfos(IEnumerable<RecoverConfigEntity> entries)
+    public override void Oninit() => recoverDic = new Dictionary<int, RecoverConfigEntity>();
+
+    public override void OnDispose()
     {
-        recovers.Clear();
-        recovers.AddRange(entries);
+        recoverDic?.Clear();
+        recoverDic = null;
     }
 
-    /// <summary>The rescue entry for that revive number, or none when no more rescues are offered.</summary>
-    public RecoverConfigEntity? GetRecoverInfo(int reviveNumber)
+    /// <summary>Stores each revive entry under its number, replacing, and sets the prop table's floater row from the collect rules.</summary>
+    public void UpdateGameServerConfig(GameServerDef? config)
     {
-        foreach (RecoverConfigEntity entry in recovers)
+        if (config == null)
         {
-            if (entry.recoverCount == reviveNumber)
+            return;
+        }
+        recoverDic ??= new Dictionary<int, RecoverConfigEntity>();
+        foreach (RecoverDef def in config.recover ?? new List<RecoverDef>())
+        {
+            if (def != null)
             {
-                return entry;
+                recoverDic[def.recover_count] = new RecoverConfigEntity(def);
             }
         }
-        return null;
+        StoreManager.ConfigStore?.propConfig?.UpdateFloaterConfig(config.collect);
     }
 
-    public override void OnDispose() => recovers.Clear();
+    /// <summary>Replaces the revive entries (a desktop scene without a server configuration).</summary>
+    public void SetRecoverInfos(IEnumerable<RecoverConfigEntity> entries)
+    {
+        recoverDic ??= new Dictionary<int, RecoverConfigEntity>();
+        recoverDic.Clear();
+        foreach (RecoverConfigEntity entry in entries)
+        {
+            recoverDic[entry.recoverCount] = entry;
+        }
+    }
+
+    /// <summary>The entry for that revive number, or none when no more revives are offered.</summary>
+    public RecoverConfigEntity? GetRecoverInfo(int reviveNumber) =>
+        recoverDic != null && recoverDic.TryGetValue(reviveNumber, out RecoverConfigEntity? entry) ? entry : null;
 }

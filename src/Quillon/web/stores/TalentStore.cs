@@ -1,5 +1,5 @@
+using DataModel.Bean.Game.ServerData.ServerConfigDef;
 using DataModel.Bean.Game.ServerData.Talent;
-using DataModel.Def;
 using GameData;
 
 namespace DataModel.Store;
@@ -7,20 +7,38 @@ namespace DataModel.Store;
 /// <summary>The talents of the server configuration, by id, and the talent values a role brings into a 3D game.</summary>
 public class TalentStore : StoreBase
 {
-    private readonly Dictionary<int, TalentEntity> talents = new();
+    private Dictionary<int, TalentEntity>? talentDic;
 
-    public void SetTalents(IEnumerable<TalentEntity> entities)
+    public override void Oninit() => talentDic = new Dictionary<int, TalentEntity>();
+
+    public override void OnDispose()
     {
-        talents.Clear();
-        foreach (TalentEntity entity in entities)
+        talentDic?.Clear();
+        talentDic = null;
+    }
+
+    /// <summary>Files each talent under its id, replacing an earlier one.</summary>
+    public void UpdataTalentConfig(List<TalentDef>? talents)
+    {
+        if (talents == null)
         {
-            talents[entity.id] = entity;
+            return;
+        }
+        talentDic ??= new Dictionary<int, TalentEntity>();
+        foreach (TalentDef def in talents)
+        {
+            if (def != null)
+            {
+                talentDic[def.id] = new TalentEntity(def);
+            }
         }
     }
 
+    public TalentEntity? GetTalentEntity(int id) => talentDic != null && talentDic.TryGetValue(id, out TalentEntity? entity) ? entity : null;
+
     /// <summary>
-    /// Fills <paramref name="talentData"/> with the role's talents at its level: each talent adds the effect
-    /// of the highest configured level up to the role's level, capped by the talent's limit when it has one.
+    /// Fills <paramref name="talentData"/> with the role's three talents at its level (a talent of the same type later
+    /// replaces an earlier one). The record is emptied first, since pooled records keep the values of their last game.
     /// </summary>
     public void InitGameTalent(GameTalentData talentData, int roleId, int roleLevel)
     {
@@ -32,33 +50,14 @@ public class TalentStore : StoreBase
         }
         foreach (int talentId in new[] { role.talent_1_Id, role.talent_2_Id, role.talent_3_Id })
         {
-            if (talentId == 0 || !talents.TryGetValue(talentId, out TalentEntity? entity))
+            if (talentId == 0 || GetTalentEntity(talentId) is not { } entity)
             {
                 continue;
             }
-            float effect = EffectAt(entity, roleLevel);
-            if (entity.effect_limit > 0f && effect > entity.effect_limit)
+            if (entity.effect_level.TryGetValue(roleLevel, out float effect))
             {
-                effect = entity.effect_limit;
-            }
-            talentData.AddTalent(entity.type, effect);
-        }
-    }
-
-    public override void OnDispose() => talents.Clear();
-
-    private static float EffectAt(TalentEntity entity, int level)
-    {
-        int best = int.MinValue;
-        float effect = 0f;
-        foreach (KeyValuePair<int, float> entry in entity.effect_level)
-        {
-            if (entry.Key <= level && entry.Key > best)
-            {
-                best = entry.Key;
-                effect = entry.Value;
+                talentData.AddTalent(entity.type, effect);
             }
         }
-        return effect;
     }
 }

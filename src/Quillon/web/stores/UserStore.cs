@@ -1,40 +1,172 @@
+using DataModel.Bean.Game.ServerData.User;
+using DataModel.Def;
+using NetWork.HttpApi;
+
 namespace DataModel.Store;
 
 /// <summary>
-/// The signed-in user as the 3D game sees it: name, the role in play, and per role its level and the
-/// equipped tail and kill style (−1 when none is equipped or the role is not owned).
+/// The signed-in user as the 3D game sees it: session, name, the role in play and per role its level and the items
+/// it wears. A role wears at most what the bag owns, except what the server itself handed over.
 /// </summary>
 public class UserStore : StoreBase
 {
-    private readonly Dictionary<int, int> roleLevels = new();
-    private readonly Dictionary<int, int> roleTails = new();
-    private readonly Dictionary<int, int> roleKills = new();
+    private UserInfo? _userinfo;
 
-    public int ActiveRoleId { get; set; } = 10001;
+    public UserInfo Userinfo => _userinfo ??= new UserInfo();
 
-    public string Name { get; set; } = string.Empty;
+    public string? Uid => Userinfo.uid;
 
-    /// <summary>Level of an owned role; 1 for a role without a recorded level.</summary>
-    public int GetRoleLevel(int roleId) => roleLevels.TryGetValue(roleId, out int level) ? level : 1;
+    public string? Sid => Userinfo.sid;
 
-    public void SetRoleLevel(int roleId, int level) => roleLevels[roleId] = level;
+    public string? Name => Userinfo.name;
 
-    /// <summary>The tail item equipped on the role (−1: the active role), or −1.</summary>
-    public int GetRoleTail(int roleId) => roleTails.TryGetValue(Resolve(roleId), out int tail) ? tail : -1;
+    public bool IsLogin => !string.IsNullOrEmpty(Userinfo.uid);
 
-    public void SetRoleTail(int roleId, int tailId) => roleTails[roleId] = tailId;
+    /// <summary>The growth level.</summary>
+    public int Level => StoreManager.GrowthStore?.CurrentLevel ?? 0;
 
-    /// <summary>The kill-style item equipped on the role (−1: the active role), or −1.</summary>
-    public int GetRoleKill(int roleId) => roleKills.TryGetValue(Resolve(roleId), out int kill) ? kill : -1;
-
-    public void SetRoleKill(int roleId, int killId) => roleKills[roleId] = killId;
-
-    public override void OnDispose()
+    public int ActiveRoleId
     {
-        roleLevels.Clear();
-        roleTails.Clear();
-        roleKills.Clear();
+        get => Userinfo.activeRoleId;
+        set => Userinfo.activeRoleId = value;
     }
 
-    private int Resolve(int roleId) => roleId == -1 ? ActiveRoleId : roleId;
+    public int RecoverAdTimes => Userinfo.recoverAdTimes;
+
+    public void Login(string? uid, string? sid)
+    {
+        Userinfo.uid = uid;
+        Userinfo.sid = sid;
+    }
+
+    public void Login() => Userinfo.uid = "mock";
+
+    /// <summary>The session and the user's own record go: uid, sid, name, roles and the advert-revive count.</summary>
+    public void Logout()
+    {
+        UserInfo info = Userinfo;
+        info.uid = string.Empty;
+        info.sid = string.Empty;
+        info.name = string.Empty;
+        info.recoverAdTimes = 0;
+        info.roles.Clear();
+    }
+
+    public void SetName(string? name) => Userinfo.name = name;
+
+    public void SetActiveRoleId(int roleId) => Userinfo.activeRoleId = roleId;
+
+    public void SetRecoverAdTimes(int count) => Userinfo.recoverAdTimes = count;
+
+    /// <summary>Takes the active role, the advert-revive count and the reply's roles; roles the reply lacks stay.</summary>
+    public void LoadData(GetUserInfo? reply)
+    {
+        if (reply == null)
+        {
+            return;
+        }
+        UserInfo info = Userinfo;
+        info.activeRoleId = reply.active_role_id;
+        info.recoverAdTimes = reply.recover_ad_times;
+        if (reply.role == null)
+        {
+            return;
+        }
+        foreach (Role role in reply.role)
+        {
+            if (role == null)
+            {
+                continue;
+            }
+            role.items ??= new List<int>();
+            info.roles[role.role_id] = role;
+        }
+    }
+
+    public int GetRoleLevel(int roleId) => Userinfo.roles.TryGetValue(roleId, out Role? role) ? role.level : 1;
+
+    public int[]? GetRoleItems(int roleId) => Userinfo.roles.TryGetValue(roleId, out Role? role) ? role.items.ToArray() : null;
+
+    public int GetRoleSkin(int roleId) => FirstOfKind(roleId, ItemType.Skin);
+
+    public int GetRoleTail(int roleId) => FirstOfKind(roleId, ItemType.Tail);
+
+    public int GetRoleKill(int roleId) => FirstOfKind(roleId, ItemType.Kill);
+
+    /// <summary>Wears the item: every item of its kind comes off first. A role the user lacks is made with it.</summary>
+    public void ApplyRoleItem(int roleId, int itemId)
+    {
+        if (Userinfo.roles.TryGetValue(roleId, out Role? role))
+        {
+            ItemType kind = ItemUtils.GetItemType(itemId);
+            role.items.RemoveAll(item => ItemUtils.GetItemType(item) == kind);
+            role.items.Add(itemId);
+            return;
+        }
+        Userinfo.roles[roleId] = new Role { role_id = roleId, level = 1, items = new List<int> { itemId } };
+    }
+
+    /// <summary>
+    /// Wears each item the bag owns, taking off the first item of its kind; items not owned are skipped, also for a
+    /// role the user lacks, which is made with the owned ones.
+    /// </summary>
+    public void ApplyRoleItem(int roleId, int[]? itemIds)
+    {
+        if (itemIds == null)
+        {
+            return;
+        }
+        BagStore? bag = StoreManager.BagStore;
+        if (!Userinfo.roles.TryGetValue(roleId, out Role? role))
+        {
+            role = new Role { role_id = roleId, level = 1 };
+            role.items.AddRange(itemIds.Where(id => bag?.Has(id) == true));
+            Userinfo.roles[roleId] = role;
+            return;
+        }
+        foreach (int itemId in itemIds)
+        {
+            if (bag?.Has(itemId) != true)
+            {
+                continue;
+            }
+            ItemType kind = ItemUtils.GetItemType(itemId);
+            int worn = role.items.FindIndex(item => ItemUtils.GetItemType(item) == kind);
+            if (worn >= 0)
+            {
+                role.items.RemoveAt(worn);
+            }
+            role.items.Add(itemId);
+        }
+    }
+
+    /// <summary>Whether the item is worn by that role, or by any role for role id -1.</summary>
+    public bool IsItemInUsing(int itemId, int roleId)
+    {
+        if (roleId == -1)
+        {
+            return Userinfo.roles.Values.Any(role => role.items.Contains(itemId));
+        }
+        return Userinfo.roles.TryGetValue(roleId, out Role? role) && role.items.Contains(itemId);
+    }
+
+    private int FirstOfKind(int roleId, ItemType kind)
+    {
+        if (roleId == -1)
+        {
+            roleId = Userinfo.activeRoleId;
+        }
+        if (!Userinfo.roles.TryGetValue(roleId, out Role? role))
+        {
+            return -1;
+        }
+        foreach (int item in role.items)
+        {
+            if (ItemUtils.GetItemType(item) == kind)
+            {
+                return item;
+            }
+        }
+        return -1;
+    }
 }

@@ -91,7 +91,10 @@ public sealed class GameFlowTests
             store.gameConfig.endAiHeadId = 10001;
             store.aiBornConfig = Born(3, 10, 10);
             StoreManager.UserStore!.ActiveRoleId = 10001;
-            StoreManager.ShopStore!.SetCommonList(ItemType.Tail, common);
+            StoreManager.ShopStore!.UpdataStore(new DataModel.Bean.Game.ServerData.ServerConfigDef.ShopConfigDef
+            {
+                role = new() { new DataModel.Bean.Game.ServerData.ServerConfigDef.ShopRoleDef { role_id = 0, items = common.ToList() } },
+            });
         });
         world.StartGame();
 

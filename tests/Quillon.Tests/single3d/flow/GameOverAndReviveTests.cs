@@ -1,12 +1,13 @@
-using DataModel.Api;
 using DataModel.Bean.Game.ServerData.Game;
 using DataModel.Store;
 using GameData;
 using GameItems.ObjFactory;
 using GameItems.Snake;
+using NetWork.HttpApi.Game;
 using Quillon;
 using Quillon.Shell;
-using Quillon.Web.Client;
+using Quillon.Tests.web.client;
+using UI.Game;
 
 namespace Quillon.Tests.single3d.flow;
 
@@ -55,11 +56,15 @@ public sealed class GameOverAndReviveTests
         world.StartGame();
         ISnakePlayer user = world.Element!.GetPlayer(world.Store.gameConfig!.focusId)!;
         user.PlayerData!.score = 4321;
-        var server = new RecordingGameServerClient { Accept = false };
-        GameApi.Client = server;
+        using FakeGameServer server = FakeGameServer.Install();
+        server.RefuseFinish = true;
+        Confirm.Clear();
         try
         {
             KillUser(world, user, 7);
+            world.Frames(3);
+            // The refused report offers a retry; going home releases the game.
+            Assert.True(Confirm.Answer(false));
             world.Frames(3);
 
             Assert.Equal(4321, Assert.Single(server.Reports).score);
@@ -70,7 +75,7 @@ public sealed class GameOverAndReviveTests
         }
         finally
         {
-            GameApi.Client = NullGameServerClient.Instance;
+            Confirm.Clear();
         }
     }
 

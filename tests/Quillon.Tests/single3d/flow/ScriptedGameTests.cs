@@ -1,10 +1,10 @@
-using DataModel.Api;
+using NetWork.HttpApi.Game;
 using DataModel.Bean.Game.ServerData.Game;
 using DataModel.Store;
 using GameItems.Snake;
 using Quillon.Engine.Framework;
 using Quillon.Shell;
-using Quillon.Web.Client;
+using Quillon.Tests.web.client;
 using UI;
 using UI.Game;
 
@@ -12,7 +12,7 @@ namespace Quillon.Tests.single3d.flow;
 
 /// <summary>
 /// Whole games played headless from a fixed seed: the user's snake is steered into the border of a small map,
-/// the rescue offer is answered, and the game is reported to a recording game server and played again.
+/// the rescue offer is answered, and the game is reported to a game server in memory and played again.
 /// </summary>
 [Collection("Log")]
 public sealed class ScriptedGameTests
@@ -49,18 +49,17 @@ public sealed class ScriptedGameTests
         return OpenForm<T>(id)!;
     }
 
-    private static RecordingGameServerClient Server()
+    private static FakeGameServer Server()
     {
-        var server = new RecordingGameServerClient();
-        GameApi.Client = server;
-        return server;
+        Confirm.Clear();
+        return FakeGameServer.Install();
     }
 
     [Fact]
     public void A_scripted_game_reaches_a_death_a_rescue_a_second_death_the_report_and_a_restart()
     {
         using Game3dWorld world = World(rescues: 1);
-        RecordingGameServerClient server = Server();
+        using FakeGameServer server = Server();
         try
         {
             world.StartGame(seed: 20261226);
@@ -99,7 +98,7 @@ public sealed class ScriptedGameTests
         }
         finally
         {
-            GameApi.Client = NullGameServerClient.Instance;
+            Confirm.Clear();
         }
     }
 
@@ -107,7 +106,7 @@ public sealed class ScriptedGameTests
     public void Leaving_the_rescue_offer_stops_the_command_feed_and_reports_the_game()
     {
         using Game3dWorld world = World(rescues: 3);
-        RecordingGameServerClient server = Server();
+        using FakeGameServer server = Server();
         try
         {
             world.StartGame(seed: 99);
@@ -128,7 +127,7 @@ public sealed class ScriptedGameTests
         }
         finally
         {
-            GameApi.Client = NullGameServerClient.Instance;
+            Confirm.Clear();
         }
     }
 
@@ -136,13 +135,15 @@ public sealed class ScriptedGameTests
     public void A_declined_rescue_that_the_server_does_not_take_leaves_the_game()
     {
         using Game3dWorld world = World(rescues: 1);
-        RecordingGameServerClient server = Server();
-        server.Accept = false;
+        using FakeGameServer server = Server();
+        server.RefuseFinish = true;
         try
         {
             world.StartGame(seed: 5);
             DriveIntoTheBorder(world);
             WaitForForm<GameOverForm>(world, UIFormId.GameOverForm).Decline();
+            Assert.True(world.Run.FramesUntil(() => Confirm.Open.Count > 0, 5), "the refusal offered no retry");
+            Assert.True(Confirm.Answer(false));
             Assert.True(world.Run.FramesUntil(() => world.Context.gameElements == null, 5), "the game did not end");
 
             Assert.Single(server.Reports);
@@ -152,7 +153,7 @@ public sealed class ScriptedGameTests
         }
         finally
         {
-            GameApi.Client = NullGameServerClient.Instance;
+            Confirm.Clear();
         }
     }
 }

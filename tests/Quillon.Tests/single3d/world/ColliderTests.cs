@@ -245,7 +245,7 @@ public sealed class ColliderTests
         SnakePlayer victim = bench.Snake(bench.FocusId + 1, new Vector3(1000f, 0f, 1000f));
         SnakePlayer killer = bench.Snake(userKiller ? bench.FocusId : bench.FocusId + 2, new Vector3(2000f, 0f, 2000f));
         victim.StateComponent!.isFullBodyShield.Value = false;
-        DataModel.Store.StoreManager.UserStore!.SetRoleKill(killer.SnakeData!.headId, equipped);
+        WearKill(killer.SnakeData!.headId, equipped);
         int styles = bench.Store.killConfig!.killSet.Count;
         Assert.True(styles > 0);
         Vector3 at = WorldBench.NodeAt(killer);
@@ -271,7 +271,7 @@ public sealed class ColliderTests
     {
         using var bench = new WorldBench();
         SnakePlayer user = bench.Snake(bench.FocusId, Far);
-        DataModel.Store.StoreManager.UserStore!.SetRoleKill(user.SnakeData!.headId, -1);
+        WearKill(user.SnakeData!.headId, -1);
         int styles = bench.Store.killConfig!.killSet.Count;
 
         Assert.True(bench.Collider.DoCollide(WorldBench.Info(user, 5f, 2000f)));
@@ -302,4 +302,11 @@ public sealed class ColliderTests
         Assert.Equal(killer.headPosition.x, report.HeadX);
         Assert.Equal(killer.headPosition.z, report.HeadZ);
     }
+
+    private static void WearKill(int roleId, int killId) =>
+        DataModel.Store.StoreManager.UserStore!.Userinfo.roles[roleId] = new DataModel.Store.Role
+        {
+            role_id = roleId,
+            items = killId == -1 ? new List<int>() : new List<int> { killId },
+        };
 }

@@ -139,7 +139,10 @@ public sealed class PropTests
                 row.workType = PorpWorkType.Once;
             }
         });
-        StoreManager.EggStore!.EggCount = eggsHeld;
+        StoreManager.EggStore!.UpdateInfo(new DataModel.Bean.Game.ServerData.ServerConfigDef.EggDef
+        {
+            egg = Enumerable.Range(1, eggsHeld).Select(pos => new DataModel.Bean.Game.ServerData.ServerConfigDef.EggItem { pos = pos }).ToList(),
+        });
         SnakePlayer user = bench.Snake(bench.FocusId, new Vector3(1000f, 0f, 1000f));
         PropNode egg = bench.Prop(500f, 500f, PropType.Floater);
         int score = user.PlayerData!.score;

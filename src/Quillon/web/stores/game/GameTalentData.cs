@@ -12,7 +12,8 @@ public sealed class GameTalentData
 
     public void SetTalent(TalentType type, float value) => talents[type] = value;
 
-    public void AddTalent(TalentType type, float value) => talents[type] = GetTalent(type) + value;
+    /// <summary>Sets the talent's value; a later talent of the same kind replaces an earlier one.</summary>
+    public void AddTalent(TalentType type, float value) => talents[type] = value;
 
     public void Clear() => talents.Clear();
 }

@@ -11,38 +11,44 @@ namespace GameData;
 /// </summary>
 public sealed class PlayerData : IReference
 {
+    public const int StartScore = 50;
+
     public int id;
+    public string? uid;
     public string name = string.Empty;
     public int playerNameId;
-    public int score;
+    public int score = StartScore;
+    public int rank;
+    public int teamId;
     public int killCount;
     public float startTime;
     public float endTime;
     public int ReviveCount;
     public AiLevel aiId;
-    public int aiPoolId;
+    public int aiPoolId = 1;
     public int initCacheScore;
     public DieReason dieReason;
     public int eggPropCount;
     public SnakeData snakeData = new();
     public GameTalentData talentData = new();
 
+    /// <summary>
+    /// The pool's reset: score, kills, revives, eggs, AI pool and level and the death go back to their start values;
+    /// who the player is, its times and its talents stay until the next game sets them. The snake record is emptied:
+    /// the game fills only part of it per snake, and a pooled record must not carry another snake's look.
+    /// </summary>
     public void Clear()
     {
-        id = 0;
-        name = string.Empty;
-        playerNameId = 0;
-        score = 0;
-        killCount = 0;
-        startTime = 0f;
-        endTime = 0f;
-        ReviveCount = 0;
-        aiId = AiLevel.None;
-        aiPoolId = 0;
-        initCacheScore = 0;
-        dieReason = DieReason.None;
         eggPropCount = 0;
+        score = StartScore;
+        killCount = 0;
+        ReviveCount = 0;
+        aiPoolId = 1;
+        initCacheScore = 0;
+        aiId = AiLevel.None;
+        dieReason = DieReason.None;
+        snakeData ??= new SnakeData();
         snakeData.Clear();
-        talentData.Clear();
+        talentData ??= new GameTalentData();
     }
 }

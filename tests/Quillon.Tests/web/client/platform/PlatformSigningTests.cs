@@ -89,7 +89,7 @@ public sealed class PlatformSigningTests
     {
         var map = Map(("q", "a b&c=d"), ("is_underage", "1"));
         new HttpRequestInterrupter().BuildGetParam("http://h/x", map);
-        string url = Network.Http.Internal.HttpClient.GetUrl("http://h/x", map);
+        string url = global::Network.Http.Internal.HttpClient.GetUrl("http://h/x", map);
         Assert.Equal("http://h/x?q=a%20b%26c%3Dd&is_underage=1&platform=1", url);
     }
 }
