@@ -12,7 +12,7 @@ namespace Quillon.Framework;
 /// nothing itself: it only positions and sizes the engine camera. The class-wide <see cref="FocusPlayerId"/> is the
 /// own player's id everywhere in the online game.
 /// </summary>
-public sealed class GameCamera : MonoBehaviour
+public sealed partial class GameCamera : MonoBehaviour
 {
     public const string SpectatorPlayerIdChangedEvent = "camera_spectator_playerid_changed";
 
@@ -20,9 +20,6 @@ public sealed class GameCamera : MonoBehaviour
     public const float BaseOrthographicSize = 375f;
 
     private const string TAG = "GameCamera";
-
-    // Read by the input sender's timer thread.
-    private static volatile int focusPlayerId;
 
     /// <summary>The camera component of the current match.</summary>
     public static GameCamera? Current;
@@ -65,12 +62,6 @@ public sealed class GameCamera : MonoBehaviour
     private Vector3 m_CameraMouseButtonOriginPos;
     private bool m_IsPointerDownOverUI;
     private bool m_IsSingleFinger;
-
-    public static int FocusPlayerId
-    {
-        get => focusPlayerId;
-        set => focusPlayerId = value;
-    }
 
     /// <summary>The player the camera is about: the spectated one when there is one, else the focus player.</summary>
     public static int FocusId => Current != null && Current.m_SpectatorPlayerId != 0 ? Current.m_SpectatorPlayerId : FocusPlayerId;

@@ -19,7 +19,6 @@ using Quillon.Config;
 using Quillon.Engine;
 using Quillon.Framework;
 using Quillon.Framework.Frames;
-using Quillon.Render;
 using SingleGameCollider = NGame.PVE.Single.SingleGameCollider;
 
 namespace NGame.PVP.OlEndless;
@@ -50,7 +49,7 @@ public sealed class SingleGameElement : GameElement
 
     public SingleGameElement()
     {
-        AddComponent(new RenderManager());
+        AddRenderManager();
         m_gameCollider = new SingleGameCollider(GameManager.Context?.mapId ?? NGame.Map.MapDef.ClassesId);
         m_killSoundProcessor = new SingleKillSoundProcessor(false);
         m_mapProcessor = new SingleMapProcessor();
