@@ -13,13 +13,9 @@ public sealed class DesktopWindowTests
         this.output = output;
     }
 
-    [Fact]
+    [WindowFact]
     public async Task TheDesktopRunsSixtyFramesAndSavesAScreenshotThatIsNotOneColour()
     {
-        if (!HasDisplay())
-        {
-            return;
-        }
         await WithFolder(async folder =>
         {
             string png = Path.Combine(folder, "out.png");
@@ -33,13 +29,9 @@ public sealed class DesktopWindowTests
         });
     }
 
-    [Fact]
+    [WindowFact]
     public async Task TheRenderDemoSceneShowsItsFlatAnd3DViews()
     {
-        if (!HasDisplay())
-        {
-            return;
-        }
         await WithFolder(async folder =>
         {
             string png = Path.Combine(folder, "demo.png");
@@ -57,13 +49,9 @@ public sealed class DesktopWindowTests
         });
     }
 
-    [Fact]
+    [WindowFact]
     public async Task TheSingle3dSceneShowsTheGameOnItsGroundFromTheGameCamera()
     {
-        if (!HasDisplay())
-        {
-            return;
-        }
         await WithFolder(async folder =>
         {
             string png = Path.Combine(folder, "single3d.png");
@@ -95,13 +83,9 @@ public sealed class DesktopWindowTests
         });
     }
 
-    [Fact]
+    [WindowFact]
     public async Task ThePracticeSceneShowsTheMatchAfterSixHundredFrames()
     {
-        if (!HasDisplay())
-        {
-            return;
-        }
         await WithFolder(async folder =>
         {
             string png = Path.Combine(folder, "practice.png");
@@ -129,16 +113,6 @@ public sealed class DesktopWindowTests
             Assert.Equal(2, exitCode);
             Assert.Contains("RenderDemo", errors);
         });
-    }
-
-    private bool HasDisplay()
-    {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            return true;
-        }
-        output.WriteLine("No display (DISPLAY is not set), so the window was not opened; run the tests under xvfb-run to include it.");
-        return false;
     }
 
     private static async Task WithFolder(Func<string, Task> test)
