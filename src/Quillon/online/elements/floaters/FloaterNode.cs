@@ -28,8 +28,9 @@ public sealed partial class FloaterNode : RigidObject
     private Vector2 m_size = new(12, 12);
     private FloaterData? m_floaterData;
     private bool m_isTranslate;
-    private float m_translateTime;
-    private float m_frameAnimTime;
+    // The flight to the eater is drawn in rendered frames; the simulation is done with the piece once it is eaten.
+    [DrawingOnly] private float m_translateTime;
+    [DrawingOnly] private float m_frameAnimTime;
     private ISnakePlayer? m_translateTarget;
     private bool m_recycle;
     private int step = 2;

@@ -2,6 +2,7 @@ using LibBase.MathLite.Decimal;
 using NGame.Element.Player.Internal;
 using NGame.Framework.Collide;
 using Quillon.Engine;
+using Quillon.Framework;
 using Quillon.Framework.Pools;
 
 namespace NGame.Entity.Food;
@@ -19,8 +20,9 @@ public sealed partial class FoodNode : RigidObject
     private Vector2 m_size = new(12, 12);
     private FoodData m_foodData;
     private bool m_isTranslate;
-    private float m_translateTime;
-    private float m_frameAnimTime;
+    // The flight to the eater is drawn in rendered frames; the simulation is done with the piece once it is eaten.
+    [DrawingOnly] private float m_translateTime;
+    [DrawingOnly] private float m_frameAnimTime;
     private ISnakePlayer? m_translateTarget;
     private bool m_recycle;
     private Action<FoodNode>? m_onDie;
