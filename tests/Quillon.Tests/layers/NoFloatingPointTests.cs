@@ -46,7 +46,7 @@ public sealed class NoFloatingPointTests
     {
         var fromFolder = Declarations()
             .Where(d => d.Folder == folder || d.Folder.StartsWith(folder + "/", StringComparison.Ordinal))
-            .Select(d => d.Name[..d.Name.LastIndexOf('.')])
+            .Select(d => d.Name.Contains('.') ? d.Name[..d.Name.LastIndexOf('.')] : "")
             .ToHashSet();
         var covered = LockStepTypes().Select(t => t.Namespace).ToHashSet();
         Assert.Contains(expected, fromFolder);
