@@ -195,6 +195,23 @@ public sealed class Loom : MonoBehaviour
     /// <summary>Work items handed to the thread pool by <see cref="RunAsync"/> and not yet finished.</summary>
     public static int RunningCount => Volatile.Read(ref numThreads);
 
+    /// <summary>Actions waiting for the next drain (tests).</summary>
+    internal static int QueuedCount
+    {
+        get
+        {
+            Loom? current = Volatile.Read(ref _current);
+            if (current == null)
+            {
+                return 0;
+            }
+            lock (current.actionsLock)
+            {
+                return current._actions.Count;
+            }
+        }
+    }
+
     protected override void Awake()
     {
         Loom? previous = Volatile.Read(ref _current) ?? retired;
