@@ -34,6 +34,13 @@ public static class Program
             return 2;
         }
 
+        IInputDevice? input = DesktopInput.Create(options, out string? inputProblem);
+        if (input is null)
+        {
+            Console.Error.WriteLine(inputProblem);
+            return 2;
+        }
+
         using var window = new RaylibWindow();
         if (!window.Open(Screen.DefaultWidth, Screen.DefaultHeight, "Quillon"))
         {
@@ -46,14 +53,14 @@ public static class Program
         using RaylibAudio? audio = RaylibAudio.TryOpen();
         SoundManager.DefaultBackend = audio;
 
-        var loop = new EngineLoop(new SystemClock(), new RaylibInputDevice());
+        var loop = new EngineLoop(new SystemClock(), input);
         Time.targetFrameRate = 60;
         foreach ((string name, Action build) in Scenes)
         {
             SceneManager.RegisterScene(name, build);
         }
 
-        Single3dControls.Autopilot = options.Frames is not null;
+        Single3dControls.Autopilot = options.Frames is not null && options.InputPath is null;
         var host = new DesktopHostBridge(sceneName);
         HostBridge.Current = host;
         // Until the game module exists, opening it means: ask the host which scene to show and load it.
