@@ -48,6 +48,10 @@ public static class Program
             return 1;
         }
         RenderPipeline.Backend = window.Backend!;
+        if (MissingAssets.Check() is { } missing)
+        {
+            return MissingAssets.Show(window, missing, options);
+        }
 
         // Without an audio device the framework's sounds play silently.
         using RaylibAudio? audio = RaylibAudio.TryOpen();

@@ -7,6 +7,7 @@ namespace Quillon.Engine.Tests.Desktop;
 public sealed class DesktopWindowTests
 {
     private readonly ITestOutputHelper output;
+    private readonly Dictionary<string, string> environment = new();
 
     public DesktopWindowTests(ITestOutputHelper output)
     {
@@ -128,6 +129,25 @@ public sealed class DesktopWindowTests
         });
     }
 
+    [WindowFact]
+    public async Task WithoutItsAssetsTheWindowSaysWhatIsMissingAndTheProgramFails()
+    {
+        await WithFolder(async folder =>
+        {
+            string empty = Path.Combine(folder, "empty-assets");
+            Directory.CreateDirectory(empty);
+            environment["QUILLON_ASSETS"] = empty;
+            string png = Path.Combine(folder, "missing.png");
+            (int exitCode, string log) = await RunDesktop(folder, "--scene", "single3d", "--frames", "5", "--screenshot", png);
+
+            Assert.Equal(MissingAssets.ExitCode, exitCode);
+            Assert.Contains("assets are missing", log);
+            Assert.Contains("QUILLON_ASSETS", log);
+            Assert.Contains(empty, log);
+            Assert.True(CountColours(PngImage.Read(png)) > 1, "the window shows nothing");
+        });
+    }
+
     [Theory]
     [InlineData("1 tap", "a key event names one key")]
     [InlineData("0 tap Y", "a frame number from 1")]
@@ -201,6 +221,10 @@ public sealed class DesktopWindowTests
         // Keep the run's stored data out of the user's folder.
         start.Environment["XDG_DATA_HOME"] = folder;
         start.Environment["HOME"] = folder;
+        foreach ((string name, string value) in environment)
+        {
+            start.Environment[name] = value;
+        }
 
         using Process process = Process.Start(start)!;
         Task<string> stdout = process.StandardOutput.ReadToEndAsync();
