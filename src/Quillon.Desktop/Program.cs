@@ -56,6 +56,10 @@ public static class Program
         // Without an audio device the framework's sounds play silently.
         using RaylibAudio? audio = RaylibAudio.TryOpen();
         SoundManager.DefaultBackend = audio;
+        if (audio is null)
+        {
+            Console.WriteLine("sound is off: no audio device");
+        }
 
         var loop = new EngineLoop(new SystemClock(), input);
         Time.targetFrameRate = 60;
