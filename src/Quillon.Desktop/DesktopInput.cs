@@ -25,6 +25,11 @@ public static class DesktopInput
             return null;
         }
         InputScript? script = InputScript.Parse(text, out problem);
-        return script is null ? null : new ScriptedWindowInput(new RaylibInputDevice(), script);
+        if (script is null)
+        {
+            return null;
+        }
+        Single3dControls.Scripted = true;
+        return new ScriptedWindowInput(new RaylibInputDevice(), script);
     }
 }

@@ -34,13 +34,6 @@ public static class Program
             return 2;
         }
 
-        IInputDevice? input = DesktopInput.Create(options, out string? inputProblem);
-        if (input is null)
-        {
-            Console.Error.WriteLine(inputProblem);
-            return 2;
-        }
-
         using var window = new RaylibWindow();
         if (!window.Open(Screen.DefaultWidth, Screen.DefaultHeight, "Quillon"))
         {
@@ -61,6 +54,12 @@ public static class Program
             Console.WriteLine("sound is off: no audio device");
         }
 
+        IInputDevice? input = DesktopInput.Create(options, out string? inputProblem);
+        if (input is null)
+        {
+            Console.Error.WriteLine(inputProblem);
+            return 2;
+        }
         var loop = new EngineLoop(new SystemClock(), input);
         Time.targetFrameRate = 60;
         foreach ((string name, Action build) in Scenes)
@@ -68,7 +67,7 @@ public static class Program
             SceneManager.RegisterScene(name, build);
         }
 
-        Single3dControls.Autopilot = options.Frames is not null && options.InputPath is null;
+        Single3dControls.Autopilot = options.Frames is not null;
         var host = new DesktopHostBridge(sceneName);
         HostBridge.Current = host;
         // Until the game module exists, opening it means: ask the host which scene to show and load it.

@@ -16,8 +16,20 @@ namespace Quillon.Desktop;
 /// </summary>
 internal sealed class Single3dControls : MonoBehaviour
 {
-    /// <summary>Runs without a player (<c>--frames</c>): the user's snake keeps turning left so that it stays in play.</summary>
-    public static bool Autopilot { get; set; }
+    private static bool autopilot;
+
+    /// <summary>
+    /// Runs without a player (<c>--frames</c>): the user's snake keeps turning left so that it stays in play;
+    /// never while an input script plays the controls.
+    /// </summary>
+    public static bool Autopilot
+    {
+        get => autopilot && !Scripted;
+        set => autopilot = value;
+    }
+
+    /// <summary>An input script (<c>--input</c>) plays the controls.</summary>
+    public static bool Scripted { get; set; }
 
     private Vector3 dragCenter;
     private bool dragging;
