@@ -104,7 +104,9 @@ public sealed class SingleGameElement : GameElement
         List<AiScoreRange>? ranges = (m_config ?? m_context.GameConfig)?.ai_born_config?.ai_score_range;
         if (ranges != null && m_context.Random != null)
         {
-            ComputerSnakeSpawner.Spawn(ranges, m_context.Random, m_snakeFactory, m_context.curFrameIndex, SnakeInfoManager.GetRandomSkinId);
+            // The configuration's computer skins, as the online element draws them, so the player's own snake stands out.
+            SnakeInfoManager.SimpleAiTexture = m_config?.ai_skins;
+            ComputerSnakeSpawner.Spawn(ranges, m_context.Random, m_snakeFactory, m_context.curFrameIndex, SnakeInfoManager.GetAIRandomSkinId);
         }
     }
 
