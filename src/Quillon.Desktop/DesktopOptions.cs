@@ -4,11 +4,12 @@ namespace Quillon.Desktop;
 
 /// <summary>
 /// The command line: <c>--scene NAME</c> opens that scene instead of the title card; <c>--frames N</c> runs N
-/// frames and exits; <c>--screenshot FILE</c> saves the last of them as a PNG.
+/// frames and exits; <c>--screenshot FILE</c> saves the last of them as a PNG; <c>--input FILE</c> plays a
+/// script of timed key and mouse events (see <see cref="InputScript"/>).
 /// </summary>
-public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string? Scene = null)
+public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string? Scene = null, string? InputPath = null)
 {
-    public const string Usage = "usage: Quillon.Desktop [--scene NAME] [--frames N [--screenshot FILE.png]]";
+    public const string Usage = "usage: Quillon.Desktop [--scene NAME] [--frames N [--screenshot FILE.png]] [--input FILE]";
 
     /// <summary>The options, or null with a reason when the arguments are not understood.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? problem)
@@ -16,6 +17,7 @@ public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string?
         int? frames = null;
         string? screenshot = null;
         string? scene = null;
+        string? input = null;
         problem = null;
         for (int i = 0; i < args.Count; i++)
         {
@@ -29,6 +31,13 @@ public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string?
                     break;
                 case "--screenshot" when !string.IsNullOrWhiteSpace(value):
                     screenshot = value;
+                    i++;
+                    break;
+                case "--frames":
+                    problem = "--frames needs a positive whole number of frames, not " + (value is null ? "nothing" : "\"" + value + "\"");
+                    return null;
+                case "--input" when !string.IsNullOrWhiteSpace(value) && !value.StartsWith("--", StringComparison.Ordinal):
+                    input = value;
                     i++;
                     break;
                 case "--scene" when !string.IsNullOrWhiteSpace(value) && !value.StartsWith("--", StringComparison.Ordinal):
@@ -45,6 +54,6 @@ public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string?
             problem = "--screenshot needs --frames";
             return null;
         }
-        return new DesktopOptions(frames, screenshot, scene);
+        return new DesktopOptions(frames, screenshot, scene, input);
     }
 }

@@ -56,12 +56,26 @@ public static class Program
             return 1;
         }
         RenderPipeline.Backend = window.Backend!;
+        if (MissingAssets.Check() is { } missing)
+        {
+            return MissingAssets.Show(window, missing, options);
+        }
 
         // Without an audio device the framework's sounds play silently.
         using RaylibAudio? audio = RaylibAudio.TryOpen();
         SoundManager.DefaultBackend = audio;
+        if (audio is null)
+        {
+            Console.WriteLine("sound is off: no audio device");
+        }
 
-        var loop = new EngineLoop(new SystemClock(), new RaylibInputDevice());
+        IInputDevice? input = DesktopInput.Create(options, out string? inputProblem);
+        if (input is null)
+        {
+            Console.Error.WriteLine(inputProblem);
+            return 2;
+        }
+        var loop = new EngineLoop(new SystemClock(), input);
         Time.targetFrameRate = 60;
         foreach ((string name, Action build) in Scenes)
         {

@@ -16,11 +16,24 @@ namespace Quillon.Desktop;
 /// </summary>
 internal sealed class Single3dControls : MonoBehaviour
 {
-    /// <summary>Runs without a player (<c>--frames</c>): the user's snake keeps turning left so that it stays in play.</summary>
-    public static bool Autopilot { get; set; }
+    private static bool autopilot;
+
+    /// <summary>
+    /// Runs without a player (<c>--frames</c>): the user's snake keeps turning left so that it stays in play;
+    /// never while an input script plays the controls.
+    /// </summary>
+    public static bool Autopilot
+    {
+        get => autopilot && !Scripted;
+        set => autopilot = value;
+    }
+
+    /// <summary>An input script (<c>--input</c>) plays the controls.</summary>
+    public static bool Scripted { get; set; }
 
     private Vector3 dragCenter;
     private bool dragging;
+    private string shown = "";
 
     public static T? Find<T>(UIFormId id) where T : UIFormBehaviour
     {
@@ -52,28 +65,35 @@ internal sealed class Single3dControls : MonoBehaviour
         }
         if (Find<GameOverForm>(UIFormId.GameOverForm) is { PlayerData: not null } offer)
         {
+            Show("rescue offered");
             if (Input.GetKeyDown(KeyCode.Y) || Input.GetKeyDown(KeyCode.Return))
             {
+                Show("rescue taken");
                 offer.Accept();
             }
             else if (Input.GetKeyDown(KeyCode.N) || Input.GetKeyDown(KeyCode.Escape))
             {
+                Show("rescue declined");
                 offer.Decline();
             }
             return;
         }
         if (Find<GameResultForm>(UIFormId.GameResultForm) is { PlayerData: not null } result)
         {
+            Show("result shown");
             if (Input.GetKeyDown(KeyCode.R) || Input.GetKeyDown(KeyCode.Return))
             {
+                Show("playing again");
                 result.PlayAgain();
             }
             else if (Input.GetKeyDown(KeyCode.H) || Input.GetKeyDown(KeyCode.Escape))
             {
+                Show("going home");
                 result.Home();
             }
             return;
         }
+        Show("playing");
         Steer();
     }
 
@@ -125,6 +145,16 @@ internal sealed class Single3dControls : MonoBehaviour
         var here = new Vector3(head.x, head.z, 0f);
         bool nearEdge = Math.Abs(here.x - centre.x) > game.mapWidth * 0.3f || Math.Abs(here.y - centre.y) > game.mapHeight * 0.3f;
         return nearEdge ? QLNOperateBehaviour.HeadingTo(here, centre) : circling;
+    }
+
+    // Each change of screen is printed once with its frame, so a run's log tells what the player went through.
+    private void Show(string state)
+    {
+        if (state != shown)
+        {
+            shown = state;
+            Console.WriteLine("frame " + Time.frameCount.ToString(System.Globalization.CultureInfo.InvariantCulture) + ": " + state);
+        }
     }
 
     private static bool Held(KeyCode a, KeyCode b) => Input.GetKey(a) || Input.GetKey(b);

@@ -137,12 +137,23 @@ public static class Application
         }
     }
 
-    private static string DefaultRoot()
+    // The per-user data folder, made when the user's data home does not exist yet; only when it cannot be made does
+    // the data go to the temporary folder, and the user is told once that it will not last.
+    internal static string DefaultRoot()
     {
-        string baseDir = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData);
+        string baseDir;
+        try
+        {
+            baseDir = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            baseDir = "";
+        }
         if (string.IsNullOrEmpty(baseDir))
         {
             baseDir = Path.GetTempPath();
+            Console.Error.WriteLine("no per-user data folder could be made; data is kept in " + baseDir + " and may be lost when that folder is cleared");
         }
         return Path.Combine(baseDir, "Quillon");
     }

@@ -23,6 +23,11 @@ public sealed class RaylibAudio : IAudioBackend
     /// <summary>Opens the audio device; null when there is none (headless machines), so the caller plays silently.</summary>
     public static RaylibAudio? TryOpen()
     {
+        // Without a sound card the audio library fills the console with its failed attempts: it is not asked.
+        if (OperatingSystem.IsLinux() && !HasSoundCard())
+        {
+            return null;
+        }
         Raylib.InitAudioDevice();
         return Raylib.IsAudioDeviceReady() ? new RaylibAudio() : null;
     }
@@ -263,5 +268,18 @@ public sealed class RaylibAudio : IAudioBackend
         public bool IsStream { get; set; }
 
         public bool Paused { get; set; }
+    }
+
+    private static bool HasSoundCard()
+    {
+        try
+        {
+            const string cards = "/proc/asound/cards";
+            return File.Exists(cards) && !File.ReadAllText(cards).Contains("no soundcards", StringComparison.Ordinal);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return true;
+        }
     }
 }

@@ -4,18 +4,28 @@ namespace Quillon.Engine.Rendering;
 
 /// <summary>
 /// Keyboard and mouse of the Raylib window as engine input. The pointer is reported from the bottom left;
-/// the left button held down is also finger 0, so the mouse acts as a touch. Lives beside the window
-/// because only this folder talks to Raylib.
+/// the left button held down is also finger 0, so the mouse acts as a touch. A key pressed and released
+/// between two frames is reported down for one frame, so a tap shorter than a frame is never lost. Lives
+/// beside the window because only this folder talks to Raylib.
 /// </summary>
 public sealed class RaylibInputDevice : IInputDevice
 {
     private static readonly (KeyCode Key, KeyboardKey RaylibKey)[] KeyMap = BuildKeyMap();
+    private static readonly Dictionary<KeyboardKey, KeyCode> KeysByRaylibKey = KeyMap.ToDictionary(k => k.RaylibKey, k => k.Key);
 
     public void Poll(InputFrame frame)
     {
         foreach ((KeyCode key, KeyboardKey raylibKey) in KeyMap)
         {
             if (Raylib.IsKeyDown(raylibKey))
+            {
+                frame.SetKey(key, true);
+            }
+        }
+        // Raylib queues every press since the last frame, even one whose key is up again by now.
+        for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
+        {
+            if (KeysByRaylibKey.TryGetValue(pressed, out KeyCode key))
             {
                 frame.SetKey(key, true);
             }

@@ -1,13 +1,13 @@
 using LibBase.MathLite.FixMath;
-using Quillon.Render;
 
 namespace Quillon.Classic;
 
 /// <summary>
 /// A collision point of the classic lock-step engine: fixed-point position, half sizes and heading. It is also a
-/// drawn point: the heading setter passes the heading on to the render heading.
+/// drawn point (its drawing half, beside the views, derives it from the render point): the heading setter passes
+/// the heading on to the render heading.
 /// </summary>
-public class CollidePoint : RenderPoint
+public partial class CollidePoint
 {
     public FixFloat x;
     public FixFloat y;
@@ -22,7 +22,7 @@ public class CollidePoint : RenderPoint
         set
         {
             headingRadian = value;
-            RenderRadian = value;
+            OnHeadingSet(value);
         }
     }
 
@@ -44,4 +44,7 @@ public class CollidePoint : RenderPoint
         rx = halfWidth;
         ry = halfHeight;
     }
+
+    /// <summary>Hands a new heading to the drawing half.</summary>
+    partial void OnHeadingSet(FixFloat heading);
 }

@@ -1,7 +1,6 @@
 using System.Globalization;
 using LibBase.CDebug;
 using LibBase.MathLite.FixMath;
-using Quillon.Render;
 
 namespace Quillon.Classic;
 

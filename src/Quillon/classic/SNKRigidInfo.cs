@@ -1,5 +1,4 @@
 using LibBase.MathLite.FixMath;
-using Quillon.Render;
 
 namespace Quillon.Classic;
 

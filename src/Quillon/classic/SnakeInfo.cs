@@ -3,7 +3,7 @@ using LibBase.MathLite.FixMath;
 namespace Quillon.Classic;
 
 /// <summary>A classic snake as the heads-up meshes read it: alive flag, body radius, shields and its head.</summary>
-public class SnakeInfo
+public partial class SnakeInfo
 {
     public bool isAlive;
     public FixFloat body_radius;
@@ -12,9 +12,4 @@ public class SnakeInfo
 
     /// <summary>The head of the confirmed trail (fixed-point position).</summary>
     public PointInfo GetHeadPoint() => headPoint;
-
-    /// <summary>The drawn position of the head.</summary>
-    public float RenderX() => headPoint.renderX;
-
-    public float RenderY() => headPoint.renderY;
 }

@@ -11,7 +11,6 @@ using Quillon.Framework.Frames;
 using Quillon.Framework.Pools;
 using Quillon.Net;
 using Quillon.Online.Modes;
-using Quillon.Render;
 using Util.ReferencePool;
 
 namespace Quillon.Framework;
@@ -21,7 +20,7 @@ namespace Quillon.Framework;
 /// each fixed frame in a fixed order (commands, due arrivals, the byte-buffer and entity pool upkeep, the children's
 /// fixed updates in order of addition, the collision round). Main thread only.
 /// </summary>
-public abstract class GameElement : GameComponent
+public abstract partial class GameElement : GameComponent
 {
     protected GameContext? m_context;
     protected GameMap? m_gameMap;
@@ -114,9 +113,7 @@ public abstract class GameElement : GameComponent
         m_gameMap.LoadMap(m_context?.mapId ?? 0, new Vector3(renderSize.x, renderSize.y, 0));
         EntityObjectFactory.Init();
         ViewFactory.InitFactory(m_gameMap.Transform);
-        SnakeRender.default_body_radius = ConfigDef.SnakeDefaultBodyRadius;
-        SnakeRender.per_node_small_point_count = ConfigDef.keyStep;
-        SnakeRender.small_point_distance = ConfigDef.SpeedRatePx;
+        SetDrawingDefaults();
         OnStart();
         m_OnSnakeDie = OnPlayerDie;
     }
@@ -255,4 +252,7 @@ public abstract class GameElement : GameComponent
         m_gameMap?.UnLoad();
         m_gameMap = null;
     }
+
+    /// <summary>The snake drawing's body sizes from the configuration (the drawing half).</summary>
+    partial void SetDrawingDefaults();
 }

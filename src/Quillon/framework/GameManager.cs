@@ -13,8 +13,6 @@ using Quillon.Framework.Frames;
 using Quillon.Framework.Records;
 using Quillon.Net;
 using Quillon.Online.Modes;
-using Quillon.Render;
-using NGame.Entity.View;
 using Quillon.Shell;
 using Util.ReferencePool;
 
@@ -25,7 +23,7 @@ namespace Quillon.Framework;
 /// advances it once per rendered frame, runs the fixed frames the pacer hands it, pauses, resumes and releases it.
 /// Main thread, except that the input sender's timer reads <see cref="Context"/> and <see cref="IsFocusPlayerAlive"/>.
 /// </summary>
-public sealed class GameManager : Singleton<GameManager>
+public sealed partial class GameManager : Singleton<GameManager>
 {
     public const string TAG = "GameManager";
 
@@ -44,11 +42,7 @@ public sealed class GameManager : Singleton<GameManager>
     private IGameLifeCycle? m_gameLifeCycle;
     private GameDataDispatcher? m_dataDispatcher;
     private GameParam? m_param;
-    private TexturePack? texturePacker;
     private volatile bool focusPlayerAlive;
-    private readonly Dictionary<int, int> skinCache = new();
-    private readonly Dictionary<int, int> skinSizeCache = new();
-    private int cleanFrame;
 
     /// <summary>Bytes of skin textures allowed before new skins fall back to the default; 0 or less: no limit.</summary>
     public static int TextureCacheLimit;
@@ -67,8 +61,6 @@ public sealed class GameManager : Singleton<GameManager>
     /// <summary>A match is created (and not released).</summary>
     public bool HasMatch => contextOfMatch != null && m_dataDispatcher != null;
 
-    public TexturePack? TexturePacker => texturePacker;
-
     public GameParam? Param => m_param;
 
     public GameDataDispatcher? DataDispatcher => m_dataDispatcher;
@@ -79,8 +71,6 @@ public sealed class GameManager : Singleton<GameManager>
 
     /// <summary>The focus player exists and is alive, as of the last fixed frame; published for the input sender's timer.</summary>
     public bool IsFocusPlayerAlive => focusPlayerAlive;
-
-    public IReadOnlyDictionary<int, int> SkinCache => skinCache;
 
     /// <summary>Told the index of every fixed frame the element has run (headless runners hash the state here).</summary>
     public Action<int>? FixedFrameDone { get; set; }
@@ -104,10 +94,7 @@ public sealed class GameManager : Singleton<GameManager>
         // end flag and a history request that never got its answer blocks every later one.
         StaticInfo.is_game_end = false;
         GameHandler.ResetHistory();
-        GameCamera.Create();
-        Log.I(TAG, "Create() param:{0}", gameParam);
-        texturePacker = new TexturePack(1024);
-        texturePacker.Preload(gameParam);
+        CreateViews(gameParam);
         m_param = gameParam;
         FPSOptions options = gameParam.options;
         var context = new GameContext
@@ -137,15 +124,7 @@ public sealed class GameManager : Singleton<GameManager>
         }
         m_dataDispatcher = new GameDataDispatcher();
         m_gameLifeCycle = lifeCycle;
-        if (GameCamera.Current != null)
-        {
-            GameCamera.Current.SetCameraConfig(gameParam.gameConfig.camera_config);
-            NMapConfig? map = gameParam.gameConfig.map_config;
-            if (map != null)
-            {
-                GameCamera.Current.SetMapSize(map.map_width, map.map_height);
-            }
-        }
+        ConfigureCamera(gameParam);
         return true;
     }
 
@@ -202,7 +181,7 @@ public sealed class GameManager : Singleton<GameManager>
         bool timed = ManifestInfo.IsEggOpen;
         if (timed)
         {
-            DebugProfile.lastUpdateTime = TimeUtil.GetTimeStamp();
+            DebugProfile.lastUpdateTime = ProfileClock();
         }
         m_dataDispatcher?.DispatchData();
         LeaveCatchUpWhenRecent();
@@ -210,12 +189,12 @@ public sealed class GameManager : Singleton<GameManager>
         {
             if (timed)
             {
-                DebugProfile.lastRenderTime = TimeUtil.GetTimeStamp();
+                DebugProfile.lastRenderTime = ProfileClock();
             }
             m_gameElement.OnUpdate();
             if (timed)
             {
-                long end = TimeUtil.GetTimeStamp();
+                long end = ProfileClock();
                 DebugProfile.costRenderTime = end - DebugProfile.lastRenderTime;
                 DebugProfile.costUpdateTime = end - DebugProfile.lastUpdateTime;
             }
@@ -287,12 +266,7 @@ public sealed class GameManager : Singleton<GameManager>
             m_gameElement = null;
         }
         NickConfig.Clear();
-        ViewTheme.Release();
-        GameCamera.Release();
-        skinCache.Clear();
-        skinSizeCache.Clear();
-        texturePacker?.Dispose();
-        texturePacker = null;
+        ReleaseViews();
         m_param = null;
         GameContext? context = contextOfMatch;
         contextOfMatch = null;
@@ -356,69 +330,6 @@ public sealed class GameManager : Singleton<GameManager>
 
     public static void SendEvent<T, U, V>(string name, T arg1, U arg2, V arg3) => EventBus.Broadcast(name, EventTag, arg1, arg2, arg3);
 
-    public void AddRecode(int id) => skinCache[id] = cleanFrame;
-
-    public void AddRecode(int id, int size)
-    {
-        skinCache[id] = cleanFrame;
-        skinSizeCache[id] = size;
-        Log.I(TAG, "TextureCache current size=" + GetTotalCache().ToString(CultureInfo.InvariantCulture));
-    }
-
-    public long GetTotalCache()
-    {
-        long total = 0;
-        foreach (int size in skinSizeCache.Values)
-        {
-            total += size;
-        }
-        return total;
-    }
-
-    public bool IsCacheOverload()
-    {
-        string[]? white = TextureWhiteList;
-        if (white != null && !string.IsNullOrEmpty(PlatformUserInfo.uid) && Array.IndexOf(white, PlatformUserInfo.uid) >= 0)
-        {
-            return false;
-        }
-        return TextureCacheLimit > 0 && GetTotalCache() > TextureCacheLimit;
-    }
-
-    /// <summary>Marks every skin a current player wears (and their team suit's skin) and frees the skins nobody wears.</summary>
-    public void ReleaseCache()
-    {
-        if (m_gameElement == null)
-        {
-            return;
-        }
-        cleanFrame += 1;
-        IReadOnlyList<int>? suit = FindTeamSkinById?.Invoke(PlatformUserInfo.team_suit_id);
-        foreach (PlayerData player in m_gameElement.GetPlayerDatas())
-        {
-            AddRecode(player.snake_data.headId);
-            int teamType = GameInfo.GetTeamTypeByTeamId(player.teamId);
-            if (teamType != (int)TeamType.None && suit != null && suit.Count > 2 && teamType < suit.Count)
-            {
-                AddRecode(suit[teamType]);
-            }
-        }
-        var stale = new List<int>();
-        foreach (KeyValuePair<int, int> entry in skinCache)
-        {
-            if (entry.Value < cleanFrame)
-            {
-                stale.Add(entry.Key);
-            }
-        }
-        foreach (int skin in stale)
-        {
-            SnakeInfoManager.ReleaseRes(skin);
-            skinCache.Remove(skin);
-            skinSizeCache.Remove(skin);
-        }
-    }
-
     private GameElement Element => m_gameElement ?? throw new InvalidOperationException("no match is created");
 
     // The online endless and local modes have no rule of their own for leaving the catch-up state after a
@@ -437,4 +348,11 @@ public sealed class GameManager : Singleton<GameManager>
     {
         focusPlayerAlive = m_gameElement?.GetPlayer(GameCamera.FocusPlayerId)?.IsAlive ?? false;
     }
+
+    /// <summary>The match camera and the texture sheets of a new match (the drawing half).</summary>
+    partial void CreateViews(GameParam gameParam);
+
+    partial void ConfigureCamera(GameParam gameParam);
+
+    partial void ReleaseViews();
 }

@@ -36,6 +36,8 @@ public sealed class MatchManager
         bindStarted = false;
     }
 
+    [System.Runtime.CompilerServices.ModuleInitializer] internal static void RegisterLoomHook() => global::Loom.AddHook(NetLoomHook.Instance);
+
     private static class Holder
     {
         public static readonly MatchManager Instance = new();

@@ -154,12 +154,16 @@ public class DesktopHostTests
     }
 }
 
-/// <summary>A test that needs a display: reported skipped (not passed) where DISPLAY is not set.</summary>
+/// <summary>
+/// A test that needs a display: reported skipped (not passed) where DISPLAY is not set, unless
+/// QUILLON_REQUIRE_DISPLAY=1 (as CI sets) makes it run and fail without one.
+/// </summary>
 public sealed class DisplayFactAttribute : FactAttribute
 {
     public DisplayFactAttribute()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && Environment.GetEnvironmentVariable("QUILLON_REQUIRE_DISPLAY") != "1")
         {
             Skip = "no display (DISPLAY is not set); run under xvfb-run to include it";
         }

@@ -79,4 +79,24 @@ public sealed class ApplicationTests
         Assert.True(SystemInfo.systemMemorySize > 0);
         Assert.True(SystemInfo.processorCount > 0);
     }
+
+    [Fact]
+    public void A_missing_data_home_is_made_and_holds_the_data_folder_instead_of_the_temporary_folder()
+    {
+        string home = Path.Combine(Path.GetTempPath(), "quillon-home-" + Guid.NewGuid().ToString("N"), "share");
+        string? saved = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        Environment.SetEnvironmentVariable("XDG_DATA_HOME", home);
+        try
+        {
+            string root = Application.DefaultRoot();
+
+            Assert.Equal(Path.Combine(home, "Quillon"), root);
+            Assert.True(Directory.Exists(home));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", saved);
+            Directory.Delete(Path.GetDirectoryName(home)!, recursive: true);
+        }
+    }
 }

@@ -27,9 +27,27 @@ public sealed class DesktopOptionsTests
     [InlineData("--fullscreen")]
     [InlineData("--scene")]
     [InlineData("--scene --frames 3")]
+    [InlineData("--input")]
     public void OtherArgumentsAreRefusedWithAReason(string commandLine)
     {
         Assert.Null(DesktopOptions.Parse(commandLine.Split(' '), out string? problem));
         Assert.False(string.IsNullOrEmpty(problem));
+    }
+
+    [Theory]
+    [InlineData("--frames many", "\"many\"")]
+    [InlineData("--frames 0", "\"0\"")]
+    [InlineData("--frames", "nothing")]
+    public void ABadFrameCountSaysAPositiveWholeNumberIsExpected(string commandLine, string named)
+    {
+        Assert.Null(DesktopOptions.Parse(commandLine.Split(' '), out string? problem));
+        Assert.Contains("positive whole number", problem);
+        Assert.Contains(named, problem);
+    }
+
+    [Fact]
+    public void AnInputScriptIsTakenWithTheOtherOptions()
+    {
+        Assert.Equal(new DesktopOptions(10, null, "single3d", "keys.txt"), DesktopOptions.Parse(new[] { "--scene", "single3d", "--input", "keys.txt", "--frames", "10" }, out _));
     }
 }

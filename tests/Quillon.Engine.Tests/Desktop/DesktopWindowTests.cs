@@ -7,19 +7,16 @@ namespace Quillon.Engine.Tests.Desktop;
 public sealed class DesktopWindowTests
 {
     private readonly ITestOutputHelper output;
+    private readonly Dictionary<string, string> environment = new();
 
     public DesktopWindowTests(ITestOutputHelper output)
     {
         this.output = output;
     }
 
-    [Fact]
+    [WindowFact]
     public async Task TheDesktopRunsSixtyFramesAndSavesAScreenshotThatIsNotOneColour()
     {
-        if (!HasDisplay())
-        {
-            return;
-        }
         await WithFolder(async folder =>
         {
             string png = Path.Combine(folder, "out.png");
@@ -33,13 +30,9 @@ public sealed class DesktopWindowTests
         });
     }
 
-    [Fact]
+    [WindowFact]
     public async Task TheRenderDemoSceneShowsItsFlatAnd3DViews()
     {
-        if (!HasDisplay())
-        {
-            return;
-        }
         await WithFolder(async folder =>
         {
             string png = Path.Combine(folder, "demo.png");
@@ -57,13 +50,9 @@ public sealed class DesktopWindowTests
         });
     }
 
-    [Fact]
+    [WindowFact]
     public async Task TheSingle3dSceneShowsTheGameOnItsGroundFromTheGameCamera()
     {
-        if (!HasDisplay())
-        {
-            return;
-        }
         await WithFolder(async folder =>
         {
             string png = Path.Combine(folder, "single3d.png");
@@ -95,13 +84,9 @@ public sealed class DesktopWindowTests
         });
     }
 
-    [Fact]
+    [WindowFact]
     public async Task ThePracticeSceneShowsTheMatchAfterSixHundredFrames()
     {
-        if (!HasDisplay())
-        {
-            return;
-        }
         await WithFolder(async folder =>
         {
             string png = Path.Combine(folder, "practice.png");
@@ -120,6 +105,77 @@ public sealed class DesktopWindowTests
         });
     }
 
+    [WindowFact]
+    public async Task AScriptedPlayerDiesTakesTheRescueDiesAgainLeavesAndStartsANewGame()
+    {
+        await WithFolder(async folder =>
+        {
+            // Straight at the right border at full speed: the snake dies there, however far away it was born.
+            string script = Path.Combine(folder, "controls.txt");
+            await File.WriteAllTextAsync(script, string.Join('\n',
+                "1 down RightArrow", "1 down Space",
+                "800 tap Y",
+                "1500 tap N",
+                "1550 up RightArrow", "1550 up Space", "1550 tap R"));
+            string png = Path.Combine(folder, "again.png");
+            (int exitCode, string log) = await RunDesktop(folder, TimeSpan.FromSeconds(180),
+                "--scene", "single3d", "--frames", "1650", "--screenshot", png, "--input", script);
+            Assert.True(exitCode == 0, "exit code " + exitCode + ": " + log);
+
+            string[] states = log.Split('\n').Where(l => l.StartsWith("frame ", StringComparison.Ordinal) && l.Contains(": ", StringComparison.Ordinal))
+                .Select(l => l[(l.IndexOf(": ", StringComparison.Ordinal) + 2)..].Trim()).ToArray();
+            Assert.Equal(new[] { "playing", "rescue offered", "rescue taken", "playing", "rescue offered", "rescue declined", "result shown", "playing again", "playing" }, states);
+            Assert.True(CountColours(PngImage.Read(png)) > 200, "the new game is not on the screen");
+        });
+    }
+
+    [WindowFact]
+    public async Task WithoutItsAssetsTheWindowSaysWhatIsMissingAndTheProgramFails()
+    {
+        await WithFolder(async folder =>
+        {
+            string empty = Path.Combine(folder, "empty-assets");
+            Directory.CreateDirectory(empty);
+            environment["QUILLON_ASSETS"] = empty;
+            string png = Path.Combine(folder, "missing.png");
+            (int exitCode, string log) = await RunDesktop(folder, "--scene", "single3d", "--frames", "5", "--screenshot", png);
+
+            Assert.Equal(MissingAssets.ExitCode, exitCode);
+            Assert.Contains("assets are missing", log);
+            Assert.Contains("QUILLON_ASSETS", log);
+            Assert.Contains(empty, log);
+            Assert.True(CountColours(PngImage.Read(png)) > 1, "the window shows nothing");
+        });
+    }
+
+    [Theory]
+    [InlineData("1 tap", "a key event names one key")]
+    [InlineData("0 tap Y", "a frame number from 1")]
+    [InlineData("5 jump", "unknown event")]
+    [InlineData("5 press 7", "button 0, 1 or 2")]
+    public void ABadInputScriptLineIsNamedWithItsNumber(string line, string reason)
+    {
+        Assert.Null(InputScript.Parse("# a comment\n1 down Space\n" + line, out string? problem));
+        Assert.Contains("line 3", problem);
+        Assert.Contains(reason, problem);
+    }
+
+    [Fact]
+    public void AScriptHoldsKeysUntilLetGoAndATapIsDownForItsOneFrame()
+    {
+        InputScript script = InputScript.Parse("1 down Space\n2 tap Y\n3 up Space\n", out _)!;
+        var device = new ScriptedWindowInput(null, script);
+        var seen = new List<(bool Space, bool Y)>();
+        var frame = new InputFrame();
+        for (int f = 1; f <= 4; f++)
+        {
+            frame.Clear();
+            device.Poll(frame);
+            seen.Add((frame.IsKeyDown(KeyCode.Space), frame.IsKeyDown(KeyCode.Y)));
+        }
+        Assert.Equal(new[] { (true, false), (true, true), (false, false), (false, false) }, seen);
+    }
+
     [Fact]
     public async Task AnUnknownSceneIsRefusedWithTheListOfScenes()
     {
@@ -131,13 +187,9 @@ public sealed class DesktopWindowTests
         });
     }
 
-    [Fact]
+    [WindowFact]
     public async Task TheUiDemoShowsTheRadialFillTheSlicedPanelAndAChineseTitle()
     {
-        if (!HasDisplay())
-        {
-            return;
-        }
         await WithFolder(async folder =>
         {
             string png = Path.Combine(folder, "ui.png");
@@ -175,16 +227,6 @@ public sealed class DesktopWindowTests
         });
     }
 
-    private bool HasDisplay()
-    {
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            return true;
-        }
-        output.WriteLine("No display (DISPLAY is not set), so the window was not opened; run the tests under xvfb-run to include it.");
-        return false;
-    }
-
     private static async Task WithFolder(Func<string, Task> test)
     {
         string folder = Path.Combine(Path.GetTempPath(), "quillon-window-test", Guid.NewGuid().ToString("N"));
@@ -199,7 +241,10 @@ public sealed class DesktopWindowTests
         }
     }
 
-    private async Task<(int ExitCode, string Errors)> RunDesktop(string folder, params string[] args)
+    private Task<(int ExitCode, string Errors)> RunDesktop(string folder, params string[] args) =>
+        RunDesktop(folder, TimeSpan.FromSeconds(90), args);
+
+    private async Task<(int ExitCode, string Errors)> RunDesktop(string folder, TimeSpan timeLimit, params string[] args)
     {
         string program = typeof(DesktopHostBridge).Assembly.Location;
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -216,11 +261,15 @@ public sealed class DesktopWindowTests
         // Keep the run's stored data out of the user's folder.
         start.Environment["XDG_DATA_HOME"] = folder;
         start.Environment["HOME"] = folder;
+        foreach ((string name, string value) in environment)
+        {
+            start.Environment[name] = value;
+        }
 
         using Process process = Process.Start(start)!;
         Task<string> stdout = process.StandardOutput.ReadToEndAsync();
         Task<string> stderr = process.StandardError.ReadToEndAsync();
-        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(90));
+        using var limit = new CancellationTokenSource(timeLimit);
         try
         {
             await process.WaitForExitAsync(limit.Token);
@@ -228,7 +277,7 @@ public sealed class DesktopWindowTests
         catch (OperationCanceledException)
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail("the desktop did not finish in 90 s");
+            Assert.Fail("the desktop did not finish in " + timeLimit.TotalSeconds + " s");
         }
         output.WriteLine(await stdout);
         return (process.ExitCode, await stderr + await stdout);

@@ -5,12 +5,22 @@ namespace Quillon.Engine.Tests.Rendering;
 
 /// <summary>
 /// The device audio backend. On a machine with an audio device it plays and stops a committed sound;
-/// without one (as on headless CI) opening answers null, and sound managers then play silently.
+/// without one (as on headless CI) opening answers null, and sound managers then play silently. Each
+/// case is reported skipped where the machine cannot show it.
 /// </summary>
 public class RaylibAudioTests
 {
-    [Fact]
-    public void The_audio_device_plays_a_committed_sound_or_is_reported_missing()
+    [AudioFact(deviceNeeded: false)]
+    public void Without_an_audio_device_sound_managers_play_silently()
+    {
+        using var engine = new TestEngine();
+        SoundManager.DefaultBackend = null;
+        var sound = new GameObject("sound").AddComponent<SoundManager>();
+        Assert.IsType<RecordingAudioBackend>(sound.Backend);
+    }
+
+    [AudioFact(deviceNeeded: true)]
+    public void The_audio_device_plays_and_stops_a_committed_sound()
     {
         Resources.Folder = null;
         AssetFolder.Path = null;
@@ -18,14 +28,7 @@ public class RaylibAudioTests
         AudioClip clip = AudioClip.FromWav("click", File.ReadAllBytes(file), file, out _)!;
 
         using RaylibAudio? audio = RaylibAudio.TryOpen();
-        if (audio is null)
-        {
-            using var engine = new TestEngine();
-            SoundManager.DefaultBackend = null;
-            var sound = new GameObject("sound").AddComponent<SoundManager>();
-            Assert.IsType<RecordingAudioBackend>(sound.Backend);
-            return;
-        }
+        Assert.NotNull(audio);
         object? data = audio.LoadClip(clip);
         Assert.NotNull(data);
         AudioClip bundled = AudioClip.FromWav("bundled", File.ReadAllBytes(file), null, out _)!;
@@ -44,3 +47,26 @@ public class RaylibAudioTests
         audio.UnloadClip(data);
     }
 }
+
+/// <summary>A test that needs an audio device (or its absence); skipped, with the reason, where that is not so.</summary>
+public sealed class AudioFactAttribute : FactAttribute
+{
+    private static readonly Lazy<bool> DevicePresent = new(() =>
+    {
+        using RaylibAudio? audio = RaylibAudio.TryOpen();
+        return audio is not null;
+    });
+
+    public AudioFactAttribute(bool deviceNeeded)
+    {
+        if (deviceNeeded && !DevicePresent.Value)
+        {
+            Skip = "no audio device here";
+        }
+        else if (!deviceNeeded && DevicePresent.Value)
+        {
+            Skip = "an audio device is here, so the silent fallback cannot be shown";
+        }
+    }
+}
+

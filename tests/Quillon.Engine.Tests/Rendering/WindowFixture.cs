@@ -14,8 +14,15 @@ public sealed class WindowFixture : IDisposable
 
     public WindowFixture()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        if (!Display.Present)
         {
+            Failure = "DISPLAY is not set";
+            return;
+        }
+        // The window library ends the process when it cannot reach the display, so a dead display is caught first.
+        if (!Display.Reachable(out string why))
+        {
+            Failure = why;
             return;
         }
         Window = new RaylibWindow();
@@ -23,6 +30,7 @@ public sealed class WindowFixture : IDisposable
         {
             Window.Dispose();
             Window = null;
+            Failure = "the display " + Environment.GetEnvironmentVariable("DISPLAY") + " refused it";
             return;
         }
         Directory.CreateDirectory(folder);
@@ -31,6 +39,9 @@ public sealed class WindowFixture : IDisposable
     public RaylibWindow? Window { get; private set; }
 
     public bool Available => Window is not null;
+
+    /// <summary>Why there is no window, when there is none.</summary>
+    public string Failure { get; private set; } = "";
 
     public RaylibRenderBackend Backend => Window!.Backend!;
 

@@ -16,14 +16,11 @@ public sealed class WindowRenderingTests : IClassFixture<WindowFixture>
         this.output = output;
     }
 
-    [Theory]
+    [WindowTheory]
     [MemberData(nameof(ShaderTests.GameShaders), MemberType = typeof(ShaderTests))]
     public void EveryShaderCompilesOnTheGpuPlainAndInstanced(string name)
     {
-        if (!HasWindow())
-        {
-            return;
-        }
+        RequireWindow();
         using var scope = new RenderScope(window.Backend);
         Shader shader = Shader.Find(name)!;
 
@@ -31,13 +28,10 @@ public sealed class WindowRenderingTests : IClassFixture<WindowFixture>
         Assert.Empty(scope.Engine.Errors);
     }
 
-    [Fact]
+    [WindowFact]
     public void AShaderThatDoesNotCompileIsUnsupportedAndItsDrawsAreSkippedWithAnError()
     {
-        if (!HasWindow())
-        {
-            return;
-        }
+        RequireWindow();
         string? previous = Quillon.Engine.Framework.AssetFolder.Path;
         string folder = Path.Combine(Path.GetTempPath(), "quillon-bad-shader", Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Path.Combine(folder, "shaders", "Test"));
@@ -66,13 +60,10 @@ public sealed class WindowRenderingTests : IClassFixture<WindowFixture>
         }
     }
 
-    [Fact]
+    [WindowFact]
     public void EachQuadOfTheMultiTextureMeshShowsItsOwnPage()
     {
-        if (!HasWindow())
-        {
-            return;
-        }
+        RequireWindow();
         using var scope = new RenderScope(window.Backend);
         RenderScope.PixelCamera();
         TwoPageSnake.Build(out _, out _);
@@ -84,13 +75,10 @@ public sealed class WindowRenderingTests : IClassFixture<WindowFixture>
         AssertColour(new Color32(0, 0, 0, 255), Pixel(shot, new Vector2(450f, 300f)));
     }
 
-    [Fact]
+    [WindowFact]
     public void APostEffectChangesTheScreenshotAndSwitchingItOffRestoresIt()
     {
-        if (!HasWindow())
-        {
-            return;
-        }
+        RequireWindow();
         using var scope = new RenderScope(window.Backend);
         Camera camera = RenderScope.PixelCamera();
         camera.backgroundColor = new Color(0.8f, 0.8f, 0.8f, 1f);
@@ -110,13 +98,10 @@ public sealed class WindowRenderingTests : IClassFixture<WindowFixture>
         Assert.Equal(before.Pixels, after.Pixels);
     }
 
-    [Fact]
+    [WindowFact]
     public void TheCjkTextIsDrawnGlyphByGlyph()
     {
-        if (!HasWindow())
-        {
-            return;
-        }
+        RequireWindow();
         const string Text = "5秒内不能取消匹配";
         using var scope = new RenderScope(window.Backend);
         RenderScope.PixelCamera();
@@ -151,13 +136,10 @@ public sealed class WindowRenderingTests : IClassFixture<WindowFixture>
         Assert.All(cells, ink => Assert.InRange(ink, 60, 2500));
     }
 
-    [Fact]
+    [WindowFact]
     public void SmallMeshesAndLargeMeshesDrawTheSameInstancedPicture()
     {
-        if (!HasWindow())
-        {
-            return;
-        }
+        RequireWindow();
         PngImage Draw(int extraVertices)
         {
             using var scope = new RenderScope(window.Backend);
@@ -187,13 +169,10 @@ public sealed class WindowRenderingTests : IClassFixture<WindowFixture>
         Assert.Contains(laidOut.Pixels, b => b > 200);
     }
 
-    [Fact]
+    [WindowFact]
     public void RefillingAMeshEveryFrameInTheWindowAllocatesNothing()
     {
-        if (!HasWindow())
-        {
-            return;
-        }
+        RequireWindow();
         using var scope = new RenderScope(window.Backend);
         RenderScope.PixelCamera();
         MeshRenderer renderer = TwoPageSnake.Build(out _, out _);
@@ -228,15 +207,12 @@ public sealed class WindowRenderingTests : IClassFixture<WindowFixture>
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
-    [Theory]
+    [WindowTheory]
     [InlineData(10_000)]
     [InlineData(20_000)]
     public void FoodQuadsAreOneDrawCallAllocateNothingPerFrameAndTheFrameTimeIsReported(int count)
     {
-        if (!HasWindow())
-        {
-            return;
-        }
+        RequireWindow();
         using var scope = new RenderScope(window.Backend);
         RenderScope.PixelCamera();
         using var food = new FoodInstances(count, RenderScope.Solid(new Color32(120, 230, 90, 255)));
@@ -275,13 +251,10 @@ public sealed class WindowRenderingTests : IClassFixture<WindowFixture>
         }
     }
 
-    [Fact]
+    [WindowFact]
     public void PlayingParticlesLightUpTheScreenWhereTheyAreAndNotElsewhere()
     {
-        if (!HasWindow())
-        {
-            return;
-        }
+        RequireWindow();
         using var scope = new RenderScope(window.Backend);
         RenderScope.PixelCamera();
         var go = new GameObject("Effect");
@@ -303,15 +276,8 @@ public sealed class WindowRenderingTests : IClassFixture<WindowFixture>
         AssertColour(new Color32(0, 0, 0, 255), Pixel(shot, new Vector2(500f, 300f)));
     }
 
-    private bool HasWindow()
-    {
-        if (window.Available)
-        {
-            return true;
-        }
-        output.WriteLine("No display (DISPLAY is not set), so the window was not opened; run the tests under xvfb-run to include them.");
-        return false;
-    }
+    // The test only runs where a display is there (or required), so a window that did not open is a failure.
+    private void RequireWindow() => Assert.True(window.Available, "the window did not open: " + window.Failure);
 
     /// <summary>The screenshot pixel at a point given in pixels from the bottom left.</summary>
     private static Color32 Pixel(PngImage shot, Vector2 at)

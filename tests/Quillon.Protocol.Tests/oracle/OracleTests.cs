@@ -26,7 +26,7 @@ public class OracleTests
         var descriptor = OracleMessages.Descriptor(type);
         for (var round = 0; round < Rounds; round++)
         {
-            var ours = new MessageFiller(name.GetHashCode(StringComparison.Ordinal) ^ round).Fill(type);
+            var ours = new MessageFiller(StableHash(name) ^ round).Fill(type);
             var google = OracleMessages.From(ours);
             var ourBytes = Wire.Body(ours);
             var googleBytes = google.ToByteArray();
@@ -40,5 +40,16 @@ public class OracleTests
             Assert.Equal(ourBytes, Wire.Body(back));
             ProtoFactory.Recycle(back);
         }
+    }
+
+    // FNV-1a over the name's UTF-16 units: the same seed in every process, so a failing round can be replayed.
+    private static int StableHash(string name)
+    {
+        uint hash = 2166136261;
+        foreach (char c in name)
+        {
+            hash = (hash ^ c) * 16777619;
+        }
+        return unchecked((int)hash);
     }
 }

@@ -95,6 +95,7 @@ public class BadInputTests
     public void Random_bytes_never_escape_as_anything_but_a_null_result()
     {
         var random = new Random(14);
+        var refused = 0;
         using var log = new LogCapture();
         foreach (var type in SchemaTests.AllMessageTypes())
         {
@@ -102,9 +103,13 @@ public class BadInputTests
             {
                 var bytes = new byte[random.Next(1, 64)];
                 random.NextBytes(bytes);
-                ProtoFactory.Recycle(ProtoBufSerializer.TryDeserialize(bytes, type));
+                var message = ProtoBufSerializer.TryDeserialize(bytes, type);
+                Assert.True(message == null || message.GetType() == type, type.Name + " read as " + message?.GetType().Name);
+                refused += message == null ? 1 : 0;
+                ProtoFactory.Recycle(message);
             }
         }
+        Assert.True(refused > 0, "no random input was refused, so the error path was never taken");
     }
 
     [Fact]

@@ -29,8 +29,10 @@ internal sealed class Game3dWorld : IDisposable
 
     public const int MapSize = 40000;
 
-    public Game3dWorld(Action<ConfigStore>? configure = null, double frameStep = FrameStep)
+    /// <param name="steppedCollision">One collision pass per frame, finished before the next frame: the run does not depend on the machine's speed.</param>
+    public Game3dWorld(Action<ConfigStore>? configure = null, double frameStep = FrameStep, bool steppedCollision = false)
     {
+        CollisionThread.SteppedByDefault = steppedCollision;
         Log.SetConsole(Console);
         Run = new EngineRun(frameStep);
         LocalAssets.Folder = null;
@@ -141,6 +143,7 @@ internal sealed class Game3dWorld : IDisposable
             Procedure?.GameController?.OnEnd();
             ActionSender.Instance.Release();
             (Context.gameElements as SingleGameElement)?.StopThread();
+            CollisionThread.SteppedByDefault = false;
             LibThirdOwn.VTTimer.VT_Timer.CancelAll();
             Context.Release();
             StoreManager.Dispose();

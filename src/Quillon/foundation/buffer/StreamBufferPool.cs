@@ -10,11 +10,19 @@ namespace LibBase.MathLite;
 /// <see cref="MaxIdleArrays"/> wait in all: the 500 places are an allowance that the rings draw in chunks of
 /// <see cref="AllowanceChunk"/> as their arrays come back and return when more than two chunks of theirs stand
 /// empty (or all at once when no place is left to draw), so most takes and give-backs cost only their ring's one
-/// atomic step instead of a second one on a shared count.
+/// atomic step instead of a second one on a shared count. Arrays longer than <see cref="MaxKeptLength"/> are never
+/// kept, and the waiting arrays hold at most <see cref="MaxIdleBytes"/> in all: a peer that announces large bodies
+/// it never sends cannot make the pool hold its memory.
 /// </summary>
 public static class StreamBufferPool
 {
     public const int MaxIdleArrays = 500;
+
+    /// <summary>The longest array the pool keeps; longer ones go to the collector.</summary>
+    public const int MaxKeptLength = 64 * 1024;
+
+    /// <summary>The most bytes the waiting arrays hold together.</summary>
+    public const long MaxIdleBytes = 4L * 1024 * 1024;
 
     /// <summary>Places a ring draws from the shared allowance at a time.</summary>
     public const int AllowanceChunk = 8;
@@ -34,6 +42,12 @@ public static class StreamBufferPool
 
     // Places of the 500 that no ring holds.
     private static int allowance = MaxIdleArrays;
+
+    // Bytes of the waiting arrays, reserved before an array is queued and given back when it leaves.
+    private static long idleBytes;
+
+    /// <summary>Bytes the waiting arrays hold.</summary>
+    public static long IdleBytes => Volatile.Read(ref idleBytes);
 
     /// <summary>Arrays waiting to be reused.</summary>
     public static int IdleCount
@@ -60,6 +74,7 @@ public static class StreamBufferPool
         var ring = expectedSize <= DirectLengths ? Volatile.Read(ref shortRings[expectedSize]) : longRings.GetValueOrDefault(expectedSize);
         if (ring != null && ring.TryDequeue(out var buffer))
         {
+            Interlocked.Add(ref idleBytes, -buffer.Length);
             if (ring.Limit - ring.Count > 2 * AllowanceChunk && ring.TryLowerLimit(AllowanceChunk))
             {
                 Interlocked.Add(ref allowance, AllowanceChunk);
@@ -81,6 +96,7 @@ public static class StreamBufferPool
         }
         var ring = length <= DirectLengths ? Volatile.Read(ref shortRings[length]) : longRings.GetValueOrDefault(length);
         var taken = ring?.TryDequeueMany(into) ?? 0;
+        Interlocked.Add(ref idleBytes, -(long)taken * length);
         if (taken > 0 && ring!.Limit - ring.Count > 2 * AllowanceChunk)
         {
             var spare = (ring.Limit - ring.Count - AllowanceChunk) / AllowanceChunk * AllowanceChunk;
@@ -98,7 +114,7 @@ public static class StreamBufferPool
     /// <summary>Gives an array back zero-filled; null and empty arrays are ignored; beyond 500 idle ones it is dropped.</summary>
     public static void RecycleBuffer(byte[]? buffer)
     {
-        if (buffer == null || buffer.Length == 0)
+        if (buffer == null || buffer.Length == 0 || buffer.Length > MaxKeptLength || ReserveBytes(1, buffer.Length) == 0)
         {
             return;
         }
@@ -113,6 +129,7 @@ public static class StreamBufferPool
                 drawn = DrawAllowance();
                 if (drawn == 0)
                 {
+                    Interlocked.Add(ref idleBytes, -buffer.Length);
                     return;
                 }
             }
@@ -183,16 +200,27 @@ public static class StreamBufferPool
             longRings.Clear();
             Volatile.Write(ref rings, []);
             Volatile.Write(ref allowance, MaxIdleArrays);
+            Volatile.Write(ref idleBytes, 0);
         }
     }
 
     private static void RecycleRun(ReadOnlySpan<byte[]> run)
     {
+        var length = run[0].Length;
+        if (length > MaxKeptLength)
+        {
+            return;
+        }
+        run = run[..ReserveBytes(run.Length, length)];
+        if (run.IsEmpty)
+        {
+            return;
+        }
         foreach (var buffer in run)
         {
             Array.Clear(buffer);
         }
-        var ring = RingFor(run[0].Length);
+        var ring = RingFor(length);
         while (true)
         {
             run = run[ring.TryEnqueueMany(run)..];
@@ -207,6 +235,7 @@ public static class StreamBufferPool
                 drawn = DrawAllowance(run.Length);
                 if (drawn == 0)
                 {
+                    Interlocked.Add(ref idleBytes, -(long)run.Length * length);
                     return;
                 }
             }
@@ -214,6 +243,24 @@ public static class StreamBufferPool
             if (raised < drawn)
             {
                 Interlocked.Add(ref allowance, drawn - raised);
+            }
+        }
+    }
+
+    // Reserves the bytes of up to count arrays of one length within the byte cap; answers how many fit.
+    private static int ReserveBytes(int count, int length)
+    {
+        while (true)
+        {
+            var held = Volatile.Read(ref idleBytes);
+            var fit = (int)Math.Min(count, Math.Max(0, (MaxIdleBytes - held) / length));
+            if (fit == 0)
+            {
+                return 0;
+            }
+            if (Interlocked.CompareExchange(ref idleBytes, held + (long)fit * length, held) == held)
+            {
+                return fit;
             }
         }
     }

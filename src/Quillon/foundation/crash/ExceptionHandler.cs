@@ -1,6 +1,5 @@
 using LibBase.CDebug;
 using Quillon.Engine;
-using Quillon.Shell;
 
 namespace LibBase.Crash.Internal;
 
@@ -11,6 +10,9 @@ namespace LibBase.Crash.Internal;
 public class ExceptionHandler
 {
     public const string TAG = "Exception";
+
+    /// <summary>Whether an unhandled error asks for the crash panel: the host's debug flag, which the shell hands in.</summary>
+    public static Func<bool> ShowsOnScreen { get; set; } = static () => false;
 
     private readonly object gate = new();
     private bool isRegistered;
@@ -50,7 +52,7 @@ public class ExceptionHandler
     {
         Exception error = args.ExceptionObject as Exception
             ?? new LoggedException("Exception", Convert.ToString(args.ExceptionObject, System.Globalization.CultureInfo.InvariantCulture) ?? "null");
-        if (ManifestInfo.IsDebug)
+        if (ShowsOnScreen())
         {
             CrashDisplay.ShowOnMainThread(error);
         }

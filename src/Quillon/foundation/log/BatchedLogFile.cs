@@ -23,6 +23,7 @@ internal sealed class BatchedLogFile
     private int droppedLines;
     private int failures;
     private double retryAt = double.NegativeInfinity;
+    private bool announced;
 
     public BatchedLogFile(string ownerName, bool reportFolder)
     {
@@ -75,9 +76,16 @@ internal sealed class BatchedLogFile
             {
                 return;
             }
+            // The path is told once, with the first lines that go into the file.
+            bool lines = _stringBuilder.Length > 0;
             try
             {
                 Write(path);
+                if (lines && !announced)
+                {
+                    announced = true;
+                    Quillon.Engine.Debug.Log("------>" + ownerName + " writes " + path);
+                }
                 failures = 0;
                 retryAt = double.NegativeInfinity;
                 _stringBuilder = new StringBuilder(InitialCapacity);
@@ -100,6 +108,7 @@ internal sealed class BatchedLogFile
             droppedLines = 0;
             failures = 0;
             retryAt = double.NegativeInfinity;
+            announced = false;
         }
     }
 

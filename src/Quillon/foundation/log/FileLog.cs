@@ -50,7 +50,6 @@ public static class FileLog
         if (string.IsNullOrEmpty(path))
         {
             path = Application.persistentDataPath + "/GameLog/" + FileName;
-            Debug.Log("------>FileLog InitPath path=" + path);
         }
         lock (logSwitch)
         {

@@ -34,7 +34,6 @@ public static class GameVCLog
         if (string.IsNullOrEmpty(path))
         {
             path = Application.persistentDataPath + "/GameLog/" + GameLog;
-            Debug.Log("------>GameVCLog InitPath path=" + path);
         }
     }
 

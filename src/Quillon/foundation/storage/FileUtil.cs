@@ -3,7 +3,6 @@ using System.Text;
 using LibBase.CDebug;
 using LibBase.Storage;
 using Quillon.Engine;
-using Quillon.Web.Client;
 
 /// <summary>
 /// Whole-file reads and writes, packaged (streaming-assets) files, saving with progress and downloads.
@@ -11,7 +10,7 @@ using Quillon.Web.Client;
 /// answers nothing, false or empty text), except <see cref="SaveFile(string, byte[], Callback{float})"/>
 /// without bytes. Saves and downloads go to "path.tmp" first, which is flushed and renamed over the file.
 /// </summary>
-public static class FileUtil
+public static partial class FileUtil
 {
     private const string TempSuffix = ".tmp";
     private const int SaveChunk = 1024;
@@ -276,59 +275,6 @@ public static class FileUtil
             return false;
         }
     }
-
-    /// <summary>
-    /// The download routine: reports 0.8 × the request's progress while it runs, then saves the body with
-    /// its progress reported as 0.8 + 0.2 × the saved share, then exactly one of success and failure.
-    /// A failed request, a body over <see cref="MaxDownloadBytes"/> or a failed save fails and leaves no
-    /// partial file; a file already at the path stays as it was.
-    /// </summary>
-    public static IEnumerator Download(string url, string path, PCallback? loadCallback)
-    {
-        var request = WebRequest.Get(url);
-        request.SendWebRequest();
-        bool overCap = false;
-        while (!request.isDone)
-        {
-            if ((long)request.downloadedBytes > MaxDownloadBytes)
-            {
-                overCap = true;
-                request.Abort();
-                break;
-            }
-            loadCallback?.OnProgress(0.8f * request.downloadProgress);
-            yield return null;
-        }
-        while (!request.isDone)
-        {
-            yield return null;
-        }
-        if (overCap || request.result != WebRequestResult.Success)
-        {
-            Log.E("Download " + url + " failed: " + (overCap ? "the body is over the cap of " + MaxDownloadBytes + " bytes" : request.error ?? request.result.ToString()));
-            loadCallback?.OnFail();
-            yield break;
-        }
-        byte[] bytes = request.bytes;
-        if (bytes.LongLength > MaxDownloadBytes)
-        {
-            Log.E("Download " + url + " refused: " + bytes.LongLength + " bytes is over the cap of " + MaxDownloadBytes);
-            loadCallback?.OnFail();
-            yield break;
-        }
-        bool saved = SaveFile(path, bytes, fraction => loadCallback?.OnProgress(0.8f + 0.2f * fraction));
-        if (saved)
-        {
-            loadCallback?.OnSuccess();
-        }
-        else
-        {
-            loadCallback?.OnFail();
-        }
-    }
-
-    public static void DownloadFile(string url, string path, PCallback? loadCallback) =>
-        Loom.StartRoutine(Download(url, path, loadCallback));
 
     /// <summary>The part after the last "/", or the address itself when it has none.</summary>
     public static string GetFileNameByUrl(string url)

@@ -2,9 +2,6 @@ using System.Collections;
 using LibBase.CDebug;
 using LibBase.Singleton;
 using Quillon.Engine;
-using Quillon.Net;
-using Quillon.Shell;
-using Quillon.Shell.Host;
 
 /// <summary>
 /// The program's main-thread queue. Any thread hands it actions, to run at the next frame's drain or a
@@ -26,6 +23,8 @@ public sealed class Loom : MonoBehaviour
     private static Loom? retired;
     private static bool initialized;
     private static int dropWarned;
+    private static readonly object HooksLock = new();
+    private static readonly List<ILoomHook> hooks = new();
 
     private readonly object actionsLock = new();
     private readonly object delayedLock = new();
@@ -63,10 +62,31 @@ public sealed class Loom : MonoBehaviour
         var holder = new GameObject(ObjectName);
         DontDestroyOnLoad(holder);
         Volatile.Write(ref _current, holder.AddComponent<Loom>());
-        holder.AddComponent<NativeCallVesta>();
         MainComponentManager.AddMainComponent<Helper.Log.SCLogScript>();
-        SceneUtil.RegisterScene();
-        PendingRequestGuard.Register();
+        foreach (ILoomHook hook in Hooks())
+        {
+            hook.OnLoomStarted(holder);
+        }
+    }
+
+    /// <summary>Registers a layer's start and quit work; a hook given twice runs once.</summary>
+    public static void AddHook(ILoomHook hook)
+    {
+        lock (HooksLock)
+        {
+            if (!hooks.Contains(hook))
+            {
+                hooks.Add(hook);
+            }
+        }
+    }
+
+    private static ILoomHook[] Hooks()
+    {
+        lock (HooksLock)
+        {
+            return hooks.ToArray();
+        }
     }
 
     public static void QueueOnMainThread(Action action) => QueueOnMainThread(action, 0f);
@@ -175,6 +195,23 @@ public sealed class Loom : MonoBehaviour
     /// <summary>Work items handed to the thread pool by <see cref="RunAsync"/> and not yet finished.</summary>
     public static int RunningCount => Volatile.Read(ref numThreads);
 
+    /// <summary>Actions waiting for the next drain (tests).</summary>
+    internal static int QueuedCount
+    {
+        get
+        {
+            Loom? current = Volatile.Read(ref _current);
+            if (current == null)
+            {
+                return 0;
+            }
+            lock (current.actionsLock)
+            {
+                return current._actions.Count;
+            }
+        }
+    }
+
     protected override void Awake()
     {
         Loom? previous = Volatile.Read(ref _current) ?? retired;
@@ -221,9 +258,10 @@ public sealed class Loom : MonoBehaviour
 
     protected override void OnApplicationQuit()
     {
-        MatchManager.Instance.StopConnect();
-        SceneUtil.UnregisterScene();
-        PendingRequestGuard.Unregister();
+        foreach (ILoomHook hook in Hooks())
+        {
+            hook.OnApplicationQuit();
+        }
     }
 
     protected override void Update()

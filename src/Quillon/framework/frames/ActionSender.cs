@@ -67,11 +67,12 @@ public sealed class ActionSender
                         m_sendTurn = 1;
                         dueTime = info.start_time - relayTime;
                     }
-                    else if (info.turn_time > 0)
+                    else if (info.turn_time is var turnTime and > 0)
                     {
+                        // The receive thread rewrites the turn time on every start push: it is read once.
                         long elapsed = relayTime - info.start_time;
-                        m_sendTurn = (int)(elapsed / info.turn_time + 1);
-                        dueTime = info.turn_time - elapsed % info.turn_time;
+                        m_sendTurn = (int)(elapsed / turnTime + 1);
+                        dueTime = turnTime - elapsed % turnTime;
                     }
                 }
                 // Spectators and referees send nothing.
@@ -150,9 +151,10 @@ public sealed class ActionSender
         {
             GameInfo info = GameStatus.gameInfo;
             int sendTurn = Volatile.Read(ref m_sendTurn);
-            if (info.start_time != 0 && info.turn_time > 0)
+            long startTime = info.start_time;
+            if (startTime != 0 && info.turn_time is var turnTime and > 0)
             {
-                sendTurn = (int)((RelayApi.GetCurrentRelayTime() - info.start_time) / info.turn_time + 1);
+                sendTurn = (int)((RelayApi.GetCurrentRelayTime() - startTime) / turnTime + 1);
             }
             else if (runs % 2 == 0)
             {

@@ -117,7 +117,8 @@ public sealed class GameInfo
     }
 
     /// <summary>
-    /// Takes the start time when it is positive, the turn length and the render delay, and derives the end turn
+    /// Takes the start time when it is positive, the turn length when it is positive (a turn length of 0 or less
+    /// is refused and logged: the match keeps its last good one) and the render delay, and derives the end turn
     /// from the time limit. The product is taken in 64 bits and clamped, so a large limit cannot wrap negative.
     /// </summary>
     public void initByStartEvent(StartInfo start)
@@ -126,7 +127,16 @@ public sealed class GameInfo
         {
             start_time = start.StartTime;
         }
-        turn_time = start.TurnTime;
+        if (start.TurnTime > 0)
+        {
+            turn_time = start.TurnTime;
+        }
+        else
+        {
+            // Every turn number is divided by it, on the input timer's thread too: a bad push keeps the last good one.
+            Log.E("GameInfo", "a start push with the turn time " + start.TurnTime.ToString(CultureInfo.InvariantCulture)
+                + " is refused; the turn time stays " + turn_time.ToString(CultureInfo.InvariantCulture));
+        }
         render_delay = start.RenderDelay;
         if (turn_time != 0)
         {

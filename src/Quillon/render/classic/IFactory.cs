@@ -1,3 +1,4 @@
+using Quillon.Classic;
 using Quillon.Framework.Frames;
 
 namespace Quillon.Render;

@@ -11,7 +11,8 @@ namespace SnakeMain;
 /// The 3D game's collision thread: about every 100 ms (polling every 200 ms while the game is paused) it
 /// takes the newest snapshot the main thread published and tests every loaded snake in it, then tops up
 /// the pools the passes draw from. It is a background thread that ends at its next check once told to
-/// stop; <see cref="Stop"/> waits for it.
+/// stop; <see cref="Stop"/> waits for it. A stepped thread (headless runs) instead makes one pass per
+/// <see cref="Step"/>, and the main thread waits for it, so frame N's pass is done before frame N+1.
 /// </summary>
 public sealed class CollisionThread
 {
@@ -19,6 +20,12 @@ public sealed class CollisionThread
 
     public const int PassMilliseconds = 100;
     public const int PausedMilliseconds = 200;
+
+    /// <summary>How long <see cref="Step"/> waits for its pass before it gives up (logged).</summary>
+    public const int StepTimeoutMilliseconds = 10_000;
+
+    /// <summary>Headless runs set this so every collision thread made afterwards is stepped.</summary>
+    public static bool SteppedByDefault { get; set; }
 
     private readonly TripleBuffer<CollisionSnapshot> snapshots;
     private readonly Func<GameCollider<SnakeCollideInfo>?> collider;
@@ -30,6 +37,8 @@ public sealed class CollisionThread
     private Thread? thread;
     private volatile bool stopThread;
     private int passes;
+    private readonly SemaphoreSlim stepRequested = new(0);
+    private readonly SemaphoreSlim stepDone = new(0);
 
     public CollisionThread(TripleBuffer<CollisionSnapshot> snapshots, Func<GameCollider<SnakeCollideInfo>?> collider, Func<bool> isPaused, Action? onStart = null)
         : this(snapshots, collider, isPaused, onStart, StopwatchMilliseconds(), Thread.Sleep)
@@ -45,7 +54,11 @@ public sealed class CollisionThread
         this.onStart = onStart;
         this.clockMilliseconds = clockMilliseconds;
         this.sleep = sleep;
+        Stepped = SteppedByDefault;
     }
+
+    /// <summary>One pass per <see cref="Step"/> instead of one per 100 ms; set before <see cref="Start"/>.</summary>
+    public bool Stepped { get; set; }
 
     public bool IsRunning => thread is { IsAlive: true };
 
@@ -72,6 +85,7 @@ public sealed class CollisionThread
     public bool Stop(int timeoutMilliseconds = 2000)
     {
         stopThread = true;
+        stepRequested.Release();
         Thread? running = thread;
         if (running == null || running == Thread.CurrentThread)
         {
@@ -127,12 +141,59 @@ public sealed class CollisionThread
         return true;
     }
 
+    /// <summary>
+    /// A stepped thread's pass over the snapshot just published; the caller waits until it is done, so
+    /// what it hands back to the main thread is there for the next frame whatever the threads' timing.
+    /// </summary>
+    public void Step()
+    {
+        if (!Stepped || !IsRunning || stopThread)
+        {
+            return;
+        }
+        stepRequested.Release();
+        if (!stepDone.Wait(StepTimeoutMilliseconds))
+        {
+            Log.E(Tag, "a stepped collision pass did not end within {0} ms", StepTimeoutMilliseconds);
+        }
+    }
+
     private void Run()
     {
         onStart?.Invoke();
+        if (Stepped)
+        {
+            while (StepOnce())
+            {
+            }
+            return;
+        }
         while (RunOnce())
         {
         }
+    }
+
+    private bool StepOnce()
+    {
+        stepRequested.Wait();
+        if (stopThread)
+        {
+            return false;
+        }
+        try
+        {
+            if (!isPaused())
+            {
+                Pass();
+            }
+        }
+        catch (Exception ex)
+        {
+            failures.Report(ex);
+        }
+        PoolTopUp.Run();
+        stepDone.Release();
+        return true;
     }
 
     private void Pass()

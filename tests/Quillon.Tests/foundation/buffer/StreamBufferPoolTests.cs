@@ -106,4 +106,56 @@ public sealed class StreamBufferPoolTests : IDisposable
         Assert.NotSame(d, StreamBufferPool.GetBuffer(3));
         Assert.NotSame(e, StreamBufferPool.GetBuffer(10));
     }
+
+    // (array length, arrays given back one by one or as one batch)
+    [Theory]
+    [InlineData(StreamBufferPool.MaxKeptLength, false)]
+    [InlineData(StreamBufferPool.MaxKeptLength, true)]
+    [InlineData(20_000, false)]
+    [InlineData(StreamBufferPool.MaxKeptLength + 1, false)]
+    [InlineData(8 * 1024 * 1024 - 1, true)]
+    public void The_waiting_arrays_never_hold_more_than_the_byte_cap_and_long_arrays_are_not_kept(int length, bool batch)
+    {
+        var arrays = Enumerable.Range(0, 200).Select(_ => new byte[length]).ToArray();
+        if (batch)
+        {
+            StreamBufferPool.RecycleBuffers(arrays);
+        }
+        else
+        {
+            foreach (byte[] array in arrays)
+            {
+                StreamBufferPool.RecycleBuffer(array);
+            }
+        }
+
+        Assert.True(StreamBufferPool.IdleBytes <= StreamBufferPool.MaxIdleBytes, StreamBufferPool.IdleBytes + " bytes held");
+        Assert.Equal((long)StreamBufferPool.IdleCountOf(length) * length, StreamBufferPool.IdleBytes);
+        if (length > StreamBufferPool.MaxKeptLength)
+        {
+            Assert.Equal(0, StreamBufferPool.IdleCountOf(length));
+        }
+        else
+        {
+            Assert.Equal(Math.Min(200, StreamBufferPool.MaxIdleBytes / length), StreamBufferPool.IdleCountOf(length));
+        }
+        StreamBufferPool.GetBuffer(length);
+        Assert.Equal((long)StreamBufferPool.IdleCountOf(length) * length, StreamBufferPool.IdleBytes);
+    }
+
+    [Fact]
+    public void Length_heads_just_under_8_MiB_with_no_body_leave_nothing_held()
+    {
+        long before = GC.GetTotalMemory(forceFullCollection: true);
+        for (int i = 0; i < 100; i++)
+        {
+            var head = new byte[4];
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(head, 8 * 1024 * 1024 - 1 - i);
+            Quillon.Net.ProtoPacker.SocketReceived(new MemoryStream(head));
+        }
+        long after = GC.GetTotalMemory(forceFullCollection: true);
+
+        Assert.Equal(0, StreamBufferPool.IdleBytes);
+        Assert.True(after - before < 64L * 1024 * 1024, (after - before) / (1024 * 1024) + " MiB held after a full collection");
+    }
 }

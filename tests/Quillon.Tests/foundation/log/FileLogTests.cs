@@ -80,6 +80,21 @@ public sealed class FileLogTests : IDisposable
     }
 
     [Fact]
+    public void The_file_s_path_is_told_once_with_its_first_lines_and_not_for_an_empty_flush()
+    {
+        FileLog.InitPath();
+        FileLog.Flush();
+        Assert.DoesNotContain(run.Entries, e => e.Message.Contains(FileLog.path, StringComparison.Ordinal) && e.Message.Contains("writes", StringComparison.Ordinal));
+
+        FileLog.SaveFile(FileLogTag.Network, "a line");
+        FileLog.Flush();
+        FileLog.SaveFile(FileLogTag.Network, "another line");
+        FileLog.Flush();
+
+        Assert.Single(run.Entries, e => e.Message == "------>FileLog writes " + FileLog.path);
+    }
+
+    [Fact]
     public void A_flush_with_nothing_buffered_makes_the_folder_and_an_empty_file()
     {
         FileLog.InitPath();

@@ -56,6 +56,23 @@ public sealed class PracticeTests
     }
 
     [Fact]
+    public void The_computer_snakes_wear_the_configured_computer_skins_not_the_players_and_not_all_one()
+    {
+        using PracticeRun run = PracticeRun.Scene();
+        run.Frames(1);
+        int[] configured = PVELauncher.ReadConfig(File.ReadAllText(Path.Combine(AssetsRoot(), "Game/Configs/endless_config.json"))).ai_skins!;
+        int[] worn = PracticeRun.Element.GetPlayers().Where(s => s.IsAiSnake()).Select(s => s.PlayerData.snake_data.headId).ToArray();
+
+        Assert.NotEmpty(worn);
+        Assert.All(worn, skin => Assert.Contains(skin, configured));
+        Assert.DoesNotContain(PracticeRun.UserSkin, worn);
+        Assert.True(worn.Distinct().Count() > 1, "every computer snake wears skin " + worn[0]);
+    }
+
+    private static string AssetsRoot() =>
+        Quillon.Engine.Framework.AssetFolder.Path ?? throw new InvalidOperationException("no assets folder");
+
+    [Fact]
     public void Two_practice_games_in_a_row_start_with_identical_computer_snakes()
     {
         string first = ComputerSnakes();

@@ -31,10 +31,13 @@ public sealed class PCallbackTests
     {
         using var run = new EngineRun();
         Loom.Initialize();
+        int before = Loom.QueuedCount;
         var none = new PCallback();
         none.OnProgress(1f);
         none.OnSuccess();
         none.OnFail();
+        Assert.Equal(before, Loom.QueuedCount);
         run.Frame();
+        Assert.Equal(0, Loom.QueuedCount);
     }
 }

@@ -14,7 +14,7 @@ namespace NGame.Element.Player.Component;
 /// Chooses each component kind of a snake by the match's game type. Conquest brings its own state and blast
 /// components; until they are registered, conquest snakes use the endless ones.
 /// </summary>
-public static class PlayerComProxy
+public static partial class PlayerComProxy
 {
     /// <summary>The conquest state component's constructor, registered by the conquest mode.</summary>
     public static Func<ISnakePlayer, StateComponent>? ConquestStateFactory;
@@ -43,8 +43,6 @@ public static class PlayerComProxy
         GameType.Game_Conquest or GameType.Game_Team_Conquest when ConquestStateFactory != null => ConquestStateFactory(snake),
         _ => new SingleGameStateCmpt(snake),
     };
-
-    public static RenderComponent CreateRenderCmpnt(ISnakePlayer snake) => new(snake);
 
     public static InfoStateCmpt CreateInfoCmpnt(ISnakePlayer snake) => Mode switch
     {

@@ -9,18 +9,16 @@ using Quillon.Framework;
 using Quillon.Framework.Pools;
 using Quillon.Online.Elements;
 using Quillon.Online.Modes;
-using Quillon.Render;
 using Util.ReferencePool;
 
 namespace NGame.Element.Floater;
 
 /// <summary>Spawns floaters when the arrival schedule says so, moves them every fixed frame and snapshots them.</summary>
-public sealed class FloaterFactory : IElementFactory
+public sealed partial class FloaterFactory : IElementFactory
 {
     private FloaterConfig? m_floaterConfig;
     private readonly List<FloaterNode> m_floaterList = new();
     private CollideCollects? m_collideCollects;
-    private IRenderMesh? m_gameRender;
 
     public List<FloaterNode> FloaterDatas => m_floaterList;
 
@@ -29,7 +27,7 @@ public sealed class FloaterFactory : IElementFactory
         base.OnStart();
         m_floaterConfig = GameManager.Context?.GameConfig?.floater_config ?? new FloaterConfig();
         m_collideCollects = GameObjs.GetComponentData<CollideCollects>(nameof(NElementType.Floater));
-        m_gameRender = RenderManager.Get(RenderManager.FoodKey);
+        AttachRenderer();
     }
 
     public override bool DispatcherArrival(ArrivalInfo bornInfo)
@@ -106,7 +104,7 @@ public sealed class FloaterFactory : IElementFactory
         base.OnRelease();
         m_floaterConfig = null;
         m_collideCollects = null;
-        m_gameRender = null;
+        DetachRenderer();
         m_floaterList.Clear();
     }
 
@@ -165,4 +163,9 @@ public sealed class FloaterFactory : IElementFactory
             hash.Add((int)node.Type);
         }
     }
+
+    /// <summary>Takes the shared renderer (the drawing half); a headless match has none.</summary>
+    partial void AttachRenderer();
+
+    partial void DetachRenderer();
 }

@@ -9,16 +9,16 @@ using Quillon.Engine;
 using Quillon.Framework;
 using Quillon.Framework.Pools;
 using Quillon.Online.Elements;
-using Quillon.Render;
 using Util.ReferencePool;
 
 namespace NGame.Entity.Floater;
 
 /// <summary>
 /// One floater: it drifts in a straight line at its speed, now and then turns to a random heading, turns back when it
-/// leaves its movement rectangle, and is eaten for its reward. Drawn through the food renderer.
+/// leaves its movement rectangle, and is eaten for its reward. Drawn through the food renderer by its drawing half,
+/// beside the views.
 /// </summary>
-public sealed class FloaterNode : RigidObject
+public sealed partial class FloaterNode : RigidObject
 {
     public const int CellOffset = 8;
     public const int OrderOffset = 6000008;
@@ -28,14 +28,13 @@ public sealed class FloaterNode : RigidObject
     private Vector2 m_size = new(12, 12);
     private FloaterData? m_floaterData;
     private bool m_isTranslate;
-    private float m_translateTime;
-    private float m_frameAnimTime;
+    // The flight to the eater is drawn in rendered frames; the simulation is done with the piece once it is eaten.
+    [DrawingOnly] private float m_translateTime;
+    [DrawingOnly] private float m_frameAnimTime;
     private ISnakePlayer? m_translateTarget;
     private bool m_recycle;
     private int step = 2;
     private int m_dir;
-    private IRenderMesh? m_gameRender;
-    private MeshData m_meshData;
     private DFloat moveRectLeft;
     private DFloat moveRectRight;
     private DFloat moveRectTop;
@@ -59,10 +58,10 @@ public sealed class FloaterNode : RigidObject
 
     public int Dir => m_dir;
 
-    public void Create(IRenderMesh? render, CollideCollects? collects, FloaterData data)
+    /// <summary>The simulation part: filed in <paramref name="collects"/> at the record's position, heading and rectangle.</summary>
+    public void CreateData(CollideCollects? collects, FloaterData data)
     {
         m_floaterData = data;
-        m_gameRender = render;
         m_collider = collects;
         m_recycle = false;
         m_isTranslate = false;
@@ -73,9 +72,6 @@ public sealed class FloaterNode : RigidObject
         m_rigidInfo.SetPosition(rigid);
         collects?.AddRigidInfo(m_rigidInfo);
         m_dir = data.dir;
-        int type = (int)data.floater_type;
-        m_meshData = new MeshData(m_pos, m_size, type + CellOffset) { order = type + OrderOffset };
-        render?.AddData(this, m_meshData);
         GameContext? context = GameManager.Context;
         step = context?.TurnRate ?? 2;
         RangeRect? rect = data.floater_info?.element_attr?.move_rect;
@@ -161,36 +157,6 @@ public sealed class FloaterNode : RigidObject
         return true;
     }
 
-    /// <summary>One rendered frame: follow the simulation, or fly to the eater (drawing only).</summary>
-    public void Update(float deltaTime)
-    {
-        if (m_isTranslate)
-        {
-            m_frameAnimTime += deltaTime;
-            if (m_translateTarget != null && m_translateTarget.IsAlive && m_frameAnimTime < m_translateTime)
-            {
-                float a = CGraphic.Animation.Easing.Get(CGraphic.Animation.Ease.OutQuad, m_frameAnimTime / m_translateTime);
-                m_pos += (m_translateTarget.CollectTargetPos() - m_pos) * a;
-                float side = (1 - a) * 2 * (m_floaterData?.floater_info?.radius ?? 0);
-                m_size = new Vector2(side, side);
-            }
-            else
-            {
-                m_recycle = true;
-            }
-        }
-        else
-        {
-            m_pos = m_rigidInfo.pos.Vector3;
-        }
-        m_meshData.dynamic_type = 1;
-        m_meshData.pos = m_pos;
-        m_meshData.size = m_size;
-        m_meshData.dir = -1;
-        m_meshData.UpdateVertices();
-        m_gameRender?.ChangeData(this, m_meshData);
-    }
-
     public void TranslateTo(ISnakePlayer? eater, float seconds)
     {
         m_collider?.RemoveRigidInfo(m_rigidInfo);
@@ -221,8 +187,7 @@ public sealed class FloaterNode : RigidObject
 
     public override void Release()
     {
-        m_gameRender?.RemoveData(this);
-        m_gameRender = null;
+        ReleaseMesh();
         m_recycle = false;
         m_isTranslate = false;
         m_collider?.RemoveRigidInfo(m_rigidInfo);
@@ -231,4 +196,7 @@ public sealed class FloaterNode : RigidObject
         ReferencePool.Release(m_floaterData);
         m_floaterData = null;
     }
+
+    /// <summary>Takes the floater out of its renderer (the drawing half).</summary>
+    partial void ReleaseMesh();
 }

@@ -2,31 +2,31 @@ using LibBase.MathLite.Decimal;
 using NGame.Element.Player.Internal;
 using NGame.Framework.Collide;
 using Quillon.Engine;
+using Quillon.Framework;
 using Quillon.Framework.Pools;
-using Quillon.Render;
 
 namespace NGame.Entity.Food;
 
 /// <summary>
 /// One piece of edible matter (plain food, drops, wreck, kill-style wreck): filed in a collision collection for eating
 /// in fixed frames and drawn by the batched food renderer. Once eaten it leaves the collection at once and flies to
-/// the eater on screen before the entity pool takes it back.
+/// the eater on screen before the entity pool takes it back. The batched mesh and the flight are its drawing half,
+/// beside the views.
 /// </summary>
-public sealed class FoodNode : RigidObject
+public sealed partial class FoodNode : RigidObject
 {
     private CollideCollects? m_collider;
     private Vector3 m_pos;
     private Vector2 m_size = new(12, 12);
     private FoodData m_foodData;
     private bool m_isTranslate;
-    private float m_translateTime;
-    private float m_frameAnimTime;
+    // The flight to the eater is drawn in rendered frames; the simulation is done with the piece once it is eaten.
+    [DrawingOnly] private float m_translateTime;
+    [DrawingOnly] private float m_frameAnimTime;
     private ISnakePlayer? m_translateTarget;
     private bool m_recycle;
     private Action<FoodNode>? m_onDie;
-    private IRenderMesh? m_meshRender;
     private int m_textureIndex;
-    private MeshData m_meshData;
 
     public Vector3 Position => m_pos;
 
@@ -46,26 +46,6 @@ public sealed class FoodNode : RigidObject
     public bool IsTranslate => m_isTranslate;
 
     public bool IsAlive => !m_isTranslate;
-
-    public void Create(IRenderMesh? render, CollideCollects? collects, FoodData data, int cell, Action<FoodNode>? onDie, int order)
-    {
-        Create(render, data, cell, order);
-        CreateData(collects, data.rigid_pos, onDie);
-    }
-
-    /// <summary>The drawing part alone: into the renderer at the record's position and size.</summary>
-    public void Create(IRenderMesh? render, FoodData data, int cell, int order)
-    {
-        m_recycle = false;
-        m_isTranslate = false;
-        m_textureIndex = cell;
-        m_meshRender = render;
-        m_foodData = data;
-        m_pos = data.rigid_pos.Vector3;
-        m_size = new Vector2(2 * data.collide_radius, 2 * data.collide_radius);
-        m_meshData = new MeshData(m_pos, m_size, cell) { order = order };
-        m_meshRender?.AddData(this, m_meshData);
-    }
 
     /// <summary>The simulation part: filed at <paramref name="pos"/> in <paramref name="collects"/>.</summary>
     public void CreateData(CollideCollects? collects, DVec3 pos, Action<FoodNode>? onDie)
@@ -112,44 +92,6 @@ public sealed class FoodNode : RigidObject
         }
     }
 
-    /// <summary>One rendered frame of the flight (drawing only).</summary>
-    public void Update(float deltaTime)
-    {
-        if (!m_isTranslate || m_translateTarget == null)
-        {
-            return;
-        }
-        m_frameAnimTime += deltaTime;
-        if (m_translateTarget.IsAlive && m_frameAnimTime < m_translateTime)
-        {
-            float a = CGraphic.Animation.Easing.Get(CGraphic.Animation.Ease.OutQuad, m_frameAnimTime / m_translateTime);
-            Vector3 target = m_translateTarget.CollectTargetPos();
-            m_pos = m_pos + (target - m_pos) * a;
-            float side = (1 - a) * 2 * m_foodData.collide_radius;
-            m_size = new Vector2(side, side);
-            m_meshData.dynamic_type = 1;
-            m_meshData.pos = m_pos;
-            m_meshData.size = m_size;
-            m_meshData.dir = -1;
-            m_meshData.UpdateVertices();
-            m_meshRender?.ChangeData(this, m_meshData);
-        }
-        else
-        {
-            m_recycle = true;
-        }
-    }
-
-    public void SetViewInfo(Vector3 position, Vector2 size)
-    {
-        m_meshData.dynamic_type = 1;
-        m_meshData.pos = position;
-        m_meshData.size = size;
-        m_meshData.dir = -1;
-        m_meshData.UpdateVertices();
-        m_meshRender?.ChangeData(this, m_meshData);
-    }
-
     public override void Release()
     {
         m_recycle = false;
@@ -161,9 +103,9 @@ public sealed class FoodNode : RigidObject
         }
         m_translateTarget = null;
         ViewFactory.Instance.ReleaseView(this);
-        if (m_meshRender != null)
-        {
-            m_meshRender.RemoveData(this);
-        }
+        ReleaseMesh();
     }
+
+    /// <summary>Takes the piece out of its renderer (the drawing half).</summary>
+    partial void ReleaseMesh();
 }

@@ -11,7 +11,6 @@ using Quillon.Framework;
 using Quillon.Framework.Pools;
 using Quillon.Online.Elements;
 using Quillon.Online.Modes;
-using Quillon.Render;
 
 namespace NGame.Element.Food;
 
@@ -19,13 +18,12 @@ namespace NGame.Element.Food;
 /// Keeps the plain food of an online arena at its configured count, places every new piece with the match random,
 /// makes the drops of speeding snakes, and saves and restores the food of snapshots. Main thread only.
 /// </summary>
-public sealed class NFoodFactory : IElementFactory
+public sealed partial class NFoodFactory : IElementFactory
 {
     public const int DEFAULT_CAPACITY = 1000;
     public const int CellCount = 8;
     public const int DropCell = 1;
 
-    private IRenderMesh? m_gameRender;
     private readonly List<FoodNode> m_foodList = new(DEFAULT_CAPACITY);
     private readonly List<FoodNode> m_removeList = new(20);
     private NFoodConfig m_foodConfig = new();
@@ -54,7 +52,7 @@ public sealed class NFoodFactory : IElementFactory
     {
         base.OnStart();
         m_collideCollects = GameObjs.GetComponentData<CollideCollects>(nameof(NElementType.Food));
-        m_gameRender = RenderManager.Get(RenderManager.FoodKey);
+        AttachRenderer();
         m_foodConfig = GameManager.Context?.GameConfig?.food_config ?? new NFoodConfig();
         m_totalFoodNum = m_foodConfig.food_num;
     }
@@ -99,7 +97,7 @@ public sealed class NFoodFactory : IElementFactory
             m_removeList[0].Dispose();
             m_removeList.RemoveAt(0);
         }
-        m_gameRender = null;
+        DetachRenderer();
     }
 
     /// <summary>A drop of a speeding snake: food of its own kind that is never replaced.</summary>
@@ -214,4 +212,9 @@ public sealed class NFoodFactory : IElementFactory
             m_foodList.Capacity += DEFAULT_CAPACITY;
         }
     }
+
+    /// <summary>Takes the shared renderer (the drawing half); a headless match has none.</summary>
+    partial void AttachRenderer();
+
+    partial void DetachRenderer();
 }

@@ -1,14 +1,12 @@
 using System.Diagnostics.CodeAnalysis;
 using LibBase.MathLite.Decimal;
 using NGame.Config;
-using Quillon.Classic;
-using Quillon.Render;
 using Util.ReferencePool;
 
 namespace NGame.Data.Player;
 
 /// <summary>A participant's snake: look, body length and radii, current size factor and the computer steering memory.</summary>
-public class SnakeData : IReference, IClone<SnakeData>
+public partial class SnakeData : IReference, IClone<SnakeData>
 {
     public const int DefaultRadius = 19;
     public const int DefaultCollectRadius = 18;
@@ -37,18 +35,6 @@ public class SnakeData : IReference, IClone<SnakeData>
 
     // A record cleared back into the pool holds no memory until a Clone fills it again.
     public AiData aiData = new();
-
-    private SnakeComponent? m_snakeComponent;
-    private SnakeAppear? m_snakeAppear;
-
-    /// <summary>The skin reference, made on first use from <see cref="headId"/> and kept (drawing only).</summary>
-    public SnakeComponent SnakeComponent => m_snakeComponent ??= new SnakeComponent(headId);
-
-    /// <summary>The flat snake look, made on first use and kept whatever later arguments say (drawing only).</summary>
-    public SnakeAppear GetSnakeAppear(int sortOrder, string name) => m_snakeAppear ??= new SnakeAppear(SnakeComponent, sortOrder, name);
-
-    public SnakeAppear GetSnakeAppear(TeamType teamType, int sortOrder, string name) =>
-        m_snakeAppear ??= new SnakeAppear(SnakeComponent, teamType, sortOrder, name);
 
     /// <summary>The drawn body radius: radius × viewScale (raw product, no shift) as a float; drawing only.</summary>
     public float GetRenderRx() => (float)(radius * viewScale);
@@ -84,10 +70,8 @@ public class SnakeData : IReference, IClone<SnakeData>
     }
 
     /// <summary>Disposes the kept look and drops both drawing caches.</summary>
-    public void Dispose()
-    {
-        m_snakeAppear?.Dispose();
-        m_snakeAppear = null;
-        m_snakeComponent = null;
-    }
+    public void Dispose() => DisposeLook();
+
+    /// <summary>The drawing half's kept look.</summary>
+    partial void DisposeLook();
 }

@@ -22,7 +22,7 @@ namespace NGame.Element.Player;
 /// the order they were added (also the order of the collision rounds and the snapshot), and saves and restores their
 /// snapshot section. Main thread only.
 /// </summary>
-public sealed class SnakeFactory : IElementFactory
+public sealed partial class SnakeFactory : IElementFactory
 {
     private const string TAG = "SnakeFactory";
 
@@ -222,7 +222,7 @@ public sealed class SnakeFactory : IElementFactory
         }
         m_mapDatas.Clear();
         BodyPointFactory.Release();
-        RenderPointFactory.Release();
+        ReleaseRenderPoints();
     }
 
     public override void SaveSnap(ref SnapData snapData)
@@ -335,4 +335,7 @@ public sealed class SnakeFactory : IElementFactory
         return "snake turn = " + frame + " id = " + snake.Id.ToString(CultureInfo.InvariantCulture) + " count " + snake.BodyPoints.Count.ToString(CultureInfo.InvariantCulture)
             + " rigid count = " + (collider?.GetRigidCount() ?? 0).ToString(CultureInfo.InvariantCulture) + " " + (collider?.GetSnap() ?? string.Empty);
     }
+
+    /// <summary>Empties the drawing half's render point pool with the body point pool.</summary>
+    partial void ReleaseRenderPoints();
 }

@@ -10,7 +10,6 @@ using Quillon.Framework;
 using Quillon.Framework.Pools;
 using Quillon.Online.Elements;
 using Quillon.Online.Modes;
-using Quillon.Render;
 
 namespace NGame.Element.KillStyle;
 
@@ -18,7 +17,7 @@ namespace NGame.Element.KillStyle;
 /// Makes, tracks, recycles and snapshots the wreck of dead snakes: plain wreck in the eight wreck pictures, and
 /// kill-style wreck in the killer's style. Every piece is food in the food collection, so snakes eat wreck like food.
 /// </summary>
-public sealed class KsFactory : IElementFactory
+public sealed partial class KsFactory : IElementFactory
 {
     public const int WreckCapacity = 1000;
     public const int OrderBase = 2000000;
@@ -29,7 +28,6 @@ public sealed class KsFactory : IElementFactory
     private readonly List<MultiKsRender> m_ksRenders = new();
     private CollideCollects? m_collideCollects;
     private NFoodConfig m_foodConfig = new();
-    private IRenderMesh? m_gameRender;
     private int m_radius_diff;
     private int m_score_diff;
     private int[] defaultWreckFrames = Array.Empty<int>();
@@ -49,8 +47,7 @@ public sealed class KsFactory : IElementFactory
     {
         base.OnStart();
         m_collideCollects = GameObjs.GetComponentData<CollideCollects>(nameof(NElementType.Food));
-        m_gameRender = RenderManager.Get(RenderManager.FoodKey);
-        defaultWreckFrames = GameManager.Instance.TexturePacker?.GetPackGroup(PackGroup.Wreck) ?? Array.Empty<int>();
+        AttachRenderer();
         m_foodConfig = GameManager.Context?.GameConfig?.food_config ?? new NFoodConfig();
         m_radius_diff = m_foodConfig.wreck_max_radius - m_foodConfig.wreck_radius;
         m_score_diff = m_foodConfig.wreck_max_score - m_foodConfig.wreck_score;
@@ -167,7 +164,7 @@ public sealed class KsFactory : IElementFactory
         m_wreckList.Clear();
         m_removeList.Clear();
         m_collideCollects = null;
-        m_gameRender = null;
+        DetachRenderer();
     }
 
     public override void SaveSnap(ref SnapData snapData)
@@ -240,4 +237,9 @@ public sealed class KsFactory : IElementFactory
 
     // The eight wreck pictures in turn (cell 8 of the food set when the atlas has no wreck group).
     private int WreckCell(int i) => defaultWreckFrames.Length == 0 ? 8 : defaultWreckFrames[i % defaultWreckFrames.Length];
+
+    /// <summary>Takes the shared renderer (the drawing half); a headless match has none.</summary>
+    partial void AttachRenderer();
+
+    partial void DetachRenderer();
 }

@@ -33,7 +33,7 @@ public static class ComputerSnakeSpawner
                 record.snake_data.aiId = range.GetLevelRange(random.RangeInt(0, w)).ai_id;
                 record.info_data.start_turn = startTurn;
                 snakes.CreatePlayer(record);
-                GameManager.Instance.TexturePacker?.AddKillEffect(record.snake_data.ksId);
+                GameManager.Instance.PreloadKillEffect(record.snake_data.ksId);
             }
         }
     }

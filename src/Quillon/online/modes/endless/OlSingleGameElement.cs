@@ -26,7 +26,6 @@ using Quillon.Framework;
 using Quillon.Framework.Frames;
 using Quillon.Framework.Records;
 using Quillon.Net;
-using Quillon.Render;
 using Quillon.Shell;
 
 namespace NGame.PVP.OlEndless;
@@ -59,7 +58,7 @@ public sealed class OlSingleGameElement : GameElement
 
     public OlSingleGameElement()
     {
-        AddComponent(new RenderManager());
+        AddRenderManager();
         m_singleGameCollider = new OlSingleGameCollider(GameManager.Context?.mapId ?? NGame.Map.MapDef.OlEndlessId);
         m_killSoundProcessor = new SingleKillSoundProcessor(true);
         m_mapProcessor = new SingleMapProcessor();

@@ -19,7 +19,6 @@ using Quillon.Config;
 using Quillon.Engine;
 using Quillon.Framework;
 using Quillon.Framework.Frames;
-using Quillon.Render;
 using SingleGameCollider = NGame.PVE.Single.SingleGameCollider;
 
 namespace NGame.PVP.OlEndless;
@@ -50,7 +49,7 @@ public sealed class SingleGameElement : GameElement
 
     public SingleGameElement()
     {
-        AddComponent(new RenderManager());
+        AddRenderManager();
         m_gameCollider = new SingleGameCollider(GameManager.Context?.mapId ?? NGame.Map.MapDef.ClassesId);
         m_killSoundProcessor = new SingleKillSoundProcessor(false);
         m_mapProcessor = new SingleMapProcessor();
@@ -105,7 +104,9 @@ public sealed class SingleGameElement : GameElement
         List<AiScoreRange>? ranges = (m_config ?? m_context.GameConfig)?.ai_born_config?.ai_score_range;
         if (ranges != null && m_context.Random != null)
         {
-            ComputerSnakeSpawner.Spawn(ranges, m_context.Random, m_snakeFactory, m_context.curFrameIndex, SnakeInfoManager.GetRandomSkinId);
+            // The configuration's computer skins, as the online element draws them, so the player's own snake stands out.
+            SnakeInfoManager.SimpleAiTexture = m_config?.ai_skins;
+            ComputerSnakeSpawner.Spawn(ranges, m_context.Random, m_snakeFactory, m_context.curFrameIndex, SnakeInfoManager.GetAIRandomSkinId);
         }
     }
 

@@ -1,11 +1,10 @@
 using LibBase.CDebug;
-using NGame.Element.Map.View;
 using Quillon.Engine;
 
 namespace NGame.Map;
 
-/// <summary>The table of the online maps and the loading of a map's view by id.</summary>
-public static class MapManager
+/// <summary>The table of the online maps; the loading of a map's view by id is its drawing half, beside the views.</summary>
+public static partial class MapManager
 {
     public const string MapPath = "Game/Prefabs/Map/VMapTheme";
     public const string OEndlessMapPath = "Game/Prefabs/Map/VOEndlessMap";
@@ -37,30 +36,5 @@ public static class MapManager
             }
         }
         return maps[0];
-    }
-
-    /// <summary>Makes and loads the view of map <paramref name="id"/> at the render map size.</summary>
-    public static GameObject LoadMap(int id, Vector3 size) => id switch
-    {
-        MapDef.ClassesId or MapDef.OceanId => Load(MapPath, id == MapDef.ClassesId, size, null, null),
-        MapDef.OlEndlessId => Load(OEndlessMapPath, false, size, null, null),
-        MapDef.TeamConquest => Load(TeamConquestMapTheme, false, size, ConquestWhiteBackground, ConquestOceanBackground),
-        _ => LoadDefaultMap(size),
-    };
-
-    public static GameObject LoadDefaultMap(Vector3 size) => Load(MapPath, true, size, null, null);
-
-    // The map views are registered on first use; without a view the map is a bare object: the match still needs its root transform.
-    private static GameObject Load(string path, bool white, Vector3 size, Color? whiteBackground, Color? oceanBackground)
-    {
-        MapViewTemplates.EnsureRegistered();
-        GameObject? mapObj = Templates.Contains(path) ? Templates.Instantiate(path) : null;
-        if (mapObj == null)
-        {
-            Log.W(TAG, "no map view template at " + path + "; the map has no view");
-            return new GameObject(path[(path.LastIndexOf('/') + 1)..]);
-        }
-        mapObj.GetComponent<IMapView>()?.LoadMap(white, size, whiteBackground, oceanBackground);
-        return mapObj;
     }
 }

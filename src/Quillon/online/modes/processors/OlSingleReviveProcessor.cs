@@ -46,6 +46,8 @@ public sealed class OlSingleReviveProcessor : IReviveProcessor
     private readonly DictionarySafe<int, List<int>> m_turnToNum = new();
     private readonly HashSet<int> m_timerTick = new();
     private readonly int m_timer_frame;
+    private int m_reviveFrame = -1;
+    private int m_revivesInFrame;
 
     public OlSingleReviveProcessor(SnakeFactory snakeFactory)
     {
@@ -141,6 +143,26 @@ public sealed class OlSingleReviveProcessor : IReviveProcessor
         Log.I(TAG, "ignore send result turn = " + turn.ToString(CultureInfo.InvariantCulture));
     }
 
+    // Counts the revives of one frame against the match's slot count; false once they are used up.
+    private bool TakeReviveSlot(int frame)
+    {
+        if (frame != m_reviveFrame)
+        {
+            m_reviveFrame = frame;
+            m_revivesInFrame = 0;
+        }
+        if (m_revivesInFrame >= m_snakeFactory.GetPlayerDatas().Count)
+        {
+            if (m_revivesInFrame++ == m_snakeFactory.GetPlayerDatas().Count)
+            {
+                Log.W(TAG, "frame " + frame.ToString(CultureInfo.InvariantCulture) + " names more revives than the match has slots; the rest are ignored");
+            }
+            return false;
+        }
+        m_revivesInFrame++;
+        return true;
+    }
+
     public void RemoveResult(int num)
     {
         ResultModel? model = m_resultData[num];
@@ -188,6 +210,13 @@ public sealed class OlSingleReviveProcessor : IReviveProcessor
     /// </summary>
     public void RevivePlayer(int playerId, int len)
     {
+        GameContext? context = GameManager.Context;
+        // A frame's revives are at most the match's slots, so a hostile list of thousands of entries costs no more
+        // than a round of real revives. A live snake named in the list is revived in place, as every client does.
+        if (context != null && !TakeReviveSlot(context.curFrameIndex))
+        {
+            return;
+        }
         RemoveResult(playerId);
         PlayerData? record = m_snakeFactory.GetPlayerData(playerId);
         if (record == null)
@@ -195,7 +224,6 @@ public sealed class OlSingleReviveProcessor : IReviveProcessor
             Log.I(TAG, "player == null id = " + playerId.ToString(CultureInfo.InvariantCulture));
             return;
         }
-        GameContext? context = GameManager.Context;
         LiteRandom? random = context?.Random;
         if (context == null || random == null)
         {

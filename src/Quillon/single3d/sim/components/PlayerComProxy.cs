@@ -4,7 +4,7 @@ using Quillon.Engine;
 namespace GameItems.Snake.Components;
 
 /// <summary>Decides which concrete component each 3D snake gets.</summary>
-public static class PlayerComProxy
+public static partial class PlayerComProxy
 {
     /// <summary>The computer steering of a snake with a computer level (1 or more); none for the user's snake.</summary>
     public static AiComponent? CreateAiCompnt(ISnakePlayer snakePlayer)
@@ -21,8 +21,6 @@ public static class PlayerComProxy
     public static StateComponent CreateStateCmpnt(ISnakePlayer snakePlayer) => new SingleGameStateCmpt(snakePlayer);
 
     public static RenderComponent CreateRenderCmpnt(ISnakePlayer snakePlayer, Vector3 pos, Action? callback) => new(snakePlayer, pos, callback);
-
-    public static ParticleComponent CreateParticleCmpnt(ISnakePlayer snakePlayer) => new(snakePlayer);
 
     public static AnimatorComponent CreateAnimatorCmpnt(ISnakePlayer snakePlayer) => new(snakePlayer);
 

@@ -16,9 +16,9 @@ namespace Module.Single;
 /// the map size, the user's birth point, the snakes in the order they joined, the computer-snake
 /// bookkeeping, the difficulty score and the time spent in the background. Reset by every game.
 /// </summary>
-public sealed class GameContext : Singleton<GameContext>
+public sealed partial class GameContext : Singleton<GameContext>
 {
-    private readonly ThreadLocal<CRandom> threadRandom = new(() => new CRandom { Seed = unchecked(Environment.CurrentManagedThreadId * 7919 + (int)TimeUtils.GetTimeStamp()) });
+    private readonly ThreadLocal<CRandom> threadRandom = new(() => new CRandom { Seed = unchecked(Environment.CurrentManagedThreadId * 7919 + ClockSeed()) });
     private FVec2 m_mapSize;
     private Vector2 m_mapSizeVec2;
     private Vector2 m_renderMapSize;
@@ -106,7 +106,7 @@ public sealed class GameContext : Singleton<GameContext>
     }
 
     /// <summary>Resets the context for a new game, seeded from the clock.</summary>
-    public void Init() => Init(unchecked((int)TimeUtils.GetTimeStamp()));
+    public void Init() => Init(ClockSeed());
 
     /// <summary>Resets the context for a new game with a given seed; the order of the draws fixes the birth point.</summary>
     public void Init(int seed)

@@ -171,6 +171,7 @@ public sealed class SingleGameElement : GameElement
                 collideFrameTimer = 0;
             }
             PublishSnapshot(list);
+            childThread?.Step();
         }
         catch (Exception ex)
         {

@@ -27,7 +27,7 @@ namespace GameItems.Factory;
 /// difficulty score at a fixed interval, and gathers every body node near the user's snake, with the
 /// falling nodes of the recently dead, for one instanced draw.
 /// </summary>
-public sealed class SnakeFactory : GameComponent
+public sealed partial class SnakeFactory : GameComponent
 {
     private const string LogTag = "SnakeFactory";
 
@@ -49,28 +49,16 @@ public sealed class SnakeFactory : GameComponent
     private readonly List<DieAnimatorData> removeList = new();
     private IDisposable? _disposable;
     private readonly RigidInfo _myRigidInfo = new();
-    private readonly List<Vector4> positions = new(MaxBodyInstances + 2);
-    private readonly List<Vector4> shadowPositions = new(MaxBodyInstances + 2);
-    private readonly List<Vector2> angleDatas = new(MaxBodyInstances + 2);
     public readonly List<DieAnimatorData> DeadAnimations = new();
     public int AllRenderPoint;
     private EventHandler<GameEventArgs>? reviveHandler;
 
-    private readonly BodyInstanceDraw instances = new();
-
-    public IReadOnlyList<Vector4> Positions => positions;
-
-    public IReadOnlyList<Vector4> ShadowPositions => shadowPositions;
-
-    public IReadOnlyList<Vector2> AngleDatas => angleDatas;
 
     public IReadOnlyList<ISnakePlayer> DiePlayers => m_diePlayer;
 
     public CollideCollects? SnakeCollide => m_snakeCollide;
 
     /// <summary>The body instances drawn in the last frame.</summary>
-    public int InstanceCount => instances.instanceCount;
-
     public override void OnStart()
     {
         base.OnStart();
@@ -86,7 +74,7 @@ public sealed class SnakeFactory : GameComponent
         {
             _disposable = MainThreadObservable.Interval(refresh).Subscribe(_ => RefreshDifficultScore());
         }
-        instances.Start();
+        StartDrawing();
         if (MainGame.Event is { } events)
         {
             reviveHandler = Revive;
@@ -105,15 +93,7 @@ public sealed class SnakeFactory : GameComponent
                 return;
             }
         }
-        try
-        {
-            GatherInstances();
-        }
-        catch (Exception ex)
-        {
-            Log.E(LogTag, "gathering the body instances failed: {0}", ex);
-        }
-        instances.Draw(positions, shadowPositions, angleDatas);
+        DrawBodies();
     }
 
     /// <summary>Brings a dead snake back: the user's in the middle 70 % of the map, a computer snake re-drawn from the born pool.</summary>
@@ -267,9 +247,6 @@ public sealed class SnakeFactory : GameComponent
         }
         DeadAnimations.Clear();
         removeList.Clear();
-        positions.Clear();
-        shadowPositions.Clear();
-        angleDatas.Clear();
         m_mapPlayers.Clear();
         m_diePlayer.Clear();
         m_snakePlayer = null;
@@ -278,7 +255,7 @@ public sealed class SnakeFactory : GameComponent
             events.Unsubscribe(EventReviveGameArgs.EventId, reviveHandler);
         }
         reviveHandler = null;
-        instances.Release();
+        ReleaseDrawing();
     }
 
     public override void Dispose()
@@ -409,118 +386,10 @@ public sealed class SnakeFactory : GameComponent
 
     private static int Count(int[] counts, int id) => id > 0 && id < counts.Length ? counts[id] : 0;
 
-    private void GatherInstances()
-    {
-        positions.Clear();
-        angleDatas.Clear();
-        shadowPositions.Clear();
-        ISnakePlayer user = m_snakePlayer!;
-        SnakeNode? head = user.Head;
-        GameContext context = GameContext.Instance;
-        if (head != null && m_snakeCollide != null)
-        {
-            float radius = (int)((context.ShowAllAi ? 9000 : 1200) * QLNGameCamera.MapScale);
-            List<int> cells = m_snakeCollide.FindRigidInfos(head.RigidInfo, radius);
-            foreach (int cell in cells)
-            {
-                HashSet<RigidBody>? bodies = m_snakeCollide.GetRigidInfo(cell);
-                if (bodies == null)
-                {
-                    continue;
-                }
-                foreach (RigidBody body in bodies)
-                {
-                    if (body is not RigidInfo { rigidBody: SnakeNode node } || node is SnakeHead)
-                    {
-                        continue;
-                    }
-                    AddBody(node);
-                    if (positions.Count > MaxBodyInstances)
-                    {
-                        break;
-                    }
-                }
-                if (positions.Count > MaxBodyInstances)
-                {
-                    break;
-                }
-            }
-        }
-        AllRenderPoint = positions.Count;
-        AdvanceFalls();
-        if (MainGame.BuiltIn is { Quality: 1 } && context.gameElements != null)
-        {
-            foreach (ISnakePlayer snake in context.gameElements.GetSnakePlayers())
-            {
-                SnakeNode? snakeHead = snake.Head;
-                if (snakeHead == null)
-                {
-                    continue;
-                }
-                Vector3 p = snakeHead.RenderPosition();
-                shadowPositions.Add(new Vector4(p.x * 0.01f, p.y * 0.01f + Height(snakeHead), p.z * 0.01f, snakeHead.Scale));
-            }
-        }
-    }
+    /// <summary>The body instances drawn every frame and the death falls (the drawing half).</summary>
+    partial void StartDrawing();
 
-    private void AddBody(SnakeNode node)
-    {
-        Vector3 p = node.RenderPosition() * 0.01f;
-        var position = new Vector4(p.x, Height(node), p.z, node.Scale);
-        positions.Add(position);
-        shadowPositions.Add(position);
-        int code = node.uvIndex * 1000 | (node.SnakePlayer?.StateComponent is { } state && state.isFullBodyShield.Value ? 1 : 0);
-        angleDatas.Add(new Vector2(node.Angle.z, code));
-    }
+    partial void DrawBodies();
 
-    private static float Height(SnakeNode node) => (node.SnakeData?.viewScale ?? 1f) * 0.15f + 0.3f;
-
-    // The death falls: each node rises with out-quad for half the fall, then drops to the ground with in-quad.
-    private void AdvanceFalls()
-    {
-        float duration = bodyAnimDuration;
-        foreach (DieAnimatorData data in DeadAnimations)
-        {
-            float t = data.AnimatorTime;
-            foreach (DieAnimatorNodeData record in data.SnakeNodes)
-            {
-                SnakeNode? node = record.SnakeNode;
-                if (node == null)
-                {
-                    continue;
-                }
-                Vector3 p = node.RenderPosition();
-                positions.Add(new Vector4(p.x * 0.01f, p.y * 0.01f + Height(node), p.z * 0.01f, node.Scale));
-                shadowPositions.Add(new Vector4(p.x * 0.01f, p.y * 0.01f + Height(node), p.z * 0.01f, node.Scale));
-                angleDatas.Add(new Vector2(node.Angle.z, node.uvIndex * 1000));
-                if (t == 0f)
-                {
-                    float lift = GameContext.Instance.CRandom.Range(minBodyAnimHeight * 100f, maxBodyAnimHeight * 100f);
-                    record.HeightPosition = p + new Vector3(0f, lift, 0f);
-                }
-                Vector3 top = record.HeightPosition;
-                if (duration > 0f && t < duration / 2f)
-                {
-                    float e = GraphicOwn.Animation.Easing.Get(GraphicOwn.Animation.Ease.OutQuad, t / duration * 0.5f);
-                    node.SetPos(p + (top - p) * e, true);
-                }
-                else if (t < duration)
-                {
-                    float e = GraphicOwn.Animation.Easing.Get(GraphicOwn.Animation.Ease.InQuad, (t - duration / 2f) / (duration / 2f));
-                    node.SetPos(new Vector3(p.x, p.y * (1f - e), p.z), true);
-                }
-            }
-            data.AnimatorTime += Time.deltaTime;
-            if (data.AnimatorTime > duration)
-            {
-                removeList.Add(data);
-            }
-        }
-        foreach (DieAnimatorData data in removeList)
-        {
-            DeadAnimations.Remove(data);
-            ReferencePool.Release(data);
-        }
-        removeList.Clear();
-    }
+    partial void ReleaseDrawing();
 }

@@ -32,7 +32,7 @@ public static class PropWork
                 break;
             case PropType.Magnet:
                 state.isMagnet = true;
-                component.Snake?.ParticleComponent?.ChangeMagnet(true);
+                component.Snake?.ShowMagnet(true);
                 break;
             case PropType.FieldView:
                 state.isFieldView.Value = true;
@@ -81,7 +81,7 @@ public static class PropWork
                 break;
             case PropType.Magnet:
                 state.isMagnet = false;
-                component.Snake?.ParticleComponent?.ChangeMagnet(false);
+                component.Snake?.ShowMagnet(false);
                 break;
             case PropType.FieldView:
                 state.isFieldView.Value = false;

@@ -23,7 +23,7 @@ namespace GameItems.Snake;
 /// components. Main thread only, except that the collision thread reads <see cref="Alive"/> and may start
 /// the death (through <see cref="ClearRigid"/> and <see cref="Blast"/>, which hand their work back).
 /// </summary>
-public abstract class ISnakePlayer : IReference
+public abstract partial class ISnakePlayer : IReference
 {
     private const string Tag = "ISnakePlayer";
     public const int DefaultCollectRadius = 275;
@@ -34,7 +34,6 @@ public abstract class ISnakePlayer : IReference
     protected ScaleComponent? m_scaleComponent;
     protected StateComponent? m_stateComponent;
     protected RenderComponent? m_renderComponent;
-    protected ParticleComponent? m_particleComponent;
     protected AnimatorComponent? m_animatorComponent;
     protected PropComponent? m_propComponent;
     protected readonly List<AbsComponent> m_snakeCompts = new();
@@ -103,7 +102,6 @@ public abstract class ISnakePlayer : IReference
 
     public RenderComponent? RenderComponent => m_renderComponent;
 
-    public ParticleComponent? ParticleComponent => m_particleComponent;
 
     public AnimatorComponent? AnimatorComponent => m_animatorComponent;
 
@@ -185,11 +183,11 @@ public abstract class ISnakePlayer : IReference
         }
         m_aiComponent = PlayerComProxy.CreateAiCompnt(this);
         m_scaleComponent = PlayerComProxy.CreateScaleCompnt(this);
-        m_particleComponent = PlayerComProxy.CreateParticleCmpnt(this);
+        CreateEffects();
         m_stateComponent = PlayerComProxy.CreateStateCmpnt(this);
         m_animatorComponent = PlayerComProxy.CreateAnimatorCmpnt(this);
         m_propComponent = PlayerComProxy.CreatePropCmpnt(this);
-        m_particleComponent.Init(this);
+        InitEffects();
         SnakeData look = m_playerData.snakeData;
         look.length = 0;
         m_bodyPoints[firstIndex].Insert(0, new BodyPoint(bornPos));
@@ -538,8 +536,15 @@ public abstract class ISnakePlayer : IReference
         m_scaleComponent = null;
         m_stateComponent = null;
         m_renderComponent = null;
-        m_particleComponent = null;
+        ForgetEffects();
         m_animatorComponent = null;
         m_propComponent = null;
     }
+
+    /// <summary>The snake's particles and sounds (the drawing half), made with its other components.</summary>
+    partial void CreateEffects();
+
+    partial void InitEffects();
+
+    partial void ForgetEffects();
 }

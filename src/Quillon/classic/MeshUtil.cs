@@ -1,7 +1,6 @@
 using LibBase.MathLite.FixMath;
-using Quillon.Classic;
 
-namespace Quillon.Render;
+namespace Quillon.Classic;
 
 /// <summary>
 /// The per-turn collision grid of the classic modes: the map cut into 16 × 16 cells (row 0 at the top), with per

@@ -1,0 +1,35 @@
+using Quillon.Engine;
+using Quillon.Engine.Rendering;
+
+namespace Quillon.Desktop;
+
+/// <summary>The window's input device: keyboard and mouse, with the <c>--input</c> script on top when one is given.</summary>
+public static class DesktopInput
+{
+    /// <summary>The device, or null with the reason when the script cannot be read.</summary>
+    public static IInputDevice? Create(DesktopOptions options, out string? problem)
+    {
+        problem = null;
+        if (options.InputPath is null)
+        {
+            return new RaylibInputDevice();
+        }
+        string text;
+        try
+        {
+            text = File.ReadAllText(options.InputPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = "cannot read the input script " + options.InputPath + ": " + e.Message;
+            return null;
+        }
+        InputScript? script = InputScript.Parse(text, out problem);
+        if (script is null)
+        {
+            return null;
+        }
+        Single3dControls.Scripted = true;
+        return new ScriptedWindowInput(new RaylibInputDevice(), script);
+    }
+}

@@ -1,0 +1,182 @@
+using LibBase.MathLite.Decimal;
+using Quillon.Engine;
+using Quillon.Framework;
+using Quillon.Render;
+
+namespace NGame.Element.Player.Body;
+
+/// <summary>The drawn side of a snake's body: the render points rebuilt from the body points every rendered frame.</summary>
+public sealed partial class BodyData
+{
+    public const int RenderCapacityStep = 1000;
+
+    private List<RenderPoint> _renderPoints = new(RenderCapacityStep);
+    private Rect _renderRect;
+    private bool _visible;
+
+    public List<RenderPoint> GetRenderPoints() => _renderPoints;
+
+    public bool Visible => _visible;
+
+    public Rect GetRenderRect() => _renderRect;
+
+    /// <summary>Raises the render list's capacity in steps of 1000 until it holds <paramref name="total"/>.</summary>
+    public void ExpandCapacity(int total)
+    {
+        int capacity = _renderPoints.Capacity;
+        if (capacity >= total)
+        {
+            return;
+        }
+        while (capacity < total)
+        {
+            capacity += RenderCapacityStep;
+        }
+        _renderPoints.Capacity = capacity;
+    }
+
+    /// <summary>The own snake: every body point becomes a render point; the box is taken over every step-th point; always visible.</summary>
+    public void ConverAllToRenderPoints(int step, float viewXMin, float viewYMin, float viewXMax, float viewYMax)
+    {
+        _visible = true;
+        var box = new Box();
+        int n = m_bodyPoints.Count;
+        ExpandCapacity(n);
+        int m = _renderPoints.Count;
+        for (int i = 0; i < n; i++)
+        {
+            RenderPoint point;
+            if (i < m)
+            {
+                point = _renderPoints[i];
+            }
+            else
+            {
+                point = RenderPointFactory.Pop();
+                _renderPoints.Add(point);
+            }
+            Fill(point, m_bodyPoints[i]);
+            if (i % step == 0)
+            {
+                box.Add(point);
+            }
+        }
+        _renderRect = box.ToRect();
+        TrimTo(n);
+    }
+
+    /// <summary>Another snake: every step-th body point is sampled (appended in order) for the visibility test and the box.</summary>
+    public void BuildRenderPoints(int step, float viewXMin, float viewYMin, float viewXMax, float viewYMax)
+    {
+        _visible = false;
+        var box = new Box();
+        int n = m_bodyPoints.Count;
+        ExpandCapacity(n);
+        int m = _renderPoints.Count;
+        for (int i = 0; i < n; i += step)
+        {
+            RenderPoint point;
+            if (i < m)
+            {
+                point = _renderPoints[i];
+            }
+            else
+            {
+                point = RenderPointFactory.Pop();
+                _renderPoints.Add(point);
+            }
+            Fill(point, m_bodyPoints[i]);
+            if (point.renderY < viewYMax && point.renderY >= viewYMin && point.renderX < viewXMax && point.renderX >= viewXMin)
+            {
+                _visible = true;
+            }
+            box.Add(point);
+        }
+        _renderRect = box.ToRect();
+        TrimTo(n);
+    }
+
+    /// <summary>Rewrites every step-th render point from its body point; nothing is removed.</summary>
+    public void AppendRenderPoints(int step)
+    {
+        int n = m_bodyPoints.Count;
+        int m = _renderPoints.Count;
+        for (int i = 0; i < n; i += step)
+        {
+            RenderPoint point;
+            if (i < m)
+            {
+                point = _renderPoints[i];
+            }
+            else
+            {
+                point = RenderPointFactory.Pop();
+                _renderPoints.Add(point);
+            }
+            Fill(point, m_bodyPoints[i]);
+        }
+    }
+
+    /// <summary>Removes (and pools) every render point whose index is not a multiple of step; returns the same list.</summary>
+    public static List<RenderPoint> ClipRenderPoint(List<RenderPoint> points, int step)
+    {
+        for (int i = points.Count - 1; i >= 0; i--)
+        {
+            if (i % step != 0)
+            {
+                RenderPointFactory.Push(points[i]);
+                points.RemoveAt(i);
+            }
+        }
+        return points;
+    }
+
+    partial void ClearRenderPoints() => _renderPoints.Clear();
+
+    private static void Fill(RenderPoint point, BodyPoint body)
+    {
+        DVec3 pos = body.Position;
+        point.SetRenderPosition(pos.x, pos.y);
+        point.RenderRadian = body.RenderRadian;
+    }
+
+    // Bounding box of the sampled render points of one rebuild.
+    private struct Box
+    {
+        private bool any;
+        [DrawingOnly]
+        private float minX;
+        [DrawingOnly]
+        private float minY;
+        [DrawingOnly]
+        private float maxX;
+        [DrawingOnly]
+        private float maxY;
+
+        public void Add(RenderPoint p)
+        {
+            if (!any)
+            {
+                minX = maxX = p.renderX;
+                minY = maxY = p.renderY;
+                any = true;
+                return;
+            }
+            minX = Math.Min(minX, p.renderX);
+            minY = Math.Min(minY, p.renderY);
+            maxX = Math.Max(maxX, p.renderX);
+            maxY = Math.Max(maxY, p.renderY);
+        }
+
+        public readonly Rect ToRect() => new(minX, minY, maxX - minX, maxY - minY);
+    }
+
+    private void TrimTo(int n)
+    {
+        for (int i = _renderPoints.Count - 1; i >= n; i--)
+        {
+            RenderPointFactory.Push(_renderPoints[i]);
+            _renderPoints.RemoveAt(i);
+        }
+    }
+}

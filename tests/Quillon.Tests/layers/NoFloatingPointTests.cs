@@ -1,0 +1,142 @@
+using System.Reflection;
+using System.Text.RegularExpressions;
+using Quillon.Framework;
+using Xunit.Abstractions;
+
+namespace Quillon.Tests.layers;
+
+/// <summary>
+/// No online or classic lock-step type keeps a float or a double. The types are those the simulation folders
+/// declare (read from the sources, so a new folder or namespace is covered without a list to keep). The 3D game
+/// simulates in floats by design, and fixmath's portable functions compute in correctly rounded doubles (the same
+/// bits on every machine): both are outside. A [DrawingOnly] field is drawing state the simulation never reads.
+/// </summary>
+public sealed class NoFloatingPointTests
+{
+    private static readonly Regex NamespaceLine = new(@"^namespace ([\w.]+);", RegexOptions.Multiline);
+    private static readonly Regex TypeLine = new(@"^(?:public|internal)[\w ]*?\b(?:class|struct|record|interface|enum) (\w+)", RegexOptions.Multiline);
+
+    private readonly ITestOutputHelper output;
+
+    public NoFloatingPointTests(ITestOutputHelper output)
+    {
+        this.output = output;
+    }
+
+    [Fact]
+    public void No_lock_step_type_keeps_a_float_or_double()
+    {
+        IReadOnlyList<Type> types = LockStepTypes();
+        var namespaces = types.Select(t => t.Namespace!).Distinct().Order(StringComparer.Ordinal).ToList();
+        output.WriteLine(types.Count + " types in " + namespaces.Count + " namespaces:\n" + string.Join("\n", namespaces));
+
+        List<string> offenders = FloatFields(types);
+
+        Assert.True(offenders.Count == 0, string.Join("\n", offenders));
+    }
+
+    [Theory]
+    [InlineData("framework", "Quillon.Framework")]
+    [InlineData("framework/collision", "NGame.Framework.Collide")]
+    [InlineData("online/elements", "NGame.Entity.Food")]
+    [InlineData("online/elements", "NGame.Element.Player.Internal")]
+    [InlineData("online/modes", "NGame.PVP.OlEndless")]
+    [InlineData("classic", "Quillon.Classic")]
+    public void Every_simulation_folder_gives_its_namespaces_to_the_check(string folder, string expected)
+    {
+        var fromFolder = Declarations()
+            .Where(d => d.Folder == folder || d.Folder.StartsWith(folder + "/", StringComparison.Ordinal))
+            .Select(d => d.Name.Contains('.') ? d.Name[..d.Name.LastIndexOf('.')] : "")
+            .ToHashSet();
+        var covered = LockStepTypes().Select(t => t.Namespace).ToHashSet();
+        Assert.Contains(expected, fromFolder);
+        Assert.Contains(expected, covered);
+    }
+
+    [Theory]
+    [InlineData(typeof(WithAFloat), true)]
+    [InlineData(typeof(WithADouble), true)]
+    [InlineData(typeof(WithAStaticFloat), true)]
+    [InlineData(typeof(WithADrawingOnlyFloat), false)]
+    [InlineData(typeof(WithFixedPointOnly), false)]
+    public void A_float_field_in_a_checked_type_is_an_offender(Type type, bool offends)
+    {
+        Assert.Equal(offends, FloatFields(new[] { type }).Count > 0);
+    }
+
+    /// <summary>The module's types declared in the online and classic simulation folders (nested types with them).</summary>
+    private static IReadOnlyList<Type> LockStepTypes()
+    {
+        var declared = Declarations().Select(d => d.Name).ToHashSet(StringComparer.Ordinal);
+        Assert.NotEmpty(declared);
+        return typeof(GameManager).Assembly.GetTypes()
+            .Where(t => declared.Contains(OuterName(t)))
+            .ToList();
+    }
+
+    /// <summary>Every top-level type the online and classic simulation folders declare, with its folder.</summary>
+    private static List<(string Folder, string Name)> Declarations()
+    {
+        var declared = new List<(string, string)>();
+        foreach (string file in Directory.EnumerateFiles(SourceTree.Module, "*.cs", SearchOption.AllDirectories))
+        {
+            string folder = SourceTree.FolderOf(file);
+            if (!SourceTree.IsSimulation(folder) || folder.StartsWith("single3d", StringComparison.Ordinal) || folder == "fixmath")
+            {
+                continue;
+            }
+            string text = File.ReadAllText(file);
+            Match ns = NamespaceLine.Match(text);
+            string prefix = ns.Success ? ns.Groups[1].Value + "." : "";
+            foreach (Match type in TypeLine.Matches(text))
+            {
+                declared.Add((folder, prefix + type.Groups[1].Value));
+            }
+        }
+        return declared;
+    }
+
+    private static string OuterName(Type t)
+    {
+        while (t.DeclaringType != null)
+        {
+            t = t.DeclaringType;
+        }
+        string name = t.FullName!;
+        int tick = name.IndexOf('`');
+        return tick < 0 ? name : name[..tick];
+    }
+
+    private static List<string> FloatFields(IEnumerable<Type> types) => types
+        .SelectMany(t => t.GetFields(BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+            .Where(f => f.FieldType == typeof(float) || f.FieldType == typeof(double))
+            .Where(f => !f.IsLiteral && f.GetCustomAttribute<DrawingOnlyAttribute>() == null)
+            .Select(f => t.FullName + "." + f.Name))
+        .ToList();
+
+    private sealed class WithAFloat
+    {
+        public float speed = 1f;
+    }
+
+    private sealed class WithADouble
+    {
+        public double angle = 1d;
+    }
+
+    private static class WithAStaticFloat
+    {
+        public static float scale = 1f;
+    }
+
+    private sealed class WithADrawingOnlyFloat
+    {
+        [DrawingOnly] public float zoom = 1f;
+    }
+
+    private sealed class WithFixedPointOnly
+    {
+        public LibBase.MathLite.Decimal.DFloat speed = LibBase.MathLite.Decimal.DFloat.One;
+        public const float Limit = 1f;
+    }
+}
