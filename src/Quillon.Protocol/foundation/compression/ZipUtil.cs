@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Text;
 using ICSharpCode.SharpZipLib.BZip2;
 using ICSharpCode.SharpZipLib.Zip;
-using LibBase.CDebug;
+using Quillon.Protocol;
 
 namespace Util;
 
@@ -52,7 +52,7 @@ public static class ZipUtil
     {
         if (data == null)
         {
-            Log.E(TAG, "bad bzip2 message: no data");
+            ProtoLog.E(TAG, "bad bzip2 message: no data");
             return null;
         }
         try
@@ -66,7 +66,7 @@ public static class ZipUtil
             {
                 if (output.Length + read > maxBytes)
                 {
-                    Log.E(TAG, string.Create(CultureInfo.InvariantCulture,
+                    ProtoLog.E(TAG, string.Create(CultureInfo.InvariantCulture,
                         $"bad bzip2 message: {data.Length} bytes expand beyond {maxBytes} bytes"));
                     return null;
                 }
@@ -76,7 +76,7 @@ public static class ZipUtil
         }
         catch (Exception ex)
         {
-            Log.E(TAG, string.Create(CultureInfo.InvariantCulture, $"bad bzip2 message of {data.Length} bytes: {ex.Message}"));
+            ProtoLog.E(TAG, string.Create(CultureInfo.InvariantCulture, $"bad bzip2 message of {data.Length} bytes: {ex.Message}"));
             return null;
         }
     }
@@ -91,7 +91,7 @@ public static class ZipUtil
         }
         catch (Exception ex)
         {
-            Log.E(TAG, UnzipFailure + ex);
+            ProtoLog.E(TAG, UnzipFailure + ex);
             return false;
         }
         return UnzipFile(archive, outputPath);
@@ -107,7 +107,7 @@ public static class ZipUtil
 
     internal static bool Unzip(Stream inputStream, string outputPath, long maxBytes, int maxEntries)
     {
-        Log.I(TAG, "start un zip");
+        ProtoLog.I(TAG, "start un zip");
         using var owned = inputStream;
         try
         {
@@ -122,7 +122,7 @@ public static class ZipUtil
             {
                 if (++entries > maxEntries)
                 {
-                    Log.E(TAG, UnzipFailure + string.Create(CultureInfo.InvariantCulture, $"the archive holds more than {maxEntries} entries"));
+                    ProtoLog.E(TAG, UnzipFailure + string.Create(CultureInfo.InvariantCulture, $"the archive holds more than {maxEntries} entries"));
                     return false;
                 }
                 if (string.IsNullOrEmpty(entry.Name))
@@ -132,7 +132,7 @@ public static class ZipUtil
                 var target = TargetPath(rootPrefix, entry.Name);
                 if (target == null)
                 {
-                    Log.E(TAG, UnzipFailure + "entry \"" + entry.Name + "\" leads outside the output folder; refused");
+                    ProtoLog.E(TAG, UnzipFailure + "entry \"" + entry.Name + "\" leads outside the output folder; refused");
                     return false;
                 }
                 if (entry.IsDirectory)
@@ -154,7 +154,7 @@ public static class ZipUtil
         }
         catch (Exception ex)
         {
-            Log.E(TAG, UnzipFailure + ex);
+            ProtoLog.E(TAG, UnzipFailure + ex);
             return false;
         }
     }
@@ -187,7 +187,7 @@ public static class ZipUtil
                     extracted += read;
                     if (extracted > maxBytes)
                     {
-                        Log.E(TAG, UnzipFailure + string.Create(CultureInfo.InvariantCulture, $"the archive expands beyond {maxBytes} bytes"));
+                        ProtoLog.E(TAG, UnzipFailure + string.Create(CultureInfo.InvariantCulture, $"the archive expands beyond {maxBytes} bytes"));
                         return false;
                     }
                     file.Write(chunk, 0, read);
@@ -198,7 +198,7 @@ public static class ZipUtil
         }
         catch (Exception ex)
         {
-            Log.E(TAG, UnzipFailure + ex);
+            ProtoLog.E(TAG, UnzipFailure + ex);
             return false;
         }
         finally

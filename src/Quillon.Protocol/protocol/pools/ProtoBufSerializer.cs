@@ -1,6 +1,6 @@
 using System.Buffers;
 using System.Globalization;
-using LibBase.CDebug;
+using Quillon.Protocol;
 
 namespace Network.Protoc;
 
@@ -172,7 +172,7 @@ public sealed class ProtoBufSerializer : ProtoSingleton<ProtoBufSerializer>
         }
         catch (ProtoException ex)
         {
-            Log.E(TAG, string.Create(CultureInfo.InvariantCulture,
+            ProtoLog.E(TAG, string.Create(CultureInfo.InvariantCulture,
                 $"dropped a {typeof(T).Name} of {body.Length} bytes that does not decode: {ex.Message}"));
             return null;
         }
@@ -187,7 +187,7 @@ public sealed class ProtoBufSerializer : ProtoSingleton<ProtoBufSerializer>
         }
         catch (ProtoException ex)
         {
-            Log.E(TAG, string.Create(CultureInfo.InvariantCulture,
+            ProtoLog.E(TAG, string.Create(CultureInfo.InvariantCulture,
                 $"dropped a {type.Name} of {body.Length} bytes that does not decode: {ex.Message}"));
             return null;
         }

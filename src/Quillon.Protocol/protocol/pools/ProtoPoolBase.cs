@@ -1,6 +1,6 @@
 using System.Globalization;
+using Quillon.Protocol;
 using System.Runtime.InteropServices;
-using LibBase.CDebug;
 using Quillon.Foundation;
 
 namespace Network.Protoc;
@@ -67,7 +67,7 @@ public abstract class ProtoPoolBase<T> : IProtoPool, IBindablePool where T : Pro
     {
         if (Interlocked.Exchange(ref data.inPool, 1) == 1)
         {
-            Log.W(TAG, string.Create(CultureInfo.InvariantCulture,
+            ProtoLog.W(TAG, string.Create(CultureInfo.InvariantCulture,
                 $"{typeof(T).Name} given back twice; the second give-back is refused"));
             return;
         }
@@ -110,7 +110,7 @@ public abstract class ProtoPoolBase<T> : IProtoPool, IBindablePool where T : Pro
             }
             if (Interlocked.Exchange(ref data.inPool, 1) == 1)
             {
-                Log.W(TAG, string.Create(CultureInfo.InvariantCulture,
+                ProtoLog.W(TAG, string.Create(CultureInfo.InvariantCulture,
                     $"{typeof(T).Name} given back twice; the second give-back is refused"));
                 continue;
             }

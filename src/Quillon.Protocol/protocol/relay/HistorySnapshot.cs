@@ -1,5 +1,4 @@
 using System.Globalization;
-using LibBase.CDebug;
 using Util;
 
 namespace Quillon.Protocol;
@@ -35,7 +34,7 @@ public static class HistorySnapshot
         var inflated = ZipUtil.B2Decompress(snapshot, maxBytes);
         if (inflated == null)
         {
-            Log.E(TAG, string.Create(CultureInfo.InvariantCulture,
+            ProtoLog.E(TAG, string.Create(CultureInfo.InvariantCulture,
                 $"snapshot of turn {reply.ActionNo} ({snapshot.Length} bytes) could not be inflated"));
         }
         return inflated;

@@ -1,7 +1,7 @@
-namespace Quillon.Tests.framework;
+namespace Quillon.Protocol;
 
 /// <summary>Writes turn bytes as the relay does: the turn number in 24 or 17 bits, then 9 direction bits and a speed bit per slot, most significant bit first.</summary>
-internal static class TurnBytes
+public static class TurnBytes
 {
     public static byte[] Encode(int turn, bool wide, params (int Dir, bool Speed)[] slots)
     {
