@@ -21,6 +21,19 @@ public static class ManifestInfo
     /// <summary>2 when running on Android, 1 otherwise (this desktop build).</summary>
     public static int Platform = 1;
 
+    public static string ClientVersion = "1.0.0";
+
+    public static string Market = "desktop";
+
+    /// <summary>The match server the host's channel reaches; the in-process backend sets the port it listens on.</summary>
+    public static string MatchHost = "127.0.0.1";
+
+    public static int MatchPort = MatchPort1;
+
+    public const int MatchPort1 = 10011;
+
+    public const int MatchPort2 = 10013;
+
     /// <summary>The host's "isEggOpen" flag; information and warning log lines follow it.</summary>
     public static bool IsEggOpen
     {

@@ -8,4 +8,15 @@ public static class PlatformUserInfo
     public static string nickname = string.Empty;
     public static int skin_id;
     public static int team_suit_id;
+
+    /// <summary>The session id; a credential: never logged.</summary>
+    public static string sid = string.Empty;
+    public static int ks_id;
+    public static int star;
+    public static int show_level;
+    public static int show_value;
+    public static string show_skill = string.Empty;
+    public static int esc_level;
+    public static long esc_acc_point;
+    public static int history_max_star;
 }

@@ -24,7 +24,10 @@ public static class TurnBytes
 
     public static byte[] Hex(string hex) => Convert.FromHexString(hex.Replace(" ", string.Empty));
 
-    private static void Write(byte[] bytes, ref int pos, int value, int count)
+    private static void Write(byte[] bytes, ref int pos, int value, int count) => WriteBits(bytes, ref pos, value, count);
+
+    /// <summary>The low <paramref name="count"/> bits of <paramref name="value"/> at bit <paramref name="pos"/>, most significant first, into zeroed bytes.</summary>
+    public static void WriteBits(Span<byte> bytes, ref int pos, int value, int count)
     {
         for (int i = count - 1; i >= 0; i--)
         {

@@ -11,6 +11,19 @@ public static class PlatformUtil
 
     private const int StatisticsCommand = 5;
 
+    /// <summary>Hands one whole match-server packet to the host's match channel; a failure is logged, never raised.</summary>
+    public static void SendNativeTcp(byte[] packet)
+    {
+        try
+        {
+            HostBridge.Current.SendMatchPacket(packet);
+        }
+        catch (Exception ex)
+        {
+            LibBase.CDebug.Log.E("PlatformUtil", "SendNativeTcp failed: " + ex.Message);
+        }
+    }
+
     /// <summary>
     /// Sends one statistics event to the host (command 5): "event_id", "statistic_type" and, when there are
     /// parameters, "param_dict". Runs on the caller's thread; a failure to send is written to standard output.

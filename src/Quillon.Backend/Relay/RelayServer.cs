@@ -1,0 +1,283 @@
+using System.Buffers.Binary;
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
+using Quillon.Backend.Net;
+
+namespace Quillon.Backend.Relay;
+
+/// <summary>
+/// The relay on loopback: a TCP listener and a datagram socket on ports of their own, the core behind them, and a
+/// ticker that builds turns on time. A client that sends what cannot be framed or read loses its own link only;
+/// a datagram that cannot be read is dropped. No log line carries a session id or a signature.
+/// </summary>
+public sealed class RelayServer : IRelayOutput, IAsyncDisposable
+{
+    private readonly ConcurrentDictionary<long, FramedTcpSession> sessions = new();
+    private readonly Action<string> log;
+    private readonly bool manualTicks;
+    private readonly CancellationTokenSource stopping = new();
+    private readonly Lock reorderGate = new();
+    private Socket? listener;
+    private Socket? udp;
+    private Socket? otherUdp;
+    private (IPEndPoint To, byte[] Datagram)? heldDatagram;
+    private long nextSession;
+    private readonly List<Task> running = new();
+
+    /// <param name="clock">The relay clock in milliseconds; Unix time unless a test gives its own.</param>
+    /// <param name="manualTicks">When set, turns are built only when the test calls the core.</param>
+    public RelayServer(Func<long>? clock = null, Action<string>? log = null, bool manualTicks = false)
+    {
+        this.log = log ?? (line => Console.Error.WriteLine(line));
+        this.manualTicks = manualTicks;
+        Core = new RelayCore(this, clock ?? (() => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()), this.log);
+    }
+
+    public RelayCore Core { get; }
+
+    public RelayFaults Faults => Core.Faults;
+
+    public int TcpPort { get; private set; }
+
+    public int UdpPort { get; private set; }
+
+    public Task StartAsync(CancellationToken ct = default)
+    {
+        listener = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        listener.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        listener.Listen(64);
+        TcpPort = ((IPEndPoint)listener.LocalEndPoint!).Port;
+        udp = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+        udp.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        UdpPort = ((IPEndPoint)udp.LocalEndPoint!).Port;
+        otherUdp = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+        otherUdp.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        running.Add(Task.Run(AcceptLoop, CancellationToken.None));
+        running.Add(Task.Run(UdpLoop, CancellationToken.None));
+        if (!manualTicks)
+        {
+            running.Add(Task.Run(TickLoop, CancellationToken.None));
+        }
+        log("relay: listening on tcp " + TcpPort.ToString(CultureInfo.InvariantCulture) + ", udp " + UdpPort.ToString(CultureInfo.InvariantCulture));
+        return Task.CompletedTask;
+    }
+
+    public async Task StopAsync()
+    {
+        if (stopping.IsCancellationRequested)
+        {
+            return;
+        }
+        stopping.Cancel();
+        listener?.Close();
+        udp?.Close();
+        otherUdp?.Close();
+        foreach (FramedTcpSession session in sessions.Values)
+        {
+            session.Close();
+        }
+        try
+        {
+            await Task.WhenAll(running).ConfigureAwait(false);
+        }
+        catch (Exception ex) when (ex is SocketException or ObjectDisposedException or OperationCanceledException)
+        {
+        }
+    }
+
+    public ValueTask DisposeAsync() => new(StopAsync());
+
+    public void SendTcp(long session, ReadOnlyMemory<byte> packet)
+    {
+        if (sessions.TryGetValue(session, out FramedTcpSession? link))
+        {
+            link.Send(Corrupt(packet));
+        }
+    }
+
+    public void SendUdp(IPEndPoint endPoint, ReadOnlyMemory<byte> datagram)
+    {
+        Socket? socket = Faults.DatagramsFromOtherPort ? otherUdp : udp;
+        if (socket == null)
+        {
+            return;
+        }
+        double drop = Faults.DropShare;
+        if (drop > 0)
+        {
+            lock (reorderGate)
+            {
+                if (Faults.Random.NextDouble() < drop)
+                {
+                    return;
+                }
+            }
+        }
+        if (Faults.ReorderDatagrams)
+        {
+            lock (reorderGate)
+            {
+                if (heldDatagram is not { } held)
+                {
+                    heldDatagram = (endPoint, datagram.ToArray());
+                    return;
+                }
+                heldDatagram = null;
+                SendTo(socket, datagram, endPoint);
+                SendTo(socket, held.Datagram, held.To);
+                return;
+            }
+        }
+        SendTo(socket, datagram, endPoint);
+    }
+
+    public void CloseSession(long session)
+    {
+        if (sessions.TryRemove(session, out FramedTcpSession? link))
+        {
+            link.Close();
+        }
+    }
+
+    private static void SendTo(Socket socket, ReadOnlyMemory<byte> datagram, IPEndPoint to)
+    {
+        try
+        {
+            socket.SendTo(datagram.Span, SocketFlags.None, to);
+        }
+        catch (Exception ex) when (ex is SocketException or ObjectDisposedException)
+        {
+        }
+    }
+
+    private ReadOnlyMemory<byte> Corrupt(ReadOnlyMemory<byte> packet)
+    {
+        RelayFaults.BadPacket bad = Faults.NextBadPacket;
+        if (bad == RelayFaults.BadPacket.None)
+        {
+            return packet;
+        }
+        Faults.NextBadPacket = RelayFaults.BadPacket.None;
+        byte[] copy = packet.ToArray();
+        switch (bad)
+        {
+            case RelayFaults.BadPacket.BadLength:
+                BinaryPrimitives.WriteInt32LittleEndian(copy, -5);
+                return copy;
+            case RelayFaults.BadPacket.ShortBody:
+                return copy.AsMemory(0, Math.Max(copy.Length - 1, 4));
+            default:
+                BinaryPrimitives.WriteUInt16LittleEndian(copy.AsSpan(4), 223);
+                return copy;
+        }
+    }
+
+    private async Task AcceptLoop()
+    {
+        while (!stopping.IsCancellationRequested)
+        {
+            Socket client;
+            try
+            {
+                client = await listener!.AcceptAsync(stopping.Token).ConfigureAwait(false);
+            }
+            catch (Exception ex) when (ex is SocketException or ObjectDisposedException or OperationCanceledException)
+            {
+                return;
+            }
+            long id = Interlocked.Increment(ref nextSession);
+            var session = new FramedTcpSession(id, client, log) { WriteSize = () => Faults.TcpWriteSize };
+            sessions[id] = session;
+            lock (running)
+            {
+                running.Add(Task.Run(async () =>
+                {
+                    await session.RunAsync(OnUnit, BackendPackets.MaxClientPacketLength).ConfigureAwait(false);
+                    sessions.TryRemove(id, out _);
+                    Core.OnSessionClosed(id);
+                }));
+            }
+        }
+    }
+
+    private bool OnUnit(FramedTcpSession session, ReadOnlyMemory<byte> unit)
+    {
+        var request = BackendPackets.ReadRequest(unit.Span, out string route, out string? failure);
+        if (request == null)
+        {
+            log("relay: session " + session.Id.ToString(CultureInfo.InvariantCulture) + ": " + failure + "; link closed");
+            return false;
+        }
+        try
+        {
+            Core.OnTcpRequest(session.Id, request);
+        }
+        catch (Exception ex)
+        {
+            log("relay: " + route + " failed: " + ex.GetType().Name + "; link closed");
+            return false;
+        }
+        return true;
+    }
+
+    private async Task UdpLoop()
+    {
+        var buffer = new byte[65536];
+        EndPoint any = new IPEndPoint(IPAddress.Any, 0);
+        while (!stopping.IsCancellationRequested)
+        {
+            SocketReceiveFromResult result;
+            try
+            {
+                result = await udp!.ReceiveFromAsync(buffer, SocketFlags.None, any, stopping.Token).ConfigureAwait(false);
+            }
+            catch (SocketException)
+            {
+                continue;
+            }
+            catch (Exception ex) when (ex is ObjectDisposedException or OperationCanceledException)
+            {
+                return;
+            }
+            var from = (IPEndPoint)result.RemoteEndPoint;
+            var request = BackendPackets.ReadRequest(buffer.AsSpan(0, result.ReceivedBytes), out _, out string? failure);
+            if (request == null)
+            {
+                log("relay: datagram from " + from + ": " + failure + "; dropped");
+                continue;
+            }
+            try
+            {
+                Core.OnDatagram(from, request);
+            }
+            catch (Exception ex)
+            {
+                log("relay: datagram from " + from + " failed: " + ex.GetType().Name + "; dropped");
+            }
+        }
+    }
+
+    private async Task TickLoop()
+    {
+        using var timer = new PeriodicTimer(TimeSpan.FromMilliseconds(5));
+        try
+        {
+            while (await timer.WaitForNextTickAsync(stopping.Token).ConfigureAwait(false))
+            {
+                try
+                {
+                    Core.Tick();
+                }
+                catch (Exception ex)
+                {
+                    log("relay: tick failed: " + ex);
+                }
+            }
+        }
+        catch (OperationCanceledException)
+        {
+        }
+    }
+}
