@@ -6,14 +6,14 @@ namespace Quillon.Desktop;
 /// <summary>
 /// The desktop playing the host application's part. It opens the module (message "command_key" 1),
 /// answers the module's question which scene to open (command 3) with the configured scene name, and
-/// answers other commands with "" for now. There is no match server behind it yet: outgoing match
-/// packets are dropped with one warning.
+/// answers other commands with "" for now. Match packets travel over its <see cref="HostMatchChannel"/>.
 /// </summary>
 public sealed class DesktopHostBridge : IHostBridge
 {
     private readonly string sceneToOpen;
     private Action<string>? messageReceiver;
-    private bool warnedAboutPackets;
+    private HostMatchChannel? matchChannel;
+    private Action<string>? matchReceiver;
 
     public DesktopHostBridge(string sceneToOpen)
     {
@@ -32,24 +32,27 @@ public sealed class DesktopHostBridge : IHostBridge
         return type == HostCommandKeys.CommandOnEnter ? sceneToOpen : string.Empty;
     }
 
-    public void SendMatchPacket(byte[] packet)
-    {
-        if (!warnedAboutPackets)
-        {
-            warnedAboutPackets = true;
-            Debug.LogWarning("Host: no match server is connected on the desktop yet; outgoing match packets are dropped");
-        }
-    }
+    public void SendMatchPacket(byte[] packet) => MatchChannel().Send(packet);
 
     public void SetMessageReceiver(Action<string>? receiver) => messageReceiver = receiver;
 
     public void SetMatchPacketReceiver(Action<string>? receiver)
     {
+        matchReceiver = receiver;
+        if (matchChannel != null)
+        {
+            matchChannel.Receiver = receiver;
+        }
     }
 
     public void Release()
     {
+        matchChannel?.Dispose();
+        matchChannel = null;
     }
+
+    private HostMatchChannel MatchChannel() =>
+        matchChannel ??= new HostMatchChannel(MatchEndpoint.Current) { Receiver = matchReceiver };
 
     /// <summary>Opens the module: tells it to load its entry scene. Call on the main thread.</summary>
     public void OpenModule() =>

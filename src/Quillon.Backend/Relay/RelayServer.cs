@@ -54,11 +54,14 @@ public sealed class RelayServer : IRelayOutput, IAsyncDisposable
         UdpPort = ((IPEndPoint)udp.LocalEndPoint!).Port;
         otherUdp = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
         otherUdp.Bind(new IPEndPoint(IPAddress.Loopback, 0));
-        running.Add(Task.Run(AcceptLoop, CancellationToken.None));
-        running.Add(Task.Run(UdpLoop, CancellationToken.None));
-        if (!manualTicks)
+        lock (running)
         {
-            running.Add(Task.Run(TickLoop, CancellationToken.None));
+            running.Add(Task.Run(AcceptLoop, CancellationToken.None));
+            running.Add(Task.Run(UdpLoop, CancellationToken.None));
+            if (!manualTicks)
+            {
+                running.Add(Task.Run(TickLoop, CancellationToken.None));
+            }
         }
         log("relay: listening on tcp " + TcpPort.ToString(CultureInfo.InvariantCulture) + ", udp " + UdpPort.ToString(CultureInfo.InvariantCulture));
         return Task.CompletedTask;
@@ -78,9 +81,14 @@ public sealed class RelayServer : IRelayOutput, IAsyncDisposable
         {
             session.Close();
         }
+        Task[] tasks;
+        lock (running)
+        {
+            tasks = running.ToArray();
+        }
         try
         {
-            await Task.WhenAll(running).ConfigureAwait(false);
+            await Task.WhenAll(tasks).ConfigureAwait(false);
         }
         catch (Exception ex) when (ex is SocketException or ObjectDisposedException or OperationCanceledException)
         {

@@ -21,6 +21,7 @@ public static class ClientSettings
     public const string GameServerSignKeyName = "game_server_sign_key";
     public const string DownloadCheckKeyName = "download_check_key";
     public const string PlatformSignKeyName = "platform_sign_key";
+    public const string MatchServerName = "match_server";
 
     private const string Tag = "ClientSettings";
 
@@ -30,6 +31,7 @@ public static class ClientSettings
         new(GameServerSignKeyName, "esoBfk5QMPl2U8HLYjZ0BshOG5MY25l08Q0GTPzs03VjgJZGfnokdn3ootyH2XvSq0B0"),
         new(DownloadCheckKeyName, "YAFP09mFBKVM7Jdr"),
         new(PlatformSignKeyName, "Pp5r3shVr1FfQnxMJgTXCRuQt6lPMgOe"),
+        new(MatchServerName, ""),
     };
 
     private static readonly object Gate = new();
@@ -45,6 +47,9 @@ public static class ClientSettings
     public static string PlatformSignKey => Text(PlatformSignKeyName);
 
     /// <summary>Every key this class knows, in a fixed order.</summary>
+    /// <summary>"host:port" of an outside match server; empty for the in-process backend's.</summary>
+    public static string MatchServer => Text(MatchServerName);
+
     public static IEnumerable<string> KeyNames => Defaults.Select(pair => pair.Key);
 
     /// <summary>The built-in value of a key, or nothing for an unknown key.</summary>
