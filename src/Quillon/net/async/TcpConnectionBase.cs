@@ -250,7 +250,8 @@ public abstract class TcpConnectionBase
     private string? Gather(byte[] chunk, int count)
     {
         int headLen = m_socketOptions.m_readerProtocol.GetHeaderLength();
-        int limit = headLen + m_socketOptions.m_maxPacketLength;
+        // One packet of the largest length plus the rest of the receive that completed it.
+        int limit = headLen + m_socketOptions.m_maxPacketLength + m_socketOptions.m_packetBufferSize;
         if (m_bufferReceive.Capacity - m_bufferReceive.Length < count)
         {
             int wanted = Math.Min(2 * m_bufferReceive.Length + count, limit);
