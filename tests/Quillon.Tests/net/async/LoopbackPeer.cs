@@ -39,7 +39,7 @@ internal sealed class LoopbackPeer : IDisposable
         return clients.ToArray()[index];
     }
 
-    public void Write(params byte[] bytes) => Client(clients.Count - 1).Send(bytes);
+    public void Write(params byte[] bytes) => Client(Math.Max(clients.Count - 1, 0)).Send(bytes);
 
     public void Dispose()
     {
