@@ -79,6 +79,21 @@ public sealed class RelayCore
         }
     }
 
+    /// <summary>The newest turn a slot has sent input for, and the newest turn it said it received; 0 for an empty slot.</summary>
+    public (int InputTurn, int AckActionNo) PlayerProgress(int rid, int slot)
+    {
+        lock (gate)
+        {
+            RelayPlayer? p = matches[rid].Players[slot - 1];
+            if (p == null)
+            {
+                return (0, 0);
+            }
+            int newest = p.Inputs.Count > 0 ? Math.Max(p.Inputs.Keys[^1], p.LastInputTurn) : p.LastInputTurn;
+            return (newest, p.AckActionNo);
+        }
+    }
+
     /// <summary>Cuts a player off: its TCP session closes and its datagrams are dropped for <paramref name="turns"/> turns.</summary>
     public void Cut(int rid, int slot, int turns)
     {

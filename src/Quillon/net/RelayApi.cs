@@ -29,6 +29,9 @@ public static class RelayApi
         return pair == null ? now : now + pair.ServerTime - pair.ClientTime;
     }
 
+    /// <summary>Whether a clock answer of the relay is in use.</summary>
+    public static bool IsSynchronised => Volatile.Read(ref relayTime) != null;
+
     /// <summary>Asks the relay for its clock; the answer replaces the pair.</summary>
     public static void CheckServerTime() => GameHandler.RqSyncTime(result =>
     {

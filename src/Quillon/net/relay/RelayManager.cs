@@ -37,6 +37,9 @@ public sealed class RelayManager : ITurnTransport, IRelayControl
     /// <summary>Options for the asynchronous links made by the next <see cref="StartRelay"/> (tests set the back-off's delay source).</summary>
     public Func<SocketOptions>? OptionsFactory { get; set; }
 
+    /// <summary>Takes every received unit instead of the packet reader (tests that record the stream pass it on themselves).</summary>
+    public Action<byte[]>? Receiver { get; set; }
+
     public bool IsTcpConnected => _tcpConnection?.IsConnnected ?? false;
 
     public bool IsUdpConnected => _udpConnection?.IsConnnected ?? false;
@@ -56,8 +59,9 @@ public sealed class RelayManager : ITurnTransport, IRelayControl
         Log.I(TAG, "StartRelay " + info.relay_host + ":" + info.relay_tcp_port.ToString(CultureInfo.InvariantCulture)
             + "/" + info.relay_udp_port.ToString(CultureInfo.InvariantCulture) + (netSocket ? " async" : " threads"));
         _tcpConnection = new TcpConnectProxy(netSocket, info.relay_host, info.relay_tcp_port, OnConnect,
-            onConnectFailed: () => NetFileLog.Write(FileLogTag.Network, "RelayManager tcp connect failed"), options: OptionsFactory?.Invoke());
-        _udpConnection = new UdpConnectProxy(netSocket, info.relay_host, info.relay_udp_port, OptionsFactory?.Invoke());
+            onConnectFailed: () => NetFileLog.Write(FileLogTag.Network, "RelayManager tcp connect failed"), options: OptionsFactory?.Invoke(),
+            receiver: Receiver);
+        _udpConnection = new UdpConnectProxy(netSocket, info.relay_host, info.relay_udp_port, OptionsFactory?.Invoke(), Receiver);
         StartHeartBeat();
     }
 
