@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Quillon.Engine;
 using Quillon.Engine.Host;
 
@@ -5,19 +6,30 @@ namespace Quillon.Desktop;
 
 /// <summary>
 /// The desktop playing the host application's part. It opens the module (message "command_key" 1),
-/// answers the module's question which scene to open (command 3) with the configured scene name, and
-/// answers other commands with "" for now. Match packets travel over its <see cref="HostMatchChannel"/>.
+/// answers the module's question which scene to open (command 3) with the configured scene name, the
+/// user and platform records (commands 1 and 2) from the backend, and the asynchronous commands one
+/// frame later (<see cref="Tick"/>); other commands get "". Match packets travel over its
+/// <see cref="HostMatchChannel"/>.
 /// </summary>
 public sealed class DesktopHostBridge : IHostBridge
 {
     private readonly string sceneToOpen;
+    private readonly DesktopBackend? backend;
+    private readonly List<string> answersForNextFrame = new();
+    private readonly HashSet<string> followed = new(StringComparer.Ordinal);
     private Action<string>? messageReceiver;
     private HostMatchChannel? matchChannel;
     private Action<string>? matchReceiver;
 
     public DesktopHostBridge(string sceneToOpen)
+        : this(sceneToOpen, null)
+    {
+    }
+
+    public DesktopHostBridge(string sceneToOpen, DesktopBackend? backend)
     {
         this.sceneToOpen = sceneToOpen;
+        this.backend = backend;
     }
 
     public string SendCommand(string commandJson)
@@ -29,7 +41,28 @@ public sealed class DesktopHostBridge : IHostBridge
             Debug.LogError("Host: a command without a readable \"command_type\" was ignored");
             return string.Empty;
         }
-        return type == HostCommandKeys.CommandOnEnter ? sceneToOpen : string.Empty;
+        return type switch
+        {
+            HostCommandKeys.CommandOnEnter => sceneToOpen,
+            DesktopHostAnswers.CommandGetUserInfo when backend is not null => DesktopHostAnswers.UserRecord(backend),
+            DesktopHostAnswers.CommandGetPlatformInfo when backend is not null => DesktopHostAnswers.PlatformRecord(backend),
+            _ => AnswerOther(type.Value, commandJson),
+        };
+    }
+
+    /// <summary>Delivers the asynchronous answers of the commands sent before this frame. Call once a frame on the main thread.</summary>
+    public void Tick()
+    {
+        if (answersForNextFrame.Count == 0)
+        {
+            return;
+        }
+        string[] due = answersForNextFrame.ToArray();
+        answersForNextFrame.Clear();
+        foreach (string answer in due)
+        {
+            messageReceiver?.Invoke(answer);
+        }
     }
 
     public void SendMatchPacket(byte[] packet) => MatchChannel().Send(packet);
@@ -53,6 +86,38 @@ public sealed class DesktopHostBridge : IHostBridge
 
     private HostMatchChannel MatchChannel() =>
         matchChannel ??= new HostMatchChannel(MatchEndpoint.Current) { Receiver = matchReceiver };
+
+    private string AnswerOther(int type, string commandJson)
+    {
+        using JsonDocument command = JsonDocument.Parse(commandJson);
+        JsonElement root = command.RootElement;
+        switch (type)
+        {
+            case 207:
+                return root.TryGetProperty("uid", out JsonElement uid) && followed.Contains(uid.ToString()) ? "true" : "false";
+            case 208:
+                if (root.TryGetProperty("uid", out JsonElement target))
+                {
+                    bool focus = root.TryGetProperty("focus", out JsonElement f) && f.ValueKind == JsonValueKind.True;
+                    if (focus)
+                    {
+                        followed.Add(target.ToString());
+                    }
+                    else
+                    {
+                        followed.Remove(target.ToString());
+                    }
+                }
+                return string.Empty;
+        }
+        bool waits = DesktopHostAnswers.Asynchronous.Contains(type)
+            || (type == 206 && root.TryGetProperty("cmd", out JsonElement cmd) && cmd.TryGetInt32(out int sub) && sub is 1 or 6);
+        if (waits && root.TryGetProperty(HostCommandKeys.PidKey, out JsonElement pid))
+        {
+            answersForNextFrame.Add(DesktopHostAnswers.AsyncAnswer(type, pid, backend?.AppleBalance() ?? 0));
+        }
+        return string.Empty;
+    }
 
     /// <summary>Opens the module: tells it to load its entry scene. Call on the main thread.</summary>
     public void OpenModule() =>

@@ -34,6 +34,19 @@ public static class Program
             return 2;
         }
 
+        // The servers come first: the module asks for their addresses as soon as it is opened.
+        DesktopBackend backend;
+        try
+        {
+            backend = DesktopBackend.StartAsync().GetAwaiter().GetResult();
+        }
+        catch (Exception ex) when (ex is Backend.Storage.BackendStorageException or IOException)
+        {
+            Console.Error.WriteLine("the offline backend could not start: " + ex.Message);
+            return 1;
+        }
+        using var stopBackend = new BackendStopper(backend);
+
         using var window = new RaylibWindow();
         if (!window.Open(Screen.DefaultWidth, Screen.DefaultHeight, "Quillon"))
         {
@@ -54,11 +67,15 @@ public static class Program
         }
 
         Single3dControls.Autopilot = options.Frames is not null;
-        var host = new DesktopHostBridge(sceneName);
+        var host = new DesktopHostBridge(sceneName, backend);
         HostBridge.Current = host;
         // Until the game module exists, opening it means: ask the host which scene to show and load it.
         host.SetMessageReceiver(message =>
         {
+            if (!message.Contains("\"" + HostCommandKeys.CommandKey + "\":" + HostCommandKeys.LoadScene + "}", StringComparison.Ordinal))
+            {
+                return;
+            }
             string scene = host.SendCommand("{\"" + HostCommandKeys.CommandType + "\":" + HostCommandKeys.CommandOnEnter + "}");
             if (scene.Length > 0)
             {
@@ -101,6 +118,7 @@ public static class Program
             window.SyncScreen();
             loop.SetPaused(window.IsMinimized);
             frameWork.Restart();
+            host.Tick();
             loop.RunFrame();
         }
 
@@ -115,6 +133,16 @@ public static class Program
             return 1;
         }
         return Application.quitExitCode;
+    }
+
+    /// <summary>Stops the in-process backend however Main returns.</summary>
+    private sealed class BackendStopper : IDisposable
+    {
+        private readonly DesktopBackend backend;
+
+        public BackendStopper(DesktopBackend backend) => this.backend = backend;
+
+        public void Dispose() => backend.DisposeAsync().AsTask().GetAwaiter().GetResult();
     }
 
     private static void DrawSingle3dOverlay(RaylibWindow window)

@@ -1,0 +1,73 @@
+using Quillon.Backend.Http;
+using Quillon.Backend.Rules;
+
+namespace Quillon.Backend.Game;
+
+/// <summary>The end of a 3D game (score, experience, egg, apples) and its paid revive.</summary>
+internal static class FinishRoutes
+{
+    public static Reply FinishGame(RouteRequest request)
+    {
+        int score = request.Int("score");
+        int kill = request.Int("kill");
+        int rank = request.Int("rank");
+        int collected = request.Int("collect_num");
+        int time = request.Int("time");
+        if (score < 0 || kill < 0 || rank < 0 || collected < 0 || time < 0)
+        {
+            return Reply.Refuse(Reply.BadField, "negative game result");
+        }
+        GameRules rules = request.State.Rules.Game;
+        request.Execute(
+            "INSERT INTO scores (uid, at, score, kill, rank, collect_num, time) VALUES ($u, $t, $s, $k, $r, $c, $d)",
+            ("$u", request.Uid), ("$t", request.NowSeconds), ("$s", score), ("$k", kill), ("$r", rank), ("$c", collected), ("$d", time));
+        int gained = Math.Min(score / Math.Max(1, rules.ScorePerExperience), rules.MaxExperiencePerGame);
+        int experience = GrowthRoutes.AddExperience(request, gained);
+        int eggLevel = EggRoutes.Award(request, EggRoutes.LevelFor(request.State.Rules.Egg, collected));
+        var rewards = new List<ItemCount>();
+        if (kill * rules.ApplesPerKill > 0)
+        {
+            rewards.Add(new ItemCount(rules.AppleId, kill * rules.ApplesPerKill));
+        }
+        List<object> granted = Rewards.Grant(request, rewards);
+        int best = request.Scalar<int>("SELECT MAX(score) FROM scores WHERE uid = $u", ("$u", request.Uid));
+        return Reply.Success(new { new_score = best, experience, egg_level = eggLevel, reward_list = granted });
+    }
+
+    /// <summary>A revive paid one way: "ad" 1 by advert, "card" 1 with revive cards, "apple" 1 with apples; the price is the table's row of "round".</summary>
+    public static Reply RecoverGame(RouteRequest request)
+    {
+        int ad = request.Int("ad", 0);
+        int card = request.Int("card", 0);
+        int apple = request.Int("apple", 0);
+        int round = request.Int("round");
+        List<RecoverRule> table = request.State.Rules.Recover;
+        if (round < 0 || table.Count == 0)
+        {
+            return Reply.Refuse(Reply.Refused, "no revive price for that round");
+        }
+        RecoverRule price = table.LastOrDefault(rule => rule.RecoverCount <= round) ?? table[0];
+        GameRules rules = request.State.Rules.Game;
+        if ((ad > 0 ? 1 : 0) + (card > 0 ? 1 : 0) + (apple > 0 ? 1 : 0) != 1)
+        {
+            return Reply.Refuse(Reply.Refused, "a revive is paid exactly one way");
+        }
+        if (ad > 0)
+        {
+            request.Execute("UPDATE users SET recover_ad_times = recover_ad_times + 1 WHERE uid = $u", ("$u", request.Uid));
+        }
+        else if (card > 0 && !Bag.TryTake(request.Connection, request.Transaction, request.Uid, rules.ReviveCardId, price.Card))
+        {
+            return Reply.Refuse(Reply.Refused, "not enough revive cards");
+        }
+        else if (apple > 0 && !Bag.TryTake(request.Connection, request.Transaction, request.Uid, rules.AppleId, price.Apple))
+        {
+            return Reply.Refuse(Reply.Refused, "not enough apples");
+        }
+        return Reply.Success(new
+        {
+            apple = Bag.Count(request.Connection, request.Transaction, request.Uid, rules.AppleId),
+            card = Bag.Count(request.Connection, request.Transaction, request.Uid, rules.ReviveCardId),
+        });
+    }
+}

@@ -1,0 +1,49 @@
+using System.Collections.Concurrent;
+using System.Text.RegularExpressions;
+
+namespace Quillon.Backend.Logging;
+
+/// <summary>
+/// Scrubs a log line before any sink sees it: the values of the known secret fields in "k=v" and
+/// JSON form, query strings of URLs (Kestrel logs whole URLs), and every registered secret text
+/// (the signing keys, the session ids this backend issued).
+/// </summary>
+internal sealed partial class LogRedactor
+{
+    public const string Mask = "***";
+
+    private readonly ConcurrentDictionary<string, byte> secrets = new(StringComparer.Ordinal);
+
+    /// <summary>Adds a text that must never appear in a line; short texts are skipped so they cannot mask ordinary words.</summary>
+    public void AddSecret(string? secret)
+    {
+        if (!string.IsNullOrEmpty(secret) && secret.Length >= 6)
+        {
+            secrets.TryAdd(secret, 0);
+        }
+    }
+
+    public string Redact(string line)
+    {
+        line = QueryString().Replace(line, "$1");
+        line = PairValue().Replace(line, "$1=" + Mask);
+        line = JsonValue().Replace(line, "$1" + Mask + "\"");
+        foreach (string secret in secrets.Keys)
+        {
+            if (line.Contains(secret, StringComparison.Ordinal))
+            {
+                line = line.Replace(secret, Mask, StringComparison.Ordinal);
+            }
+        }
+        return line;
+    }
+
+    [GeneratedRegex(@"(\b[a-z]+://[^\s?""']*)\?[^\s""']*", RegexOptions.IgnoreCase)]
+    private static partial Regex QueryString();
+
+    [GeneratedRegex(@"\b(sid|snake_sign|sign_key|signkey|key|phone|phone_code|name|nickname|id_card|qq)=[^&\s""',;]*", RegexOptions.IgnoreCase)]
+    private static partial Regex PairValue();
+
+    [GeneratedRegex(@"(""(?:sid|snake_sign|signKey|sign_key|phone|phone_code|name|id_card|qq)""\s*:\s*"")[^""]*""", RegexOptions.IgnoreCase)]
+    private static partial Regex JsonValue();
+}

@@ -1,0 +1,62 @@
+using Microsoft.Extensions.Logging;
+
+namespace Quillon.Backend.Logging;
+
+/// <summary>
+/// The one logger provider under Kestrel's and the backend's categories: it formats each line,
+/// scrubs it with the <see cref="LogRedactor"/> and only then hands the text to its sinks.
+/// </summary>
+internal sealed class RedactingLoggerProvider : ILoggerProvider
+{
+    private readonly LogRedactor redactor;
+    private readonly IReadOnlyList<ILoggerProvider> sinks;
+
+    public RedactingLoggerProvider(LogRedactor redactor, IReadOnlyList<ILoggerProvider> sinks)
+    {
+        this.redactor = redactor;
+        this.sinks = sinks;
+    }
+
+    public ILogger CreateLogger(string categoryName) =>
+        new RedactingLogger(redactor, sinks.Select(sink => sink.CreateLogger(categoryName)).ToArray());
+
+    public void Dispose()
+    {
+    }
+
+    private sealed class RedactingLogger : ILogger
+    {
+        private readonly LogRedactor redactor;
+        private readonly ILogger[] inner;
+
+        public RedactingLogger(LogRedactor redactor, ILogger[] inner)
+        {
+            this.redactor = redactor;
+            this.inner = inner;
+        }
+
+        public IDisposable? BeginScope<TState>(TState state)
+            where TState : notnull => null;
+
+        public bool IsEnabled(LogLevel logLevel) => logLevel != LogLevel.None && inner.Any(logger => logger.IsEnabled(logLevel));
+
+        public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
+        {
+            if (!IsEnabled(logLevel))
+            {
+                return;
+            }
+            string text = formatter(state, exception);
+            if (exception is not null)
+            {
+                text += Environment.NewLine + exception;
+            }
+            text = redactor.Redact(text);
+            foreach (ILogger logger in inner)
+            {
+                // The exception is already in the scrubbed text; passing it on would print it raw.
+                logger.Log(logLevel, eventId, text, null, static (line, _) => line);
+            }
+        }
+    }
+}

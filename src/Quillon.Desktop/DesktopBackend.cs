@@ -1,0 +1,112 @@
+using System.Globalization;
+using System.Text.Json;
+using Quillon.Backend;
+using Quillon.Backend.Http;
+using Quillon.Engine;
+using Quillon.Foundation;
+
+namespace Quillon.Desktop;
+
+/// <summary>
+/// The servers the desktop hands to the module: the offline backend started in-process over
+/// persistentDataPath + "/backend", or, when the setting "backend_url" is given, that address with
+/// the user of the settings "dev_uid" and "dev_sid". Knows the dev user and reads its apple balance.
+/// </summary>
+public sealed class DesktopBackend : IAsyncDisposable
+{
+    public const string DevUidName = "dev_uid";
+    public const string DevSidName = "dev_sid";
+    private const int AppleId = 59999;
+
+    private readonly HttpClient http;
+
+    private DesktopBackend(BackendHost? host, Uri baseAddress, BackendSession user, string platformKey)
+    {
+        Host = host;
+        BaseAddress = baseAddress;
+        User = user;
+        PlatformSignKey = platformKey;
+        http = new HttpClient { BaseAddress = baseAddress, Timeout = TimeSpan.FromSeconds(5) };
+    }
+
+    /// <summary>The in-process backend; none when "backend_url" points elsewhere.</summary>
+    public BackendHost? Host { get; }
+
+    /// <summary>The root every base address of command 2 points at.</summary>
+    public Uri BaseAddress { get; }
+
+    /// <summary>The dev user: the same uid on every run over one data folder, a session the backend issued.</summary>
+    public BackendSession User { get; }
+
+    public string PlatformSignKey { get; }
+
+    /// <summary>Starts the backend unless "backend_url" is set (settings file, user file or QUILLON_BACKEND_URL).</summary>
+    public static async Task<DesktopBackend> StartAsync(string? dataFolder = null)
+    {
+        string? assets = ClientSettings.FindAssetsFile() is string file ? Path.GetDirectoryName(file) : null;
+        string userFile = Path.Combine(Application.persistentDataPath, ClientSettings.FileName);
+        string url = BackendSettings.Read(BackendSettings.BackendUrlName, assets, userFile);
+        if (url.Length > 0)
+        {
+            long.TryParse(BackendSettings.Read(DevUidName, assets, userFile), NumberStyles.None, CultureInfo.InvariantCulture, out long uid);
+            var user = new BackendSession(uid, BackendSettings.Read(DevSidName, assets, userFile), "");
+            Debug.Log("Host: using the backend at the configured backend_url");
+            return new DesktopBackend(null, new Uri(url.EndsWith('/') ? url : url + "/"), user, ClientSettings.PlatformSignKey);
+        }
+        BackendHost host = await BackendHost.StartAsync(new BackendOptions
+        {
+            DataFolder = dataFolder ?? Path.Combine(Application.persistentDataPath, "backend"),
+            AssetsRoot = assets ?? "",
+            UserSettingsFile = userFile,
+            LogToConsole = false,
+        }).ConfigureAwait(false);
+        Debug.Log("Host: offline backend started on " + host.BaseAddress);
+        return new DesktopBackend(host, host.BaseAddress, host.CreateDevSession(), host.PlatformSignKey);
+    }
+
+    /// <summary>The dev user's apples as the game server counts them; 0 when it cannot be asked.</summary>
+    public int AppleBalance()
+    {
+        if (User.Uid <= 0)
+        {
+            return 0;
+        }
+        const string path = "quillon/get_bag";
+        var pairs = new List<KeyValuePair<string, string>>
+        {
+            new("uid", User.Uid.ToString(CultureInfo.InvariantCulture)),
+            new("sid", User.Sid),
+        };
+        pairs.Add(new(SignatureCheck.SignField, SignatureCheck.Sign(path, pairs, ClientSettings.GameServerSignKey)));
+        try
+        {
+            using HttpResponseMessage response = http.PostAsync(path, new FormUrlEncodedContent(pairs)).GetAwaiter().GetResult();
+            using JsonDocument body = JsonDocument.Parse(response.Content.ReadAsStream());
+            if (body.RootElement.GetProperty("code").GetInt32() != 200)
+            {
+                return 0;
+            }
+            foreach (JsonElement item in body.RootElement.GetProperty("data").EnumerateArray())
+            {
+                if (item.GetProperty("id").GetInt32() == AppleId)
+                {
+                    return item.GetProperty("num").GetInt32();
+                }
+            }
+        }
+        catch (Exception ex) when (ex is HttpRequestException or TaskCanceledException or JsonException or InvalidOperationException or KeyNotFoundException)
+        {
+            Debug.LogWarning("Host: the apple balance could not be read (" + ex.GetType().Name + ")");
+        }
+        return 0;
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        http.Dispose();
+        if (Host is not null)
+        {
+            await Host.StopAsync().ConfigureAwait(false);
+        }
+    }
+}

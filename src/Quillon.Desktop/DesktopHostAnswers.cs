@@ -1,0 +1,104 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
+namespace Quillon.Desktop;
+
+/// <summary>
+/// What the desktop answers as the host: the user record (command 1), the platform record
+/// (command 2), and the asynchronous answers that arrive one frame after their command.
+/// </summary>
+public static class DesktopHostAnswers
+{
+    public const int CommandGetUserInfo = 1;
+    public const int CommandGetPlatformInfo = 2;
+
+    /// <summary>Commands answered a frame later with "status" true and the balance as "remain".</summary>
+    public static readonly IReadOnlySet<int> Asynchronous = new HashSet<int> { 7, 8, 9, 11, 12, 13, 23, 202, 204, 209, 212 };
+
+    public static string UserRecord(DesktopBackend backend) => new JsonObject
+    {
+        ["uid"] = backend.User.Uid > 0 ? backend.User.Uid.ToString(System.Globalization.CultureInfo.InvariantCulture) : "",
+        ["sid"] = backend.User.Sid,
+        ["nickname"] = backend.User.Nickname,
+        ["diamond"] = backend.AppleBalance(),
+        ["snake_coin"] = 0,
+        ["skin_id"] = 0,
+        ["ks_id"] = 0,
+        ["skin_img_url"] = "",
+        ["esc_acc_point"] = 0,
+        ["esc_level"] = 0,
+        ["team_suit_id"] = 0,
+        ["ultimate"] = 0,
+        ["star"] = 0,
+        ["prop_id"] = 0,
+        ["show_level"] = 0,
+        ["show_value"] = 0,
+        ["history_max_star"] = 0,
+        ["login_type"] = 0,
+        ["area"] = new JsonObject { ["province"] = "", ["city"] = "" },
+        ["is_limited_minor"] = false,
+        ["hide_game_voice"] = false,
+        ["hide_friend_rank"] = false,
+    }.ToJsonString();
+
+    public static string PlatformRecord(DesktopBackend backend)
+    {
+        string root = backend.BaseAddress.ToString();
+        return new JsonObject
+        {
+            ["versionName"] = "4.2.3.1",
+            ["market"] = "desktop",
+            ["platform"] = 2,
+            ["versionCode"] = 4231,
+            ["deviceId"] = "desktop-" + Environment.MachineName,
+            ["model"] = "Desktop",
+            ["osVersion"] = Environment.OSVersion.VersionString,
+            ["pushChannel"] = "",
+            ["pushId"] = "",
+            ["operateLeft"] = true,
+            ["matchIp"] = "127.0.0.1",
+            ["matchPort"] = 10011,
+            ["openFileLog"] = false,
+            ["openAbnormal"] = false,
+            ["apiUrl"] = root,
+            ["apiGetUrl"] = root,
+            ["orderUrl"] = root,
+            ["uploadUrl"] = root,
+            ["signKey"] = backend.PlatformSignKey,
+            ["bgm"] = true,
+            ["gameSound"] = true,
+            ["debug"] = false,
+            ["gameTheme"] = 2,
+            ["isEggOpen"] = true,
+            ["isAudioFutureOpen"] = true,
+            ["isTeamPosOpen"] = true,
+            ["isLowPerformance"] = false,
+            ["abTestGroup"] = new JsonArray(),
+            ["abInterfaceList"] = new JsonArray(),
+            ["abGroups"] = "",
+        }.ToJsonString();
+    }
+
+    /// <summary>The later answer of an asynchronous command: its request number, "status" true, the balance and the keys its sender reads.</summary>
+    public static string AsyncAnswer(int command, JsonElement pid, int balance)
+    {
+        var answer = new JsonObject
+        {
+            ["command_key"] = Engine.Host.HostCommandKeys.NativeCallback,
+            ["pid_key"] = JsonNode.Parse(pid.GetRawText()),
+            ["status"] = true,
+            ["remain"] = balance,
+        };
+        if (command == 11)
+        {
+            answer["apple_count"] = balance;
+        }
+        if (command is 204 or 206)
+        {
+            answer["result"] = command == 204
+                ? new JsonObject { ["isVisible"] = false, ["micOpen"] = false, ["trumpOpen"] = false, ["tipStatus"] = 0 }
+                : true;
+        }
+        return answer.ToJsonString();
+    }
+}

@@ -1,0 +1,133 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Quillon.Desktop;
+using Quillon.Engine.Host;
+
+namespace Quillon.Backend.Tests.Desktop;
+
+/// <summary>The desktop host stand-in against a real backend. One class, so the environment it sets is not shared with a parallel test.</summary>
+public class DesktopHostTests
+{
+    [Fact]
+    public async Task The_bridge_hands_over_a_user_and_bases_that_the_backend_accepts_and_answers_async_commands_next_frame()
+    {
+        string folder = TestBackend.NewFolder();
+        long uid;
+        await using (DesktopBackend backend = await DesktopBackend.StartAsync(folder))
+        {
+            Assert.NotNull(backend.Host);
+            var bridge = new DesktopHostBridge("practice", backend);
+            var received = new List<string>();
+            bridge.SetMessageReceiver(received.Add);
+
+            using JsonDocument user = JsonDocument.Parse(bridge.SendCommand("{\"command_type\":1}"));
+            uid = long.Parse(user.RootElement.GetProperty("uid").GetString()!);
+            string sid = user.RootElement.GetProperty("sid").GetString()!;
+            Assert.Equal(100, user.RootElement.GetProperty("diamond").GetInt32());
+            Assert.False(string.IsNullOrEmpty(user.RootElement.GetProperty("nickname").GetString()));
+
+            using JsonDocument platform = JsonDocument.Parse(bridge.SendCommand("{\"command_type\":2}"));
+            using var http = new HttpClient { BaseAddress = new Uri(platform.RootElement.GetProperty("apiUrl").GetString()!) };
+            var session = new BackendSession(uid, sid, "");
+            Assert.Equal(200, (await new GameClient(http, Quillon.Foundation.ClientSettings.GameServerSignKey, session).Post("quillon/get_user_info")).Code);
+            var signedByHost = new GameClient(http, platform.RootElement.GetProperty("signKey").GetString()!, session, platform: true);
+            Assert.Equal(200, (await signedByHost.Post("config/get_beta_state", ("province", ""), ("city", ""))).Code);
+            foreach (string key in new[] { "apiGetUrl", "orderUrl", "uploadUrl" })
+            {
+                Assert.Equal(backend.BaseAddress.ToString(), platform.RootElement.GetProperty(key).GetString());
+            }
+            Assert.Equal("practice", bridge.SendCommand("{\"command_type\":3}"));
+
+            Assert.Equal("", bridge.SendCommand("{\"command_type\":9,\"goalPrice\":60,\"currencyType\":2,\"buySource\":1,\"source\":\"x\",\"pid_key\":4}"));
+            Assert.Equal("", bridge.SendCommand("{\"command_type\":999}"));
+            Assert.Empty(received);
+            bridge.Tick();
+            using JsonDocument answer = JsonDocument.Parse(Assert.Single(received));
+            Assert.Equal(HostCommandKeys.NativeCallback, answer.RootElement.GetProperty("command_key").GetInt32());
+            Assert.Equal(4, answer.RootElement.GetProperty("pid_key").GetInt32());
+            Assert.True(answer.RootElement.GetProperty("status").GetBoolean());
+            Assert.Equal(100, answer.RootElement.GetProperty("remain").GetInt32());
+            bridge.Tick();
+            Assert.Single(received);
+
+            bridge.SendCommand("{\"command_type\":208,\"uid\":\"77\",\"focus\":true}");
+            Assert.Equal("true", bridge.SendCommand("{\"command_type\":207,\"uid\":\"77\"}"));
+        }
+
+        await using (DesktopBackend again = await DesktopBackend.StartAsync(folder))
+        {
+            Assert.Equal(uid, again.User.Uid);
+        }
+    }
+
+    [Fact]
+    public async Task With_backend_url_set_no_backend_starts_and_the_bases_point_there()
+    {
+        await using var elsewhere = await TestBackend.StartAsync();
+        var session = elsewhere.Host.CreateSession();
+        Environment.SetEnvironmentVariable("QUILLON_BACKEND_URL", elsewhere.Host.BaseAddress.ToString());
+        Environment.SetEnvironmentVariable("QUILLON_DEV_UID", session.Uid.ToString());
+        Environment.SetEnvironmentVariable("QUILLON_DEV_SID", session.Sid);
+        try
+        {
+            string folder = TestBackend.NewFolder();
+            await using DesktopBackend backend = await DesktopBackend.StartAsync(folder);
+            Assert.Null(backend.Host);
+            Assert.False(File.Exists(Path.Combine(folder, Quillon.Backend.Storage.BackendDatabase.FileName)));
+            var bridge = new DesktopHostBridge("practice", backend);
+            using JsonDocument platform = JsonDocument.Parse(bridge.SendCommand("{\"command_type\":2}"));
+            Assert.Equal(elsewhere.Host.BaseAddress.ToString(), platform.RootElement.GetProperty("apiUrl").GetString());
+            using JsonDocument user = JsonDocument.Parse(bridge.SendCommand("{\"command_type\":1}"));
+            Assert.Equal(session.Uid.ToString(), user.RootElement.GetProperty("uid").GetString());
+            Assert.Equal(100, user.RootElement.GetProperty("diamond").GetInt32());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("QUILLON_BACKEND_URL", null);
+            Environment.SetEnvironmentVariable("QUILLON_DEV_UID", null);
+            Environment.SetEnvironmentVariable("QUILLON_DEV_SID", null);
+        }
+    }
+
+    [DisplayFact]
+    public async Task With_no_arguments_the_desktop_starts_the_backend_in_process_and_opens_its_scene()
+    {
+        string folder = TestBackend.NewFolder();
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            WorkingDirectory = folder,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.ArgumentList.Add(typeof(DesktopHostBridge).Assembly.Location);
+        start.ArgumentList.Add("--frames");
+        start.ArgumentList.Add("30");
+        start.Environment["XDG_DATA_HOME"] = folder;
+        start.Environment["HOME"] = folder;
+        start.Environment.Remove("QUILLON_BACKEND_URL");
+        using Process process = Process.Start(start)!;
+        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
+        Task<string> stderr = process.StandardError.ReadToEndAsync();
+        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(90));
+        await process.WaitForExitAsync(limit.Token);
+        string output = await stdout + await stderr;
+
+        Assert.True(process.ExitCode == 0, output);
+        Assert.Contains("offline backend started on http://127.0.0.1:", output);
+        string[] databases = Directory.GetFiles(folder, Quillon.Backend.Storage.BackendDatabase.FileName, SearchOption.AllDirectories);
+        Assert.Single(databases);
+        Assert.EndsWith(Path.Combine("persistent", "backend", Quillon.Backend.Storage.BackendDatabase.FileName), databases[0]);
+    }
+}
+
+/// <summary>A test that needs a display: reported skipped (not passed) where DISPLAY is not set.</summary>
+public sealed class DisplayFactAttribute : FactAttribute
+{
+    public DisplayFactAttribute()
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Skip = "no display (DISPLAY is not set); run under xvfb-run to include it";
+        }
+    }
+}
