@@ -67,6 +67,9 @@ public sealed class DesktopHostBridge : IHostBridge
 
     public void SendMatchPacket(byte[] packet) => MatchChannel().Send(packet);
 
+    /// <summary>Connections the match channel has made so far (0 before the first packet).</summary>
+    public int MatchChannelConnections => matchChannel?.Connections ?? 0;
+
     public void SetMessageReceiver(Action<string>? receiver) => messageReceiver = receiver;
 
     public void SetMatchPacketReceiver(Action<string>? receiver)

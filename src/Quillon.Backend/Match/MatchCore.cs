@@ -19,6 +19,9 @@ public sealed class MatchCore
     private readonly Action<string> log;
     private readonly Action<long, byte[]> send;
     private readonly Dictionary<long, Player> bySession = new();
+
+    // A player outlives its link: a client whose host channel was cut binds again and finds its group and match.
+    private readonly Dictionary<string, Player> byUid = new(StringComparer.Ordinal);
     private readonly List<Player> waiting = new();
     private int nextGroup = 100;
     private int nextRid = 5000;
@@ -28,9 +31,13 @@ public sealed class MatchCore
         this.options = options;
         this.send = send;
         this.log = log;
+        SessionCheck = options.IsIssued;
     }
 
     public MatchFaults Faults { get; } = new();
+
+    /// <summary>Whether a uid/sid pair was issued; none refuses every bind.</summary>
+    public Func<long, string, bool>? SessionCheck { get; set; }
 
     public void OnSessionClosed(long session)
     {
@@ -105,7 +112,7 @@ public sealed class MatchCore
 
     private void Bind(long session, rqbindMatch bind)
     {
-        if (!long.TryParse(bind.Uid, NumberStyles.None, CultureInfo.InvariantCulture, out long uid) || bind.Sid == null || !options.IsIssued(uid, bind.Sid))
+        if (!long.TryParse(bind.Uid, NumberStyles.None, CultureInfo.InvariantCulture, out long uid) || bind.Sid == null || SessionCheck?.Invoke(uid, bind.Sid) != true)
         {
             log("match: bind refused for an unknown session");
             Reply("rq_bindMatch", session, new rsbindMatch { Code = 401, Desc = "session not known", Pid = bind.Pid });
@@ -116,12 +123,14 @@ public sealed class MatchCore
             Reply("rq_bindMatch", session, new rsbindMatch { Code = Faults.BindCode, Desc = "bind failed", Pid = bind.Pid });
             return;
         }
-        Player? player = bySession.Values.FirstOrDefault(p => p.Uid == bind.Uid);
-        if (player != null)
+        if (byUid.TryGetValue(bind.Uid!, out Player? player))
         {
             bySession.Remove(player.Session);
         }
-        player ??= new Player(bind.Uid!);
+        else
+        {
+            byUid[bind.Uid!] = player = new Player(bind.Uid!);
+        }
         player.Session = session;
         bySession[session] = player;
         var reply = new rsbindMatch { Code = 200, Pid = bind.Pid, State = 0 };

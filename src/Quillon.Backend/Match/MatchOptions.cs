@@ -3,8 +3,8 @@ namespace Quillon.Backend.Match;
 /// <summary>What the match server needs from its host: who holds a session, where the relay listens, the configuration files.</summary>
 public sealed class MatchOptions
 {
-    /// <summary>Whether the uid/sid pair was issued by the platform login.</summary>
-    public required Func<long, string, bool> IsIssued { get; init; }
+    /// <summary>Whether the uid/sid pair was issued by the platform login; under a backend host, the host's sessions.</summary>
+    public Func<long, string, bool>? IsIssued { get; init; }
 
     public required Relay.RelayServer Relay { get; init; }
 

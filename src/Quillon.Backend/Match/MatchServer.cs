@@ -10,7 +10,7 @@ namespace Quillon.Backend.Match;
 /// The match server on a loopback port of its own. The client reaches it through the host's match channel, which
 /// keeps one TCP link per client. A link that sends what cannot be framed or read is closed.
 /// </summary>
-public sealed class MatchServer : IAsyncDisposable
+public sealed class MatchServer : IBackendService, IAsyncDisposable
 {
     private readonly ConcurrentDictionary<long, FramedTcpSession> sessions = new();
     private readonly Action<string> log;
@@ -30,6 +30,13 @@ public sealed class MatchServer : IAsyncDisposable
     public MatchFaults Faults => Core.Faults;
 
     public int Port { get; private set; }
+
+    /// <summary>Starts under a backend host: binds check the host's sessions.</summary>
+    public Task StartAsync(BackendHost host, CancellationToken ct)
+    {
+        Core.SessionCheck ??= host.Sessions.IsIssued;
+        return StartAsync(ct);
+    }
 
     public Task StartAsync(CancellationToken ct = default)
     {

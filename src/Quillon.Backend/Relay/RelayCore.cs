@@ -49,8 +49,8 @@ public sealed class RelayCore
         }
     }
 
-    /// <summary>Score reports as they came, per match, for the score routes.</summary>
-    public event Action<int, string, rqreportSingleScores>? ScoresReported;
+    /// <summary>Score reports as they came: the match, its players' uids by slot, the report.</summary>
+    public event Action<int, IReadOnlyList<string>, rqreportSingleScores>? ScoresReported;
 
     public void Register(RelayMatch match)
     {
@@ -167,7 +167,7 @@ public sealed class RelayCore
                     break;
                 case rqreportSingleScores scores:
                     Reply(session, new rsreportSingleScores { Code = 200, Pid = scores.Pid });
-                    ScoresReported?.Invoke(match.Match.Rid, player.Uid, scores);
+                    ScoresReported?.Invoke(match.Match.Rid, match.Match.Uids, scores);
                     break;
                 case rqexitGame exit:
                     AddCommand(match, 3, player, null);

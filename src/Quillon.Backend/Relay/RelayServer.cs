@@ -4,6 +4,8 @@ using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using Quillon.Backend.Net;
+using Quillon.Backend.Scores;
+using Quillon.Protocol;
 
 namespace Quillon.Backend.Relay;
 
@@ -12,7 +14,7 @@ namespace Quillon.Backend.Relay;
 /// ticker that builds turns on time. A client that sends what cannot be framed or read loses its own link only;
 /// a datagram that cannot be read is dropped. No log line carries a session id or a signature.
 /// </summary>
-public sealed class RelayServer : IRelayOutput, IAsyncDisposable
+public sealed class RelayServer : IRelayOutput, IBackendService, IAsyncDisposable
 {
     private readonly ConcurrentDictionary<long, FramedTcpSession> sessions = new();
     private readonly Action<string> log;
@@ -42,6 +44,13 @@ public sealed class RelayServer : IRelayOutput, IAsyncDisposable
     public int TcpPort { get; private set; }
 
     public int UdpPort { get; private set; }
+
+    /// <summary>Starts under a backend host: score reports go to the host's match results.</summary>
+    public Task StartAsync(BackendHost host, CancellationToken ct)
+    {
+        Core.ScoresReported += (rid, uids, report) => RecordScores(host.MatchResults, rid, uids, report);
+        return StartAsync(ct);
+    }
 
     public Task StartAsync(CancellationToken ct = default)
     {
@@ -146,6 +155,24 @@ public sealed class RelayServer : IRelayOutput, IAsyncDisposable
         if (sessions.TryRemove(session, out FramedTcpSession? link))
         {
             link.Close();
+        }
+    }
+
+    /// <summary>Each endless line of a report, for the player in its slot (players without a numeric uid have no account).</summary>
+    private void RecordScores(IMatchResultStore store, int rid, IReadOnlyList<string> uids, rqreportSingleScores report)
+    {
+        int rank = 0;
+        foreach (olEndlessScore line in report.OlEndlesses)
+        {
+            rank++;
+            if (line.Num < 1 || line.Num > uids.Count
+                || !long.TryParse(uids[line.Num - 1], NumberStyles.None, CultureInfo.InvariantCulture, out long uid))
+            {
+                continue;
+            }
+            var result = new MatchResult(rid.ToString(CultureInfo.InvariantCulture), uid, MatchModes.OlEndless, line.Length, line.Length, line.Kill, 0, rank);
+            _ = store.RecordAsync(result).ContinueWith(t => log("relay: a score of match " + rid.ToString(CultureInfo.InvariantCulture) + " was not stored: " + t.Exception?.GetBaseException().GetType().Name),
+                CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
         }
     }
 

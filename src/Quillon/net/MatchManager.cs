@@ -18,6 +18,7 @@ public sealed class MatchManager
 
     private volatile bool connected;
     private volatile bool bindStarted;
+    private volatile bool bindInFlight;
     private volatile HeartBeatThread? _heartBeatThread;
     private volatile TcpConnectProxy? tcpConnectProxy;
 
@@ -44,6 +45,9 @@ public sealed class MatchManager
 
     public bool IsTcpConnected => connected && bindStarted;
 
+    /// <summary>A bind request waits for its answer.</summary>
+    public bool IsBinding => bindInFlight;
+
     /// <summary>Packs the message (which goes back to its pool) and hands the packet to the host.</summary>
     public void SendMatchPack(ProtoMessage message)
     {
@@ -63,11 +67,11 @@ public sealed class MatchManager
 
     /// <summary>
     /// The host owns the connection, so connecting is binding: the bind starts here unless one is under way. The host
-    /// link reconnects on its own; after a cut the next call binds again.
+    /// link reconnects on its own, and the server forgets a cut link's player, so every call binds again.
     /// </summary>
     public void StartConnect()
     {
-        if (!bindStarted)
+        if (!bindInFlight)
         {
             MatchSuccess();
         }
@@ -86,6 +90,7 @@ public sealed class MatchManager
         }
         NetFileLog.Write(FileLogTag.Default, "SocketManager 开始bindMatch");
         bindStarted = true;
+        bindInFlight = true;
         GameHandler.RqBindMatch(OnBindMatch);
     }
 
@@ -98,6 +103,7 @@ public sealed class MatchManager
         StopMatch();
         connected = false;
         bindStarted = false;
+        bindInFlight = false;
     }
 
     public void StopMatch() => Interlocked.Exchange(ref tcpConnectProxy, null)?.Close();
@@ -112,12 +118,8 @@ public sealed class MatchManager
 
     private void OnBindMatch(PidResult<MSBindInfo> result)
     {
+        bindInFlight = false;
         NetFileLog.Write(FileLogTag.Default, "SocketManager " + (result.isSuccess ? "bind match success" : "bind match error code = " + result.Code));
-        if (!result.isSuccess)
-        {
-            // A failed bind may be asked again by the next StartConnect.
-            bindStarted = false;
-        }
         if (result.Code == NetCode.Response500)
         {
             SwitchMatchPort();

@@ -9,6 +9,7 @@ using Quillon.Tests.net;
 
 namespace Quillon.Tests.net.async;
 
+[Collection("Log")]
 public sealed class UdpAndThreadedTests : IDisposable
 {
     private readonly Socket relay = new(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);

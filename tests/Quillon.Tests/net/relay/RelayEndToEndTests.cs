@@ -13,7 +13,7 @@ using Quillon.Tests.online;
 
 namespace Quillon.Tests.net.relay;
 
-[Collection("relay link")]
+[Collection("Log")]
 public sealed class RelayEndToEndTests
 {
     private const int Rid = 41;
