@@ -19,6 +19,18 @@ public abstract class IConnectProxy
         set => netSocket = value;
     }
 
+    /// <summary>
+    /// Takes the platform configuration's "socket_switch": 1 picks the asynchronous stack, any other value the
+    /// thread-based one; a reply without it leaves the choice as it is. Read again at each relay start.
+    /// </summary>
+    public static void ApplySocketSwitch(int? socketSwitch)
+    {
+        if (socketSwitch is { } value)
+        {
+            isNetSocket = value == 1;
+        }
+    }
+
     public Action? onConnectSuccess { get; init; }
 
     public Action? onDisconnected { get; init; }

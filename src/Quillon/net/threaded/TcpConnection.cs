@@ -112,8 +112,9 @@ public sealed class TcpConnection
                 if (connected && isRunning)
                 {
                     TcpSocket current = _tcpSocket!;
-                    readThread = new Thread(() => ReadLoop(current)) { IsBackground = true, Name = "relay tcp read" };
-                    readThread.Start();
+                    var thread = new Thread(() => ReadLoop(current)) { IsBackground = true, Name = "relay tcp read" };
+                    thread.Start();
+                    readThread = thread;
                 }
             }
             wake.WaitOne(RetryInterval);
