@@ -184,11 +184,14 @@ public sealed class AsyncTcpTests : IDisposable
     [Fact]
     public void Clean_while_connecting_means_no_connect_success()
     {
-        NetManager manager = new(SocketElement.TCP, "10.255.255.1", 9, () => Interlocked.Increment(ref successes), null, null,
-            new SocketOptions.Builder().SetDelaySource(RecordDelay).Build(), units.Enqueue);
+        var lookUp = new TaskCompletionSource<System.Net.IPAddress[]>();
+        var options = new SocketOptions.Builder().SetDelaySource(RecordDelay).SetResolver((_, _) => lookUp.Task).Build();
+        NetManager manager = new(SocketElement.TCP, "relay.example", peer.Port, () => Interlocked.Increment(ref successes), null, null, options, units.Enqueue);
         manager.Clean();
+        lookUp.SetResult([System.Net.IPAddress.Loopback]);
         Thread.Sleep(200);
         Assert.Equal(0, successes);
+        Assert.Equal(0, peer.Accepted);
     }
 
     [Fact]

@@ -24,10 +24,14 @@ public sealed class RelayEndToEndTests
     private readonly ConcurrentQueue<TurnRecord> turnsOfA = new();
     private readonly ConcurrentQueue<ProtoMessage> receivedByA = new();
 
+    private const int CutTurns = 5;
+
+    /// <param name="cutAtTurn">0, or the turn after which client A is cut off for <see cref="CutTurns"/> turns and catches up from history.</param>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public async Task Two_clients_play_200_turns_of_one_endless_match_through_the_relay(bool turnsOverTcp)
+    [InlineData(false, 0)]
+    [InlineData(true, 0)]
+    [InlineData(false, 80)]
+    public async Task Two_clients_play_200_turns_of_one_endless_match_through_the_relay(bool turnsOverTcp, int cutAtTurn)
     {
         await using var relay = new RelayServer(log: serverLog.Enqueue, manualTicks: true);
         await relay.StartAsync();
@@ -50,7 +54,12 @@ public sealed class RelayEndToEndTests
         RelayManager manager = RelayManager.GetInstance();
         manager.Receiver = OnUnitOfA;
         int boundState = 0;
-        Callback<int> onBound = state => boundState = state;
+        int binds = 0;
+        Callback<int> onBound = state =>
+        {
+            boundState = state;
+            binds++;
+        };
         Messenger.AddListener(MessageEventType.EventBindRelaySuccess, onBound);
         var hashesOfA = new List<(int Frame, ulong Hash)>();
         try
@@ -73,14 +82,42 @@ public sealed class RelayEndToEndTests
             {
                 int movementA = ((turn * 7 % 360) << 1) | (turn % 3 == 0 ? 1 : 0);
                 int movementB = ((turn * 11 % 360) << 1) | (turn % 4 == 0 ? 1 : 0);
+                bool cut = cutAtTurn > 0 && turn > cutAtTurn && turn <= cutAtTurn + CutTurns;
                 for (int half = 0; half < 2; half++)
                 {
                     GameHandler.SendAction2(turn, movementA, turn - 1);
                     b.SendUdp(new RqAction2 { ActionNo = turn, PlayerUid = b.Bound!.PlayerUid, PlayerSid = b.Bound.PlayerSid, Movement = movementB, AckActionNo = turn - 1 });
                 }
-                Wait.Until(() => relay.Core.PlayerProgress(Rid, 1).InputTurn >= turn && relay.Core.PlayerProgress(Rid, 2).InputTurn >= turn, 5000, "inputs of turn " + turn);
+                Wait.Until(() => (cut || relay.Core.PlayerProgress(Rid, 1).InputTurn >= turn) && relay.Core.PlayerProgress(Rid, 2).InputTurn >= turn, 5000, "inputs of turn " + turn);
+                if (turn == cutAtTurn + 1 && cut)
+                {
+                    relay.Core.Cut(Rid, 1, CutTurns);
+                }
                 relay.Core.BuildTurn(Rid);
-                Wait.Until(() => turnsOfA.Count >= turn && b.Turns.Count >= turn, 5000, "turn " + turn);
+                Wait.Until(() => (cut || turnsOfA.Count >= turn) && b.Turns.Count >= turn, 5000, "turn " + turn);
+                if (cut && turn < cutAtTurn + CutTurns)
+                {
+                    continue;
+                }
+                if (cut)
+                {
+                    // Back after the cut: the link reconnects by itself and binds again to the running match; the
+                    // test plays the relay presenter and asks for what it missed.
+                    Wait.Until(() =>
+                    {
+                        EndlessHarness.MainThreadQueue.Drain();
+                        return binds == 2;
+                    }, 10_000, "bind after the cut");
+                    Assert.Equal(2, boundState);
+                    Assert.True(GameHandler.DoRqHistoryFrame2(cutAtTurn + 1, false));
+                    Wait.Until(() => turnsOfA.Count >= turn, 5000, "history");
+                    for (int missed = cutAtTurn + 1; missed <= turn; missed++)
+                    {
+                        EndlessHarness.MainThreadQueue.Drain();
+                        EndlessHarness.Engine.Update();
+                    }
+                    continue;
+                }
                 EndlessHarness.MainThreadQueue.Drain();
                 EndlessHarness.Engine.Update();
             }
@@ -96,7 +133,7 @@ public sealed class RelayEndToEndTests
             // B's slot carries exactly its script; A's engine sends input of its own beside the script, so its slot
             // only has to carry input from the first turn on.
             Assert.All(Enumerable.Range(1, Turns), t => Assert.Equal(((t * 11 % 360) << 1) | (t % 4 == 0 ? 1 : 0), Slot(a[t - 1], 1)));
-            Assert.All(a, t => Assert.NotEqual(511 << 1, Slot(t, 0) & ~1));
+            Assert.All(a.Where(t => cutAtTurn == 0 || TurnNumber(t) <= cutAtTurn || TurnNumber(t) > cutAtTurn + CutTurns + 1), t => Assert.NotEqual(511 << 1, Slot(t, 0) & ~1));
             Assert.True(relay.Core.PlayerProgress(Rid, 1).AckActionNo >= Turns - 1);
             Assert.True(relay.Core.PlayerProgress(Rid, 2).AckActionNo >= Turns - 1);
 
@@ -107,6 +144,7 @@ public sealed class RelayEndToEndTests
             var replayRelay = new LoopbackTurnTransport();
             HeadlessMatch.Result replay = HeadlessMatch.Run(harness.Param(seed: info.seed), bTurns, Turns, transport: replayRelay);
             Assert.NotEmpty(hashesOfA);
+            Assert.Equal(Enumerable.Range(hashesOfA[0].Frame, hashesOfA.Count), hashesOfA.Select(h => h.Frame));
             Assert.Equal(hashesOfA, replay.Hashes.Take(hashesOfA.Count));
             IReadOnlyDictionary<int, IReadOnlyDictionary<int, double>> sums = relay.Core.Checksums(Rid);
             Assert.Equal(replayRelay.Checksums.Select(c => (c.ActionNo, c.Checksum)), sums.Where(s => s.Value.ContainsKey(1)).Select(s => (s.Key, s.Value[1])));
@@ -125,7 +163,15 @@ public sealed class RelayEndToEndTests
     private void OnUnitOfA(byte[] unit)
     {
         int id = BinaryPrimitives.ReadUInt16LittleEndian(unit);
-        if (ProtoRoutes.MessageTypes[id] == typeof(PuAction2))
+        if (ProtoRoutes.MessageTypes[id] == typeof(rshistoryFrame2))
+        {
+            var history = (rshistoryFrame2)ProtoBufSerializer.Deserialize(unit.AsSpan(2), typeof(rshistoryFrame2));
+            foreach (frameCommand2 turn in history.FrameCommandLists)
+            {
+                turnsOfA.Enqueue(new TurnRecord((byte[])turn.Frame!.Clone(), string.IsNullOrEmpty(turn.Command) ? null : turn.Command));
+            }
+        }
+        else if (ProtoRoutes.MessageTypes[id] == typeof(PuAction2))
         {
             var push = (PuAction2)ProtoBufSerializer.Deserialize(unit.AsSpan(2), typeof(PuAction2));
             foreach (frameCommand2 turn in push.FrameCommandLists)
