@@ -234,7 +234,7 @@ public sealed class RelayCore
             long now = clock();
             foreach (MatchState match in matches.Values)
             {
-                if (match.StartTime == 0)
+                if (!match.Started)
                 {
                     TryStart(match, now);
                     continue;
@@ -283,19 +283,23 @@ public sealed class RelayCore
             player = new RelayPlayer(slot, bind.Uid!, nextSid++);
             match.Players[slot - 1] = player;
             bySid[player.PlayerSid] = player;
-            match.FirstBind = match.FirstBind == 0 ? clock() : match.FirstBind;
+            if (!match.AnyBound)
+            {
+                match.FirstBind = clock();
+                match.AnyBound = true;
+            }
         }
         if (player.Session != 0 && player.Session != session)
         {
             bySession.Remove(player.Session);
         }
         player.Session = session;
+        // A rebind during a cut is answered, but the cut runs its turns out.
         player.UdpEndPoint = null;
-        player.CutUntilTurn = 0;
         bySession[session] = player;
-        int state = Faults.BindGameOver || match.Over ? 3 : match.StartTime == 0 ? 1 : 2;
+        int state = Faults.BindGameOver || match.Over ? 3 : match.Started ? 2 : 1;
         var reply = new rsbindRelay { Code = 200, State = state, PlayerUid = player.PlayerUid, PlayerSid = player.PlayerSid, Pid = bind.Pid };
-        if (match.StartTime != 0)
+        if (match.Started)
         {
             reply.StartInfo = StartInfo(match);
         }
@@ -306,7 +310,7 @@ public sealed class RelayCore
 
     private void TryStart(MatchState match, long now)
     {
-        if (match.StartTime != 0 || match.FirstBind == 0 || Faults.WithholdStart)
+        if (match.Started || !match.AnyBound || Faults.WithholdStart)
         {
             return;
         }
@@ -316,6 +320,7 @@ public sealed class RelayCore
             return;
         }
         match.StartTime = now;
+        match.Started = true;
         byte[] push = BackendPackets.Tcp(new PuStart { StartInfo = StartInfo(match) });
         foreach (RelayPlayer? p in match.Players)
         {
@@ -435,7 +440,7 @@ public sealed class RelayCore
 
     private void BuildTurn(MatchState match)
     {
-        if (match.Over || match.StartTime == 0)
+        if (match.Over || !match.Started)
         {
             return;
         }
@@ -603,6 +608,10 @@ public sealed class RelayCore
         public long StartTime { get; set; }
 
         public long FirstBind { get; set; }
+
+        public bool AnyBound { get; set; }
+
+        public bool Started { get; set; }
 
         public bool Over { get; set; }
     }

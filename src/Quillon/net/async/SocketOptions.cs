@@ -9,7 +9,12 @@ public sealed class SocketOptions
     public bool m_readLittleEndian = true;
     public IReaderProtocol m_readerProtocol = new DefaultReaderProtocol();
     public int m_packetBufferSize = 8192;
-    public int m_socketBufferSize = 8192;
+    /// <summary>
+    /// The TCP socket's own buffer sizes; 0 leaves them to the system. A fixed 8 KiB switches off the system's window
+    /// tuning and, with delayed acknowledgements, held loopback throughput to about 80 KB/s; the turn stream never
+    /// notices, but a history reply with its snapshot does.
+    /// </summary>
+    public int m_socketBufferSize;
 
     /// <summary>The UDP receive buffer: no datagram of the relay is longer, and a longer one is dropped, never cut.</summary>
     public int m_receiveBufferMinSize = 8192;

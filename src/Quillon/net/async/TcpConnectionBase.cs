@@ -115,8 +115,11 @@ public abstract class TcpConnectionBase
             }
             socket.NoDelay = true;
             socket.LingerState = new LingerOption(false, 0);
-            socket.ReceiveBufferSize = m_socketOptions.m_socketBufferSize;
-            socket.SendBufferSize = m_socketOptions.m_socketBufferSize;
+            if (m_socketOptions.m_socketBufferSize > 0)
+            {
+                socket.ReceiveBufferSize = m_socketOptions.m_socketBufferSize;
+                socket.SendBufferSize = m_socketOptions.m_socketBufferSize;
+            }
             m_socket = socket;
             LocalEndPoint = socket.LocalEndPoint;
             RemoteEndPoint = socket.RemoteEndPoint;

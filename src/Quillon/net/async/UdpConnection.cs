@@ -175,7 +175,10 @@ public sealed class UdpConnection : IConnection
                 return;
             }
             socket.ReceiveBufferSize = Math.Max(m_socketOptions.m_socketBufferSize, 64 * 1024);
-            socket.SendBufferSize = m_socketOptions.m_socketBufferSize;
+            if (m_socketOptions.m_socketBufferSize > 0)
+            {
+                socket.SendBufferSize = m_socketOptions.m_socketBufferSize;
+            }
             m_socket = socket;
             RemoteEndPoint = endPoint;
             LocalEndPoint = socket.LocalEndPoint;

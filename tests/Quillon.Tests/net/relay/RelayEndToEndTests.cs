@@ -125,9 +125,14 @@ public sealed class RelayEndToEndTests
             relay.Core.BuildTurn(Rid);
             await Task.Delay(100);
 
-            TurnRecord[] a = turnsOfA.ToArray();
+            // A turn may reach A twice (live and in a history reply); it must run once, which the hashes show.
+            TurnRecord[] a = turnsOfA.DistinctBy(TurnNumber).OrderBy(TurnNumber).ToArray();
             TurnRecord[] bTurns = b.Turns.ToArray();
             Assert.Equal(Turns, a.Length);
+            if (cutAtTurn == 0)
+            {
+                Assert.Equal(Turns, turnsOfA.Count);
+            }
             Assert.Equal(Enumerable.Range(1, Turns), a.Select(TurnNumber));
             Assert.Equal(a.Select(t => Convert.ToHexString(t.Frame!) + t.Command), bTurns.Select(t => Convert.ToHexString(t.Frame!) + t.Command));
             // B's slot carries exactly its script; A's engine sends input of its own beside the script, so its slot
