@@ -1,7 +1,4 @@
-using System.Collections.Concurrent;
 using System.Globalization;
-using System.Net;
-using System.Net.Sockets;
 using Quillon.Backend.Net;
 
 namespace Quillon.Backend.Match;
@@ -12,24 +9,21 @@ namespace Quillon.Backend.Match;
 /// </summary>
 public sealed class MatchServer : IBackendService, IAsyncDisposable
 {
-    private readonly ConcurrentDictionary<long, FramedTcpSession> sessions = new();
+    private readonly RequestListener listener;
     private readonly Action<string> log;
-    private readonly CancellationTokenSource stopping = new();
-    private readonly List<Task> running = new();
-    private Socket? listener;
-    private long nextSession;
 
     public MatchServer(MatchOptions options, Action<string>? log = null)
     {
         this.log = log ?? (line => Console.Error.WriteLine(line));
-        Core = new MatchCore(options, Send, this.log);
+        Core = new MatchCore(options, (session, packet) => listener!.Send(session, packet), this.log);
+        listener = new RequestListener("match", this.log, Core.OnRequest, Core.OnSessionClosed);
     }
 
     public MatchCore Core { get; }
 
     public MatchFaults Faults => Core.Faults;
 
-    public int Port { get; private set; }
+    public int Port => listener.Port;
 
     /// <summary>Starts under a backend host: binds check the host's sessions.</summary>
     public Task StartAsync(BackendHost host, CancellationToken ct)
@@ -40,99 +34,15 @@ public sealed class MatchServer : IBackendService, IAsyncDisposable
 
     public Task StartAsync(CancellationToken ct = default)
     {
-        listener = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-        listener.Bind(new IPEndPoint(IPAddress.Loopback, 0));
-        listener.Listen(64);
-        Port = ((IPEndPoint)listener.LocalEndPoint!).Port;
-        running.Add(Task.Run(AcceptLoop, CancellationToken.None));
+        listener.Start();
         log("match: listening on tcp " + Port.ToString(CultureInfo.InvariantCulture));
         return Task.CompletedTask;
     }
 
-    public async Task StopAsync()
-    {
-        if (stopping.IsCancellationRequested)
-        {
-            return;
-        }
-        stopping.Cancel();
-        listener?.Close();
-        foreach (FramedTcpSession session in sessions.Values)
-        {
-            session.Close();
-        }
-        Task[] tasks;
-        lock (running)
-        {
-            tasks = running.ToArray();
-        }
-        await Task.WhenAll(tasks).ConfigureAwait(false);
-    }
+    public Task StopAsync() => listener.StopAsync();
 
     public ValueTask DisposeAsync() => new(StopAsync());
 
     /// <summary>Closes every client link (a cut host channel).</summary>
-    public void CutAll()
-    {
-        foreach (FramedTcpSession session in sessions.Values)
-        {
-            session.Close();
-        }
-    }
-
-    private void Send(long session, byte[] packet)
-    {
-        if (sessions.TryGetValue(session, out FramedTcpSession? link))
-        {
-            link.Send(packet);
-        }
-    }
-
-    private async Task AcceptLoop()
-    {
-        while (!stopping.IsCancellationRequested)
-        {
-            Socket client;
-            try
-            {
-                client = await listener!.AcceptAsync(stopping.Token).ConfigureAwait(false);
-            }
-            catch (Exception ex) when (ex is SocketException or ObjectDisposedException or OperationCanceledException)
-            {
-                return;
-            }
-            long id = Interlocked.Increment(ref nextSession);
-            var session = new FramedTcpSession(id, client, log);
-            sessions[id] = session;
-            lock (running)
-            {
-                running.Add(Task.Run(async () =>
-                {
-                    await session.RunAsync(OnUnit, BackendPackets.MaxClientPacketLength).ConfigureAwait(false);
-                    sessions.TryRemove(id, out _);
-                    Core.OnSessionClosed(id);
-                }));
-            }
-        }
-    }
-
-    private bool OnUnit(FramedTcpSession session, ReadOnlyMemory<byte> unit)
-    {
-        var request = BackendPackets.ReadRequest(unit.Span, out string route, out string? failure);
-        if (request == null)
-        {
-            log("match: session " + session.Id.ToString(CultureInfo.InvariantCulture) + ": " + failure + "; link closed");
-            return false;
-        }
-        try
-        {
-            Core.OnRequest(session.Id, route, request);
-        }
-        catch (Exception ex)
-        {
-            log("match: " + route + " failed: " + ex.GetType().Name + "; link closed");
-            return false;
-        }
-        return true;
-    }
+    public void CutAll() => listener.CloseAll();
 }

@@ -1,5 +1,4 @@
 using System.Buffers.Binary;
-using System.Collections.Concurrent;
 using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
@@ -16,17 +15,14 @@ namespace Quillon.Backend.Relay;
 /// </summary>
 public sealed class RelayServer : IRelayOutput, IBackendService, IAsyncDisposable
 {
-    private readonly ConcurrentDictionary<long, FramedTcpSession> sessions = new();
+    private readonly RequestListener tcp;
     private readonly Action<string> log;
     private readonly bool manualTicks;
     private readonly CancellationTokenSource stopping = new();
     private readonly Lock reorderGate = new();
-    private Socket? listener;
     private Socket? udp;
     private Socket? otherUdp;
     private (IPEndPoint To, byte[] Datagram)? heldDatagram;
-    private long nextSession;
-    private readonly List<Task> running = new();
 
     /// <param name="clock">The relay clock in milliseconds; Unix time unless a test gives its own.</param>
     /// <param name="manualTicks">When set, turns are built only when the test calls the core.</param>
@@ -35,13 +31,17 @@ public sealed class RelayServer : IRelayOutput, IBackendService, IAsyncDisposabl
         this.log = log ?? (line => Console.Error.WriteLine(line));
         this.manualTicks = manualTicks;
         Core = new RelayCore(this, clock ?? (() => DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()), this.log);
+        tcp = new RequestListener("relay", this.log, (session, _, request) => Core.OnTcpRequest(session, request), Core.OnSessionClosed)
+        {
+            WriteSize = () => Faults.TcpWriteSize,
+        };
     }
 
     public RelayCore Core { get; }
 
     public RelayFaults Faults => Core.Faults;
 
-    public int TcpPort { get; private set; }
+    public int TcpPort => tcp.Port;
 
     public int UdpPort { get; private set; }
 
@@ -54,23 +54,16 @@ public sealed class RelayServer : IRelayOutput, IBackendService, IAsyncDisposabl
 
     public Task StartAsync(CancellationToken ct = default)
     {
-        listener = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-        listener.Bind(new IPEndPoint(IPAddress.Loopback, 0));
-        listener.Listen(64);
-        TcpPort = ((IPEndPoint)listener.LocalEndPoint!).Port;
+        tcp.Start();
         udp = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
         udp.Bind(new IPEndPoint(IPAddress.Loopback, 0));
         UdpPort = ((IPEndPoint)udp.LocalEndPoint!).Port;
         otherUdp = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
         otherUdp.Bind(new IPEndPoint(IPAddress.Loopback, 0));
-        lock (running)
+        tcp.Track(Task.Run(UdpLoop, CancellationToken.None));
+        if (!manualTicks)
         {
-            running.Add(Task.Run(AcceptLoop, CancellationToken.None));
-            running.Add(Task.Run(UdpLoop, CancellationToken.None));
-            if (!manualTicks)
-            {
-                running.Add(Task.Run(TickLoop, CancellationToken.None));
-            }
+            tcp.Track(Task.Run(TickLoop, CancellationToken.None));
         }
         log("relay: listening on tcp " + TcpPort.ToString(CultureInfo.InvariantCulture) + ", udp " + UdpPort.ToString(CultureInfo.InvariantCulture));
         return Task.CompletedTask;
@@ -83,21 +76,11 @@ public sealed class RelayServer : IRelayOutput, IBackendService, IAsyncDisposabl
             return;
         }
         stopping.Cancel();
-        listener?.Close();
         udp?.Close();
         otherUdp?.Close();
-        foreach (FramedTcpSession session in sessions.Values)
-        {
-            session.Close();
-        }
-        Task[] tasks;
-        lock (running)
-        {
-            tasks = running.ToArray();
-        }
         try
         {
-            await Task.WhenAll(tasks).ConfigureAwait(false);
+            await tcp.StopAsync().ConfigureAwait(false);
         }
         catch (Exception ex) when (ex is SocketException or ObjectDisposedException or OperationCanceledException)
         {
@@ -106,13 +89,7 @@ public sealed class RelayServer : IRelayOutput, IBackendService, IAsyncDisposabl
 
     public ValueTask DisposeAsync() => new(StopAsync());
 
-    public void SendTcp(long session, ReadOnlyMemory<byte> packet)
-    {
-        if (sessions.TryGetValue(session, out FramedTcpSession? link))
-        {
-            link.Send(Corrupt(packet));
-        }
-    }
+    public void SendTcp(long session, ReadOnlyMemory<byte> packet) => tcp.Send(session, Corrupt(packet));
 
     public void SendUdp(IPEndPoint endPoint, ReadOnlyMemory<byte> datagram)
     {
@@ -150,13 +127,7 @@ public sealed class RelayServer : IRelayOutput, IBackendService, IAsyncDisposabl
         SendTo(socket, datagram, endPoint);
     }
 
-    public void CloseSession(long session)
-    {
-        if (sessions.TryRemove(session, out FramedTcpSession? link))
-        {
-            link.Close();
-        }
-    }
+    public void CloseSession(long session) => tcp.Close(session);
 
     /// <summary>Each endless line of a report, for the player in its slot (players without a numeric uid have no account).</summary>
     private void RecordScores(IMatchResultStore store, int rid, IReadOnlyList<string> uids, rqreportSingleScores report)
@@ -207,54 +178,6 @@ public sealed class RelayServer : IRelayOutput, IBackendService, IAsyncDisposabl
                 BinaryPrimitives.WriteUInt16LittleEndian(copy.AsSpan(4), 223);
                 return copy;
         }
-    }
-
-    private async Task AcceptLoop()
-    {
-        while (!stopping.IsCancellationRequested)
-        {
-            Socket client;
-            try
-            {
-                client = await listener!.AcceptAsync(stopping.Token).ConfigureAwait(false);
-            }
-            catch (Exception ex) when (ex is SocketException or ObjectDisposedException or OperationCanceledException)
-            {
-                return;
-            }
-            long id = Interlocked.Increment(ref nextSession);
-            var session = new FramedTcpSession(id, client, log) { WriteSize = () => Faults.TcpWriteSize };
-            sessions[id] = session;
-            lock (running)
-            {
-                running.Add(Task.Run(async () =>
-                {
-                    await session.RunAsync(OnUnit, BackendPackets.MaxClientPacketLength).ConfigureAwait(false);
-                    sessions.TryRemove(id, out _);
-                    Core.OnSessionClosed(id);
-                }));
-            }
-        }
-    }
-
-    private bool OnUnit(FramedTcpSession session, ReadOnlyMemory<byte> unit)
-    {
-        var request = BackendPackets.ReadRequest(unit.Span, out string route, out string? failure);
-        if (request == null)
-        {
-            log("relay: session " + session.Id.ToString(CultureInfo.InvariantCulture) + ": " + failure + "; link closed");
-            return false;
-        }
-        try
-        {
-            Core.OnTcpRequest(session.Id, request);
-        }
-        catch (Exception ex)
-        {
-            log("relay: " + route + " failed: " + ex.GetType().Name + "; link closed");
-            return false;
-        }
-        return true;
     }
 
     private async Task UdpLoop()

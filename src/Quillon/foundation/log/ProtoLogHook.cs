@@ -11,7 +11,7 @@ internal static class ProtoLogHook
 #pragma warning disable CA2255
     [ModuleInitializer]
 #pragma warning restore CA2255
-    internal static void Install() => ProtoLog.Sink = (level, tag, msg) =>
+    internal static void Install() => ProtoLog.InstallFirst((level, tag, msg) =>
     {
         switch (level)
         {
@@ -25,5 +25,5 @@ internal static class ProtoLogHook
                 Log.E(tag, msg);
                 break;
         }
-    };
+    });
 }
