@@ -147,6 +147,23 @@ public class RelayCoreTests
     }
 
     [Fact]
+    public void An_uploaded_compressed_snapshot_comes_back_whole_and_inflates()
+    {
+        Bind(1, "100");
+        Bind(2, "200");
+        for (int i = 0; i < 4; i++)
+        {
+            core.BuildTurn(9);
+        }
+        byte[] state = System.Text.Encoding.UTF8.GetBytes(string.Concat(Enumerable.Repeat("{\"frameIndex\":6,\"random_count\":42}", 40)));
+        core.OnTcpRequest(2, new RqSnapshot { actionNo = 3, Snapshot = Util.ZipUtil.B2Compress(state) });
+        core.OnTcpRequest(1, new rqhistoryFrame2 { StartActionNo = 4, SnapshotNeeded = true, Pid = 10 });
+        rshistoryFrame2 reply = output.To<rshistoryFrame2>(1).Single();
+        Assert.Equal(3, reply.ActionNo);
+        Assert.Equal(state, HistorySnapshot.Read(reply));
+    }
+
+    [Fact]
     public void Checksums_are_compared_per_turn()
     {
         Bind(1, "100");

@@ -110,6 +110,13 @@ public sealed class MatchChannelTests
             Pump(net, () => binds.Count == 2);
             Assert.Equal(5, binds[1].State);
             Assert.DoesNotContain(lines, l => l.Contains(first.Sid, StringComparison.Ordinal) || l.Contains(second.Sid, StringComparison.Ordinal));
+
+            // A bind answered 500 switches the match port and broadcasts nothing.
+            match.Faults.BindCode = 500;
+            MatchManager.Instance.StartConnect();
+            Pump(net, () => !MatchManager.Instance.IsBinding);
+            Assert.Equal(2, binds.Count);
+            Assert.Equal(ManifestInfo.MatchPort1, ManifestInfo.MatchPort);
         }
         finally
         {

@@ -124,6 +124,46 @@ public sealed class RelayLinkTests
         }
     }
 
+    [Theory]
+    [InlineData(RelayFaults.BadPacket.BadLength)]
+    [InlineData(RelayFaults.BadPacket.RouteOutOfTable)]
+    public async Task Bad_packets_from_the_relay_and_one_byte_writes_are_survived(RelayFaults.BadPacket bad)
+    {
+        using var net = new NetHarness(fileLog: false);
+        await using var relay = new RelayServer(log: _ => { }, manualTicks: true);
+        await relay.StartAsync();
+        relay.Core.Register(new RelayMatch { Rid = 6, Seed = 1, RelaySign = Sign, Uids = ["u1"] });
+        PointAt(relay, 6);
+        int bound = 0;
+        Callback<int> onSuccess = _ => bound++;
+        Messenger.AddListener(MessageEventType.EventBindRelaySuccess, onSuccess);
+        RelayManager manager = RelayManager.GetInstance();
+        manager.OptionsFactory = () => new SocketOptions.Builder().SetDelaySource((_, ct) => Task.Delay(20, ct)).Build();
+        try
+        {
+            relay.Faults.TcpWriteSize = 1;
+            manager.StartRelay();
+            Pump(net, () => bound == 1, "bind through one-byte writes");
+            relay.Faults.TcpWriteSize = 0;
+            relay.Faults.NextBadPacket = bad;
+            relay.Core.BuildTurn(6);
+            // A broken length drops the link, which reconnects and binds again; a unit out of the table is dropped alone.
+            if (bad == RelayFaults.BadPacket.BadLength)
+            {
+                Pump(net, () => bound == 2, "bind after the bad length");
+            }
+            relay.Core.BuildTurn(6);
+            Pump(net, () => manager.IsTcpConnected, "link up");
+        }
+        finally
+        {
+            Messenger.RemoveListener(MessageEventType.EventBindRelaySuccess, onSuccess);
+            manager.StopRelay();
+            manager.OptionsFactory = null;
+            PlatformUserInfo.uid = string.Empty;
+        }
+    }
+
     [Fact]
     public void No_heartbeat_goes_out_once_the_thread_is_stopped()
     {
