@@ -102,7 +102,16 @@ public class RelayTurnBenchmarks
             }
         }
 
-        public void SendUdp(IPEndPoint endPoint, ReadOnlyMemory<byte> datagram) => socket.SendTo(datagram.Span, SocketFlags.None, endPoint);
+        private readonly Dictionary<IPEndPoint, SocketAddress> addresses = new();
+
+        public void SendUdp(IPEndPoint endPoint, ReadOnlyMemory<byte> datagram)
+        {
+            if (!addresses.TryGetValue(endPoint, out SocketAddress? address))
+            {
+                addresses[endPoint] = address = endPoint.Serialize();
+            }
+            socket.SendTo(datagram.Span, SocketFlags.None, address);
+        }
 
         public void CloseSession(long session)
         {

@@ -147,11 +147,15 @@ public sealed class RelayServer : IRelayOutput, IBackendService, IAsyncDisposabl
         }
     }
 
-    private static void SendTo(Socket socket, ReadOnlyMemory<byte> datagram, IPEndPoint to)
+    // The endpoint form of a send builds its socket address on every call; a turn goes to every client each turn.
+    private readonly System.Collections.Concurrent.ConcurrentDictionary<IPEndPoint, SocketAddress> addresses = new();
+
+    private void SendTo(Socket socket, ReadOnlyMemory<byte> datagram, IPEndPoint to)
     {
         try
         {
-            socket.SendTo(datagram.Span, SocketFlags.None, to);
+            SocketAddress address = addresses.GetOrAdd(to, static e => e.Serialize());
+            socket.SendTo(datagram.Span, SocketFlags.None, address);
         }
         catch (Exception ex) when (ex is SocketException or ObjectDisposedException)
         {

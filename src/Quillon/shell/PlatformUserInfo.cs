@@ -19,4 +19,6 @@ public static class PlatformUserInfo
     public static int esc_level;
     public static long esc_acc_point;
     public static int history_max_star;
+    public static int ultimate;
+    public static int propId;
 }

@@ -296,6 +296,18 @@ public sealed class RelayLinkTests
             Assert.Equal(new byte[] { 5, 5, 5 }, bind!.RelaySign);
             Assert.NotSame(info.relay_sign, bind.RelaySign);
             Assert.Equal((2, GamerInfo.RoleSpectator, "u1", 8), (bind.Num, bind.Role, bind.Uid, bind.Rid));
+
+            GroupApi.GetSpectatorCount(null);
+            GameApi.ResultCmd(13, 777, null);
+            GameHandler.ExitRelay(0);
+            GameHandler.RqRevive(-1, null);
+            Wait.Until(() => Packets(peer.Received).OfType<RqCommand>().Count() == 2 && Packets(peer.Received).OfType<rqexitGame>().Any());
+            object[] sent = Packets(peer.Received).ToArray();
+            Assert.Equal(8, sent.OfType<rqgetWatchCount>().Single().Rid);
+            RqCommand result = sent.OfType<RqCommand>().First();
+            Assert.Equal((13, 777), (result.Command, result.Param));
+            Assert.Equal((4, 0), (sent.OfType<RqCommand>().Last().Command, sent.OfType<RqCommand>().Last().RevivalLength));
+            Assert.Equal(0, sent.OfType<rqexitGame>().Single().Type);
         }
         finally
         {
