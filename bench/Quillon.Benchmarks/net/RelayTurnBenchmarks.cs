@@ -15,6 +15,8 @@ namespace Quillon.Benchmarks.net;
 /// kernel once their buffer is full, which costs the sender the same).
 /// </summary>
 [MemoryDiagnoser]
+[Q1Column]
+[Q3Column]
 public class RelayTurnBenchmarks
 {
     private RelayCore core = null!;

@@ -1,5 +1,4 @@
 using System.IO.Compression;
-using System.Text;
 using System.Text.Json;
 using BenchmarkDotNet.Attributes;
 using Util;
@@ -11,6 +10,8 @@ namespace Quillon.Benchmarks.net;
 /// serialized as the snapshot upload does, set against a 50 ms turn; the baseline is Deflate of the same bytes.
 /// </summary>
 [MemoryDiagnoser]
+[Q1Column]
+[Q3Column]
 public class SnapshotCompressionBenchmarks
 {
     private byte[] snapshot = null!;

@@ -12,6 +12,8 @@ namespace Quillon.Benchmarks.net;
 /// has them all back.
 /// </summary>
 [MemoryDiagnoser]
+[Q1Column]
+[Q3Column]
 public class TcpThroughputBenchmarks
 {
     private const int Packets = 1000;
