@@ -284,6 +284,20 @@ public ref struct ProtoReader
         return count;
     }
 
+    /// <summary>
+    /// With the reader at a nested message's length: the length of that message's first field when its key is
+    /// <paramref name="firstKey"/> and it fits the message, else -1. The reader does not move.
+    /// </summary>
+    public readonly int PeekLeadLength(uint firstKey)
+    {
+        var p = position;
+        if (!TryVarint(ref p, out var length) || length > (ulong)(limit - p))
+        {
+            return -1;
+        }
+        return FirstFieldLength(p, p + (int)length, firstKey);
+    }
+
     // The length of a nested message's first field when that field is firstKey and fits the message, else -1.
     private readonly int FirstFieldLength(int p, int end, uint firstKey)
     {
