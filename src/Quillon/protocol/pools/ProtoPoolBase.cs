@@ -91,7 +91,10 @@ public abstract class ProtoPoolBase<T> : IProtoPool, IBindablePool, IParkingPool
             Volatile.Write(ref data.inPool, 0);
             throw;
         }
-        KeepParkedIdle(data);
+        if (data.parked != null)
+        {
+            KeepParkedIdle(data);
+        }
         if (!pool.TryEnqueue(data))
         {
             data.parked?.Forget();

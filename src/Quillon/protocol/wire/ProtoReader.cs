@@ -140,6 +140,26 @@ public ref struct ProtoReader
                 position = p + 5;
                 return result | (b << 28);
             }
+            return (uint)ReadVarint64();
+        }
+        return ReadVarint32Tail();
+    }
+
+    // A varint within the last 4 bytes of the message (the last field of a short one, as in every input step), read
+    // without the 64-bit loop; anything else goes to that loop, which reports a cut one.
+    private uint ReadVarint32Tail()
+    {
+        var p = position;
+        uint result = 0;
+        for (var shift = 0; shift < 28 && p < limit; shift += 7)
+        {
+            uint b = data[p++];
+            result |= (b & 0x7F) << shift;
+            if (b < 0x80)
+            {
+                position = p;
+                return result;
+            }
         }
         return (uint)ReadVarint64();
     }
