@@ -130,19 +130,8 @@ public abstract class ProtoPoolBase<T> : IProtoPool, IBindablePool, IParkingPool
             for (; i < span.Length && store.Count < ProtoParkedChildren.Size; i++)
             {
                 var data = span[i];
-                if (data == null)
+                if (!Claim(data))
                 {
-                    continue;
-                }
-                if (data.GetType() != typeof(T))
-                {
-                    ProtoFactory.Recycle((object)data);
-                    continue;
-                }
-                if (Interlocked.Exchange(ref data.inPool, 1) == 1)
-                {
-                    Log.W(TAG, string.Create(CultureInfo.InvariantCulture,
-                        $"{typeof(T).Name} given back twice; the second give-back is refused"));
                     continue;
                 }
                 byte[]? lead;
@@ -181,6 +170,28 @@ public abstract class ProtoPoolBase<T> : IProtoPool, IBindablePool, IParkingPool
         }
     }
 
+    // An element of a list being given back that this pool takes: not null, of exactly T (others go to their own
+    // pool) and not given back already (refused and logged).
+    private static bool Claim([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] T? data)
+    {
+        if (data == null)
+        {
+            return false;
+        }
+        if (data.GetType() != typeof(T))
+        {
+            ProtoFactory.Recycle((object)data);
+            return false;
+        }
+        if (Interlocked.Exchange(ref data.inPool, 1) == 1)
+        {
+            Log.W(TAG, string.Create(CultureInfo.InvariantCulture,
+                $"{typeof(T).Name} given back twice; the second give-back is refused"));
+            return false;
+        }
+        return true;
+    }
+
     private void GiveAll(Span<T> span)
     {
         var taken = 0;
@@ -188,19 +199,8 @@ public abstract class ProtoPoolBase<T> : IProtoPool, IBindablePool, IParkingPool
         for (var i = 0; i < span.Length; i++)
         {
             var data = span[i];
-            if (data == null)
+            if (!Claim(data))
             {
-                continue;
-            }
-            if (data.GetType() != typeof(T))
-            {
-                ProtoFactory.Recycle((object)data);
-                continue;
-            }
-            if (Interlocked.Exchange(ref data.inPool, 1) == 1)
-            {
-                Log.W(TAG, string.Create(CultureInfo.InvariantCulture,
-                    $"{typeof(T).Name} given back twice; the second give-back is refused"));
                 continue;
             }
             try
