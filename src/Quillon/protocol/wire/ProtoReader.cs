@@ -331,6 +331,12 @@ public ref struct ProtoReader
 
     private readonly bool TryVarint(ref int p, out ulong value)
     {
+        // One-byte values (keys of the first fields, short lengths), the usual case.
+        if (p < limit && data[p] < 0x80)
+        {
+            value = data[p++];
+            return true;
+        }
         value = 0;
         for (var shift = 0; shift < 70 && p < limit; shift += 7)
         {
