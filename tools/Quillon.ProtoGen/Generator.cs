@@ -25,7 +25,7 @@ public static class Generator
         {
             files.Add(new($"{MessagesFolder}/{message.Name}.cs", MessageEmitter.Emit(message)));
             files.Add(new($"{PoolsFolder}/{message.DecoratorName}.cs", DecoratorEmitter.Emit(message, schema)));
-            files.Add(new($"{PoolsFolder}/{message.PoolName}.cs", PoolEmitter.Emit(message)));
+            files.Add(new($"{PoolsFolder}/{message.PoolName}.cs", PoolEmitter.Emit(message, schema)));
         }
         files.Add(new($"{PoolsFolder}/ProtoCatalog.cs", CatalogEmitter.EmitCatalog(schema)));
         files.Add(new($"{MessagesFolder}/ProtoRoutes.cs", CatalogEmitter.EmitRoutes(schema)));

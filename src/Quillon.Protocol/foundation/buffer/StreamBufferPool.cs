@@ -142,6 +142,44 @@ public static class StreamBufferPool
     }
 
     /// <summary>
+    /// Takes <paramref name="count"/> of the 500 places for arrays kept idle outside the rings (by pooled messages
+    /// that keep their children's arrays); false, and none taken, when too few are free.
+    /// </summary>
+    public static bool TryReserveIdle(int count)
+    {
+        if (count <= 0)
+        {
+            return true;
+        }
+        for (var attempt = 0; attempt < 2; attempt++)
+        {
+            while (true)
+            {
+                var left = Volatile.Read(ref allowance);
+                if (left < count)
+                {
+                    break;
+                }
+                if (Interlocked.CompareExchange(ref allowance, left - count, left) == left)
+                {
+                    return true;
+                }
+            }
+            ReclaimEmptyPlaces();
+        }
+        return false;
+    }
+
+    /// <summary>Gives back places taken with <see cref="TryReserveIdle"/>.</summary>
+    public static void ReleaseIdle(int count)
+    {
+        if (count > 0)
+        {
+            Interlocked.Add(ref allowance, count);
+        }
+    }
+
+    /// <summary>
     /// <see cref="RecycleBuffer"/> for each array, in order, with each run of equal lengths queued in one step.
     /// </summary>
     public static void RecycleBuffers(ReadOnlySpan<byte[]?> buffers)

@@ -11,6 +11,9 @@ public abstract class ProtoMessage
     /// <summary>1 while the instance belongs to its pool, else 0; changed only with atomic operations.</summary>
     internal int inPool;
 
+    /// <summary>Children kept from the last use for the next read; see <see cref="ProtoParkedChildren"/>.</summary>
+    internal ProtoParkedChildren? parked;
+
     /// <summary>The extension slot, created when <paramref name="createIfMissing"/> asks for it.</summary>
     public ProtoExtension? GetExtensionObject(bool createIfMissing)
     {

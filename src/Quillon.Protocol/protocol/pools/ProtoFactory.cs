@@ -126,6 +126,21 @@ public class ProtoFactory
         pool.GiveAll(children);
     }
 
+    /// <summary>
+    /// As <see cref="RecycleAll{T}(List{T})"/> for the list a parent reads its next time too: the children stay with
+    /// <paramref name="parent"/> (up to 16, the rest go back to T's pool), so that read reuses them in place.
+    /// </summary>
+    public static void ParkAll<T>(ProtoMessage parent, List<T> children) where T : ProtoMessage, new()
+    {
+        var pool = ProtoPoolSlot<T>.Pool;
+        if (pool == null)
+        {
+            RecycleAll(children);
+            return;
+        }
+        pool.Park(parent, children);
+    }
+
     /// <summary>A pooled deep copy; null for null; the object itself when its type has no pool.</summary>
     public static object? DeepCopy(object? protoData)
     {

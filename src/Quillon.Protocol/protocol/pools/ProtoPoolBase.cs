@@ -12,7 +12,7 @@ namespace Network.Protoc;
 /// back a dozen messages. Subclasses say how a message's children go back
 /// and how its fields are cleared and copied.
 /// </summary>
-public abstract class ProtoPoolBase<T> : IProtoPool, IBindablePool where T : ProtoMessage, new()
+public abstract class ProtoPoolBase<T> : IProtoPool, IBindablePool, IParkingPool where T : ProtoMessage, new()
 {
     public const int POOL_SIZE_LIMIT = 1000;
 
@@ -23,6 +23,12 @@ public abstract class ProtoPoolBase<T> : IProtoPool, IBindablePool where T : Pro
     /// <summary>Instances waiting to be handed out.</summary>
     public int Count => pool.Count;
 
+    /// <summary>
+    /// Instances kept, cleared, by messages waiting in their own pools for their next read; they take places of
+    /// this pool's cap, so <see cref="Count"/> plus this stays at most <see cref="POOL_SIZE_LIMIT"/>.
+    /// </summary>
+    public int KeptByParents => POOL_SIZE_LIMIT - pool.Limit;
+
     public virtual object Get() => Take();
 
     /// <summary>The oldest queued instance (cleared when it was given back), or a new one.</summary>
@@ -31,6 +37,7 @@ public abstract class ProtoPoolBase<T> : IProtoPool, IBindablePool where T : Pro
         if (pool.TryDequeue(out var data))
         {
             Volatile.Write(ref data.inPool, 0);
+            data.parked?.Release();
             return data;
         }
         return new T();
@@ -45,7 +52,9 @@ public abstract class ProtoPoolBase<T> : IProtoPool, IBindablePool where T : Pro
         var taken = pool.TryDequeueMany(into);
         for (var i = 0; i < taken; i++)
         {
-            Volatile.Write(ref into[i]!.inPool, 0);
+            var data = into[i]!;
+            Volatile.Write(ref data.inPool, 0);
+            data.parked?.Release();
         }
         return taken;
     }
@@ -82,7 +91,14 @@ public abstract class ProtoPoolBase<T> : IProtoPool, IBindablePool where T : Pro
             Volatile.Write(ref data.inPool, 0);
             throw;
         }
-        pool.TryEnqueue(data);
+        if (data.parked != null)
+        {
+            KeepParkedIdle(data);
+        }
+        if (!pool.TryEnqueue(data))
+        {
+            data.parked?.Forget();
+        }
     }
 
     /// <summary>
@@ -91,27 +107,100 @@ public abstract class ProtoPoolBase<T> : IProtoPool, IBindablePool where T : Pro
     /// elements refused (given back already) or of another run-time type are taken out of the list, the latter
     /// going to their own pool.
     /// </summary>
-    public void GiveAll(List<T> children)
+    public void GiveAll(List<T> children) => GiveAll(CollectionsMarshal.AsSpan(children));
+
+    /// <summary>
+    /// Keeps up to <see cref="ProtoParkedChildren.Size"/> of a parent's list of children with the parent, cleared
+    /// and with the arrays of their first field, for the parent's next read (see <see cref="ProtoParkedChildren"/>);
+    /// the rest go back as <see cref="GiveAll(List{T})"/>. The parent clears the list right after.
+    /// </summary>
+    internal void Park(ProtoMessage parent, List<T> children)
     {
         var span = CollectionsMarshal.AsSpan(children);
+        if (span.IsEmpty)
+        {
+            return;
+        }
+        var store = parent.parked ??= new ProtoParkedChildren();
+        store.Pool = this;
+        var buffers = new ProtoBufferBatch();
+        var i = 0;
+        try
+        {
+            for (; i < span.Length && store.Count < ProtoParkedChildren.Size; i++)
+            {
+                var data = span[i];
+                if (!Claim(data))
+                {
+                    continue;
+                }
+                byte[]? lead;
+                try
+                {
+                    lead = DetachLead(data);
+                    if (lead is { Length: 0 })
+                    {
+                        lead = null;
+                    }
+                    RecycleChildren(data, ref buffers);
+                    ClearNetData(data);
+                    data.ClearExtension();
+                }
+                catch
+                {
+                    Volatile.Write(ref data.inPool, 0);
+                    throw;
+                }
+                // Span stores skip the array-covariance check of element stores.
+                store.Items.AsSpan()[store.Count] = data;
+                store.Arrays.AsSpan()[store.Count++] = lead;
+                if (lead != null)
+                {
+                    store.ArrayCount++;
+                }
+            }
+        }
+        finally
+        {
+            buffers.Flush();
+        }
+        if (i < span.Length)
+        {
+            GiveAll(span[i..]);
+        }
+    }
+
+    // An element of a list being given back that this pool takes: not null, of exactly T (others go to their own
+    // pool) and not given back already (refused and logged).
+    private static bool Claim([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] T? data)
+    {
+        if (data == null)
+        {
+            return false;
+        }
+        if (data.GetType() != typeof(T))
+        {
+            ProtoFactory.Recycle((object)data);
+            return false;
+        }
+        if (Interlocked.Exchange(ref data.inPool, 1) == 1)
+        {
+            ProtoLog.W(TAG, string.Create(CultureInfo.InvariantCulture,
+                $"{typeof(T).Name} given back twice; the second give-back is refused"));
+            return false;
+        }
+        return true;
+    }
+
+    private void GiveAll(Span<T> span)
+    {
         var taken = 0;
         var buffers = new ProtoBufferBatch();
         for (var i = 0; i < span.Length; i++)
         {
             var data = span[i];
-            if (data == null)
+            if (!Claim(data))
             {
-                continue;
-            }
-            if (data.GetType() != typeof(T))
-            {
-                ProtoFactory.Recycle((object)data);
-                continue;
-            }
-            if (Interlocked.Exchange(ref data.inPool, 1) == 1)
-            {
-                ProtoLog.W(TAG, string.Create(CultureInfo.InvariantCulture,
-                    $"{typeof(T).Name} given back twice; the second give-back is refused"));
                 continue;
             }
             try
@@ -130,7 +219,15 @@ public abstract class ProtoPoolBase<T> : IProtoPool, IBindablePool where T : Pro
             span[taken++] = data;
         }
         buffers.Flush();
-        pool.TryEnqueueMany(span[..taken]);
+        for (var i = 0; i < taken; i++)
+        {
+            KeepParkedIdle(span[i]);
+        }
+        var queued = pool.TryEnqueueMany(span[..taken]);
+        for (var i = queued; i < taken; i++)
+        {
+            span[i].parked?.Forget();
+        }
     }
 
     public virtual void ClearData(object data)
@@ -147,7 +244,70 @@ public abstract class ProtoPoolBase<T> : IProtoPool, IBindablePool where T : Pro
 
     public virtual void Dispose()
     {
-        pool.Clear();
+        while (pool.TryDequeue(out var data))
+        {
+            data.parked?.Forget();
+        }
+    }
+
+    bool IParkingPool.TryReservePlaces(int count) => count == 0 || pool.TryLowerLimit(count);
+
+    void IParkingPool.ReleasePlaces(int count)
+    {
+        if (count > 0)
+        {
+            pool.RaiseLimit(count);
+        }
+    }
+
+    void IParkingPool.GiveBack(ProtoParkedChildren store)
+    {
+        var items = store.Items;
+        for (var i = 0; i < store.Count; i++)
+        {
+            if (items[i] is T data)
+            {
+                Volatile.Write(ref data.inPool, 0);
+                Give(data);
+            }
+        }
+        LibBase.MathLite.StreamBufferPool.RecycleBuffers(store.Arrays.AsSpan(0, store.Count));
+        store.Idle = false;
+        store.Forget();
+    }
+
+    /// <summary>
+    /// The array of the first field when that field is bytes, taken off the message so that it stays with the
+    /// message while the message is kept by its parent; null for other messages.
+    /// </summary>
+    protected virtual byte[]? DetachLead(T data) => null;
+
+    // A message about to wait in the pool makes the children it keeps count against their caps; when the caps
+    // have no room they go back the usual way.
+    private static void KeepParkedIdle(T data)
+    {
+        var store = data.parked;
+        if (store == null || store.Count == 0 || store.Idle)
+        {
+            return;
+        }
+        if (store.Pool != null && store.Pool.TryReservePlaces(store.Count))
+        {
+            if (LibBase.MathLite.StreamBufferPool.TryReserveIdle(store.ArrayCount))
+            {
+                store.Idle = true;
+                return;
+            }
+            store.Pool.ReleasePlaces(store.Count);
+        }
+        if (store.Pool != null)
+        {
+            store.Pool.GiveBack(store);
+        }
+        else
+        {
+            store.Forget();
+        }
     }
 
     protected abstract void RecycleChildren(T data);

@@ -140,6 +140,26 @@ public ref struct ProtoReader
                 position = p + 5;
                 return result | (b << 28);
             }
+            return (uint)ReadVarint64();
+        }
+        return ReadVarint32Tail();
+    }
+
+    // A varint within the last 4 bytes of the message (the last field of a short one, as in every input step), read
+    // without the 64-bit loop; anything else goes to that loop, which reports a cut one.
+    private uint ReadVarint32Tail()
+    {
+        var p = position;
+        uint result = 0;
+        for (var shift = 0; shift < 28 && p < limit; shift += 7)
+        {
+            uint b = data[p++];
+            result |= (b & 0x7F) << shift;
+            if (b < 0x80)
+            {
+                position = p;
+                return result;
+            }
         }
         return (uint)ReadVarint64();
     }
@@ -284,6 +304,20 @@ public ref struct ProtoReader
         return count;
     }
 
+    /// <summary>
+    /// With the reader at a nested message's length: the length of that message's first field when its key is
+    /// <paramref name="firstKey"/> and it fits the message, else -1. The reader does not move.
+    /// </summary>
+    public readonly int PeekLeadLength(uint firstKey)
+    {
+        var p = position;
+        if (!TryVarint(ref p, out var length) || length > (ulong)(limit - p))
+        {
+            return -1;
+        }
+        return FirstFieldLength(p, p + (int)length, firstKey);
+    }
+
     // The length of a nested message's first field when that field is firstKey and fits the message, else -1.
     private readonly int FirstFieldLength(int p, int end, uint firstKey)
     {
@@ -297,6 +331,12 @@ public ref struct ProtoReader
 
     private readonly bool TryVarint(ref int p, out ulong value)
     {
+        // One-byte values (keys of the first fields, short lengths), the usual case.
+        if (p < limit && data[p] < 0x80)
+        {
+            value = data[p++];
+            return true;
+        }
         value = 0;
         for (var shift = 0; shift < 70 && p < limit; shift += 7)
         {

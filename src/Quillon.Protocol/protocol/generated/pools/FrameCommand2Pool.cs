@@ -20,6 +20,13 @@ public sealed class FrameCommand2Pool : ProtoPoolBase<frameCommand2>
         buffers.Add(data.Frame);
     }
 
+    protected override byte[]? DetachLead(frameCommand2 data)
+    {
+        var lead = data.Frame;
+        data.Frame = null;
+        return lead;
+    }
+
     protected override void ClearNetData(frameCommand2 data)
     {
         data.Frame = null;

@@ -22,6 +22,13 @@ public sealed class FrameCommandPool : ProtoPoolBase<frameCommand>
         buffers.Add(data.Rate);
     }
 
+    protected override byte[]? DetachLead(frameCommand data)
+    {
+        var lead = data.Frame;
+        data.Frame = null;
+        return lead;
+    }
+
     protected override void ClearNetData(frameCommand data)
     {
         data.Frame = null;

@@ -64,7 +64,7 @@ public sealed class PuAction2Decorator : ProtoDecorator<PuAction2>
 
     public static void MergeFields(PuAction2 m, ref ProtoReader r)
     {
-        var batch1 = new ProtoChildBatch<frameCommand2>(10);
+        var batch1 = new ProtoChildBatch<frameCommand2>(10, m);
         try
         {
             uint tag;
@@ -75,7 +75,7 @@ public sealed class PuAction2Decorator : ProtoDecorator<PuAction2>
                     case 10:
                     {
                         var item = batch1.Next(ref r, tag);
-                        item.Frame = batch1.Buffer();
+                        item.Frame = batch1.Buffer(ref r);
                         m.FrameCommandLists.Add(item);
                         var outer = r.EnterMessage();
                         FrameCommand2Decorator.MergeFields(item, ref r);

@@ -12,7 +12,7 @@ public sealed class PuAction2Pool : ProtoPoolBase<PuAction2>
 {
     protected override void RecycleChildren(PuAction2 data)
     {
-        ProtoFactory.RecycleAll(data.FrameCommandLists);
+        ProtoFactory.ParkAll(data, data.FrameCommandLists);
     }
 
     protected override void ClearNetData(PuAction2 data)

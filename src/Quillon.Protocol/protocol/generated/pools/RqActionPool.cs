@@ -22,6 +22,13 @@ public sealed class RqActionPool : ProtoPoolBase<RqAction>
         buffers.Add(data.Rate);
     }
 
+    protected override byte[]? DetachLead(RqAction data)
+    {
+        var lead = data.Action;
+        data.Action = null;
+        return lead;
+    }
+
     protected override void ClearNetData(RqAction data)
     {
         data.Action = null;

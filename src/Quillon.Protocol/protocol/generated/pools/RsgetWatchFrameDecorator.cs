@@ -120,7 +120,7 @@ public sealed class RsgetWatchFrameDecorator : ProtoDecorator<rsgetWatchFrame>
 
     public static void MergeFields(rsgetWatchFrame m, ref ProtoReader r)
     {
-        var batch1 = new ProtoChildBatch<frameCommand2>(10);
+        var batch1 = new ProtoChildBatch<frameCommand2>(10, m);
         try
         {
             uint tag;
@@ -131,7 +131,7 @@ public sealed class RsgetWatchFrameDecorator : ProtoDecorator<rsgetWatchFrame>
                     case 10:
                     {
                         var item = batch1.Next(ref r, tag);
-                        item.Frame = batch1.Buffer();
+                        item.Frame = batch1.Buffer(ref r);
                         m.FrameCommandLists.Add(item);
                         var outer = r.EnterMessage();
                         FrameCommand2Decorator.MergeFields(item, ref r);

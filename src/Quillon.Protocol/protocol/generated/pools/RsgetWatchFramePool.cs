@@ -12,7 +12,7 @@ public sealed class RsgetWatchFramePool : ProtoPoolBase<rsgetWatchFrame>
 {
     protected override void RecycleChildren(rsgetWatchFrame data)
     {
-        ProtoFactory.RecycleAll(data.FrameCommandLists);
+        ProtoFactory.ParkAll(data, data.FrameCommandLists);
     }
 
     protected override void ClearNetData(rsgetWatchFrame data)

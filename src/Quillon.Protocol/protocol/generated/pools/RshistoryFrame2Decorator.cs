@@ -130,7 +130,7 @@ public sealed class RshistoryFrame2Decorator : ProtoDecorator<rshistoryFrame2>
 
     public static void MergeFields(rshistoryFrame2 m, ref ProtoReader r)
     {
-        var batch2 = new ProtoChildBatch<frameCommand2>(10);
+        var batch2 = new ProtoChildBatch<frameCommand2>(10, m);
         try
         {
             uint tag;
@@ -144,7 +144,7 @@ public sealed class RshistoryFrame2Decorator : ProtoDecorator<rshistoryFrame2>
                     case 18:
                     {
                         var item = batch2.Next(ref r, tag);
-                        item.Frame = batch2.Buffer();
+                        item.Frame = batch2.Buffer(ref r);
                         m.FrameCommandLists.Add(item);
                         var outer = r.EnterMessage();
                         FrameCommand2Decorator.MergeFields(item, ref r);

@@ -12,13 +12,13 @@ public sealed class RshistoryFrame2Pool : ProtoPoolBase<rshistoryFrame2>
 {
     protected override void RecycleChildren(rshistoryFrame2 data)
     {
-        ProtoFactory.RecycleAll(data.FrameCommandLists);
+        ProtoFactory.ParkAll(data, data.FrameCommandLists);
         StreamBufferPool.RecycleBuffer(data.Snapshot);
     }
 
     protected override void RecycleChildren(rshistoryFrame2 data, ref ProtoBufferBatch buffers)
     {
-        ProtoFactory.RecycleAll(data.FrameCommandLists);
+        ProtoFactory.ParkAll(data, data.FrameCommandLists);
         buffers.Add(data.Snapshot);
     }
 

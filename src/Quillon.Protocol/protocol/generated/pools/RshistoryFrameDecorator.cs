@@ -130,7 +130,7 @@ public sealed class RshistoryFrameDecorator : ProtoDecorator<rshistoryFrame>
 
     public static void MergeFields(rshistoryFrame m, ref ProtoReader r)
     {
-        var batch2 = new ProtoChildBatch<frameCommand>(10);
+        var batch2 = new ProtoChildBatch<frameCommand>(10, m);
         try
         {
             uint tag;
@@ -144,7 +144,7 @@ public sealed class RshistoryFrameDecorator : ProtoDecorator<rshistoryFrame>
                     case 18:
                     {
                         var item = batch2.Next(ref r, tag);
-                        item.Frame = batch2.Buffer();
+                        item.Frame = batch2.Buffer(ref r);
                         m.FrameCommandLists.Add(item);
                         var outer = r.EnterMessage();
                         FrameCommandDecorator.MergeFields(item, ref r);

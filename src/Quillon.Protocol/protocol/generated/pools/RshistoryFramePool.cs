@@ -12,13 +12,13 @@ public sealed class RshistoryFramePool : ProtoPoolBase<rshistoryFrame>
 {
     protected override void RecycleChildren(rshistoryFrame data)
     {
-        ProtoFactory.RecycleAll(data.FrameCommandLists);
+        ProtoFactory.ParkAll(data, data.FrameCommandLists);
         StreamBufferPool.RecycleBuffer(data.Snapshot);
     }
 
     protected override void RecycleChildren(rshistoryFrame data, ref ProtoBufferBatch buffers)
     {
-        ProtoFactory.RecycleAll(data.FrameCommandLists);
+        ProtoFactory.ParkAll(data, data.FrameCommandLists);
         buffers.Add(data.Snapshot);
     }
 
