@@ -8,4 +8,10 @@ public sealed class MatchFaults
 
     /// <summary>Bind answers carry this code instead of 200 (0: off).</summary>
     public volatile int BindCode;
+
+    /// <summary>Bytes per TCP write (0: whole packets).</summary>
+    public volatile int TcpWriteSize;
+
+    /// <summary>Packets gathered into one TCP write (0 or 1: one each).</summary>
+    public volatile int PacketsPerWrite;
 }

@@ -16,7 +16,11 @@ public sealed class MatchServer : IBackendService, IAsyncDisposable
     {
         this.log = log ?? (line => Console.Error.WriteLine(line));
         Core = new MatchCore(options, (session, packet) => listener!.Send(session, packet), this.log);
-        listener = new RequestListener("match", this.log, Core.OnRequest, Core.OnSessionClosed);
+        listener = new RequestListener("match", this.log, Core.OnRequest, Core.OnSessionClosed)
+        {
+            WriteSize = () => Faults.TcpWriteSize,
+            PacketsPerWrite = () => Faults.PacketsPerWrite,
+        };
     }
 
     public MatchCore Core { get; }
@@ -24,6 +28,9 @@ public sealed class MatchServer : IBackendService, IAsyncDisposable
     public MatchFaults Faults => Core.Faults;
 
     public int Port => listener.Port;
+
+    /// <summary>How many writes so far carried more than one packet.</summary>
+    public int SeveralPacketWrites => listener.SeveralPacketWrites;
 
     /// <summary>Starts under a backend host: binds check the host's sessions.</summary>
     public Task StartAsync(BackendHost host, CancellationToken ct)

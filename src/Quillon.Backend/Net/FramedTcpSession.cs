@@ -26,8 +26,17 @@ public sealed class FramedTcpSession
 
     public long Id { get; }
 
+    /// <summary>How long a write waits for more packets when several are to go in one write.</summary>
+    public static readonly TimeSpan GatherTime = TimeSpan.FromMilliseconds(100);
+
     /// <summary>Bytes per write; 0 writes whole packets. A fault switch sets it.</summary>
     public Func<int> WriteSize { get; set; } = () => 0;
+
+    /// <summary>Packets gathered into one write (0 or 1: one each); a fault switch sets it.</summary>
+    public Func<int> PacketsPerWrite { get; set; } = () => 0;
+
+    /// <summary>Called after each write that carried more than one packet.</summary>
+    public Action? SeveralPacketsWritten { get; set; }
 
     public bool IsClosed => closed.IsCancellationRequested;
 
@@ -122,21 +131,79 @@ public sealed class FramedTcpSession
 
     private async Task WriteLoop()
     {
+        ChannelReader<ReadOnlyMemory<byte>> reader = outgoing.Reader;
         try
         {
-            await foreach (ReadOnlyMemory<byte> packet in outgoing.Reader.ReadAllAsync(closed.Token).ConfigureAwait(false))
+            while (await reader.WaitToReadAsync(closed.Token).ConfigureAwait(false))
             {
-                int piece = WriteSize();
-                int at = 0;
-                while (at < packet.Length)
+                while (reader.TryRead(out ReadOnlyMemory<byte> packet))
                 {
-                    int count = piece > 0 ? Math.Min(piece, packet.Length - at) : packet.Length - at;
-                    at += await socket.SendAsync(packet.Slice(at, count), SocketFlags.None, closed.Token).ConfigureAwait(false);
+                    int gather = PacketsPerWrite();
+                    if (gather > 1)
+                    {
+                        packet = await Gather(packet, gather).ConfigureAwait(false);
+                    }
+                    await Write(packet).ConfigureAwait(false);
                 }
             }
         }
         catch (Exception ex) when (ex is SocketException or ObjectDisposedException or OperationCanceledException)
         {
         }
+    }
+
+    private async Task Write(ReadOnlyMemory<byte> bytes)
+    {
+        int piece = WriteSize();
+        int at = 0;
+        while (at < bytes.Length)
+        {
+            int count = piece > 0 ? Math.Min(piece, bytes.Length - at) : bytes.Length - at;
+            at += await socket.SendAsync(bytes.Slice(at, count), SocketFlags.None, closed.Token).ConfigureAwait(false);
+        }
+    }
+
+    /// <summary>
+    /// The first packet and those queued behind it, up to <paramref name="count"/>, as one buffer. It waits for more
+    /// at most <see cref="GatherTime"/>, so a quiet link still gets what is queued.
+    /// </summary>
+    private async Task<ReadOnlyMemory<byte>> Gather(ReadOnlyMemory<byte> first, int count)
+    {
+        ChannelReader<ReadOnlyMemory<byte>> reader = outgoing.Reader;
+        var packets = new List<ReadOnlyMemory<byte>> { first };
+        using var wait = CancellationTokenSource.CreateLinkedTokenSource(closed.Token);
+        wait.CancelAfter(GatherTime);
+        while (packets.Count < count)
+        {
+            if (reader.TryRead(out ReadOnlyMemory<byte> next))
+            {
+                packets.Add(next);
+                continue;
+            }
+            try
+            {
+                if (!await reader.WaitToReadAsync(wait.Token).ConfigureAwait(false))
+                {
+                    break;
+                }
+            }
+            catch (OperationCanceledException) when (!closed.IsCancellationRequested)
+            {
+                break;
+            }
+        }
+        if (packets.Count == 1)
+        {
+            return first;
+        }
+        var joined = new byte[packets.Sum(p => p.Length)];
+        int at = 0;
+        foreach (ReadOnlyMemory<byte> packet in packets)
+        {
+            packet.CopyTo(joined.AsMemory(at));
+            at += packet.Length;
+        }
+        SeveralPacketsWritten?.Invoke();
+        return joined;
     }
 }

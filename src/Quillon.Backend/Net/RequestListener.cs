@@ -21,6 +21,7 @@ public sealed class RequestListener
     private readonly Action<long> onClosed;
     private Socket? listener;
     private long nextSession;
+    private int severalPacketWrites;
 
     /// <param name="name">The server's name at the start of its log lines.</param>
     public RequestListener(string name, Action<string> log, Action<long, string, ProtoMessage> onRequest, Action<long> onClosed)
@@ -33,6 +34,12 @@ public sealed class RequestListener
 
     /// <summary>Bytes per write of every link (0: whole packets); a fault switch.</summary>
     public Func<int> WriteSize { get; init; } = () => 0;
+
+    /// <summary>Packets gathered into one write of every link (0 or 1: one each); a fault switch.</summary>
+    public Func<int> PacketsPerWrite { get; init; } = () => 0;
+
+    /// <summary>How many writes so far carried more than one packet.</summary>
+    public int SeveralPacketWrites => Volatile.Read(ref severalPacketWrites);
 
     public int Port { get; private set; }
 
@@ -110,7 +117,12 @@ public sealed class RequestListener
                 return;
             }
             long id = Interlocked.Increment(ref nextSession);
-            var session = new FramedTcpSession(id, client, log) { WriteSize = WriteSize };
+            var session = new FramedTcpSession(id, client, log)
+            {
+                WriteSize = WriteSize,
+                PacketsPerWrite = PacketsPerWrite,
+                SeveralPacketsWritten = () => Interlocked.Increment(ref severalPacketWrites),
+            };
             sessions[id] = session;
             Track(Task.Run(async () =>
             {

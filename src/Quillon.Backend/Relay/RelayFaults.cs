@@ -27,6 +27,9 @@ public sealed class RelayFaults
     /// <summary>Bytes per TCP write (0: whole packets).</summary>
     public volatile int TcpWriteSize;
 
+    /// <summary>Packets gathered into one TCP write (0 or 1: one each).</summary>
+    public volatile int PacketsPerWrite;
+
     /// <summary>Datagrams are sent from a second socket, so they come from another port.</summary>
     public volatile bool DatagramsFromOtherPort;
 

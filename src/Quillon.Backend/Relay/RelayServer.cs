@@ -34,6 +34,7 @@ public sealed class RelayServer : IRelayOutput, IBackendService, IAsyncDisposabl
         tcp = new RequestListener("relay", this.log, (session, _, request) => Core.OnTcpRequest(session, request), Core.OnSessionClosed)
         {
             WriteSize = () => Faults.TcpWriteSize,
+            PacketsPerWrite = () => Faults.PacketsPerWrite,
         };
     }
 
@@ -42,6 +43,9 @@ public sealed class RelayServer : IRelayOutput, IBackendService, IAsyncDisposabl
     public RelayFaults Faults => Core.Faults;
 
     public int TcpPort => tcp.Port;
+
+    /// <summary>How many TCP writes so far carried more than one packet.</summary>
+    public int SeveralPacketWrites => tcp.SeveralPacketWrites;
 
     public int UdpPort { get; private set; }
 
