@@ -150,7 +150,8 @@ public sealed class RelayManager : ITurnTransport, IRelayControl
 
     public void ReportScores(rqreportSingleScores request, Action<bool>? answered)
     {
-        request.Pid = PidManager.Instance.AddCall<PidResult<int>>(answered == null ? null : r => answered(r.isSuccess));
+        // The reply handler hands over the relay's reply itself; a callback of another result type would never be found.
+        request.Pid = PidManager.Instance.AddCall<PidResult<rsreportSingleScores>>(answered == null ? null : r => answered(r.isSuccess));
         SendTcpPack(request);
     }
 

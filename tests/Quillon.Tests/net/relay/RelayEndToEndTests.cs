@@ -1,14 +1,21 @@
 using System.Buffers.Binary;
 using System.Collections.Concurrent;
+using System.Globalization;
+using System.Text.Json;
 using LibBase.Event;
+using NGame.UI.Entity.Over;
 using Network.Protoc;
+using Quillon.Backend;
+using Quillon.Backend.Http;
 using Quillon.Backend.Relay;
 using Quillon.Framework;
 using Quillon.Framework.Records;
 using Quillon.Net;
 using Quillon.Online.Modes;
 using Quillon.Protocol;
+using Quillon.Shell;
 using Quillon.Tests.net.async;
+using Quillon.Tests.net.match;
 using Quillon.Tests.online;
 
 namespace Quillon.Tests.net.relay;
@@ -27,19 +34,39 @@ public sealed class RelayEndToEndTests
     private const int CutTurns = 5;
 
     /// <param name="cutAtTurn">0, or the turn after which client A is cut off for <see cref="CutTurns"/> turns and catches up from history.</param>
+    /// <param name="underHost">The relay runs as a service of a backend host, whose players sign in with sessions of their
+    /// own; after the match both clients report scores and read them back from the platform's score route.</param>
     [Theory]
-    [InlineData(false, 0)]
-    [InlineData(true, 0)]
-    [InlineData(false, 80)]
-    public async Task Two_clients_play_200_turns_of_one_endless_match_through_the_relay(bool turnsOverTcp, int cutAtTurn)
+    [InlineData(false, 0, false)]
+    [InlineData(true, 0, false)]
+    [InlineData(false, 80, false)]
+    [InlineData(false, 0, true)]
+    public async Task Two_clients_play_200_turns_of_one_endless_match_through_the_relay(bool turnsOverTcp, int cutAtTurn, bool underHost)
     {
         await using var relay = new RelayServer(log: serverLog.Enqueue, manualTicks: true);
-        await relay.StartAsync();
+        await using BackendHost? host = underHost
+            ? await BackendHost.StartAsync(new BackendOptions { DataFolder = Directory.CreateTempSubdirectory("quillon-relay-").FullName, AssetsRoot = MatchChannelTests.FindAssets() })
+            : null;
+        BackendSession? sessionA = host?.CreateSession();
+        BackendSession? sessionB = host?.CreateSession();
+        string uidA = sessionA?.Uid.ToString(CultureInfo.InvariantCulture) ?? "u1";
+        string uidB = sessionB?.Uid.ToString(CultureInfo.InvariantCulture) ?? "u2";
+        if (host != null)
+        {
+            host.AddService(relay);
+        }
+        else
+        {
+            await relay.StartAsync();
+        }
         relay.Faults.TurnsOverTcp = turnsOverTcp;
-        relay.Core.Register(new RelayMatch { Rid = Rid, Seed = 7, RelaySign = Sign, Uids = ["u1", "u2"], TurnTime = 50, EndTurnOverride = Turns });
+        relay.Core.Register(new RelayMatch { Rid = Rid, Seed = 7, RelaySign = Sign, Uids = [uidA, uidB], TurnTime = 50, EndTurnOverride = Turns });
 
         using var harness = new EndlessHarness(humans: 2);
         GameInfo info = GameStatus.gameInfo;
+        info.gamerInfos![0].uid = uidA;
+        info.gamerInfos[1].uid = uidB;
+        PlatformUserInfo.uid = uidA;
         info.relay_host = "127.0.0.1";
         info.relay_tcp_port = relay.TcpPort;
         info.relay_udp_port = relay.UdpPort;
@@ -67,7 +94,7 @@ public sealed class RelayEndToEndTests
             manager.Install();
             manager.StartRelay();
             using var b = new RelayClientB(relay.TcpPort, relay.UdpPort);
-            b.SendTcp(new rqbindRelay { Uid = "u2", Rid = Rid, RelaySign = (byte[])Sign.Clone(), Num = 2, Pid = 2 });
+            b.SendTcp(new rqbindRelay { Uid = uidB, Rid = Rid, RelaySign = (byte[])Sign.Clone(), Num = 2, Pid = 2 });
             Wait.Until(() =>
             {
                 EndlessHarness.MainThreadQueue.Drain();
@@ -154,6 +181,11 @@ public sealed class RelayEndToEndTests
             IReadOnlyDictionary<int, IReadOnlyDictionary<int, double>> sums = relay.Core.Checksums(Rid);
             Assert.Equal(replayRelay.Checksums.Select(c => (c.ActionNo, c.Checksum)), sums.Where(s => s.Value.ContainsKey(1)).Select(s => (s.Key, s.Value[1])));
             Assert.DoesNotContain(serverLog, l => l.Contains("7,1,7", StringComparison.Ordinal) || l.Contains(b.Bound!.PlayerSid.ToString(), StringComparison.Ordinal));
+
+            if (host != null)
+            {
+                await ReportAndReadBackScores(host, sessionA!, sessionB!, b);
+            }
         }
         finally
         {
@@ -163,6 +195,66 @@ public sealed class RelayEndToEndTests
             PacketServices.Reset();
             RelayApi.LocalClock = localClock;
         }
+    }
+
+    /// <summary>
+    /// A reports both lines of its result through its relay link, B only its own line on its bare link (which replaces
+    /// what A said of it); each player then reads its own line from the signed platform route.
+    /// </summary>
+    private static async Task ReportAndReadBackScores(BackendHost host, BackendSession a, BackendSession b, RelayClientB clientB)
+    {
+        var model = new ResultModel { turn = 190 };
+        model.selfData = new ResultRank { id = 1, score = 420, killNum = 2 };
+        model.rankData.Add(model.selfData);
+        model.rankData.Add(new ResultRank { id = 2, score = 300, killNum = 0 });
+        bool? accepted = null;
+        GameApi.SendOlEndlessScore(true, model, ok => accepted = ok);
+        Wait.Until(() =>
+        {
+            EndlessHarness.MainThreadQueue.Drain();
+            return accepted != null;
+        }, 5000, "score report of A answered");
+        Assert.True(accepted);
+        clientB.SendTcp(new rqreportSingleScores { Pid = 9, GameOver = true, ActionNo = 200, OlEndlesses = { new olEndlessScore { Num = 2, Length = 315, Kill = 1, KnockOut = true } } });
+        Wait.Until(() => clientB.Received.OfType<rsreportSingleScores>().Any(), 5000, "score report of B answered");
+
+        using var http = new System.Net.Http.HttpClient { BaseAddress = host.BaseAddress };
+        Assert.Equal((420, 2), await OlEndlessResult(http, host, a, (420, 2)));
+        Assert.Equal((315, 1), await OlEndlessResult(http, host, b, (315, 1)));
+    }
+
+    /// <summary>The player's own line of this match from "score_api/get_ol_endless_result", once it reads as expected or after 5 s.</summary>
+    private static async Task<(int Length, int Kill)?> OlEndlessResult(System.Net.Http.HttpClient http, BackendHost host, BackendSession session, (int, int) expected)
+    {
+        const string path = "score_api/get_ol_endless_result";
+        (int, int)? last = null;
+        DateTime deadline = DateTime.UtcNow.AddSeconds(5);
+        do
+        {
+            var fields = new List<KeyValuePair<string, string>>
+            {
+                new("rid", Rid.ToString(CultureInfo.InvariantCulture)),
+                new("nonce", DateTimeOffset.UtcNow.ToUnixTimeSeconds().ToString(CultureInfo.InvariantCulture)),
+                new("platform", "1"),
+                new("uid", session.Uid.ToString(CultureInfo.InvariantCulture)),
+                new("sid", session.Sid),
+            };
+            fields.Add(new(SignatureCheck.SignField, SignatureCheck.Sign(path, fields, host.PlatformSignKey)));
+            using var response = await http.PostAsync(path, new FormUrlEncodedContent(fields));
+            using JsonDocument answer = JsonDocument.Parse(await response.Content.ReadAsStringAsync());
+            if (answer.RootElement.GetProperty("code").GetInt32() == 200)
+            {
+                JsonElement score = answer.RootElement.GetProperty("data").GetProperty("score");
+                last = (score.GetProperty("length").GetInt32(), score.GetProperty("kill").GetInt32());
+                if (last == expected)
+                {
+                    return last;
+                }
+            }
+            await Task.Delay(50);
+        }
+        while (DateTime.UtcNow < deadline);
+        return last;
     }
 
     private void OnUnitOfA(byte[] unit)
