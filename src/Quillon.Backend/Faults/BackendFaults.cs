@@ -10,6 +10,12 @@ public sealed class BackendFaults
     private readonly object gate = new();
     private readonly List<Switch> switches = new();
 
+    /// <summary>The relay's switches, once a relay runs under this host (the relay's own object: either side flips them).</summary>
+    public Relay.RelayFaults? Relay { get; internal set; }
+
+    /// <summary>The match server's switches, once a match server runs under this host.</summary>
+    public Match.MatchFaults? Match { get; internal set; }
+
     /// <summary>How long a stalled reply waits; past the clients' 5 s time-out by default.</summary>
     public TimeSpan StallTime { get; set; } = TimeSpan.FromSeconds(6);
 
@@ -22,7 +28,7 @@ public sealed class BackendFaults
         }
     }
 
-    /// <summary>Turns every switch off.</summary>
+    /// <summary>Turns every request switch off (the relay's and the match server's are their own).</summary>
     public void Clear()
     {
         lock (gate)

@@ -36,6 +36,7 @@ public sealed class MatchServer : IBackendService, IAsyncDisposable
     public Task StartAsync(BackendHost host, CancellationToken ct)
     {
         Core.SessionCheck ??= host.Sessions.IsIssued;
+        host.Faults.Match = Faults;
         return StartAsync(ct);
     }
 

@@ -53,6 +53,7 @@ public sealed class RelayServer : IRelayOutput, IBackendService, IAsyncDisposabl
     public Task StartAsync(BackendHost host, CancellationToken ct)
     {
         Core.ScoresReported += (rid, uids, report) => RecordScores(host.MatchResults, rid, uids, report);
+        host.Faults.Relay = Faults;
         return StartAsync(ct);
     }
 
