@@ -26,8 +26,11 @@ public sealed class UdpConnection
     private volatile UdpSocket? _udpClient;
     private readonly Thread loop;
 
-    public UdpConnection(string host, int port, Action<byte[]>? receiver = null, Func<string, IPAddress[]>? resolver = null)
+    /// <param name="delay">Waits between attempts to make the socket (tests see them here); given here because the
+    /// loop starts in the constructor and would otherwise make its first attempt before a property is set.</param>
+    public UdpConnection(string host, int port, Action<byte[]>? receiver = null, Func<string, IPAddress[]>? resolver = null, Func<TimeSpan, bool>? delay = null)
     {
+        Delay = delay ?? (_ => false);
         this.host = host;
         this.port = port;
         this.receiver = receiver ?? ProtoPacker.unpackGame;
@@ -38,8 +41,8 @@ public sealed class UdpConnection
 
     public bool IsConnected => connected;
 
-    /// <summary>Waits between attempts to make the socket; tests see them here.</summary>
-    public Func<TimeSpan, bool> Delay { get; init; } = _ => false;
+    /// <summary>Waits between attempts to make the socket; true when it has waited itself.</summary>
+    public Func<TimeSpan, bool> Delay { get; }
 
     public void Stop()
     {

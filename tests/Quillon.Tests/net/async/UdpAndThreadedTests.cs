@@ -166,15 +166,12 @@ public sealed class UdpAndThreadedTests : IDisposable
     public void A_datagram_socket_that_cannot_be_made_is_tried_again_after_the_back_off()
     {
         var waits = new ConcurrentQueue<TimeSpan>();
-        var link = new Quillon.Net.Threaded.UdpConnection("no.such.host", 9, units.Enqueue, _ => [])
+        var link = new Quillon.Net.Threaded.UdpConnection("no.such.host", 9, units.Enqueue, _ => [], delay: w =>
         {
-            Delay = w =>
-            {
-                waits.Enqueue(w);
-                Thread.Sleep(5);
-                return true;
-            },
-        };
+            waits.Enqueue(w);
+            Thread.Sleep(5);
+            return true;
+        });
         Wait.Until(() => waits.Count >= 4);
         link.Stop();
         Assert.Equal(new double[] { 100, 200, 400, 800 }, waits.Take(4).Select(w => w.TotalMilliseconds));

@@ -12,14 +12,17 @@ public class SnapshotUploaderTests
     {
         var sent = new ConcurrentQueue<(int Turn, byte[] Bytes)>();
         var gate = new ManualResetEventSlim();
+        var sending = new ManualResetEventSlim();
         var uploader = new SnapshotUploader((turn, bytes) =>
         {
+            sending.Set();
             gate.Wait();
             sent.Enqueue((turn, bytes));
         });
         byte[] state = System.Text.Encoding.UTF8.GetBytes(new string('s', 5000));
         uploader.Offer(10, state);
-        Thread.Sleep(50);
+        // The first one is being sent (its compression done) before the next two come.
+        Assert.True(sending.Wait(5000));
         uploader.Offer(20, state);
         uploader.Offer(30, state);
         gate.Set();
