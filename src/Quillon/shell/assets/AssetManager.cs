@@ -17,18 +17,19 @@ public sealed class AssetManager
 
     private static AssetManager? instance;
 
-    public static readonly string ab_path = Application.persistentDataPath + "/AssetBundle/";
-    public static readonly string ab_esc_game = ab_path + "escgame.vesta2d";
-    public static readonly string ab_esc_ui = ab_path + "escui.vesta2d";
-    public static readonly string ab_match = ab_path + "escmatch.vesta2d";
-    public static readonly string ab_lua_ui = ab_path + "luaui.vesta2d";
-    public static readonly string ab_video = ab_path + "video.vesta2d";
-    public static readonly string ab_team_game = ab_path + "teamgame.vesta2d";
-    public static readonly string ab_team_ui = ab_path + "teamui.vesta2d";
+    // Read from the data path each time: tests and the desktop may move the data root.
+    public static string ab_path => Application.persistentDataPath + "/AssetBundle/";
+    public static string ab_esc_game => ab_path + "escgame.vesta2d";
+    public static string ab_esc_ui => ab_path + "escui.vesta2d";
+    public static string ab_match => ab_path + "escmatch.vesta2d";
+    public static string ab_lua_ui => ab_path + "luaui.vesta2d";
+    public static string ab_video => ab_path + "video.vesta2d";
+    public static string ab_team_game => ab_path + "teamgame.vesta2d";
+    public static string ab_team_ui => ab_path + "teamui.vesta2d";
 
-    public static readonly string[] sceneEsc = { ab_match, ab_esc_game, ab_esc_ui, ab_lua_ui };
-    public static readonly string[] sceneTeam = { ab_team_game, ab_team_ui, ab_lua_ui };
-    public static readonly string[] sceneTeamConquest = { ab_team_game, ab_team_ui };
+    public static string[] sceneEsc => new[] { ab_match, ab_esc_game, ab_esc_ui, ab_lua_ui };
+    public static string[] sceneTeam => new[] { ab_team_game, ab_team_ui, ab_lua_ui };
+    public static string[] sceneTeamConquest => new[] { ab_team_game, ab_team_ui };
     public static readonly string[] sceneSingle = Array.Empty<string>();
     public static readonly string[] sceneQuillon = Array.Empty<string>();
 
