@@ -11,7 +11,7 @@ using UI.Game;
 namespace Quillon.Backend.Tests.Shell;
 
 /// <summary>The start-up chain as a player passes it, driven headless by the desktop host against the backend.</summary>
-[Collection("Client")]
+[Collection("GameServerClient")]
 public sealed class StartupChainTests
 {
     [Fact]

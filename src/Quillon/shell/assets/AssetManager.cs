@@ -202,6 +202,15 @@ public sealed class AssetManager
 
     public bool InterruptRes(AssetConfig config) => false;
 
+    /// <summary>Takes a list as a fetch would (names become local paths).</summary>
+    internal void UseList(IEnumerable<AssetConfig> configs)
+    {
+        Fetched = true;
+        assetConfigs.Clear();
+        assetConfigs.AddRange(configs);
+        DealAssetConfig();
+    }
+
     /// <summary>Forgets the instance and its list (tests start each run afresh).</summary>
     public static void Reset() => instance = null;
 }
