@@ -3,7 +3,8 @@ using System.Globalization;
 namespace Quillon.Desktop;
 
 /// <summary>
-/// The command line: <c>--scene NAME</c> opens that scene instead of the title card; <c>--frames N</c> runs N
+/// The command line: with no <c>--scene</c> the desktop plays host and the module opens the scene the host names
+/// ("StartScene", or <c>--host-scene NAME</c>); <c>--scene NAME</c> opens a desktop scene instead; <c>--frames N</c> runs N
 /// frames and exits; <c>--screenshot FILE</c> saves the last of them as a PNG; <c>--input FILE</c> plays a
 /// script of timed key and mouse events (see <see cref="InputScript"/>).
 /// </summary>

@@ -72,6 +72,40 @@ public sealed class StartupChainTests
         Assert.Equal(string.Empty, PlatformUserInfo.uid);
     }
 
+    [Theory]
+    [InlineData(BackendFaultKind.Abort)]
+    [InlineData(BackendFaultKind.CodeZero)]
+    [InlineData(BackendFaultKind.BadSignature)]
+    [InlineData(BackendFaultKind.MalformedJson)]
+    public async Task A_failing_login_retries_twice_then_asks_then_quits_to_the_host(BackendFaultKind fault)
+    {
+        await using ChainRun run = await ChainRun.StartAsync("StartScene");
+        run.Server.Faults.Set(fault, "quillon/get_user_info");
+        run.Open();
+        Assert.True(run.FramesUntil(() => Confirm.Open.Count > 0, 60), "no login-failed box");
+        var login = Assert.IsType<ProcedureLogin2D>(run.Current);
+        Assert.Equal(3, login.RetryTime);
+        Assert.Contains("[get_user_info_", Confirm.Open[0].Message);
+        Assert.Equal(Confirm.Button.OK_CANCEL, Confirm.Open[0].Buttons);
+
+        Confirm.Answer(true);
+        Assert.True(run.FramesUntil(() => Confirm.Open.Count > 0, 60), "no quit box after the fourth try");
+        Assert.Equal(Confirm.Button.OK, Confirm.Open[0].Buttons);
+        Confirm.Answer(true);
+        Assert.True(run.FramesUntil(() => run.Host.Exited), "the quit did not reach the host");
+        Assert.Null(HomeFormStandIn.Current);
+    }
+
+    [Fact]
+    public async Task A_refused_session_at_login_quits_without_a_box()
+    {
+        await using ChainRun run = await ChainRun.StartAsync("StartScene");
+        run.Server.Faults.Set(BackendFaultKind.Code401, "quillon/get_user_info");
+        run.Open();
+        Assert.True(run.FramesUntil(() => run.Host.Exited), "401 did not quit");
+        Assert.Empty(Confirm.History);
+    }
+
     private static int IndexOf(IReadOnlyList<int> list, int value)
     {
         for (int i = 0; i < list.Count; i++)
