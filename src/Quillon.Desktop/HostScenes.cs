@@ -47,16 +47,9 @@ public static class HostScenes
             ui.AddUIGroup(FormGroups[i], i * 1000);
         }
         root.GetComponent<ResourceManager>()!.ResourceMode = ResourceMode.Package;
-        root.GetComponent<ProcedureManager>()!.SetProcedures(typeof(ProcedureLaunch), Procedures());
+        root.GetComponent<ProcedureManager>()!.SetProcedures(ProcedureChain.Entrance, ProcedureChain.Create());
         new GameObject("Host Controls").AddComponent<HostControls>();
     }
-
-    public static ProcedureState[] Procedures() => new ProcedureState[]
-    {
-        new ProcedureLaunch(), new ProcedureLogin2D(), new ProcedureCertification(), new ProcedureQuitGame(),
-        new ProcedureCheckVersion(), new ProcedureInitResources(), new ProcedureLoad(), new ProcedureChangeScene(),
-        new ProcedureHome(), new ProcedureSingleGame(),
-    };
 
     /// <summary>The 3D map: the game camera, the ground and the window's game controls; the game procedure does the rest.</summary>
     public static void BuildMap()
