@@ -31,6 +31,7 @@ public sealed class ChainRun : IAsyncDisposable
         Host = new DesktopHostBridge(scene, backend);
         HostBridge.Current = Host;
         AssetManager.Reset();
+        SceneUtil.is_open_for_exit = false;
         Confirm.Clear();
         Toast.Clear();
         HostMode.Start(Host, backend);

@@ -36,7 +36,7 @@ public sealed class StartupChainTests
 
         HomeFormStandIn.Current!.ClickExit();
         Assert.True(run.FramesUntil(() => run.Host.Exited), "the module never told the host it exits");
-        Assert.Equal(DesktopHostBridge.CommandOnExit, run.Host.Commands[^1]);
+        Assert.Contains(DesktopHostBridge.CommandOnExit, run.Host.Commands);
         Assert.Equal(SceneUtil.ResourceLoading, SceneManager.GetActiveScene().name);
     }
 

@@ -11,9 +11,19 @@ public sealed class ProcedureQuitGame : ProcedureBase
 {
     public const string StartScene = "StartScene";
 
+    /// <summary>How often the quit has been entered in this process (the framework is gone once it has run).</summary>
+    public static int Entered { get; private set; }
+
     protected override void OnEnter(Fsm<ProcedureManager> fsm)
     {
         base.OnEnter(fsm);
+        Entered++;
+        // The framework is not shut down from inside its own procedure change: the quit runs at the next drain.
+        global::Loom.QueueOnMainThread(Quit);
+    }
+
+    private static void Quit()
+    {
         StoreManager.Dispose();
         string mainAsset = AssetUtil.GetSceneAsset(ProcedureChangeScene.MainScene);
         FrameworkSceneManager? scenes = MainGame.Scene;
