@@ -43,6 +43,40 @@ public abstract class ProcedureBase : ProcedureState
         Change<ProcedureCertification>();
     }
 
+    /// <summary>
+    /// The start-up requests' failure pattern: two automatic retries on the one-shot timer, then the login-failed
+    /// box (OK tries once more, cancel quits), then the quit box, whose answer quits.
+    /// </summary>
+    protected void RetryOrAsk(ref int count, string timer, float seconds, string requestName, int code, Action again)
+    {
+        LibBase.CDebug.Log.W(GetType().Name, requestName + " failed with " + code + " (failure " + (count + 1) + ")");
+        switch (count)
+        {
+            case 0:
+            case 1:
+                count++;
+                LibThirdOwn.VTTimer.VT_Timer.In(timer, seconds, () => again(), false);
+                break;
+            case 2:
+                count = 3;
+                UI.Game.MessageBox.ShowLoginFail(requestName, code, ok =>
+                {
+                    if (ok)
+                    {
+                        LibThirdOwn.VTTimer.VT_Timer.In(timer, seconds, () => again(), false);
+                    }
+                    else
+                    {
+                        Change<ProcedureQuitGame>();
+                    }
+                });
+                break;
+            default:
+                UI.Game.MessageBox.ShowQuitGame(requestName, code, _ => Change<ProcedureQuitGame>());
+                break;
+        }
+    }
+
     /// <summary>The next step after the login by resource mode: editor mode loads at once, Package initialises, the others check versions.</summary>
     public void RouteByResourceMode()
     {

@@ -171,14 +171,14 @@ public sealed class ProcedureLoad : ProcedureBase
         ManifestStore.ABTest_Group = config?.abtest_group ?? string.Empty;
         Log.I(Tag, "ABTest分组:" + ManifestStore.ABTest_Group);
         global::Loom.QueueOnMainThread(() => OnInGameConfigLoaded(ReadAsset(AssetUtil.GetConfig(ConfigType.InGame, GameMode.Endless))));
-    }, (code, message) => Retry(ref m_getServerConfigRetryTime, ConfigTimer, ConfigRequestName, code, LoadServerConfig));
+    }, (code, message) => RetryOrAsk(ref m_getServerConfigRetryTime, ConfigTimer, RetrySeconds, ConfigRequestName, code, LoadServerConfig));
 
     public void LoadBag() => BagApi.GetBag(items =>
     {
         StoreManager.BagStore?.UpdateBagStore(items);
         loadBagComplete = 1;
         RefreshPreload();
-    }, (code, message) => Retry(ref m_getBagRetryTime, BagTimer, BagRequestName, code, LoadBag));
+    }, (code, message) => RetryOrAsk(ref m_getBagRetryTime, BagTimer, RetrySeconds, BagRequestName, code, LoadBag));
 
     public void OnInGameConfigLoaded(string? text)
     {
@@ -275,36 +275,6 @@ public sealed class ProcedureLoad : ProcedureBase
             builtIn.Quality = stored;
         }
         settings?.Save();
-    }
-
-    private void Retry(ref int count, string timer, string requestName, int code, Action again)
-    {
-        Log.W(Tag, requestName + " failed with " + code);
-        switch (count)
-        {
-            case 0:
-            case 1:
-                count++;
-                VT_Timer.In(timer, RetrySeconds, () => again(), false);
-                break;
-            case 2:
-                count = 3;
-                MessageBox.ShowLoginFail(requestName, code, ok =>
-                {
-                    if (ok)
-                    {
-                        VT_Timer.In(timer, RetrySeconds, () => again(), false);
-                    }
-                    else
-                    {
-                        Change<ProcedureQuitGame>();
-                    }
-                });
-                break;
-            default:
-                MessageBox.ShowQuitGame(requestName, code, _ => Change<ProcedureQuitGame>());
-                break;
-        }
     }
 
     private void FailLocal(string what)

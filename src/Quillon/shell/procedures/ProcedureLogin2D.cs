@@ -71,30 +71,6 @@ public sealed class ProcedureLogin2D : ProcedureBase
     private void OnUserInfoFailed(int code, string message)
     {
         Log.W(Tag, "the user's data failed: " + code + " " + message);
-        switch (m_getUserInfoRetryTime)
-        {
-            case 0:
-            case 1:
-                m_getUserInfoRetryTime++;
-                VT_Timer.In(RetryTimer, RetrySeconds, DoLogin, false);
-                break;
-            case 2:
-                m_getUserInfoRetryTime = 3;
-                MessageBox.ShowLoginFail(RequestName, code, ok =>
-                {
-                    if (ok)
-                    {
-                        VT_Timer.In(RetryTimer, RetrySeconds, DoLogin, false);
-                    }
-                    else
-                    {
-                        Change<ProcedureQuitGame>();
-                    }
-                });
-                break;
-            default:
-                MessageBox.ShowQuitGame(RequestName, code, _ => Change<ProcedureQuitGame>());
-                break;
-        }
+        RetryOrAsk(ref m_getUserInfoRetryTime, RetryTimer, RetrySeconds, RequestName, code, DoLogin);
     }
 }
