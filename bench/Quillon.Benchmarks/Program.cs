@@ -39,6 +39,11 @@ public static class Program
             Online.MoveCollideProbe.Run(args);
             return 0;
         }
+        if (args.Length > 0 && args[0] == "startup")
+        {
+            shell.StartupProbe.Run(args);
+            return 0;
+        }
         if (args.Length > 0 && args[0] == "prop-atlas")
         {
             shell.PropAtlasProbe.Run();

@@ -13,6 +13,9 @@ namespace Quillon.Desktop;
 /// </summary>
 public sealed class DesktopHostBridge : IHostBridge
 {
+    /// <summary>The module's "I exit" command.</summary>
+    public const int CommandOnExit = 4;
+
     private readonly string sceneToOpen;
     private readonly DesktopBackend? backend;
     private readonly List<string> answersForNextFrame = new();
@@ -20,6 +23,16 @@ public sealed class DesktopHostBridge : IHostBridge
     private Action<string>? messageReceiver;
     private HostMatchChannel? matchChannel;
     private Action<string>? matchReceiver;
+    private readonly List<int> commands = new();
+
+    /// <summary>The scene this host names when the module asks (command 3).</summary>
+    public string SceneToOpen => sceneToOpen;
+
+    /// <summary>The command types the module sent, in order.</summary>
+    public IReadOnlyList<int> Commands => commands;
+
+    /// <summary>The module has told the host it exits (command 4): the host closes it.</summary>
+    public bool Exited { get; private set; }
 
     public DesktopHostBridge(string sceneToOpen)
         : this(sceneToOpen, null)
@@ -40,6 +53,11 @@ public sealed class DesktopHostBridge : IHostBridge
             // The text itself may carry a session id, so it is not logged.
             Debug.LogError("Host: a command without a readable \"command_type\" was ignored");
             return string.Empty;
+        }
+        commands.Add(type.Value);
+        if (type == CommandOnExit)
+        {
+            Exited = true;
         }
         return type switch
         {

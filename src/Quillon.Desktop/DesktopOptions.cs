@@ -3,13 +3,17 @@ using System.Globalization;
 namespace Quillon.Desktop;
 
 /// <summary>
-/// The command line: <c>--scene NAME</c> opens that scene instead of the title card; <c>--frames N</c> runs N
+/// The command line: with no <c>--scene</c> the desktop plays host and the module opens the scene the host names
+/// ("StartScene", or <c>--host-scene NAME</c>); <c>--scene NAME</c> opens a desktop scene instead; <c>--frames N</c> runs N
 /// frames and exits; <c>--screenshot FILE</c> saves the last of them as a PNG; <c>--input FILE</c> plays a
 /// script of timed key and mouse events (see <see cref="InputScript"/>).
 /// </summary>
-public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string? Scene = null, string? InputPath = null)
+public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string? Scene = null, string? InputPath = null, string? HostScene = null)
 {
-    public const string Usage = "usage: Quillon.Desktop [--scene NAME] [--frames N [--screenshot FILE.png]] [--input FILE]";
+    public const string Usage = "usage: Quillon.Desktop [--scene NAME | --host-scene NAME] [--frames N [--screenshot FILE.png]] [--input FILE]";
+
+    /// <summary>The scene the host names when the module asks (no <c>--scene</c>): the 3D mode unless <c>--host-scene</c> says otherwise.</summary>
+    public string HostSceneName => HostScene ?? "StartScene";
 
     /// <summary>The options, or null with a reason when the arguments are not understood.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? problem)
@@ -18,6 +22,7 @@ public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string?
         string? screenshot = null;
         string? scene = null;
         string? input = null;
+        string? hostScene = null;
         problem = null;
         for (int i = 0; i < args.Count; i++)
         {
@@ -40,6 +45,10 @@ public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string?
                     input = value;
                     i++;
                     break;
+                case "--host-scene" when !string.IsNullOrWhiteSpace(value) && !value.StartsWith("--", StringComparison.Ordinal):
+                    hostScene = value;
+                    i++;
+                    break;
                 case "--scene" when !string.IsNullOrWhiteSpace(value) && !value.StartsWith("--", StringComparison.Ordinal):
                     scene = value;
                     i++;
@@ -54,6 +63,11 @@ public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string?
             problem = "--screenshot needs --frames";
             return null;
         }
-        return new DesktopOptions(frames, screenshot, scene, input);
+        if (scene is not null && hostScene is not null)
+        {
+            problem = "--scene and --host-scene exclude each other: --scene opens a desktop scene, --host-scene names the module's";
+            return null;
+        }
+        return new DesktopOptions(frames, screenshot, scene, input, hostScene);
     }
 }

@@ -28,8 +28,10 @@ public static class Program
             Console.Error.WriteLine(DesktopOptions.Usage);
             return 2;
         }
-        string sceneName = options.Scene ?? TitleCard.SceneName;
-        if (!Scenes.ContainsKey(sceneName))
+        // Without --scene the desktop plays host and the module opens the scene the host names.
+        bool hosting = options.Scene is null;
+        string sceneName = options.Scene ?? options.HostSceneName;
+        if (!hosting && !Scenes.ContainsKey(sceneName))
         {
             Console.Error.WriteLine("no scene \"" + sceneName + "\"; the scenes are: " + string.Join(", ", Scenes.Keys));
             return 2;
@@ -85,7 +87,6 @@ public static class Program
         Single3dControls.Autopilot = options.Frames is not null;
         var host = new DesktopHostBridge(sceneName, backend);
         HostBridge.Current = host;
-        // Until the game module exists, opening it means: ask the host which scene to show and load it.
         host.SetMessageReceiver(message =>
         {
             if (!message.Contains("\"" + HostCommandKeys.CommandKey + "\":" + HostCommandKeys.LoadScene + "}", StringComparison.Ordinal))
@@ -98,6 +99,10 @@ public static class Program
                 SceneManager.LoadScene(scene);
             }
         });
+        if (hosting)
+        {
+            HostMode.Start(host, backend);
+        }
         host.OpenModule();
 
         bool screenshotSaved = options.ScreenshotPath is null;
@@ -115,6 +120,7 @@ public static class Program
                 DrawTitleCard(window, card);
             }
             DrawSingle3dOverlay(window);
+            HostOverlay.Draw(window);
             if (options.ScreenshotPath is not null && Time.frameCount == options.Frames)
             {
                 screenshotSaved = window.SaveScreenshot(options.ScreenshotPath);
@@ -126,7 +132,7 @@ public static class Program
 
         while (!loop.HasQuit)
         {
-            if (window.IsCloseRequested || (options.Frames is int limit && Time.frameCount >= limit))
+            if (window.IsCloseRequested || host.Exited || (options.Frames is int limit && Time.frameCount >= limit))
             {
                 loop.Shutdown();
                 break;
@@ -143,7 +149,11 @@ public static class Program
             Console.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture,
                 "frames {0}, mean frame work {1:0.00} ms", measuredFrames, workSeconds * 1000.0 / measuredFrames));
         }
-        if (!screenshotSaved)
+        if (!screenshotSaved && host.Exited)
+        {
+            Console.WriteLine("the module exited at frame " + Time.frameCount + ", before the screenshot frame");
+        }
+        else if (!screenshotSaved)
         {
             Console.Error.WriteLine("could not save the screenshot to " + options.ScreenshotPath);
             return 1;

@@ -88,6 +88,13 @@ internal static class Single3dScene
             }
         }
         StoreManager.GameServerConfig!.SetRecoverInfos(Enumerable.Range(1, Rescues).Select(n => new RecoverConfigEntity { recoverCount = n }));
+        DressMapMaterials();
+        return true;
+    }
+
+    /// <summary>The map materials get the desktop's checker ground, drawn under everything.</summary>
+    public static void DressMapMaterials()
+    {
         Texture2D ground = DemoTextures.Ground();
         ground.wrapMode = TextureWrapMode.Repeat;
         foreach (Material material in StoreManager.ResourceStore!.MapMaterial)
@@ -95,11 +102,10 @@ internal static class Single3dScene
             material.mainTexture = ground;
             material.renderQueue = 1000;
         }
-        return true;
     }
 
     // The game camera makes its own object (a perspective main camera with its blur); the scene gives it its sky.
-    private static void BuildCamera()
+    public static void BuildCamera()
     {
         Camera? camera = QLNGameCamera.Instance.GetComponent<Camera>();
         if (camera != null)
@@ -110,7 +116,7 @@ internal static class Single3dScene
     }
 
     // The map's floor, in scene units (logic units × 0.01), one checker tile per scene unit.
-    private static void BuildGround()
+    public static void BuildGround()
     {
         var game = StoreManager.ConfigStore!.gameConfig!;
         float w = game.mapWidth * 0.01f;

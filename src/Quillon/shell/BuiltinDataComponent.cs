@@ -14,6 +14,9 @@ public sealed class BuiltinDataComponent : FrameworkComponent
 
     public int Quality { get; set; } = 2;
 
+    /// <summary>The render quality the server suggests; a player's own choice takes its place.</summary>
+    public int defaultQuality { get; set; } = 2;
+
     public float GameTime { get; set; }
 
     public Texture2D? bodyShieldTex1;

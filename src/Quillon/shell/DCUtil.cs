@@ -74,6 +74,12 @@ public static class DCUtil
     /// <summary>The user's growth road rose to <paramref name="level"/>.</summary>
     public static void GrowthRoad3DUpgrade(int level) => Send(GrowthRoad3DUpgradeEvent, new JsonObject { ["level"] = level }, NormalType);
 
+    public const string PageViewEvent = "PageView";
+
+    /// <summary>A page the player sees, by its address and title.</summary>
+    public static void PageView(string page, string title) =>
+        Send(PageViewEvent, new JsonObject { ["address"] = page, ["title"] = title }, SensorType);
+
     /// <summary>Raised with every event as it is handed on, for those that watch the statistics.</summary>
     public static event Action<string, JsonObject>? Sent;
 

@@ -28,6 +28,8 @@ public static class MainGame
 
     public static ResourceManager? Resource => FrameworkEntry.GetComponent<ResourceManager>();
 
+    public static FrameworkSceneManager? Scene => FrameworkEntry.GetComponent<FrameworkSceneManager>();
+
     public static FrameworkBase? Base => Cached(ref frameworkBase);
 
     public static BuiltinDataComponent? BuiltIn => Cached(ref builtIn);

@@ -8,6 +8,22 @@ namespace Quillon.Shell;
 public static class SceneUtil
 {
     public const string ResourceLoading = "ResourceLoading";
+    public const string EscMatchScene = "EscMatchScene";
+    public const string EscGameScene = "EscGameScene";
+    public const string SingleMode = "SingleMode";
+    public const string QuillonScene = "StartScene";
+    public const string TeamMatchScene = "TeamMatchScene";
+    public const string TeamGameScene = "TeamGameScene";
+    public const string TeamMeleeGuideScene = "TeamMeleeGuide";
+    public const string OperateScene = "OperateSetting";
+    public const string TeamKillMatchScene = "TeamKillMatch";
+    public const string TeamMeleeMatchScene = "TeamMeleeMatch";
+    public const string TeamKillLoading = "TeamKillLoading";
+    public const string TeamMeleeLoading = "TeamMeleeLoading";
+    public const string TeamConquestLoading = "TeamConquestLoading";
+    public const string Single = "Single";
+    public const string OlSingle = "OlSingle";
+    public const string TeamConquest = "TeamConquest";
 
     private const float SplashHideDelay = 0.1f;
 
@@ -15,6 +31,33 @@ public static class SceneUtil
 
     /// <summary>Set when the module is left: the entry scene, on waking, clears it and runs the exit.</summary>
     public static bool is_open_for_exit;
+
+    /// <summary>Routes a scene name the host or a mode gives to the engine scene that plays it.</summary>
+    public static void LoadScene(string sceneName)
+    {
+        Log.I("[SceneUtil.LoadScene] scene_name=" + sceneName);
+        switch (sceneName)
+        {
+            case TeamMeleeMatchScene:
+            case TeamKillMatchScene:
+            case TeamMatchScene:
+                SceneManager.LoadScene(TeamMatchScene);
+                break;
+            case EscMatchScene:
+                Log.I("load esc match scene");
+                SceneManager.LoadScene(EscMatchScene);
+                break;
+            default:
+                SceneManager.LoadScene(sceneName);
+                break;
+        }
+    }
+
+    public static void LoadLoadingScene() => SceneManager.LoadScene(ResourceLoading);
+
+    /// <summary>The four scenes the module only prepares bundles for and never loads itself.</summary>
+    public static bool IsResLoadingScene(string? sceneName) =>
+        sceneName is ResourceLoading or TeamKillLoading or TeamMeleeLoading or TeamConquestLoading;
 
     /// <summary>Adds the scene-loaded hook, once.</summary>
     public static void RegisterScene()

@@ -14,6 +14,9 @@ public static class VibratePlatformHelper
     /// <summary>Vibrations asked for since the program started.</summary>
     public static int Count => Volatile.Read(ref count);
 
+    /// <summary>The desktop has no vibrator service to look up; there is nothing to prepare.</summary>
+    public static bool Init() => true;
+
     public static void Vibrate()
     {
         Interlocked.Increment(ref count);

@@ -33,7 +33,7 @@ public sealed class GameServerRun : IAsyncDisposable
         Application.RootPath = Root;
         Loop = new EngineLoop(clock);
         GameObject root = FrameworkRoot.Create();
-        root.GetComponent<ProcedureManager>()!.SetProcedures(typeof(ProcedureCertification), new ProcedureCertification(), new ProcedureQuitGame());
+        root.GetComponent<ProcedureManager>()!.SetProcedures(typeof(IdleProcedure), new IdleProcedure(), new ProcedureCertification(), new ProcedureQuitGame());
         global::Loom.Initialize();
         Quillon.Loom.Initialize();
         StoreManager.Init();
@@ -52,8 +52,14 @@ public sealed class GameServerRun : IAsyncDisposable
         ExceptionBridge.Current = Crashes;
         Confirm.Clear();
         Toast.Clear();
+        quitsBefore = ProcedureQuitGame.Entered;
         Frame();
     }
+
+    private readonly int quitsBefore;
+
+    /// <summary>The chain has entered its quit since this run began.</summary>
+    public bool HasQuit => ProcedureQuitGame.Entered > quitsBefore;
 
     public TestBackend Backend { get; }
 
@@ -147,6 +153,11 @@ public sealed class GameServerRun : IAsyncDisposable
             sent.Add((url, Time.time, Array.Empty<KeyValuePair<string, string>>()));
             return inner.Get(url, timeoutSeconds);
         }
+    }
+
+    /// <summary>A procedure that does nothing, so the chain waits where the client's replies can move it.</summary>
+    public sealed class IdleProcedure : ProcedureBase
+    {
     }
 
     /// <summary>The host's exception bridge, recording the reports.</summary>

@@ -45,7 +45,7 @@ public sealed class ReplyCodeTests
         // Transport texts of HTTP 500 and of no answer vary by platform; envelope messages are compared.
         BagApi.GetBag(items => seen = "success", (code, message) =>
             seen = "error " + code + (run.Attempts.Sent.Count > 0 && (code is 500 or 0) && message != HttpBuilder.SignatureComplaint && Toast.Last == null ? "" : " " + message).TrimEnd());
-        Assert.True(run.FramesUntil(() => seen != null || Confirm.Open.Count > 0 || IsQuit(), 40), name + ": no outcome");
+        Assert.True(run.FramesUntil(() => seen != null || Confirm.Open.Count > 0 || IsQuit(run), 40), name + ": no outcome");
         run.Frame();
 
         string observed = Describe(run, seen);
@@ -122,7 +122,7 @@ public sealed class ReplyCodeTests
         Assert.Equal(1, server!.First(i => i.id == 51001).num);
     }
 
-    private static bool IsQuit() => MainGame.Procedure?.CurrentProcedure is ProcedureQuitGame;
+    private static bool IsQuit(GameServerRun run) => run.HasQuit;
 
     private static string Describe(GameServerRun run, string? seen)
     {
@@ -135,7 +135,7 @@ public sealed class ReplyCodeTests
         {
             parts.Add("toast " + toast.Text);
         }
-        if (IsQuit())
+        if (IsQuit(run))
         {
             parts.Add("quit");
         }

@@ -28,6 +28,8 @@ public sealed class DesktopOptionsTests
     [InlineData("--scene")]
     [InlineData("--scene --frames 3")]
     [InlineData("--input")]
+    [InlineData("--host-scene")]
+    [InlineData("--host-scene TeamMeleeLoading --scene practice")]
     public void OtherArgumentsAreRefusedWithAReason(string commandLine)
     {
         Assert.Null(DesktopOptions.Parse(commandLine.Split(' '), out string? problem));
@@ -43,6 +45,16 @@ public sealed class DesktopOptionsTests
         Assert.Null(DesktopOptions.Parse(commandLine.Split(' '), out string? problem));
         Assert.Contains("positive whole number", problem);
         Assert.Contains(named, problem);
+    }
+
+    [Theory]
+    [InlineData(new string[0], "StartScene")]
+    [InlineData(new[] { "--host-scene", "TeamMeleeLoading", "--frames", "9" }, "TeamMeleeLoading")]
+    public void WithoutASceneTheHostNamesTheModulesScene(string[] args, string hostScene)
+    {
+        DesktopOptions options = DesktopOptions.Parse(args, out _)!;
+        Assert.Null(options.Scene);
+        Assert.Equal(hostScene, options.HostSceneName);
     }
 
     [Fact]

@@ -134,6 +134,9 @@ public static class PlatformUtil
     /// <summary>The scene the host wants opened (command 3); "" for none.</summary>
     public static string OnVestaEnter() => NativeMsgBuilder.Builder(PlatformCommand.command_on_vesta_enter).Get();
 
+    /// <summary>Tells the host that a loading scene's bundles are ready (command 6).</summary>
+    public static void OnVestaResReady() => NativeMsgBuilder.Builder(PlatformCommand.command_on_vesta_res_ready).Get();
+
     /// <summary>Tells the host the module is left (command 4), then lets go of the host objects.</summary>
     public static void OnVestaExit()
     {

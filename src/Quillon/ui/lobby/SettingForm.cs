@@ -8,4 +8,7 @@ public static class SettingForm
 
     /// <summary>60 frames per second when set; read with default false.</summary>
     public const string KEY_HIGHFRAMW = "dravel.setting.highframe";
+
+    /// <summary>Set once the server's frame rate has been taken; later runs keep the stored choice.</summary>
+    public const string KEY_HIGHFRAMW_INIT = "dravel.setting.highframe.init";
 }

@@ -1,0 +1,58 @@
+using Quillon.Engine;
+using Quillon.Shell;
+using UI.Game;
+
+namespace Quillon.Desktop;
+
+/// <summary>
+/// The window's keys for the start-up chain's screens: the boxes (Y or Enter answers OK, N or Esc cancels), the
+/// bundle panel (R retries, Esc exits) and the home stand-in (Enter starts a 3D game, Esc exits). The 3D game's
+/// own controls answer while a game runs.
+/// </summary>
+internal sealed class HostControls : MonoBehaviour
+{
+    protected override void Awake() => DontDestroyOnLoad(gameObject);
+
+    protected override void Update()
+    {
+        if (Engine.Object.FindObjectOfType<Single3dControls>() is not null)
+        {
+            return;
+        }
+        if (Confirm.Open.Count > 0)
+        {
+            if (Input.GetKeyDown(KeyCode.Y) || Input.GetKeyDown(KeyCode.Return))
+            {
+                Confirm.Answer(true);
+            }
+            else if (Input.GetKeyDown(KeyCode.N) || Input.GetKeyDown(KeyCode.Escape))
+            {
+                Confirm.Answer(false);
+            }
+            return;
+        }
+        if (Engine.Object.FindObjectOfType<SCLoadingProgressPanel>() is { } panel)
+        {
+            if (Input.GetKeyDown(KeyCode.R))
+            {
+                panel.ClickRetry();
+            }
+            else if (Input.GetKeyDown(KeyCode.Escape))
+            {
+                panel.ClickExit();
+            }
+            return;
+        }
+        if (HomeFormStandIn.Current is { } home)
+        {
+            if (Input.GetKeyDown(KeyCode.Return))
+            {
+                home.ClickStart();
+            }
+            else if (Input.GetKeyDown(KeyCode.Escape))
+            {
+                home.ClickExit();
+            }
+        }
+    }
+}

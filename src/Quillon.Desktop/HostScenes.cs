@@ -1,0 +1,62 @@
+using Procedure;
+using Quillon.Engine;
+using Quillon.Engine.Framework;
+using Quillon.Shell;
+using SnakeMain;
+
+namespace Quillon.Desktop;
+
+/// <summary>
+/// The scenes the module is made of when the desktop plays host: the entry scene, the 3D mode's start scene
+/// with the framework and its procedure chain, the lobby scene and the 3D map.
+/// </summary>
+public static class HostScenes
+{
+    public const string MainScene = "MainScene";
+    public const string GameScene = "Maps_10001_002";
+
+    /// <summary>The form groups of the 3D mode, bottom to top.</summary>
+    public static readonly string[] FormGroups = { "Default", "Normal", "Pop", "Top" };
+
+    public static void Register()
+    {
+        SceneManager.RegisterScene(SceneUtil.ResourceLoading, BuildEntry);
+        SceneManager.RegisterScene(SceneUtil.QuillonScene, BuildStart);
+        SceneManager.RegisterScene(MainScene, () => { });
+        SceneManager.RegisterScene(GameScene, BuildMap);
+    }
+
+    /// <summary>The entry scene: the services first, then the entry logic, which asks the host what to open.</summary>
+    public static void BuildEntry()
+    {
+        new GameObject("AppMain").AddComponent<AppMain>();
+        new GameObject("SCResourceLoading").AddComponent<SCResourceLoading>();
+    }
+
+    /// <summary>The 3D mode's start scene: the framework with the fifteen procedures, entered at the launch.</summary>
+    public static void BuildStart()
+    {
+        global::Loom.Initialize();
+        Quillon.Loom.Initialize();
+        GameObject root = FrameworkRoot.Create();
+        root.AddComponent<BuiltinDataComponent>();
+        root.AddComponent<ThreadComponent>();
+        UIFormManager ui = root.GetComponent<UIFormManager>()!;
+        for (int i = 0; i < FormGroups.Length; i++)
+        {
+            ui.AddUIGroup(FormGroups[i], i * 1000);
+        }
+        root.GetComponent<ResourceManager>()!.ResourceMode = ResourceMode.Package;
+        root.GetComponent<ProcedureManager>()!.SetProcedures(ProcedureChain.Entrance, ProcedureChain.Create());
+        new GameObject("Host Controls").AddComponent<HostControls>();
+    }
+
+    /// <summary>The 3D map: the game camera, the ground and the window's game controls; the game procedure does the rest.</summary>
+    public static void BuildMap()
+    {
+        Single3dScene.DressMapMaterials();
+        Single3dScene.BuildCamera();
+        Single3dScene.BuildGround();
+        new GameObject("Single3d Controls").AddComponent<Single3dControls>();
+    }
+}

@@ -1,0 +1,103 @@
+using DataModel.Store;
+using LibThirdOwn.VTTimer;
+using NetWork.HttpApi;
+using Quillon.Desktop;
+using Quillon.Engine;
+using Quillon.Engine.Framework;
+using Quillon.Engine.Host;
+using Quillon.Shell;
+using Quillon.Web;
+using UI.Game;
+
+namespace Quillon.Backend.Tests.Shell;
+
+/// <summary>
+/// The module opened by the desktop host stand-in against an in-process backend on 127.0.0.1:0, headless on a
+/// fake clock: the host names a scene, the module runs its entry scene and whatever follows. Disposing stops
+/// the backend and puts the statics back.
+/// </summary>
+public sealed class ChainRun : IAsyncDisposable
+{
+    private readonly string previousRoot = Application.RootPath;
+    private readonly IHostBridge previousHost = HostBridge.Current;
+    private readonly string previousMain = HttpConfig.HTTP_SERVER_MAIN;
+    private readonly FakeClock clock = new();
+
+    private ChainRun(DesktopBackend backend, string folder, string scene)
+    {
+        Backend = backend;
+        Folder = folder;
+        Loop = new EngineLoop(clock);
+        Host = new DesktopHostBridge(scene, backend);
+        HostBridge.Current = Host;
+        AssetManager.Reset();
+        SceneUtil.is_open_for_exit = false;
+        Confirm.Clear();
+        Toast.Clear();
+        HostMode.Start(Host, backend);
+    }
+
+    public DesktopBackend Backend { get; }
+
+    public BackendHost Server => Backend.Host!;
+
+    public DesktopHostBridge Host { get; }
+
+    public EngineLoop Loop { get; }
+
+    public string Folder { get; }
+
+    /// <summary>Opens a backend over a fresh folder (or the given one) and a host that will name <paramref name="scene"/>.</summary>
+    public static async Task<ChainRun> StartAsync(string scene, string? folder = null)
+    {
+        folder ??= TestBackend.NewFolder();
+        Application.RootPath = Path.Combine(folder, "client");
+        DesktopBackend backend = await DesktopBackend.StartAsync(Path.Combine(folder, "backend"));
+        return new ChainRun(backend, folder, scene);
+    }
+
+    public void Open() => Host.OpenModule();
+
+    public void Frame()
+    {
+        clock.Advance(1.0 / 30);
+        Host.Tick();
+        Loop.RunFrame();
+    }
+
+    /// <summary>Runs frames until the condition holds; false after <paramref name="seconds"/> of real time.</summary>
+    public bool FramesUntil(Func<bool> condition, double seconds = 30)
+    {
+        DateTime deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline)
+            {
+                return false;
+            }
+            Thread.Sleep(1);
+            Frame();
+        }
+        return true;
+    }
+
+    public ProcedureState? Current => MainGame.Procedure?.CurrentProcedure;
+
+    public async ValueTask DisposeAsync()
+    {
+        VT_Timer.CancelAll();
+        PreLoad.Close();
+        StoreManager.Dispose();
+        Loop.Shutdown();
+        HostBridge.Current = previousHost;
+        HttpConfig.HTTP_SERVER_MAIN = previousMain;
+        Application.RootPath = previousRoot;
+        ManifestInfo.Reset();
+        PlatformUserInfo.Clear();
+        AssetManager.Reset();
+        SceneUtil.is_open_for_exit = false;
+        Confirm.Clear();
+        Toast.Clear();
+        await Backend.DisposeAsync();
+    }
+}
