@@ -39,6 +39,11 @@ public static class Program
             Online.MoveCollideProbe.Run(args);
             return 0;
         }
+        if (args.Length > 0 && args[0] == "collide-phases")
+        {
+            Online.CollisionPhaseProbe.Run(args);
+            return 0;
+        }
         if (args.Length > 0 && args[0] == "prop-atlas")
         {
             shell.PropAtlasProbe.Run();
