@@ -8,12 +8,6 @@ public sealed class RigidInfo : RigidBody
 {
     public IRigidBody? rigidBody;
 
-    /// <summary>
-    /// Set by an owner whose records share their owner's answers (a snake's body nodes): records with the same group
-    /// have an owner that answers every collision question alike, so a test may reuse what it learnt from one of them.
-    /// </summary>
-    public object? group;
-
     public RigidInfo()
     {
     }

@@ -233,9 +233,8 @@ public class SingleGameCollider : GameCollider
     /// <remarks>
     /// What a node's test asks of its owner (alive, the same player as the head, protected, the node radius and so
     /// the kill distance) depends only on the owner, its player data and its snake data, none of which change during
-    /// one head's test. The nodes of one grid nearly always share all three (one <see cref="SnakeNodeGroup"/>), so
-    /// the answers are worked out once per group and each further node of it costs one compare and the distance,
-    /// read from its grid record alone.
+    /// one head's test. The nodes of one grid nearly always share all three, so the answers are worked out once per
+    /// such triple and each node costs three reference compares and the distance.
     /// </remarks>
     private struct NodeRun(ISnakePlayer player, bool playerProtected, DVec3 headPos, DFloat headRadius, AiComponent? ai, OnSnakeDieDelegate? die)
     {
@@ -244,7 +243,6 @@ public class SingleGameCollider : GameCollider
         private PlayerData? ownerData;
         private SnakeData? ownerSnake;
         private bool haveOwner;
-        private object? knownGroup;
         private bool skip;
         private bool safe;
         private DFloat reach2;
@@ -252,33 +250,22 @@ public class SingleGameCollider : GameCollider
         /// <summary>Tests one candidate; true when it killed the head (the death is done).</summary>
         public bool Kills(RigidBody candidate)
         {
-            if (candidate is not RigidInfo info)
+            if (candidate is not RigidInfo { rigidBody: SnakeNode node })
             {
                 return false;
             }
-            // A record of the group last seen is one of its owner's nodes: its answers are known and its position is
-            // the record's own, so the node itself is not read.
-            object? group = info.group;
-            if (group == null || !ReferenceEquals(group, knownGroup))
+            ISnakePlayer? nodeOwner = node.SnakePlayer;
+            PlayerData? data = node.PlayerData;
+            SnakeData? snake = node.SnakeData;
+            if (!haveOwner || !ReferenceEquals(nodeOwner, owner) || !ReferenceEquals(data, ownerData) || !ReferenceEquals(snake, ownerSnake))
             {
-                if (info.rigidBody is not SnakeNode node)
-                {
-                    return false;
-                }
-                ISnakePlayer? nodeOwner = node.SnakePlayer;
-                PlayerData? data = node.PlayerData;
-                SnakeData? snake = node.SnakeData;
-                if (!haveOwner || !ReferenceEquals(nodeOwner, owner) || !ReferenceEquals(data, ownerData) || !ReferenceEquals(snake, ownerSnake))
-                {
-                    Learn(node, nodeOwner, data, snake);
-                }
-                knownGroup = ReferenceEquals(info, node.RigidInfo) ? group : null;
+                Learn(node, nodeOwner, data, snake);
             }
             if (skip)
             {
                 return false;
             }
-            DVec3 pos = info.pos;
+            DVec3 pos = node.RigidPosition;
             DFloat d2 = DMath.Pow2(headPos.x - pos.x) + DMath.Pow2(headPos.y - pos.y);
             if (!safe && d2 <= reach2)
             {
