@@ -79,11 +79,11 @@ public static class CollisionPhaseProbe
             }
         }
         Count(players);
-        Console.WriteLine(Line("bodies, no steering", bare));
-        Console.WriteLine(Line("bodies with steering", sensing));
-        Console.WriteLine(Line("floaters and food", rest));
-        Console.WriteLine(Line("steering decisions", steer));
-        Console.WriteLine(Line("whole round after", whole));
+        Console.WriteLine(MoveCollideProbe.Line("bodies, no steering", bare));
+        Console.WriteLine(MoveCollideProbe.Line("bodies with steering", sensing));
+        Console.WriteLine(MoveCollideProbe.Line("floaters and food", rest));
+        Console.WriteLine(MoveCollideProbe.Line("steering decisions", steer));
+        Console.WriteLine(MoveCollideProbe.Line("whole round after", whole));
     }
 
     // How much of the grids one round reads: snake pairs past the area bits, and the bodies walked.
@@ -125,13 +125,4 @@ public static class CollisionPhaseProbe
     }
 
     private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
-
-    private static string Line(string what, double[] ms)
-    {
-        double[] sorted = (double[])ms.Clone();
-        Array.Sort(sorted);
-        int n = sorted.Length;
-        return string.Format(CultureInfo.InvariantCulture, "{0,-22} p25 {1,8:F3} ms  median {2,8:F3} ms  p75 {3,8:F3} ms",
-            what, sorted[n / 4], sorted[n / 2], sorted[n * 3 / 4]);
-    }
 }
