@@ -9,9 +9,10 @@ public static class Program
     /// BenchmarkDotNet over the benchmarks here; with "window-food" the window frame-time harness; with "steady" the
     /// endless match's steady-state frames per second and bytes per fixed frame at 10, 20, 50 and 100 snakes; with
     /// "serializer-ratio" the codec pairs timed interleaved against Google's typed span calls; with "movecollide" the
-    /// 100-snake collision round interleaved with a plain 32 x 32 grid and plain all pairs over flat arrays; with "canvas" the
-    /// 500-widget canvas screen's frame times and steady bytes; with "prop-atlas" the fill ratios of the prop atlas and
-    /// a shelf packer.
+    /// 100-snake collision round interleaved with a plain 32 x 32 grid and plain all pairs over flat arrays; with
+    /// "collide-phases" where that round's time goes; with "startup" the start-up chain from opening to home against
+    /// its requests sent plainly; with "canvas" the 500-widget canvas screen's frame times and steady bytes; with
+    /// "prop-atlas" the fill ratios of the prop atlas and a shelf packer.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -42,6 +43,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "startup")
         {
             shell.StartupProbe.Run(args);
+            return 0;
+        }
+        if (args.Length > 0 && args[0] == "collide-phases")
+        {
+            Online.CollisionPhaseProbe.Run(args);
             return 0;
         }
         if (args.Length > 0 && args[0] == "prop-atlas")

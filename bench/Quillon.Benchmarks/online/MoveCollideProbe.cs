@@ -96,7 +96,8 @@ public static class MoveCollideProbe
             what, sorted[n / 2], sorted[n / 4], sorted[n * 3 / 4]);
     }
 
-    private static string Line(string what, double[] ms)
+    /// <summary>p25, median and p75 of a side's milliseconds on one line.</summary>
+    internal static string Line(string what, double[] ms)
     {
         double[] sorted = (double[])ms.Clone();
         Array.Sort(sorted);

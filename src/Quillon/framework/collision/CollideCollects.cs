@@ -29,9 +29,15 @@ public class CollideCollects : ComponentData
 
     /// <summary>A collection whose grid also keeps its occupied-area bits in <paramref name="areaSink"/>[<paramref name="sinkIndex"/>].</summary>
     public CollideCollects(string tag, int depth, DVec2 mapSize, ulong[]? areaSink, int sinkIndex)
+        : this(tag, depth, mapSize, areaSink, sinkIndex, null, 0)
+    {
+    }
+
+    /// <summary>A collection whose grid also keeps its occupied-cell bits in <paramref name="cellSink"/> from <paramref name="cellOffset"/> on.</summary>
+    public CollideCollects(string tag, int depth, DVec2 mapSize, ulong[]? areaSink, int sinkIndex, ulong[]? cellSink, int cellOffset)
         : base(tag)
     {
-        m_rigidQuery = new MeshRect(depth, new DRect(DFloat.Zero, DFloat.Zero, mapSize.x, mapSize.y), areaSink, sinkIndex);
+        m_rigidQuery = new MeshRect(depth, new DRect(DFloat.Zero, DFloat.Zero, mapSize.x, mapSize.y), areaSink, sinkIndex, cellSink, cellOffset);
     }
 
     public IRigidQuery RigidQuery => m_rigidQuery;

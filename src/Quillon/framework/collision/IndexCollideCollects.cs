@@ -14,6 +14,11 @@ public class IndexCollideCollects : ComponentData
     private readonly List<CollideCollects> m_collideCollects;
     private readonly ulong[] layerAreas;
 
+    // Every layer's occupied-cell bits side by side, so one snake's layers lie together in memory.
+    private readonly ulong[] layerCells;
+    private readonly int cellWords;
+    private readonly int side;
+
     public IndexCollideCollects(string tag, int count, DVec2 mapSize)
         : this(tag, count, CollideCollects.DefaultDepth, mapSize)
     {
@@ -24,9 +29,12 @@ public class IndexCollideCollects : ComponentData
     {
         m_collideCollects = new List<CollideCollects>(count);
         layerAreas = new ulong[count];
+        cellWords = LibBase.Collision.MeshRect.MeshRect.CellWords(depth);
+        side = 1 << (depth - 1);
+        layerCells = new ulong[count * cellWords];
         for (int i = 0; i < count; i++)
         {
-            m_collideCollects.Add(new CollideCollects(tag + "1", depth, mapSize, layerAreas, i));
+            m_collideCollects.Add(new CollideCollects(tag + "1", depth, mapSize, layerAreas, i, layerCells, i * cellWords));
         }
     }
 
@@ -38,9 +46,12 @@ public class IndexCollideCollects : ComponentData
     /// <summary>
     /// Whether the grid of <paramref name="index"/> may hold bodies in <paramref name="block"/>: false when none of its
     /// bodies lies in the block's areas, read from the row's own bits without touching the grid. A collision round asks
-    /// this of every snake for every head, and nearly always hears no.
+    /// this of every snake for every head, and nearly always hears no. When the areas say yes, the layer's cell bits
+    /// answer exactly, so a true means the block holds a body of the layer.
     /// </summary>
-    public bool MayHold(int index, in LibBase.Collision.MeshRect.MeshBlock block) => (layerAreas[index] & block.Areas) != 0;
+    public bool MayHold(int index, in LibBase.Collision.MeshRect.MeshBlock block) =>
+        (layerAreas[index] & block.Areas) != 0
+        && LibBase.Collision.MeshRect.MeshRect.AnyOccupied(layerCells.AsSpan(index * cellWords, cellWords), side, block);
 
     public List<RigidBody> FindRigidInfos(int index, RigidBody rigidBody, DFloat scanRadius) =>
         Get(index).FindRigidInfos(rigidBody, scanRadius);

@@ -37,6 +37,10 @@ public sealed class MeshRect : IRigidQuery
     private readonly ulong[]? areaSink;
     private readonly int areaSinkIndex;
 
+    // One bit per occupied cell, in the grid's own words or in a row's shared array from cellOffset on.
+    private readonly ulong[] cellBits;
+    private readonly int cellOffset;
+
     public MeshRect(DRect rect)
         : this(5, rect)
     {
@@ -49,6 +53,15 @@ public sealed class MeshRect : IRigidQuery
 
     /// <summary>A grid that also keeps its occupied-area bits in <paramref name="sink"/>[<paramref name="sinkIndex"/>].</summary>
     public MeshRect(int depth, DRect rect, ulong[]? sink, int sinkIndex)
+        : this(depth, rect, sink, sinkIndex, null, 0)
+    {
+    }
+
+    /// <summary>
+    /// A grid that also keeps its occupied-area bits in <paramref name="sink"/>[<paramref name="sinkIndex"/>] and its
+    /// occupied-cell bits (<see cref="CellWords"/> words) in <paramref name="cellSink"/> from <paramref name="cellSinkOffset"/> on.
+    /// </summary>
+    public MeshRect(int depth, DRect rect, ulong[]? sink, int sinkIndex, ulong[]? cellSink, int cellSinkOffset)
     {
         if (depth < 1 || depth > 12)
         {
@@ -65,8 +78,48 @@ public sealed class MeshRect : IRigidQuery
         areaCounts = new int[m_areaSide * m_areaSide];
         areaSink = sink;
         areaSinkIndex = sinkIndex;
+        cellBits = cellSink ?? new ulong[CellWords(depth)];
+        cellOffset = cellSink == null ? 0 : cellSinkOffset;
         PublishAreas();
     }
+
+    /// <summary>Words of occupied-cell bits a grid of <paramref name="depth"/> keeps.</summary>
+    public static int CellWords(int depth)
+    {
+        int side = 1 << (depth - 1);
+        return (side * side + 63) >> 6;
+    }
+
+    /// <summary>
+    /// Whether any cell <paramref name="block"/> scans holds a body, read from occupied-cell bits laid out as a grid
+    /// of <paramref name="side"/> x <paramref name="side"/> cells keeps them; exact, so a false means a walk of the
+    /// block finds nothing.
+    /// </summary>
+    public static bool AnyOccupied(ReadOnlySpan<ulong> bits, int side, in MeshBlock block)
+    {
+        int len = side * side;
+        for (int i = 0; i <= block.Rows; i++)
+        {
+            int from = Math.Max(block.Start + i * side, 0);
+            int to = Math.Min(block.Start + i * side + block.Cols, len - 1);
+            for (int k = from; k <= to;)
+            {
+                int word = k >> 6;
+                int last = Math.Min(to, (word << 6) + 63);
+                ulong span = (ulong.MaxValue >> (63 - (last - k))) << (k & 63);
+                if ((bits[word] & span) != 0)
+                {
+                    return true;
+                }
+                k = last + 1;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Whether any cell of <paramref name="block"/> holds a body (see <see cref="AnyOccupied"/>).</summary>
+    public bool Holds(in MeshBlock block) =>
+        (block.Areas & areas) != 0 && AnyOccupied(cellBits.AsSpan(cellOffset, (m_len + 63) >> 6), m_m, block);
 
     /// <summary>Cells per row.</summary>
     public int M => m_m;
@@ -144,6 +197,7 @@ public sealed class MeshRect : IRigidQuery
         {
             firsts[k] = rigidBody;
             rigidBody.cellPrev = rigidBody;
+            cellBits[cellOffset + (k >> 6)] |= 1UL << (k & 63);
         }
         else
         {
@@ -261,6 +315,7 @@ public sealed class MeshRect : IRigidQuery
         count = 0;
         areas = 0;
         Array.Clear(areaCounts);
+        Array.Clear(cellBits, cellOffset, (m_len + 63) >> 6);
         PublishAreas();
     }
 
@@ -302,6 +357,10 @@ public sealed class MeshRect : IRigidQuery
             if (next != null)
             {
                 next.cellPrev = prev;
+            }
+            else
+            {
+                cellBits[cellOffset + (k >> 6)] &= ~(1UL << (k & 63));
             }
         }
         else

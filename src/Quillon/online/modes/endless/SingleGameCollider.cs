@@ -3,6 +3,7 @@ using LibBase.Collision;
 using LibBase.Collision.MeshRect;
 using LibBase.MathLite.Decimal;
 using NGame.Config.Reward;
+using NGame.Data.Player;
 using NGame.Def;
 using NGame.Element.Player.Body;
 using NGame.Element.Player.Component.Internal;
@@ -229,40 +230,46 @@ public class SingleGameCollider : GameCollider
     /// protected snake (or any node, for a protected head) is only seen; the first node within the kill distance
     /// kills the head; every node that does not is recorded for the head's AI.
     /// </summary>
+    /// <remarks>
+    /// What a node's test asks of its owner (alive, the same player as the head, protected, the node radius and so
+    /// the kill distance) depends only on the owner, its player data and its snake data, none of which change during
+    /// one head's test. The nodes of one grid nearly always share all three, so the answers are worked out once per
+    /// such triple and each node costs three reference compares and the distance.
+    /// </remarks>
     private struct NodeRun(ISnakePlayer player, bool playerProtected, DVec3 headPos, DFloat headRadius, AiComponent? ai, OnSnakeDieDelegate? die)
     {
+        private readonly int playerId = player.Id;
         private ISnakePlayer? owner;
-        private bool ownerProtected;
-        private DFloat nodeRadius;
+        private PlayerData? ownerData;
+        private SnakeData? ownerSnake;
+        private bool haveOwner;
+        private bool skip;
+        private bool safe;
         private DFloat reach2;
-        private bool haveReach;
 
         /// <summary>Tests one candidate; true when it killed the head (the death is done).</summary>
         public bool Kills(RigidBody candidate)
         {
-            if ((candidate as RigidInfo)?.rigidBody is not SnakeNode node || !node.DetectionEnable() || node.PlayerData?.id == player.Id)
+            if (candidate is not RigidInfo { rigidBody: SnakeNode node })
             {
                 return false;
             }
             ISnakePlayer? nodeOwner = node.SnakePlayer;
-            if (owner == null || !ReferenceEquals(nodeOwner, owner))
+            PlayerData? data = node.PlayerData;
+            SnakeData? snake = node.SnakeData;
+            if (!haveOwner || !ReferenceEquals(nodeOwner, owner) || !ReferenceEquals(data, ownerData) || !ReferenceEquals(snake, ownerSnake))
             {
-                owner = nodeOwner;
-                ownerProtected = nodeOwner?.StateComponent?.IsProtected() ?? false;
+                Learn(node, nodeOwner, data, snake);
             }
-            bool safe = ownerProtected || playerProtected;
+            if (skip)
+            {
+                return false;
+            }
             DVec3 pos = node.RigidPosition;
             DFloat d2 = DMath.Pow2(headPos.x - pos.x) + DMath.Pow2(headPos.y - pos.y);
-            DFloat radius = node.DetectionRadius();
-            if (!haveReach || radius != nodeRadius)
-            {
-                nodeRadius = radius;
-                reach2 = DMath.Pow2((headRadius + radius) * BodyFactor);
-                haveReach = true;
-            }
             if (!safe && d2 <= reach2)
             {
-                ISnakePlayer killer = node.SnakePlayer!;
+                ISnakePlayer killer = owner!;
                 killer.InfoStateCmpt?.OnKill(player);
                 player.InfoStateCmpt?.OnDie(killer);
                 player.Blast(killer);
@@ -271,6 +278,17 @@ public class SingleGameCollider : GameCollider
             }
             ai?.RecordGameElement(NElementType.Snake, pos, d2);
             return false;
+        }
+
+        private void Learn(SnakeNode node, ISnakePlayer? nodeOwner, PlayerData? data, SnakeData? snake)
+        {
+            owner = nodeOwner;
+            ownerData = data;
+            ownerSnake = snake;
+            haveOwner = true;
+            skip = !node.DetectionEnable() || data?.id == playerId;
+            safe = (nodeOwner?.StateComponent?.IsProtected() ?? false) || playerProtected;
+            reach2 = DMath.Pow2((headRadius + node.DetectionRadius()) * BodyFactor);
         }
     }
 }

@@ -23,6 +23,9 @@ public sealed class SnakeNode : RigidObject
 
     public ISnakePlayer? SnakePlayer => m_snakePlayer;
 
+    /// <summary>The snake data the node's radius is read from (its owner's when it was bound).</summary>
+    public SnakeData? SnakeData => m_snakeData;
+
     /// <summary>Layer of the node, 0 to keyStep - 1.</summary>
     public int Index => m_index;
 
