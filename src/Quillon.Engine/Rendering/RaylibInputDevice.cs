@@ -13,23 +13,21 @@ public sealed class RaylibInputDevice : IInputDevice
     private static readonly (KeyCode Key, KeyboardKey RaylibKey)[] KeyMap = BuildKeyMap();
     private static readonly Dictionary<KeyboardKey, KeyCode> KeysByRaylibKey = KeyMap.ToDictionary(k => k.RaylibKey, k => k.Key);
 
+    private readonly IKeyQueue keys;
+
+    public RaylibInputDevice()
+        : this(RaylibKeyQueue.Instance)
+    {
+    }
+
+    internal RaylibInputDevice(IKeyQueue keys)
+    {
+        this.keys = keys;
+    }
+
     public void Poll(InputFrame frame)
     {
-        foreach ((KeyCode key, KeyboardKey raylibKey) in KeyMap)
-        {
-            if (Raylib.IsKeyDown(raylibKey))
-            {
-                frame.SetKey(key, true);
-            }
-        }
-        // Raylib queues every press since the last frame, even one whose key is up again by now.
-        for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
-        {
-            if (KeysByRaylibKey.TryGetValue(pressed, out KeyCode key))
-            {
-                frame.SetKey(key, true);
-            }
-        }
+        PollKeys(frame);
         System.Numerics.Vector2 mouse = Raylib.GetMousePosition();
         var pointer = new Vector2(mouse.X, Raylib.GetScreenHeight() - mouse.Y);
         frame.pointerPosition = pointer;
@@ -47,6 +45,25 @@ public sealed class RaylibInputDevice : IInputDevice
             if (c <= char.MaxValue)
             {
                 frame.AddTyped((char)c);
+            }
+        }
+    }
+
+    /// <summary>The held keys, and every key pressed since the last frame even when it is up again by now.</summary>
+    internal void PollKeys(InputFrame frame)
+    {
+        foreach ((KeyCode key, KeyboardKey raylibKey) in KeyMap)
+        {
+            if (keys.IsKeyDown((int)raylibKey))
+            {
+                frame.SetKey(key, true);
+            }
+        }
+        for (var pressed = (KeyboardKey)keys.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)keys.GetKeyPressed())
+        {
+            if (KeysByRaylibKey.TryGetValue(pressed, out KeyCode key))
+            {
+                frame.SetKey(key, true);
             }
         }
     }

@@ -69,4 +69,63 @@ public sealed class UnpackTests : IDisposable
         Assert.Equal(2, destroyed);
         Assert.NotEmpty(net.FileLinesWith(FileLogTag.Default, "beyond the 8388608-byte limit"));
     }
+    // A pu_destroy whose body carries one unknown length-delimited field of the given size, so it still decodes.
+    private static byte[] DestroyPacket(int padding)
+    {
+        var body = new List<byte> { 0xB6, 0x00 };
+        if (padding > 0)
+        {
+            body.Add(0x7A);
+            for (uint v = (uint)padding; ; v >>= 7)
+            {
+                body.Add((byte)(v < 0x80 ? v : (v & 0x7F) | 0x80));
+                if (v < 0x80)
+                {
+                    break;
+                }
+            }
+            body.AddRange(new byte[padding]);
+        }
+        var packet = new byte[4 + body.Count];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(packet, body.Count);
+        body.CopyTo(packet, 4);
+        return packet;
+    }
+
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(70_000, 7)]
+    [InlineData(300_000, 4093)]
+    public void A_packet_whose_bytes_arrive_a_few_at_a_time_is_read_whole_and_handled(int padding, int piece)
+    {
+        ProtoPacker.SocketReceived(new TrickleStream(DestroyPacket(padding), piece));
+        net.Drain();
+
+        Assert.Equal(1, destroyed);
+    }
+
+    [Fact]
+    public void Length_heads_just_under_8_MiB_with_no_body_take_little_memory()
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            var head = new byte[4];
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32LittleEndian(head, ProtoConfig.MAX_RECEIVE_BODY_LEN - i);
+            ProtoPacker.SocketReceived(new MemoryStream(head));
+        }
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        // Reading the announced length up front took 800 MiB here.
+        Assert.True(allocated < 8L * 1024 * 1024, allocated / 1024 + " KiB allocated for 100 bodiless heads");
+        Assert.Equal(100, net.FileLinesWith(FileLogTag.Default, "ProtoPacker SocketReceived Fail").Count());
+        Assert.Equal(0, destroyed);
+    }
+
+    private sealed class TrickleStream(byte[] bytes, int piece) : MemoryStream(bytes)
+    {
+        public override int Read(byte[] buffer, int offset, int count) => base.Read(buffer, offset, Math.Min(count, piece));
+
+        public override int Read(Span<byte> buffer) => base.Read(buffer[..Math.Min(buffer.Length, piece)]);
+    }
 }

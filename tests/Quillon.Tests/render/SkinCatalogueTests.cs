@@ -107,6 +107,23 @@ public sealed class SkinCatalogueTests : IDisposable
     }
 
     [Fact]
+    public void Without_server_records_the_built_in_skins_still_draw_their_own_art_and_others_the_default()
+    {
+        // Offline play (the practice game) has no skin list: the computer skins and the player's must still differ.
+        Configure();
+        int[] builtIn = { 60, 970, 971, 972, 35 };
+
+        SnakeInfoModel[] models = builtIn.Select(SnakeInfoManager.Instance.GetSnakeInfoModel).ToArray();
+
+        Assert.Equal(builtIn, models.Select(m => m.skin_id));
+        Assert.All(models, m => Assert.True(m.isAvailable()));
+        Assert.Equal(builtIn.Length, models.Distinct().Count());
+        Assert.Same(models[0], SnakeInfoManager.Instance.GetSnakeInfoModel(60));
+        Assert.Equal(SnakeInfoManager.DefaultSkinId, SnakeInfoManager.Instance.GetSnakeInfoModel(999).skin_id);
+        Assert.Empty(SnakeInfoManager.Instance.Configs);
+    }
+
+    [Fact]
     public void An_unknown_skin_gets_the_default_skin()
     {
         Configure(Skin(3001, 1));

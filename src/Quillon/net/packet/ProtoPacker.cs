@@ -20,6 +20,9 @@ public static class ProtoPacker
 
     public const string UnpackFailure = "ProtoPacker unpackGame Fail ";
 
+    // The array a TCP unit is first read into; it grows (doubling) only as the announced bytes arrive.
+    private const int FirstReadChunk = 64 * 1024;
+
     private static long prevUnpackT;
 
     /// <summary>The TCP packet: int32 length (body + 2), uint16 route id, body; all little-endian.</summary>
@@ -133,8 +136,7 @@ public static class ProtoPacker
                 throw new ProtoException(string.Create(CultureInfo.InvariantCulture,
                     $"a packet length of {length} bytes is beyond the {ProtoConfig.MAX_RECEIVE_BODY_LEN}-byte limit"));
             }
-            unit = StreamBufferPool.GetBuffer(length);
-            stream.ReadExactly(unit, 0, length);
+            unit = ReadUnit(stream, length);
         }
         catch (Exception ex)
         {
@@ -150,6 +152,46 @@ public static class ProtoPacker
         finally
         {
             StreamBufferPool.RecycleBuffer(unit);
+        }
+    }
+
+    /// <summary>
+    /// Reads a unit of <paramref name="length"/> bytes, growing its array as the bytes arrive: a length head
+    /// alone costs one pooled first chunk, not the announced length. The answer holds exactly the unit.
+    /// </summary>
+    /// <exception cref="EndOfStreamException">The stream ends before the unit is complete.</exception>
+    private static byte[] ReadUnit(Stream stream, int length)
+    {
+        byte[] unit = StreamBufferPool.GetBuffer(Math.Min(length, FirstReadChunk));
+        int filled = 0;
+        try
+        {
+            while (true)
+            {
+                int read = stream.Read(unit, filled, unit.Length - filled);
+                if (read <= 0)
+                {
+                    throw new EndOfStreamException(string.Create(CultureInfo.InvariantCulture,
+                        $"the stream ended after {filled} of the {length} announced bytes"));
+                }
+                filled += read;
+                if (filled == length)
+                {
+                    return unit;
+                }
+                if (filled == unit.Length)
+                {
+                    byte[] larger = StreamBufferPool.GetBuffer((int)Math.Min(length, 2L * unit.Length));
+                    unit.AsSpan(0, filled).CopyTo(larger);
+                    StreamBufferPool.RecycleBuffer(unit);
+                    unit = larger;
+                }
+            }
+        }
+        catch
+        {
+            StreamBufferPool.RecycleBuffer(unit);
+            throw;
         }
     }
 

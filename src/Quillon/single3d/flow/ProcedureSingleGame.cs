@@ -494,6 +494,8 @@ public sealed class ProcedureSingleGame : ProcedureBase
         int focus = StoreManager.ConfigStore?.gameConfig?.focusId ?? 0;
         FixRandom random = context.Random;
         int[] counts = context.AiCount ?? Array.Empty<int>();
+        // Without the shop's common tails (offline), the public tail table stands in; picked without a draw.
+        int[] publicTails = ComputerTail.PublicTails(StoreManager.ConfigStore?.tailConfig);
         int player = 0;
         int created = 0;
         while (created < AiHeadCount)
@@ -529,7 +531,11 @@ public sealed class ProcedureSingleGame : ProcedureBase
                 List<int>? common = StoreManager.ShopStore?.GetCommonList(ItemType.Tail);
                 if (common is { Count: > 0 })
                 {
-                    tail = common[random.RangeInt(0, common.Count - 1)];
+                    tail = ComputerTail.ApartFrom(common, random.RangeInt(0, common.Count - 1), userTail);
+                }
+                else if (publicTails.Length > 0)
+                {
+                    tail = ComputerTail.ApartFrom(publicTails, player, userTail);
                 }
             }
             data.snakeData.tailId = tail;

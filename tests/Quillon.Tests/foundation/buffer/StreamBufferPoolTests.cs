@@ -155,7 +155,8 @@ public sealed class StreamBufferPoolTests : IDisposable
         }
         long after = GC.GetTotalMemory(forceFullCollection: true);
 
-        Assert.Equal(0, StreamBufferPool.IdleBytes);
+        // At most the reader's one first chunk waits in the pool, reused by every head.
+        Assert.True(StreamBufferPool.IdleBytes <= StreamBufferPool.MaxKeptLength, StreamBufferPool.IdleBytes + " bytes idle");
         Assert.True(after - before < 64L * 1024 * 1024, (after - before) / (1024 * 1024) + " MiB held after a full collection");
     }
 }

@@ -79,11 +79,13 @@ public sealed class GameFlowTests
         Assert.Contains(world.Console.Lines, line => line.Contains("every born rule of the pool is full") && line.Contains("0 of 3"));
     }
 
+    // Tail 0: without common tails, a public tail of the tail table other than the user's.
     [Theory]
-    [InlineData(new int[0], 30001)]
+    [InlineData(new int[0], 0)]
     [InlineData(new[] { 30005 }, 30005)]
     [InlineData(new[] { 30005, 30006 }, 30005)]
-    public void A_computer_snake_with_the_users_tail_takes_a_common_tail_and_keeps_its_own_when_there_is_none(int[] common, int tail)
+    [InlineData(new[] { 30001, 30006 }, 30006)]
+    public void A_computer_snake_with_the_users_tail_takes_a_common_tail_never_the_users(int[] common, int tail)
     {
         using var world = new Game3dWorld(store =>
         {
@@ -99,7 +101,16 @@ public sealed class GameFlowTests
         world.StartGame();
 
         int focus = world.Store.gameConfig!.focusId;
-        Assert.All(world.Context.ListPlayer!.Where(s => s.Id != focus), s => Assert.Equal(tail, s.SnakeData!.tailId));
+        int[] computerTails = world.Context.ListPlayer!.Where(s => s.Id != focus).Select(s => s.SnakeData!.tailId).ToArray();
+        Assert.NotEmpty(computerTails);
+        if (tail == 0)
+        {
+            Assert.All(computerTails, t => Assert.True(t != 30001 && world.Store.tailConfig!.pubTailSet.ContainsKey(t), t + " is not a public tail apart from the user's"));
+        }
+        else
+        {
+            Assert.All(computerTails, t => Assert.Equal(tail, t));
+        }
         Assert.Equal(30001, world.Element!.GetPlayer(focus)!.SnakeData!.tailId);
     }
 

@@ -34,6 +34,9 @@ public sealed class SnakeInfoManager
 
     private readonly Dictionary<int, SkinConfig> _skinConfigs = new();
     private readonly List<SkinConfig> configOrder = new();
+    // Built-in skins the configuration has no record for (offline play, practice): their art ships with the
+    // application, so they draw from their built-in folder instead of all falling back to the default look.
+    private readonly Dictionary<int, SkinConfig> builtInRecords = new();
     private SnakeInfoModel? inlaySkin;
 
     public static SnakeInfoManager Instance => instance ??= new SnakeInfoManager();
@@ -88,7 +91,7 @@ public sealed class SnakeInfoManager
     /// </summary>
     public SnakeInfoModel GetSnakeInfoModel(int skinId)
     {
-        SkinConfig? config = GetConfig(skinId);
+        SkinConfig? config = GetConfig(skinId) ?? BuiltInRecord(skinId);
         SnakeInfoModel? model = null;
         if (config != null)
         {
@@ -128,6 +131,21 @@ public sealed class SnakeInfoManager
         }
         inlaySkin = model;
         return model;
+    }
+
+    /// <summary>The stand-in record of a built-in skin that is not configured, made once; none for other skins.</summary>
+    private SkinConfig? BuiltInRecord(int skinId)
+    {
+        if (!SkinConfig.IsBuiltInSkin(skinId))
+        {
+            return null;
+        }
+        if (!builtInRecords.TryGetValue(skinId, out SkinConfig? record))
+        {
+            record = new SkinConfig { skin_id = skinId };
+            builtInRecords[skinId] = record;
+        }
+        return record;
     }
 
     /// <summary>Configured and its model is usable.</summary>
@@ -201,10 +219,14 @@ public sealed class SnakeInfoManager
         {
             config.Clear();
         }
+        foreach (SkinConfig config in Instance.builtInRecords.Values)
+        {
+            config.Clear();
+        }
     }
 
     /// <summary>Releases the model and file location of one record.</summary>
-    public static void ReleaseRes(int skinId) => Instance.GetConfig(skinId)?.Clear();
+    public static void ReleaseRes(int skinId) => (Instance.GetConfig(skinId) ?? Instance.builtInRecords.GetValueOrDefault(skinId))?.Clear();
 
     /// <summary>Releases every model and empties the catalogue.</summary>
     public static void Clear()
