@@ -183,6 +183,8 @@ public abstract partial class GameElement : GameComponent
     /// <summary>The random's state first, so factories that draw while restoring continue from the stored state.</summary>
     public void RestoreSnap(SnapData data)
     {
+        // The element stands at the snapshot's frame, as it did when the snapshot was taken.
+        m_currentFrame = data.frameIndex;
         LiteRandom? random = m_context?.Random ?? GameManager.Context?.Random;
         if (random != null)
         {
