@@ -200,16 +200,6 @@ public abstract partial class GameElement : GameComponent
         }
     }
 
-    /// <summary>Builds the snapshot of this frame and uploads it.</summary>
-    public void SendSnap(int frameIndex)
-    {
-        SnapData data = ReferencePool.Acquire<SnapData>();
-        data.frameIndex = frameIndex;
-        data.random_count = m_context?.Random?.RCount ?? 0;
-        SaveSnap(ref data);
-        GameHandler.SendSnap(data);
-    }
-
     /// <summary>Mixes the element's canonical state into a determinism hash: the frame, then every factory in order.</summary>
     public virtual void HashState(ref StateHash hash)
     {
