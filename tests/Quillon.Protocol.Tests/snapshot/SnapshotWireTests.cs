@@ -165,4 +165,22 @@ public sealed class SnapshotWireTests
         Assert.Equal(Convert.ToHexString(SnapshotFixtures.OracleBytes(SnapshotFixtures.Realistic())), Convert.ToHexString(SnapDataCodec.Encode(back)));
         Console.WriteLine($"realistic snapshot: {plain.Length} bytes plain, {packed.Length} bytes compressed");
     }
+
+    [Fact]
+    public void Copies_are_deep_and_empty_the_target_lists_first()
+    {
+        SnapData data = SnapshotFixtures.Small();
+        PlayerSnapData original = data.player_data![0];
+        var target = new PlayerSnapData { point_data = new List<SnakePointData> { new(), new(), new(), new(), new() } };
+        KsData? group = new KsData { food_datas = new List<FoodData> { default, default } };
+
+        original.Clone(ref target!);
+        new KsData { ks_id = 4, food_datas = new List<FoodData> { data.wreck_data![0] } }.Clone(ref group);
+        original.player_data!.name = "changed";
+        original.player_data.snake_data.aiData.attaching_frame = 99;
+        original.point_data![0].index = 3;
+
+        Assert.Equal(("玩家1", 6, 0, 3, -90), (target.player_data!.name, target.player_data.snake_data.aiData.attaching_frame, target.point_data![0].index, target.point_data.Count, target.current_dir));
+        Assert.Equal((4, 1, 12), (group.ks_id, group.food_datas!.Count, group.food_datas[0].collide_radius));
+    }
 }
