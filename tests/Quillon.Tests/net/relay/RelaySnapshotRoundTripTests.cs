@@ -32,19 +32,9 @@ public sealed class RelaySnapshotRoundTripTests
     public async Task A_snapshot_uploaded_to_the_relay_comes_back_in_the_history_and_restores_the_same_state()
     {
         using var harness = new EndlessHarness(humans: 2);
-        harness.Start(harness.Param(EndlessHarness.Config(foodNum: 60)));
-        for (int t = 1; t <= 120; t++)
-        {
-            harness.Turn(t, null, (t * 11 % 360, t % 4 == 0), (t * 5 % 360, false));
-        }
-        EndlessHarness.Element.SnakeFactory.GetSnakePlayer(1001)!.Blast(null);
-        int frame = EndlessHarness.Context.curFrameIndex;
-        SnapData taken = SnapData.Create();
-        taken.frameIndex = frame;
-        taken.random_count = EndlessHarness.Context.Random!.RCount;
-        EndlessHarness.Element.SaveSnap(ref taken);
-        ulong hashAtFrame = EndlessHarness.Engine.ComputeStateHash();
-        List<ulong> expected = NextHashes(frame);
+        SnapData taken = SnapshotRun.PlayAndTake(harness, out ulong hashAtFrame);
+        int frame = taken.frameIndex;
+        List<ulong> expected = SnapshotRun.NextHashes(frame);
         EndlessHarness.Engine.Release();
 
         await using var relay = new RelayServer(log: _ => { }, manualTicks: true);
@@ -87,12 +77,11 @@ public sealed class RelaySnapshotRoundTripTests
             byte[] plain = HistorySnapshot.Read(reply)!;
             SnapData? restored = SnapDataCodec.TryDecode(plain, out string problem);
             Assert.True(restored != null, problem);
-            Assert.True(EndlessHarness.Engine.CreateGame(harness.Param(EndlessHarness.Config(foodNum: 60)), null));
-            EndlessHarness.Engine.StartGame(restored);
+            SnapshotRun.Restore(harness, restored);
 
             Assert.Equal(hashAtFrame, EndlessHarness.Engine.ComputeStateHash());
             Assert.False(EndlessHarness.Element.SnakeFactory.GetSnakePlayer(1001)!.IsAlive);
-            Assert.Equal(expected, NextHashes(frame));
+            Assert.Equal(expected, SnapshotRun.NextHashes(frame));
         }
         finally
         {
@@ -102,17 +91,6 @@ public sealed class RelaySnapshotRoundTripTests
             PacketServices.Reset();
             RelayApi.LocalClock = localClock;
         }
-    }
-
-    private static List<ulong> NextHashes(int from)
-    {
-        var hashes = new List<ulong>();
-        for (int f = from + 1; f <= from + 600; f++)
-        {
-            EndlessHarness.Engine.FixUpdateFrame(f, default);
-            hashes.Add(EndlessHarness.Engine.ComputeStateHash());
-        }
-        return hashes;
     }
 
     private void OnUnit(byte[] unit)
