@@ -183,6 +183,8 @@ public abstract partial class GameElement : GameComponent
     /// <summary>The random's state first, so factories that draw while restoring continue from the stored state.</summary>
     public void RestoreSnap(SnapData data)
     {
+        // The element stands at the snapshot's frame, as it did when the snapshot was taken.
+        m_currentFrame = data.frameIndex;
         LiteRandom? random = m_context?.Random ?? GameManager.Context?.Random;
         if (random != null)
         {
@@ -196,16 +198,6 @@ public abstract partial class GameElement : GameComponent
         {
             factory.RestoreSnap(data);
         }
-    }
-
-    /// <summary>Builds the snapshot of this frame and uploads it.</summary>
-    public void SendSnap(int frameIndex)
-    {
-        SnapData data = ReferencePool.Acquire<SnapData>();
-        data.frameIndex = frameIndex;
-        data.random_count = m_context?.Random?.RCount ?? 0;
-        SaveSnap(ref data);
-        GameHandler.SendSnap(data);
     }
 
     /// <summary>Mixes the element's canonical state into a determinism hash: the frame, then every factory in order.</summary>

@@ -223,7 +223,7 @@ public sealed partial class GameManager : Singleton<GameManager>
         }
         if (context.Snap && context.SnapFrame < frameIndex && IsLimitTag && context.SnapInterval != 0 && frameIndex % context.SnapInterval == 0)
         {
-            m_gameElement.SendSnap(frameIndex);
+            m_gameElement.SendSnapData(frameIndex);
         }
         if (CheckUtil.need_check && context.Random != null)
         {

@@ -521,6 +521,9 @@ public ref struct ProtoReader
         return false;
     }
 
+    /// <summary>Steps over the value of a field the caller does not read.</summary>
+    public void Skip(uint tag) => SkipValue(tag);
+
     private void SkipValue(uint tag)
     {
         switch ((WireType)(tag & 7))

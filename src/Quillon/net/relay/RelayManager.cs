@@ -23,8 +23,6 @@ public sealed class RelayManager : ITurnTransport, IRelayControl
 
     private static readonly Lazy<RelayManager> instance = new(() => new RelayManager(), LazyThreadSafetyMode.ExecutionAndPublication);
 
-    private static readonly JsonSerializerOptions snapshotJson = new() { IncludeFields = true };
-
     private volatile TcpConnectProxy? _tcpConnection;
     private volatile UdpConnectProxy? _udpConnection;
     private volatile HeartBeatThread? _heartBeatThread;
@@ -144,7 +142,7 @@ public sealed class RelayManager : ITurnTransport, IRelayControl
         GameHandler.GetHistoryFrame2(startTurn, snapshotNeeded, GameHandler.OnHistoryFrame2);
 
     /// <summary>Serializes here, so the record can go back to its pool when this returns; compression and sending run on the uploader's worker.</summary>
-    public void SendSnapshot(int turn, SnapData data) => snapshots.Offer(turn, JsonSerializer.SerializeToUtf8Bytes(data, data.GetType(), snapshotJson));
+    public void SendSnapshot(int turn, SnapData data) => snapshots.Offer(turn, SnapDataCodec.Encode(data));
 
     public void SendChecksum(RqChecksum request) => SendTcpPack(request);
 

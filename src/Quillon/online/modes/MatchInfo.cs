@@ -1,3 +1,6 @@
+using System.Text.Json;
+using LibBase.CDebug;
+using Quillon.Framework.Record;
 using Quillon.Framework.Records;
 using Quillon.Protocol;
 
@@ -80,26 +83,101 @@ public sealed class MatchInfo
         info.relay_sign = (byte[]?)m.RelaySign?.Clone();
         info.GamerInfos = Gamers(m.UserAttributeLists);
         info.DisGamerInfos = Gamers(m.ActualAttributeLists);
+        var byTeam = new Dictionary<int, RaceRoomSquadInfo>();
         if (m.SquadLists.Count > 0)
         {
             var squads = new RaceRoomSquadInfo[m.SquadLists.Count];
-            var byTeam = new Dictionary<int, RaceRoomSquadInfo>();
             for (int i = 0; i < squads.Length; i++)
             {
-                squads[i] = Squad(m.SquadLists[i]);
-                byTeam[squads[i].TeamId] = squads[i];
+                squads[i] = RaceRoomSquadInfo.CreateByProto(m.SquadLists[i]);
+                byTeam[squads[i].team_id] = squads[i];
             }
             info.RaceRoomSquadInfos = squads;
-            foreach (GamerInfo gamer in info.GamerInfos)
+        }
+        else if (GameRecordBoard.GamePlayRecordMode)
+        {
+            PlaybackSquads(info.GamerInfos, byTeam);
+        }
+        PlaceGamers(info.GamerInfos, byTeam, false);
+        Log.I("[MatchInfo] CreateByProto: " + info);
+        return info;
+    }
+
+    /// <summary>
+    /// The record of the host's pending-match text. An empty text gives an all-empty record; a text that is not a
+    /// JSON object, lacks a key or holds a value of the wrong kind gives none (logged without the text, which
+    /// carries the relay credential).
+    /// </summary>
+    public static MatchInfo? CreateByNative(string? json)
+    {
+        if (string.IsNullOrEmpty(json))
+        {
+            return new MatchInfo();
+        }
+        try
+        {
+            MatchInfo info = NativeMatchText.Read(json);
+            var byTeam = new Dictionary<int, RaceRoomSquadInfo>();
+            if (info.RaceRoomSquadInfos != null)
             {
-                if (byTeam.TryGetValue(gamer.team_id, out RaceRoomSquadInfo? squad))
+                foreach (RaceRoomSquadInfo squad in info.RaceRoomSquadInfos)
                 {
-                    gamer.race_index = squad.UidLists == null ? 0 : Array.IndexOf(squad.UidLists, gamer.uid) + 1;
-                    gamer.team_name = squad.Name;
+                    byTeam[squad.team_id] = squad;
+                }
+            }
+            PlaceGamers(info.GamerInfos, byTeam, true);
+            Log.I("[MatchInfo] CreateByNative: " + info);
+            return info;
+        }
+        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or KeyNotFoundException or OverflowException)
+        {
+            Log.E("[MatchInfo] CreateByNative: the pending match text is not a valid match (" + e.GetType().Name + ")");
+            return null;
+        }
+    }
+
+    /// <summary>The record as JSON for the logs; the relay signature is left out.</summary>
+    public override string ToString() => NativeMatchText.Describe(this);
+
+    private static void PlaybackSquads(GamerInfo[] gamers, Dictionary<int, RaceRoomSquadInfo> byTeam)
+    {
+        foreach (GamerInfo gamer in gamers)
+        {
+            if (!byTeam.TryGetValue(gamer.team_id, out RaceRoomSquadInfo? squad))
+            {
+                squad = new RaceRoomSquadInfo { team_id = gamer.team_id, name = PlaybackSquadName(gamer.team_id), uid_list = new List<string>() };
+                byTeam[gamer.team_id] = squad;
+            }
+            squad.uid_list!.Add(gamer.uid);
+        }
+    }
+
+    private static string PlaybackSquadName(int teamId) => teamId switch
+    {
+        1 => "绿队",
+        2 => "红队",
+        3 => "黄队",
+        _ => string.Empty,
+    };
+
+    private static void PlaceGamers(GamerInfo[]? gamers, Dictionary<int, RaceRoomSquadInfo> byTeam, bool log)
+    {
+        if (gamers == null)
+        {
+            return;
+        }
+        foreach (GamerInfo gamer in gamers)
+        {
+            if (byTeam.TryGetValue(gamer.team_id, out RaceRoomSquadInfo? squad))
+            {
+                gamer.race_index = squad.RaceIndexOf(gamer.uid);
+                gamer.team_name = squad.name;
+                if (log)
+                {
+                    Log.I(string.Format(System.Globalization.CultureInfo.InvariantCulture, "[MatchInfo] {0} {1}", gamer.race_index, gamer.team_name));
                 }
             }
         }
-        return info;
     }
 
     private static GamerInfo[] Gamers(List<userAttribute> attributes)
@@ -112,17 +190,4 @@ public sealed class MatchInfo
         }
         return gamers;
     }
-
-    private static RaceRoomSquadInfo Squad(raceRoomSquad squad) => new()
-    {
-        SquadId = int.TryParse(squad.SquadId, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int id) ? id : 0,
-        GroupId = squad.GroupId,
-        UidLists = squad.UidLists.ToArray(),
-        Point = squad.Point,
-        Avatar = squad.Avatar ?? string.Empty,
-        Name = squad.Name ?? string.Empty,
-        OnlineIndexs = (int[]?)squad.OnlineIndexs?.Clone(),
-        Win = squad.Win ? 1 : 0,
-        TeamId = squad.TeamId,
-    };
 }

@@ -24,6 +24,18 @@ public class SnapData : IReference
     public List<FoodData>? wreck_data;
     public List<KsData>? ks_data;
 
+    /// <summary>A record from the reference pool with its five lists made (and empty).</summary>
+    public static SnapData Create()
+    {
+        SnapData data = ReferencePool.Acquire<SnapData>();
+        data.player_data ??= new List<PlayerSnapData>();
+        data.food_data ??= new List<FoodData>();
+        data.floater_data ??= new List<FloaterData>();
+        data.wreck_data ??= new List<FoodData>();
+        data.ks_data ??= new List<KsData>();
+        return data;
+    }
+
     public virtual void Clear()
     {
         frameIndex = 0;

@@ -21,4 +21,7 @@ public struct FoodData
         this.score = score;
         food_type = foodType;
     }
+
+    /// <summary>A field-by-field copy.</summary>
+    public readonly FoodData Clone() => new(rigid_pos, collide_radius, score, food_type);
 }

@@ -12,4 +12,7 @@ public sealed class SnakePointData
     public int index;
     [DrawingOnly]
     public float render_radian;
+
+    /// <summary>A field-by-field copy.</summary>
+    public SnakePointData Clone() => new() { rigid_pos = rigid_pos, index = index, render_radian = render_radian };
 }
