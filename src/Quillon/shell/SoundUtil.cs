@@ -10,7 +10,7 @@ public static class SoundUtil
     public const string team_sound_game_over = "team_sound_game_over";
     public const string sound_shield_broken = "Internal/Sound/shield_broken";
     public const string sound_click = "Internal/Sound/click";
-    public const string sound_speed = "Internal/Sound/speed";
+    public const string sound_speed = "Internal/Sound/singleLevels_speed";
 
     /// <summary>Told of every sound the screens ask for; the desktop's player and the tests listen here.</summary>
     public static event Action<string>? Playing;

@@ -7,6 +7,9 @@ namespace Quillon.UI.Framework;
 public sealed class SCFpsUI : MonoBehaviour
 {
     public const string TemplatePath = "Internal/Prefabs/Game/FPSUI";
+    public const int SortOrder = 110;
+
+    private static readonly Color Ink = new(0.2f, 0.24f, 0.3f, 1f);
 
     public Text? fpsTv;
 
@@ -19,11 +22,28 @@ public sealed class SCFpsUI : MonoBehaviour
         }
         Templates.Register(TemplatePath, () =>
         {
+            // A canvas of its own in the top-left corner, above the match and its controls.
             var root = new GameObject("FPSUI");
+            Canvas canvas = root.AddComponent<Canvas>();
+            canvas.overrideSorting = true;
+            canvas.sortingOrder = SortOrder;
+            CanvasScaler scaler = root.AddComponent<CanvasScaler>();
+            scaler.referenceResolution = new Vector2(UIManager.DesignWidth, UIManager.DesignHeight);
+            scaler.matchWidthOrHeight = UIManager.ScaleFor(Screen.width, Screen.height).Match;
             var label = new GameObject("fpsTv");
             label.transform.SetParent(root.transform, false);
+            RectTransform rt = RectTransform.Of(label);
+            rt.anchorMin = rt.anchorMax = new Vector2(0f, 1f);
+            rt.pivot = new Vector2(0f, 1f);
+            rt.sizeDelta = new Vector2(220f, 36f);
+            rt.anchoredPosition = new Vector2(16f, -12f);
             SCFpsUI ui = root.AddComponent<SCFpsUI>();
-            ui.fpsTv = label.AddComponent<Text>();
+            Text text = label.AddComponent<Text>();
+            text.fontSize = 24;
+            text.alignment = TextAnchor.MiddleLeft;
+            text.color = Ink;
+            text.raycastTarget = false;
+            ui.fpsTv = text;
             return root;
         });
     }
