@@ -7,10 +7,11 @@ public static class Program
 {
     /// <summary>
     /// BenchmarkDotNet over the benchmarks here; with "window-food" the window frame-time harness; with "steady" the
-    /// endless match's steady-state frames per second and bytes per fixed frame; with "serializer-ratio" the codec
-    /// pairs timed interleaved; with "movecollide" the 100-snake move + collision round interleaved with its naive
-    /// baseline; with "canvas" the 500-widget canvas screen's frame times and steady bytes; with "prop-atlas" the fill
-    /// ratios of the prop atlas and a shelf packer.
+    /// endless match's steady-state frames per second and bytes per fixed frame at 10, 20, 50 and 100 snakes; with
+    /// "serializer-ratio" the codec pairs timed interleaved against Google's typed span calls; with "movecollide" the
+    /// 100-snake collision round interleaved with a plain 32 x 32 grid and plain all pairs over flat arrays; with "canvas" the
+    /// 500-widget canvas screen's frame times and steady bytes; with "prop-atlas" the fill ratios of the prop atlas and
+    /// a shelf packer.
     /// </summary>
     public static int Main(string[] args)
     {

@@ -8,8 +8,8 @@ namespace Quillon.Desktop;
 /// The desktop playing the host application's part. It opens the module (message "command_key" 1),
 /// answers the module's question which scene to open (command 3) with the configured scene name, the
 /// user and platform records (commands 1 and 2) from the backend, and the asynchronous commands one
-/// frame later (<see cref="Tick"/>); other commands get "". There is no match server behind it yet:
-/// outgoing match packets are dropped with one warning.
+/// frame later (<see cref="Tick"/>); other commands get "". Match packets travel over its
+/// <see cref="HostMatchChannel"/>.
 /// </summary>
 public sealed class DesktopHostBridge : IHostBridge
 {
@@ -18,7 +18,8 @@ public sealed class DesktopHostBridge : IHostBridge
     private readonly List<string> answersForNextFrame = new();
     private readonly HashSet<string> followed = new(StringComparer.Ordinal);
     private Action<string>? messageReceiver;
-    private bool warnedAboutPackets;
+    private HostMatchChannel? matchChannel;
+    private Action<string>? matchReceiver;
 
     public DesktopHostBridge(string sceneToOpen)
         : this(sceneToOpen, null)
@@ -64,24 +65,30 @@ public sealed class DesktopHostBridge : IHostBridge
         }
     }
 
-    public void SendMatchPacket(byte[] packet)
-    {
-        if (!warnedAboutPackets)
-        {
-            warnedAboutPackets = true;
-            Debug.LogWarning("Host: no match server is connected on the desktop yet; outgoing match packets are dropped");
-        }
-    }
+    public void SendMatchPacket(byte[] packet) => MatchChannel().Send(packet);
+
+    /// <summary>Connections the match channel has made so far (0 before the first packet).</summary>
+    public int MatchChannelConnections => matchChannel?.Connections ?? 0;
 
     public void SetMessageReceiver(Action<string>? receiver) => messageReceiver = receiver;
 
     public void SetMatchPacketReceiver(Action<string>? receiver)
     {
+        matchReceiver = receiver;
+        if (matchChannel != null)
+        {
+            matchChannel.Receiver = receiver;
+        }
     }
 
     public void Release()
     {
+        matchChannel?.Dispose();
+        matchChannel = null;
     }
+
+    private HostMatchChannel MatchChannel() =>
+        matchChannel ??= new HostMatchChannel(MatchEndpoint.Current) { Receiver = matchReceiver };
 
     private string AnswerOther(int type, string commandJson)
     {

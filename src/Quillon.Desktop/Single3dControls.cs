@@ -34,6 +34,7 @@ internal sealed class Single3dControls : MonoBehaviour
     private Vector3 dragCenter;
     private bool dragging;
     private string shown = "";
+    private bool reporting;
 
     public static T? Find<T>(UIFormId id) where T : UIFormBehaviour
     {
@@ -65,6 +66,7 @@ internal sealed class Single3dControls : MonoBehaviour
         }
         if (Find<GameOverForm>(UIFormId.GameOverForm) is { PlayerData: not null } offer)
         {
+            reporting = false;
             Show("rescue offered");
             if (Input.GetKeyDown(KeyCode.Y) || Input.GetKeyDown(KeyCode.Return))
             {
@@ -74,12 +76,14 @@ internal sealed class Single3dControls : MonoBehaviour
             else if (Input.GetKeyDown(KeyCode.N) || Input.GetKeyDown(KeyCode.Escape))
             {
                 Show("rescue declined");
+                reporting = true;
                 offer.Decline();
             }
             return;
         }
         if (Find<GameResultForm>(UIFormId.GameResultForm) is { PlayerData: not null } result)
         {
+            reporting = false;
             Show("result shown");
             if (Input.GetKeyDown(KeyCode.R) || Input.GetKeyDown(KeyCode.Return))
             {
@@ -91,6 +95,12 @@ internal sealed class Single3dControls : MonoBehaviour
                 Show("going home");
                 result.Home();
             }
+            return;
+        }
+        if (reporting)
+        {
+            // The snake is dead and its finish report is on its way to the game server: nothing to steer.
+            Show("sending the result");
             return;
         }
         Show("playing");

@@ -266,7 +266,8 @@ public static class DecoratorEmitter
         {
             var first = schema.ByName[f.Type].ByNumber.FirstOrDefault();
             var firstKey = first is { Kind: FieldKind.RequiredBytes or FieldKind.OptionalBytes } ? (first.Tag << 3) | 2 : 0;
-            w.Line($"var batch{f.Tag} = new ProtoChildBatch<{f.Type}>({firstKey});");
+            var parent = f == PoolEmitter.ParkedList(message, schema) ? ", m" : "";
+            w.Line($"var batch{f.Tag} = new ProtoChildBatch<{f.Type}>({firstKey}{parent});");
         }
         if (batched.Count > 0)
         {
@@ -316,7 +317,7 @@ public static class DecoratorEmitter
                     w.Line($"var item = batch{f.Tag}.Next(ref r, tag);");
                     if (schema.ByName[f.Type].ByNumber.FirstOrDefault() is { Kind: FieldKind.RequiredBytes or FieldKind.OptionalBytes } bytesField)
                     {
-                        w.Line($"item.{bytesField.Property} = batch{f.Tag}.Buffer();");
+                        w.Line($"item.{bytesField.Property} = batch{f.Tag}.Buffer(ref r);");
                     }
                     w.Line($"m.{f.Property}.Add(item);");
                     ReadNested(w, schema.ByName[f.Type]);

@@ -3,9 +3,12 @@ namespace Quillon.ProtoGen;
 /// <summary>Everything generated from the schema, as paths from the repository root with their text.</summary>
 public static class Generator
 {
-    public const string SchemaFolder = "src/Quillon/protocol/schema";
-    public const string MessagesFolder = "src/Quillon/protocol/messages";
-    public const string PoolsFolder = "src/Quillon/protocol/pools";
+    public const string SchemaFolder = "src/Quillon.Protocol/protocol/schema";
+
+    /// <summary>Holds generated code only: every file in it must be one the schema produces.</summary>
+    public const string GeneratedFolder = "src/Quillon.Protocol/protocol/generated";
+    public const string MessagesFolder = GeneratedFolder + "/messages";
+    public const string PoolsFolder = GeneratedFolder + "/pools";
     public const string OracleProto = "tests/Quillon.Protocol.Tests/oracle/quillon_oracle.proto";
 
     /// <summary>Marks a generated C# file; the check for stale output looks for it.</summary>
@@ -22,7 +25,7 @@ public static class Generator
         {
             files.Add(new($"{MessagesFolder}/{message.Name}.cs", MessageEmitter.Emit(message)));
             files.Add(new($"{PoolsFolder}/{message.DecoratorName}.cs", DecoratorEmitter.Emit(message, schema)));
-            files.Add(new($"{PoolsFolder}/{message.PoolName}.cs", PoolEmitter.Emit(message)));
+            files.Add(new($"{PoolsFolder}/{message.PoolName}.cs", PoolEmitter.Emit(message, schema)));
         }
         files.Add(new($"{PoolsFolder}/ProtoCatalog.cs", CatalogEmitter.EmitCatalog(schema)));
         files.Add(new($"{MessagesFolder}/ProtoRoutes.cs", CatalogEmitter.EmitRoutes(schema)));
@@ -30,20 +33,35 @@ public static class Generator
         return files;
     }
 
-    /// <summary>Generated C# files on disk that the schema no longer produces.</summary>
+    /// <summary>
+    /// Files under the generated folder that the schema no longer produces, and generated C# files (by their
+    /// marker) left anywhere else in the protocol project.
+    /// </summary>
     public static IEnumerable<string> Orphans(string repositoryRoot, IEnumerable<GeneratedFile> files)
     {
         var produced = files.Select(f => f.Path).ToHashSet(StringComparer.Ordinal);
-        foreach (var folder in new[] { MessagesFolder, PoolsFolder })
+        var generated = Path.Combine(repositoryRoot, GeneratedFolder);
+        if (Directory.Exists(generated))
         {
-            foreach (var path in Directory.EnumerateFiles(Path.Combine(repositoryRoot, folder), "*.cs"))
+            foreach (var path in Directory.EnumerateFiles(generated, "*", SearchOption.AllDirectories))
             {
-                var relative = Path.GetRelativePath(repositoryRoot, path).Replace('\\', '/');
-                if (!produced.Contains(relative) && File.ReadLines(path).FirstOrDefault() == Marker)
+                var relative = Relative(repositoryRoot, path);
+                if (!produced.Contains(relative))
                 {
                     yield return relative;
                 }
             }
         }
+        var project = Path.GetDirectoryName(generated)!;
+        foreach (var path in Directory.EnumerateFiles(project, "*.cs", SearchOption.AllDirectories))
+        {
+            if (!path.StartsWith(generated + Path.DirectorySeparatorChar, StringComparison.Ordinal)
+                && File.ReadLines(path).FirstOrDefault() == Marker)
+            {
+                yield return Relative(repositoryRoot, path);
+            }
+        }
     }
+
+    private static string Relative(string root, string path) => Path.GetRelativePath(root, path).Replace('\\', '/');
 }

@@ -3,10 +3,19 @@ namespace Quillon.ProtoGen;
 /// <summary>Writes one pool: children back to their pools, every field cleared, and the deep copy.</summary>
 public static class PoolEmitter
 {
-    public static string Emit(SchemaMessage message)
+    /// <summary>
+    /// The list whose elements stay with the message between uses (ProtoParkedChildren): the first list of
+    /// messages that start with a bytes field, as a turn's frames do; null when there is none.
+    /// </summary>
+    public static SchemaField? ParkedList(SchemaMessage message, Schema schema) =>
+        message.ByNumber.FirstOrDefault(f => f.Kind == FieldKind.RepeatedMessage
+            && schema.ByName[f.Type].ByNumber.FirstOrDefault() is { Kind: FieldKind.RequiredBytes or FieldKind.OptionalBytes });
+
+    public static string Emit(SchemaMessage message, Schema schema)
     {
         var m = message.Name;
         var fields = message.ByNumber.ToList();
+        var parked = ParkedList(message, schema);
         var w = CodeWriter.Generated();
         w.Line("using LibBase.MathLite;");
         w.Line("using Quillon.Protocol;");
@@ -24,6 +33,9 @@ public static class PoolEmitter
                 case FieldKind.RequiredBytes:
                 case FieldKind.OptionalBytes:
                     w.Line($"StreamBufferPool.RecycleBuffer(data.{f.Property});");
+                    break;
+                case FieldKind.RepeatedMessage when f == parked:
+                    w.Line($"ProtoFactory.ParkAll(data, data.{f.Property});");
                     break;
                 case FieldKind.RepeatedMessage:
                     w.Line($"ProtoFactory.RecycleAll(data.{f.Property});");
@@ -47,6 +59,9 @@ public static class PoolEmitter
                     case FieldKind.OptionalBytes:
                         w.Line($"buffers.Add(data.{f.Property});");
                         break;
+                    case FieldKind.RepeatedMessage when f == parked:
+                        w.Line($"ProtoFactory.ParkAll(data, data.{f.Property});");
+                        break;
                     case FieldKind.RepeatedMessage:
                         w.Line($"ProtoFactory.RecycleAll(data.{f.Property});");
                         break;
@@ -55,6 +70,16 @@ public static class PoolEmitter
                         break;
                 }
             }
+            w.Close();
+            w.Line();
+        }
+
+        if (fields.FirstOrDefault() is { Kind: FieldKind.RequiredBytes or FieldKind.OptionalBytes } lead)
+        {
+            w.Open($"protected override byte[]? DetachLead({m} data)");
+            w.Line($"var lead = data.{lead.Property};");
+            w.Line($"data.{lead.Property} = null;");
+            w.Line("return lead;");
             w.Close();
             w.Line();
         }

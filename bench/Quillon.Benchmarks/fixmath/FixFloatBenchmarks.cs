@@ -21,6 +21,7 @@ public class FixFloatBenchmarks
     private readonly FixFloat[] fixA = new FixFloat[N];
     private readonly FixFloat[] fixB = new FixFloat[N];
     private readonly int[] degrees = new int[N];
+    private readonly FixFloat[] radians = new FixFloat[N];
     private readonly KLRandom random = new(12345);
     private int state = 12345;
 
@@ -35,6 +36,7 @@ public class FixFloatBenchmarks
             fixA[i] = new FixFloat(rawA[i]);
             fixB[i] = new FixFloat(rawB[i]);
             degrees[i] = values.Next(-720, 720);
+            radians[i] = new FixFloat(values.Next(-(13 << 16), 13 << 16));
         }
     }
 
@@ -131,6 +133,19 @@ public class FixFloatBenchmarks
         {
             // Qualified: inside Quillon.Benchmarks a namespace of the same name would hide the class.
             sum += LibBase.MathLite.FixMath.FixMath.Sin(degrees[i]);
+        }
+        return sum.FixValue;
+    }
+
+    /// <summary>The radian sine, against the whole-degree lookup above as its floor.</summary>
+    [Benchmark(OperationsPerInvoke = N)]
+    [BenchmarkCategory("Sin")]
+    public long SinRadians()
+    {
+        FixFloat sum = FixFloat.Zero;
+        for (int i = 0; i < N; i++)
+        {
+            sum += LibBase.MathLite.FixMath.FixMath.Sin(radians[i]);
         }
         return sum.FixValue;
     }

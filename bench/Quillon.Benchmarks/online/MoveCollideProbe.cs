@@ -4,10 +4,11 @@ using System.Globalization;
 namespace Quillon.Benchmarks.Online;
 
 /// <summary>
-/// The 100-snake move + collision round of <see cref="MoveCollideBenchmarks"/> timed by stopwatch, interleaved with the
-/// naive all-pairs baseline in the same process, so machine load hits both sides alike: "dotnet run -c Release --
-/// movecollide [rounds]". Prints p25, median and p75 of each side, of movement and of the collision round alone, the
-/// per-round ratios naive / grid, and the bytes the grid side allocated per round.
+/// The 100-snake collision round of <see cref="MoveCollideBenchmarks"/> timed by stopwatch, interleaved with its two
+/// plain baselines (a 32 x 32 uniform grid rebuilt per round and all pairs, both over flat arrays) in the same
+/// process, so machine load hits every side alike: "dotnet run -c Release -- movecollide [rounds]". Every round moves
+/// the snakes (timed apart) and copies the bodies into the flat arrays (untimed) first. Prints p25, median and p75 of
+/// each side and of movement, the per-round ratios against each baseline, and the bytes ours allocated per round.
 /// </summary>
 public static class MoveCollideProbe
 {
@@ -18,49 +19,60 @@ public static class MoveCollideProbe
         bench.Setup();
         try
         {
-            for (int i = 0; i < 50; i++)
-            {
-                bench.GridMoveAndCollide();
-                bench.NaiveMoveAndCollide();
-                bench.Movement();
-                bench.CollisionRound();
-            }
-            var grid = new double[rounds];
-            var naive = new double[rounds];
-            var move = new double[rounds];
-            var collide = new double[rounds];
-            var ratio = new double[rounds];
-            // Delegates made once, so the timing itself allocates nothing per round.
-            Action gridRound = bench.GridMoveAndCollide;
-            Action naiveRound = () => bench.NaiveMoveAndCollide();
+            Action ours = bench.CollisionRound;
+            Action plainGrid = () => bench.PlainGridRound();
+            Action allPairs = () => bench.PlainAllPairsRound();
             Action movement = bench.Movement;
-            Action collisionRound = bench.CollisionRound;
+            for (int i = 0; i < 30; i++)
+            {
+                movement();
+                bench.Flatten();
+                ours();
+                plainGrid();
+                allPairs();
+            }
+            (int wideGrid, int widePairs) = bench.WideCheck();
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                "// touching pairs: plain grid {0}, all pairs {1}; with an 8 times wider reach {2} and {3}",
+                bench.PlainGridRound(), bench.PlainAllPairsRound(), wideGrid, widePairs));
+            var grid = new double[rounds];
+            var simple = new double[rounds];
+            var pairs = new double[rounds];
+            var move = new double[rounds];
+            var overGrid = new double[rounds];
+            var underPairs = new double[rounds];
             long bytes = 0;
-            long moveBytes = 0;
-            long collideBytes = 0;
             for (int i = 0; i < rounds; i++)
             {
-                long before = GC.GetAllocatedBytesForCurrentThread();
-                grid[i] = Time(gridRound);
-                bytes += GC.GetAllocatedBytesForCurrentThread() - before;
-                naive[i] = Time(naiveRound);
-                before = GC.GetAllocatedBytesForCurrentThread();
                 move[i] = Time(movement);
-                moveBytes += GC.GetAllocatedBytesForCurrentThread() - before;
-                before = GC.GetAllocatedBytesForCurrentThread();
-                collide[i] = Time(collisionRound);
-                collideBytes += GC.GetAllocatedBytesForCurrentThread() - before;
-                ratio[i] = naive[i] / grid[i];
+                bench.Flatten();
+                // The order of the sides turns every round, so drift in the machine's load falls on each alike.
+                if (i % 2 == 0)
+                {
+                    long before = GC.GetAllocatedBytesForCurrentThread();
+                    grid[i] = Time(ours);
+                    bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                    simple[i] = Time(plainGrid);
+                    pairs[i] = Time(allPairs);
+                }
+                else
+                {
+                    pairs[i] = Time(allPairs);
+                    simple[i] = Time(plainGrid);
+                    long before = GC.GetAllocatedBytesForCurrentThread();
+                    grid[i] = Time(ours);
+                    bytes += GC.GetAllocatedBytesForCurrentThread() - before;
+                }
+                overGrid[i] = grid[i] / simple[i];
+                underPairs[i] = pairs[i] / grid[i];
             }
-            Console.WriteLine(Line("grid move + collide", grid));
-            Console.WriteLine(Line("naive move + collide", naive));
-            Console.WriteLine(Line("movement alone", move));
-            Console.WriteLine(Line("collision round alone", collide));
-            Array.Sort(ratio);
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "naive / grid per round: p25 {0:F1}x, median {1:F1}x, p75 {2:F1}x",
-                ratio[rounds / 4], ratio[rounds / 2], ratio[rounds * 3 / 4]));
-            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "grid side: {0:F1} bytes per round (movement {1:F1}, collision round {2:F1})",
-                (double)bytes / rounds, (double)moveBytes / rounds, (double)collideBytes / rounds));
+            Console.WriteLine(Line("ours: collision round", grid));
+            Console.WriteLine(Line("plain 32x32 grid", simple));
+            Console.WriteLine(Line("plain all pairs", pairs));
+            Console.WriteLine(Line("movement (every side)", move));
+            Console.WriteLine(Ratio("ours / plain grid", overGrid));
+            Console.WriteLine(Ratio("all pairs / ours", underPairs));
+            Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "ours: {0:F1} bytes per round", (double)bytes / rounds));
         }
         finally
         {
@@ -73,6 +85,15 @@ public static class MoveCollideProbe
         long start = Stopwatch.GetTimestamp();
         action();
         return (Stopwatch.GetTimestamp() - start) * 1000.0 / Stopwatch.Frequency;
+    }
+
+    private static string Ratio(string what, double[] ratios)
+    {
+        double[] sorted = (double[])ratios.Clone();
+        Array.Sort(sorted);
+        int n = sorted.Length;
+        return string.Format(CultureInfo.InvariantCulture, "{0,-22} median {1:F2}x (p25..p75 {2:F2}..{3:F2})",
+            what, sorted[n / 2], sorted[n / 4], sorted[n * 3 / 4]);
     }
 
     private static string Line(string what, double[] ms)

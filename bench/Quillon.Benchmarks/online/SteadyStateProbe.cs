@@ -1,17 +1,32 @@
 namespace Quillon.Benchmarks.Online;
 
 /// <summary>
-/// Frames per second and managed bytes per fixed frame of a headless endless match in steady state (20 snakes, 500 food
-/// by default), measured directly over many frames: "dotnet run -c Release -- steady [snakes] [food] [frames]".
+/// Frames per second and managed bytes per fixed frame of a headless endless match in steady state (500 food by
+/// default), measured directly over many frames after a warm-up: "dotnet run -c Release -- steady [snakes] [food]
+/// [frames] [warm]"; without a snake count it measures 10, 20, 50 and 100 snakes one after another.
 /// </summary>
 public static class SteadyStateProbe
 {
+    private static readonly int[] Sizes = [10, 20, 50, 100];
+
     public static void Run(string[] args)
     {
-        int snakes = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 20;
-        int food = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 500;
-        int frames = args.Length > 3 ? int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture) : 6000;
-        int warm = args.Length > 4 ? int.Parse(args[4], System.Globalization.CultureInfo.InvariantCulture) : 1200;
+        int food = Arg(args, 2, 500);
+        int frames = Arg(args, 3, 6000);
+        int warm = Arg(args, 4, 1200);
+        if (args.Length > 1)
+        {
+            Measure(Arg(args, 1, 20), food, frames, warm);
+            return;
+        }
+        foreach (int snakes in Sizes)
+        {
+            Measure(snakes, food, frames, warm);
+        }
+    }
+
+    private static void Measure(int snakes, int food, int frames, int warm)
+    {
         using var rig = new EndlessMatchRig(snakes, food);
         rig.Warm(warm);
         long bytes = 0;
@@ -35,7 +50,10 @@ public static class SteadyStateProbe
         }
         double seconds = (double)ticks / System.Diagnostics.Stopwatch.Frequency;
         Console.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture,
-            "snakes={0} food={1} frames={2}: {3:F0} fixed frames/s, {4:F1} bytes per fixed frame ({5} frames allocated, the largest {6} bytes), {7} body points at the end",
-            snakes, food, frames, frames / seconds, (double)bytes / frames, allocatingFrames, largest, rig.TotalPoints()));
+            "snakes={0} food={1} frames={2}: {3:F0} fixed frames/s ({4:F1} us each), {5:F1} bytes per fixed frame ({6} frames allocated, the largest {7} bytes), {8} body points at the end",
+            snakes, food, frames, frames / seconds, seconds * 1e6 / frames, (double)bytes / frames, allocatingFrames, largest, rig.TotalPoints()));
     }
+
+    private static int Arg(string[] args, int index, int fallback) =>
+        args.Length > index ? int.Parse(args[index], System.Globalization.CultureInfo.InvariantCulture) : fallback;
 }

@@ -10,8 +10,10 @@ namespace Quillon.Benchmarks.protocol;
 
 /// <summary>
 /// Our generated codec against Google.Protobuf's code generated from the same schema, in one run: the input step
-/// sent every half turn, a turn push of 10 turns, and a match record of 10 players. Ours decodes into pooled
-/// messages; Google merges into a reused message (cleared first where it holds lists).
+/// sent every half turn, a turn push of 10 turns, and a match record of 10 players. The baseline is Google's fastest
+/// plain form: typed <c>CalculateSize</c> + <c>WriteTo(Span)</c> on the concrete message to encode, and
+/// <c>MergeFrom(ReadOnlySpan)</c> into a reused message (cleared first where it holds lists) to decode. Ours decodes
+/// into pooled messages, the pool take and give-back included unless the name says otherwise.
 /// </summary>
 [MemoryDiagnoser]
 [CategoriesColumn]
@@ -23,15 +25,18 @@ public class SerializerBenchmarks
     private RqAction2 action = null!;
     private G.RqAction2 googleAction = null!;
     private byte[] actionBytes = null!;
+    private ReadOnlyMemory<byte> actionSpan;
     private RqAction2 pooledAction = null!;
 
     private PuAction2 turns = null!;
     private G.PuAction2 googleTurns = null!;
     private byte[] turnBytes = null!;
+    private ReadOnlyMemory<byte> turnSpan;
 
     private matchInfo match = null!;
     private G.matchInfo googleMatch = null!;
     private byte[] matchBytes = null!;
+    private ReadOnlyMemory<byte> matchSpan;
 
     [GlobalSetup]
     public void Setup()
@@ -39,6 +44,7 @@ public class SerializerBenchmarks
         action = new RqAction2 { ActionNo = 100_000, PlayerUid = 1_234_567, PlayerSid = 7_654_321, Movement = ActionMovement.Pack(359, true), AckActionNo = 99_999 };
         actionBytes = ProtoBufSerializer.ToBytes(action);
         googleAction = G.RqAction2.Parser.ParseFrom(actionBytes);
+        actionSpan = actionBytes;
         pooledAction = ProtoFactory.Get<RqAction2>();
 
         turns = new PuAction2();
@@ -50,6 +56,7 @@ public class SerializerBenchmarks
         }
         turnBytes = ProtoBufSerializer.ToBytes(turns);
         googleTurns = G.PuAction2.Parser.ParseFrom(turnBytes);
+        turnSpan = turnBytes;
 
         match = new matchInfo
         {
@@ -67,6 +74,7 @@ public class SerializerBenchmarks
         }
         matchBytes = ProtoBufSerializer.ToBytes(match);
         googleMatch = G.matchInfo.Parser.ParseFrom(matchBytes);
+        matchSpan = matchBytes;
         if (!googleMatch.ToByteArray().AsSpan().SequenceEqual(matchBytes) || turnBytes.Length < 500)
         {
             throw new InvalidOperationException("the two codecs disagree on the benchmark messages");
@@ -74,7 +82,12 @@ public class SerializerBenchmarks
     }
 
     [BenchmarkCategory("encode RqAction2"), Benchmark(Baseline = true)]
-    public int GoogleEncodeAction() => Write(googleAction);
+    public int GoogleEncodeAction()
+    {
+        var size = googleAction.CalculateSize();
+        googleAction.WriteTo(output.AsSpan(0, size));
+        return size;
+    }
 
     [BenchmarkCategory("encode RqAction2"), Benchmark]
     public int EncodeAction() => ProtoBufSerializer.Serialize(action, output);
@@ -82,7 +95,7 @@ public class SerializerBenchmarks
     [BenchmarkCategory("decode RqAction2"), Benchmark(Baseline = true)]
     public int GoogleDecodeAction()
     {
-        googleAction.MergeFrom(actionBytes);
+        googleAction.MergeFrom(actionSpan.Span);
         return googleAction.Movement;
     }
 
@@ -103,7 +116,12 @@ public class SerializerBenchmarks
     }
 
     [BenchmarkCategory("encode PuAction2 x10"), Benchmark(Baseline = true)]
-    public int GoogleEncodeTurns() => Write(googleTurns);
+    public int GoogleEncodeTurns()
+    {
+        var size = googleTurns.CalculateSize();
+        googleTurns.WriteTo(output.AsSpan(0, size));
+        return size;
+    }
 
     [BenchmarkCategory("encode PuAction2 x10"), Benchmark]
     public int EncodeTurns() => ProtoBufSerializer.Serialize(turns, output);
@@ -112,7 +130,7 @@ public class SerializerBenchmarks
     public int GoogleDecodeTurns()
     {
         googleTurns.FrameCommandList.Clear();
-        googleTurns.MergeFrom(turnBytes);
+        googleTurns.MergeFrom(turnSpan.Span);
         return googleTurns.FrameCommandList.Count;
     }
 
@@ -126,7 +144,12 @@ public class SerializerBenchmarks
     }
 
     [BenchmarkCategory("encode matchInfo x10"), Benchmark(Baseline = true)]
-    public int GoogleEncodeMatch() => Write(googleMatch);
+    public int GoogleEncodeMatch()
+    {
+        var size = googleMatch.CalculateSize();
+        googleMatch.WriteTo(output.AsSpan(0, size));
+        return size;
+    }
 
     [BenchmarkCategory("encode matchInfo x10"), Benchmark]
     public int EncodeMatch() => ProtoBufSerializer.Serialize(match, output);
@@ -136,7 +159,7 @@ public class SerializerBenchmarks
     {
         googleMatch.UserAttributeList.Clear();
         googleMatch.TeamIdList.Clear();
-        googleMatch.MergeFrom(matchBytes);
+        googleMatch.MergeFrom(matchSpan.Span);
         return googleMatch.UserAttributeList.Count;
     }
 
@@ -147,12 +170,5 @@ public class SerializerBenchmarks
         var count = message.UserAttributeLists.Count;
         ProtoFactory.Recycle(message);
         return count;
-    }
-
-    private int Write(IMessage message)
-    {
-        var size = message.CalculateSize();
-        message.WriteTo(output.AsSpan(0, size));
-        return size;
     }
 }

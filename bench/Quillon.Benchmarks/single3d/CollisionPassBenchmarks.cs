@@ -8,24 +8,27 @@ using Quillon.Engine;
 namespace Quillon.Benchmarks.Single3d;
 
 /// <summary>
-/// One collision pass of the 3D game's collision thread against its 100 ms period: 50 snakes of 2,000 body nodes
-/// and 2,000 food in the float grids of a 4,400 map; for every head the cells of the food grid and of the snake
-/// grid within its search radius (275) are copied under their locks and every copied body is tested by squared
-/// distance. The plain alternative tests every head against every body.
+/// One collision pass of the 3D game's collision thread against its 100 ms period: 10, 30 or 50 snakes of 2,000
+/// body nodes and 2,000 food in the float grids of a 4,400 map; for every head the cells of the food grid and of the
+/// snake grid within its search radius (275) are copied under their locks and every copied body is tested by
+/// squared distance. The baseline is the plain pass: every head against every body over flat float arrays.
 /// </summary>
 [MemoryDiagnoser]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
 [CategoriesColumn]
 public class CollisionPassBenchmarks
 {
-    private const int Snakes = 50;
+    [Params(10, 30, 50)]
+    public int Snakes { get; set; } = 50;
+
     private const int Nodes = 2000;
     private const int Food = 2000;
     private const float Radius = 275f;
 
     private readonly List<RigidSample> tempList = new(10000);
-    private readonly RigidInfo[] heads = new RigidInfo[Snakes];
-    private readonly List<RigidInfo> everyBody = new();
+    private RigidInfo[] heads = [];
+    private float[] bodyX = [];
+    private float[] bodyY = [];
     private CollideCollects? snakeGrid;
     private CollideCollects? foodGrid;
 
@@ -37,6 +40,8 @@ public class CollisionPassBenchmarks
         foodGrid = new CollideCollects("Food", map, 32);
         var random = new Random(3);
         var owner = new Owner();
+        heads = new RigidInfo[Snakes];
+        var everyBody = new List<RigidInfo>();
         for (int s = 0; s < Snakes; s++)
         {
             float x = 200f + random.Next(4000);
@@ -58,9 +63,11 @@ public class CollisionPassBenchmarks
             foodGrid.AddRigidInfo(food);
             everyBody.Add(food);
         }
+        bodyX = everyBody.Select(b => b.pos.x).ToArray();
+        bodyY = everyBody.Select(b => b.pos.y).ToArray();
     }
 
-    [Benchmark(Baseline = true, Description = "grid cells copied under their locks")]
+    [Benchmark(Description = "grid cells copied under their locks")]
     [BenchmarkCategory("pass")]
     public int GridPass()
     {
@@ -73,17 +80,21 @@ public class CollisionPassBenchmarks
         return near;
     }
 
-    [Benchmark(Description = "every head against every body")]
+    [Benchmark(Baseline = true, Description = "plain: every head against every body, flat arrays")]
     [BenchmarkCategory("pass")]
     public int PlainPass()
     {
         int near = 0;
+        float[] xs = bodyX;
+        float[] ys = bodyY;
         foreach (RigidInfo head in heads)
         {
-            foreach (RigidInfo body in everyBody)
+            float hx = head.pos.x;
+            float hy = head.pos.y;
+            for (int i = 0; i < xs.Length; i++)
             {
-                float dx = body.pos.x - head.pos.x;
-                float dy = body.pos.y - head.pos.y;
+                float dx = xs[i] - hx;
+                float dy = ys[i] - hy;
                 if (dx * dx + dy * dy <= Radius * Radius)
                 {
                     near++;

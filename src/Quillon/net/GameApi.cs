@@ -42,9 +42,35 @@ public static class GameApi
     public static void ExitRelayGame(float delay, Action? callback)
     {
         GameHandler.Transport.ExitGame(0);
+        if (GameHandler.Transport is RelayManager relay)
+        {
+            GameHandler.RqExitGameMatch(0);
+            Loom.QueueOnMainThread(relay.StopRelay, delay);
+        }
         if (callback != null)
         {
             Loom.QueueOnMainThread(callback, delay);
         }
+    }
+
+    /// <summary>Leaves the relay (exit type 0), then stops the link and runs <paramref name="callback"/> after <paramref name="delay"/> seconds.</summary>
+    public static void ExitRelay(float delay, Action? callback)
+    {
+        GameHandler.ExitRelay(0);
+        Loom.QueueOnMainThread(() =>
+        {
+            RelayManager.GetInstance().StopRelay();
+            callback?.Invoke();
+        }, delay);
+    }
+
+    /// <summary>A result command; <paramref name="turn"/> goes as given (a client frame index), not as a relay turn.</summary>
+    public static void ResultCmd(int cmd, int turn, Callback<PidResult<int>>? callback)
+    {
+        var request = global::Network.Protoc.ProtoFactory.Get<RqCommand>();
+        request.Pid = PidManager.Instance.AddCall(callback);
+        request.Command = cmd;
+        request.Param = turn;
+        RelayManager.GetInstance().SendTcpPack(request);
     }
 }

@@ -16,7 +16,7 @@ namespace Quillon.Net;
 /// The relay requests of the lock-step engine: input, history and snapshots, over the current
 /// <see cref="Transport"/>. One history request is in flight at a time (<see cref="GameStatus.isGettingHistory"/>).
 /// </summary>
-public static class GameHandler
+public static partial class GameHandler
 {
     private const string TAG = "GameHandler";
 

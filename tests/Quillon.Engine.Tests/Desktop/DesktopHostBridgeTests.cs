@@ -34,14 +34,41 @@ public sealed class DesktopHostBridgeTests
     }
 
     [Fact]
-    public void OutgoingMatchPacketsAreDroppedWithASingleWarning()
+    public void MatchPacketsTravelOverTheHostChannelAndComeBackAsBase64OfRouteAndBody()
     {
-        using var engine = new TestEngine();
-        IHostBridge host = new DesktopHostBridge("Title");
-
-        host.SendMatchPacket(new byte[] { 1, 2 });
-        host.SendMatchPacket(new byte[] { 3, 4 });
-
-        Assert.Single(engine.Entries, e => e.Type == LogType.Warning);
+        var listener = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0);
+        listener.Start();
+        int previous = Quillon.Shell.ManifestInfo.MatchPort;
+        Quillon.Shell.ManifestInfo.MatchPort = ((System.Net.IPEndPoint)listener.LocalEndpoint).Port;
+        var host = new DesktopHostBridge("Title");
+        var received = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        host.SetMatchPacketReceiver(received.Enqueue);
+        try
+        {
+            host.SendMatchPacket(new byte[] { 3, 0, 0, 0, 1, 0, 9 });
+            host.SendMatchPacket(new byte[] { 2, 0, 0, 0, 2, 0 });
+            using System.Net.Sockets.Socket server = listener.AcceptSocket();
+            var bytes = new byte[13];
+            int read = 0;
+            server.ReceiveTimeout = 5000;
+            while (read < bytes.Length)
+            {
+                read += server.Receive(bytes, read, bytes.Length - read, System.Net.Sockets.SocketFlags.None);
+            }
+            Assert.Equal(new byte[] { 3, 0, 0, 0, 1, 0, 9, 2, 0, 0, 0, 2, 0 }, bytes);
+            server.Send(new byte[] { 4, 0, 0, 0, 5, 0, 7, 8 });
+            var deadline = DateTime.UtcNow.AddSeconds(5);
+            while (received.IsEmpty && DateTime.UtcNow < deadline)
+            {
+                Thread.Sleep(5);
+            }
+            Assert.Equal(Convert.ToBase64String(new byte[] { 5, 0, 7, 8 }), Assert.Single(received));
+        }
+        finally
+        {
+            host.Release();
+            listener.Stop();
+            Quillon.Shell.ManifestInfo.MatchPort = previous;
+        }
     }
 }

@@ -123,7 +123,9 @@ public sealed class DesktopWindowTests
             Assert.True(exitCode == 0, "exit code " + exitCode + ": " + log);
 
             string[] states = log.Split('\n').Where(l => l.StartsWith("frame ", StringComparison.Ordinal) && l.Contains(": ", StringComparison.Ordinal))
-                .Select(l => l[(l.IndexOf(": ", StringComparison.Ordinal) + 2)..].Trim()).ToArray();
+                .Select(l => l[(l.IndexOf(": ", StringComparison.Ordinal) + 2)..].Trim())
+                // The finish report's round trip to the backend lasts some frames or none.
+                .Where(state => state != "sending the result").ToArray();
             Assert.Equal(new[] { "playing", "rescue offered", "rescue taken", "playing", "rescue offered", "rescue declined", "result shown", "playing again", "playing" }, states);
             Assert.True(CountColours(PngImage.Read(png)) > 200, "the new game is not on the screen");
         });

@@ -19,6 +19,7 @@ public class ProtoFactoryTests
         { "frames beyond the cap are cleared, their arrays returned, and not queued", ChildrenStopAtCap },
         { "a turn of 40 frames is read into the pooled frames oldest first", ManyChildrenReadFromPool },
         { "a turn cut short gives back every frame taken for it", CutTurnGivesFramesBack },
+        { "frames kept by waiting turns hold places of the frame pool's cap", KeptFramesHoldTheCaps },
     };
 
     [Theory]
@@ -175,7 +176,8 @@ public class ProtoFactoryTests
     {
         using var log = new LogCapture();
         var frames = (ProtoPoolBase<frameCommand2>)ProtoFactory.GetPool(typeof(frameCommand2))!;
-        frames.Dispose();
+        var turns = (ProtoPoolBase<PuAction2>)ProtoFactory.GetPool(typeof(PuAction2))!;
+        ProtoFactory.Dispose();
         var a = new frameCommand2 { Frame = [1, 2], Command = "a" };
         var b = new frameCommand2 { Command = "b" };
         var early = new frameCommand2();
@@ -184,14 +186,21 @@ public class ProtoFactoryTests
 
         ProtoFactory.Recycle(turn);
 
+        // The turn keeps its frames, in list order, with places of the frame pool's cap.
         Assert.Empty(turn.FrameCommandLists);
-        Assert.Equal(3, frames.Count);
+        Assert.Equal(1, frames.Count);
+        Assert.Equal(2, frames.KeptByParents);
         Assert.Equal(2, log.Console.Containing("given back twice").Length);
-        Assert.Same(early, ProtoFactory.Get<frameCommand2>());
-        Assert.Same(a, ProtoFactory.Get<frameCommand2>());
-        Assert.Same(b, ProtoFactory.Get<frameCommand2>());
         Assert.Null(a.Frame);
         Assert.False(a.ShouldSerializeCommand());
+        Assert.Same(early, ProtoFactory.Get<frameCommand2>());
+        var read = ProtoBufSerializer.Deserialize<PuAction2>(ProtoBufSerializer.ToBytes(TurnOf(3)));
+        Assert.Same(turn, read);
+        Assert.Equal(0, frames.KeptByParents);
+        Assert.Same(a, read.FrameCommandLists[0]);
+        Assert.Same(b, read.FrameCommandLists[1]);
+        Assert.Equal("c0", a.Command);
+        Assert.Equal([2, 1, 2], read.FrameCommandLists[2].Frame);
         Assert.NotSame(a, ProtoFactory.Get<frameCommand2>());
     }
 
@@ -238,7 +247,8 @@ public class ProtoFactoryTests
     private static void ManyChildrenReadFromPool()
     {
         var frames = (ProtoPoolBase<frameCommand2>)ProtoFactory.GetPool(typeof(frameCommand2))!;
-        frames.Dispose();
+        var turns = (ProtoPoolBase<PuAction2>)ProtoFactory.GetPool(typeof(PuAction2))!;
+        ProtoFactory.Dispose();
         var pooled = Enumerable.Range(0, 40).Select(_ => new frameCommand2()).ToArray();
         foreach (var frame in pooled)
         {
@@ -253,13 +263,20 @@ public class ProtoFactoryTests
         Assert.Equal(Wire.Hex(bytes), Wire.Hex(Wire.Body(turn)));
         Assert.Equal("c38", turn.FrameCommandLists[38].Command);
         ProtoFactory.Recycle(turn);
-        Assert.Equal(40, frames.Count);
+        // The turn keeps its first 16 frames; the rest wait in the frame pool.
+        Assert.Equal(24, frames.Count);
+        Assert.Equal(16, frames.KeptByParents);
+        var again = ProtoBufSerializer.Deserialize<PuAction2>(bytes);
+        Assert.Same(turn, again);
+        Assert.Equal(pooled, again.FrameCommandLists);
+        Assert.Equal(Wire.Hex(bytes), Wire.Hex(Wire.Body(again)));
+        Assert.Equal(0, frames.Count + frames.KeptByParents);
     }
 
     private static void CutTurnGivesFramesBack()
     {
         var frames = (ProtoPoolBase<frameCommand2>)ProtoFactory.GetPool(typeof(frameCommand2))!;
-        frames.Dispose();
+        ProtoFactory.Dispose();
         for (var i = 0; i < 5; i++)
         {
             ProtoFactory.Recycle(new frameCommand2());
@@ -269,6 +286,41 @@ public class ProtoFactoryTests
 
         Assert.Throws<ProtoException>(() => ProtoBufSerializer.Deserialize<PuAction2>(cut));
 
-        Assert.Equal(5, frames.Count);
+        Assert.Equal(5, frames.Count + frames.KeptByParents);
+    }
+
+    private static void KeptFramesHoldTheCaps()
+    {
+        var frames = (ProtoPoolBase<frameCommand2>)ProtoFactory.GetPool(typeof(frameCommand2))!;
+        var turns = (ProtoPoolBase<PuAction2>)ProtoFactory.GetPool(typeof(PuAction2))!;
+        ProtoFactory.Dispose();
+        var kept = TurnOf(10);
+        ProtoFactory.Recycle(kept);
+        Assert.Equal(10, frames.KeptByParents);
+        // The kept frames take places of the cap: the frame pool now queues at most 990.
+        for (var i = 0; i < ProtoPoolBase<frameCommand2>.POOL_SIZE_LIMIT; i++)
+        {
+            ProtoFactory.Recycle(new frameCommand2());
+        }
+        Assert.Equal(990, frames.Count);
+        // With the cap full, another turn's frames go back the usual way and are dropped past the cap.
+        var second = TurnOf(4);
+        var secondFrames = second.FrameCommandLists.ToArray();
+        ProtoFactory.Recycle(second);
+        Assert.Equal(10, frames.KeptByParents);
+        Assert.Equal(990, frames.Count);
+        Assert.All(secondFrames, f => Assert.Null(f.Frame));
+        // Taking a turn out gives its places back; emptying the turn pool gives back those of the turns it held.
+        Assert.Same(kept, ProtoFactory.Get<PuAction2>());
+        Assert.Equal(0, frames.KeptByParents);
+        ProtoFactory.Recycle(kept);
+        Assert.Equal(10, frames.KeptByParents);
+        turns.Dispose();
+        Assert.Equal(0, frames.KeptByParents);
+        frames.Dispose();
+        ProtoFactory.Recycle(TurnOf(3));
+        Assert.Equal(3, frames.KeptByParents);
+        turns.Dispose();
+        Assert.Equal(0, frames.KeptByParents);
     }
 }

@@ -101,6 +101,7 @@ public class RecycleTests
     [Fact]
     public void A_list_element_that_is_absent_is_passed_over()
     {
+        ProtoFactory.Dispose();
         PoolOf<PuAction2>();
         var frames = PoolOf<frameCommand2>();
         var push = new PuAction2();
@@ -111,6 +112,6 @@ public class RecycleTests
         Assert.NotNull(copy.FrameCommandLists[1]);
         ProtoFactory.Recycle(push);
         Assert.Empty(push.FrameCommandLists);
-        Assert.Equal(1, frames.Count);
+        Assert.Equal(1, frames.Count + frames.KeptByParents);
     }
 }

@@ -3,7 +3,7 @@ namespace Quillon.Protocol.Tests.schema;
 /// <summary>The committed schema files, read as plain rows.</summary>
 internal static class SchemaTable
 {
-    public static readonly string Folder = Path.Combine(RepositoryRoot.Path, "src/Quillon/protocol/schema");
+    public static readonly string Folder = Path.Combine(RepositoryRoot.Path, "src/Quillon.Protocol/protocol/schema");
 
     /// <summary>messages.tsv: message, tag, property, wire name, type, rule (field-less types have one empty row).</summary>
     public static readonly string[][] Messages = Read("messages.tsv");

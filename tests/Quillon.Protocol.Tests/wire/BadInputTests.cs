@@ -46,11 +46,10 @@ public class BadInputTests
         var body = good.Concat(Wire.Bytes("0A 04 0A 09 01")).ToArray();
         var outer = (ProtoPoolBase<PuAction2>)ProtoFactory.GetPool(typeof(PuAction2))!;
         var inner = (ProtoPoolBase<frameCommand2>)ProtoFactory.GetPool(typeof(frameCommand2))!;
-        outer.Dispose();
-        inner.Dispose();
+        ProtoFactory.Dispose();
         Assert.Null(ProtoBufSerializer.TryDeserialize<PuAction2>(body));
         Assert.Equal(1, outer.Count);
-        Assert.Equal(3, inner.Count);
+        Assert.Equal(3, inner.Count + inner.KeptByParents);
     }
 
     [Fact]

@@ -89,6 +89,23 @@ public sealed class FixMathTests
         Assert.Equal(0, FixMath.Tan(90).FixValue);
     }
 
+    // The radian forms answer exactly the whole-degree lookup of (int)(Rad2Deg * radians), wrap-around of huge
+    // products included.
+    [Fact]
+    public void Radians_match_the_whole_degree_lookup_of_their_product()
+    {
+        var random = new Random(11);
+        IEnumerable<long> raws = Enumerable.Range(-200_000, 400_001).Select(i => (long)i * 7)
+            .Concat(Enumerable.Range(0, 20_000).Select(_ => random.NextInt64(long.MinValue, long.MaxValue)))
+            .Concat(new[] { long.MinValue, long.MaxValue, 1L << 47, -(1L << 47), (1L << 40) + 3 });
+        foreach (long raw in raws)
+        {
+            int degree = (int)(FixMath.Rad2Deg * Raw(raw));
+            Assert.Equal(FixMath.Sin(degree), FixMath.Sin(Raw(raw)));
+            Assert.Equal(FixMath.Cos(degree), FixMath.Cos(Raw(raw)));
+        }
+    }
+
     [Theory]
     [InlineData(181, -179)]
     [InlineData(-181, 179)]

@@ -13,7 +13,7 @@ public sealed class DispatchTableTests
         {
             dir = dir.Parent;
         }
-        string file = Path.Combine(dir!.FullName, "src/Quillon/protocol/schema/routes.tsv");
+        string file = Path.Combine(dir!.FullName, "src/Quillon.Protocol/protocol/schema/routes.tsv");
         return File.ReadAllLines(file).Skip(1).Where(l => l.Length > 0).Select(l => l.Split('\t')).ToArray();
     }
 

@@ -30,6 +30,7 @@ public static class CEncoding
 
     /// <summary>Byte k is 16 × the value of character 2k plus the value of character 2k+1 (see <see cref="CharToValue"/>).</summary>
     /// <exception cref="IndexOutOfRangeException">The text has an odd number of characters.</exception>
+    /// <exception cref="FormatException">A character is not a hex digit; reading it as 0 would hand on wrong bytes.</exception>
     public static byte[] HexToBytes(string hex)
     {
         ArgumentNullException.ThrowIfNull(hex);
@@ -37,6 +38,14 @@ public static class CEncoding
         {
             throw new IndexOutOfRangeException(string.Create(CultureInfo.InvariantCulture,
                 $"Hex text of {hex.Length} characters has no partner for its last character."));
+        }
+        for (var i = 0; i < hex.Length; i++)
+        {
+            if (!char.IsAsciiHexDigit(hex[i]))
+            {
+                throw new FormatException(string.Create(CultureInfo.InvariantCulture,
+                    $"Hex text has the non-hex character '{hex[i]}' at {i}."));
+            }
         }
         var bytes = new byte[hex.Length / 2];
         for (var k = 0; k < bytes.Length; k++)

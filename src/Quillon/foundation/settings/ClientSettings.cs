@@ -27,6 +27,7 @@ public static class ClientSettings
     public const string AppUpgradeUrlName = "app_upgrade_url";
     public const string AppUpgradeDevUrlName = "app_upgrade_dev_url";
     public const string LinkHostsName = "link_hosts";
+    public const string MatchServerName = "match_server";
 
     private const string Tag = "ClientSettings";
 
@@ -42,6 +43,7 @@ public static class ClientSettings
         new(AppUpgradeUrlName, "https://upgrade.quillon.invalid/"),
         new(AppUpgradeDevUrlName, "https://upgrade-dev.quillon.invalid/"),
         new(LinkHostsName, ""),
+        new(MatchServerName, ""),
     };
 
     private static readonly object Gate = new();
@@ -72,6 +74,9 @@ public static class ClientSettings
 
     /// <summary>Further hosts, separated by ",", whose web links the 3D lobby may open in the browser.</summary>
     public static string LinkHosts => Text(LinkHostsName);
+
+    /// <summary>"host:port" of an outside match server; empty for the in-process backend's.</summary>
+    public static string MatchServer => Text(MatchServerName);
 
     /// <summary>Every key this class knows, in a fixed order.</summary>
     public static IEnumerable<string> KeyNames => Defaults.Select(pair => pair.Key);

@@ -61,6 +61,9 @@ public class CollideCollects : ComponentData
         return m_tempRigidBody;
     }
 
+    /// <summary>The candidates of a precomputed block in grid order, walked where they lie (see <see cref="MeshBlockWalk"/>).</summary>
+    public MeshBlockWalk Walk(in MeshBlock block) => ((MeshRect)m_rigidQuery).Walk(block);
+
     /// <summary>The candidates of a precomputed block (see <see cref="MeshRect.GetBlock"/>) in grid order, in the shared list.</summary>
     public List<RigidBody> FindRigidInfos(in MeshBlock block)
     {

@@ -47,6 +47,9 @@ public class IndexCollideCollects : ComponentData
 
     public List<RigidBody> FindRigidInfos(int index, in LibBase.Collision.MeshRect.MeshBlock block) => Get(index).FindRigidInfos(block);
 
+    /// <summary>The candidates of <paramref name="index"/>'s grid in a block, walked in grid order without a copy.</summary>
+    public LibBase.Collision.MeshRect.MeshBlockWalk Walk(int index, in LibBase.Collision.MeshRect.MeshBlock block) => Get(index).Walk(block);
+
     public void ClearRigidInfo()
     {
         foreach (CollideCollects collects in m_collideCollects)

@@ -207,6 +207,9 @@ public sealed class MeshRect : IRigidQuery
         return new MeshBlock(start, rows, cols, mask);
     }
 
+    /// <summary>The bodies of a block computed by a grid of this grid's depth and rectangle, walked in query order.</summary>
+    public MeshBlockWalk Walk(in MeshBlock block) => new(firsts, m_m, block, (block.Areas & areas) == 0);
+
     /// <summary>Appends the cells of a block computed by a grid of this grid's depth and rectangle, in query order.</summary>
     public void FindRigidBody(List<RigidBody> collisionList, in MeshBlock block)
     {

@@ -4,7 +4,7 @@ using LibBase.MathLite.Decimal;
 namespace NGame.Framework.Collide.Rigid;
 
 /// <summary>A grid entry that knows its owner: queries return bodies, and callers reach the entity through <see cref="rigidBody"/>.</summary>
-public class RigidInfo : RigidBody
+public sealed class RigidInfo : RigidBody
 {
     public IRigidBody? rigidBody;
 

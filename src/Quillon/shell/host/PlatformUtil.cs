@@ -30,6 +30,19 @@ public static class PlatformUtil
 
     private const string Tag = "PlatformUtil";
 
+    /// <summary>Hands one whole match-server packet to the host's match channel; a failure is logged, never raised.</summary>
+    public static void SendNativeTcp(byte[] packet)
+    {
+        try
+        {
+            Quillon.Engine.Host.HostBridge.Current.SendMatchPacket(packet);
+        }
+        catch (Exception ex)
+        {
+            Log.E(Tag, "SendNativeTcp failed: " + ex.Message);
+        }
+    }
+
     /// <summary>The host's user record (command 1), or null for an empty or unreadable answer.</summary>
     public static UserModel? GetUserInfo()
     {

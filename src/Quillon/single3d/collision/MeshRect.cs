@@ -4,19 +4,19 @@ using Quillon.Engine;
 namespace OwnSupportLib.Collision.MeshRect;
 
 /// <summary>
-/// The 3D game's uniform float grid over (0, 0) to the rectangle's size, 2^(depth-1) cells a side. Cells are sets,
-/// so their order is unspecified; queries return cell indices. Filing and moving lock the cells involved (the old
-/// cell, then the new one, never both at once) because the main thread and the collision thread both file bodies;
-/// removal, queries and clearing take no lock.
+/// The 3D game's uniform float grid over (0, 0) to the rectangle's size, 2^(depth-1) cells a side. The cells cover
+/// the rectangle exactly (their size is the side over the count, not rounded down), and a position outside it is
+/// clamped into the nearest cell column by column and row by row, so every point of the map lies in the cell that
+/// covers it and a query finds every body near the right and bottom edges. Cells are sets, so their order is
+/// unspecified; queries return cell indices. Filing and moving lock the cells involved (the old cell, then the new
+/// one, never both at once) because the main thread and the collision thread both file bodies; removal, queries
+/// and clearing take no lock.
 /// </summary>
 public sealed class MeshRect : IRigidQuery
 {
-    private readonly FRect m_rect;
     private readonly int m_m;
     private readonly int m_n;
     private readonly int m_len;
-    private readonly int m_xUnit;
-    private readonly int m_yUnit;
     private readonly float m_xFixUnit;
     private readonly float m_yFixUnit;
     private readonly HashSet<RigidBody>[] rigids;
@@ -33,15 +33,12 @@ public sealed class MeshRect : IRigidQuery
         {
             throw new ArgumentOutOfRangeException(nameof(depth), depth, "grid depth must be 1 to 12");
         }
-        m_rect = rect;
         m_m = 1 << (depth - 1);
         m_n = m_m;
         m_len = m_m * m_n;
-        // A rectangle narrower than one unit per cell would make the units 0; one unit keeps the index finite.
-        m_xUnit = Math.Max(1, (int)rect.width / m_m);
-        m_yUnit = Math.Max(1, (int)rect.height / m_n);
-        m_xFixUnit = m_xUnit;
-        m_yFixUnit = m_yUnit;
+        // An empty rectangle would make the cell size 0; a size of one keeps the index finite.
+        m_xFixUnit = (float)rect.width > 0f ? (float)rect.width / m_m : 1f;
+        m_yFixUnit = (float)rect.height > 0f ? (float)rect.height / m_n : 1f;
         rigids = new HashSet<RigidBody>[m_len];
         for (int i = 0; i < m_len; i++)
         {
@@ -55,14 +52,23 @@ public sealed class MeshRect : IRigidQuery
 
     public int N => m_n;
 
-    public int GetMeshIndex(float x, float y)
+    public int GetMeshIndex(float x, float y) => Column(x) + m_m * Row(y);
+
+    /// <summary>The column covering <paramref name="x"/>, clamped to the grid.</summary>
+    public int Column(float x) => Clamp(x / m_xFixUnit, m_m);
+
+    /// <summary>The row covering <paramref name="y"/>, clamped to the grid.</summary>
+    public int Row(float y) => Clamp(y / m_yFixUnit, m_n);
+
+    // Below 0 (and NaN) is the first cell, at or past the count the last; the comparisons run on the float so that
+    // a far-off position never overflows the conversion.
+    private static int Clamp(float cell, int count)
     {
-        int k = (int)(x / m_xUnit) + m_m * (int)(y / m_yUnit);
-        if (k < 0)
+        if (!(cell >= 0f))
         {
             return 0;
         }
-        return k > m_len - 1 ? m_len - 1 : k;
+        return cell >= count ? count - 1 : (int)cell;
     }
 
     public int GetMeshIndex(Vector2 pos) => GetMeshIndex(pos.x, pos.y);
@@ -167,35 +173,22 @@ public sealed class MeshRect : IRigidQuery
     }
 
     /// <summary>
-    /// Appends the indices of the cells around the body: a block from the cell of the low corner, as wide and high as
-    /// the square in whole cells; a row stops at the first index outside the grid.
+    /// Appends the indices of the cells covering the square of side 2 x <paramref name="radius"/> around the body,
+    /// clamped to the grid, row by row from the cell of the low corner.
     /// </summary>
     public void FindRigidBody(List<int> cellIndices, RigidBody rigidBody, float radius)
     {
         Vector3 pos = rigidBody.pos;
-        float right = m_rect.Right;
-        float bottom = m_rect.Bottom;
-        float xmax = (FixFloat)(pos.x + radius) > m_rect.Right ? right : pos.x + radius;
-        float ymax = (FixFloat)(pos.y + radius) > m_rect.Bottom ? bottom : pos.y + radius;
-        float xmin = Math.Max(pos.x - radius, 0f);
-        float ymin = Math.Max(pos.y - radius, 0f);
-        int start = GetMeshIndex(xmin, ymin);
-        int rows = (int)((ymax - ymin) / m_yFixUnit);
-        if (rows < 0)
+        int col0 = Column(pos.x - radius);
+        int col1 = Column(pos.x + radius);
+        int row0 = Row(pos.y - radius);
+        int row1 = Row(pos.y + radius);
+        for (int row = row0; row <= row1; row++)
         {
-            return;
-        }
-        int cols = (int)((xmax - xmin) / m_xFixUnit);
-        for (int i = 0; i <= rows; i++)
-        {
-            for (int j = 0; j <= cols; j++)
+            int first = row * m_m;
+            for (int col = col0; col <= col1; col++)
             {
-                int k = start + j + i * m_m;
-                if (k < 0 || k >= m_len)
-                {
-                    break;
-                }
-                cellIndices.Add(k);
+                cellIndices.Add(first + col);
             }
         }
     }

@@ -36,10 +36,16 @@ public sealed class CEncodingTests
 
     [Theory]
     [InlineData("0aFF", new byte[] { 0x0A, 0xFF })]
-    [InlineData("zz", new byte[] { 0x00 })]
     [InlineData("", new byte[0])]
     [InlineData("7f80", new byte[] { 0x7F, 0x80 })]
     public void Hex_text_becomes_bytes(string hex, byte[] expected) => Assert.Equal(expected, CEncoding.HexToBytes(hex));
+
+    [Theory]
+    [InlineData("zz")]
+    [InlineData("0g")]
+    [InlineData("0 ")]
+    public void Hex_text_with_a_non_hex_character_is_refused(string hex)
+        => Assert.Throws<FormatException>(() => CEncoding.HexToBytes(hex));
 
     [Fact]
     public void Hex_text_of_odd_length_fails_with_index_out_of_range()

@@ -28,6 +28,7 @@ public sealed class EndlessSteadyStateTests : IDisposable
         // snakes, score (sets the length), spacing between snakes in a row
         { 12, 600, 300 },
         { 40, 300, 180 },
+        { 100, 300, 170 },
     };
 
     [Theory]

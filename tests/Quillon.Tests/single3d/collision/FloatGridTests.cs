@@ -13,18 +13,26 @@ public sealed class FloatGridTests
 
     private static RigidBody Body(float x, float y) => new() { pos = new Vector3(x, y, 0) };
 
+    // Cells are 4400 / 32 = 137.5 wide, so 32 of them cover the map; column and row clamp apart, so a point at the
+    // right or bottom edge stays in the last column or row instead of wrapping into the next row.
     [Theory]
     [InlineData(0f, 0f, 0)]
+    [InlineData(137.4f, 0f, 0)]
     [InlineData(137.5f, 0f, 1)]
+    [InlineData(4384f, 0f, 31)]
+    [InlineData(4399.9f, 10f, 31)]
+    [InlineData(4400f, 0f, 31)]
+    [InlineData(10f, 4390f, 992)]
     [InlineData(4400f, 4400f, 1023)]
-    [InlineData(4400f, 0f, 32)]
-    [InlineData(-200f, 0f, 0)]
-    public void Cells_use_whole_unit_sizes_and_clamp_the_whole_index(float x, float y, int cell)
+    [InlineData(9000f, 200f, 63)]
+    [InlineData(-200f, 200f, 32)]
+    [InlineData(float.NaN, 0f, 0)]
+    public void Cells_cover_the_map_and_clamp_column_and_row_apart(float x, float y, int cell)
     {
         Assert.Equal(cell, NewGrid().GetMeshIndex(x, y));
     }
 
-    // Units are whole: 4400 / 32 = 137, so the block of a 100 radius at (150, 150) spans two columns and two rows.
+    // The block of a 100 radius at (150, 150) spans (50..250): columns 0 and 1, rows 0 and 1.
     [Fact]
     public void A_query_hands_out_cell_indices_row_by_row()
     {
@@ -35,14 +43,18 @@ public sealed class FloatGridTests
         Assert.Equal(new[] { 0, 1, 32, 33 }, cells);
     }
 
-    [Fact]
-    public void A_block_running_past_the_last_cell_stops_that_row()
+    [Theory]
+    [InlineData(4390f, 4390f, 150f, new[] { 990, 991, 1022, 1023 })]
+    [InlineData(4390f, 200f, 150f, new[] { 30, 31, 62, 63, 94, 95 })]
+    [InlineData(145f, 10f, 5f, new[] { 1 })]
+    [InlineData(135f, 10f, 5f, new[] { 0, 1 })]
+    public void A_block_covers_every_cell_the_square_touches_clamped_to_the_map(float x, float y, float radius, int[] expected)
     {
         var cells = new List<int>();
 
-        NewGrid().FindRigidBody(cells, Body(4390, 4390), 150);
+        NewGrid().FindRigidBody(cells, Body(x, y), radius);
 
-        Assert.Equal(new[] { 990, 991, 1022, 1023 }, cells);
+        Assert.Equal(expected, cells);
     }
 
     [Fact]

@@ -123,51 +123,31 @@ public class SingleGameCollider : GameCollider
             {
                 continue;
             }
-            List<RigidBody> nodes = other.Collider.FindRigidInfos(layer, block);
-            if (dump)
-            {
-                CheckUtil.SaveCollide(" index = " + frame + " id = " + player.Id.ToString(CultureInfo.InvariantCulture) + " collide Id = "
-                    + other.Id.ToString(CultureInfo.InvariantCulture) + " count = " + nodes.Count.ToString(CultureInfo.InvariantCulture));
-            }
             // The nodes of one grid nearly always share their owner and radius: the owner's protection is asked once
             // per owner (at the first node that reaches that test) and the kill distance once per radius.
-            ISnakePlayer? owner = null;
-            bool ownerProtected = false;
-            DFloat nodeRadius = DFloat.Zero;
-            DFloat reach2 = DFloat.Zero;
-            bool haveReach = false;
-            for (int i = 0; i < nodes.Count; i++)
+            var run = new NodeRun(player, playerProtected, headPos, headRadius, ai, die);
+            if (dump)
             {
-                if ((nodes[i] as RigidInfo)?.rigidBody is not SnakeNode node || !node.DetectionEnable() || node.PlayerData?.id == player.Id)
+                List<RigidBody> nodes = other.Collider.FindRigidInfos(layer, block);
+                CheckUtil.SaveCollide(" index = " + frame + " id = " + player.Id.ToString(CultureInfo.InvariantCulture) + " collide Id = "
+                    + other.Id.ToString(CultureInfo.InvariantCulture) + " count = " + nodes.Count.ToString(CultureInfo.InvariantCulture));
+                for (int i = 0; i < nodes.Count; i++)
                 {
-                    continue;
+                    if (run.Kills(nodes[i]))
+                    {
+                        return true;
+                    }
                 }
-                ISnakePlayer? nodeOwner = node.SnakePlayer;
-                if (owner == null || !ReferenceEquals(nodeOwner, owner))
+                continue;
+            }
+            // The candidates are read where they lie in the grid, in the same order, with no copy per snake pair.
+            MeshBlockWalk walk = other.Collider.Walk(layer, block);
+            for (RigidBody? body = walk.Next(); body != null; body = walk.Next())
+            {
+                if (run.Kills(body))
                 {
-                    owner = nodeOwner;
-                    ownerProtected = nodeOwner?.StateComponent?.IsProtected() ?? false;
-                }
-                bool safe = ownerProtected || playerProtected;
-                DVec3 pos = node.RigidPosition;
-                DFloat d2 = DMath.Pow2(headPos.x - pos.x) + DMath.Pow2(headPos.y - pos.y);
-                DFloat radius = node.DetectionRadius();
-                if (!haveReach || radius != nodeRadius)
-                {
-                    nodeRadius = radius;
-                    reach2 = DMath.Pow2((headRadius + radius) * BodyFactor);
-                    haveReach = true;
-                }
-                if (!safe && d2 <= reach2)
-                {
-                    ISnakePlayer killer = node.SnakePlayer!;
-                    killer.InfoStateCmpt?.OnKill(player);
-                    player.InfoStateCmpt?.OnDie(killer);
-                    player.Blast(killer);
-                    die?.Invoke(killer, player);
                     return true;
                 }
-                ai?.RecordGameElement(NElementType.Snake, pos, d2);
             }
         }
         return false;
@@ -242,5 +222,55 @@ public class SingleGameCollider : GameCollider
             return reach * ConfigDef.MagnetDetectionRate;
         }
         return reach + player.PlayerData.show_plus.GetEatDetection();
+    }
+
+    /// <summary>
+    /// One head's kill test over the candidate nodes of one other snake's grid, in candidate order: a node of a
+    /// protected snake (or any node, for a protected head) is only seen; the first node within the kill distance
+    /// kills the head; every node that does not is recorded for the head's AI.
+    /// </summary>
+    private struct NodeRun(ISnakePlayer player, bool playerProtected, DVec3 headPos, DFloat headRadius, AiComponent? ai, OnSnakeDieDelegate? die)
+    {
+        private ISnakePlayer? owner;
+        private bool ownerProtected;
+        private DFloat nodeRadius;
+        private DFloat reach2;
+        private bool haveReach;
+
+        /// <summary>Tests one candidate; true when it killed the head (the death is done).</summary>
+        public bool Kills(RigidBody candidate)
+        {
+            if ((candidate as RigidInfo)?.rigidBody is not SnakeNode node || !node.DetectionEnable() || node.PlayerData?.id == player.Id)
+            {
+                return false;
+            }
+            ISnakePlayer? nodeOwner = node.SnakePlayer;
+            if (owner == null || !ReferenceEquals(nodeOwner, owner))
+            {
+                owner = nodeOwner;
+                ownerProtected = nodeOwner?.StateComponent?.IsProtected() ?? false;
+            }
+            bool safe = ownerProtected || playerProtected;
+            DVec3 pos = node.RigidPosition;
+            DFloat d2 = DMath.Pow2(headPos.x - pos.x) + DMath.Pow2(headPos.y - pos.y);
+            DFloat radius = node.DetectionRadius();
+            if (!haveReach || radius != nodeRadius)
+            {
+                nodeRadius = radius;
+                reach2 = DMath.Pow2((headRadius + radius) * BodyFactor);
+                haveReach = true;
+            }
+            if (!safe && d2 <= reach2)
+            {
+                ISnakePlayer killer = node.SnakePlayer!;
+                killer.InfoStateCmpt?.OnKill(player);
+                player.InfoStateCmpt?.OnDie(killer);
+                player.Blast(killer);
+                die?.Invoke(killer, player);
+                return true;
+            }
+            ai?.RecordGameElement(NElementType.Snake, pos, d2);
+            return false;
+        }
     }
 }

@@ -1,0 +1,124 @@
+using System.Net;
+using System.Net.Sockets;
+using BenchmarkDotNet.Attributes;
+using Network.Protoc;
+using Quillon.Backend.Net;
+using Quillon.Backend.Relay;
+using Quillon.Protocol;
+
+namespace Quillon.Benchmarks.net;
+
+/// <summary>
+/// One relay turn built from every slot's newest input and sent by datagram to each client, for 2 and 20 clients.
+/// The baseline builds the same push through the general message encoder instead of writing it directly, and sends
+/// it the same way. Both send over one loopback socket to clients that never read (the datagrams are dropped by the
+/// kernel once their buffer is full, which costs the sender the same).
+/// </summary>
+[MemoryDiagnoser]
+[Q1Column]
+[Q3Column]
+public class RelayTurnBenchmarks
+{
+    private RelayCore core = null!;
+    private DatagramOutput output = null!;
+    private IPEndPoint[] clients = null!;
+    private Socket[] sinks = null!;
+    private byte[] frame = null!;
+    private int turn;
+
+    [Params(2, 20)]
+    public int Clients;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _ = ProtoBufSerializer.instance;
+        output = new DatagramOutput();
+        core = new RelayCore(output, () => 0);
+        var uids = Enumerable.Range(1, Clients).Select(i => i.ToString()).ToList();
+        core.Register(new RelayMatch { Rid = 1, Seed = 1, RelaySign = [1], Uids = uids, EndTurnOverride = int.MaxValue });
+        sinks = new Socket[Clients];
+        clients = new IPEndPoint[Clients];
+        for (int i = 0; i < Clients; i++)
+        {
+            sinks[i] = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+            sinks[i].Bind(new IPEndPoint(IPAddress.Loopback, 0));
+            clients[i] = (IPEndPoint)sinks[i].LocalEndPoint!;
+            core.OnTcpRequest(i + 1, new rqbindRelay { Uid = uids[i], Rid = 1, RelaySign = [1] });
+        }
+        for (int i = 0; i < Clients; i++)
+        {
+            var bound = output.LastBind[i + 1];
+            core.OnDatagram(clients[i], new RqAction2 { ActionNo = 1, PlayerUid = bound.PlayerUid, PlayerSid = bound.PlayerSid, Movement = 181 });
+        }
+        frame = new byte[TurnPacket.FrameLength(true, Clients)];
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        foreach (Socket s in sinks)
+        {
+            s.Close();
+        }
+        output.Dispose();
+    }
+
+    [Benchmark]
+    public void BuildAndSendTurn() => core.BuildTurn(1);
+
+    [Benchmark(Baseline = true)]
+    public void EncodeWithMessageCodecAndSend()
+    {
+        turn++;
+        Array.Clear(frame);
+        Span<int> movements = stackalloc int[Clients];
+        movements.Fill(181);
+        TurnPacket.WriteFrame(frame, turn, true, movements);
+        var push = new PuAction2();
+        push.FrameCommandLists.Add(new frameCommand2 { Frame = (byte[])frame.Clone(), Command = "" });
+        byte[] datagram = BackendPackets.Udp(push);
+        foreach (IPEndPoint client in clients)
+        {
+            output.SendUdp(client, datagram);
+        }
+    }
+
+    private sealed class DatagramOutput : IRelayOutput, IDisposable
+    {
+        private readonly Socket socket = new(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+
+        public DatagramOutput() => socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+
+        public Dictionary<long, rsbindRelay> LastBind { get; } = new();
+
+        public void SendTcp(long session, ReadOnlyMemory<byte> packet)
+        {
+            if (LastBind.Count < 64 && packet.Length > 6)
+            {
+                object message = ProtoBufSerializer.Deserialize(packet.Span[6..], ProtoRoutes.MessageTypes[packet.Span[4] | (packet.Span[5] << 8)]);
+                if (message is rsbindRelay bound)
+                {
+                    LastBind[session] = bound;
+                }
+            }
+        }
+
+        private readonly Dictionary<IPEndPoint, SocketAddress> addresses = new();
+
+        public void SendUdp(IPEndPoint endPoint, ReadOnlyMemory<byte> datagram)
+        {
+            if (!addresses.TryGetValue(endPoint, out SocketAddress? address))
+            {
+                addresses[endPoint] = address = endPoint.Serialize();
+            }
+            socket.SendTo(datagram.Span, SocketFlags.None, address);
+        }
+
+        public void CloseSession(long session)
+        {
+        }
+
+        public void Dispose() => socket.Close();
+    }
+}

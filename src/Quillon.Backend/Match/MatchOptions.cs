@@ -1,0 +1,29 @@
+namespace Quillon.Backend.Match;
+
+/// <summary>What the match server needs from its host: who holds a session, where the relay listens, the configuration files.</summary>
+public sealed class MatchOptions
+{
+    /// <summary>Whether the uid/sid pair was issued by the platform login; under a backend host, the host's sessions.</summary>
+    public Func<long, string, bool>? IsIssued { get; init; }
+
+    public required Relay.RelayServer Relay { get; init; }
+
+    /// <summary>The folder of the modes' configuration files ("assets/Game/Configs").</summary>
+    public string ConfigFolder { get; init; } = "";
+
+    /// <summary>Players a match waits for.</summary>
+    public int PlayersPerMatch { get; init; } = 2;
+
+    /// <summary>Minutes a match lasts.</summary>
+    public int TimeLimit { get; init; } = 5;
+
+    public int TurnTime { get; init; } = 100;
+
+    public int GameConfigVersion { get; init; } = 1;
+
+    /// <summary>Configuration file per game mode.</summary>
+    public IReadOnlyDictionary<int, string> ConfigFiles { get; init; } = new Dictionary<int, string> { [21] = "endless_config.json", [10] = "endless_config.json" };
+
+    /// <summary>Turns until the end of a match, instead of the time limit (tests).</summary>
+    public int? EndTurn { get; init; }
+}

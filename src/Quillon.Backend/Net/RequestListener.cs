@@ -1,0 +1,143 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
+using Network.Protoc;
+
+namespace Quillon.Backend.Net;
+
+/// <summary>
+/// A loopback TCP listener of framed client links, each read on its own task: every readable request goes to the
+/// handler; a unit that is no readable request, or a handler that fails, closes that link only (one log line).
+/// </summary>
+public sealed class RequestListener
+{
+    private readonly ConcurrentDictionary<long, FramedTcpSession> sessions = new();
+    private readonly List<Task> running = new();
+    private readonly CancellationTokenSource stopping = new();
+    private readonly string name;
+    private readonly Action<string> log;
+    private readonly Action<long, string, ProtoMessage> onRequest;
+    private readonly Action<long> onClosed;
+    private Socket? listener;
+    private long nextSession;
+
+    /// <param name="name">The server's name at the start of its log lines.</param>
+    public RequestListener(string name, Action<string> log, Action<long, string, ProtoMessage> onRequest, Action<long> onClosed)
+    {
+        this.name = name;
+        this.log = log;
+        this.onRequest = onRequest;
+        this.onClosed = onClosed;
+    }
+
+    /// <summary>Bytes per write of every link (0: whole packets); a fault switch.</summary>
+    public Func<int> WriteSize { get; init; } = () => 0;
+
+    public int Port { get; private set; }
+
+    public void Start()
+    {
+        listener = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        listener.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        listener.Listen(64);
+        Port = ((IPEndPoint)listener.LocalEndPoint!).Port;
+        Track(Task.Run(AcceptLoop, CancellationToken.None));
+    }
+
+    /// <summary>Stops accepting, closes every link and waits for their tasks.</summary>
+    public async Task StopAsync()
+    {
+        if (stopping.IsCancellationRequested)
+        {
+            return;
+        }
+        stopping.Cancel();
+        listener?.Close();
+        CloseAll();
+        Task[] tasks;
+        lock (running)
+        {
+            tasks = running.ToArray();
+        }
+        await Task.WhenAll(tasks).ConfigureAwait(false);
+    }
+
+    public void Send(long session, ReadOnlyMemory<byte> packet)
+    {
+        if (sessions.TryGetValue(session, out FramedTcpSession? link))
+        {
+            link.Send(packet);
+        }
+    }
+
+    public void Close(long session)
+    {
+        if (sessions.TryRemove(session, out FramedTcpSession? link))
+        {
+            link.Close();
+        }
+    }
+
+    public void CloseAll()
+    {
+        foreach (FramedTcpSession session in sessions.Values)
+        {
+            session.Close();
+        }
+    }
+
+    /// <summary>Keeps a task of the server so that stopping waits for it.</summary>
+    public void Track(Task task)
+    {
+        lock (running)
+        {
+            running.Add(task);
+        }
+    }
+
+    private async Task AcceptLoop()
+    {
+        while (!stopping.IsCancellationRequested)
+        {
+            Socket client;
+            try
+            {
+                client = await listener!.AcceptAsync(stopping.Token).ConfigureAwait(false);
+            }
+            catch (Exception ex) when (ex is SocketException or ObjectDisposedException or OperationCanceledException)
+            {
+                return;
+            }
+            long id = Interlocked.Increment(ref nextSession);
+            var session = new FramedTcpSession(id, client, log) { WriteSize = WriteSize };
+            sessions[id] = session;
+            Track(Task.Run(async () =>
+            {
+                await session.RunAsync(OnUnit, BackendPackets.MaxClientPacketLength).ConfigureAwait(false);
+                sessions.TryRemove(id, out _);
+                onClosed(id);
+            }));
+        }
+    }
+
+    private bool OnUnit(FramedTcpSession session, ReadOnlyMemory<byte> unit)
+    {
+        ProtoMessage? request = BackendPackets.ReadRequest(unit.Span, out string route, out string? failure);
+        if (request == null)
+        {
+            log(name + ": session " + session.Id.ToString(CultureInfo.InvariantCulture) + ": " + failure + "; link closed");
+            return false;
+        }
+        try
+        {
+            onRequest(session.Id, route, request);
+        }
+        catch (Exception ex)
+        {
+            log(name + ": " + route + " failed: " + ex.GetType().Name + "; link closed");
+            return false;
+        }
+        return true;
+    }
+}

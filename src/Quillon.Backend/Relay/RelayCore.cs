@@ -1,0 +1,618 @@
+using System.Globalization;
+using System.Net;
+using System.Security.Cryptography;
+using System.Text.Json.Nodes;
+using Network.Protoc;
+using Quillon.Backend.Net;
+using Quillon.Protocol;
+
+namespace Quillon.Backend.Relay;
+
+/// <summary>
+/// The relay without its sockets: bindings, the turn stream built from every player's newest input, the whole
+/// history of each match, snapshots, checksums and scores. The socket server feeds it requests; tests feed it too
+/// and call <see cref="Tick"/> by hand with their own clock. One lock guards everything.
+/// </summary>
+public sealed class RelayCore
+{
+    private static readonly int PushAction2 = BackendPackets.RouteId(typeof(PuAction2));
+
+    private readonly Lock gate = new();
+    private readonly Func<long> clock;
+    private readonly Action<string> log;
+    private readonly Dictionary<int, MatchState> matches = new();
+    private readonly Dictionary<int, RelayPlayer> bySid = new();
+    private readonly Dictionary<long, RelayPlayer> bySession = new();
+    private readonly List<string> checksumMismatches = new();
+    private int nextSid = RandomNumberGenerator.GetInt32(1000, 1 << 20);
+
+    public RelayCore(IRelayOutput output, Func<long> clock, Action<string>? log = null)
+    {
+        Output = output;
+        this.clock = clock;
+        this.log = log ?? (_ => { });
+    }
+
+    public IRelayOutput Output { get; set; }
+
+    public RelayFaults Faults { get; } = new();
+
+    /// <summary>Each line names the turn and the two values that differ.</summary>
+    public IReadOnlyList<string> ChecksumMismatches
+    {
+        get
+        {
+            lock (gate)
+            {
+                return checksumMismatches.ToArray();
+            }
+        }
+    }
+
+    /// <summary>Score reports as they came: the match, its players' uids by slot, the report.</summary>
+    public event Action<int, IReadOnlyList<string>, rqreportSingleScores>? ScoresReported;
+
+    public void Register(RelayMatch match)
+    {
+        lock (gate)
+        {
+            matches[match.Rid] = new MatchState(match);
+            log("relay: match " + match.Rid.ToString(CultureInfo.InvariantCulture) + " registered for " + match.SlotCount.ToString(CultureInfo.InvariantCulture) + " players");
+        }
+    }
+
+    /// <summary>The checksums each slot sent per turn.</summary>
+    public IReadOnlyDictionary<int, IReadOnlyDictionary<int, double>> Checksums(int rid)
+    {
+        lock (gate)
+        {
+            return matches[rid].Checksums.ToDictionary(p => p.Key, p => (IReadOnlyDictionary<int, double>)new Dictionary<int, double>(p.Value));
+        }
+    }
+
+    /// <summary>Turns built so far for a match.</summary>
+    public int LastTurn(int rid)
+    {
+        lock (gate)
+        {
+            return matches.TryGetValue(rid, out MatchState? m) ? m.Turns.Count : 0;
+        }
+    }
+
+    /// <summary>The newest turn a slot has sent input for, and the newest turn it said it received; 0 for an empty slot.</summary>
+    public (int InputTurn, int AckActionNo) PlayerProgress(int rid, int slot)
+    {
+        lock (gate)
+        {
+            RelayPlayer? p = matches[rid].Players[slot - 1];
+            if (p == null)
+            {
+                return (0, 0);
+            }
+            int newest = p.Inputs.Count > 0 ? Math.Max(p.Inputs.Keys[^1], p.LastInputTurn) : p.LastInputTurn;
+            return (newest, p.AckActionNo);
+        }
+    }
+
+    /// <summary>Cuts a player off: its TCP session closes and its datagrams are dropped for <paramref name="turns"/> turns.</summary>
+    public void Cut(int rid, int slot, int turns)
+    {
+        lock (gate)
+        {
+            MatchState m = matches[rid];
+            RelayPlayer? p = m.Players[slot - 1];
+            if (p == null)
+            {
+                return;
+            }
+            p.CutUntilTurn = m.Turns.Count + turns;
+            long session = p.Session;
+            if (session != 0)
+            {
+                bySession.Remove(session);
+                p.Session = 0;
+                Output.CloseSession(session);
+            }
+            p.UdpEndPoint = null;
+            log("relay: slot " + slot.ToString(CultureInfo.InvariantCulture) + " cut for " + turns.ToString(CultureInfo.InvariantCulture) + " turns");
+        }
+    }
+
+    public void OnSessionClosed(long session)
+    {
+        lock (gate)
+        {
+            if (bySession.Remove(session, out RelayPlayer? p) && p.Session == session)
+            {
+                p.Session = 0;
+            }
+        }
+    }
+
+    /// <summary>One request read from a TCP session.</summary>
+    public void OnTcpRequest(long session, ProtoMessage request)
+    {
+        lock (gate)
+        {
+            if (request is rqbindRelay bind)
+            {
+                Bind(session, bind);
+                return;
+            }
+            if (request is RqHeartbeat beat)
+            {
+                Reply(session, new RsHeartbeat { Code = 200, Pid = beat.Pid });
+                return;
+            }
+            if (!bySession.TryGetValue(session, out RelayPlayer? player) || !matches.TryGetValue(RidOf(player), out MatchState? match))
+            {
+                log("relay: " + request.GetType().Name + " from an unbound session dropped");
+                return;
+            }
+            switch (request)
+            {
+                case RqCommand command:
+                    Command(session, match, player, command);
+                    break;
+                case RqSnapshot snapshot:
+                    match.Snapshot = snapshot.Snapshot?.ToArray();
+                    match.SnapshotTurn = snapshot.actionNo;
+                    Reply(session, new RsSnapshot { Code = 200, Pid = snapshot.Pid });
+                    break;
+                case rqhistoryFrame2 history:
+                    History(session, match, history);
+                    break;
+                case RqChecksum checksum:
+                    Checksum(match, player, checksum);
+                    break;
+                case rqreportSingleScores scores:
+                    Reply(session, new rsreportSingleScores { Code = 200, Pid = scores.Pid });
+                    ScoresReported?.Invoke(match.Match.Rid, match.Match.Uids, scores);
+                    break;
+                case rqexitGame exit:
+                    AddCommand(match, 3, player, null);
+                    player.Left = true;
+                    Reply(session, new rsexitGame { Code = 200, Pid = exit.Pid });
+                    break;
+                case rqgetWatchCount watch:
+                    Reply(session, new rsgetWatchCount { Code = 200, Pid = watch.Pid, Count = 0 });
+                    break;
+                case RqAction2 action:
+                    Action(match, player, action);
+                    break;
+                default:
+                    log("relay: " + request.GetType().Name + " is not served; dropped");
+                    break;
+            }
+        }
+    }
+
+    /// <summary>One request read from a datagram; only the player the datagram names may send it, and only from its own endpoint.</summary>
+    public void OnDatagram(IPEndPoint from, ProtoMessage request)
+    {
+        lock (gate)
+        {
+            (int uid, int sid) = request switch
+            {
+                RqAction2 a => (a.PlayerUid, a.PlayerSid),
+                rqsyncTime s => (s.PlayerUid, s.PlayerSid),
+                _ => (0, 0),
+            };
+            if (!bySid.TryGetValue(sid, out RelayPlayer? player) || player.PlayerUid != uid)
+            {
+                log("relay: datagram " + request.GetType().Name + " from " + from + " names no bound player; dropped");
+                return;
+            }
+            MatchState match = matches[RidOf(player)];
+            if (player.CutUntilTurn > match.Turns.Count)
+            {
+                return;
+            }
+            if (player.UdpEndPoint == null)
+            {
+                player.UdpEndPoint = from;
+            }
+            else if (!player.UdpEndPoint.Equals(from))
+            {
+                log("relay: datagram for slot " + player.Slot.ToString(CultureInfo.InvariantCulture) + " from another endpoint dropped");
+                return;
+            }
+            if (request is rqsyncTime sync)
+            {
+                Output.SendUdp(from, BackendPackets.Udp(new rssyncTime { Code = 200, ClientTime = sync.ClientTime, ServerTime = clock(), Pid = sync.Pid }));
+                return;
+            }
+            Action(match, player, (RqAction2)request);
+        }
+    }
+
+    /// <summary>Starts matches that are ready and builds every turn that is due by the clock.</summary>
+    public void Tick()
+    {
+        lock (gate)
+        {
+            long now = clock();
+            foreach (MatchState match in matches.Values)
+            {
+                if (!match.Started)
+                {
+                    TryStart(match, now);
+                    continue;
+                }
+                while (!match.Over && now >= match.StartTime + (long)(match.Turns.Count + 1) * match.Match.TurnTime)
+                {
+                    BuildTurn(match);
+                }
+            }
+        }
+    }
+
+    /// <summary>Builds the next turn of a running match at once, whatever the clock says (tests and benchmarks).</summary>
+    public void BuildTurn(int rid)
+    {
+        lock (gate)
+        {
+            BuildTurn(matches[rid]);
+        }
+    }
+
+    private void Bind(long session, rqbindRelay bind)
+    {
+        if (!matches.TryGetValue(bind.Rid, out MatchState? match)
+            || bind.RelaySign == null || !CryptographicOperations.FixedTimeEquals(bind.RelaySign, match.Match.RelaySign))
+        {
+            log("relay: bind to match " + bind.Rid.ToString(CultureInfo.InvariantCulture) + " refused: unknown match or wrong signature");
+            Reply(session, new rsbindRelay { Code = 401, Desc = "bind refused", Pid = bind.Pid });
+            return;
+        }
+        int slot = IndexOf(match.Match.Uids, bind.Uid) + 1;
+        if (slot == 0)
+        {
+            log("relay: bind to match " + bind.Rid.ToString(CultureInfo.InvariantCulture) + " refused: not a player of it");
+            Reply(session, new rsbindRelay { Code = 401, Desc = "bind refused", Pid = bind.Pid });
+            return;
+        }
+        if (Faults.BindCode != 0)
+        {
+            Reply(session, new rsbindRelay { Code = Faults.BindCode, Desc = "bind failed", Pid = bind.Pid });
+            return;
+        }
+        RelayPlayer? player = match.Players[slot - 1];
+        if (player == null)
+        {
+            player = new RelayPlayer(slot, bind.Uid!, nextSid++);
+            match.Players[slot - 1] = player;
+            bySid[player.PlayerSid] = player;
+            if (!match.AnyBound)
+            {
+                match.FirstBind = clock();
+                match.AnyBound = true;
+            }
+        }
+        if (player.Session != 0 && player.Session != session)
+        {
+            bySession.Remove(player.Session);
+        }
+        player.Session = session;
+        // A rebind during a cut is answered, but the cut runs its turns out.
+        player.UdpEndPoint = null;
+        bySession[session] = player;
+        int state = Faults.BindGameOver || match.Over ? 3 : match.Started ? 2 : 1;
+        var reply = new rsbindRelay { Code = 200, State = state, PlayerUid = player.PlayerUid, PlayerSid = player.PlayerSid, Pid = bind.Pid };
+        if (match.Started)
+        {
+            reply.StartInfo = StartInfo(match);
+        }
+        Reply(session, reply);
+        log("relay: slot " + slot.ToString(CultureInfo.InvariantCulture) + " bound to match " + bind.Rid.ToString(CultureInfo.InvariantCulture) + ", state " + state.ToString(CultureInfo.InvariantCulture));
+        TryStart(match, clock());
+    }
+
+    private void TryStart(MatchState match, long now)
+    {
+        if (match.Started || !match.AnyBound || Faults.WithholdStart)
+        {
+            return;
+        }
+        bool all = match.Players.All(p => p != null && p.Session != 0);
+        if (!all && now - match.FirstBind < match.Match.StartWaitMs)
+        {
+            return;
+        }
+        match.StartTime = now;
+        match.Started = true;
+        byte[] push = BackendPackets.Tcp(new PuStart { StartInfo = StartInfo(match) });
+        foreach (RelayPlayer? p in match.Players)
+        {
+            if (p != null && p.Session != 0)
+            {
+                Output.SendTcp(p.Session, push);
+            }
+        }
+        log("relay: match " + match.Match.Rid.ToString(CultureInfo.InvariantCulture) + " started");
+    }
+
+    private static startInfo StartInfo(MatchState match) =>
+        new() { StartTime = match.StartTime, RenderDelay = match.Match.RenderDelay, TurnTime = match.Match.TurnTime };
+
+    private void Action(MatchState match, RelayPlayer player, RqAction2 action)
+    {
+        if (player.Left)
+        {
+            return;
+        }
+        // Inputs for turns long gone or far ahead are not kept: they would only grow the list.
+        int turn = action.ActionNo;
+        if (turn <= match.Turns.Count || turn > match.Turns.Count + 200)
+        {
+            if (turn <= match.Turns.Count && turn > player.LastInputTurn)
+            {
+                player.LastMovement = action.Movement & 0x3FF;
+                player.LastInputTurn = turn;
+            }
+        }
+        else
+        {
+            player.Inputs[turn] = action.Movement & 0x3FF;
+        }
+        player.AckActionNo = Math.Max(player.AckActionNo, action.AckActionNo);
+    }
+
+    private void Command(long session, MatchState match, RelayPlayer player, RqCommand command)
+    {
+        int code = 200;
+        switch (command.Command)
+        {
+            case 2:
+                AddCommand(match, 2, player, JoinAttribute(player, command.UserAttribute));
+                break;
+            case 4:
+                if (player.Revives >= match.Match.MaxRevives)
+                {
+                    log("relay: slot " + player.Slot.ToString(CultureInfo.InvariantCulture) + " asked for more revives than the match allows; refused");
+                    code = 403;
+                    break;
+                }
+                player.Revives++;
+                int length = Math.Clamp(command.RevivalLength, 0, match.Match.ReviveMaxLength);
+                if (length != command.RevivalLength)
+                {
+                    log("relay: revive length " + command.RevivalLength.ToString(CultureInfo.InvariantCulture) + " of slot " + player.Slot.ToString(CultureInfo.InvariantCulture) + " clamped to " + length.ToString(CultureInfo.InvariantCulture));
+                }
+                AddCommand(match, 4, player, new JsonObject { ["l"] = length });
+                break;
+            case 9:
+                AddCommand(match, 9, player, new JsonObject { ["e"] = command.Param });
+                break;
+            case 10 or 11 or 15:
+                AddCommand(match, command.Command, player, new JsonObject { ["p"] = command.Param });
+                break;
+            case 1 or 3 or 5 or 6 or 7 or 8 or 12 or 13 or 14:
+                AddCommand(match, command.Command, player, null);
+                if (command.Command == 3)
+                {
+                    player.Left = true;
+                }
+                break;
+            default:
+                log("relay: command " + command.Command.ToString(CultureInfo.InvariantCulture) + " unknown; dropped");
+                code = 400;
+                break;
+        }
+        Reply(session, new RsCommand { Code = code, Pid = command.Pid });
+    }
+
+    private static JsonObject JoinAttribute(RelayPlayer player, userAttribute? attribute)
+    {
+        var ua = new JsonObject
+        {
+            ["uid"] = attribute?.Uid ?? player.Uid,
+            ["skin_id"] = attribute?.SkinId ?? 0,
+            ["team_id"] = attribute?.TeamId ?? 0,
+            ["kill_effect"] = attribute?.KillEffect ?? 0,
+            ["prop_id"] = attribute?.PropId ?? 0,
+        };
+        if (!string.IsNullOrEmpty(attribute?.Nickname))
+        {
+            ua["nickname"] = attribute.Nickname;
+        }
+        return new JsonObject { ["ua"] = ua };
+    }
+
+    private static void AddCommand(MatchState match, int key, RelayPlayer player, JsonObject? extra)
+    {
+        var entry = new JsonObject { ["num"] = player.Slot };
+        if (extra != null)
+        {
+            foreach (KeyValuePair<string, JsonNode?> pair in extra.ToList())
+            {
+                extra.Remove(pair.Key);
+                entry[pair.Key] = pair.Value;
+            }
+        }
+        match.Commands ??= new SortedDictionary<int, JsonArray>();
+        if (!match.Commands.TryGetValue(key, out JsonArray? list))
+        {
+            match.Commands[key] = list = new JsonArray();
+        }
+        list.Add(entry);
+    }
+
+    private void BuildTurn(MatchState match)
+    {
+        if (match.Over || !match.Started)
+        {
+            return;
+        }
+        int turn = match.Turns.Count + 1;
+        Span<int> movements = match.Movements;
+        for (int i = 0; i < match.Players.Length; i++)
+        {
+            RelayPlayer? p = match.Players[i];
+            movements[i] = p == null || p.Left ? -1 : TakeMovement(p, turn);
+        }
+        bool wide = match.Match.FrameNoType == 1;
+        var frame = new byte[TurnPacket.FrameLength(wide, match.Players.Length)];
+        TurnPacket.WriteFrame(frame, turn, wide, movements);
+        string? command = null;
+        if (match.Commands != null)
+        {
+            var json = new JsonObject();
+            foreach (KeyValuePair<int, JsonArray> pair in match.Commands)
+            {
+                json[pair.Key.ToString(CultureInfo.InvariantCulture)] = pair.Value;
+            }
+            command = json.ToJsonString();
+            match.Commands = null;
+        }
+        match.Turns.Add(new TurnRecord(frame, command));
+        byte[] packet = TurnPacket.Build(frame, command, PushAction2);
+        foreach (RelayPlayer? p in match.Players)
+        {
+            if (p == null || p.CutUntilTurn >= turn)
+            {
+                continue;
+            }
+            if (p.UdpEndPoint != null && !Faults.TurnsOverTcp)
+            {
+                Output.SendUdp(p.UdpEndPoint, packet.AsMemory(4));
+            }
+            else if (p.Session != 0)
+            {
+                Output.SendTcp(p.Session, packet);
+            }
+        }
+        if (turn >= match.Match.EndTurn)
+        {
+            match.Over = true;
+            byte[] end = BackendPackets.Tcp(new pugameEnd { Rid = match.Match.Rid, ActionNo = turn });
+            foreach (RelayPlayer? p in match.Players)
+            {
+                if (p != null && p.Session != 0)
+                {
+                    Output.SendTcp(p.Session, end);
+                }
+            }
+            log("relay: match " + match.Match.Rid.ToString(CultureInfo.InvariantCulture) + " ended at turn " + turn.ToString(CultureInfo.InvariantCulture));
+        }
+    }
+
+    private static int TakeMovement(RelayPlayer p, int turn)
+    {
+        SortedList<int, int> inputs = p.Inputs;
+        while (inputs.Count > 0 && inputs.Keys[0] <= turn)
+        {
+            p.LastMovement = inputs.Values[0];
+            p.LastInputTurn = inputs.Keys[0];
+            inputs.RemoveAt(0);
+        }
+        return p.LastMovement;
+    }
+
+    private void History(long session, MatchState match, rqhistoryFrame2 request)
+    {
+        var reply = new rshistoryFrame2 { Code = 200, Pid = request.Pid };
+        for (int turn = Math.Max(request.StartActionNo, 1); turn <= match.Turns.Count; turn++)
+        {
+            TurnRecord record = match.Turns[turn - 1];
+            reply.FrameCommandLists.Add(new frameCommand2 { Frame = record.Frame, Command = record.Command ?? "" });
+        }
+        if (request.SnapshotNeeded && match.Snapshot != null)
+        {
+            reply.Snapshot = match.Snapshot;
+            reply.ActionNo = match.SnapshotTurn;
+        }
+        byte[] packet = BackendPackets.Tcp(reply);
+        int delay = Faults.HistoryDelayMs;
+        if (delay <= 0)
+        {
+            Output.SendTcp(session, packet);
+            return;
+        }
+        IRelayOutput output = Output;
+        _ = Task.Delay(delay).ContinueWith(_ => output.SendTcp(session, packet), TaskScheduler.Default);
+    }
+
+    private void Checksum(MatchState match, RelayPlayer player, RqChecksum request)
+    {
+        if (!match.Checksums.TryGetValue(request.ActionNo, out Dictionary<int, double>? bySlot))
+        {
+            match.Checksums[request.ActionNo] = bySlot = new Dictionary<int, double>();
+        }
+        foreach (KeyValuePair<int, double> other in bySlot)
+        {
+            if (other.Key != player.Slot && other.Value != request.Checksum)
+            {
+                string line = string.Create(CultureInfo.InvariantCulture,
+                    $"turn {request.ActionNo}: slot {player.Slot} has {request.Checksum}, slot {other.Key} has {other.Value}");
+                checksumMismatches.Add(line);
+                log("relay: checksum mismatch at " + line);
+            }
+        }
+        bySlot[player.Slot] = request.Checksum;
+    }
+
+    private void Reply(long session, ProtoMessage message) => Output.SendTcp(session, BackendPackets.Tcp(message));
+
+    private int RidOf(RelayPlayer player)
+    {
+        foreach (MatchState m in matches.Values)
+        {
+            if (Array.IndexOf(m.Players, player) >= 0)
+            {
+                return m.Match.Rid;
+            }
+        }
+        return -1;
+    }
+
+    private static int IndexOf(IReadOnlyList<string> uids, string? uid)
+    {
+        for (int i = 0; i < uids.Count; i++)
+        {
+            if (uids[i] == uid)
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    private sealed record TurnRecord(byte[] Frame, string? Command);
+
+    private sealed class MatchState
+    {
+        public MatchState(RelayMatch match)
+        {
+            Match = match;
+            Players = new RelayPlayer?[match.SlotCount];
+            Movements = new int[match.SlotCount];
+        }
+
+        public RelayMatch Match { get; }
+
+        public RelayPlayer?[] Players { get; }
+
+        public int[] Movements { get; }
+
+        public List<TurnRecord> Turns { get; } = new();
+
+        public SortedDictionary<int, JsonArray>? Commands { get; set; }
+
+        public SortedDictionary<int, Dictionary<int, double>> Checksums { get; } = new();
+
+        public byte[]? Snapshot { get; set; }
+
+        public int SnapshotTurn { get; set; }
+
+        public long StartTime { get; set; }
+
+        public long FirstBind { get; set; }
+
+        public bool AnyBound { get; set; }
+
+        public bool Started { get; set; }
+
+        public bool Over { get; set; }
+    }
+}

@@ -1,0 +1,44 @@
+namespace Quillon.Backend.Relay;
+
+/// <summary>
+/// A match the match server handed to the relay: who may bind (by uid, in slot order), its signature, and the
+/// numbers the turn stream follows. <see cref="EndTurn"/> is the time limit in turns unless a test sets it.
+/// </summary>
+public sealed class RelayMatch
+{
+    public required int Rid { get; init; }
+
+    public required int Seed { get; init; }
+
+    public required byte[] RelaySign { get; init; }
+
+    /// <summary>Player uids; slot n (1-based) is entry n - 1.</summary>
+    public required IReadOnlyList<string> Uids { get; init; }
+
+    public int GameMode { get; init; } = 21;
+
+    /// <summary>Minutes.</summary>
+    public int TimeLimit { get; init; } = 5;
+
+    public int TurnTime { get; init; } = 100;
+
+    public int RenderDelay { get; init; }
+
+    /// <summary>1: turn numbers in 24 bits; anything else 17.</summary>
+    public int FrameNoType { get; init; } = 1;
+
+    /// <summary>The longest a revive may make a snake.</summary>
+    public int ReviveMaxLength { get; init; } = 3000;
+
+    /// <summary>Revives each player may ask for in one match.</summary>
+    public int MaxRevives { get; init; } = 3;
+
+    /// <summary>How long the relay waits for every player before it starts with those bound.</summary>
+    public int StartWaitMs { get; init; } = 10_000;
+
+    public int? EndTurnOverride { get; init; }
+
+    public int EndTurn => EndTurnOverride ?? (int)((long)TimeLimit * 60_000 / TurnTime);
+
+    public int SlotCount => Uids.Count;
+}

@@ -1,0 +1,325 @@
+using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
+using LibBase.CDebug;
+using LibBase.Event;
+
+namespace Quillon.Net.Async;
+
+/// <summary>
+/// The socket half of an asynchronous TCP connection: the send queue (packets wait across connects until the
+/// connection is active, then go out in order, at most one operation buffer per send) and the receive buffer, from
+/// which whole packets are cut. A length header below 2 or above the cap closes the connection, since nothing after
+/// a broken length can be framed again.
+/// </summary>
+public abstract class TcpConnectionBase
+{
+    protected const string TAG = "TcpConnection";
+
+    public uint Id { get; protected set; }
+
+    public EndPoint? LocalEndPoint { get; protected set; }
+
+    public EndPoint? RemoteEndPoint { get; protected set; }
+
+    public ushort Ping;
+
+    protected int m_actived;
+    protected Socket? m_socket;
+    protected NetPacket? m_currSendingPacket;
+    protected readonly Queue<NetPacket> m_queueSend = new();
+    protected int m_sending;
+    protected readonly NetBufferWriter m_bufferReceive = new(1024);
+    protected readonly SocketOptions m_socketOptions;
+
+    // Bumped by every activation, close and clean: a completion of an older socket finds it changed and stops.
+    protected int m_generation;
+
+    protected TcpConnectionBase(SocketOptions options) => m_socketOptions = options;
+
+    public Signal<NetMessage> onReceive { get; } = new();
+
+    public bool IsActived => Volatile.Read(ref m_actived) == 1;
+
+    /// <summary>Queues the bytes; they leave once the connection is active. Always true.</summary>
+    public virtual bool Send(byte[] bytes)
+    {
+        lock (m_queueSend)
+        {
+            m_queueSend.Enqueue(new NetPacket(bytes));
+        }
+        TrySendNext();
+        return true;
+    }
+
+    public virtual void Close()
+    {
+        Log.I(TAG, "Close");
+        Socket? socket;
+        lock (m_queueSend)
+        {
+            socket = m_socket;
+            m_socket = null;
+            m_currSendingPacket = null;
+            Interlocked.Increment(ref m_generation);
+        }
+        if (socket != null)
+        {
+            try
+            {
+                socket.Shutdown(SocketShutdown.Both);
+            }
+            catch (Exception ex)
+            {
+                Log.W(TAG, ex.Message);
+            }
+            socket.Close();
+        }
+        Volatile.Write(ref m_sending, 0);
+        if (Interlocked.CompareExchange(ref m_actived, 0, 1) == 1)
+        {
+            ThreadPool.QueueUserWorkItem(_ => OnDisconnected());
+        }
+    }
+
+    public virtual void Clean()
+    {
+        Log.I(TAG, "Clean");
+        onReceive.RemoveAllListeners();
+        Volatile.Write(ref m_actived, 0);
+        Close();
+    }
+
+    protected virtual void OnDisconnected()
+    {
+    }
+
+    protected virtual void OnSendError(int code, string text) => Log.E(TAG, code.ToString(CultureInfo.InvariantCulture) + ":" + text);
+
+    protected virtual void OnSendSuccess()
+    {
+    }
+
+    protected virtual void OnReceiveError(int code, string text) => Log.E(TAG, code.ToString(CultureInfo.InvariantCulture) + ":" + text);
+
+    /// <summary>Takes a connected socket: options set, the queue starts to drain, the first receive starts.</summary>
+    protected void Active(Socket socket)
+    {
+        int generation;
+        lock (m_queueSend)
+        {
+            if (IsActived)
+            {
+                socket.Close();
+                return;
+            }
+            socket.NoDelay = true;
+            socket.LingerState = new LingerOption(false, 0);
+            if (m_socketOptions.m_socketBufferSize > 0)
+            {
+                socket.ReceiveBufferSize = m_socketOptions.m_socketBufferSize;
+                socket.SendBufferSize = m_socketOptions.m_socketBufferSize;
+            }
+            m_socket = socket;
+            LocalEndPoint = socket.LocalEndPoint;
+            RemoteEndPoint = socket.RemoteEndPoint;
+            m_bufferReceive.Clear();
+            generation = Interlocked.Increment(ref m_generation);
+            Volatile.Write(ref m_sending, 0);
+            Volatile.Write(ref m_actived, 1);
+        }
+        TrySendNext();
+        _ = ReceiveLoop(socket, generation);
+    }
+
+    protected void TrySendNext()
+    {
+        if (!IsActived || Interlocked.CompareExchange(ref m_sending, 1, 0) != 0)
+        {
+            return;
+        }
+        Socket? socket;
+        int generation;
+        lock (m_queueSend)
+        {
+            socket = m_socket;
+            generation = m_generation;
+            if (socket == null || m_queueSend.Count == 0)
+            {
+                Volatile.Write(ref m_sending, 0);
+                return;
+            }
+            m_currSendingPacket = m_queueSend.Dequeue();
+        }
+        _ = SendLoop(socket, generation);
+    }
+
+    private async Task SendLoop(Socket socket, int generation)
+    {
+        await Task.Yield();
+        while (true)
+        {
+            NetPacket? packet;
+            lock (m_queueSend)
+            {
+                packet = generation == m_generation ? m_currSendingPacket : null;
+            }
+            if (packet == null)
+            {
+                return;
+            }
+            try
+            {
+                while (!packet.IsSent)
+                {
+                    int count = Math.Min(m_socketOptions.m_packetBufferSize, packet.Bytes.Length - packet.SentSize);
+                    int sent = await socket.SendAsync(packet.Bytes.AsMemory(packet.SentSize, count), SocketFlags.None).ConfigureAwait(false);
+                    packet.SentSize += sent;
+                }
+            }
+            catch (Exception ex) when (ex is SocketException or ObjectDisposedException)
+            {
+                if (generation != Volatile.Read(ref m_generation))
+                {
+                    return;
+                }
+                string name = ex is SocketException se ? se.SocketErrorCode.ToString() : "OperationAborted";
+                Disconnect(generation);
+                OnSendError(NetErrorCode.UnkownError, name);
+                return;
+            }
+            OnSendSuccess();
+            lock (m_queueSend)
+            {
+                if (generation != m_generation)
+                {
+                    return;
+                }
+                if (m_queueSend.Count == 0)
+                {
+                    m_currSendingPacket = null;
+                    Volatile.Write(ref m_sending, 0);
+                    return;
+                }
+                m_currSendingPacket = m_queueSend.Dequeue();
+            }
+        }
+    }
+
+    private async Task ReceiveLoop(Socket socket, int generation)
+    {
+        await Task.Yield();
+        var chunk = new byte[m_socketOptions.m_packetBufferSize];
+        while (generation == Volatile.Read(ref m_generation))
+        {
+            int count;
+            try
+            {
+                count = await socket.ReceiveAsync(chunk, SocketFlags.None).ConfigureAwait(false);
+            }
+            catch (Exception ex) when (ex is SocketException or ObjectDisposedException)
+            {
+                if (generation != Volatile.Read(ref m_generation))
+                {
+                    return;
+                }
+                int code = ex is SocketException se ? NetErrorCode.ConvertCode(WindowsCode(se.SocketErrorCode)) : NetErrorCode.Disconnected;
+                Disconnect(generation);
+                OnReceiveError(code, ex is SocketException s2 ? s2.SocketErrorCode.ToString() : "OperationAborted");
+                return;
+            }
+            if (generation != Volatile.Read(ref m_generation))
+            {
+                return;
+            }
+            if (count == 0)
+            {
+                Disconnect(generation);
+                OnReceiveError(NetErrorCode.UnkownError, "收到的字节为0");
+                return;
+            }
+            string? failure = Gather(chunk, count);
+            if (failure != null)
+            {
+                Log.E(TAG, failure);
+                Disconnect(generation);
+                OnReceiveError(NetErrorCode.UnkownError, failure);
+                return;
+            }
+        }
+    }
+
+    /// <summary>Appends received bytes and hands on every whole packet; the reason when the stream cannot be framed.</summary>
+    private string? Gather(byte[] chunk, int count)
+    {
+        int headLen = m_socketOptions.m_readerProtocol.GetHeaderLength();
+        // One packet of the largest length plus the rest of the receive that completed it.
+        int limit = headLen + m_socketOptions.m_maxPacketLength + m_socketOptions.m_packetBufferSize;
+        if (m_bufferReceive.Capacity - m_bufferReceive.Length < count)
+        {
+            int wanted = Math.Min(2 * m_bufferReceive.Length + count, limit);
+            if (wanted < m_bufferReceive.Length + count)
+            {
+                return "receive buffer would pass " + limit.ToString(CultureInfo.InvariantCulture) + " bytes";
+            }
+            m_bufferReceive.AdjustCapacity(wanted);
+        }
+        m_bufferReceive.AddBytes(chunk, 0, count);
+        byte[] data = m_bufferReceive.GetBytes();
+        while (m_bufferReceive.Length > headLen)
+        {
+            int bodyLen = m_socketOptions.m_readerProtocol.GetBodyLength(data.AsSpan(0, headLen), m_socketOptions.m_readLittleEndian);
+            if (bodyLen < ProtoConfig.PACKET_TYPE_LEN || bodyLen > m_socketOptions.m_maxPacketLength)
+            {
+                return "bad packet length " + bodyLen.ToString(CultureInfo.InvariantCulture);
+            }
+            if (m_bufferReceive.Length - headLen < bodyLen)
+            {
+                break;
+            }
+            var message = new NetMessage
+            {
+                m_headBytes = data.AsSpan(0, headLen).ToArray(),
+                m_bodyBytes = data.AsSpan(headLen, bodyLen).ToArray(),
+            };
+            m_bufferReceive.Arrangement(headLen + bodyLen);
+            onReceive.NotifySafe(message);
+        }
+        return null;
+    }
+
+    /// <summary>Drops the active socket after a failure; its disconnect notification follows on the thread pool.</summary>
+    protected void Disconnect(int generation)
+    {
+        Log.I(TAG, "Disconnect");
+        Socket? socket;
+        lock (m_queueSend)
+        {
+            if (generation != m_generation)
+            {
+                return;
+            }
+            socket = m_socket;
+            m_socket = null;
+            m_currSendingPacket = null;
+            Interlocked.Increment(ref m_generation);
+        }
+        Volatile.Write(ref m_sending, 0);
+        Volatile.Write(ref m_actived, 0);
+        if (socket != null)
+        {
+            try
+            {
+                socket.Shutdown(SocketShutdown.Both);
+            }
+            catch (SocketException)
+            {
+            }
+            socket.Close();
+        }
+        ThreadPool.QueueUserWorkItem(_ => OnDisconnected());
+    }
+
+    /// <summary>The error numbers the conversion table is written in, whatever the platform's own numbers are.</summary>
+    internal static int WindowsCode(SocketError error) => (int)error;
+}

@@ -1,0 +1,67 @@
+using Helper.Log;
+using LibBase.CDebug;
+using Quillon.Net.Async;
+
+namespace Quillon.Net;
+
+/// <summary>The relay TCP link on the asynchronous client or the thread-based one. Nothing leaves <see cref="Send"/>.</summary>
+public sealed class TcpConnectProxy : IConnectProxy
+{
+    private NetManager? m_netManager;
+    private Threaded.TcpConnection? m_tcpConnection;
+
+    /// <summary>Connecting starts only once the callbacks are set: they are part of the construction.</summary>
+    public TcpConnectProxy(bool isNetSocket, string host, int port, Action? onConnectSuccess = null, Action? onDisconnected = null,
+        Action? onConnectFailed = null, SocketOptions? options = null, Action<byte[]>? receiver = null)
+        : base(isNetSocket, host, port)
+    {
+        this.onConnectSuccess = onConnectSuccess;
+        this.onDisconnected = onDisconnected;
+        this.onConnectFailed = onConnectFailed;
+        if (isNetSocket)
+        {
+            m_netManager = new NetManager(SocketElement.TCP, host, port, OnConnectSuccess, OnDisconnected, OnConnectFailed, options, receiver);
+        }
+        else
+        {
+            m_tcpConnection = new Threaded.TcpConnection(host, port, OnConnectSuccess, OnDisconnected, OnConnectFailed, receiver);
+        }
+    }
+
+    public override bool IsConnnected => m_netManager?.IsConnected ?? m_tcpConnection?.IsConnected ?? false;
+
+    public override void Send(byte[] bytes)
+    {
+        try
+        {
+            if (m_netManager != null)
+            {
+                m_netManager.Send(bytes);
+            }
+            else
+            {
+                m_tcpConnection?.SendMsg(bytes, null);
+            }
+        }
+        catch (Exception e)
+        {
+            Log.E("TcpConnectProxy", "TcpConnection TCP 发送失败 e = " + e.Message);
+            NetFileLog.Write(FileLogTag.Network, "TcpConnection TCP 发送失败 e = " + e.Message);
+        }
+    }
+
+    public override void Close()
+    {
+        m_netManager?.Clean();
+        m_netManager = null;
+        m_tcpConnection?.Stop();
+        m_tcpConnection = null;
+    }
+
+    /// <summary>Drops the link and connects again, on either stack; the reconnect binds again.</summary>
+    public override void ReConnect()
+    {
+        m_netManager?.ReConnect();
+        m_tcpConnection?.ReConnect();
+    }
+}
