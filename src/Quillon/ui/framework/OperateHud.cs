@@ -76,6 +76,7 @@ public sealed class OperateHud : MonoBehaviour
         SCSpeedUp speedUp = speed.gameObject.AddComponent<SCSpeedUp>();
         speedUp.image = speedImage;
 
+        root.AddComponent<global::UI.ControlSetting.OperateSettingKey>();
         DesktopOperateKeys keys = root.AddComponent<DesktopOperateKeys>();
         keys.rocker = rocker;
         keys.speedUp = speedUp;
