@@ -42,21 +42,15 @@ public sealed class OperateHud : MonoBehaviour
         {
             new GameObject("EventSystem").AddComponent<EventSystem>();
         }
-        var root = new GameObject(ObjectName);
-        Canvas canvas = root.AddComponent<Canvas>();
-        canvas.overrideSorting = true;
-        canvas.sortingOrder = SortOrder;
-        CanvasScaler scaler = root.AddComponent<CanvasScaler>();
-        scaler.referenceResolution = new Vector2(UIManager.DesignWidth, UIManager.DesignHeight);
-        scaler.matchWidthOrHeight = UIManager.ScaleFor(Screen.width, Screen.height).Match;
-        root.AddComponent<GraphicRaycaster>();
+        GameObject root = HudCanvas.Overlay(ObjectName, SortOrder);
+        Canvas canvas = root.GetComponent<Canvas>()!;
         // The root is sized to the screen before the controls place themselves against it.
         Canvas.ForceUpdateCanvases();
 
         var controls = new GameObject("Controls");
         controls.SetActive(false);
         controls.transform.SetParent(root.transform, false);
-        Stretch(RectTransform.Of(controls));
+        HudCanvas.Stretch(RectTransform.Of(controls));
 
         RectTransform ring = Place(controls.transform, "RockerOut", Vector2.zero, RockerAt, RingSize);
         Image ringImage = ring.gameObject.AddComponent<Image>();
@@ -104,24 +98,6 @@ public sealed class OperateHud : MonoBehaviour
         }
     }
 
-    private static void Stretch(RectTransform rt)
-    {
-        rt.anchorMin = Vector2.zero;
-        rt.anchorMax = Vector2.one;
-        rt.sizeDelta = Vector2.zero;
-        rt.anchoredPosition = Vector2.zero;
-    }
-
-    private static RectTransform Place(Transform parent, string name, Vector2 anchor, Vector2 at, float size)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        RectTransform rt = RectTransform.Of(go);
-        rt.anchorMin = anchor;
-        rt.anchorMax = anchor;
-        rt.pivot = new Vector2(0.5f, 0.5f);
-        rt.sizeDelta = new Vector2(size, size);
-        rt.anchoredPosition = at;
-        return rt;
-    }
+    private static RectTransform Place(Transform parent, string name, Vector2 anchor, Vector2 at, float size) =>
+        HudCanvas.Place(parent, name, anchor, at, new Vector2(size, size));
 }

@@ -23,20 +23,9 @@ public sealed class SCFpsUI : MonoBehaviour
         Templates.Register(TemplatePath, () =>
         {
             // A canvas of its own in the top-left corner, above the match and its controls.
-            var root = new GameObject("FPSUI");
-            Canvas canvas = root.AddComponent<Canvas>();
-            canvas.overrideSorting = true;
-            canvas.sortingOrder = SortOrder;
-            CanvasScaler scaler = root.AddComponent<CanvasScaler>();
-            scaler.referenceResolution = new Vector2(UIManager.DesignWidth, UIManager.DesignHeight);
-            scaler.matchWidthOrHeight = UIManager.ScaleFor(Screen.width, Screen.height).Match;
-            var label = new GameObject("fpsTv");
-            label.transform.SetParent(root.transform, false);
-            RectTransform rt = RectTransform.Of(label);
-            rt.anchorMin = rt.anchorMax = new Vector2(0f, 1f);
-            rt.pivot = new Vector2(0f, 1f);
-            rt.sizeDelta = new Vector2(220f, 36f);
-            rt.anchoredPosition = new Vector2(16f, -12f);
+            GameObject root = HudCanvas.Overlay("FPSUI", SortOrder);
+            RectTransform rt = HudCanvas.Place(root.transform, "fpsTv", new Vector2(0f, 1f), new Vector2(126f, -30f), new Vector2(220f, 36f));
+            GameObject label = rt.gameObject;
             SCFpsUI ui = root.AddComponent<SCFpsUI>();
             Text text = label.AddComponent<Text>();
             text.fontSize = 24;

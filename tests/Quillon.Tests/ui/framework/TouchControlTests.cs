@@ -15,6 +15,8 @@ public sealed class TouchControlTests : IDisposable
     private readonly EngineRun run;
     private readonly List<string> sounds = new();
     private readonly float savedFactor = ScreenUtil.scaleFactorH;
+    private readonly bool savedEgg = ManifestInfo.IsEggOpen;
+    private readonly bool savedLog = LibBase.CDebug.Log.EnableLog;
 
     public TouchControlTests()
     {
@@ -33,7 +35,9 @@ public sealed class TouchControlTests : IDisposable
         Screen.SetResolution(Screen.DefaultWidth, Screen.DefaultHeight, false);
         ManifestInfo.OperateStyle = ManifestInfo.OperateLeft;
         ManifestInfo.GameType = GameType.Game_Esc;
-        ManifestInfo.IsEggOpen = false;
+        // The debug switch also switches logging; both go back as they were.
+        ManifestInfo.IsEggOpen = savedEgg;
+        LibBase.CDebug.Log.EnableLog = savedLog;
         OperateBehaviour.Direction = 0;
         OperateBehaviour.IsSpeedUp = false;
     }

@@ -37,14 +37,7 @@ public static class OperateSettingTemplate
 
     private static GameObject Build()
     {
-        var root = new GameObject("OperateSetting");
-        Canvas canvas = root.AddComponent<Canvas>();
-        canvas.overrideSorting = true;
-        canvas.sortingOrder = SortOrder;
-        CanvasScaler scaler = root.AddComponent<CanvasScaler>();
-        scaler.referenceResolution = new Vector2(UIManager.DesignWidth, UIManager.DesignHeight);
-        scaler.matchWidthOrHeight = UIManager.ScaleFor(Screen.width, Screen.height).Match;
-        root.AddComponent<GraphicRaycaster>();
+        GameObject root = HudCanvas.Overlay("OperateSetting", SortOrder);
         Canvas.ForceUpdateCanvases();
 
         // Built switched off: every field is set before the editor and the previews wake.
@@ -165,23 +158,8 @@ public static class OperateSettingTemplate
         return label;
     }
 
-    private static void Stretch(RectTransform rt)
-    {
-        rt.anchorMin = Vector2.zero;
-        rt.anchorMax = Vector2.one;
-        rt.sizeDelta = Vector2.zero;
-        rt.anchoredPosition = Vector2.zero;
-    }
+    private static void Stretch(RectTransform rt) => HudCanvas.Stretch(rt);
 
-    private static RectTransform Place(Transform parent, string name, Vector2 anchor, Vector2 at, Vector2 size)
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        RectTransform rt = RectTransform.Of(go);
-        rt.anchorMin = anchor;
-        rt.anchorMax = anchor;
-        rt.sizeDelta = size;
-        rt.anchoredPosition = at;
-        return rt;
-    }
+    private static RectTransform Place(Transform parent, string name, Vector2 anchor, Vector2 at, Vector2 size) =>
+        HudCanvas.Place(parent, name, anchor, at, size);
 }

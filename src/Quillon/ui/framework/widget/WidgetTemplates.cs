@@ -1,6 +1,7 @@
 using Quillon.Engine;
 using Quillon.Engine.EventSystems;
 using Quillon.Engine.UI;
+using Quillon.UI.Framework;
 
 namespace Quillon.UI;
 
@@ -35,7 +36,7 @@ public static class WidgetTemplates
 
     private static GameObject BuildDialog()
     {
-        GameObject root = TopCanvas("Dialog", DialogSortOrder);
+        GameObject root = HudCanvas.Overlay("Dialog", DialogSortOrder);
         Image shade = Stretch<Image>(root.transform, "Shade");
         shade.color = Shade;
 
@@ -65,7 +66,7 @@ public static class WidgetTemplates
 
     private static GameObject BuildToast()
     {
-        GameObject root = TopCanvas("Toast", ToastSortOrder);
+        GameObject root = HudCanvas.Overlay("Toast", ToastSortOrder);
         Image plate = Place<Image>(root.transform, "Plate", new Vector2(0f, -220f), new Vector2(700f, 64f));
         plate.color = ToastFill;
         plate.raycastTarget = false;
@@ -73,19 +74,6 @@ public static class WidgetTemplates
         text.raycastTarget = false;
         SCToast toast = root.AddComponent<SCToast>();
         toast.textView = text;
-        return root;
-    }
-
-    private static GameObject TopCanvas(string name, int sortOrder)
-    {
-        var root = new GameObject(name);
-        Canvas canvas = root.AddComponent<Canvas>();
-        canvas.overrideSorting = true;
-        canvas.sortingOrder = sortOrder;
-        CanvasScaler scaler = root.AddComponent<CanvasScaler>();
-        scaler.referenceResolution = new Vector2(1334f, 750f);
-        scaler.matchWidthOrHeight = (float)Screen.width / Screen.height > 1334f / 750f ? 1f : 0f;
-        root.AddComponent<GraphicRaycaster>();
         return root;
     }
 
@@ -108,25 +96,9 @@ public static class WidgetTemplates
         return text;
     }
 
-    private static T Stretch<T>(Transform parent, string name) where T : Component, new()
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        RectTransform rt = RectTransform.Of(go);
-        rt.anchorMin = Vector2.zero;
-        rt.anchorMax = Vector2.one;
-        rt.sizeDelta = Vector2.zero;
-        rt.anchoredPosition = Vector2.zero;
-        return go.AddComponent<T>();
-    }
+    private static T Stretch<T>(Transform parent, string name) where T : Component, new() =>
+        HudCanvas.Stretched(parent, name).gameObject.AddComponent<T>();
 
-    private static T Place<T>(Transform parent, string name, Vector2 centre, Vector2 size) where T : Component, new()
-    {
-        var go = new GameObject(name);
-        go.transform.SetParent(parent, false);
-        RectTransform rt = RectTransform.Of(go);
-        rt.sizeDelta = size;
-        rt.anchoredPosition = centre;
-        return go.AddComponent<T>();
-    }
+    private static T Place<T>(Transform parent, string name, Vector2 centre, Vector2 size) where T : Component, new() =>
+        HudCanvas.Place(parent, name, HudCanvas.Centre, centre, size).gameObject.AddComponent<T>();
 }
