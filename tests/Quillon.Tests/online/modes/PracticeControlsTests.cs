@@ -17,6 +17,8 @@ public sealed class PracticeControlsTests : IDisposable
 
     public PracticeControlsTests()
     {
+        Screen.SetResolution(Screen.DefaultWidth, Screen.DefaultHeight, false);
+        Shell.ManifestInfo.OperateStyle = Shell.ManifestInfo.OperateLeft;
         run = PracticeRun.Scene(input);
         run.Frames(3);
         hud = Engine.Object.FindObjectOfType<OperateHud>()!;

@@ -18,6 +18,8 @@ public sealed class LayoutEditorTests : IDisposable
     public LayoutEditorTests()
     {
         PlatformUserInfo.uid = "u7";
+        Screen.SetResolution(Screen.DefaultWidth, Screen.DefaultHeight, false);
+        ManifestInfo.OperateStyle = ManifestInfo.OperateLeft;
         ScreenUtil.scaleFactorH = 1f;
         listener = told.Add;
         Messenger.AddListener(MessageEventType.EventOperateChange, listener);

@@ -20,6 +20,8 @@ public sealed class OperateSettingModelTests : IDisposable
     public OperateSettingModelTests()
     {
         PlatformUserInfo.uid = "u1";
+        Screen.SetResolution(Screen.DefaultWidth, Screen.DefaultHeight, false);
+        ManifestInfo.OperateStyle = ManifestInfo.OperateLeft;
         Log.SetConsole(console);
         listener = told.Add;
         Messenger.AddListener(MessageEventType.EventOperateChange, listener);

@@ -21,6 +21,10 @@ public sealed class TouchControlTests : IDisposable
     public TouchControlTests()
     {
         run = new EngineRun(1.0 / 60);
+        // Earlier tests may leave another screen, side or mode behind; these cases start from the design screen.
+        Screen.SetResolution(Screen.DefaultWidth, Screen.DefaultHeight, false);
+        ManifestInfo.OperateStyle = ManifestInfo.OperateLeft;
+        ManifestInfo.GameType = GameType.Game_Esc;
         ScreenUtil.scaleFactorH = 1f;
         OperateBehaviour.Direction = 7;
         OperateBehaviour.IsSpeedUp = false;
