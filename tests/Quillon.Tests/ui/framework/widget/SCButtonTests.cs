@@ -82,3 +82,50 @@ public sealed class SCButtonTests : IDisposable
         return obj.AddComponent<SCButton>();
     }
 }
+
+[Collection("Log")]
+public sealed class SCTimeDownButtonTests : IDisposable
+{
+    private readonly FakeClock clock = new(1000);
+    private readonly EngineLoop loop;
+
+    public SCTimeDownButtonTests() => loop = new EngineLoop(clock);
+
+    public void Dispose() => Time.timeScale = 1f;
+
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0f)]
+    public void A_cool_down_counts_5_to_1_then_empties_its_mask_and_enables_on_real_time(float timeScale)
+    {
+        Time.timeScale = timeScale;
+        var obj = new GameObject("skill");
+        var b = obj.AddComponent<SCTimeDownButton>();
+        b.button = obj.AddComponent<Button>();
+        b.timeMask = new GameObject("mask").AddComponent<Image>();
+        b.timerTv = new GameObject("count").AddComponent<Text>();
+        int pressed = 0;
+        var enabled = new List<bool>();
+        b.RegisterEnableChangeAction(enabled.Add);
+        b.SetOnClickListener(() => pressed++, true);
+        b.button.onClick.Invoke();
+        Assert.Equal((1, false), (pressed, b.button.enabled));
+
+        var texts = new List<string>();
+        var masks = new List<float>();
+        for (int i = 0; i < 60; i++)
+        {
+            clock.Advance(0.1);
+            loop.RunFrame();
+            if (texts.Count == 0 || texts[^1] != b.timerTv.text)
+            {
+                texts.Add(b.timerTv.text);
+            }
+            masks.Add(b.timeMask.fillAmount);
+        }
+        Assert.Equal(new[] { "5", "4", "3", "2", "1", "" }, texts);
+        Assert.True(masks[0] > 0.95f && masks[^1] <= 0f);
+        Assert.True(b.button.enabled);
+        Assert.Equal(new[] { false, true }, enabled);
+    }
+}
