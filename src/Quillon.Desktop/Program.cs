@@ -16,7 +16,12 @@ public static class Program
         [UiDemo.SceneName] = UiDemo.Build,
         [Single3dScene.SceneName] = Single3dScene.Build,
         [Single3dScene.HomeSceneName] = Single3dScene.BuildHome,
-        [Online.Modes.PracticeScene.SceneName] = () => Online.Modes.PracticeScene.Build(),
+        [Online.Modes.PracticeScene.SceneName] = () =>
+        {
+            DesktopUser.Ensure();
+            Online.Modes.PracticeScene.Build();
+        },
+        [OperateSettingScene.SceneName] = OperateSettingScene.Build,
     };
 
     public static int Main(string[] args)

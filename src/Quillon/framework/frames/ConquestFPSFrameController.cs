@@ -222,9 +222,14 @@ public sealed class ConquestFPSFrameController : IFPSFrameController
 
     private void OpenRecoveryPanel()
     {
-        PanelComponent? panel = UIManager.Instance.AddPanel(RecoveryPanelPath);
-        if (panel == null)
+        PanelComponent panel;
+        try
         {
+            panel = UIManager.Instance.AddPanel(RecoveryPanelPath);
+        }
+        catch (InvalidOperationException e)
+        {
+            LibBase.CDebug.Log.E("ConquestFPSFrameController", "recovery panel: " + e.Message);
             return;
         }
         (panel as OlSingleLoadingUI)?.SetTips(RecoveryTips);

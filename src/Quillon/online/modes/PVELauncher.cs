@@ -77,7 +77,7 @@ public sealed class PVELauncher : MonoBehaviour
         SCFpsUI? ui = FpsUI;
         if (ui != null)
         {
-            SCFpsUtil.RegisterFpsListener(fps => ui.RefreshFPS(fps));
+            SCFpsUtil.RegisterFpsListener(ui, fps => ui.RefreshFPS(fps));
         }
         TextAsset? config = ResUtils.LoadRes<TextAsset>(ConfigPath);
         GameCamera.FocusPlayerId = PlayerId;

@@ -163,6 +163,8 @@ public static class PlatformUtil
         {
             Console.WriteLine("releasing the emoji cache failed: " + ex.GetType().Name);
         }
+        // Back in the host the screen may sleep again, whatever meter was keeping it awake.
+        Screen.sleepTimeout = SleepTimeout.SystemSetting;
         SceneUtil.is_open_for_exit = true;
         SceneManager.LoadScene(SceneUtil.ResourceLoading);
         Action? exit = PellwinBridge.ExitQuillon;

@@ -2,28 +2,47 @@ using Quillon.Engine;
 
 namespace Quillon.UI.Framework;
 
-/// <summary>A popup panel of the online screens: closing it hides it and runs its close handlers once each.</summary>
-public class PanelComponent : MonoBehaviour
+/// <summary>
+/// A popup panel of the online screen stack. Closing it runs its one close callback once and takes it off the
+/// stack; the panel stays cached by the manager for the next open.
+/// </summary>
+public class PanelComponent : UIComponent
 {
-    private readonly List<Action> closeHandlers = new();
+    private Action? closeCallback;
 
-    public bool IsOpen => gameObject.activeSelf;
+    public bool IsActive { get; private set; }
 
-    public void OnClose(Action handler)
+    public bool IsOpen => IsActive && gameObject.activeSelf;
+
+    public override void OnShow(bool reshow)
     {
-        ArgumentNullException.ThrowIfNull(handler);
-        closeHandlers.Add(handler);
+        base.OnShow(false);
+        IsActive = true;
+        transform.SetAsLastSibling();
     }
 
-    public void Close()
+    public override void OnHide()
     {
-        gameObject.SetActive(false);
-        Action[] handlers = closeHandlers.ToArray();
-        closeHandlers.Clear();
-        foreach (Action handler in handlers)
+        base.OnHide();
+        IsActive = false;
+    }
+
+    /// <summary>Stores the callback run at the next close, replacing any stored one.</summary>
+    public void OnClose(Action callback) => closeCallback = callback;
+
+    public virtual void Close()
+    {
+        Action? callback = closeCallback;
+        closeCallback = null;
+        callback?.Invoke();
+        // Closing never builds a manager: a panel outliving its scene just hides.
+        if (UIManager.Current is { } manager)
         {
-            handler();
+            manager.RemovePanel(this);
         }
-        UIManager.Current?.Forget(this);
+        else if (gameObject)
+        {
+            OnHide();
+        }
     }
 }

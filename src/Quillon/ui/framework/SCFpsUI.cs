@@ -7,6 +7,9 @@ namespace Quillon.UI.Framework;
 public sealed class SCFpsUI : MonoBehaviour
 {
     public const string TemplatePath = "Internal/Prefabs/Game/FPSUI";
+    public const int SortOrder = 110;
+
+    private static readonly Color Ink = new(0.2f, 0.24f, 0.3f, 1f);
 
     public Text? fpsTv;
 
@@ -19,11 +22,17 @@ public sealed class SCFpsUI : MonoBehaviour
         }
         Templates.Register(TemplatePath, () =>
         {
-            var root = new GameObject("FPSUI");
-            var label = new GameObject("fpsTv");
-            label.transform.SetParent(root.transform, false);
+            // A canvas of its own in the top-left corner, above the match and its controls.
+            GameObject root = HudCanvas.Overlay("FPSUI", SortOrder);
+            RectTransform rt = HudCanvas.Place(root.transform, "fpsTv", new Vector2(0f, 1f), new Vector2(126f, -30f), new Vector2(220f, 36f));
+            GameObject label = rt.gameObject;
             SCFpsUI ui = root.AddComponent<SCFpsUI>();
-            ui.fpsTv = label.AddComponent<Text>();
+            Text text = label.AddComponent<Text>();
+            text.fontSize = 24;
+            text.alignment = TextAnchor.MiddleLeft;
+            text.color = Ink;
+            text.raycastTarget = false;
+            ui.fpsTv = text;
             return root;
         });
     }

@@ -13,7 +13,9 @@ public sealed class SCFpsUtil : MonoBehaviour
     public const int CacheSize = 5;
     public const float MaxFps = 100f;
 
-    private static readonly List<Action<int>> fpsCall = new();
+    // Each listener belongs to the object that registered it: a destroyed owner is skipped and dropped, so one
+    // meter going away silences no live screen and dead screens' listeners stop running.
+    private static readonly List<(Quillon.Engine.Object? Owner, Action<int> Call)> fpsCall = new();
 
     private readonly float[] fpsCache = { 60f, 60f, 60f, 60f, 60f };
     private int frames;
@@ -26,14 +28,17 @@ public sealed class SCFpsUtil : MonoBehaviour
 
     public int Fps => (int)fps;
 
-    /// <summary>Adds a listener of the measured frame rate; null is ignored.</summary>
-    public static void RegisterFpsListener(Action<int>? listener)
+    /// <summary>Adds a listener of the measured frame rate for as long as <paramref name="owner"/> lives; null is ignored.</summary>
+    public static void RegisterFpsListener(Quillon.Engine.Object? owner, Action<int>? listener)
     {
         if (listener != null)
         {
-            fpsCall.Add(listener);
+            fpsCall.Add((owner, listener));
         }
     }
+
+    /// <summary>Removes every listener of <paramref name="owner"/>.</summary>
+    public static void UnregisterFpsListeners(Quillon.Engine.Object owner) => fpsCall.RemoveAll(e => ReferenceEquals(e.Owner, owner));
 
     protected override void Start()
     {
@@ -63,13 +68,21 @@ public sealed class SCFpsUtil : MonoBehaviour
     protected override void LateUpdate()
     {
         int value = (int)fps;
+        for (int i = fpsCall.Count - 1; i >= 0; i--)
+        {
+            if (fpsCall[i].Owner is { } owner && !owner)
+            {
+                fpsCall.RemoveAt(i);
+            }
+        }
         for (int i = 0; i < fpsCall.Count; i++)
         {
-            fpsCall[i](value);
+            fpsCall[i].Call(value);
         }
     }
 
-    protected override void OnDestroy() => fpsCall.Clear();
+    // Leaving the match, by the host or by a scene change, gives the screen its sleep back.
+    protected override void OnDestroy() => Screen.sleepTimeout = SleepTimeout.SystemSetting;
 
     protected override void OnApplicationQuit() => Screen.sleepTimeout = SleepTimeout.SystemSetting;
 }

@@ -1,11 +1,12 @@
 using System.Collections;
 using Quillon.Engine;
+using Quillon.Engine.UI;
 
 namespace Quillon.UI;
 
 /// <summary>
-/// The short message that shows on its own for 3 seconds of game time, at most one at a time. It lives on the
-/// template "Internal/Prefabs/Widget/Toast"; until the screens register that template, a bare object carries it.
+/// The short message that shows on its own for 3 seconds of real time (a paused game does not keep it), at most
+/// one at a time, drawn above every screen.
 /// </summary>
 public class SCToast : MonoBehaviour
 {
@@ -14,6 +15,9 @@ public class SCToast : MonoBehaviour
 
     /// <summary>The toast on screen now, or none.</summary>
     public static SCToast? toast;
+
+    /// <summary>The text element of the template, when it has one.</summary>
+    public Text? textView;
 
     /// <summary>The text shown.</summary>
     public string toastText { get; private set; } = string.Empty;
@@ -27,15 +31,21 @@ public class SCToast : MonoBehaviour
         }
         if (toast == null)
         {
-            toast = Templates.Contains(TemplatePath)
-                ? Templates.Instantiate(TemplatePath)?.GetComponent<SCToast>()
-                : null;
+            WidgetTemplates.EnsureRegistered();
+            toast = Templates.Instantiate(TemplatePath)?.GetComponent<SCToast>();
             toast ??= new GameObject("Toast").AddComponent<SCToast>();
         }
         toast.Toast(content);
     }
 
-    public void Toast(string text) => toastText = text ?? string.Empty;
+    public void Toast(string text)
+    {
+        toastText = text ?? string.Empty;
+        if (textView != null)
+        {
+            textView.text = toastText;
+        }
+    }
 
     protected override void Start() => StartCoroutine(HideLater());
 
@@ -49,7 +59,7 @@ public class SCToast : MonoBehaviour
 
     private IEnumerator HideLater()
     {
-        yield return new WaitForSeconds(ShowSeconds);
+        yield return new WaitForSecondsRealtime(ShowSeconds);
         if (ReferenceEquals(toast, this))
         {
             toast = null;

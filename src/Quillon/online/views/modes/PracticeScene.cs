@@ -6,7 +6,7 @@ namespace Quillon.Online.Modes;
 
 /// <summary>
 /// The scene "practice": the practice game of the online engine. It holds the main camera (flat, with the frame-rate
-/// meter), the match launcher with the practice launcher, the mouse-and-keyboard controls and the revive key.
+/// meter), the match launcher with the practice launcher, the on-screen joystick and speed button and the revive key.
 /// </summary>
 public static class PracticeScene
 {
@@ -34,7 +34,7 @@ public static class PracticeScene
         GameLauncher launcher = practice.AddComponent<GameLauncher>();
         PVELauncher pve = practice.AddComponent<PVELauncher>();
         pve.GameLauncher = launcher;
-        practice.AddComponent<DesktopOperate>();
+        OperateHud.Build();
         practice.AddComponent<PracticeReviveKey>();
         return pve;
     }
