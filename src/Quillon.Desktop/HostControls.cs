@@ -19,16 +19,8 @@ internal sealed class HostControls : MonoBehaviour
         {
             return;
         }
-        if (Confirm.Open.Count > 0)
+        if (ConfirmKeys.Handle())
         {
-            if (Input.GetKeyDown(KeyCode.Y) || Input.GetKeyDown(KeyCode.Return))
-            {
-                Confirm.Answer(true);
-            }
-            else if (Input.GetKeyDown(KeyCode.N) || Input.GetKeyDown(KeyCode.Escape))
-            {
-                Confirm.Answer(false);
-            }
             return;
         }
         if (Engine.Object.FindObjectOfType<SCLoadingProgressPanel>() is { } panel)

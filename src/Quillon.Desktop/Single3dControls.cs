@@ -52,16 +52,8 @@ internal sealed class Single3dControls : MonoBehaviour
             }
             return;
         }
-        if (Confirm.Open.Count > 0)
+        if (ConfirmKeys.Handle())
         {
-            if (Input.GetKeyDown(KeyCode.Y) || Input.GetKeyDown(KeyCode.Return))
-            {
-                Confirm.Answer(true);
-            }
-            else if (Input.GetKeyDown(KeyCode.N) || Input.GetKeyDown(KeyCode.Escape))
-            {
-                Confirm.Answer(false);
-            }
             return;
         }
         if (Find<GameOverForm>(UIFormId.GameOverForm) is { PlayerData: not null } offer)
