@@ -11,7 +11,7 @@ internal static class SourceTree
     };
 
     /// <summary>Folders beside the simulation that read its state and draw it.</summary>
-    public static readonly string[] ViewFolders = { "online/views", "framework/views", "single3d/views", "classic/views" };
+    public static readonly string[] ViewFolders = { "online/views", "framework/views", "single3d/views", "render/classic" };
 
     public static string Root { get; } = FindRoot();
 

@@ -12,23 +12,14 @@ public abstract class IConnectProxy
         Port = port;
     }
 
-    /// <summary>The stack proxies made from now on use: true the asynchronous client, false the thread-based one.</summary>
+    /// <summary>
+    /// The stack proxies made from now on use: true the asynchronous client, false the thread-based one; the
+    /// platform configuration's "socket_switch" sets it.
+    /// </summary>
     public static bool isNetSocket
     {
         get => netSocket;
         set => netSocket = value;
-    }
-
-    /// <summary>
-    /// Takes the platform configuration's "socket_switch": 1 picks the asynchronous stack, any other value the
-    /// thread-based one; a reply without it leaves the choice as it is. Read again at each relay start.
-    /// </summary>
-    public static void ApplySocketSwitch(int? socketSwitch)
-    {
-        if (socketSwitch is { } value)
-        {
-            isNetSocket = value == 1;
-        }
     }
 
     public Action? onConnectSuccess { get; init; }

@@ -193,20 +193,6 @@ public sealed class RelayLinkTests
         ManifestInfo.MatchPort = previous;
     }
 
-    [Theory]
-    [InlineData(1, false, true)]
-    [InlineData(0, true, false)]
-    [InlineData(2, true, false)]
-    [InlineData(null, false, false)]
-    [InlineData(null, true, true)]
-    public void The_socket_switch_picks_the_stack(int? socketSwitch, bool before, bool after)
-    {
-        IConnectProxy.isNetSocket = before;
-        IConnectProxy.ApplySocketSwitch(socketSwitch);
-        Assert.Equal(after, IConnectProxy.isNetSocket);
-        IConnectProxy.isNetSocket = true;
-    }
-
     [Fact]
     public void The_relay_clock_is_local_before_an_answer_shifted_after_it_and_local_again_after_a_stop()
     {
