@@ -773,48 +773,56 @@ public class SCListView : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
     /// <summary>Adds rows at an edge the view has passed and parks rows more than <see cref="threshold"/> outside it.</summary>
     private bool UpdateItems(Rect view, Rect box)
     {
+        // Along the scroll axis: how far the view reaches past the content's end and start edges (positive: past it).
+        float pastEnd = vertical ? box.yMin - view.yMin : view.xMax - box.xMax;
+        float pastStart = vertical ? view.yMax - box.yMax : box.xMin - view.xMin;
         bool changed = false;
-        if (vertical)
+        float total, last;
+        if (pastEnd > 0f)
         {
-            changed |= Grow(view.yMin < box.yMin, NewItemAtEnd, size => view.yMin < box.yMin - size);
-            if (!changed)
+            total = 0f;
+            do
             {
-                changed |= Shrink(view.yMin > box.yMin + threshold, DeleteItemAtEnd, size => view.yMin > box.yMin + threshold + size);
+                last = NewItemAtEnd();
+                total += last;
             }
-            bool startChanged = Grow(view.yMax > box.yMax, NewItemAtStart, size => view.yMax > box.yMax + size);
-            if (!startChanged)
+            while (last > 0f && pastEnd > total);
+            changed |= total > 0f;
+        }
+        else if (-pastEnd > threshold)
+        {
+            total = 0f;
+            do
             {
-                startChanged = Shrink(view.yMax < box.yMax - threshold, DeleteItemAtStart, size => view.yMax < box.yMax - threshold - size);
+                last = DeleteItemAtEnd();
+                total += last;
             }
-            return changed | startChanged;
+            while (last > 0f && -pastEnd > threshold + total);
+            changed |= total > 0f;
         }
-        changed |= Grow(view.xMax > box.xMax, NewItemAtEnd, size => view.xMax > box.xMax + size);
-        if (!changed)
+        if (pastStart > 0f)
         {
-            changed |= Shrink(view.xMax < box.xMax - threshold, DeleteItemAtEnd, size => view.xMax < box.xMax - threshold - size);
+            total = 0f;
+            do
+            {
+                last = NewItemAtStart();
+                total += last;
+            }
+            while (last > 0f && pastStart > total);
+            changed |= total > 0f;
         }
-        bool leftChanged = Grow(view.xMin < box.xMin, NewItemAtStart, size => view.xMin < box.xMin - size);
-        if (!leftChanged)
+        else if (-pastStart > threshold)
         {
-            leftChanged = Shrink(view.xMin > box.xMin + threshold, DeleteItemAtStart, size => view.xMin > box.xMin + threshold + size);
+            total = 0f;
+            do
+            {
+                last = DeleteItemAtStart();
+                total += last;
+            }
+            while (last > 0f && -pastStart > threshold + total);
+            changed |= total > 0f;
         }
-        return changed | leftChanged;
-    }
-
-    private static bool Grow(bool needed, Func<float> add, Func<float, bool> again) => needed && Repeat(add, again);
-
-    private static bool Shrink(bool needed, Func<float> remove, Func<float, bool> again) => needed && Repeat(remove, again);
-
-    private static bool Repeat(Func<float> step, Func<float, bool> again)
-    {
-        float total = 0f, last;
-        do
-        {
-            last = step();
-            total += last;
-        }
-        while (last > 0f && again(total));
-        return total > 0f;
+        return changed;
     }
 
     private Vector2 CalculateOffset(Vector2 delta)
