@@ -14,6 +14,7 @@ public static class Program
         [RenderDemo.SceneName] = RenderDemo.Build,
         [SkinDemo.SceneName] = SkinDemo.Build,
         [UiDemo.SceneName] = UiDemo.Build,
+        [WidgetDemo.SceneName] = WidgetDemo.Build,
         [Single3dScene.SceneName] = Single3dScene.Build,
         [Single3dScene.HomeSceneName] = Single3dScene.BuildHome,
         [Online.Modes.PracticeScene.SceneName] = () =>
