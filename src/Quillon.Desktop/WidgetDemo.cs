@@ -48,12 +48,7 @@ public static class WidgetDemo
         view.gameObject.SetActive(false);
         view.gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.01f);
         view.gameObject.AddComponent<RectMask2D>();
-        RectTransform content = Place<RectTransform>(view.transform, "content", new Rect(0f, 0f, 0f, 0f));
-        content.anchorMin = new Vector2(0f, 1f);
-        content.anchorMax = new Vector2(1f, 1f);
-        content.pivot = new Vector2(0.5f, 1f);
-        content.sizeDelta = Vector2.zero;
-        content.anchoredPosition = Vector2.zero;
+        RectTransform content = TopContent(view.transform, "content");
         VerticalLayoutGroup column = content.gameObject.AddComponent<VerticalLayoutGroup>();
         column.childControlHeight = true;
         column.childControlWidth = true;
@@ -72,12 +67,7 @@ public static class WidgetDemo
         frame.gameObject.SetActive(false);
         ScrollRect scroll = frame.gameObject.AddComponent<ScrollRect>();
         scroll.horizontal = false;
-        RectTransform content = Place<RectTransform>(frame.transform, "Content", new Rect(0f, 0f, 0f, 0f));
-        content.anchorMin = new Vector2(0f, 1f);
-        content.anchorMax = new Vector2(1f, 1f);
-        content.pivot = new Vector2(0.5f, 1f);
-        content.sizeDelta = Vector2.zero;
-        content.anchoredPosition = Vector2.zero;
+        RectTransform content = TopContent(frame.transform, "Content");
         GridLayoutGroup grid = content.gameObject.AddComponent<GridLayoutGroup>();
         grid.cellSize = new Vector2(124f, 140f);
         grid.spacing = new Vector2(8f, 10f);
@@ -233,6 +223,18 @@ public static class WidgetDemo
                 face.color = ReferenceEquals(m_owner?.SelectedData<string>(), data) ? new Color(1f, 0.8f, 0.5f, 1f) : Color.white;
             }
         }
+    }
+
+    /// <summary>A content rectangle across the top of its view, growing downwards.</summary>
+    private static RectTransform TopContent(Transform view, string name)
+    {
+        RectTransform content = Place<RectTransform>(view, name, new Rect(0f, 0f, 0f, 0f));
+        content.anchorMin = new Vector2(0f, 1f);
+        content.anchorMax = new Vector2(1f, 1f);
+        content.pivot = new Vector2(0.5f, 1f);
+        content.sizeDelta = Vector2.zero;
+        content.anchoredPosition = Vector2.zero;
+        return content;
     }
 
     private static Image Sliced(Transform parent, string name, Rect where, Sprite sprite)

@@ -19,5 +19,13 @@ public static class RttLevels
 
     public static RttLevel Of(long rtt) => rtt <= 99 ? RttLevel.High : rtt > 199 ? RttLevel.Low : RttLevel.Middle;
 
+    /// <summary>The one of three values that belongs to the round trip's level.</summary>
+    public static T Pick<T>(long rtt, T high, T middle, T low) => Of(rtt) switch
+    {
+        RttLevel.High => high,
+        RttLevel.Low => low,
+        _ => middle,
+    };
+
     public static string Text(long rtt) => rtt.ToString(System.Globalization.CultureInfo.InvariantCulture) + "ms";
 }

@@ -17,14 +17,13 @@ public class SCRtt : MonoBehaviour
 
     public void SetRtt(long rtt)
     {
-        RttLevel level = RttLevels.Of(rtt);
         if (rttIcon != null)
         {
-            rttIcon.texture = level switch { RttLevel.High => highRtt, RttLevel.Low => lowRtt, _ => middleRtt };
+            rttIcon.texture = RttLevels.Pick(rtt, highRtt, middleRtt, lowRtt);
         }
         if (rttNum != null)
         {
-            rttNum.color = level switch { RttLevel.High => highColor, RttLevel.Low => lowColor, _ => middleColor };
+            rttNum.color = RttLevels.Pick(rtt, highColor, middleColor, lowColor);
             rttNum.text = RttLevels.Text(rtt);
         }
     }

@@ -27,14 +27,13 @@ public class SCRttSimple : OperateBehaviour
 
     public void SetRtt(long rtt)
     {
-        RttLevel level = RttLevels.Of(rtt);
         if (rttIcon != null)
         {
-            rttIcon.sprite = level switch { RttLevel.High => highRtt, RttLevel.Low => lowRtt, _ => middleRtt };
+            rttIcon.sprite = RttLevels.Pick(rtt, highRtt, middleRtt, lowRtt);
         }
         if (rttNum != null)
         {
-            rttNum.color = level switch { RttLevel.High => highColor, RttLevel.Low => lowColor, _ => middleColor };
+            rttNum.color = RttLevels.Pick(rtt, highColor, middleColor, lowColor);
             rttNum.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}ms", rtt);
         }
     }
