@@ -178,4 +178,32 @@ public sealed class BarsAndPicturesTests : IDisposable
         // A 3 x 2 picture fitted into 68 x 68 keeps its proportions.
         Assert.Equal(new Vector2(68f, 45f), tile.imageContent.rectTransform.sizeDelta);
     }
+
+    [Theory]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("picture.png")]
+    [InlineData("/junk")]
+    public void A_profile_avatar_that_yields_no_web_picture_leaves_the_default(string avatar)
+    {
+        var head = new GameObject("head").AddComponent<SCHeadIconView>();
+        head.headImage = new GameObject("image").AddComponent<RawImage>();
+        head.headBorder = new GameObject("border").AddComponent<RawImage>();
+        head.defaultImage = new Texture2D(1, 1) { name = "default head" };
+        head.defaultBorder = new Texture2D(1, 1) { name = "default border" };
+        string url = avatar.StartsWith('/') ? server.Url(avatar) : avatar;
+
+        head.Set(new DataModel.Store.PersonInfo { avatar = url, box_id = 999 });
+        if (avatar.StartsWith('/'))
+        {
+            Assert.True(run.FramesUntil(() => server.Count(avatar) == 1));
+        }
+        run.Frames(20);
+
+        Assert.Same(head.defaultImage, head.headImage.texture);
+        Assert.Same(head.defaultBorder, head.headBorder.texture);
+        Assert.Equal(url, head.headImageTag);
+
+        head.Set(null);
+        Assert.Same(head.defaultImage, head.headImage.texture);
+    }
 }
