@@ -15,6 +15,7 @@ public static class Program
         [SkinDemo.SceneName] = SkinDemo.Build,
         [UiDemo.SceneName] = UiDemo.Build,
         [WidgetDemo.SceneName] = WidgetDemo.Build,
+        [FontTestScene.SceneName] = FontTestScene.Build,
         [Single3dScene.SceneName] = Single3dScene.Build,
         [Single3dScene.HomeSceneName] = Single3dScene.BuildHome,
         [Online.Modes.PracticeScene.SceneName] = () =>
@@ -56,6 +57,7 @@ public static class Program
         }
         using var stopBackend = new BackendStopper(backend);
         Single3dScene.GameServer = backend;
+        SystemInfo.batteryGauge = new DesktopBatteryGauge();
 
         using var window = new RaylibWindow();
         if (!window.Open(Screen.DefaultWidth, Screen.DefaultHeight, "Quillon"))

@@ -3,6 +3,8 @@ namespace Quillon.Engine;
 /// <summary>Coarse facts about the device, as a desktop can tell them.</summary>
 public static class SystemInfo
 {
+    private static IBatteryGauge gauge = new NullBatteryGauge();
+
     /// <summary>"Desktop" followed by the operating system family, e.g. "Desktop Linux".</summary>
     public static string deviceModel { get; } = "Desktop " + OperatingSystemFamily();
 
@@ -16,6 +18,16 @@ public static class SystemInfo
     public static int processorCount => Environment.ProcessorCount;
 
     /// <summary>Memory available to the process in megabytes.</summary>
+    /// <summary>The charge from 0 to 1 as the platform's gauge reads it; -1 when it is unknown.</summary>
+    public static float batteryLevel => batteryGauge.Level;
+
+    /// <summary>The platform's battery gauge; null puts back the gauge that knows nothing.</summary>
+    public static IBatteryGauge batteryGauge
+    {
+        get => Volatile.Read(ref gauge);
+        set => Volatile.Write(ref gauge, value ?? new NullBatteryGauge());
+    }
+
     public static int systemMemorySize => (int)Math.Min(int.MaxValue, GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
 
     private static string OperatingSystemFamily() =>

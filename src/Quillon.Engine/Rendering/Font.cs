@@ -83,6 +83,9 @@ public sealed class Font : Object
 
     public bool dynamic => true;
 
+    /// <summary>The faces the font could read.</summary>
+    internal int FaceCount => faces.Length;
+
     /// <summary>The glyph texture: Alpha8, white where glyphs cover.</summary>
     public Texture2D texture => atlas;
 
@@ -134,6 +137,12 @@ public sealed class Font : Object
         }
         return new Font(name, size, found.ToArray());
     }
+
+    /// <summary>The names of the fonts installed on the machine (<see cref="SystemFonts"/>).</summary>
+    public static string[] GetOSInstalledFontNames() => SystemFonts.InstalledNames();
+
+    /// <summary>The installed font of that name at a pixel size; null when it is not installed.</summary>
+    public static Font? CreateDynamicFontFromOSFont(string fontname, int size) => SystemFonts.Create(fontname, size);
 
     /// <summary>Whether a face of the font has the character (at the default size).</summary>
     public bool HasCharacter(char c) => HasCharacter((int)c);

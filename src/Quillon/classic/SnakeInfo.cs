@@ -7,6 +7,9 @@ public partial class SnakeInfo
 {
     public bool isAlive;
     public FixFloat body_radius;
+
+    /// <summary>Body nodes for the current score; the classic snake step keeps it up to date as the score changes.</summary>
+    public int bodyCount;
     public BloodInfo bloodInfo = new();
     public readonly PointInfo headPoint = new();
 

@@ -283,7 +283,7 @@ public static class SkinCacheLoader
         && name.IndexOf('\\') < 0 && name.IndexOf(':') < 0;
 
     // A file named inside a package or a skin description stays inside its folder.
-    private static bool IsRelativeName(string? name)
+    internal static bool IsRelativeName(string? name)
     {
         if (string.IsNullOrEmpty(name) || Path.IsPathRooted(name) || name.IndexOf('\\') >= 0 || name.IndexOf(':') >= 0)
         {
