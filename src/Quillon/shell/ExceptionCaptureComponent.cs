@@ -9,6 +9,10 @@ public sealed class ExceptionCaptureComponent : FrameworkComponent
 {
     public const string ReportName = "异常捕获";
 
+    // A report that itself logs an error must not be captured again: that would recurse without end.
+    [ThreadStatic]
+    private static bool reporting;
+
     private bool isExceptionCapture;
     private bool registered;
 
@@ -49,10 +53,18 @@ public sealed class ExceptionCaptureComponent : FrameworkComponent
 
     public void ExceptionCaptureHandler(string logString, string stackTrace, LogType type)
     {
-        if (!isExceptionCapture || (type != LogType.Error && type != LogType.Assert && type != LogType.Exception))
+        if (reporting || !isExceptionCapture || (type != LogType.Error && type != LogType.Assert && type != LogType.Exception))
         {
             return;
         }
-        Report(ReportName, "stackTrace:" + stackTrace + "logString:" + logString);
+        reporting = true;
+        try
+        {
+            Report(ReportName, "stackTrace:" + stackTrace + "logString:" + logString);
+        }
+        finally
+        {
+            reporting = false;
+        }
     }
 }

@@ -159,6 +159,20 @@ public sealed class ShellGlueTests : IDisposable
         Assert.Single(reports);
     }
 
+    [Fact]
+    public void A_report_that_logs_an_error_itself_is_not_captured_again()
+    {
+        int reports = 0;
+        ExceptionCaptureComponent.Report = (_, _) =>
+        {
+            reports++;
+            Debug.LogError("the crash reporter failed");
+        };
+        FrameworkEntry.GetComponent<FrameworkBase>()!.gameObject.AddComponent<ExceptionCaptureComponent>();
+        Debug.LogError("broken");
+        Assert.Equal(1, reports);
+    }
+
     [Theory]
     [InlineData(2048, 946, 0f)]
     [InlineData(2049, 946, 1f)]
