@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using DataModel.Def;
 using LibBase.CDebug;
 using Quillon.Engine;
 using Quillon.Engine.Framework;
@@ -57,6 +58,23 @@ public static partial class ResourceExtension
             },
             userData);
     }
+
+    /// <summary>The icon of an item; an item without one shows the default picture.</summary>
+    public static void LoadIcon(int itemId, LoadPictureCallback callback, object? userData) =>
+        LoadSprite(AssetUtil.GetIconAssetById(itemId), callback, userData);
+
+    /// <summary>The large display picture of an item; an item without one shows the default picture.</summary>
+    public static void LoadDisplay(int itemId, LoadPictureCallback callback, object? userData) =>
+        LoadSprite(AssetUtil.GetDisplayAssetById(itemId), callback, userData);
+
+    public static void LoadRoleIconBg(Quality quality, LoadPictureCallback callback, object? userData) =>
+        LoadSprite(AssetUtil.GetRoleIconBg(quality), callback, userData);
+
+    public static void LoadSkinBg(Quality quality, LoadPictureCallback callback, object? userData) =>
+        LoadSprite(AssetUtil.GetSkinBg(quality), callback, userData);
+
+    public static void LoadTailBg(Quality quality, LoadPictureCallback callback, object? userData) =>
+        LoadSprite(AssetUtil.GetTailBg(quality), callback, userData);
 
     /// <summary>Reads a picture from the web; the callback gets a sprite pivoted at its centre, and is not called on an error.</summary>
     public static void LoadRemoteImage(string url, LoadPictureCallback callback, object? userData)
