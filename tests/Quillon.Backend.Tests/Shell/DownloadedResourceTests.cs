@@ -6,7 +6,7 @@ namespace Quillon.Backend.Tests.Shell;
 
 /// <summary>Loaders and picture reads that fetch from the backend's content server.</summary>
 [Collection("GameServerClient")]
-public sealed class DownloadedResourceTests : IAsyncDisposable
+public sealed class DownloadedResourceTests : IAsyncLifetime
 {
     private const string Picture = "Skin/skin_21/sheet0.png";
 
@@ -23,7 +23,9 @@ public sealed class DownloadedResourceTests : IAsyncDisposable
         FrameworkRoot.Create();
     }
 
-    public async ValueTask DisposeAsync()
+    public Task InitializeAsync() => Task.CompletedTask;
+
+    public async Task DisposeAsync()
     {
         loop.Shutdown();
         Application.RootPath = previousRoot;
@@ -39,21 +41,11 @@ public sealed class DownloadedResourceTests : IAsyncDisposable
         return new Uri(backend.Host.BaseAddress, path).ToString();
     }
 
-    private bool FramesUntil(Func<bool> condition)
+    private bool FramesUntil(Func<bool> condition) => FrameWait.Until(() =>
     {
-        DateTime deadline = DateTime.UtcNow.AddSeconds(30);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline)
-            {
-                return false;
-            }
-            Thread.Sleep(1);
-            clock.Advance(1.0 / 30);
-            loop.RunFrame();
-        }
-        return true;
-    }
+        clock.Advance(1.0 / 30);
+        loop.RunFrame();
+    }, condition);
 
     [Fact]
     public async Task A_saving_download_finishes_its_loader_only_when_the_file_is_there_with_its_bytes()
@@ -71,8 +63,11 @@ public sealed class DownloadedResourceTests : IAsyncDisposable
         // Cached now: the next load reads the disk within the call.
         HotBytesLoader again = HotBytesLoader.Load(url, LoaderMode.Async, true, LoaderSource.Net);
         Assert.True(again.IsComplete && again.Mode == LoaderMode.Sync);
+    }
 
-        // A download that fails for good finishes its loader with an error, not with nothing left hanging.
+    [Fact]
+    public async Task A_saving_download_that_fails_for_good_finishes_its_loader_with_an_error()
+    {
         HotBytesLoader missing = HotBytesLoader.Load(await UrlOf("Skin/no_such_file.png"), LoaderMode.Async, true, LoaderSource.Net);
         Assert.True(FramesUntil(() => missing.IsComplete), "the failing loader never finished");
         Assert.True(missing.IsError);

@@ -171,20 +171,7 @@ public sealed class VersionCheckTests
             }
         }
 
-        public bool FramesUntil(Func<bool> condition, double seconds = 30)
-        {
-            DateTime deadline = DateTime.UtcNow.AddSeconds(seconds);
-            while (!condition())
-            {
-                if (DateTime.UtcNow > deadline)
-                {
-                    return false;
-                }
-                Thread.Sleep(1);
-                Frames(1);
-            }
-            return true;
-        }
+        public bool FramesUntil(Func<bool> condition, double seconds = 30) => FrameWait.Until(() => Frames(1), condition, seconds);
 
         public async ValueTask DisposeAsync()
         {
