@@ -52,6 +52,9 @@ public static class SoundUtil
 
     public static int CachedClipCount => _clipDict.Count;
 
+    /// <summary>Whether the clip of the path was found when it was first played.</summary>
+    public static bool HasClip(string path) => _clipDict.TryGetValue(path, out AudioClip? clip) && clip != null;
+
     public static bool IsMusicPlaying => audio != null && audio.MusicClip != null && !audio.IsMusicPaused;
 
     public static void Play(string path)

@@ -53,6 +53,7 @@ public sealed class ShellGlueTests : IDisposable
         SoundUtil.Play(SoundUtil.sound_eat_star);
         Assert.Equal(plays, played.Count(p => p == SoundUtil.sound_click));
         Assert.Contains(SoundUtil.sound_eat_star, played);
+        Assert.True(SoundUtil.HasClip(SoundUtil.sound_click), "the shipped click sound was not found");
     }
 
     [Fact]
