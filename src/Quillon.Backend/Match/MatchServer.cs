@@ -11,6 +11,7 @@ public sealed class MatchServer : IBackendService, IAsyncDisposable
 {
     private readonly RequestListener listener;
     private readonly Action<string> log;
+    private Timer? idleGroups;
 
     public MatchServer(MatchOptions options, Action<string>? log = null)
     {
@@ -43,11 +44,20 @@ public sealed class MatchServer : IBackendService, IAsyncDisposable
     public Task StartAsync(CancellationToken ct = default)
     {
         listener.Start();
+        idleGroups ??= new Timer(_ => Core.DissolveIdleGroups(), null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
         log("match: listening on tcp " + Port.ToString(CultureInfo.InvariantCulture));
         return Task.CompletedTask;
     }
 
-    public Task StopAsync() => listener.StopAsync();
+    public async Task StopAsync()
+    {
+        if (idleGroups != null)
+        {
+            await idleGroups.DisposeAsync().ConfigureAwait(false);
+            idleGroups = null;
+        }
+        await listener.StopAsync().ConfigureAwait(false);
+    }
 
     public ValueTask DisposeAsync() => new(StopAsync());
 
