@@ -30,6 +30,7 @@ public sealed class MatchCore
     private readonly Dictionary<int, MatchGroup> groups = new();
     private readonly List<MatchGroup> waiting = new();
     private readonly List<RunningMatch> running = new();
+    private readonly List<(long Session, byte[] Packet)> held = new();
     private int nextGroup = 100;
     private int nextRid = 5000;
 
@@ -54,6 +55,19 @@ public sealed class MatchCore
         lock (gate)
         {
             bySession.Remove(session);
+        }
+    }
+
+    /// <summary>Sends the replies the <see cref="MatchFaults.HeldRoutes"/> switch kept back, in their order.</summary>
+    public void ReleaseHeld()
+    {
+        lock (gate)
+        {
+            foreach ((long session, byte[] packet) in held)
+            {
+                send(session, packet);
+            }
+            held.Clear();
         }
     }
 
@@ -89,6 +103,10 @@ public sealed class MatchCore
                 log("match: " + route + " from an unbound session dropped");
                 return;
             }
+            if (Faults.Refusals.TryGetValue(route, out (int Code, string Desc) refusal) && Refuse(route, session, request, refusal.Code, refusal.Desc))
+            {
+                return;
+            }
             MatchGroup? own = GroupOf(player);
             if (own != null)
             {
@@ -102,7 +120,6 @@ public sealed class MatchCore
                     player.SkinId = create.SkinId;
                     Reply(route, session, new rscreateGroup { Code = 200, GroupId = own.Id, Pid = create.Pid });
                     PushGroup(own);
-                    Push(session, new pugroupState { GroupId = own.Id, State = 1 });
                     break;
                 case rquploadAttribute attribute:
                     player.SkinId = attribute.SkinId;
@@ -575,8 +592,32 @@ public sealed class MatchCore
         };
     }
 
+    private bool Refuse(string route, long session, ProtoMessage request, int code, string desc)
+    {
+        ProtoMessage? reply = request switch
+        {
+            rqcreateGroup r => new rscreateGroup { Code = code, Desc = desc, Pid = r.Pid },
+            RqMatch r => new RsMatch { Code = code, Desc = desc, Pid = r.Pid },
+            rqcancelMatch r => new rscancelMatch { Code = code, Desc = desc, Pid = r.Pid },
+            rqgroupReady r => new rsgroupReady { Code = code, Desc = desc, Pid = r.Pid },
+            rqinviteFriend r => new rsinviteFriend { Code = code, Desc = desc, Pid = r.Pid },
+            _ => null,
+        };
+        if (reply == null)
+        {
+            return false;
+        }
+        Reply(route, session, reply);
+        return true;
+    }
+
     private void Reply(string route, long session, ProtoMessage message)
     {
+        if (Faults.HeldRoutes.ContainsKey(route))
+        {
+            held.Add((session, BackendPackets.Tcp(message)));
+            return;
+        }
         if (Faults.WithheldRoutes.Contains(route))
         {
             log("match: reply to " + route + " withheld");

@@ -15,6 +15,9 @@ namespace Quillon.Backend.Relay;
 /// </summary>
 public sealed class RelayCore
 {
+    /// <summary>The bind answer's text for a match that is over.</summary>
+    public const string GameOverText = "对局已结束";
+
     private static readonly int PushAction2 = BackendPackets.RouteId(typeof(PuAction2));
 
     private readonly Lock gate = new();
@@ -119,6 +122,15 @@ public sealed class RelayCore
                 log("relay: match " + rid.ToString(CultureInfo.InvariantCulture) + " seats a late joiner in slot " + (seat + 1).ToString(CultureInfo.InvariantCulture));
             }
             return seat + 1;
+        }
+    }
+
+    /// <summary>History requests the match got so far, asking for a snapshot and not.</summary>
+    public (int WithSnapshot, int WithoutSnapshot) HistoryRequests(int rid)
+    {
+        lock (gate)
+        {
+            return matches.TryGetValue(rid, out MatchState? m) ? (m.HistoriesWithSnapshot, m.HistoriesWithoutSnapshot) : (0, 0);
         }
     }
 
@@ -334,7 +346,7 @@ public sealed class RelayCore
         player.UdpEndPoint = null;
         bySession[session] = player;
         int state = Faults.BindGameOver || match.Over ? 3 : match.Started ? 2 : 1;
-        var reply = new rsbindRelay { Code = 200, State = state, PlayerUid = player.PlayerUid, PlayerSid = player.PlayerSid, Pid = bind.Pid };
+        var reply = new rsbindRelay { Code = 200, State = state, PlayerUid = player.PlayerUid, PlayerSid = player.PlayerSid, Pid = bind.Pid, Desc = state == 3 ? GameOverText : null };
         if (match.Started)
         {
             reply.StartInfo = StartInfo(match);
@@ -547,6 +559,14 @@ public sealed class RelayCore
 
     private void History(long session, MatchState match, rqhistoryFrame2 request)
     {
+        if (request.SnapshotNeeded)
+        {
+            match.HistoriesWithSnapshot++;
+        }
+        else
+        {
+            match.HistoriesWithoutSnapshot++;
+        }
         var reply = new rshistoryFrame2 { Code = 200, Pid = request.Pid };
         for (int turn = Math.Max(request.StartActionNo, 1); turn <= match.Turns.Count; turn++)
         {
@@ -631,6 +651,10 @@ public sealed class RelayCore
         }
 
         public RelayMatch Match { get; }
+
+        public int HistoriesWithSnapshot { get; set; }
+
+        public int HistoriesWithoutSnapshot { get; set; }
 
         /// <summary>The uid of each slot; "" for a free seat.</summary>
         public string[] SeatUids { get; }

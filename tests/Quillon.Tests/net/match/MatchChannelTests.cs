@@ -69,7 +69,7 @@ public sealed class MatchChannelTests
 
             int groupId = 0;
             GameHandler.RqCreateGroup(21, r => groupId = r.Result);
-            Pump(net, () => groupId > 0 && states.Contains(PuGroupState.StateGrouping));
+            Pump(net, () => groupId > 0);
             GameHandler.RqUploadAttribute();
             RqMatchResult? matched = null;
             GameHandler.RqMatch(groupId, 21, r => matched = r.Result);
