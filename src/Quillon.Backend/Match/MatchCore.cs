@@ -239,7 +239,8 @@ public sealed class MatchCore
         group.Matching = true;
         int gathered = waiting.Where(g => g.GameMode == request.GameMode).Sum(g => g.Members.Count);
         int need = Math.Max(options.PlayersPerMatch - gathered, 0);
-        Reply(route, session, new RsMatch { Code = 200, Pid = request.Pid, GroupId = group.Id, Estimate = need * 5, NeedNum = need });
+        // The estimate goes in milliseconds.
+        Reply(route, session, new RsMatch { Code = 200, Pid = request.Pid, GroupId = group.Id, Estimate = need * 5000, NeedNum = need });
         foreach (Player member in Members(group))
         {
             Push(member.Session, new pugroupState { GroupId = group.Id, State = 2 });
