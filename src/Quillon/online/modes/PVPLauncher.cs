@@ -234,7 +234,14 @@ public sealed class PVPLauncher : MonoBehaviour, IORelayView
 
     public void OnGameLife(GameLife life) => Log.I(TAG, "GameLife = " + life);
 
-    protected override void Update()
+    protected override void Update() => CheckPrepared();
+
+    /// <summary>
+    /// The per-frame watch until the player is prepared: once the engine runs and has caught up, asks to join a
+    /// running match (again after a refusal) and looks for the user's snake; a snake that died before the snapshot
+    /// this client started from is shown as a timed-out game over.
+    /// </summary>
+    public void CheckPrepared()
     {
         GameManager engine = GameManager.Instance;
         if (!engine.IsRunning || m_isPrepared || engine.Param?.options.FPSModel == FPSMode.Spectators || !GameManager.IsLimitRecent(1000))
