@@ -8,6 +8,9 @@ public sealed class MatchOptions
 
     public required Relay.RelayServer Relay { get; init; }
 
+    /// <summary>The loopback port of the match server; 0 takes a free one.</summary>
+    public int Port { get; init; }
+
     /// <summary>The folder of the modes' configuration files ("assets/Game/Configs").</summary>
     public string ConfigFolder { get; init; } = "";
 

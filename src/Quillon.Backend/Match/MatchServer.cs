@@ -19,6 +19,7 @@ public sealed class MatchServer : IBackendService, IAsyncDisposable
         Core = new MatchCore(options, (session, packet) => listener!.Send(session, packet), this.log);
         listener = new RequestListener("match", this.log, Core.OnRequest, Core.OnSessionClosed)
         {
+            ListenPort = options.Port,
             WriteSize = () => Faults.TcpWriteSize,
             PacketsPerWrite = () => Faults.PacketsPerWrite,
         };
