@@ -52,6 +52,12 @@ public static class Program
             e.Cancel = true;
             stop.Cancel();
         };
+        // A background start ignores Ctrl+C; the usual way to stop it then is SIGTERM.
+        using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, c =>
+        {
+            c.Cancel = true;
+            stop.Cancel();
+        });
         BackendHost host;
         try
         {

@@ -225,6 +225,12 @@ public sealed class MatchCore
 
     private void Match(string route, long session, Player player, RqMatch request)
     {
+        if (player.Running != null)
+        {
+            // Asking for a new match gives up the one the player left.
+            log("match: a player of a running match asks for a new one and leaves the old");
+            player.Running = null;
+        }
         MatchGroup group = GroupOf(player) ?? NewGroup(player, request.GameMode);
         group.GameMode = request.GameMode;
         if (TryJoinRunning(group))
@@ -287,6 +293,10 @@ public sealed class MatchCore
                 continue;
             }
             List<Player> joiners = Members(group).ToList();
+            if (joiners.Any(match.Players.Contains))
+            {
+                continue;
+            }
             var slots = new List<int>();
             foreach (Player joiner in joiners)
             {

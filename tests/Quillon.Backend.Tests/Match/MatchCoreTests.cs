@@ -55,10 +55,17 @@ public sealed class MatchCoreTests : IAsyncLifetime
         Assert.Equal(first.RelaySign, late.RelaySign);
         Assert.Equal(3, relay.Core.TakeSeat(first.Rid, "13"));
 
-        // Another request of the mode finds the match full and waits for a new one; another mode never joins it.
+        // A player of the match asking again gives it up and waits for a new one instead of taking a second seat.
+        Request(1, new RqMatch { GameMode = 21, Pid = 8 });
+        Assert.Single(To<PuMatch>(1));
+        Assert.Equal(4, Bind(9, "11").State);
+
+        // Another request of the mode finds the match full: it makes a new match with the player waiting. Another mode never joins.
         Bind(4, "14");
         Request(4, new RqMatch { GameMode = 21, Pid = 7 });
-        Assert.Empty(To<PuMatch>(4));
+        matchInfo fresh = To<PuMatch>(4).Single().MatchInfo!;
+        Assert.NotEqual(first.Rid, fresh.Rid);
+        Assert.Equal(["11", "14"], fresh.UserAttributeLists.Select(a => a.Uid));
         Bind(5, "15");
         Request(5, new RqMatch { GameMode = 23, Pid = 7 });
         Assert.Empty(To<PuMatch>(5));

@@ -112,6 +112,7 @@ public sealed class PVPLauncher : MonoBehaviour, IORelayView
     protected override void Awake()
     {
         global::Loom.Initialize();
+        NGame.PVP.OlEndless.OlSingleGameElement.Register();
         m_relayPresenter = new OlRelayPresenter(this);
         if (Templates.Contains(LoadingPath))
         {
