@@ -59,7 +59,7 @@ internal sealed class MatchRoad : IAsyncDisposable
 
     public static async Task<MatchRoad> StartAsync(int playersPerMatch = 2)
     {
-        var net = new NetHarness(fileLog: false);
+        var net = new NetHarness(fileLog: true);
         string assets = MatchChannelTests.FindAssets();
         BackendHost host = await BackendHost.StartAsync(new BackendOptions { DataFolder = Directory.CreateTempSubdirectory("quillon-road-").FullName, AssetsRoot = assets });
         var lines = new ConcurrentQueue<string>();

@@ -137,6 +137,7 @@ public sealed class OlRelayPresenterTests
         {
             presenter.InitRelay();
             road.Pump(() => view.Launches == 1, frames: 20);
+            AssertNoSecretLogged(road);
             if (frame > 0)
             {
                 Assert.Equal([frame], view.SnapLaunches);
@@ -187,6 +188,28 @@ public sealed class OlRelayPresenterTests
         {
             presenter.Release();
             road.Relay.Faults.BindGameOver = false;
+        }
+    }
+
+    // The relay signature (as decimal, hex and Base64) and the session id appear in no client or server log line.
+    private static void AssertNoSecretLogged(MatchRoad road)
+    {
+        byte[] sign = RelayMatchSetup.Sign;
+        string[] forms =
+        [
+            string.Join(",", sign),
+            string.Join(", ", sign),
+            Convert.ToHexString(sign),
+            Convert.ToHexString(sign).ToLowerInvariant(),
+            BitConverter.ToString(sign),
+            Convert.ToBase64String(sign),
+            road.User.Sid,
+        ];
+        string[] lines = road.Net.Console.Lines.Concat(road.ServerLog).Concat(road.Net.FileLines.Select(l => l.Line)).ToArray();
+        Assert.NotEmpty(lines);
+        foreach (string form in forms)
+        {
+            Assert.DoesNotContain(lines, line => line.Contains(form, StringComparison.Ordinal));
         }
     }
 

@@ -217,5 +217,27 @@ public sealed class PVPLauncherTests : IDisposable
         Assert.Equal((rid, 0), (GameStatus.gameInfo.rid, GameStatus.GameFlow));
     }
 
+    [Fact]
+    public void A_valid_pending_match_fills_the_match_record_and_opens_the_game_screen_without_logging_its_signature()
+    {
+        var console = new Quillon.Tests.foundation.log.RecordingConsole();
+        LibBase.CDebug.Log.SetConsole(console);
+        try
+        {
+            host.SetAnswer(203, MatchInfoTests.FullText().ToJsonString());
+            var entry = new GameObject("GameMain").AddComponent<GameMain>();
+            Assert.Equal(GameMain.GamePath, entry.OpenedPath);
+            Assert.Equal((31, 21, 1), (GameStatus.gameInfo.rid, GameStatus.gameInfo.game_mode, GameStatus.GameFlow));
+            Assert.Equal(Quillon.Classic.GameType.Game_OlEndless, ManifestInfo.GameType);
+            Assert.Contains(console.Lines, l => l.Contains("recover config:", StringComparison.Ordinal));
+            Assert.DoesNotContain(console.Lines, l => l.Contains("255", StringComparison.Ordinal) && l.Contains("300", StringComparison.Ordinal));
+        }
+        finally
+        {
+            LibBase.CDebug.Log.SetConsole(new LibBase.CDebug.VestaLog());
+            GameStatus.GameFlow = 0;
+        }
+    }
+
     private static List<T> UnityObjects<T>() where T : MonoBehaviour => Quillon.Engine.Object.FindObjectsOfType<T>().ToList();
 }
