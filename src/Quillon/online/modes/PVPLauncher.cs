@@ -65,7 +65,7 @@ public sealed class PVPLauncher : MonoBehaviour, IORelayView
     /// <summary>
     /// The match parameters of the online endless mode from the match record: map 3, snapshots every 1,200 turns, two
     /// client frames per turn, <see cref="FPSMode.Online"/> (<see cref="FPSMode.Spectators"/> for a spectator), one
-    /// player record per gamer that is not a spectator, its id the gamer's position from 1.
+    /// player record per gamer that is not a spectator (nor the late joiner itself), its id the gamer's position from 1.
     /// </summary>
     public static GameParam CreateParam(GameInfo info, OlSingleConfig config)
     {
@@ -89,7 +89,9 @@ public sealed class PVPLauncher : MonoBehaviour, IORelayView
         for (int i = 0; i < gamers.Length; i++)
         {
             GamerInfo gamer = gamers[i];
-            if (gamer.role == GamerInfo.RoleSpectator)
+            // A late joiner's own snake comes with its join command, at the same turn on every client; created here it
+            // would exist from the first frame in this engine only.
+            if (gamer.role == GamerInfo.RoleSpectator || (info.IsJoin && gamer.uid.Length > 0 && gamer.uid == PlatformUserInfo.uid))
             {
                 continue;
             }
