@@ -46,39 +46,8 @@ public sealed class LateJoinTests
 
         // The reference: the same match, every turn from 1, snapshot at turn 1,200 as the players' clients take it.
         var reference = new Dictionary<int, ulong>();
-        byte[] snapshot;
         int previousTurnTime = record.turn_time;
-        using (var harness = new EndlessHarness(humans: 2))
-        {
-            GameStatus.gameInfo = record;
-            Shell.PlatformUserInfo.uid = road.Uid;
-            GameParam param = PVPLauncher.CreateParam(record, GameConfigJson.Parse<OlSingleConfig>(text)!);
-            Assert.Equal([1, 2], param.players.Select(p => p.id));
-            SnapData? taken = null;
-            EndlessHarness.Engine.FixedFrameDone = frame =>
-            {
-                reference[frame] = EndlessHarness.Engine.ComputeStateHash();
-                if (frame == SnapTurn * 2)
-                {
-                    taken = SnapData.Create();
-                    taken.frameIndex = frame;
-                    taken.random_count = EndlessHarness.Context.Random!.RCount;
-                    EndlessHarness.Element.SaveSnap(ref taken);
-                }
-            };
-            Assert.True(EndlessHarness.Engine.CreateGame(param, null));
-            EndlessHarness.Engine.StartGame();
-            foreach (TurnRecord turn in b.Turns)
-            {
-                harness.Relay.Push(turn);
-                EndlessHarness.MainThreadQueue.Drain();
-                EndlessHarness.Engine.Update();
-            }
-            EndlessHarness.Engine.FixedFrameDone = null;
-            Assert.NotNull(taken);
-            snapshot = ZipUtil.B2Compress(SnapDataCodec.Encode(taken!));
-            ReferencePool.Release(taken!);
-        }
+        byte[] snapshot = PlayReference(road, record, text, b.Turns.ToArray(), reference, takeSnapshot: true)!;
         int lastFrame = reference.Keys.Max();
         Assert.True(lastFrame > SnapTurn * 2 + 90, "the reference ran " + reference.Count + " frames");
         a.SendTcp(new RqSnapshot { actionNo = SnapTurn, Snapshot = snapshot, Pid = 3 });
@@ -126,6 +95,32 @@ public sealed class LateJoinTests
             }
             Assert.NotNull(engine.GetPlayerByUid(road.Uid));
             Assert.Contains(b.Turns, t => t.Command != null && t.Command.Contains("\"2\":[{\"num\":3", StringComparison.Ordinal));
+
+            // Cut off for ten turns: the link binds again (no second check, no second launch) and the missed turns
+            // come from the history, so no frame is skipped.
+            int binds = 0;
+            Callback<int> onBind = _ => binds++;
+            Messenger.AddListener(MessageEventType.EventBindRelaySuccess, onBind);
+            try
+            {
+                BuildAndRun(road, 10);
+                road.Relay.Core.Cut(Rid, 3, 10);
+                BuildAndRun(road, 10);
+                road.Pump(() => binds == 1);
+                BuildAndRun(road, 20);
+            }
+            finally
+            {
+                Messenger.RemoveListener(MessageEventType.EventBindRelaySuccess, onBind);
+            }
+            int lastTurn = road.Relay.Core.LastTurn(Rid);
+            Quillon.Tests.net.async.Wait.Until(() => b.Turns.Count == lastTurn, 5000);
+            int liveEnd = live.Keys.Max();
+            road.Pump(() => live.Keys.Max() >= lastTurn * 2 - 8);
+            liveEnd = live.Keys.Max();
+            int restoreFrame = live.Keys.Min();
+            Assert.Equal(liveEnd - restoreFrame + 1, live.Count);
+            Assert.True(pvp.RelayPresenter.GameLaunched);
             road.Pump(() => pvp.IsPrepared);
         }
         finally
@@ -133,7 +128,76 @@ public sealed class LateJoinTests
             engine.FixedFrameDone = null;
             Quillon.Engine.Object.DestroyImmediate(screen);
             engine.Release();
-            record.turn_time = previousTurnTime;
         }
+
+        // Every frame the late joiner ran, before and after its join and its reconnect, against a full replay.
+        var full = new Dictionary<int, ulong>();
+        PlayReference(road, record, text, b.Turns.ToArray(), full, takeSnapshot: false);
+        foreach ((int frame, ulong hash) in live.OrderBy(p => p.Key))
+        {
+            if (full.TryGetValue(frame, out ulong expected))
+            {
+                Assert.True(hash == expected, "frame " + frame + " differs from the full replay");
+            }
+        }
+        Assert.True(live.Keys.Count(full.ContainsKey) > live.Count - 10, "the replay covers too few of the live frames");
+        record.turn_time = previousTurnTime;
+    }
+
+    private static void BuildAndRun(MatchRoad road, int turns)
+    {
+        for (int i = 0; i < turns; i++)
+        {
+            road.Relay.Core.BuildTurn(Rid);
+            road.Pump(() => true, frames: 3);
+        }
+    }
+
+    private static byte[]? PlayReference(MatchRoad road, GameInfo record, string text, TurnRecord[] turns, Dictionary<int, ulong> hashes, bool takeSnapshot)
+    {
+        using var harness = new EndlessHarness(humans: 2);
+        GameStatus.gameInfo = record;
+        // The replay paces itself by the test's clock, not by the relay's start time.
+        long startTime = record.start_time;
+        record.start_time = 0;
+        Shell.PlatformUserInfo.uid = road.Uid;
+        GameParam param = PVPLauncher.CreateParam(record, GameConfigJson.Parse<OlSingleConfig>(text)!);
+        Assert.Equal([1, 2], param.players.Select(p => p.id));
+        SnapData? taken = null;
+        EndlessHarness.Engine.FixedFrameDone = frame =>
+        {
+            hashes[frame] = EndlessHarness.Engine.ComputeStateHash();
+            if (takeSnapshot && frame == SnapTurn * 2)
+            {
+                taken = SnapData.Create();
+                taken.frameIndex = frame;
+                taken.random_count = EndlessHarness.Context.Random!.RCount;
+                EndlessHarness.Element.SaveSnap(ref taken);
+            }
+        };
+        try
+        {
+            Assert.True(EndlessHarness.Engine.CreateGame(param, null));
+            EndlessHarness.Engine.StartGame();
+            foreach (TurnRecord turn in turns)
+            {
+                harness.Relay.Push(turn);
+                EndlessHarness.MainThreadQueue.Drain();
+                EndlessHarness.Engine.Update();
+            }
+        }
+        finally
+        {
+            EndlessHarness.Engine.FixedFrameDone = null;
+            record.start_time = startTime;
+        }
+        if (!takeSnapshot)
+        {
+            return null;
+        }
+        Assert.NotNull(taken);
+        byte[] bytes = ZipUtil.B2Compress(SnapDataCodec.Encode(taken!));
+        ReferencePool.Release(taken!);
+        return bytes;
     }
 }
