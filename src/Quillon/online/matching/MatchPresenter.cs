@@ -151,12 +151,7 @@ public sealed class MatchPresenter : IMatchPresenter
             GroupCreated = false;
             GroupId = 0;
             SetStatus("createGroup error= " + result.Msg);
-            if (result.Msg != null && result.Msg.Contains(OMatchPresenter.OtherServerText, StringComparison.Ordinal))
-            {
-                SwitchMatchPort();
-                return;
-            }
-            SCToast.Show(RichText.Escape(result.Msg));
+            MatchBindAnswer.OnGroupRefused(result.Msg, SwitchMatchPort);
         });
     }
 
@@ -214,29 +209,12 @@ public sealed class MatchPresenter : IMatchPresenter
 
     private void MSBindLogic(MSBindInfo bind)
     {
-        if (FileLog.need_log)
-        {
-            FileLog.SaveFile(FileLogTag.Default, "Match MSBindInfo State = " + bind.State.ToString(CultureInfo.InvariantCulture)
-                + " GroupId = " + bind.GroupUser.group_id.ToString(CultureInfo.InvariantCulture)
-                + (bind.GroupUser.uid_list == null ? string.Empty : "uidListSize = " + bind.GroupUser.uid_list.Count.ToString(CultureInfo.InvariantCulture)));
-        }
+        MatchBindAnswer.Log(bind);
         GroupId = bind.GroupUser.group_id;
         GroupCreated = GroupId > 0;
         if (bind.State == 5 && !GameStatus.isInGameScene)
         {
-            MatchInfo match = bind.MatchInfo;
-            RecoverDialog = SCDialog.New();
-            RecoverDialog.ShowButtonDialog(OMatchPresenter.RecoverText, OMatchPresenter.RecoverNo, () =>
-            {
-                RecoverDialog = null;
-                GameHandler.RqExitGameMatch(0);
-            }, OMatchPresenter.RecoverYes, () =>
-            {
-                RecoverDialog = null;
-                GameStatus.GameFlow = 1;
-                GameStatus.gameInfo.initByMatchEvent(match);
-                view?.MatchSuccess();
-            });
+            RecoverDialog = MatchBindAnswer.OfferRecovery(bind, () => RecoverDialog = null, () => view?.MatchSuccess());
             return;
         }
         if (bind.State == 4)
@@ -244,11 +222,7 @@ public sealed class MatchPresenter : IMatchPresenter
             SwitchUI(false);
             if (bind.GroupUser.uid_list != null)
             {
-                matchPlayerSize = bind.GroupUser.uid_list.Count;
-                foreach (string uid in bind.GroupUser.uid_list)
-                {
-                    UserManager.FindUser(uid);
-                }
+                matchPlayerSize = MatchBindAnswer.LookUpMembers(bind.GroupUser.uid_list);
                 view?.MatchingPlayerChange(matchPlayerSize, PlayerCount);
             }
         }

@@ -28,10 +28,9 @@ public class OMatchPresenter : IOMatchPresenter
     public const string KickedText = "你被移除了队伍";
     public const string DissolvedText = "长时间未开始游戏, 队伍已解散";
     public const string RefusedText = "婉拒了您的邀请并表示：";
-    public const string RecoverText = "系统检测到你从游戏中意外退出，需要恢复吗？";
-    public const string RecoverNo = "不了";
-    public const string RecoverYes = "恢复";
-    public const string OtherServerText = "不属于这台服务器";
+    public const string RecoverText = MatchBindAnswer.RecoverText;
+    public const string RecoverNo = MatchBindAnswer.RecoverNo;
+    public const string RecoverYes = MatchBindAnswer.RecoverYes;
 
     protected IOMatchView view;
     public int GroupId;
@@ -170,12 +169,7 @@ public class OMatchPresenter : IOMatchPresenter
             }
             ResetGroupInfo();
             SetMatchStatus("createGroup error= " + result.Msg);
-            if (result.Msg != null && result.Msg.Contains(OtherServerText, StringComparison.Ordinal))
-            {
-                SwitchMatchPort();
-                return;
-            }
-            SCToast.Show(RichText.Escape(result.Msg));
+            MatchBindAnswer.OnGroupRefused(result.Msg, SwitchMatchPort);
         });
     }
 
@@ -307,28 +301,11 @@ public class OMatchPresenter : IOMatchPresenter
 
     private void MSBindLogic(MSBindInfo bind)
     {
-        if (FileLog.need_log)
-        {
-            FileLog.SaveFile(FileLogTag.Default, "Match MSBindInfo State = " + bind.State.ToString(CultureInfo.InvariantCulture)
-                + " GroupId = " + bind.GroupUser.group_id.ToString(CultureInfo.InvariantCulture)
-                + (bind.GroupUser.uid_list == null ? string.Empty : "uidListSize = " + bind.GroupUser.uid_list.Count.ToString(CultureInfo.InvariantCulture)));
-        }
+        MatchBindAnswer.Log(bind);
         GroupId = bind.GroupUser.group_id;
         if (bind.State == 5 && !GameStatus.isInGameScene)
         {
-            MatchInfo match = bind.MatchInfo;
-            RecoverDialog = SCDialog.New();
-            RecoverDialog.ShowButtonDialog(RecoverText, RecoverNo, () =>
-            {
-                RecoverDialog = null;
-                GameHandler.RqExitGameMatch(0);
-            }, RecoverYes, () =>
-            {
-                RecoverDialog = null;
-                GameStatus.GameFlow = 1;
-                GameStatus.gameInfo.initByMatchEvent(match);
-                StartGame();
-            });
+            RecoverDialog = MatchBindAnswer.OfferRecovery(bind, () => RecoverDialog = null, () => StartGame());
             return;
         }
         if (bind.State == 4)
@@ -336,11 +313,7 @@ public class OMatchPresenter : IOMatchPresenter
             SwitchUI(false);
             if (bind.GroupUser.uid_list != null)
             {
-                matchPlayerSize = bind.GroupUser.uid_list.Count;
-                foreach (string uid in bind.GroupUser.uid_list)
-                {
-                    UserManager.FindUser(uid);
-                }
+                matchPlayerSize = MatchBindAnswer.LookUpMembers(bind.GroupUser.uid_list);
                 view.MatchingPlayerChange(bind.GroupUser);
             }
         }

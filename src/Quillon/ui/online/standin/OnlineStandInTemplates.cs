@@ -14,8 +14,6 @@ public static class OnlineStandInTemplates
     public const string HomePath = GameMain.HomePath;
     public const string GamePath = GameMain.GamePath;
 
-    public static readonly Color Background = new(0.11f, 0.12f, 0.16f, 1f);
-
     public static void Register()
     {
         if (!Templates.Contains(HomePath))
@@ -38,17 +36,8 @@ public static class OnlineStandInTemplates
         var screen = new GameObject("OlSingleGameUI");
         OlSingleGameStandIn standIn = screen.AddComponent<OlSingleGameStandIn>();
 
-        var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        GameObject cameraObject = PracticeScene.BuildMainCamera();
         cameraObject.transform.SetParent(screen.transform, false);
-        Camera camera = cameraObject.AddComponent<Camera>();
-        camera.orthographic = true;
-        camera.orthographicSize = GameCamera.BaseOrthographicSize;
-        camera.transform.position = new Vector3(0f, 0f, -10f);
-        camera.clearFlags = CameraClearFlags.SolidColor;
-        camera.backgroundColor = Background;
-        camera.nearClipPlane = 0.1f;
-        camera.farClipPlane = 1000f;
-        cameraObject.AddComponent<SCFpsUtil>();
 
         var match = new GameObject("OlSingleGame");
         match.transform.SetParent(screen.transform, false);
