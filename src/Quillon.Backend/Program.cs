@@ -73,6 +73,8 @@ public static class Program
             Console.Error.WriteLine("port " + port.ToString(CultureInfo.InvariantCulture) + " (setting \"" + Match.MatchServices.HttpPortName + "\") is held by another program; free it or change the setting");
             return 2;
         }
+        // The first line out is the address: scripts and tests read it.
+        Console.WriteLine(host.BaseAddress);
         try
         {
             Match.MatchServices.AddTo(host, assetsRoot, matchPort, Console.WriteLine);
@@ -83,7 +85,6 @@ public static class Program
             await host.StopAsync().ConfigureAwait(false);
             return 2;
         }
-        Console.WriteLine(host.BaseAddress);
         try
         {
             await Task.Delay(Timeout.Infinite, stop.Token).ConfigureAwait(false);
