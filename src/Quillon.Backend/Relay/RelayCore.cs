@@ -411,6 +411,11 @@ public sealed class RelayCore
         int code = 200;
         switch (command.Command)
         {
+            case 2 when Faults.RefusedJoins > 0:
+                Faults.RefusedJoins--;
+                log("relay: a join of slot " + player.Slot.ToString(CultureInfo.InvariantCulture) + " refused by the fault switch");
+                code = 403;
+                break;
             case 2:
                 AddCommand(match, 2, player, JoinAttribute(player, command.UserAttribute));
                 break;

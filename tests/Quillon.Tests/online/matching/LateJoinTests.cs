@@ -61,6 +61,7 @@ public sealed class LateJoinTests
         var live = new Dictionary<int, ulong>();
         GameManager engine = GameManager.Instance;
         engine.FixedFrameDone = frame => live[frame] = engine.ComputeStateHash();
+        road.Relay.Faults.RefusedJoins = 1;
         var screen = new GameObject("OlSingleGame");
         GameLauncher launcher = screen.AddComponent<GameLauncher>();
         PVPLauncher pvp = screen.AddComponent<PVPLauncher>();
@@ -86,7 +87,8 @@ public sealed class LateJoinTests
             Assert.True(checkedFrames >= 90, "only " + checkedFrames + " frames compared");
             Assert.Null(engine.GetPlayerByUid(road.Uid));
 
-            // Caught up: the join command goes out, and the snake comes with the turn that carries it.
+            // Caught up: the join command goes out (again after the relay refused the first), and the snake comes with
+            // the turn that carries it.
             for (int i = 0; i < 40 && engine.GetPlayerByUid(road.Uid) == null; i++)
             {
                 road.Pump(() => true, frames: 3);
@@ -94,6 +96,8 @@ public sealed class LateJoinTests
                 road.Pump(() => true, frames: 3);
             }
             Assert.NotNull(engine.GetPlayerByUid(road.Uid));
+            Assert.Equal(0, road.Relay.Faults.RefusedJoins);
+            Assert.Contains(road.ServerLog, l => l.Contains("join of slot 3 refused", StringComparison.Ordinal));
             Assert.Contains(b.Turns, t => t.Command != null && t.Command.Contains("\"2\":[{\"num\":3", StringComparison.Ordinal));
 
             // Cut off for ten turns: the link binds again (no second check, no second launch) and the missed turns
