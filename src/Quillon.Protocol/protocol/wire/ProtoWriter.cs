@@ -1,7 +1,6 @@
 using System.Buffers;
 using System.Buffers.Binary;
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Network.Protoc;
@@ -220,18 +219,6 @@ public ref struct ProtoWriter
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static int PutVarint32(Span<byte> to, int at, uint value)
     {
-        // With room for the longest varint the bytes go in without a bounds check each.
-        if (to.Length >= 5 && (uint)at <= (uint)(to.Length - 5))
-        {
-            ref byte start = ref MemoryMarshal.GetReference(to);
-            while (value >= 0x80)
-            {
-                Unsafe.Add(ref start, at++) = (byte)(value | 0x80);
-                value >>= 7;
-            }
-            Unsafe.Add(ref start, at++) = (byte)value;
-            return at;
-        }
         while (value >= 0x80)
         {
             to[at++] = (byte)(value | 0x80);
