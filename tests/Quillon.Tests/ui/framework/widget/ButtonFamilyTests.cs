@@ -1,3 +1,4 @@
+using LibBase.Singleton;
 using Quillon.Engine;
 using Quillon.Engine.EventSystems;
 using Quillon.Engine.Framework;
@@ -119,6 +120,8 @@ public sealed class ButtonFamilyTests : IDisposable
     [Fact]
     public void The_click_sound_reaches_the_audio_device_once_per_100_ms()
     {
+        // The sources live on the persistent main object, which outlives a test; start them on this device.
+        Quillon.Engine.Object.DestroyImmediate(MainComponentManager.GetMainComponent<AudioManager>());
         var device = new RecordingAudioBackend();
         SoundManager.DefaultBackend = device;
         Func<long> clock = SoundUtil.Clock;
