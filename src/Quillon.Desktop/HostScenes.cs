@@ -40,6 +40,7 @@ public static class HostScenes
         Quillon.Loom.Initialize();
         GameObject root = FrameworkRoot.Create();
         root.AddComponent<BuiltinDataComponent>();
+        root.AddComponent<ExceptionCaptureComponent>();
         root.AddComponent<ThreadComponent>();
         UIFormManager ui = root.GetComponent<UIFormManager>()!;
         for (int i = 0; i < FormGroups.Length; i++)

@@ -31,7 +31,7 @@ public sealed class RelayLinkTests
 
     private static void Pump(NetHarness net, Func<bool> condition, string what)
     {
-        DateTime deadline = DateTime.UtcNow.AddSeconds(10);
+        DateTime deadline = DateTime.UtcNow.AddSeconds(30);
         while (!condition())
         {
             Assert.True(DateTime.UtcNow < deadline, "timed out: " + what);

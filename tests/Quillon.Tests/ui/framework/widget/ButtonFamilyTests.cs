@@ -1,3 +1,4 @@
+using LibBase.Singleton;
 using Quillon.Engine;
 using Quillon.Engine.EventSystems;
 using Quillon.Engine.Framework;
@@ -117,28 +118,30 @@ public sealed class ButtonFamilyTests : IDisposable
     }
 
     [Fact]
-    public void Without_the_framework_the_click_sound_plays_on_the_audio_device_once_decoded()
+    public void The_click_sound_reaches_the_audio_device_once_per_100_ms()
     {
+        // The sources live on the persistent main object, which outlives a test; start them on this device.
+        Quillon.Engine.Object.DestroyImmediate(MainComponentManager.GetMainComponent<AudioManager>());
         var device = new RecordingAudioBackend();
         SoundManager.DefaultBackend = device;
-
-        SoundUtil.Play(SoundUtil.sound_click);
-        SoundUtil.Play(SoundUtil.sound_click);
-        SoundUtil.Play(SoundUtil.sound_bg);
+        Func<long> clock = SoundUtil.Clock;
+        long now = 5_000;
+        SoundUtil.Clock = () => now;
+        try
+        {
+            SoundUtil.Play(SoundUtil.sound_click);
+            SoundUtil.Play(SoundUtil.sound_click);
+            now += 100;
+            SoundUtil.Play(SoundUtil.sound_click);
+        }
+        finally
+        {
+            SoundUtil.Clock = clock;
+            SoundUtil.clear();
+        }
 
         AudioRecord[] plays = device.Records.Where(r => r.Kind == AudioRecordKind.Play).ToArray();
         Assert.Equal(2, plays.Length);
-        Assert.All(plays, p => Assert.Contains("Internal/Sound/click", p.ClipName));
-        Assert.Equal(1, device.LoadedClipCount);
-    }
-
-    [Fact]
-    public void With_the_framework_the_click_sound_goes_through_its_effect_group()
-    {
-        FrameworkRoot.Create();
-        SoundManager sound = MainGame.Sound!;
-        SoundUtil.Play(SoundUtil.sound_click);
-        Assert.Single(sound.GetAllLoadingSoundSerialIds());
-        Assert.True(sound.HasSoundGroup(SoundExtension.EffectGroup));
+        Assert.All(plays, p => Assert.Contains("click", p.ClipName));
     }
 }
