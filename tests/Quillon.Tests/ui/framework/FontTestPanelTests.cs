@@ -2,6 +2,7 @@ using Quillon.Classic;
 using Quillon.Engine;
 using Quillon.Engine.Framework;
 using Quillon.Engine.UI;
+using Quillon.Shell;
 using Quillon.UI;
 
 namespace Quillon.Tests.ui.framework;
@@ -105,7 +106,8 @@ public sealed class FontTestPanelTests : IDisposable
                 new() { type = NameModel.TYPE_CONFIG, names = new List<string> { "game.json" } },
             },
         });
-        string folder = Path.Combine(Application.persistentDataPath, "skin", "dragon_v2");
+        // The folder the skin downloader unpacks this package into.
+        string folder = Path.Combine(Application.persistentDataPath, "skin", SkinCacheLoader.GetZipFolderName(Url));
         Directory.CreateDirectory(folder);
         foreach (string file in present)
         {
@@ -124,7 +126,7 @@ public sealed class FontTestPanelTests : IDisposable
     public void A_named_file_outside_the_package_folder_counts_as_missing()
     {
         string skins = Path.Combine(Application.persistentDataPath, "skin");
-        Directory.CreateDirectory(Path.Combine(skins, "dragon_v2"));
+        Directory.CreateDirectory(Path.Combine(skins, SkinCacheLoader.GetZipFolderName(Url)));
         File.WriteAllText(Path.Combine(skins, "elsewhere.txt"), "x");
         SnakeInfoManager.Instance.Enter(new SkinConfig
         {
