@@ -10,7 +10,7 @@ namespace Quillon.Shell;
 /// until the game ends and are then sent together; the other events go out at once. Every send is
 /// handed to the main-thread queue, so any thread may raise them.
 /// </summary>
-public static class DCUtil
+public static partial class DCUtil
 {
     public const string EndlessMode3DPerformance = "EndlessMode3DPerformance";
     public const string TransparentSnakeEvent = "TransparentSnake";

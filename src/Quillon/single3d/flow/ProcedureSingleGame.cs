@@ -563,7 +563,7 @@ public sealed class ProcedureSingleGame : ProcedureBase
     public void StopGame()
     {
         MainGame.UI?.CloseAllLoadedUIForms();
-        Loading.Show("Game", new Loading.LoadingConfig(false, false, false));
+        Loading.Show("Game", new Loading.LoadingConfig(0f, 0f, 0f));
         procedureOwner?.SetString(ProcedureChangeScene.NextSceneKey, "MainScene");
         if (!TryChangeProcedure<ProcedureChangeScene>())
         {
@@ -646,7 +646,7 @@ public sealed class ProcedureSingleGame : ProcedureBase
         GameElementTemplates.EnsurePropView();
         GameElementTemplates.EnsureFoodView();
         GameElementTemplates.EnsureParticles(store?.particleConfig?.particleSet.Values ?? Enumerable.Empty<ParticleData>());
-        SingleGameForms.EnsureTemplates();
+        LobbyForms.EnsureTemplates();
     }
 
     private void InitContext()

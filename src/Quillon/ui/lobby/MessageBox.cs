@@ -3,7 +3,7 @@ using LibBase.Utils;
 namespace UI.Game;
 
 /// <summary>The start-up failure boxes: the login-failed box (OK tries again, cancel quits) and the quit box.</summary>
-public static class MessageBox
+public static partial class MessageBox
 {
     public const string TextPattern = "{0} [{1}_{2}]";
 
