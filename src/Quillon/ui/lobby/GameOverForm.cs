@@ -137,6 +137,10 @@ public sealed class GameOverForm : UIFormBase
         _stopCutDown = false;
         _hasRevived = false;
         _backHome = false;
+        if (CanvasGroup != null)
+        {
+            CanvasGroup.blocksRaycasts = true;
+        }
         _advertRunning = false;
         _preAppleBtnClickTime = Time.time - 1f;
         playerData = userData as PlayerData;
@@ -312,6 +316,12 @@ public sealed class GameOverForm : UIFormBase
         }
         _backHome = true;
         counting = false;
+        // The form stays open under the result until the game stops or restarts, but out of sight and out of reach.
+        if (CanvasGroup != null)
+        {
+            CanvasGroup.alpha = 0f;
+            CanvasGroup.blocksRaycasts = false;
+        }
         PlayerData data = playerData;
         MainGame.Setting?.UpdateTopScore(data.score);
         DataModel.Store.ActionSender.Instance.Release();

@@ -57,8 +57,8 @@ public sealed class ConfirmForm : UIFormBase
             Set(m_txt_msgLong, data.msg);
         }
         (longText ? m_txt_msgLong : m_txt_msg)?.gameObject.SetActive(true);
-        Set(m_btn_ok?.GetComponentInChildren<Text>(), data.okLabel ?? ConfigUtils.GetText(45));
-        Set(m_btn_cancel?.GetComponentInChildren<Text>(), data.cancelLabel ?? ConfigUtils.GetText(44));
+        Set(m_btn_ok?.GetComponentInChildren<Text>(true), data.okLabel ?? ConfigUtils.GetText(45));
+        Set(m_btn_cancel?.GetComponentInChildren<Text>(true), data.cancelLabel ?? ConfigUtils.GetText(44));
         (bool showOk, bool showCancel, bool showClose) = QuestionLayout.Buttons(data.button);
         m_btn_ok?.gameObject.SetActive(showOk);
         m_btn_cancel?.gameObject.SetActive(showCancel);

@@ -11,12 +11,20 @@ public static class LobbyForms
     private static readonly (UIFormId Id, Func<GameObject> Build)[] Layouts =
     {
         (UIFormId.ControlForm, InGameLayouts.ControlForm),
+        (UIFormId.SingleForm, InGameLayouts.SingleForm),
+        (UIFormId.PropSkillForm, InGameLayouts.PropSkillForm),
+        (UIFormId.RankListForm, InGameLayouts.RankListForm),
+        (UIFormId.MiniMapForm, InGameLayouts.MiniMapForm),
+        (UIFormId.HeadNameForm, InGameLayouts.HeadNameForm),
+        (UIFormId.GuideForm, InGameLayouts.GuideForm),
         (UIFormId.GameOverForm, InGameLayouts.GameOverForm),
         (UIFormId.GameResultForm, InGameLayouts.GameResultForm),
         (UIFormId.Toast, NoticeLayouts.Toast),
         (UIFormId.ConfirmForm, NoticeLayouts.Confirm),
         (UIFormId.Loading, NoticeLayouts.Loading),
         (UIFormId.NormalLoading, NoticeLayouts.NormalLoading),
+        (UIFormId.HomeForm, HomeLayout.Build),
+        (UIFormId.SettingForm, SettingLayout.Build),
     };
 
     public static void EnsureTemplates()

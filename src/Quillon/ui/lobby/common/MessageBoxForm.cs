@@ -59,8 +59,8 @@ public sealed class MessageBoxForm : MonoBehaviour
             message.alignment = anchor;
             message.text = question.Message;
         }
-        Set(confirmButton?.GetComponentInChildren<Text>(), question.OkLabel ?? string.Empty);
-        Set(cancelButton?.GetComponentInChildren<Text>(), question.CancelLabel ?? string.Empty);
+        Set(confirmButton?.GetComponentInChildren<Text>(true), question.OkLabel ?? string.Empty);
+        Set(cancelButton?.GetComponentInChildren<Text>(true), question.CancelLabel ?? string.Empty);
         (bool ok, bool cancel, bool close) = QuestionLayout.Buttons(question.Buttons);
         confirmButton?.gameObject.SetActive(ok);
         cancelButton?.gameObject.SetActive(cancel);

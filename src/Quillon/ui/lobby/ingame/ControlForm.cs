@@ -18,6 +18,17 @@ public sealed class ControlForm : InGameForm
     public Transform? m_rocker;
     public Transform? m_speed;
 
+    /// <summary>The open control form, for the desktop's keys; none while no game is open.</summary>
+    public static ControlForm? Current { get; private set; }
+
+    public SCSpeedUp? Speed => m_speed != null ? m_speed.GetComponent<SCSpeedUp>() : null;
+
+    protected override void OnOpen(object? userData)
+    {
+        base.OnOpen(userData);
+        Current = this;
+    }
+
     protected override void OnGameStart()
     {
         bool left = SettingForm.GetOperationType() == (int)QLNOperationType.Left;
@@ -31,6 +42,10 @@ public sealed class ControlForm : InGameForm
         if (rocker != null)
         {
             rocker.OnClose();
+        }
+        if (Current == this)
+        {
+            Current = null;
         }
         base.OnClose(isShutdown, userData);
     }

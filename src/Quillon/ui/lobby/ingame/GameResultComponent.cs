@@ -52,7 +52,7 @@ public sealed class GameResultComponent : MonoBehaviour
             scene.transform.position = ScenePosition;
             var cameraObject = new GameObject("Camera");
             cameraObject.transform.SetParent(scene.transform, false);
-            cameraObject.transform.localPosition = new Vector3(0f, 0.6f, -4.2f);
+            cameraObject.transform.localPosition = new Vector3(1.6f, 0.5f, -8f);
             m_Camera = cameraObject.AddComponent<Camera>();
             m_Camera.fieldOfView = 30f;
             m_Camera.nearClipPlane = 0.1f;

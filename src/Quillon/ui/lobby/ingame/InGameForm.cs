@@ -37,7 +37,7 @@ public abstract class InGameForm : UIFormBase
     protected override void OnResume()
     {
         base.OnResume();
-        if (isInit && CanvasGroup != null)
+        if (isInit && ShowOnResume && CanvasGroup != null)
         {
             CanvasGroup.alpha = 1f;
         }
@@ -57,6 +57,9 @@ public abstract class InGameForm : UIFormBase
         StopWork();
         base.OnClose(isShutdown, userData);
     }
+
+    /// <summary>Whether a resume after the start shows the form again (the guide does not).</summary>
+    protected virtual bool ShowOnResume => true;
 
     /// <summary>The game has started: the form shows and begins its work.</summary>
     public void Init()

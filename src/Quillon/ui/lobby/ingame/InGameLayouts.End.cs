@@ -24,12 +24,12 @@ public static partial class InGameLayouts
 
         Button free = FormKit.Button(t, "m_btn_reviveFree", new Vector2(0f, -215f), new Vector2(340f, 110f), "button_green", "看广告复活", 34);
         Button card = FormKit.Button(t, "m_btn_reviveCard", new Vector2(0f, -273f), new Vector2(340f, 110f), "button_orange", string.Empty, 34);
-        card.GetComponentInChildren<Text>()!.transform.localPosition = new Vector3(30f, 18f, 0f);
-        card.GetComponentInChildren<Text>()!.name = "m_txt_reviveCard";
+        card.GetComponentInChildren<Text>(true)!.transform.localPosition = new Vector3(30f, 18f, 0f);
+        card.GetComponentInChildren<Text>(true)!.name = "m_txt_reviveCard";
         FormKit.Picture(card.transform, "m_img_reviveCard", new Vector2(-80f, 18f), new Vector2(64f, 64f));
         Button apple = FormKit.Button(t, "m_btn_reviveApple", new Vector2(0f, -273f), new Vector2(340f, 110f), "button_orange", string.Empty, 34);
-        apple.GetComponentInChildren<Text>()!.transform.localPosition = new Vector3(30f, 18f, 0f);
-        apple.GetComponentInChildren<Text>()!.name = "m_txt_reviveApple";
+        apple.GetComponentInChildren<Text>(true)!.transform.localPosition = new Vector3(30f, 18f, 0f);
+        apple.GetComponentInChildren<Text>(true)!.name = "m_txt_reviveApple";
         FormKit.Label(apple.transform, "m_img_reviveApple", new Vector2(-80f, 18f), new Vector2(64f, 64f), 44, "●").color = new Color(0.9f, 0.2f, 0.2f, 1f);
         FormKit.Label(t, "m_txt_reviveCardCount", new Vector2(0f, -300f), new Vector2(320f, 40f), 24);
         FormKit.Button(t, "m_btn_gameover", new Vector2(0f, -400f), new Vector2(260f, 80f), "button_grey", "放弃", 30);
