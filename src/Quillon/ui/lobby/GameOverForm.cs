@@ -317,6 +317,7 @@ public sealed class GameOverForm : UIFormBase
         _backHome = true;
         counting = false;
         // The form stays open under the result until the game stops or restarts, but out of sight and out of reach.
+        StopAllCoroutines();
         if (CanvasGroup != null)
         {
             CanvasGroup.alpha = 0f;
