@@ -214,6 +214,7 @@ public sealed class ProcedureSingleGame : ProcedureBase
                 FailLoad("the form " + id + " cannot be opened");
             }
         }
+        TranslateHelper.Instance.PreLoad();
         if (loadFailure != null)
         {
             return;

@@ -25,6 +25,7 @@ public sealed class LoadingForm : UIFormBase
     private Text? errorText;
     private Button? backButton;
     private Action? goBack;
+    private bool opening;
 
     protected override void OnInit(object? userData)
     {
@@ -52,6 +53,8 @@ public sealed class LoadingForm : UIFormBase
         currValue = loadingConfig.initValue;
         currRealProgress = Math.Max(loadingConfig.initValue, loadingConfig.initDestValue);
         Draw();
+        // The opening frame shows the start value; the climb begins with the next frame.
+        opening = true;
         AddUIClickListener(backButton, goBack!);
     }
 
@@ -64,8 +67,9 @@ public sealed class LoadingForm : UIFormBase
     protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
     {
         base.OnUpdate(elapseSeconds, realElapseSeconds);
-        if (loadingConfig.speed == 0f)
+        if (loadingConfig.speed == 0f || opening)
         {
+            opening = false;
             return;
         }
         currValue = Math.Min(currValue + loadingConfig.speed, currRealProgress);
