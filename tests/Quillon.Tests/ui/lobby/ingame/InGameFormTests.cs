@@ -162,4 +162,40 @@ public sealed class InGameFormTests
         GamingManager.RankAtDeath(user.PlayerData);
         Assert.Equal(world.Element.GetSnakePlayers().Count, user.PlayerData.rank);
     }
+
+    [Fact]
+    public void Names_follow_the_snakes_on_screen_and_every_start_gives_all_labels_back()
+    {
+        using var world = new Game3dWorld();
+        world.StartGame();
+        HeadNameForm form = Form<HeadNameForm>(UIFormId.HeadNameForm);
+        Assert.True(world.Run.FramesUntil(() => form.Labels.Count > 0, 5), "no snake got a name");
+        int assigned = form.Labels.Count;
+        ISnakePlayer named = world.Element!.GetSnakePlayers().First(s => form.Labels.ContainsKey(s.Id));
+        named.isInScreen = false;
+        form.RefreshLabels();
+        Assert.False(form.Labels.ContainsKey(named.Id));
+        Assert.True(form.FreeLabels >= 1);
+
+        form.Init();
+        Assert.Empty(form.Labels);
+        Assert.True(form.FreeLabels >= assigned);
+    }
+
+    [Fact]
+    public void The_birth_shield_tips_first_and_a_magnet_waits_for_it()
+    {
+        using var world = new Game3dWorld();
+        world.StartGame();
+        PropSkillForm form = Form<PropSkillForm>(UIFormId.PropSkillForm);
+        world.Frames(2);
+        Assert.Equal(GameItems.Props.PropType.FullBodyShield, form.Tipping);
+        ISnakePlayer user = world.Element!.GetPlayer(world.Store.gameConfig!.focusId)!;
+        user.PropComponent!.AddTimer(GameItems.Props.PropType.Magnet, 10f);
+        form.Step(0.1f);
+        Assert.Equal(GameItems.Props.PropType.FullBodyShield, form.Tipping);
+        Assert.Contains(GameItems.Props.PropType.Magnet, form.WaitingTips);
+        form.Step(3f);
+        Assert.True(world.Run.FramesUntil(() => form.Tipping == GameItems.Props.PropType.Magnet, 3), "the magnet never tipped");
+    }
 }
