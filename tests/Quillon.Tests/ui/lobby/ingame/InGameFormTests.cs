@@ -198,4 +198,22 @@ public sealed class InGameFormTests
         form.Step(3f);
         Assert.True(world.Run.FramesUntil(() => form.Tipping == GameItems.Props.PropType.Magnet, 3), "the magnet never tipped");
     }
+
+    [Fact]
+    public void The_desktop_keys_drag_the_joystick_and_hold_the_speed_button_through_their_own_handlers()
+    {
+        using var world = new Game3dWorld();
+        world.StartGame();
+        ControlForm form = Form<ControlForm>(UIFormId.ControlForm);
+        var keys = new GameObject("keys").AddComponent<DesktopRockerKeys>();
+        QLNOperateBehaviour.Direction = 90;
+        keys.Apply(form, 180, speed: true);
+        Assert.Equal(90 + SCRocker.AngleLimit, QLNOperateBehaviour.Direction);
+        Assert.True(form.rocker!.rockerIn!.gameObject.activeSelf);
+        Assert.True(QLNOperateBehaviour.IsSpeedUp);
+        keys.Apply(form, null, speed: false);
+        Assert.False(form.rocker.rockerIn.gameObject.activeSelf);
+        Assert.False(QLNOperateBehaviour.IsSpeedUp);
+        Assert.Equal(90 + SCRocker.AngleLimit, QLNOperateBehaviour.Direction);
+    }
 }
