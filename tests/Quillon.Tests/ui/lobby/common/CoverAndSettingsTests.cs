@@ -121,4 +121,16 @@ public sealed class CoverAndSettingsTests : IDisposable
         LobbyWorld.Press(form.Part("m_btn_left")!.transform);
         Assert.Equal(1, SettingForm.GetOperationType());
     }
+
+    [Fact]
+    public void The_splash_calls_back_two_seconds_after_it_first_shows_though_its_fade_ends_sooner()
+    {
+        int calls = 0;
+        SplashForm splash = SplashForm.Create(() => calls++);
+        world.Frames(80);
+        Assert.Equal(1f, splash.canvasGroup!.alpha, 3);
+        Assert.Equal(0, calls);
+        world.Frames(45);
+        Assert.Equal(1, calls);
+    }
 }
