@@ -413,8 +413,8 @@ public sealed class GameOverForm : UIFormBase
         {
             Show(m_btn_reviveCard, option);
             Show(m_txt_reviveCardCount, label);
-            SetText(m_txt_reviveCardCount, ConfigUtils.GetText(9, held));
-            SetText(m_txt_reviveCard, "x" + price.card.ToString(CultureInfo.InvariantCulture));
+            FormKit.SetText(m_txt_reviveCardCount, ConfigUtils.GetText(9, held));
+            FormKit.SetText(m_txt_reviveCard, "x" + price.card.ToString(CultureInfo.InvariantCulture));
             return;
         }
         PellwinBridge.GetApple(balance =>
@@ -422,8 +422,8 @@ public sealed class GameOverForm : UIFormBase
             appleNum = balance;
             Show(m_btn_reviveApple, option);
             Show(m_txt_reviveCardCount, label);
-            SetText(m_txt_reviveCardCount, ConfigUtils.GetText(177, balance));
-            SetText(m_txt_reviveApple, "x" + price.apple.ToString(CultureInfo.InvariantCulture));
+            FormKit.SetText(m_txt_reviveCardCount, ConfigUtils.GetText(177, balance));
+            FormKit.SetText(m_txt_reviveApple, "x" + price.apple.ToString(CultureInfo.InvariantCulture));
         });
     }
 
@@ -466,14 +466,6 @@ public sealed class GameOverForm : UIFormBase
         if (part != null && part.gameObject.activeSelf != on)
         {
             part.gameObject.SetActive(on);
-        }
-    }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text != null)
-        {
-            text.text = value;
         }
     }
 }

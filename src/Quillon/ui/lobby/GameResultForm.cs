@@ -281,10 +281,10 @@ public sealed class GameResultForm : UIFormBase
         bool best = _finishGameInfo?.new_score == 1;
         m_img_newBest?.SetActive(best);
         _newBestEffect?.SetActive(best);
-        SetText(m_txt_score, data.score.ToString(CultureInfo.InvariantCulture));
-        SetText(m_txt_kill, data.killCount.ToString(CultureInfo.InvariantCulture));
+        FormKit.SetText(m_txt_score, data.score.ToString(CultureInfo.InvariantCulture));
+        FormKit.SetText(m_txt_kill, data.killCount.ToString(CultureInfo.InvariantCulture));
         FillRewards(_finishGameInfo?.reward_list);
-        SetText(m_txt_gameTime, TimeUtils.FormatSecondHHMMSS((long)(data.endTime - data.startTime)));
+        FormKit.SetText(m_txt_gameTime, TimeUtils.FormatSecondHHMMSS((long)(data.endTime - data.startTime)));
         (bool win, string? icon, string? key) = RankLook(data.rank);
         _winEffect?.SetActive(win);
         if (m_img_banner != null)
@@ -299,7 +299,7 @@ public sealed class GameResultForm : UIFormBase
             {
                 m_img_rankIcon.sprite = sprite;
             }
-            SetText(m_txt_rank, ConfigUtils.GetText(key!));
+            FormKit.SetText(m_txt_rank, ConfigUtils.GetText(key!));
         }
         RefreshEgg();
     }
@@ -340,7 +340,7 @@ public sealed class GameResultForm : UIFormBase
         badge?.SetActive(count > 0);
         if (count > 0)
         {
-            SetText(m_txt_eggCount, count.ToString(CultureInfo.InvariantCulture));
+            FormKit.SetText(m_txt_eggCount, count.ToString(CultureInfo.InvariantCulture));
         }
     }
 
@@ -357,13 +357,5 @@ public sealed class GameResultForm : UIFormBase
             ui.CloseUIForm(UIForm);
         }
         return true;
-    }
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text != null)
-        {
-            text.text = value;
-        }
     }
 }

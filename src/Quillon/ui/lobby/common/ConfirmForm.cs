@@ -47,18 +47,18 @@ public sealed class ConfirmForm : UIFormBase
             LibBase.CDebug.Log.E(Confirm.TAG, "the confirm form opened without a question");
             return;
         }
-        Set(m_txt_title, data.title);
+        FormKit.SetText(m_txt_title, data.title);
         m_txt_msg?.gameObject.SetActive(false);
         m_txt_msgLong?.gameObject.SetActive(false);
-        Set(m_txt_msg, data.msg);
+        FormKit.SetText(m_txt_msg, data.msg);
         bool longText = m_txt_msg != null && QuestionLayout.UsesLongText(m_txt_msg.preferredWidth);
         if (longText)
         {
-            Set(m_txt_msgLong, data.msg);
+            FormKit.SetText(m_txt_msgLong, data.msg);
         }
         (longText ? m_txt_msgLong : m_txt_msg)?.gameObject.SetActive(true);
-        Set(m_btn_ok?.GetComponentInChildren<Text>(true), data.okLabel ?? ConfigUtils.GetText(45));
-        Set(m_btn_cancel?.GetComponentInChildren<Text>(true), data.cancelLabel ?? ConfigUtils.GetText(44));
+        FormKit.SetText(m_btn_ok?.GetComponentInChildren<Text>(true), data.okLabel ?? ConfigUtils.GetText(45));
+        FormKit.SetText(m_btn_cancel?.GetComponentInChildren<Text>(true), data.cancelLabel ?? ConfigUtils.GetText(44));
         (bool showOk, bool showCancel, bool showClose) = QuestionLayout.Buttons(data.button);
         m_btn_ok?.gameObject.SetActive(showOk);
         m_btn_cancel?.gameObject.SetActive(showCancel);
@@ -93,13 +93,5 @@ public sealed class ConfirmForm : UIFormBase
         RemoveUIClickListener(m_btn_ok, ok!);
         RemoveUIClickListener(m_btn_cancel, no!);
         RemoveUIClickListener(m_btn_close, no!);
-    }
-
-    private static void Set(Text? text, string value)
-    {
-        if (text != null)
-        {
-            text.text = value;
-        }
     }
 }

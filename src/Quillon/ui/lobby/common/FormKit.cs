@@ -78,6 +78,15 @@ public static class FormKit
         return button;
     }
 
+    /// <summary>Writes a text when the part exists.</summary>
+    public static void SetText(Text? text, string value)
+    {
+        if (text != null)
+        {
+            text.text = value;
+        }
+    }
+
     /// <summary>A horizontal filled bar: a "progress_bg" track with a child fill image of the given name.</summary>
     public static Image Bar(Transform parent, string name, Vector2 at, Vector2 size, string fillName, Vector2? anchor = null)
     {

@@ -52,15 +52,15 @@ public sealed class MessageBoxForm : MonoBehaviour
     {
         dialog = question;
         inLine = inConfirmLine;
-        Set(title, question.Title);
+        FormKit.SetText(title, question.Title);
         if (message != null)
         {
             message.horizontalOverflow = HorizontalWrapMode.Wrap;
             message.alignment = anchor;
             message.text = question.Message;
         }
-        Set(confirmButton?.GetComponentInChildren<Text>(true), question.OkLabel ?? string.Empty);
-        Set(cancelButton?.GetComponentInChildren<Text>(true), question.CancelLabel ?? string.Empty);
+        FormKit.SetText(confirmButton?.GetComponentInChildren<Text>(true), question.OkLabel ?? string.Empty);
+        FormKit.SetText(cancelButton?.GetComponentInChildren<Text>(true), question.CancelLabel ?? string.Empty);
         (bool ok, bool cancel, bool close) = QuestionLayout.Buttons(question.Buttons);
         confirmButton?.gameObject.SetActive(ok);
         cancelButton?.gameObject.SetActive(cancel);
@@ -97,13 +97,5 @@ public sealed class MessageBoxForm : MonoBehaviour
             question.Callback?.Invoke(result);
         }
         Destroy(gameObject);
-    }
-
-    private static void Set(Text? text, string value)
-    {
-        if (text != null)
-        {
-            text.text = value;
-        }
     }
 }

@@ -105,15 +105,15 @@ public sealed class RankListForm : InGameForm
         int focus = StoreManager.ConfigStore?.gameConfig?.focusId ?? 0;
         if (GameContext.Instance.gameElements?.GetPlayer(focus)?.PlayerData is { } own)
         {
-            Set(_myRankText, (StoreManager.RankStore?.myRank ?? -1).ToString(CultureInfo.InvariantCulture));
-            Set(_myNmaeText, own.name);
-            Set(_myScoreText, own.score.ToString(CultureInfo.InvariantCulture));
+            FormKit.SetText(_myRankText, (StoreManager.RankStore?.myRank ?? -1).ToString(CultureInfo.InvariantCulture));
+            FormKit.SetText(_myNmaeText, own.name);
+            FormKit.SetText(_myScoreText, own.score.ToString(CultureInfo.InvariantCulture));
         }
     }
 
     private static void Fill(RankListItem row, int k, ISnakePlayer snake)
     {
-        Set(row.rank, k.ToString(CultureInfo.InvariantCulture));
+        FormKit.SetText(row.rank, k.ToString(CultureInfo.InvariantCulture));
         Color colour = snake.IsSelf ? m_SelfRankColor ?? Color.white : Color.white;
         if (row.name != null)
         {
@@ -124,21 +124,13 @@ public sealed class RankListForm : InGameForm
             row.score.color = colour;
         }
         string name = snake.PlayerData?.name ?? string.Empty;
-        Set(row.name, DataModel.Store.ManifestStore.mSysManifest.is_debug ? name + "(" + (snake.SnakeData?.length ?? 0).ToString(CultureInfo.InvariantCulture) + ")" : name);
-        Set(row.score, (snake.PlayerData?.score ?? 0).ToString(CultureInfo.InvariantCulture));
+        FormKit.SetText(row.name, DataModel.Store.ManifestStore.mSysManifest.is_debug ? name + "(" + (snake.SnakeData?.length ?? 0).ToString(CultureInfo.InvariantCulture) + ")" : name);
+        FormKit.SetText(row.score, (snake.PlayerData?.score ?? 0).ToString(CultureInfo.InvariantCulture));
     }
 
     private static int StartLen => StoreManager.ConfigStore?.snakeConfig?.startLen ?? 0;
 
-    private void SetLength(int value) => Set(_lengthText, ConfigUtils.GetText(2, value));
+    private void SetLength(int value) => FormKit.SetText(_lengthText, ConfigUtils.GetText(2, value));
 
-    private void SetKills(int value) => Set(_killText, ConfigUtils.GetText(3, value));
-
-    private static void Set(Text? text, string value)
-    {
-        if (text != null)
-        {
-            text.text = value;
-        }
-    }
+    private void SetKills(int value) => FormKit.SetText(_killText, ConfigUtils.GetText(3, value));
 }

@@ -43,14 +43,14 @@ public sealed class ItemMono : UICell
         {
             SetIconVisible(false);
             LoadRemote(row.img);
-            SetText(_num, row.num.ToString(CultureInfo.InvariantCulture));
-            SetText(_name, row.name ?? string.Empty);
+            FormKit.SetText(_num, row.num.ToString(CultureInfo.InvariantCulture));
+            FormKit.SetText(_name, row.name ?? string.Empty);
         }
         else if (ItemUtils.GetItemData(Id) is { } item)
         {
             LoadIcon(Id, true);
-            SetText(_num, row.num.ToString(CultureInfo.InvariantCulture));
-            SetText(_name, NameOf(item));
+            FormKit.SetText(_num, row.num.ToString(CultureInfo.InvariantCulture));
+            FormKit.SetText(_name, NameOf(item));
         }
         SetClick(click);
     }
@@ -61,8 +61,8 @@ public sealed class ItemMono : UICell
         if (ItemUtils.GetItemData(Id) is { } item)
         {
             LoadIcon(Id, false);
-            SetText(_num, count.ToString(CultureInfo.InvariantCulture));
-            SetText(_name, NameOf(item));
+            FormKit.SetText(_num, count.ToString(CultureInfo.InvariantCulture));
+            FormKit.SetText(_name, NameOf(item));
         }
         SetClick(click);
     }
@@ -144,12 +144,4 @@ public sealed class ItemMono : UICell
     }
 
     private static string NameOf(object row) => row.GetType().GetProperty("name")?.GetValue(row) as string ?? string.Empty;
-
-    private static void SetText(Text? text, string value)
-    {
-        if (text != null)
-        {
-            text.text = value;
-        }
-    }
 }
