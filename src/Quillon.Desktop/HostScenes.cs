@@ -70,6 +70,8 @@ public static class HostScenes
         Single3dScene.DressMapMaterials();
         Single3dScene.BuildCamera();
         Single3dScene.BuildGround();
-        new GameObject("Rocker Keys").AddComponent<global::UI.Game.DesktopRockerKeys>();
+        var keys = new GameObject("Game Keys");
+        keys.AddComponent<global::UI.Game.DesktopRockerKeys>();
+        keys.AddComponent<global::UI.Game.DesktopFormKeys>();
     }
 }

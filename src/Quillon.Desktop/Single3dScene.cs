@@ -52,6 +52,7 @@ internal static class Single3dScene
         }
         UseGameServer();
         StoreManager.DebugStore!.isInvincible = Unattended;
+        global::UI.Game.DesktopRockerKeys.Circling = Unattended;
         HostScenes.AddFormGroups(root.GetComponent<UIFormManager>()!);
         if (!SceneManager.IsSceneRegistered(HostScenes.GameScene))
         {
@@ -75,6 +76,8 @@ internal static class Single3dScene
         HttpConfig.HTTP_SERVER_MAIN = server.BaseAddress.ToString();
         StoreManager.UserStore!.Login(server.User.Uid.ToString(System.Globalization.CultureInfo.InvariantCulture), server.User.Sid);
         StoreManager.UserStore.SetName(server.User.Nickname);
+        // The bag (the revive cards among it), as the start-up chain's load would bring it.
+        NetWork.HttpApi.BagApi.GetBag(items => StoreManager.BagStore?.UpdateBagStore(items), null);
     }
 
     /// <summary>The lobby scene: the stage with the role's stand behind the home form.</summary>
@@ -93,7 +96,8 @@ internal static class Single3dScene
                 return false;
             }
         }
-        StoreManager.GameServerConfig!.SetRecoverInfos(Enumerable.Range(1, Rescues).Select(n => new RecoverConfigEntity { recoverCount = n }));
+        // Prices as the backend's configuration gives them: an advert or a card, or apples for those without cards.
+        StoreManager.GameServerConfig!.SetRecoverInfos(Enumerable.Range(1, Rescues).Select(n => new RecoverConfigEntity { recoverCount = n, ad = 1, card = 1, apple = 10 * n }));
         DressMapMaterials();
         return true;
     }

@@ -16,6 +16,10 @@ public sealed class DesktopRockerKeys : MonoBehaviour
 
     private bool steering;
     private bool speedHeld;
+    private int circle;
+
+    /// <summary>A run without a player: the finger circles slowly on the joystick, so the snake stays near where it was born.</summary>
+    public static bool Circling { get; set; }
 
     protected override void Update()
     {
@@ -24,6 +28,11 @@ public sealed class DesktopRockerKeys : MonoBehaviour
             Input.GetKey(KeyCode.UpArrow) || Input.GetKey(KeyCode.W),
             Input.GetKey(KeyCode.LeftArrow) || Input.GetKey(KeyCode.A),
             Input.GetKey(KeyCode.DownArrow) || Input.GetKey(KeyCode.S));
+        if (Circling && heading == null)
+        {
+            circle = (circle + 2) % 360;
+            heading = circle;
+        }
         Apply(ControlForm.Current, heading, Input.GetKey(KeyCode.Space) || Input.GetMouseButton(1));
     }
 

@@ -216,4 +216,25 @@ public sealed class InGameFormTests
         Assert.False(QLNOperateBehaviour.IsSpeedUp);
         Assert.Equal(90 + SCRocker.AngleLimit, QLNOperateBehaviour.Direction);
     }
+
+    [Fact]
+    public void A_fourth_pickup_within_two_seconds_makes_a_fourth_icon_which_then_stays_pooled()
+    {
+        using var world = new Game3dWorld();
+        world.StartGame();
+        TranslateHelper helper = TranslateHelper.Instance;
+        helper.PreLoad();
+        int made = helper.Made;
+        Assert.Equal(TranslateHelper.PreloadCount, helper.poolList.Count);
+        for (int i = 0; i < 4; i++)
+        {
+            helper.MoveProp(GameItems.Props.PropType.Floater);
+        }
+        world.Frames(2);
+        Assert.Equal(made + 1, helper.Made);
+        Assert.Empty(helper.poolList);
+        world.Frames((int)((TranslateHelper.MoveSeconds + TranslateHelper.WaitSeconds) * 30) + 6);
+        Assert.Equal(TranslateHelper.PreloadCount + 1, helper.poolList.Count);
+        Assert.All(helper.poolList, icon => Assert.False(icon.activeSelf));
+    }
 }
