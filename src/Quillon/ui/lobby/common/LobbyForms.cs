@@ -25,6 +25,7 @@ public static class LobbyForms
         (UIFormId.NormalLoading, NoticeLayouts.NormalLoading),
         (UIFormId.HomeForm, HomeLayout.Build),
         (UIFormId.SettingForm, SettingLayout.Build),
+        (UIFormId.ItemInfoForm, NoticeLayouts.ItemInfo),
     };
 
     public static void EnsureTemplates()

@@ -51,4 +51,27 @@ public static class NoticeLayouts
         root.AddComponent<NormalLoadingForm>();
         return LobbyForms.End(root);
     }
+
+    /// <summary>The gem block a lobby form's layout holds: the count and the charge button beside it.</summary>
+    public static AppleBox AppleBox(Transform parent, Vector2 at, Vector2? anchor = null)
+    {
+        RectTransform box = FormKit.Node(parent, "AppleBox", at, new Vector2(260f, 70f), anchor);
+        box.gameObject.SetActive(false);
+        FormKit.Panel(box.transform, "Plate", Vector2.zero, new Vector2(260f, 70f), new Color(0f, 0f, 0f, 0.45f));
+        FormKit.Label(box.transform, "Txt_Apple", new Vector2(-20f, 0f), new Vector2(180f, 60f), 32, "0", TextAnchor.MiddleRight);
+        FormKit.Button(box.transform, "Btn_Charge", new Vector2(100f, 0f), new Vector2(60f, 60f), "button_green", "+", 36);
+        AppleBox block = box.gameObject.AddComponent<AppleBox>();
+        box.gameObject.SetActive(true);
+        return block;
+    }
+
+    public static GameObject ItemInfo()
+    {
+        GameObject root = LobbyForms.Begin("ItemInfoForm");
+        Image shade = FormKit.Cover(root.transform, "blackBg", FormKit.Shade);
+        shade.gameObject.AddComponent<Button>();
+        FormKit.Panel(root.transform, "Plate", Vector2.zero, new Vector2(700f, 420f), FormKit.Plate);
+        root.AddComponent<ItemInfoForm>();
+        return LobbyForms.End(root);
+    }
 }

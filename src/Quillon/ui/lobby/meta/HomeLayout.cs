@@ -23,6 +23,7 @@ public static class HomeLayout
         FormKit.Node(t, "m_rect_GrowthEnterContainer", new Vector2(250f, -210f), new Vector2(420f, 110f), topLeft);
         FormKit.Label(t, "m_txt_Uid", new Vector2(330f, 40f), new Vector2(600f, 40f), 22, string.Empty, TextAnchor.MiddleLeft, new Vector2(0f, 0f)).raycastTarget = true;
 
+        NoticeLayouts.AppleBox(t, new Vector2(-620f, -70f), topRight);
         FormKit.Button(t, "m_btn_Setting", new Vector2(-90f, -70f), new Vector2(120f, 90f), "button_blue", "设置", 28, topRight);
         FormKit.Button(t, "m_btn_Feedback", new Vector2(-230f, -70f), new Vector2(120f, 90f), "button_blue", "反馈", 28, topRight);
         FormKit.Button(t, "m_btn_exit", new Vector2(-370f, -70f), new Vector2(120f, 90f), "button_grey", "退出", 28, topRight);

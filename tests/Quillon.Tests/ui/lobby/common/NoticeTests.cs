@@ -147,4 +147,19 @@ public sealed class NoticeTests : IDisposable
     }
 
     private static string Digits(string text) => new(text.Where(char.IsDigit).ToArray());
+
+    [Fact]
+    public void The_gem_block_follows_gem_changes_of_the_bag_only()
+    {
+        var holder = new GameObject("holder");
+        AppleBox box = NoticeLayouts.AppleBox(holder.transform, Vector2.zero);
+        Assert.Equal("0", box.Txt_Apple!.text);
+        var bag = DataModel.Store.StoreManager.BagStore!;
+        bag.AddItemEntity((int)DataModel.Def.ItemID.Gem, 7);
+        box.Txt_Apple.text = "stale";
+        Quillon.Shell.MainGame.Event!.FireNow(this, Quillon.EventBagItemEntityChangeEventArgsArgs.Create((int)DataModel.Def.ItemID.Apple));
+        Assert.Equal("stale", box.Txt_Apple.text);
+        Quillon.Shell.MainGame.Event.FireNow(this, Quillon.EventBagItemEntityChangeEventArgsArgs.Create((int)DataModel.Def.ItemID.Gem));
+        Assert.Equal(bag.GetGemNum().ToString(System.Globalization.CultureInfo.InvariantCulture), box.Txt_Apple.text);
+    }
 }
