@@ -40,6 +40,7 @@ public static class HostScenes
         Quillon.Loom.Initialize();
         GameObject root = FrameworkRoot.Create();
         root.AddComponent<BuiltinDataComponent>();
+        root.AddComponent<ExceptionCaptureComponent>();
         root.AddComponent<ThreadComponent>();
         AddFormGroups(root.GetComponent<UIFormManager>()!);
         root.GetComponent<ResourceManager>()!.ResourceMode = ResourceMode.Package;

@@ -14,6 +14,7 @@ public static class Program
         [RenderDemo.SceneName] = RenderDemo.Build,
         [SkinDemo.SceneName] = SkinDemo.Build,
         [UiDemo.SceneName] = UiDemo.Build,
+        [WidgetDemo.SceneName] = WidgetDemo.Build,
         [Single3dScene.SceneName] = Single3dScene.Build,
         [Single3dScene.HomeSceneName] = Single3dScene.BuildHome,
         [Online.Modes.PracticeScene.SceneName] = () =>
@@ -22,6 +23,7 @@ public static class Program
             Online.Modes.PracticeScene.Build();
         },
         [OperateSettingScene.SceneName] = OperateSettingScene.Build,
+        [OlSingleScene.SceneName] = OlSingleScene.Build,
     };
 
     /// <summary>Revive cards the dev user holds at the start of each desktop run.</summary>
@@ -47,9 +49,18 @@ public static class Program
 
         // The servers come first: the module asks for their addresses as soon as it is opened.
         DesktopBackend? backend = null;
+        if (options.Player is int player)
+        {
+            Application.RootPath = PlayerBackend.RootFor(Application.RootPath, player);
+        }
         try
         {
-            backend = DesktopBackend.StartAsync().GetAwaiter().GetResult();
+            backend = options.Player is int n ? PlayerBackend.StartAsync(n).GetAwaiter().GetResult() : DesktopBackend.StartAsync().GetAwaiter().GetResult();
+        }
+        catch (PortHeldException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            return 2;
         }
         catch (Exception ex) when (ex is Backend.Storage.BackendStorageException or IOException)
         {
@@ -60,6 +71,8 @@ public static class Program
         Single3dScene.GameServer = backend;
         // Each run tops the dev user's revive cards up, so the card rescue can be played.
         backend?.AddReviveCards(Math.Max(0, DevReviveCards - (backend?.ReviveCardBalance() ?? 0)));
+        OlSingleScene.Backend = backend;
+        OlSingleScene.HashLogPath = options.HashLogPath;
 
         using var window = new RaylibWindow();
         if (!window.Open(Screen.DefaultWidth, Screen.DefaultHeight, "Quillon"))
@@ -153,6 +166,7 @@ public static class Program
             loop.RunFrame();
         }
 
+        OlSingleScene.Close();
         if (options.Frames is not null && measuredFrames > 0)
         {
             Console.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture,

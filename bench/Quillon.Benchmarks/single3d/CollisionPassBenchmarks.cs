@@ -10,10 +10,14 @@ namespace Quillon.Benchmarks.Single3d;
 /// <summary>
 /// One collision pass of the 3D game's collision thread against its 100 ms period: 10, 30 or 50 snakes of 2,000
 /// body nodes and 2,000 food in the float grids of a 4,400 map; for every head the cells of the food grid and of the
-/// snake grid within its search radius (275) are copied under their locks and every copied body is tested by
+/// snake grid within its search radius (275) are copied under their locks (each cell's flat array of bodies and
+/// positions, one block copy) and every copied body is tested by
 /// squared distance. The baseline is the plain pass: every head against every body over flat float arrays.
 /// </summary>
 [MemoryDiagnoser]
+[Q1Column]
+[MedianColumn]
+[Q3Column]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
 [CategoriesColumn]
 public class CollisionPassBenchmarks

@@ -18,6 +18,9 @@ public sealed class RelayFaults
     /// <summary>Milliseconds a history reply is held back.</summary>
     public volatile int HistoryDelayMs;
 
+    /// <summary>Join commands refused (403) before the relay takes one again.</summary>
+    public volatile int RefusedJoins;
+
     /// <summary>Share (0 to 1) of outgoing datagrams dropped, drawn from <see cref="Random"/>.</summary>
     public double DropShare;
 

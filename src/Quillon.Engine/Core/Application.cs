@@ -55,6 +55,12 @@ public static class Application
     /// Asks the application to quit: at the end of the frame every behaviour gets OnApplicationQuit,
     /// <see cref="quitting"/> is raised, the preferences are saved and the loop stops.
     /// </summary>
+    /// <summary>Raised with every address handed to <see cref="OpenURL"/>; the desktop shows it, tests read it.</summary>
+    public static event Action<string>? urlOpened;
+
+    /// <summary>Asks the platform to open an address outside the game (a store page).</summary>
+    public static void OpenURL(string url) => urlOpened?.Invoke(url);
+
     public static void Quit() => Quit(0);
 
     public static void Quit(int exitCode)

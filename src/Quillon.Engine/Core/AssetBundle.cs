@@ -46,6 +46,25 @@ public sealed class AssetBundle : Object
         }
     }
 
+    /// <summary>The bundle held in <paramref name="bytes"/>, or null with an error line when they are not a bundle.</summary>
+    public static AssetBundle? LoadFromMemory(byte[]? bytes, string name = "memory")
+    {
+        if (bytes is null || bytes.Length == 0)
+        {
+            Debug.LogError("asset bundle \"" + name + "\" cannot be opened: no bytes");
+            return null;
+        }
+        try
+        {
+            return new AssetBundle(name, new ZipArchive(new MemoryStream(bytes, false), ZipArchiveMode.Read));
+        }
+        catch (Exception ex) when (ex is InvalidDataException or ArgumentException or NotSupportedException)
+        {
+            Debug.LogError("asset bundle \"" + name + "\" cannot be opened: " + ex.Message);
+            return null;
+        }
+    }
+
     public bool Contains(string assetName) => !isDestroyed && entries.ContainsKey(assetName);
 
     /// <summary>The asset <paramref name="assetName"/> as a <typeparamref name="T"/>; null when the bundle has none.</summary>

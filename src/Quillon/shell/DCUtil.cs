@@ -17,7 +17,6 @@ public static partial class DCUtil
 
     public const string GrowthRoad3DUpgradeEvent = "GrowthRoad3DUpgrade";
 
-    private const int NormalType = 1;
     private const int SensorType = 2;
     private const int PrefType = 3;
 
@@ -72,13 +71,13 @@ public static partial class DCUtil
     }
 
     /// <summary>The user's growth road rose to <paramref name="level"/>.</summary>
-    public static void GrowthRoad3DUpgrade(int level) => Send(GrowthRoad3DUpgradeEvent, new JsonObject { ["level"] = level }, NormalType);
+    public static void GrowthRoad3DUpgrade(int level) => Send(GrowthRoad3DUpgradeEvent, new JsonObject { ["level"] = level }, SensorType);
 
     public const string PageViewEvent = "PageView";
 
     /// <summary>A page the player sees, by its address and title.</summary>
     public static void PageView(string page, string title) =>
-        Send(PageViewEvent, new JsonObject { ["address"] = page, ["title"] = title }, SensorType);
+        Send(PageViewEvent, new JsonObject { ["url"] = page, ["from_source"] = string.Empty, ["title"] = title }, SensorType);
 
     /// <summary>Raised with every event as it is handed on, for those that watch the statistics.</summary>
     public static event Action<string, JsonObject>? Sent;

@@ -1,3 +1,4 @@
+using Quillon.Config;
 using Quillon.Engine;
 using Quillon.Engine.Framework;
 using SnakeMain;
@@ -38,6 +39,18 @@ public static class MainGame
     public static BuiltinDataComponent? BuiltIn => Cached(ref builtIn);
 
     public static ThreadComponent? Thread => Cached(ref thread);
+
+    /// <summary>
+    /// Matches the canvas to the screen: 0 keeps the width for screens at most as wide as the design resolution
+    /// (2048 x 946), 1 keeps the height for wider ones. The value goes to <c>AppConfig.MatchWidthOrHeight</c>.
+    /// </summary>
+    public static float ApplyCanvasMatch(int width, int height)
+    {
+        const float designAspect = (float)AppConfig.DesignResolutionWidth / AppConfig.DesignResolutionHeight;
+        float match = height > 0 && (float)width / height > designAspect ? 1f : 0f;
+        AppConfig.MatchWidthOrHeight = match;
+        return match;
+    }
 
     private static T? Cached<T>(ref T? cache) where T : FrameworkComponent
     {

@@ -12,7 +12,7 @@ public delegate void LoadGameElementCallback(string assetName, object asset, flo
 public delegate void LoadGameElementFailureCallback(string assetName, string error, object? userData);
 
 /// <summary>Asynchronous loads of the 3D game's element templates through the framework's resource manager.</summary>
-public static class ResourceExtension
+public static partial class ResourceExtension
 {
     private const string Tag = "ResourceExtension";
 

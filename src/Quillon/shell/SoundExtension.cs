@@ -2,11 +2,23 @@ using Quillon.Engine.Framework;
 
 namespace Quillon.Shell;
 
-/// <summary>The 3D game's sounds through the framework's sound component: effects in "EffectMusic", music in "Music".</summary>
+/// <summary>
+/// The 3D game's sounds through the framework's sound component: music in "BGMusic", effects in "EffectMusic" and
+/// looping effects in "EffectLoop". Each group's mute and volume are stored in the settings under "MUSIC_SWITCH_"
+/// and "MUSIC_VOLUME_" + the group, saved at once, and taken up again when the group is made.
+/// </summary>
 public static class SoundExtension
 {
+    public const string MusicGroup = "BGMusic";
     public const string EffectGroup = "EffectMusic";
-    public const string MusicGroup = "Music";
+    public const string EffectLoopGroup = "EffectLoop";
+    public const string SwitchKeyPrefix = "MUSIC_SWITCH_";
+    public const string VolumeKeyPrefix = "MUSIC_VOLUME_";
+    public const float FadeVolumeDuration = 1f;
+
+    private static readonly string[] Groups = { MusicGroup, EffectGroup, EffectLoopGroup };
+
+    private static int? s_MusicSerialId;
 
     public static void PreLoadEffect(string path) => MainGame.Sound?.PreLoadEffect(path);
 
@@ -33,11 +45,87 @@ public static class SoundExtension
         }
     }
 
-    /// <summary>Plays looping music in place of the current music; answers its serial id, or −1.</summary>
+    /// <summary>Stops an effect with the fade-out; none is ignored.</summary>
+    public static void StopEffect(int? serialId)
+    {
+        if (serialId is int id && id >= 0)
+        {
+            MainGame.Sound?.StopSound(id, FadeVolumeDuration);
+        }
+    }
+
+    /// <summary>Plays looping music in place of the current music, fading in over a second; answers its serial id, or −1.</summary>
     public static int PlayMusic(string path, PlaySoundParams? parameters = null)
     {
+        StopMusic();
         SoundManager? sound = Ready(MusicGroup);
-        return sound?.PlayMusic(path, MusicGroup, parameters ?? new PlaySoundParams(), null) ?? -1;
+        if (sound == null)
+        {
+            return -1;
+        }
+        PlaySoundParams play = parameters ?? new PlaySoundParams { Priority = 64, VolumeInSoundGroup = 1f, FadeInSeconds = FadeVolumeDuration, SpatialBlend = 0f };
+        int id = sound.PlayMusic(path, MusicGroup, play, null);
+        s_MusicSerialId = id > 0 ? id : null;
+        return id;
+    }
+
+    /// <summary>Stops the music this class started, fading out over a second.</summary>
+    public static void StopMusic()
+    {
+        if (s_MusicSerialId is int id)
+        {
+            MainGame.Sound?.StopSound(id, FadeVolumeDuration);
+            s_MusicSerialId = null;
+        }
+    }
+
+    /// <summary>The group's mute flag; true for an empty name or a group that does not exist.</summary>
+    public static bool IsMuted(string? group) => Group(group)?.Mute ?? true;
+
+    /// <summary>Mutes or unmutes the group and stores the choice at once; nothing for an empty name or an unknown group.</summary>
+    public static void Mute(string? group, bool mute)
+    {
+        SoundGroup? found = Group(group);
+        SettingManager? setting = MainGame.Setting;
+        if (found == null)
+        {
+            return;
+        }
+        found.Mute = mute;
+        if (setting != null)
+        {
+            setting.SetBool(SwitchKeyPrefix + group, mute);
+            setting.Save();
+        }
+    }
+
+    /// <summary>The group's volume; 0 for an empty name or a group that does not exist.</summary>
+    public static float GetVolume(string? group) => Group(group)?.Volume ?? 0f;
+
+    /// <summary>Sets the group's volume and stores it at once; nothing for an empty name or an unknown group.</summary>
+    public static void SetVolume(string? group, float volume)
+    {
+        SoundGroup? found = Group(group);
+        SettingManager? setting = MainGame.Setting;
+        if (found == null)
+        {
+            return;
+        }
+        found.Volume = volume;
+        if (setting != null)
+        {
+            setting.SetFloat(VolumeKeyPrefix + group, volume);
+            setting.Save();
+        }
+    }
+
+    private static SoundGroup? Group(string? name)
+    {
+        if (string.IsNullOrEmpty(name) || Array.IndexOf(Groups, name) < 0)
+        {
+            return null;
+        }
+        return Ready(name)?.GetSoundGroup(name);
     }
 
     private static SoundManager? Ready(string group)
@@ -45,7 +133,14 @@ public static class SoundExtension
         SoundManager? sound = MainGame.Sound;
         if (sound != null && !sound.HasSoundGroup(group))
         {
-            sound.AddSoundGroup(group, group == EffectGroup ? 8 : 1);
+            sound.AddSoundGroup(group, group == MusicGroup ? 1 : 8);
+            SoundGroup made = sound.GetSoundGroup(group)!;
+            SettingManager? setting = MainGame.Setting;
+            if (setting != null)
+            {
+                made.Mute = setting.GetBool(SwitchKeyPrefix + group, false);
+                made.Volume = setting.GetFloat(VolumeKeyPrefix + group, 1f);
+            }
         }
         return sound;
     }

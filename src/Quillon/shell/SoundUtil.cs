@@ -1,19 +1,155 @@
+using Quillon.Engine;
+
 namespace Quillon.Shell;
 
-/// <summary>The sound names the match code asks to be played.</summary>
+/// <summary>
+/// The sound player of the online and classic modes: effects throttled per clip (one play per 100 ms), looping
+/// music, both obeying the host's music and sound switches, with clips loaded from the audio reader and cached.
+/// </summary>
 public static class SoundUtil
 {
-    public const string sound_bg = "sound_bg";
-    public const string sound_eat_wreck = "sound_eat_wreck";
-    public const string sound_eat_star = "sound_eat_star";
-    public const string sound_eat_prop = "sound_eat_prop";
-    public const string team_sound_game_over = "team_sound_game_over";
-    public const string sound_shield_broken = "Internal/Sound/shield_broken";
-    public const string sound_click = "Internal/Sound/click";
-    public const string sound_speed = "Internal/Sound/singleLevels_speed";
+    public const string sound_path = "Internal/Sound/";
+    public const string sound_click = sound_path + "click";
+    public const string sound_match_bg_music = sound_path + "esc_match_bg";
+    public const string sound_bg_music1 = sound_path + "esc_bg_music1";
+    public const string sound_bg_music2 = sound_path + "esc_bg_music2";
+    public const string sound_bg_music3 = sound_path + "esc_bg_music3";
+    public const string sound_big_box_open = sound_path + "big_box_open";
+    public const string sound_bomb = sound_path + "bomb";
+    public const string sound_box_open = sound_path + "box_open";
+    public const string sound_shield_broken = sound_path + "shield_broken";
+    public const string sound_snake_crash = sound_path + "snake_crash";
+    public const string sound_eat_prop = sound_path + "eat_prop";
+    public const string sound_eat_star = sound_path + "eat_star";
+    public const string sound_bg = sound_path + "singleLevels_bg";
+    public const string sound_kill = sound_path + "singleLevels_kill";
+    public const string sound_countdown = sound_path + "singleLevels_countDown";
+    public const string sound_die = sound_path + "singleLevels_die";
+    public const string sound_speed = sound_path + "singleLevels_speed";
+    public const string sound_eat_wreck = sound_path + "sl_eat_wreck";
+    public const string team_sound_game_over = sound_path + "cv_game_over";
+    public const string game_bg_fast = sound_path + "bg_fast";
 
-    /// <summary>Told of every sound the screens ask for; the desktop's player and the tests listen here.</summary>
+    /// <summary>The shortest time between two plays of one clip.</summary>
+    public const long MinRepeatMilliseconds = 100;
+
+    private static readonly Dictionary<string, AudioClip?> _clipDict = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, long> _clipTimeSpan = new(StringComparer.Ordinal);
+    private static AudioManager? audio;
+    private static string? _currentBgPath;
+
+    /// <summary>Local time in milliseconds; tests set it.</summary>
+    public static Func<long> Clock { get; set; } = () => Environment.TickCount64;
+
+    /// <summary>Told of every effect the screens ask for, played or not; the desktop and the tests listen here.</summary>
     public static event Action<string>? Playing;
 
-    public static void Play(string name) => Playing?.Invoke(name);
+    /// <summary>Told of every effect that plays (the switch on and the clip not played in the last 100 ms).</summary>
+    public static event Action<string>? Played;
+
+    /// <summary>The music path last asked for, played or not.</summary>
+    public static string? CurrentBgPath => _currentBgPath;
+
+    public static int CachedClipCount => _clipDict.Count;
+
+    /// <summary>Whether the clip of the path was found when it was first played.</summary>
+    public static bool HasClip(string path) => _clipDict.TryGetValue(path, out AudioClip? clip) && clip != null;
+
+    public static bool IsMusicPlaying => audio != null && audio.MusicClip != null && !audio.IsMusicPaused;
+
+    public static void Play(string path)
+    {
+        Playing?.Invoke(path);
+        if (!ManifestInfo.AudioMusicOpen || string.IsNullOrEmpty(path))
+        {
+            return;
+        }
+        AudioManager player = Sources();
+        long now = Clock();
+        if (_clipTimeSpan.TryGetValue(path, out long last) && now - last < MinRepeatMilliseconds)
+        {
+            return;
+        }
+        _clipTimeSpan[path] = now;
+        if (!_clipDict.TryGetValue(path, out AudioClip? clip))
+        {
+            clip = AssetUtilAudio.LoadAudio<AudioClip>(path);
+            _clipDict[path] = clip;
+        }
+        if (clip != null)
+        {
+            player.PlayEffect(clip);
+        }
+        Played?.Invoke(path);
+    }
+
+    public static void PlayBgMusic(string path)
+    {
+        _currentBgPath = path;
+        if (!ManifestInfo.BgMusicOpen)
+        {
+            return;
+        }
+        AudioManager player = Sources();
+        AudioClip? clip = AssetUtilAudio.LoadAudio<AudioClip>(path);
+        if (clip != null)
+        {
+            player.PlayMusic(clip);
+        }
+    }
+
+    public static void PauseBgMusic()
+    {
+        if (ManifestInfo.BgMusicOpen)
+        {
+            audio?.PauseMusic();
+        }
+    }
+
+    public static void ResumeBgMusic()
+    {
+        if (!ManifestInfo.BgMusicOpen)
+        {
+            return;
+        }
+        if (audio?.MusicClip != null)
+        {
+            audio.ResumeMusic();
+        }
+        else if (!string.IsNullOrEmpty(_currentBgPath))
+        {
+            PlayBgMusic(_currentBgPath);
+        }
+    }
+
+    public static void StopBgMusic() => audio?.StopMusic();
+
+    public static void SetSoundVolume(float volume)
+    {
+        if (ManifestInfo.BgMusicOpen)
+        {
+            audio?.SetVolume(volume);
+        }
+    }
+
+    public static float GetVolume() => audio?.Volume ?? 0f;
+
+    /// <summary>Empties the clip cache and the play times; the asset side calls it when it releases the shared assets.</summary>
+    public static void ClearCache()
+    {
+        _clipDict.Clear();
+        _clipTimeSpan.Clear();
+    }
+
+    /// <summary>Forgets the sources, the caches and the remembered music.</summary>
+    public static void clear()
+    {
+        audio = null;
+        ClearCache();
+        _currentBgPath = null;
+    }
+
+    internal static void Attach(AudioManager manager) => audio = manager;
+
+    private static AudioManager Sources() => audio != null ? audio : AudioManager.Init();
 }

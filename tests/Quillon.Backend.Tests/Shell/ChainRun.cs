@@ -66,20 +66,7 @@ public sealed class ChainRun : IAsyncDisposable
     }
 
     /// <summary>Runs frames until the condition holds; false after <paramref name="seconds"/> of real time.</summary>
-    public bool FramesUntil(Func<bool> condition, double seconds = 30)
-    {
-        DateTime deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (!condition())
-        {
-            if (DateTime.UtcNow > deadline)
-            {
-                return false;
-            }
-            Thread.Sleep(1);
-            Frame();
-        }
-        return true;
-    }
+    public bool FramesUntil(Func<bool> condition, double seconds = 30) => FrameWait.Until(Frame, condition, seconds);
 
     public ProcedureState? Current => MainGame.Procedure?.CurrentProcedure;
 

@@ -146,7 +146,7 @@ public sealed class SkinCatalogueTests : IDisposable
             new() { type = NameModel.TYPE_CONFIG, names = new List<string> { "skin.json" } },
             new() { type = NameModel.TYPE_TEXTURE, names = new List<string> { "broken.plist", "frames.plist" } },
         };
-        string folder = SkinCacheLoader.SkinFolder + "skin_3002/";
+        string folder = SkinCacheLoader.SkinFolder + SkinCacheLoader.GetZipFolderName(record.resource_url) + "/";
         Directory.CreateDirectory(folder);
         File.WriteAllText(folder + "skin.json", DescriptionJson);
         File.WriteAllText(folder + "broken.plist", "<plist><dict><key>metadata</key><string>x</string></dict></plist>");
@@ -173,7 +173,7 @@ public sealed class SkinCatalogueTests : IDisposable
             new() { type = NameModel.TYPE_CONFIG, names = new List<string>() },
             new() { type = NameModel.TYPE_TEXTURE, names = new List<string> { "frames.plist" } },
         };
-        string folder = SkinCacheLoader.SkinFolder + "skin_3003/";
+        string folder = SkinCacheLoader.SkinFolder + SkinCacheLoader.GetZipFolderName(record.resource_url) + "/";
         Directory.CreateDirectory(folder);
         File.WriteAllText(folder + "game.json", DescriptionJson);
         File.WriteAllText(folder + "frames.plist", SkinAtlasTests.Sheet("{128,128}", ("head", "{{0,0},{40,60}}", "false")));
@@ -185,17 +185,19 @@ public sealed class SkinCatalogueTests : IDisposable
     }
 
     [Theory]
-    [InlineData("https://cdn.test/skins/skin_9.zip", "skin_9")]
-    [InlineData("https://cdn.test/skins/skin_9.zip?v=3", "skin_9")]
-    [InlineData("https://cdn.test/skins/..", null)]
-    [InlineData("https://cdn.test/skins/", null)]
-    public void A_package_folder_is_named_after_its_file_and_never_leaves_the_skin_folder(string url, string? folder)
+    [InlineData("https://cdn.test/a/skin_9.zip", "https://cdn.test/b/skin_9.zip")]
+    [InlineData("https://cdn.test/skins/skin_9.zip", "https://cdn.test/skins/skin_9.zip?v=3")]
+    [InlineData("https://cdn.test/skins/..", "https://cdn.test/skins/")]
+    public void Two_package_addresses_get_two_folders_that_never_leave_the_skin_folder(string one, string other)
     {
-        Assert.Equal(folder ?? SecurityUtil.MD5Encode(url), SkinCacheLoader.GetZipFolderName(url));
+        string first = SkinCacheLoader.GetZipFolderName(one);
+        Assert.NotEqual(first, SkinCacheLoader.GetZipFolderName(other));
+        Assert.Equal(SecurityUtil.MD5Encode(one) + ".skin", first);
+        Assert.Equal(Path.GetFullPath(SkinCacheLoader.SkinFolder), Path.GetDirectoryName(Path.GetFullPath(SkinCacheLoader.SkinFolder + first)) + "/");
     }
 
     [Fact]
-    public void Old_folders_named_by_the_address_hash_move_to_the_package_name_once()
+    public void Old_folders_named_by_the_bare_address_hash_move_to_the_package_folder_once()
     {
         string url = "https://cdn.test/skins/skin_31.zip";
         string old = SkinReplaceUtil.skinPath + SecurityUtil.MD5Encode(url);
@@ -205,11 +207,11 @@ public sealed class SkinCatalogueTests : IDisposable
         SkinReplaceUtil.CheckAndReplace(url);
 
         Assert.False(Directory.Exists(old));
-        Assert.True(File.Exists(SkinReplaceUtil.skinPath + "skin_31/game.json"));
+        Assert.True(File.Exists(SkinReplaceUtil.skinPath + SkinCacheLoader.GetZipFolderName(url) + "/game.json"));
         Directory.CreateDirectory(old);
         SkinReplaceUtil.CheckAndReplace(url);
         Assert.False(Directory.Exists(old));
-        Assert.True(File.Exists(SkinReplaceUtil.skinPath + "skin_31/game.json"));
+        Assert.True(File.Exists(SkinReplaceUtil.skinPath + SkinCacheLoader.GetZipFolderName(url) + "/game.json"));
     }
 
     [Fact]
@@ -228,7 +230,7 @@ public sealed class SkinCatalogueTests : IDisposable
         Configure(record);
 
         Assert.True(record.isAvailable());
-        Assert.False(Directory.Exists(SkinCacheLoader.SkinFolder + "skin_3004.part"));
+        Assert.False(Directory.Exists(SkinCacheLoader.SkinFolder + SkinCacheLoader.GetZipFolderName(record.resource_url) + ".part"));
         Assert.Equal(3004, SnakeInfoManager.Instance.GetSnakeInfoModel(3004).skin_id);
         Assert.Equal(0, SkinCacheLoader.InFlightCount);
     }
@@ -243,8 +245,8 @@ public sealed class SkinCatalogueTests : IDisposable
         Configure(record);
 
         Assert.False(record.isAvailable());
-        Assert.False(Directory.Exists(SkinCacheLoader.SkinFolder + "skin_3005"));
-        Assert.False(Directory.Exists(SkinCacheLoader.SkinFolder + "skin_3005.part"));
+        Assert.False(Directory.Exists(SkinCacheLoader.SkinFolder + SkinCacheLoader.GetZipFolderName(record.resource_url)));
+        Assert.False(Directory.Exists(SkinCacheLoader.SkinFolder + SkinCacheLoader.GetZipFolderName(record.resource_url) + ".part"));
         Assert.Equal(SnakeInfoManager.DefaultSkinId, SnakeInfoManager.Instance.GetSnakeInfoModel(3005).skin_id);
     }
 

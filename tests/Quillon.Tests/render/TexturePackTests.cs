@@ -40,8 +40,9 @@ public sealed class TexturePackTests : IDisposable
         picture.SetPixels32(pixels);
         picture.Apply();
         Directory.CreateDirectory(GameResCacheLoader.resPath);
-        File.WriteAllBytes(GameResCacheLoader.resPath + name, picture.EncodeToPNG());
-        KillEffectInfoManager.Add(new KsConfig { ks_id = id, ks_img_urls = { "http://127.0.0.1:9/ks/" + name }, ks_turn_time = { 3 } });
+        string url = "http://127.0.0.1:9/ks/" + name;
+        File.WriteAllBytes(GameResCacheLoader.GetCachePath(url)!, picture.EncodeToPNG());
+        KillEffectInfoManager.Add(new KsConfig { ks_id = id, ks_img_urls = { url }, ks_turn_time = { 3 } });
     }
 
     [Fact]

@@ -11,7 +11,7 @@ namespace Quillon.Engine.Framework;
 /// <see cref="UnloadUnusedAssets"/> lets go of the ones nobody holds. A load never throws at its
 /// caller: a missing or unreadable asset calls the failure callback (or logs an error when there is none).
 /// </summary>
-public sealed class ResourceManager : FrameworkComponent
+public sealed partial class ResourceManager : FrameworkComponent
 {
     private readonly List<Request> requests = new();
     private readonly List<Request> due = new();
@@ -94,7 +94,12 @@ public sealed class ResourceManager : FrameworkComponent
 
     protected override void Update()
     {
-        if (IsShutDown || requests.Count == 0)
+        if (IsShutDown)
+        {
+            return;
+        }
+        RunCompletions();
+        if (requests.Count == 0)
         {
             return;
         }

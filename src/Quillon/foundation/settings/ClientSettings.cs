@@ -28,6 +28,7 @@ public static class ClientSettings
     public const string AppUpgradeDevUrlName = "app_upgrade_dev_url";
     public const string LinkHostsName = "link_hosts";
     public const string MatchServerName = "match_server";
+    public const string ContentUrlName = "content_url";
 
     private const string Tag = "ClientSettings";
 
@@ -44,6 +45,7 @@ public static class ClientSettings
         new(AppUpgradeDevUrlName, "https://upgrade-dev.quillon.invalid/"),
         new(LinkHostsName, ""),
         new(MatchServerName, ""),
+        new(ContentUrlName, ""),
     };
 
     private static readonly object Gate = new();
@@ -77,6 +79,9 @@ public static class ClientSettings
 
     /// <summary>"host:port" of an outside match server; empty for the in-process backend's.</summary>
     public static string MatchServer => Text(MatchServerName);
+
+    /// <summary>The content server of the 3D mode's version files; empty means the app-upgrade server of the version query.</summary>
+    public static string ContentUrl => Text(ContentUrlName);
 
     /// <summary>Every key this class knows, in a fixed order.</summary>
     public static IEnumerable<string> KeyNames => Defaults.Select(pair => pair.Key);

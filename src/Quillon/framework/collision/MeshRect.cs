@@ -10,10 +10,12 @@ namespace LibBase.Collision.MeshRect;
 /// sees the same candidates in the same order. Main thread of the online engine; no locks.
 /// </summary>
 /// <remarks>
-/// Each cell is a chain through its bodies (the grid holds each cell's first body, the bodies hold the links, and the
-/// first body's back link names the last), so filing,
-/// moving and removing a body costs the same whatever its cell holds and never allocates: a match in steady state
-/// moves bodies and runs queries without touching the heap. A body is in at most one grid; filing it in another
+/// Each cell is a chain through its bodies' slots in the grid's own flat arrays (the grid holds each cell's first
+/// slot, each slot the next one, and the first slot's back link names the last), so filing, moving and removing a
+/// body costs the same whatever its cell holds. A slot keeps a copy of its body's position and group, so a query
+/// walks a grid's bodies in one small array instead of chasing objects scattered over the heap. The arrays grow
+/// (doubling) only when the grid holds more bodies than ever before: a match in steady state moves bodies and runs
+/// queries without touching the heap. A body is in at most one grid; filing it in another
 /// takes it out of the first. With one grid per snake layer a match holds hundreds of grids whose cells are almost
 /// all empty, and a query block usually misses every body of most of them: each grid also counts its bodies in 8 x 8
 /// areas (fewer on small grids) and keeps one bit per occupied area, so a query tests one word before it reads a cell.
@@ -27,7 +29,13 @@ public sealed class MeshRect : IRigidQuery
     private readonly DFloat m_xUnit;
     private readonly DFloat m_yUnit;
 
-    private readonly RigidBody?[] firsts;
+    // First slot of each cell (-1 for an empty cell), and per slot: the entry, the back link and the body.
+    private readonly int[] firsts;
+    private MeshEntry[] entries;
+    private int[] prevs;
+    private RigidBody?[] bodies;
+    private int used;
+    private int freeSlot = -1;
     private readonly int m_areaSide;
     private readonly int[] areaCounts;
     private ulong areas;
@@ -73,7 +81,11 @@ public sealed class MeshRect : IRigidQuery
         m_len = m_m * m_n;
         m_xUnit = rect.width / m_m;
         m_yUnit = rect.height / m_n;
-        firsts = new RigidBody?[m_len];
+        firsts = new int[m_len];
+        Array.Fill(firsts, -1);
+        entries = new MeshEntry[InitialSlots];
+        prevs = new int[InitialSlots];
+        bodies = new RigidBody?[InitialSlots];
         m_areaSide = Math.Min(m_m, 8);
         areaCounts = new int[m_areaSide * m_areaSide];
         areaSink = sink;
@@ -82,6 +94,8 @@ public sealed class MeshRect : IRigidQuery
         cellOffset = cellSink == null ? 0 : cellSinkOffset;
         PublishAreas();
     }
+
+    private const int InitialSlots = 8;
 
     /// <summary>Words of occupied-cell bits a grid of <paramref name="depth"/> keeps.</summary>
     public static int CellWords(int depth)
@@ -141,12 +155,12 @@ public sealed class MeshRect : IRigidQuery
     /// <summary>A copy of the bodies of one cell in filing order (tests and dumps).</summary>
     public IReadOnlyList<RigidBody> Cell(int index)
     {
-        var bodies = new List<RigidBody>();
-        for (RigidBody? body = firsts[index]; body != null; body = body.cellNext)
+        var list = new List<RigidBody>();
+        for (int slot = firsts[index]; slot >= 0; slot = entries[slot].Next)
         {
-            bodies.Add(body);
+            list.Add(bodies[slot]!);
         }
-        return bodies;
+        return list;
     }
 
     /// <summary>
@@ -169,6 +183,21 @@ public sealed class MeshRect : IRigidQuery
 
     public int GetMeshIndex(DVec3 pos) => GetMeshIndex(pos.x, pos.y);
 
+    /// <summary>
+    /// Keeps the capacity for at least <paramref name="bodyCount"/> filed bodies, so filing up to that many never grows the
+    /// arrays (a match sizes its grids once at the start).
+    /// </summary>
+    public void Reserve(int bodyCount)
+    {
+        if (bodyCount > entries.Length)
+        {
+            Grow(bodyCount);
+        }
+    }
+
+    /// <summary>Slots the grid can hold without growing.</summary>
+    public int Capacity => entries.Length;
+
     /// <summary>Files (or re-files) the body at its position; it goes to the end of its cell.</summary>
     public void AddRigidBody(RigidBody? rigidBody)
     {
@@ -177,42 +206,28 @@ public sealed class MeshRect : IRigidQuery
             return;
         }
         int k = GetMeshIndex(rigidBody.pos.x, rigidBody.pos.y);
+        int slot;
         if (rigidBody.cellGrid == this)
         {
-            if (rigidBody.index == k && rigidBody.cellNext == null)
+            slot = rigidBody.cellSlot;
+            if (rigidBody.index == k && entries[slot].Next < 0)
             {
                 return;
             }
-            Unlink(rigidBody);
-        }
-        else if (rigidBody.cellGrid is MeshRect other)
-        {
-            other.Unlink(rigidBody);
-        }
-        rigidBody.index = k;
-        rigidBody.cellGrid = this;
-        rigidBody.cellNext = null;
-        RigidBody? first = firsts[k];
-        if (first == null)
-        {
-            firsts[k] = rigidBody;
-            rigidBody.cellPrev = rigidBody;
-            cellBits[cellOffset + (k >> 6)] |= 1UL << (k & 63);
+            Unchain(slot, rigidBody.index);
         }
         else
         {
-            RigidBody last = first.cellPrev!;
-            last.cellNext = rigidBody;
-            rigidBody.cellPrev = last;
-            first.cellPrev = rigidBody;
+            rigidBody.cellGrid?.RemoveRigidBody(rigidBody);
+            slot = TakeSlot();
+            bodies[slot] = rigidBody;
+            rigidBody.cellGrid = this;
+            rigidBody.cellSlot = slot;
+            entries[slot].Pos = rigidBody.pos;
+            entries[slot].Group = rigidBody.group;
         }
-        count++;
-        int area = AreaOf(k);
-        if (areaCounts[area]++ == 0)
-        {
-            areas |= 1UL << area;
-            PublishAreas();
-        }
+        rigidBody.index = k;
+        Chain(slot, k);
     }
 
     public void RemoveRigidBody(RigidBody? rigidBody)
@@ -221,9 +236,22 @@ public sealed class MeshRect : IRigidQuery
         {
             return;
         }
-        Unlink(rigidBody);
+        int slot = rigidBody.cellSlot;
+        Unchain(slot, rigidBody.index);
+        bodies[slot] = null;
+        entries[slot].Next = freeSlot;
+        freeSlot = slot;
         rigidBody.index = -1;
         rigidBody.cellGrid = null;
+        rigidBody.cellSlot = -1;
+    }
+
+    /// <summary>Copies a filed body's position and group into its slot (the body's setters call this).</summary>
+    internal void Refresh(RigidBody body)
+    {
+        ref MeshEntry entry = ref entries[body.cellSlot];
+        entry.Pos = body.pos;
+        entry.Group = body.group;
     }
 
     /// <summary>
@@ -262,7 +290,7 @@ public sealed class MeshRect : IRigidQuery
     }
 
     /// <summary>The bodies of a block computed by a grid of this grid's depth and rectangle, walked in query order.</summary>
-    public MeshBlockWalk Walk(in MeshBlock block) => new(firsts, m_m, block, (block.Areas & areas) == 0);
+    public MeshBlockWalk Walk(in MeshBlock block) => new(firsts, entries, bodies, m_m, block, (block.Areas & areas) == 0);
 
     /// <summary>Appends the cells of a block computed by a grid of this grid's depth and rectangle, in query order.</summary>
     public void FindRigidBody(List<RigidBody> collisionList, in MeshBlock block)
@@ -274,7 +302,7 @@ public sealed class MeshRect : IRigidQuery
         int start = block.Start;
         int m = m_m;
         int len = m_len;
-        RigidBody?[] cells = firsts;
+        int[] cells = firsts;
         for (int i = 0; i <= block.Rows; i++)
         {
             int row = start + i * m;
@@ -283,9 +311,9 @@ public sealed class MeshRect : IRigidQuery
                 int k = row + j;
                 if ((uint)k < (uint)len)
                 {
-                    for (RigidBody? body = cells[k]; body != null; body = body.cellNext)
+                    for (int slot = cells[k]; slot >= 0; slot = entries[slot].Next)
                     {
-                        collisionList.Add(body);
+                        collisionList.Add(bodies[slot]!);
                     }
                 }
             }
@@ -298,20 +326,19 @@ public sealed class MeshRect : IRigidQuery
         {
             return;
         }
-        for (int k = 0; k < m_len; k++)
+        for (int slot = 0; slot < used; slot++)
         {
-            RigidBody? body = firsts[k];
-            while (body != null)
+            if (bodies[slot] is { } body)
             {
-                RigidBody? next = body.cellNext;
                 body.index = -1;
                 body.cellGrid = null;
-                body.cellPrev = null;
-                body.cellNext = null;
-                body = next;
+                body.cellSlot = -1;
             }
-            firsts[k] = null;
         }
+        Array.Clear(bodies, 0, used);
+        Array.Fill(firsts, -1);
+        used = 0;
+        freeSlot = -1;
         count = 0;
         areas = 0;
         Array.Clear(areaCounts);
@@ -325,8 +352,9 @@ public sealed class MeshRect : IRigidQuery
         for (int k = 0; k < m_len; k++)
         {
             text.Append(" [ ");
-            for (RigidBody? body = firsts[k]; body != null; body = body.cellNext)
+            for (int slot = firsts[k]; slot >= 0; slot = entries[slot].Next)
             {
+                RigidBody body = bodies[slot]!;
                 text.Append("[ pos = ").Append(body.pos.ToString()).Append(" index = ")
                     .Append(body.index.ToString(CultureInfo.InvariantCulture)).Append(" ],");
             }
@@ -345,18 +373,67 @@ public sealed class MeshRect : IRigidQuery
         }
     }
 
-    private void Unlink(RigidBody body)
+    private int TakeSlot()
     {
-        int k = body.index;
-        RigidBody first = firsts[k]!;
-        RigidBody prev = body.cellPrev!;
-        RigidBody? next = body.cellNext;
-        if (body == first)
+        if (freeSlot >= 0)
+        {
+            int slot = freeSlot;
+            freeSlot = entries[slot].Next;
+            return slot;
+        }
+        if (used == entries.Length)
+        {
+            Grow(used * 2);
+        }
+        return used++;
+    }
+
+    private void Grow(int capacity)
+    {
+        Array.Resize(ref entries, capacity);
+        Array.Resize(ref prevs, capacity);
+        Array.Resize(ref bodies, capacity);
+    }
+
+    // Appends the slot at the end of cell k.
+    private void Chain(int slot, int k)
+    {
+        entries[slot].Next = -1;
+        int first = firsts[k];
+        if (first < 0)
+        {
+            firsts[k] = slot;
+            prevs[slot] = slot;
+            cellBits[cellOffset + (k >> 6)] |= 1UL << (k & 63);
+        }
+        else
+        {
+            int last = prevs[first];
+            entries[last].Next = slot;
+            prevs[slot] = last;
+            prevs[first] = slot;
+        }
+        count++;
+        int area = AreaOf(k);
+        if (areaCounts[area]++ == 0)
+        {
+            areas |= 1UL << area;
+            PublishAreas();
+        }
+    }
+
+    // Takes the slot out of cell k's chain; the slot stays the body's.
+    private void Unchain(int slot, int k)
+    {
+        int first = firsts[k];
+        int prev = prevs[slot];
+        int next = entries[slot].Next;
+        if (slot == first)
         {
             firsts[k] = next;
-            if (next != null)
+            if (next >= 0)
             {
-                next.cellPrev = prev;
+                prevs[next] = prev;
             }
             else
             {
@@ -365,18 +442,16 @@ public sealed class MeshRect : IRigidQuery
         }
         else
         {
-            prev.cellNext = next;
-            if (next != null)
+            entries[prev].Next = next;
+            if (next >= 0)
             {
-                next.cellPrev = prev;
+                prevs[next] = prev;
             }
             else
             {
-                first.cellPrev = prev;
+                prevs[first] = prev;
             }
         }
-        body.cellPrev = null;
-        body.cellNext = null;
         count--;
         int area = AreaOf(k);
         if (--areaCounts[area] == 0)

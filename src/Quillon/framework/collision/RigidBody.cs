@@ -5,13 +5,41 @@ namespace LibBase.Collision;
 /// <summary>A collidable point of the fixed-point grids: its position (x and y used) and the cell it is filed in (-1 for none).</summary>
 public class RigidBody
 {
-    public DVec3 pos = DVec3.zeroVector;
+    private DVec3 m_pos = DVec3.zeroVector;
+    private int m_group;
+
+    /// <summary>
+    /// The position. A filed body's grid keeps a copy beside its cell links, so a query reads positions from one flat
+    /// array; setting it updates that copy but leaves the body in the cell it was filed in until it is filed again.
+    /// </summary>
+    public DVec3 pos
+    {
+        get => m_pos;
+        set
+        {
+            m_pos = value;
+            cellGrid?.Refresh(this);
+        }
+    }
+
+    /// <summary>
+    /// A number the owner chooses so that bodies with the same non-zero group answer every owner question alike (a
+    /// snake's nodes bound to one record); 0 says nothing. The grid keeps a copy beside the position.
+    /// </summary>
+    public int group
+    {
+        get => m_group;
+        set
+        {
+            m_group = value;
+            cellGrid?.Refresh(this);
+        }
+    }
 
     /// <summary>Written only by the grid.</summary>
     public int index = -1;
 
-    // The grid's links: the body is one entry of its cell's chain, so filing and moving it touch no list.
-    internal RigidBody? cellPrev;
-    internal RigidBody? cellNext;
-    internal object? cellGrid;
+    // The grid the body is filed in and its slot in that grid's flat arrays.
+    internal LibBase.Collision.MeshRect.MeshRect? cellGrid;
+    internal int cellSlot = -1;
 }

@@ -6,7 +6,9 @@ namespace Quillon.Render;
 /// The instanced renderer's items kept in draw order as they register, change and leave, so a frame only walks
 /// them: one dense bucket per distinct order (food, wrecks and floaters use a handful), buckets in ascending order.
 /// Within a bucket items keep the order they joined it, except that a leaving item's place goes to the bucket's
-/// last item. Each record holds only what the instance draw needs.
+/// last item. Each record holds only what the instance draw needs. Wrecks take a new order each, so a bucket that
+/// empties leaves the row and waits among the spares for the next new order: the row holds only the orders in use,
+/// and a long match reuses its buckets instead of piling up one per wreck it ever drew.
 /// </summary>
 public sealed class FoodDrawList
 {
@@ -15,6 +17,7 @@ public sealed class FoodDrawList
     private readonly Dictionary<object, Place> places = new(ReferenceEqualityComparer.Instance);
     private Bucket[] buckets = new Bucket[8];
     private int bucketCount;
+    private readonly Stack<Bucket> spares = new();
 
     /// <summary>Items held.</summary>
     public int Count => places.Count;
@@ -60,7 +63,10 @@ public sealed class FoodDrawList
         for (int i = 0; i < bucketCount; i++)
         {
             buckets[i].Reset();
+            spares.Push(buckets[i]);
+            buckets[i] = null!;
         }
+        bucketCount = 0;
     }
 
     private void RemoveAt(Place place)
@@ -70,9 +76,21 @@ public sealed class FoodDrawList
         {
             places[moved] = place;
         }
+        else if (place.Bucket.Count == 0)
+        {
+            Retire(place.Bucket);
+        }
     }
 
-    // Empty buckets stay, so an order that comes and goes allocates nothing after its first use.
+    // An empty bucket leaves the row for the spares, so an order that comes and goes allocates nothing after its first use.
+    private void Retire(Bucket bucket)
+    {
+        int rank = Array.IndexOf(buckets, bucket, 0, bucketCount);
+        Array.Copy(buckets, rank + 1, buckets, rank, bucketCount - rank - 1);
+        buckets[--bucketCount] = null!;
+        spares.Push(bucket);
+    }
+
     private Bucket BucketFor(int order)
     {
         int low = 0;
@@ -99,7 +117,8 @@ public sealed class FoodDrawList
             Array.Resize(ref buckets, bucketCount * 2);
         }
         Array.Copy(buckets, low, buckets, low + 1, bucketCount - low);
-        var bucket = new Bucket(order);
+        Bucket bucket = spares.Count > 0 ? spares.Pop() : new Bucket();
+        bucket.Order = order;
         buckets[low] = bucket;
         bucketCount++;
         return bucket;
@@ -107,9 +126,9 @@ public sealed class FoodDrawList
 
     private readonly record struct Place(Bucket Bucket, int Slot);
 
-    private sealed class Bucket(int order)
+    private sealed class Bucket
     {
-        public readonly int Order = order;
+        public int Order;
         public FoodRecord[] Records = new FoodRecord[FirstBucketSize];
         public object?[] Keys = new object?[FirstBucketSize];
         public int Count;

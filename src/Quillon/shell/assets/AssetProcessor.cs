@@ -51,58 +51,35 @@ public static class AssetProcessor
         }
     }
 
-    /// <summary>
-    /// The script bundle is never run on the desktop (no script runner ships), so only the audio side opens,
-    /// which needs no bundle.
-    /// </summary>
+    /// <summary>The script bundle (run only with a script runner and a verified bundle) and the audio side.</summary>
     public static void LoadCommonAsset()
     {
+        AssetUtilLua.Init();
+        AssetUtilAudio.Init();
     }
 
     public static void LoadEscAsset()
     {
-        AssetUtilEsc.gameAsset ??= Open(AssetManager.ab_esc_game);
-        AssetUtilEsc.uiAsset ??= Open(AssetManager.ab_esc_ui);
+        AssetUtilMatch.Init();
+        AssetUtilEsc.Init();
     }
 
-    public static void LoadTeamAsset()
-    {
-        AssetUtilTeam.gameAsset ??= Open(AssetManager.ab_team_game);
-        AssetUtilTeam.uiAsset ??= Open(AssetManager.ab_team_ui);
-    }
+    public static void LoadTeamAsset() => AssetUtilTeam.Init();
 
     public static void ClearEscAsset()
     {
-        Close(ref AssetUtilEsc.gameAsset);
-        Close(ref AssetUtilEsc.uiAsset);
+        AssetUtilMatch.Clear();
+        AssetUtilEsc.Clear();
     }
 
-    public static void ClearTeamAsset()
-    {
-        Close(ref AssetUtilTeam.gameAsset);
-        Close(ref AssetUtilTeam.uiAsset);
-    }
+    public static void ClearTeamAsset() => AssetUtilTeam.Clear();
 
     public static void Clear()
     {
         ClearEscAsset();
         ClearTeamAsset();
-    }
-
-    // Only a bundle the list named and that passed its check is opened.
-    private static AssetBundle? Open(string path)
-    {
-        Web.AssetConfig? config = AssetManager.GetInstance().AssetConfigs.FirstOrDefault(c => c.name == path);
-        if (config == null || !Web.Client.DownloadInfo.IsAvailable(path, config.md5, config.hmac))
-        {
-            return null;
-        }
-        return AssetBundle.LoadFromFile(path);
-    }
-
-    private static void Close(ref AssetBundle? bundle)
-    {
-        bundle?.Unload(true);
-        bundle = null;
+        AssetUtilLua.Clear();
+        AssetUtilAudio.Clear();
+        AssetUtilVideo.Clear();
     }
 }

@@ -1,3 +1,4 @@
+using LibBase.CDebug;
 using LibBase.Vesta;
 using Quillon.Config.Level;
 using Quillon.Engine;
@@ -14,6 +15,23 @@ public static class AssetUtilEsc
 {
     public static AssetBundle? gameAsset;
     public static AssetBundle? uiAsset;
+
+    public static void Init()
+    {
+        if (gameAsset != null)
+        {
+            return;
+        }
+        gameAsset = AssetLoader.GetVerifiedBundle(AssetManager.ab_esc_game);
+        uiAsset ??= AssetLoader.GetVerifiedBundle(AssetManager.ab_esc_ui);
+        Log.I("AssetUtilEsc", "-------->AssetManager Init gameAsset=" + gameAsset + " uiAsset = " + uiAsset);
+    }
+
+    public static void Clear()
+    {
+        AssetReaderBundles.Close(ref gameAsset);
+        AssetReaderBundles.Close(ref uiAsset);
+    }
 
     public static T? LoadGameRes<T>(string path) where T : Object => ResUtils.LoadRes<T>(path, gameAsset);
 

@@ -1,3 +1,4 @@
+using LibBase.CDebug;
 using LibBase.Vesta;
 using Quillon.Config.Level;
 using Quillon.Engine;
@@ -14,6 +15,25 @@ public static class AssetUtilTeam
 {
     public static AssetBundle? gameAsset;
     public static AssetBundle? uiAsset;
+
+    public static void Init()
+    {
+        Log.I("AssetUtilTeam", "[AssetUtilTeam] Init " + (gameAsset == null ? "True" : "False"));
+        if (gameAsset != null)
+        {
+            return;
+        }
+        gameAsset = AssetLoader.GetVerifiedBundle(AssetManager.ab_team_game);
+        uiAsset ??= AssetLoader.GetVerifiedBundle(AssetManager.ab_team_ui);
+        Log.I("AssetUtilTeam", "-------->AssetManager Init gameAsset=" + gameAsset + " uiAsset = " + uiAsset);
+    }
+
+    public static void Clear()
+    {
+        Log.I("AssetUtilTeam", "[AssetUtilTeam] Clear game Asset and ui Asset");
+        AssetReaderBundles.Close(ref gameAsset);
+        AssetReaderBundles.Close(ref uiAsset);
+    }
 
     public static T? LoadGameRes<T>(string path) where T : Object => ResUtils.LoadRes<T>(path, gameAsset);
 

@@ -17,7 +17,22 @@ public sealed class FileType
 
     public FileEnum FileEnum { get; }
 
-    public AssetBundle? AssetBundle { get; }
+    public AssetBundle? AssetBundle { get; private set; }
+
+    /// <summary>A location inside an open bundle.</summary>
+    public FileType(AssetBundle? assetBundle) : this(string.Empty, FileEnum.InAssetBundle, assetBundle)
+    {
+    }
+
+    /// <summary>True when this points into a bundle that is open.</summary>
+    public bool InAssetBundle() => FileEnum == FileEnum.InAssetBundle && AssetBundle != null;
+
+    /// <summary>Closes the bundle held, with the assets loaded from it.</summary>
+    public void Clear()
+    {
+        AssetBundle?.Unload(true);
+        AssetBundle = null;
+    }
 
     public override string ToString() => FileEnum + ":" + Path;
 }

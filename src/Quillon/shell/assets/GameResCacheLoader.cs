@@ -6,9 +6,11 @@ using Quillon.Web.Client;
 namespace Quillon.Shell;
 
 /// <summary>
-/// Single pictures named by download address (kill styles, gifts), kept in the download cache folder under the
-/// file name of the address's last path segment. An address without a usable file name (none, ".", "..", or one with
-/// characters a file name cannot hold) or that is not http(s) is never fetched. Main thread only.
+/// Single pictures named by download address (kill styles, gifts), kept in the download cache folder under the MD5
+/// of the whole address with the address's extension, so two addresses with one file name never show each other's
+/// picture. The folder stays under its bound (<see cref="SkinCacheBound"/>), least recently used first out. An
+/// address without a usable file name (none, ".", "..", or one with characters a file name cannot hold) or that is
+/// not http(s) is never fetched. Main thread only.
 /// </summary>
 public static class GameResCacheLoader
 {
@@ -39,11 +41,11 @@ public static class GameResCacheLoader
         return name;
     }
 
-    /// <summary>The cached file's path, or none for an address without a file name.</summary>
+    /// <summary>The cached file's path (the address's MD5 and extension), or none for an address without a file name.</summary>
     public static string? GetCachePath(string? url)
     {
         string name = GetFileName(url);
-        return name.Length == 0 ? null : resPath + name;
+        return name.Length == 0 ? null : resPath + CacheName.Of(url);
     }
 
     public static bool IsResTextureExist(string? url)
@@ -80,6 +82,7 @@ public static class GameResCacheLoader
         }
         if (FileUtil.IsExit(path) && FileUtil.ReadStreamBytes(path) is byte[] bytes)
         {
+            SkinCacheBound.Touch(path);
             return TextureUtil.getTexture(bytes);
         }
         PreLoadResTexture(url);
@@ -127,6 +130,10 @@ public static class GameResCacheLoader
             callback?.OnFail();
             return;
         }
-        FileUtil.DownloadFile(url, path, callback);
+        FileUtil.DownloadFile(url, path, new PCallback(callback?.Progress, () =>
+        {
+            SkinCacheBound.Stored(resPath, path);
+            callback?.Success?.Invoke();
+        }, () => callback?.Fail?.Invoke()));
     }
 }

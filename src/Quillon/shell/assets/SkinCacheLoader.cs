@@ -8,9 +8,10 @@ namespace Quillon.Shell;
 
 /// <summary>
 /// The files of skins: built-in skin folders among the shipped assets, and downloaded skin packages unpacked
-/// under the skin folder on disk ("skin/" in the persistent data), one folder per package named after the
-/// package file. Only http(s) packages are fetched, at most once at a time per address; a package is unpacked
-/// into a scratch folder and moved into place whole, so a half-unpacked package never looks complete.
+/// under the skin folder on disk ("skin/" in the persistent data), one folder per package named by the MD5 of its
+/// address, so two packages with one file name never share a folder. Only http(s) packages are fetched, at most
+/// once at a time per address; a package is unpacked into a scratch folder and moved into place whole, so a
+/// half-unpacked package never looks complete. The folder stays under its bound (<see cref="SkinCacheBound"/>).
 /// </summary>
 public static class SkinCacheLoader
 {
@@ -28,31 +29,20 @@ public static class SkinCacheLoader
 
     public static string SkinFolder => ResourceModule.DiskPath + "skin/";
 
-    /// <summary>
-    /// The folder name of a package: the address's last path segment without its extension. A name that could
-    /// leave the skin folder or is not a plain file name is replaced by the MD5 of the address.
-    /// </summary>
-    public static string GetZipFolderName(string? url)
-    {
-        if (string.IsNullOrEmpty(url))
-        {
-            return string.Empty;
-        }
-        string path = url;
-        int query = path.IndexOfAny(new[] { '?', '#' });
-        if (query >= 0)
-        {
-            path = path.Substring(0, query);
-        }
-        string last = path.Substring(path.LastIndexOf('/') + 1);
-        int dot = last.LastIndexOf('.');
-        string name = dot >= 0 ? last.Substring(0, dot) : last;
-        return IsPlainName(name) ? name : SecurityUtil.MD5Encode(url);
-    }
+    /// <summary>The folder suffix that tells an unpacked package from a cached picture.</summary>
+    public const string FolderSuffix = ".skin";
 
-    /// <summary>The unpacked folder of a package as a disk location.</summary>
-    public static FileType GetSkinFileType(string? url) =>
-        new(SkinFolder + GetZipFolderName(url) + "/", FileEnum.InDisk);
+    /// <summary>The folder name of a package: the MD5 of the whole address followed by ".skin"; empty for no address.</summary>
+    public static string GetZipFolderName(string? url) =>
+        string.IsNullOrEmpty(url) ? string.Empty : SecurityUtil.MD5Encode(url) + FolderSuffix;
+
+    /// <summary>The unpacked folder of a package as a disk location; reading it counts as using it.</summary>
+    public static FileType GetSkinFileType(string? url)
+    {
+        string folder = SkinFolder + GetZipFolderName(url) + "/";
+        SkinCacheBound.Touch(folder.TrimEnd('/'));
+        return new FileType(folder, FileEnum.InDisk);
+    }
 
     /// <summary>The text of file <paramref name="name"/> at the location, or none.</summary>
     public static string? GetSkinTextByType(FileType? fileType, string? name)
@@ -237,6 +227,7 @@ public static class SkinCacheLoader
                 Directory.Delete(folder, true);
             }
             Directory.Move(scratch, folder);
+            SkinCacheBound.Stored(SkinFolder, folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -277,10 +268,6 @@ public static class SkinCacheLoader
         !string.IsNullOrEmpty(url)
         && (url.StartsWith("http://", StringComparison.OrdinalIgnoreCase) || url.StartsWith("https://", StringComparison.OrdinalIgnoreCase))
         && Uri.TryCreate(url, UriKind.Absolute, out _);
-
-    private static bool IsPlainName(string name) =>
-        name.Length > 0 && name != "." && name != ".." && name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0
-        && name.IndexOf('\\') < 0 && name.IndexOf(':') < 0;
 
     // A file named inside a package or a skin description stays inside its folder.
     private static bool IsRelativeName(string? name)

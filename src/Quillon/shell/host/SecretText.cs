@@ -3,8 +3,8 @@ using System.Text.RegularExpressions;
 namespace Quillon.Shell.Host;
 
 /// <summary>
-/// Takes the values of the secret keys ("sid", "signKey", "snake_sign") out of a JSON or form text before it is
-/// logged. Works on text that is not valid JSON too, so a half-read reply is masked as well.
+/// Takes the values of the secret keys ("sid", "signKey", "snake_sign", and the match's relay credential
+/// "relay_sign", an array) out of a JSON or form text before it is logged. Works on text that is not valid JSON too, so a half-read reply is masked as well.
 /// </summary>
 public static partial class SecretText
 {
@@ -21,8 +21,8 @@ public static partial class SecretText
         return FormSecret().Replace(masked, "$1=" + Masked);
     }
 
-    // "key": "text" (escapes included) or "key": a bare value up to the next separator.
-    [GeneratedRegex("\"(sid|signKey|snake_sign)\"\\s*:\\s*(?:\"(?:[^\"\\\\]|\\\\.)*\"|[^,}\\]\\s]+)")]
+    // "key": "text" (escapes included), "key": [an array], or "key": a bare value up to the next separator.
+    [GeneratedRegex("\"(sid|signKey|snake_sign|relay_sign)\"\\s*:\\s*(?:\"(?:[^\"\\\\]|\\\\.)*\"|\\[[^\\]]*\\]|[^,}\\]\\s]+)")]
     private static partial Regex JsonSecret();
 
     // key=value pairs of a form body or a query.

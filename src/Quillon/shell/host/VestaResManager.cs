@@ -1,15 +1,13 @@
-using Quillon.Web.Client;
-
 namespace Quillon.Shell.Host;
 
-/// <summary>Releases what a mode held when the module is left: downloads, open bundles.</summary>
+/// <summary>Releases what a mode held when the module is left: caches in memory, downloads, open bundles.</summary>
 public static class VestaResManager
 {
     public static void OnExitVesta()
     {
         try
         {
-            HttpDownloader.StopDownload();
+            CacheManager.Clear();
             AssetProcessor.Clear();
         }
         catch (Exception ex)

@@ -35,6 +35,8 @@ public sealed class ProcedureCertification : ProcedureBase
 
     public int LoginSerialId => loginSerialId;
 
+    public int IDCardSerialId => idCardSerialId;
+
     protected override void OnEnter(Fsm<ProcedureManager> fsm)
     {
         base.OnEnter(fsm);
@@ -76,7 +78,7 @@ public sealed class ProcedureCertification : ProcedureBase
     private void RequestUserInfo()
     {
         UserStore user = StoreManager.UserStore!;
-        LoginApi.GetUserInfo(user.Uid ?? string.Empty, user.Sid ?? string.Empty, _ =>
+        LoginApi.GetUserInfoSignedOutOn401(user.Uid ?? string.Empty, user.Sid ?? string.Empty, _ =>
         {
             Log.E("ProcedureCertification", "Certification GetUserInfo not implement");
             checkCertification();

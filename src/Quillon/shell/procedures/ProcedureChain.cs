@@ -8,7 +8,8 @@ public static class ProcedureChain
     public static Quillon.Engine.Framework.ProcedureState[] Create() => new Quillon.Engine.Framework.ProcedureState[]
     {
         new ProcedureLaunch(), new ProcedureLogin2D(), new ProcedureCertification(), new ProcedureQuitGame(),
-        new ProcedureCheckVersion(), new ProcedureInitResources(), new ProcedureLoad(), new ProcedureChangeScene(),
+        new ProcedureCheckVersion(), new ProcedureUpdateVersion(), new ProcedureCheckResources(), new ProcedureCheckDownloadTip(),
+        new ProcedureUpdateResources(), new ProcedureInitResources(), new ProcedureLoad(), new ProcedureChangeScene(),
         new ProcedureHome(), new ProcedureSingleGame(),
     };
 }

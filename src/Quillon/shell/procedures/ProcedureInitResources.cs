@@ -3,7 +3,10 @@ using Quillon.Shell;
 
 namespace Procedure;
 
-/// <summary>Initialises the shipped resources in Package mode, then hands over to the load; other modes go on at once.</summary>
+/// <summary>
+/// Hands over to the load once the resources are ready: Package mode initialises the shipped resources first, the
+/// updatable modes have just checked or updated theirs, and an unspecified mode has nothing to go on with.
+/// </summary>
 public sealed class ProcedureInitResources : ProcedureBase
 {
     private bool m_InitResourcesComplete;
@@ -12,14 +15,21 @@ public sealed class ProcedureInitResources : ProcedureBase
     {
         base.OnEnter(fsm);
         m_InitResourcesComplete = false;
-        ResourceMode? mode = MainGame.Resource?.ResourceMode;
-        if (mode == ResourceMode.Unspecified)
+        ResourceManager? resources = MainGame.Resource;
+        switch (resources?.ResourceMode)
         {
-            // Nothing to initialise against: the chain waits here, as the framework would.
-            LibBase.CDebug.Log.E("ProcedureInitResources", "the resource mode is unspecified; the chain stays here");
-            return;
+            case ResourceMode.Package:
+                resources.InitResources(OnInitResourcesComplete);
+                break;
+            case ResourceMode.Updatable:
+            case ResourceMode.UpdatableWhilePlaying:
+                Change<ProcedureLoad>();
+                break;
+            default:
+                // Nothing to initialise against: the chain waits here, as the framework would.
+                LibBase.CDebug.Log.E("ProcedureInitResources", "the resource mode is unspecified; the chain stays here");
+                break;
         }
-        OnInitResourcesComplete();
     }
 
     public bool IsComplete => m_InitResourcesComplete;

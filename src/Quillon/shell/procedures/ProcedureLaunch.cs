@@ -15,6 +15,7 @@ public sealed class ProcedureLaunch : ProcedureBase
     protected override void OnEnter(Fsm<ProcedureManager> fsm)
     {
         base.OnEnter(fsm);
+        Quillon.Shell.MainGame.ApplyCanvasMatch(Screen.width, Screen.height);
         global::Loom.Initialize();
         CrashHelper.InitCrashTools();
         Application.targetFrameRate = 60;

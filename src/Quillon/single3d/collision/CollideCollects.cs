@@ -60,7 +60,7 @@ public class CollideCollects : ComponentData
         }
         else
         {
-            obj.SetPosition(position);
+            m_rigidQuery.SetPosition(obj, position);
         }
     }
 
@@ -80,7 +80,6 @@ public class CollideCollects : ComponentData
         return list;
     }
 
-    public HashSet<RigidBody>? GetRigidInfo(int meshIndex) => m_rigidQuery.FindRigidBody(meshIndex);
 
     public void ClearRigidInfo() => m_rigidQuery.Clear();
 

@@ -15,7 +15,8 @@ public interface IRigidQuery
 
     void FindRigidBody(List<int> cellIndices, RigidBody rigidBody, float radius);
 
-    HashSet<RigidBody>? FindRigidBody(int meshIndex);
+    /// <summary>A copy of a cell's bodies; none outside the grid.</summary>
+    IReadOnlyList<RigidBody>? FindRigidBody(int meshIndex);
 
     void Clear();
 }

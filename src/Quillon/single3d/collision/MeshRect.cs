@@ -7,10 +7,12 @@ namespace OwnSupportLib.Collision.MeshRect;
 /// The 3D game's uniform float grid over (0, 0) to the rectangle's size, 2^(depth-1) cells a side. The cells cover
 /// the rectangle exactly (their size is the side over the count, not rounded down), and a position outside it is
 /// clamped into the nearest cell column by column and row by row, so every point of the map lies in the cell that
-/// covers it and a query finds every body near the right and bottom edges. Cells are sets, so their order is
-/// unspecified; queries return cell indices. Filing and moving lock the cells involved (the old cell, then the new
-/// one, never both at once) because the main thread and the collision thread both file bodies; removal, queries
-/// and clearing take no lock.
+/// covers it and a query finds every body near the right and bottom edges. Each cell is a flat array of its bodies
+/// with their collision-plane positions (a body knows its slot, and leaving moves the cell's last body into the
+/// gap), so their order is unspecified; queries return cell indices, and a cell is read by one block copy of its
+/// samples. Every change and every read of a cell happens under that cell's lock (filing and moving take the old
+/// cell, then the new one, never both at once) because the main thread and the collision thread both file bodies
+/// and read cells. A cell's array grows only past the most bodies it has held.
 /// </summary>
 public sealed class MeshRect : IRigidQuery
 {
@@ -19,7 +21,7 @@ public sealed class MeshRect : IRigidQuery
     private readonly int m_len;
     private readonly float m_xFixUnit;
     private readonly float m_yFixUnit;
-    private readonly HashSet<RigidBody>[] rigids;
+    private readonly Cell[] cells;
 
     public MeshRect(FRect rect)
         : this(5, rect, 0)
@@ -39,14 +41,12 @@ public sealed class MeshRect : IRigidQuery
         // An empty rectangle would make the cell size 0; a size of one keeps the index finite.
         m_xFixUnit = (float)rect.width > 0f ? (float)rect.width / m_m : 1f;
         m_yFixUnit = (float)rect.height > 0f ? (float)rect.height / m_n : 1f;
-        rigids = new HashSet<RigidBody>[m_len];
+        cells = new Cell[m_len];
         for (int i = 0; i < m_len; i++)
         {
-            rigids[i] = new HashSet<RigidBody>();
+            cells[i] = new Cell();
         }
     }
-
-    public HashSet<RigidBody>[] Rigids => rigids;
 
     public int M => m_m;
 
@@ -75,27 +75,22 @@ public sealed class MeshRect : IRigidQuery
 
     public void AddRigidBody(RigidBody rigidBody) => AddRigidBody(rigidBody, GetMeshIndex(rigidBody.pos.x, rigidBody.pos.y));
 
-    /// <summary>Moves the body to <paramref name="meshIndex"/> (a valid cell from <see cref="GetMeshIndex(float, float)"/>); nothing when it is there already.</summary>
+    /// <summary>
+    /// Files the body in <paramref name="meshIndex"/> (a valid cell from <see cref="GetMeshIndex(float, float)"/>) at
+    /// its current position; a body there already only has its position taken again.
+    /// </summary>
     public void AddRigidBody(RigidBody rigidBody, int meshIndex)
     {
         int old = rigidBody.index;
-        if (meshIndex == old)
+        if (old != meshIndex && old >= 0 && old < m_len)
         {
-            return;
+            cells[old].Remove(rigidBody);
         }
-        if (old >= 0 && old < m_len)
-        {
-            HashSet<RigidBody> oldCell = rigids[old];
-            lock (oldCell)
-            {
-                oldCell.Remove(rigidBody);
-            }
-        }
-        rigidBody.index = meshIndex;
-        HashSet<RigidBody> cell = rigids[meshIndex];
+        Cell cell = cells[meshIndex];
         lock (cell)
         {
-            cell.Add(rigidBody);
+            cell.Put(rigidBody, rigidBody.pos);
+            rigidBody.index = meshIndex;
         }
     }
 
@@ -109,18 +104,31 @@ public sealed class MeshRect : IRigidQuery
         int old = rigidBody.index;
         if (old != meshIndex && old >= 0 && old < m_len)
         {
-            HashSet<RigidBody> oldCell = rigids[old];
-            lock (oldCell)
-            {
-                oldCell.Remove(rigidBody);
-            }
+            cells[old].Remove(rigidBody);
         }
-        HashSet<RigidBody> cell = rigids[meshIndex];
+        Cell cell = cells[meshIndex];
         lock (cell)
         {
             rigidBody.pos = position;
+            cell.Put(rigidBody, position);
             rigidBody.index = meshIndex;
-            cell.Add(rigidBody);
+        }
+    }
+
+    /// <summary>Sets the position of a body without moving it between cells; a filed body's sample changes with it, under its cell's lock.</summary>
+    public void SetPosition(RigidBody rigidBody, Vector3 position)
+    {
+        int index = rigidBody.index;
+        if (index < 0 || index >= m_len)
+        {
+            rigidBody.pos = position;
+            return;
+        }
+        Cell cell = cells[index];
+        lock (cell)
+        {
+            rigidBody.pos = position;
+            cell.Retake(rigidBody, position);
         }
     }
 
@@ -131,30 +139,23 @@ public sealed class MeshRect : IRigidQuery
         {
             return;
         }
-        HashSet<RigidBody> cell = rigids[index];
-        lock (cell)
+        if (cells[index].Remove(rigidBody))
         {
-            if (cell.Remove(rigidBody))
-            {
-                rigidBody.index = -1;
-            }
+            rigidBody.index = -1;
         }
     }
 
-    /// <summary>Appends the bodies of a cell with their positions, read under the cell's lock; nothing outside the grid.</summary>
+    /// <summary>Appends the bodies of a cell with their positions, copied under the cell's lock; nothing outside the grid.</summary>
     public void CopyRigidBodies(int meshIndex, List<RigidSample> target)
     {
         if (meshIndex < 0 || meshIndex >= m_len)
         {
             return;
         }
-        HashSet<RigidBody> cell = rigids[meshIndex];
+        Cell cell = cells[meshIndex];
         lock (cell)
         {
-            foreach (RigidBody body in cell)
-            {
-                target.Add(new RigidSample(body, body.pos.x, body.pos.y));
-            }
+            target.AddRange(new ReadOnlySpan<RigidSample>(cell.Samples, 0, cell.Count));
         }
     }
 
@@ -162,7 +163,7 @@ public sealed class MeshRect : IRigidQuery
     public int GetRigidCount()
     {
         int count = 0;
-        foreach (HashSet<RigidBody> cell in rigids)
+        foreach (Cell cell in cells)
         {
             lock (cell)
             {
@@ -193,17 +194,97 @@ public sealed class MeshRect : IRigidQuery
         }
     }
 
-    public HashSet<RigidBody>? FindRigidBody(int meshIndex) => meshIndex >= 0 && meshIndex < m_len ? rigids[meshIndex] : null;
+    /// <summary>A copy of a cell's bodies (tests and dumps); none outside the grid.</summary>
+    public IReadOnlyList<RigidBody>? FindRigidBody(int meshIndex)
+    {
+        if (meshIndex < 0 || meshIndex >= m_len)
+        {
+            return null;
+        }
+        Cell cell = cells[meshIndex];
+        lock (cell)
+        {
+            var bodies = new RigidBody[cell.Count];
+            for (int i = 0; i < bodies.Length; i++)
+            {
+                bodies[i] = cell.Samples[i].Body;
+            }
+            return bodies;
+        }
+    }
 
     public void Clear()
     {
-        foreach (HashSet<RigidBody> cell in rigids)
+        foreach (Cell cell in cells)
         {
-            foreach (RigidBody body in cell)
+            lock (cell)
             {
-                body.index = -1;
+                for (int i = 0; i < cell.Count; i++)
+                {
+                    RigidBody body = cell.Samples[i].Body;
+                    body.index = -1;
+                    body.slot = -1;
+                }
+                Array.Clear(cell.Samples, 0, cell.Count);
+                cell.Count = 0;
             }
-            cell.Clear();
+        }
+    }
+
+    // One cell: its bodies and their positions side by side, the object its lock is taken on.
+    private sealed class Cell
+    {
+        public RigidSample[] Samples = [];
+        public int Count;
+
+        /// <summary>Appends the body, or takes its position again when it is here already (under the lock).</summary>
+        public void Put(RigidBody body, Vector3 position)
+        {
+            var sample = new RigidSample(body, position.x, position.y);
+            int slot = body.slot;
+            if ((uint)slot < (uint)Count && ReferenceEquals(Samples[slot].Body, body))
+            {
+                Samples[slot] = sample;
+                return;
+            }
+            if (Count == Samples.Length)
+            {
+                Array.Resize(ref Samples, Math.Max(8, Count * 2));
+            }
+            body.slot = Count;
+            Samples[Count++] = sample;
+        }
+
+        /// <summary>Takes a filed body's position again (under the lock).</summary>
+        public void Retake(RigidBody body, Vector3 position)
+        {
+            int slot = body.slot;
+            if ((uint)slot < (uint)Count && ReferenceEquals(Samples[slot].Body, body))
+            {
+                Samples[slot] = new RigidSample(body, position.x, position.y);
+            }
+        }
+
+        /// <summary>Takes the body out, the last body moving into its slot; false when it was not here.</summary>
+        public bool Remove(RigidBody body)
+        {
+            lock (this)
+            {
+                int slot = body.slot;
+                if ((uint)slot >= (uint)Count || !ReferenceEquals(Samples[slot].Body, body))
+                {
+                    return false;
+                }
+                int last = --Count;
+                if (slot != last)
+                {
+                    Samples[slot] = Samples[last];
+                    Samples[slot].Body.slot = slot;
+                }
+                Samples[last] = default;
+                body.slot = -1;
+                return true;
+            }
         }
     }
 }

@@ -9,4 +9,7 @@ public class RigidBody
 
     /// <summary>Written only by the grid.</summary>
     public volatile int index = -1;
+
+    // The body's slot in its cell's array, written only by the grid under that cell's lock.
+    internal int slot = -1;
 }

@@ -160,7 +160,7 @@ public sealed class GameOverForm : UIFormBase
             m_img_reviveCard.sprite = cardIcon;
         }
         ChooseOffer();
-        DCUtil.EndlessMode3DRescueView(playerData.ReviveCount - 1, rescueCostType, playerData.score, playerData.killCount, PlayedSeconds(playerData), (int)playerData.dieReason);
+        DCUtil.EndlessMode3DRescueView(playerData.ReviveCount - 1, rescueCostType, playerData.score, playerData.killCount, PlayedSeconds(playerData), playerData.dieReason);
         _timer = _timeOut;
         counting = true;
         ShowTimer();
@@ -385,7 +385,7 @@ public sealed class GameOverForm : UIFormBase
     private void OnReviveGame(ReviveType kind, int cost)
     {
         PlayerData data = playerData!;
-        DCUtil.EndlessMode3DRescue((int)kind, cost, data.ReviveCount - 1, data.score, data.killCount, PlayedSeconds(data), (int)data.dieReason);
+        DCUtil.EndlessMode3DRescue((int)kind, cost, data.ReviveCount - 1, data.score, data.killCount, PlayedSeconds(data), data.dieReason);
         counting = false;
         CloseSelf();
         MainGame.Event?.Fire(ReviveSender, EventReviveGameArgs.Create());

@@ -155,7 +155,7 @@ public sealed class GameResultForm : UIFormBase
         GrowthStore? growth = StoreManager.GrowthStore;
         int gained = (_finishGameInfo?.experience ?? 0) - (growth?.Experience ?? 0);
         int startLen = StoreManager.ConfigStore?.snakeConfig?.startLen ?? 0;
-        DCUtil.EndlessMode3DEndGame(startLen, data.score, data.killCount, GameOverForm.PlayedSeconds(data), data.ReviveCount - 1, data.eggPropCount, gained, (int)data.dieReason);
+        DCUtil.EndlessMode3DEndGame(startLen, data.score, data.killCount, GameOverForm.PlayedSeconds(data), data.ReviveCount - 1, data.eggPropCount, gained, data.dieReason);
         Log.W(Tag, "本局获得经验值:{0}", gained);
         if (growth != null && _finishGameInfo != null)
         {

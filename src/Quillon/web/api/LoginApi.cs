@@ -16,6 +16,10 @@ public static class LoginApi
     public static void GetUserInfo(string uid, string sid, Callback<GetUserInfo?>? success, Callback<int, string>? error) =>
         ApiRequest.On(HttpConfig.HTTP_GET_USERINFO).AddParam("uid", uid).AddParam("sid", sid).Post(success, error);
 
+    /// <summary>The same request for a caller that signs the user out itself on 401 instead of quitting.</summary>
+    public static void GetUserInfoSignedOutOn401(string uid, string sid, Callback<GetUserInfo?>? success, Callback<int, string>? error) =>
+        ApiRequest.On(HttpConfig.HTTP_GET_USERINFO).HandleSessionEnd().AddParam("uid", uid).AddParam("sid", sid).Post(success, error);
+
     public static void UserCertify(string name, string idCard, Callback<UserCertification?>? success, Callback<int, string>? error) =>
         ApiRequest.On(HttpConfig.HTTP_USER_CERTIFY).AddParam("name", name).AddParam("id_card", idCard).Post(success, error);
 }

@@ -11,7 +11,7 @@ public sealed class MatchInfoTests : IDisposable
 {
     public void Dispose() => GameRecordBoard.Playback = null;
 
-    private static JsonObject FullText() => new()
+    internal static JsonObject FullText() => new()
     {
         ["host"] = "127.0.0.9",
         ["tcp_port"] = 4001,

@@ -141,11 +141,12 @@ public class SingleGameCollider : GameCollider
                 }
                 continue;
             }
-            // The candidates are read where they lie in the grid, in the same order, with no copy per snake pair.
+            // The candidates are read where they lie in the grid's flat slots, in the same order, with no copy per
+            // snake pair; a node's own object is read only when its group differs from the last one's.
             MeshBlockWalk walk = other.Collider.Walk(layer, block);
-            for (RigidBody? body = walk.Next(); body != null; body = walk.Next())
+            while (walk.MoveNext())
             {
-                if (run.Kills(body))
+                if (run.Kills(walk))
                 {
                     return true;
                 }
@@ -234,7 +235,9 @@ public class SingleGameCollider : GameCollider
     /// What a node's test asks of its owner (alive, the same player as the head, protected, the node radius and so
     /// the kill distance) depends only on the owner, its player data and its snake data, none of which change during
     /// one head's test. The nodes of one grid nearly always share all three, so the answers are worked out once per
-    /// such triple and each node costs three reference compares and the distance.
+    /// such triple and each node costs three reference compares and the distance. Walked from a grid, a node whose
+    /// group (see <see cref="ISnakePlayer.NodeGroup"/>) is the last node's shares that triple for certain, so it costs
+    /// one compare and the distance, read from the grid's slot without touching the node.
     /// </remarks>
     private struct NodeRun(ISnakePlayer player, bool playerProtected, DVec3 headPos, DFloat headRadius, AiComponent? ai, OnSnakeDieDelegate? die)
     {
@@ -243,12 +246,32 @@ public class SingleGameCollider : GameCollider
         private PlayerData? ownerData;
         private SnakeData? ownerSnake;
         private bool haveOwner;
+        private int group;
         private bool skip;
         private bool safe;
         private DFloat reach2;
 
         /// <summary>Tests one candidate; true when it killed the head (the death is done).</summary>
-        public bool Kills(RigidBody candidate)
+        public bool Kills(RigidBody candidate) => Bind(candidate) && Touch(candidate.pos);
+
+        /// <summary>Tests the walk's current candidate; true when it killed the head (the death is done).</summary>
+        public bool Kills(in MeshBlockWalk walk)
+        {
+            int nodeGroup = walk.Group;
+            if (nodeGroup == 0 || nodeGroup != group)
+            {
+                if (!Bind(walk.Body))
+                {
+                    group = 0;
+                    return false;
+                }
+                group = nodeGroup;
+            }
+            return Touch(walk.Position);
+        }
+
+        // Learns the candidate's owner answers unless they are the last ones; false for a body that is no snake node.
+        private bool Bind(RigidBody candidate)
         {
             if (candidate is not RigidInfo { rigidBody: SnakeNode node })
             {
@@ -261,11 +284,15 @@ public class SingleGameCollider : GameCollider
             {
                 Learn(node, nodeOwner, data, snake);
             }
+            return true;
+        }
+
+        private bool Touch(DVec3 pos)
+        {
             if (skip)
             {
                 return false;
             }
-            DVec3 pos = node.RigidPosition;
             DFloat d2 = DMath.Pow2(headPos.x - pos.x) + DMath.Pow2(headPos.y - pos.y);
             if (!safe && d2 <= reach2)
             {

@@ -18,6 +18,20 @@ public static class PracticeScene
     /// <summary>Builds the scene's objects; the practice game starts at their first frame.</summary>
     public static PVELauncher Build()
     {
+        BuildMainCamera();
+
+        var practice = new GameObject(LauncherObjectName);
+        GameLauncher launcher = practice.AddComponent<GameLauncher>();
+        PVELauncher pve = practice.AddComponent<PVELauncher>();
+        pve.GameLauncher = launcher;
+        OperateHud.Build();
+        practice.AddComponent<PracticeReviveKey>();
+        return pve;
+    }
+
+    /// <summary>The flat main camera of the online matches, with the frame-rate meter; the match camera takes over its zoom.</summary>
+    public static GameObject BuildMainCamera()
+    {
         var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.orthographic = true;
@@ -29,13 +43,6 @@ public static class PracticeScene
         camera.nearClipPlane = 0.1f;
         camera.farClipPlane = 1000f;
         cameraObject.AddComponent<SCFpsUtil>();
-
-        var practice = new GameObject(LauncherObjectName);
-        GameLauncher launcher = practice.AddComponent<GameLauncher>();
-        PVELauncher pve = practice.AddComponent<PVELauncher>();
-        pve.GameLauncher = launcher;
-        OperateHud.Build();
-        practice.AddComponent<PracticeReviveKey>();
-        return pve;
+        return cameraObject;
     }
 }

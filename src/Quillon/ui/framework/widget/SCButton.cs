@@ -9,24 +9,19 @@ namespace Quillon.UI;
 /// A UI button with the click sound, an optional double-tap guard and sprites for its enabled and disabled state.
 /// The guard runs on the engine's real-time clock, which never goes backwards.
 /// </summary>
-public class SCButton : MonoBehaviour
+public class SCButton : SCClickButton
 {
-    public const long SUB_TIME = 200;
     private const string TAG = "SCButton";
 
-    private RectTransform? _rectTransform;
     private Image? _image;
     private Button? _button;
     private Text? _text;
-    private Action? click;
     private Sprite? enableImage;
     private Sprite? disableImage;
-    private long lastTime = long.MinValue / 2;
-    private bool singleClick;
-
-    public bool PlayVoice { get; set; } = true;
 
     public Button? UIButton => _button;
+
+    protected override Button? ClickButton => _button;
 
     public string text
     {
@@ -54,18 +49,6 @@ public class SCButton : MonoBehaviour
         _button.onClick.AddListener(OnClicked);
     }
 
-    public void SetOnClickListener(Action? callback)
-    {
-        click = callback;
-        singleClick = false;
-    }
-
-    public void SetOnSingleClickListener(Action? callback)
-    {
-        click = callback;
-        singleClick = true;
-    }
-
     public void ClearClickListener() => click = null;
 
     public void SetImage(Sprite? enable, Sprite? disable)
@@ -83,21 +66,12 @@ public class SCButton : MonoBehaviour
         }
     }
 
-    public void SetSelect(bool selected)
+    public override void SetSelect(bool selected)
     {
         Sprite? sprite = selected ? enableImage : disableImage;
         if (sprite != null && _image != null)
         {
             _image.sprite = sprite;
-        }
-    }
-
-    public void SetEnable(bool value)
-    {
-        enabled = value;
-        if (_button != null)
-        {
-            _button.enabled = value;
         }
     }
 
@@ -112,43 +86,6 @@ public class SCButton : MonoBehaviour
             outline.enabled = value;
         }
     }
-
-    public void SetSize(float width, float height)
-    {
-        if (_rectTransform != null)
-        {
-            _rectTransform.sizeDelta = new Vector2(width, height);
-        }
-    }
-
-    public void SetPosition(float x, float y) => transform.localPosition = new Vector3(x, y, transform.position.z);
-
-    public void ShowOrNot(bool show) => gameObject.SetActive(show);
-
-    public bool IsShown() => gameObject.activeSelf;
-
-    /// <summary>The click step, also what a tap on the UI button runs.</summary>
-    public void OnClicked()
-    {
-        if (singleClick)
-        {
-            long now = (long)(Time.realtimeSinceStartupAsDouble * 1000.0);
-            if (now - lastTime < SUB_TIME)
-            {
-                return;
-            }
-            lastTime = now;
-        }
-        if (PlayVoice)
-        {
-            SoundUtil.Play(SoundUtil.sound_click);
-        }
-        click?.Invoke();
-    }
-
-    protected override void OnEnable() => SetSelect(true);
-
-    protected override void OnDisable() => SetSelect(false);
 
     protected override void OnDestroy()
     {

@@ -63,6 +63,16 @@ public sealed class HttpBuilder
         return this;
     }
 
+    /// <summary>Whether a 401 sends the chain to the quit procedure (the default) or reaches the error callback.</summary>
+    public bool QuitOnSessionEnd { get; private set; } = true;
+
+    /// <summary>Lets a 401 reach the caller's error callback instead of quitting: for callers that sign the user out themselves.</summary>
+    public HttpBuilder HandleSessionEnd()
+    {
+        QuitOnSessionEnd = false;
+        return this;
+    }
+
     public HttpBuilder SetRetryCount(int count)
     {
         retryCountConst = count;
@@ -225,7 +235,7 @@ public sealed class HttpBuilder
                 error?.Invoke(response.code, response.message);
                 return;
             case NetDef.Response401:
-                if ((MainGame.Procedure?.CurrentProcedure as ProcedureBase)?.Change<ProcedureQuitGame>() == true)
+                if (QuitOnSessionEnd && (MainGame.Procedure?.CurrentProcedure as ProcedureBase)?.Change<ProcedureQuitGame>() == true)
                 {
                     return;
                 }

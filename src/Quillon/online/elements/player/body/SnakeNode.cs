@@ -36,6 +36,7 @@ public sealed class SnakeNode : RigidObject
         m_snakeData = snake.SnakeData;
         m_index = index;
         m_collider = snake.Collider?.Get(index);
+        m_rigidInfo.group = snake.NodeGroup();
     }
 
     /// <summary>Moves the node and files it again in its grid (registered anew or moved to its new cell).</summary>

@@ -1,0 +1,154 @@
+using Quillon.Engine;
+using Quillon.Engine.Framework;
+using UI;
+
+namespace Quillon.Shell;
+
+/// <summary>
+/// The framework's callback- and event-based operations as tasks. At most one form open and one scene load are
+/// awaited at a time: a second await of the same kind fails the first instead of leaving it hanging, and a form
+/// open the UI refuses fails at once. Main thread only.
+/// </summary>
+public static class AwaitableExtension
+{
+    private static TaskCompletionSource<UIForm?>? s_UIFormTcs;
+    private static int? s_UIFormSerialId;
+    private static TaskCompletionSource<bool>? s_SceneTcs;
+    private static string? s_LoadSceneAssetName;
+    private static EventManager? subscribedTo;
+
+    /// <summary>Loads the asset as <typeparamref name="T"/>; every call has its own task. The asset is none when it is not a T.</summary>
+    public static Task<T?> AwaitLoadAsset<T>(this ResourceManager? resources, string assetName, object? userData = null) where T : class
+    {
+        var tcs = new TaskCompletionSource<T?>();
+        ResourceManager? target = MainGame.Resource ?? resources;
+        if (target == null)
+        {
+            tcs.SetException(new GameFrameworkException("no resource component to load " + assetName));
+            return tcs.Task;
+        }
+        target.LoadAsset(assetName, typeof(T) == typeof(object) ? null : typeof(T), 0,
+            (name, asset, duration, data) => tcs.TrySetResult(asset as T),
+            (name, status, message, data) => tcs.TrySetException(new GameFrameworkException(message)),
+            userData);
+        return tcs.Task;
+    }
+
+    /// <summary>The display sprite of an item.</summary>
+    public static Task<Sprite?> AwaitLoadDisplay(this ResourceManager? resources, int itemId, object? userData = null) =>
+        resources.AwaitLoadAsset<Sprite>(AssetUtil.GetDisplayAssetById(itemId) ?? string.Empty, userData);
+
+    /// <summary>Opens the form; the task completes with it once it is open, and fails when the open fails, is refused or is replaced.</summary>
+    public static Task<UIForm?> AwaitOpenUIForm(this UIFormManager? ui, UIFormId formId, object? userData = null)
+    {
+        Subscribe();
+        Replace(ref s_UIFormTcs, "a later form open replaced this one");
+        var tcs = new TaskCompletionSource<UIForm?>();
+        s_UIFormTcs = tcs;
+        int serialId = (MainGame.UI ?? ui).OpenUIForm(formId, userData);
+        if (serialId < 0)
+        {
+            s_UIFormTcs = null;
+            s_UIFormSerialId = null;
+            tcs.TrySetException(new GameFrameworkException("form " + (int)formId + " was not opened"));
+            return tcs.Task;
+        }
+        s_UIFormSerialId = serialId;
+        return tcs.Task;
+    }
+
+    /// <summary>Loads the scene; the task completes with true once it has loaded, and fails when the load fails or is replaced.</summary>
+    public static Task<bool> AwaitLoadScene(this FrameworkSceneManager? scenes, string sceneAssetName)
+    {
+        Subscribe();
+        Replace(ref s_SceneTcs, "a later scene load replaced this one");
+        var tcs = new TaskCompletionSource<bool>();
+        s_SceneTcs = tcs;
+        s_LoadSceneAssetName = sceneAssetName;
+        FrameworkSceneManager? target = MainGame.Scene ?? scenes;
+        if (target == null)
+        {
+            s_SceneTcs = null;
+            tcs.TrySetException(new GameFrameworkException("no scene component to load " + sceneAssetName));
+            return tcs.Task;
+        }
+        target.LoadScene(sceneAssetName);
+        return tcs.Task;
+    }
+
+    /// <summary>Awaits the task and hands a failure to the engine's log as an error of the main thread, so none is lost.</summary>
+    public static async void WrapErrors(this Task task)
+    {
+        try
+        {
+            await task;
+        }
+        catch (Exception ex)
+        {
+            Debug.LogException(ex);
+        }
+    }
+
+    private static void Replace<T>(ref TaskCompletionSource<T>? slot, string why)
+    {
+        TaskCompletionSource<T>? earlier = slot;
+        slot = null;
+        earlier?.TrySetException(new GameFrameworkException(why));
+    }
+
+    private static void Subscribe()
+    {
+        EventManager? events = MainGame.Event;
+        if (events == null || ReferenceEquals(events, subscribedTo))
+        {
+            return;
+        }
+        subscribedTo = events;
+        events.Subscribe(OpenUIFormSuccessEventArgs.EventId, OnOpenUIFormSuccess);
+        events.Subscribe(OpenUIFormFailureEventArgs.EventId, OnOpenUIFormFailure);
+        events.Subscribe(LoadSceneSuccessEventArgs.EventId, OnLoadSceneSuccess);
+        events.Subscribe(LoadSceneFailureEventArgs.EventId, OnLoadSceneFailure);
+    }
+
+    private static void OnOpenUIFormSuccess(object? sender, GameEventArgs e)
+    {
+        var opened = (OpenUIFormSuccessEventArgs)e;
+        if (s_UIFormSerialId is int id && opened.SerialId == id && s_UIFormTcs is { } tcs)
+        {
+            s_UIFormTcs = null;
+            s_UIFormSerialId = null;
+            tcs.TrySetResult(opened.UIForm);
+        }
+    }
+
+    private static void OnOpenUIFormFailure(object? sender, GameEventArgs e)
+    {
+        var failed = (OpenUIFormFailureEventArgs)e;
+        if (s_UIFormSerialId is int id && failed.SerialId == id && s_UIFormTcs is { } tcs)
+        {
+            s_UIFormTcs = null;
+            s_UIFormSerialId = null;
+            tcs.TrySetException(new GameFrameworkException(failed.ErrorMessage));
+        }
+    }
+
+    private static void OnLoadSceneSuccess(object? sender, GameEventArgs e)
+    {
+        var loaded = (LoadSceneSuccessEventArgs)e;
+        if (loaded.SceneAssetName == s_LoadSceneAssetName && s_SceneTcs is { } tcs)
+        {
+            s_SceneTcs = null;
+            tcs.TrySetResult(true);
+        }
+    }
+
+    private static void OnLoadSceneFailure(object? sender, GameEventArgs e)
+    {
+        var failed = (LoadSceneFailureEventArgs)e;
+        if (failed.SceneAssetName == s_LoadSceneAssetName && s_SceneTcs is { } tcs)
+        {
+            s_SceneTcs = null;
+            tcs.TrySetException(new GameFrameworkException(failed.ErrorMessage));
+        }
+    }
+}

@@ -1,0 +1,111 @@
+using DataModel.Store;
+using Procedure;
+using Quillon.Engine;
+using Quillon.Engine.Framework;
+using Quillon.Shell;
+using UI.Game;
+
+namespace Quillon.Backend.Tests.Shell;
+
+/// <summary>Certification and sign-out as the chain runs them against the backend, from the home screen.</summary>
+[Collection("GameServerClient")]
+public sealed class CertificationChainTests
+{
+    private static readonly string[] DeviceWide = { "MUSIC_SWITCH_BGMusic", "dravel.setting.quality", "com.quillon.feedbacktimestamp" };
+    private static readonly string[] UserScoped = { "com.quillon.topscore", "com.quillon.startgamecount", "quillon.cert.status" };
+
+    private static async Task<ChainRun> AtHomeAsync()
+    {
+        ChainRun run = await ChainRun.StartAsync("StartScene");
+        run.Open();
+        Assert.True(run.FramesUntil(() => HomeForm.Current != null), "home never opened; now in " + run.Current?.GetType().Name);
+        SettingManager setting = MainGame.Setting!;
+        foreach (string key in DeviceWide.Concat(UserScoped))
+        {
+            setting.SetInt(key, 1);
+        }
+        CertificationStore.Enable = true;
+        return run;
+    }
+
+    private static void AssertKept(bool userScopedKept)
+    {
+        SettingManager setting = MainGame.Setting!;
+        Assert.All(DeviceWide, key => Assert.True(setting.HasSetting(key), key + " was wiped"));
+        Assert.All(UserScoped, key => Assert.Equal(userScopedKept, setting.HasSetting(key)));
+    }
+
+    [Theory]
+    [InlineData(BackendFaultKind.Abort)]
+    [InlineData(BackendFaultKind.Http500)]
+    public async Task A_failing_user_data_request_in_certification_retries_wipes_nothing_and_goes_on_when_it_answers(BackendFaultKind fault)
+    {
+        await using ChainRun run = await AtHomeAsync();
+        int asked = 0;
+        void Count(string method, string url, IReadOnlyList<KeyValuePair<string, string>> headers)
+        {
+            if (url.Contains("quillon/get_user_info", StringComparison.Ordinal))
+            {
+                Interlocked.Increment(ref asked);
+            }
+        }
+        WebRequest.RequestSent += Count;
+        try
+        {
+            run.Server.Faults.Set(fault, "quillon/get_user_info");
+            string uid = StoreManager.UserStore!.Uid!;
+            Assert.True(((ProcedureBase)run.Current!).Change<ProcedureCertification>());
+            // Each failed round is the web client's five attempts; a second round means the timer retried.
+            Assert.True(run.FramesUntil(() => Volatile.Read(ref asked) > 5, 60), "certification never retried");
+            Assert.IsType<ProcedureCertification>(run.Current);
+            Assert.Equal(uid, StoreManager.UserStore!.Uid);
+            AssertKept(userScopedKept: true);
+
+            run.Server.Faults.Clear();
+            Assert.True(run.FramesUntil(() => HomeForm.Current != null && run.Current is ProcedureHome, 60),
+                "the chain did not go home once the request answered; now in " + run.Current?.GetType().Name);
+            AssertKept(userScopedKept: true);
+        }
+        finally
+        {
+            WebRequest.RequestSent -= Count;
+        }
+    }
+
+    [Fact]
+    public async Task A_refused_session_in_certification_signs_out_keeping_the_device_settings()
+    {
+        await using ChainRun run = await AtHomeAsync();
+        run.Server.Faults.Set(BackendFaultKind.Code401, "quillon/get_user_info");
+        Assert.True(((ProcedureBase)run.Current!).Change<ProcedureCertification>());
+        Assert.True(run.FramesUntil(() => !StoreManager.UserStore!.IsLogin, 60), "401 did not sign the user out");
+        Assert.False(run.Host.Exited, "certification signs the user out on 401 instead of quitting");
+        Assert.IsType<ProcedureCertification>(run.Current);
+        AssertKept(userScopedKept: false);
+    }
+
+    [Fact]
+    public async Task Logging_out_at_home_keeps_the_device_settings_asks_for_a_login_and_a_new_sign_in_goes_home()
+    {
+        await using ChainRun run = await AtHomeAsync();
+        string uid = StoreManager.UserStore!.Uid!;
+        string sid = StoreManager.UserStore.Sid!;
+        ((ProcedureBase)run.Current!).Logout();
+        run.Frame();
+        var certification = Assert.IsType<ProcedureCertification>(run.Current);
+        Assert.False(StoreManager.UserStore!.IsLogin);
+        AssertKept(userScopedKept: false);
+
+        // The login and identity-card forms come later; their closes are raised by hand once the user has done their part.
+        StoreManager.UserStore.Login(uid, sid);
+        MainGame.Event!.Fire(null, CloseUIFormCompleteEventArgs.Create(certification.LoginSerialId, "login", null!, null));
+        run.Frame();
+        run.Frame();
+        Assert.True(StoreManager.CertificationStore!.NeedShowCertificationForm, "the signed-out user's certification should be asked again");
+        StoreManager.CertificationStore.Age = 30;
+        StoreManager.CertificationStore.IsCertificated = true;
+        MainGame.Event.Fire(null, CloseUIFormCompleteEventArgs.Create(certification.IDCardSerialId, "idcard", null!, null));
+        Assert.True(run.FramesUntil(() => HomeForm.Current != null && run.Current is ProcedureHome, 60),
+            "a new sign-in did not go home; now in " + run.Current?.GetType().Name);
+    }
+}
