@@ -30,7 +30,6 @@ public sealed class SettingForm : UIFormBase
 
     public const string KEY_IS_ISNIT_HIGHFRAMW = KEY_HIGHFRAMW_INIT;
 
-    public const string MusicSwitchPrefix = "MUSIC_SWITCH_";
     public const string Recommended = "（推荐）";
 
     private readonly Dictionary<string, GameObject?> parts = new(StringComparer.Ordinal);
@@ -171,15 +170,7 @@ public sealed class SettingForm : UIFormBase
 
     public void SetMute(string group, bool mute)
     {
-        if (MainGame.Sound is { } sound)
-        {
-            if (!sound.HasSoundGroup(group))
-            {
-                sound.AddSoundGroup(group, group == SoundExtension.EffectGroup ? 8 : 1);
-            }
-            sound.GetSoundGroup(group)!.Mute = mute;
-        }
-        MainGame.Setting?.SetBool(MusicSwitchPrefix + group, !mute);
+        SoundExtension.Mute(group, mute);
         if (group == SoundExtension.MusicGroup)
         {
             ShowPair("m_btn_musicOn", "m_btn_musicOff", !mute);
@@ -200,7 +191,7 @@ public sealed class SettingForm : UIFormBase
     }
 
     // A group that does not exist counts as muted.
-    private static bool IsMuted(string group) => MainGame.Sound?.GetSoundGroup(group) is not { } g || g.Mute;
+    private static bool IsMuted(string group) => SoundExtension.IsMuted(group);
 
     private void ShowSide(bool left)
     {

@@ -71,8 +71,9 @@ public sealed class CoverAndSettingsTests : IDisposable
         Assert.False(form.Part("m_img_lowMark")!.activeSelf);
         Assert.False(form.Part("m_btn_highFrameOn")!.activeSelf);
         Assert.True(form.Part("m_btn_highFrameOff")!.activeSelf);
-        // No sound group is made yet: both count as muted.
-        Assert.True(form.Part("m_btn_musicOff")!.activeSelf);
+        // The pairs follow the sound groups' states.
+        Assert.Equal(SoundExtension.IsMuted(SoundExtension.MusicGroup), form.Part("m_btn_musicOff")!.activeSelf);
+        Assert.Equal(!SoundExtension.IsMuted(SoundExtension.EffectGroup), form.Part("m_btn_effectOn")!.activeSelf);
     }
 
     [Fact]
