@@ -17,6 +17,7 @@ public sealed class DesktopBackend : IAsyncDisposable
     public const string DevUidName = "dev_uid";
     public const string DevSidName = "dev_sid";
     private const int AppleId = 59999;
+    private const int ReviveCardId = 51001;
 
     private readonly HttpClient http;
 
@@ -67,7 +68,12 @@ public sealed class DesktopBackend : IAsyncDisposable
     }
 
     /// <summary>The dev user's apples as the game server counts them; 0 when it cannot be asked.</summary>
-    public int AppleBalance()
+    public int AppleBalance() => BagCount(AppleId);
+
+    /// <summary>The dev user's revive cards; 0 when it cannot be asked.</summary>
+    public int ReviveCardBalance() => BagCount(ReviveCardId);
+
+    private int BagCount(int itemId)
     {
         if (User.Uid <= 0)
         {
@@ -90,7 +96,7 @@ public sealed class DesktopBackend : IAsyncDisposable
             }
             foreach (JsonElement item in body.RootElement.GetProperty("data").EnumerateArray())
             {
-                if (item.GetProperty("id").GetInt32() == AppleId)
+                if (item.GetProperty("id").GetInt32() == itemId)
                 {
                     return item.GetProperty("num").GetInt32();
                 }
@@ -101,6 +107,40 @@ public sealed class DesktopBackend : IAsyncDisposable
             Debug.LogWarning("Host: the apple balance could not be read (" + ex.GetType().Name + ")");
         }
         return 0;
+    }
+
+    /// <summary>
+    /// Gives the dev user (a debug account) <paramref name="count"/> revive cards through the backend's debug bag
+    /// route, so a desktop game can show the card rescue; a failure is logged and changes nothing.
+    /// </summary>
+    public void AddReviveCards(int count)
+    {
+        if (User.Uid <= 0 || count <= 0)
+        {
+            return;
+        }
+        const string path = "quillon/add_bag";
+        var pairs = new List<KeyValuePair<string, string>>
+        {
+            new("uid", User.Uid.ToString(CultureInfo.InvariantCulture)),
+            new("sid", User.Sid),
+            new("id", ReviveCardId.ToString(CultureInfo.InvariantCulture)),
+            new("num", count.ToString(CultureInfo.InvariantCulture)),
+        };
+        pairs.Add(new(SignatureCheck.SignField, SignatureCheck.Sign(path, pairs, ClientSettings.GameServerSignKey)));
+        try
+        {
+            using HttpResponseMessage response = http.PostAsync(path, new FormUrlEncodedContent(pairs)).GetAwaiter().GetResult();
+            using JsonDocument body = JsonDocument.Parse(response.Content.ReadAsStream());
+            if (body.RootElement.GetProperty("code").GetInt32() != 200)
+            {
+                Debug.LogWarning("Host: the dev user got no revive cards (code " + body.RootElement.GetProperty("code").GetInt32() + ")");
+            }
+        }
+        catch (Exception ex) when (ex is HttpRequestException or TaskCanceledException or JsonException or InvalidOperationException or KeyNotFoundException)
+        {
+            Debug.LogWarning("Host: the dev user got no revive cards (" + ex.GetType().Name + ")");
+        }
     }
 
     public async ValueTask DisposeAsync()

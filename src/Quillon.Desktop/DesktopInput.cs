@@ -29,7 +29,6 @@ public static class DesktopInput
         {
             return null;
         }
-        Single3dControls.Scripted = true;
         return new ScriptedWindowInput(new RaylibInputDevice(), script);
     }
 }

@@ -6,8 +6,7 @@ namespace Quillon.Desktop;
 
 /// <summary>
 /// The window's keys for the start-up chain's screens: the boxes (Y or Enter answers OK, N or Esc cancels), the
-/// bundle panel (R retries, Esc exits) and the home stand-in (Enter starts a 3D game, Esc exits). The 3D game's
-/// own controls answer while a game runs.
+/// bundle panel (R retries, Esc exits) and the home form (Enter starts a 3D game, Esc exits).
 /// </summary>
 internal sealed class HostControls : MonoBehaviour
 {
@@ -15,10 +14,6 @@ internal sealed class HostControls : MonoBehaviour
 
     protected override void Update()
     {
-        if (Engine.Object.FindObjectOfType<Single3dControls>() is not null)
-        {
-            return;
-        }
         if (ConfirmKeys.Handle())
         {
             return;
@@ -35,15 +30,15 @@ internal sealed class HostControls : MonoBehaviour
             }
             return;
         }
-        if (HomeFormStandIn.Current is { } home)
+        if (HomeForm.Current is { } home)
         {
             if (Input.GetKeyDown(KeyCode.Return))
             {
-                home.ClickStart();
+                home.StartGameBtnCallback();
             }
             else if (Input.GetKeyDown(KeyCode.Escape))
             {
-                home.ClickExit();
+                home.Procedure?.QuitGame();
             }
         }
     }

@@ -16,13 +16,13 @@ public static class HostScenes
     public const string GameScene = "Maps_10001_002";
 
     /// <summary>The form groups of the 3D mode, bottom to top.</summary>
-    public static readonly string[] FormGroups = { "Default", "Normal", "Pop", "Top" };
+    public static readonly string[] FormGroups = { "Default", "Game", "Normal", "Pop", "Top" };
 
     public static void Register()
     {
         SceneManager.RegisterScene(SceneUtil.ResourceLoading, BuildEntry);
         SceneManager.RegisterScene(SceneUtil.QuillonScene, BuildStart);
-        SceneManager.RegisterScene(MainScene, () => { });
+        SceneManager.RegisterScene(MainScene, global::UI.Game.HomeStage.Build);
         SceneManager.RegisterScene(GameScene, BuildMap);
     }
 
@@ -42,22 +42,37 @@ public static class HostScenes
         root.AddComponent<BuiltinDataComponent>();
         root.AddComponent<ExceptionCaptureComponent>();
         root.AddComponent<ThreadComponent>();
-        UIFormManager ui = root.GetComponent<UIFormManager>()!;
-        for (int i = 0; i < FormGroups.Length; i++)
-        {
-            ui.AddUIGroup(FormGroups[i], i * 1000);
-        }
+        AddFormGroups(root.GetComponent<UIFormManager>()!);
         root.GetComponent<ResourceManager>()!.ResourceMode = ResourceMode.Package;
         root.GetComponent<ProcedureManager>()!.SetProcedures(ProcedureChain.Entrance, ProcedureChain.Create());
         new GameObject("Host Controls").AddComponent<HostControls>();
     }
 
-    /// <summary>The 3D map: the game camera, the ground and the window's game controls; the game procedure does the rest.</summary>
+    /// <summary>The form groups, bottom to top, each a rectangle over the whole form canvas so its forms can fill the screen.</summary>
+    public static void AddFormGroups(UIFormManager ui)
+    {
+        // Presses reach the forms through one event system that outlives the scene changes.
+        if (Engine.EventSystems.EventSystem.current == null)
+        {
+            var events = new GameObject("EventSystem");
+            Engine.Object.DontDestroyOnLoad(events);
+            events.AddComponent<Engine.EventSystems.EventSystem>();
+        }
+        for (int i = 0; i < FormGroups.Length; i++)
+        {
+            ui.AddUIGroup(FormGroups[i], i * 1000);
+            Quillon.UI.Framework.HudCanvas.Stretch(Engine.UI.RectTransform.Of(ui.GetUIGroup(FormGroups[i])!.Helper));
+        }
+    }
+
+    /// <summary>The 3D map: the game camera, the ground and the keyboard on the joystick; the game procedure does the rest.</summary>
     public static void BuildMap()
     {
         Single3dScene.DressMapMaterials();
         Single3dScene.BuildCamera();
         Single3dScene.BuildGround();
-        new GameObject("Single3d Controls").AddComponent<Single3dControls>();
+        var keys = new GameObject("Game Keys");
+        keys.AddComponent<global::UI.Game.DesktopRockerKeys>();
+        keys.AddComponent<global::UI.Game.DesktopFormKeys>();
     }
 }

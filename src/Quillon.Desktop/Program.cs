@@ -27,6 +27,9 @@ public static class Program
         [OlSingleScene.SceneName] = OlSingleScene.Build,
     };
 
+    /// <summary>Revive cards the dev user holds at the start of each desktop run.</summary>
+    private const int DevReviveCards = 3;
+
     public static int Main(string[] args)
     {
         DesktopOptions? options = DesktopOptions.Parse(args, out string? problem);
@@ -68,6 +71,8 @@ public static class Program
         using var stopBackend = new BackendStopper(backend);
         Single3dScene.GameServer = backend;
         SystemInfo.batteryGauge = new DesktopBatteryGauge();
+        // Each run tops the dev user's revive cards up, so the card rescue can be played.
+        backend?.AddReviveCards(Math.Max(0, DevReviveCards - (backend?.ReviveCardBalance() ?? 0)));
         OlSingleScene.Backend = backend;
         OlSingleScene.HashLogPath = options.HashLogPath;
 
@@ -104,7 +109,7 @@ public static class Program
             SceneManager.RegisterScene(name, build);
         }
 
-        Single3dControls.Autopilot = options.Frames is not null;
+        Single3dScene.Unattended = options.Frames is not null && options.InputPath is null;
         var host = new DesktopHostBridge(sceneName, backend);
         HostBridge.Current = host;
         host.SetMessageReceiver(message =>
@@ -139,7 +144,6 @@ public static class Program
             {
                 DrawTitleCard(window, card);
             }
-            DrawSingle3dOverlay(window);
             HostOverlay.Draw(window);
             if (options.ScreenshotPath is not null && Time.frameCount == options.Frames)
             {
@@ -190,25 +194,6 @@ public static class Program
         public BackendStopper(DesktopBackend? backend) => this.backend = backend;
 
         public void Dispose() => backend?.DisposeAsync().AsTask().GetAwaiter().GetResult();
-    }
-
-    private static void DrawSingle3dOverlay(RaylibWindow window)
-    {
-        if (Engine.Object.FindObjectOfType<Single3dHome>() is not null)
-        {
-            window.DrawTextCentered(Single3dHome.Title, Screen.width / 2, Screen.height / 2, 40, Color.white);
-            return;
-        }
-        if (Engine.Object.FindObjectOfType<Single3dControls>() is null)
-        {
-            return;
-        }
-        int y = 40;
-        foreach ((string text, int size) in Single3dScene.OverlayLines())
-        {
-            window.DrawTextCentered(text, Screen.width / 2, y, size, Color.white);
-            y += size + 14;
-        }
     }
 
     private static void DrawTitleCard(RaylibWindow window, TitleCard card)

@@ -17,17 +17,20 @@ using UI.Game;
 namespace Quillon.Desktop;
 
 /// <summary>
-/// The scene "single3d" (<c>--scene single3d</c>): the single-player 3D game against computer snakes, from its
-/// loading to death, the rescue offer, the result and a new game. The framework, the stores with the shipped
-/// tables, the game camera and the ground are made here; the game itself is the game procedure's. Finish
-/// reports go through the game-server client to the desktop's backend.
+/// The scene "single3d" (<c>--scene single3d</c>): the shortcut straight into the single-player 3D game against
+/// computer snakes. The framework, the stores with the shipped tables and the backend's dev user are made here,
+/// then the map scene loads and the game procedure plays; leaving the game lands on the home form, as the
+/// start-up chain's road does. Finish reports go through the game-server client to the desktop's backend.
 /// </summary>
 internal static class Single3dScene
 {
     public const string SceneName = "single3d";
 
-    /// <summary>The desktop's stand-in for the main scene that leaving a game goes to.</summary>
-    public const string HomeSceneName = "MainScene";
+    /// <summary>The lobby scene that leaving a game goes to.</summary>
+    public const string HomeSceneName = HostScenes.MainScene;
+
+    /// <summary>A run without a player (<c>--frames</c> and no <c>--input</c>): the user's snake does not die, so the run stays a picture of play.</summary>
+    public static bool Unattended { get; set; }
 
     /// <summary>Rescues the game server would offer per game.</summary>
     public const int Rescues = 2;
@@ -48,13 +51,17 @@ internal static class Single3dScene
             return;
         }
         UseGameServer();
-        // An unattended run is a picture of play, so the user's snake does not die in it.
-        StoreManager.DebugStore!.isInvincible = Single3dControls.Autopilot;
-        BuildCamera();
-        BuildGround();
-        new GameObject("Single3d Controls").AddComponent<Single3dControls>();
+        StoreManager.DebugStore!.isInvincible = Unattended;
+        global::UI.Game.DesktopRockerKeys.Circling = Unattended;
+        HostScenes.AddFormGroups(root.GetComponent<UIFormManager>()!);
+        if (!SceneManager.IsSceneRegistered(HostScenes.GameScene))
+        {
+            SceneManager.RegisterScene(HostScenes.GameScene, HostScenes.BuildMap);
+        }
+        new GameObject("Host Controls").AddComponent<HostControls>();
         ProcedureManager procedures = root.GetComponent<ProcedureManager>()!;
-        procedures.SetProcedures(typeof(ProcedureSingleGame), new ProcedureSingleGame(), new ProcedureChangeScene());
+        procedures.SetProcedures(typeof(Single3dShortcut), new Single3dShortcut(), new ProcedureChangeScene(), new ProcedureSingleGame(),
+            new ProcedureHome(), new ProcedureQuitGame());
     }
 
     // The start-up chain's sign-in is not run here: the scene signs the host's dev user in itself, after the client
@@ -69,10 +76,12 @@ internal static class Single3dScene
         HttpConfig.HTTP_SERVER_MAIN = server.BaseAddress.ToString();
         StoreManager.UserStore!.Login(server.User.Uid.ToString(System.Globalization.CultureInfo.InvariantCulture), server.User.Sid);
         StoreManager.UserStore.SetName(server.User.Nickname);
+        // The bag (the revive cards among it), as the start-up chain's load would bring it.
+        NetWork.HttpApi.BagApi.GetBag(items => StoreManager.BagStore?.UpdateBagStore(items), null);
     }
 
-    /// <summary>The home card: leaving a game lands here, and a key plays again.</summary>
-    public static void BuildHome() => new GameObject("Single3d Home").AddComponent<Single3dHome>();
+    /// <summary>The lobby scene: the stage with the role's stand behind the home form.</summary>
+    public static void BuildHome() => global::UI.Game.HomeStage.Build();
 
     private static bool LoadStores()
     {
@@ -87,7 +96,8 @@ internal static class Single3dScene
                 return false;
             }
         }
-        StoreManager.GameServerConfig!.SetRecoverInfos(Enumerable.Range(1, Rescues).Select(n => new RecoverConfigEntity { recoverCount = n }));
+        // Prices as the backend's configuration gives them: an advert or a card, or apples for those without cards.
+        StoreManager.GameServerConfig!.SetRecoverInfos(Enumerable.Range(1, Rescues).Select(n => new RecoverConfigEntity { recoverCount = n, ad = 1, card = 1, apple = 10 * n }));
         DressMapMaterials();
         return true;
     }
@@ -132,49 +142,5 @@ internal static class Single3dScene
         MeshRenderer renderer = floor.AddComponent<MeshRenderer>();
         renderer.sharedMaterial = StoreManager.ResourceStore!.MapMaterial[1];
         renderer.sortingLayerName = "Background";
-    }
-
-    /// <summary>The lines the window writes over the game: the state, the keys, the sent reports.</summary>
-    public static IEnumerable<(string Text, int Size)> OverlayLines()
-    {
-        GameContext context = GameContext.Instance;
-        if (Loading.Error is { } error)
-        {
-            yield return (error, 40);
-            yield return ("Enter: back", 28);
-            yield break;
-        }
-        if (Confirm.Open.Count > 0)
-        {
-            Confirm.Dialog dialog = Confirm.Open[0];
-            yield return (dialog.Title, 40);
-            yield return (dialog.Message, 28);
-            yield return (dialog.Buttons == Confirm.Button.OK ? "Enter: " + dialog.OkLabel : "Y or Enter: " + dialog.OkLabel + "    N or Esc: " + dialog.CancelLabel, 24);
-            yield break;
-        }
-        if (Single3dControls.Find<GameOverForm>(UIFormId.GameOverForm) is { PlayerData: { } dead })
-        {
-            yield return ("Your snake died with " + dead.score + " points", 44);
-            yield return ("Y or Enter: rescue    N or Esc: leave", 28);
-            yield break;
-        }
-        if (Single3dControls.Find<GameResultForm>(UIFormId.GameResultForm) is { PlayerData: { } done })
-        {
-            yield return ("Game over: " + done.score + " points, " + done.killCount + " kills", 44);
-            yield return ("R or Enter: play again    H or Esc: home", 28);
-            if (Single3dControls.Find<GameResultForm>(UIFormId.GameResultForm)?.Reply is { } reply)
-            {
-                yield return ("server: best " + reply.new_score + ", experience " + reply.experience + ", egg " + reply.egg_level + ", rewards " + (reply.reward_list?.Count ?? 0), 22);
-            }
-            yield break;
-        }
-        if (!context.isRunning)
-        {
-            yield return ("Loading...", 36);
-            yield break;
-        }
-        ISnakePlayer? user = context.gameElements?.GetPlayer(QLNGameCamera.FocusPlayerId);
-        int snakes = context.ListPlayer?.Count ?? 0;
-        yield return ("score " + (user?.PlayerData?.score ?? 0) + "   kills " + (user?.PlayerData?.killCount ?? 0) + "   snakes " + snakes, 24);
     }
 }

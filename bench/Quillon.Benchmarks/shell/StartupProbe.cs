@@ -92,7 +92,7 @@ internal static class StartupProbe
         int frames = 0;
         string lastSeen = "";
         NativeCallVesta.Receive("{\"command_key\":1}");
-        while (HomeFormStandIn.Current == null && watch.Elapsed.TotalSeconds < 30)
+        while (HomeForm.Current == null && watch.Elapsed.TotalSeconds < 30)
         {
             clock.Advance(1.0 / 60);
             loop.RunFrame();

@@ -18,7 +18,7 @@ public sealed class CertificationChainTests
     {
         ChainRun run = await ChainRun.StartAsync("StartScene");
         run.Open();
-        Assert.True(run.FramesUntil(() => HomeFormStandIn.Current != null), "home never opened; now in " + run.Current?.GetType().Name);
+        Assert.True(run.FramesUntil(() => HomeForm.Current != null), "home never opened; now in " + run.Current?.GetType().Name);
         SettingManager setting = MainGame.Setting!;
         foreach (string key in DeviceWide.Concat(UserScoped))
         {
@@ -62,7 +62,7 @@ public sealed class CertificationChainTests
             AssertKept(userScopedKept: true);
 
             run.Server.Faults.Clear();
-            Assert.True(run.FramesUntil(() => HomeFormStandIn.Current != null && run.Current is ProcedureHome, 60),
+            Assert.True(run.FramesUntil(() => HomeForm.Current != null && run.Current is ProcedureHome, 60),
                 "the chain did not go home once the request answered; now in " + run.Current?.GetType().Name);
             AssertKept(userScopedKept: true);
         }
@@ -105,7 +105,7 @@ public sealed class CertificationChainTests
         StoreManager.CertificationStore.Age = 30;
         StoreManager.CertificationStore.IsCertificated = true;
         MainGame.Event.Fire(null, CloseUIFormCompleteEventArgs.Create(certification.IDCardSerialId, "idcard", null!, null));
-        Assert.True(run.FramesUntil(() => HomeFormStandIn.Current != null && run.Current is ProcedureHome, 60),
+        Assert.True(run.FramesUntil(() => HomeForm.Current != null && run.Current is ProcedureHome, 60),
             "a new sign-in did not go home; now in " + run.Current?.GetType().Name);
     }
 }

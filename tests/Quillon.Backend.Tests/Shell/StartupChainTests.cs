@@ -19,7 +19,7 @@ public sealed class StartupChainTests
     {
         await using ChainRun run = await ChainRun.StartAsync("StartScene");
         run.Open();
-        Assert.True(run.FramesUntil(() => HomeFormStandIn.Current != null), "home never opened; now in " + run.Current?.GetType().Name);
+        Assert.True(run.FramesUntil(() => HomeForm.Current != null), "home never opened; now in " + run.Current?.GetType().Name);
 
         // The backend's user, configuration and bag are in the stores.
         Assert.Equal(run.Backend.User.Uid.ToString(System.Globalization.CultureInfo.InvariantCulture), StoreManager.UserStore!.Uid);
@@ -27,14 +27,14 @@ public sealed class StartupChainTests
         Assert.NotNull(StoreManager.ConfigStore!.gameConfig);
         Assert.Equal(1f, PreLoad.IsShown ? PreLoad.Displayed : 1f);
 
-        HomeFormStandIn.Current!.ClickStart();
+        HomeForm.Current!.StartGameBtnCallback();
         Assert.True(run.FramesUntil(() => GameContext.Instance.isRunning), "the 3D game never ran");
         Assert.IsType<ProcedureSingleGame>(run.Current);
 
         ((ProcedureSingleGame)run.Current!).StopGame();
-        Assert.True(run.FramesUntil(() => HomeFormStandIn.Current != null), "the stopped game did not come home");
+        Assert.True(run.FramesUntil(() => HomeForm.Current != null), "the stopped game did not come home");
 
-        HomeFormStandIn.Current!.ClickExit();
+        HomeForm.Current!.Procedure!.QuitGame();
         Assert.True(run.FramesUntil(() => run.Host.Exited), "the module never told the host it exits");
         Assert.Contains(DesktopHostBridge.CommandOnExit, run.Host.Commands);
         Assert.Equal(SceneUtil.ResourceLoading, SceneManager.GetActiveScene().name);
@@ -93,7 +93,7 @@ public sealed class StartupChainTests
         Assert.Equal(Confirm.Button.OK, Confirm.Open[0].Buttons);
         Confirm.Answer(true);
         Assert.True(run.FramesUntil(() => run.Host.Exited), "the quit did not reach the host");
-        Assert.Null(HomeFormStandIn.Current);
+        Assert.Null(HomeForm.Current);
     }
 
     [Fact]

@@ -54,8 +54,7 @@ public sealed class ProcedureHome : ProcedureBase
     public void StartGame()
     {
         MainGame.UI?.CloseAllLoadedUIForms();
-        Loading.Show("Game", new Loading.LoadingConfig(false, true, true));
-        m_loadingFormId = MainGame.UI.OpenUIForm((UIFormId)LoadingFormId, new LoadingFormData("Game", 0.1f, 0f, 0.9f));
+        m_loadingFormId = Loading.Show("Game", new Loading.LoadingConfig(0.1f, 0f, 0.9f));
     }
 
     public void QuitGame() => Change<ProcedureQuitGame>();
@@ -73,25 +72,6 @@ public sealed class ProcedureHome : ProcedureBase
     /// <summary>The home and loading forms' templates, when nothing else has registered them.</summary>
     public static void EnsureTemplates()
     {
-        Register<HomeFormStandIn>((UIFormId)HomeFormId);
-        Register<LoadingFormStandIn>((UIFormId)LoadingFormId);
-    }
-
-    private static void Register<T>(UIFormId id) where T : UIFormBehaviour, new()
-    {
-        string? asset = UIExtension.GetUIFormAsset(id);
-        if (asset == null || Templates.Contains(asset))
-        {
-            return;
-        }
-        Templates.Register(asset, () =>
-        {
-            var form = new GameObject(typeof(T).Name);
-            form.AddComponent<T>();
-            return form;
-        });
+        LobbyForms.EnsureTemplates();
     }
 }
-
-/// <summary>What the loading form opens with: its message, its speed, its start value and its first target.</summary>
-public sealed record LoadingFormData(string Message, float Speed, float Start, float Target);

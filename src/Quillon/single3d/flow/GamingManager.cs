@@ -215,6 +215,7 @@ public sealed class GamingManager
         m_profileController?.OnPause();
         PlayerData data = ((EventGameOverArgs)e).PlayerData as PlayerData ?? throw new InvalidOperationException("game over without the user's record");
         data.endTime = Time.time;
+        RankAtDeath(data);
         if (StoreManager.GameServerConfig?.GetRecoverInfo(data.ReviveCount + 1) != null)
         {
             playerData = data;
@@ -226,6 +227,21 @@ public sealed class GamingManager
             Log.E(Tag, "the rescue offer cannot be opened; the game is reported as finished");
         }
         GameApi.DoFinishGame(2f, data, BackToHome);
+    }
+
+    /// <summary>
+    /// Ranks the snakes when the user's snake dies, so the record carries its place (and not 0, or the place from
+    /// before a revive) even when no rank list has refreshed yet: among the snakes the store ranks, or, when the dead
+    /// snake has already left them, one more than those with a higher score.
+    /// </summary>
+    public static void RankAtDeath(PlayerData data)
+    {
+        List<GameItems.Snake.ISnakePlayer>? ranked = StoreManager.RankStore?.GetRankList();
+        if (ranked == null || ranked.Exists(snake => ReferenceEquals(snake.PlayerData, data)))
+        {
+            return;
+        }
+        data.rank = 1 + ranked.Count(snake => snake.PlayerData != null && snake.PlayerData.score > data.score);
     }
 
     /// <summary>The finish report went out: the smoothness profile ends with the reported record.</summary>

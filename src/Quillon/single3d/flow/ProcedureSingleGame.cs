@@ -214,6 +214,7 @@ public sealed class ProcedureSingleGame : ProcedureBase
                 FailLoad("the form " + id + " cannot be opened");
             }
         }
+        TranslateHelper.Instance.PreLoad();
         if (loadFailure != null)
         {
             return;
@@ -563,7 +564,7 @@ public sealed class ProcedureSingleGame : ProcedureBase
     public void StopGame()
     {
         MainGame.UI?.CloseAllLoadedUIForms();
-        Loading.Show("Game", new Loading.LoadingConfig(false, false, false));
+        Loading.Show("Game", new Loading.LoadingConfig(0f, 0f, 0f));
         procedureOwner?.SetString(ProcedureChangeScene.NextSceneKey, "MainScene");
         if (!TryChangeProcedure<ProcedureChangeScene>())
         {
@@ -646,7 +647,7 @@ public sealed class ProcedureSingleGame : ProcedureBase
         GameElementTemplates.EnsurePropView();
         GameElementTemplates.EnsureFoodView();
         GameElementTemplates.EnsureParticles(store?.particleConfig?.particleSet.Values ?? Enumerable.Empty<ParticleData>());
-        SingleGameForms.EnsureTemplates();
+        LobbyForms.EnsureTemplates();
     }
 
     private void InitContext()

@@ -1,51 +1,102 @@
+using Quillon.Shell;
+
 namespace UI.Game;
 
 /// <summary>
-/// The loading panel of the 3D game: shown with a text while a game loads or leaves, with a progress from 0 to
-/// 1. A load that fails turns it into an error with a way back instead of a panel that never ends.
+/// The full-screen loading cover of the 3D mode (form 3001, <see cref="LoadingForm"/>): a bar and a percentage that
+/// climb toward a target at a set speed per frame, closing themselves at 100 %. At most one is open; a load that
+/// fails turns the cover into an error with a way back instead of a cover that never ends.
 /// </summary>
 public static class Loading
 {
-    /// <summary>The panel's three switches.</summary>
-    public readonly record struct LoadingConfig(bool ShowTips, bool ShowProgress, bool ShowBackground);
+    public enum LoadingType
+    {
+        Mask = 1,
+        Tip = 2,
+    }
+
+    /// <summary>How the cover climbs: the step per frame (0 hides bar and percentage), the shown and target values at open, and whether the background shows.</summary>
+    public sealed class LoadingConfig
+    {
+        public static readonly LoadingConfig Default = new();
+
+        public float speed = 0.02f;
+        public float initValue;
+        public float initDestValue;
+        public LoadingType loadType = LoadingType.Mask;
+
+        public LoadingConfig()
+        {
+        }
+
+        public LoadingConfig(float speed) => this.speed = speed;
+
+        public LoadingConfig(float speed, float initValue)
+        {
+            this.speed = speed;
+            this.initValue = initValue;
+            initDestValue = initValue;
+        }
+
+        public LoadingConfig(float speed, float initValue, float initDestValue)
+        {
+            this.speed = speed;
+            this.initValue = initValue;
+            this.initDestValue = initDestValue;
+        }
+    }
 
     private static Action? back;
 
-    public static bool IsShown { get; private set; }
+    /// <summary>The serial id of the cover <see cref="Show"/> opened; −1 before and after <see cref="Close"/>.</summary>
+    public static int id { get; private set; } = -1;
 
-    public static string Text { get; private set; } = string.Empty;
+    public static bool IsShown => Form() != null || Error != null;
 
-    public static LoadingConfig Config { get; private set; }
-
-    public static float Progress { get; private set; }
-
-    /// <summary>The error the panel shows, or none while it loads normally.</summary>
+    /// <summary>The error the cover shows, or none while it loads normally.</summary>
     public static string? Error { get; private set; }
 
-    /// <summary>The panel offers a way back (after an error).</summary>
+    /// <summary>The cover offers a way back (after an error).</summary>
     public static bool CanGoBack => back != null;
 
-    public static void Show(string text, LoadingConfig config)
+    /// <summary>Closes a cover that is still open, opens a new one with the configuration and answers its serial id (−1 when none opens).</summary>
+    public static int Show(string msg, LoadingConfig? loadingConfig)
     {
-        IsShown = true;
-        Text = text;
-        Config = config;
-        Progress = 0f;
+        if (id > 0)
+        {
+            Close();
+        }
         Error = null;
         back = null;
+        id = LobbyForms.Open(UIFormId.Loading, loadingConfig ?? LoadingConfig.Default);
+        return id;
     }
 
-    public static void SetProgress(float progress) => Progress = Math.Clamp(progress, 0f, 1f);
+    public static void SetProgress(float progress) => Form()?.SetProgress(progress);
+
+    public static void Close()
+    {
+        if (MainGame.UI is { } ui && id > 0 && ui.HasUIForm(id))
+        {
+            ui.CloseUIForm(id);
+        }
+        id = -1;
+    }
 
     /// <summary>Shows the error with a button that runs <paramref name="goBack"/> once.</summary>
     public static void ShowError(string error, Action goBack)
     {
-        IsShown = true;
         Error = error;
         back = goBack;
+        if (Form() is not { } form)
+        {
+            id = LobbyForms.Open(UIFormId.Loading, new LoadingConfig(0f));
+            form = Form();
+        }
+        form?.ShowError(error);
     }
 
-    /// <summary>The player takes the way back: the panel closes and the way back runs; nothing without an error.</summary>
+    /// <summary>The player takes the way back: the cover closes and the way back runs; nothing without an error.</summary>
     public static void GoBack()
     {
         Action? action = back;
@@ -55,14 +106,18 @@ public static class Loading
         }
         back = null;
         Error = null;
-        IsShown = false;
+        Close();
         action();
     }
 
+    /// <summary>Closes the cover and forgets an error.</summary>
     public static void Hide()
     {
-        IsShown = false;
         Error = null;
         back = null;
+        Close();
     }
+
+    internal static LoadingForm? Form() =>
+        MainGame.UI is { } ui && id > 0 && ui.GetUIForm(id)?.Logic is LoadingForm form && form.Available ? form : null;
 }

@@ -4,10 +4,12 @@ using Quillon.Engine;
 namespace UI.Game;
 
 /// <summary>
-/// The current touch input of the 3D game: the wanted heading in whole degrees and the speed button, with the
-/// joystick's rules for turning the heading toward a finger.
+/// Base of the 3D game's joystick and speed button. The class-wide <see cref="Direction"/> and
+/// <see cref="IsSpeedUp"/> are the current touch input, which the game's command feed reads every frame; the
+/// joystick's rule for turning the heading toward a finger is here too. A control is moved clear of a screen
+/// cut-out when it is made (<see cref="AdaptiveScreen"/>).
 /// </summary>
-public static class QLNOperateBehaviour
+public class QLNOperateBehaviour : MonoBehaviour
 {
     private static int direction;
     private static int isSpeedUp;
@@ -23,6 +25,26 @@ public static class QLNOperateBehaviour
     {
         get => Volatile.Read(ref isSpeedUp) != 0;
         set => Volatile.Write(ref isSpeedUp, value ? 1 : 0);
+    }
+
+    /// <summary>The cut-out shift for a screen <paramref name="height"/> pixels high: height × 130 as a whole number, / 750.</summary>
+    public static float CutHeightFor(int height) => height * 130 / 750.0f;
+
+    /// <summary>A cut-out is assumed when the width over the height, in whole numbers, is above 2 (3 : 1 and wider).</summary>
+    public static bool IsCutScreen(int width, int height) => height > 0 && width / height > 2;
+
+    /// <summary>The sideways shift on screens with a cut-out, for the current screen.</summary>
+    public static float OperatorCutHeight => CutHeightFor(Screen.height);
+
+    public static bool CheckAdapterCutScreen => IsCutScreen(Screen.width, Screen.height);
+
+    /// <summary>The 3D game's controls are never mirrored by this flag; the settings' side is applied by the control form.</summary>
+    public static bool IsOperateRight => false;
+
+    protected override void Awake() => AdaptiveScreen(CheckAdapterCutScreen, IsOperateRight);
+
+    public virtual void AdaptiveScreen(bool needAdapter, bool needChange)
+    {
     }
 
     /// <summary>

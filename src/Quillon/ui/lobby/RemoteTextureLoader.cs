@@ -9,14 +9,32 @@ namespace UI.Game;
 /// </summary>
 public sealed class RemoteTextureLoader : IDisposable
 {
+    /// <summary>Seconds a download may take before the loader gives up.</summary>
+    public static float TimeoutSeconds = 10f;
+
+    /// <summary>The largest picture kept, in bytes of its pixels (4 MiB).</summary>
+    public static long MaxPictureBytes = 4L * 1024 * 1024;
+
     private bool disposed;
+    private readonly IDisposable? timeout;
 
     public RemoteTextureLoader(string url)
     {
         Url = url;
         LoadStatus = RemoteLoadStatus.Download;
+        StartedAt = Time.time;
         TextureHelper.GetTexture(url, null, OnTexture);
+        if (!IsDone)
+        {
+            timeout = Quillon.Engine.Framework.MainThreadObservable.Timer(TimeoutSeconds).Subscribe(_ => Fail("no answer within the time-out"));
+        }
     }
+
+    /// <summary>Engine time when the loader started; the failed ones are retried some time after.</summary>
+    public float StartedAt { get; }
+
+    /// <summary>Engine time when the loader ended failed; 0 before.</summary>
+    public float FailedAt { get; private set; }
 
     public string Url { get; }
 
@@ -37,6 +55,7 @@ public sealed class RemoteTextureLoader : IDisposable
     public void Dispose()
     {
         disposed = true;
+        timeout?.Dispose();
         if (Sprite != null)
         {
             Quillon.Engine.Object.Destroy(Sprite);
@@ -50,6 +69,12 @@ public sealed class RemoteTextureLoader : IDisposable
         {
             return;
         }
+        timeout?.Dispose();
+        if (texture != null && (long)texture.width * texture.height * 4 > MaxPictureBytes)
+        {
+            Fail(texture.width + " x " + texture.height + " is too large to keep");
+            return;
+        }
         if (texture != null && !disposed)
         {
             Sprite = Sprite.Create(texture, new Rect(0f, 0f, texture.width, texture.height), new Vector2(0.5f, 0.5f));
@@ -58,7 +83,20 @@ public sealed class RemoteTextureLoader : IDisposable
         else
         {
             LoadStatus = RemoteLoadStatus.Fail;
+            FailedAt = Time.time;
         }
+        done.TrySetResult();
+    }
+
+    private void Fail(string why)
+    {
+        if (IsDone)
+        {
+            return;
+        }
+        LibBase.CDebug.Log.W("RemoteTextureLoader", "\"{0}\" failed: {1}", Url, why);
+        LoadStatus = RemoteLoadStatus.Fail;
+        FailedAt = Time.time;
         done.TrySetResult();
     }
 }

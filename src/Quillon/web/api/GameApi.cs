@@ -178,10 +178,12 @@ public static class GameApi
         });
     }
 
+    private static int waitingId = -1;
+
     private static void ShowWaiting()
     {
         waitingShown = true;
-        Loading.Show("Game", new Loading.LoadingConfig(false, false, false));
+        waitingId = LobbyForms.Open(UIFormId.NormalLoading);
     }
 
     private static void CloseWaiting()
@@ -190,7 +192,11 @@ public static class GameApi
         if (waitingShown)
         {
             waitingShown = false;
-            Loading.Hide();
+            if (waitingId > 0 && MainGame.UI is { } ui && ui.HasUIForm(waitingId))
+            {
+                ui.CloseUIForm(waitingId);
+            }
+            waitingId = -1;
         }
     }
 }

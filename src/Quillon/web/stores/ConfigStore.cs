@@ -133,6 +133,7 @@ public class ConfigStore : StoreBase
         {
             return false;
         }
+        config.Game.CheckAngleLimit();
         gameConfig = config.Game;
         snakeConfig = config.Snake;
         aiLevelConfig = config.AiLevel;

@@ -23,8 +23,17 @@ public sealed class ScriptedGameTests
     {
         store.gameConfig!.mapWidth = Map;
         store.gameConfig.mapHeight = Map;
-        StoreManager.GameServerConfig!.SetRecoverInfos(Enumerable.Range(1, rescues).Select(n => new RecoverConfigEntity { recoverCount = n }));
+        StoreManager.GameServerConfig!.SetRecoverInfos(Enumerable.Range(1, rescues).Select(n => new RecoverConfigEntity { recoverCount = n, ad = 1, card = 1, apple = 10 }));
+        StoreManager.BagStore!.AddItemEntity((int)DataModel.Def.ItemID.ReviveCard, rescues);
     });
+
+    // A press of a form's button, as the event system gives it.
+    private static void Press(Quillon.Engine.Component? button)
+    {
+        Assert.NotNull(button);
+        Assert.True(button!.gameObject.activeInHierarchy, button.name + " is not shown");
+        button.GetComponent<global::UI.Framework.UIEventTrigger>()!.OnPointerClick(new Quillon.Engine.EventSystems.PointerEventData());
+    }
 
     private static ISnakePlayer User(Game3dWorld world) => world.Element!.GetPlayer(world.Store.gameConfig!.focusId)!;
 
@@ -70,7 +79,7 @@ public sealed class ScriptedGameTests
             Assert.Same(user.PlayerData, offer.PlayerData);
             Assert.Empty(server.Reports);
 
-            offer.Accept();
+            Press(offer.m_btn_reviveCard);
             Assert.True(world.Run.FramesUntil(() => user.Alive && !user.StateComponent!.isDie, 5), "the rescue did not revive the snake");
             Assert.Same(user, User(world));
 
@@ -87,7 +96,7 @@ public sealed class ScriptedGameTests
             Assert.False(world.Context.isRunning);
 
             var first = world.Element;
-            result.PlayAgain();
+            Press(result.m_btn_gameAgain);
             Assert.True(world.Run.FramesUntil(() => world.Context.isRunning && world.Element != null && !ReferenceEquals(world.Element, first), 10),
                 "the game did not start again");
             ISnakePlayer again = User(world);
@@ -115,13 +124,15 @@ public sealed class ScriptedGameTests
             DriveIntoTheBorder(world);
             GameOverForm offer = WaitForForm<GameOverForm>(world, UIFormId.GameOverForm);
 
-            offer.Decline();
+            Press(offer.m_btn_gameover);
             Assert.True(world.Run.FramesUntil(() => OpenForm<GameResultForm>(UIFormId.GameResultForm) != null, 5), "no result");
 
             Assert.False(DataModel.Store.ActionSender.Instance.IsStarted);
             Assert.Equal(user.PlayerData.score, Assert.Single(server.Reports).score);
             Assert.True(user.PlayerData.score >= 1234);
-            Assert.Null(OpenForm<GameOverForm>(UIFormId.GameOverForm));
+            // The offer stays under the result until the game stops or restarts, out of sight and answering nothing.
+            Assert.True(offer.BackHome);
+            Assert.Equal(0f, offer.CanvasGroup!.alpha);
             GameResultForm result = WaitForForm<GameResultForm>(world, UIFormId.GameResultForm);
             Assert.Same(user.PlayerData, result.PlayerData);
         }
@@ -141,7 +152,7 @@ public sealed class ScriptedGameTests
         {
             world.StartGame(seed: 5);
             DriveIntoTheBorder(world);
-            WaitForForm<GameOverForm>(world, UIFormId.GameOverForm).Decline();
+            Press(WaitForForm<GameOverForm>(world, UIFormId.GameOverForm).m_btn_gameover);
             Assert.True(world.Run.FramesUntil(() => Confirm.Open.Count > 0, 5), "the refusal offered no retry");
             Assert.True(Confirm.Answer(false));
             Assert.True(world.Run.FramesUntil(() => world.Context.gameElements == null, 5), "the game did not end");

@@ -39,7 +39,10 @@ public sealed class GameDrawTests : IDisposable
         RenderPipeline.Render();
 
         Camera camera = QLNGameCamera.MainCamera!;
-        Assert.All(recorder.Draws, d => Assert.Same(camera, d.Camera));
+        // A frame of the game is the game camera's scene draws and the in-game forms' canvas draws, nothing else.
+        Assert.All(recorder.Draws.Where(d => d.Camera != null), d => Assert.Same(camera, d.Camera));
+        Assert.All(recorder.Draws.Where(d => d.Camera == null), d => Assert.Null(d.Renderer));
+        Assert.Contains(recorder.Draws, d => d.Camera == null);
         RecordedDraw body = Assert.Single(recorder.Draws, d => d.ShaderName == "Snake_Body");
         Assert.True(body.Instanced && body.InstanceCount >= user.RenderComponent!.RenderList!.Count - 1);
         Renderer headRenderer = user.HeadObject!.transform.Find("mesh")!.GetComponent<Renderer>()!;

@@ -61,4 +61,21 @@ public class GameConfig
     public int feebbackGameTime;
     public int feedbackGameScore;
     public float uploadProfileInterval = 60f;
+
+    /// <summary>The turn limit used when the table gives none or a value that is not positive.</summary>
+    public const int FallbackAngleLimit = 10;
+
+    /// <summary>
+    /// A turn limit of 0 or less would leave the joystick unable to steer (the heading changes only when the finger
+    /// points exactly at it): such a value is replaced by <see cref="FallbackAngleLimit"/> with a warning.
+    /// </summary>
+    public void CheckAngleLimit()
+    {
+        if (AngleLimit > 0)
+        {
+            return;
+        }
+        LibBase.CDebug.Log.W("GameConfig", "AngleLimit {0} is not positive; the joystick turns by {1} degrees per touch instead", AngleLimit, FallbackAngleLimit);
+        AngleLimit = FallbackAngleLimit;
+    }
 }

@@ -85,6 +85,17 @@ public abstract class StateComponent : AbsComponent
         }
     }
 
+    /// <summary>Takes the score gained and not yet shown: answers it and leaves 0 (the floating score texts clear it).</summary>
+    public int TakeCacheScore()
+    {
+        lock (scoreGate)
+        {
+            int score = _cacheScore;
+            _cacheScore = 0;
+            return score;
+        }
+    }
+
     public int ScoreTimes => isFiveTimesScore.Value ? PropRow(PropType.FiveTimesScore)?.scoreTimes ?? 1 : 1;
 
     public float CameraFieldRate => isFieldView.Value ? PropRow(PropType.FieldView)?.fieldRate ?? 1f : 1f;

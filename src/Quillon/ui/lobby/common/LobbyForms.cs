@@ -1,0 +1,71 @@
+using Quillon.Engine;
+
+namespace UI.Game;
+
+/// <summary>
+/// Registers the layouts of the lobby's and the 3D game's forms under the asset names their form-table rows give,
+/// unless something registered them first (real art replaces a layout by registering before).
+/// </summary>
+public static class LobbyForms
+{
+    private static readonly (UIFormId Id, Func<GameObject> Build)[] Layouts =
+    {
+        (UIFormId.ControlForm, InGameLayouts.ControlForm),
+        (UIFormId.SingleForm, InGameLayouts.SingleForm),
+        (UIFormId.PropSkillForm, InGameLayouts.PropSkillForm),
+        (UIFormId.RankListForm, InGameLayouts.RankListForm),
+        (UIFormId.MiniMapForm, InGameLayouts.MiniMapForm),
+        (UIFormId.HeadNameForm, InGameLayouts.HeadNameForm),
+        (UIFormId.GuideForm, InGameLayouts.GuideForm),
+        (UIFormId.GameOverForm, InGameLayouts.GameOverForm),
+        (UIFormId.GameResultForm, InGameLayouts.GameResultForm),
+        (UIFormId.Toast, NoticeLayouts.Toast),
+        (UIFormId.ConfirmForm, NoticeLayouts.Confirm),
+        (UIFormId.Loading, NoticeLayouts.Loading),
+        (UIFormId.NormalLoading, NoticeLayouts.NormalLoading),
+        (UIFormId.HomeForm, HomeLayout.Build),
+        (UIFormId.SettingForm, SettingLayout.Build),
+        (UIFormId.ItemInfoForm, NoticeLayouts.ItemInfo),
+    };
+
+    public static void EnsureTemplates()
+    {
+        foreach ((UIFormId id, Func<GameObject> build) in Layouts)
+        {
+            string? asset = UIExtension.GetUIFormAsset(id);
+            if (asset != null && !Templates.Contains(asset))
+            {
+                Templates.Register(asset, build);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Opens a form by id when its layout is registered; a form that a later screen brings (its row is in the table
+    /// but nothing draws it yet) opens nothing and answers −1 with a log line.
+    /// </summary>
+    public static int Open(UIFormId id, object? userData = null)
+    {
+        string? asset = UIExtension.GetUIFormAsset(id);
+        if (asset == null || !Templates.Contains(asset))
+        {
+            LibBase.CDebug.Log.W("LobbyForms", "form {0} has no screen yet: -1", id);
+            return -1;
+        }
+        return Quillon.Shell.MainGame.UI.OpenUIForm(id, userData);
+    }
+
+    /// <summary>A form root made inactive, so that its behaviours wake once the layout has set their parts.</summary>
+    internal static GameObject Begin(string name)
+    {
+        GameObject root = FormKit.Root(name);
+        root.SetActive(false);
+        return root;
+    }
+
+    internal static GameObject End(GameObject root)
+    {
+        root.SetActive(true);
+        return root;
+    }
+}
