@@ -1,12 +1,15 @@
 using Quillon.Engine;
 using Quillon.Framework;
+using NGame.PVE.UI;
 using Quillon.UI.Framework;
+using Quillon.UI.Online.Endless;
 
 namespace Quillon.Online.Modes;
 
 /// <summary>
 /// The scene "practice": the practice game of the online engine. It holds the main camera (flat, with the frame-rate
-/// meter), the match launcher with the practice launcher, the on-screen joystick and speed button and the revive key.
+/// meter), the match launcher with the practice launcher, the on-screen joystick and speed button, and the heads-up
+/// screen: length and kills, rank board, small map, banners, name labels and the game-over panel.
 /// </summary>
 public static class PracticeScene
 {
@@ -35,7 +38,8 @@ public static class PracticeScene
         PVELauncher pve = practice.AddComponent<PVELauncher>();
         pve.GameLauncher = launcher;
         OperateHud.Build();
-        practice.AddComponent<PracticeReviveKey>();
+        EndlessHudTemplates.EnsureRegistered();
+        Templates.Instantiate(GameInfoUI.TemplatePath);
         return pve;
     }
 }
