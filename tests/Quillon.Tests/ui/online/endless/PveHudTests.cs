@@ -154,6 +154,71 @@ public sealed class PveHudTests : IDisposable
         }
     }
 
+    [Fact]
+    public void A_dead_snakes_label_waits_off_screen_and_the_same_label_returns_when_it_lives_again()
+    {
+        run.Frames(10);
+        SCNickUI nicks = Engine.Object.FindObjectOfType<SCNickUI>()!;
+        ISnakePlayer ai = PracticeRun.Element.GetAlivePlayers().First(p => p.Id != PVELauncher.PlayerId);
+        SCNickName label = nicks.Labels[ai.Id];
+        Die(ai);
+        run.Frame();
+        Assert.Equal(ValueUtil.MaxPos, label.transform.position);
+        // computer snakes come back at the next collision frame
+        Assert.True(run.Engine!.FramesUntil(() => { run.Frame(); return ai.IsAlive; }));
+        run.Frame();
+        Assert.Same(label, nicks.Labels[ai.Id]);
+        Assert.NotEqual(ValueUtil.MaxPos, label.transform.position);
+    }
+
+    [Fact]
+    public void A_group_members_label_is_green_and_everyone_elses_takes_the_theme_colour()
+    {
+        run.Frames(5);
+        IReadOnlyList<ISnakePlayer> alive = PracticeRun.Element.GetAlivePlayers();
+        ISnakePlayer mate = alive.First(p => p.Id != PVELauncher.PlayerId);
+        ISnakePlayer stranger = alive.Last(p => p.Id != PVELauncher.PlayerId);
+        PracticeRun.Player.PlayerData.group_id = 77;
+        mate.PlayerData.group_id = 77;
+        mate.PlayerData.uid = "mate";
+        GameObject layer = Templates.Instantiate(NGame.Def.ResDef.NickUI)!;
+        SCNickUI nicks = layer.GetComponent<SCNickUI>()!;
+        run.Frame();
+        Assert.Equal(77, nicks.GroupId);
+        Assert.Equal(SCNickUI.m_groupColor, nicks.Labels[mate.Id].nickTv!.color);
+        Assert.Equal(Config.ThemeStyle.GetNickColor(Shell.ManifestInfo.GetGameTheme()), nicks.Labels[stranger.Id].nickTv!.color);
+        // the own snake is never coloured as a mate
+        Assert.NotEqual(SCNickUI.m_groupColor, nicks.Labels[PVELauncher.PlayerId].nickTv!.color);
+    }
+
+    [Fact]
+    public void The_shield_button_shows_while_the_snake_holds_a_shield_and_is_enabled_only_while_it_lives()
+    {
+        run.Frames(5);
+        SCSinglePropPanel props = Engine.Object.FindObjectOfType<SCSinglePropPanel>()!;
+        ISnakePlayer player = PracticeRun.Player;
+        NGame.Data.Player.PropInfo shield = player.PropData.Get(NGame.Def.PropType.Shield);
+        shield.num = 0;
+        props.Refresh(player);
+        Assert.False(props.shieldBt!.gameObject.activeSelf);
+
+        shield.num = 1;
+        props.Refresh(player);
+        Assert.True(props.shieldBt.gameObject.activeSelf);
+        Assert.True(props.shieldBt.interactable);
+
+        player.IsAlive = false;
+        props.Refresh(player);
+        Assert.True(props.shieldBt.gameObject.activeSelf);
+        Assert.False(props.shieldBt.interactable);
+        player.IsAlive = true;
+
+        props.Refresh(null);
+        Assert.False(props.m_shieldProgress!.gameObject.activeSelf);
+        Assert.False(props.m_magnetProgress!.gameObject.activeSelf);
+        Assert.False(props.shieldBt.gameObject.activeSelf);
+    }
+
     // What the collider does when a head touches the border.
     private static void Die(ISnakePlayer player)
     {
