@@ -30,6 +30,9 @@ public static class MainGame
 
     public static FrameworkSceneManager? Scene => FrameworkEntry.GetComponent<FrameworkSceneManager>();
 
+    /// <summary>Pictures by web address for the run, when the scene registered the component.</summary>
+    public static global::UI.Game.RemoteResourceComponent? RemoteResource => FrameworkEntry.GetComponent<global::UI.Game.RemoteResourceComponent>();
+
     public static FrameworkBase? Base => Cached(ref frameworkBase);
 
     public static BuiltinDataComponent? BuiltIn => Cached(ref builtIn);

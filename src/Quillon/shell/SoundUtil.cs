@@ -15,5 +15,10 @@ public static class SoundUtil
     /// <summary>Told of every sound the screens ask for; the desktop's player and the tests listen here.</summary>
     public static event Action<string>? Playing;
 
-    public static void Play(string name) => Playing?.Invoke(name);
+    /// <summary>Tells the listeners, then plays the sound when it ships and a sound player or audio device is there.</summary>
+    public static void Play(string name)
+    {
+        Playing?.Invoke(name);
+        UiSoundPlayer.Play(name);
+    }
 }

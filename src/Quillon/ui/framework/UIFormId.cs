@@ -1,12 +1,20 @@
 namespace UI;
 
-/// <summary>Ids of the framework forms the 3D game opens (the UI form table's ids).</summary>
+/// <summary>Ids of the framework forms: the keys of the UI form table.</summary>
 public enum UIFormId
 {
+    Undefined = 0,
+    SplashForm = 1001,
+    LoadForm = 1002,
+    HomeForm = 1003,
     GrowRoadForm = 1004,
     RoleForm = 1005,
     GameOverForm = 1006,
     GameResultForm = 1007,
+    VerifyGameResultForm = 1008,
+    CertificationForm = 1009,
+    GetRoleForm = 1010,
+    VerfityRoleForm = 1011,
     RewardForm = 1012,
     ControlForm = 1101,
     PropSkillForm = 1102,
@@ -15,5 +23,21 @@ public enum UIFormId
     GuideForm = 1105,
     SingleForm = 1106,
     HeadNameForm = 1107,
+    BagForm = 1108,
     EggForm = 1109,
+    RolePreviewForm = 1110,
+    ItemInfoForm = 2001,
+    SettingForm = 2002,
+    LoginForm = 2003,
+    IDCardForm = 2004,
+    ConfirmForm = 2005,
+    PreviewForm = 2006,
+    MockADForm = 2007,
+    ChargeForm = 2008,
+    ExplainForm = 2009,
+    DownloadTipForm = 2010,
+    UserFeedback = 2011,
+    Toast = 3000,
+    Loading = 3001,
+    NormalLoading = 3002,
 }

@@ -55,20 +55,46 @@ public sealed class DebugWidgetTests : IDisposable
     }
 
     [Fact]
-    public void Saving_the_tuning_panel_writes_the_values_with_minus_one_for_empty_fields()
+    public void The_tuning_panel_opens_with_its_defaults_and_saves_valid_values()
     {
         var panel = new GameObject("SuperSettings").AddComponent<SCSuperSetting>();
+        Frame(0.02);
+        Assert.Equal(("90", "108", "10", "13"), (panel.visualDegree, panel.dangerDis, panel.normalAngularSpeed, panel.superAngularSpeed));
         panel.visualDegree = "120";
-        panel.dangerDis = "";
         panel.normalAngularSpeed = "7.5";
-        panel.superAngularSpeed = "fast";
 
         panel.OnSaveSettings();
         Frame(0.1);
 
-        Assert.Equal((120, -1f, 7.5f, -1f), (SuperConfig.visual_degree, SuperConfig.danger_warn_dis, SuperConfig.turn_speed_normal, SuperConfig.turn_speed_up));
-        Assert.Single(console.Containing("------->SCSuperSetting OnSaveSettings visualDegree=120 danger_warn_dis=-1 turn_speed_normal=7.5"));
+        Assert.Equal((120, 108f, 7.5f, 13f), (SuperConfig.visual_degree, SuperConfig.danger_warn_dis, SuperConfig.turn_speed_normal, SuperConfig.turn_speed_up));
+        Assert.Single(console.Containing("------->SCSuperSetting OnSaveSettings visualDegree=120 danger_warn_dis=108 turn_speed_normal=7.5"));
         Assert.True(panel == null);
+    }
+
+    [Theory]
+    [InlineData("", "108", "visualDegree")]
+    [InlineData("120", "", "dangerDis")]
+    [InlineData("120", "fast", "dangerDis")]
+    [InlineData("0", "108", "visualDegree")]
+    [InlineData("361", "108", "visualDegree")]
+    [InlineData("120", "-5", "dangerDis")]
+    [InlineData("120", "NaN", "dangerDis")]
+    public void A_save_with_an_empty_non_numeric_or_out_of_range_text_changes_nothing_and_keeps_the_panel(
+        string visual, string danger, string wrongField)
+    {
+        var before = (SuperConfig.visual_degree, SuperConfig.danger_warn_dis, SuperConfig.turn_speed_normal, SuperConfig.turn_speed_up);
+        var panel = new GameObject("SuperSettings").AddComponent<SCSuperSetting>();
+        Frame(0.02);
+        panel.visualDegree = visual;
+        panel.dangerDis = danger;
+
+        panel.OnSaveSettings();
+        Frame(0.1);
+
+        Assert.Equal(before, (SuperConfig.visual_degree, SuperConfig.danger_warn_dis, SuperConfig.turn_speed_normal, SuperConfig.turn_speed_up));
+        Assert.False(panel == null);
+        Assert.StartsWith(wrongField + ":", panel.message);
+        Assert.Empty(console.Containing("OnSaveSettings"));
     }
 
     // Game time advances at most a third of a second per frame, so longer spans run as several frames.

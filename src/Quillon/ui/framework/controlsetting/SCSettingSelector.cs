@@ -49,7 +49,7 @@ public class SCSettingSelector : MonoBehaviour
             }
             RectTransform target = control;
             UIEventTrigger trigger = UIEventTrigger.Get(control.gameObject);
-            trigger.onClick = _ => OnSelected(target);
+            trigger.onClick = () => OnSelected(target);
             trigger.onBeginDrag = e => OnBeginDrag(e, target);
             trigger.onDrag = OnDrag;
             trigger.onEndDrag = OnEndDrag;

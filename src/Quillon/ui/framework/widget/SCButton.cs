@@ -21,7 +21,7 @@ public class SCButton : MonoBehaviour
     private Action? click;
     private Sprite? enableImage;
     private Sprite? disableImage;
-    private long lastTime = long.MinValue / 2;
+    private SingleClickGate gate;
     private bool singleClick;
 
     public bool PlayVoice { get; set; } = true;
@@ -130,14 +130,9 @@ public class SCButton : MonoBehaviour
     /// <summary>The click step, also what a tap on the UI button runs.</summary>
     public void OnClicked()
     {
-        if (singleClick)
+        if (singleClick && !gate.Accept())
         {
-            long now = (long)(Time.realtimeSinceStartupAsDouble * 1000.0);
-            if (now - lastTime < SUB_TIME)
-            {
-                return;
-            }
-            lastTime = now;
+            return;
         }
         if (PlayVoice)
         {

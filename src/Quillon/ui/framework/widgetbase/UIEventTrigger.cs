@@ -1,23 +1,14 @@
 using Quillon.Engine;
-using Quillon.Engine.EventSystems;
 
 namespace UI.Widget.Base;
 
-/// <summary>Pointer events of one object as replaceable callbacks: click and the three drag phases. It plays no sound.</summary>
-public class UIEventTrigger : MonoBehaviour, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+/// <summary>The widgets' pointer trigger: the shared callbacks, and a click plays no sound.</summary>
+public sealed class UIEventTrigger : UIPointerTrigger
 {
-    public Action<PointerEventData>? onClick;
-    public Action<PointerEventData>? onBeginDrag;
-    public Action<PointerEventData>? onDrag;
-    public Action<PointerEventData>? onEndDrag;
-
+    /// <summary>The trigger on the object, added when it has none.</summary>
     public static UIEventTrigger Get(GameObject obj) => obj.GetComponent<UIEventTrigger>() ?? obj.AddComponent<UIEventTrigger>();
 
-    public void OnPointerClick(PointerEventData eventData) => onClick?.Invoke(eventData);
+    public static UIEventTrigger Get(Component component) => Get(component.gameObject);
 
-    public void OnBeginDrag(PointerEventData eventData) => onBeginDrag?.Invoke(eventData);
-
-    public void OnDrag(PointerEventData eventData) => onDrag?.Invoke(eventData);
-
-    public void OnEndDrag(PointerEventData eventData) => onEndDrag?.Invoke(eventData);
+    public static bool HasExistOn(Transform transform) => transform.GetComponent<UIEventTrigger>() != null;
 }

@@ -1,0 +1,7 @@
+namespace Quillon.UI;
+
+public enum ListOrientation
+{
+    Horizontal = 0,
+    Vertical = 1,
+}
