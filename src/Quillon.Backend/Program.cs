@@ -2,16 +2,20 @@ using System.Globalization;
 
 namespace Quillon.Backend;
 
-/// <summary>Runs the offline backend on its own: "--data DIR [--port N]"; stops on Ctrl+C.</summary>
+/// <summary>
+/// Runs the offline backend on its own, with its relay and match server and the desktop's test users: "[--data DIR]
+/// [--port N] [--assets DIR]". Without --port it takes the fixed ports of the settings ("backend_http_port",
+/// "match_server_port"), the ones the desktop's <c>--player N</c> windows look for. Stops on Ctrl+C.
+/// </summary>
 public static class Program
 {
-    public const string Usage = "usage: Quillon.Backend --data DIR [--port N] [--assets DIR]";
+    public const string Usage = "usage: Quillon.Backend [--data DIR] [--port N] [--assets DIR]";
 
     public static async Task<int> Main(string[] args)
     {
         string? data = null;
         string? assets = null;
-        int port = 0;
+        int port = -1;
         for (int i = 0; i < args.Length; i++)
         {
             string? value = i + 1 < args.Length ? args[i + 1] : null;
@@ -34,31 +38,50 @@ public static class Program
                     return 2;
             }
         }
-        if (data is null)
+        data ??= Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "quillon", "backend");
+        string assetsRoot = assets ?? BackendSettings.FindAssetsRoot() ?? "";
+        bool fixedPorts = port < 0;
+        if (fixedPorts)
         {
-            Console.Error.WriteLine(Usage);
-            return 2;
+            port = SettingPort(Match.MatchServices.HttpPortName, 47100, assetsRoot);
         }
+        int matchPort = fixedPorts ? SettingPort(Match.MatchServices.MatchPortName, 47101, assetsRoot) : 0;
         using var stop = new CancellationTokenSource();
         Console.CancelKeyPress += (_, e) =>
         {
             e.Cancel = true;
             stop.Cancel();
         };
+        // A background start ignores Ctrl+C; the usual way to stop it then is SIGTERM.
+        using var term = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, c =>
+        {
+            c.Cancel = true;
+            stop.Cancel();
+        });
         BackendHost host;
         try
         {
-            host = await BackendHost.StartAsync(new BackendOptions { DataFolder = data, Port = port, AssetsRoot = assets ?? "", LogToConsole = true }).ConfigureAwait(false);
+            host = await BackendHost.StartAsync(new BackendOptions { DataFolder = data, Port = port, AssetsRoot = assetsRoot, LogToConsole = true, TestUsers = true }).ConfigureAwait(false);
         }
         catch (Storage.BackendStorageException ex)
         {
             Console.Error.WriteLine("the database is refused: " + ex.Message);
             return 1;
         }
-        catch (IOException ex)
+        catch (IOException)
         {
-            Console.Error.WriteLine("the backend cannot listen: " + ex.Message);
-            return 1;
+            Console.Error.WriteLine("port " + port.ToString(CultureInfo.InvariantCulture) + " (setting \"" + Match.MatchServices.HttpPortName + "\") is held by another program; free it or change the setting");
+            return 2;
+        }
+        try
+        {
+            Match.MatchServices.AddTo(host, assetsRoot, matchPort, Console.WriteLine);
+        }
+        catch (System.Net.Sockets.SocketException)
+        {
+            Console.Error.WriteLine("port " + matchPort.ToString(CultureInfo.InvariantCulture) + " (setting \"" + Match.MatchServices.MatchPortName + "\") is held by another program; free it or change the setting");
+            await host.StopAsync().ConfigureAwait(false);
+            return 2;
         }
         Console.WriteLine(host.BaseAddress);
         try
@@ -71,4 +94,9 @@ public static class Program
         await host.StopAsync().ConfigureAwait(false);
         return 0;
     }
+
+    private static int SettingPort(string name, int fallback, string assetsRoot) =>
+        int.TryParse(BackendSettings.Read(name, assetsRoot, null), NumberStyles.None, CultureInfo.InvariantCulture, out int value) && value is > 0 and <= 65535
+            ? value
+            : fallback;
 }

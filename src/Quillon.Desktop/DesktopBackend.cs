@@ -20,7 +20,7 @@ public sealed class DesktopBackend : IAsyncDisposable
 
     private readonly HttpClient http;
 
-    private DesktopBackend(BackendHost? host, Uri baseAddress, BackendSession user, string platformKey)
+    internal DesktopBackend(BackendHost? host, Uri baseAddress, BackendSession user, string platformKey)
     {
         Host = host;
         BaseAddress = baseAddress;
@@ -61,14 +61,7 @@ public sealed class DesktopBackend : IAsyncDisposable
             LogSink = new BackendLogSink(),
         }).ConfigureAwait(false);
         Debug.Log("Host: offline backend started on " + host.BaseAddress);
-        var relay = new Quillon.Backend.Relay.RelayServer(log: line => Debug.Log("Relay: " + line));
-        host.AddService(relay);
-        var match = new Quillon.Backend.Match.MatchServer(new Quillon.Backend.Match.MatchOptions
-        {
-            Relay = relay,
-            ConfigFolder = Path.Combine(assets ?? "", "Game", "Configs"),
-        }, line => Debug.Log("Match: " + line));
-        host.AddService(match);
+        Quillon.Backend.Match.MatchServer match = Quillon.Backend.Match.MatchServices.AddTo(host, assets ?? "", 0, line => Debug.Log(line));
         Quillon.Shell.ManifestInfo.MatchPort = match.Port;
         return new DesktopBackend(host, host.BaseAddress, host.CreateDevSession(), host.PlatformSignKey);
     }

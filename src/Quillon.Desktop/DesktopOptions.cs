@@ -10,7 +10,13 @@ namespace Quillon.Desktop;
 /// </summary>
 public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string? Scene = null, string? InputPath = null, string? HostScene = null)
 {
-    public const string Usage = "usage: Quillon.Desktop [--scene NAME | --host-scene NAME] [--frames N [--screenshot FILE.png]] [--input FILE]";
+    public const string Usage = "usage: Quillon.Desktop [--scene NAME | --host-scene NAME] [--frames N [--screenshot FILE.png]] [--input FILE] [--player N] [--hash-log FILE]";
+
+    /// <summary><c>--player N</c> (1 to 8): test user N with its own data folder, on the backend of the fixed ports.</summary>
+    public int? Player { get; init; }
+
+    /// <summary><c>--hash-log FILE</c>: one line per fixed frame of the online match (frame, state hash, player snakes).</summary>
+    public string? HashLogPath { get; init; }
 
     /// <summary>The scene the host names when the module asks (no <c>--scene</c>): the 3D mode unless <c>--host-scene</c> says otherwise.</summary>
     public string HostSceneName => HostScene ?? "StartScene";
@@ -23,6 +29,8 @@ public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string?
         string? scene = null;
         string? input = null;
         string? hostScene = null;
+        int? player = null;
+        string? hashLog = null;
         problem = null;
         for (int i = 0; i < args.Count; i++)
         {
@@ -53,6 +61,17 @@ public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string?
                     scene = value;
                     i++;
                     break;
+                case "--player" when value is not null && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int p) && p >= 1 && p <= 8:
+                    player = p;
+                    i++;
+                    break;
+                case "--player":
+                    problem = "--player needs a test user from 1 to 8, not " + (value is null ? "nothing" : "\"" + value + "\"");
+                    return null;
+                case "--hash-log" when !string.IsNullOrWhiteSpace(value) && !value.StartsWith("--", StringComparison.Ordinal):
+                    hashLog = value;
+                    i++;
+                    break;
                 default:
                     problem = "not understood: " + arg;
                     return null;
@@ -68,6 +87,6 @@ public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string?
             problem = "--scene and --host-scene exclude each other: --scene opens a desktop scene, --host-scene names the module's";
             return null;
         }
-        return new DesktopOptions(frames, screenshot, scene, input, hostScene);
+        return new DesktopOptions(frames, screenshot, scene, input, hostScene) { Player = player, HashLogPath = hashLog };
     }
 }

@@ -22,6 +22,7 @@ public static class Program
             Online.Modes.PracticeScene.Build();
         },
         [OperateSettingScene.SceneName] = OperateSettingScene.Build,
+        [OlSingleScene.SceneName] = OlSingleScene.Build,
     };
 
     public static int Main(string[] args)
@@ -44,9 +45,18 @@ public static class Program
 
         // The servers come first: the module asks for their addresses as soon as it is opened.
         DesktopBackend? backend = null;
+        if (options.Player is int player)
+        {
+            Application.RootPath = PlayerBackend.RootFor(Application.RootPath, player);
+        }
         try
         {
-            backend = DesktopBackend.StartAsync().GetAwaiter().GetResult();
+            backend = options.Player is int n ? PlayerBackend.StartAsync(n).GetAwaiter().GetResult() : DesktopBackend.StartAsync().GetAwaiter().GetResult();
+        }
+        catch (PortHeldException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            return 2;
         }
         catch (Exception ex) when (ex is Backend.Storage.BackendStorageException or IOException)
         {
@@ -55,6 +65,8 @@ public static class Program
         }
         using var stopBackend = new BackendStopper(backend);
         Single3dScene.GameServer = backend;
+        OlSingleScene.Backend = backend;
+        OlSingleScene.HashLogPath = options.HashLogPath;
 
         using var window = new RaylibWindow();
         if (!window.Open(Screen.DefaultWidth, Screen.DefaultHeight, "Quillon"))
@@ -149,6 +161,7 @@ public static class Program
             loop.RunFrame();
         }
 
+        OlSingleScene.Close();
         if (options.Frames is not null && measuredFrames > 0)
         {
             Console.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture,

@@ -99,6 +99,7 @@ public sealed class BackendHost : IAsyncDisposable
         });
 
         ILogger log = logging.CreateLogger("Quillon.Backend");
+        var hostOf = new TaskCompletionSource<BackendHost>(TaskCreationOptions.RunContinuationsAsynchronously);
         BackendDatabase database = BackendDatabase.Open(options.DataFolder, log);
         BackendState state;
         WebApplication app;
@@ -114,6 +115,7 @@ public sealed class BackendHost : IAsyncDisposable
             };
             app = builder.Build();
             MapRoutes(app, state);
+            TestUserRoutes.Map(app, options.TestUsers, hostOf.Task);
             await app.StartAsync(ct).ConfigureAwait(false);
         }
         catch
@@ -123,6 +125,7 @@ public sealed class BackendHost : IAsyncDisposable
         }
         string address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
         var host = new BackendHost(app, state, new Uri(address.TrimEnd('/') + "/"));
+        hostOf.SetResult(host);
         state.BaseAddress = host.BaseAddress.ToString();
         log.LogInformation("backend listening on {Address} with {Database}", host.BaseAddress, database.Path);
         return host;

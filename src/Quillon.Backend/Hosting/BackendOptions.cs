@@ -36,6 +36,12 @@ public sealed class BackendOptions
     /// <summary>Extra log sinks (tests capture lines here); every line passes the redactor first.</summary>
     public Microsoft.Extensions.Logging.ILoggerProvider? LogSink { get; init; }
 
+    /// <summary>
+    /// Serves "quillon/dev/test_user": a session for test user N (1 to 8) to whoever asks on loopback. Only for the
+    /// desktop's several windows on one machine; never on by default.
+    /// </summary>
+    public bool TestUsers { get; init; }
+
     /// <summary>Also write the redacted log to the console.</summary>
     public bool LogToConsole { get; init; }
 }

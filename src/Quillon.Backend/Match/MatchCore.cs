@@ -9,11 +9,16 @@ using Quillon.Protocol;
 namespace Quillon.Backend.Match;
 
 /// <summary>
-/// The lobby: binds players by their session, keeps one group per player, queues groups that ask for a match and,
-/// once enough wait, registers a match with the relay and pushes its address to every player in it.
+/// The lobby: binds players by their session, keeps the groups (owner, members, invitations, kicks, room ready
+/// flags, dissolution of idle groups), queues groups that ask for a match and, once enough players of one mode wait,
+/// registers a match with the relay and pushes its address to every player in it. A later request of that mode
+/// takes a free seat of a running match instead (match type 2: the client asks the relay to join).
 /// </summary>
 public sealed class MatchCore
 {
+    /// <summary>The game type whose groups are rooms: their match starts when every member is ready.</summary>
+    public const int RoomGameMode = 19;
+
     private readonly Lock gate = new();
     private readonly MatchOptions options;
     private readonly Action<string> log;
@@ -22,7 +27,10 @@ public sealed class MatchCore
 
     // A player outlives its link: a client whose host channel was cut binds again and finds its group and match.
     private readonly Dictionary<string, Player> byUid = new(StringComparer.Ordinal);
-    private readonly List<Player> waiting = new();
+    private readonly Dictionary<int, MatchGroup> groups = new();
+    private readonly List<MatchGroup> waiting = new();
+    private readonly List<RunningMatch> running = new();
+    private readonly List<(long Session, byte[] Packet)> held = new();
     private int nextGroup = 100;
     private int nextRid = 5000;
 
@@ -39,13 +47,39 @@ public sealed class MatchCore
     /// <summary>Whether a uid/sid pair was issued; none refuses every bind.</summary>
     public Func<long, string, bool>? SessionCheck { get; set; }
 
+    /// <summary>Server time in milliseconds (idle groups); tests set their own.</summary>
+    public Func<long> Clock { get; set; } = () => Environment.TickCount64;
+
     public void OnSessionClosed(long session)
     {
         lock (gate)
         {
-            if (bySession.Remove(session, out Player? player))
+            bySession.Remove(session);
+        }
+    }
+
+    /// <summary>Sends the replies the <see cref="MatchFaults.HeldRoutes"/> switch kept back, in their order.</summary>
+    public void ReleaseHeld()
+    {
+        lock (gate)
+        {
+            foreach ((long session, byte[] packet) in held)
             {
-                waiting.Remove(player);
+                send(session, packet);
+            }
+            held.Clear();
+        }
+    }
+
+    /// <summary>Dissolves every group idle for longer than the options allow; each member gets the dissolution push.</summary>
+    public void DissolveIdleGroups()
+    {
+        lock (gate)
+        {
+            long now = Clock();
+            foreach (MatchGroup group in groups.Values.Where(g => !g.Matching && now - g.LastActive > options.GroupIdleMs).ToList())
+            {
+                Dissolve(group);
             }
         }
     }
@@ -69,15 +103,23 @@ public sealed class MatchCore
                 log("match: " + route + " from an unbound session dropped");
                 return;
             }
+            if (Faults.Refusals.TryGetValue(route, out (int Code, string Desc) refusal) && Refuse(route, session, request, refusal.Code, refusal.Desc))
+            {
+                return;
+            }
+            MatchGroup? own = GroupOf(player);
+            if (own != null)
+            {
+                own.LastActive = Clock();
+            }
             switch (request)
             {
                 case rqcreateGroup create:
-                    player.GroupId = nextGroup++;
-                    player.GameMode = create.GameMode;
+                    Leave(player);
+                    own = NewGroup(player, create.GameMode);
                     player.SkinId = create.SkinId;
-                    Reply(route, session, new rscreateGroup { Code = 200, GroupId = player.GroupId, Pid = create.Pid });
-                    Push(session, new pugroupUser { GroupUser = GroupOf(player) });
-                    Push(session, new pugroupState { GroupId = player.GroupId, State = 1 });
+                    Reply(route, session, new rscreateGroup { Code = 200, GroupId = own.Id, Pid = create.Pid });
+                    PushGroup(own);
                     break;
                 case rquploadAttribute attribute:
                     player.SkinId = attribute.SkinId;
@@ -88,19 +130,44 @@ public sealed class MatchCore
                     Match(route, session, player, match);
                     break;
                 case rqcancelMatch cancel:
-                    waiting.Remove(player);
+                    if (own != null)
+                    {
+                        waiting.Remove(own);
+                        own.Matching = false;
+                        foreach (Player member in Members(own))
+                        {
+                            Push(member.Session, new pugroupState { GroupId = own.Id, State = 3 });
+                        }
+                    }
                     Reply(route, session, new rscancelMatch { Code = 200, Pid = cancel.Pid });
-                    Push(session, new pugroupState { GroupId = player.GroupId, State = 3 });
                     break;
                 case rqexitGroup exit:
-                    waiting.Remove(player);
-                    player.GroupId = 0;
+                    Leave(player);
                     Reply(route, session, new rsexitGroup { Code = 200, Pid = exit.Pid });
+                    break;
+                case rqinviteFriend invite:
+                    Invite(route, session, player, own, invite);
+                    break;
+                case rqhandleInvite handle:
+                    HandleInvite(route, session, player, handle);
+                    break;
+                case rqkickUser kick:
+                    Kick(route, session, player, own, kick);
+                    break;
+                case rqgroupReady ready:
+                    GroupReady(route, session, player, own, ready);
                     break;
                 case rqgameConfigAndHotfix config:
                     Reply(route, session, new rsgameConfigAndHotfix { Code = 200, Pid = config.Pid, Content = Configuration(config) });
                     break;
-                case rqreportSingleGameState or rqgenericCommand or rqexitGame:
+                case rqexitGame:
+                    if (player.Running != null)
+                    {
+                        log("match: a player leaves its running match");
+                        player.Running = null;
+                    }
+                    break;
+                case rqreportSingleGameState or rqgenericCommand:
                     log("match: " + route + " taken");
                     break;
                 default:
@@ -134,16 +201,21 @@ public sealed class MatchCore
         player.Session = session;
         bySession[session] = player;
         var reply = new rsbindMatch { Code = 200, Pid = bind.Pid, State = 0 };
-        if (player.GroupId != 0)
+        MatchGroup? group = GroupOf(player);
+        if (group != null)
         {
-            reply.GroupUser = GroupOf(player);
+            reply.GroupUser = GroupMessage(group);
+        }
+        if (player.Running != null && !options.Relay.Core.IsRunning(player.Running.Rid))
+        {
+            player.Running = null;
         }
         if (player.Running != null)
         {
             reply.State = 5;
             reply.MatchInfo = player.Running;
         }
-        else if (waiting.Contains(player))
+        else if (group != null && waiting.Contains(group))
         {
             reply.State = 4;
         }
@@ -153,73 +225,358 @@ public sealed class MatchCore
 
     private void Match(string route, long session, Player player, RqMatch request)
     {
-        if (player.GroupId == 0)
+        if (player.Running != null)
         {
-            player.GroupId = nextGroup++;
+            // Asking for a new match gives up the one the player left.
+            log("match: a player of a running match asks for a new one and leaves the old");
+            player.Running = null;
         }
-        player.GameMode = request.GameMode;
-        if (!waiting.Contains(player))
+        MatchGroup group = GroupOf(player) ?? NewGroup(player, request.GameMode);
+        group.GameMode = request.GameMode;
+        if (TryJoinRunning(group))
         {
-            waiting.Add(player);
+            Reply(route, session, new RsMatch { Code = 200, Pid = request.Pid, GroupId = group.Id, Estimate = 0, NeedNum = 0 });
+            return;
         }
-        int need = Math.Max(options.PlayersPerMatch - waiting.Count(p => p.GameMode == request.GameMode), 0);
-        Reply(route, session, new RsMatch { Code = 200, Pid = request.Pid, GroupId = player.GroupId, Estimate = need * 5, NeedNum = need });
-        Push(session, new pugroupState { GroupId = player.GroupId, State = 2 });
-        List<Player> ready = waiting.Where(p => p.GameMode == request.GameMode).Take(options.PlayersPerMatch).ToList();
-        if (ready.Count < options.PlayersPerMatch)
+        if (!waiting.Contains(group))
+        {
+            waiting.Add(group);
+        }
+        group.Matching = true;
+        int gathered = waiting.Where(g => g.GameMode == request.GameMode).Sum(g => g.Members.Count);
+        int need = Math.Max(options.PlayersPerMatch - gathered, 0);
+        // The estimate goes in milliseconds.
+        Reply(route, session, new RsMatch { Code = 200, Pid = request.Pid, GroupId = group.Id, Estimate = need * 5000, NeedNum = need });
+        foreach (Player member in Members(group))
+        {
+            Push(member.Session, new pugroupState { GroupId = group.Id, State = 2 });
+        }
+        var ready = new List<MatchGroup>();
+        int count = 0;
+        foreach (MatchGroup g in waiting.Where(g => g.GameMode == request.GameMode))
+        {
+            if (count + g.Members.Count > options.SeatsPerMatch)
+            {
+                continue;
+            }
+            ready.Add(g);
+            count += g.Members.Count;
+            if (count >= options.PlayersPerMatch)
+            {
+                break;
+            }
+        }
+        if (count < options.PlayersPerMatch)
         {
             return;
         }
-        foreach (Player p in ready)
+        foreach (MatchGroup g in ready)
         {
-            waiting.Remove(p);
+            waiting.Remove(g);
+            g.Matching = false;
         }
-        StartMatch(ready, request.GameMode);
+        StartMatch(ready.SelectMany(Members).ToList(), request.GameMode, room: null);
     }
 
-    private void StartMatch(List<Player> players, int gameMode)
+    // A request of a mode with a running match that has free seats for the whole group joins it.
+    private bool TryJoinRunning(MatchGroup group)
     {
-        int rid = nextRid++;
-        int seed = RandomNumberGenerator.GetInt32(1, int.MaxValue);
-        byte[] sign = RandomNumberGenerator.GetBytes(16);
+        foreach (RunningMatch match in running.ToList())
+        {
+            if (!options.Relay.Core.IsRunning(match.Rid))
+            {
+                running.Remove(match);
+                continue;
+            }
+            if (match.GameMode != group.GameMode || match.GameMode == RoomGameMode || match.Players.Count + group.Members.Count > options.SeatsPerMatch)
+            {
+                continue;
+            }
+            List<Player> joiners = Members(group).ToList();
+            if (joiners.Any(match.Players.Contains))
+            {
+                continue;
+            }
+            var slots = new List<int>();
+            foreach (Player joiner in joiners)
+            {
+                int slot = options.Relay.Core.TakeSeat(match.Rid, joiner.Uid);
+                if (slot == 0)
+                {
+                    return false;
+                }
+                slots.Add(slot);
+            }
+            waiting.Remove(group);
+            group.Matching = false;
+            for (int i = 0; i < joiners.Count; i++)
+            {
+                match.Players.Add(joiners[i]);
+                match.Slots.Add(slots[i]);
+            }
+            for (int i = 0; i < joiners.Count; i++)
+            {
+                matchInfo info = MatchMessage(match, slots[i], matchType: 2);
+                joiners[i].Running = info;
+                Push(joiners[i].Session, new PuMatch { MatchInfo = info });
+            }
+            log("match: " + joiners.Count.ToString(CultureInfo.InvariantCulture) + " late joiners sent into match " + match.Rid.ToString(CultureInfo.InvariantCulture));
+            return true;
+        }
+        return false;
+    }
+
+    private void StartMatch(List<Player> players, int gameMode, MatchGroup? room)
+    {
+        var match = new RunningMatch
+        {
+            Rid = nextRid++,
+            Seed = RandomNumberGenerator.GetInt32(1, int.MaxValue),
+            Sign = RandomNumberGenerator.GetBytes(16),
+            GameMode = gameMode,
+            StartTime = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(),
+        };
+        for (int i = 0; i < players.Count; i++)
+        {
+            match.Players.Add(players[i]);
+            match.Slots.Add(i + 1);
+        }
         var relayMatch = new RelayMatch
         {
-            Rid = rid,
-            Seed = seed,
-            RelaySign = sign,
+            Rid = match.Rid,
+            Seed = match.Seed,
+            RelaySign = match.Sign,
             Uids = players.Select(p => p.Uid).ToList(),
+            Seats = room == null ? options.SeatsPerMatch : players.Count,
             GameMode = gameMode,
             TimeLimit = options.TimeLimit,
             TurnTime = options.TurnTime,
             EndTurnOverride = options.EndTurn,
+            StartWaitMs = options.StartWaitMs,
         };
+        match.FrameNoType = relayMatch.FrameNoType;
         options.Relay.Core.Register(relayMatch);
+        running.Add(match);
         for (int i = 0; i < players.Count; i++)
         {
-            var info = new matchInfo
-            {
-                Host = "127.0.0.1",
-                TcpPort = options.Relay.TcpPort,
-                UdpPort = options.Relay.UdpPort,
-                Rid = rid,
-                Seed = seed,
-                MaxPlayerCount = players.Count,
-                TimeLimit = options.TimeLimit,
-                MatchTime = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(),
-                RelaySign = (byte[])sign.Clone(),
-                Num = i + 1,
-                GameMode = gameMode,
-                GameConfigVersion = options.GameConfigVersion,
-                FrameNoType = relayMatch.FrameNoType,
-            };
-            foreach (Player p in players)
-            {
-                info.UserAttributeLists.Add(new userAttribute { Uid = p.Uid, SkinId = p.SkinId, Nickname = p.Nickname, KillEffect = p.KillEffect });
-            }
+            matchInfo info = MatchMessage(match, i + 1, matchType: 1);
             players[i].Running = info;
-            Push(players[i].Session, new PuMatch { MatchInfo = info });
+            ProtoMessage push = room == null
+                ? new PuMatch { MatchInfo = info }
+                : RoomState(room, 3, info);
+            Push(players[i].Session, push);
         }
-        log("match: match " + rid.ToString(CultureInfo.InvariantCulture) + " formed for " + players.Count.ToString(CultureInfo.InvariantCulture) + " players");
+        log("match: match " + match.Rid.ToString(CultureInfo.InvariantCulture) + " formed for " + players.Count.ToString(CultureInfo.InvariantCulture) + " players");
+    }
+
+    private matchInfo MatchMessage(RunningMatch match, int slot, int matchType)
+    {
+        var info = new matchInfo
+        {
+            Host = "127.0.0.1",
+            TcpPort = options.Relay.TcpPort,
+            UdpPort = options.Relay.UdpPort,
+            Rid = match.Rid,
+            Seed = match.Seed,
+            MaxPlayerCount = Math.Max(match.Slots.Max(), match.Players.Count),
+            TimeLimit = options.TimeLimit,
+            MatchTime = match.StartTime,
+            RelaySign = (byte[])match.Sign.Clone(),
+            Num = slot,
+            GameMode = match.GameMode,
+            MatchType = matchType,
+            GameConfigVersion = options.GameConfigVersion,
+            FrameNoType = match.FrameNoType,
+        };
+        // The gamer list runs in slot order, so a gamer's position is its slot.
+        foreach ((Player p, int _) in match.Players.Zip(match.Slots).OrderBy(pair => pair.Second))
+        {
+            info.UserAttributeLists.Add(new userAttribute { Uid = p.Uid, SkinId = p.SkinId, Nickname = p.Nickname, KillEffect = p.KillEffect });
+        }
+        return info;
+    }
+
+    private void Invite(string route, long session, Player player, MatchGroup? group, rqinviteFriend invite)
+    {
+        if (group == null || group.Id != invite.GroupId || invite.FriendUid == null || !byUid.TryGetValue(invite.FriendUid, out Player? friend) || !bySession.ContainsKey(friend.Session))
+        {
+            Reply(route, session, new rsinviteFriend { Code = 404, Desc = "好友不在线", Pid = invite.Pid });
+            return;
+        }
+        if (group.Members.Count >= options.GroupSize)
+        {
+            Reply(route, session, new rsinviteFriend { Code = 403, Desc = "队伍已满", Pid = invite.Pid });
+            return;
+        }
+        Reply(route, session, new rsinviteFriend { Code = 200, Pid = invite.Pid });
+        Push(friend.Session, new puinviteFriend { InviteUid = player.Uid, GroupId = group.Id, GameMode = group.GameMode, Source = invite.Source });
+    }
+
+    private void HandleInvite(string route, long session, Player player, rqhandleInvite handle)
+    {
+        if (!groups.TryGetValue(handle.GroupId, out MatchGroup? group))
+        {
+            Reply(route, session, new rshandleInvite { Code = 404, Desc = "队伍已解散", Pid = handle.Pid });
+            return;
+        }
+        Player? inviter = handle.InviteUid != null && byUid.TryGetValue(handle.InviteUid, out Player? p) ? p : null;
+        if (handle.HandleType == 1)
+        {
+            if (group.Members.Count >= options.GroupSize || group.Matching)
+            {
+                Reply(route, session, new rshandleInvite { Code = 403, Desc = "队伍已满", Pid = handle.Pid });
+                return;
+            }
+            Leave(player);
+            group.Members.Add(player.Uid);
+            player.GroupId = group.Id;
+            Reply(route, session, new rshandleInvite { Code = 200, Pid = handle.Pid });
+            PushGroup(group);
+            return;
+        }
+        Reply(route, session, new rshandleInvite { Code = 200, Pid = handle.Pid });
+        if (inviter != null)
+        {
+            Push(inviter.Session, new puhandleInvite { FriendUid = player.Uid, HandleType = handle.HandleType, Message = handle.Message ?? "" });
+        }
+    }
+
+    private void Kick(string route, long session, Player player, MatchGroup? group, rqkickUser kick)
+    {
+        if (group == null || group.Owner != player.Uid || kick.KickUid == null || kick.KickUid == player.Uid || !group.Members.Contains(kick.KickUid))
+        {
+            Reply(route, session, new rskickUser { Code = 403, Desc = "不能移除该玩家", Pid = kick.Pid });
+            return;
+        }
+        group.Members.Remove(kick.KickUid);
+        group.Ready.Remove(kick.KickUid);
+        Reply(route, session, new rskickUser { Code = 200, Pid = kick.Pid });
+        if (byUid.TryGetValue(kick.KickUid, out Player? kicked))
+        {
+            kicked.GroupId = 0;
+            Push(kicked.Session, new pukickUser { GroupId = group.Id });
+        }
+        PushGroup(group);
+    }
+
+    // A room (game type 19) starts when its owner asks with every other member ready.
+    private void GroupReady(string route, long session, Player player, MatchGroup? group, rqgroupReady ready)
+    {
+        if (group == null || group.Id != ready.GroupId)
+        {
+            Reply(route, session, new rsgroupReady { Code = 404, Desc = "房间不存在", Pid = ready.Pid });
+            return;
+        }
+        if (ready.Opt == 0)
+        {
+            group.Ready.Add(player.Uid);
+        }
+        else
+        {
+            group.Ready.Remove(player.Uid);
+        }
+        bool start = ready.Opt == 0 && group.Owner == player.Uid && group.Members.All(group.Ready.Contains);
+        if (ready.Opt == 0 && group.Owner == player.Uid && !start)
+        {
+            group.Ready.Remove(player.Uid);
+            Reply(route, session, new rsgroupReady { Code = 403, Desc = "还有玩家没有准备", Pid = ready.Pid });
+            return;
+        }
+        Reply(route, session, new rsgroupReady { Code = 200, Pid = ready.Pid });
+        if (start)
+        {
+            group.Ready.Clear();
+            StartMatch(Members(group).ToList(), group.GameMode, group);
+            return;
+        }
+        foreach (Player member in Members(group))
+        {
+            Push(member.Session, RoomState(group, 1, null));
+        }
+    }
+
+    private static puraceRoomState RoomState(MatchGroup room, int state, matchInfo? info)
+    {
+        var push = new puraceRoomState { State = state, AdminUid = room.Owner, RoomId = room.Id, MatchInfo = info };
+        push.UidLists.AddRange(room.Members);
+        var squad = new raceRoomSquad { GroupId = room.Id, SquadId = room.Id.ToString(CultureInfo.InvariantCulture) };
+        squad.UidLists.AddRange(room.Ready);
+        push.SquadLists.Add(squad);
+        return push;
+    }
+
+    private MatchGroup NewGroup(Player owner, int gameMode)
+    {
+        var group = new MatchGroup(nextGroup++, gameMode, owner.Uid) { LastActive = Clock() };
+        groups[group.Id] = group;
+        owner.GroupId = group.Id;
+        return group;
+    }
+
+    // Out of its group; an owner hands the group to the next member, and the last one out ends it.
+    private void Leave(Player player)
+    {
+        MatchGroup? group = GroupOf(player);
+        player.GroupId = 0;
+        if (group == null)
+        {
+            return;
+        }
+        group.Members.Remove(player.Uid);
+        group.Ready.Remove(player.Uid);
+        if (group.Members.Count == 0)
+        {
+            groups.Remove(group.Id);
+            waiting.Remove(group);
+            return;
+        }
+        if (group.Owner == player.Uid)
+        {
+            group.Owner = group.Members[0];
+        }
+        PushGroup(group);
+    }
+
+    private void Dissolve(MatchGroup group)
+    {
+        groups.Remove(group.Id);
+        waiting.Remove(group);
+        foreach (Player member in Members(group))
+        {
+            member.GroupId = 0;
+            Push(member.Session, new pudissolveGroup { GroupId = group.Id });
+        }
+        log("match: idle group " + group.Id.ToString(CultureInfo.InvariantCulture) + " dissolved");
+    }
+
+    private MatchGroup? GroupOf(Player player) => player.GroupId != 0 && groups.TryGetValue(player.GroupId, out MatchGroup? g) ? g : null;
+
+    private IEnumerable<Player> Members(MatchGroup group)
+    {
+        foreach (string uid in group.Members)
+        {
+            if (byUid.TryGetValue(uid, out Player? p))
+            {
+                yield return p;
+            }
+        }
+    }
+
+    private void PushGroup(MatchGroup group)
+    {
+        foreach (Player member in Members(group))
+        {
+            Push(member.Session, new pugroupUser { GroupUser = GroupMessage(group) });
+        }
+    }
+
+    private groupUser GroupMessage(MatchGroup group)
+    {
+        var message = new groupUser { GroupId = group.Id, Owner = group.Owner, GameMode = group.GameMode };
+        message.UidLists.AddRange(group.Members);
+        message.SkinLists = Members(group).Select(p => p.SkinId).ToArray();
+        message.StateLists = group.Members.Select(uid => group.Ready.Contains(uid) ? 1 : 0).ToArray();
+        return message;
     }
 
     private configAndHotfix Configuration(rqgameConfigAndHotfix request)
@@ -246,15 +603,32 @@ public sealed class MatchCore
         };
     }
 
-    private groupUser GroupOf(Player player)
+    private bool Refuse(string route, long session, ProtoMessage request, int code, string desc)
     {
-        var group = new groupUser { GroupId = player.GroupId, Owner = player.Uid, GameMode = player.GameMode };
-        group.UidLists.Add(player.Uid);
-        return group;
+        ProtoMessage? reply = request switch
+        {
+            rqcreateGroup r => new rscreateGroup { Code = code, Desc = desc, Pid = r.Pid },
+            RqMatch r => new RsMatch { Code = code, Desc = desc, Pid = r.Pid },
+            rqcancelMatch r => new rscancelMatch { Code = code, Desc = desc, Pid = r.Pid },
+            rqgroupReady r => new rsgroupReady { Code = code, Desc = desc, Pid = r.Pid },
+            rqinviteFriend r => new rsinviteFriend { Code = code, Desc = desc, Pid = r.Pid },
+            _ => null,
+        };
+        if (reply == null)
+        {
+            return false;
+        }
+        Reply(route, session, reply);
+        return true;
     }
 
     private void Reply(string route, long session, ProtoMessage message)
     {
+        if (Faults.HeldRoutes.ContainsKey(route))
+        {
+            held.Add((session, BackendPackets.Tcp(message)));
+            return;
+        }
         if (Faults.WithheldRoutes.Contains(route))
         {
             log("match: reply to " + route + " withheld");
@@ -263,7 +637,13 @@ public sealed class MatchCore
         send(session, BackendPackets.Tcp(message));
     }
 
-    private void Push(long session, ProtoMessage message) => send(session, BackendPackets.Tcp(message));
+    private void Push(long session, ProtoMessage message)
+    {
+        if (bySession.ContainsKey(session))
+        {
+            send(session, BackendPackets.Tcp(message));
+        }
+    }
 
     private sealed class Player(string uid)
     {
@@ -282,5 +662,24 @@ public sealed class MatchCore
         public string Nickname { get; set; } = "";
 
         public matchInfo? Running { get; set; }
+    }
+
+    private sealed class RunningMatch
+    {
+        public int Rid { get; init; }
+
+        public int Seed { get; init; }
+
+        public required byte[] Sign { get; init; }
+
+        public int GameMode { get; init; }
+
+        public long StartTime { get; init; }
+
+        public int FrameNoType { get; set; }
+
+        public List<Player> Players { get; } = new();
+
+        public List<int> Slots { get; } = new();
     }
 }

@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Quillon.Backend.Match;
 
 /// <summary>Switches that make the match server misbehave on purpose.</summary>
@@ -5,6 +7,12 @@ public sealed class MatchFaults
 {
     /// <summary>Routes whose reply is not sent at all (by request route name, such as "rq_exitGroup").</summary>
     public HashSet<string> WithheldRoutes { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Routes answered with a failure (code and text) instead of being served: group creation, match, cancel, ready.</summary>
+    public ConcurrentDictionary<string, (int Code, string Desc)> Refusals { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Routes whose replies wait until <see cref="MatchCore.ReleaseHeld"/> sends them.</summary>
+    public ConcurrentDictionary<string, bool> HeldRoutes { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Bind answers carry this code instead of 200 (0: off).</summary>
     public volatile int BindCode;

@@ -8,11 +8,26 @@ public sealed class MatchOptions
 
     public required Relay.RelayServer Relay { get; init; }
 
+    /// <summary>The loopback port of the match server; 0 takes a free one.</summary>
+    public int Port { get; init; }
+
     /// <summary>The folder of the modes' configuration files ("assets/Game/Configs").</summary>
     public string ConfigFolder { get; init; } = "";
 
-    /// <summary>Players a match waits for.</summary>
+    /// <summary>Players a match waits for: the first requests of a mode that bring this many start it.</summary>
     public int PlayersPerMatch { get; init; } = 2;
+
+    /// <summary>Seats of a match; later requests of its mode fill the seats left free while it runs.</summary>
+    public int SeatsPerMatch { get; init; } = 4;
+
+    /// <summary>Members a group may have.</summary>
+    public int GroupSize { get; init; } = 3;
+
+    /// <summary>A group that does nothing for this long is dissolved (milliseconds).</summary>
+    public long GroupIdleMs { get; init; } = 10 * 60_000;
+
+    /// <summary>How long the relay waits for every player of a new match before it starts with those bound.</summary>
+    public int StartWaitMs { get; init; } = 10_000;
 
     /// <summary>Minutes a match lasts.</summary>
     public int TimeLimit { get; init; } = 5;
@@ -22,7 +37,7 @@ public sealed class MatchOptions
     public int GameConfigVersion { get; init; } = 1;
 
     /// <summary>Configuration file per game mode.</summary>
-    public IReadOnlyDictionary<int, string> ConfigFiles { get; init; } = new Dictionary<int, string> { [21] = "endless_config.json", [10] = "endless_config.json" };
+    public IReadOnlyDictionary<int, string> ConfigFiles { get; init; } = new Dictionary<int, string> { [21] = "olsingle_config.json", [19] = "olsingle_config.json", [10] = "endless_config.json" };
 
     /// <summary>Turns until the end of a match, instead of the time limit (tests).</summary>
     public int? EndTurn { get; init; }

@@ -11,6 +11,7 @@ public sealed class MatchServer : IBackendService, IAsyncDisposable
 {
     private readonly RequestListener listener;
     private readonly Action<string> log;
+    private Timer? idleGroups;
 
     public MatchServer(MatchOptions options, Action<string>? log = null)
     {
@@ -18,6 +19,7 @@ public sealed class MatchServer : IBackendService, IAsyncDisposable
         Core = new MatchCore(options, (session, packet) => listener!.Send(session, packet), this.log);
         listener = new RequestListener("match", this.log, Core.OnRequest, Core.OnSessionClosed)
         {
+            ListenPort = options.Port,
             WriteSize = () => Faults.TcpWriteSize,
             PacketsPerWrite = () => Faults.PacketsPerWrite,
         };
@@ -43,11 +45,20 @@ public sealed class MatchServer : IBackendService, IAsyncDisposable
     public Task StartAsync(CancellationToken ct = default)
     {
         listener.Start();
+        idleGroups ??= new Timer(_ => Core.DissolveIdleGroups(), null, TimeSpan.FromSeconds(1), TimeSpan.FromSeconds(1));
         log("match: listening on tcp " + Port.ToString(CultureInfo.InvariantCulture));
         return Task.CompletedTask;
     }
 
-    public Task StopAsync() => listener.StopAsync();
+    public async Task StopAsync()
+    {
+        if (idleGroups != null)
+        {
+            await idleGroups.DisposeAsync().ConfigureAwait(false);
+            idleGroups = null;
+        }
+        await listener.StopAsync().ConfigureAwait(false);
+    }
 
     public ValueTask DisposeAsync() => new(StopAsync());
 

@@ -43,10 +43,13 @@ public sealed class RequestListener
 
     public int Port { get; private set; }
 
+    /// <summary>The loopback port to listen on; 0 takes a free one.</summary>
+    public int ListenPort { get; init; }
+
     public void Start()
     {
         listener = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
-        listener.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        listener.Bind(new IPEndPoint(IPAddress.Loopback, ListenPort));
         listener.Listen(64);
         Port = ((IPEndPoint)listener.LocalEndPoint!).Port;
         Track(Task.Run(AcceptLoop, CancellationToken.None));

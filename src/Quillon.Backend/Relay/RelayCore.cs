@@ -15,6 +15,9 @@ namespace Quillon.Backend.Relay;
 /// </summary>
 public sealed class RelayCore
 {
+    /// <summary>The bind answer's text for a match that is over.</summary>
+    public const string GameOverText = "对局已结束";
+
     private static readonly int PushAction2 = BackendPackets.RouteId(typeof(PuAction2));
 
     private readonly Lock gate = new();
@@ -95,6 +98,51 @@ public sealed class RelayCore
     }
 
     /// <summary>Cuts a player off: its TCP session closes and its datagrams are dropped for <paramref name="turns"/> turns.</summary>
+    /// <summary>
+    /// The slot of <paramref name="uid"/> in a running match: its own seat, or the first free one, which it takes.
+    /// 0 when the match is unknown or over, or no seat is free.
+    /// </summary>
+    public int TakeSeat(int rid, string uid)
+    {
+        lock (gate)
+        {
+            if (!matches.TryGetValue(rid, out MatchState? m) || m.Over || uid.Length == 0)
+            {
+                return 0;
+            }
+            int seat = IndexOf(m.SeatUids, uid);
+            if (seat < 0)
+            {
+                seat = IndexOf(m.SeatUids, "");
+                if (seat < 0)
+                {
+                    return 0;
+                }
+                m.SeatUids[seat] = uid;
+                log("relay: match " + rid.ToString(CultureInfo.InvariantCulture) + " seats a late joiner in slot " + (seat + 1).ToString(CultureInfo.InvariantCulture));
+            }
+            return seat + 1;
+        }
+    }
+
+    /// <summary>History requests the match got so far, asking for a snapshot and not.</summary>
+    public (int WithSnapshot, int WithoutSnapshot) HistoryRequests(int rid)
+    {
+        lock (gate)
+        {
+            return matches.TryGetValue(rid, out MatchState? m) ? (m.HistoriesWithSnapshot, m.HistoriesWithoutSnapshot) : (0, 0);
+        }
+    }
+
+    /// <summary>Whether the match is registered and not over.</summary>
+    public bool IsRunning(int rid)
+    {
+        lock (gate)
+        {
+            return matches.TryGetValue(rid, out MatchState? m) && !m.Over;
+        }
+    }
+
     public void Cut(int rid, int slot, int turns)
     {
         lock (gate)
@@ -167,7 +215,7 @@ public sealed class RelayCore
                     break;
                 case rqreportSingleScores scores:
                     Reply(session, new rsreportSingleScores { Code = 200, Pid = scores.Pid });
-                    ScoresReported?.Invoke(match.Match.Rid, match.Match.Uids, scores);
+                    ScoresReported?.Invoke(match.Match.Rid, match.SeatUids, scores);
                     break;
                 case rqexitGame exit:
                     AddCommand(match, 3, player, null);
@@ -265,7 +313,7 @@ public sealed class RelayCore
             Reply(session, new rsbindRelay { Code = 401, Desc = "bind refused", Pid = bind.Pid });
             return;
         }
-        int slot = IndexOf(match.Match.Uids, bind.Uid) + 1;
+        int slot = string.IsNullOrEmpty(bind.Uid) ? 0 : IndexOf(match.SeatUids, bind.Uid) + 1;
         if (slot == 0)
         {
             log("relay: bind to match " + bind.Rid.ToString(CultureInfo.InvariantCulture) + " refused: not a player of it");
@@ -298,7 +346,7 @@ public sealed class RelayCore
         player.UdpEndPoint = null;
         bySession[session] = player;
         int state = Faults.BindGameOver || match.Over ? 3 : match.Started ? 2 : 1;
-        var reply = new rsbindRelay { Code = 200, State = state, PlayerUid = player.PlayerUid, PlayerSid = player.PlayerSid, Pid = bind.Pid };
+        var reply = new rsbindRelay { Code = 200, State = state, PlayerUid = player.PlayerUid, PlayerSid = player.PlayerSid, Pid = bind.Pid, Desc = state == 3 ? GameOverText : null };
         if (match.Started)
         {
             reply.StartInfo = StartInfo(match);
@@ -314,7 +362,7 @@ public sealed class RelayCore
         {
             return;
         }
-        bool all = match.Players.All(p => p != null && p.Session != 0);
+        bool all = match.Players.Select((p, i) => match.SeatUids[i].Length == 0 || (p != null && p.Session != 0)).All(bound => bound);
         if (!all && now - match.FirstBind < match.Match.StartWaitMs)
         {
             return;
@@ -511,6 +559,14 @@ public sealed class RelayCore
 
     private void History(long session, MatchState match, rqhistoryFrame2 request)
     {
+        if (request.SnapshotNeeded)
+        {
+            match.HistoriesWithSnapshot++;
+        }
+        else
+        {
+            match.HistoriesWithoutSnapshot++;
+        }
         var reply = new rshistoryFrame2 { Code = 200, Pid = request.Pid };
         for (int turn = Math.Max(request.StartActionNo, 1); turn <= match.Turns.Count; turn++)
         {
@@ -585,11 +641,23 @@ public sealed class RelayCore
         public MatchState(RelayMatch match)
         {
             Match = match;
+            SeatUids = new string[match.SlotCount];
+            for (int i = 0; i < SeatUids.Length; i++)
+            {
+                SeatUids[i] = i < match.Uids.Count ? match.Uids[i] : "";
+            }
             Players = new RelayPlayer?[match.SlotCount];
             Movements = new int[match.SlotCount];
         }
 
         public RelayMatch Match { get; }
+
+        public int HistoriesWithSnapshot { get; set; }
+
+        public int HistoriesWithoutSnapshot { get; set; }
+
+        /// <summary>The uid of each slot; "" for a free seat.</summary>
+        public string[] SeatUids { get; }
 
         public RelayPlayer?[] Players { get; }
 

@@ -40,5 +40,8 @@ public sealed class RelayMatch
 
     public int EndTurn => EndTurnOverride ?? (int)((long)TimeLimit * 60_000 / TurnTime);
 
-    public int SlotCount => Uids.Count;
+    /// <summary>Seats of the match: at least one per uid; the seats beyond <see cref="Uids"/> wait for late joiners (<see cref="RelayCore.TakeSeat"/>).</summary>
+    public int Seats { get; init; }
+
+    public int SlotCount => Math.Max(Seats, Uids.Count);
 }

@@ -30,6 +30,11 @@ public sealed class DesktopOptionsTests
     [InlineData("--input")]
     [InlineData("--host-scene")]
     [InlineData("--host-scene TeamMeleeLoading --scene practice")]
+    [InlineData("--player 0")]
+    [InlineData("--player 9")]
+    [InlineData("--player two")]
+    [InlineData("--player")]
+    [InlineData("--hash-log")]
     public void OtherArgumentsAreRefusedWithAReason(string commandLine)
     {
         Assert.Null(DesktopOptions.Parse(commandLine.Split(' '), out string? problem));
@@ -45,6 +50,16 @@ public sealed class DesktopOptionsTests
         Assert.Null(DesktopOptions.Parse(commandLine.Split(' '), out string? problem));
         Assert.Contains("positive whole number", problem);
         Assert.Contains(named, problem);
+    }
+
+    [Theory]
+    [InlineData("1")]
+    [InlineData("8")]
+    public void APlayerFromOneToEightAndAHashLogAreTaken(string player)
+    {
+        DesktopOptions options = DesktopOptions.Parse(["--scene", "OlSingle", "--player", player, "--hash-log", "h.txt"], out string? problem)!;
+        Assert.Null(problem);
+        Assert.Equal((int.Parse(player), "h.txt", "OlSingle"), (options.Player, options.HashLogPath, options.Scene));
     }
 
     [Theory]

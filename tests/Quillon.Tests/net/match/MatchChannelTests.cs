@@ -69,7 +69,7 @@ public sealed class MatchChannelTests
 
             int groupId = 0;
             GameHandler.RqCreateGroup(21, r => groupId = r.Result);
-            Pump(net, () => groupId > 0 && states.Contains(PuGroupState.StateGrouping));
+            Pump(net, () => groupId > 0);
             GameHandler.RqUploadAttribute();
             RqMatchResult? matched = null;
             GameHandler.RqMatch(groupId, 21, r => matched = r.Result);
@@ -83,7 +83,7 @@ public sealed class MatchChannelTests
             rsgameConfigAndHotfix? config = null;
             GameHandler.RqGameConfigAndHotfix(1, 21, r => config = r.Result);
             Pump(net, () => config != null);
-            Assert.Equal(File.ReadAllText(Path.Combine(assets, "Game", "Configs", "endless_config.json")), Encoding.UTF8.GetString(config!.Content!.OlGameConfig!));
+            Assert.Equal(File.ReadAllText(Path.Combine(assets, "Game", "Configs", "olsingle_config.json")), Encoding.UTF8.GetString(config!.Content!.OlGameConfig!));
             Assert.Empty(config.Content.OlGameHotfix!);
 
             using var other = new HostMatchChannel(() => ("127.0.0.1", match.Port));

@@ -1,0 +1,73 @@
+using System.Globalization;
+using System.Net;
+using System.Text.Json;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Http;
+
+namespace Quillon.Backend;
+
+/// <summary>
+/// "quillon/health" tells a client that a Quillon backend answers on this port; "quillon/dev/test_user" (only when
+/// the host was started with test users, and only to loopback callers) hands out a session for test user N.
+/// </summary>
+public static class TestUserRoutes
+{
+    public const string HealthPath = "quillon/health";
+    public const string TestUserPath = "quillon/dev/test_user";
+    public const string ServiceName = "quillon-backend";
+
+    /// <summary>Test user N has this uid plus N.</summary>
+    public const long FirstUid = 100_000;
+
+    public const int MaxPlayer = 8;
+
+    public static long UidOf(int player) => FirstUid + player;
+
+    public static string NicknameOf(int player) => "玩家" + player.ToString(CultureInfo.InvariantCulture);
+
+    internal static void Map(WebApplication app, bool testUsers, Task<BackendHost> host)
+    {
+        app.MapGet("/" + HealthPath, () => Results.Json(new Dictionary<string, string> { ["service"] = ServiceName }));
+        if (!testUsers)
+        {
+            return;
+        }
+        app.MapPost("/" + TestUserPath, async (HttpContext http) =>
+        {
+            IPAddress? remote = http.Connection.RemoteIpAddress;
+            if (remote == null || !IPAddress.IsLoopback(remote))
+            {
+                return Results.StatusCode(403);
+            }
+            string? text = http.Request.Query["player"];
+            if (!int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int player) || player < 1 || player > MaxPlayer)
+            {
+                return Results.BadRequest();
+            }
+            BackendHost backend = await host.ConfigureAwait(false);
+            BackendSession session = backend.CreateSession(UidOf(player), NicknameOf(player));
+            return Results.Json(new Dictionary<string, string>
+            {
+                ["uid"] = session.Uid.ToString(CultureInfo.InvariantCulture),
+                ["sid"] = session.Sid,
+                ["nickname"] = session.Nickname,
+            });
+        });
+    }
+
+    /// <summary>Whether a health answer is a Quillon backend's.</summary>
+    public static bool IsHealthAnswer(string body)
+    {
+        try
+        {
+            using JsonDocument doc = JsonDocument.Parse(body);
+            return doc.RootElement.ValueKind == JsonValueKind.Object
+                && doc.RootElement.TryGetProperty("service", out JsonElement service)
+                && service.GetString() == ServiceName;
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+}

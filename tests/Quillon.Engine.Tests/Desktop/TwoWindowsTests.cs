@@ -1,0 +1,154 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Net;
+using System.Net.Sockets;
+using Quillon.Desktop;
+using Xunit.Abstractions;
+
+namespace Quillon.Engine.Tests.Desktop;
+
+/// <summary>
+/// The standalone backend, then two desktops "--scene OlSingle --player 1" and "--player 2" that find it on the
+/// fixed ports (moved to free ones through the environment), match with each other and play one online match.
+/// </summary>
+public sealed class TwoWindowsTests(ITestOutputHelper output)
+{
+    private const int Frames = 2400;
+
+    [WindowFact]
+    public async Task Two_windows_play_one_match_whose_hash_logs_agree_on_every_frame_both_ran()
+    {
+        string folder = Directory.CreateTempSubdirectory("quillon-two-").FullName;
+        var env = new Dictionary<string, string>
+        {
+            ["QUILLON_BACKEND_HTTP_PORT"] = FreePort().ToString(CultureInfo.InvariantCulture),
+            ["QUILLON_MATCH_SERVER_PORT"] = FreePort().ToString(CultureInfo.InvariantCulture),
+            ["HOME"] = folder,
+            ["XDG_DATA_HOME"] = folder,
+        };
+        using Process backend = Start(typeof(Backend.Program).Assembly.Location, folder, env, "--data", Path.Combine(folder, "backend"));
+        try
+        {
+            await WaitForHealth(int.Parse(env["QUILLON_BACKEND_HTTP_PORT"], CultureInfo.InvariantCulture));
+            string desktop = typeof(DesktopHostBridge).Assembly.Location;
+            var runs = new List<(Process Process, Task<string> Out, Task<string> Err)>();
+            for (int player = 1; player <= 2; player++)
+            {
+                string n = player.ToString(CultureInfo.InvariantCulture);
+                Process window = Start(desktop, folder, env, "--scene", "OlSingle", "--player", n, "--frames", Frames.ToString(CultureInfo.InvariantCulture),
+                    "--screenshot", Path.Combine(folder, "p" + n + ".png"), "--hash-log", Path.Combine(folder, "h" + n + ".txt"));
+                runs.Add((window, window.StandardOutput.ReadToEndAsync(), window.StandardError.ReadToEndAsync()));
+            }
+            using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(4));
+            foreach ((Process window, Task<string> stdout, Task<string> stderr) in runs)
+            {
+                await window.WaitForExitAsync(limit.Token);
+                string errors = await stderr;
+                (await stdout).Split('\n').Where(l => l.StartsWith("Host:", StringComparison.Ordinal) || l.StartsWith("frames", StringComparison.Ordinal)).ToList().ForEach(output.WriteLine);
+                Assert.True(window.ExitCode == 0, "exit code " + window.ExitCode + ": " + errors);
+                window.Dispose();
+            }
+
+            Dictionary<int, (string Hash, int Players)> first = ReadHashLog(Path.Combine(folder, "h1.txt"));
+            Dictionary<int, (string Hash, int Players)> second = ReadHashLog(Path.Combine(folder, "h2.txt"));
+            int[] common = first.Keys.Intersect(second.Keys).Order().ToArray();
+            output.WriteLine($"frames: {first.Count} and {second.Count}, {common.Length} in common");
+            Assert.True(common.Length > 300, "the windows ran only " + common.Length + " frames of one match together");
+            foreach (int frame in common)
+            {
+                Assert.True(first[frame] == second[frame], $"frame {frame}: {first[frame]} against {second[frame]}");
+            }
+            Assert.Contains(common, f => first[f].Players == 2);
+            for (int player = 1; player <= 2; player++)
+            {
+                PngImage image = PngImage.Read(Path.Combine(folder, "p" + player + ".png"));
+                Assert.True(Colours(image) > 20, "screenshot " + player + " is nearly blank");
+            }
+        }
+        finally
+        {
+            if (!backend.HasExited)
+            {
+                backend.Kill(entireProcessTree: true);
+            }
+            try
+            {
+                Directory.Delete(folder, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    private static Dictionary<int, (string Hash, int Players)> ReadHashLog(string path)
+    {
+        var frames = new Dictionary<int, (string, int)>();
+        foreach (string line in File.ReadAllLines(path))
+        {
+            string[] parts = line.Split(' ');
+            Assert.Equal(3, parts.Length);
+            frames[int.Parse(parts[0], CultureInfo.InvariantCulture)] = (parts[1], int.Parse(parts[2], CultureInfo.InvariantCulture));
+        }
+        return frames;
+    }
+
+    private static Process Start(string program, string folder, Dictionary<string, string> env, params string[] args)
+    {
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            WorkingDirectory = folder,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        start.ArgumentList.Add(program);
+        foreach (string arg in args)
+        {
+            start.ArgumentList.Add(arg);
+        }
+        foreach ((string name, string value) in env)
+        {
+            start.Environment[name] = value;
+        }
+        return Process.Start(start)!;
+    }
+
+    private static async Task WaitForHealth(int port)
+    {
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(2) };
+        DateTime deadline = DateTime.UtcNow.AddSeconds(30);
+        while (DateTime.UtcNow < deadline)
+        {
+            try
+            {
+                string body = await http.GetStringAsync("http://127.0.0.1:" + port + "/" + Backend.TestUserRoutes.HealthPath);
+                if (Backend.TestUserRoutes.IsHealthAnswer(body))
+                {
+                    return;
+                }
+            }
+            catch (HttpRequestException)
+            {
+            }
+            await Task.Delay(200);
+        }
+        Assert.Fail("the backend did not answer on port " + port);
+    }
+
+    private static int FreePort()
+    {
+        using var listener = new TcpListener(IPAddress.Loopback, 0);
+        listener.Start();
+        return ((IPEndPoint)listener.LocalEndpoint).Port;
+    }
+
+    private static int Colours(PngImage image)
+    {
+        var colours = new HashSet<int>();
+        for (int i = 0; i + image.Channels <= image.Pixels.Length; i += image.Channels)
+        {
+            colours.Add((image.Pixels[i] << 16) | (image.Pixels[i + 1] << 8) | image.Pixels[i + 2]);
+        }
+        return colours.Count;
+    }
+}
