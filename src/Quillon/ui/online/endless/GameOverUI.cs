@@ -2,7 +2,6 @@ using System.Globalization;
 using LibBase.CDebug;
 using NGame.Config;
 using Quillon.Engine;
-using Quillon.Engine.EventSystems;
 using Quillon.Engine.UI;
 using Quillon.Framework;
 using Quillon.Framework.Frames;
@@ -23,8 +22,8 @@ public sealed class GameOverUI : MonoBehaviour
 {
     public const string TAG = "GameOverUI";
 
-    private Action<PointerEventData>? onResurgence;
-    private Action<PointerEventData>? onBack;
+    private Action? onResurgence;
+    private Action? onBack;
     private bool waitingForRelay;
 
     public Button? m_resurgenceBtn;
@@ -35,8 +34,8 @@ public sealed class GameOverUI : MonoBehaviour
 
     protected override void Awake()
     {
-        onResurgence = _ => OnResurgence();
-        onBack = _ => OnBack();
+        onResurgence = OnResurgence;
+        onBack = OnBack;
         if (m_resurgenceBtn != null)
         {
             UIEventTrigger.Get(m_resurgenceBtn.gameObject).onClick = onResurgence;
