@@ -232,6 +232,44 @@ public static class EndlessHudTemplates
         return over;
     }
 
+    public const string AppleIcon = "LocalResources/UI/Images/Charge/Img_apple_1";
+    public const string CardIcon = "LocalResources/UI/Images/Icon/Prop/Icon/Prop_60001";
+
+    /// <summary>The revive offer of the over screen: title, countdown ring, paid and video buttons, skip link.</summary>
+    public static NGame.UI.Single.Revive.OSingleReviveUI BuildReviveOffer(Component parent)
+    {
+        RectTransform lay = Stretched(parent, "ReviveOffer");
+        lay.gameObject.SetActive(false);
+        Image shade = Stretched(lay, "Shade").gameObject.AddComponent<Image>();
+        shade.color = new Color(0f, 0f, 0f, 0.5f);
+        RectTransform box = Place(lay, "Box", HudCanvas.Centre, Vector2.zero, new Vector2(560f, 380f));
+        box.gameObject.AddComponent<Image>().color = HudParts.PlateDark;
+        var view = lay.gameObject.AddComponent<NGame.UI.Single.Revive.OSingleReviveUI>();
+        view.m_titleTv = HudParts.Label(box, "Title", HudCanvas.Centre, new Vector2(0f, 150f), new Vector2(500f, 44f), 32);
+        view.m_titleTv.text = "复活继续比赛";
+        RawImage ring = Place(box, "Ring", HudCanvas.Centre, new Vector2(0f, 60f), new Vector2(110f, 110f)).gameObject.AddComponent<RawImage>();
+        ring.texture = Resources.Load<Texture2D>("LocalResources/UI/Images/Kit/joystick_base");
+        ring.raycastTarget = false;
+        view.m_timerBg = ring;
+        view.m_timerTv = HudParts.Label(box, "Timer", HudCanvas.Centre, new Vector2(0f, 60f), new Vector2(100f, 80f), 48);
+        (Button coin, Text coinText) = HudParts.Button(box, "Coin", new Vector2(-125f, -70f), new Vector2(220f, 70f), HudParts.Accent, string.Empty);
+        RectTransform.Of(coinText.gameObject).anchoredPosition = new Vector2(20f, 0f);
+        view.m_coinBtn = coin;
+        view.m_coinTv = coinText;
+        RawImage icon = Place(coin, "Icon", HudCanvas.Centre, new Vector2(-72f, 0f), new Vector2(48f, 48f)).gameObject.AddComponent<RawImage>();
+        icon.raycastTarget = false;
+        view.m_coinIv = icon;
+        view.m_coinIcons = new[] { Resources.Load<Texture2D>(AppleIcon), Resources.Load<Texture2D>(CardIcon) };
+        view.m_adBtn = HudParts.Button(box, "Video", new Vector2(125f, -70f), new Vector2(220f, 70f), new Color(0.2f, 0.55f, 0.85f, 1f), "看视频复活").Button;
+        view.m_nextTv = HudParts.Label(box, "Skip", HudCanvas.Centre, new Vector2(0f, -150f), new Vector2(200f, 40f), 24);
+        view.m_nextTv.text = "放弃复活";
+        view.m_nextTv.raycastTarget = true;
+        view.m_nextTv.color = new Color(0.75f, 0.8f, 0.85f, 1f);
+        lay.gameObject.SetActive(true);
+        lay.gameObject.SetActive(false);
+        return view;
+    }
+
     private static GameOverUI BuildGameOver(Component parent)
     {
         RectTransform lay = Stretched(parent, "GameOver");
