@@ -85,6 +85,7 @@ public static class OlSingleGameTemplates
         EndlessHudTemplates.BuildPropPanel(root.transform);
         EndlessHudTemplates.BuildOverTime(root.transform);
         root.AddComponent<NGame.UI.Sound.SoundDispatcher>();
+        OverScreenTemplates.BuildOverScreen(root.transform);
 
         OGameInfoUI ui = root.AddComponent<OGameInfoUI>();
         ui.lenTv = len;
