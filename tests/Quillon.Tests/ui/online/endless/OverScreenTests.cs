@@ -165,6 +165,27 @@ public sealed class OverScreenTests : IDisposable
         Assert.Null(over.Progress);
     }
 
+    [Fact]
+    public void Followed_non_friends_come_first_then_score_then_number_in_one_consistent_order()
+    {
+        host.SetAnswer(Shell.Host.PlatformCommand.command_check_user_focus, "true");
+        DataModel.Store.UserManager.OnPersonInfo(new DataModel.Store.PersonInfo { uid = "u5", friend_state = 0 });
+        DataModel.Store.UserManager.OnPersonInfo(new DataModel.Store.PersonInfo { uid = "u6", friend_state = 1 });
+        try
+        {
+            var list = new List<ResultRank>
+            {
+                Rank(4, "u4", 100), Rank(5, "u5", 10), Rank(6, "u6", 100), Rank(2, "u2", 300), Rank(3, "u3", 100),
+            };
+            OSingleOverPresenter.SortForFollow(list);
+            Assert.Equal(new[] { 5, 2, 3, 4, 6 }, list.Select(r => r.id));
+        }
+        finally
+        {
+            DataModel.Store.UserManager.Clear();
+        }
+    }
+
     private static void Over(ResultModel result) => EventBus.Broadcast(EventDef.EventGameOver, EventBus.DefaultTag, result);
 
     private static ResultModel Result(bool forced)
