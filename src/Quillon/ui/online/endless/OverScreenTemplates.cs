@@ -15,6 +15,7 @@ public static class OverScreenTemplates
 {
     public const int OverSortOrder = 140;
     public const int ProgressSortOrder = 1400;
+    public const string DefaultHead = "LocalResources/UI/Images/Icon/default";
 
     private static readonly Color Row = new(1f, 1f, 1f, 0.06f);
     private static readonly Color Crown = new(1f, 0.77f, 0.1f, 1f);
@@ -46,8 +47,6 @@ public static class OverScreenTemplates
 
         OSingleOverUI over = lay.gameObject.AddComponent<OSingleOverUI>();
         over.m_overGroup = group.gameObject;
-        over.m_overTitle = HudCanvas.Place(box.transform, "TitlePicture", HudCanvas.Centre, new Vector2(0f, 230f), new Vector2(10f, 10f)).gameObject.AddComponent<RawImage>();
-        over.m_overTitle.raycastTarget = false;
         over.m_titleTv = HudParts.Label(box, "Title", HudCanvas.Centre, new Vector2(0f, 225f), new Vector2(600f, 56f), 38);
 
         RawImage skin = HudCanvas.Place(box.transform, "Skin", HudCanvas.Centre, new Vector2(-300f, 95f), new Vector2(150f, 150f)).gameObject.AddComponent<RawImage>();
@@ -145,8 +144,11 @@ public static class OverScreenTemplates
         RectTransform head = HudCanvas.Place(row.transform, "Head", HudCanvas.Centre, new Vector2(-180f, 0f), new Vector2(44f, 44f));
         RawImage headImage = head.gameObject.AddComponent<RawImage>();
         headImage.raycastTarget = false;
+        Texture2D? noHead = Resources.Load<Texture2D>(DefaultHead);
+        headImage.texture = noHead;
         item.m_headIcon = head.gameObject.AddComponent<SCHeadIconView>();
         item.m_headIcon.headImage = headImage;
+        item.m_headIcon.defaultImage = noHead;
         item.m_nickTv = HudParts.Label(rt, "Nick", HudCanvas.Centre, new Vector2(-60f, 0f), new Vector2(180f, 40f), 22, TextAnchor.MiddleLeft);
         item.m_scoreTv = HudParts.Label(rt, "Score", HudCanvas.Centre, new Vector2(70f, 0f), new Vector2(80f, 40f), 22, TextAnchor.MiddleRight);
         item.m_forceBtn = HudParts.Button(rt, "Follow", new Vector2(150f, 0f), new Vector2(72f, 40f), HudParts.Accent, "关注").Button;
