@@ -131,6 +131,65 @@ public sealed class FriendsCacheTests : IDisposable
         Assert.Contains(friends.SortedFriends(), p => p.uid == "met");
     }
 
+    [Theory]
+    [InlineData(1999, "| < 1km")]
+    [InlineData(999, "| < 999m")]
+    [InlineData(1000, "| < 1km")]
+    [InlineData(0, "| < 0m")]
+    public void A_distance_above_999_m_reads_in_whole_km(int metres, string text) =>
+        Assert.Equal(text, HomeRankFriendItem.GetDistance(metres));
+
+    [Theory]
+    [InlineData(PlayerStatus.Offline, false, "离线", "#92AED1", false)]
+    [InlineData(PlayerStatus.Online, false, "在线", "#3AAF3F", true)]
+    [InlineData(PlayerStatus.Team, false, "组队中", "#43B5FD", false)]
+    [InlineData(PlayerStatus.Match, false, "匹配中", "#43B5FD", false)]
+    [InlineData(PlayerStatus.Match, true, "游戏中", "#EC9000", false)]
+    [InlineData(PlayerStatus.Ingame, false, "游戏中", "#EC9000", false)]
+    [InlineData(PlayerStatus.Online, true, "在线", "#3AAF3F", true)]
+    public void Row_status_text_colour_and_invite_button_follow_the_state(PlayerStatus state, bool room, string text, string colour, bool invite) =>
+        Assert.Equal((text, colour, invite), HomeRankFriendItem.StatusOf(state, room));
+
+    [Theory]
+    [InlineData(21, ActionData.SourceRecent, false, PlayerStatus.Team, true)]
+    [InlineData(21, ActionData.SourceNearby, false, PlayerStatus.Ingame, true)]
+    [InlineData(21, ActionData.SourceFriend, false, PlayerStatus.Team, false)]
+    [InlineData(19, ActionData.SourceRecent, false, PlayerStatus.Team, false)]
+    [InlineData(21, ActionData.SourceRecent, true, PlayerStatus.Team, false)]
+    [InlineData(21, ActionData.SourceRecent, false, PlayerStatus.Online, false)]
+    [InlineData(21, ActionData.SourceRecent, false, PlayerStatus.Match, false)]
+    public void Join_shows_only_for_an_endless_player_outside_the_group_in_a_team_or_game_not_listed_as_friend(
+        int mode, int source, bool inGroup, PlayerStatus state, bool shows) =>
+        Assert.Equal(shows, HomeRankFriendItem.ShowsJoin(mode, source, inGroup, state));
+
+    [Fact]
+    public void A_row_refuses_a_second_invite_within_10000_ms_with_the_toast_and_accepts_one_a_millisecond_later()
+    {
+        friends.Add(Person("f1"));
+        friends.Sync();
+        sent[0].Done(true, new[] { new onlineInfo { State = (int)PlayerStatus.Online } });
+        var go = new Engine.GameObject("row");
+        HomeRankFriendItem row = go.AddComponent<HomeRankFriendItem>();
+        row.txtStatus = go.AddComponent<Engine.UI.Text>();
+        var reported = new List<(string, int)>();
+        row.m_owner = go.AddComponent<TarnEngine.UISystem.DataGrid>();
+        row.m_owner.onItemSelected = (uid, data) => reported.Add((uid, ((ActionData)data!).actionType));
+        row.RefreshView(Person("f1"));
+        Assert.Equal("在线", row.txtStatus.text);
+        Assert.Equal("在线成员 1/2", HomeRankFriendItem.OnlineCounter(new[] { Person("f1"), Person("x") }));
+        UI.SCToast.toast = null;
+
+        row.OnInviteOrJoin();
+        Assert.Equal(new[] { ("f1", ActionData.ActionInvite) }, reported);
+        clock.Advance(10_000);
+        row.OnInviteOrJoin();
+        Assert.Equal(HomeRankFriendItem.CoolingText, UI.SCToast.toast!.toastText);
+        Assert.Single(reported);
+        clock.Advance(1);
+        row.OnInviteOrJoin();
+        Assert.Equal(2, reported.Count);
+    }
+
     private void Know(int count)
     {
         for (int i = 0; i < count; i++)
