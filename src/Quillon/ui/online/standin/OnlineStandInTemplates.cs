@@ -6,8 +6,7 @@ using Quillon.UI.Framework;
 namespace Quillon.UI.Online;
 
 /// <summary>
-/// Registers the stand-in lobby of the online endless mode at the path the real lobby takes, beside the real
-/// in-game screen and loading panel.
+/// Registers the online endless mode's lobby, in-game screen and loading panel at their paths.
 /// </summary>
 public static class OnlineStandInTemplates
 {
@@ -17,16 +16,8 @@ public static class OnlineStandInTemplates
 
     public static void Register()
     {
-        if (!Templates.Contains(HomePath))
-        {
-            Templates.Register(HomePath, () =>
-            {
-                var home = new GameObject("MatchHomeUI");
-                home.AddComponent<MatchHomeStandIn>();
-                return home;
-            });
-        }
-        // The real in-game screen and loading panel take their paths.
+        // The real lobby, in-game screen and loading panel take their paths.
+        Endless.LobbyTemplates.Register();
         OlSingleGameTemplates.Register();
     }
 }
