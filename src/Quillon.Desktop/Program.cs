@@ -67,6 +67,8 @@ public static class Program
         Single3dScene.GameServer = backend;
         OlSingleScene.Backend = backend;
         OlSingleScene.HashLogPath = options.HashLogPath;
+        // An unattended run asks for a match by itself, as a player pressing start would.
+        NGame.UI.Home.MatchHomeUI.Autopilot = options.Frames is not null && options.InputPath is null;
 
         using var window = new RaylibWindow();
         if (!window.Open(Screen.DefaultWidth, Screen.DefaultHeight, "Quillon"))

@@ -21,7 +21,26 @@ public static class PracticeScene
     /// <summary>Builds the scene's objects; the practice game starts at their first frame.</summary>
     public static PVELauncher Build()
     {
+        BuildMainCamera(null);
+
+        var practice = new GameObject(LauncherObjectName);
+        GameLauncher launcher = practice.AddComponent<GameLauncher>();
+        PVELauncher pve = practice.AddComponent<PVELauncher>();
+        pve.GameLauncher = launcher;
+        OperateHud.Build();
+        EndlessHudTemplates.EnsureRegistered();
+        Templates.Instantiate(GameInfoUI.TemplatePath);
+        return pve;
+    }
+
+    /// <summary>The match's main camera (flat, with the frame-rate meter), under <paramref name="parent"/> when given.</summary>
+    public static Camera BuildMainCamera(Transform? parent)
+    {
         var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        if (parent != null)
+        {
+            cameraObject.transform.SetParent(parent, false);
+        }
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.orthographic = true;
         // The size of scale 1 until the match camera takes over the zoom.
@@ -32,14 +51,6 @@ public static class PracticeScene
         camera.nearClipPlane = 0.1f;
         camera.farClipPlane = 1000f;
         cameraObject.AddComponent<SCFpsUtil>();
-
-        var practice = new GameObject(LauncherObjectName);
-        GameLauncher launcher = practice.AddComponent<GameLauncher>();
-        PVELauncher pve = practice.AddComponent<PVELauncher>();
-        pve.GameLauncher = launcher;
-        OperateHud.Build();
-        EndlessHudTemplates.EnsureRegistered();
-        Templates.Instantiate(GameInfoUI.TemplatePath);
-        return pve;
+        return camera;
     }
 }

@@ -58,6 +58,9 @@ public sealed class MatchHomeUI : UIComponent, IOMatchView
     public MatchPlayerItemUI? stageLeft;
     public MatchPlayerItemUI? stageRight;
 
+    /// <summary>An unattended desktop run: the lobby asks for a match at its first frame.</summary>
+    public static bool Autopilot { get; set; }
+
     /// <summary>Makes the matchmaking presenter; tests give one of their own.</summary>
     public static Func<IOMatchView, OMatchPresenter> PresenterFactory { get; set; } = view => new OMatchPresenter(view);
 
@@ -134,6 +137,10 @@ public sealed class MatchHomeUI : UIComponent, IOMatchView
         });
         FriendsCache.Instance.LoadFriendsData(true);
         StartCoroutine(PreloadFriendsPanel());
+        if (Autopilot)
+        {
+            OnStartMatch();
+        }
     }
 
     protected override void OnDestroy()

@@ -18,8 +18,6 @@ public static class OlSingleGameTemplates
     public const string HudPath = "Game/UI/Prefabs/Game/OlSingleGameHud";
     public const int LoadingSortOrder = 1500;
 
-    public static readonly Color Background = new(0.11f, 0.12f, 0.16f, 1f);
-
     public static void Register()
     {
         EndlessHudTemplates.EnsureRegistered();
@@ -43,17 +41,7 @@ public static class OlSingleGameTemplates
         RectTransform.Of(screen);
         screen.AddComponent<OlSingleGameUI>();
 
-        var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
-        cameraObject.transform.SetParent(screen.transform, false);
-        Camera camera = cameraObject.AddComponent<Camera>();
-        camera.orthographic = true;
-        camera.orthographicSize = GameCamera.BaseOrthographicSize;
-        camera.transform.position = new Vector3(0f, 0f, -10f);
-        camera.clearFlags = CameraClearFlags.SolidColor;
-        camera.backgroundColor = Background;
-        camera.nearClipPlane = 0.1f;
-        camera.farClipPlane = 1000f;
-        cameraObject.AddComponent<SCFpsUtil>();
+        PracticeScene.BuildMainCamera(screen.transform);
 
         screen.AddComponent<OlSingleGameHud>();
         var match = new GameObject("OlSingleGame");
