@@ -21,6 +21,7 @@ public static class OlSingleGameTemplates
     public static void Register()
     {
         EndlessHudTemplates.EnsureRegistered();
+        SpectatorTemplates.Register();
         Register(GamePath, BuildGame);
         Register(HudPath, BuildHud);
         Register(LoadingPath, BuildLoading);

@@ -184,6 +184,32 @@ public sealed class InGameScreenTests : IDisposable
         Assert.False(home.gameObject.activeSelf);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_spectator_gets_the_spectator_panel_when_prepared_and_loses_the_joystick_a_player_gets_nothing(bool spectator)
+    {
+        PracticeRun.Context.FPSMode = spectator ? Framework.Frames.FPSMode.Spectators : Framework.Frames.FPSMode.SimulateOnline;
+        var rocker = new GameObject("Rocker");
+        info.m_rocker = rocker;
+        EventBus.Broadcast(EventDef.EventGamePrepared, tag: EventBus.DefaultTag);
+        Assert.Equal(spectator, info.SpectatorsPanel != null);
+        Assert.Equal(!spectator, rocker.activeSelf);
+        if (!spectator)
+        {
+            return;
+        }
+        Assert.True(info.SpectatorsPanel!.IsOpen);
+        var view = info.SpectatorsPanel.GetComponent<NGame.UI.Spectator.SpectatorsUI>()!;
+        view.ExplaneClick();
+        run.Frame();
+        Assert.True(view.m_listLay!.activeSelf);
+        Assert.Single(view.m_playerList!.ItemRenders);
+        // the end of the match closes the panel
+        info.OnGameEnd(new ResultModel());
+        Assert.False(info.SpectatorsPanel is { IsOpen: true });
+    }
+
     private static void NoData(bool lost) => EventBus.Broadcast(EventDef.EventNOData, EventBus.DefaultTag, lost);
 
     private sealed class TestScreen : UIComponent
