@@ -25,6 +25,7 @@ public static class LobbyTemplates
         Register(UIEnum.PANEL_CREATE_ROOM, BuildCreateRoom);
         Register(UIEnum.PANEL_COMMON_TIPS, BuildTips);
         Register(UIEnum.PANEL_LOADING, BuildMask);
+        Register(UIEnum.UI_ROOM, BuildRoom);
     }
 
     private static void Register(string path, Func<GameObject> build)
@@ -161,6 +162,64 @@ public static class LobbyTemplates
         close.anchoredPosition = new Vector2(-30f, -30f);
         root.SetActive(true);
         return root;
+    }
+
+    private static GameObject BuildRoom()
+    {
+        var root = new GameObject("MatchRoomUI");
+        root.SetActive(false);
+        HudCanvas.Stretch(RectTransform.Of(root));
+        HudParts.SortAbove(root, 10);
+        HudCanvas.Stretched(root.transform, "Backdrop").gameObject.AddComponent<Image>().color = Backdrop;
+        HudParts.Label(HudCanvas.Place(root.transform, "Title", HudParts.Top, new Vector2(0f, -50f), new Vector2(500f, 60f)), "Text",
+            HudCanvas.Centre, Vector2.zero, new Vector2(500f, 60f), 40).text = "无尽房间";
+        MatchRoomUI room = root.AddComponent<MatchRoomUI>();
+        room.btnExit = Button(root, "Exit", new Vector2(0f, 1f), new Vector2(80f, -50f), new Vector2(110f, 56f), "返回", HudParts.Muted);
+        room.btnRule = Button(root, "Rule", new Vector2(1f, 1f), new Vector2(-80f, -50f), new Vector2(110f, 56f), "规则", HudParts.Muted);
+        room.btnYellow = Button(root, "Ready", new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(280f, 80f), "准备", HudParts.Accent);
+        room.btnBlue = Button(root, "CancelReady", new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(280f, 80f), "取消准备", new Color(0.2f, 0.55f, 0.85f, 1f));
+        HudParts.Label(root.transform, "PlayersTitle", HudCanvas.Centre, new Vector2(-300f, 220f), new Vector2(300f, 40f), 26).text = "玩家";
+        HudParts.Label(root.transform, "ObserversTitle", HudCanvas.Centre, new Vector2(300f, 220f), new Vector2(300f, 40f), 26).text = "观战";
+        room.listPlayers = SeatGrid(root, "Players", new Vector2(-300f, 10f));
+        room.listObservers = SeatGrid(root, "Observers", new Vector2(300f, 10f));
+        root.SetActive(true);
+        return root;
+    }
+
+    private static TarnEngine.UISystem.DataGrid SeatGrid(GameObject root, string name, Vector2 at)
+    {
+        RectTransform view = HudCanvas.Place(root.transform, name, HudCanvas.Centre, at, new Vector2(420f, 380f));
+        view.gameObject.SetActive(false);
+        view.gameObject.AddComponent<Image>().color = Stage;
+        view.gameObject.AddComponent<RectMask2D>();
+        ScrollRect scroll = view.gameObject.AddComponent<ScrollRect>();
+        scroll.horizontal = false;
+        var contentObject = new GameObject("Content");
+        contentObject.transform.SetParent(view.transform, false);
+        RectTransform content = RectTransform.Of(contentObject);
+        content.anchorMin = new Vector2(0f, 1f);
+        content.anchorMax = new Vector2(1f, 1f);
+        content.pivot = new Vector2(0.5f, 1f);
+        VerticalLayoutGroup column = contentObject.AddComponent<VerticalLayoutGroup>();
+        column.childControlHeight = true;
+        column.childForceExpandHeight = false;
+        column.spacing = 6f;
+        contentObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        scroll.content = content;
+        var item = new GameObject("Item");
+        item.transform.SetParent(contentObject.transform, false);
+        RectTransform.Of(item).sizeDelta = new Vector2(420f, 60f);
+        item.AddComponent<LayoutElement>().preferredHeight = 60f;
+        item.AddComponent<Image>().color = new Color(1f, 1f, 1f, 0.06f);
+        MatchRoomPlayerItem seat = item.AddComponent<MatchRoomPlayerItem>();
+        seat.txtName = HudParts.Label(item.transform, "Name", HudCanvas.Centre, new Vector2(-80f, 0f), new Vector2(220f, 50f), 24, TextAnchor.MiddleLeft);
+        seat.txtState = HudParts.Label(item.transform, "State", HudCanvas.Centre, new Vector2(60f, 0f), new Vector2(100f, 50f), 22);
+        seat.btnInvite = HudParts.Button(item.transform, "Take", new Vector2(160f, 0f), new Vector2(90f, 44f), HudParts.Accent, "入座").Button;
+        item.SetActive(false);
+        TarnEngine.UISystem.DataGrid grid = view.gameObject.AddComponent<TarnEngine.UISystem.DataGrid>();
+        grid.m_viewItemCount = 6;
+        view.gameObject.SetActive(true);
+        return grid;
     }
 
     private static GameObject BuildMask()
