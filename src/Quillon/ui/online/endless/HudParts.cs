@@ -51,6 +51,30 @@ public static class HudParts
         return (button, label);
     }
 
+    /// <summary>
+    /// A masked, vertically scrolling view of <paramref name="size"/> with its content: a column anchored at the top
+    /// that grows with its rows. The view starts switched off, for the list component to be added before it wakes.
+    /// </summary>
+    public static (RectTransform View, RectTransform Content) ScrollColumn(Component parent, string name, Vector2 at, Vector2 size, float spacing)
+    {
+        RectTransform view = HudCanvas.Place(parent.transform, name, HudCanvas.Centre, at, size);
+        view.gameObject.SetActive(false);
+        view.gameObject.AddComponent<RectMask2D>();
+        var contentObject = new GameObject("Content");
+        contentObject.transform.SetParent(view.transform, false);
+        RectTransform content = RectTransform.Of(contentObject);
+        content.anchorMin = new Vector2(0f, 1f);
+        content.anchorMax = new Vector2(1f, 1f);
+        content.pivot = new Vector2(0.5f, 1f);
+        content.sizeDelta = Vector2.zero;
+        VerticalLayoutGroup column = contentObject.AddComponent<VerticalLayoutGroup>();
+        column.childControlHeight = true;
+        column.childForceExpandHeight = false;
+        column.spacing = spacing;
+        contentObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        return (view, content);
+    }
+
     /// <summary>A canvas of its own inside a screen, drawn above its parent at <paramref name="sortOrder"/>.</summary>
     public static void SortAbove(GameObject obj, int sortOrder)
     {

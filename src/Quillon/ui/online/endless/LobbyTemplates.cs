@@ -188,24 +188,12 @@ public static class LobbyTemplates
 
     private static TarnEngine.UISystem.DataGrid SeatGrid(GameObject root, string name, Vector2 at)
     {
-        RectTransform view = HudCanvas.Place(root.transform, name, HudCanvas.Centre, at, new Vector2(420f, 380f));
-        view.gameObject.SetActive(false);
+        (RectTransform view, RectTransform content) = HudParts.ScrollColumn(root.transform, name, at, new Vector2(420f, 380f), 6f);
         view.gameObject.AddComponent<Image>().color = Stage;
-        view.gameObject.AddComponent<RectMask2D>();
         ScrollRect scroll = view.gameObject.AddComponent<ScrollRect>();
         scroll.horizontal = false;
-        var contentObject = new GameObject("Content");
-        contentObject.transform.SetParent(view.transform, false);
-        RectTransform content = RectTransform.Of(contentObject);
-        content.anchorMin = new Vector2(0f, 1f);
-        content.anchorMax = new Vector2(1f, 1f);
-        content.pivot = new Vector2(0.5f, 1f);
-        VerticalLayoutGroup column = contentObject.AddComponent<VerticalLayoutGroup>();
-        column.childControlHeight = true;
-        column.childForceExpandHeight = false;
-        column.spacing = 6f;
-        contentObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
         scroll.content = content;
+        GameObject contentObject = content.gameObject;
         var item = new GameObject("Item");
         item.transform.SetParent(contentObject.transform, false);
         RectTransform.Of(item).sizeDelta = new Vector2(420f, 60f);

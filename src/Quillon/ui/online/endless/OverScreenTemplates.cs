@@ -105,21 +105,7 @@ public static class OverScreenTemplates
 
     private static SCListView BuildList(Component parent)
     {
-        RectTransform view = HudCanvas.Place(parent.transform, "List", HudCanvas.Centre, Vector2.zero, new Vector2(500f, 360f));
-        view.gameObject.SetActive(false);
-        view.gameObject.AddComponent<RectMask2D>();
-        var contentObject = new GameObject("Content");
-        contentObject.transform.SetParent(view.transform, false);
-        RectTransform content = RectTransform.Of(contentObject);
-        content.anchorMin = new Vector2(0f, 1f);
-        content.anchorMax = new Vector2(1f, 1f);
-        content.pivot = new Vector2(0.5f, 1f);
-        content.sizeDelta = Vector2.zero;
-        VerticalLayoutGroup column = contentObject.AddComponent<VerticalLayoutGroup>();
-        column.childControlHeight = true;
-        column.childForceExpandHeight = false;
-        column.spacing = 6f;
-        contentObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        (RectTransform view, RectTransform content) = HudParts.ScrollColumn(parent, "List", Vector2.zero, new Vector2(500f, 360f), 6f);
         SCListView list = view.gameObject.AddComponent<SCListView>();
         list.m_Content = content;
         list.m_Viewport = view;

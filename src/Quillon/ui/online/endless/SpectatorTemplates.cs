@@ -49,22 +49,11 @@ public static class SpectatorTemplates
 
     private static DataGrid BuildGrid(RectTransform lay)
     {
-        RectTransform view = HudCanvas.Place(lay.transform, "Grid", HudCanvas.Centre, new Vector2(0f, -20f), new Vector2(340f, 440f));
-        view.gameObject.SetActive(false);
-        view.gameObject.AddComponent<RectMask2D>();
+        (RectTransform view, RectTransform content) = HudParts.ScrollColumn(lay, "Grid", new Vector2(0f, -20f), new Vector2(340f, 440f), 0f);
         ScrollRect scroll = view.gameObject.AddComponent<ScrollRect>();
         scroll.horizontal = false;
-        var contentObject = new GameObject("Content");
-        contentObject.transform.SetParent(view.transform, false);
-        RectTransform content = RectTransform.Of(contentObject);
-        content.anchorMin = new Vector2(0f, 1f);
-        content.anchorMax = new Vector2(1f, 1f);
-        content.pivot = new Vector2(0.5f, 1f);
-        VerticalLayoutGroup column = contentObject.AddComponent<VerticalLayoutGroup>();
-        column.childControlHeight = true;
-        column.childForceExpandHeight = false;
-        contentObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
         scroll.content = content;
+        GameObject contentObject = content.gameObject;
 
         var item = new GameObject("Item");
         item.transform.SetParent(contentObject.transform, false);
