@@ -10,9 +10,15 @@ namespace Quillon.Desktop;
 public static class DesktopUser
 {
     public const string OfflineUid = "0";
+    public const string DefaultNickname = "玩家";
 
     public static void Ensure()
     {
+        // The practice game shows the player's name on the rank board and over the snake.
+        if (string.IsNullOrEmpty(PlatformUserInfo.nickname))
+        {
+            PlatformUserInfo.nickname = DefaultNickname;
+        }
         if (!string.IsNullOrEmpty(PlatformUserInfo.uid))
         {
             return;

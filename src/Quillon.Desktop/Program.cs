@@ -75,6 +75,8 @@ public static class Program
         backend?.AddReviveCards(Math.Max(0, DevReviveCards - (backend?.ReviveCardBalance() ?? 0)));
         OlSingleScene.Backend = backend;
         OlSingleScene.HashLogPath = options.HashLogPath;
+        // An unattended run asks for a match by itself, as a player pressing start would.
+        NGame.UI.Home.MatchHomeUI.Autopilot = options.Frames is not null && options.InputPath is null;
 
         using var window = new RaylibWindow();
         if (!window.Open(Screen.DefaultWidth, Screen.DefaultHeight, "Quillon"))

@@ -122,7 +122,12 @@ public class DurabilityTests
         var child = Process.Start(start)!;
         child.ErrorDataReceived += (_, _) => { };
         child.BeginErrorReadLine();
+        // The standalone backend prints its relay and match server addresses too; the web address is the http one.
         string? line = child.StandardOutput.ReadLine();
+        while (line != null && !line.StartsWith("http", StringComparison.Ordinal))
+        {
+            line = child.StandardOutput.ReadLine();
+        }
         Assert.False(string.IsNullOrEmpty(line), "the backend process printed no address");
         address = new Uri(line!);
         return child;

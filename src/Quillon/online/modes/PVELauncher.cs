@@ -37,11 +37,12 @@ public sealed class PVELauncher : MonoBehaviour
     /// <summary>
     /// The practice match's parameters: map 1, the configuration read from <paramref name="configText"/> (the
     /// built-in defaults, logged, when it does not read), endless mode, seed 5, a 50 ms turn, simulated-online frames
-    /// at three client frames per turn, and player 1 with score 200 in the user's skin.
+    /// at three client frames per turn, and player 1 with score 200 in the user's skin, uid and nickname.
     /// </summary>
     public static GameParam CreateParam(string? configText)
     {
-        var player = new PlayerData { id = PlayerId, score = PlayerScore };
+        // The practice snake is the signed-in player's: its death opens the game-over panel and its row is the own one.
+        var player = new PlayerData { id = PlayerId, score = PlayerScore, uid = PlatformUserInfo.uid ?? string.Empty, name = PlatformUserInfo.nickname ?? string.Empty };
         player.snake_data.headId = PlatformUserInfo.skin_id;
         var param = new GameParam
         {

@@ -94,6 +94,7 @@ public sealed class UIManager
             Log.E(TAG, "[UIManager] Show UI " + path + " But uiRoot is Null");
         }
         // Made before the old screen goes, so a failed template leaves the screen as it was.
+        UIComponent? before = currentUI;
         GameObject obj = InitializePrefab(path, uiRoot);
         UIComponent? ui = obj.GetComponent<UIComponent>();
         if (ui == null)
@@ -101,7 +102,12 @@ public sealed class UIManager
             EngineObject.Destroy(obj);
             throw new InvalidOperationException(MissingUIComponent);
         }
-        HideCurrent();
+        // A screen shown while this one was being made (the match launcher's loading panel) has already hidden the
+        // old one and stays up over the new one.
+        if (ReferenceEquals(currentUI, before))
+        {
+            HideCurrent();
+        }
         uis[path] = ui;
         currentUI = ui;
         ui.OnShow(false);

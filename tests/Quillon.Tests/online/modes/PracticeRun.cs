@@ -21,6 +21,8 @@ namespace Quillon.Tests.online.modes;
 internal sealed class PracticeRun : IDisposable
 {
     public const int UserSkin = 35;
+    public const string UserUid = "practice-user";
+    public const string UserName = "练习者";
 
     private readonly IRenderBackend previousBackend = RenderPipeline.Backend;
     private readonly Rect previousView = GameCamera.ViewPort;
@@ -39,6 +41,8 @@ internal sealed class PracticeRun : IDisposable
         OperateBehaviour.Direction = 0;
         OperateBehaviour.IsSpeedUp = false;
         PlatformUserInfo.skin_id = UserSkin;
+        PlatformUserInfo.uid = UserUid;
+        PlatformUserInfo.nickname = UserName;
         // Until the match camera sets it, the visible rectangle is the whole plane: nothing is culled.
         GameCamera.ViewPort = new Rect(-1_000_000f, -1_000_000f, 2_000_000f, 2_000_000f);
         if (scene)
@@ -122,6 +126,8 @@ internal sealed class PracticeRun : IDisposable
         OperateBehaviour.Direction = 0;
         OperateBehaviour.IsSpeedUp = false;
         PlatformUserInfo.skin_id = 0;
+        PlatformUserInfo.uid = string.Empty;
+        PlatformUserInfo.nickname = string.Empty;
         StaticInfo.is_game_end = false;
         GameStatus.gameInfo = new GameInfo();
         UIManager.Dispose();

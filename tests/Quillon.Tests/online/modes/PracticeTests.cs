@@ -96,33 +96,6 @@ public sealed class PracticeTests
     }
 
     [Fact]
-    public void The_revive_key_brings_back_a_dead_player_and_leaves_a_living_one_alone()
-    {
-        var input = new ScriptedInputDevice();
-        using PracticeRun run = PracticeRun.Scene(input);
-        run.Frames(30);
-        ISnakePlayer player = PracticeRun.Player;
-        int score = player.PlayerData.score;
-
-        input.Press(KeyCode.R);
-        run.Frame();
-        input.Release(KeyCode.R);
-        run.Frame();
-        Assert.True(player.IsAlive);
-        Assert.Equal(0, player.PlayerData.info_data.revive_count);
-
-        player.Blast(null);
-        run.Frame();
-        Assert.False(player.IsAlive);
-        input.Press(KeyCode.R);
-        run.Frame();
-
-        Assert.True(player.IsAlive);
-        Assert.Equal(1, player.PlayerData.info_data.revive_count);
-        Assert.Equal(score, player.PlayerData.score);
-    }
-
-    [Fact]
     public void The_camera_centres_the_players_snake_and_the_draw_record_holds_its_mesh_and_the_food_batch()
     {
         using PracticeRun run = PracticeRun.Scene();

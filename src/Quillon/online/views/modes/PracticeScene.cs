@@ -1,12 +1,15 @@
 using Quillon.Engine;
 using Quillon.Framework;
+using NGame.PVE.UI;
 using Quillon.UI.Framework;
+using Quillon.UI.Online.Endless;
 
 namespace Quillon.Online.Modes;
 
 /// <summary>
 /// The scene "practice": the practice game of the online engine. It holds the main camera (flat, with the frame-rate
-/// meter), the match launcher with the practice launcher, the on-screen joystick and speed button and the revive key.
+/// meter), the match launcher with the practice launcher, the on-screen joystick and speed button, and the heads-up
+/// screen: length and kills, rank board, small map, banners, name labels and the game-over panel.
 /// </summary>
 public static class PracticeScene
 {
@@ -18,21 +21,26 @@ public static class PracticeScene
     /// <summary>Builds the scene's objects; the practice game starts at their first frame.</summary>
     public static PVELauncher Build()
     {
-        BuildMainCamera();
+        BuildMainCamera(null);
 
         var practice = new GameObject(LauncherObjectName);
         GameLauncher launcher = practice.AddComponent<GameLauncher>();
         PVELauncher pve = practice.AddComponent<PVELauncher>();
         pve.GameLauncher = launcher;
         OperateHud.Build();
-        practice.AddComponent<PracticeReviveKey>();
+        EndlessHudTemplates.EnsureRegistered();
+        Templates.Instantiate(GameInfoUI.TemplatePath);
         return pve;
     }
 
-    /// <summary>The flat main camera of the online matches, with the frame-rate meter; the match camera takes over its zoom.</summary>
-    public static GameObject BuildMainCamera()
+    /// <summary>The match's main camera (flat, with the frame-rate meter), under <paramref name="parent"/> when given.</summary>
+    public static Camera BuildMainCamera(Transform? parent)
     {
         var cameraObject = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        if (parent != null)
+        {
+            cameraObject.transform.SetParent(parent, false);
+        }
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.orthographic = true;
         // The size of scale 1 until the match camera takes over the zoom.
@@ -43,6 +51,6 @@ public static class PracticeScene
         camera.nearClipPlane = 0.1f;
         camera.farClipPlane = 1000f;
         cameraObject.AddComponent<SCFpsUtil>();
-        return cameraObject;
+        return camera;
     }
 }

@@ -6,46 +6,18 @@ using Quillon.UI.Framework;
 namespace Quillon.UI.Online;
 
 /// <summary>
-/// Registers the stand-in lobby and game screen of the online endless mode at the paths the real screens take.
-/// The game screen carries the practice scene's main camera and touch controls beside the match launcher.
+/// Registers the online endless mode's lobby, in-game screen and loading panel at their paths.
 /// </summary>
 public static class OnlineStandInTemplates
 {
     public const string HomePath = GameMain.HomePath;
     public const string GamePath = GameMain.GamePath;
 
+
     public static void Register()
     {
-        if (!Templates.Contains(HomePath))
-        {
-            Templates.Register(HomePath, () =>
-            {
-                var home = new GameObject("MatchHomeUI");
-                home.AddComponent<MatchHomeStandIn>();
-                return home;
-            });
-        }
-        if (!Templates.Contains(GamePath))
-        {
-            Templates.Register(GamePath, BuildGame);
-        }
-    }
-
-    private static GameObject BuildGame()
-    {
-        var screen = new GameObject("OlSingleGameUI");
-        OlSingleGameStandIn standIn = screen.AddComponent<OlSingleGameStandIn>();
-
-        GameObject cameraObject = PracticeScene.BuildMainCamera();
-        cameraObject.transform.SetParent(screen.transform, false);
-
-        var match = new GameObject("OlSingleGame");
-        match.transform.SetParent(screen.transform, false);
-        GameLauncher launcher = match.AddComponent<GameLauncher>();
-        PVPLauncher pvp = match.AddComponent<PVPLauncher>();
-        pvp.m_gameLauncher = launcher;
-        standIn.Launcher = pvp;
-        OperateHud.Build();
-        return screen;
+        // The real lobby, in-game screen and loading panel take their paths.
+        Endless.LobbyTemplates.Register();
+        OlSingleGameTemplates.Register();
     }
 }

@@ -1,0 +1,161 @@
+using NGame.Def;
+using NGame.UI.SkinShow;
+using NGame.UI.Single.Over;
+using Quillon.Engine;
+using Quillon.Engine.UI;
+using Quillon.UI.Framework;
+
+namespace Quillon.UI.Online.Endless;
+
+/// <summary>
+/// The over screen of the online endless HUD, its list row and the busy panel, built from plain shapes on the
+/// 1334 x 750 design. A template registered beforehand is kept.
+/// </summary>
+public static class OverScreenTemplates
+{
+    public const int OverSortOrder = 140;
+    public const int ProgressSortOrder = 1400;
+    public const string DefaultHead = "LocalResources/UI/Images/Icon/default";
+
+    private static readonly Color Row = new(1f, 1f, 1f, 0.06f);
+    private static readonly Color Crown = new(1f, 0.77f, 0.1f, 1f);
+
+    public static void EnsureRegistered()
+    {
+        if (!Templates.Contains(UIDef.OverRankItem))
+        {
+            Templates.Register(UIDef.OverRankItem, BuildRow);
+        }
+        if (!Templates.Contains(ProgressPanel.TemplatePath))
+        {
+            Templates.Register(ProgressPanel.TemplatePath, BuildProgress);
+        }
+    }
+
+    /// <summary>The over screen with its revive offer, on a canvas of its own above the HUD and the controls.</summary>
+    public static OSingleOverUI BuildOverScreen(Component parent)
+    {
+        EnsureRegistered();
+        RectTransform lay = HudCanvas.Stretched(parent.transform, "OverScreen");
+        lay.gameObject.SetActive(false);
+        HudParts.SortAbove(lay.gameObject, OverSortOrder);
+
+        RectTransform group = HudCanvas.Stretched(lay.transform, "OverGroup");
+        HudCanvas.Stretched(group.transform, "Shade").gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.55f);
+        RectTransform box = HudCanvas.Place(group.transform, "Box", HudCanvas.Centre, Vector2.zero, new Vector2(900f, 540f));
+        box.gameObject.AddComponent<Image>().color = HudParts.PlateDark;
+
+        OSingleOverUI over = lay.gameObject.AddComponent<OSingleOverUI>();
+        over.m_overGroup = group.gameObject;
+        over.m_titleTv = HudParts.Label(box, "Title", HudCanvas.Centre, new Vector2(0f, 225f), new Vector2(600f, 56f), 38);
+
+        RawImage skin = HudCanvas.Place(box.transform, "Skin", HudCanvas.Centre, new Vector2(-300f, 95f), new Vector2(150f, 150f)).gameObject.AddComponent<RawImage>();
+        skin.raycastTarget = false;
+        over.m_skinShowUI = skin.gameObject.AddComponent<SkinShowUI>();
+        over.m_skinShowUI.m_skinImg = skin;
+        over.m_nickTv = HudParts.Label(box, "Nick", HudCanvas.Centre, new Vector2(-300f, -5f), new Vector2(260f, 36f), 26);
+        HudParts.Label(box, "ScoreName", HudCanvas.Centre, new Vector2(-340f, -55f), new Vector2(90f, 32f), 22).text = "长度";
+        over.m_scoreTv = HudParts.Label(box, "Score", HudCanvas.Centre, new Vector2(-250f, -55f), new Vector2(120f, 32f), 26, TextAnchor.MiddleLeft);
+        HudParts.Label(box, "KillName", HudCanvas.Centre, new Vector2(-340f, -95f), new Vector2(90f, 32f), 22).text = "击杀";
+        over.m_killTv = HudParts.Label(box, "Kills", HudCanvas.Centre, new Vector2(-250f, -95f), new Vector2(120f, 32f), 26, TextAnchor.MiddleLeft);
+        RectTransform ext = HudCanvas.Place(box.transform, "Ext", HudCanvas.Centre, new Vector2(-300f, -140f), new Vector2(300f, 34f));
+        over.m_extObj = ext.gameObject;
+        over.m_extTv = HudParts.Label(ext, "Text", HudCanvas.Centre, Vector2.zero, new Vector2(300f, 34f), 22);
+        ext.gameObject.SetActive(false);
+
+        RectTransform input = HudCanvas.Place(box.transform, "Length", HudCanvas.Centre, new Vector2(-300f, -185f), new Vector2(220f, 36f));
+        input.gameObject.AddComponent<Image>().color = new Color(0.75f, 0.85f, 0.9f, 1f);
+        InputField field = input.gameObject.AddComponent<InputField>();
+        field.contentType = InputField.ContentType.IntegerNumber;
+        field.characterLimit = 6;
+        Text typed = HudParts.Label(input, "Text", HudCanvas.Centre, Vector2.zero, new Vector2(200f, 34f), 22, TextAnchor.MiddleLeft);
+        typed.color = new Color(0.1f, 0.12f, 0.16f, 1f);
+        field.textComponent = typed;
+        over.m_lenIF = field;
+
+        RectTransform rankGroup = HudCanvas.Place(box.transform, "RankGroup", HudCanvas.Centre, new Vector2(160f, 20f), new Vector2(520f, 380f));
+        rankGroup.gameObject.AddComponent<Image>().color = HudParts.Plate;
+        over.m_rankGroup = rankGroup.gameObject;
+        over.m_rankLv = BuildList(rankGroup);
+
+        (Button restart, Text restartText) = HudParts.Button(box, "Main", new Vector2(160f, -220f), new Vector2(240f, 70f), HudParts.Accent, OSingleOverUI.RestartText);
+        over.m_reviveBtn = restart;
+        over.m_reviveTv = restartText;
+        over.m_backBtn = BuildBack(box);
+
+        over.m_reviveUI = EndlessHudTemplates.BuildReviveOffer(lay);
+        group.gameObject.SetActive(false);
+        lay.gameObject.SetActive(true);
+        return over;
+    }
+
+    private static SCBackBtn BuildBack(Component parent)
+    {
+        RectTransform rt = HudCanvas.Place(parent.transform, "Back", HudCanvas.Centre, new Vector2(-390f, 230f), new Vector2(96f, 56f));
+        rt.gameObject.SetActive(false);
+        rt.gameObject.AddComponent<Image>().color = HudParts.Muted;
+        rt.gameObject.AddComponent<Button>();
+        SCButton button = rt.gameObject.AddComponent<SCButton>();
+        HudParts.Label(rt, "Text", HudCanvas.Centre, Vector2.zero, new Vector2(96f, 56f), 24).text = "返回";
+        SCBackBtn back = rt.gameObject.AddComponent<SCBackBtn>();
+        back.m_button = button;
+        rt.gameObject.SetActive(true);
+        return back;
+    }
+
+    private static SCListView BuildList(Component parent)
+    {
+        (RectTransform view, RectTransform content) = HudParts.ScrollColumn(parent, "List", Vector2.zero, new Vector2(500f, 360f), 6f);
+        SCListView list = view.gameObject.AddComponent<SCListView>();
+        list.m_Content = content;
+        list.m_Viewport = view;
+        view.gameObject.SetActive(true);
+        return list;
+    }
+
+    private static GameObject BuildRow()
+    {
+        var row = new GameObject("SCOverRankItem");
+        row.SetActive(false);
+        RectTransform rt = RectTransform.Of(row);
+        rt.sizeDelta = new Vector2(500f, 56f);
+        row.AddComponent<Image>().color = Row;
+        row.AddComponent<LayoutElement>().preferredHeight = 56f;
+        SCOverRankItem item = row.AddComponent<SCOverRankItem>();
+        RawImage crown = HudCanvas.Place(row.transform, "Crown", HudCanvas.Centre, new Vector2(-225f, 0f), new Vector2(30f, 30f)).gameObject.AddComponent<RawImage>();
+        crown.texture = HudArt.Medals[0].texture;
+        crown.color = Crown;
+        crown.raycastTarget = false;
+        item.m_titleIv = crown;
+        RectTransform head = HudCanvas.Place(row.transform, "Head", HudCanvas.Centre, new Vector2(-180f, 0f), new Vector2(44f, 44f));
+        RawImage headImage = head.gameObject.AddComponent<RawImage>();
+        headImage.raycastTarget = false;
+        Texture2D? noHead = Resources.Load<Texture2D>(DefaultHead);
+        headImage.texture = noHead;
+        item.m_headIcon = head.gameObject.AddComponent<SCHeadIconView>();
+        item.m_headIcon.headImage = headImage;
+        item.m_headIcon.defaultImage = noHead;
+        item.m_nickTv = HudParts.Label(rt, "Nick", HudCanvas.Centre, new Vector2(-60f, 0f), new Vector2(180f, 40f), 22, TextAnchor.MiddleLeft);
+        item.m_scoreTv = HudParts.Label(rt, "Score", HudCanvas.Centre, new Vector2(70f, 0f), new Vector2(80f, 40f), 22, TextAnchor.MiddleRight);
+        item.m_forceBtn = HudParts.Button(rt, "Follow", new Vector2(150f, 0f), new Vector2(72f, 40f), HudParts.Accent, "关注").Button;
+        item.m_likeBtn = HudParts.Button(rt, "Like", new Vector2(222f, 0f), new Vector2(60f, 40f), HudParts.Muted, "赞").Button;
+        row.SetActive(true);
+        return row;
+    }
+
+    private static GameObject BuildProgress()
+    {
+        var root = new GameObject("ProgressPanel");
+        root.SetActive(false);
+        HudCanvas.Stretch(RectTransform.Of(root));
+        HudParts.SortAbove(root, ProgressSortOrder);
+        RectTransform spinner = HudCanvas.Place(root.transform, "Spinner", HudCanvas.Centre, new Vector2(0f, 20f), new Vector2(60f, 10f));
+        spinner.gameObject.AddComponent<Image>().color = HudParts.Accent;
+        spinner.gameObject.AddComponent<Quillon.UI.Online.RotateComponent>();
+        ProgressPanel panel = root.AddComponent<ProgressPanel>();
+        panel.m_descTv = HudParts.Label(root.transform, "Desc", HudCanvas.Centre, new Vector2(0f, -30f), new Vector2(400f, 36f), 24);
+        panel.m_descTv.text = "正在获取比赛结果…";
+        root.SetActive(true);
+        return root;
+    }
+}
