@@ -68,6 +68,7 @@ public static class Program
         Single3dScene.GameServer = backend;
         OlSingleScene.Backend = backend;
         OlSingleScene.HashLogPath = options.HashLogPath;
+        Quillon.Shell.GameDebugger.ForceEnabled = Quillon.Shell.GameDebugger.ShowOnStart = options.Debugger;
 
         using var window = new RaylibWindow();
         if (!window.Open(Screen.DefaultWidth, Screen.DefaultHeight, "Quillon"))
