@@ -2,7 +2,7 @@ namespace Quillon.Engine.Framework;
 
 /// <summary>
 /// Builds the framework's root object with its components, in the order they update each frame: base,
-/// events (delivering what earlier frames fired), settings, resources, scenes, sound, forms, procedures; the debugger on a child object of its own, so it can be switched off alone.
+/// events (delivering what earlier frames fired), settings, resources, scenes, sound, forms, web requests, downloads, procedures; the debugger on a child object of its own, so it can be switched off alone.
 /// The start scene calls it, then configures the groups and procedures before the first frame.
 /// </summary>
 public static class FrameworkRoot
@@ -20,6 +20,8 @@ public static class FrameworkRoot
         root.AddComponent<FrameworkSceneManager>();
         root.AddComponent<SoundManager>();
         root.AddComponent<UIFormManager>();
+        root.AddComponent<WebRequestManager>();
+        root.AddComponent<DownloadManager>();
         root.AddComponent<ProcedureManager>();
         var debugger = new GameObject(DebuggerName);
         debugger.transform.SetParent(root.transform, false);
