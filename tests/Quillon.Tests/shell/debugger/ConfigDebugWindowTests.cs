@@ -9,6 +9,7 @@ using UI.Game;
 
 namespace Quillon.Tests.shell.debugger;
 
+[Collection("Log")]
 public class ConfigDebugWindowTests
 {
     private static StoreWorld World()

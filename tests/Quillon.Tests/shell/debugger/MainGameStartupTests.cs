@@ -5,6 +5,7 @@ using Quillon.Shell;
 
 namespace Quillon.Tests.shell.debugger;
 
+[Collection("Log")]
 public class MainGameStartupTests
 {
     [Fact]
