@@ -10,13 +10,16 @@ namespace Quillon.Desktop;
 /// </summary>
 public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string? Scene = null, string? InputPath = null, string? HostScene = null)
 {
-    public const string Usage = "usage: Quillon.Desktop [--scene NAME | --host-scene NAME] [--frames N [--screenshot FILE.png]] [--input FILE] [--player N] [--hash-log FILE]";
+    public const string Usage = "usage: Quillon.Desktop [--scene NAME | --host-scene NAME] [--frames N [--screenshot FILE.png]] [--input FILE] [--player N] [--hash-log FILE] [--debugger]";
 
     /// <summary><c>--player N</c> (1 to 8): test user N with its own data folder, on the backend of the fixed ports.</summary>
     public int? Player { get; init; }
 
     /// <summary><c>--hash-log FILE</c>: one line per fixed frame of the online match (frame, state hash, player snakes).</summary>
     public string? HashLogPath { get; init; }
+
+    /// <summary><c>--debugger</c>: the in-game debugger is on and shown from the start (F9 hides and shows it).</summary>
+    public bool Debugger { get; init; }
 
     /// <summary>The scene the host names when the module asks (no <c>--scene</c>): the 3D mode unless <c>--host-scene</c> says otherwise.</summary>
     public string HostSceneName => HostScene ?? "StartScene";
@@ -31,6 +34,7 @@ public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string?
         string? hostScene = null;
         int? player = null;
         string? hashLog = null;
+        bool debugger = false;
         problem = null;
         for (int i = 0; i < args.Count; i++)
         {
@@ -72,6 +76,9 @@ public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string?
                     hashLog = value;
                     i++;
                     break;
+                case "--debugger":
+                    debugger = true;
+                    break;
                 default:
                     problem = "not understood: " + arg;
                     return null;
@@ -87,6 +94,6 @@ public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string?
             problem = "--scene and --host-scene exclude each other: --scene opens a desktop scene, --host-scene names the module's";
             return null;
         }
-        return new DesktopOptions(frames, screenshot, scene, input, hostScene) { Player = player, HashLogPath = hashLog };
+        return new DesktopOptions(frames, screenshot, scene, input, hostScene) { Player = player, HashLogPath = hashLog, Debugger = debugger };
     }
 }

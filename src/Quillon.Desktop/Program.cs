@@ -77,6 +77,7 @@ public static class Program
         OlSingleScene.HashLogPath = options.HashLogPath;
         // An unattended run asks for a match by itself, as a player pressing start would.
         NGame.UI.Home.MatchHomeUI.Autopilot = options.Frames is not null && options.InputPath is null;
+        Quillon.Shell.GameDebugger.ForceEnabled = Quillon.Shell.GameDebugger.ShowOnStart = options.Debugger;
 
         using var window = new RaylibWindow();
         if (!window.Open(Screen.DefaultWidth, Screen.DefaultHeight, "Quillon"))

@@ -6,6 +6,7 @@ internal static class AssetFiles
     private static readonly string[] TextExtensions = { ".txt", ".xml", ".json", ".bytes", ".lua", ".csv", ".html", ".htm", ".yaml", ".fnt" };
     private static readonly string[] ImageExtensions = { ".png", ".jpg", ".jpeg", ".gif", ".bmp", ".tga" };
     private static readonly string[] SoundExtensions = { ".wav" };
+    private static readonly string[] FontExtensions = { ".ttf", ".otf" };
 
     /// <summary>Whether assets of <paramref name="type"/> are made from files.</summary>
     public static bool IsFileAsset(Type type) =>
@@ -24,6 +25,10 @@ internal static class AssetFiles
         if (type == typeof(AudioClip))
         {
             return sound;
+        }
+        if (type == typeof(Font))
+        {
+            return FontExtensions.Contains(extension, StringComparer.OrdinalIgnoreCase);
         }
         if (type == typeof(Texture2D) || type == typeof(Sprite))
         {

@@ -45,6 +45,7 @@ public static class Resources
                 searched = value != null;
                 Loaded.Clear();
             }
+            FontAssets.Forget();
         }
     }
 
@@ -57,7 +58,7 @@ public static class Resources
         }
         if (path is not null && typeof(T) == typeof(Font))
         {
-            return Font.Default as T;
+            return FontAssets.Load(path) as T;
         }
         if (path is not null && (!AssetFiles.IsFileAsset(typeof(T)) || Templates.Contains(path)))
         {
@@ -118,6 +119,13 @@ public static class Resources
         }
         string? root = Folder;
         return root is not null && AssetFiles.IsFileAsset(type) && FindFile(root, path, type) is not null;
+    }
+
+    /// <summary>The TrueType or OpenType file of a font resource path, or none.</summary>
+    internal static string? FindFontFile(string path)
+    {
+        string? root = Folder;
+        return root is null || string.IsNullOrEmpty(path) ? null : FindFile(root, path, typeof(Font));
     }
 
     /// <summary>The file resource at <paramref name="path"/> as <paramref name="type"/>, or null without a log line when there is none.</summary>

@@ -44,7 +44,7 @@ public sealed class Font : Object
     /// <summary>Raised after a font's texture was rebuilt to take new glyphs.</summary>
     public static event Action<Font>? textureRebuilt;
 
-    /// <summary>The shipped font (made on first use); every font resource path gives this font.</summary>
+    /// <summary>The shipped font (made on first use); a font resource path without a font file of its own gives this font.</summary>
     public static Font Default
     {
         get

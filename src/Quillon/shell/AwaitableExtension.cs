@@ -6,8 +6,8 @@ namespace Quillon.Shell;
 
 /// <summary>
 /// The framework's callback- and event-based operations as tasks. At most one form open and one scene load are
-/// awaited at a time: a second await of the same kind fails the first instead of leaving it hanging, and a form
-/// open the UI refuses fails at once. Main thread only.
+/// awaited at a time, and so are one web request and one download: a second await of the same kind fails the first
+/// instead of leaving it hanging, and a form open the UI refuses fails at once. Main thread only.
 /// </summary>
 public static class AwaitableExtension
 {
@@ -15,6 +15,10 @@ public static class AwaitableExtension
     private static int? s_UIFormSerialId;
     private static TaskCompletionSource<bool>? s_SceneTcs;
     private static string? s_LoadSceneAssetName;
+    private static TaskCompletionSource<byte[]>? s_WebRequestTcs;
+    private static int s_WebRequestSerialId = -1;
+    private static TaskCompletionSource<bool>? s_DownloadTcs;
+    private static int s_DownloadSerialId = -1;
     private static EventManager? subscribedTo;
 
     /// <summary>Loads the asset as <typeparamref name="T"/>; every call has its own task. The asset is none when it is not a T.</summary>
@@ -76,6 +80,30 @@ public static class AwaitableExtension
         return tcs.Task;
     }
 
+    /// <summary>Requests the address (a POST of the bytes, or a GET without); the task completes with the answer's body and fails when the request fails or is replaced.</summary>
+    public static Task<byte[]> AwaitAddWebRequest(this WebRequestManager webRequest, string webRequestUri, byte[]? postData = null, object? userData = null)
+    {
+        ArgumentNullException.ThrowIfNull(webRequest);
+        Subscribe();
+        Replace(ref s_WebRequestTcs, "a later web request replaced this one");
+        var tcs = new TaskCompletionSource<byte[]>();
+        s_WebRequestTcs = tcs;
+        s_WebRequestSerialId = webRequest.AddWebRequest(webRequestUri, postData, userData);
+        return tcs.Task;
+    }
+
+    /// <summary>Downloads the address into the file; the task completes with true once it is saved and fails when the download fails or is replaced.</summary>
+    public static Task<bool> AwaitAddDownload(this DownloadManager download, string downloadPath, string downloadUri, object? userData = null)
+    {
+        ArgumentNullException.ThrowIfNull(download);
+        Subscribe();
+        Replace(ref s_DownloadTcs, "a later download replaced this one");
+        var tcs = new TaskCompletionSource<bool>();
+        s_DownloadTcs = tcs;
+        s_DownloadSerialId = download.AddDownload(downloadPath, downloadUri, userData);
+        return tcs.Task;
+    }
+
     /// <summary>Awaits the task and hands a failure to the engine's log as an error of the main thread, so none is lost.</summary>
     public static async void WrapErrors(this Task task)
     {
@@ -108,6 +136,10 @@ public static class AwaitableExtension
         events.Subscribe(OpenUIFormFailureEventArgs.EventId, OnOpenUIFormFailure);
         events.Subscribe(LoadSceneSuccessEventArgs.EventId, OnLoadSceneSuccess);
         events.Subscribe(LoadSceneFailureEventArgs.EventId, OnLoadSceneFailure);
+        events.Subscribe(WebRequestSuccessEventArgs.EventId, OnWebRequestSuccess);
+        events.Subscribe(WebRequestFailureEventArgs.EventId, OnWebRequestFailure);
+        events.Subscribe(DownloadSuccessEventArgs.EventId, OnDownloadSuccess);
+        events.Subscribe(DownloadFailureEventArgs.EventId, OnDownloadFailure);
     }
 
     private static void OnOpenUIFormSuccess(object? sender, GameEventArgs e)
@@ -148,6 +180,50 @@ public static class AwaitableExtension
         if (failed.SceneAssetName == s_LoadSceneAssetName && s_SceneTcs is { } tcs)
         {
             s_SceneTcs = null;
+            tcs.TrySetException(new GameFrameworkException(failed.ErrorMessage));
+        }
+    }
+
+    private static void OnWebRequestSuccess(object? sender, GameEventArgs e)
+    {
+        var answered = (WebRequestSuccessEventArgs)e;
+        if (answered.SerialId == s_WebRequestSerialId && s_WebRequestTcs is { } tcs)
+        {
+            s_WebRequestTcs = null;
+            s_WebRequestSerialId = -1;
+            tcs.TrySetResult(answered.GetWebResponseBytes());
+        }
+    }
+
+    private static void OnWebRequestFailure(object? sender, GameEventArgs e)
+    {
+        var failed = (WebRequestFailureEventArgs)e;
+        if (failed.SerialId == s_WebRequestSerialId && s_WebRequestTcs is { } tcs)
+        {
+            s_WebRequestTcs = null;
+            s_WebRequestSerialId = -1;
+            tcs.TrySetException(new GameFrameworkException(failed.ErrorMessage));
+        }
+    }
+
+    private static void OnDownloadSuccess(object? sender, GameEventArgs e)
+    {
+        var saved = (DownloadSuccessEventArgs)e;
+        if (saved.SerialId == s_DownloadSerialId && s_DownloadTcs is { } tcs)
+        {
+            s_DownloadTcs = null;
+            s_DownloadSerialId = -1;
+            tcs.TrySetResult(true);
+        }
+    }
+
+    private static void OnDownloadFailure(object? sender, GameEventArgs e)
+    {
+        var failed = (DownloadFailureEventArgs)e;
+        if (failed.SerialId == s_DownloadSerialId && s_DownloadTcs is { } tcs)
+        {
+            s_DownloadTcs = null;
+            s_DownloadSerialId = -1;
             tcs.TrySetException(new GameFrameworkException(failed.ErrorMessage));
         }
     }

@@ -69,5 +69,6 @@ internal sealed class StoreWorld : IDisposable
         Confirm.Clear();
         Toast.Clear();
         Run.Dispose();
+        LibBase.CDebug.Log.SetConsole(new LibBase.CDebug.VestaLog());
     }
 }

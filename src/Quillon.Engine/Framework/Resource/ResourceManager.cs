@@ -181,6 +181,10 @@ public sealed partial class ResourceManager : FrameworkComponent
         if (!name.StartsWith(AssetFolder.AssetsPrefix, StringComparison.Ordinal))
         {
             // A built-in resource: the engine keeps it for the whole run.
+            if (wanted == typeof(Font))
+            {
+                return FontAssets.Load(name);
+            }
             Object? builtIn = Resources.TryLoadFile(name, wanted);
             if (builtIn is not null)
             {

@@ -2,12 +2,13 @@ namespace Quillon.Engine.Framework;
 
 /// <summary>
 /// Builds the framework's root object with its components, in the order they update each frame: base,
-/// events (delivering what earlier frames fired), settings, resources, scenes, sound, forms, procedures.
+/// events (delivering what earlier frames fired), settings, resources, scenes, sound, forms, web requests, downloads, procedures; the debugger on a child object of its own, so it can be switched off alone.
 /// The start scene calls it, then configures the groups and procedures before the first frame.
 /// </summary>
 public static class FrameworkRoot
 {
     public const string DefaultName = "Framework";
+    public const string DebuggerName = "Debugger";
 
     public static GameObject Create(string name = DefaultName)
     {
@@ -19,7 +20,12 @@ public static class FrameworkRoot
         root.AddComponent<FrameworkSceneManager>();
         root.AddComponent<SoundManager>();
         root.AddComponent<UIFormManager>();
+        root.AddComponent<WebRequestManager>();
+        root.AddComponent<DownloadManager>();
         root.AddComponent<ProcedureManager>();
+        var debugger = new GameObject(DebuggerName);
+        debugger.transform.SetParent(root.transform, false);
+        debugger.AddComponent<DebuggerComponent>();
         return root;
     }
 }

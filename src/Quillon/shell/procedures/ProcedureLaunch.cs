@@ -16,6 +16,7 @@ public sealed class ProcedureLaunch : ProcedureBase
     {
         base.OnEnter(fsm);
         Quillon.Shell.MainGame.ApplyCanvasMatch(Screen.width, Screen.height);
+        Quillon.Shell.MainGameStartup.Run();
         global::Loom.Initialize();
         CrashHelper.InitCrashTools();
         Application.targetFrameRate = 60;
