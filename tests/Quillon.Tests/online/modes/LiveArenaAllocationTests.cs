@@ -33,7 +33,11 @@ public sealed class LiveArenaAllocationTests : IDisposable
         loop = new EngineLoop(clock);
     }
 
-    public void Dispose() => harness.Dispose();
+    public void Dispose()
+    {
+        loop.Shutdown();
+        harness.Dispose();
+    }
 
     [Theory]
     [InlineData(20)]
