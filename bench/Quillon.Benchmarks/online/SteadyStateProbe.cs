@@ -3,11 +3,16 @@ namespace Quillon.Benchmarks.Online;
 /// <summary>
 /// Frames per second and managed bytes per fixed frame of a headless endless match in steady state (500 food by
 /// default), measured directly over many frames after a warm-up: "dotnet run -c Release -- steady [snakes] [food]
-/// [frames] [warm]"; without a snake count it measures 10, 20, 50 and 100 snakes one after another.
+/// [frames] [warm]"; without a snake count it measures 10, 20, 50 and 100 snakes one after another. It also splits the
+/// measured frames into windows of <see cref="Window"/> frames and sums the bytes of the settled ones: windows in which
+/// neither the total of body points nor the number of live pieces (food, wreck, floaters) set a new peak since the match
+/// started.
 /// </summary>
 public static class SteadyStateProbe
 {
     private static readonly int[] Sizes = [10, 20, 50, 100];
+
+    public const int Window = 1000;
 
     public static void Run(string[] args)
     {
@@ -28,7 +33,19 @@ public static class SteadyStateProbe
     private static void Measure(int snakes, int food, int frames, int warm)
     {
         using var rig = new EndlessMatchRig(snakes, food);
-        rig.Warm(warm);
+        int peak = 0;
+        int piecePeak = 0;
+        for (int i = 0; i < warm; i++)
+        {
+            rig.FixedFrame();
+            rig.ViewFrame();
+            peak = Math.Max(peak, rig.TotalPoints());
+            piecePeak = Math.Max(piecePeak, Quillon.Framework.Pools.EntityObjectFactory.LiveCount);
+        }
+        long windowBytes = 0;
+        bool windowPeaked = false;
+        int settledWindows = 0;
+        long settledBytes = 0;
         long bytes = 0;
         long ticks = 0;
         int allocatingFrames = 0;
@@ -47,11 +64,33 @@ public static class SteadyStateProbe
                 largest = Math.Max(largest, used);
             }
             rig.ViewFrame();
+            windowBytes += used;
+            int points = rig.TotalPoints();
+            int pieces = Quillon.Framework.Pools.EntityObjectFactory.LiveCount;
+            if (points > peak || pieces > piecePeak)
+            {
+                peak = Math.Max(peak, points);
+                piecePeak = Math.Max(piecePeak, pieces);
+                windowPeaked = true;
+            }
+            if ((i + 1) % Window == 0)
+            {
+                if (!windowPeaked)
+                {
+                    settledWindows++;
+                    settledBytes += windowBytes;
+                }
+                windowBytes = 0;
+                windowPeaked = false;
+            }
         }
         double seconds = (double)ticks / System.Diagnostics.Stopwatch.Frequency;
         Console.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture,
             "snakes={0} food={1} frames={2}: {3:F0} fixed frames/s ({4:F1} us each), {5:F1} bytes per fixed frame ({6} frames allocated, the largest {7} bytes), {8} body points at the end",
             snakes, food, frames, frames / seconds, seconds * 1e6 / frames, (double)bytes / frames, allocatingFrames, largest, rig.TotalPoints()));
+        Console.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            "  settled windows (no new peak of body points or live pieces in {0} frames): {1} of {2}, {3} bytes in them, {4:F2} bytes per fixed frame",
+            Window, settledWindows, frames / Window, settledBytes, settledWindows == 0 ? 0.0 : (double)settledBytes / (settledWindows * Window)));
     }
 
     private static int Arg(string[] args, int index, int fallback) =>

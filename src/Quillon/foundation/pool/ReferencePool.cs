@@ -26,6 +26,22 @@ public static class ReferencePool
         return (T?)collection.Take() ?? new T();
     }
 
+    /// <summary>Makes idle objects of type <typeparamref name="T"/> until at least <paramref name="idle"/> are idle, at most <paramref name="batch"/> per call.</summary>
+    public static void Reserve<T>(int idle, int batch) where T : class, IReference, new()
+    {
+        int make = Math.Min(batch, idle - IdleCount(typeof(T)));
+        if (make <= 0)
+        {
+            return;
+        }
+        // Taking one and handing it straight back makes the type's collection if it has none yet.
+        Release(Acquire<T>());
+        for (int i = 1; i < make; i++)
+        {
+            Release(new T());
+        }
+    }
+
     /// <summary>
     /// Clears the object and keeps it in the collection of its concrete type. An object whose type has no
     /// collection (not acquired through the pool since the last emptying) is dropped without being cleared.

@@ -78,6 +78,9 @@ public class CollideCollects : ComponentData
         return m_tempRigidBody;
     }
 
+    /// <summary>See <see cref="MeshRect.KeepHeadroom"/>; called between steps, never inside one.</summary>
+    public void KeepHeadroom(int headroom) => (m_rigidQuery as MeshRect)?.KeepHeadroom(headroom);
+
     public void ClearRigidInfo() => m_rigidQuery.Clear();
 
     public override void Dispose()

@@ -61,6 +61,15 @@ public class IndexCollideCollects : ComponentData
     /// <summary>The candidates of <paramref name="index"/>'s grid in a block, walked in grid order without a copy.</summary>
     public LibBase.Collision.MeshRect.MeshBlockWalk Walk(int index, in LibBase.Collision.MeshRect.MeshBlock block) => Get(index).Walk(block);
 
+    /// <summary>Keeps <paramref name="headroom"/> free slots in every layer's grid (between steps only).</summary>
+    public void KeepHeadroom(int headroom)
+    {
+        for (int i = 0; i < m_collideCollects.Count; i++)
+        {
+            m_collideCollects[i].KeepHeadroom(headroom);
+        }
+    }
+
     public void ClearRigidInfo()
     {
         foreach (CollideCollects collects in m_collideCollects)

@@ -195,6 +195,19 @@ public sealed class MeshRect : IRigidQuery
         }
     }
 
+    /// <summary>
+    /// Grows the arrays now, outside any step, when fewer than <paramref name="headroom"/> free slots are left, so the
+    /// filings of the next steps do not grow them. Growth is geometric, as in filing.
+    /// </summary>
+    public void KeepHeadroom(int headroom)
+    {
+        int wanted = count + headroom;
+        if (wanted > entries.Length)
+        {
+            Grow(Math.Max(wanted, entries.Length * 2));
+        }
+    }
+
     /// <summary>Slots the grid can hold without growing.</summary>
     public int Capacity => entries.Length;
 

@@ -52,6 +52,25 @@ public static class EntityObjectFactory
         return entity;
     }
 
+    /// <summary>
+    /// Called between fixed steps: keeps at least <paramref name="spare"/> free objects of type T in the recycler (making
+    /// at most <paramref name="batch"/> per call) and sizes the live, released and recycler lists for them, so taking and
+    /// giving back up to that many in a step allocates nothing.
+    /// </summary>
+    public static void KeepSpare<T>(int spare, int batch) where T : EntityObject, new()
+    {
+        string type = typeof(T).FullName ?? typeof(T).Name;
+        int free = m_recycler.Count(type);
+        int make = Math.Min(batch, spare - free);
+        m_listObjects.EnsureCapacity(m_listObjects.Count + spare);
+        m_tempObjects.EnsureCapacity(m_tempObjects.Count + spare);
+        m_recycler.Reserve(type, m_listObjects.Count + m_tempObjects.Count + Math.Max(free, spare));
+        for (int i = 0; i < make; i++)
+        {
+            m_recycler.Push(new T());
+        }
+    }
+
     public static void ReleaseEntity(EntityObject? obj)
     {
         if (obj == null)

@@ -26,6 +26,18 @@ public sealed class Recycler
     public IRecycleObject? Pop(string type) =>
         stacks.TryGetValue(type, out Stack<IRecycleObject>? stack) && stack.Count > 0 ? stack.Pop() : null;
 
+    /// <summary>Sizes the stack of <paramref name="type"/> for <paramref name="capacity"/> objects, so pushes up to that many never grow it.</summary>
+    public void Reserve(string type, int capacity)
+    {
+        if (!stacks.TryGetValue(type, out Stack<IRecycleObject>? stack))
+        {
+            stack = new Stack<IRecycleObject>(capacity);
+            stacks.Add(type, stack);
+            return;
+        }
+        stack.EnsureCapacity(capacity);
+    }
+
     public int Count(string type) => stacks.TryGetValue(type, out Stack<IRecycleObject>? stack) ? stack.Count : 0;
 
     /// <summary>Disposes every pooled object and empties the stacks.</summary>

@@ -83,9 +83,16 @@ public sealed partial class FloaterFactory : IElementFactory
         }
     }
 
+    /// <summary>Floaters kept ready between fixed steps, so an arrival in the next step takes no new node or list room.</summary>
+    public const int SpareFloaters = 16;
+
     public override void OnUpdate()
     {
         base.OnUpdate();
+        m_floaterList.EnsureCapacity(m_floaterList.Count + SpareFloaters);
+        m_collideCollects?.KeepHeadroom(SpareFloaters);
+        EntityObjectFactory.KeepSpare<FloaterNode>(SpareFloaters, SpareFloaters);
+        ReferencePool.Reserve<FloaterData>(SpareFloaters, SpareFloaters);
         float dt = Time.deltaTime;
         for (int i = m_floaterList.Count - 1; i >= 0; i--)
         {

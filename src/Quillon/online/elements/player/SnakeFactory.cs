@@ -202,6 +202,7 @@ public sealed partial class SnakeFactory : IElementFactory
         {
             m_mapPlayers[i].DoRender();
         }
+        ArenaHeadroom.Keep(m_mapPlayers);
     }
 
     public override void OnRelease()

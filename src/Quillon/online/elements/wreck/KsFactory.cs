@@ -132,9 +132,13 @@ public sealed partial class KsFactory : IElementFactory
         return count;
     }
 
+    /// <summary>Wreck pieces kept ready between fixed steps, so a death's drop in the next step takes no new piece or list room.</summary>
+    public const int SparePieces = 512;
+
     public override void OnUpdate()
     {
         base.OnUpdate();
+        KeepHeadroom();
         foreach (MultiKsRender render in m_ksRenders)
         {
             render.OnUpdate();
@@ -150,6 +154,14 @@ public sealed partial class KsFactory : IElementFactory
                 EntityObjectFactory.ReleaseEntity(piece);
             }
         }
+    }
+
+    private void KeepHeadroom()
+    {
+        m_wreckList.EnsureCapacity(m_wreckList.Count + SparePieces);
+        m_tempData.EnsureCapacity(SparePieces);
+        m_collideCollects?.KeepHeadroom(SparePieces);
+        EntityObjectFactory.KeepSpare<FoodNode>(SparePieces, SparePieces / 4);
     }
 
     public override void OnRelease()

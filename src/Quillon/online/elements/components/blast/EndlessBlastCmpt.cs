@@ -39,6 +39,9 @@ public class EndlessBlastCmpt : BlastComponent
         m_max = map - m_min;
     }
 
+    /// <summary>Between steps: room for the drop spots of a body of <paramref name="bodyPoints"/> (one spot per keyStep points at most).</summary>
+    public void KeepHeadroom(int bodyPoints) => locations.EnsureCapacity((bodyPoints / Math.Max(1, ConfigDef.keyStep)) + 1);
+
     public override void DoBlast(ISnakePlayer? killer)
     {
         ISnakePlayer? victim = m_snakePlayer;

@@ -37,6 +37,14 @@ public sealed partial class BodyData
 
     public void Clear() => m_bodyPoints.Clear();
 
+    /// <summary>
+    /// Grows the point list now when fewer than <paramref name="headroom"/> free places are left, so the points added in
+    /// the next steps (eating, a revival) land in capacity made between steps. The list outlives deaths and revivals.
+    /// </summary>
+    public void KeepHeadroom(int headroom) => m_bodyPoints.EnsureCapacity(m_bodyPoints.Count + headroom);
+
+    public int Capacity => m_bodyPoints.Capacity;
+
     /// <summary>One snapshot point per body point, head first.</summary>
     public List<SnakePointData> GetSnapDatas()
     {
