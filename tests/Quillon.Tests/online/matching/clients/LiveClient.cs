@@ -7,6 +7,7 @@ using Quillon.Desktop;
 using Quillon.Engine;
 using Quillon.Engine.Host;
 using Quillon.Framework;
+using Quillon.Framework.Records;
 using Quillon.Net;
 using Quillon.Online.Modes;
 using Quillon.Shell;
@@ -107,6 +108,9 @@ public sealed class LiveClient : IDisposable
 
     /// <summary>The state text of <see cref="FirstDifference"/>, taken as that frame was run.</summary>
     public string? DifferenceDump() => FirstDifference == 0 ? null : Dump(-FirstDifference);
+
+    /// <summary>The relay signature of the client's match record (empty before a match).</summary>
+    public byte[] RelaySign() => (byte[])(GameStatus.gameInfo.relay_sign ?? []).Clone();
 
     /// <summary>Every console and file-log line the client wrote.</summary>
     public string[] LogLines() => net.Console.Lines.Concat(net.FileLines.Select(l => l.Line)).ToArray();

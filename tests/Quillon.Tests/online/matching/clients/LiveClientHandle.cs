@@ -17,6 +17,7 @@ internal sealed class LiveClientHandle : IDisposable
     {
         Name = name;
         Uid = uid;
+        Sid = sid;
         context = new ClientLoadContext("client " + name);
         Assembly tests = context.LoadFromAssemblyPath(typeof(LiveClient).Assembly.Location);
         type = tests.GetType(typeof(LiveClient).FullName!, throwOnError: true)!;
@@ -33,6 +34,8 @@ internal sealed class LiveClientHandle : IDisposable
     public string Name { get; }
 
     public string Uid { get; }
+
+    public string Sid { get; }
 
     public int LastFrame => Get<int>(nameof(LiveClient.LastFrame));
 
@@ -62,6 +65,8 @@ internal sealed class LiveClientHandle : IDisposable
     public string? Dump(int frame) => Call<string?>(nameof(LiveClient.Dump), frame);
 
     public string? DifferenceDump() => Call<string?>(nameof(LiveClient.DifferenceDump));
+
+    public byte[] RelaySign() => Call<byte[]>(nameof(LiveClient.RelaySign));
 
     public string[] LogLines() => Call<string[]>(nameof(LiveClient.LogLines));
 

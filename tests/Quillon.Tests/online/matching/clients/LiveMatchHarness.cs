@@ -98,12 +98,12 @@ internal sealed partial class LiveMatchHarness : IAsyncDisposable
     }
 
     /// <summary>Runs a frame of every client until the condition holds (real time is only a safety limit).</summary>
-    public void Pump(Func<bool> condition, double seconds = 15, [System.Runtime.CompilerServices.CallerLineNumber] int line = 0)
+    public void Pump(Func<bool> condition, double seconds = 15, Func<string>? describe = null, [System.Runtime.CompilerServices.CallerLineNumber] int line = 0)
     {
         DateTime deadline = DateTime.UtcNow.AddSeconds(seconds);
         while (!condition())
         {
-            Assert.True(DateTime.UtcNow < deadline, "timed out at line " + line + ": " + string.Join(" | ", ServerLog.TakeLast(20)));
+            Assert.True(DateTime.UtcNow < deadline, "timed out at line " + line + ": " + describe?.Invoke() + " || " + string.Join(" | ", ServerLog.TakeLast(20)));
             foreach (LiveClientHandle client in clients)
             {
                 client.Frame();

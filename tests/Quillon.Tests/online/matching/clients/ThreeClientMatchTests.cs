@@ -53,7 +53,7 @@ public sealed class ThreeClientMatchTests
             harness.Turn(rid, waitFor);
             if (turn == CutTurn + CutMs / harness.TurnTime + 1)
             {
-                harness.Pump(() => b.RelayBinds == 2 && b.LastFrame >= harness.Relay.Core.LastTurn(rid) * 2);
+                harness.Pump(() => b.RelayBinds == 2 && b.LastFrame >= harness.Relay.Core.LastTurn(rid) * 2, describe: () => Describe(b));
             }
         }
         Assert.NotNull(c);
@@ -84,7 +84,18 @@ public sealed class ThreeClientMatchTests
         {
             Assert.True(bySlot.Values.Distinct().Count() == 1, "checksums of turn " + turn + " differ: " + string.Join(", ", bySlot));
         }
+
+        // No client or server line holds the match's relay signature or a session id.
+        byte[] sign = a.RelaySign();
+        Assert.Equal(16, sign.Length);
+        Assert.Equal(sign, c.RelaySign());
+        string[] lines = harness.Clients.SelectMany(x => x.LogLines()).Concat(harness.ServerLog).ToArray();
+        SecretForms.AssertNoneIn(lines, SecretForms.Of(sign, harness.Clients.Select(x => x.Sid).ToArray()));
     }
+
+    private static string Describe(LiveClientHandle client) =>
+        client.Name + " at frame " + client.LastFrame + ", " + client.RelayBinds + " binds: "
+        + string.Join(" | ", client.LogLines().Where(l => l.Contains("istory", StringComparison.Ordinal) || l.Contains("elay", StringComparison.Ordinal) || l.Contains("onnect", StringComparison.Ordinal)).TakeLast(25));
 
     /// <summary>The first frame a client ran with another hash than the reference, with both clients' dumps written beside the test.</summary>
     private static string? Difference(LiveMatchHarness harness, LiveClientHandle reference)
