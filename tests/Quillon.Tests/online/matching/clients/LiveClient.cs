@@ -25,12 +25,14 @@ namespace Quillon.Tests.online.matching.clients;
 public sealed class LiveClient : IDisposable
 {
     private const int DumpRing = 64;
+    private const double BusyStep = 0.25;
 
     private readonly NetHarness net;
     private readonly DesktopHostBridge bridge;
     private readonly Dictionary<int, ulong> hashes = new();
     private readonly Dictionary<int, string> dumps = new();
     private readonly Callback<int> onBind;
+    private readonly System.Diagnostics.Stopwatch sinceFrame = System.Diagnostics.Stopwatch.StartNew();
     private GameObject? entry;
     private int restarts;
     private int lastFrame;
@@ -75,8 +77,20 @@ public sealed class LiveClient : IDisposable
         entry.AddComponent<GameMain>();
     }
 
-    /// <summary>Runs one main-thread frame (any number of fixed frames the received turns allow).</summary>
-    public void Frame() => net.Drain();
+    /// <summary>
+    /// Runs one main-thread frame (any number of fixed frames the received turns allow). The engine clock moves a
+    /// long step while received turns wait to be simulated, and only the real time that passed otherwise, so the
+    /// request time-outs (a bind, a history) still measure real seconds while the client waits on the network.
+    /// </summary>
+    public void Frame()
+    {
+        GameContext? context = GameManager.Context;
+        bool behind = context != null && context.lastAvailableFrameIndex > context.curFrameIndex;
+        double real = sinceFrame.Elapsed.TotalSeconds;
+        sinceFrame.Restart();
+        net.Run.FrameStep = behind ? BusyStep : Math.Min(BusyStep, real);
+        net.Drain();
+    }
 
     public Dictionary<int, ulong> Hashes() => new(hashes);
 

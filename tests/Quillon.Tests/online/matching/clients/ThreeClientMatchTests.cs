@@ -51,16 +51,22 @@ public sealed class ThreeClientMatchTests
                 waitFor.Add(c);
             }
             harness.Turn(rid, waitFor);
+            if (harness.Clients.Any(x => x.FirstDifference != 0))
+            {
+                // Stop while the other clients still keep the states of the frames just run.
+                break;
+            }
             if (turn == CutTurn + CutMs / harness.TurnTime + 1)
             {
-                harness.Pump(() => b.RelayBinds == 2 && b.LastFrame >= harness.Relay.Core.LastTurn(rid) * 2, describe: () => Describe(b));
+                harness.Pump(() => RelayBinds(harness, 2) == 2 && b.LastFrame >= harness.Relay.Core.LastTurn(rid) * 2, describe: () => Describe(b));
             }
         }
+        string? difference = Difference(harness, a);
+        Assert.True(difference == null, difference);
         Assert.NotNull(c);
         int end = Turns * 2;
         harness.Pump(() => harness.Clients.All(x => x.LastFrame >= end));
-
-        string? difference = Difference(harness, a);
+        difference = Difference(harness, a);
         Assert.True(difference == null, difference);
 
         Dictionary<int, ulong> ha = a.Hashes(), hb = b.Hashes(), hc = c!.Hashes();
@@ -70,8 +76,11 @@ public sealed class ThreeClientMatchTests
         Assert.InRange(restored, 1200 * 2 + 1, 1200 * 2 + 2);
         Assert.Equal(Enumerable.Range(restored, end - restored + 1), hc.Keys.Where(f => f <= end).Order());
         Assert.Equal((0, 0, 0), (a.Restarts, b.Restarts, c.Restarts));
-        Assert.Equal((1, 2, 1), (a.RelayBinds, b.RelayBinds, c.RelayBinds));
+        // B bound again at the relay after its cut; A and C bound once.
+        Assert.Equal((1, 2, 1), (RelayBinds(harness, 1), RelayBinds(harness, 2), RelayBinds(harness, 3)));
         Assert.Equal((1, 1, 2), (a.BindState(), b.BindState(), c.BindState()));
+        // B's second bind asked for no second configuration.
+        Assert.Equal([1, 1, 1], harness.Clients.Select(x => x.LogLines().Count(l => l.Contains("RqGameConfigAndHotfix result=", StringComparison.Ordinal))));
         Assert.True(c.HasOwnSnake() && a.HasOwnSnake() && b.HasOwnSnake(), "every player has its snake at the end");
         Assert.Equal(3, a.PlayerSnakes());
 
@@ -93,9 +102,12 @@ public sealed class ThreeClientMatchTests
         SecretForms.AssertNoneIn(lines, SecretForms.Of(sign, harness.Clients.Select(x => x.Sid).ToArray()));
     }
 
+    private static int RelayBinds(LiveMatchHarness harness, int slot) =>
+        harness.ServerLog.Count(l => l.StartsWith("relay: slot " + slot.ToString(CultureInfo.InvariantCulture) + " bound to match ", StringComparison.Ordinal));
+
     private static string Describe(LiveClientHandle client) =>
         client.Name + " at frame " + client.LastFrame + ", " + client.RelayBinds + " binds: "
-        + string.Join(" | ", client.LogLines().Where(l => l.Contains("istory", StringComparison.Ordinal) || l.Contains("elay", StringComparison.Ordinal) || l.Contains("onnect", StringComparison.Ordinal)).TakeLast(25));
+        + string.Join(" | ", client.LogLines().Where(l => (l.Contains("ind", StringComparison.Ordinal) || l.Contains("onnect", StringComparison.Ordinal) || l.Contains("elay", StringComparison.Ordinal)) && !l.Contains("istory", StringComparison.Ordinal) && !l.Contains("HttpClient", StringComparison.Ordinal)).TakeLast(25));
 
     /// <summary>The first frame a client ran with another hash than the reference, with both clients' dumps written beside the test.</summary>
     private static string? Difference(LiveMatchHarness harness, LiveClientHandle reference)
