@@ -194,23 +194,8 @@ public sealed class OlRelayPresenterTests
     // The relay signature (as decimal, hex and Base64) and the session id appear in no client or server log line.
     private static void AssertNoSecretLogged(MatchRoad road)
     {
-        byte[] sign = RelayMatchSetup.Sign;
-        string[] forms =
-        [
-            string.Join(",", sign),
-            string.Join(", ", sign),
-            Convert.ToHexString(sign),
-            Convert.ToHexString(sign).ToLowerInvariant(),
-            BitConverter.ToString(sign),
-            Convert.ToBase64String(sign),
-            road.User.Sid,
-        ];
         string[] lines = road.Net.Console.Lines.Concat(road.ServerLog).Concat(road.Net.FileLines.Select(l => l.Line)).ToArray();
-        Assert.NotEmpty(lines);
-        foreach (string form in forms)
-        {
-            Assert.DoesNotContain(lines, line => line.Contains(form, StringComparison.Ordinal));
-        }
+        SecretForms.AssertNoneIn(lines, SecretForms.Of(RelayMatchSetup.Sign, road.User.Sid));
     }
 
     private static byte[] SnapshotBytes(string kind)

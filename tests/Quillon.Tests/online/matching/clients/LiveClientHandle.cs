@@ -1,0 +1,93 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Quillon.Tests.online.matching.clients;
+
+/// <summary>
+/// The test's side of one live client: the client's own load context and the <see cref="LiveClient"/> made in it,
+/// reached by reflection with values of the runtime's types only, since the client's Quillon types are not the test's.
+/// </summary>
+internal sealed class LiveClientHandle : IDisposable
+{
+    private readonly ClientLoadContext context;
+    private readonly object client;
+    private readonly Type type;
+
+    public LiveClientHandle(string name, string uid, string sid, string nickname, int matchPort, Func<long> relayClock)
+    {
+        Name = name;
+        Uid = uid;
+        Sid = sid;
+        context = new ClientLoadContext("client " + name);
+        Assembly tests = context.LoadFromAssemblyPath(typeof(LiveClient).Assembly.Location);
+        type = tests.GetType(typeof(LiveClient).FullName!, throwOnError: true)!;
+        try
+        {
+            client = Activator.CreateInstance(type, uid, sid, nickname, matchPort, relayClock)!;
+        }
+        catch (TargetInvocationException e) when (e.InnerException != null)
+        {
+            throw e.InnerException;
+        }
+    }
+
+    public string Name { get; }
+
+    public string Uid { get; }
+
+    public string Sid { get; }
+
+    public int LastFrame => Get<int>(nameof(LiveClient.LastFrame));
+
+    public int RelayBinds => Get<int>(nameof(LiveClient.RelayBinds));
+
+    public int Restarts => Get<int>(nameof(LiveClient.Restarts));
+
+    public int FirstDifference => Get<int>(nameof(LiveClient.FirstDifference));
+
+    public ConcurrentDictionary<int, ulong>? Board
+    {
+        set => type.GetProperty(nameof(LiveClient.Board))!.SetValue(client, value);
+    }
+
+    public void Open() => Call<object>(nameof(LiveClient.Open));
+
+    public void Frame() => Call<object>(nameof(LiveClient.Frame));
+
+    public Dictionary<int, ulong> Hashes() => Call<Dictionary<int, ulong>>(nameof(LiveClient.Hashes));
+
+    public int PlayerSnakes() => Call<int>(nameof(LiveClient.PlayerSnakes));
+
+    public bool HasOwnSnake() => Call<bool>(nameof(LiveClient.HasOwnSnake));
+
+    public int BindState() => Call<int>(nameof(LiveClient.BindState));
+
+    public string? Dump(int frame) => Call<string?>(nameof(LiveClient.Dump), frame);
+
+    public string? DifferenceDump() => Call<string?>(nameof(LiveClient.DifferenceDump));
+
+    public byte[] RelaySign() => Call<byte[]>(nameof(LiveClient.RelaySign));
+
+    public string[] LogLines() => Call<string[]>(nameof(LiveClient.LogLines));
+
+    public void Dispose()
+    {
+        Call<object>(nameof(LiveClient.Dispose));
+        context.Unload();
+    }
+
+    private T Get<T>(string property) => (T)type.GetProperty(property)!.GetValue(client)!;
+
+    private T Call<T>(string method, params object[] args)
+    {
+        try
+        {
+            return (T)type.GetMethod(method)!.Invoke(client, args)!;
+        }
+        catch (TargetInvocationException e) when (e.InnerException != null)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+            throw;
+        }
+    }
+}

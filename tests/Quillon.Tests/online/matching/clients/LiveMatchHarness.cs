@@ -1,0 +1,138 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Quillon.Backend;
+using Quillon.Backend.Match;
+using Quillon.Backend.Relay;
+using Quillon.Tests.net.match;
+
+namespace Quillon.Tests.online.matching.clients;
+
+/// <summary>
+/// One real backend on loopback (sessions, a match server, a relay whose turns and clock the test drives) and any
+/// number of whole clients, each live in its own load context. The relay time moves one turn time per built turn;
+/// every client runs main-thread frames until it has simulated the turn, so thousands of turns take seconds.
+/// </summary>
+internal sealed partial class LiveMatchHarness : IAsyncDisposable
+{
+    private readonly List<LiveClientHandle> clients = new();
+    private long relayNow = 1_800_000_000_000;
+
+    private LiveMatchHarness(BackendHost host, RelayServer relay, MatchServer match, ConcurrentQueue<string> log, int turnTime)
+    {
+        Host = host;
+        Relay = relay;
+        Match = match;
+        ServerLog = log;
+        TurnTime = turnTime;
+    }
+
+    public BackendHost Host { get; }
+
+    public RelayServer Relay { get; }
+
+    public MatchServer Match { get; }
+
+    public ConcurrentQueue<string> ServerLog { get; }
+
+    public int TurnTime { get; }
+
+    /// <summary>The hash of each frame as the first client to run it had it.</summary>
+    public ConcurrentDictionary<int, ulong> Board { get; } = new();
+
+    public IReadOnlyList<LiveClientHandle> Clients => clients;
+
+    /// <summary>The match the clients play, once the match server formed it (0 before).</summary>
+    public int Rid
+    {
+        get
+        {
+            foreach (string line in ServerLog)
+            {
+                Match m = FormedLine().Match(line);
+                if (m.Success)
+                {
+                    return int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
+                }
+            }
+            return 0;
+        }
+    }
+
+    public long RelayNow => Interlocked.Read(ref relayNow);
+
+    public static async Task<LiveMatchHarness> StartAsync(int playersPerMatch = 2, int turnTime = 100)
+    {
+        string assets = MatchChannelTests.FindAssets();
+        BackendHost host = await BackendHost.StartAsync(new BackendOptions { DataFolder = Directory.CreateTempSubdirectory("quillon-live-").FullName, AssetsRoot = assets });
+        var lines = new ConcurrentQueue<string>();
+        LiveMatchHarness? harness = null;
+        var relay = new RelayServer(clock: () => harness!.RelayNow, log: lines.Enqueue, manualTicks: true);
+        host.AddService(relay);
+        var match = new MatchServer(new MatchOptions
+        {
+            Relay = relay,
+            ConfigFolder = Path.Combine(assets, "Game", "Configs"),
+            PlayersPerMatch = playersPerMatch,
+            StartWaitMs = 60_000,
+            TurnTime = turnTime,
+            TimeLimit = 60,
+            EndTurn = 1_000_000,
+        }, lines.Enqueue);
+        host.AddService(match);
+        harness = new LiveMatchHarness(host, relay, match, lines, turnTime);
+        return harness;
+    }
+
+    /// <summary>A new client with its own session, load context and module; <see cref="LiveClientHandle.Open"/> starts it.</summary>
+    public LiveClientHandle AddClient(string name)
+    {
+        string nickname = "玩家" + (clients.Count + 1).ToString(CultureInfo.InvariantCulture);
+        BackendSession session = Host.CreateSession(nickname: nickname);
+        var client = new LiveClientHandle(name, session.Uid.ToString(CultureInfo.InvariantCulture), session.Sid, nickname, Match.Port, () => RelayNow)
+        {
+            Board = Board,
+        };
+        clients.Add(client);
+        return client;
+    }
+
+    /// <summary>Runs a frame of every client until the condition holds (real time is only a safety limit).</summary>
+    public void Pump(Func<bool> condition, double seconds = 15, Func<string>? describe = null, [System.Runtime.CompilerServices.CallerLineNumber] int line = 0)
+    {
+        DateTime deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition())
+        {
+            Assert.True(DateTime.UtcNow < deadline, "timed out at line " + line + ": " + describe?.Invoke() + " || " + string.Join(" | ", ServerLog.TakeLast(20)));
+            foreach (LiveClientHandle client in clients)
+            {
+                client.Frame();
+            }
+            Thread.Yield();
+        }
+    }
+
+    /// <summary>
+    /// Builds the next turn at the relay time it is due, then runs the clients until each one in
+    /// <paramref name="waitFor"/> has simulated it.
+    /// </summary>
+    public void Turn(int rid, IReadOnlyCollection<LiveClientHandle> waitFor)
+    {
+        Interlocked.Add(ref relayNow, TurnTime);
+        Relay.Core.BuildTurn(rid);
+        int frame = Relay.Core.LastTurn(rid) * 2;
+        Pump(() => waitFor.All(c => c.LastFrame >= frame));
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        foreach (LiveClientHandle client in clients)
+        {
+            client.Dispose();
+        }
+        await Host.DisposeAsync();
+    }
+
+    [GeneratedRegex(@"^match: match (\d+) formed")]
+    private static partial Regex FormedLine();
+}
