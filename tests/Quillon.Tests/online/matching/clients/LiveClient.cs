@@ -69,10 +69,11 @@ public sealed class LiveClient : IDisposable
     /// <summary>Hashes other clients wrote by frame; this client checks its own against them as it runs.</summary>
     public System.Collections.Concurrent.ConcurrentDictionary<int, ulong>? Board { get; set; }
 
-    /// <summary>Opens the online endless scene: with no pending match it shows the lobby, which asks for a match.</summary>
+    /// <summary>Opens the online endless scene: with no pending match it shows the lobby, which asks for a match at once.</summary>
     public void Open()
     {
         OnlineStandInTemplates.Register();
+        NGame.UI.Home.MatchHomeUI.Autopilot = true;
         entry = new GameObject("GameMain");
         entry.AddComponent<GameMain>();
     }
