@@ -40,11 +40,14 @@ public sealed class TwoWindowsTests(ITestOutputHelper output)
                 runs.Add((window, window.StandardOutput.ReadToEndAsync(), window.StandardError.ReadToEndAsync()));
             }
             using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(4));
+            var logs = new List<string>();
             foreach ((Process window, Task<string> stdout, Task<string> stderr) in runs)
             {
                 await window.WaitForExitAsync(limit.Token);
                 string errors = await stderr;
-                (await stdout).Split('\n').Where(l => l.StartsWith("Host:", StringComparison.Ordinal) || l.StartsWith("frames", StringComparison.Ordinal)).ToList().ForEach(output.WriteLine);
+                string text = await stdout;
+                logs.Add(text);
+                text.Split('\n').Where(l => l.StartsWith("Host:", StringComparison.Ordinal) || l.StartsWith("frames", StringComparison.Ordinal)).ToList().ForEach(output.WriteLine);
                 Assert.True(window.ExitCode == 0, "exit code " + window.ExitCode + ": " + errors);
                 window.Dispose();
             }
@@ -53,6 +56,15 @@ public sealed class TwoWindowsTests(ITestOutputHelper output)
             Dictionary<int, (string Hash, int Players)> second = ReadHashLog(Path.Combine(folder, "h2.txt"));
             int[] common = first.Keys.Intersect(second.Keys).Order().ToArray();
             output.WriteLine($"frames: {first.Count} and {second.Count}, {common.Length} in common");
+            if (common.Length <= 300)
+            {
+                // Which window stayed out of the match, and where it stopped, is in its own log.
+                for (int i = 0; i < logs.Count; i++)
+                {
+                    output.WriteLine("--- window " + (i + 1) + ", last lines:");
+                    logs[i].Split('\n').TakeLast(80).ToList().ForEach(output.WriteLine);
+                }
+            }
             Assert.True(common.Length > 300, "the windows ran only " + common.Length + " frames of one match together");
             foreach (int frame in common)
             {
