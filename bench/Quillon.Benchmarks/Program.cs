@@ -12,7 +12,8 @@ public static class Program
     /// 100-snake collision round interleaved with a plain 32 x 32 grid and plain all pairs over flat arrays; with
     /// "collide-phases" where that round's time goes; with "startup" the start-up chain from opening to home against
     /// its requests sent plainly; with "canvas" the 500-widget canvas screen's frame times and steady bytes; with
-    /// "prop-atlas" the fill ratios of the prop atlas and a shelf packer.
+    /// "prop-atlas" the fill ratios of the prop atlas and a shelf packer; with "head-names" the
+    /// head-name form's frame over 100 snakes against a plain version that allocates.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -48,6 +49,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "collide-phases")
         {
             Online.CollisionPhaseProbe.Run(args);
+            return 0;
+        }
+        if (args.Length > 0 && args[0] == "head-names")
+        {
+            Single3d.HeadNameProbe.Run();
             return 0;
         }
         if (args.Length > 0 && args[0] == "prop-atlas")
