@@ -118,20 +118,7 @@ internal static class HeadNameProbe
     {
         CollisionThread.SteppedByDefault = true;
         LocalAssets.Folder = null;
-        GameObject root = FrameworkRoot.Create();
-        root.AddComponent<BuiltinDataComponent>();
-        root.AddComponent<ThreadComponent>();
-        StoreManager.Dispose();
-        StoreManager.Init();
-        ConfigStore store = StoreManager.ConfigStore!;
-        for (ConfigType type = ConfigType.Item; type <= ConfigType.PlayerName; type++)
-        {
-            store.LoadConfig(type, LocalAssets.ReadText(AssetUtil.GetConfig(type, GameMode.Endless)));
-        }
-        store.LoadConfig(ConfigType.InGame, LocalAssets.ReadText(AssetUtil.GetConfig(ConfigType.InGame, GameMode.Endless)));
-        store.gameConfig!.mapType = MapType.Rect;
-        store.gameConfig.mapWidth = 40000;
-        store.gameConfig.mapHeight = 40000;
+        Game3dBench.LoadFramework(40000);
         var procedure = new ProcedureSingleGame();
         procedure.UseSeed(1234);
         procedure.Enter();
