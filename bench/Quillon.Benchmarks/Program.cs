@@ -12,7 +12,9 @@ public static class Program
     /// 100-snake collision round interleaved with a plain 32 x 32 grid and plain all pairs over flat arrays; with
     /// "collide-phases" where that round's time goes; with "startup" the start-up chain from opening to home against
     /// its requests sent plainly; with "canvas" the 500-widget canvas screen's frame times and steady bytes; with
-    /// "prop-atlas" the fill ratios of the prop atlas and a shelf packer; with "hud" the endless HUD's frame against relayout.
+    /// "prop-atlas" the fill ratios of the prop atlas and a shelf packer; with "hud" the endless HUD's frame against
+    /// relayout; with "head-names" the head-name form's frame over 100 snakes against a plain version that allocates;
+    /// with "home-frame" the home form's frame at 1920 x 1080 against an empty scene.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -53,6 +55,16 @@ public static class Program
         if (args.Length > 0 && args[0] == "hud")
         {
             ui.online.HudFrameProbe.Run();
+            return 0;
+        }
+        if (args.Length > 0 && args[0] == "head-names")
+        {
+            Single3d.HeadNameProbe.Run();
+            return 0;
+        }
+        if (args.Length > 0 && args[0] == "home-frame")
+        {
+            shell.HomeFrameProbe.Run();
             return 0;
         }
         if (args.Length > 0 && args[0] == "prop-atlas")

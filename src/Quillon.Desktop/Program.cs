@@ -147,7 +147,6 @@ public static class Program
             {
                 DrawTitleCard(window, card);
             }
-            HostOverlay.Draw(window);
             if (options.ScreenshotPath is not null && Time.frameCount == options.Frames)
             {
                 screenshotSaved = window.SaveScreenshot(options.ScreenshotPath);

@@ -59,7 +59,7 @@ internal static class StartupProbe
         }
     }
 
-    private static (double Ms, int Frames, int Requests, IReadOnlyList<string> Urls) OpenToHome(BackendHost backend)
+    internal static (double Ms, int Frames, int Requests, IReadOnlyList<string> Urls) OpenToHome(BackendHost backend, Action<EngineLoop, FakeClock>? atHome = null)
     {
         var clock = new FakeClock();
         var loop = new EngineLoop(clock);
@@ -105,6 +105,10 @@ internal static class StartupProbe
             }
         }
         double ms = watch.Elapsed.TotalMilliseconds;
+        if (HomeForm.Current != null)
+        {
+            atHome?.Invoke(loop, clock);
+        }
         global::Network.Http.Internal.HttpClient.PostSent -= platformPost;
         HttpClient.Transport = previous;
         PreLoad.Close();

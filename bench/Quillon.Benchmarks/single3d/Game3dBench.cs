@@ -21,6 +21,16 @@ internal sealed class Game3dBench : IDisposable
     public Game3dBench(int mapSize = 8000)
     {
         loop = new EngineLoop(clock);
+        LoadFramework(mapSize);
+        GameContext.Instance.Init(5);
+        SnakeGrid = new CollideCollects("Snake", GameContext.Instance.MapSize, 32);
+        FoodGrid = new CollideCollects("Food", GameContext.Instance.MapSize, 32);
+        Frame();
+    }
+
+    /// <summary>The framework with the 3D game's components, and the stores with the shipped tables on a square map.</summary>
+    public static void LoadFramework(int mapSize)
+    {
         GameObject root = FrameworkRoot.Create();
         root.AddComponent<BuiltinDataComponent>();
         root.AddComponent<ThreadComponent>();
@@ -35,10 +45,6 @@ internal sealed class Game3dBench : IDisposable
         store.gameConfig!.mapType = MapType.Rect;
         store.gameConfig.mapWidth = mapSize;
         store.gameConfig.mapHeight = mapSize;
-        GameContext.Instance.Init(5);
-        SnakeGrid = new CollideCollects("Snake", GameContext.Instance.MapSize, 32);
-        FoodGrid = new CollideCollects("Food", GameContext.Instance.MapSize, 32);
-        Frame();
     }
 
     public CollideCollects SnakeGrid { get; }

@@ -4,7 +4,7 @@ namespace Quillon.Shell;
 
 /// <summary>
 /// The bundle progress panel of a mode scene: a state text, a bar from 0 to 1, and a failure group with exit
-/// and retry. The desktop draws it from this state.
+/// and retry, drawn on the UI canvas by its <see cref="SCLoadingProgressView"/>.
 /// </summary>
 public sealed class SCLoadingProgressPanel : MonoBehaviour
 {
@@ -25,6 +25,11 @@ public sealed class SCLoadingProgressPanel : MonoBehaviour
 
     public float Fill { get; private set; }
 
+    /// <summary>The "n / m" count of the bundles, empty until the first count arrives.</summary>
+    public string CountText { get; private set; } = string.Empty;
+
+    public SCLoadingProgressView? View { get; private set; }
+
     /// <summary>The panel of the scene under <paramref name="parent"/>, or none for a scene without a panel.</summary>
     public static SCLoadingProgressPanel? LoadProgressUI(string sceneName, Transform parent)
     {
@@ -37,6 +42,7 @@ public sealed class SCLoadingProgressPanel : MonoBehaviour
         panel.transform.SetParent(parent, false);
         SCLoadingProgressPanel component = panel.AddComponent<SCLoadingProgressPanel>();
         component.TemplatePath = path;
+        component.View = SCLoadingProgressView.Create(component);
         return component;
     }
 
@@ -57,17 +63,29 @@ public sealed class SCLoadingProgressPanel : MonoBehaviour
         exitAction = exit;
         retryAction = retry;
         Fill = 0f;
+        CountText = string.Empty;
+        Refresh();
     }
 
     /// <summary>The bar never goes back within one round.</summary>
-    public void SetProgress(float progress) => Fill = Math.Max(Fill, Math.Clamp(progress, 0f, 1f));
+    public void SetProgress(float progress)
+    {
+        Fill = Math.Max(Fill, Math.Clamp(progress, 0f, 1f));
+        Refresh();
+    }
 
-    public void SetLoadingState(string countText) => LoadingDesc = LoadingText + "（" + countText + "）";
+    public void SetLoadingState(string countText)
+    {
+        LoadingDesc = LoadingText + "（" + countText + "）";
+        CountText = countText;
+        Refresh();
+    }
 
     public void OnLoadFail()
     {
         RetryShown = true;
         LoadingDesc = FailText;
+        Refresh();
     }
 
     public void OnRetry()
@@ -75,12 +93,14 @@ public sealed class SCLoadingProgressPanel : MonoBehaviour
         RetryShown = false;
         LoadingDesc = LoadingText;
         Fill = 0f;
+        Refresh();
     }
 
     public void ResetLoadingUI()
     {
         ProgressShown = false;
         RetryShown = false;
+        Refresh();
     }
 
     public void ClickExit() => exitAction?.Invoke();
@@ -90,6 +110,14 @@ public sealed class SCLoadingProgressPanel : MonoBehaviour
         if (RetryShown)
         {
             retryAction?.Invoke();
+        }
+    }
+
+    private void Refresh()
+    {
+        if (View != null)
+        {
+            View.Show(this);
         }
     }
 }

@@ -46,4 +46,43 @@ public sealed class SCLoadingProgressPanelTests : IDisposable
         panel.ClickRetry();
         Assert.Equal(1, retries);
     }
+
+    [Fact]
+    public void The_canvas_view_shows_the_bar_and_count_and_offers_retry_and_exit_only_after_a_failure()
+    {
+        SCLoadingProgressPanel panel = SCLoadingProgressPanel.LoadProgressUI("TeamMeleeMatch", new GameObject("parent").transform)!;
+        SCLoadingProgressView view = panel.View!;
+        Assert.NotNull(view.GetComponent<Quillon.Engine.UI.Canvas>());
+        Assert.False(view.gameObject.activeSelf);
+        int exits = 0;
+        int retries = 0;
+        panel.StartProgressLoading(() => exits++, () =>
+        {
+            retries++;
+            panel.OnRetry();
+        });
+        panel.SetLoadingState("2 / 5");
+        panel.SetProgress(0.4f);
+        Assert.True(view.gameObject.activeSelf);
+        Assert.Equal(panel.LoadingDesc, view.State!.text);
+        Assert.Equal("2 / 5", view.Count!.text);
+        Assert.Equal(0.4f, view.Bar!.fillAmount);
+        Assert.False(view.Retry!.gameObject.activeSelf);
+        Assert.False(view.Exit!.gameObject.activeSelf);
+
+        panel.OnLoadFail();
+        Assert.Equal(SCLoadingProgressPanel.FailText, view.State.text);
+        Assert.True(view.Retry.gameObject.activeSelf);
+        Assert.True(view.Exit.gameObject.activeSelf);
+        view.Retry.onClick.Invoke();
+        Assert.Equal(1, retries);
+        Assert.False(view.Retry.gameObject.activeSelf);
+        Assert.Equal(0f, view.Bar.fillAmount);
+        panel.OnLoadFail();
+        view.Exit.onClick.Invoke();
+        Assert.Equal(1, exits);
+
+        panel.ResetLoadingUI();
+        Assert.False(view.gameObject.activeSelf);
+    }
 }

@@ -31,6 +31,7 @@ public sealed class ProcedureHome : ProcedureBase
         formId = MainGame.UI.OpenUIForm((UIFormId)HomeFormId, this);
         m_loadingFormId = -1;
         PreLoad.Close();
+        MultipleModelViewComponent.Instance.InitCamera();
         MainGame.Event?.Subscribe(OpenUIFormSuccessEventArgs.EventId, onLoadingOpened);
     }
 

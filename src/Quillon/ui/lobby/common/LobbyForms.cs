@@ -19,6 +19,7 @@ public static class LobbyForms
         (UIFormId.GuideForm, InGameLayouts.GuideForm),
         (UIFormId.GameOverForm, InGameLayouts.GameOverForm),
         (UIFormId.GameResultForm, InGameLayouts.GameResultForm),
+        (UIFormId.VerifyGameResultForm, InGameLayouts.VerifyGameResultForm),
         (UIFormId.Toast, NoticeLayouts.Toast),
         (UIFormId.ConfirmForm, NoticeLayouts.Confirm),
         (UIFormId.Loading, NoticeLayouts.Loading),

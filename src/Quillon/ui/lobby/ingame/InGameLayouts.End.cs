@@ -91,6 +91,23 @@ public static partial class InGameLayouts
         return LobbyForms.End(root);
     }
 
+    /// <summary>The plain result: the role over the whole form, a board with score, kills and time, back and again.</summary>
+    public static GameObject VerifyGameResultForm()
+    {
+        GameObject root = LobbyForms.Begin("VerifyGameResultForm");
+        Transform t = root.transform;
+        FormKit.Cover(t, "Shade", new Color(0.04f, 0.07f, 0.12f, 0.6f));
+        RectTransform board = FormKit.Node(t, "m_trans_board", new Vector2(-490f, -420f), new Vector2(760f, 600f), new Vector2(1f, 1f));
+        FormKit.Panel(board.transform, "Board", Vector2.zero, new Vector2(760f, 600f), FormKit.Plate);
+        Row(board.transform, "分数", "m_Txt_Score", 190f);
+        Row(board.transform, "击杀", "m_Txt_Kill", 100f);
+        Row(board.transform, "时长", "m_Txt_Time", 10f);
+        FormKit.Button(board.transform, "m_Btn_Back", new Vector2(-190f, -190f), new Vector2(300f, 100f), "button_blue", "返回大厅", 34);
+        FormKit.Button(board.transform, "m_Btn_Again", new Vector2(190f, -190f), new Vector2(300f, 100f), "button_orange", "再来一局", 34);
+        root.AddComponent<VerifyGameResultForm>();
+        return LobbyForms.End(root);
+    }
+
     private static void Row(Transform parent, string caption, string valueName, float y)
     {
         FormKit.Label(parent, caption, new Vector2(-200f, y), new Vector2(240f, 70f), 36, caption, TextAnchor.MiddleLeft);
