@@ -9,6 +9,8 @@ namespace Quillon.Tests.online.matching.clients;
 /// </summary>
 internal sealed class LiveClientHandle : IDisposable
 {
+    private static readonly string[] OwnAssemblies = ["Quillon", "Quillon.Engine", "Quillon.Tests"];
+
     private readonly ClientLoadContext context;
     private readonly object client;
     private readonly Type type;
@@ -28,6 +30,14 @@ internal sealed class LiveClientHandle : IDisposable
         catch (TargetInvocationException e) when (e.InnerException != null)
         {
             throw e.InnerException;
+        }
+        // The event table, the main-thread queue, the request table and the relay link are statics of these
+        // assemblies: one that fell back to the test's own context would be shared by every client.
+        string[] own = context.Assemblies.Select(a => a.GetName().Name!).ToArray();
+        string[] shared = OwnAssemblies.Where(a => !own.Contains(a)).ToArray();
+        if (shared.Length > 0)
+        {
+            throw new InvalidOperationException("client " + name + " shares " + string.Join(", ", shared) + " with the test");
         }
     }
 
