@@ -18,13 +18,21 @@ internal sealed class HostControls : MonoBehaviour
         {
             return;
         }
+        bool retry = Input.GetKeyDown(KeyCode.R);
+        bool escape = Input.GetKeyDown(KeyCode.Escape);
+        bool start = Input.GetKeyDown(KeyCode.Return);
+        if (!retry && !escape && !start)
+        {
+            // Looking for the panel walks every object: only a key that means something pays for it.
+            return;
+        }
         if (Engine.Object.FindObjectOfType<SCLoadingProgressPanel>() is { } panel)
         {
-            if (Input.GetKeyDown(KeyCode.R))
+            if (retry)
             {
                 panel.ClickRetry();
             }
-            else if (Input.GetKeyDown(KeyCode.Escape))
+            else if (escape)
             {
                 panel.ClickExit();
             }
@@ -32,11 +40,11 @@ internal sealed class HostControls : MonoBehaviour
         }
         if (HomeForm.Current is { } home)
         {
-            if (Input.GetKeyDown(KeyCode.Return))
+            if (start)
             {
                 home.StartGameBtnCallback();
             }
-            else if (Input.GetKeyDown(KeyCode.Escape))
+            else if (escape)
             {
                 home.Procedure?.QuitGame();
             }

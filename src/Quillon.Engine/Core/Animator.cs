@@ -26,11 +26,20 @@ public sealed class Animator : MonoBehaviour
     /// <summary>How fast states play: 1 as authored, 1.5 half again as fast.</summary>
     public float speed { get; set; } = 1f;
 
-    /// <summary>The triggers set since the last reset, in order.</summary>
+    /// <summary>The triggers set since the last reset, each once, in the order first set.</summary>
     public IReadOnlyList<string> setTriggers => triggers;
 
-    /// <summary>Sets a trigger for the object's states (recorded; the art's transitions read it).</summary>
-    public void SetTrigger(string name) => triggers.Add(name);
+    /// <summary>
+    /// Sets a trigger for the object's states (recorded; the art's transitions read it). A trigger is on or off:
+    /// setting one already set changes nothing, so a state replayed every few seconds does not grow the record.
+    /// </summary>
+    public void SetTrigger(string name)
+    {
+        if (!triggers.Contains(name))
+        {
+            triggers.Add(name);
+        }
+    }
 
     public void ResetTrigger(string name) => triggers.RemoveAll(t => t == name);
 

@@ -42,6 +42,23 @@ public sealed class AnimatorTests
     }
 
     [Fact]
+    public void ATriggerSetAgainStaysOneEntryAndKeepsTheFirstOrder()
+    {
+        using var engine = new TestEngine(frameStep: 0.1);
+        Animator animator = new GameObject("anim").AddComponent<Animator>();
+
+        for (int i = 0; i < 50; i++)
+        {
+            animator.SetTrigger("IdleFree");
+            animator.SetTrigger("Win");
+        }
+        animator.ResetTrigger("IdleFree");
+        animator.SetTrigger("IdleFree");
+
+        Assert.Equal(new[] { "Win", "IdleFree" }, animator.setTriggers);
+    }
+
+    [Fact]
     public void ATimedEventFiresOnceAndTriggersAndIntegersAreRecorded()
     {
         using var engine = new TestEngine(frameStep: 0.1);

@@ -89,6 +89,14 @@ public sealed partial class ResourceManager
         }
     }
 
+    // Kept apart from the frame's path: the captured frame would otherwise cost a closure every frame.
+    private Action[] TakeDueCompletions(int frame)
+    {
+        Action[] due = completions.Where(c => c.Frame < frame).Select(c => c.Action).ToArray();
+        completions.RemoveAll(c => c.Frame < frame);
+        return due;
+    }
+
     /// <summary>Runs the completions queued before this frame, in order.</summary>
     private void RunCompletions()
     {
@@ -100,8 +108,7 @@ public sealed partial class ResourceManager
             {
                 return;
             }
-            due = completions.Where(c => c.Frame < frame).Select(c => c.Action).ToArray();
-            completions.RemoveAll(c => c.Frame < frame);
+            due = TakeDueCompletions(frame);
         }
         foreach (Action action in due)
         {

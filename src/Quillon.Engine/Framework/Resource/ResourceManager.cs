@@ -115,7 +115,7 @@ public sealed partial class ResourceManager : FrameworkComponent
         {
             return;
         }
-        requests.RemoveAll(r => r.Frame < frame);
+        RemoveDueRequests(frame);
         due.Sort(static (a, b) => a.Priority != b.Priority ? b.Priority.CompareTo(a.Priority) : a.Sequence.CompareTo(b.Sequence));
         Request[] batch = due.ToArray();
         due.Clear();
@@ -124,6 +124,9 @@ public sealed partial class ResourceManager : FrameworkComponent
             Answer(request);
         }
     }
+
+    // Kept apart from the frame's path: the captured frame would otherwise cost a closure every frame.
+    private void RemoveDueRequests(int frame) => requests.RemoveAll(r => r.Frame < frame);
 
     protected override void OnShutdown()
     {

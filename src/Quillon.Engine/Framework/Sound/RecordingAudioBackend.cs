@@ -11,7 +11,9 @@ public sealed class RecordingAudioBackend : IAudioBackend
     public const int MaxRecords = 10000;
 
     private readonly Queue<AudioRecord> records = new();
-    private readonly SortedDictionary<int, Voice> voices = new();
+    // Voice ids only grow, so new voices go on the end; walked by index, the frame's update allocates nothing.
+    private readonly SortedList<int, Voice> voices = new();
+    private readonly List<int> ended = new();
     private int nextVoice;
 
     public IReadOnlyCollection<AudioRecord> Records => records;
@@ -91,10 +93,9 @@ public sealed class RecordingAudioBackend : IAudioBackend
     public void Update()
     {
         float step = Time.unscaledDeltaTime;
-        List<int>? ended = null;
-        foreach (KeyValuePair<int, Voice> pair in voices)
+        for (int i = 0; i < voices.Count; i++)
         {
-            Voice v = pair.Value;
+            Voice v = voices.GetValueAtIndex(i);
             if (v.Paused)
             {
                 continue;
@@ -109,9 +110,9 @@ public sealed class RecordingAudioBackend : IAudioBackend
                 v.Position %= v.Clip.length;
                 continue;
             }
-            (ended ??= new List<int>()).Add(pair.Key);
+            ended.Add(voices.GetKeyAtIndex(i));
         }
-        if (ended is null)
+        if (ended.Count == 0)
         {
             return;
         }
@@ -121,6 +122,7 @@ public sealed class RecordingAudioBackend : IAudioBackend
             voices.Remove(id);
             Record(new AudioRecord(AudioRecordKind.End, id, v.Clip.name, v.Volume, v.Pitch, v.Loop, v.Position));
         }
+        ended.Clear();
     }
 
     public void ClearRecords() => records.Clear();

@@ -265,10 +265,7 @@ public sealed class UIFormManager : FrameworkComponent
         {
             return;
         }
-        int frame = Time.frameCount;
-        OpenRequest[] due = loading.Where(r => r.Frame < frame)
-            .OrderByDescending(r => r.Priority).ThenBy(r => r.SerialId).ToArray();
-        foreach (OpenRequest request in due)
+        foreach (OpenRequest request in TakeDueRequests(Time.frameCount))
         {
             // An earlier form's hooks may have closed (cancelled) this one meanwhile.
             if (loading.Remove(request))
@@ -277,6 +274,10 @@ public sealed class UIFormManager : FrameworkComponent
             }
         }
     }
+
+    // Kept apart from the frame's path: the captured frame would otherwise cost a closure every frame.
+    private OpenRequest[] TakeDueRequests(int frame) =>
+        loading.Where(r => r.Frame < frame).OrderByDescending(r => r.Priority).ThenBy(r => r.SerialId).ToArray();
 
     private void Open(OpenRequest request)
     {

@@ -68,9 +68,20 @@ public static class RoleModels
         }
         else
         {
-            animator.SetTrigger(state.ToString());
+            animator.SetTrigger(TriggerName(state));
         }
     }
+
+    // The state's own name without boxing it each time a flourish plays.
+    private static string TriggerName(AnimState state) => state switch
+    {
+        AnimState.TriggerStart => nameof(AnimState.TriggerStart),
+        AnimState.IdleFree => nameof(AnimState.IdleFree),
+        AnimState.Win => nameof(AnimState.Win),
+        AnimState.Lose => nameof(AnimState.Lose),
+        AnimState.Show => nameof(AnimState.Show),
+        _ => state.ToString(),
+    };
 
     /// <summary>The role's particles for the state, found below the model by name and cached by name.</summary>
     public static void PlayParticle(int roleId, GameObject? model, AnimState state, Dictionary<string, ParticleSystem>? cache)
