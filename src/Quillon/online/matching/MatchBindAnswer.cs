@@ -2,7 +2,6 @@ using System.Globalization;
 using DataModel.Store;
 using Helper.Log;
 using LibBase.CDebug;
-using Quillon.Engine.UI;
 using Quillon.Framework.Records;
 using Quillon.Net;
 using Quillon.UI;
@@ -69,6 +68,6 @@ public static class MatchBindAnswer
             switchPort();
             return;
         }
-        SCToast.Show(RichText.Escape(msg));
+        SCToast.ShowPlain(msg);
     }
 }

@@ -2,7 +2,6 @@ using System.Globalization;
 using DataModel.Store;
 using Helper.Log;
 using LibBase.CDebug;
-using Quillon.Engine.UI;
 using Quillon.Framework.Records;
 using Quillon.Net;
 using Quillon.Protocol;
@@ -89,7 +88,7 @@ public sealed class MatchPresenter : IMatchPresenter
             }
             else
             {
-                SCToast.Show(RichText.Escape(result.Msg));
+                SCToast.ShowPlain(result.Msg);
             }
         });
     }
@@ -111,7 +110,7 @@ public sealed class MatchPresenter : IMatchPresenter
             else
             {
                 SetStatus("cancelMatch error= " + result.Msg);
-                SCToast.Show(RichText.Escape(result.Msg));
+                SCToast.ShowPlain(result.Msg);
             }
         });
     }

@@ -2,7 +2,6 @@ using System.Globalization;
 using DataModel.Store;
 using Helper.Log;
 using LibBase.CDebug;
-using Quillon.Engine.UI;
 using Quillon.Framework.Records;
 using Quillon.Net;
 using Quillon.Protocol;
@@ -93,7 +92,7 @@ public class OMatchPresenter : IOMatchPresenter
             }
             else
             {
-                SCToast.Show(RichText.Escape(result.Msg));
+                SCToast.ShowPlain(result.Msg);
             }
         });
     }
@@ -116,7 +115,7 @@ public class OMatchPresenter : IOMatchPresenter
             else
             {
                 SetMatchStatus("cancelMatch error= " + result.Msg);
-                SCToast.Show(RichText.Escape(result.Msg));
+                SCToast.ShowPlain(result.Msg);
             }
         });
         return true;
@@ -230,7 +229,7 @@ public class OMatchPresenter : IOMatchPresenter
         {
             if (!string.IsNullOrEmpty(person.nickname))
             {
-                SCToast.Show(RichText.Escape(person.nickname) + RefusedText + RichText.Escape(msg));
+                SCToast.ShowPlain(person.nickname + RefusedText + msg);
             }
         });
     }

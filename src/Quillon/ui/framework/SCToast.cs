@@ -38,6 +38,9 @@ public class SCToast : MonoBehaviour
         toast.Toast(content);
     }
 
+    /// <summary>Shows outside text (a server message, a player's name) as it stands: its markup is escaped, never drawn.</summary>
+    public static void ShowPlain(string? content) => Show(RichText.Escape(content ?? string.Empty));
+
     public void Toast(string text)
     {
         toastText = text ?? string.Empty;
