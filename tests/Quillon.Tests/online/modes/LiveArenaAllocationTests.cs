@@ -43,16 +43,6 @@ public sealed class LiveArenaAllocationTests : IDisposable
     [InlineData(20)]
     public void Settled_windows_of_a_live_arena_allocate_nothing_in_fixed_frames(int snakes)
     {
-        // The same seeded match played once unmeasured first: code a rare event reaches for the first time in the
-        // process (a type, a static) costs once, and which rare paths earlier tests already took differs from run to run.
-        harness.Start(harness.Param(EndlessHarness.Config(foodNum: 300, aiFirst: snakes / 2, aiSecond: snakes - (snakes / 2))));
-        int unmeasured = 0;
-        for (int i = 0; i < Warm + (Window * Windows); i++)
-        {
-            Step(EndlessHarness.Element, ref unmeasured);
-        }
-        EndlessHarness.Engine.Release();
-
         harness.Start(harness.Param(EndlessHarness.Config(foodNum: 300, aiFirst: snakes / 2, aiSecond: snakes - (snakes / 2))));
         OlSingleGameElement element = EndlessHarness.Element;
         int frame = 0;
