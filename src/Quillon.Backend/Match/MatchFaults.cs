@@ -22,4 +22,7 @@ public sealed class MatchFaults
 
     /// <summary>Packets gathered into one TCP write (0 or 1: one each).</summary>
     public volatile int PacketsPerWrite;
+
+    /// <summary>Online-state replies carry at most this many records, fewer than asked (0: off).</summary>
+    public volatile int StateReplyLimit;
 }
