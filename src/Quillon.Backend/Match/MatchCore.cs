@@ -513,6 +513,7 @@ public sealed class MatchCore
     private void OnlineStates(string route, long session, rquserOnlineState request)
     {
         var reply = new rsuserOnlineState { Code = 200, Pid = request.Pid };
+        log("match: online states asked for " + request.UidLists.Count.ToString(CultureInfo.InvariantCulture) + " uids");
         int count = Math.Min(request.UidLists.Count, MaxStateQuery);
         if (request.UidLists.Count > MaxStateQuery)
         {
@@ -668,12 +669,14 @@ public sealed class MatchCore
             rqcancelMatch r => new rscancelMatch { Code = code, Desc = desc, Pid = r.Pid },
             rqgroupReady r => new rsgroupReady { Code = code, Desc = desc, Pid = r.Pid },
             rqinviteFriend r => new rsinviteFriend { Code = code, Desc = desc, Pid = r.Pid },
+            rquserOnlineState r => new rsuserOnlineState { Code = code, Desc = desc, Pid = r.Pid },
             _ => null,
         };
         if (reply == null)
         {
             return false;
         }
+        log("match: " + route + " refused");
         Reply(route, session, reply);
         return true;
     }
