@@ -16,7 +16,10 @@ public static class FriendsPanelTemplate
     public const float RowHeight = 84f;
     public const string LocationTipsText = "未开启定位，看不到附近的人";
 
+    public const string EmptyText = "暂时还没有玩家";
+
     private static readonly Color TabOff = new(0.2f, 0.26f, 0.34f, 1f);
+    private static readonly Color Column = new(0.07f, 0.09f, 0.14f, 1f);
 
     /// <summary>The three tabs of a friends list, in one group, the friends tab on.</summary>
     public readonly record struct FriendTabs(Toggle Friends, Toggle Recent, Toggle Nearby);
@@ -33,7 +36,7 @@ public static class FriendsPanelTemplate
         panel.btnExit = shade.gameObject.AddComponent<Button>();
         RectTransform dock = HudCanvas.Place(root.transform, "Dock", new Vector2(1f, 0.5f), new Vector2(-Width / 2f, 0f), new Vector2(Width, UIManager.DesignHeight));
         RectTransform box = HudCanvas.Place(dock.transform, "Container", HudCanvas.Centre, Vector2.zero, new Vector2(Width, UIManager.DesignHeight));
-        box.gameObject.AddComponent<Image>().color = HudParts.PlateDark;
+        box.gameObject.AddComponent<Image>().color = Column;
         panel.container = box;
         panel.btnArrow = HudParts.Button(box, "Arrow", new Vector2(-Width / 2f - 22f, 0f), new Vector2(44f, 120f), HudParts.Muted, "›").Button;
         FriendTabs tabs = Tabs(box, new Vector2(0f, 330f));
@@ -49,6 +52,10 @@ public static class FriendsPanelTemplate
         HudParts.Label(tips, "Text", HudCanvas.Centre, new Vector2(0f, 40f), new Vector2(380f, 50f), 24).text = LocationTipsText;
         panel.btnRequestPrivilege = HudParts.Button(tips, "Request", new Vector2(0f, -40f), new Vector2(200f, 60f), HudParts.Accent, "开启定位").Button;
         panel.locationTips = tips.gameObject;
+        Text empty = HudParts.Label(box, "Empty", HudCanvas.Centre, new Vector2(0f, 40f), new Vector2(380f, 50f), 24);
+        empty.text = EmptyText;
+        empty.color = HudParts.Muted;
+        panel.emptyTips = empty.gameObject;
         tips.gameObject.SetActive(false);
         root.SetActive(true);
         return root;
@@ -85,14 +92,17 @@ public static class FriendsPanelTemplate
         float left = -width / 2f;
         RectTransform head = HudCanvas.Place(item.transform, "Head", HudCanvas.Centre, new Vector2(left + 44f, 0f), new Vector2(64f, 64f));
         RawImage headImage = head.gameObject.AddComponent<RawImage>();
-        headImage.texture = Resources.Load<Texture2D>(OverScreenTemplates.DefaultHead);
+        Texture2D? defaultHead = Resources.Load<Texture2D>(OverScreenTemplates.DefaultHead);
+        headImage.texture = defaultHead;
         row.iconHead = head.gameObject.AddComponent<SCHeadIconView>();
         row.iconHead.headImage = headImage;
+        row.iconHead.defaultImage = defaultHead;
         row.iconHead.button = head.gameObject.AddComponent<Button>();
-        row.txtName = HudParts.Label(item.transform, "Name", HudCanvas.Centre, new Vector2(left + 190f, 16f), new Vector2(200f, 34f), 24, TextAnchor.MiddleLeft);
+        row.txtName = HudParts.Label(item.transform, "Name", HudCanvas.Centre, new Vector2(left + 195f, 16f), new Vector2(210f, 34f), 22, TextAnchor.MiddleLeft);
         RectTransform badge = HudCanvas.Place(item.transform, "Badge", HudCanvas.Centre, new Vector2(left + 102f, -18f), new Vector2(24f, 24f));
         row.iconLevel = badge.gameObject.AddComponent<RawImage>();
         row.iconLevel.raycastTarget = false;
+        row.iconLevel.enabled = false;
         row.txtLevel = HudParts.Label(item.transform, "Level", HudCanvas.Centre, new Vector2(left + 150f, -18f), new Vector2(70f, 26f), 18, TextAnchor.MiddleLeft);
         row.txtStatus = HudParts.Label(item.transform, "Status", HudCanvas.Centre, new Vector2(left + 215f, -18f), new Vector2(70f, 26f), 18, TextAnchor.MiddleLeft);
         row.txtStatus.text = "离线";

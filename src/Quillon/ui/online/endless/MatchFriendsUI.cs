@@ -48,6 +48,9 @@ public sealed class MatchFriendsUI : PanelComponent
     public Toggle? tabNearby;
     public Toggle? allowNearby;
     public GameObject? locationTips;
+
+    /// <summary>Shown while the tab on lists nobody (and no location prompt stands in its place).</summary>
+    public GameObject? emptyTips;
     public DataGrid? gridView;
 
     public int CurrentTab => currentTab;
@@ -265,6 +268,7 @@ public sealed class MatchFriendsUI : PanelComponent
         {
             gridView.Data = FriendRows(list);
         }
+        emptyTips?.SetActive(list.Count == 0 && (locationTips == null || !locationTips.activeSelf));
     }
 
     /// <summary>The grid's records for a people list, in its order.</summary>
