@@ -84,6 +84,15 @@ public sealed class FriendsPanelTests : IAsyncLifetime
         rows[0].OnInviteOrJoin();
         road.Pump(() => Invitations(friend) == 2);
 
+        // The open panel asks for the states every 2 s: a friend whose link went is soon listed offline.
+        friend.Dispose();
+        road.Net.Run.FrameStep = 0.1;
+        road.Pump(() => panel.txtOnline.text == "在线成员 1/3");
+        road.Net.Run.FrameStep = 0;
+        road.Clock.Advance(HomeRankFriendItem.RedrawMs);
+        road.Pump(() => true, frames: 2);
+        Assert.Equal("离线", Rows(panel.gridView!).Single(r => r.Info!.uid == friend.Uid).txtStatus!.text);
+
         panel.btnExit!.onClick.Invoke();
         Slide(frames: 30);
         Assert.False(panel.IsOpen);
@@ -183,6 +192,14 @@ public sealed class FriendsPanelTests : IAsyncLifetime
         puinviteFriend invitation = friend.Received.OfType<puinviteFriend>().Single();
         Assert.Equal((group, MatchCoreRoomMode), (invitation.GroupId, invitation.GameMode));
         Assert.Equal(0, Invitations(matching));
+
+        // While the list is open the room asks for the states at most every 3 s.
+        int asked = road.ServerLog.Count(l => l.StartsWith("match: online states asked", StringComparison.Ordinal));
+        road.Clock.Advance(MatchRoomUI.FriendsSyncMs);
+        road.Pump(() => true, frames: 5);
+        Assert.Equal(asked, road.ServerLog.Count(l => l.StartsWith("match: online states asked", StringComparison.Ordinal)));
+        road.Clock.Advance(1);
+        road.Pump(() => road.ServerLog.Count(l => l.StartsWith("match: online states asked", StringComparison.Ordinal)) == asked + 1);
 
         room.tabRecent!.isOn = true;
         Assert.Equal("在线成员 0/0", room.txtOnline.text);
