@@ -259,27 +259,28 @@ public sealed class MatchFriendsUI : PanelComponent
     private void ShowList(int tab, List<PersonInfo> list)
     {
         currentTab = tab;
-        if (txtOnline != null)
-        {
-            txtOnline.text = HomeRankFriendItem.OnlineCounter(list);
-        }
-        list.Sort(FriendsCache.Instance.SortComparison);
-        if (gridView != null)
-        {
-            gridView.Data = FriendRows(list);
-        }
+        ShowPeople(list, txtOnline, gridView);
         emptyTips?.SetActive(list.Count == 0 && (locationTips == null || !locationTips.activeSelf));
     }
 
-    /// <summary>The grid's records for a people list, in its order.</summary>
-    public static object?[] FriendRows(List<PersonInfo> list)
+    /// <summary>A people list into a friends grid in list order, with its online counter (the lobby's panel and the room).</summary>
+    public static void ShowPeople(List<PersonInfo> list, Text? counter, DataGrid? grid)
     {
+        if (counter != null)
+        {
+            counter.text = HomeRankFriendItem.OnlineCounter(list);
+        }
+        list.Sort(FriendsCache.Instance.SortComparison);
+        if (grid == null)
+        {
+            return;
+        }
         var rows = new object?[list.Count];
         for (int i = 0; i < rows.Length; i++)
         {
             rows[i] = list[i];
         }
-        return rows;
+        grid.Data = rows;
     }
 
     private Toggle?[] Tabs() => new[] { tabFriends, tabRecent, tabNearby };

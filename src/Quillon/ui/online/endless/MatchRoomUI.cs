@@ -357,18 +357,7 @@ public sealed class MatchRoomUI : PanelComponent, IOMatchView
         }
     }
 
-    private void ShowFriends(List<DataModel.Store.PersonInfo> list)
-    {
-        if (txtOnline != null)
-        {
-            txtOnline.text = HomeRankFriendItem.OnlineCounter(list);
-        }
-        list.Sort(FriendsCache.Instance.SortComparison);
-        if (gridView != null)
-        {
-            gridView.Data = MatchFriendsUI.FriendRows(list);
-        }
-    }
+    private void ShowFriends(List<DataModel.Store.PersonInfo> list) => MatchFriendsUI.ShowPeople(list, txtOnline, gridView);
 
     /// <summary>Leaves the room's group (group 0 when none was pushed) and shows the lobby on the answer.</summary>
     public void OnExitRoom() => ExitGroup(_ => UIManager.Instance.Show(UIEnum.UI_HOME));

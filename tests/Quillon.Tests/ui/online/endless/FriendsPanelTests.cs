@@ -47,9 +47,7 @@ public sealed class FriendsPanelTests : IAsyncLifetime
     [Fact]
     public void The_panel_slides_in_lists_people_online_first_with_the_counter_and_an_invitation_reaches_the_friend_once_per_10_seconds()
     {
-        MatchRoad.OtherPlayer friend = road.Other("friend"), matching = road.Other("matching");
-        matching.Send(new RqMatch { GameMode = 23, Pid = 4 });
-        road.Pump(() => matching.Received.OfType<RsMatch>().Any());
+        MatchRoad.OtherPlayer friend = road.Other("friend"), matching = Matching();
         var home = (MatchHomeUI)UIManager.Instance.Show(UIEnum.UI_HOME);
         road.Pump(() => home.Presenter != null, frames: 2);
         ListFriends(Person(Gone, OddName), Person(matching.Uid, "matching"), Person(friend.Uid, "friend"));
@@ -165,9 +163,7 @@ public sealed class FriendsPanelTests : IAsyncLifetime
     [Fact]
     public void The_rooms_friends_list_opens_from_invite_reads_matching_as_in_game_and_invites_into_the_room()
     {
-        MatchRoad.OtherPlayer friend = road.Other("friend"), matching = road.Other("matching");
-        matching.Send(new RqMatch { GameMode = 23, Pid = 4 });
-        road.Pump(() => matching.Received.OfType<RsMatch>().Any());
+        MatchRoad.OtherPlayer friend = road.Other("friend"), matching = Matching();
         var room = (MatchRoomUI)UIManager.Instance.Show(UIEnum.UI_ROOM);
         int group = 0;
         GameHandler.RqCreateGroup(MatchCoreRoomMode, r => group = r.Result);
@@ -208,6 +204,15 @@ public sealed class FriendsPanelTests : IAsyncLifetime
     }
 
     private const int MatchCoreRoomMode = 19;
+
+    // Another player waiting alone for a match of a mode nobody else plays.
+    private MatchRoad.OtherPlayer Matching()
+    {
+        MatchRoad.OtherPlayer matching = road.Other("matching");
+        matching.Send(new RqMatch { GameMode = 23, Pid = 4 });
+        road.Pump(() => matching.Received.OfType<RsMatch>().Any());
+        return matching;
+    }
 
     private static Color ColorUtilsHex(string html) => LibBase.Utils.ColorUtils.CovertColorFromString(html);
 
