@@ -108,7 +108,11 @@ public sealed class FriendsPanelTests : IAsyncLifetime
         member.Send(new rqhandleInvite { GroupId = member.Received.OfType<puinviteFriend>().Single().GroupId, InviteUid = owner.Uid, HandleType = 1, Pid = 3 });
         road.Pump(() => member.Received.OfType<rshandleInvite>().Any());
         ListFriends(Person(owner.Uid, "owner"));
-        var panel = (MatchFriendsUI)UIManager.Instance.AddPanel(UIEnum.PANEL_FRIENDS);
+        // Preloaded, the panel fills its rows while still hidden.
+        var panel = (MatchFriendsUI)UIManager.Instance.PreloadPanel(UIEnum.PANEL_FRIENDS);
+        Assert.False(panel.gameObject.activeSelf);
+        Assert.Single(Rows(panel.gridView!));
+        Assert.Same(panel, UIManager.Instance.AddPanel(UIEnum.PANEL_FRIENDS));
         var joined = new List<(string, int)>();
         panel.OnJoinGroup((uid, source) => joined.Add((uid, source)));
         Slide(frames: 30);
