@@ -20,6 +20,8 @@ public sealed class DesktopHostBridge : IHostBridge
     private readonly DesktopBackend? backend;
     private readonly List<string> answersForNextFrame = new();
     private readonly HashSet<string> followed = new(StringComparer.Ordinal);
+    private readonly HashSet<string> settingsOn = new(StringComparer.Ordinal);
+    private bool locationGranted;
     private Action<string>? messageReceiver;
     private HostMatchChannel? matchChannel;
     private Action<string>? matchReceiver;
@@ -129,6 +131,17 @@ public sealed class DesktopHostBridge : IHostBridge
                         followed.Remove(target.ToString());
                     }
                 }
+                return string.Empty;
+            case HostSettingAnswers.IsLocationSupport:
+                return locationGranted ? "True" : "False";
+            case HostSettingAnswers.OpenLocation:
+                // The desktop grants the location when asked; the answer still comes a frame later.
+                locationGranted = true;
+                break;
+            case HostSettingAnswers.SettingState:
+                return HostSettingAnswers.Read(root, settingsOn);
+            case HostSettingAnswers.SettingUpdate:
+                HostSettingAnswers.Write(root, settingsOn);
                 return string.Empty;
         }
         bool waits = DesktopHostAnswers.Asynchronous.Contains(type)

@@ -33,6 +33,9 @@ public static class OlSingleScene
             PlatformUserInfo.uid = backend.User.Uid.ToString(CultureInfo.InvariantCulture);
             PlatformUserInfo.sid = backend.User.Sid;
             PlatformUserInfo.nickname = backend.User.Nickname;
+            // The friend, recent and nearby lists come from the backend's platform server.
+            UrlConfig.SetBases(backend.BaseAddress.ToString(), backend.BaseAddress.ToString(), backend.BaseAddress.ToString(), backend.BaseAddress.ToString());
+            ManifestInfo.SignKey = backend.PlatformSignKey;
         }
         OnlineStandInTemplates.Register();
         if (HashLogPath is { } path && hashLog == null)

@@ -19,6 +19,16 @@ public sealed class MatchCore
     /// <summary>The game type whose groups are rooms: their match starts when every member is ready.</summary>
     public const int RoomGameMode = 19;
 
+    /// <summary>The most uids one online-state question is answered for.</summary>
+    public const int MaxStateQuery = 100;
+
+    // Online states as the clients read them.
+    private const int StateOffline = 1;
+    private const int StateOnline = 2;
+    private const int StateInGroup = 3;
+    private const int StateMatching = 4;
+    private const int StateInGame = 5;
+
     private readonly Lock gate = new();
     private readonly MatchOptions options;
     private readonly Action<string> log;
@@ -166,6 +176,9 @@ public sealed class MatchCore
                         log("match: a player leaves its running match");
                         player.Running = null;
                     }
+                    break;
+                case rquserOnlineState states:
+                    OnlineStates(route, session, states);
                     break;
                 case rqreportSingleGameState or rqgenericCommand:
                     log("match: " + route + " taken");
@@ -495,6 +508,50 @@ public sealed class MatchCore
         }
     }
 
+    // The online state of each uid asked, in the order asked: in a running match, matching, in a group with
+    // others, online (bound, alone or without a group), or offline (unknown or its link gone).
+    private void OnlineStates(string route, long session, rquserOnlineState request)
+    {
+        var reply = new rsuserOnlineState { Code = 200, Pid = request.Pid };
+        log("match: online states asked for " + request.UidLists.Count.ToString(CultureInfo.InvariantCulture) + " uids");
+        int count = Math.Min(request.UidLists.Count, MaxStateQuery);
+        if (request.UidLists.Count > MaxStateQuery)
+        {
+            log("match: an online-state question of " + request.UidLists.Count.ToString(CultureInfo.InvariantCulture) + " uids answered for the first "
+                + MaxStateQuery.ToString(CultureInfo.InvariantCulture));
+        }
+        int limit = Faults.StateReplyLimit;
+        if (limit > 0 && limit < count)
+        {
+            count = limit;
+        }
+        for (int i = 0; i < count; i++)
+        {
+            reply.OnlineInfoLists.Add(OnlineState(request.UidLists[i]));
+        }
+        Reply(route, session, reply);
+    }
+
+    private onlineInfo OnlineState(string? uid)
+    {
+        if (uid == null || !byUid.TryGetValue(uid, out Player? player) || !bySession.ContainsKey(player.Session))
+        {
+            return new onlineInfo { State = StateOffline };
+        }
+        if (player.Running is { } match && options.Relay.Core.IsRunning(match.Rid))
+        {
+            long playedMs = Math.Max(0, DateTimeOffset.UtcNow.ToUnixTimeMilliseconds() - match.MatchTime);
+            return new onlineInfo { State = StateInGame, GameMode = match.GameMode, GameKeepTime = (int)Math.Min(playedMs / 1000, int.MaxValue) };
+        }
+        MatchGroup? group = GroupOf(player);
+        if (group == null)
+        {
+            return new onlineInfo { State = StateOnline };
+        }
+        int state = group.Matching ? StateMatching : group.Members.Count > 1 ? StateInGroup : StateOnline;
+        return new onlineInfo { State = state, GameMode = group.GameMode };
+    }
+
     private static puraceRoomState RoomState(MatchGroup room, int state, matchInfo? info)
     {
         var push = new puraceRoomState { State = state, AdminUid = room.Owner, RoomId = room.Id, MatchInfo = info };
@@ -612,12 +669,14 @@ public sealed class MatchCore
             rqcancelMatch r => new rscancelMatch { Code = code, Desc = desc, Pid = r.Pid },
             rqgroupReady r => new rsgroupReady { Code = code, Desc = desc, Pid = r.Pid },
             rqinviteFriend r => new rsinviteFriend { Code = code, Desc = desc, Pid = r.Pid },
+            rquserOnlineState r => new rsuserOnlineState { Code = code, Desc = desc, Pid = r.Pid },
             _ => null,
         };
         if (reply == null)
         {
             return false;
         }
+        log("match: " + route + " refused");
         Reply(route, session, reply);
         return true;
     }

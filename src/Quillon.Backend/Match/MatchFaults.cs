@@ -8,7 +8,7 @@ public sealed class MatchFaults
     /// <summary>Routes whose reply is not sent at all (by request route name, such as "rq_exitGroup").</summary>
     public HashSet<string> WithheldRoutes { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>Routes answered with a failure (code and text) instead of being served: group creation, match, cancel, ready.</summary>
+    /// <summary>Routes answered with a failure (code and text) instead of being served: group creation, match, cancel, ready, invitation, online states.</summary>
     public ConcurrentDictionary<string, (int Code, string Desc)> Refusals { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Routes whose replies wait until <see cref="MatchCore.ReleaseHeld"/> sends them.</summary>
@@ -22,4 +22,7 @@ public sealed class MatchFaults
 
     /// <summary>Packets gathered into one TCP write (0 or 1: one each).</summary>
     public volatile int PacketsPerWrite;
+
+    /// <summary>Online-state replies carry at most this many records, fewer than asked (0: off).</summary>
+    public volatile int StateReplyLimit;
 }

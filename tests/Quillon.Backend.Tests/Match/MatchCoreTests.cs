@@ -166,6 +166,44 @@ public sealed class MatchCoreTests : IAsyncLifetime
         Assert.True(config.ai_num > 0);
     }
 
+    [Fact]
+    public void The_online_state_question_answers_each_uid_in_order_from_links_groups_queues_and_running_matches()
+    {
+        foreach ((long session, string uid) in new[] { (1L, "11"), (2L, "12"), (3L, "13"), (4L, "14"), (5L, "15"), (6L, "16"), (7L, "17"), (8L, "18") })
+        {
+            Bind(session, uid);
+        }
+        Request(2, new rqcreateGroup { GameMode = 21, Pid = 2 });
+        Request(3, new rqcreateGroup { GameMode = 21, Pid = 2 });
+        int group = To<rscreateGroup>(3).Single().GroupId;
+        Request(3, new rqinviteFriend { GroupId = group, FriendUid = "14", Pid = 3 });
+        Request(4, new rqhandleInvite { GroupId = group, InviteUid = "13", HandleType = 1, Pid = 3 });
+        Request(5, new RqMatch { GameMode = 23, Pid = 4 });
+        Request(6, new RqMatch { GameMode = 21, Pid = 4 });
+        Request(7, new RqMatch { GameMode = 21, Pid = 4 });
+        core.OnSessionClosed(8);
+
+        Request(1, new rquserOnlineState { Pid = 9, UidLists = { "11", "12", "13", "14", "15", "16", "18", "99" } });
+        rsuserOnlineState reply = To<rsuserOnlineState>(1).Single();
+        Assert.Equal((200, 9), (reply.Code, reply.Pid));
+        Assert.Equal(new[] { (2, 0), (2, 21), (3, 21), (3, 21), (4, 23), (5, 21), (1, 0), (1, 0) },
+            reply.OnlineInfoLists.Select(i => (i.State, i.GameMode)));
+
+        core.Faults.StateReplyLimit = 3;
+        Request(1, new rquserOnlineState { Pid = 10, UidLists = { "11", "12", "13", "14", "15" } });
+        Assert.Equal(3, To<rsuserOnlineState>(1).Last().OnlineInfoLists.Count);
+    }
+
+    [Fact]
+    public void An_online_state_question_of_too_many_uids_is_answered_for_the_first_hundred()
+    {
+        Bind(1, "11");
+        var request = new rquserOnlineState { Pid = 2 };
+        request.UidLists.AddRange(Enumerable.Range(0, 5000).Select(i => i.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Request(1, request);
+        Assert.Equal(MatchCore.MaxStateQuery, To<rsuserOnlineState>(1).Single().OnlineInfoLists.Count);
+    }
+
     private rsbindMatch Bind(long session, string uid)
     {
         core.OnRequest(session, "rq_bindMatch", new rqbindMatch { Uid = uid, Sid = "ok", Pid = 1 });

@@ -56,9 +56,6 @@ public sealed class FriendsCache
 
     public static FriendsCache Instance => instance ??= new FriendsCache();
 
-    /// <summary>Sends one batch of uids to the match server; tests and the backend-free desktop scenes replace it.</summary>
-    public static Action<IReadOnlyList<string>, Action<bool, IReadOnlyList<onlineInfo>?>> SendStates { get; set; } = SendToMatchServer;
-
     public bool isFriendsDataRequested { get; private set; }
 
     public bool isFriendsDataResponse { get; private set; }
@@ -283,18 +280,18 @@ public sealed class FriendsCache
                 AfterBatch();
             }
         }, BatchTimeoutSeconds);
-        SendStates(batch, (ok, states) =>
+        GroupApi.GetUserOnlineState(batch, result =>
         {
-            if (answered || number != batchNumber || disposed)
+            if (!answered && number == batchNumber && !disposed)
             {
-                return;
+                answered = true;
+                if (result.isSuccess && result.Result != null)
+                {
+                    ApplyStates(batch, result.Result.OnlineInfoLists);
+                }
+                AfterBatch();
             }
-            answered = true;
-            if (ok && states != null)
-            {
-                ApplyStates(batch, states);
-            }
-            AfterBatch();
+            ProtoFactory.Recycle(result.Result);
         });
     }
 
@@ -334,11 +331,4 @@ public sealed class FriendsCache
             isSyncing = false;
         }
     }
-
-    private static void SendToMatchServer(IReadOnlyList<string> batch, Action<bool, IReadOnlyList<onlineInfo>?> done) =>
-        GroupApi.GetUserOnlineState(batch, result =>
-        {
-            done(result.isSuccess, result.Result?.OnlineInfoLists);
-            ProtoFactory.Recycle(result.Result);
-        });
 }

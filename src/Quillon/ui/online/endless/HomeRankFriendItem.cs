@@ -230,13 +230,16 @@ public class HomeRankFriendItem : ItemRender
         }
     }
 
+    // A reused row drops the last person's badge first; a picture still on its way for it is not shown.
     private void ShowGrade(PersonInfo person)
     {
-        if (person is not RecentPerson recent)
+        gradeImageURL = null;
+        if (iconLevel != null)
         {
-            return;
+            iconLevel.enabled = false;
         }
-        GradeLevel grade = FriendsCache.Instance.GetGrade(person.uid, recent.star, recent.ultimate == 1);
+        GradeInfo level = person.grade_info ?? new GradeInfo();
+        GradeLevel grade = FriendsCache.Instance.GetGrade(person.uid, level.star, level.ultimate == 1);
         if (txtLevel != null)
         {
             txtLevel.supportRichText = false;
@@ -254,6 +257,7 @@ public class HomeRankFriendItem : ItemRender
             if (this && iconLevel != null && gradeImageURL == url)
             {
                 iconLevel.texture = texture;
+                iconLevel.enabled = texture != null;
             }
         });
     }

@@ -26,6 +26,7 @@ public static class LobbyTemplates
         Register(UIEnum.PANEL_COMMON_TIPS, BuildTips);
         Register(UIEnum.PANEL_LOADING, BuildMask);
         Register(UIEnum.UI_ROOM, BuildRoom);
+        Register(UIEnum.PANEL_FRIENDS, FriendsPanelTemplate.Build);
     }
 
     private static void Register(string path, Func<GameObject> build)
@@ -182,8 +183,24 @@ public static class LobbyTemplates
         HudParts.Label(root.transform, "ObserversTitle", HudCanvas.Centre, new Vector2(300f, 220f), new Vector2(300f, 40f), 26).text = "观战";
         room.listPlayers = SeatGrid(root, "Players", new Vector2(-300f, 10f));
         room.listObservers = SeatGrid(root, "Observers", new Vector2(300f, 10f));
+        room.btnInvite = Button(root, "Invite", new Vector2(1f, 1f), new Vector2(-210f, -50f), new Vector2(110f, 56f), "邀请", HudParts.Accent);
+        BuildRoomFriends(root, room);
         root.SetActive(true);
         return root;
+    }
+
+    // The room's friends list: a column over the observer seats, opened by the invite button.
+    private static void BuildRoomFriends(GameObject root, MatchRoomUI room)
+    {
+        RectTransform view = HudCanvas.Place(root.transform, "FriendsView", new Vector2(1f, 0.5f), new Vector2(-FriendsPanelTemplate.Width / 2f - 10f, -30f),
+            new Vector2(FriendsPanelTemplate.Width, 640f));
+        view.gameObject.AddComponent<Image>().color = HudParts.PlateDark;
+        FriendsPanelTemplate.FriendTabs tabs = FriendsPanelTemplate.Tabs(view, new Vector2(0f, 280f));
+        (room.tabFriends, room.tabRecent, room.tabNearby) = (tabs.Friends, tabs.Recent, tabs.Nearby);
+        room.txtOnline = FriendsPanelTemplate.Counter(view, new Vector2(-90f, 230f));
+        room.gridView = FriendsPanelTemplate.Rows<NGame.UI.Friends.RoomRankFriendItem>(view, "Friends", new Vector2(0f, -60f), new Vector2(FriendsPanelTemplate.Width - 20f, 500f));
+        room.friendsView = view.gameObject;
+        view.gameObject.SetActive(false);
     }
 
     private static TarnEngine.UISystem.DataGrid SeatGrid(GameObject root, string name, Vector2 at)

@@ -319,7 +319,11 @@ public sealed class MatchHomeUI : UIComponent, IOMatchView
             Log.W(TAG, "no friends panel template at " + UIEnum.PANEL_FRIENDS);
             return;
         }
-        UIManager.Instance.AddPanel(UIEnum.PANEL_FRIENDS);
+        if (UIManager.Instance.AddPanel(UIEnum.PANEL_FRIENDS) is MatchFriendsUI panel)
+        {
+            panel.SetMatchPresenter(m_presenter);
+            panel.OnJoinGroup(OnJoinFriend);
+        }
     }
 
     /// <summary>The friends panel's join: only a friend in the endless mode; the group is left first.</summary>

@@ -3,6 +3,7 @@ using Network.Protoc;
 using NGame.UI.Friends;
 using Quillon.Classic;
 using Quillon.Engine;
+using Quillon.Engine.UI;
 using Quillon.Framework.Records;
 using Quillon.Net;
 using Quillon.Online.Modes;
@@ -35,6 +36,12 @@ public sealed class MatchRoomUI : PanelComponent, IOMatchView
     private RoomMatchPresenter? m_presenter;
     private GroupUserInfo group;
     private int currentRole;
+    private long lastSyncTime;
+    private bool needUpdateFriendList;
+    private Action<bool>? onTab;
+
+    /// <summary>The friends list's state refresh runs at most this often while the room is shown.</summary>
+    public const long FriendsSyncMs = 3000;
 
     public SCButton? btnExit;
     public SCButton? btnRule;
@@ -45,6 +52,10 @@ public sealed class MatchRoomUI : PanelComponent, IOMatchView
     public DataGrid? listPlayers;
     public DataGrid? listObservers;
     public GameObject? friendsView;
+    public Toggle? tabFriends;
+    public Toggle? tabRecent;
+    public Toggle? tabNearby;
+    public Text? txtOnline;
 
     /// <summary>Makes the room's presenter; tests give one of their own.</summary>
     public static Func<IOMatchView, RoomMatchPresenter> PresenterFactory { get; set; } = view => new RoomMatchPresenter(view);
@@ -71,7 +82,12 @@ public sealed class MatchRoomUI : PanelComponent, IOMatchView
         btnRule?.SetOnSingleClickListener(OnShowRule);
         btnYellow?.SetOnSingleClickListener(OnReadyOrStart);
         btnBlue?.SetOnSingleClickListener(OnCancelReady);
-        btnInvite?.SetOnSingleClickListener(() => Log.I(TAG, "invite"));
+        btnInvite?.SetOnSingleClickListener(OnInvite);
+        onTab = RefreshTab;
+        foreach (Toggle? tab in new[] { tabFriends, tabRecent, tabNearby })
+        {
+            tab?.onValueChanged.AddListener(onTab);
+        }
         m_presenter?.PrepareView();
         if (gridView != null)
         {
@@ -97,10 +113,24 @@ public sealed class MatchRoomUI : PanelComponent, IOMatchView
         }
         RefreshTabFriends();
         m_presenter ??= PresenterFactory(this);
+        needUpdateFriendList = true;
+    }
+
+    public override void OnHide()
+    {
+        needUpdateFriendList = false;
+        base.OnHide();
     }
 
     public override void Dispose()
     {
+        if (onTab != null)
+        {
+            foreach (Toggle? tab in new[] { tabFriends, tabRecent, tabNearby })
+            {
+                tab?.onValueChanged.RemoveListener(onTab);
+            }
+        }
         ReleasePresenter();
         base.Dispose();
     }
@@ -239,27 +269,95 @@ public sealed class MatchRoomUI : PanelComponent, IOMatchView
 
     public void OnSelectItem(string uid, object? data)
     {
-        if (string.IsNullOrEmpty(uid) || data is not ActionData action || action.actionType != ActionData.ActionInvite)
+        if (!string.IsNullOrEmpty(uid) && data is ActionData action)
+        {
+            OnInviteOrJoin(uid, action.srcType, action.actionType);
+        }
+    }
+
+    /// <summary>Only an invitation acts here: the friend is asked into this room's group.</summary>
+    public void OnInviteOrJoin(string uid, int srcType, int actionType)
+    {
+        Log.I(TAG, "do invite or join " + uid);
+        if (actionType != ActionData.ActionInvite)
         {
             return;
         }
-        Log.I(TAG, "do invite or join " + uid);
-        GroupApi.InviteFriend(group.group_id, uid, action.srcType, result =>
+        GroupApi.InviteFriend(group.group_id, uid, srcType, result =>
         {
             Log.I(TAG, "invite friend response");
             ProtoFactory.Recycle(result.Result);
         });
     }
 
-    public void RefreshTabFriends()
+    /// <summary>The invite button opens the friends list, or closes it when it is open.</summary>
+    public void OnInvite()
     {
-        if (gridView == null)
+        Log.I(TAG, "invite");
+        if (friendsView == null)
         {
             return;
         }
-        List<DataModel.Store.PersonInfo> list = FriendsCache.Instance.LoadFriendsData(false);
-        gridView.Data = list.Cast<object?>().ToArray();
+        bool open = !friendsView.activeSelf;
+        friendsView.SetActive(open);
+        if (open)
+        {
+            UpdatePlayerStatus();
+        }
     }
+
+    public void RefreshListView()
+    {
+        if (tabNearby != null && tabNearby.isOn)
+        {
+            RefreshTabNearby();
+        }
+        else if (tabRecent != null && tabRecent.isOn)
+        {
+            RefreshTabRecent();
+        }
+        else
+        {
+            RefreshTabFriends();
+        }
+    }
+
+    public void RefreshTab(bool selected)
+    {
+        if (selected)
+        {
+            RefreshListView();
+        }
+    }
+
+    public void RefreshTabFriends() => ShowFriends(FriendsCache.Instance.LoadFriendsData(false));
+
+    public void RefreshTabRecent() => ShowFriends(FriendsCache.Instance.LoadRecentData(false));
+
+    public void RefreshTabNearby() => ShowFriends(FriendsCache.Instance.LoadNearbyData(false));
+
+    /// <summary>At most one state refresh per 3 s, then the list redraws.</summary>
+    public void UpdatePlayerStatus()
+    {
+        long now = TimeUtil.getCurrentMillSecond();
+        if (now - lastSyncTime > FriendsSyncMs)
+        {
+            lastSyncTime = now;
+            FriendsCache.Instance.Sync();
+        }
+        RefreshListView();
+    }
+
+    // While the friends list is open it follows the online states.
+    protected override void Update()
+    {
+        if (needUpdateFriendList && friendsView != null && friendsView.activeSelf && TimeUtil.getCurrentMillSecond() - lastSyncTime > FriendsSyncMs)
+        {
+            UpdatePlayerStatus();
+        }
+    }
+
+    private void ShowFriends(List<DataModel.Store.PersonInfo> list) => MatchFriendsUI.ShowPeople(list, txtOnline, gridView);
 
     /// <summary>Leaves the room's group (group 0 when none was pushed) and shows the lobby on the answer.</summary>
     public void OnExitRoom() => ExitGroup(_ => UIManager.Instance.Show(UIEnum.UI_HOME));

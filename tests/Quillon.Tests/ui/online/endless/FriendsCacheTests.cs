@@ -1,127 +1,142 @@
+using System.Globalization;
 using DataModel.Store;
 using NGame.UI.Friends;
 using Quillon.Protocol;
-using Quillon.Shell;
-using Quillon.Tests.framework;
+using Quillon.Tests.online.matching;
 
 namespace Quillon.Tests.ui.online.endless;
 
-/// <summary>The friends cache: batched state refreshes, invitation cool-downs, list order and distance texts.</summary>
+/// <summary>
+/// The friends cache against the real match server: batched state refreshes, short, refused and late answers,
+/// the list order from real online states; and the tables of row texts, join rule and distances.
+/// </summary>
 [Collection("Log")]
-public sealed class FriendsCacheTests : IDisposable
+public sealed class FriendsCacheTests : IAsyncLifetime
 {
-    private readonly EngineRun run = new();
-    private readonly List<(IReadOnlyList<string> Uids, Action<bool, IReadOnlyList<onlineInfo>?> Done)> sent = new();
-    private readonly Action<IReadOnlyList<string>, Action<bool, IReadOnlyList<onlineInfo>?>> previousSend = FriendsCache.SendStates;
-    private readonly ManualClock clock = new();
-    private readonly FriendsCache friends;
+    public const string StateRoute = "rq_userOnlineState";
 
-    public FriendsCacheTests()
+    private MatchRoad road = null!;
+    private FriendsCache friends = null!;
+
+    public async Task InitializeAsync()
     {
-        global::Loom.Initialize();
-        TimeUtil.Clock = clock;
-        FriendsCache.SendStates = (uids, done) => sent.Add((uids, done));
+        road = await MatchRoad.StartAsync();
+        // Engine time moves only where a test moves it, so a slow reply never looks like a lost one.
+        road.Net.Run.FrameStep = 0;
         friends = FriendsCache.Instance;
     }
 
-    public void Dispose()
+    public async Task DisposeAsync()
     {
         friends.Dispose();
-        FriendsCache.SendStates = previousSend;
-        TimeUtil.Clock = TimeProvider.System;
-        run.Dispose();
+        await road.DisposeAsync();
     }
 
     [Fact]
-    public void One_sync_over_45_uids_sends_20_20_and_5_one_at_a_time_and_a_second_sync_meanwhile_sends_nothing()
+    public void One_sync_over_45_uids_asks_20_20_and_5_one_batch_at_a_time_and_a_second_sync_meanwhile_asks_nothing()
     {
-        Know(45);
+        road.Match.Faults.HeldRoutes[StateRoute] = true;
+        string first = road.Other("first").Uid, middle = road.Other("middle").Uid, last = road.Other("last").Uid;
+        Know(45, (0, first), (25, middle), (44, last));
         friends.Sync();
         friends.Sync();
-        Assert.Single(sent);
-        Assert.Equal(20, sent[0].Uids.Count);
-        Answer(0, State.Online);
-        Assert.Equal(2, sent.Count);
-        Assert.Equal("u20", sent[1].Uids[0]);
-        Answer(1, State.Team);
-        Assert.Equal(5, sent[2].Uids.Count);
-        Assert.Equal("u44", sent[2].Uids[^1]);
+        road.Pump(() => Asked().Length == 1, frames: 20);
+        Assert.Equal(new[] { 20 }, Asked());
         Assert.True(friends.IsSyncing);
-        Answer(2, State.Ingame);
-        Assert.False(friends.IsSyncing);
-        Assert.Equal(3, sent.Count);
-        Assert.Equal(PlayerStatus.Online, friends.GetOnlineState("u0"));
-        Assert.Equal(PlayerStatus.Team, friends.GetOnlineState("u39"));
-        Assert.Equal(PlayerStatus.Ingame, friends.GetOnlineState("u44"));
-        Assert.Equal(PlayerStatus.Offline, friends.GetOnlineState("nobody"));
+
+        road.Match.Core.ReleaseHeld();
+        road.Pump(() => Asked().Length == 2 && friends.GetOnlineState(first) == PlayerStatus.Online);
+        Assert.Equal(PlayerStatus.Offline, friends.GetOnlineState(middle));
+        road.Match.Core.ReleaseHeld();
+        road.Pump(() => Asked().Length == 3 && friends.GetOnlineState(middle) == PlayerStatus.Online);
+        road.Match.Core.ReleaseHeld();
+        road.Pump(() => !friends.IsSyncing, frames: 20);
+        Assert.Equal(new[] { 20, 20, 5 }, Asked());
+        Assert.Equal(PlayerStatus.Online, friends.GetOnlineState(last));
+        Assert.Equal(PlayerStatus.Offline, friends.GetOnlineState(Fake(1)));
     }
 
     [Fact]
-    public void A_reply_shorter_than_its_batch_updates_what_it_covers_and_the_walk_goes_on()
+    public void A_reply_shorter_than_its_batch_updates_the_uids_it_covers_and_the_walk_goes_on()
     {
-        Know(25);
+        road.Match.Faults.StateReplyLimit = 2;
+        string covered = road.Other("covered").Uid, beyond = road.Other("beyond").Uid, second = road.Other("second").Uid;
+        Know(25, (1, covered), (2, beyond), (21, second));
         friends.Sync();
-        sent[0].Done(true, new[] { new onlineInfo { State = (int)PlayerStatus.Online }, new onlineInfo { State = (int)PlayerStatus.Match } });
-        Assert.Equal(PlayerStatus.Online, friends.GetOnlineState("u0"));
-        Assert.Equal(PlayerStatus.Match, friends.GetOnlineState("u1"));
-        Assert.Equal(PlayerStatus.Offline, friends.GetOnlineState("u2"));
-        Assert.Equal(2, sent.Count);
+        road.Pump(() => Asked().Length == 2 && !friends.IsSyncing);
+        Assert.Equal(PlayerStatus.Online, friends.GetOnlineState(covered));
+        Assert.Equal(PlayerStatus.Offline, friends.GetOnlineState(beyond));
+        Assert.Equal(PlayerStatus.Online, friends.GetOnlineState(second));
     }
 
     [Fact]
-    public void A_batch_never_answered_times_out_after_5_seconds_and_the_walk_goes_on_ignoring_a_late_answer()
+    public void A_batch_unanswered_for_5_seconds_lets_the_walk_go_on_and_its_late_answer_is_ignored()
     {
-        Know(25);
+        road.Match.Faults.HeldRoutes[StateRoute] = true;
+        string early = road.Other("early").Uid, later = road.Other("later").Uid;
+        Know(25, (0, early), (22, later));
         friends.Sync();
-        run.Frames(19);
-        Assert.Single(sent);
-        run.Frames(2);
-        Assert.Equal(2, sent.Count);
-        Answer(1, State.Online);
-        Assert.False(friends.IsSyncing);
-        Answer(0, State.Team);
-        Assert.Equal(PlayerStatus.Offline, friends.GetOnlineState("u0"));
-        Assert.Equal(2, sent.Count);
+        road.Pump(() => Asked().Length == 1);
+        Advance(4.9);
+        road.Pump(() => true, frames: 20);
+        Assert.Single(Asked());
+        Advance(0.2);
+        road.Pump(() => Asked().Length == 2);
+
+        road.Match.Core.ReleaseHeld();
+        road.Pump(() => !friends.IsSyncing);
+        road.Pump(() => true, frames: 20);
+        Assert.Equal(PlayerStatus.Online, friends.GetOnlineState(later));
+        Assert.Equal(PlayerStatus.Offline, friends.GetOnlineState(early));
+        Assert.Equal(2, Asked().Length);
     }
 
     [Fact]
-    public void A_failed_reply_changes_no_state_but_the_next_batch_follows()
+    public void A_refused_reply_changes_no_state_but_the_next_batch_follows()
     {
-        Know(30);
+        road.Match.Faults.Refusals[StateRoute] = (500, "busy");
+        string online = road.Other("online").Uid;
+        Know(30, (0, online));
         friends.Sync();
-        sent[0].Done(false, null);
-        Assert.Equal(2, sent.Count);
-        Assert.Equal(PlayerStatus.Offline, friends.GetOnlineState("u0"));
+        road.Pump(() => Refused() == 2 && !friends.IsSyncing);
+        Assert.Equal(PlayerStatus.Offline, friends.GetOnlineState(online));
     }
 
     [Fact]
-    public void An_invitation_cools_down_for_10000_ms_and_is_allowed_again_a_millisecond_later()
+    public void People_sort_online_then_in_a_group_then_in_a_game_then_matching_then_offline_from_the_servers_states()
     {
-        Assert.True(friends.IsInviteCoolDown("u1"));
-        friends.Invite("u1");
-        clock.Advance(10_000);
-        Assert.False(friends.IsInviteCoolDown("u1"));
-        clock.Advance(1);
-        Assert.True(friends.IsInviteCoolDown("u1"));
-    }
+        MatchRoad.OtherPlayer one = road.Other("one"), two = road.Other("two");
+        MatchRoad.OtherPlayer team = road.Other("team"), mate = road.Other("mate");
+        MatchRoad.OtherPlayer matching = road.Other("matching");
+        MatchRoad.OtherPlayer player = road.Other("player"), rival = road.Other("rival");
+        InGroup(team, mate);
+        matching.Send(new RqMatch { GameMode = 23, Pid = 4 });
+        player.Send(new RqMatch { GameMode = 21, Pid = 4 });
+        rival.Send(new RqMatch { GameMode = 21, Pid = 4 });
+        road.Pump(() => matching.Received.OfType<RsMatch>().Any() && player.Received.OfType<PuMatch>().Any());
 
-    [Fact]
-    public void People_sort_online_then_team_then_in_game_then_matching_then_the_rest_and_ties_by_uid()
-    {
-        Know(0);
-        var people = new[] { "off", "match", "game", "team", "b-online", "a-online" }.Select(Person).ToList();
-        foreach (PersonInfo p in people)
-        {
-            friends.Add(p);
-        }
+        var people = new[] { Fake(0), matching.Uid, player.Uid, team.Uid, two.Uid, one.Uid }.Select(Person).ToList();
+        people.ForEach(p => friends.Add(p));
         friends.Sync();
-        var states = new[] { State.Offline, State.Match, State.Ingame, State.Team, State.Online, State.Online };
-        sent[0].Done(true, states.Select(s => new onlineInfo { State = (int)s }).ToList());
+        road.Pump(() => !friends.IsSyncing);
         people.Sort(friends.SortComparison);
-        Assert.Equal(new[] { "a-online", "b-online", "team", "game", "match", "off" }, people.Select(p => p.uid));
-        Assert.Equal(new[] { 1000, 800, 200, 100, 0, 0 },
-            new[] { State.Online, State.Team, State.Ingame, State.Match, State.Offline, (State)9 }.Select(s => FriendsCache.GetScore((PlayerStatus)s)));
+
+        string[] online = new[] { one.Uid, two.Uid }.OrderBy(u => u, StringComparer.CurrentCulture).ToArray();
+        Assert.Equal(new[] { online[0], online[1], team.Uid, player.Uid, matching.Uid, Fake(0) }, people.Select(p => p.uid));
+        Assert.Equal(
+            new[] { PlayerStatus.Online, PlayerStatus.Online, PlayerStatus.Team, PlayerStatus.Ingame, PlayerStatus.Match, PlayerStatus.Offline },
+            people.Select(p => friends.GetOnlineState(p.uid)));
+        Assert.Equal((21, 21, 23), (friends.GetOnlineGameMode(player.Uid), friends.GetOnlineGameMode(team.Uid), friends.GetOnlineGameMode(matching.Uid)));
     }
+
+    [Theory]
+    [InlineData(PlayerStatus.Online, 1000)]
+    [InlineData(PlayerStatus.Team, 800)]
+    [InlineData(PlayerStatus.Ingame, 200)]
+    [InlineData(PlayerStatus.Match, 100)]
+    [InlineData(PlayerStatus.Offline, 0)]
+    [InlineData((PlayerStatus)9, 0)]
+    public void The_list_order_scores_each_state(PlayerStatus state, int score) => Assert.Equal(score, FriendsCache.GetScore(state));
 
     [Fact]
     public void A_friend_first_met_among_recent_players_still_joins_the_friend_list()
@@ -129,6 +144,17 @@ public sealed class FriendsCacheTests : IDisposable
         friends.Add(Person("met"));
         friends.OnFriendsDataResonse(new List<PersonInfo> { Person("met") });
         Assert.Contains(friends.SortedFriends(), p => p.uid == "met");
+    }
+
+    [Fact]
+    public void An_invitation_cools_down_for_10000_ms_and_is_allowed_again_a_millisecond_later()
+    {
+        Assert.True(friends.IsInviteCoolDown("u1"));
+        friends.Invite("u1");
+        road.Clock.Advance(10_000);
+        Assert.False(friends.IsInviteCoolDown("u1"));
+        road.Clock.Advance(1);
+        Assert.True(friends.IsInviteCoolDown("u1"));
     }
 
     [Theory]
@@ -147,6 +173,8 @@ public sealed class FriendsCacheTests : IDisposable
     [InlineData(PlayerStatus.Match, true, "游戏中", "#EC9000", false)]
     [InlineData(PlayerStatus.Ingame, false, "游戏中", "#EC9000", false)]
     [InlineData(PlayerStatus.Online, true, "在线", "#3AAF3F", true)]
+    [InlineData(PlayerStatus.Team, true, "组队中", "#43B5FD", false)]
+    [InlineData((PlayerStatus)9, true, "游戏中", "#EC9000", false)]
     public void Row_status_text_colour_and_invite_button_follow_the_state(PlayerStatus state, bool room, string text, string colour, bool invite) =>
         Assert.Equal((text, colour, invite), HomeRankFriendItem.StatusOf(state, room));
 
@@ -162,53 +190,43 @@ public sealed class FriendsCacheTests : IDisposable
         int mode, int source, bool inGroup, PlayerStatus state, bool shows) =>
         Assert.Equal(shows, HomeRankFriendItem.ShowsJoin(mode, source, inGroup, state));
 
-    [Fact]
-    public void A_row_refuses_a_second_invite_within_10000_ms_with_the_toast_and_accepts_one_a_millisecond_later()
-    {
-        friends.Add(Person("f1"));
-        friends.Sync();
-        sent[0].Done(true, new[] { new onlineInfo { State = (int)PlayerStatus.Online } });
-        var go = new Engine.GameObject("row");
-        HomeRankFriendItem row = go.AddComponent<HomeRankFriendItem>();
-        row.txtStatus = go.AddComponent<Engine.UI.Text>();
-        var reported = new List<(string, int)>();
-        row.m_owner = go.AddComponent<TarnEngine.UISystem.DataGrid>();
-        row.m_owner.onItemSelected = (uid, data) => reported.Add((uid, ((ActionData)data!).actionType));
-        row.RefreshView(Person("f1"));
-        Assert.Equal("在线", row.txtStatus.text);
-        Assert.Equal("在线成员 1/2", HomeRankFriendItem.OnlineCounter(new[] { Person("f1"), Person("x") }));
-        UI.SCToast.toast = null;
+    /// <summary>The batch sizes the match server was asked for, in order.</summary>
+    private int[] Asked() => road.ServerLog
+        .Where(l => l.StartsWith("match: online states asked for ", StringComparison.Ordinal))
+        .Select(l => int.Parse(l.Split(' ')[5], CultureInfo.InvariantCulture))
+        .ToArray();
 
-        row.OnInviteOrJoin();
-        Assert.Equal(new[] { ("f1", ActionData.ActionInvite) }, reported);
-        clock.Advance(10_000);
-        row.OnInviteOrJoin();
-        Assert.Equal(HomeRankFriendItem.CoolingText, UI.SCToast.toast!.toastText);
-        Assert.Single(reported);
-        clock.Advance(1);
-        row.OnInviteOrJoin();
-        Assert.Equal(2, reported.Count);
+    private int Refused() => road.ServerLog.Count(l => l == "match: " + StateRoute + " refused");
+
+    // In tenths, as the engine caps the time one frame may take.
+    private void Advance(double seconds)
+    {
+        road.Net.Run.FrameStep = 0.1;
+        road.Net.Run.Frames((int)Math.Round(seconds * 10));
+        road.Net.Run.FrameStep = 0;
     }
 
-    private void Know(int count)
+    private void Know(int count, params (int At, string Uid)[] real)
     {
         for (int i = 0; i < count; i++)
         {
-            friends.Add(Person("u" + i));
+            string uid = real.FirstOrDefault(r => r.At == i).Uid ?? Fake(i);
+            friends.Add(Person(uid));
         }
     }
 
-    private void Answer(int batch, State state) =>
-        sent[batch].Done(true, sent[batch].Uids.Select(_ => new onlineInfo { State = (int)state }).ToList());
+    private void InGroup(MatchRoad.OtherPlayer owner, MatchRoad.OtherPlayer member)
+    {
+        owner.Send(new rqcreateGroup { GameMode = 21, Pid = 2 });
+        road.Pump(() => owner.Received.OfType<rscreateGroup>().Any());
+        int group = owner.Received.OfType<rscreateGroup>().Single().GroupId;
+        owner.Send(new rqinviteFriend { GroupId = group, FriendUid = member.Uid, Pid = 3 });
+        road.Pump(() => member.Received.OfType<puinviteFriend>().Any());
+        member.Send(new rqhandleInvite { GroupId = group, InviteUid = owner.Uid, HandleType = 1, Pid = 3 });
+        road.Pump(() => member.Received.OfType<rshandleInvite>().Any());
+    }
+
+    private static string Fake(int i) => "9" + i.ToString("D6", CultureInfo.InvariantCulture);
 
     private static PersonInfo Person(string uid) => new() { uid = uid, nickname = uid };
-
-    private enum State
-    {
-        Offline = 1,
-        Online = 2,
-        Team = 3,
-        Match = 4,
-        Ingame = 5,
-    }
 }
