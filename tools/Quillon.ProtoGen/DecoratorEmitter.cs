@@ -193,9 +193,20 @@ public static class DecoratorEmitter
         w.Line($"var {span} = w.Reserve({size});");
         w.Open($"if ({span}.Length >= {size})");
         w.Line($"var {at} = 0;");
+        // The size check above covers every byte of the run, so sint32 fields with a one-byte key go in unchecked.
+        var unchecked32 = run.Any(f => f.Type == "sint32" && Key(f) < 0x80);
+        if (unchecked32)
+        {
+            w.Line($"ref var to{suffix} = ref System.Runtime.InteropServices.MemoryMarshal.GetReference({span});");
+        }
         foreach (var f in run)
         {
             var key = Key(f);
+            if (f.Type == "sint32" && key < 0x80)
+            {
+                w.Line($"{at} = ProtoWriter.PutKeyVarint32(ref to{suffix}, {at}, {key}, ProtoWriter.ZigZag32(m.{f.Property}));");
+                continue;
+            }
             w.Line(key < 0x80
                 ? $"{span}[{at}++] = {key};"
                 : $"{at} = ProtoWriter.PutVarint32({span}, {at}, {key});");
@@ -261,6 +272,7 @@ public static class DecoratorEmitter
     private static void EmitMerge(CodeWriter w, SchemaMessage message, Schema schema)
     {
         w.Open($"public static void MergeFields({message.Name} m, ref ProtoReader r)");
+        WriteLeadingRunRead(w, message);
         var batched = message.ByNumber.Where(f => f.Kind == FieldKind.RepeatedMessage).ToList();
         foreach (var f in batched)
         {
@@ -356,6 +368,30 @@ public static class DecoratorEmitter
             w.Close();
         }
         w.Close();
+    }
+
+    // The scalar fields the writer puts first, taken in place while they come in that order (see ProtoRunReader);
+    // whatever follows, or does not match, goes through the field loop.
+    private static void WriteLeadingRunRead(CodeWriter w, SchemaMessage message)
+    {
+        var run = message.ByNumber.TakeWhile(f => IsScalar(f) && f.Type is "sint32" or "bool" && Key(f) < 0x80).ToList();
+        if (run.Count == 0)
+        {
+            return;
+        }
+        w.Line("var run = r.Rest;");
+        w.Line("var at = 0;");
+        foreach (var f in run)
+        {
+            var value = "f" + f.Tag.ToString(CultureInfo.InvariantCulture);
+            var take = f.Type == "bool" ? "TryTakeBool" : "TryTakeSInt32";
+            w.Open($"if (!ProtoRunReader.{take}(run, ref at, {Key(f)}, out var {value}))");
+            w.Line("goto fields;");
+            w.Close();
+            w.Line($"m.{f.Property} = {value};");
+        }
+        w.Line("fields:");
+        w.Line("r.Advance(at);");
     }
 
     private static void ReadNested(CodeWriter w, SchemaMessage nested)

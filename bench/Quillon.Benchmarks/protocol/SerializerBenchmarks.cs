@@ -16,6 +16,8 @@ namespace Quillon.Benchmarks.protocol;
 /// into pooled messages, the pool take and give-back included unless the name says otherwise.
 /// </summary>
 [MemoryDiagnoser]
+[Q1Column]
+[Q3Column]
 [CategoriesColumn]
 [GroupBenchmarksBy(BenchmarkLogicalGroupRule.ByCategory)]
 public class SerializerBenchmarks

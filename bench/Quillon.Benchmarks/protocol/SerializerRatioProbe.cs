@@ -18,9 +18,18 @@ public static class SerializerRatioProbe
         int rounds = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 41;
         var b = new SerializerBenchmarks();
         b.Setup();
-        // A first quiet pass lets the runtime finish compiling every path at its top tier before anything counts.
-        Pass(b, 10, print: false);
-        Thread.Sleep(500);
+        // Quiet passes until one compiles nothing new: every path then runs at its top tier before anything counts
+        // (on a loaded machine the background recompilation can take seconds, and one early pass was not enough).
+        for (var pass = 0; pass < 12; pass++)
+        {
+            var compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+            Pass(b, 10, print: false);
+            Thread.Sleep(300);
+            if (pass > 0 && System.Runtime.JitInfo.GetCompiledMethodCount() == compiled)
+            {
+                break;
+            }
+        }
         Pass(b, rounds, print: true);
     }
 

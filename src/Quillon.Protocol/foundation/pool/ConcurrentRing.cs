@@ -1,5 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Quillon.Foundation;
 
@@ -61,7 +63,24 @@ public sealed class ConcurrentRing<T> where T : class
     public int Count => CountOf(Volatile.Read(ref state));
 
     /// <summary>Queues an item at the back; false, and nothing queued, while <see cref="Limit"/> items wait.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool TryEnqueue(T item)
+    {
+        // The first try, inlined: with no other thread on the ring it is the only one.
+        var s = Volatile.Read(ref state);
+        var tail = TailOf(s);
+        ref var slot = ref SlotAt(tail);
+        if (CountOf(s) < LimitOf(s) && Volatile.Read(ref slot.Sequence) == (int)tail
+            && Interlocked.CompareExchange(ref state, WithTail(s, tail + 1), s) == s)
+        {
+            slot.Item = item;
+            Volatile.Write(ref slot.Sequence, (int)((tail + 1) & PositionMask));
+            return true;
+        }
+        return TryEnqueueContended(item);
+    }
+
+    private bool TryEnqueueContended(T item)
     {
         var spin = new SpinWait();
         while (true)
@@ -72,7 +91,7 @@ public sealed class ConcurrentRing<T> where T : class
                 return false;
             }
             var tail = TailOf(s);
-            ref var slot = ref slots[tail & mask];
+            ref var slot = ref SlotAt(tail);
             if (Volatile.Read(ref slot.Sequence) == (int)tail)
             {
                 if (Interlocked.CompareExchange(ref state, WithTail(s, tail + 1), s) == s)
@@ -128,7 +147,30 @@ public sealed class ConcurrentRing<T> where T : class
     }
 
     /// <summary>Takes the oldest item; false when none waits.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool TryDequeue([MaybeNullWhen(false)] out T item)
+    {
+        var s = Volatile.Read(ref state);
+        var head = HeadOf(s);
+        if (head == TailOf(s))
+        {
+            item = null;
+            return false;
+        }
+        ref var slot = ref SlotAt(head);
+        var next = (head + 1) & PositionMask;
+        if (Volatile.Read(ref slot.Sequence) == (int)next
+            && Interlocked.CompareExchange(ref state, (s & ~HeadBits) | next, s) == s)
+        {
+            item = slot.Item!;
+            slot.Item = null;
+            Volatile.Write(ref slot.Sequence, (int)((head + (uint)slots.Length) & PositionMask));
+            return true;
+        }
+        return TryDequeueContended(out item);
+    }
+
+    private bool TryDequeueContended([MaybeNullWhen(false)] out T item)
     {
         var spin = new SpinWait();
         while (true)
@@ -140,7 +182,7 @@ public sealed class ConcurrentRing<T> where T : class
                 item = null;
                 return false;
             }
-            ref var slot = ref slots[head & mask];
+            ref var slot = ref SlotAt(head);
             var next = (head + 1) & PositionMask;
             if (Volatile.Read(ref slot.Sequence) == (int)next)
             {
@@ -241,6 +283,10 @@ public sealed class ConcurrentRing<T> where T : class
         {
         }
     }
+
+    // The slot of a position; the mask keeps it inside the ring, so no bounds check is needed.
+    private ref Slot SlotAt(uint position) =>
+        ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(slots), (nint)(position & mask));
 
     private static uint HeadOf(long s) => (uint)s & PositionMask;
 

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Quillon.Protocol;
 
 namespace Network.Protoc;
@@ -128,7 +129,21 @@ public sealed class ProtoBufSerializer : ProtoSingleton<ProtoBufSerializer>
     }
 
     /// <summary>Reads one message of type T from <paramref name="body"/> into an instance from T's pool.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static T Deserialize<T>(ReadOnlySpan<byte> body) where T : ProtoMessage, new()
+    {
+        // Inlined into a caller that names T, the two slots are plain static reads: no type lookup on the way in.
+        var pool = ProtoPoolSlot<T>.Pool;
+        var codec = ProtoCodecSlot<T>.Codec;
+        if (pool != null && codec != null)
+        {
+            return pool.Read(codec, body);
+        }
+        return DeserializeUnbound<T>(body);
+    }
+
+    // Before the first registration, or for a type registered without its typed pool or codec.
+    private static T DeserializeUnbound<T>(ReadOnlySpan<byte> body) where T : ProtoMessage, new()
     {
         _ = instance;
         var message = ProtoFactory.Get<T>();
@@ -209,7 +224,7 @@ public sealed class ProtoBufSerializer : ProtoSingleton<ProtoBufSerializer>
         }
     }
 
-    private static IProtoCodec<T>? TypedCodecOf<T>(T message) where T : ProtoMessage
+    private static ProtoCodec<T>? TypedCodecOf<T>(T message) where T : ProtoMessage
     {
         _ = instance;
         return message.GetType() == typeof(T) ? ProtoCodecSlot<T>.Codec : null;

@@ -3,5 +3,5 @@ namespace Network.Protoc;
 /// <summary>The registered codec of one message type, for the typed entry points of the serializer.</summary>
 internal static class ProtoCodecSlot<T> where T : ProtoMessage
 {
-    public static volatile IProtoCodec<T>? Codec;
+    public static volatile ProtoCodec<T>? Codec;
 }

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Network.Protoc;
 
 /// <summary>
@@ -72,6 +74,7 @@ public class ProtoFactory
     public static object? Get(Type protoType) => poolMap.TryGetValue(protoType, out var pool) ? pool.Get() : null;
 
     /// <summary>An instance from T's pool, or a new T when T has none.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static T Get<T>() where T : ProtoMessage, new()
     {
         var pool = ProtoPoolSlot<T>.Pool;
@@ -92,6 +95,7 @@ public class ProtoFactory
     }
 
     /// <summary>As <see cref="Recycle(object)"/>, with the pool found through the static type when it is exact.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static void Recycle<T>(T? protoData) where T : ProtoMessage, new()
     {
         if (protoData == null)

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Quillon.Protocol;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Quillon.Foundation;
 
@@ -44,6 +45,26 @@ public abstract class ProtoPoolBase<T> : IProtoPool, IBindablePool, IParkingPool
     }
 
     /// <summary>
+    /// An instance from <see cref="Take"/> with <paramref name="body"/> read into it; on a read error the instance
+    /// comes back here before the error goes on.
+    /// </summary>
+    internal T Read(ProtoCodec<T> codec, ReadOnlySpan<byte> body)
+    {
+        var data = Take();
+        try
+        {
+            var reader = new ProtoReader(body);
+            codec.Merge(data, ref reader);
+            return data;
+        }
+        catch
+        {
+            Give(data);
+            throw;
+        }
+    }
+
+    /// <summary>
     /// Fills the front of <paramref name="into"/> with the oldest queued instances, taken in one step; answers how
     /// many it took (fewer when fewer wait).
     /// </summary>
@@ -76,8 +97,7 @@ public abstract class ProtoPoolBase<T> : IProtoPool, IBindablePool, IParkingPool
     {
         if (Interlocked.Exchange(ref data.inPool, 1) == 1)
         {
-            ProtoLog.W(TAG, string.Create(CultureInfo.InvariantCulture,
-                $"{typeof(T).Name} given back twice; the second give-back is refused"));
+            LogRefused();
             return;
         }
         try
@@ -185,12 +205,15 @@ public abstract class ProtoPoolBase<T> : IProtoPool, IBindablePool, IParkingPool
         }
         if (Interlocked.Exchange(ref data.inPool, 1) == 1)
         {
-            ProtoLog.W(TAG, string.Create(CultureInfo.InvariantCulture,
-                $"{typeof(T).Name} given back twice; the second give-back is refused"));
+            LogRefused();
             return false;
         }
         return true;
     }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void LogRefused() => ProtoLog.W(TAG, string.Create(CultureInfo.InvariantCulture,
+        $"{typeof(T).Name} given back twice; the second give-back is refused"));
 
     private void GiveAll(Span<T> span)
     {

@@ -33,6 +33,19 @@ public ref struct ProtoReader
 
     public readonly int Position => position;
 
+    /// <summary>The bytes from the position to the end of the current message, for <see cref="ProtoRunReader"/>.</summary>
+    public readonly ReadOnlySpan<byte> Rest => data[position..limit];
+
+    /// <summary>Moves past <paramref name="count"/> bytes of <see cref="Rest"/> that were read in place.</summary>
+    public void Advance(int count)
+    {
+        if ((uint)count > (uint)(limit - position))
+        {
+            throw new ArgumentOutOfRangeException(nameof(count));
+        }
+        position += count;
+    }
+
     /// <summary>The next field key, or 0 at the end of the current message.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public uint ReadTag()

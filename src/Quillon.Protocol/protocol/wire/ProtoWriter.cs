@@ -228,6 +228,43 @@ public ref struct ProtoWriter
         return at;
     }
 
+    /// <summary>
+    /// Puts a one-byte key and a varint at <paramref name="at"/> of the space that starts at <paramref name="to"/>,
+    /// unchecked, and answers the position after them: for runs whose whole size was checked before.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static int PutKeyVarint32(ref byte to, int at, byte key, uint value)
+    {
+        ref var p = ref Unsafe.Add(ref to, at);
+        p = key;
+        if (value < 0x80)
+        {
+            Unsafe.Add(ref p, 1) = (byte)value;
+            return at + 2;
+        }
+        Unsafe.Add(ref p, 1) = (byte)(value | 0x80);
+        if (value < 0x4000)
+        {
+            Unsafe.Add(ref p, 2) = (byte)(value >> 7);
+            return at + 3;
+        }
+        Unsafe.Add(ref p, 2) = (byte)((value >> 7) | 0x80);
+        if (value < 0x20_0000)
+        {
+            Unsafe.Add(ref p, 3) = (byte)(value >> 14);
+            return at + 4;
+        }
+        Unsafe.Add(ref p, 3) = (byte)((value >> 14) | 0x80);
+        if (value < 0x1000_0000)
+        {
+            Unsafe.Add(ref p, 4) = (byte)(value >> 21);
+            return at + 5;
+        }
+        Unsafe.Add(ref p, 4) = (byte)((value >> 21) | 0x80);
+        Unsafe.Add(ref p, 5) = (byte)(value >> 28);
+        return at + 6;
+    }
+
     public static int PutVarint64(Span<byte> to, int at, ulong value)
     {
         while (value >= 0x80)

@@ -141,18 +141,14 @@ public sealed class BroadcastMessageDecorator : ProtoDecorator<broadcastMessage>
         if (s1.Length >= 41)
         {
             var at1 = 0;
-            s1[at1++] = 56;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Ultimate));
-            s1[at1++] = 64;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Star));
+            ref var to1 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s1);
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 56, ProtoWriter.ZigZag32(m.Ultimate));
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 64, ProtoWriter.ZigZag32(m.Star));
             s1[at1++] = 72;
             at1 = ProtoWriter.PutVarint64(s1, at1, ProtoWriter.ZigZag64(m.Charm));
-            s1[at1++] = 80;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.BoxId));
-            s1[at1++] = 88;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Show));
-            s1[at1++] = 96;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.RiskLevel));
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 80, ProtoWriter.ZigZag32(m.BoxId));
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 88, ProtoWriter.ZigZag32(m.Show));
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 96, ProtoWriter.ZigZag32(m.RiskLevel));
             w.Advance(at1);
         }
         else

@@ -102,10 +102,9 @@ public sealed class ChatMessageDecorator : ProtoDecorator<chatMessage>
         if (s.Length >= 34)
         {
             var at = 0;
-            s[at++] = 24;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.ChatType));
-            s[at++] = 32;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.MessageType));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 24, ProtoWriter.ZigZag32(m.ChatType));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 32, ProtoWriter.ZigZag32(m.MessageType));
             s[at++] = 40;
             at = ProtoWriter.PutVarint64(s, at, ProtoWriter.ZigZag64(m.ChatId));
             s[at++] = 48;
@@ -124,10 +123,10 @@ public sealed class ChatMessageDecorator : ProtoDecorator<chatMessage>
         if (s1.Length >= 17)
         {
             var at1 = 0;
+            ref var to1 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s1);
             s1[at1++] = 64;
             at1 = ProtoWriter.PutVarint64(s1, at1, ProtoWriter.ZigZag64(m.Charm));
-            s1[at1++] = 72;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.SubType));
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 72, ProtoWriter.ZigZag32(m.SubType));
             w.Advance(at1);
         }
         else

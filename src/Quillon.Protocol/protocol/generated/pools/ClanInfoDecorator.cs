@@ -101,16 +101,12 @@ public sealed class ClanInfoDecorator : ProtoDecorator<clanInfo>
         if (s.Length >= 30)
         {
             var at = 0;
-            s[at++] = 32;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.TeamId));
-            s[at++] = 40;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.TotalCup));
-            s[at++] = 48;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.LogoFrameIndex));
-            s[at++] = 56;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.RewardId));
-            s[at++] = 64;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.HistoryCup));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 32, ProtoWriter.ZigZag32(m.TeamId));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 40, ProtoWriter.ZigZag32(m.TotalCup));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 48, ProtoWriter.ZigZag32(m.LogoFrameIndex));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 56, ProtoWriter.ZigZag32(m.RewardId));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 64, ProtoWriter.ZigZag32(m.HistoryCup));
             w.Advance(at);
         }
         else

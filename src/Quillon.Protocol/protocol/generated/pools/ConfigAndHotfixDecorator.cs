@@ -69,8 +69,8 @@ public sealed class ConfigAndHotfixDecorator : ProtoDecorator<configAndHotfix>
         if (s.Length >= 6)
         {
             var at = 0;
-            s[at++] = 8;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlGameConfigVersion));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 8, ProtoWriter.ZigZag32(m.OlGameConfigVersion));
             w.Advance(at);
         }
         else
@@ -89,8 +89,8 @@ public sealed class ConfigAndHotfixDecorator : ProtoDecorator<configAndHotfix>
         if (s1.Length >= 6)
         {
             var at1 = 0;
-            s1[at1++] = 32;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Type));
+            ref var to1 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s1);
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 32, ProtoWriter.ZigZag32(m.Type));
             w.Advance(at1);
         }
         else
@@ -102,6 +102,15 @@ public sealed class ConfigAndHotfixDecorator : ProtoDecorator<configAndHotfix>
 
     public static void MergeFields(configAndHotfix m, ref ProtoReader r)
     {
+        var run = r.Rest;
+        var at = 0;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 8, out var f1))
+        {
+            goto fields;
+        }
+        m.OlGameConfigVersion = f1;
+        fields:
+        r.Advance(at);
         uint tag;
         while ((tag = r.ReadTag()) != 0)
         {

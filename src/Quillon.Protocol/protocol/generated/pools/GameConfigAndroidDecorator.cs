@@ -804,8 +804,8 @@ public sealed class GameConfigAndroidDecorator : ProtoDecorator<gameConfigAndroi
         if (s.Length >= 303)
         {
             var at = 0;
-            s[at++] = 8;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlGameConfigVersion));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 8, ProtoWriter.ZigZag32(m.OlGameConfigVersion));
             s[at++] = 21;
             at = ProtoWriter.PutFloat(s, at, m.OlMapSizeWidthRate);
             s[at++] = 29;
@@ -816,24 +816,18 @@ public sealed class GameConfigAndroidDecorator : ProtoDecorator<gameConfigAndroi
             at = ProtoWriter.PutDouble(s, at, m.OlSnakeWidthRate1);
             s[at++] = 49;
             at = ProtoWriter.PutDouble(s, at, m.OlSnakeWidthRate2);
-            s[at++] = 56;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlSnakeWidthLen1));
-            s[at++] = 64;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlSnakeWidthLen2));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 56, ProtoWriter.ZigZag32(m.OlSnakeWidthLen1));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 64, ProtoWriter.ZigZag32(m.OlSnakeWidthLen2));
             s[at++] = 73;
             at = ProtoWriter.PutDouble(s, at, m.OlSnakeNodeTime);
-            s[at++] = 80;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlSnakeNodePointCount));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 80, ProtoWriter.ZigZag32(m.OlSnakeNodePointCount));
             s[at++] = 89;
             at = ProtoWriter.PutDouble(s, at, m.OlSnakeSpeedupRate);
             s[at++] = 97;
             at = ProtoWriter.PutDouble(s, at, m.OlFlyFoodSpeedRate);
-            s[at++] = 104;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlSpeedUpDropNodeFrames));
-            s[at++] = 112;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlMaxDirectionChangePerFrame));
-            s[at++] = 120;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlMaxDirectionChangePerFrameOnSpeedup));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 104, ProtoWriter.ZigZag32(m.OlSpeedUpDropNodeFrames));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 112, ProtoWriter.ZigZag32(m.OlMaxDirectionChangePerFrame));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 120, ProtoWriter.ZigZag32(m.OlMaxDirectionChangePerFrameOnSpeedup));
             at = ProtoWriter.PutVarint32(s, at, 133);
             at = ProtoWriter.PutFloat(s, at, m.OlMapScaleDefault);
             at = ProtoWriter.PutVarint32(s, at, 137);
@@ -1386,6 +1380,15 @@ public sealed class GameConfigAndroidDecorator : ProtoDecorator<gameConfigAndroi
 
     public static void MergeFields(gameConfigAndroid m, ref ProtoReader r)
     {
+        var run = r.Rest;
+        var at = 0;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 8, out var f1))
+        {
+            goto fields;
+        }
+        m.OlGameConfigVersion = f1;
+        fields:
+        r.Advance(at);
         uint tag;
         while ((tag = r.ReadTag()) != 0)
         {

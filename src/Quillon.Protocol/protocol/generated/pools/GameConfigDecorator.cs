@@ -899,36 +899,25 @@ public sealed class GameConfigDecorator : ProtoDecorator<gameConfig>
         if (s.Length >= 266)
         {
             var at = 0;
-            s[at++] = 8;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlGameConfigVersion));
-            s[at++] = 16;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlGameMapWidth));
-            s[at++] = 24;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlGameMapHeight));
-            s[at++] = 32;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlEatFlyFoodIncreaseFoodCount));
-            s[at++] = 40;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlMaxDirectionChangePerTurn));
-            s[at++] = 48;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlMaxDirectionChangePerTurnOnSpeedup));
-            s[at++] = 56;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlSnakeNodeTime));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 8, ProtoWriter.ZigZag32(m.OlGameConfigVersion));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 16, ProtoWriter.ZigZag32(m.OlGameMapWidth));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 24, ProtoWriter.ZigZag32(m.OlGameMapHeight));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 32, ProtoWriter.ZigZag32(m.OlEatFlyFoodIncreaseFoodCount));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 40, ProtoWriter.ZigZag32(m.OlMaxDirectionChangePerTurn));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 48, ProtoWriter.ZigZag32(m.OlMaxDirectionChangePerTurnOnSpeedup));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 56, ProtoWriter.ZigZag32(m.OlSnakeNodeTime));
             s[at++] = 65;
             at = ProtoWriter.PutDouble(s, at, m.OlSnakeSpeedupRate);
-            s[at++] = 72;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlSnakeInitNodeCount));
-            s[at++] = 80;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlMapScaleScope));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 72, ProtoWriter.ZigZag32(m.OlSnakeInitNodeCount));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 80, ProtoWriter.ZigZag32(m.OlMapScaleScope));
             s[at++] = 89;
             at = ProtoWriter.PutDouble(s, at, m.OlMapScaleConst1);
-            s[at++] = 96;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlMapScaleFactor1));
-            s[at++] = 104;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlMapScaleFactor2));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 96, ProtoWriter.ZigZag32(m.OlMapScaleFactor1));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 104, ProtoWriter.ZigZag32(m.OlMapScaleFactor2));
             s[at++] = 113;
             at = ProtoWriter.PutDouble(s, at, m.OlMapScaleMinScale);
-            s[at++] = 120;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlSnakeWidthScope));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 120, ProtoWriter.ZigZag32(m.OlSnakeWidthScope));
             at = ProtoWriter.PutVarint32(s, at, 128);
             at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.OlSnakeWidthConst1));
             at = ProtoWriter.PutVarint32(s, at, 136);
@@ -1595,6 +1584,45 @@ public sealed class GameConfigDecorator : ProtoDecorator<gameConfig>
 
     public static void MergeFields(gameConfig m, ref ProtoReader r)
     {
+        var run = r.Rest;
+        var at = 0;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 8, out var f1))
+        {
+            goto fields;
+        }
+        m.OlGameConfigVersion = f1;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 16, out var f2))
+        {
+            goto fields;
+        }
+        m.OlGameMapWidth = f2;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 24, out var f3))
+        {
+            goto fields;
+        }
+        m.OlGameMapHeight = f3;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 32, out var f4))
+        {
+            goto fields;
+        }
+        m.OlEatFlyFoodIncreaseFoodCount = f4;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 40, out var f5))
+        {
+            goto fields;
+        }
+        m.OlMaxDirectionChangePerTurn = f5;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 48, out var f6))
+        {
+            goto fields;
+        }
+        m.OlMaxDirectionChangePerTurnOnSpeedup = f6;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 56, out var f7))
+        {
+            goto fields;
+        }
+        m.OlSnakeNodeTime = f7;
+        fields:
+        r.Advance(at);
         uint tag;
         while ((tag = r.ReadTag()) != 0)
         {

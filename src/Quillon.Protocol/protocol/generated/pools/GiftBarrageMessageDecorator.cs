@@ -79,12 +79,11 @@ public sealed class GiftBarrageMessageDecorator : ProtoDecorator<giftBarrageMess
         if (s.Length >= 23)
         {
             var at = 0;
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
             s[at++] = 8;
             at = ProtoWriter.PutVarint64(s, at, ProtoWriter.ZigZag64(m.Id));
-            s[at++] = 16;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.GiftId));
-            s[at++] = 24;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Count));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 16, ProtoWriter.ZigZag32(m.GiftId));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 24, ProtoWriter.ZigZag32(m.Count));
             w.Advance(at);
         }
         else

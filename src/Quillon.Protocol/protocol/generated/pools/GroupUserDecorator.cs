@@ -104,8 +104,8 @@ public sealed class GroupUserDecorator : ProtoDecorator<groupUser>
         if (s.Length >= 6)
         {
             var at = 0;
-            s[at++] = 8;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.GroupId));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 8, ProtoWriter.ZigZag32(m.GroupId));
             w.Advance(at);
         }
         else
@@ -127,8 +127,8 @@ public sealed class GroupUserDecorator : ProtoDecorator<groupUser>
         if (s1.Length >= 6)
         {
             var at1 = 0;
-            s1[at1++] = 32;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.GameMode));
+            ref var to1 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s1);
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 32, ProtoWriter.ZigZag32(m.GameMode));
             w.Advance(at1);
         }
         else
@@ -146,10 +146,9 @@ public sealed class GroupUserDecorator : ProtoDecorator<groupUser>
         if (s2.Length >= 12)
         {
             var at2 = 0;
-            s2[at2++] = 48;
-            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.ModeVersion));
-            s2[at2++] = 56;
-            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.MaxStar));
+            ref var to2 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s2);
+            at2 = ProtoWriter.PutKeyVarint32(ref to2, at2, 48, ProtoWriter.ZigZag32(m.ModeVersion));
+            at2 = ProtoWriter.PutKeyVarint32(ref to2, at2, 56, ProtoWriter.ZigZag32(m.MaxStar));
             w.Advance(at2);
         }
         else
@@ -190,6 +189,15 @@ public sealed class GroupUserDecorator : ProtoDecorator<groupUser>
 
     public static void MergeFields(groupUser m, ref ProtoReader r)
     {
+        var run = r.Rest;
+        var at = 0;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 8, out var f1))
+        {
+            goto fields;
+        }
+        m.GroupId = f1;
+        fields:
+        r.Advance(at);
         uint tag;
         while ((tag = r.ReadTag()) != 0)
         {

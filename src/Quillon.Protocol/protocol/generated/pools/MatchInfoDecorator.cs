@@ -223,14 +223,11 @@ public sealed class MatchInfoDecorator : ProtoDecorator<matchInfo>
         if (s.Length >= 24)
         {
             var at = 0;
-            s[at++] = 16;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.TcpPort));
-            s[at++] = 24;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.UdpPort));
-            s[at++] = 32;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Rid));
-            s[at++] = 40;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Seed));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 16, ProtoWriter.ZigZag32(m.TcpPort));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 24, ProtoWriter.ZigZag32(m.UdpPort));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 32, ProtoWriter.ZigZag32(m.Rid));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 40, ProtoWriter.ZigZag32(m.Seed));
             w.Advance(at);
         }
         else
@@ -253,10 +250,9 @@ public sealed class MatchInfoDecorator : ProtoDecorator<matchInfo>
         if (s1.Length >= 23)
         {
             var at1 = 0;
-            s1[at1++] = 56;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.MaxPlayerCount));
-            s1[at1++] = 64;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.TimeLimit));
+            ref var to1 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s1);
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 56, ProtoWriter.ZigZag32(m.MaxPlayerCount));
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 64, ProtoWriter.ZigZag32(m.TimeLimit));
             s1[at1++] = 72;
             at1 = ProtoWriter.PutVarint64(s1, at1, ProtoWriter.ZigZag64(m.MatchTime));
             w.Advance(at1);
@@ -275,14 +271,11 @@ public sealed class MatchInfoDecorator : ProtoDecorator<matchInfo>
         if (s2.Length >= 24)
         {
             var at2 = 0;
-            s2[at2++] = 88;
-            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.Num));
-            s2[at2++] = 96;
-            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.GameMode));
-            s2[at2++] = 104;
-            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.MatchType));
-            s2[at2++] = 112;
-            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.TeamId));
+            ref var to2 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s2);
+            at2 = ProtoWriter.PutKeyVarint32(ref to2, at2, 88, ProtoWriter.ZigZag32(m.Num));
+            at2 = ProtoWriter.PutKeyVarint32(ref to2, at2, 96, ProtoWriter.ZigZag32(m.GameMode));
+            at2 = ProtoWriter.PutKeyVarint32(ref to2, at2, 104, ProtoWriter.ZigZag32(m.MatchType));
+            at2 = ProtoWriter.PutKeyVarint32(ref to2, at2, 112, ProtoWriter.ZigZag32(m.TeamId));
             w.Advance(at2);
         }
         else

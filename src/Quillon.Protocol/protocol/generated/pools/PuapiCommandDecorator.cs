@@ -59,8 +59,8 @@ public sealed class PuapiCommandDecorator : ProtoDecorator<puapiCommand>
         if (s.Length >= 6)
         {
             var at = 0;
-            s[at++] = 8;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Command));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 8, ProtoWriter.ZigZag32(m.Command));
             w.Advance(at);
         }
         else
@@ -73,6 +73,15 @@ public sealed class PuapiCommandDecorator : ProtoDecorator<puapiCommand>
 
     public static void MergeFields(puapiCommand m, ref ProtoReader r)
     {
+        var run = r.Rest;
+        var at = 0;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 8, out var f1))
+        {
+            goto fields;
+        }
+        m.Command = f1;
+        fields:
+        r.Advance(at);
         uint tag;
         while ((tag = r.ReadTag()) != 0)
         {

@@ -68,8 +68,8 @@ public sealed class PuhandleInviteDecorator : ProtoDecorator<puhandleInvite>
         if (s.Length >= 6)
         {
             var at = 0;
-            s[at++] = 16;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.HandleType));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 16, ProtoWriter.ZigZag32(m.HandleType));
             w.Advance(at);
         }
         else

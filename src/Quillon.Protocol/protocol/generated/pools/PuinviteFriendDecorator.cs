@@ -78,14 +78,11 @@ public sealed class PuinviteFriendDecorator : ProtoDecorator<puinviteFriend>
         if (s.Length >= 24)
         {
             var at = 0;
-            s[at++] = 16;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.GroupId));
-            s[at++] = 24;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.GameMode));
-            s[at++] = 32;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Source));
-            s[at++] = 40;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.ModeVersion));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 16, ProtoWriter.ZigZag32(m.GroupId));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 24, ProtoWriter.ZigZag32(m.GameMode));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 32, ProtoWriter.ZigZag32(m.Source));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 40, ProtoWriter.ZigZag32(m.ModeVersion));
             w.Advance(at);
         }
         else

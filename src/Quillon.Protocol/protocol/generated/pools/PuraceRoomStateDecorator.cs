@@ -94,8 +94,8 @@ public sealed class PuraceRoomStateDecorator : ProtoDecorator<puraceRoomState>
         if (s.Length >= 6)
         {
             var at = 0;
-            s[at++] = 8;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.State));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 8, ProtoWriter.ZigZag32(m.State));
             w.Advance(at);
         }
         else
@@ -126,10 +126,9 @@ public sealed class PuraceRoomStateDecorator : ProtoDecorator<puraceRoomState>
         if (s1.Length >= 12)
         {
             var at1 = 0;
-            s1[at1++] = 40;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.PvpLimit));
-            s1[at1++] = 48;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.PvpCount));
+            ref var to1 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s1);
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 40, ProtoWriter.ZigZag32(m.PvpLimit));
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 48, ProtoWriter.ZigZag32(m.PvpCount));
             w.Advance(at1);
         }
         else
@@ -154,8 +153,8 @@ public sealed class PuraceRoomStateDecorator : ProtoDecorator<puraceRoomState>
         if (s2.Length >= 6)
         {
             var at2 = 0;
-            s2[at2++] = 72;
-            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.RoomId));
+            ref var to2 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s2);
+            at2 = ProtoWriter.PutKeyVarint32(ref to2, at2, 72, ProtoWriter.ZigZag32(m.RoomId));
             w.Advance(at2);
         }
         else
@@ -167,6 +166,15 @@ public sealed class PuraceRoomStateDecorator : ProtoDecorator<puraceRoomState>
 
     public static void MergeFields(puraceRoomState m, ref ProtoReader r)
     {
+        var run = r.Rest;
+        var at = 0;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 8, out var f1))
+        {
+            goto fields;
+        }
+        m.State = f1;
+        fields:
+        r.Advance(at);
         var batch3 = new ProtoChildBatch<raceRoomSquad>(0);
         try
         {

@@ -74,8 +74,8 @@ public sealed class RaceRoomInfoDecorator : ProtoDecorator<raceRoomInfo>
         if (s.Length >= 6)
         {
             var at = 0;
-            s[at++] = 8;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.RoomId));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 8, ProtoWriter.ZigZag32(m.RoomId));
             w.Advance(at);
         }
         else
@@ -106,6 +106,15 @@ public sealed class RaceRoomInfoDecorator : ProtoDecorator<raceRoomInfo>
 
     public static void MergeFields(raceRoomInfo m, ref ProtoReader r)
     {
+        var run = r.Rest;
+        var at = 0;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 8, out var f1))
+        {
+            goto fields;
+        }
+        m.RoomId = f1;
+        fields:
+        r.Advance(at);
         uint tag;
         while ((tag = r.ReadTag()) != 0)
         {

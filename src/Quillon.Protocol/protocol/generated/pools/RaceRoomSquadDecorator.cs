@@ -103,8 +103,8 @@ public sealed class RaceRoomSquadDecorator : ProtoDecorator<raceRoomSquad>
         if (s.Length >= 6)
         {
             var at = 0;
-            s[at++] = 16;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.GroupId));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 16, ProtoWriter.ZigZag32(m.GroupId));
             w.Advance(at);
         }
         else
@@ -122,8 +122,8 @@ public sealed class RaceRoomSquadDecorator : ProtoDecorator<raceRoomSquad>
         if (s1.Length >= 6)
         {
             var at1 = 0;
-            s1[at1++] = 32;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Point));
+            ref var to1 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s1);
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 32, ProtoWriter.ZigZag32(m.Point));
             w.Advance(at1);
         }
         else
@@ -149,10 +149,10 @@ public sealed class RaceRoomSquadDecorator : ProtoDecorator<raceRoomSquad>
         if (s2.Length >= 10)
         {
             var at2 = 0;
+            ref var to2 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s2);
             s2[at2++] = 64;
             s2[at2++] = m.Win ? (byte)1 : (byte)0;
-            s2[at2++] = 72;
-            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.TeamId));
+            at2 = ProtoWriter.PutKeyVarint32(ref to2, at2, 72, ProtoWriter.ZigZag32(m.TeamId));
             s2[at2++] = 80;
             s2[at2++] = m.Ready ? (byte)1 : (byte)0;
             w.Advance(at2);

@@ -94,10 +94,9 @@ public sealed class RaceStateDecorator : ProtoDecorator<raceState>
         if (s.Length >= 12)
         {
             var at = 0;
-            s[at++] = 8;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Round));
-            s[at++] = 16;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.State));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 8, ProtoWriter.ZigZag32(m.Round));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 16, ProtoWriter.ZigZag32(m.State));
             w.Advance(at);
         }
         else
@@ -116,10 +115,10 @@ public sealed class RaceStateDecorator : ProtoDecorator<raceState>
         if (s1.Length >= 17)
         {
             var at1 = 0;
+            ref var to1 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s1);
             s1[at1++] = 32;
             at1 = ProtoWriter.PutVarint64(s1, at1, ProtoWriter.ZigZag64(m.NextMatchTime));
-            s1[at1++] = 40;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.FinishGameCount));
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 40, ProtoWriter.ZigZag32(m.FinishGameCount));
             w.Advance(at1);
         }
         else
@@ -140,12 +139,10 @@ public sealed class RaceStateDecorator : ProtoDecorator<raceState>
         if (s2.Length >= 18)
         {
             var at2 = 0;
-            s2[at2++] = 56;
-            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.RaceId));
-            s2[at2++] = 64;
-            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.Rid));
-            s2[at2++] = 72;
-            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.SquadId));
+            ref var to2 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s2);
+            at2 = ProtoWriter.PutKeyVarint32(ref to2, at2, 56, ProtoWriter.ZigZag32(m.RaceId));
+            at2 = ProtoWriter.PutKeyVarint32(ref to2, at2, 64, ProtoWriter.ZigZag32(m.Rid));
+            at2 = ProtoWriter.PutKeyVarint32(ref to2, at2, 72, ProtoWriter.ZigZag32(m.SquadId));
             w.Advance(at2);
         }
         else
@@ -159,6 +156,20 @@ public sealed class RaceStateDecorator : ProtoDecorator<raceState>
 
     public static void MergeFields(raceState m, ref ProtoReader r)
     {
+        var run = r.Rest;
+        var at = 0;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 8, out var f1))
+        {
+            goto fields;
+        }
+        m.Round = f1;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 16, out var f2))
+        {
+            goto fields;
+        }
+        m.State = f2;
+        fields:
+        r.Advance(at);
         var batch6 = new ProtoChildBatch<raceGroupNum>(0);
         try
         {

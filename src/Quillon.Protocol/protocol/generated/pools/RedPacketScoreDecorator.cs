@@ -68,10 +68,9 @@ public sealed class RedPacketScoreDecorator : ProtoDecorator<redPacketScore>
         if (s.Length >= 12)
         {
             var at = 0;
-            s[at++] = 16;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Diamond));
-            s[at++] = 24;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.RedPacketNum));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 16, ProtoWriter.ZigZag32(m.Diamond));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 24, ProtoWriter.ZigZag32(m.RedPacketNum));
             w.Advance(at);
         }
         else

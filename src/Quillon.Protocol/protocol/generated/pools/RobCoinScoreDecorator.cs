@@ -79,18 +79,13 @@ public sealed class RobCoinScoreDecorator : ProtoDecorator<robCoinScore>
         if (s.Length >= 36)
         {
             var at = 0;
-            s[at++] = 8;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.NetEarning));
-            s[at++] = 16;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.ReviveCount));
-            s[at++] = 24;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.CoinCount));
-            s[at++] = 32;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.SurvivalTime));
-            s[at++] = 40;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.AddCoin));
-            s[at++] = 48;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.KillSnakeAiTimes));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 8, ProtoWriter.ZigZag32(m.NetEarning));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 16, ProtoWriter.ZigZag32(m.ReviveCount));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 24, ProtoWriter.ZigZag32(m.CoinCount));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 32, ProtoWriter.ZigZag32(m.SurvivalTime));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 40, ProtoWriter.ZigZag32(m.AddCoin));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 48, ProtoWriter.ZigZag32(m.KillSnakeAiTimes));
             w.Advance(at);
         }
         else
@@ -107,6 +102,40 @@ public sealed class RobCoinScoreDecorator : ProtoDecorator<robCoinScore>
 
     public static void MergeFields(robCoinScore m, ref ProtoReader r)
     {
+        var run = r.Rest;
+        var at = 0;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 8, out var f1))
+        {
+            goto fields;
+        }
+        m.NetEarning = f1;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 16, out var f2))
+        {
+            goto fields;
+        }
+        m.ReviveCount = f2;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 24, out var f3))
+        {
+            goto fields;
+        }
+        m.CoinCount = f3;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 32, out var f4))
+        {
+            goto fields;
+        }
+        m.SurvivalTime = f4;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 40, out var f5))
+        {
+            goto fields;
+        }
+        m.AddCoin = f5;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 48, out var f6))
+        {
+            goto fields;
+        }
+        m.KillSnakeAiTimes = f6;
+        fields:
+        r.Advance(at);
         uint tag;
         while ((tag = r.ReadTag()) != 0)
         {

@@ -78,12 +78,10 @@ public sealed class RobCoinUserDecorator : ProtoDecorator<robCoinUser>
         if (s.Length >= 29)
         {
             var at = 0;
-            s[at++] = 16;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.SkinId));
-            s[at++] = 24;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Len));
-            s[at++] = 32;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.CoinCount));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 16, ProtoWriter.ZigZag32(m.SkinId));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 24, ProtoWriter.ZigZag32(m.Len));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 32, ProtoWriter.ZigZag32(m.CoinCount));
             s[at++] = 40;
             at = ProtoWriter.PutVarint64(s, at, ProtoWriter.ZigZag64(m.HappyCoin));
             w.Advance(at);

@@ -89,12 +89,10 @@ public sealed class RqMatchDecorator : ProtoDecorator<RqMatch>
         if (s.Length >= 18)
         {
             var at = 0;
-            s[at++] = 8;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.GroupId));
-            s[at++] = 16;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.GameMode));
-            s[at++] = 24;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 8, ProtoWriter.ZigZag32(m.GroupId));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 16, ProtoWriter.ZigZag32(m.GameMode));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 24, ProtoWriter.ZigZag32(m.Pid));
             w.Advance(at);
         }
         else
@@ -113,10 +111,10 @@ public sealed class RqMatchDecorator : ProtoDecorator<RqMatch>
         if (s1.Length >= 8)
         {
             var at1 = 0;
+            ref var to1 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s1);
             s1[at1++] = 40;
             s1[at1++] = m.IsAiMode ? (byte)1 : (byte)0;
-            s1[at1++] = 48;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.ModeVersion));
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 48, ProtoWriter.ZigZag32(m.ModeVersion));
             w.Advance(at1);
         }
         else
@@ -144,6 +142,25 @@ public sealed class RqMatchDecorator : ProtoDecorator<RqMatch>
 
     public static void MergeFields(RqMatch m, ref ProtoReader r)
     {
+        var run = r.Rest;
+        var at = 0;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 8, out var f1))
+        {
+            goto fields;
+        }
+        m.GroupId = f1;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 16, out var f2))
+        {
+            goto fields;
+        }
+        m.GameMode = f2;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 24, out var f3))
+        {
+            goto fields;
+        }
+        m.Pid = f3;
+        fields:
+        r.Advance(at);
         var batch7 = new ProtoChildBatch<userRank>(0);
         try
         {

@@ -157,12 +157,10 @@ public sealed class RqbindMatchDecorator : ProtoDecorator<rqbindMatch>
         if (s.Length >= 18)
         {
             var at = 0;
-            s[at++] = 24;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Platform));
-            s[at++] = 32;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.GameVersion));
-            s[at++] = 40;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.TeamVersion));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 24, ProtoWriter.ZigZag32(m.Platform));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 32, ProtoWriter.ZigZag32(m.GameVersion));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 40, ProtoWriter.ZigZag32(m.TeamVersion));
             w.Advance(at);
         }
         else
@@ -176,14 +174,11 @@ public sealed class RqbindMatchDecorator : ProtoDecorator<rqbindMatch>
         if (s1.Length >= 24)
         {
             var at1 = 0;
-            s1[at1++] = 56;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.TeamRankVersion));
-            s1[at1++] = 64;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Pid));
-            s1[at1++] = 72;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.ClanVersion));
-            s1[at1++] = 80;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.RobCoinVersion));
+            ref var to1 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s1);
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 56, ProtoWriter.ZigZag32(m.TeamRankVersion));
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 64, ProtoWriter.ZigZag32(m.Pid));
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 72, ProtoWriter.ZigZag32(m.ClanVersion));
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 80, ProtoWriter.ZigZag32(m.RobCoinVersion));
             w.Advance(at1);
         }
         else
@@ -198,14 +193,11 @@ public sealed class RqbindMatchDecorator : ProtoDecorator<rqbindMatch>
         if (s2.Length >= 59)
         {
             var at2 = 0;
-            s2[at2++] = 96;
-            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.GrandBattleVersion));
-            s2[at2++] = 104;
-            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.TeamKillVersion));
-            s2[at2++] = 112;
-            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.VestaTeamVersion));
-            s2[at2++] = 120;
-            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.VestaKillVersion));
+            ref var to2 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s2);
+            at2 = ProtoWriter.PutKeyVarint32(ref to2, at2, 96, ProtoWriter.ZigZag32(m.GrandBattleVersion));
+            at2 = ProtoWriter.PutKeyVarint32(ref to2, at2, 104, ProtoWriter.ZigZag32(m.TeamKillVersion));
+            at2 = ProtoWriter.PutKeyVarint32(ref to2, at2, 112, ProtoWriter.ZigZag32(m.VestaTeamVersion));
+            at2 = ProtoWriter.PutKeyVarint32(ref to2, at2, 120, ProtoWriter.ZigZag32(m.VestaKillVersion));
             at2 = ProtoWriter.PutVarint32(s2, at2, 128);
             at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.HistoryMaxStar));
             at2 = ProtoWriter.PutVarint32(s2, at2, 136);

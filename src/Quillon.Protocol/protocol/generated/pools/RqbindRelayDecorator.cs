@@ -123,16 +123,12 @@ public sealed class RqbindRelayDecorator : ProtoDecorator<rqbindRelay>
         if (s.Length >= 41)
         {
             var at = 0;
-            s[at++] = 16;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Rid));
-            s[at++] = 24;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Seed));
-            s[at++] = 32;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.MaxPlayerCount));
-            s[at++] = 40;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Num));
-            s[at++] = 48;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.TimeLimit));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 16, ProtoWriter.ZigZag32(m.Rid));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 24, ProtoWriter.ZigZag32(m.Seed));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 32, ProtoWriter.ZigZag32(m.MaxPlayerCount));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 40, ProtoWriter.ZigZag32(m.Num));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 48, ProtoWriter.ZigZag32(m.TimeLimit));
             s[at++] = 56;
             at = ProtoWriter.PutVarint64(s, at, ProtoWriter.ZigZag64(m.MatchTime));
             w.Advance(at);
@@ -154,18 +150,13 @@ public sealed class RqbindRelayDecorator : ProtoDecorator<rqbindRelay>
         if (s1.Length >= 36)
         {
             var at1 = 0;
-            s1[at1++] = 72;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.GameMode));
-            s1[at1++] = 80;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Platform));
-            s1[at1++] = 88;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.ModeVersion));
-            s1[at1++] = 96;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Pid));
-            s1[at1++] = 104;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Role));
-            s1[at1++] = 112;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.FrameNoType));
+            ref var to1 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s1);
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 72, ProtoWriter.ZigZag32(m.GameMode));
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 80, ProtoWriter.ZigZag32(m.Platform));
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 88, ProtoWriter.ZigZag32(m.ModeVersion));
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 96, ProtoWriter.ZigZag32(m.Pid));
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 104, ProtoWriter.ZigZag32(m.Role));
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 112, ProtoWriter.ZigZag32(m.FrameNoType));
             w.Advance(at1);
         }
         else

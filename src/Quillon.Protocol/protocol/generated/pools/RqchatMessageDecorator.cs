@@ -124,8 +124,8 @@ public sealed class RqchatMessageDecorator : ProtoDecorator<rqchatMessage>
         if (s.Length >= 6)
         {
             var at = 0;
-            s[at++] = 8;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.ChatType));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 8, ProtoWriter.ZigZag32(m.ChatType));
             w.Advance(at);
         }
         else
@@ -140,8 +140,8 @@ public sealed class RqchatMessageDecorator : ProtoDecorator<rqchatMessage>
         if (s1.Length >= 6)
         {
             var at1 = 0;
-            s1[at1++] = 24;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.MessageType));
+            ref var to1 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s1);
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 24, ProtoWriter.ZigZag32(m.MessageType));
             w.Advance(at1);
         }
         else
@@ -154,10 +154,9 @@ public sealed class RqchatMessageDecorator : ProtoDecorator<rqchatMessage>
         if (s2.Length >= 12)
         {
             var at2 = 0;
-            s2[at2++] = 48;
-            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.Ultimate));
-            s2[at2++] = 56;
-            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.Star));
+            ref var to2 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s2);
+            at2 = ProtoWriter.PutKeyVarint32(ref to2, at2, 48, ProtoWriter.ZigZag32(m.Ultimate));
+            at2 = ProtoWriter.PutKeyVarint32(ref to2, at2, 56, ProtoWriter.ZigZag32(m.Star));
             w.Advance(at2);
         }
         else
@@ -170,8 +169,8 @@ public sealed class RqchatMessageDecorator : ProtoDecorator<rqchatMessage>
         if (s3.Length >= 6)
         {
             var at3 = 0;
-            s3[at3++] = 72;
-            at3 = ProtoWriter.PutVarint32(s3, at3, ProtoWriter.ZigZag32(m.Pid));
+            ref var to3 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s3);
+            at3 = ProtoWriter.PutKeyVarint32(ref to3, at3, 72, ProtoWriter.ZigZag32(m.Pid));
             w.Advance(at3);
         }
         else
@@ -183,10 +182,10 @@ public sealed class RqchatMessageDecorator : ProtoDecorator<rqchatMessage>
         if (s4.Length >= 17)
         {
             var at4 = 0;
+            ref var to4 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s4);
             s4[at4++] = 88;
             at4 = ProtoWriter.PutVarint64(s4, at4, ProtoWriter.ZigZag64(m.Charm));
-            s4[at4++] = 96;
-            at4 = ProtoWriter.PutVarint32(s4, at4, ProtoWriter.ZigZag32(m.RatedLevel));
+            at4 = ProtoWriter.PutKeyVarint32(ref to4, at4, 96, ProtoWriter.ZigZag32(m.RatedLevel));
             w.Advance(at4);
         }
         else
@@ -199,8 +198,8 @@ public sealed class RqchatMessageDecorator : ProtoDecorator<rqchatMessage>
         if (s5.Length >= 6)
         {
             var at5 = 0;
-            s5[at5++] = 112;
-            at5 = ProtoWriter.PutVarint32(s5, at5, ProtoWriter.ZigZag32(m.SubType));
+            ref var to5 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s5);
+            at5 = ProtoWriter.PutKeyVarint32(ref to5, at5, 112, ProtoWriter.ZigZag32(m.SubType));
             w.Advance(at5);
         }
         else
@@ -213,6 +212,15 @@ public sealed class RqchatMessageDecorator : ProtoDecorator<rqchatMessage>
 
     public static void MergeFields(rqchatMessage m, ref ProtoReader r)
     {
+        var run = r.Rest;
+        var at = 0;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 8, out var f1))
+        {
+            goto fields;
+        }
+        m.ChatType = f1;
+        fields:
+        r.Advance(at);
         uint tag;
         while ((tag = r.ReadTag()) != 0)
         {

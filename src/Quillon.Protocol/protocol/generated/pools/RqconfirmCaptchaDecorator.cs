@@ -72,8 +72,8 @@ public sealed class RqconfirmCaptchaDecorator : ProtoDecorator<rqconfirmCaptcha>
         if (s.Length >= 6)
         {
             var at = 0;
-            s[at++] = 24;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 24, ProtoWriter.ZigZag32(m.Pid));
             w.Advance(at);
         }
         else

@@ -59,10 +59,10 @@ public sealed class RqgetBroadcastMessageDecorator : ProtoDecorator<rqgetBroadca
         if (s.Length >= 17)
         {
             var at = 0;
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
             s[at++] = 8;
             at = ProtoWriter.PutVarint64(s, at, ProtoWriter.ZigZag64(m.Id));
-            s[at++] = 16;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 16, ProtoWriter.ZigZag32(m.Pid));
             w.Advance(at);
         }
         else

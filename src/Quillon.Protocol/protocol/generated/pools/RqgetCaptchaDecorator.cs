@@ -63,8 +63,8 @@ public sealed class RqgetCaptchaDecorator : ProtoDecorator<rqgetCaptcha>
         if (s.Length >= 6)
         {
             var at = 0;
-            s[at++] = 16;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 16, ProtoWriter.ZigZag32(m.Pid));
             w.Advance(at);
         }
         else

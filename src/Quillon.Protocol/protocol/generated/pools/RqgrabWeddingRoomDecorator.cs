@@ -69,14 +69,12 @@ public sealed class RqgrabWeddingRoomDecorator : ProtoDecorator<rqgrabWeddingRoo
         if (s.Length >= 29)
         {
             var at = 0;
-            s[at++] = 8;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.MarryId));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 8, ProtoWriter.ZigZag32(m.MarryId));
             s[at++] = 16;
             at = ProtoWriter.PutVarint64(s, at, ProtoWriter.ZigZag64(m.Timestamp));
-            s[at++] = 24;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
-            s[at++] = 32;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.RingId));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 24, ProtoWriter.ZigZag32(m.Pid));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 32, ProtoWriter.ZigZag32(m.RingId));
             w.Advance(at);
         }
         else
@@ -91,6 +89,15 @@ public sealed class RqgrabWeddingRoomDecorator : ProtoDecorator<rqgrabWeddingRoo
 
     public static void MergeFields(rqgrabWeddingRoom m, ref ProtoReader r)
     {
+        var run = r.Rest;
+        var at = 0;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 8, out var f1))
+        {
+            goto fields;
+        }
+        m.MarryId = f1;
+        fields:
+        r.Advance(at);
         uint tag;
         while ((tag = r.ReadTag()) != 0)
         {

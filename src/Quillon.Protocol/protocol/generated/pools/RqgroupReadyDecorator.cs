@@ -69,8 +69,8 @@ public sealed class RqgroupReadyDecorator : ProtoDecorator<rqgroupReady>
         if (s.Length >= 6)
         {
             var at = 0;
-            s[at++] = 8;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 8, ProtoWriter.ZigZag32(m.Pid));
             w.Advance(at);
         }
         else
@@ -85,10 +85,9 @@ public sealed class RqgroupReadyDecorator : ProtoDecorator<rqgroupReady>
         if (s1.Length >= 12)
         {
             var at1 = 0;
-            s1[at1++] = 24;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.GroupId));
-            s1[at1++] = 32;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Opt));
+            ref var to1 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s1);
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 24, ProtoWriter.ZigZag32(m.GroupId));
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 32, ProtoWriter.ZigZag32(m.Opt));
             w.Advance(at1);
         }
         else
@@ -101,6 +100,15 @@ public sealed class RqgroupReadyDecorator : ProtoDecorator<rqgroupReady>
 
     public static void MergeFields(rqgroupReady m, ref ProtoReader r)
     {
+        var run = r.Rest;
+        var at = 0;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 8, out var f1))
+        {
+            goto fields;
+        }
+        m.Pid = f1;
+        fields:
+        r.Advance(at);
         uint tag;
         while ((tag = r.ReadTag()) != 0)
         {

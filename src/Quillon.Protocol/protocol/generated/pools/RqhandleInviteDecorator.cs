@@ -93,14 +93,11 @@ public sealed class RqhandleInviteDecorator : ProtoDecorator<rqhandleInvite>
         if (s.Length >= 24)
         {
             var at = 0;
-            s[at++] = 16;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.GroupId));
-            s[at++] = 24;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.HandleType));
-            s[at++] = 32;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.SrcType));
-            s[at++] = 40;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 16, ProtoWriter.ZigZag32(m.GroupId));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 24, ProtoWriter.ZigZag32(m.HandleType));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 32, ProtoWriter.ZigZag32(m.SrcType));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 40, ProtoWriter.ZigZag32(m.Pid));
             w.Advance(at);
         }
         else
@@ -115,10 +112,9 @@ public sealed class RqhandleInviteDecorator : ProtoDecorator<rqhandleInvite>
         if (s1.Length >= 12)
         {
             var at1 = 0;
-            s1[at1++] = 56;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.ModeVersion));
-            s1[at1++] = 64;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.SkinId));
+            ref var to1 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s1);
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 56, ProtoWriter.ZigZag32(m.ModeVersion));
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 64, ProtoWriter.ZigZag32(m.SkinId));
             w.Advance(at1);
         }
         else

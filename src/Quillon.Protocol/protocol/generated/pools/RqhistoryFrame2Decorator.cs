@@ -64,12 +64,11 @@ public sealed class RqhistoryFrame2Decorator : ProtoDecorator<rqhistoryFrame2>
         if (s.Length >= 14)
         {
             var at = 0;
-            s[at++] = 8;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.StartActionNo));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 8, ProtoWriter.ZigZag32(m.StartActionNo));
             s[at++] = 16;
             s[at++] = m.SnapshotNeeded ? (byte)1 : (byte)0;
-            s[at++] = 24;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 24, ProtoWriter.ZigZag32(m.Pid));
             w.Advance(at);
         }
         else
@@ -83,6 +82,25 @@ public sealed class RqhistoryFrame2Decorator : ProtoDecorator<rqhistoryFrame2>
 
     public static void MergeFields(rqhistoryFrame2 m, ref ProtoReader r)
     {
+        var run = r.Rest;
+        var at = 0;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 8, out var f1))
+        {
+            goto fields;
+        }
+        m.StartActionNo = f1;
+        if (!ProtoRunReader.TryTakeBool(run, ref at, 16, out var f2))
+        {
+            goto fields;
+        }
+        m.SnapshotNeeded = f2;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 24, out var f3))
+        {
+            goto fields;
+        }
+        m.Pid = f3;
+        fields:
+        r.Advance(at);
         uint tag;
         while ((tag = r.ReadTag()) != 0)
         {

@@ -69,14 +69,12 @@ public sealed class RqhistoryFrameDecorator : ProtoDecorator<rqhistoryFrame>
         if (s.Length >= 20)
         {
             var at = 0;
-            s[at++] = 8;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.StartActionNo));
-            s[at++] = 16;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.EndActionNo));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 8, ProtoWriter.ZigZag32(m.StartActionNo));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 16, ProtoWriter.ZigZag32(m.EndActionNo));
             s[at++] = 24;
             s[at++] = m.SnapshotNeeded ? (byte)1 : (byte)0;
-            s[at++] = 32;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 32, ProtoWriter.ZigZag32(m.Pid));
             w.Advance(at);
         }
         else
@@ -91,6 +89,30 @@ public sealed class RqhistoryFrameDecorator : ProtoDecorator<rqhistoryFrame>
 
     public static void MergeFields(rqhistoryFrame m, ref ProtoReader r)
     {
+        var run = r.Rest;
+        var at = 0;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 8, out var f1))
+        {
+            goto fields;
+        }
+        m.StartActionNo = f1;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 16, out var f2))
+        {
+            goto fields;
+        }
+        m.EndActionNo = f2;
+        if (!ProtoRunReader.TryTakeBool(run, ref at, 24, out var f3))
+        {
+            goto fields;
+        }
+        m.SnapshotNeeded = f3;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 32, out var f4))
+        {
+            goto fields;
+        }
+        m.Pid = f4;
+        fields:
+        r.Advance(at);
         uint tag;
         while ((tag = r.ReadTag()) != 0)
         {

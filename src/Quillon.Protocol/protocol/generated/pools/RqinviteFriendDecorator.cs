@@ -74,8 +74,8 @@ public sealed class RqinviteFriendDecorator : ProtoDecorator<rqinviteFriend>
         if (s.Length >= 6)
         {
             var at = 0;
-            s[at++] = 8;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.GroupId));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 8, ProtoWriter.ZigZag32(m.GroupId));
             w.Advance(at);
         }
         else
@@ -90,10 +90,9 @@ public sealed class RqinviteFriendDecorator : ProtoDecorator<rqinviteFriend>
         if (s1.Length >= 14)
         {
             var at1 = 0;
-            s1[at1++] = 24;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Pid));
-            s1[at1++] = 32;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Source));
+            ref var to1 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s1);
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 24, ProtoWriter.ZigZag32(m.Pid));
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 32, ProtoWriter.ZigZag32(m.Source));
             s1[at1++] = 40;
             s1[at1++] = m.NoCheck ? (byte)1 : (byte)0;
             w.Advance(at1);
@@ -109,6 +108,15 @@ public sealed class RqinviteFriendDecorator : ProtoDecorator<rqinviteFriend>
 
     public static void MergeFields(rqinviteFriend m, ref ProtoReader r)
     {
+        var run = r.Rest;
+        var at = 0;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 8, out var f1))
+        {
+            goto fields;
+        }
+        m.GroupId = f1;
+        fields:
+        r.Advance(at);
         uint tag;
         while ((tag = r.ReadTag()) != 0)
         {

@@ -118,14 +118,11 @@ public sealed class RqjoinFriendRoomDecorator : ProtoDecorator<rqjoinFriendRoom>
         if (s.Length >= 24)
         {
             var at = 0;
-            s[at++] = 16;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
-            s[at++] = 24;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.ModeVersion));
-            s[at++] = 32;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.SkinId));
-            s[at++] = 40;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Rank));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 16, ProtoWriter.ZigZag32(m.Pid));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 24, ProtoWriter.ZigZag32(m.ModeVersion));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 32, ProtoWriter.ZigZag32(m.SkinId));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 40, ProtoWriter.ZigZag32(m.Rank));
             w.Advance(at);
         }
         else
@@ -148,8 +145,8 @@ public sealed class RqjoinFriendRoomDecorator : ProtoDecorator<rqjoinFriendRoom>
         if (s1.Length >= 6)
         {
             var at1 = 0;
-            s1[at1++] = 56;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.KillEffect));
+            ref var to1 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s1);
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 56, ProtoWriter.ZigZag32(m.KillEffect));
             w.Advance(at1);
         }
         else
@@ -167,8 +164,8 @@ public sealed class RqjoinFriendRoomDecorator : ProtoDecorator<rqjoinFriendRoom>
         if (s2.Length >= 6)
         {
             var at2 = 0;
-            s2[at2++] = 72;
-            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.ShowLevel));
+            ref var to2 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s2);
+            at2 = ProtoWriter.PutKeyVarint32(ref to2, at2, 72, ProtoWriter.ZigZag32(m.ShowLevel));
             w.Advance(at2);
         }
         else
@@ -180,12 +177,10 @@ public sealed class RqjoinFriendRoomDecorator : ProtoDecorator<rqjoinFriendRoom>
         if (s3.Length >= 18)
         {
             var at3 = 0;
-            s3[at3++] = 88;
-            at3 = ProtoWriter.PutVarint32(s3, at3, ProtoWriter.ZigZag32(m.ShowValue));
-            s3[at3++] = 96;
-            at3 = ProtoWriter.PutVarint32(s3, at3, ProtoWriter.ZigZag32(m.PropId));
-            s3[at3++] = 104;
-            at3 = ProtoWriter.PutVarint32(s3, at3, ProtoWriter.ZigZag32(m.Role));
+            ref var to3 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s3);
+            at3 = ProtoWriter.PutKeyVarint32(ref to3, at3, 88, ProtoWriter.ZigZag32(m.ShowValue));
+            at3 = ProtoWriter.PutKeyVarint32(ref to3, at3, 96, ProtoWriter.ZigZag32(m.PropId));
+            at3 = ProtoWriter.PutKeyVarint32(ref to3, at3, 104, ProtoWriter.ZigZag32(m.Role));
             w.Advance(at3);
         }
         else

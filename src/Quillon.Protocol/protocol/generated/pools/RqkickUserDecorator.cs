@@ -64,8 +64,8 @@ public sealed class RqkickUserDecorator : ProtoDecorator<rqkickUser>
         if (s.Length >= 6)
         {
             var at = 0;
-            s[at++] = 24;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.GroupId));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 24, ProtoWriter.ZigZag32(m.GroupId));
             w.Advance(at);
         }
         else
@@ -80,8 +80,8 @@ public sealed class RqkickUserDecorator : ProtoDecorator<rqkickUser>
         if (s1.Length >= 6)
         {
             var at1 = 0;
-            s1[at1++] = 40;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Pid));
+            ref var to1 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s1);
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 40, ProtoWriter.ZigZag32(m.Pid));
             w.Advance(at1);
         }
         else
@@ -93,6 +93,15 @@ public sealed class RqkickUserDecorator : ProtoDecorator<rqkickUser>
 
     public static void MergeFields(rqkickUser m, ref ProtoReader r)
     {
+        var run = r.Rest;
+        var at = 0;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 24, out var f3))
+        {
+            goto fields;
+        }
+        m.GroupId = f3;
+        fields:
+        r.Advance(at);
         uint tag;
         while ((tag = r.ReadTag()) != 0)
         {

@@ -54,8 +54,8 @@ public sealed class RqleaveChannelDecorator : ProtoDecorator<rqleaveChannel>
         if (s.Length >= 6)
         {
             var at = 0;
-            s[at++] = 8;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 8, ProtoWriter.ZigZag32(m.Pid));
             w.Advance(at);
         }
         else
@@ -67,6 +67,15 @@ public sealed class RqleaveChannelDecorator : ProtoDecorator<rqleaveChannel>
 
     public static void MergeFields(rqleaveChannel m, ref ProtoReader r)
     {
+        var run = r.Rest;
+        var at = 0;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 8, out var f1))
+        {
+            goto fields;
+        }
+        m.Pid = f1;
+        fields:
+        r.Advance(at);
         uint tag;
         while ((tag = r.ReadTag()) != 0)
         {

@@ -74,12 +74,10 @@ public sealed class RqreportRedPacketGameDecorator : ProtoDecorator<rqreportRedP
         if (s.Length >= 18)
         {
             var at = 0;
-            s[at++] = 8;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
-            s[at++] = 16;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.WeddingId));
-            s[at++] = 24;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Num));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 8, ProtoWriter.ZigZag32(m.Pid));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 16, ProtoWriter.ZigZag32(m.WeddingId));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 24, ProtoWriter.ZigZag32(m.Num));
             w.Advance(at);
         }
         else
@@ -101,6 +99,25 @@ public sealed class RqreportRedPacketGameDecorator : ProtoDecorator<rqreportRedP
 
     public static void MergeFields(rqreportRedPacketGame m, ref ProtoReader r)
     {
+        var run = r.Rest;
+        var at = 0;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 8, out var f1))
+        {
+            goto fields;
+        }
+        m.Pid = f1;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 16, out var f2))
+        {
+            goto fields;
+        }
+        m.WeddingId = f2;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 24, out var f3))
+        {
+            goto fields;
+        }
+        m.Num = f3;
+        fields:
+        r.Advance(at);
         uint tag;
         while ((tag = r.ReadTag()) != 0)
         {

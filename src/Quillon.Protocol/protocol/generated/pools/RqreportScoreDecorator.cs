@@ -208,8 +208,8 @@ public sealed class RqreportScoreDecorator : ProtoDecorator<rqreportScore>
         if (s.Length >= 6)
         {
             var at = 0;
-            s[at++] = 24;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.ActionNo));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 24, ProtoWriter.ZigZag32(m.ActionNo));
             w.Advance(at);
         }
         else
@@ -238,8 +238,8 @@ public sealed class RqreportScoreDecorator : ProtoDecorator<rqreportScore>
         if (s1.Length >= 6)
         {
             var at1 = 0;
-            s1[at1++] = 48;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Pid));
+            ref var to1 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s1);
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 48, ProtoWriter.ZigZag32(m.Pid));
             w.Advance(at1);
         }
         else
@@ -259,8 +259,8 @@ public sealed class RqreportScoreDecorator : ProtoDecorator<rqreportScore>
         if (s2.Length >= 6)
         {
             var at2 = 0;
-            s2[at2++] = 64;
-            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.RobCoinSurvivalCount));
+            ref var to2 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s2);
+            at2 = ProtoWriter.PutKeyVarint32(ref to2, at2, 64, ProtoWriter.ZigZag32(m.RobCoinSurvivalCount));
             w.Advance(at2);
         }
         else

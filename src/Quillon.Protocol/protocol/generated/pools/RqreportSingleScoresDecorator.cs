@@ -74,8 +74,8 @@ public sealed class RqreportSingleScoresDecorator : ProtoDecorator<rqreportSingl
         if (s.Length >= 6)
         {
             var at = 0;
-            s[at++] = 8;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.ActionNo));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 8, ProtoWriter.ZigZag32(m.ActionNo));
             w.Advance(at);
         }
         else
@@ -95,8 +95,8 @@ public sealed class RqreportSingleScoresDecorator : ProtoDecorator<rqreportSingl
         if (s1.Length >= 8)
         {
             var at1 = 0;
-            s1[at1++] = 24;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Pid));
+            ref var to1 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s1);
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 24, ProtoWriter.ZigZag32(m.Pid));
             s1[at1++] = 32;
             s1[at1++] = m.GameOver ? (byte)1 : (byte)0;
             w.Advance(at1);
@@ -120,6 +120,15 @@ public sealed class RqreportSingleScoresDecorator : ProtoDecorator<rqreportSingl
 
     public static void MergeFields(rqreportSingleScores m, ref ProtoReader r)
     {
+        var run = r.Rest;
+        var at = 0;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 8, out var f1))
+        {
+            goto fields;
+        }
+        m.ActionNo = f1;
+        fields:
+        r.Advance(at);
         var batch2 = new ProtoChildBatch<singleScore>(0);
         var batch5 = new ProtoChildBatch<olEndlessScore>(0);
         try

@@ -64,8 +64,8 @@ public sealed class RqrevivalChecksumDecorator : ProtoDecorator<rqrevivalChecksu
         if (s.Length >= 6)
         {
             var at = 0;
-            s[at++] = 8;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.ActionNo));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 8, ProtoWriter.ZigZag32(m.ActionNo));
             w.Advance(at);
         }
         else
@@ -83,8 +83,8 @@ public sealed class RqrevivalChecksumDecorator : ProtoDecorator<rqrevivalChecksu
         if (s1.Length >= 6)
         {
             var at1 = 0;
-            s1[at1++] = 24;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Pid));
+            ref var to1 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s1);
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 24, ProtoWriter.ZigZag32(m.Pid));
             w.Advance(at1);
         }
         else
@@ -96,6 +96,15 @@ public sealed class RqrevivalChecksumDecorator : ProtoDecorator<rqrevivalChecksu
 
     public static void MergeFields(rqrevivalChecksum m, ref ProtoReader r)
     {
+        var run = r.Rest;
+        var at = 0;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 8, out var f1))
+        {
+            goto fields;
+        }
+        m.ActionNo = f1;
+        fields:
+        r.Advance(at);
         uint tag;
         while ((tag = r.ReadTag()) != 0)
         {

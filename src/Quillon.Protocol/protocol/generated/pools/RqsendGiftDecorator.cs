@@ -109,16 +109,12 @@ public sealed class RqsendGiftDecorator : ProtoDecorator<rqsendGift>
         if (s.Length >= 32)
         {
             var at = 0;
-            s[at++] = 8;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
-            s[at++] = 16;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Source));
-            s[at++] = 24;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.GiftId));
-            s[at++] = 32;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Count));
-            s[at++] = 40;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.BagCount));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 8, ProtoWriter.ZigZag32(m.Pid));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 16, ProtoWriter.ZigZag32(m.Source));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 24, ProtoWriter.ZigZag32(m.GiftId));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 32, ProtoWriter.ZigZag32(m.Count));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 40, ProtoWriter.ZigZag32(m.BagCount));
             s[at++] = 48;
             s[at++] = m.IsFree ? (byte)1 : (byte)0;
             w.Advance(at);
@@ -144,10 +140,9 @@ public sealed class RqsendGiftDecorator : ProtoDecorator<rqsendGift>
         if (s1.Length >= 23)
         {
             var at1 = 0;
-            s1[at1++] = 72;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Rid));
-            s1[at1++] = 80;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.MessageIndex));
+            ref var to1 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s1);
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 72, ProtoWriter.ZigZag32(m.Rid));
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 80, ProtoWriter.ZigZag32(m.MessageIndex));
             s1[at1++] = 88;
             at1 = ProtoWriter.PutVarint64(s1, at1, ProtoWriter.ZigZag64(m.Charm));
             w.Advance(at1);
@@ -164,6 +159,40 @@ public sealed class RqsendGiftDecorator : ProtoDecorator<rqsendGift>
 
     public static void MergeFields(rqsendGift m, ref ProtoReader r)
     {
+        var run = r.Rest;
+        var at = 0;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 8, out var f1))
+        {
+            goto fields;
+        }
+        m.Pid = f1;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 16, out var f2))
+        {
+            goto fields;
+        }
+        m.Source = f2;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 24, out var f3))
+        {
+            goto fields;
+        }
+        m.GiftId = f3;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 32, out var f4))
+        {
+            goto fields;
+        }
+        m.Count = f4;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 40, out var f5))
+        {
+            goto fields;
+        }
+        m.BagCount = f5;
+        if (!ProtoRunReader.TryTakeBool(run, ref at, 48, out var f6))
+        {
+            goto fields;
+        }
+        m.IsFree = f6;
+        fields:
+        r.Advance(at);
         uint tag;
         while ((tag = r.ReadTag()) != 0)
         {

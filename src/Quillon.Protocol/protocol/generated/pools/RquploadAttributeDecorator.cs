@@ -129,10 +129,9 @@ public sealed class RquploadAttributeDecorator : ProtoDecorator<rquploadAttribut
         if (s.Length >= 12)
         {
             var at = 0;
-            s[at++] = 8;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.SkinId));
-            s[at++] = 16;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Rank));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 8, ProtoWriter.ZigZag32(m.SkinId));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 16, ProtoWriter.ZigZag32(m.Rank));
             w.Advance(at);
         }
         else
@@ -153,10 +152,9 @@ public sealed class RquploadAttributeDecorator : ProtoDecorator<rquploadAttribut
         if (s1.Length >= 12)
         {
             var at1 = 0;
-            s1[at1++] = 32;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.KillEffect));
-            s1[at1++] = 40;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Pid));
+            ref var to1 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s1);
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 32, ProtoWriter.ZigZag32(m.KillEffect));
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 40, ProtoWriter.ZigZag32(m.Pid));
             w.Advance(at1);
         }
         else
@@ -175,8 +173,8 @@ public sealed class RquploadAttributeDecorator : ProtoDecorator<rquploadAttribut
         if (s2.Length >= 6)
         {
             var at2 = 0;
-            s2[at2++] = 56;
-            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.ShowLevel));
+            ref var to2 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s2);
+            at2 = ProtoWriter.PutKeyVarint32(ref to2, at2, 56, ProtoWriter.ZigZag32(m.ShowLevel));
             w.Advance(at2);
         }
         else
@@ -188,10 +186,9 @@ public sealed class RquploadAttributeDecorator : ProtoDecorator<rquploadAttribut
         if (s3.Length >= 12)
         {
             var at3 = 0;
-            s3[at3++] = 72;
-            at3 = ProtoWriter.PutVarint32(s3, at3, ProtoWriter.ZigZag32(m.ShowValue));
-            s3[at3++] = 80;
-            at3 = ProtoWriter.PutVarint32(s3, at3, ProtoWriter.ZigZag32(m.QualifyingLevel));
+            ref var to3 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s3);
+            at3 = ProtoWriter.PutKeyVarint32(ref to3, at3, 72, ProtoWriter.ZigZag32(m.ShowValue));
+            at3 = ProtoWriter.PutKeyVarint32(ref to3, at3, 80, ProtoWriter.ZigZag32(m.QualifyingLevel));
             w.Advance(at3);
         }
         else
@@ -204,10 +201,9 @@ public sealed class RquploadAttributeDecorator : ProtoDecorator<rquploadAttribut
         if (s4.Length >= 12)
         {
             var at4 = 0;
-            s4[at4++] = 96;
-            at4 = ProtoWriter.PutVarint32(s4, at4, ProtoWriter.ZigZag32(m.AccPoint));
-            s4[at4++] = 104;
-            at4 = ProtoWriter.PutVarint32(s4, at4, ProtoWriter.ZigZag32(m.RatedLevel));
+            ref var to4 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s4);
+            at4 = ProtoWriter.PutKeyVarint32(ref to4, at4, 96, ProtoWriter.ZigZag32(m.AccPoint));
+            at4 = ProtoWriter.PutKeyVarint32(ref to4, at4, 104, ProtoWriter.ZigZag32(m.RatedLevel));
             w.Advance(at4);
         }
         else
@@ -220,8 +216,8 @@ public sealed class RquploadAttributeDecorator : ProtoDecorator<rquploadAttribut
         if (s5.Length >= 13)
         {
             var at5 = 0;
-            s5[at5++] = 120;
-            at5 = ProtoWriter.PutVarint32(s5, at5, ProtoWriter.ZigZag32(m.PropId));
+            ref var to5 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s5);
+            at5 = ProtoWriter.PutKeyVarint32(ref to5, at5, 120, ProtoWriter.ZigZag32(m.PropId));
             at5 = ProtoWriter.PutVarint32(s5, at5, 128);
             at5 = ProtoWriter.PutVarint32(s5, at5, ProtoWriter.ZigZag32(m.ClothesId));
             w.Advance(at5);
@@ -236,6 +232,20 @@ public sealed class RquploadAttributeDecorator : ProtoDecorator<rquploadAttribut
 
     public static void MergeFields(rquploadAttribute m, ref ProtoReader r)
     {
+        var run = r.Rest;
+        var at = 0;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 8, out var f1))
+        {
+            goto fields;
+        }
+        m.SkinId = f1;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 16, out var f2))
+        {
+            goto fields;
+        }
+        m.Rank = f2;
+        fields:
+        r.Advance(at);
         var batch3 = new ProtoChildBatch<skinSkill>(0);
         try
         {

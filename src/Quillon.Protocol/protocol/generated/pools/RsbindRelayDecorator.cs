@@ -84,14 +84,11 @@ public sealed class RsbindRelayDecorator : ProtoDecorator<rsbindRelay>
         if (s.Length >= 24)
         {
             var at = 0;
-            s[at++] = 8;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Code));
-            s[at++] = 16;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.State));
-            s[at++] = 24;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.PlayerUid));
-            s[at++] = 32;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.PlayerSid));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 8, ProtoWriter.ZigZag32(m.Code));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 16, ProtoWriter.ZigZag32(m.State));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 24, ProtoWriter.ZigZag32(m.PlayerUid));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 32, ProtoWriter.ZigZag32(m.PlayerSid));
             w.Advance(at);
         }
         else
@@ -112,8 +109,8 @@ public sealed class RsbindRelayDecorator : ProtoDecorator<rsbindRelay>
         if (s1.Length >= 6)
         {
             var at1 = 0;
-            s1[at1++] = 56;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Pid));
+            ref var to1 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s1);
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 56, ProtoWriter.ZigZag32(m.Pid));
             w.Advance(at1);
         }
         else
@@ -125,6 +122,30 @@ public sealed class RsbindRelayDecorator : ProtoDecorator<rsbindRelay>
 
     public static void MergeFields(rsbindRelay m, ref ProtoReader r)
     {
+        var run = r.Rest;
+        var at = 0;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 8, out var f1))
+        {
+            goto fields;
+        }
+        m.Code = f1;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 16, out var f2))
+        {
+            goto fields;
+        }
+        m.State = f2;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 24, out var f3))
+        {
+            goto fields;
+        }
+        m.PlayerUid = f3;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 32, out var f4))
+        {
+            goto fields;
+        }
+        m.PlayerSid = f4;
+        fields:
+        r.Advance(at);
         uint tag;
         while ((tag = r.ReadTag()) != 0)
         {

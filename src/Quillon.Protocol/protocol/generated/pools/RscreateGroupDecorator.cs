@@ -69,10 +69,9 @@ public sealed class RscreateGroupDecorator : ProtoDecorator<rscreateGroup>
         if (s.Length >= 12)
         {
             var at = 0;
-            s[at++] = 8;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Code));
-            s[at++] = 16;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.GroupId));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 8, ProtoWriter.ZigZag32(m.Code));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 16, ProtoWriter.ZigZag32(m.GroupId));
             w.Advance(at);
         }
         else
@@ -85,8 +84,8 @@ public sealed class RscreateGroupDecorator : ProtoDecorator<rscreateGroup>
         if (s1.Length >= 6)
         {
             var at1 = 0;
-            s1[at1++] = 32;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Pid));
+            ref var to1 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s1);
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 32, ProtoWriter.ZigZag32(m.Pid));
             w.Advance(at1);
         }
         else
@@ -98,6 +97,20 @@ public sealed class RscreateGroupDecorator : ProtoDecorator<rscreateGroup>
 
     public static void MergeFields(rscreateGroup m, ref ProtoReader r)
     {
+        var run = r.Rest;
+        var at = 0;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 8, out var f1))
+        {
+            goto fields;
+        }
+        m.Code = f1;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 16, out var f2))
+        {
+            goto fields;
+        }
+        m.GroupId = f2;
+        fields:
+        r.Advance(at);
         uint tag;
         while ((tag = r.ReadTag()) != 0)
         {

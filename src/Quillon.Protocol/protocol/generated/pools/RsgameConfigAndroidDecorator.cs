@@ -69,8 +69,8 @@ public sealed class RsgameConfigAndroidDecorator : ProtoDecorator<rsgameConfigAn
         if (s.Length >= 6)
         {
             var at = 0;
-            s[at++] = 8;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Code));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 8, ProtoWriter.ZigZag32(m.Code));
             w.Advance(at);
         }
         else
@@ -88,8 +88,8 @@ public sealed class RsgameConfigAndroidDecorator : ProtoDecorator<rsgameConfigAn
         if (s1.Length >= 6)
         {
             var at1 = 0;
-            s1[at1++] = 32;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Pid));
+            ref var to1 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s1);
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 32, ProtoWriter.ZigZag32(m.Pid));
             w.Advance(at1);
         }
         else
@@ -101,6 +101,15 @@ public sealed class RsgameConfigAndroidDecorator : ProtoDecorator<rsgameConfigAn
 
     public static void MergeFields(rsgameConfigAndroid m, ref ProtoReader r)
     {
+        var run = r.Rest;
+        var at = 0;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 8, out var f1))
+        {
+            goto fields;
+        }
+        m.Code = f1;
+        fields:
+        r.Advance(at);
         uint tag;
         while ((tag = r.ReadTag()) != 0)
         {

@@ -69,8 +69,8 @@ public sealed class RsgetGiftBarrageMessageDecorator : ProtoDecorator<rsgetGiftB
         if (s.Length >= 6)
         {
             var at = 0;
-            s[at++] = 8;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Code));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 8, ProtoWriter.ZigZag32(m.Code));
             w.Advance(at);
         }
         else
@@ -91,8 +91,8 @@ public sealed class RsgetGiftBarrageMessageDecorator : ProtoDecorator<rsgetGiftB
         if (s1.Length >= 6)
         {
             var at1 = 0;
-            s1[at1++] = 32;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Pid));
+            ref var to1 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s1);
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 32, ProtoWriter.ZigZag32(m.Pid));
             w.Advance(at1);
         }
         else
@@ -104,6 +104,15 @@ public sealed class RsgetGiftBarrageMessageDecorator : ProtoDecorator<rsgetGiftB
 
     public static void MergeFields(rsgetGiftBarrageMessage m, ref ProtoReader r)
     {
+        var run = r.Rest;
+        var at = 0;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 8, out var f1))
+        {
+            goto fields;
+        }
+        m.Code = f1;
+        fields:
+        r.Advance(at);
         var batch3 = new ProtoChildBatch<giftBarrageMessage>(0);
         try
         {

@@ -74,10 +74,9 @@ public sealed class RsgetRedPacketScoreDecorator : ProtoDecorator<rsgetRedPacket
         if (s.Length >= 12)
         {
             var at = 0;
-            s[at++] = 8;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
-            s[at++] = 16;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Code));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 8, ProtoWriter.ZigZag32(m.Pid));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 16, ProtoWriter.ZigZag32(m.Code));
             w.Advance(at);
         }
         else
@@ -99,8 +98,8 @@ public sealed class RsgetRedPacketScoreDecorator : ProtoDecorator<rsgetRedPacket
         if (s1.Length >= 6)
         {
             var at1 = 0;
-            s1[at1++] = 40;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.RewardNum));
+            ref var to1 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s1);
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 40, ProtoWriter.ZigZag32(m.RewardNum));
             w.Advance(at1);
         }
         else
@@ -112,6 +111,20 @@ public sealed class RsgetRedPacketScoreDecorator : ProtoDecorator<rsgetRedPacket
 
     public static void MergeFields(rsgetRedPacketScore m, ref ProtoReader r)
     {
+        var run = r.Rest;
+        var at = 0;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 8, out var f1))
+        {
+            goto fields;
+        }
+        m.Pid = f1;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 16, out var f2))
+        {
+            goto fields;
+        }
+        m.Code = f2;
+        fields:
+        r.Advance(at);
         var batch4 = new ProtoChildBatch<redPacketScore>(0);
         try
         {

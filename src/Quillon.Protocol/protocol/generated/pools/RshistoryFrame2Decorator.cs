@@ -79,8 +79,8 @@ public sealed class RshistoryFrame2Decorator : ProtoDecorator<rshistoryFrame2>
         if (s.Length >= 6)
         {
             var at = 0;
-            s[at++] = 8;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Code));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 8, ProtoWriter.ZigZag32(m.Code));
             w.Advance(at);
         }
         else
@@ -104,8 +104,8 @@ public sealed class RshistoryFrame2Decorator : ProtoDecorator<rshistoryFrame2>
         if (s1.Length >= 6)
         {
             var at1 = 0;
-            s1[at1++] = 32;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.ActionNo));
+            ref var to1 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s1);
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 32, ProtoWriter.ZigZag32(m.ActionNo));
             w.Advance(at1);
         }
         else
@@ -117,8 +117,8 @@ public sealed class RshistoryFrame2Decorator : ProtoDecorator<rshistoryFrame2>
         if (s2.Length >= 6)
         {
             var at2 = 0;
-            s2[at2++] = 48;
-            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.Pid));
+            ref var to2 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s2);
+            at2 = ProtoWriter.PutKeyVarint32(ref to2, at2, 48, ProtoWriter.ZigZag32(m.Pid));
             w.Advance(at2);
         }
         else
@@ -130,6 +130,15 @@ public sealed class RshistoryFrame2Decorator : ProtoDecorator<rshistoryFrame2>
 
     public static void MergeFields(rshistoryFrame2 m, ref ProtoReader r)
     {
+        var run = r.Rest;
+        var at = 0;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 8, out var f1))
+        {
+            goto fields;
+        }
+        m.Code = f1;
+        fields:
+        r.Advance(at);
         var batch2 = new ProtoChildBatch<frameCommand2>(10, m);
         try
         {

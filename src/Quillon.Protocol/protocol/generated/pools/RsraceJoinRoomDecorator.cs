@@ -64,8 +64,8 @@ public sealed class RsraceJoinRoomDecorator : ProtoDecorator<rsraceJoinRoom>
         if (s.Length >= 6)
         {
             var at = 0;
-            s[at++] = 8;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Code));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 8, ProtoWriter.ZigZag32(m.Code));
             w.Advance(at);
         }
         else
@@ -77,8 +77,8 @@ public sealed class RsraceJoinRoomDecorator : ProtoDecorator<rsraceJoinRoom>
         if (s1.Length >= 6)
         {
             var at1 = 0;
-            s1[at1++] = 24;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Pid));
+            ref var to1 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s1);
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 24, ProtoWriter.ZigZag32(m.Pid));
             w.Advance(at1);
         }
         else
@@ -90,6 +90,15 @@ public sealed class RsraceJoinRoomDecorator : ProtoDecorator<rsraceJoinRoom>
 
     public static void MergeFields(rsraceJoinRoom m, ref ProtoReader r)
     {
+        var run = r.Rest;
+        var at = 0;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 8, out var f1))
+        {
+            goto fields;
+        }
+        m.Code = f1;
+        fields:
+        r.Advance(at);
         uint tag;
         while ((tag = r.ReadTag()) != 0)
         {

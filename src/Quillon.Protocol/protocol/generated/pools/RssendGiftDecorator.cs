@@ -119,10 +119,9 @@ public sealed class RssendGiftDecorator : ProtoDecorator<rssendGift>
         if (s.Length >= 12)
         {
             var at = 0;
-            s[at++] = 8;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
-            s[at++] = 16;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Code));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 8, ProtoWriter.ZigZag32(m.Pid));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 16, ProtoWriter.ZigZag32(m.Code));
             w.Advance(at);
         }
         else
@@ -135,16 +134,12 @@ public sealed class RssendGiftDecorator : ProtoDecorator<rssendGift>
         if (s1.Length >= 30)
         {
             var at1 = 0;
-            s1[at1++] = 32;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.State));
-            s1[at1++] = 40;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.BagCount));
-            s1[at1++] = 48;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Charm));
-            s1[at1++] = 56;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Remain));
-            s1[at1++] = 64;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Care));
+            ref var to1 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s1);
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 32, ProtoWriter.ZigZag32(m.State));
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 40, ProtoWriter.ZigZag32(m.BagCount));
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 48, ProtoWriter.ZigZag32(m.Charm));
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 56, ProtoWriter.ZigZag32(m.Remain));
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 64, ProtoWriter.ZigZag32(m.Care));
             w.Advance(at1);
         }
         else
@@ -179,6 +174,20 @@ public sealed class RssendGiftDecorator : ProtoDecorator<rssendGift>
 
     public static void MergeFields(rssendGift m, ref ProtoReader r)
     {
+        var run = r.Rest;
+        var at = 0;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 8, out var f1))
+        {
+            goto fields;
+        }
+        m.Pid = f1;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 16, out var f2))
+        {
+            goto fields;
+        }
+        m.Code = f2;
+        fields:
+        r.Advance(at);
         uint tag;
         while ((tag = r.ReadTag()) != 0)
         {

@@ -74,10 +74,9 @@ public sealed class RsuserOnlineStateDecorator : ProtoDecorator<rsuserOnlineStat
         if (s.Length >= 12)
         {
             var at = 0;
-            s[at++] = 8;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Pid));
-            s[at++] = 16;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Code));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 8, ProtoWriter.ZigZag32(m.Pid));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 16, ProtoWriter.ZigZag32(m.Code));
             w.Advance(at);
         }
         else
@@ -104,6 +103,20 @@ public sealed class RsuserOnlineStateDecorator : ProtoDecorator<rsuserOnlineStat
 
     public static void MergeFields(rsuserOnlineState m, ref ProtoReader r)
     {
+        var run = r.Rest;
+        var at = 0;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 8, out var f1))
+        {
+            goto fields;
+        }
+        m.Pid = f1;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 16, out var f2))
+        {
+            goto fields;
+        }
+        m.Code = f2;
+        fields:
+        r.Advance(at);
         var batch3 = new ProtoChildBatch<onlineInfo>(0);
         try
         {

@@ -75,8 +75,8 @@ public sealed class SimpleUserInfoDecorator : ProtoDecorator<simpleUserInfo>
         if (s.Length >= 6)
         {
             var at = 0;
-            s[at++] = 32;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.BoxId));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 32, ProtoWriter.ZigZag32(m.BoxId));
             w.Advance(at);
         }
         else

@@ -174,36 +174,23 @@ public sealed class SingleScoreDecorator : ProtoDecorator<singleScore>
         if (s.Length >= 114)
         {
             var at = 0;
-            s[at++] = 8;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Num));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 8, ProtoWriter.ZigZag32(m.Num));
             s[at++] = 16;
             s[at++] = m.KnockOut ? (byte)1 : (byte)0;
-            s[at++] = 24;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Rank));
-            s[at++] = 32;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.BeatNum));
-            s[at++] = 40;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.SurvivalTime));
-            s[at++] = 48;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.PoisonStayTime));
-            s[at++] = 56;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.BombHitNum));
-            s[at++] = 64;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.BodyHitNum));
-            s[at++] = 72;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.HitByBombNum));
-            s[at++] = 80;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.HitByBodyNum));
-            s[at++] = 88;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.KillSmallBossNum));
-            s[at++] = 96;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.SkyRewardNum));
-            s[at++] = 104;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.MaxBlood));
-            s[at++] = 112;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.BombTotalGetNum));
-            s[at++] = 120;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.BombTotalUseNum));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 24, ProtoWriter.ZigZag32(m.Rank));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 32, ProtoWriter.ZigZag32(m.BeatNum));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 40, ProtoWriter.ZigZag32(m.SurvivalTime));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 48, ProtoWriter.ZigZag32(m.PoisonStayTime));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 56, ProtoWriter.ZigZag32(m.BombHitNum));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 64, ProtoWriter.ZigZag32(m.BodyHitNum));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 72, ProtoWriter.ZigZag32(m.HitByBombNum));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 80, ProtoWriter.ZigZag32(m.HitByBodyNum));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 88, ProtoWriter.ZigZag32(m.KillSmallBossNum));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 96, ProtoWriter.ZigZag32(m.SkyRewardNum));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 104, ProtoWriter.ZigZag32(m.MaxBlood));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 112, ProtoWriter.ZigZag32(m.BombTotalGetNum));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 120, ProtoWriter.ZigZag32(m.BombTotalUseNum));
             at = ProtoWriter.PutVarint32(s, at, 128);
             at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.LifeTotalDestroyedValue));
             at = ProtoWriter.PutVarint32(s, at, 136);
@@ -266,6 +253,85 @@ public sealed class SingleScoreDecorator : ProtoDecorator<singleScore>
 
     public static void MergeFields(singleScore m, ref ProtoReader r)
     {
+        var run = r.Rest;
+        var at = 0;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 8, out var f1))
+        {
+            goto fields;
+        }
+        m.Num = f1;
+        if (!ProtoRunReader.TryTakeBool(run, ref at, 16, out var f2))
+        {
+            goto fields;
+        }
+        m.KnockOut = f2;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 24, out var f3))
+        {
+            goto fields;
+        }
+        m.Rank = f3;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 32, out var f4))
+        {
+            goto fields;
+        }
+        m.BeatNum = f4;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 40, out var f5))
+        {
+            goto fields;
+        }
+        m.SurvivalTime = f5;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 48, out var f6))
+        {
+            goto fields;
+        }
+        m.PoisonStayTime = f6;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 56, out var f7))
+        {
+            goto fields;
+        }
+        m.BombHitNum = f7;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 64, out var f8))
+        {
+            goto fields;
+        }
+        m.BodyHitNum = f8;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 72, out var f9))
+        {
+            goto fields;
+        }
+        m.HitByBombNum = f9;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 80, out var f10))
+        {
+            goto fields;
+        }
+        m.HitByBodyNum = f10;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 88, out var f11))
+        {
+            goto fields;
+        }
+        m.KillSmallBossNum = f11;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 96, out var f12))
+        {
+            goto fields;
+        }
+        m.SkyRewardNum = f12;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 104, out var f13))
+        {
+            goto fields;
+        }
+        m.MaxBlood = f13;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 112, out var f14))
+        {
+            goto fields;
+        }
+        m.BombTotalGetNum = f14;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 120, out var f15))
+        {
+            goto fields;
+        }
+        m.BombTotalUseNum = f15;
+        fields:
+        r.Advance(at);
         uint tag;
         while ((tag = r.ReadTag()) != 0)
         {

@@ -59,8 +59,8 @@ public sealed class SkinSkillDecorator : ProtoDecorator<skinSkill>
         if (s.Length >= 15)
         {
             var at = 0;
-            s[at++] = 8;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.SkillType));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 8, ProtoWriter.ZigZag32(m.SkillType));
             s[at++] = 17;
             at = ProtoWriter.PutDouble(s, at, m.Value);
             w.Advance(at);
@@ -75,6 +75,15 @@ public sealed class SkinSkillDecorator : ProtoDecorator<skinSkill>
 
     public static void MergeFields(skinSkill m, ref ProtoReader r)
     {
+        var run = r.Rest;
+        var at = 0;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 8, out var f1))
+        {
+            goto fields;
+        }
+        m.SkillType = f1;
+        fields:
+        r.Advance(at);
         uint tag;
         while ((tag = r.ReadTag()) != 0)
         {

@@ -64,12 +64,11 @@ public sealed class StartInfoDecorator : ProtoDecorator<startInfo>
         if (s.Length >= 23)
         {
             var at = 0;
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
             s[at++] = 8;
             at = ProtoWriter.PutVarint64(s, at, ProtoWriter.ZigZag64(m.StartTime));
-            s[at++] = 16;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.RenderDelay));
-            s[at++] = 24;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.TurnTime));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 16, ProtoWriter.ZigZag32(m.RenderDelay));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 24, ProtoWriter.ZigZag32(m.TurnTime));
             w.Advance(at);
         }
         else

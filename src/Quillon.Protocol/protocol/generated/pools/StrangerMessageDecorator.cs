@@ -97,14 +97,11 @@ public sealed class StrangerMessageDecorator : ProtoDecorator<strangerMessage>
         if (s.Length >= 24)
         {
             var at = 0;
-            s[at++] = 24;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.ChatType));
-            s[at++] = 32;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.MessageType));
-            s[at++] = 40;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Ultimate));
-            s[at++] = 48;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Star));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 24, ProtoWriter.ZigZag32(m.ChatType));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 32, ProtoWriter.ZigZag32(m.MessageType));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 40, ProtoWriter.ZigZag32(m.Ultimate));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 48, ProtoWriter.ZigZag32(m.Star));
             w.Advance(at);
         }
         else

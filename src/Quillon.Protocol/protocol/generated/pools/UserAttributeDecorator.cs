@@ -148,10 +148,9 @@ public sealed class UserAttributeDecorator : ProtoDecorator<userAttribute>
         if (s.Length >= 12)
         {
             var at = 0;
-            s[at++] = 16;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.SkinId));
-            s[at++] = 24;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.TeamId));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 16, ProtoWriter.ZigZag32(m.SkinId));
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 24, ProtoWriter.ZigZag32(m.TeamId));
             w.Advance(at);
         }
         else
@@ -172,16 +171,13 @@ public sealed class UserAttributeDecorator : ProtoDecorator<userAttribute>
         if (s1.Length >= 35)
         {
             var at1 = 0;
-            s1[at1++] = 40;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.KillEffect));
-            s1[at1++] = 48;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.RobCoinLen));
-            s1[at1++] = 56;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.RobCoinCount));
+            ref var to1 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s1);
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 40, ProtoWriter.ZigZag32(m.KillEffect));
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 48, ProtoWriter.ZigZag32(m.RobCoinLen));
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 56, ProtoWriter.ZigZag32(m.RobCoinCount));
             s1[at1++] = 64;
             at1 = ProtoWriter.PutVarint64(s1, at1, ProtoWriter.ZigZag64(m.HappyCoin));
-            s1[at1++] = 72;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.RingId));
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 72, ProtoWriter.ZigZag32(m.RingId));
             w.Advance(at1);
         }
         else
@@ -203,8 +199,8 @@ public sealed class UserAttributeDecorator : ProtoDecorator<userAttribute>
         if (s2.Length >= 6)
         {
             var at2 = 0;
-            s2[at2++] = 88;
-            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.ShowLevel));
+            ref var to2 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s2);
+            at2 = ProtoWriter.PutKeyVarint32(ref to2, at2, 88, ProtoWriter.ZigZag32(m.ShowLevel));
             w.Advance(at2);
         }
         else
@@ -216,10 +212,9 @@ public sealed class UserAttributeDecorator : ProtoDecorator<userAttribute>
         if (s3.Length >= 12)
         {
             var at3 = 0;
-            s3[at3++] = 104;
-            at3 = ProtoWriter.PutVarint32(s3, at3, ProtoWriter.ZigZag32(m.ShowValue));
-            s3[at3++] = 112;
-            at3 = ProtoWriter.PutVarint32(s3, at3, ProtoWriter.ZigZag32(m.AiLevel));
+            ref var to3 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s3);
+            at3 = ProtoWriter.PutKeyVarint32(ref to3, at3, 104, ProtoWriter.ZigZag32(m.ShowValue));
+            at3 = ProtoWriter.PutKeyVarint32(ref to3, at3, 112, ProtoWriter.ZigZag32(m.AiLevel));
             w.Advance(at3);
         }
         else

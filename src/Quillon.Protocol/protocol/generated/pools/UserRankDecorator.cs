@@ -60,8 +60,8 @@ public sealed class UserRankDecorator : ProtoDecorator<userRank>
         if (s.Length >= 6)
         {
             var at = 0;
-            s[at++] = 16;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.Rank));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 16, ProtoWriter.ZigZag32(m.Rank));
             w.Advance(at);
         }
         else

@@ -119,8 +119,8 @@ public sealed class WeddingStateDecorator : ProtoDecorator<weddingState>
         if (s.Length >= 6)
         {
             var at = 0;
-            s[at++] = 8;
-            at = ProtoWriter.PutVarint32(s, at, ProtoWriter.ZigZag32(m.State));
+            ref var to = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s);
+            at = ProtoWriter.PutKeyVarint32(ref to, at, 8, ProtoWriter.ZigZag32(m.State));
             w.Advance(at);
         }
         else
@@ -154,16 +154,12 @@ public sealed class WeddingStateDecorator : ProtoDecorator<weddingState>
         if (s1.Length >= 30)
         {
             var at1 = 0;
-            s1[at1++] = 48;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.Count));
-            s1[at1++] = 56;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.GuestLimit));
-            s1[at1++] = 64;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.StartTime));
-            s1[at1++] = 72;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.FinishTime));
-            s1[at1++] = 80;
-            at1 = ProtoWriter.PutVarint32(s1, at1, ProtoWriter.ZigZag32(m.StateStartTime));
+            ref var to1 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s1);
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 48, ProtoWriter.ZigZag32(m.Count));
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 56, ProtoWriter.ZigZag32(m.GuestLimit));
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 64, ProtoWriter.ZigZag32(m.StartTime));
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 72, ProtoWriter.ZigZag32(m.FinishTime));
+            at1 = ProtoWriter.PutKeyVarint32(ref to1, at1, 80, ProtoWriter.ZigZag32(m.StateStartTime));
             w.Advance(at1);
         }
         else
@@ -189,10 +185,9 @@ public sealed class WeddingStateDecorator : ProtoDecorator<weddingState>
         if (s2.Length >= 12)
         {
             var at2 = 0;
-            s2[at2++] = 104;
-            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.RewardNum));
-            s2[at2++] = 112;
-            at2 = ProtoWriter.PutVarint32(s2, at2, ProtoWriter.ZigZag32(m.RingId));
+            ref var to2 = ref System.Runtime.InteropServices.MemoryMarshal.GetReference(s2);
+            at2 = ProtoWriter.PutKeyVarint32(ref to2, at2, 104, ProtoWriter.ZigZag32(m.RewardNum));
+            at2 = ProtoWriter.PutKeyVarint32(ref to2, at2, 112, ProtoWriter.ZigZag32(m.RingId));
             w.Advance(at2);
         }
         else
@@ -205,6 +200,15 @@ public sealed class WeddingStateDecorator : ProtoDecorator<weddingState>
 
     public static void MergeFields(weddingState m, ref ProtoReader r)
     {
+        var run = r.Rest;
+        var at = 0;
+        if (!ProtoRunReader.TryTakeSInt32(run, ref at, 8, out var f1))
+        {
+            goto fields;
+        }
+        m.State = f1;
+        fields:
+        r.Advance(at);
         var batch3 = new ProtoChildBatch<weddingSeat>(0);
         try
         {
