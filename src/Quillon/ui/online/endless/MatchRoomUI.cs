@@ -46,9 +46,6 @@ public sealed class MatchRoomUI : PanelComponent, IOMatchView
     public DataGrid? listObservers;
     public GameObject? friendsView;
 
-    /// <summary>Makes the room's presenter; tests give one of their own.</summary>
-    public static Func<IOMatchView, RoomMatchPresenter> PresenterFactory { get; set; } = view => new RoomMatchPresenter(view);
-
     public RoomMatchPresenter? Presenter => m_presenter;
 
     public IReadOnlyList<PlayerData> Players => players;
@@ -58,7 +55,7 @@ public sealed class MatchRoomUI : PanelComponent, IOMatchView
     public int CurrentRole => currentRole;
 
     /// <summary>Changes the player's role; the match server's answer is a toast on failure.</summary>
-    public static Action<int, int, Action<bool, string>> ChangeRole { get; set; } = (groupId, role, done) =>
+    private static void ChangeRole(int groupId, int role, Action<bool, string> done) =>
         GroupApi.ChangeRole(groupId, role, result =>
         {
             done(result.isSuccess, result.Msg);
@@ -96,7 +93,7 @@ public sealed class MatchRoomUI : PanelComponent, IOMatchView
             friendsView.SetActive(false);
         }
         RefreshTabFriends();
-        m_presenter ??= PresenterFactory(this);
+        m_presenter ??= new RoomMatchPresenter(this);
     }
 
     public override void Dispose()
@@ -104,6 +101,9 @@ public sealed class MatchRoomUI : PanelComponent, IOMatchView
         ReleasePresenter();
         base.Dispose();
     }
+
+    // A room destroyed without Dispose (a scene change) must not leave its presenter hearing the match server.
+    protected override void OnDestroy() => ReleasePresenter();
 
     public int GetGameMode()
     {
