@@ -220,6 +220,27 @@ public sealed class LobbyTests
         Assert.Equal(room.Value, road.Server.GroupIdOf(road.Me));
     }
 
+    [Theory]
+    [InlineData("rq_exitGroup", MatchHomeUI.JoinRoomFailedText)]
+    [InlineData("rq_enterGroup", MatchHomeUI.JoinRoomErrorText + "房间已满")]
+    public async Task A_room_entry_the_server_refuses_keeps_the_lobby_with_a_toast(string refused, string toast)
+    {
+        await using LobbyRoad road = await LobbyRoad.StartAsync();
+        MatchHomeUI home = road.ShowLobby();
+        int group = OwnGroup(road, home);
+        road.Server.Faults.Refusals[refused] = (403, "房间已满");
+        home.OnOpenRoom();
+        var popup = (CreateRoomUI)UIManager.Instance.OpenPopups[^1];
+        road.Frames(2);
+        popup.inputRoom!.text = "4321";
+        popup.btnConfirm!.onClick.Invoke();
+        road.Pump(() => SCToast.toast?.toastText == toast);
+        Assert.Same(home, UIManager.Instance.CurrentUI);
+        Assert.NotNull(home.Presenter);
+        Assert.Equal(refused == "rq_exitGroup" ? group : 0, road.Server.GroupIdOf(road.Me));
+        Assert.Null(road.Server.MembersOf(4321));
+    }
+
     [Fact]
     public async Task The_rule_popup_shows_its_title_in_800_by_460_with_four_lines_of_no_break_spaces()
     {

@@ -90,20 +90,34 @@ public sealed class RoomScreenTests
         Assert.Equal(string.Empty, Seats(room.listPlayers!).Single(s => s.Seat!.uid == road.Me).txtState!.text);
     }
 
-    [Fact]
-    public async Task Leaving_a_room_that_never_pushed_a_group_sends_the_exit_with_group_0_and_shows_the_lobby_on_the_reply()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task Leaving_a_room_that_never_pushed_a_group_sends_the_exit_with_group_0_and_shows_the_lobby_on_the_reply_or_its_time_out(bool answered)
     {
         await using LobbyRoad road = await LobbyRoad.StartAsync();
         MatchRoomUI room = road.ShowRoom();
         road.Server.Faults.HeldRoutes["rq_exitGroup"] = true;
+        double pressed = LobbyRoad.FrameTime;
         room.btnExit!.UIButton!.onClick.Invoke();
         road.Pump(() => road.SentSince(0).OfType<rqexitGroup>().Any());
         Assert.Equal(0, road.SentSince(0).OfType<rqexitGroup>().Single().GroupId);
         road.Frames(20);
         Assert.Same(room, UIManager.Instance.CurrentUI);
 
-        road.Server.ReleaseHeld();
-        road.Pump(() => UIManager.Instance.CurrentUI is MatchHomeUI);
+        if (answered)
+        {
+            road.Server.ReleaseHeld();
+            road.Pump(() => UIManager.Instance.CurrentUI is MatchHomeUI);
+        }
+        else
+        {
+            road.RunFrameClockTo(pressed + 2.9);
+            Assert.Same(room, UIManager.Instance.CurrentUI);
+            road.RunFrameClockTo(pressed + 3.1);
+            road.Frames(2);
+            Assert.IsType<MatchHomeUI>(UIManager.Instance.CurrentUI);
+        }
         Assert.Null(room.Presenter);
     }
 
