@@ -272,8 +272,10 @@ public sealed class LobbyTests
         Assert.Equal(group, home.Presenter!.GroupId);
     }
 
-    [Fact]
-    public async Task Leaving_the_lobby_leaves_the_group_on_the_server_before_the_module()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task Leaving_the_lobby_leaves_the_group_on_the_server_first_and_the_module_on_the_answer_or_after_3_s(bool answered)
     {
         await using LobbyRoad road = await LobbyRoad.StartAsync();
         MatchHomeUI home = road.ShowLobby();
@@ -281,38 +283,30 @@ public sealed class LobbyTests
         int group = OwnGroup(road, home);
         road.Join(a, group);
         road.Server.Faults.HeldRoutes["rq_exitGroup"] = true;
+        double pressed = LobbyRoad.FrameTime;
         home.btnExit!.UIButton!.onClick.Invoke();
         road.Pump(() => road.SentSince(0).OfType<rqexitGroup>().Any(e => e.GroupId == group));
         Assert.Equal(new[] { a.Uid }, road.Server.MembersOf(group));
         road.Frames(20);
         Assert.Equal(0, road.ModuleExits);
 
-        road.Server.ReleaseHeld();
-        road.Pump(() => road.ModuleExits == 1);
-        Assert.Null(home.Presenter);
-    }
-
-    [Fact]
-    public async Task An_unanswered_group_exit_lets_the_module_go_after_3_s()
-    {
-        await using LobbyRoad road = await LobbyRoad.StartAsync();
-        MatchHomeUI home = road.ShowLobby();
-        int group = OwnGroup(road, home);
-        road.Server.Faults.HeldRoutes["rq_exitGroup"] = true;
-        double pressed = LobbyRoad.FrameTime;
-        home.btnExit!.UIButton!.onClick.Invoke();
-        road.Pump(() => road.SentSince(0).OfType<rqexitGroup>().Any(e => e.GroupId == group));
-        Assert.Null(road.Server.MembersOf(group));
-        road.RunFrameClockTo(pressed + 2.9);
-        Assert.Equal(0, road.ModuleExits);
-        road.RunFrameClockTo(pressed + 3.1);
-        road.Frames(2);
+        if (answered)
+        {
+            road.Server.ReleaseHeld();
+            road.Pump(() => road.ModuleExits == 1);
+        }
+        else
+        {
+            road.RunFrameClockTo(pressed + 2.9);
+            Assert.Equal(0, road.ModuleExits);
+            road.RunFrameClockTo(pressed + 3.1);
+            road.Frames(2);
+            Assert.Equal(1, road.ModuleExits);
+            road.Server.ReleaseHeld();
+            road.Frames(20);
+        }
         Assert.Equal(1, road.ModuleExits);
         Assert.Null(home.Presenter);
-
-        road.Server.ReleaseHeld();
-        road.Frames(20);
-        Assert.Equal(1, road.ModuleExits);
     }
 
     /// <summary>The lobby's presenter makes the player's group on the server; the group push follows.</summary>

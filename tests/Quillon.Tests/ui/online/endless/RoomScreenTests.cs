@@ -16,12 +16,8 @@ public sealed class RoomScreenTests
     public async Task A_room_of_A_player_B_observer_C_player_seats_A_and_C_then_a_free_seat_and_B_then_a_free_seat()
     {
         await using LobbyRoad road = await LobbyRoad.StartAsync();
-        MatchRoomUI room = road.ShowRoom();
-        MatchRoad.OtherPlayer a = road.Other("A", 1);
+        MatchRoomUI room = EnterAfterA(road, 1, out MatchRoad.OtherPlayer a);
         MatchRoad.OtherPlayer c = road.Other("C", 2);
-        road.EnterRoom(a, Room, 0);
-        GroupApi.JoinRoom(Room, 1, null);
-        road.Pump(() => room.Observers.Any(s => s.uid == road.Me));
         road.EnterRoom(c, Room, 0);
         road.Pump(() => room.Players.Count == 3);
 
@@ -42,12 +38,7 @@ public sealed class RoomScreenTests
     public async Task An_observer_taking_a_free_player_seat_asks_the_server_for_role_0_and_a_free_observer_seat_sends_nothing()
     {
         await using LobbyRoad road = await LobbyRoad.StartAsync();
-        MatchRoomUI room = road.ShowRoom();
-        MatchRoad.OtherPlayer a = road.Other("A", 1);
-        road.EnterRoom(a, Room, 0);
-        GroupApi.JoinRoom(Room, 1, null);
-        road.Pump(() => room.Observers.Any(s => s.uid == road.Me));
-        road.Frames(2);
+        MatchRoomUI room = EnterAfterA(road, 1, out _);
 
         int mark = road.SentCount;
         Seats(room.listObservers!).Single(s => s.Seat!.uid.Length == 0).btnInvite!.onClick.Invoke();
@@ -67,11 +58,7 @@ public sealed class RoomScreenTests
     public async Task Ready_shows_cancel_ready_and_the_seats_ready_mark_and_cancelling_brings_the_ready_button_back()
     {
         await using LobbyRoad road = await LobbyRoad.StartAsync();
-        MatchRoomUI room = road.ShowRoom();
-        MatchRoad.OtherPlayer a = road.Other("A", 1);
-        road.EnterRoom(a, Room, 0);
-        GroupApi.JoinRoom(Room, 0, null);
-        road.Pump(() => room.Players.Any(s => s.uid == road.Me));
+        MatchRoomUI room = EnterAfterA(road, 0, out _);
         Assert.True(room.btnYellow!.gameObject.activeSelf);
         Assert.False(room.btnBlue!.gameObject.activeSelf);
 
@@ -119,6 +106,18 @@ public sealed class RoomScreenTests
             Assert.IsType<MatchHomeUI>(UIManager.Instance.CurrentUI);
         }
         Assert.Null(room.Presenter);
+    }
+
+    /// <summary>The room screen shown, A entering the room first (its owner, a player), then the module user with the role.</summary>
+    private static MatchRoomUI EnterAfterA(LobbyRoad road, int role, out MatchRoad.OtherPlayer a)
+    {
+        MatchRoomUI room = road.ShowRoom();
+        a = road.Other("A", 1);
+        road.EnterRoom(a, Room, 0);
+        GroupApi.JoinRoom(Room, role, null);
+        road.Pump(() => (role == 0 ? room.Players : room.Observers).Any(s => s.uid == road.Me));
+        road.Frames(2);
+        return room;
     }
 
     private static List<MatchRoomPlayerItem> Seats(TarnEngine.UISystem.DataGrid grid) =>
