@@ -68,6 +68,21 @@ internal sealed class LobbyRoad : IAsyncDisposable
 
     public void Frames(int count) => Road.Pump(() => true, frames: count);
 
+    /// <summary>Pumps with frames of 0.1 s, so delays on the frame clock (a request's next attempt) pass quickly.</summary>
+    public void PumpWithFrameClock(Func<bool> condition, [System.Runtime.CompilerServices.CallerLineNumber] int line = 0)
+    {
+        double step = Road.Net.Run.FrameStep;
+        Road.Net.Run.FrameStep = 0.1;
+        try
+        {
+            Road.Pump(condition, line: line);
+        }
+        finally
+        {
+            Road.Net.Run.FrameStep = step;
+        }
+    }
+
     /// <summary>The frame clock as the main-thread queue reads it for its delays.</summary>
     public static double FrameTime => Quillon.Engine.Time.PublishedTime.time;
 

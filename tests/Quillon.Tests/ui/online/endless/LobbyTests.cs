@@ -167,20 +167,16 @@ public sealed class LobbyTests
     public async Task A_failed_feature_answer_keeps_the_room_button_off()
     {
         await using LobbyRoad road = await LobbyRoad.StartAsync();
-        road.Road.Host.Faults.Set(BackendFaultKind.Http500, "config/get_beta_state", 1);
+        road.Road.Host.Faults.Set(BackendFaultKind.Http500, "config/get_beta_state");
         MatchHomeUI home = road.ShowLobby();
-        // A later ask gets the real answer, so the lobby's failed one has been answered by then.
-        BetaStateModel? later = null;
-        road.Pump(() =>
-        {
-            if (later == null && BetaManager.m_stateModel == null)
-            {
-                BetaManager.GetBetaState(model => later = model);
-            }
-            return later != null;
-        });
-        road.Frames(10);
+        road.Frames(20);
+        // A later ask fails the same way, through every attempt; once it is answered, the lobby's earlier one has been too.
+        bool answered = false;
+        StateApi.GetBetaState(new global::Network.Base.CallbackEvent<BetaStateModel>(_ => answered = true, _ => answered = true));
+        road.PumpWithFrameClock(() => answered);
+        road.Frames(20);
         Assert.False(home.btnRoom!.gameObject.activeSelf);
+        Assert.Null(BetaManager.m_stateModel);
     }
 
     [Theory]
