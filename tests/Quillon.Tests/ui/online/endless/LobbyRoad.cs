@@ -159,6 +159,8 @@ internal sealed class LobbyRoad : IAsyncDisposable
         ManifestInfo.SignKey = previousSignKey;
         BetaManager.m_stateModel = null;
         PellwinBridge.ExitQuillon = previousExit;
+        // Leaving the module marks the exit for the next scene start; later tests start without it.
+        SceneUtil.is_open_for_exit = false;
         await Road.DisposeAsync();
     }
 }
