@@ -14,7 +14,7 @@ namespace Quillon.Backend.Match;
 /// registers a match with the relay and pushes its address to every player in it. A later request of that mode
 /// takes a free seat of a running match instead (match type 2: the client asks the relay to join).
 /// </summary>
-public sealed class MatchCore
+public sealed partial class MatchCore
 {
     /// <summary>The game type whose groups are rooms: their match starts when every member is ready.</summary>
     public const int RoomGameMode = 19;
@@ -113,6 +113,7 @@ public sealed class MatchCore
                 log("match: " + route + " from an unbound session dropped");
                 return;
             }
+            Received.Enqueue((player.Uid, request));
             if (Faults.Refusals.TryGetValue(route, out (int Code, string Desc) refusal) && Refuse(route, session, request, refusal.Code, refusal.Desc))
             {
                 return;
@@ -166,6 +167,12 @@ public sealed class MatchCore
                     break;
                 case rqgroupReady ready:
                     GroupReady(route, session, player, own, ready);
+                    break;
+                case rqenterGroup enter:
+                    EnterRoom(route, session, player, enter);
+                    break;
+                case rqchangeRole change:
+                    ChangeRole(route, session, player, own, change);
                     break;
                 case rqgameConfigAndHotfix config:
                     Reply(route, session, new rsgameConfigAndHotfix { Code = 200, Pid = config.Pid, Content = Configuration(config) });
@@ -506,6 +513,7 @@ public sealed class MatchCore
         {
             Push(member.Session, RoomState(group, 1, null));
         }
+        PushGroup(group);
     }
 
     // The online state of each uid asked, in the order asked: in a running match, matching, in a group with
@@ -564,6 +572,10 @@ public sealed class MatchCore
 
     private MatchGroup NewGroup(Player owner, int gameMode)
     {
+        while (groups.ContainsKey(nextGroup))
+        {
+            nextGroup++;
+        }
         var group = new MatchGroup(nextGroup++, gameMode, owner.Uid) { LastActive = Clock() };
         groups[group.Id] = group;
         owner.GroupId = group.Id;
@@ -581,6 +593,7 @@ public sealed class MatchCore
         }
         group.Members.Remove(player.Uid);
         group.Ready.Remove(player.Uid);
+        group.Roles.Remove(player.Uid);
         if (group.Members.Count == 0)
         {
             groups.Remove(group.Id);
@@ -631,8 +644,10 @@ public sealed class MatchCore
     {
         var message = new groupUser { GroupId = group.Id, Owner = group.Owner, GameMode = group.GameMode };
         message.UidLists.AddRange(group.Members);
-        message.SkinLists = Members(group).Select(p => p.SkinId).ToArray();
-        message.StateLists = group.Members.Select(uid => group.Ready.Contains(uid) ? 1 : 0).ToArray();
+        message.SkinLists = Members(group).Select(p => p.SkinId).SkipLast(Faults.SkinListCut).ToArray();
+        // The room screen reads state 0 as ready.
+        message.StateLists = group.Members.Select(uid => group.Ready.Contains(uid) ? 0 : 1).ToArray();
+        message.RoleLists = group.Members.Select(group.RoleOf).ToArray();
         return message;
     }
 
@@ -670,6 +685,9 @@ public sealed class MatchCore
             rqgroupReady r => new rsgroupReady { Code = code, Desc = desc, Pid = r.Pid },
             rqinviteFriend r => new rsinviteFriend { Code = code, Desc = desc, Pid = r.Pid },
             rquserOnlineState r => new rsuserOnlineState { Code = code, Desc = desc, Pid = r.Pid },
+            rqexitGroup r => new rsexitGroup { Code = code, Desc = desc, Pid = r.Pid },
+            rqenterGroup r => new rsenterGroup { Code = code, Desc = desc, Pid = r.Pid },
+            rqchangeRole r => new rschangeRole { Code = code, Desc = desc, Pid = r.Pid },
             _ => null,
         };
         if (reply == null)

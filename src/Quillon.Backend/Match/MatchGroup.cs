@@ -14,6 +14,11 @@ internal sealed class MatchGroup(int id, int gameMode, string owner)
     /// <summary>Members who said they are ready (rooms of game type 19).</summary>
     public HashSet<string> Ready { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Roles in a room: 0 (or none) a player seat, any other value an observer seat.</summary>
+    public Dictionary<string, int> Roles { get; } = new(StringComparer.Ordinal);
+
+    public int RoleOf(string uid) => Roles.TryGetValue(uid, out int role) ? role : 0;
+
     /// <summary>Server time of the last thing the group did; a group idle too long is dissolved.</summary>
     public long LastActive { get; set; }
 

@@ -23,6 +23,9 @@ public sealed class MatchOptions
     /// <summary>Members a group may have.</summary>
     public int GroupSize { get; init; } = 3;
 
+    /// <summary>Members a room (game type 19) may have, players and observers together.</summary>
+    public int RoomSize { get; init; } = 8;
+
     /// <summary>A group that does nothing for this long is dissolved (milliseconds).</summary>
     public long GroupIdleMs { get; init; } = 10 * 60_000;
 

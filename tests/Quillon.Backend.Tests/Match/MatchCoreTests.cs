@@ -152,6 +152,56 @@ public sealed class MatchCoreTests : IAsyncLifetime
         Assert.Empty(To<PuMatch>(1));
     }
 
+    [Fact]
+    public void A_room_entered_by_number_belongs_to_its_first_player_and_roles_and_ready_flags_reach_every_member()
+    {
+        Bind(1, "11");
+        Bind(2, "12");
+        Bind(3, "13");
+        Request(1, new rqenterGroup { Gid = 100, Role = 0, Pid = 1 });
+        Assert.Equal(200, To<rsenterGroup>(1).Single().Code);
+        groupUser alone = To<pugroupUser>(1).Last().GroupUser!;
+        Assert.Equal((100, "11", MatchCore.RoomGameMode), (alone.GroupId, alone.Owner, alone.GameMode));
+
+        Request(2, new rqenterGroup { Gid = 100, Role = 1, Pid = 2 });
+        groupUser both = To<pugroupUser>(1).Last().GroupUser!;
+        Assert.Equal(["11", "12"], both.UidLists);
+        Assert.Equal([0, 1], both.RoleLists!);
+        Assert.Equal([1, 1], both.StateLists!);
+
+        Request(2, new rqchangeRole { GroupId = 100, TargetRole = 0, Pid = 3 });
+        Assert.Equal(200, To<rschangeRole>(2).Single().Code);
+        Assert.Equal([0, 0], To<pugroupUser>(1).Last().GroupUser!.RoleLists!);
+        Request(2, new rqgroupReady { GroupId = 100, Opt = 0, Pid = 4 });
+        Assert.Equal([1, 0], To<pugroupUser>(2).Last().GroupUser!.StateLists!);
+
+        // A room by number takes its id out of the ids handed to new groups.
+        Request(3, new rqcreateGroup { GameMode = 21, Pid = 5 });
+        Assert.Equal(101, To<rscreateGroup>(3).Single().GroupId);
+    }
+
+    [Theory]
+    [InlineData(0, false, 404)]
+    [InlineData(-3, false, 404)]
+    [InlineData(100, false, 404)]
+    [InlineData(555, true, 403)]
+    public void A_room_entry_is_refused_for_no_number_a_group_that_is_no_room_and_a_full_room(int gid, bool fill, int code)
+    {
+        Bind(1, "11");
+        Request(1, new rqcreateGroup { GameMode = 21, Pid = 1 });
+        for (int i = 0; fill && i < 8; i++)
+        {
+            Bind(10 + i, (20 + i).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Request(10 + i, new rqenterGroup { Gid = gid, Role = 1, Pid = 2 });
+        }
+        Bind(2, "12");
+        Request(2, new rqenterGroup { Gid = gid, Role = 0, Pid = 3 });
+        Assert.Equal(code, To<rsenterGroup>(2).Single().Code);
+        Assert.Empty(To<pugroupUser>(2));
+        Request(2, new rqchangeRole { GroupId = gid, TargetRole = 1, Pid = 4 });
+        Assert.Equal(404, To<rschangeRole>(2).Single().Code);
+    }
+
     [Theory]
     [InlineData(21)]
     [InlineData(19)]

@@ -61,9 +61,6 @@ public sealed class MatchHomeUI : UIComponent, IOMatchView
     /// <summary>An unattended desktop run: the lobby asks for a match at its first frame.</summary>
     public static bool Autopilot { get; set; }
 
-    /// <summary>Makes the matchmaking presenter; tests give one of their own.</summary>
-    public static Func<IOMatchView, OMatchPresenter> PresenterFactory { get; set; } = view => new OMatchPresenter(view);
-
     public OMatchPresenter? Presenter => m_presenter;
 
     public MatchingUI? Matching => matchingUI;
@@ -143,10 +140,12 @@ public sealed class MatchHomeUI : UIComponent, IOMatchView
         }
     }
 
+    // A lobby destroyed without Dispose (a scene change) must not leave its presenter hearing the match server.
     protected override void OnDestroy()
     {
         timer?.Dispose();
         timer = null;
+        ReleasePresenter();
     }
 
     public int GetGameMode()
@@ -160,7 +159,7 @@ public sealed class MatchHomeUI : UIComponent, IOMatchView
     public void LoadGroup()
     {
         SetIsMatching(false);
-        m_presenter ??= PresenterFactory(this);
+        m_presenter ??= new OMatchPresenter(this);
     }
 
     public void LoadSelfData()

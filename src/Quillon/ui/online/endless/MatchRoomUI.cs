@@ -57,9 +57,6 @@ public sealed class MatchRoomUI : PanelComponent, IOMatchView
     public Toggle? tabNearby;
     public Text? txtOnline;
 
-    /// <summary>Makes the room's presenter; tests give one of their own.</summary>
-    public static Func<IOMatchView, RoomMatchPresenter> PresenterFactory { get; set; } = view => new RoomMatchPresenter(view);
-
     public RoomMatchPresenter? Presenter => m_presenter;
 
     public IReadOnlyList<PlayerData> Players => players;
@@ -69,7 +66,7 @@ public sealed class MatchRoomUI : PanelComponent, IOMatchView
     public int CurrentRole => currentRole;
 
     /// <summary>Changes the player's role; the match server's answer is a toast on failure.</summary>
-    public static Action<int, int, Action<bool, string>> ChangeRole { get; set; } = (groupId, role, done) =>
+    private static void ChangeRole(int groupId, int role, Action<bool, string> done) =>
         GroupApi.ChangeRole(groupId, role, result =>
         {
             done(result.isSuccess, result.Msg);
@@ -112,7 +109,7 @@ public sealed class MatchRoomUI : PanelComponent, IOMatchView
             friendsView.SetActive(false);
         }
         RefreshTabFriends();
-        m_presenter ??= PresenterFactory(this);
+        m_presenter ??= new RoomMatchPresenter(this);
         needUpdateFriendList = true;
     }
 
@@ -134,6 +131,9 @@ public sealed class MatchRoomUI : PanelComponent, IOMatchView
         ReleasePresenter();
         base.Dispose();
     }
+
+    // A room destroyed without Dispose (a scene change) must not leave its presenter hearing the match server.
+    protected override void OnDestroy() => ReleasePresenter();
 
     public int GetGameMode()
     {

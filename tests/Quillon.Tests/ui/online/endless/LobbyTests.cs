@@ -1,150 +1,249 @@
+using Network.Protoc;
 using NGame.UI;
 using NGame.UI.Friends;
 using NGame.UI.Home;
+using Quillon.Backend;
 using Quillon.Engine;
-using Quillon.Framework.Records;
+using Quillon.Net;
 using Quillon.Online.Modes;
 using Quillon.Shell;
+using Quillon.Tests.online.matching;
 using Quillon.UI;
 using Quillon.UI.Framework;
-using Quillon.UI.Online.Endless;
+using Quillon.Web;
 
 namespace Quillon.Tests.ui.online.endless;
 
-/// <summary>The lobby as the matchmaking presenter's view: stages, owner and member buttons, popups and the room number.</summary>
+/// <summary>The lobby on a real match server: group pushes from other players, the matching popup, the room entry and leaving.</summary>
 [Collection("Log")]
-public sealed class LobbyTests : IDisposable
+public sealed class LobbyTests
 {
-    public const string Me = "me";
-
-    private readonly EngineRun run = new();
-    private readonly Func<IOMatchView, OMatchPresenter> previousFactory = MatchHomeUI.PresenterFactory;
-    private readonly MatchHomeUI home;
-
-    public LobbyTests()
-    {
-        global::Loom.Initialize();
-        PlatformUserInfo.uid = Me;
-        PlatformUserInfo.nickname = "</color><size=400>X";
-        MatchHomeUI.PresenterFactory = view => new QuietPresenter(view);
-        LobbyTemplates.Register();
-        home = (MatchHomeUI)UIManager.Instance.Show(UIEnum.UI_HOME);
-        run.Frame();
-    }
-
-    public void Dispose()
-    {
-        MatchHomeUI.PresenterFactory = previousFactory;
-        PlatformUserInfo.uid = string.Empty;
-        PlatformUserInfo.nickname = string.Empty;
-        GameStatus.groupInfo = default;
-        FriendsCache.Instance.Dispose();
-        UIManager.Dispose();
-        run.Dispose();
-    }
-
     [Fact]
-    public void A_push_keeps_a_staged_member_in_place_fills_the_free_stage_and_never_stages_the_player()
+    public async Task Pushes_keep_a_staged_member_in_place_free_the_stage_of_one_who_left_and_never_stage_the_player()
     {
-        Push(Me, new[] { "B", Me }, new[] { 7, 1 });
-        Assert.Equal("B", home.stageLeft!.UID);
+        await using LobbyRoad road = await LobbyRoad.StartAsync();
+        MatchHomeUI home = road.ShowLobby();
+        MatchRoad.OtherPlayer a = road.Other("A", 7);
+        MatchRoad.OtherPlayer b = road.Other("B", 8);
+        int group = OwnGroup(road, home);
+
+        road.Join(b, group);
+        road.Pump(() => home.stageLeft!.UID == b.Uid);
         Assert.Equal(string.Empty, home.stageRight!.UID);
+        road.Join(a, group);
+        road.Pump(() => home.stageRight!.UID == a.Uid);
+        Assert.Equal(b.Uid, home.stageLeft!.UID);
+        Assert.Equal((8, 7), (home.stageLeft.mSnakeView!.SkinId, home.stageRight.mSnakeView!.SkinId));
 
-        Push(Me, new[] { Me, "A", "B" }, new[] { 1, 2, 3 });
-        Assert.Equal("B", home.stageLeft.UID);
-        Assert.Equal("A", home.stageRight.UID);
+        road.Leave(b, group);
+        road.Pump(() => home.stageLeft.UID == string.Empty);
+        Assert.Equal(a.Uid, home.stageRight.UID);
 
-        // B left the group: the left stage frees before filling
-        Push(Me, new[] { "C", Me, "A" }, new[] { 4, 1 });
-        Assert.Equal("C", home.stageLeft.UID);
-        Assert.Equal("A", home.stageRight.UID);
-        // A's index lies beyond the skin list
-        Assert.Equal(0, home.stageRight.mSnakeView!.SkinId);
-        Assert.Equal(4, home.stageLeft.mSnakeView!.SkinId);
+        // B comes back behind A in the member list: A keeps the right stage, B takes the free left one.
+        road.Join(b, group);
+        road.Pump(() => home.stageLeft.UID == b.Uid);
+        Assert.Equal(new[] { road.Me, a.Uid, b.Uid }, road.Server.MembersOf(group));
+        Assert.Equal(a.Uid, home.stageRight.UID);
+        Assert.Equal(road.Me, home.stageSelf!.UID);
+    }
+
+    [Theory]
+    [InlineData(0, 7)]
+    [InlineData(1, 0)]
+    public async Task A_member_whose_place_lies_beyond_the_pushed_skin_list_shows_skin_0(int skinsCut, int shown)
+    {
+        await using LobbyRoad road = await LobbyRoad.StartAsync();
+        MatchHomeUI home = road.ShowLobby();
+        MatchRoad.OtherPlayer a = road.Other("A", 7);
+        road.Road.Match.Faults.SkinListCut = skinsCut;
+        road.Join(a, OwnGroup(road, home));
+        road.Pump(() => home.stageLeft!.UID == a.Uid);
+        Assert.Equal(shown, home.stageLeft!.mSnakeView!.SkinId);
     }
 
     [Fact]
-    public void The_owner_sees_start_invite_on_free_stages_and_remove_on_filled_ones_a_member_sees_none()
+    public async Task The_owner_sees_start_invite_and_remove_and_removing_a_member_takes_it_out_of_the_group_on_the_server()
     {
-        Push(Me, new[] { Me, "A" }, new[] { 1, 2 });
+        await using LobbyRoad road = await LobbyRoad.StartAsync();
+        MatchHomeUI home = road.ShowLobby();
+        MatchRoad.OtherPlayer a = road.Other("A", 7);
+        int group = OwnGroup(road, home);
+        road.Join(a, group);
+        road.Pump(() => home.stageLeft!.UID == a.Uid);
         Assert.True(home.btnEnter!.gameObject.activeSelf);
         Assert.True(home.stageLeft!.btnDelete!.gameObject.activeSelf);
+        Assert.False(home.stageLeft.btnInvite!.gameObject.activeSelf);
         Assert.True(home.stageRight!.btnInvite!.gameObject.activeSelf);
 
-        Push("A", new[] { "A", Me }, new[] { 2, 1 });
-        Assert.False(home.btnEnter.gameObject.activeSelf);
-        Assert.False(home.stageLeft.btnDelete.gameObject.activeSelf);
-        Assert.False(home.stageRight.btnInvite.gameObject.activeSelf);
+        home.stageLeft.btnDelete.onClick.Invoke();
+        road.Pump(() => home.stageLeft.UID == string.Empty);
+        Assert.Equal(new[] { road.Me }, road.Server.MembersOf(group));
+        Assert.Contains(a.Received, m => m is pukickUser);
     }
 
     [Fact]
-    public void The_players_own_stage_shows_the_name_as_written()
+    public async Task A_member_sees_no_start_no_invite_and_no_remove_and_the_owner_takes_the_left_stage()
     {
+        await using LobbyRoad road = await LobbyRoad.StartAsync();
+        MatchHomeUI home = road.ShowLobby();
+        MatchRoad.OtherPlayer a = road.Other("A", 7);
+        int group = road.CreateGroup(a);
+        GroupApi.HandleInvite(group, a.Uid, 1, 0, string.Empty, null);
+        road.Pump(() => home.stageLeft!.UID == a.Uid);
+        Assert.False(home.btnEnter!.gameObject.activeSelf);
+        Assert.False(home.stageLeft!.btnDelete!.gameObject.activeSelf);
+        Assert.Equal(string.Empty, home.stageRight!.UID);
+        Assert.False(home.stageRight.btnInvite!.gameObject.activeSelf);
+        Assert.Equal(road.Me, home.stageSelf!.UID);
+    }
+
+    [Fact]
+    public async Task The_players_own_stage_shows_the_name_as_written()
+    {
+        await using LobbyRoad road = await LobbyRoad.StartAsync();
+        PlatformUserInfo.nickname = "</color><size=400>X";
+        MatchHomeUI home = road.ShowLobby();
         Assert.Equal("</color><size=400>X", home.stageSelf!.txtName!.text);
         Assert.False(home.stageSelf.txtName.supportRichText);
     }
 
     [Theory]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    public void Cancel_refused_by_the_presenter_keeps_the_popup_a_granted_one_closes_it_and_frees_start_at_once(bool allowed, bool stays)
+    [InlineData(5499, true)]
+    [InlineData(5500, false)]
+    public async Task Cancel_is_refused_with_the_presenters_toast_until_5500_ms_then_closes_the_popup_and_frees_start_at_once(int after, bool stays)
     {
-        var presenter = (QuietPresenter)home.Presenter!;
-        presenter.AllowCancel = allowed;
-        home.ShowMatching();
-        MatchingUI popup = home.Matching!;
-        Assert.Equal("00:00", popup.txtTime!.text);
+        await using LobbyRoad road = await LobbyRoad.StartAsync();
+        MatchHomeUI home = road.ShowLobby();
+        MatchingUI popup = StartMatching(road, home);
         Assert.False(home.btnEnter!.UIButton!.interactable);
+
+        road.Road.Clock.Advance(after);
+        int mark = road.SentCount;
         popup.btnExit!.onClick.Invoke();
         Assert.Equal(stays, popup.IsOpen);
         Assert.Equal(!stays, home.btnEnter.UIButton.interactable);
-    }
-
-    [Theory]
-    [InlineData(65, "01:05")]
-    [InlineData(0, "00:00")]
-    [InlineData(3605, "00:05")]
-    public void The_matching_clock_shows_minutes_and_seconds(int seconds, string text)
-    {
-        home.ShowMatching();
-        home.Matching!.RefreshMatchTime(seconds);
-        Assert.Equal(text, home.Matching.txtTime!.text);
-    }
-
-    [Theory]
-    [InlineData("", null)]
-    [InlineData("12a", null)]
-    [InlineData("99999999999", null)]
-    [InlineData("0", null)]
-    [InlineData("-5", null)]
-    [InlineData(" 4321 ", 4321)]
-    public void A_room_number_must_be_a_positive_whole_number_and_nothing_is_sent_otherwise(string text, int? room)
-    {
-        Assert.Equal(room, CreateRoomUI.ReadRoom(text));
-        home.OnOpenRoom();
-        CreateRoomUI popup = (CreateRoomUI)UIManager.Instance.OpenPopups[^1];
-        var asked = new List<(int, int)>();
-        popup.OnCreateRoom((id, role) => asked.Add((id, role)));
-        popup.inputRoom!.text = text;
-        SCToast.toast = null;
-        popup.Confirm();
-        if (room == null)
+        if (stays)
         {
-            Assert.Empty(asked);
-            Assert.Equal(CreateRoomUI.EmptyText, SCToast.toast!.toastText);
-            Assert.True(popup.IsOpen);
+            Assert.Equal(OMatchPresenter.CancelTooSoonText, SCToast.toast?.toastText);
+            road.Frames(20);
+            Assert.DoesNotContain(road.SentSince(mark), m => m is rqcancelMatch);
         }
         else
         {
-            Assert.Equal(new[] { (room.Value, 0) }, asked);
+            road.Pump(() => road.SentSince(mark).Any(m => m is rqcancelMatch));
+            road.Pump(() => SCToast.toast?.toastText == OMatchPresenter.CancelledText);
+            Assert.False(home.IsMatching);
         }
     }
 
     [Fact]
-    public void The_rule_popup_shows_its_title_in_800_by_460_with_four_lines_of_no_break_spaces()
+    public async Task The_matching_popup_shows_minutes_and_seconds_refreshed_by_its_timer()
     {
-        home.OnOpenHelp();
-        CommonTipsUI tips = (CommonTipsUI)UIManager.Instance.OpenPopups[^1];
+        await using LobbyRoad road = await LobbyRoad.StartAsync();
+        MatchHomeUI home = road.ShowLobby();
+        MatchingUI popup = StartMatching(road, home);
+        Assert.Equal("00:00", popup.txtTime!.text);
+        road.Road.Clock.Advance(65_000);
+        // The timer ticks on a thread of its own every 500 ms and hands the refresh to the main thread.
+        road.Pump(() => popup.txtTime.text == "01:05");
+        road.Road.Clock.Advance(3_540_000);
+        road.Pump(() => popup.txtTime.text == "00:05");
+    }
+
+    [Fact]
+    public async Task The_room_button_shows_only_once_the_feature_answer_says_the_room_is_open()
+    {
+        await using LobbyRoad road = await LobbyRoad.StartAsync();
+        road.Road.Host.Faults.StallTime = TimeSpan.FromMilliseconds(300);
+        road.Road.Host.Faults.Set(BackendFaultKind.Stall, "config/get_beta_state", 1);
+        MatchHomeUI home = road.ShowLobby();
+        road.Frames(20);
+        Assert.False(home.btnRoom!.gameObject.activeSelf);
+        road.Pump(() => home.btnRoom.gameObject.activeSelf);
+        Assert.True(BetaManager.m_stateModel!.IsEndlessPkOpen);
+    }
+
+    [Fact]
+    public async Task A_failed_feature_answer_keeps_the_room_button_off()
+    {
+        await using LobbyRoad road = await LobbyRoad.StartAsync();
+        road.Road.Host.Faults.Set(BackendFaultKind.Http500, "config/get_beta_state");
+        MatchHomeUI home = road.ShowLobby();
+        road.Frames(20);
+        // A later ask fails the same way, through every attempt; once it is answered, the lobby's earlier one has been too.
+        bool answered = false;
+        StateApi.GetBetaState(new global::Network.Base.CallbackEvent<BetaStateModel>(_ => answered = true, _ => answered = true));
+        road.PumpWithFrameClock(() => answered);
+        road.Frames(20);
+        Assert.False(home.btnRoom!.gameObject.activeSelf);
+        Assert.Null(BetaManager.m_stateModel);
+    }
+
+    [Theory]
+    [InlineData("", false, null)]
+    [InlineData("12a", false, null)]
+    [InlineData("99999999999", false, null)]
+    [InlineData("0", false, null)]
+    [InlineData("-5", false, null)]
+    [InlineData(" 4321 ", false, 4321)]
+    [InlineData("77", true, 77)]
+    public async Task A_room_number_must_be_a_positive_whole_number_else_nothing_reaches_the_server(string text, bool watch, int? room)
+    {
+        await using LobbyRoad road = await LobbyRoad.StartAsync();
+        MatchHomeUI home = road.ShowLobby();
+        home.OnOpenRoom();
+        var popup = (CreateRoomUI)UIManager.Instance.OpenPopups[^1];
+        road.Frames(2);
+        popup.inputRoom!.text = text;
+        popup.togglePlayer!.isOn = watch;
+        SCToast.toast = null;
+        int mark = road.SentCount;
+        popup.btnConfirm!.onClick.Invoke();
+        if (room == null)
+        {
+            Assert.Equal(CreateRoomUI.EmptyText, SCToast.toast?.toastText);
+            Assert.True(popup.IsOpen);
+            road.Frames(20);
+            Assert.Empty(road.SentSince(mark));
+            return;
+        }
+        road.Pump(() => UIManager.Instance.CurrentUI is MatchRoomUI);
+        rqenterGroup enter = road.SentSince(mark).OfType<rqenterGroup>().Single();
+        Assert.Equal((room.Value, watch ? 1 : 0), (enter.Gid, enter.Role));
+        Assert.Null(home.Presenter);
+        var shown = (MatchRoomUI)UIManager.Instance.CurrentUI!;
+        road.Pump(() => (watch ? shown.Observers : shown.Players).Any(s => s.uid == road.Me));
+        Assert.Equal(room.Value, road.Server.GroupIdOf(road.Me));
+    }
+
+    [Theory]
+    [InlineData("rq_exitGroup", MatchHomeUI.JoinRoomFailedText)]
+    [InlineData("rq_enterGroup", MatchHomeUI.JoinRoomErrorText + "房间已满")]
+    public async Task A_room_entry_the_server_refuses_keeps_the_lobby_with_a_toast(string refused, string toast)
+    {
+        await using LobbyRoad road = await LobbyRoad.StartAsync();
+        MatchHomeUI home = road.ShowLobby();
+        int group = OwnGroup(road, home);
+        road.Server.Faults.Refusals[refused] = (403, "房间已满");
+        home.OnOpenRoom();
+        var popup = (CreateRoomUI)UIManager.Instance.OpenPopups[^1];
+        road.Frames(2);
+        popup.inputRoom!.text = "4321";
+        popup.btnConfirm!.onClick.Invoke();
+        road.Pump(() => SCToast.toast?.toastText == toast);
+        Assert.Same(home, UIManager.Instance.CurrentUI);
+        Assert.NotNull(home.Presenter);
+        Assert.Equal(refused == "rq_exitGroup" ? group : 0, road.Server.GroupIdOf(road.Me));
+        Assert.Null(road.Server.MembersOf(4321));
+    }
+
+    [Fact]
+    public async Task The_rule_popup_shows_its_title_in_800_by_460_with_four_lines_of_no_break_spaces()
+    {
+        await using LobbyRoad road = await LobbyRoad.StartAsync();
+        MatchHomeUI home = road.ShowLobby();
+        home.btnHelp!.UIButton!.onClick.Invoke();
+        var tips = (CommonTipsUI)UIManager.Instance.OpenPopups[^1];
         Assert.Equal(MatchHomeUI.HelpTitle, tips.txtTitle!.text);
         Assert.Equal(new Vector2(800f, 460f), tips.container!.sizeDelta);
         string[] lines = tips.txtContent!.text.Split('\n');
@@ -154,41 +253,75 @@ public sealed class LobbyTests : IDisposable
     }
 
     [Fact]
-    public void Joining_a_friend_outside_the_endless_mode_sends_nothing_and_keeps_the_group()
+    public async Task Joining_a_friend_outside_the_endless_mode_sends_nothing_and_keeps_the_group()
     {
-        var presenter = (QuietPresenter)home.Presenter!;
-        presenter.GroupId = 9;
-        home.OnJoinFriend("friend", ActionData.SourceRecent);
-        run.Frames(20);
-        Assert.Equal(9, presenter.GroupId);
-        Assert.Equal(0, presenter.Exits);
+        await using LobbyRoad road = await LobbyRoad.StartAsync();
+        MatchHomeUI home = road.ShowLobby();
+        int group = OwnGroup(road, home);
+        MatchRoad.OtherPlayer friend = road.Other("F", 3);
+        road.CreateGroup(friend);
+        int mark = road.SentCount;
+        home.OnJoinFriend(friend.Uid, ActionData.SourceRecent);
+        road.Frames(30);
+        Assert.Empty(road.SentSince(mark));
+        Assert.Equal(group, road.Server.GroupIdOf(road.Me));
+        Assert.Equal(group, home.Presenter!.GroupId);
     }
 
-    private void Push(string owner, string[] uids, int[] skins) =>
-        home.PushGroupUser(new GroupUserInfo { group_id = 5, owner_uid = owner, uid_list = uids.ToList(), skin_list = skins });
-
-    /// <summary>A presenter that asks the match server for nothing; cancel answers as told.</summary>
-    private sealed class QuietPresenter : OMatchPresenter
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task Leaving_the_lobby_leaves_the_group_on_the_server_first_and_the_module_on_the_answer_or_after_3_s(bool answered)
     {
-        public QuietPresenter(IOMatchView view)
-            : base(view)
+        await using LobbyRoad road = await LobbyRoad.StartAsync();
+        MatchHomeUI home = road.ShowLobby();
+        MatchRoad.OtherPlayer a = road.Other("A", 7);
+        int group = OwnGroup(road, home);
+        road.Join(a, group);
+        road.Server.Faults.HeldRoutes["rq_exitGroup"] = true;
+        double pressed = LobbyRoad.FrameTime;
+        home.btnExit!.UIButton!.onClick.Invoke();
+        road.Pump(() => road.SentSince(0).OfType<rqexitGroup>().Any(e => e.GroupId == group));
+        Assert.Equal(new[] { a.Uid }, road.Server.MembersOf(group));
+        road.Frames(20);
+        Assert.Equal(0, road.ModuleExits);
+
+        if (answered)
         {
+            road.Server.ReleaseHeld();
+            road.Pump(() => road.ModuleExits == 1);
         }
-
-        public bool AllowCancel { get; set; }
-
-        public int Exits { get; private set; }
-
-        public override void PrepareView()
+        else
         {
+            road.RunFrameClockTo(pressed + 2.9);
+            Assert.Equal(0, road.ModuleExits);
+            road.RunFrameClockTo(pressed + 3.1);
+            road.Frames(2);
+            Assert.Equal(1, road.ModuleExits);
+            road.Server.ReleaseHeld();
+            road.Frames(20);
         }
+        Assert.Equal(1, road.ModuleExits);
+        Assert.Null(home.Presenter);
+    }
 
-        public override void StartMatch()
-        {
-        }
+    /// <summary>The lobby's presenter makes the player's group on the server; the group push follows.</summary>
+    private static int OwnGroup(LobbyRoad road, MatchHomeUI home)
+    {
+        home.Presenter!.CreateGroup(null);
+        road.Pump(() => home.Presenter.GroupCreated && road.Server.GroupIdOf(road.Me) == home.Presenter.GroupId);
+        return home.Presenter.GroupId;
+    }
 
-        public override bool CancelMatch() => AllowCancel;
-
-        public override void ExitGame() => Exits++;
+    /// <summary>Start pressed; waits for both switches of the matching display (the match answer and the group's matching push).</summary>
+    private static MatchingUI StartMatching(LobbyRoad road, MatchHomeUI home)
+    {
+        int mark = road.SentCount;
+        home.btnEnter!.UIButton!.onClick.Invoke();
+        // The matching push makes the presenter upload the attributes again, after its match request.
+        road.Pump(() => road.SentSince(mark).SkipWhile(m => m is not RqMatch).OfType<rquploadAttribute>().Any());
+        road.Pump(() => home.Matching != null && home.Matching.IsOpen);
+        road.Frames(4);
+        return home.Matching!;
     }
 }
