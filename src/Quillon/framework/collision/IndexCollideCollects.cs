@@ -25,8 +25,16 @@ public class IndexCollideCollects : ComponentData
     }
 
     public IndexCollideCollects(string tag, int count, int depth, DVec2 mapSize)
+        : this(tag, count, depth, mapSize, null)
+    {
+    }
+
+    /// <summary>A row whose layers report their cells to <paramref name="occupants"/> (one layer per grid) under a row number of its own.</summary>
+    public IndexCollideCollects(string tag, int count, int depth, DVec2 mapSize, LibBase.Collision.MeshRect.CellOccupants? occupants)
         : base(tag)
     {
+        Occupants = occupants;
+        Row = occupants?.AddRow() ?? -1;
         m_collideCollects = new List<CollideCollects>(count);
         layerAreas = new ulong[count];
         cellWords = LibBase.Collision.MeshRect.MeshRect.CellWords(depth);
@@ -34,11 +42,17 @@ public class IndexCollideCollects : ComponentData
         layerCells = new ulong[count * cellWords];
         for (int i = 0; i < count; i++)
         {
-            m_collideCollects.Add(new CollideCollects(tag + "1", depth, mapSize, layerAreas, i, layerCells, i * cellWords));
+            m_collideCollects.Add(new CollideCollects(tag + "1", depth, mapSize, layerAreas, i, layerCells, i * cellWords, occupants, i, Row));
         }
     }
 
     public int Count => m_collideCollects.Count;
+
+    /// <summary>The index this row reports its occupied cells to, or none.</summary>
+    public LibBase.Collision.MeshRect.CellOccupants? Occupants { get; }
+
+    /// <summary>This row's number in <see cref="Occupants"/>; -1 without one.</summary>
+    public int Row { get; }
 
     /// <summary>The grid of <paramref name="index"/>; another index is a caller error.</summary>
     public CollideCollects Get(int index) => m_collideCollects[index];

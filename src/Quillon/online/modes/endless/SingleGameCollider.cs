@@ -40,6 +40,9 @@ public class SingleGameCollider : GameCollider
     // Every snake grid has the collections' depth over the map, so one query block serves them all.
     private readonly MeshRect m_blockGrid;
 
+    // The row set of the snake grids near one head (see CellOccupants.Gather), kept between heads.
+    private ulong[] m_nearRows = new ulong[1];
+
     public SingleGameCollider(int mapId)
         : base(mapId)
     {
@@ -113,14 +116,28 @@ public class SingleGameCollider : GameCollider
         MeshBlock block = m_blockGrid.GetBlock(head.RigidInfo.pos, new DFloat(ConfigDef.CollectRadius));
         int layer = head.Index;
         DFloat headRadius = head.DetectionRadius();
+        // The rows with a body of the head's layer in the block, gathered once: a row of this collider's index outside
+        // that set would walk no body, so it is passed over on one bit.
+        CellOccupants occupants = m_snakeCollider.Occupants;
+        if (m_nearRows.Length < occupants.Words)
+        {
+            m_nearRows = new ulong[occupants.Words];
+        }
+        Span<ulong> near = m_nearRows.AsSpan(0, occupants.Words);
+        occupants.Gather(layer, block, near);
         for (int s = 0; s < players.Count; s++)
         {
             ISnakePlayer other = players[s];
-            if (ReferenceEquals(other, player) || !other.IsAlive || other.Collider == null)
+            IndexCollideCollects? row = other.Collider;
+            if (row == null)
             {
                 continue;
             }
-            if (!dump && !other.Collider.MayHold(layer, block))
+            if (!dump && (ReferenceEquals(row.Occupants, occupants) ? !CellOccupants.Has(near, row.Row) : !row.MayHold(layer, block)))
+            {
+                continue;
+            }
+            if (ReferenceEquals(other, player) || !other.IsAlive)
             {
                 continue;
             }
@@ -129,7 +146,7 @@ public class SingleGameCollider : GameCollider
             var run = new NodeRun(player, playerProtected, headPos, headRadius, ai, die);
             if (dump)
             {
-                List<RigidBody> nodes = other.Collider.FindRigidInfos(layer, block);
+                List<RigidBody> nodes = row.FindRigidInfos(layer, block);
                 CheckUtil.SaveCollide(" index = " + frame + " id = " + player.Id.ToString(CultureInfo.InvariantCulture) + " collide Id = "
                     + other.Id.ToString(CultureInfo.InvariantCulture) + " count = " + nodes.Count.ToString(CultureInfo.InvariantCulture));
                 for (int i = 0; i < nodes.Count; i++)
@@ -143,7 +160,7 @@ public class SingleGameCollider : GameCollider
             }
             // The candidates are read where they lie in the grid's flat slots, in the same order, with no copy per
             // snake pair; a node's own object is read only when its group differs from the last one's.
-            MeshBlockWalk walk = other.Collider.Walk(layer, block);
+            MeshBlockWalk walk = row.Walk(layer, block);
             while (walk.MoveNext())
             {
                 if (run.Kills(walk))
