@@ -9,6 +9,7 @@ namespace Quillon.Benchmarks.Online;
 /// process, so machine load hits every side alike: "dotnet run -c Release -- movecollide [rounds]". Every round moves
 /// the snakes (timed apart) and copies the bodies into the flat arrays (untimed) first. Prints p25, median and p75 of
 /// each side and of movement, the per-round ratios against each baseline, and the bytes ours allocated per round.
+/// Each round also times a second movement with our round straight after it, as a fixed frame runs them.
 /// </summary>
 public static class MoveCollideProbe
 {
@@ -23,6 +24,11 @@ public static class MoveCollideProbe
             Action plainGrid = () => bench.PlainGridRound();
             Action allPairs = () => bench.PlainAllPairsRound();
             Action movement = bench.Movement;
+            Action moveThenRound = () =>
+            {
+                bench.Movement();
+                bench.CollisionRound();
+            };
             for (int i = 0; i < 30; i++)
             {
                 movement();
@@ -39,6 +45,7 @@ public static class MoveCollideProbe
             var simple = new double[rounds];
             var pairs = new double[rounds];
             var move = new double[rounds];
+            var frame = new double[rounds];
             var overGrid = new double[rounds];
             var underPairs = new double[rounds];
             long bytes = 0;
@@ -63,6 +70,10 @@ public static class MoveCollideProbe
                     grid[i] = Time(ours);
                     bytes += GC.GetAllocatedBytesForCurrentThread() - before;
                 }
+                // The match's own order: the snakes move and the round follows at once, so the round finds what the
+                // movement just wrote. Timed apart from the interleaved sides, whose inputs it does not change.
+                frame[i] = Time(moveThenRound);
+                bench.Flatten();
                 overGrid[i] = grid[i] / simple[i];
                 underPairs[i] = pairs[i] / grid[i];
             }
@@ -70,6 +81,7 @@ public static class MoveCollideProbe
             Console.WriteLine(Line("plain 32x32 grid", simple));
             Console.WriteLine(Line("plain all pairs", pairs));
             Console.WriteLine(Line("movement (every side)", move));
+            Console.WriteLine(Line("ours: move, then round", frame));
             Console.WriteLine(Ratio("ours / plain grid", overGrid));
             Console.WriteLine(Ratio("all pairs / ours", underPairs));
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "ours: {0:F1} bytes per round", (double)bytes / rounds));

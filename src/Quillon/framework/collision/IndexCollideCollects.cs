@@ -12,6 +12,9 @@ namespace NGame.Framework.Collide;
 public class IndexCollideCollects : ComponentData
 {
     private readonly List<CollideCollects> m_collideCollects;
+
+    // The layers' grids themselves, so a walk reaches a grid in one step from the row.
+    private readonly LibBase.Collision.MeshRect.MeshRect[] grids;
     private readonly ulong[] layerAreas;
 
     // Every layer's occupied-cell bits side by side, so one snake's layers lie together in memory.
@@ -44,6 +47,11 @@ public class IndexCollideCollects : ComponentData
         {
             m_collideCollects.Add(new CollideCollects(tag + "1", depth, mapSize, layerAreas, i, layerCells, i * cellWords, occupants, i, Row));
         }
+        grids = new LibBase.Collision.MeshRect.MeshRect[count];
+        for (int i = 0; i < count; i++)
+        {
+            grids[i] = (LibBase.Collision.MeshRect.MeshRect)m_collideCollects[i].RigidQuery;
+        }
     }
 
     public int Count => m_collideCollects.Count;
@@ -73,7 +81,7 @@ public class IndexCollideCollects : ComponentData
     public List<RigidBody> FindRigidInfos(int index, in LibBase.Collision.MeshRect.MeshBlock block) => Get(index).FindRigidInfos(block);
 
     /// <summary>The candidates of <paramref name="index"/>'s grid in a block, walked in grid order without a copy.</summary>
-    public LibBase.Collision.MeshRect.MeshBlockWalk Walk(int index, in LibBase.Collision.MeshRect.MeshBlock block) => Get(index).Walk(block);
+    public LibBase.Collision.MeshRect.MeshBlockWalk Walk(int index, in LibBase.Collision.MeshRect.MeshBlock block) => grids[index].Walk(block);
 
     /// <summary>Keeps <paramref name="headroom"/> free slots in every layer's grid (between steps only).</summary>
     public void KeepHeadroom(int headroom)

@@ -320,7 +320,7 @@ public class SingleGameCollider : GameCollider
                 die?.Invoke(killer, player);
                 return true;
             }
-            ai?.RecordGameElement(NElementType.Snake, pos, d2);
+            ai?.RecordSnakeNode(headPos, pos, d2);
             return false;
         }
 
