@@ -9,7 +9,8 @@ namespace Quillon.Benchmarks.Online;
 /// process, so machine load hits every side alike: "dotnet run -c Release -- movecollide [rounds]". Every round moves
 /// the snakes (timed apart) and copies the bodies into the flat arrays (untimed) first. Prints p25, median and p75 of
 /// each side and of movement, the per-round ratios against each baseline, and the bytes ours allocated per round.
-/// Each round also times a second movement with our round straight after it, as a fixed frame runs them.
+/// After those rounds it times movement and our round back to back, as a fixed frame runs them, in a loop of its own
+/// so the interleaved figures stay as they were.
 /// </summary>
 public static class MoveCollideProbe
 {
@@ -45,7 +46,6 @@ public static class MoveCollideProbe
             var simple = new double[rounds];
             var pairs = new double[rounds];
             var move = new double[rounds];
-            var frame = new double[rounds];
             var overGrid = new double[rounds];
             var underPairs = new double[rounds];
             long bytes = 0;
@@ -70,12 +70,13 @@ public static class MoveCollideProbe
                     grid[i] = Time(ours);
                     bytes += GC.GetAllocatedBytesForCurrentThread() - before;
                 }
-                // The match's own order: the snakes move and the round follows at once, so the round finds what the
-                // movement just wrote. Timed apart from the interleaved sides, whose inputs it does not change.
-                frame[i] = Time(moveThenRound);
-                bench.Flatten();
                 overGrid[i] = grid[i] / simple[i];
                 underPairs[i] = pairs[i] / grid[i];
+            }
+            var frame = new double[rounds];
+            for (int i = 0; i < rounds; i++)
+            {
+                frame[i] = Time(moveThenRound);
             }
             Console.WriteLine(Line("ours: collision round", grid));
             Console.WriteLine(Line("plain 32x32 grid", simple));
