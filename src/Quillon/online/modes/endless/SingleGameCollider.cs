@@ -143,7 +143,7 @@ public class SingleGameCollider : GameCollider
             }
             // The nodes of one grid nearly always share their owner and radius: the owner's protection is asked once
             // per owner (at the first node that reaches that test) and the kill distance once per radius.
-            var run = new NodeRun(player, playerProtected, headPos, headRadius, ai, die);
+            var run = new NodeRun(player, playerProtected, headPos, headRadius, ai, die, other);
             if (dump)
             {
                 List<RigidBody> nodes = row.FindRigidInfos(layer, block);
@@ -256,7 +256,8 @@ public class SingleGameCollider : GameCollider
     /// group (see <see cref="ISnakePlayer.NodeGroup"/>) is the last node's shares that triple for certain, so it costs
     /// one compare and the distance, read from the grid's slot without touching the node.
     /// </remarks>
-    private struct NodeRun(ISnakePlayer player, bool playerProtected, DVec3 headPos, DFloat headRadius, AiComponent? ai, OnSnakeDieDelegate? die)
+    private struct NodeRun(ISnakePlayer player, bool playerProtected, DVec3 headPos, DFloat headRadius, AiComponent? ai, OnSnakeDieDelegate? die,
+        ISnakePlayer rowOwner)
     {
         private readonly int playerId = player.Id;
         private ISnakePlayer? owner;
@@ -277,7 +278,13 @@ public class SingleGameCollider : GameCollider
             int nodeGroup = walk.Group;
             if (nodeGroup == 0 || nodeGroup != group)
             {
-                if (!Bind(walk.Body))
+                // A node of the row owner's current group is bound to that owner, its record and its snake data,
+                // which the owner holds: the node's own object need not be read.
+                if (nodeGroup != 0 && rowOwner.IsNodeGroup(nodeGroup, out PlayerData? data, out SnakeData? snake))
+                {
+                    Take(rowOwner, data, snake, rowOwner.IsAlive, SnakeNode.RadiusOf(snake));
+                }
+                else if (!Bind(walk.Body))
                 {
                     group = 0;
                     return false;
@@ -299,9 +306,18 @@ public class SingleGameCollider : GameCollider
             SnakeData? snake = node.SnakeData;
             if (!haveOwner || !ReferenceEquals(nodeOwner, owner) || !ReferenceEquals(data, ownerData) || !ReferenceEquals(snake, ownerSnake))
             {
-                Learn(node, nodeOwner, data, snake);
+                Learn(nodeOwner, data, snake, node.DetectionEnable(), node.DetectionRadius());
             }
             return true;
+        }
+
+        // As Bind, for answers known without the node: its owner, record, snake data, detection and radius.
+        private void Take(ISnakePlayer nodeOwner, PlayerData? data, SnakeData? snake, bool enabled, DFloat radius)
+        {
+            if (!haveOwner || !ReferenceEquals(nodeOwner, owner) || !ReferenceEquals(data, ownerData) || !ReferenceEquals(snake, ownerSnake))
+            {
+                Learn(nodeOwner, data, snake, enabled, radius);
+            }
         }
 
         private bool Touch(DVec3 pos)
@@ -324,15 +340,15 @@ public class SingleGameCollider : GameCollider
             return false;
         }
 
-        private void Learn(SnakeNode node, ISnakePlayer? nodeOwner, PlayerData? data, SnakeData? snake)
+        private void Learn(ISnakePlayer? nodeOwner, PlayerData? data, SnakeData? snake, bool enabled, DFloat radius)
         {
             owner = nodeOwner;
             ownerData = data;
             ownerSnake = snake;
             haveOwner = true;
-            skip = !node.DetectionEnable() || data?.id == playerId;
+            skip = !enabled || data?.id == playerId;
             safe = (nodeOwner?.StateComponent?.IsProtected() ?? false) || playerProtected;
-            reach2 = DMath.Pow2((headRadius + node.DetectionRadius()) * BodyFactor);
+            reach2 = DMath.Pow2((headRadius + radius) * BodyFactor);
         }
     }
 }
