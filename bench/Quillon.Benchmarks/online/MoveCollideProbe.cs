@@ -9,6 +9,8 @@ namespace Quillon.Benchmarks.Online;
 /// process, so machine load hits every side alike: "dotnet run -c Release -- movecollide [rounds]". Every round moves
 /// the snakes (timed apart) and copies the bodies into the flat arrays (untimed) first. Prints p25, median and p75 of
 /// each side and of movement, the per-round ratios against each baseline, and the bytes ours allocated per round.
+/// After those rounds it times movement and our round back to back, as a fixed frame runs them, in a loop of its own
+/// so the interleaved figures stay as they were.
 /// </summary>
 public static class MoveCollideProbe
 {
@@ -23,6 +25,11 @@ public static class MoveCollideProbe
             Action plainGrid = () => bench.PlainGridRound();
             Action allPairs = () => bench.PlainAllPairsRound();
             Action movement = bench.Movement;
+            Action moveThenRound = () =>
+            {
+                bench.Movement();
+                bench.CollisionRound();
+            };
             for (int i = 0; i < 30; i++)
             {
                 movement();
@@ -66,10 +73,16 @@ public static class MoveCollideProbe
                 overGrid[i] = grid[i] / simple[i];
                 underPairs[i] = pairs[i] / grid[i];
             }
+            var frame = new double[rounds];
+            for (int i = 0; i < rounds; i++)
+            {
+                frame[i] = Time(moveThenRound);
+            }
             Console.WriteLine(Line("ours: collision round", grid));
             Console.WriteLine(Line("plain 32x32 grid", simple));
             Console.WriteLine(Line("plain all pairs", pairs));
             Console.WriteLine(Line("movement (every side)", move));
+            Console.WriteLine(Line("ours: move, then round", frame));
             Console.WriteLine(Ratio("ours / plain grid", overGrid));
             Console.WriteLine(Ratio("all pairs / ours", underPairs));
             Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "ours: {0:F1} bytes per round", (double)bytes / rounds));

@@ -35,9 +35,17 @@ public class CollideCollects : ComponentData
 
     /// <summary>A collection whose grid also keeps its occupied-cell bits in <paramref name="cellSink"/> from <paramref name="cellOffset"/> on.</summary>
     public CollideCollects(string tag, int depth, DVec2 mapSize, ulong[]? areaSink, int sinkIndex, ulong[]? cellSink, int cellOffset)
+        : this(tag, depth, mapSize, areaSink, sinkIndex, cellSink, cellOffset, null, 0, 0)
+    {
+    }
+
+    /// <summary>As above, and the grid reports its cells to <paramref name="occupants"/> as <paramref name="layer"/> of <paramref name="row"/>.</summary>
+    public CollideCollects(string tag, int depth, DVec2 mapSize, ulong[]? areaSink, int sinkIndex, ulong[]? cellSink, int cellOffset,
+        CellOccupants? occupants, int layer, int row)
         : base(tag)
     {
-        m_rigidQuery = new MeshRect(depth, new DRect(DFloat.Zero, DFloat.Zero, mapSize.x, mapSize.y), areaSink, sinkIndex, cellSink, cellOffset);
+        m_rigidQuery = new MeshRect(depth, new DRect(DFloat.Zero, DFloat.Zero, mapSize.x, mapSize.y), areaSink, sinkIndex, cellSink, cellOffset,
+            occupants, layer, row);
     }
 
     public IRigidQuery RigidQuery => m_rigidQuery;

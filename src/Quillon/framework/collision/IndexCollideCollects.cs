@@ -12,6 +12,9 @@ namespace NGame.Framework.Collide;
 public class IndexCollideCollects : ComponentData
 {
     private readonly List<CollideCollects> m_collideCollects;
+
+    // The layers' grids themselves, so a walk reaches a grid in one step from the row.
+    private readonly LibBase.Collision.MeshRect.MeshRect[] grids;
     private readonly ulong[] layerAreas;
 
     // Every layer's occupied-cell bits side by side, so one snake's layers lie together in memory.
@@ -25,8 +28,16 @@ public class IndexCollideCollects : ComponentData
     }
 
     public IndexCollideCollects(string tag, int count, int depth, DVec2 mapSize)
+        : this(tag, count, depth, mapSize, null)
+    {
+    }
+
+    /// <summary>A row whose layers report their cells to <paramref name="occupants"/> (one layer per grid) under a row number of its own.</summary>
+    public IndexCollideCollects(string tag, int count, int depth, DVec2 mapSize, LibBase.Collision.MeshRect.CellOccupants? occupants)
         : base(tag)
     {
+        Occupants = occupants;
+        Row = occupants?.AddRow() ?? -1;
         m_collideCollects = new List<CollideCollects>(count);
         layerAreas = new ulong[count];
         cellWords = LibBase.Collision.MeshRect.MeshRect.CellWords(depth);
@@ -34,11 +45,22 @@ public class IndexCollideCollects : ComponentData
         layerCells = new ulong[count * cellWords];
         for (int i = 0; i < count; i++)
         {
-            m_collideCollects.Add(new CollideCollects(tag + "1", depth, mapSize, layerAreas, i, layerCells, i * cellWords));
+            m_collideCollects.Add(new CollideCollects(tag + "1", depth, mapSize, layerAreas, i, layerCells, i * cellWords, occupants, i, Row));
+        }
+        grids = new LibBase.Collision.MeshRect.MeshRect[count];
+        for (int i = 0; i < count; i++)
+        {
+            grids[i] = (LibBase.Collision.MeshRect.MeshRect)m_collideCollects[i].RigidQuery;
         }
     }
 
     public int Count => m_collideCollects.Count;
+
+    /// <summary>The index this row reports its occupied cells to, or none.</summary>
+    public LibBase.Collision.MeshRect.CellOccupants? Occupants { get; }
+
+    /// <summary>This row's number in <see cref="Occupants"/>; -1 without one.</summary>
+    public int Row { get; }
 
     /// <summary>The grid of <paramref name="index"/>; another index is a caller error.</summary>
     public CollideCollects Get(int index) => m_collideCollects[index];
@@ -59,7 +81,7 @@ public class IndexCollideCollects : ComponentData
     public List<RigidBody> FindRigidInfos(int index, in LibBase.Collision.MeshRect.MeshBlock block) => Get(index).FindRigidInfos(block);
 
     /// <summary>The candidates of <paramref name="index"/>'s grid in a block, walked in grid order without a copy.</summary>
-    public LibBase.Collision.MeshRect.MeshBlockWalk Walk(int index, in LibBase.Collision.MeshRect.MeshBlock block) => Get(index).Walk(block);
+    public LibBase.Collision.MeshRect.MeshBlockWalk Walk(int index, in LibBase.Collision.MeshRect.MeshBlock block) => grids[index].Walk(block);
 
     /// <summary>Keeps <paramref name="headroom"/> free slots in every layer's grid (between steps only).</summary>
     public void KeepHeadroom(int headroom)

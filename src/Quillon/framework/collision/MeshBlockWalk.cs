@@ -11,6 +11,7 @@ namespace LibBase.Collision.MeshRect;
 public ref struct MeshBlockWalk
 {
     private readonly int[] cells;
+    private readonly int[] nexts;
     private readonly MeshEntry[] entries;
     private readonly RigidBody?[] bodies;
     private readonly int side;
@@ -21,9 +22,10 @@ public ref struct MeshBlockWalk
     private int col;
     private int slot;
 
-    internal MeshBlockWalk(int[] cells, MeshEntry[] entries, RigidBody?[] bodies, int side, in MeshBlock block, bool empty)
+    internal MeshBlockWalk(int[] cells, int[] nexts, MeshEntry[] entries, RigidBody?[] bodies, int side, in MeshBlock block, bool empty)
     {
         this.cells = cells;
+        this.nexts = nexts;
         this.entries = entries;
         this.bodies = bodies;
         this.side = side;
@@ -49,7 +51,7 @@ public ref struct MeshBlockWalk
     {
         if (slot >= 0)
         {
-            slot = entries[slot].Next;
+            slot = nexts[slot];
             if (slot >= 0)
             {
                 return true;

@@ -29,8 +29,11 @@ public sealed class MeshRect : IRigidQuery
     private readonly DFloat m_xUnit;
     private readonly DFloat m_yUnit;
 
-    // First slot of each cell (-1 for an empty cell), and per slot: the entry, the back link and the body.
+    // First slot of each cell (-1 for an empty cell), and per slot: the link to the next slot of its cell, the entry
+    // (position and group), the back link and the body. The links lie apart from the entries, so a walk follows a
+    // cell's chain through a few lines of small ints and reads the positions off that chain, where the loads overlap.
     private readonly int[] firsts;
+    private int[] nexts; // -1 after the last body of a cell; for a free slot, the next free one
     private MeshEntry[] entries;
     private int[] prevs;
     private RigidBody?[] bodies;
@@ -48,6 +51,11 @@ public sealed class MeshRect : IRigidQuery
     // One bit per occupied cell, in the grid's own words or in a row's shared array from cellOffset on.
     private readonly ulong[] cellBits;
     private readonly int cellOffset;
+
+    // Where this grid reports its cells filling and emptying, as one layer of one row of a layered index, or none.
+    private readonly CellOccupants? occupants;
+    private readonly int occupantLayer;
+    private readonly int occupantRow;
 
     public MeshRect(DRect rect)
         : this(5, rect)
@@ -70,6 +78,16 @@ public sealed class MeshRect : IRigidQuery
     /// occupied-cell bits (<see cref="CellWords"/> words) in <paramref name="cellSink"/> from <paramref name="cellSinkOffset"/> on.
     /// </summary>
     public MeshRect(int depth, DRect rect, ulong[]? sink, int sinkIndex, ulong[]? cellSink, int cellSinkOffset)
+        : this(depth, rect, sink, sinkIndex, cellSink, cellSinkOffset, null, 0, 0)
+    {
+    }
+
+    /// <summary>
+    /// As above, and the grid reports each of its cells filling and emptying to <paramref name="cellOccupants"/> as layer
+    /// <paramref name="layer"/> of row <paramref name="row"/>.
+    /// </summary>
+    public MeshRect(int depth, DRect rect, ulong[]? sink, int sinkIndex, ulong[]? cellSink, int cellSinkOffset,
+        CellOccupants? cellOccupants, int layer, int row)
     {
         if (depth < 1 || depth > 12)
         {
@@ -83,6 +101,7 @@ public sealed class MeshRect : IRigidQuery
         m_yUnit = rect.height / m_n;
         firsts = new int[m_len];
         Array.Fill(firsts, -1);
+        nexts = new int[InitialSlots];
         entries = new MeshEntry[InitialSlots];
         prevs = new int[InitialSlots];
         bodies = new RigidBody?[InitialSlots];
@@ -92,6 +111,9 @@ public sealed class MeshRect : IRigidQuery
         areaSinkIndex = sinkIndex;
         cellBits = cellSink ?? new ulong[CellWords(depth)];
         cellOffset = cellSink == null ? 0 : cellSinkOffset;
+        occupants = cellOccupants;
+        occupantLayer = layer;
+        occupantRow = row;
         PublishAreas();
     }
 
@@ -156,7 +178,7 @@ public sealed class MeshRect : IRigidQuery
     public IReadOnlyList<RigidBody> Cell(int index)
     {
         var list = new List<RigidBody>();
-        for (int slot = firsts[index]; slot >= 0; slot = entries[slot].Next)
+        for (int slot = firsts[index]; slot >= 0; slot = nexts[slot])
         {
             list.Add(bodies[slot]!);
         }
@@ -223,7 +245,7 @@ public sealed class MeshRect : IRigidQuery
         if (rigidBody.cellGrid == this)
         {
             slot = rigidBody.cellSlot;
-            if (rigidBody.index == k && entries[slot].Next < 0)
+            if (rigidBody.index == k && nexts[slot] < 0)
             {
                 return;
             }
@@ -252,7 +274,7 @@ public sealed class MeshRect : IRigidQuery
         int slot = rigidBody.cellSlot;
         Unchain(slot, rigidBody.index);
         bodies[slot] = null;
-        entries[slot].Next = freeSlot;
+        nexts[slot] = freeSlot;
         freeSlot = slot;
         rigidBody.index = -1;
         rigidBody.cellGrid = null;
@@ -303,7 +325,7 @@ public sealed class MeshRect : IRigidQuery
     }
 
     /// <summary>The bodies of a block computed by a grid of this grid's depth and rectangle, walked in query order.</summary>
-    public MeshBlockWalk Walk(in MeshBlock block) => new(firsts, entries, bodies, m_m, block, (block.Areas & areas) == 0);
+    public MeshBlockWalk Walk(in MeshBlock block) => new(firsts, nexts, entries, bodies, m_m, block, (block.Areas & areas) == 0);
 
     /// <summary>Appends the cells of a block computed by a grid of this grid's depth and rectangle, in query order.</summary>
     public void FindRigidBody(List<RigidBody> collisionList, in MeshBlock block)
@@ -324,7 +346,7 @@ public sealed class MeshRect : IRigidQuery
                 int k = row + j;
                 if ((uint)k < (uint)len)
                 {
-                    for (int slot = cells[k]; slot >= 0; slot = entries[slot].Next)
+                    for (int slot = cells[k]; slot >= 0; slot = nexts[slot])
                     {
                         collisionList.Add(bodies[slot]!);
                     }
@@ -349,6 +371,16 @@ public sealed class MeshRect : IRigidQuery
             }
         }
         Array.Clear(bodies, 0, used);
+        if (occupants != null)
+        {
+            for (int k = 0; k < m_len; k++)
+            {
+                if (firsts[k] >= 0)
+                {
+                    occupants.Reset(occupantLayer, k, occupantRow);
+                }
+            }
+        }
         Array.Fill(firsts, -1);
         used = 0;
         freeSlot = -1;
@@ -365,7 +397,7 @@ public sealed class MeshRect : IRigidQuery
         for (int k = 0; k < m_len; k++)
         {
             text.Append(" [ ");
-            for (int slot = firsts[k]; slot >= 0; slot = entries[slot].Next)
+            for (int slot = firsts[k]; slot >= 0; slot = nexts[slot])
             {
                 RigidBody body = bodies[slot]!;
                 text.Append("[ pos = ").Append(body.pos.ToString()).Append(" index = ")
@@ -391,7 +423,7 @@ public sealed class MeshRect : IRigidQuery
         if (freeSlot >= 0)
         {
             int slot = freeSlot;
-            freeSlot = entries[slot].Next;
+            freeSlot = nexts[slot];
             return slot;
         }
         if (used == entries.Length)
@@ -403,6 +435,7 @@ public sealed class MeshRect : IRigidQuery
 
     private void Grow(int capacity)
     {
+        Array.Resize(ref nexts, capacity);
         Array.Resize(ref entries, capacity);
         Array.Resize(ref prevs, capacity);
         Array.Resize(ref bodies, capacity);
@@ -411,18 +444,19 @@ public sealed class MeshRect : IRigidQuery
     // Appends the slot at the end of cell k.
     private void Chain(int slot, int k)
     {
-        entries[slot].Next = -1;
+        nexts[slot] = -1;
         int first = firsts[k];
         if (first < 0)
         {
             firsts[k] = slot;
             prevs[slot] = slot;
             cellBits[cellOffset + (k >> 6)] |= 1UL << (k & 63);
+            occupants?.Set(occupantLayer, k, occupantRow);
         }
         else
         {
             int last = prevs[first];
-            entries[last].Next = slot;
+            nexts[last] = slot;
             prevs[slot] = last;
             prevs[first] = slot;
         }
@@ -440,7 +474,7 @@ public sealed class MeshRect : IRigidQuery
     {
         int first = firsts[k];
         int prev = prevs[slot];
-        int next = entries[slot].Next;
+        int next = nexts[slot];
         if (slot == first)
         {
             firsts[k] = next;
@@ -451,11 +485,12 @@ public sealed class MeshRect : IRigidQuery
             else
             {
                 cellBits[cellOffset + (k >> 6)] &= ~(1UL << (k & 63));
+                occupants?.Reset(occupantLayer, k, occupantRow);
             }
         }
         else
         {
-            entries[prev].Next = next;
+            nexts[prev] = next;
             if (next >= 0)
             {
                 prevs[next] = prev;

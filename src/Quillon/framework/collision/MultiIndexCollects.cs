@@ -23,7 +23,11 @@ public class MultiIndexCollects : ComponentData
         this.count = count;
         this.depth = depth;
         this.mapSize = mapSize;
+        Occupants = new LibBase.Collision.MeshRect.CellOccupants(count, depth);
     }
+
+    /// <summary>Which players' rows have a body in each cell of each layer (rows numbered in order of first request).</summary>
+    public LibBase.Collision.MeshRect.CellOccupants Occupants { get; }
 
     public int RowCount => m_collideCollects.Count;
 
@@ -31,7 +35,7 @@ public class MultiIndexCollects : ComponentData
     {
         if (!m_collideCollects.TryGetValue(playerId, out IndexCollideCollects? row))
         {
-            row = new IndexCollideCollects(Tag + playerId.ToString(CultureInfo.InvariantCulture), count, depth, mapSize);
+            row = new IndexCollideCollects(Tag + playerId.ToString(CultureInfo.InvariantCulture), count, depth, mapSize, Occupants);
             m_collideCollects.Add(playerId, row);
         }
         return row;

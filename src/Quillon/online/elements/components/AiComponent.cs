@@ -17,6 +17,12 @@ public abstract class AiComponent : IPlayerBaseComponent
     {
     }
 
+    /// <summary>
+    /// A snake node seen by this snake's head at <paramref name="headPos"/>, its position now (the collision round
+    /// knows it already): the same as <see cref="RecordGameElement"/> for <see cref="NElementType.Snake"/>.
+    /// </summary>
+    public virtual void RecordSnakeNode(DVec3 headPos, DVec3 pos, DFloat disPow2) => RecordGameElement(NElementType.Snake, pos, disPow2);
+
     /// <summary>Forgets what was seen last round.</summary>
     public virtual void ResetDis()
     {

@@ -28,4 +28,15 @@ public abstract partial class ISnakePlayer
         }
         return m_nodeGroup;
     }
+
+    /// <summary>
+    /// Whether <paramref name="group"/> is this snake's current group; then every node of it is bound to this snake,
+    /// <paramref name="data"/> and <paramref name="snake"/>.
+    /// </summary>
+    public bool IsNodeGroup(int group, out PlayerData? data, out SnakeData? snake)
+    {
+        data = m_groupData;
+        snake = m_groupSnake;
+        return group != 0 && group == m_nodeGroup;
+    }
 }

@@ -40,6 +40,9 @@ public class SingleGameCollider : GameCollider
     // Every snake grid has the collections' depth over the map, so one query block serves them all.
     private readonly MeshRect m_blockGrid;
 
+    // The row set of the snake grids near one head (see CellOccupants.Gather), kept between heads.
+    private ulong[] m_nearRows = new ulong[1];
+
     public SingleGameCollider(int mapId)
         : base(mapId)
     {
@@ -113,23 +116,37 @@ public class SingleGameCollider : GameCollider
         MeshBlock block = m_blockGrid.GetBlock(head.RigidInfo.pos, new DFloat(ConfigDef.CollectRadius));
         int layer = head.Index;
         DFloat headRadius = head.DetectionRadius();
+        // The rows with a body of the head's layer in the block, gathered once: a row of this collider's index outside
+        // that set would walk no body, so it is passed over on one bit.
+        CellOccupants occupants = m_snakeCollider.Occupants;
+        if (m_nearRows.Length < occupants.Words)
+        {
+            m_nearRows = new ulong[occupants.Words];
+        }
+        Span<ulong> near = m_nearRows.AsSpan(0, occupants.Words);
+        occupants.Gather(layer, block, near);
         for (int s = 0; s < players.Count; s++)
         {
             ISnakePlayer other = players[s];
-            if (ReferenceEquals(other, player) || !other.IsAlive || other.Collider == null)
+            IndexCollideCollects? row = other.Collider;
+            if (row == null)
             {
                 continue;
             }
-            if (!dump && !other.Collider.MayHold(layer, block))
+            if (!dump && (ReferenceEquals(row.Occupants, occupants) ? !CellOccupants.Has(near, row.Row) : !row.MayHold(layer, block)))
+            {
+                continue;
+            }
+            if (ReferenceEquals(other, player) || !other.IsAlive)
             {
                 continue;
             }
             // The nodes of one grid nearly always share their owner and radius: the owner's protection is asked once
             // per owner (at the first node that reaches that test) and the kill distance once per radius.
-            var run = new NodeRun(player, playerProtected, headPos, headRadius, ai, die);
+            var run = new NodeRun(player, playerProtected, headPos, headRadius, ai, die, other);
             if (dump)
             {
-                List<RigidBody> nodes = other.Collider.FindRigidInfos(layer, block);
+                List<RigidBody> nodes = row.FindRigidInfos(layer, block);
                 CheckUtil.SaveCollide(" index = " + frame + " id = " + player.Id.ToString(CultureInfo.InvariantCulture) + " collide Id = "
                     + other.Id.ToString(CultureInfo.InvariantCulture) + " count = " + nodes.Count.ToString(CultureInfo.InvariantCulture));
                 for (int i = 0; i < nodes.Count; i++)
@@ -143,7 +160,7 @@ public class SingleGameCollider : GameCollider
             }
             // The candidates are read where they lie in the grid's flat slots, in the same order, with no copy per
             // snake pair; a node's own object is read only when its group differs from the last one's.
-            MeshBlockWalk walk = other.Collider.Walk(layer, block);
+            MeshBlockWalk walk = row.Walk(layer, block);
             while (walk.MoveNext())
             {
                 if (run.Kills(walk))
@@ -239,7 +256,8 @@ public class SingleGameCollider : GameCollider
     /// group (see <see cref="ISnakePlayer.NodeGroup"/>) is the last node's shares that triple for certain, so it costs
     /// one compare and the distance, read from the grid's slot without touching the node.
     /// </remarks>
-    private struct NodeRun(ISnakePlayer player, bool playerProtected, DVec3 headPos, DFloat headRadius, AiComponent? ai, OnSnakeDieDelegate? die)
+    private struct NodeRun(ISnakePlayer player, bool playerProtected, DVec3 headPos, DFloat headRadius, AiComponent? ai, OnSnakeDieDelegate? die,
+        ISnakePlayer rowOwner)
     {
         private readonly int playerId = player.Id;
         private ISnakePlayer? owner;
@@ -260,7 +278,13 @@ public class SingleGameCollider : GameCollider
             int nodeGroup = walk.Group;
             if (nodeGroup == 0 || nodeGroup != group)
             {
-                if (!Bind(walk.Body))
+                // A node of the row owner's current group is bound to that owner, its record and its snake data,
+                // which the owner holds: the node's own object need not be read.
+                if (nodeGroup != 0 && rowOwner.IsNodeGroup(nodeGroup, out PlayerData? data, out SnakeData? snake))
+                {
+                    Take(rowOwner, data, snake, rowOwner.IsAlive, SnakeNode.RadiusOf(snake));
+                }
+                else if (!Bind(walk.Body))
                 {
                     group = 0;
                     return false;
@@ -282,9 +306,18 @@ public class SingleGameCollider : GameCollider
             SnakeData? snake = node.SnakeData;
             if (!haveOwner || !ReferenceEquals(nodeOwner, owner) || !ReferenceEquals(data, ownerData) || !ReferenceEquals(snake, ownerSnake))
             {
-                Learn(node, nodeOwner, data, snake);
+                Learn(nodeOwner, data, snake, node.DetectionEnable(), node.DetectionRadius());
             }
             return true;
+        }
+
+        // As Bind, for answers known without the node: its owner, record, snake data, detection and radius.
+        private void Take(ISnakePlayer nodeOwner, PlayerData? data, SnakeData? snake, bool enabled, DFloat radius)
+        {
+            if (!haveOwner || !ReferenceEquals(nodeOwner, owner) || !ReferenceEquals(data, ownerData) || !ReferenceEquals(snake, ownerSnake))
+            {
+                Learn(nodeOwner, data, snake, enabled, radius);
+            }
         }
 
         private bool Touch(DVec3 pos)
@@ -303,19 +336,19 @@ public class SingleGameCollider : GameCollider
                 die?.Invoke(killer, player);
                 return true;
             }
-            ai?.RecordGameElement(NElementType.Snake, pos, d2);
+            ai?.RecordSnakeNode(headPos, pos, d2);
             return false;
         }
 
-        private void Learn(SnakeNode node, ISnakePlayer? nodeOwner, PlayerData? data, SnakeData? snake)
+        private void Learn(ISnakePlayer? nodeOwner, PlayerData? data, SnakeData? snake, bool enabled, DFloat radius)
         {
             owner = nodeOwner;
             ownerData = data;
             ownerSnake = snake;
             haveOwner = true;
-            skip = !node.DetectionEnable() || data?.id == playerId;
+            skip = !enabled || data?.id == playerId;
             safe = (nodeOwner?.StateComponent?.IsProtected() ?? false) || playerProtected;
-            reach2 = DMath.Pow2((headRadius + node.DetectionRadius()) * BodyFactor);
+            reach2 = DMath.Pow2((headRadius + radius) * BodyFactor);
         }
     }
 }

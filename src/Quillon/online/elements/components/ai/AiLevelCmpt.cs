@@ -91,7 +91,7 @@ public class AiLevelCmpt : AiComponent
         switch (type)
         {
             case NElementType.Snake:
-                RecordSnake(pos, disPow2);
+                RecordSnake(m_snakePlayer.Head.RigidPosition, pos, disPow2);
                 break;
             case NElementType.Floater:
                 RecordNearest(m_aiData.floater_info, pos, disPow2);
@@ -99,6 +99,14 @@ public class AiLevelCmpt : AiComponent
             case NElementType.Wreck:
                 RecordNearest(m_aiData.wreck_info, pos, disPow2);
                 break;
+        }
+    }
+
+    public override void RecordSnakeNode(DVec3 headPos, DVec3 pos, DFloat disPow2)
+    {
+        if (m_aiLevelInfo != null && m_snakePlayer != null)
+        {
+            RecordSnake(headPos, pos, disPow2);
         }
     }
 
@@ -374,13 +382,14 @@ public class AiLevelCmpt : AiComponent
         }
     }
 
-    private void RecordSnake(DVec3 pos, DFloat disPow2)
+    private void RecordSnake(DVec3 headPos, DVec3 pos, DFloat disPow2)
     {
         AIMinDisInfo left = m_aiData.snake_left;
         AIMinDisInfo right = m_aiData.snake_right;
         // Deliberate: the largest distance is kept here, as every peer does.
         bool farthest = m_aiData.snake_min.IsEmpty() || m_aiData.snake_min.disPow2 < disPow2;
-        if (!(Nearer(left, disPow2) || Nearer(right, disPow2) || farthest) || !IsVisible(pos, out int dir))
+        if (!(Nearer(left, disPow2) || Nearer(right, disPow2) || farthest)
+            || !IsPosVisual(headPos, pos, m_aiLevelInfo!.detection_direction, out int dir))
         {
             return;
         }

@@ -51,8 +51,11 @@ public sealed class SnakeNode : RigidObject
     public override void Release() => m_collider?.RemoveRigidInfo(m_rigidInfo);
 
     /// <summary>collectRadius × viewScale (an int times the raw scale, no shift).</summary>
-    public override DFloat DetectionRadius() =>
-        m_snakeData == null ? DFloat.Zero : m_snakeData.collectRadius * m_snakeData.viewScale;
+    public override DFloat DetectionRadius() => RadiusOf(m_snakeData);
+
+    /// <summary>The radius of a node bound to <paramref name="snakeData"/>.</summary>
+    public static DFloat RadiusOf(SnakeData? snakeData) =>
+        snakeData == null ? DFloat.Zero : snakeData.collectRadius * snakeData.viewScale;
 
     public override bool DetectionEnable() => m_snakePlayer?.IsAlive ?? false;
 
