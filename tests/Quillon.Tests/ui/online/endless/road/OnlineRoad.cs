@@ -24,7 +24,7 @@ namespace Quillon.Tests.ui.online.endless.road;
 
 /// <summary>
 /// The whole online endless road for one player in this process: a real backend on loopback whose match server
-/// makes a match of one, a relay whose turns the road builds as fast as the client simulates them, the desktop's
+/// makes a match of one (or of as many as asked), a relay whose turns the road builds as fast as the client simulates them, the desktop's
 /// host channel, the module opened at its entry, a draw recorder as the render backend and a scripted pointer that
 /// presses what a finger would. Every process-wide value it touches is put back on dispose.
 /// </summary>
@@ -100,7 +100,7 @@ internal sealed partial class OnlineRoad : IAsyncDisposable
         }
     }
 
-    public static async Task<OnlineRoad> StartAsync(int turnTime = 100)
+    public static async Task<OnlineRoad> StartAsync(int playersPerMatch = 1, int turnTime = 100)
     {
         string assets = MatchChannelTests.FindAssets();
         BackendHost host = await BackendHost.StartAsync(new BackendOptions { DataFolder = Directory.CreateTempSubdirectory("quillon-online-road-").FullName, AssetsRoot = assets });
@@ -112,7 +112,7 @@ internal sealed partial class OnlineRoad : IAsyncDisposable
         {
             Relay = relay,
             ConfigFolder = Path.Combine(assets, "Game", "Configs"),
-            PlayersPerMatch = 1,
+            PlayersPerMatch = playersPerMatch,
             StartWaitMs = 60_000,
             TurnTime = turnTime,
             TimeLimit = 60,
