@@ -30,14 +30,11 @@ public sealed class OlSingleMatchViewTests
         Assert.Equal((int)GameType.Game_olEndlessRoom, presenter.GameMode);
         Assert.False(launcher.gameObject.activeSelf);
 
-        bool sawMatching = false;
+        ShownCounter marker = view.m_matchingObj!.AddComponent<ShownCounter>();
         road.Tap(view.m_matchBtn!);
-        road.Until(() =>
-        {
-            sawMatching |= view && view.m_matchingObj!.activeSelf;
-            return !view && launcher.RelayPresenter?.State == 1 && road.OwnSnake() is { IsAlive: true };
-        }, 30, () => "view " + (bool)view + ", relay " + launcher.RelayPresenter?.State);
-        Assert.True(sawMatching, "the matching marker never showed");
+        road.Until(() => !view && launcher.RelayPresenter?.State == 1 && road.OwnSnake() is { IsAlive: true }, 30,
+            () => "view " + (bool)view + ", relay " + launcher.RelayPresenter?.State);
+        Assert.Equal(1, marker.Shown);
         Assert.Equal(19, GameStatus.gameInfo.game_mode);
         Assert.True(launcher.gameObject.activeInHierarchy);
         // The game the launcher created runs the room's match: the relay turns reach it.

@@ -28,6 +28,11 @@ public sealed class OnlineRoadTests
     public async Task Lobby_start_match_hud_border_death_revive_offer_defeat_restart_and_back_to_a_new_lobby()
     {
         await using OnlineRoad road = await OnlineRoad.StartAsync();
+        int matchingShown = 0;
+        // The matching popup may open and close between two frames of a match of one: its template counts its shows.
+        Quillon.UI.Online.Endless.LobbyTemplates.Register();
+        var buildMatching = typeof(Quillon.UI.Online.Endless.LobbyTemplates).GetMethod("BuildMatching", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!;
+        ShownCounter.Wrap(NGame.UI.UIEnum.PANEL_MATCHIING, () => (GameObject)buildMatching.Invoke(null, null)!, () => matchingShown++);
         road.Open();
         MatchHomeUI? home = null;
         road.Until(() => (home = Engine.Object.FindObjectOfType<MatchHomeUI>()) != null && home.Presenter != null && home.btnEnter!.gameObject.activeInHierarchy);
@@ -37,7 +42,7 @@ public sealed class OnlineRoadTests
         Assert.Equal(OnlineRoad.Nickname, home.stageSelf!.txtName!.text);
 
         // Start: the matching popup, then the match and the loading panel until the match is prepared.
-        bool sawMatching = false, sawLoading = false, loadingAtPrepared = true;
+        bool sawLoading = false, loadingAtPrepared = true;
         int prepared = 0;
         LibBase.Event.Callback onPrepared = () =>
         {
@@ -50,16 +55,15 @@ public sealed class OnlineRoadTests
             road.Tap(home.btnEnter!);
             road.Until(() =>
             {
-                sawMatching |= home.Matching != null && home.Matching.IsOpen && home.Matching.txtTime!.text == "00:00";
                 sawLoading |= Engine.Object.FindObjectOfType<OlSingleLoadingUI>() is { } l && l.gameObject.activeInHierarchy;
                 return prepared > 0;
-            }, 30, () => "matching " + sawMatching + ", loading " + sawLoading + ", rid " + road.Rid);
+            }, 30, () => "matching " + matchingShown + ", loading " + sawLoading + ", rid " + road.Rid);
         }
         finally
         {
             EventBus.RemoveListener(EventDef.EventGamePrepared, EventBus.DefaultTag, onPrepared);
         }
-        Assert.True(sawMatching, "the matching popup never showed its clock");
+        Assert.Equal(1, matchingShown);
         Assert.True(sawLoading, "the loading panel never showed");
         Assert.True(loadingAtPrepared, "the loading panel was gone before the match was prepared");
         road.For(0.5);
