@@ -1,6 +1,5 @@
 using System.Collections.Concurrent;
 using System.Globalization;
-using System.Text.RegularExpressions;
 using NGame.Element.Player.Internal;
 using Quillon.Backend;
 using Quillon.Backend.Match;
@@ -28,7 +27,7 @@ namespace Quillon.Tests.ui.online.endless.road;
 /// host channel, the module opened at its entry, a draw recorder as the render backend and a scripted pointer that
 /// presses what a finger would. Every process-wide value it touches is put back on dispose.
 /// </summary>
-internal sealed partial class OnlineRoad : IAsyncDisposable
+internal sealed class OnlineRoad : IAsyncDisposable
 {
     public const string Nickname = "路上的玩家";
     private const double BusyStep = 0.25;
@@ -84,21 +83,7 @@ internal sealed partial class OnlineRoad : IAsyncDisposable
     public bool Turns { get; set; } = true;
 
     /// <summary>The match the match server formed for the player (0 before).</summary>
-    public int Rid
-    {
-        get
-        {
-            foreach (string line in ServerLog)
-            {
-                Match m = FormedLine().Match(line);
-                if (m.Success)
-                {
-                    return int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
-                }
-            }
-            return 0;
-        }
-    }
+    public int Rid => Quillon.Tests.online.matching.clients.LiveMatchHarness.FormedRid(ServerLog);
 
     public static async Task<OnlineRoad> StartAsync(int playersPerMatch = 1, int turnTime = 100)
     {
@@ -267,7 +252,4 @@ internal sealed partial class OnlineRoad : IAsyncDisposable
         NGame.UI.Friends.FriendsCache.Instance.Dispose();
         await Host.DisposeAsync();
     }
-
-    [GeneratedRegex(@"^match: match (\d+) formed")]
-    private static partial Regex FormedLine();
 }
