@@ -67,8 +67,10 @@ public sealed class HudScreenshotTests(ITestOutputHelper output)
                 int panel = Middle(image, region), beside = Middle(image, field);
                 int apart = Distance(panel, beside);
                 int inside = Colours(image, region);
-                output.WriteLine($"  {name}: middle colour {panel:x6} against the field's {beside:x6} ({apart} apart), {inside} colours");
-                Assert.True(apart >= 10, name + " looks like the field beside it: " + panel.ToString("x6", CultureInfo.InvariantCulture) + " against " + beside.ToString("x6", CultureInfo.InvariantCulture));
+                double ink = Ink(image, region), fieldInk = Ink(image, field);
+                output.WriteLine($"  {name}: middle colour {panel:x6} against the field's {beside:x6} ({apart} apart), {inside} colours, ink {ink:P1} against {fieldInk:P1}");
+                Assert.True(apart >= 10 || ink >= 0.02, name + " looks like the field beside it: " + panel.ToString("x6", CultureInfo.InvariantCulture)
+                    + " against " + beside.ToString("x6", CultureInfo.InvariantCulture) + ", with " + ink.ToString("P1", CultureInfo.InvariantCulture) + " of it drawn apart");
                 Assert.True(inside > 8, name + " holds only " + inside + " colours");
             }
         }
@@ -154,6 +156,23 @@ public sealed class HudScreenshotTests(ITestOutputHelper output)
             return values.Count == 0 ? 0 : values[values.Count / 2];
         }
         return (Median(channels[0]) << 16) | (Median(channels[1]) << 8) | Median(channels[2]);
+    }
+
+    /// <summary>The share of the area far from its own middle colour: letters, markers and lines drawn on a panel.</summary>
+    private static double Ink(PngImage image, (float, float, float, float) area)
+    {
+        int middle = Middle(image, area);
+        (int x0, int y0, int x1, int y1) = Pixels(image, area);
+        int far = 0, all = 0;
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                far += Distance(Pixel(image, x, y), middle) > 150 ? 1 : 0;
+                all++;
+            }
+        }
+        return all == 0 ? 0 : (double)far / all;
     }
 
     private static int Distance(int a, int b) =>

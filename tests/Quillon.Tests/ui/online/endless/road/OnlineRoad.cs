@@ -115,6 +115,8 @@ internal sealed class OnlineRoad : IAsyncDisposable
         ManifestInfo.OperateStyle = ManifestInfo.OperateLeft;
         // A player's build: the HUD shows the plain score, not the debug line.
         ManifestInfo.IsEggOpen = false;
+        // Each test's backend numbers its users from the same first uid: a profile another test cached under it is not this user's.
+        DataModel.Store.UserManager.Clear();
         User = Host.CreateSession(nickname: Nickname);
         ManifestInfo.MatchPort = Match.Port;
         Bridge = new DesktopHostBridge("Entry");
@@ -250,6 +252,7 @@ internal sealed class OnlineRoad : IAsyncDisposable
         OperateBehaviour.IsSpeedUp = false;
         Quillon.UI.SCToast.toast = null;
         NGame.UI.Friends.FriendsCache.Instance.Dispose();
+        DataModel.Store.UserManager.Clear();
         await Host.DisposeAsync();
     }
 }
