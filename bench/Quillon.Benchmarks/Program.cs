@@ -14,7 +14,8 @@ public static class Program
     /// its requests sent plainly; with "canvas" the 500-widget canvas screen's frame times and steady bytes; with
     /// "prop-atlas" the fill ratios of the prop atlas and a shelf packer; with "hud" the endless HUD's frame against
     /// relayout; with "head-names" the head-name form's frame over 100 snakes against a plain version that allocates;
-    /// with "home-frame" the home form's frame at 1920 x 1080 against an empty scene.
+    /// with "home-frame" the home form's frame at 1920 x 1080 against an empty scene; with "gc-pause" the full
+    /// collection of the lobby show and the revive offer against an empty heap.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -70,6 +71,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "prop-atlas")
         {
             shell.PropAtlasProbe.Run();
+            return 0;
+        }
+        if (args.Length > 0 && args[0] == "gc-pause")
+        {
+            ui.online.GcPauseProbe.Run(args);
             return 0;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

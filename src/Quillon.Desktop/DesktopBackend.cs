@@ -62,7 +62,7 @@ public sealed class DesktopBackend : IAsyncDisposable
             LogSink = new BackendLogSink(),
         }).ConfigureAwait(false);
         Debug.Log("Host: offline backend started on " + host.BaseAddress);
-        Quillon.Backend.Match.MatchServer match = Quillon.Backend.Match.MatchServices.AddTo(host, assets ?? "", 0, line => Debug.Log(line));
+        Quillon.Backend.Match.MatchServer match = Quillon.Backend.Match.MatchServices.AddTo(host, assets ?? "", 0, line => Debug.Log(line), userFile);
         Quillon.Shell.ManifestInfo.MatchPort = match.Port;
         return new DesktopBackend(host, host.BaseAddress, host.CreateDevSession(), host.PlatformSignKey);
     }

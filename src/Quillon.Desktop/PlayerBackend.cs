@@ -79,7 +79,7 @@ public static class PlayerBackend
         }).ConfigureAwait(false);
         try
         {
-            MatchServer match = MatchServices.AddTo(host, assets, matchPort, line => Debug.Log(line));
+            MatchServer match = MatchServices.AddTo(host, assets, matchPort, line => Debug.Log(line), userFile);
             Shell.ManifestInfo.MatchPort = match.Port;
         }
         catch (SocketException)

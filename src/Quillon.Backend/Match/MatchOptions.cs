@@ -15,10 +15,14 @@ public sealed class MatchOptions
     public string ConfigFolder { get; init; } = "";
 
     /// <summary>Players a match waits for: the first requests of a mode that bring this many start it.</summary>
-    public int PlayersPerMatch { get; init; } = 2;
+    public int PlayersPerMatch { get; init; } = DefaultPlayersPerMatch;
+
+    public const int DefaultPlayersPerMatch = 2;
+
+    public const int DefaultSeatsPerMatch = 4;
 
     /// <summary>Seats of a match; later requests of its mode fill the seats left free while it runs.</summary>
-    public int SeatsPerMatch { get; init; } = 4;
+    public int SeatsPerMatch { get; init; } = DefaultSeatsPerMatch;
 
     /// <summary>Members a group may have.</summary>
     public int GroupSize { get; init; } = 3;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Quillon.Backend.Relay;
 
 namespace Quillon.Backend.Match;
@@ -8,17 +9,43 @@ public static class MatchServices
     public const string MatchPortName = "match_server_port";
     public const string HttpPortName = "backend_http_port";
 
-    public static MatchServer AddTo(BackendHost host, string assetsRoot, int matchPort, Action<string> log)
+    /// <summary>The setting of the players a match waits for (1 lets one window play alone); the match server's default when unset.</summary>
+    public const string MatchPlayersName = "match_players";
+
+    public static MatchServer AddTo(BackendHost host, string assetsRoot, int matchPort, Action<string> log, string? userFile = null)
     {
         var relay = new RelayServer(log: line => log("Relay: " + line));
         host.AddService(relay);
+        int players = MatchPlayers(assetsRoot, userFile, log);
         var match = new MatchServer(new MatchOptions
         {
             Relay = relay,
             Port = matchPort,
             ConfigFolder = Path.Combine(assetsRoot, "Game", "Configs"),
+            PlayersPerMatch = players,
         }, line => log("Match: " + line));
         host.AddService(match);
         return match;
+    }
+
+    /// <summary>The "match_players" setting when it is a whole number from 1 to the seats of a match, else the default.</summary>
+    public static int MatchPlayers(string? assetsRoot, string? userFile, Action<string>? log = null)
+    {
+        string text = BackendSettings.Read(MatchPlayersName, assetsRoot, userFile);
+        if (text.Length == 0)
+        {
+            return MatchOptions.DefaultPlayersPerMatch;
+        }
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int players) && players >= 1 && players <= MatchOptions.DefaultSeatsPerMatch)
+        {
+            if (players != MatchOptions.DefaultPlayersPerMatch)
+            {
+                log?.Invoke("Match: players per match " + players.ToString(CultureInfo.InvariantCulture) + " (setting \"" + MatchPlayersName + "\")");
+            }
+            return players;
+        }
+        log?.Invoke("Match: the setting \"" + MatchPlayersName + "\" is not a number of players from 1 to "
+            + MatchOptions.DefaultSeatsPerMatch.ToString(CultureInfo.InvariantCulture) + "; players per match " + MatchOptions.DefaultPlayersPerMatch.ToString(CultureInfo.InvariantCulture));
+        return MatchOptions.DefaultPlayersPerMatch;
     }
 }

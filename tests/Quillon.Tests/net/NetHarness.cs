@@ -26,8 +26,9 @@ internal sealed class NetHarness : IDisposable
     private readonly bool previousGameEnd = StaticInfo.is_game_end;
     private readonly GroupUserInfo previousGroup = GameStatus.groupInfo;
 
-    public NetHarness(bool fileLog = true)
+    public NetHarness(bool fileLog = true, IInputDevice? input = null)
     {
+        Run = new EngineRun(frameStep: 0.25, input);
         _ = ProtoBufSerializer.instance;
         Log.SetConsole(Console);
         FileLog.need_log = fileLog;
@@ -36,7 +37,7 @@ internal sealed class NetHarness : IDisposable
         global::Loom.Initialize();
     }
 
-    public EngineRun Run { get; } = new(frameStep: 0.25);
+    public EngineRun Run { get; }
 
     public RecordingConsole Console { get; } = new();
 

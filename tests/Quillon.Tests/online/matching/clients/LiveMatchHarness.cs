@@ -43,20 +43,20 @@ internal sealed partial class LiveMatchHarness : IAsyncDisposable
     public IReadOnlyList<LiveClientHandle> Clients => clients;
 
     /// <summary>The match the clients play, once the match server formed it (0 before).</summary>
-    public int Rid
+    public int Rid => FormedRid(ServerLog);
+
+    /// <summary>The first match a match server's log says it formed (0 before).</summary>
+    internal static int FormedRid(IEnumerable<string> serverLog)
     {
-        get
+        foreach (string line in serverLog)
         {
-            foreach (string line in ServerLog)
+            Match m = FormedLine().Match(line);
+            if (m.Success)
             {
-                Match m = FormedLine().Match(line);
-                if (m.Success)
-                {
-                    return int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
-                }
+                return int.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture);
             }
-            return 0;
         }
+        return 0;
     }
 
     public long RelayNow => Interlocked.Read(ref relayNow);
