@@ -71,6 +71,11 @@ public static class OverScreenTemplates
         Text typed = HudParts.Label(input, "Text", HudCanvas.Centre, Vector2.zero, new Vector2(200f, 34f), 22, TextAnchor.MiddleLeft);
         typed.color = new Color(0.1f, 0.12f, 0.16f, 1f);
         field.textComponent = typed;
+        // Developer builds only: the length a restart begins with.
+        Text hint = HudParts.Label(input, "Placeholder", HudCanvas.Centre, Vector2.zero, new Vector2(200f, 34f), 20, TextAnchor.MiddleLeft);
+        hint.text = "复活长度";
+        hint.color = new Color(0.1f, 0.12f, 0.16f, 0.45f);
+        field.placeholder = hint;
         over.m_lenIF = field;
 
         RectTransform rankGroup = HudCanvas.Place(box.transform, "RankGroup", HudCanvas.Centre, new Vector2(160f, 20f), new Vector2(520f, 380f));
