@@ -31,6 +31,8 @@ internal sealed class EndlessMatchRig : IDisposable
     {
         loop = new EngineLoop(clock);
         BufferData.RunRoundTripsOnCaller = true;
+        // The message pools, as a client has them once its relay link speaks (the relay checksum is a pooled message).
+        _ = global::Network.Protoc.ProtoBufSerializer.instance;
         GameStatus.gameInfo = new GameInfo { player_count = 0, gameEndTurnNum = 0 };
         OlSingleGameElement.Register();
         var config = new OlSingleConfig();

@@ -3,7 +3,7 @@ namespace Quillon.Benchmarks.Online;
 /// <summary>
 /// Frames per second and managed bytes per fixed frame of a headless endless match in steady state (500 food by
 /// default), measured directly over many frames after a warm-up: "dotnet run -c Release -- steady [snakes] [food]
-/// [frames] [warm]"; without a snake count it measures 10, 20, 50 and 100 snakes one after another. It also splits the
+/// [frames] [warm] [map side] [snake score]"; without a snake count it measures 10, 20, 50 and 100 snakes one after another. It also splits the
 /// measured frames into windows of <see cref="Window"/> frames and sums the bytes of the settled ones: windows in which
 /// neither the total of body points nor the number of live pieces (food, wreck, floaters) set a new peak since the match
 /// started.
@@ -19,20 +19,22 @@ public static class SteadyStateProbe
         int food = Arg(args, 2, 500);
         int frames = Arg(args, 3, 6000);
         int warm = Arg(args, 4, 1200);
+        int map = Arg(args, 5, 4400);
+        int score = Arg(args, 6, 600);
         if (args.Length > 1)
         {
-            Measure(Arg(args, 1, 20), food, frames, warm);
+            Measure(Arg(args, 1, 20), food, frames, warm, map, score);
             return;
         }
         foreach (int snakes in Sizes)
         {
-            Measure(snakes, food, frames, warm);
+            Measure(snakes, food, frames, warm, map, score);
         }
     }
 
-    private static void Measure(int snakes, int food, int frames, int warm)
+    private static void Measure(int snakes, int food, int frames, int warm, int map, int score)
     {
-        using var rig = new EndlessMatchRig(snakes, food);
+        using var rig = new EndlessMatchRig(snakes, food, score, map);
         int peak = 0;
         int piecePeak = 0;
         for (int i = 0; i < warm; i++)
@@ -42,6 +44,8 @@ public static class SteadyStateProbe
             peak = Math.Max(peak, rig.TotalPoints());
             piecePeak = Math.Max(piecePeak, Quillon.Framework.Pools.EntityObjectFactory.LiveCount);
         }
+        int startPoints = rig.TotalPoints();
+        int startPieces = Quillon.Framework.Pools.EntityObjectFactory.LiveCount;
         long windowBytes = 0;
         bool windowPeaked = false;
         int settledWindows = 0;
@@ -91,6 +95,10 @@ public static class SteadyStateProbe
         Console.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture,
             "  settled windows (no new peak of body points or live pieces in {0} frames): {1} of {2}, {3} bytes in them, {4:F2} bytes per fixed frame",
             Window, settledWindows, frames / Window, settledBytes, settledWindows == 0 ? 0.0 : (double)settledBytes / (settledWindows * Window)));
+        // An arena that never settles is one still drifting: body points turning into pieces on the ground (or back).
+        Console.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture,
+            "  over the measured frames: body points {0} -> {1} (peak {2}), live pieces {3} -> {4} (peak {5})",
+            startPoints, rig.TotalPoints(), peak, startPieces, Quillon.Framework.Pools.EntityObjectFactory.LiveCount, piecePeak));
     }
 
     private static int Arg(string[] args, int index, int fallback) =>

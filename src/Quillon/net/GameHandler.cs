@@ -3,6 +3,7 @@ using Helper.Log;
 using LibBase.CDebug;
 using LibBase.Event;
 using LibBase.Threading;
+using Network.Protoc;
 using Quillon.Framework;
 using Quillon.Framework.Frames;
 using Quillon.Framework.Records;
@@ -155,9 +156,8 @@ public static partial class GameHandler
     /// <summary>Asks the relay to compare the match random's state at relay turn <paramref name="turn"/> with the other clients'.</summary>
     public static void RqChecksum(int turn, long randomState)
     {
-        var request = new RqChecksum();
-        RelayChecksum.Fill(request, turn, randomState);
-        transport.SendChecksum(request);
+        // Pooled: the transport gives the request back once it is packed, so a match's checksums allocate nothing.
+        transport.SendChecksum(RelayChecksum.Fill(ProtoFactory.Get<RqChecksum>(), turn, randomState));
     }
 
     private static void GiveBack(List<FrameAction>? actions)

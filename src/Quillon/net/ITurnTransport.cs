@@ -1,3 +1,4 @@
+using Network.Protoc;
 using Quillon.Protocol;
 using Quillon.Online.Modes;
 
@@ -22,10 +23,11 @@ public interface ITurnTransport
     /// <summary>Uploads a snapshot of relay turn <paramref name="turn"/>; the record is released when this returns.</summary>
     void SendSnapshot(int turn, SnapData data);
 
-    /// <summary>A determinism checksum compare over TCP; no relay: nothing is sent.</summary>
-    void SendChecksum(RqChecksum request)
-    {
-    }
+    /// <summary>
+    /// A determinism checksum compare over TCP; no relay: nothing is sent. The transport owns the request from the
+    /// call on and gives it back to its pool once it is packed or recorded.
+    /// </summary>
+    void SendChecksum(RqChecksum request) => ProtoFactory.Recycle(request);
 
     /// <summary>A score report over TCP; <paramref name="answered"/> gets whether the relay accepted it (no relay: no answer).</summary>
     void ReportScores(rqreportSingleScores request, Action<bool>? answered)

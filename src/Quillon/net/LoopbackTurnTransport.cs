@@ -143,6 +143,7 @@ public sealed class LoopbackTurnTransport : ITurnTransport
         {
             checksums.Add((request.ActionNo, request.Checksum));
         }
+        ProtoFactory.Recycle(request);
     }
 
     public void ReportScores(rqreportSingleScores request, Action<bool>? answered)

@@ -72,5 +72,34 @@ public sealed class FoodDrawListTests
         Assert.Equal(5, list.RecordsOf(0)[0].Order);
     }
 
+    // A death registers a whole body of wreck pieces in one step, each with a new order; with the room kept beforehand
+    // (more pieces than ever at once) that step must not allocate, and the pieces land in ascending order as before.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(64)]
+    [InlineData(900)]
+    public void Room_kept_before_a_step_takes_a_drop_of_new_orders_without_allocating(int pieces)
+    {
+        var list = new FoodDrawList();
+        var food = new object();
+        list.Set(food, Item(0));
+        var keys = new object[pieces];
+        for (int i = 0; i < pieces; i++)
+        {
+            keys[i] = new object();
+        }
+        list.KeepHeadroom(pieces);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = pieces - 1; i >= 0; i--)
+        {
+            list.Set(keys[i], Item(100 + i));
+        }
+        long used = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(1 + pieces, list.BucketCount);
+        Assert.Equal(Enumerable.Range(100, pieces).ToArray(), Enumerable.Range(1, pieces).Select(rank => list.RecordsOf(rank)[0].Order).ToArray());
+        Assert.Equal(0, used);
+    }
+
     private static MeshData Item(int order) => new(new Vector3(1, 2, 0), new Vector2(4, 4), 0) { order = order };
 }

@@ -9,7 +9,6 @@ internal sealed class SizedByteBufferPool(Func<long> clockMs, int maxIdle, long 
 {
     private readonly Dictionary<int, Queue<ByteBuffer>> byteBufferPool = new();
     private readonly Dictionary<int, long> byteBufferPoolUsedTimeDic = new();
-    private readonly HashSet<int> waitClearCachePoolSizeHashSet = new();
     private int bufferCount;
 
     /// <summary>Idle buffers held in all size classes together.</summary>
@@ -75,22 +74,22 @@ internal sealed class SizedByteBufferPool(Func<long> clockMs, int maxIdle, long 
         }
     }
 
-    /// <summary>Drops every size class last used the clear time or longer ago, with its idle buffers.</summary>
+    /// <summary>
+    /// Drops every size class last used the clear time or longer ago, with its idle buffers. The classes are removed
+    /// while the map is walked (a removal does not end the walk), so a sweep that drops many classes at once builds no
+    /// list of them: the match sweeps in every fixed frame.
+    /// </summary>
     public void UpdateClearPoolByUsedTime()
     {
         var now = clockMs();
         lock (byteBufferPool)
         {
-            waitClearCachePoolSizeHashSet.Clear();
             foreach (var (size, usedAt) in byteBufferPoolUsedTimeDic)
             {
-                if (now - usedAt >= clearAfterMs)
+                if (now - usedAt < clearAfterMs)
                 {
-                    waitClearCachePoolSizeHashSet.Add(size);
+                    continue;
                 }
-            }
-            foreach (var size in waitClearCachePoolSizeHashSet)
-            {
                 if (byteBufferPool.Remove(size, out var queue))
                 {
                     bufferCount -= queue.Count;

@@ -1,7 +1,15 @@
+using System.Collections.Concurrent;
+
 namespace LibBase.CComponent.Internal;
 
-/// <summary>The default tag of a component or data node: the full name of its run-time type.</summary>
+/// <summary>
+/// The default tag of a component or data node: the full name of its run-time type. The names are kept here once
+/// asked for: the runtime holds a type's name only weakly, so asking the type again after a collection makes a new
+/// string, and the tags are asked for in every fixed frame.
+/// </summary>
 internal static class TypeTag
 {
-    public static string Of(Type type) => type.FullName ?? type.Name;
+    private static readonly ConcurrentDictionary<Type, string> Names = new();
+
+    public static string Of(Type type) => Names.GetOrAdd(type, static t => t.FullName ?? t.Name);
 }

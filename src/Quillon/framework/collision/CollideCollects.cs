@@ -86,8 +86,15 @@ public class CollideCollects : ComponentData
         return m_tempRigidBody;
     }
 
-    /// <summary>See <see cref="MeshRect.KeepHeadroom"/>; called between steps, never inside one.</summary>
-    public void KeepHeadroom(int headroom) => (m_rigidQuery as MeshRect)?.KeepHeadroom(headroom);
+    /// <summary>
+    /// See <see cref="MeshRect.KeepHeadroom"/>; called between steps, never inside one. The shared result list gets room
+    /// for every body the grid may hold by then, as no query answers more.
+    /// </summary>
+    public void KeepHeadroom(int headroom)
+    {
+        (m_rigidQuery as MeshRect)?.KeepHeadroom(headroom);
+        m_tempRigidBody.EnsureCapacity(m_rigidQuery.GetRigidCount() + headroom);
+    }
 
     public void ClearRigidInfo() => m_rigidQuery.Clear();
 

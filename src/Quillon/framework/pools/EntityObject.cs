@@ -9,7 +9,7 @@ public abstract class EntityObject : IRecycleObject
 
     public bool IsReleased => m_isReleased;
 
-    public virtual string GetRecycleType() => GetType().FullName ?? GetType().Name;
+    public virtual string GetRecycleType() => LibBase.CComponent.Internal.TypeTag.Of(GetType());
 
     public virtual void Dispose()
     {

@@ -39,7 +39,7 @@ public static class EntityObjectFactory
     /// <summary>A pooled <typeparamref name="T"/> (keeping the fields of its last life) or a new one.</summary>
     public static T EntityInstance<T>() where T : EntityObject, new()
     {
-        string type = typeof(T).FullName ?? typeof(T).Name;
+        string type = LibBase.CComponent.Internal.TypeTag.Of(typeof(T));
         T? entity = m_recycler.Pop(type) as T;
         bool pooled = entity != null;
         entity ??= new T();
@@ -59,7 +59,7 @@ public static class EntityObjectFactory
     /// </summary>
     public static void KeepSpare<T>(int spare, int batch) where T : EntityObject, new()
     {
-        string type = typeof(T).FullName ?? typeof(T).Name;
+        string type = LibBase.CComponent.Internal.TypeTag.Of(typeof(T));
         int free = m_recycler.Count(type);
         int make = Math.Min(batch, spare - free);
         m_listObjects.EnsureCapacity(m_listObjects.Count + spare);

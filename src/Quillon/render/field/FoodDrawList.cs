@@ -14,6 +14,11 @@ public sealed class FoodDrawList
 {
     private const int FirstBucketSize = 64;
 
+    // Buckets made ahead of need hold a wreck piece or two (each piece has an order of its own); they grow as any bucket does.
+    private const int SpareBucketSize = 4;
+
+    private const int SharedBucketCount = 16;
+
     private readonly Dictionary<object, Place> places = new(ReferenceEqualityComparer.Instance);
     private Bucket[] buckets = new Bucket[8];
     private int bucketCount;
@@ -47,6 +52,39 @@ public sealed class FoodDrawList
         }
         Bucket target = BucketFor(data.order);
         places[entity] = new Place(target, target.Append(entity, record));
+    }
+
+    /// <summary>
+    /// Room for <paramref name="items"/> more items, each of a new order at worst: places, row slots and spare buckets,
+    /// made between fixed steps so that the pieces a step registers allocate nothing.
+    /// </summary>
+    public void KeepHeadroom(int items)
+    {
+        if (items <= 0)
+        {
+            return;
+        }
+        places.EnsureCapacity(places.Count + items);
+        if (bucketCount + items > buckets.Length)
+        {
+            Array.Resize(ref buckets, Math.Max(buckets.Length * 2, bucketCount + items));
+        }
+        while (spares.Count < items)
+        {
+            spares.Push(new Bucket(SpareBucketSize));
+        }
+        // Every bucket in the row may retire within a step.
+        spares.EnsureCapacity(spares.Count + bucketCount);
+        // A bucket shared by many items (food, floaters) gets a quarter more room once it runs low, so the respawns and
+        // arrivals of a step do not double it; the one-piece buckets of wrecks are left as they are.
+        for (int i = 0; i < bucketCount; i++)
+        {
+            Bucket bucket = buckets[i];
+            if (bucket.Count >= SharedBucketCount && bucket.Count + (bucket.Count / 4) + 8 > bucket.Records.Length)
+            {
+                bucket.Grow(bucket.Records.Length * 2);
+            }
+        }
     }
 
     public void Remove(object entity)
@@ -129,20 +167,31 @@ public sealed class FoodDrawList
     private sealed class Bucket
     {
         public int Order;
-        public FoodRecord[] Records = new FoodRecord[FirstBucketSize];
-        public object?[] Keys = new object?[FirstBucketSize];
+        public FoodRecord[] Records;
+        public object?[] Keys;
         public int Count;
+
+        public Bucket(int size = FirstBucketSize)
+        {
+            Records = new FoodRecord[size];
+            Keys = new object?[size];
+        }
 
         public int Append(object entity, in FoodRecord record)
         {
             if (Count == Records.Length)
             {
-                Array.Resize(ref Records, Count * 2);
-                Array.Resize(ref Keys, Count * 2);
+                Grow(Count * 2);
             }
             Records[Count] = record;
             Keys[Count] = entity;
             return Count++;
+        }
+
+        public void Grow(int size)
+        {
+            Array.Resize(ref Records, size);
+            Array.Resize(ref Keys, size);
         }
 
         /// <summary>Removes a slot by moving the last record into it; answers the moved item, if any.</summary>

@@ -73,6 +73,12 @@ public sealed class FoodMeshRender : IRender
         drawList.Set(entity, data);
     }
 
+    public override void KeepHeadroom(int items)
+    {
+        base.KeepHeadroom(items);
+        drawList.KeepHeadroom(items);
+    }
+
     public override void RemoveData(object entity)
     {
         base.RemoveData(entity);

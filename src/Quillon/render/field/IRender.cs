@@ -20,6 +20,8 @@ public abstract class IRender : IRenderMesh
 
     public bool TryGetData(object entity, out MeshData data) => m_meshObjs.TryGetValue(entity, out data);
 
+    public virtual void KeepHeadroom(int items) => m_meshObjs.EnsureCapacity(m_meshObjs.Count + Math.Max(0, items));
+
     public abstract void OnRender();
 
     public virtual void Clear() => m_meshObjs.Clear();

@@ -16,4 +16,9 @@ public interface IRenderMesh
     void RemoveData(object entity);
 
     bool TryGetData(object entity, out MeshData data);
+
+    /// <summary>Between fixed steps: room for <paramref name="items"/> more records, so registering them in a step allocates nothing.</summary>
+    void KeepHeadroom(int items)
+    {
+    }
 }

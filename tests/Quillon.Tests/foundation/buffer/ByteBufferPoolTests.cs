@@ -195,4 +195,27 @@ public sealed class ByteBufferPoolTests
         }
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    // The match runs the sweep in every fixed frame: the day idle classes expire, dropping them must not allocate either.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(5)]
+    [InlineData(19)]
+    [InlineData(60)]
+    public void A_sweep_that_drops_many_size_classes_allocates_nothing(int classes)
+    {
+        var pool = ByteBufferPool.Create(() => now);
+        for (var size = 1; size <= classes; size++)
+        {
+            pool.RecycleBuffer(ByteBuffer.Allocate(size));
+        }
+        pool.UpdateClearPoolByUsedTime();
+        now += ByteBufferPool.POOL_CACHE_CLEAR_TIME;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        pool.UpdateClearPoolByUsedTime();
+        var used = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(0, pool.BufferCount);
+        Assert.NotSame(pool.GetByteBuffer(1), pool.GetByteBuffer(1));
+        Assert.Equal(0, used);
+    }
 }

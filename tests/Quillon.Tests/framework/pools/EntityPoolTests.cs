@@ -128,6 +128,30 @@ public sealed class EntityPoolTests : IDisposable
         Assert.Single(console.Containing("factory has no init"));
     }
 
+    // The pool is keyed by type name and a fixed step takes and gives back pieces all the time. A type's name is cached by
+    // the runtime only weakly, so a key asked of the type on every call is made anew after a collection (a few hundred
+    // bytes at random frames, more often the busier the process): the key must be kept, not asked for.
+    [Fact]
+    public void Taking_and_giving_back_allocates_nothing_after_full_collections()
+    {
+        EntityObjectFactory.KeepSpare<TestEntity>(4, 4);
+        EntityObjectFactory.ReleaseEntity(EntityObjectFactory.EntityInstance<TestEntity>());
+        EntityObjectFactory.CleanReleaseObjects();
+        long used = 0;
+        for (int round = 0; round < 3; round++)
+        {
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true);
+            GC.WaitForPendingFinalizers();
+            GC.Collect(2, GCCollectionMode.Forced, blocking: true);
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            TestEntity entity = EntityObjectFactory.EntityInstance<TestEntity>();
+            EntityObjectFactory.ReleaseEntity(entity);
+            EntityObjectFactory.CleanReleaseObjects();
+            used += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(0, used);
+    }
+
     internal sealed class TestEntity : EntityObject
     {
         public int Releases;

@@ -71,6 +71,7 @@ public sealed partial class NFoodFactory : IElementFactory
     public override void OnUpdate()
     {
         base.OnUpdate();
+        KeepHeadroom();
         float dt = Time.deltaTime;
         for (int i = m_removeList.Count - 1; i >= 0; i--)
         {
@@ -202,6 +203,20 @@ public sealed partial class NFoodFactory : IElementFactory
         }
         m_foodList.Remove(node);
         m_removeList.Add(node);
+    }
+
+    /// <summary>
+    /// Pieces the next step may add: the respawn of what is missing now, and one drop per snake. The wreck factory keeps
+    /// this many more pieces and places in the shared food grid ready beside its own.
+    /// </summary>
+    public int StepRoom => Math.Max(0, m_totalFoodNum - m_currentFoodNum) + (GameManager.Instance.GetPlayers()?.Count ?? 0);
+
+    // Between steps: room for the next step's new pieces (the list grows when it would be full, so one place more),
+    // and for every piece to be eaten, so neither respawn, drops nor eating grow a list inside a step.
+    private void KeepHeadroom()
+    {
+        m_foodList.EnsureCapacity(m_foodList.Count + StepRoom + 1);
+        m_removeList.EnsureCapacity(m_removeList.Count + m_foodList.Count + StepRoom);
     }
 
     // Lists grow by 1000 at a time so a busy arena does not reallocate often.

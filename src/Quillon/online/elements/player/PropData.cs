@@ -18,7 +18,9 @@ public class PropData : IReference, IClone<PropData>
         {
             return found;
         }
-        var info = new PropInfo { type = type };
+        // From the pool the entries go back to when the record is cleared (a death), so a revive's look-up allocates nothing.
+        PropInfo info = ReferencePool.Acquire<PropInfo>();
+        info.type = type;
         (prop_infos ??= new List<PropInfo>()).Add(info);
         return info;
     }

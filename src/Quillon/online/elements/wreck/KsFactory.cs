@@ -2,6 +2,7 @@ using System.Globalization;
 using LibBase.CComponent.Internal;
 using LibBase.MathLite.Decimal;
 using NGame.Config;
+using NGame.Element.Food;
 using NGame.Element.Snap;
 using NGame.Entity.Food;
 using NGame.Framework.Collide;
@@ -32,6 +33,7 @@ public sealed partial class KsFactory : IElementFactory
     private int m_score_diff;
     private int[] defaultWreckFrames = Array.Empty<int>();
     private int wreckID = 1;
+    private int m_dropRoom;
     private readonly Action<FoodNode> onNodeDie;
 
     public KsFactory()
@@ -156,13 +158,28 @@ public sealed partial class KsFactory : IElementFactory
         }
     }
 
+    /// <summary>
+    /// Between steps: the largest drop the next step may make (from the arena's longest body), so a death's wreck finds
+    /// its pieces, list places and grid room ready.
+    /// </summary>
+    public void KeepDropRoom(int pieces) => m_dropRoom = Math.Max(0, pieces);
+
+    // The wreck list grows when it would be full, so it keeps one place more than the room. Food and wreck share the
+    // food grid and the piece pool, so those keep the plain food's next-step room as well.
     private void KeepHeadroom()
     {
-        m_wreckList.EnsureCapacity(m_wreckList.Count + SparePieces);
-        m_tempData.EnsureCapacity(SparePieces);
-        m_collideCollects?.KeepHeadroom(SparePieces);
-        EntityObjectFactory.KeepSpare<FoodNode>(SparePieces, SparePieces / 4);
+        int room = SparePieces + m_dropRoom;
+        m_wreckList.EnsureCapacity(m_wreckList.Count + room + 1);
+        m_tempData.EnsureCapacity(room);
+        m_removeList.EnsureCapacity(m_removeList.Count + m_wreckList.Count + room);
+        int shared = room + (GameObjs.GetComponent<NFoodFactory>()?.StepRoom ?? 0);
+        m_collideCollects?.KeepHeadroom(shared);
+        EntityObjectFactory.KeepSpare<FoodNode>(shared, Math.Max(SparePieces / 4, shared / 4));
+        KeepRenderHeadroom(shared);
     }
+
+    /// <summary>Room in the shared food renderer for that many more pieces (the drawing half).</summary>
+    partial void KeepRenderHeadroom(int items);
 
     public override void OnRelease()
     {

@@ -15,4 +15,6 @@ public sealed partial class KsFactory
     }
 
     partial void DetachRenderer() => m_gameRender = null;
+
+    partial void KeepRenderHeadroom(int items) => m_gameRender?.KeepHeadroom(items);
 }
