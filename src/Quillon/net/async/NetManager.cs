@@ -7,7 +7,9 @@ namespace Quillon.Net.Async;
 /// <summary>
 /// The face of the asynchronous client: one connection built from options, connected to a host and port, every
 /// received unit handed to <see cref="ProtoPacker.unpackGame(byte[])"/> unless the owner gives its own receiver.
-/// The callbacks are wired before the connection starts, so none of its news can be missed.
+/// The callbacks are wired before the connection starts, so none of its news can be missed; an owner whose
+/// callbacks reach the manager through its own field builds it with <c>connectNow: false</c> and connects once
+/// the field is set.
 /// </summary>
 public sealed class NetManager
 {
@@ -17,7 +19,7 @@ public sealed class NetManager
     private readonly Action<byte[]> receiver;
 
     public NetManager(SocketElement element, string host, int port, Action? onConnectSuccess = null, Action? onDisconnected = null,
-        Action? onConnectFailed = null, SocketOptions? options = null, Action<byte[]>? receiver = null)
+        Action? onConnectFailed = null, SocketOptions? options = null, Action<byte[]>? receiver = null, bool connectNow = true)
     {
         this.onConnectSuccess = onConnectSuccess;
         this.onDisconnected = onDisconnected;
@@ -26,7 +28,10 @@ public sealed class NetManager
         options ??= SocketOptions.GetDefault();
         options.m_socketType = element;
         Init(options);
-        Connect(host, port);
+        if (connectNow)
+        {
+            Connect(host, port);
+        }
     }
 
     public NetManager()

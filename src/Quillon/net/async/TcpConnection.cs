@@ -218,7 +218,13 @@ public sealed class TcpConnection : TcpConnectionBase, IConnection
             ScheduleReconnect();
             return;
         }
-        Active(socket);
+        if (!Active(socket))
+        {
+            // Two connects were under way (a forced reconnect beside a scheduled one): the link is the other's, and
+            // reporting this one too would have the owner bind the link twice.
+            Log.I(TAG, "a second connect came up after the link was up; its socket is closed");
+            return;
+        }
         backoff.Reset();
         Interlocked.Exchange(ref m_curReconnIndex, 0);
         Log.I(TAG, "连接成功！TcpConnection[" + Id.ToString(CultureInfo.InvariantCulture) + "," + ((IPEndPoint?)LocalEndPoint)?.Port.ToString(CultureInfo.InvariantCulture) + "]");

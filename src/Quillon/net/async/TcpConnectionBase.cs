@@ -102,8 +102,11 @@ public abstract class TcpConnectionBase
 
     protected virtual void OnReceiveError(int code, string text) => Log.E(TAG, code.ToString(CultureInfo.InvariantCulture) + ":" + text);
 
-    /// <summary>Takes a connected socket: options set, the queue starts to drain, the first receive starts.</summary>
-    protected void Active(Socket socket)
+    /// <summary>
+    /// Takes a connected socket: options set, the queue starts to drain, the first receive starts. False, with the
+    /// socket closed, when another connect won and the connection is active already.
+    /// </summary>
+    protected bool Active(Socket socket)
     {
         int generation;
         lock (m_queueSend)
@@ -111,7 +114,7 @@ public abstract class TcpConnectionBase
             if (IsActived)
             {
                 socket.Close();
-                return;
+                return false;
             }
             socket.NoDelay = true;
             socket.LingerState = new LingerOption(false, 0);
@@ -130,6 +133,7 @@ public abstract class TcpConnectionBase
         }
         TrySendNext();
         _ = ReceiveLoop(socket, generation);
+        return true;
     }
 
     protected void TrySendNext()

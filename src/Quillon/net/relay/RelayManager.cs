@@ -56,10 +56,14 @@ public sealed class RelayManager : ITurnTransport, IRelayControl
         GameInfo info = GameStatus.gameInfo;
         Log.I(TAG, "StartRelay " + info.relay_host + ":" + info.relay_tcp_port.ToString(CultureInfo.InvariantCulture)
             + "/" + info.relay_udp_port.ToString(CultureInfo.InvariantCulture) + (netSocket ? " async" : " threads"));
-        _tcpConnection = new TcpConnectProxy(netSocket, info.relay_host, info.relay_tcp_port, OnConnect,
+        TcpConnectProxy? tcp = null;
+        tcp = new TcpConnectProxy(netSocket, info.relay_host, info.relay_tcp_port, () => OnConnect(tcp!),
             onConnectFailed: () => NetFileLog.Write(FileLogTag.Network, "RelayManager tcp connect failed"), options: OptionsFactory?.Invoke(),
             receiver: Receiver);
+        // The bind goes out through the field, so the link connects only once it is stored.
+        _tcpConnection = tcp;
         _udpConnection = new UdpConnectProxy(netSocket, info.relay_host, info.relay_udp_port, OptionsFactory?.Invoke(), Receiver);
+        tcp.Start();
         StartHeartBeat();
     }
 
@@ -163,11 +167,17 @@ public sealed class RelayManager : ITurnTransport, IRelayControl
         SendTcpPack(request);
     }
 
-    private void OnConnect()
+    private void OnConnect(TcpConnectProxy link)
     {
         if (NetFileLog.On)
         {
             NetFileLog.Write(FileLogTag.Network, "RelayManager tcp onConnect");
+        }
+        if (!ReferenceEquals(link, _tcpConnection))
+        {
+            // A link closed by a stop or a newer start came up late: binding from it would bind the current link twice.
+            Log.I(TAG, "connect of a replaced relay link ignored");
+            return;
         }
         if (StaticInfo.is_game_end)
         {

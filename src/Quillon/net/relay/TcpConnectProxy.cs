@@ -10,7 +10,11 @@ public sealed class TcpConnectProxy : IConnectProxy
     private NetManager? m_netManager;
     private Threaded.TcpConnection? m_tcpConnection;
 
-    /// <summary>Connecting starts only once the callbacks are set: they are part of the construction.</summary>
+    /// <summary>
+    /// Wires the callbacks; connecting waits for <see cref="Start"/>, so the owner can store the proxy first. A link
+    /// that came up inside the constructor ran its connect callback before the owner held the proxy, and a bind
+    /// sent from there through the owner's field found no link and was lost.
+    /// </summary>
     public TcpConnectProxy(bool isNetSocket, string host, int port, Action? onConnectSuccess = null, Action? onDisconnected = null,
         Action? onConnectFailed = null, SocketOptions? options = null, Action<byte[]>? receiver = null)
         : base(isNetSocket, host, port)
@@ -20,12 +24,20 @@ public sealed class TcpConnectProxy : IConnectProxy
         this.onConnectFailed = onConnectFailed;
         if (isNetSocket)
         {
-            m_netManager = new NetManager(SocketElement.TCP, host, port, OnConnectSuccess, OnDisconnected, OnConnectFailed, options, receiver);
+            m_netManager = new NetManager(SocketElement.TCP, host, port, OnConnectSuccess, OnDisconnected, OnConnectFailed, options, receiver,
+                connectNow: false);
         }
         else
         {
-            m_tcpConnection = new Threaded.TcpConnection(host, port, OnConnectSuccess, OnDisconnected, OnConnectFailed, receiver);
+            m_tcpConnection = new Threaded.TcpConnection(host, port, OnConnectSuccess, OnDisconnected, OnConnectFailed, receiver, startNow: false);
         }
+    }
+
+    /// <summary>Starts connecting; the connect callback runs for this and every later (re)connect.</summary>
+    public void Start()
+    {
+        m_netManager?.Connect(Host, Port);
+        m_tcpConnection?.Start();
     }
 
     public override bool IsConnnected => m_netManager?.IsConnected ?? m_tcpConnection?.IsConnected ?? false;

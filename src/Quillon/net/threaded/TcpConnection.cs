@@ -26,9 +26,10 @@ public sealed class TcpConnection
     private volatile TcpSocket? _tcpSocket;
     private Thread? readThread;
     private readonly Thread loop;
+    private int started;
 
     public TcpConnection(string host, int port, Action? connectSuccess = null, Action? disconnected = null, Action? connectFailed = null,
-        Action<byte[]>? receiver = null, Func<string, IPAddress[]>? resolver = null)
+        Action<byte[]>? receiver = null, Func<string, IPAddress[]>? resolver = null, bool startNow = true)
     {
         this.host = host;
         this.port = port;
@@ -40,7 +41,19 @@ public sealed class TcpConnection
         ipInfo = string.Format(CultureInfo.InvariantCulture, " ip = {0}  port = {1} ", host, port);
         Log.I(TAG, "tcp connection:" + ipInfo);
         loop = new Thread(MainTCPConnectionLoop) { IsBackground = true, Name = "relay tcp connect" };
-        loop.Start();
+        if (startNow)
+        {
+            Start();
+        }
+    }
+
+    /// <summary>Starts the connect loop (once); a connection built with <c>startNow: false</c> waits for it.</summary>
+    public void Start()
+    {
+        if (Interlocked.Exchange(ref started, 1) == 0 && isRunning)
+        {
+            loop.Start();
+        }
     }
 
     public Action? connectSuccess { get; }
@@ -60,7 +73,7 @@ public sealed class TcpConnection
         isRunning = false;
         wake.Set();
         EndReadThread();
-        if (Thread.CurrentThread != loop)
+        if (Thread.CurrentThread != loop && loop.IsAlive)
         {
             loop.Join(JoinTimeout);
         }

@@ -182,6 +182,29 @@ public sealed class AsyncTcpTests : IDisposable
     }
 
     [Fact]
+    public void Two_connects_under_way_at_once_report_only_the_link_that_was_taken()
+    {
+        var ports = new ConcurrentQueue<int>();
+        NetManager? manager = null;
+        manager = new NetManager(SocketElement.TCP, "127.0.0.1", peer.Port,
+            () => ports.Enqueue(((System.Net.IPEndPoint)manager!.Connection!.LocalEndPoint!).Port),
+            options: new SocketOptions.Builder().SetDelaySource(RecordDelay).Build(), receiver: units.Enqueue, connectNow: false);
+        manager.Connect("127.0.0.1", peer.Port);
+        Wait.Until(() => ports.Count == 1);
+        var tcp = (TcpConnection)manager.Connection!;
+        // The second forced reconnect starts while the first is still connecting, as beside a scheduled retry.
+        tcp.ReConnect();
+        tcp.ReConnect();
+        Wait.Until(() => peer.Accepted == 3);
+        Thread.Sleep(200);
+        Assert.True(tcp.IsActived);
+        // Each success names a link of its own: one whose socket was closed because the other won reports nothing.
+        Assert.Equal(ports.Count, ports.Distinct().Count());
+        Assert.Equal(((System.Net.IPEndPoint)tcp.LocalEndPoint!).Port, ports.Last());
+        manager.Clean();
+    }
+
+    [Fact]
     public void Clean_while_connecting_means_no_connect_success()
     {
         var lookUp = new TaskCompletionSource<System.Net.IPAddress[]>();

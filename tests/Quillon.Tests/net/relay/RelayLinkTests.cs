@@ -29,12 +29,17 @@ public sealed class RelayLinkTests
         PlatformUserInfo.uid = "u1";
     }
 
-    private static void Pump(NetHarness net, Func<bool> condition, string what)
+    private static void Pump(NetHarness net, Func<bool> condition, string what, IEnumerable<string> relayLines)
     {
         DateTime deadline = DateTime.UtcNow.AddSeconds(30);
         while (!condition())
         {
-            Assert.True(DateTime.UtcNow < deadline, "timed out: " + what);
+            if (DateTime.UtcNow >= deadline)
+            {
+                Assert.Fail("timed out: " + what + "\n-- relay --\n" + string.Join("\n", relayLines)
+                    + "\n-- link --\n" + string.Join("\n", net.Console.Lines)
+                    + "\n-- net file log --\n" + string.Join("\n", net.FileLines.Select(l => l.Tag + " " + l.Line)));
+            }
             net.Drain();
             Thread.Sleep(5);
         }
@@ -60,18 +65,18 @@ public sealed class RelayLinkTests
         try
         {
             manager.StartRelay();
-            Pump(net, () => successes.Count == 1, "first bind");
+            Pump(net, () => successes.Count == 1, "first bind", lines);
             int uid = GameStatus.gameInfo.player_uid;
             Assert.Equal(1, uid);
 
             relay.Core.Cut(3, 1, 0);
-            Pump(net, () => successes.Count == 2, "bind after the reconnect");
+            Pump(net, () => successes.Count == 2, "bind after the reconnect", lines);
             Assert.Equal(2, lines.Count(l => l.Contains("slot 1 bound", StringComparison.Ordinal)));
 
             relay.Faults.BindGameOver = true;
             GameStatus.gameInfo.player_uid = 77;
             manager.ReConnect();
-            Pump(net, () => failures.Count == 1, "bind refused as over");
+            Pump(net, () => failures.Count == 1, "bind refused as over", lines);
             Assert.Equal(77, GameStatus.gameInfo.player_uid);
             Assert.Equal(2, successes.Count);
         }
@@ -89,7 +94,8 @@ public sealed class RelayLinkTests
     public async Task A_history_reply_held_past_three_seconds_answers_500_and_the_retry_succeeds()
     {
         using var net = new NetHarness(fileLog: false);
-        await using var relay = new RelayServer(log: _ => { }, manualTicks: true);
+        var lines = new ConcurrentQueue<string>();
+        await using var relay = new RelayServer(log: lines.Enqueue, manualTicks: true);
         await relay.StartAsync();
         relay.Core.Register(new RelayMatch { Rid = 4, Seed = 1, RelaySign = Sign, Uids = ["u1"] });
         PointAt(relay, 4);
@@ -100,7 +106,7 @@ public sealed class RelayLinkTests
         try
         {
             manager.StartRelay();
-            Pump(net, () => bound == 1, "bind");
+            Pump(net, () => bound == 1, "bind", lines);
             for (int i = 0; i < 5; i++)
             {
                 relay.Core.BuildTurn(4);
@@ -108,11 +114,11 @@ public sealed class RelayLinkTests
             relay.Faults.HistoryDelayMs = 60_000;
             var results = new List<PidResult<HistoryFrameInfo>>();
             GameHandler.GetHistoryFrame2(1, false, results.Add);
-            Pump(net, () => results.Count == 1, "time-out");
+            Pump(net, () => results.Count == 1, "time-out", lines);
             Assert.Equal((500, "网络超时"), (results[0].Code, results[0].Msg));
             relay.Faults.HistoryDelayMs = 0;
             GameHandler.GetHistoryFrame2(2, false, results.Add);
-            Pump(net, () => results.Count == 2, "retry");
+            Pump(net, () => results.Count == 2, "retry", lines);
             Assert.True(results[1].isSuccess);
             Assert.Equal(4, results[1].Result!.actions!.Count);
         }
@@ -130,7 +136,8 @@ public sealed class RelayLinkTests
     public async Task Bad_packets_from_the_relay_and_one_byte_writes_are_survived(RelayFaults.BadPacket bad)
     {
         using var net = new NetHarness(fileLog: false);
-        await using var relay = new RelayServer(log: _ => { }, manualTicks: true);
+        var lines = new ConcurrentQueue<string>();
+        await using var relay = new RelayServer(log: lines.Enqueue, manualTicks: true);
         await relay.StartAsync();
         relay.Core.Register(new RelayMatch { Rid = 6, Seed = 1, RelaySign = Sign, Uids = ["u1"] });
         PointAt(relay, 6);
@@ -143,17 +150,17 @@ public sealed class RelayLinkTests
         {
             relay.Faults.TcpWriteSize = 1;
             manager.StartRelay();
-            Pump(net, () => bound == 1, "bind through one-byte writes");
+            Pump(net, () => bound == 1, "bind through one-byte writes", lines);
             relay.Faults.TcpWriteSize = 0;
             relay.Faults.NextBadPacket = bad;
             relay.Core.BuildTurn(6);
             // A broken length drops the link, which reconnects and binds again; a unit out of the table is dropped alone.
             if (bad == RelayFaults.BadPacket.BadLength)
             {
-                Pump(net, () => bound == 2, "bind after the bad length");
+                Pump(net, () => bound == 2, "bind after the bad length", lines);
             }
             relay.Core.BuildTurn(6);
-            Pump(net, () => manager.IsTcpConnected, "link up");
+            Pump(net, () => manager.IsTcpConnected, "link up", lines);
         }
         finally
         {
@@ -161,6 +168,33 @@ public sealed class RelayLinkTests
             manager.StopRelay();
             manager.OptionsFactory = null;
             PlatformUserInfo.uid = string.Empty;
+        }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_relay_link_connects_only_once_started_so_its_connect_callback_finds_the_owner_holding_it(bool asyncStack)
+    {
+        using var peer = new LoopbackPeer();
+        TcpConnectProxy? held = null;
+        TcpConnectProxy? link = null;
+        var seen = new ConcurrentQueue<bool>();
+        link = new TcpConnectProxy(asyncStack, "127.0.0.1", peer.Port, () => seen.Enqueue(Volatile.Read(ref held) is { } h && ReferenceEquals(h, link)));
+        try
+        {
+            // A link that connected from its constructor would be up by now, its callback finding nothing stored.
+            Thread.Sleep(300);
+            Assert.Equal(0, peer.Accepted);
+            Assert.Empty(seen);
+            Volatile.Write(ref held, link);
+            link.Start();
+            Wait.Until(() => !seen.IsEmpty, what: "connect callback");
+            Assert.True(Assert.Single(seen));
+        }
+        finally
+        {
+            link.Close();
         }
     }
 

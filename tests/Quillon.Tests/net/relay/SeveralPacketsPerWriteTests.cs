@@ -33,6 +33,7 @@ public sealed class SeveralPacketsPerWriteTests
         relay.Faults.TurnsOverTcp = true;
         var units = new ConcurrentQueue<ProtoMessage>();
         var link = new TcpConnectProxy(asyncStack, "127.0.0.1", relay.TcpPort, receiver: unit => units.Enqueue(Read(unit)));
+        link.Start();
         try
         {
             Wait.Until(() => link.IsConnnected, 5000, "connected");
@@ -70,6 +71,7 @@ public sealed class SeveralPacketsPerWriteTests
         match.Faults.PacketsPerWrite = 3;
         var units = new ConcurrentQueue<ProtoMessage>();
         var link = new TcpConnectProxy(asyncStack, "127.0.0.1", match.Port, receiver: unit => units.Enqueue(Read(unit)));
+        link.Start();
         try
         {
             Wait.Until(() => link.IsConnnected, 5000, "connected");
