@@ -12,6 +12,7 @@ namespace Quillon.Engine.Tests.Desktop;
 /// "match_players" setting, on free ports) and the practice game, each saved as a picture whose info box, rank board
 /// and small map are drawn over the field, not left as the field's own colour.
 /// </summary>
+[Collection(AloneCollection.Name)]
 public sealed class HudScreenshotTests(ITestOutputHelper output)
 {
     /// <summary>
