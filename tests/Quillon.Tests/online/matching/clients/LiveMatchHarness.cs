@@ -69,6 +69,14 @@ internal sealed partial class LiveMatchHarness : IAsyncDisposable
         LiveMatchHarness? harness = null;
         var relay = new RelayServer(clock: () => harness!.RelayNow, log: lines.Enqueue, manualTicks: true);
         host.AddService(relay);
+        MatchServer match = AddMatchServer(host, relay, assets, playersPerMatch, turnTime, lines);
+        harness = new LiveMatchHarness(host, relay, match, lines, turnTime);
+        return harness;
+    }
+
+    /// <summary>A match server on the host for long test matches: the match waits a minute to start and never ends by turns.</summary>
+    internal static MatchServer AddMatchServer(BackendHost host, RelayServer relay, string assets, int playersPerMatch, int turnTime, ConcurrentQueue<string> lines)
+    {
         var match = new MatchServer(new MatchOptions
         {
             Relay = relay,
@@ -80,8 +88,7 @@ internal sealed partial class LiveMatchHarness : IAsyncDisposable
             EndTurn = 1_000_000,
         }, lines.Enqueue);
         host.AddService(match);
-        harness = new LiveMatchHarness(host, relay, match, lines, turnTime);
-        return harness;
+        return match;
     }
 
     /// <summary>A new client with its own session, load context and module; <see cref="LiveClientHandle.Open"/> starts it.</summary>

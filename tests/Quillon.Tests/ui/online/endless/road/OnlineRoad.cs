@@ -94,17 +94,7 @@ internal sealed class OnlineRoad : IAsyncDisposable
         OnlineRoad? road = null;
         var relay = new RelayServer(clock: () => Interlocked.Read(ref road!.relayNow), log: lines.Enqueue, manualTicks: true);
         host.AddService(relay);
-        var match = new MatchServer(new MatchOptions
-        {
-            Relay = relay,
-            ConfigFolder = Path.Combine(assets, "Game", "Configs"),
-            PlayersPerMatch = playersPerMatch,
-            StartWaitMs = 60_000,
-            TurnTime = turnTime,
-            TimeLimit = 60,
-            EndTurn = 1_000_000,
-        }, lines.Enqueue);
-        host.AddService(match);
+        MatchServer match = Quillon.Tests.online.matching.clients.LiveMatchHarness.AddMatchServer(host, relay, assets, playersPerMatch, turnTime, lines);
         road = new OnlineRoad(host, relay, match, lines, turnTime);
         road.SignIn();
         return road;
