@@ -50,12 +50,16 @@ public sealed partial class MatchCore
         this.send = send;
         this.log = log;
         SessionCheck = options.IsIssued;
+        FollowCheck = options.Follows;
     }
 
     public MatchFaults Faults { get; } = new();
 
     /// <summary>Whether a uid/sid pair was issued; none refuses every bind.</summary>
     public Func<long, string, bool>? SessionCheck { get; set; }
+
+    /// <summary>Whether the first uid follows the second; none leaves only invitations as the right to join by uid.</summary>
+    public Func<long, long, bool>? FollowCheck { get; set; }
 
     /// <summary>Server time in milliseconds (idle groups); tests set their own.</summary>
     public Func<long> Clock { get; set; } = () => Environment.TickCount64;
@@ -173,6 +177,12 @@ public sealed partial class MatchCore
                     break;
                 case rqchangeRole change:
                     ChangeRole(route, session, player, own, change);
+                    break;
+                case rqjoinGroup join:
+                    JoinGroup(route, session, player, join);
+                    break;
+                case rqjoinFriendRoom join:
+                    JoinFriendRoom(route, session, player, join);
                     break;
                 case rqgameConfigAndHotfix config:
                     Reply(route, session, new rsgameConfigAndHotfix { Code = 200, Pid = config.Pid, Content = Configuration(config) });
@@ -428,6 +438,7 @@ public sealed partial class MatchCore
             Reply(route, session, new rsinviteFriend { Code = 403, Desc = "队伍已满", Pid = invite.Pid });
             return;
         }
+        invitations[(player.Uid, friend.Uid)] = (group.Id, Clock());
         Reply(route, session, new rsinviteFriend { Code = 200, Pid = invite.Pid });
         Push(friend.Session, new puinviteFriend { InviteUid = player.Uid, GroupId = group.Id, GameMode = group.GameMode, Source = invite.Source });
     }
@@ -688,6 +699,8 @@ public sealed partial class MatchCore
             rqexitGroup r => new rsexitGroup { Code = code, Desc = desc, Pid = r.Pid },
             rqenterGroup r => new rsenterGroup { Code = code, Desc = desc, Pid = r.Pid },
             rqchangeRole r => new rschangeRole { Code = code, Desc = desc, Pid = r.Pid },
+            rqjoinGroup r => new rsjoinGroup { Code = code, Desc = desc, Pid = r.Pid },
+            rqjoinFriendRoom r => new rsjoinFriendRoom { Code = code, Desc = desc, Pid = r.Pid },
             _ => null,
         };
         if (reply == null)
