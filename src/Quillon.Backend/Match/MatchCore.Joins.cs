@@ -16,6 +16,7 @@ public sealed partial class MatchCore
     public const string NotInRoomText = "好友不在房间中";
     public const string InGameText = "好友正在游戏中，暂时不能加入";
     public const string NoJoinRightText = "需要对方邀请或关注你才能加入";
+    public const string InvitationGoneText = "邀请已失效";
 
     // The last invitation each inviter sent each friend: into which group, and when.
     private readonly Dictionary<(string Inviter, string Friend), (int GroupId, long At)> invitations = new();

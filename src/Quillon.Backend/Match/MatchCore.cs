@@ -453,11 +453,20 @@ public sealed partial class MatchCore
         Player? inviter = handle.InviteUid != null && byUid.TryGetValue(handle.InviteUid, out Player? p) ? p : null;
         if (handle.HandleType == 1)
         {
+            // Only an invitation into this group lets the player in, once.
+            if (handle.InviteUid == null || !invitations.TryGetValue((handle.InviteUid, player.Uid), out (int GroupId, long At) invited)
+                || invited.GroupId != group.Id || Clock() - invited.At > options.InvitationValidMs)
+            {
+                log("match: an acceptance without an invitation refused");
+                Reply(route, session, new rshandleInvite { Code = 403, Desc = InvitationGoneText, Pid = handle.Pid });
+                return;
+            }
             if (group.Members.Count >= options.GroupSize || group.Matching)
             {
                 Reply(route, session, new rshandleInvite { Code = 403, Desc = "队伍已满", Pid = handle.Pid });
                 return;
             }
+            invitations.Remove((handle.InviteUid, player.Uid));
             Leave(player);
             group.Members.Add(player.Uid);
             player.GroupId = group.Id;

@@ -254,6 +254,44 @@ public sealed class MatchCoreTests : IAsyncLifetime
         Assert.Equal(MatchCore.MaxStateQuery, To<rsuserOnlineState>(1).Single().OnlineInfoLists.Count);
     }
 
+    [Theory]
+    [InlineData("invited", 200)]
+    [InlineData("never invited", 403)]
+    [InlineData("names another inviter", 403)]
+    [InlineData("invited into another group", 403)]
+    [InlineData("invitation too old", 403)]
+    [InlineData("taken up twice", 403)]
+    public void Accepting_needs_an_invitation_into_that_group_and_takes_it_up_once(string setup, int code)
+    {
+        Bind(1, "11");
+        Bind(2, "12");
+        Bind(3, "13");
+        Request(1, new rqcreateGroup { GameMode = 21, Pid = 1 });
+        int group = To<rscreateGroup>(1).Single().GroupId;
+        Request(3, new rqcreateGroup { GameMode = 21, Pid = 1 });
+        int other = To<rscreateGroup>(3).Single().GroupId;
+        if (setup != "never invited")
+        {
+            Request(setup == "invited into another group" ? 3 : 1, new rqinviteFriend { GroupId = setup == "invited into another group" ? other : group, FriendUid = "12", Pid = 2 });
+        }
+        now += setup == "invitation too old" ? 5 * 60_000 + 1 : 5 * 60_000;
+        if (setup == "taken up twice")
+        {
+            Request(2, new rqhandleInvite { GroupId = group, InviteUid = "11", HandleType = 1, Pid = 3 });
+            Request(2, new rqexitGroup { GroupId = group, Pid = 4 });
+        }
+
+        Request(2, new rqhandleInvite { GroupId = group, InviteUid = setup == "names another inviter" ? "13" : "11", HandleType = 1, Pid = 5 });
+
+        rshandleInvite reply = To<rshandleInvite>(2).Last();
+        Assert.Equal((code, 5), (reply.Code, reply.Pid));
+        Assert.Equal(code == 200 ? ["11", "12"] : ["11"], core.MembersOf(group));
+        if (code != 200)
+        {
+            Assert.Equal(MatchCore.InvitationGoneText, reply.Desc);
+        }
+    }
+
     // Player 11 owns a team of two (11, 12); player 13 asks to join 11 from a group of its own with 14.
     [Theory]
     [InlineData("invited", 200, "")]

@@ -90,6 +90,8 @@ public sealed class LobbyTests
         MatchHomeUI home = road.ShowLobby();
         MatchRoad.OtherPlayer a = road.Other("A", 7);
         int group = road.CreateGroup(a);
+        a.Send(new rqinviteFriend { GroupId = group, FriendUid = road.Me, Pid = 3 });
+        road.Pump(() => a.Received.OfType<rsinviteFriend>().Any());
         GroupApi.HandleInvite(group, a.Uid, 1, 0, string.Empty, null);
         road.Pump(() => home.stageLeft!.UID == a.Uid);
         Assert.False(home.btnEnter!.gameObject.activeSelf);
@@ -281,7 +283,7 @@ public sealed class LobbyTests
         MatchRoad.OtherPlayer friend = road.Other("F", 3);
         MatchRoad.OtherPlayer mate = road.Other("M", 4);
         int team = road.CreateGroup(friend);
-        road.Join(mate, team);
+        road.Join(mate, team, friend);
         if (followed)
         {
             await Follow(road, friend.Uid, road.Me);
