@@ -86,8 +86,7 @@ public sealed partial class MatchCore
 
     private bool MayJoin(Player player, Player target, MatchGroup group)
     {
-        if (invitations.TryGetValue((target.Uid, player.Uid), out (int GroupId, long At) invited)
-            && invited.GroupId == group.Id && Clock() - invited.At <= options.InvitationValidMs)
+        if (Invited(target.Uid, player.Uid, group.Id))
         {
             return true;
         }
@@ -107,6 +106,10 @@ public sealed partial class MatchCore
             return false;
         }
     }
+
+    // Whether the inviter invited the friend into this group lately.
+    private bool Invited(string inviter, string friend, int groupId) =>
+        invitations.TryGetValue((inviter, friend), out (int GroupId, long At) invited) && invited.GroupId == groupId && Clock() - invited.At <= options.InvitationValidMs;
 
     private bool InRunningMatch(Player player) => player.Running is { } match && options.Relay.Core.IsRunning(match.Rid);
 }

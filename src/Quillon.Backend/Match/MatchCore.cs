@@ -85,7 +85,7 @@ public sealed partial class MatchCore
         }
     }
 
-    /// <summary>Dissolves every group idle for longer than the options allow; each member gets the dissolution push.</summary>
+    /// <summary>Dissolves every group idle for longer than the options allow (each member gets the dissolution push) and forgets stale invitations.</summary>
     public void DissolveIdleGroups()
     {
         lock (gate)
@@ -94,6 +94,10 @@ public sealed partial class MatchCore
             foreach (MatchGroup group in groups.Values.Where(g => !g.Matching && now - g.LastActive > options.GroupIdleMs).ToList())
             {
                 Dissolve(group);
+            }
+            foreach ((string, string) stale in invitations.Where(i => now - i.Value.At > options.InvitationValidMs).Select(i => i.Key).ToList())
+            {
+                invitations.Remove(stale);
             }
         }
     }
@@ -454,8 +458,7 @@ public sealed partial class MatchCore
         if (handle.HandleType == 1)
         {
             // Only an invitation into this group lets the player in, once.
-            if (handle.InviteUid == null || !invitations.TryGetValue((handle.InviteUid, player.Uid), out (int GroupId, long At) invited)
-                || invited.GroupId != group.Id || Clock() - invited.At > options.InvitationValidMs)
+            if (handle.InviteUid == null || !Invited(handle.InviteUid, player.Uid, group.Id))
             {
                 log("match: an acceptance without an invitation refused");
                 Reply(route, session, new rshandleInvite { Code = 403, Desc = InvitationGoneText, Pid = handle.Pid });
