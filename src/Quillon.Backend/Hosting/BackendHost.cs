@@ -47,6 +47,10 @@ public sealed class BackendHost : IAsyncDisposable
     /// <summary>Answers whether a uid/sid pair was issued here; the match server and the relay ask it.</summary>
     public ISessionCheck Sessions => state.Sessions;
 
+    /// <summary>Whether the first player follows the second in the platform's follow list; the match server asks it before a join by uid.</summary>
+    public bool Follows(long uid, long followingUid) => state.Database.Read(connection =>
+        connection.Scalar<long>("SELECT COUNT(*) FROM follows WHERE uid = $u AND following_uid = $f", null, ("$u", uid), ("$f", followingUid)) > 0);
+
     /// <summary>Where the relay records a finished online match; the score routes read it.</summary>
     public IMatchResultStore MatchResults { get; }
 

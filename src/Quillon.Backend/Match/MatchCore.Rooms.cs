@@ -57,21 +57,33 @@ public sealed partial class MatchCore
             Reply(route, session, new rsenterGroup { Code = 404, Desc = NoRoomText, Pid = enter.Pid });
             return;
         }
-        else if (!room.Members.Contains(player.Uid))
+        else if (!TakeRoomPlace(player, room, enter.Role))
         {
-            if (room.Members.Count >= options.RoomSize)
-            {
-                Reply(route, session, new rsenterGroup { Code = 403, Desc = RoomFullText, Pid = enter.Pid });
-                return;
-            }
-            Leave(player);
-            room.Members.Add(player.Uid);
-            player.GroupId = room.Id;
+            Reply(route, session, new rsenterGroup { Code = 403, Desc = RoomFullText, Pid = enter.Pid });
+            return;
         }
         room.Roles[player.Uid] = enter.Role;
         room.LastActive = Clock();
         Reply(route, session, new rsenterGroup { Code = 200, Pid = enter.Pid });
         PushGroup(room);
+    }
+
+    // Into the room in the role asked, leaving the player's own group first; false when the room is full.
+    private bool TakeRoomPlace(Player player, MatchGroup room, int role)
+    {
+        if (!room.Members.Contains(player.Uid))
+        {
+            if (room.Members.Count >= options.RoomSize)
+            {
+                return false;
+            }
+            Leave(player);
+            room.Members.Add(player.Uid);
+            player.GroupId = room.Id;
+        }
+        room.Roles[player.Uid] = role;
+        room.LastActive = Clock();
+        return true;
     }
 
     private void ChangeRole(string route, long session, Player player, MatchGroup? group, rqchangeRole change)

@@ -50,12 +50,16 @@ public sealed partial class MatchCore
         this.send = send;
         this.log = log;
         SessionCheck = options.IsIssued;
+        FollowCheck = options.Follows;
     }
 
     public MatchFaults Faults { get; } = new();
 
     /// <summary>Whether a uid/sid pair was issued; none refuses every bind.</summary>
     public Func<long, string, bool>? SessionCheck { get; set; }
+
+    /// <summary>Whether the first uid follows the second; none leaves only invitations as the right to join by uid.</summary>
+    public Func<long, long, bool>? FollowCheck { get; set; }
 
     /// <summary>Server time in milliseconds (idle groups); tests set their own.</summary>
     public Func<long> Clock { get; set; } = () => Environment.TickCount64;
@@ -81,7 +85,7 @@ public sealed partial class MatchCore
         }
     }
 
-    /// <summary>Dissolves every group idle for longer than the options allow; each member gets the dissolution push.</summary>
+    /// <summary>Dissolves every group idle for longer than the options allow (each member gets the dissolution push) and forgets stale invitations.</summary>
     public void DissolveIdleGroups()
     {
         lock (gate)
@@ -90,6 +94,10 @@ public sealed partial class MatchCore
             foreach (MatchGroup group in groups.Values.Where(g => !g.Matching && now - g.LastActive > options.GroupIdleMs).ToList())
             {
                 Dissolve(group);
+            }
+            foreach ((string, string) stale in invitations.Where(i => now - i.Value.At > options.InvitationValidMs).Select(i => i.Key).ToList())
+            {
+                invitations.Remove(stale);
             }
         }
     }
@@ -173,6 +181,12 @@ public sealed partial class MatchCore
                     break;
                 case rqchangeRole change:
                     ChangeRole(route, session, player, own, change);
+                    break;
+                case rqjoinGroup join:
+                    JoinGroup(route, session, player, join);
+                    break;
+                case rqjoinFriendRoom join:
+                    JoinFriendRoom(route, session, player, join);
                     break;
                 case rqgameConfigAndHotfix config:
                     Reply(route, session, new rsgameConfigAndHotfix { Code = 200, Pid = config.Pid, Content = Configuration(config) });
@@ -428,6 +442,7 @@ public sealed partial class MatchCore
             Reply(route, session, new rsinviteFriend { Code = 403, Desc = "队伍已满", Pid = invite.Pid });
             return;
         }
+        invitations[(player.Uid, friend.Uid)] = (group.Id, Clock());
         Reply(route, session, new rsinviteFriend { Code = 200, Pid = invite.Pid });
         Push(friend.Session, new puinviteFriend { InviteUid = player.Uid, GroupId = group.Id, GameMode = group.GameMode, Source = invite.Source });
     }
@@ -442,11 +457,19 @@ public sealed partial class MatchCore
         Player? inviter = handle.InviteUid != null && byUid.TryGetValue(handle.InviteUid, out Player? p) ? p : null;
         if (handle.HandleType == 1)
         {
+            // Only an invitation into this group lets the player in, once.
+            if (handle.InviteUid == null || !Invited(handle.InviteUid, player.Uid, group.Id))
+            {
+                log("match: an acceptance without an invitation refused");
+                Reply(route, session, new rshandleInvite { Code = 403, Desc = InvitationGoneText, Pid = handle.Pid });
+                return;
+            }
             if (group.Members.Count >= options.GroupSize || group.Matching)
             {
                 Reply(route, session, new rshandleInvite { Code = 403, Desc = "队伍已满", Pid = handle.Pid });
                 return;
             }
+            invitations.Remove((handle.InviteUid, player.Uid));
             Leave(player);
             group.Members.Add(player.Uid);
             player.GroupId = group.Id;
@@ -688,6 +711,8 @@ public sealed partial class MatchCore
             rqexitGroup r => new rsexitGroup { Code = code, Desc = desc, Pid = r.Pid },
             rqenterGroup r => new rsenterGroup { Code = code, Desc = desc, Pid = r.Pid },
             rqchangeRole r => new rschangeRole { Code = code, Desc = desc, Pid = r.Pid },
+            rqjoinGroup r => new rsjoinGroup { Code = code, Desc = desc, Pid = r.Pid },
+            rqjoinFriendRoom r => new rsjoinFriendRoom { Code = code, Desc = desc, Pid = r.Pid },
             _ => null,
         };
         if (reply == null)

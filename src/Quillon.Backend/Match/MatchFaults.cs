@@ -8,7 +8,7 @@ public sealed class MatchFaults
     /// <summary>Routes whose reply is not sent at all (by request route name, such as "rq_exitGroup").</summary>
     public HashSet<string> WithheldRoutes { get; } = new(StringComparer.Ordinal);
 
-    /// <summary>Routes answered with a failure (code and text) instead of being served: group creation, match, cancel, ready, invitation, online states, leaving, room entry, role change.</summary>
+    /// <summary>Routes answered with a failure (code and text) instead of being served: group creation, match, cancel, ready, invitation, online states, leaving, room entry, role change, joining a player's group or a friend's room.</summary>
     public ConcurrentDictionary<string, (int Code, string Desc)> Refusals { get; } = new(StringComparer.Ordinal);
 
     /// <summary>Routes whose replies wait until <see cref="MatchCore.ReleaseHeld"/> sends them.</summary>

@@ -6,6 +6,12 @@ public sealed class MatchOptions
     /// <summary>Whether the uid/sid pair was issued by the platform login; under a backend host, the host's sessions.</summary>
     public Func<long, string, bool>? IsIssued { get; init; }
 
+    /// <summary>Whether the first uid follows the second; under a backend host, the platform's follow list.</summary>
+    public Func<long, long, bool>? Follows { get; init; }
+
+    /// <summary>How long an invitation lets the invited player join the inviter's group by uid (milliseconds).</summary>
+    public long InvitationValidMs { get; init; } = 5 * 60_000;
+
     public required Relay.RelayServer Relay { get; init; }
 
     /// <summary>The loopback port of the match server; 0 takes a free one.</summary>

@@ -38,6 +38,7 @@ public sealed class MatchServer : IBackendService, IAsyncDisposable
     public Task StartAsync(BackendHost host, CancellationToken ct)
     {
         Core.SessionCheck ??= host.Sessions.IsIssued;
+        Core.FollowCheck ??= host.Follows;
         host.Faults.Match = Faults;
         return StartAsync(ct);
     }

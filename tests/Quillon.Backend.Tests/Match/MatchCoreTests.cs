@@ -254,6 +254,220 @@ public sealed class MatchCoreTests : IAsyncLifetime
         Assert.Equal(MatchCore.MaxStateQuery, To<rsuserOnlineState>(1).Single().OnlineInfoLists.Count);
     }
 
+    [Theory]
+    [InlineData("invited", 200)]
+    [InlineData("never invited", 403)]
+    [InlineData("names another inviter", 403)]
+    [InlineData("invited into another group", 403)]
+    [InlineData("invitation too old", 403)]
+    [InlineData("taken up twice", 403)]
+    public void Accepting_needs_an_invitation_into_that_group_and_takes_it_up_once(string setup, int code)
+    {
+        Bind(1, "11");
+        Bind(2, "12");
+        Bind(3, "13");
+        Request(1, new rqcreateGroup { GameMode = 21, Pid = 1 });
+        int group = To<rscreateGroup>(1).Single().GroupId;
+        Request(3, new rqcreateGroup { GameMode = 21, Pid = 1 });
+        int other = To<rscreateGroup>(3).Single().GroupId;
+        if (setup != "never invited")
+        {
+            Request(setup == "invited into another group" ? 3 : 1, new rqinviteFriend { GroupId = setup == "invited into another group" ? other : group, FriendUid = "12", Pid = 2 });
+        }
+        now += setup == "invitation too old" ? 5 * 60_000 + 1 : 5 * 60_000;
+        if (setup == "taken up twice")
+        {
+            Request(2, new rqhandleInvite { GroupId = group, InviteUid = "11", HandleType = 1, Pid = 3 });
+            Request(2, new rqexitGroup { GroupId = group, Pid = 4 });
+        }
+
+        Request(2, new rqhandleInvite { GroupId = group, InviteUid = setup == "names another inviter" ? "13" : "11", HandleType = 1, Pid = 5 });
+
+        rshandleInvite reply = To<rshandleInvite>(2).Last();
+        Assert.Equal((code, 5), (reply.Code, reply.Pid));
+        Assert.Equal(code == 200 ? ["11", "12"] : ["11"], core.MembersOf(group));
+        if (code != 200)
+        {
+            Assert.Equal(MatchCore.InvitationGoneText, reply.Desc);
+        }
+    }
+
+    // Player 11 owns a team of two (11, 12); player 13 asks to join 11 from a group of its own with 14.
+    [Theory]
+    [InlineData("invited", 200, "")]
+    [InlineData("followed", 200, "")]
+    [InlineData("none", 403, MatchCore.NoJoinRightText)]
+    [InlineData("joiner follows", 403, MatchCore.NoJoinRightText)]
+    [InlineData("invitation too old", 403, MatchCore.NoJoinRightText)]
+    [InlineData("invited into another group", 403, MatchCore.NoJoinRightText)]
+    [InlineData("full", 403, MatchCore.GroupFullText)]
+    [InlineData("matching", 403, MatchCore.GroupBusyText)]
+    [InlineData("playing", 403, MatchCore.GroupBusyText)]
+    [InlineData("room", 403, MatchCore.GroupIsRoomText)]
+    [InlineData("no group", 404, MatchCore.NoGroupText)]
+    [InlineData("offline", 404, MatchCore.NoGroupText)]
+    [InlineData("refused", 500, "down")]
+    public void A_join_by_uid_needs_the_targets_invitation_or_follow_and_a_free_seat_in_a_team_that_waits(string setup, int code, string desc)
+    {
+        var follows = new HashSet<(long, long)>();
+        core.FollowCheck = (uid, other) => follows.Contains((uid, other));
+        foreach ((long session, string uid) in new[] { (1L, "11"), (2L, "12"), (3L, "13"), (4L, "14"), (5L, "15") })
+        {
+            Bind(session, uid);
+        }
+        Request(3, new rqcreateGroup { GameMode = 21, Pid = 1 });
+        int own = To<rscreateGroup>(3).Single().GroupId;
+        Request(3, new rqinviteFriend { GroupId = own, FriendUid = "14", Pid = 1 });
+        Request(4, new rqhandleInvite { GroupId = own, InviteUid = "13", HandleType = 1, Pid = 1 });
+        int mode = setup == "room" ? MatchCore.RoomGameMode : 21;
+        int group = 0;
+        if (setup != "no group")
+        {
+            Request(1, new rqcreateGroup { GameMode = mode, Pid = 1 });
+            group = To<rscreateGroup>(1).Single().GroupId;
+            if (setup != "matching")
+            {
+                // A team of two would start its match at once; the one waiting for a match is alone.
+                Request(1, new rqinviteFriend { GroupId = group, FriendUid = "12", Pid = 1 });
+                Request(2, new rqhandleInvite { GroupId = group, InviteUid = "11", HandleType = 1, Pid = 1 });
+            }
+        }
+        bool right = setup is not ("none" or "joiner follows" or "invitation too old" or "invited into another group");
+        if (setup == "followed" || right && setup != "invited")
+        {
+            follows.Add((11, 13));
+        }
+        switch (setup)
+        {
+            case "invited" or "invitation too old":
+                Request(1, new rqinviteFriend { GroupId = group, FriendUid = "13", Pid = 2 });
+                now += setup == "invited" ? 5 * 60_000 : 5 * 60_000 + 1;
+                break;
+            case "joiner follows":
+                follows.Add((13, 11));
+                break;
+            case "invited into another group":
+                Request(1, new rqinviteFriend { GroupId = group, FriendUid = "13", Pid = 2 });
+                Request(1, new rqcreateGroup { GameMode = 21, Pid = 3 });
+                group = To<rscreateGroup>(1).Last().GroupId;
+                Request(1, new rqinviteFriend { GroupId = group, FriendUid = "12", Pid = 1 });
+                Request(2, new rqhandleInvite { GroupId = group, InviteUid = "11", HandleType = 1, Pid = 1 });
+                break;
+            case "full":
+                Request(1, new rqinviteFriend { GroupId = group, FriendUid = "15", Pid = 2 });
+                Request(5, new rqhandleInvite { GroupId = group, InviteUid = "11", HandleType = 1, Pid = 3 });
+                break;
+            case "matching":
+                Request(1, new RqMatch { GameMode = 23, Pid = 2 });
+                break;
+            case "playing":
+                Request(1, new RqMatch { GameMode = 21, Pid = 2 });
+                Assert.Single(To<PuMatch>(2));
+                break;
+            case "offline":
+                core.OnSessionClosed(1);
+                break;
+            case "refused":
+                core.Faults.Refusals["rqjoinGroup"] = (500, "down");
+                break;
+        }
+        int pushesBefore = To<pugroupUser>(2).Count;
+
+        Request(3, new rqjoinGroup { NearbyUid = "11", SkinId = 6, Source = 3, Pid = 9 });
+
+        rsjoinGroup reply = To<rsjoinGroup>(3).Single();
+        Assert.Equal((code, 9), (reply.Code, reply.Pid));
+        if (code != 200)
+        {
+            Assert.Equal(desc, reply.Desc);
+            Assert.Equal(own, core.GroupIdOf("13"));
+            Assert.Equal(pushesBefore, To<pugroupUser>(2).Count);
+            return;
+        }
+        Assert.Equal(group, core.GroupIdOf("13"));
+        foreach (long member in new long[] { 1, 2, 3 })
+        {
+            groupUser record = To<pugroupUser>(member).Last().GroupUser!;
+            Assert.Equal((group, "11"), (record.GroupId, record.Owner));
+            Assert.Equal(["11", "12", "13"], record.UidLists);
+        }
+        Assert.Equal(6, To<pugroupUser>(3).Last().GroupUser!.SkinLists![2]);
+        // The joiner's old group goes on without it.
+        Assert.Equal(["14"], core.MembersOf(own));
+        Assert.Equal(["14"], To<pugroupUser>(4).Last().GroupUser!.UidLists);
+    }
+
+    // Player 11 is in room 555 with 12; player 13 asks to join 11's room in a role.
+    [Theory]
+    [InlineData("invited", 1, 200, "")]
+    [InlineData("followed", 0, 200, "")]
+    [InlineData("none", 0, 403, MatchCore.NoJoinRightText)]
+    [InlineData("full", 1, 403, MatchCore.RoomFullText)]
+    [InlineData("playing", 1, 403, MatchCore.InGameText)]
+    [InlineData("team", 0, 404, MatchCore.NotInRoomText)]
+    [InlineData("no group", 0, 404, MatchCore.NoGroupText)]
+    [InlineData("refused", 0, 500, "down")]
+    public void A_friends_room_is_entered_in_the_role_asked_with_the_friends_invitation_or_follow_and_never_while_it_plays(string setup, int role, int code, string desc)
+    {
+        core.FollowCheck = (uid, other) => setup != "none" && setup != "invited" && (uid, other) == (11, 13);
+        Bind(1, "11");
+        Bind(2, "12");
+        Bind(3, "13");
+        Request(3, new rqcreateGroup { GameMode = 21, Pid = 1 });
+        int own = To<rscreateGroup>(3).Single().GroupId;
+        const int room = 555;
+        switch (setup)
+        {
+            case "team":
+                Request(1, new rqcreateGroup { GameMode = 21, Pid = 1 });
+                break;
+            case not "no group":
+                Request(1, new rqenterGroup { Gid = room, Role = 0, Pid = 1 });
+                Request(2, new rqenterGroup { Gid = room, Role = 0, Pid = 1 });
+                break;
+        }
+        switch (setup)
+        {
+            case "invited":
+                Request(1, new rqinviteFriend { GroupId = room, FriendUid = "13", Pid = 2 });
+                break;
+            case "full":
+                for (int i = 0; i < 6; i++)
+                {
+                    Bind(10 + i, (20 + i).ToString(System.Globalization.CultureInfo.InvariantCulture));
+                    Request(10 + i, new rqenterGroup { Gid = room, Role = 1, Pid = 2 });
+                }
+                break;
+            case "playing":
+                Request(2, new rqgroupReady { GroupId = room, Opt = 0, Pid = 2 });
+                Request(1, new rqgroupReady { GroupId = room, Opt = 0, Pid = 3 });
+                Assert.Equal(3, To<puraceRoomState>(1).Last().State);
+                break;
+            case "refused":
+                core.Faults.Refusals["rqjoinFriendRoom"] = (500, "down");
+                break;
+        }
+
+        Request(3, new rqjoinFriendRoom { Uid = "11", Role = role, Pid = 9 });
+
+        rsjoinFriendRoom reply = To<rsjoinFriendRoom>(3).Single();
+        Assert.Equal((code, 9), (reply.Code, reply.Pid));
+        if (code != 200)
+        {
+            Assert.Equal(desc, reply.Desc);
+            Assert.Equal(own, core.GroupIdOf("13"));
+            return;
+        }
+        Assert.Equal(room, core.GroupIdOf("13"));
+        Assert.Null(core.MembersOf(own));
+        foreach (long member in new long[] { 1, 2, 3 })
+        {
+            groupUser record = To<pugroupUser>(member).Last().GroupUser!;
+            Assert.Equal(["11", "12", "13"], record.UidLists);
+            Assert.Equal([0, 0, role], record.RoleLists!);
+        }
+    }
+
     private rsbindMatch Bind(long session, string uid)
     {
         core.OnRequest(session, "rq_bindMatch", new rqbindMatch { Uid = uid, Sid = "ok", Pid = 1 });

@@ -4,6 +4,7 @@ using NGame.UI;
 using NGame.UI.Home;
 using Quillon.Backend.Match;
 using Quillon.Framework.Records;
+using Quillon.Net;
 using Quillon.Protocol;
 using Quillon.Shell;
 using Quillon.Shell.Host;
@@ -128,12 +129,23 @@ internal sealed class LobbyRoad : IAsyncDisposable
         return owner.Received.OfType<rscreateGroup>().Last().GroupId;
     }
 
-    /// <summary>The player takes up an invitation into the group (the match server lets anyone in who names it).</summary>
-    public void Join(MatchRoad.OtherPlayer player, int groupId)
+    /// <summary>The player is invited into the group, by the module user unless another owner is named, and takes the invitation up.</summary>
+    public void Join(MatchRoad.OtherPlayer player, int groupId, MatchRoad.OtherPlayer? owner = null)
     {
+        int invited = player.Received.OfType<puinviteFriend>().Count();
+        if (owner == null)
+        {
+            GroupApi.InviteFriend(groupId, player.Uid, 0, null);
+        }
+        else
+        {
+            owner.Send(new rqinviteFriend { GroupId = groupId, FriendUid = player.Uid, Pid = pid++ });
+        }
+        Pump(() => player.Received.OfType<puinviteFriend>().Count() > invited);
         int before = player.Received.OfType<rshandleInvite>().Count();
-        player.Send(new rqhandleInvite { GroupId = groupId, HandleType = 1, Pid = pid++ });
+        player.Send(new rqhandleInvite { GroupId = groupId, InviteUid = owner?.Uid ?? Me, HandleType = 1, Pid = pid++ });
         Pump(() => player.Received.OfType<rshandleInvite>().Count() > before);
+        Assert.Equal(200, player.Received.OfType<rshandleInvite>().Last().Code);
     }
 
     public void Leave(MatchRoad.OtherPlayer player, int groupId)

@@ -1,8 +1,10 @@
+using DataModel.Store;
 using Network.Protoc;
 using NGame.UI;
 using NGame.UI.Friends;
 using NGame.UI.Home;
 using Quillon.Backend;
+using Quillon.Backend.Match;
 using Quillon.Engine;
 using Quillon.Net;
 using Quillon.Online.Modes;
@@ -88,6 +90,8 @@ public sealed class LobbyTests
         MatchHomeUI home = road.ShowLobby();
         MatchRoad.OtherPlayer a = road.Other("A", 7);
         int group = road.CreateGroup(a);
+        a.Send(new rqinviteFriend { GroupId = group, FriendUid = road.Me, Pid = 3 });
+        road.Pump(() => a.Received.OfType<rsinviteFriend>().Any());
         GroupApi.HandleInvite(group, a.Uid, 1, 0, string.Empty, null);
         road.Pump(() => home.stageLeft!.UID == a.Uid);
         Assert.False(home.btnEnter!.gameObject.activeSelf);
@@ -266,6 +270,84 @@ public sealed class LobbyTests
         Assert.Empty(road.SentSince(mark));
         Assert.Equal(group, road.Server.GroupIdOf(road.Me));
         Assert.Equal(group, home.Presenter!.GroupId);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task Joining_a_friend_in_a_team_leaves_the_own_group_and_lands_in_the_friends_group_only_when_the_friend_follows_the_player(bool followed)
+    {
+        await using LobbyRoad road = await LobbyRoad.StartAsync();
+        MatchHomeUI home = road.ShowLobby();
+        int own = OwnGroup(road, home);
+        MatchRoad.OtherPlayer friend = road.Other("F", 3);
+        MatchRoad.OtherPlayer mate = road.Other("M", 4);
+        int team = road.CreateGroup(friend);
+        road.Join(mate, team, friend);
+        if (followed)
+        {
+            await Follow(road, friend.Uid, road.Me);
+        }
+        FriendsCache.Instance.Add(new PersonInfo { uid = friend.Uid, nickname = "F" });
+        FriendsCache.Instance.Sync();
+        road.Pump(() => FriendsCache.Instance.GetOnlineState(friend.Uid) == PlayerStatus.Team);
+        SCToast.toast = null;
+
+        home.OnJoinFriend(friend.Uid, ActionData.SourceRecent);
+
+        if (!followed)
+        {
+            road.Pump(() => SCToast.toast?.toastText == MatchCore.NoJoinRightText);
+            Assert.Equal(new[] { friend.Uid, mate.Uid }, road.Server.MembersOf(team));
+            Assert.Equal(0, road.Server.GroupIdOf(road.Me));
+            Assert.Null(road.Server.MembersOf(own));
+            return;
+        }
+        road.Pump(() => road.Server.GroupIdOf(road.Me) == team);
+        Assert.Equal(new[] { friend.Uid, mate.Uid, road.Me }, road.Server.MembersOf(team));
+        Assert.Null(road.Server.MembersOf(own));
+        // The owner takes the left stage, the other member the right one.
+        road.Pump(() => home.stageLeft!.UID == friend.Uid && home.stageRight!.UID == mate.Uid);
+        Assert.Equal(4, home.stageRight!.mSnakeView!.SkinId);
+        Assert.Equal(team, home.Presenter!.GroupId);
+    }
+
+    [Fact]
+    public async Task Joining_a_friend_in_a_running_match_is_refused_with_the_servers_message()
+    {
+        await using LobbyRoad road = await LobbyRoad.StartAsync();
+        MatchHomeUI home = road.ShowLobby();
+        OwnGroup(road, home);
+        MatchRoad.OtherPlayer friend = road.Other("F", 3);
+        MatchRoad.OtherPlayer[] others = [friend, road.Other("M", 4), road.Other("N", 5)];
+        foreach (MatchRoad.OtherPlayer other in others)
+        {
+            other.Send(new RqMatch { GameMode = 21, Pid = 7 });
+        }
+        road.Pump(() => friend.Received.OfType<PuMatch>().Any());
+        await Follow(road, friend.Uid, road.Me);
+        FriendsCache.Instance.Add(new PersonInfo { uid = friend.Uid, nickname = "F" });
+        FriendsCache.Instance.Sync();
+        road.Pump(() => FriendsCache.Instance.GetOnlineState(friend.Uid) == PlayerStatus.Ingame);
+        SCToast.toast = null;
+        int mark = road.SentCount;
+
+        home.OnJoinFriend(friend.Uid, ActionData.SourceRecent);
+
+        road.Pump(() => SCToast.toast?.toastText == MatchCore.InGameText);
+        Assert.Equal(friend.Uid, road.SentSince(mark).OfType<rqjoinFriendRoom>().Single().Uid);
+        Assert.Equal(0, road.Server.GroupIdOf(road.Me));
+    }
+
+    private static async Task Follow(LobbyRoad road, string uid, string followingUid)
+    {
+        await using var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + road.Road.Host.DatabasePath);
+        await connection.OpenAsync();
+        using Microsoft.Data.Sqlite.SqliteCommand command = connection.CreateCommand();
+        command.CommandText = "INSERT INTO follows (uid, following_uid, source, at) VALUES ($u, $f, 0, 0)";
+        command.Parameters.AddWithValue("$u", long.Parse(uid, System.Globalization.CultureInfo.InvariantCulture));
+        command.Parameters.AddWithValue("$f", long.Parse(followingUid, System.Globalization.CultureInfo.InvariantCulture));
+        await command.ExecuteNonQueryAsync();
     }
 
     [Theory]
