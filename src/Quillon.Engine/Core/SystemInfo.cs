@@ -17,7 +17,6 @@ public static class SystemInfo
 
     public static int processorCount => Environment.ProcessorCount;
 
-    /// <summary>Memory available to the process in megabytes.</summary>
     /// <summary>The charge from 0 to 1 as the platform's gauge reads it; -1 when it is unknown.</summary>
     public static float batteryLevel => batteryGauge.Level;
 
@@ -28,6 +27,7 @@ public static class SystemInfo
         set => Volatile.Write(ref gauge, value ?? new NullBatteryGauge());
     }
 
+    /// <summary>Memory available to the process in megabytes.</summary>
     public static int systemMemorySize => (int)Math.Min(int.MaxValue, GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
 
     private static string OperatingSystemFamily() =>

@@ -88,16 +88,15 @@ public sealed class TranslateHelper : MonoSingleton<TranslateHelper>
 
     public void MoveProp(PropType type)
     {
-        Vector3 target = m_FloaterTarget != null ? m_FloaterTarget.transform.position : Vector3.zero;
+        var data = new FlowData(Vector3.zero, m_FloaterTarget != null ? m_FloaterTarget.transform.position : Vector3.zero, type);
         if (poolList.Count > 0)
         {
             GameObject icon = poolList[0];
             poolList.RemoveAt(0);
             icon.SetActive(true);
-            Fly(icon, new FlowData(Vector3.zero, target, type));
+            Fly(icon, data);
             return;
         }
-        var data = new FlowData(Vector3.zero, target, type);
         // A new icon comes as a load would, a frame later.
         global::Loom.QueueOnMainThread(() =>
         {
