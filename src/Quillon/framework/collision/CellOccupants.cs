@@ -27,9 +27,6 @@ public sealed class CellOccupants
     /// <summary>Words a row set takes; grows (by one word) only when a row past the last word is added.</summary>
     public int Words => words;
 
-    /// <summary>Rows handed out so far.</summary>
-    public int Rows => rows;
-
     /// <summary>A number for a new row, 0 upwards; the grids of that row report their cells under it.</summary>
     public int AddRow()
     {
@@ -69,9 +66,6 @@ public sealed class CellOccupants
             }
         }
     }
-
-    /// <summary>Whether any row has a body of <paramref name="layer"/> in cell <paramref name="cell"/> (tests).</summary>
-    public bool Occupied(int layer, int cell, int row) => Has(bits.AsSpan((layer * cells + cell) * words, words), row);
 
     internal void Set(int layer, int cell, int row) => bits[((layer * cells + cell) * words) + (row >> 6)] |= 1UL << (row & 63);
 

@@ -206,18 +206,6 @@ public sealed class MeshRect : IRigidQuery
     public int GetMeshIndex(DVec3 pos) => GetMeshIndex(pos.x, pos.y);
 
     /// <summary>
-    /// Keeps the capacity for at least <paramref name="bodyCount"/> filed bodies, so filing up to that many never grows the
-    /// arrays (a match sizes its grids once at the start).
-    /// </summary>
-    public void Reserve(int bodyCount)
-    {
-        if (bodyCount > entries.Length)
-        {
-            Grow(bodyCount);
-        }
-    }
-
-    /// <summary>
     /// Grows the arrays now, outside any step, when fewer than <paramref name="headroom"/> free slots are left, so the
     /// filings of the next steps do not grow them. Growth is geometric, as in filing.
     /// </summary>
@@ -229,9 +217,6 @@ public sealed class MeshRect : IRigidQuery
             Grow(Math.Max(wanted, entries.Length * 2));
         }
     }
-
-    /// <summary>Slots the grid can hold without growing.</summary>
-    public int Capacity => entries.Length;
 
     /// <summary>Files (or re-files) the body at its position; it goes to the end of its cell.</summary>
     public void AddRigidBody(RigidBody? rigidBody)

@@ -43,8 +43,6 @@ public sealed partial class BodyData
     /// </summary>
     public void KeepHeadroom(int headroom) => m_bodyPoints.EnsureCapacity(m_bodyPoints.Count + headroom);
 
-    public int Capacity => m_bodyPoints.Capacity;
-
     /// <summary>One snapshot point per body point, head first.</summary>
     public List<SnakePointData> GetSnapDatas()
     {
