@@ -48,7 +48,7 @@ public sealed partial class MatchCore
         if (!groups.TryGetValue(enter.Gid, out MatchGroup? room))
         {
             Leave(player);
-            room = new MatchGroup(enter.Gid, RoomGameMode, player.Uid) { LastActive = Clock() };
+            room = new MatchGroup(enter.Gid, RoomGameMode, player.Uid);
             groups[room.Id] = room;
             player.GroupId = room.Id;
         }
@@ -57,13 +57,12 @@ public sealed partial class MatchCore
             Reply(route, session, new rsenterGroup { Code = 404, Desc = NoRoomText, Pid = enter.Pid });
             return;
         }
-        else if (!TakeRoomPlace(player, room, enter.Role))
+        // The maker of a new room is its member already, so this only records the role.
+        if (!TakeRoomPlace(player, room, enter.Role))
         {
             Reply(route, session, new rsenterGroup { Code = 403, Desc = RoomFullText, Pid = enter.Pid });
             return;
         }
-        room.Roles[player.Uid] = enter.Role;
-        room.LastActive = Clock();
         Reply(route, session, new rsenterGroup { Code = 200, Pid = enter.Pid });
         PushGroup(room);
     }
