@@ -13,7 +13,10 @@ public sealed partial class MatchCore
     public const string NoRoomText = "房间不存在";
     public const string RoomFullText = "房间已满";
 
-    /// <summary>Every request a bound player sent, with its uid, in the order taken.</summary>
+    /// <summary>Whether <see cref="Received"/> keeps the requests; off in a served backend, where the record would only grow.</summary>
+    public bool RecordRequests { get; set; }
+
+    /// <summary>Every request a bound player sent while <see cref="RecordRequests"/> is on, with its uid, in the order taken.</summary>
     public ConcurrentQueue<(string Uid, ProtoMessage Request)> Received { get; } = new();
 
     /// <summary>The requests of one player so far.</summary>

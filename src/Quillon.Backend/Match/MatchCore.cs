@@ -122,7 +122,10 @@ public sealed partial class MatchCore
                 log("match: " + route + " from an unbound session dropped");
                 return;
             }
-            Received.Enqueue((player.Uid, request));
+            if (RecordRequests)
+            {
+                Received.Enqueue((player.Uid, request));
+            }
             if (Faults.Refusals.TryGetValue(route, out (int Code, string Desc) refusal) && Refuse(route, session, request, refusal.Code, refusal.Desc))
             {
                 return;
