@@ -48,8 +48,7 @@ public sealed class BackendHost : IAsyncDisposable
     public ISessionCheck Sessions => state.Sessions;
 
     /// <summary>Whether the first player follows the second in the platform's follow list; the match server asks it before a join by uid.</summary>
-    public bool Follows(long uid, long followingUid) => state.Database.Read(connection =>
-        connection.Scalar<long>("SELECT COUNT(*) FROM follows WHERE uid = $u AND following_uid = $f", null, ("$u", uid), ("$f", followingUid)) > 0);
+    public bool Follows(long uid, long followingUid) => state.Database.Read(connection => PersonProfiles.Follows(connection, null, uid, followingUid));
 
     /// <summary>Where the relay records a finished online match; the score routes read it.</summary>
     public IMatchResultStore MatchResults { get; }

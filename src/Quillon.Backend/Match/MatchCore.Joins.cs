@@ -75,8 +75,7 @@ public sealed partial class MatchCore
     {
         target = null;
         group = null;
-        if (targetUid == null || targetUid == player.Uid || !byUid.TryGetValue(targetUid, out target) || !bySession.ContainsKey(target.Session)
-            || GroupOf(target) is not { } found)
+        if (targetUid == player.Uid || !TryOnline(targetUid, out target) || GroupOf(target) is not { } found)
         {
             return (404, NoGroupText);
         }

@@ -13,7 +13,10 @@ public sealed partial class MatchCore
     public const string NoRoomText = "房间不存在";
     public const string RoomFullText = "房间已满";
 
-    /// <summary>Every request a bound player sent, with its uid, in the order taken.</summary>
+    /// <summary>Whether <see cref="Received"/> keeps the requests; off in a served backend, where the record would only grow.</summary>
+    public bool RecordRequests { get; set; }
+
+    /// <summary>Every request a bound player sent while <see cref="RecordRequests"/> is on, with its uid, in the order taken.</summary>
     public ConcurrentQueue<(string Uid, ProtoMessage Request)> Received { get; } = new();
 
     /// <summary>The requests of one player so far.</summary>
@@ -48,7 +51,7 @@ public sealed partial class MatchCore
         if (!groups.TryGetValue(enter.Gid, out MatchGroup? room))
         {
             Leave(player);
-            room = new MatchGroup(enter.Gid, RoomGameMode, player.Uid) { LastActive = Clock() };
+            room = new MatchGroup(enter.Gid, RoomGameMode, player.Uid);
             groups[room.Id] = room;
             player.GroupId = room.Id;
         }
@@ -57,13 +60,12 @@ public sealed partial class MatchCore
             Reply(route, session, new rsenterGroup { Code = 404, Desc = NoRoomText, Pid = enter.Pid });
             return;
         }
-        else if (!TakeRoomPlace(player, room, enter.Role))
+        // The maker of a new room is its member already, so this only records the role.
+        if (!TakeRoomPlace(player, room, enter.Role))
         {
             Reply(route, session, new rsenterGroup { Code = 403, Desc = RoomFullText, Pid = enter.Pid });
             return;
         }
-        room.Roles[player.Uid] = enter.Role;
-        room.LastActive = Clock();
         Reply(route, session, new rsenterGroup { Code = 200, Pid = enter.Pid });
         PushGroup(room);
     }

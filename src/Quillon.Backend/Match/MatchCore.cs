@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
@@ -121,7 +122,10 @@ public sealed partial class MatchCore
                 log("match: " + route + " from an unbound session dropped");
                 return;
             }
-            Received.Enqueue((player.Uid, request));
+            if (RecordRequests)
+            {
+                Received.Enqueue((player.Uid, request));
+            }
             if (Faults.Refusals.TryGetValue(route, out (int Code, string Desc) refusal) && Refuse(route, session, request, refusal.Code, refusal.Desc))
             {
                 return;
@@ -432,7 +436,7 @@ public sealed partial class MatchCore
 
     private void Invite(string route, long session, Player player, MatchGroup? group, rqinviteFriend invite)
     {
-        if (group == null || group.Id != invite.GroupId || invite.FriendUid == null || !byUid.TryGetValue(invite.FriendUid, out Player? friend) || !bySession.ContainsKey(friend.Session))
+        if (group == null || group.Id != invite.GroupId || !TryOnline(invite.FriendUid, out Player? friend))
         {
             Reply(route, session, new rsinviteFriend { Code = 404, Desc = "好友不在线", Pid = invite.Pid });
             return;
@@ -565,7 +569,7 @@ public sealed partial class MatchCore
 
     private onlineInfo OnlineState(string? uid)
     {
-        if (uid == null || !byUid.TryGetValue(uid, out Player? player) || !bySession.ContainsKey(player.Session))
+        if (!TryOnline(uid, out Player? player))
         {
             return new onlineInfo { State = StateOffline };
         }
@@ -737,6 +741,13 @@ public sealed partial class MatchCore
             return;
         }
         send(session, BackendPackets.Tcp(message));
+    }
+
+    // The player of a uid while its link is up; false for no uid, an unknown one, or one whose link is gone.
+    private bool TryOnline(string? uid, [NotNullWhen(true)] out Player? player)
+    {
+        player = null;
+        return uid != null && byUid.TryGetValue(uid, out player) && bySession.ContainsKey(player.Session);
     }
 
     private void Push(long session, ProtoMessage message)

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using Microsoft.Data.Sqlite;
 using Quillon.Backend.Http;
+using Quillon.Backend.Storage;
 
 namespace Quillon.Backend.Platform;
 
@@ -10,6 +12,10 @@ namespace Quillon.Backend.Platform;
 /// </summary>
 internal static class PersonProfiles
 {
+    /// <summary>Whether <paramref name="uid"/> follows <paramref name="followingUid"/> in the follow list.</summary>
+    public static bool Follows(SqliteConnection connection, SqliteTransaction? transaction, long uid, long followingUid) =>
+        connection.Scalar<long>("SELECT COUNT(*) FROM follows WHERE uid = $u AND following_uid = $f", transaction, ("$u", uid), ("$f", followingUid)) > 0;
+
     public static JsonObject? Of(RouteRequest request, long uid)
     {
         string? nickname = request.Scalar<string>("SELECT nickname FROM users WHERE uid = $u", ("$u", uid));
@@ -18,7 +24,7 @@ internal static class PersonProfiles
             return null;
         }
         long escapePoints = request.Scalar<long?>("SELECT SUM(score) FROM match_results WHERE uid = $u AND mode = $m", ("$u", uid), ("$m", MatchModes.Escape)) ?? 0;
-        bool following = request.Uid != 0 && request.Scalar<long>("SELECT COUNT(*) FROM follows WHERE uid = $u AND following_uid = $f", ("$u", request.Uid), ("$f", uid)) > 0;
+        bool following = request.Uid != 0 && Follows(request.Connection, request.Transaction, request.Uid, uid);
         return new JsonObject
         {
             ["uid"] = uid.ToString(CultureInfo.InvariantCulture),

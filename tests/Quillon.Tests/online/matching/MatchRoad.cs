@@ -72,6 +72,8 @@ internal sealed class MatchRoad : IAsyncDisposable
             PlayersPerMatch = playersPerMatch,
             StartWaitMs = 0,
         }, lines.Enqueue);
+        // The lobby tests read back what each player sent.
+        match.Core.RecordRequests = true;
         host.AddService(match);
         var road = new MatchRoad(host, relay, match, net, lines);
         road.Connect();
