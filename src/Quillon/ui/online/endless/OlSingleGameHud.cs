@@ -21,7 +21,8 @@ public sealed class OlSingleGameHud : MonoBehaviour
         Controls = OperateHud.Build();
         owned.Add(Controls.gameObject);
         SCFpsUI.EnsureTemplate();
-        if (ResUtils.LoadTemplateComponent<SCFpsUI>(SCFpsUI.TemplatePath) is { } fps)
+        SCFpsUI? fps = ResUtils.LoadTemplateComponent<SCFpsUI>(SCFpsUI.TemplatePath);
+        if (fps != null)
         {
             owned.Add(fps.gameObject);
         }
@@ -33,7 +34,7 @@ public sealed class OlSingleGameHud : MonoBehaviour
             if (Info != null)
             {
                 Info.m_rocker = Controls.rocker?.rockerOut?.gameObject;
-                Info.fpsTv = owned.Count > 1 ? owned[1].GetComponent<SCFpsUI>() : null;
+                Info.fpsTv = fps;
             }
         }
     }

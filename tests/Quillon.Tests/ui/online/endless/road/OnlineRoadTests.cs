@@ -87,6 +87,8 @@ public sealed class OnlineRoadTests
         }
         OGameInfoUI info = Engine.Object.FindObjectOfType<OGameInfoUI>()!;
         OlSingleGameHud hud = Engine.Object.FindObjectOfType<OlSingleGameHud>()!;
+        Assert.NotNull(info.fpsTv);
+        Assert.Same(Engine.Object.FindObjectOfType<SCFpsUI>(), info.fpsTv);
         AssertHudShows(road, info, own, lastMap!.Value);
         int snakes = GameManager.Instance.GetAlivePlayers().Count;
         Assert.True(snakes > 1, "the match has " + snakes + " snakes");
