@@ -21,6 +21,9 @@ public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string?
     /// <summary><c>--debugger</c>: the in-game debugger is on and shown from the start (F9 hides and shows it).</summary>
     public bool Debugger { get; init; }
 
+    /// <summary>A run without a player: <c>--frames</c> bounds it and no <c>--input</c> script plays it.</summary>
+    public bool Unattended => Frames is not null && InputPath is null;
+
     /// <summary>The scene the host names when the module asks (no <c>--scene</c>): the 3D mode unless <c>--host-scene</c> says otherwise.</summary>
     public string HostSceneName => HostScene ?? "StartScene";
 

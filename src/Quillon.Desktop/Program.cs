@@ -72,11 +72,11 @@ public static class Program
         Single3dScene.GameServer = backend;
         SystemInfo.batteryGauge = new DesktopBatteryGauge();
         // Each run tops the dev user's revive cards up, so the card rescue can be played.
-        backend?.AddReviveCards(Math.Max(0, DevReviveCards - (backend?.ReviveCardBalance() ?? 0)));
+        backend?.AddReviveCards(DevReviveCards - backend.ReviveCardBalance());
         OlSingleScene.Backend = backend;
         OlSingleScene.HashLogPath = options.HashLogPath;
         // An unattended run asks for a match by itself, as a player pressing start would.
-        NGame.UI.Home.MatchHomeUI.Autopilot = options.Frames is not null && options.InputPath is null;
+        NGame.UI.Home.MatchHomeUI.Autopilot = options.Unattended;
         Quillon.Shell.GameDebugger.ForceEnabled = Quillon.Shell.GameDebugger.ShowOnStart = options.Debugger;
 
         using var window = new RaylibWindow();
@@ -112,7 +112,7 @@ public static class Program
             SceneManager.RegisterScene(name, build);
         }
 
-        Single3dScene.Unattended = options.Frames is not null && options.InputPath is null;
+        Single3dScene.Unattended = options.Unattended;
         var host = new DesktopHostBridge(sceneName, backend);
         HostBridge.Current = host;
         host.SetMessageReceiver(message =>

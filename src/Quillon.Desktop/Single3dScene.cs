@@ -98,7 +98,6 @@ internal static class Single3dScene
         }
         // Prices as the backend's configuration gives them: an advert or a card, or apples for those without cards.
         StoreManager.GameServerConfig!.SetRecoverInfos(Enumerable.Range(1, Rescues).Select(n => new RecoverConfigEntity { recoverCount = n, ad = 1, card = 1, apple = 10 * n }));
-        DressMapMaterials();
         return true;
     }
 

@@ -187,44 +187,33 @@ public static class AwaitableExtension
     private static void OnWebRequestSuccess(object? sender, GameEventArgs e)
     {
         var answered = (WebRequestSuccessEventArgs)e;
-        if (answered.SerialId == s_WebRequestSerialId && s_WebRequestTcs is { } tcs)
-        {
-            s_WebRequestTcs = null;
-            s_WebRequestSerialId = -1;
-            tcs.TrySetResult(answered.GetWebResponseBytes());
-        }
+        Take(answered.SerialId, ref s_WebRequestTcs, ref s_WebRequestSerialId)?.TrySetResult(answered.GetWebResponseBytes());
     }
 
     private static void OnWebRequestFailure(object? sender, GameEventArgs e)
     {
         var failed = (WebRequestFailureEventArgs)e;
-        if (failed.SerialId == s_WebRequestSerialId && s_WebRequestTcs is { } tcs)
-        {
-            s_WebRequestTcs = null;
-            s_WebRequestSerialId = -1;
-            tcs.TrySetException(new GameFrameworkException(failed.ErrorMessage));
-        }
+        Take(failed.SerialId, ref s_WebRequestTcs, ref s_WebRequestSerialId)?.TrySetException(new GameFrameworkException(failed.ErrorMessage));
     }
 
-    private static void OnDownloadSuccess(object? sender, GameEventArgs e)
-    {
-        var saved = (DownloadSuccessEventArgs)e;
-        if (saved.SerialId == s_DownloadSerialId && s_DownloadTcs is { } tcs)
-        {
-            s_DownloadTcs = null;
-            s_DownloadSerialId = -1;
-            tcs.TrySetResult(true);
-        }
-    }
+    private static void OnDownloadSuccess(object? sender, GameEventArgs e) =>
+        Take(((DownloadSuccessEventArgs)e).SerialId, ref s_DownloadTcs, ref s_DownloadSerialId)?.TrySetResult(true);
 
     private static void OnDownloadFailure(object? sender, GameEventArgs e)
     {
         var failed = (DownloadFailureEventArgs)e;
-        if (failed.SerialId == s_DownloadSerialId && s_DownloadTcs is { } tcs)
+        Take(failed.SerialId, ref s_DownloadTcs, ref s_DownloadSerialId)?.TrySetException(new GameFrameworkException(failed.ErrorMessage));
+    }
+
+    /// <summary>The awaited task of the answered serial id, let go of; none when the answer is for another one.</summary>
+    private static TaskCompletionSource<T>? Take<T>(int serialId, ref TaskCompletionSource<T>? slot, ref int awaitedSerialId)
+    {
+        if (serialId != awaitedSerialId || slot is not { } tcs)
         {
-            s_DownloadTcs = null;
-            s_DownloadSerialId = -1;
-            tcs.TrySetException(new GameFrameworkException(failed.ErrorMessage));
+            return null;
         }
+        slot = null;
+        awaitedSerialId = -1;
+        return tcs;
     }
 }

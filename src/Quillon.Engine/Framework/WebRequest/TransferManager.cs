@@ -95,7 +95,7 @@ public abstract class TransferManager : FrameworkComponent
                 continue;
             }
             bool done = request.isDone;
-            string? error = Guard(transfer, () => OnReceive(transfer));
+            string? error = Guard(transfer, static (manager, t, _) => manager.OnReceive(t));
             if (!done && error is null)
             {
                 continue;
@@ -105,7 +105,7 @@ public abstract class TransferManager : FrameworkComponent
                 : request.responseCode > 0 ? "HTTP " + request.responseCode + " from " + transfer.Uri
                 : request.error ?? "no answer from " + transfer.Uri;
             request.Dispose();
-            Guard(transfer, () => OnFinish(transfer, error));
+            Guard(transfer, static (manager, t, e) => manager.OnFinish(t, e), error);
         }
     }
 
@@ -123,7 +123,7 @@ public abstract class TransferManager : FrameworkComponent
     {
         if (!Uri.TryCreate(transfer.Uri, UriKind.Absolute, out Uri? address) || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
         {
-            Guard(transfer, () => OnFinish(transfer, "only http and https addresses are requested, not \"" + transfer.Uri + "\""));
+            Guard(transfer, static (manager, t, e) => manager.OnFinish(t, e), "only http and https addresses are requested, not \"" + transfer.Uri + "\"");
             return;
         }
         try
@@ -138,21 +138,23 @@ public abstract class TransferManager : FrameworkComponent
         {
             running.Remove(transfer);
             transfer.Request?.Dispose();
-            Guard(transfer, () => OnFinish(transfer, ex.Message));
+            Guard(transfer, static (manager, t, e) => manager.OnFinish(t, e), ex.Message);
         }
     }
 
     private void Stop(Transfer transfer)
     {
         transfer.Request?.Dispose();
-        Guard(transfer, () => OnStop(transfer));
+        Guard(transfer, static (manager, t, _) => manager.OnStop(t));
     }
 
-    private string? Guard(Transfer transfer, Action action)
+    // The hooks go through static lambdas with their arguments passed in, so polling a running transfer every
+    // update allocates no closure.
+    private string? Guard(Transfer transfer, Action<TransferManager, Transfer, string?> action, string? error = null)
     {
         try
         {
-            action();
+            action(this, transfer, error);
             return null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
