@@ -91,6 +91,7 @@ public sealed class FriendsCache
 
     public List<PersonInfo> LoadRecentRoomData(bool refreshCache) => LoadRecent(refreshCache, ModeRoom, recentRoomList, ref isRecentRoomDataLoaded);
 
+    /// <summary>The nearby players who are not offline, sorted like the other lists.</summary>
     public List<PersonInfo> LoadNearbyData(bool refreshCache)
     {
         if (refreshCache || !isNearbyDataLoaded)
@@ -106,6 +107,7 @@ public sealed class FriendsCache
                 online.Add(person);
             }
         }
+        online.Sort(SortComparison);
         return online;
     }
 

@@ -263,14 +263,13 @@ public sealed class MatchFriendsUI : PanelComponent
         emptyTips?.SetActive(list.Count == 0 && (locationTips == null || !locationTips.activeSelf));
     }
 
-    /// <summary>A people list into a friends grid in list order, with its online counter (the lobby's panel and the room).</summary>
+    /// <summary>A people list, as the cache sorted it, into a friends grid with its online counter (the lobby's panel and the room).</summary>
     public static void ShowPeople(List<PersonInfo> list, Text? counter, DataGrid? grid)
     {
         if (counter != null)
         {
             counter.text = HomeRankFriendItem.OnlineCounter(list);
         }
-        list.Sort(FriendsCache.Instance.SortComparison);
         if (grid == null)
         {
             return;

@@ -16,7 +16,6 @@ public sealed class MatchRoomPlayerItem : ItemRender
 
     private MatchRoomUI.PlayerData? data;
     private bool isPlayerExist;
-    private int index;
 
     public SCHeadIconView? headIcon;
     public Text? txtName;
@@ -52,7 +51,6 @@ public sealed class MatchRoomPlayerItem : ItemRender
     {
         bool changed = data == null || seat == null || data.uid != seat.uid;
         data = seat;
-        index++;
         if (seat == null || string.IsNullOrEmpty(seat.uid))
         {
             isPlayerExist = false;

@@ -227,38 +227,23 @@ public sealed class MatchRoomUI : PanelComponent, IOMatchView
         }
     }
 
-    public void OnJoinPlayer()
-    {
-        if (currentRole == 0)
-        {
-            return;
-        }
-        Log.I(TAG, "join player");
-        ChangeRole(group.group_id, 0, (ok, msg) =>
-        {
-            if (ok)
-            {
-                Log.I(TAG, "join player success");
-            }
-            else
-            {
-                SCToast.Show(msg);
-            }
-        });
-    }
+    public void OnJoinPlayer() => TakeRole(0, "join player");
 
-    public void OnJoinObserve()
+    public void OnJoinObserve() => TakeRole(1, "join observe");
+
+    // Asks for the role unless the player has it; a refusal is a toast.
+    private void TakeRole(int role, string what)
     {
-        if (currentRole == 1)
+        if (currentRole == role)
         {
             return;
         }
-        Log.I(TAG, "join observe");
-        ChangeRole(group.group_id, 1, (ok, msg) =>
+        Log.I(TAG, what);
+        ChangeRole(group.group_id, role, (ok, msg) =>
         {
             if (ok)
             {
-                Log.I(TAG, "join observe success");
+                Log.I(TAG, what + " success");
             }
             else
             {

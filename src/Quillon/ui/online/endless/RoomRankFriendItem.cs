@@ -9,11 +9,7 @@ public sealed class RoomRankFriendItem : HomeRankFriendItem
     {
         if (currentState == PlayerStatus.Online)
         {
-            Invite();
+            TryInvite();
         }
     }
-
-    public void Invite() => TryInvite();
-
-    public void Join() => Report(ActionData.ActionJoin);
 }
