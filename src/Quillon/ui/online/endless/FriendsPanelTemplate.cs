@@ -90,14 +90,8 @@ public static class FriendsPanelTemplate
         item.AddComponent<Image>().color = new Color(1f, 1f, 1f, 0.06f);
         T row = item.AddComponent<T>();
         float left = -width / 2f;
-        RectTransform head = HudCanvas.Place(item.transform, "Head", HudCanvas.Centre, new Vector2(left + 44f, 0f), new Vector2(64f, 64f));
-        RawImage headImage = head.gameObject.AddComponent<RawImage>();
-        Texture2D? defaultHead = Resources.Load<Texture2D>(OverScreenTemplates.DefaultHead);
-        headImage.texture = defaultHead;
-        row.iconHead = head.gameObject.AddComponent<SCHeadIconView>();
-        row.iconHead.headImage = headImage;
-        row.iconHead.defaultImage = defaultHead;
-        row.iconHead.button = head.gameObject.AddComponent<Button>();
+        row.iconHead = HudParts.HeadIcon(item.transform, "Head", new Vector2(left + 44f, 0f), new Vector2(64f, 64f));
+        row.iconHead.button = row.iconHead.gameObject.AddComponent<Button>();
         row.txtName = HudParts.Label(item.transform, "Name", HudCanvas.Centre, new Vector2(left + 195f, 16f), new Vector2(210f, 34f), 22, TextAnchor.MiddleLeft);
         RectTransform badge = HudCanvas.Place(item.transform, "Badge", HudCanvas.Centre, new Vector2(left + 102f, -18f), new Vector2(24f, 24f));
         row.iconLevel = badge.gameObject.AddComponent<RawImage>();

@@ -1,5 +1,6 @@
 using Quillon.Engine;
 using Quillon.Engine.UI;
+using Quillon.UI;
 using Quillon.UI.Framework;
 
 namespace Quillon.UI.Online.Endless;
@@ -26,6 +27,19 @@ public static class HudParts
         image.color = color;
         image.raycastTarget = false;
         return image;
+    }
+
+    /// <summary>A player's head picture that shows the shipped default head until, and unless, the avatar loads.</summary>
+    public static SCHeadIconView HeadIcon(Component parent, string name, Vector2 at, Vector2 size)
+    {
+        RectTransform head = HudCanvas.Place(parent.transform, name, HudCanvas.Centre, at, size);
+        RawImage image = head.gameObject.AddComponent<RawImage>();
+        Texture2D? defaultHead = Resources.Load<Texture2D>(OverScreenTemplates.DefaultHead);
+        image.texture = defaultHead;
+        SCHeadIconView view = head.gameObject.AddComponent<SCHeadIconView>();
+        view.headImage = image;
+        view.defaultImage = defaultHead;
+        return view;
     }
 
     /// <summary>A plain-text label: player names and server texts are shown as they are, never read as markup.</summary>

@@ -75,14 +75,8 @@ public static class LobbyTemplates
         RectTransform nameBox = HudCanvas.Place(box.transform, "Name", HudCanvas.Centre, new Vector2(0f, -100f), new Vector2(280f, 40f));
         stage.mName = nameBox.gameObject;
         stage.txtName = HudParts.Label(nameBox, "Text", HudCanvas.Centre, Vector2.zero, new Vector2(280f, 40f), 26);
-        RectTransform head = HudCanvas.Place(box.transform, "Head", HudCanvas.Centre, new Vector2(-110f, 160f), new Vector2(56f, 56f));
-        RawImage headImage = head.gameObject.AddComponent<RawImage>();
-        Texture2D? defaultHead = Resources.Load<Texture2D>(OverScreenTemplates.DefaultHead);
-        headImage.texture = defaultHead;
-        stage.mHead = head.gameObject;
-        stage.mHeadView = head.gameObject.AddComponent<SCHeadIconView>();
-        stage.mHeadView.headImage = headImage;
-        stage.mHeadView.defaultImage = defaultHead;
+        stage.mHeadView = HudParts.HeadIcon(box, "Head", new Vector2(-110f, 160f), new Vector2(56f, 56f));
+        stage.mHead = stage.mHeadView.gameObject;
         RectTransform sex = HudCanvas.Place(box.transform, "Sex", HudCanvas.Centre, new Vector2(110f, 160f), new Vector2(40f, 40f));
         sex.gameObject.AddComponent<Image>().color = new Color(0.4f, 0.7f, 1f, 1f);
         stage.mSex = sex.gameObject;

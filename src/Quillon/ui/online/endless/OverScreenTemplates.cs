@@ -132,14 +132,8 @@ public static class OverScreenTemplates
         crown.color = Crown;
         crown.raycastTarget = false;
         item.m_titleIv = crown;
-        RectTransform head = HudCanvas.Place(row.transform, "Head", HudCanvas.Centre, new Vector2(-180f, 0f), new Vector2(44f, 44f));
-        RawImage headImage = head.gameObject.AddComponent<RawImage>();
-        headImage.raycastTarget = false;
-        Texture2D? noHead = Resources.Load<Texture2D>(DefaultHead);
-        headImage.texture = noHead;
-        item.m_headIcon = head.gameObject.AddComponent<SCHeadIconView>();
-        item.m_headIcon.headImage = headImage;
-        item.m_headIcon.defaultImage = noHead;
+        item.m_headIcon = HudParts.HeadIcon(row.transform, "Head", new Vector2(-180f, 0f), new Vector2(44f, 44f));
+        item.m_headIcon.headImage!.raycastTarget = false;
         item.m_nickTv = HudParts.Label(rt, "Nick", HudCanvas.Centre, new Vector2(-60f, 0f), new Vector2(180f, 40f), 22, TextAnchor.MiddleLeft);
         item.m_scoreTv = HudParts.Label(rt, "Score", HudCanvas.Centre, new Vector2(70f, 0f), new Vector2(80f, 40f), 22, TextAnchor.MiddleRight);
         item.m_forceBtn = HudParts.Button(rt, "Follow", new Vector2(150f, 0f), new Vector2(72f, 40f), HudParts.Accent, "关注").Button;
