@@ -239,7 +239,11 @@ public sealed class KCPSocket : IDisposable
         {
             try
             {
-                socket.Shutdown(SocketShutdown.Both);
+                // Only a connected datagram socket can be shut down; on others the call fails on every close.
+                if (socket.Connected)
+                {
+                    socket.Shutdown(SocketShutdown.Both);
+                }
             }
             catch (Exception ex) when (ex is SocketException or ObjectDisposedException)
             {

@@ -1,0 +1,55 @@
+using BenchmarkDotNet.Attributes;
+
+namespace Quillon.Benchmarks.net;
+
+/// <summary>
+/// One-way throughput over loopback: 10,000 messages of 1 KiB, counted whole by the receiver, through a KCP link
+/// (owner updates every 10 ms) against the asynchronous TCP stack writing the same messages to a counting listener.
+/// </summary>
+[MemoryDiagnoser]
+[Q1Column]
+[Q3Column]
+[MedianColumn]
+public class KcpOneWayBenchmarks
+{
+    private const int Messages = 10_000;
+    private const int Body = 1024;
+
+    private KcpRig kcp = null!;
+    private TcpRig tcp = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        kcp = new KcpRig(10, echo: false);
+        kcp.SetMessage(Body);
+        tcp = new TcpRig(echo: false);
+        tcp.SetMessage(Body);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        kcp.Dispose();
+        tcp.Dispose();
+    }
+
+    [Benchmark(Baseline = true, OperationsPerInvoke = Messages)]
+    public void AsyncTcpOneWay()
+    {
+        tcp.ArmSink((long)Messages * tcp.PacketLength);
+        for (int i = 0; i < Messages; i++)
+        {
+            tcp.Send();
+        }
+        tcp.Sunk.Wait();
+    }
+
+    [Benchmark(OperationsPerInvoke = Messages)]
+    public void KcpOneWay()
+    {
+        kcp.ArmServer(Messages);
+        kcp.Send(Messages);
+        kcp.Done.Wait();
+    }
+}
