@@ -40,19 +40,12 @@ public class KcpLossyRelayBenchmarks
     [Benchmark(Baseline = true, OperationsPerInvoke = Messages)]
     public void AsyncTcpLossFree()
     {
-        tcp.ArmSink((long)Messages * tcp.PacketLength);
-        for (int i = 0; i < Messages; i++)
-        {
-            tcp.Send();
-        }
-        tcp.Sunk.Wait();
+        tcp.OneWay(Messages);
     }
 
     [Benchmark(OperationsPerInvoke = Messages)]
     public void KcpThroughRelay()
     {
-        kcp.ArmServer(Messages);
-        kcp.Send(Messages);
-        kcp.Done.Wait();
+        kcp.OneWay(Messages);
     }
 }

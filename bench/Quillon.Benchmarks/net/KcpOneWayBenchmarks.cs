@@ -37,19 +37,12 @@ public class KcpOneWayBenchmarks
     [Benchmark(Baseline = true, OperationsPerInvoke = Messages)]
     public void AsyncTcpOneWay()
     {
-        tcp.ArmSink((long)Messages * tcp.PacketLength);
-        for (int i = 0; i < Messages; i++)
-        {
-            tcp.Send();
-        }
-        tcp.Sunk.Wait();
+        tcp.OneWay(Messages);
     }
 
     [Benchmark(OperationsPerInvoke = Messages)]
     public void KcpOneWay()
     {
-        kcp.ArmServer(Messages);
-        kcp.Send(Messages);
-        kcp.Done.Wait();
+        kcp.OneWay(Messages);
     }
 }

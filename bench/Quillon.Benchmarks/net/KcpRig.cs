@@ -70,6 +70,14 @@ public sealed class KcpRig : IDisposable
     /// <summary>Asks the client's owner to send the message this many times on its next tick.</summary>
     public void Send(int copies) => Interlocked.Add(ref pendingSends, copies);
 
+    /// <summary>Sink mode: sends the message this many times and waits until the server has every one.</summary>
+    public void OneWay(int messages)
+    {
+        ArmServer(messages);
+        Send(messages);
+        Done.Wait();
+    }
+
     public void Dispose()
     {
         running = false;

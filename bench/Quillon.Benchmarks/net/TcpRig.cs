@@ -42,6 +42,17 @@ public sealed class TcpRig : IDisposable
 
     public void Send() => manager.Send(packet);
 
+    /// <summary>Sink mode: sends the packet this many times and waits until the listener has every byte.</summary>
+    public void OneWay(int messages)
+    {
+        ArmSink((long)messages * packet.Length);
+        for (int i = 0; i < messages; i++)
+        {
+            Send();
+        }
+        Sunk.Wait();
+    }
+
     public void Dispose()
     {
         manager.Clean();

@@ -358,6 +358,66 @@ public sealed class KcpEngineTests
         }
     }
 
+    [Fact]
+    public void Steady_traffic_allocates_nothing_once_the_segment_pool_is_warm()
+    {
+        var aOut = new List<(byte[] Buffer, int Size)>();
+        var bOut = new List<(byte[] Buffer, int Size)>();
+        byte[][] aBuffers = Enumerable.Range(0, 64).Select(_ => new byte[1400]).ToArray();
+        byte[][] bBuffers = Enumerable.Range(0, 64).Select(_ => new byte[1400]).ToArray();
+        aOut.Capacity = bOut.Capacity = 64;
+        var a = new Kcp(Conv, (buffer, size) => Keep(aOut, aBuffers, buffer, size));
+        var b = new Kcp(Conv, (buffer, size) => Keep(bOut, bBuffers, buffer, size));
+        foreach (Kcp k in new[] { a, b })
+        {
+            k.NoDelay(1, 10, 2, true);
+            k.WndSize(128, 128);
+        }
+        byte[] message = new byte[3000];
+        byte[] target = new byte[3000];
+        uint now = 1000;
+
+        void Round()
+        {
+            a.Send(message);
+            a.Update(now);
+            b.Update(now);
+            foreach ((byte[] buffer, int size) in aOut)
+            {
+                b.Input(buffer.AsSpan(0, size));
+            }
+            aOut.Clear();
+            foreach ((byte[] buffer, int size) in bOut)
+            {
+                a.Input(buffer.AsSpan(0, size));
+            }
+            bOut.Clear();
+            while (b.Receive(target) >= 0)
+            {
+            }
+            now += 10;
+        }
+
+        for (int i = 0; i < 200; i++)
+        {
+            Round();
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 1000; i++)
+        {
+            Round();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        static void Keep(List<(byte[], int)> lane, byte[][] buffers, byte[] buffer, int size)
+        {
+            byte[] copy = buffers[lane.Count];
+            buffer.AsSpan(0, size).CopyTo(copy);
+            lane.Add((copy, size));
+        }
+    }
+
     private static byte[] Message(int index, int size)
     {
         var bytes = new byte[size];
