@@ -4,7 +4,8 @@ namespace Quillon.Benchmarks.net;
 
 /// <summary>
 /// One-way throughput over loopback: 10,000 messages of 1 KiB, counted whole by the receiver, through a KCP link
-/// (owner updates every 10 ms) against the asynchronous TCP stack writing the same messages to a counting listener.
+/// (owner updates every 10 ms) directly (drop -1) or through an in-process relay dropping a seeded 0, 1 or 10 % of
+/// the datagrams, against the asynchronous TCP stack writing the same messages to a counting listener.
 /// </summary>
 [MemoryDiagnoser]
 [Q1Column]
@@ -18,10 +19,13 @@ public class KcpOneWayBenchmarks
     private KcpRig kcp = null!;
     private TcpRig tcp = null!;
 
+    [Params(-1, 0, 1, 10)]
+    public int DropPercent { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
-        kcp = new KcpRig(10, echo: false);
+        kcp = new KcpRig(10, echo: false, drop: DropPercent < 0 ? -1 : DropPercent / 100.0);
         kcp.SetMessage(Body);
         tcp = new TcpRig(echo: false);
         tcp.SetMessage(Body);

@@ -72,12 +72,7 @@ public sealed class KcpSocketTests : IDisposable
         KcpOwner a = Owner(new KCPSocket(IPAddress.Loopback, 0, Key));
         KcpOwner b = Owner(new KCPSocket(IPAddress.Loopback, 0, Key));
         var bPoint = new IPEndPoint(IPAddress.Loopback, b.Socket.SelfPort);
-        var got = new ConcurrentQueue<byte[]>();
-        b.Invoke(s =>
-        {
-            s.AddReceiveListener(new IPEndPoint(IPAddress.Loopback, a.Socket.SelfPort), (bytes, size, _) => got.Enqueue(bytes[..size]));
-            return 0;
-        });
+        ConcurrentQueue<byte[]> got = Listen(b, new IPEndPoint(IPAddress.Loopback, a.Socket.SelfPort));
 
         Assert.True(a.Invoke(s => s.SendTo("蛇 snake", bPoint)));
         Assert.False(a.Invoke(s => s.SendTo("x", new IPEndPoint(IPAddress.Any, 5000))));
@@ -142,12 +137,7 @@ public sealed class KcpSocketTests : IDisposable
         KcpOwner b = Owner(new KCPSocket(IPAddress.Loopback, 0, Key));
         var relay = Own(new LossyUdpRelay(new IPEndPoint(IPAddress.Loopback, a.Socket.SelfPort),
             new IPEndPoint(IPAddress.Loopback, b.Socket.SelfPort), drop: 0.10, swap: 0.10, seed: 45));
-        var got = new ConcurrentQueue<byte[]>();
-        b.Invoke(s =>
-        {
-            s.AddReceiveListener(relay.EndPointForB, (bytes, size, _) => got.Enqueue(bytes[..size]));
-            return 0;
-        });
+        ConcurrentQueue<byte[]> got = Listen(b, relay.EndPointForB);
         var random = new Random(45);
         byte[][] messages = Enumerable.Range(0, 1000).Select(i =>
         {
@@ -174,14 +164,8 @@ public sealed class KcpSocketTests : IDisposable
     {
         KcpOwner b = Owner(new KCPSocket(IPAddress.Loopback, 0, Key));
         var bPoint = new IPEndPoint(IPAddress.Loopback, b.Socket.SelfPort);
-        using var plain = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
-        plain.Bind(new IPEndPoint(IPAddress.Loopback, 0));
-        var got = new ConcurrentQueue<byte[]>();
-        b.Invoke(s =>
-        {
-            s.AddReceiveListener((IPEndPoint)plain.LocalEndPoint!, (bytes, size, _) => got.Enqueue(bytes[..size]));
-            return 0;
-        });
+        Socket plain = PlainSender();
+        ConcurrentQueue<byte[]> got = Listen(b, (IPEndPoint)plain.LocalEndPoint!);
         byte[] raw = Encoding.ASCII.GetBytes("not a segment at all, just a plain datagram");
 
         plain.SendTo(raw, bPoint);
@@ -199,39 +183,22 @@ public sealed class KcpSocketTests : IDisposable
         bSocket.Links.MaxLinks = 16;
         KcpOwner b = Owner(bSocket);
         var bPoint = new IPEndPoint(IPAddress.Loopback, bSocket.SelfPort);
-        var fromA = new ConcurrentQueue<byte[]>();
-        b.Invoke(s =>
-        {
-            s.AddReceiveListener(new IPEndPoint(IPAddress.Loopback, a.Socket.SelfPort), (bytes, size, _) => fromA.Enqueue(bytes[..size]));
-            return 0;
-        });
+        ConcurrentQueue<byte[]> fromA = Listen(b, new IPEndPoint(IPAddress.Loopback, a.Socket.SelfPort));
         byte[] keyed = new KcpWire(Key, Kcp.CMD_WINS, 0, 128, 0, 0, 0, 0).With([]);
-        var senders = new List<Socket>();
-        try
-        {
-            for (int i = 0; i < 50; i++)
-            {
-                var s = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
-                s.Bind(new IPEndPoint(IPAddress.Loopback, 0));
-                senders.Add(s);
-                s.SendTo(keyed, bPoint);
-                s.SendTo(keyed, bPoint);
-            }
-            Assert.True(WaitUntil(() => bSocket.Links.DroppedUnknown >= 35 * 2));
-            Assert.True(a.Invoke(s => s.SendTo("still here", bPoint)));
 
-            Assert.True(WaitUntil(() => !fromA.IsEmpty));
-            Assert.Equal("still here", Encoding.UTF8.GetString(Assert.Single(fromA)));
-            Assert.Equal(16, bSocket.Links.Count);
-            Assert.Equal(35 * 2, bSocket.Links.DroppedUnknown);
-        }
-        finally
+        for (int i = 0; i < 50; i++)
         {
-            foreach (Socket s in senders)
-            {
-                s.Dispose();
-            }
+            Socket sender = PlainSender();
+            sender.SendTo(keyed, bPoint);
+            sender.SendTo(keyed, bPoint);
         }
+        Assert.True(WaitUntil(() => bSocket.Links.DroppedUnknown >= 35 * 2));
+        Assert.True(a.Invoke(s => s.SendTo("still here", bPoint)));
+
+        Assert.True(WaitUntil(() => !fromA.IsEmpty));
+        Assert.Equal("still here", Encoding.UTF8.GetString(Assert.Single(fromA)));
+        Assert.Equal(16, bSocket.Links.Count);
+        Assert.Equal(35 * 2, bSocket.Links.DroppedUnknown);
     }
 
     [Fact]
@@ -258,21 +225,15 @@ public sealed class KcpSocketTests : IDisposable
     {
         KcpOwner b = Owner(new KCPSocket(IPAddress.Loopback, 0, Key));
         var bPoint = new IPEndPoint(IPAddress.Loopback, b.Socket.SelfPort);
-        using var plain = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
-        plain.Bind(new IPEndPoint(IPAddress.Loopback, 0));
-        var heard = new ConcurrentQueue<int>();
-        b.Invoke(s =>
-        {
-            s.AddReceiveListener((IPEndPoint)plain.LocalEndPoint!, (_, size, _) => heard.Enqueue(size));
-            return 0;
-        });
+        Socket plain = PlainSender();
+        ConcurrentQueue<byte[]> heard = Listen(b, (IPEndPoint)plain.LocalEndPoint!);
 
         plain.SendTo(new byte[4097], bPoint);
         plain.SendTo(new byte[4097], bPoint);
         plain.SendTo(new byte[4096], bPoint);
 
         Assert.True(WaitUntil(() => !heard.IsEmpty));
-        Assert.Equal([4096], heard.ToArray());
+        Assert.Equal([4096], heard.Select(m => m.Length));
         Assert.Equal(2, b.Socket.Links.DroppedOversized);
         Assert.Single(console.Containing("dropped a datagram of 4097 bytes"));
     }
@@ -303,6 +264,25 @@ public sealed class KcpSocketTests : IDisposable
     }
 
     private KcpOwner Owner(KCPSocket socket) => Own(new KcpOwner(socket));
+
+    /// <summary>Registers the sender on the owner's socket and collects a copy of everything heard from it.</summary>
+    private static ConcurrentQueue<byte[]> Listen(KcpOwner owner, IPEndPoint from)
+    {
+        var heard = new ConcurrentQueue<byte[]>();
+        owner.Invoke(s =>
+        {
+            s.AddReceiveListener(from, (bytes, size, _) => heard.Enqueue(bytes[..size]));
+            return 0;
+        });
+        return heard;
+    }
+
+    private Socket PlainSender()
+    {
+        var socket = Own(new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp));
+        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        return socket;
+    }
 
     private T Own<T>(T item)
         where T : IDisposable
