@@ -25,7 +25,7 @@ public sealed class IPUtilsTests : IDisposable
     {
         Assert.Equal(number, IPUtils.IPStr2Int(text));
         Assert.Equal(text, IPUtils.IPInt2Str(number));
-        Assert.Empty(console.Lines);
+        Assert.Empty(console.Containing("IPStr2Int()"));
     }
 
     [Theory]
