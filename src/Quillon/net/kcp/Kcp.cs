@@ -663,6 +663,8 @@ public sealed class Kcp
 
     private void UpdateAck(int rtt)
     {
+        // An echoed time from far in the past (or a forged one) must not overflow the averages.
+        rtt = Math.Min(rtt, (int)RtoMax);
         if (rxSrtt == 0)
         {
             rxSrtt = rtt;
