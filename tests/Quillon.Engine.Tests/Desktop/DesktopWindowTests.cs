@@ -142,6 +142,49 @@ public sealed class DesktopWindowTests
     }
 
     [WindowFact]
+    public async Task APlayerWhoGoesBackToTheLobbyFromTheResultSeesTheHomeScreen()
+    {
+        await WithFolder(async folder =>
+        {
+            // Straight into the right border at full speed, give up the rescue (N) and go home from the result (H).
+            string script = Path.Combine(folder, "home.txt");
+            var lines = new List<string> { "1 down RightArrow", "1 down Space" };
+            for (int frame = 300; frame < 700; frame += 50)
+            {
+                lines.Add(frame + " tap N");
+            }
+            for (int frame = 700; frame < 900; frame += 50)
+            {
+                lines.Add(frame + " tap H");
+            }
+            await File.WriteAllTextAsync(script, string.Join('\n', lines));
+            string png = Path.Combine(folder, "home.png");
+            (int exitCode, string log) = await RunDesktop(folder, TimeSpan.FromSeconds(150),
+                "--scene", "single3d", "--frames", "1000", "--screenshot", png, "--input", script);
+            Assert.True(exitCode == 0, "exit code " + exitCode + ": " + log);
+            Assert.Contains("GameResultForm", log);
+            Assert.Contains("new scene = MainScene", log);
+
+            // The loading cover is one flat colour with the title at its middle; the home screen's orange start button
+            // sits in the lower-right quarter, where the cover has nothing.
+            PngImage image = PngImage.Read(png);
+            int orange = 0;
+            for (int y = image.Height / 2; y < image.Height; y++)
+            {
+                for (int x = image.Width / 2; x < image.Width; x++)
+                {
+                    (byte r, byte g, byte b) = At(image, x, y);
+                    orange += r > 200 && g is > 110 and < 200 && b < 110 ? 1 : 0;
+                }
+            }
+            int colours = CountColours(image);
+            output.WriteLine($"screenshot {image.Width} x {image.Height}, {colours} colours, {orange} orange pixels in the lower right");
+            Assert.True(orange > 5000, "no start button: the home screen is not drawn (" + orange + " orange pixels)");
+            Assert.True(colours > 2000, "the screen is the flat loading cover, " + colours + " colours");
+        });
+    }
+
+    [WindowFact]
     public async Task WithoutItsAssetsTheWindowSaysWhatIsMissingAndTheProgramFails()
     {
         await WithFolder(async folder =>
