@@ -184,6 +184,53 @@ public sealed class DesktopWindowTests
         });
     }
 
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task APracticeGameOverShowsThePlayersScreenAndTheDeveloperViewsOnlyWithTheDebugger(bool debugger)
+    {
+        await WithFolder(async folder =>
+        {
+            // Into the right border at full speed: the game-over panel is up well before the last frame.
+            string script = Path.Combine(folder, "die.txt");
+            await File.WriteAllTextAsync(script, "1 down RightArrow\n1 down Space\n");
+            string png = Path.Combine(folder, "over.png");
+            var args = new List<string> { "--scene", "practice", "--frames", "1200", "--screenshot", png, "--input", script };
+            if (debugger)
+            {
+                args.Add("--debugger");
+            }
+            (int exitCode, string log) = await RunDesktop(folder, TimeSpan.FromSeconds(120), args.ToArray());
+            Assert.True(exitCode == 0, "exit code " + exitCode + ": " + log);
+
+            PngImage image = PngImage.Read(png);
+            // The revive-length box is light blue, a colour nothing else on the practice screen has; the panel's
+            // orange revive button in the middle shows the panel is up.
+            int box = 0;
+            int button = 0;
+            for (int y = 0; y < image.Height; y++)
+            {
+                for (int x = 0; x < image.Width; x++)
+                {
+                    (byte r, byte g, byte b) = At(image, x, y);
+                    box += Math.Abs(r - 191) + Math.Abs(g - 217) + Math.Abs(b - 230) < 24 ? 1 : 0;
+                    bool middle = x > image.Width * 0.3 && x < image.Width * 0.7 && y > image.Height * 0.3 && y < image.Height * 0.8;
+                    button += middle && r > 200 && g is > 110 and < 200 && b < 110 ? 1 : 0;
+                }
+            }
+            output.WriteLine($"debugger {debugger}: {box} revive-box pixels, {button} orange pixels in the middle");
+            Assert.True(button > 5000, "the game-over panel is not up: " + button + " orange pixels");
+            if (debugger)
+            {
+                Assert.True(box > 3000, "no revive-length box with the debugger: " + box + " pixels");
+            }
+            else
+            {
+                Assert.True(box < 300, "a player sees the revive-length box: " + box + " pixels");
+            }
+        });
+    }
+
     [WindowFact]
     public async Task WithoutItsAssetsTheWindowSaysWhatIsMissingAndTheProgramFails()
     {
