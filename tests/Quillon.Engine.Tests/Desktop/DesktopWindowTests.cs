@@ -115,10 +115,7 @@ public sealed class DesktopWindowTests
             // result's again; each key does nothing while its form is not open, so they are tapped through a span.
             string script = Path.Combine(folder, "controls.txt");
             var lines = new List<string> { "1 down RightArrow", "1 down Space" };
-            for (int frame = 300; frame < 1000; frame += 100)
-            {
-                lines.Add(frame + " tap Y");
-            }
+            lines.AddRange(Taps("Y", 300, 1000, 100));
             for (int frame = 1000; frame < 2000; frame += 100)
             {
                 lines.Add(frame + " tap N");
@@ -149,14 +146,8 @@ public sealed class DesktopWindowTests
             // Straight into the right border at full speed, give up the rescue (N) and go home from the result (H).
             string script = Path.Combine(folder, "home.txt");
             var lines = new List<string> { "1 down RightArrow", "1 down Space" };
-            for (int frame = 300; frame < 700; frame += 50)
-            {
-                lines.Add(frame + " tap N");
-            }
-            for (int frame = 700; frame < 900; frame += 50)
-            {
-                lines.Add(frame + " tap H");
-            }
+            lines.AddRange(Taps("N", 300, 700, 50));
+            lines.AddRange(Taps("H", 700, 900, 50));
             await File.WriteAllTextAsync(script, string.Join('\n', lines));
             string png = Path.Combine(folder, "home.png");
             (int exitCode, string log) = await RunDesktop(folder, TimeSpan.FromSeconds(150),
@@ -327,6 +318,15 @@ public sealed class DesktopWindowTests
             output.WriteLine($"title pixels lit: {lit}");
             Assert.True(lit > 800, "the Chinese title shows " + lit + " lit pixels");
         });
+    }
+
+    /// <summary>Script lines tapping <paramref name="key"/> every <paramref name="step"/> frames from <paramref name="from"/> up to <paramref name="to"/>.</summary>
+    private static IEnumerable<string> Taps(string key, int from, int to, int step)
+    {
+        for (int frame = from; frame < to; frame += step)
+        {
+            yield return frame + " tap " + key;
+        }
     }
 
     private static async Task WithFolder(Func<string, Task> test)
