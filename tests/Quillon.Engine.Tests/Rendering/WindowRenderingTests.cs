@@ -137,6 +137,52 @@ public sealed class WindowRenderingTests : IClassFixture<WindowFixture>
     }
 
     [WindowFact]
+    public void AnEmojiNameOnTheRankBoardDrawsItsOwnGlyphAndNotTheMissingGlyphBox()
+    {
+        RequireWindow();
+        using var scope = new RenderScope(window.Backend);
+        GameObject hud = Quillon.UI.Framework.HudCanvas.Overlay("Hud", 90);
+        NGame.UI.Single.SCSingleRank board = Quillon.UI.Online.Endless.EndlessHudTemplates.BuildRankBoard(
+            hud.transform, Quillon.UI.Online.Endless.HudParts.TopLeft, Quillon.UI.Online.Endless.EndlessHudTemplates.RankAt);
+        scope.Engine.Frame();
+        Quillon.Engine.UI.Text nick = board.m_rankLv!.items[0].m_rankNickTv!;
+
+        // The text draws U+25A1 where no face has a character; the same board with that box in the name is the reference.
+        (PngImage Shot, string Name)[] boards = { (default!, "🍊老菊"), (default!, "\u25A1老菊") };
+        for (int i = 0; i < boards.Length; i++)
+        {
+            var self = new NGame.Processor.Rank.RankModel(2, "我", "u2", 100, 0);
+            board.RefreshRank(new[] { new NGame.Processor.Rank.RankModel(1, boards[i].Name, "u1", 1172, 0), self }, self);
+            boards[i].Shot = window.Shoot(scope);
+            Assert.Equal(boards[i].Name, nick.text);
+        }
+
+        var corners = new Vector3[4];
+        nick.rectTransform.GetWorldCorners(corners);
+        int left = (int)corners[0].x, bottom = (int)corners[0].y;
+        int cell = nick.fontSize + 4;
+        int emojiInk = 0, boxInk = 0, differ = 0;
+        Color32 plate = Pixel(boards[1].Shot, new Vector2(left + 1, bottom + 1));
+        for (int x = left; x < left + cell; x++)
+        {
+            for (int y = bottom; y < (int)corners[1].y; y++)
+            {
+                Color32 emoji = Pixel(boards[0].Shot, new Vector2(x, y)), box = Pixel(boards[1].Shot, new Vector2(x, y));
+                emojiInk += Distance(emoji, plate) > 60 ? 1 : 0;
+                boxInk += Distance(box, plate) > 60 ? 1 : 0;
+                differ += Distance(emoji, box) > 60 ? 1 : 0;
+            }
+        }
+        output.WriteLine($"first glyph cell at ({left}, {bottom}) size {cell}: emoji ink {emojiInk}, box ink {boxInk}, differing pixels {differ}");
+        Assert.True(boxInk > 20, "the reference box is not drawn: " + boxInk);
+        Assert.True(emojiInk > 20, "the emoji cell is blank: " + emojiInk);
+        Assert.True(differ > Math.Max(emojiInk, boxInk) / 3, "the emoji is drawn as the missing-glyph box: only " + differ + " pixels differ");
+        Assert.DoesNotContain(scope.Engine.Entries, e => e.Message.Contains("a box is drawn instead", StringComparison.Ordinal));
+    }
+
+    private static int Distance(Color32 a, Color32 b) => Math.Abs(a.r - b.r) + Math.Abs(a.g - b.g) + Math.Abs(a.b - b.b);
+
+    [WindowFact]
     public void SmallMeshesAndLargeMeshesDrawTheSameInstancedPicture()
     {
         RequireWindow();
