@@ -180,6 +180,45 @@ public sealed class WindowRenderingTests : IClassFixture<WindowFixture>
         Assert.DoesNotContain(scope.Engine.Entries, e => e.Message.Contains("a box is drawn instead", StringComparison.Ordinal));
     }
 
+    [WindowFact]
+    public void TheOnlineOverScreenStandsOnTheKitPanelWithItsRankRowsAndButtons()
+    {
+        RequireWindow();
+        using var scope = new RenderScope(window.Backend);
+        GameObject hud = Quillon.UI.Framework.HudCanvas.Overlay("Hud", 90);
+        NGame.UI.Single.Over.OSingleOverUI over = Quillon.UI.Online.Endless.OverScreenTemplates.BuildOverScreen(hud.transform);
+        scope.Engine.Frame();
+        var self = new NGame.UI.Entity.Over.ResultRank { id = 1, name = "🍊老菊", uid = "u1", score = 1320, killNum = 2 };
+        var result = new NGame.UI.Entity.Over.ResultModel { selfData = self, skinId = 0 };
+        over.RefreshData(result, string.Empty);
+        over.RefreshRank(new[] { self, new NGame.UI.Entity.Over.ResultRank { id = 2, name = "小夏go", uid = "u2", score = 900 } }, 1);
+        over.ShowOverView();
+        scope.Engine.Frame();
+        PngImage shot = window.Shoot(scope);
+        KeepShot("online-over");
+
+        // The box is the kit's panel, light at the top and dark at the bottom, not one flat colour.
+        var corners = new Vector3[4];
+        Quillon.Engine.UI.RectTransform.Of(over.m_overGroup!.transform.Find("Box")!.gameObject).GetWorldCorners(corners);
+        int x = (int)corners[0].x + 30;
+        Color32 top = Pixel(shot, new Vector2(x, corners[1].y - 120f)), bottom = Pixel(shot, new Vector2(x, corners[0].y + 40f));
+        output.WriteLine("box " + corners[0] + " to " + corners[2] + ": top " + top + ", bottom " + bottom);
+        Assert.True(Distance(top, bottom) > 10, "the box is flat: " + top + " and " + bottom);
+        Color32 flat = Quillon.UI.Online.Endless.HudParts.PlateDark;
+        Assert.True(Distance(top, flat) > 30, "the box is the flat plate colour: " + top);
+        Assert.Equal(2, over.m_rankLv!.m_Content!.GetComponentsInChildren<NGame.UI.Single.Over.SCOverRankItem>().Length);
+    }
+
+    /// <summary>Keeps a screenshot where QUILLON_PANEL_SHOTS names a folder, for a person to look at.</summary>
+    private void KeepShot(string name)
+    {
+        if (Environment.GetEnvironmentVariable("QUILLON_PANEL_SHOTS") is { Length: > 0 } folder && window.LastShotPath is string shot)
+        {
+            Directory.CreateDirectory(folder);
+            File.Copy(shot, Path.Combine(folder, name + ".png"), overwrite: true);
+        }
+    }
+
     private static int Distance(Color32 a, Color32 b) => Math.Abs(a.r - b.r) + Math.Abs(a.g - b.g) + Math.Abs(a.b - b.b);
 
     [WindowFact]
