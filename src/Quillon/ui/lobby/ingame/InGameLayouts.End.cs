@@ -58,7 +58,7 @@ public static partial class InGameLayouts
         Row(right.transform, "时长", "m_txt_gameTime", 110f);
         // The new-best ribbon sits between the score's caption and its number.
         RectTransform best = FormKit.Node(right.transform, "m_img_newBest", new Vector2(20f, 290f), new Vector2(170f, 58f));
-        FormKit.Panel(best.transform, "Fx_UI_NewBest", Vector2.zero, new Vector2(190f, 74f), new Color(1f, 0.9f, 0.4f, 0.2f));
+        FormKit.Picture(best.transform, "Fx_UI_NewBest", Vector2.zero, new Vector2(196f, 80f), FormKit.Kit + "button_orange").color = new Color(1f, 0.9f, 0.4f, 0.35f);
         FormKit.Picture(best.transform, "Plate", Vector2.zero, new Vector2(170f, 58f), FormKit.Kit + "button_orange");
         FormKit.Label(best.transform, "Text", new Vector2(0f, 3f), new Vector2(170f, 58f), 28, "新纪录");
 
