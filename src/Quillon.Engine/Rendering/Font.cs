@@ -29,6 +29,7 @@ public sealed class Font : Object
     };
 
     private const int Padding = 1;
+    private const int EmojiPlaceholder = 0x2001;
     private const int MaxAtlasSize = 4096;
 
     private static readonly object DefaultGate = new();
@@ -295,7 +296,9 @@ public sealed class Font : Object
 
     private void AddGlyphs(List<int> codePoints, int size)
     {
-        var pending = new List<int>(codePoints);
+        // The emoji placeholder is never taken from a face: an emoji picture of one em is laid over it, so it must be
+        // exactly an em wide, whatever width a face gives its em quad.
+        var pending = codePoints.FindAll(cp => cp != EmojiPlaceholder);
         foreach (FontFace face in faces)
         {
             if (pending.Count == 0)
@@ -316,6 +319,10 @@ public sealed class Font : Object
                 }
             }
             pending = still;
+        }
+        if (codePoints.Contains(EmojiPlaceholder))
+        {
+            pending.Add(EmojiPlaceholder);
         }
         foreach (int cp in pending)
         {
