@@ -54,6 +54,7 @@ public static class Program
         {
             Application.RootPath = PlayerBackend.RootFor(Application.RootPath, player);
         }
+        AppPackage.Install();
         try
         {
             backend = options.Player is int n ? PlayerBackend.StartAsync(n).GetAwaiter().GetResult() : DesktopBackend.StartAsync().GetAwaiter().GetResult();
