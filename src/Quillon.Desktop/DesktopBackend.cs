@@ -16,6 +16,9 @@ public sealed class DesktopBackend : IAsyncDisposable
 {
     public const string DevUidName = "dev_uid";
     public const string DevSidName = "dev_sid";
+
+    /// <summary>"1" or "true" starts the in-process backend with its development aids (seeding, login codes).</summary>
+    public const string DevelopmentName = "backend_development";
     private const int AppleId = 59999;
     private const int ReviveCardId = 51001;
 
@@ -60,11 +63,19 @@ public sealed class DesktopBackend : IAsyncDisposable
             AssetsRoot = assets ?? "",
             UserSettingsFile = userFile,
             LogSink = new BackendLogSink(),
+            Development = IsDevelopment(assets, userFile),
         }).ConfigureAwait(false);
         Debug.Log("Host: offline backend started on " + host.BaseAddress);
         Quillon.Backend.Match.MatchServer match = Quillon.Backend.Match.MatchServices.AddTo(host, assets ?? "", 0, line => Debug.Log(line), userFile);
         Quillon.Shell.ManifestInfo.MatchPort = match.Port;
         return new DesktopBackend(host, host.BaseAddress, host.CreateDevSession(), host.PlatformSignKey);
+    }
+
+    /// <summary>Whether the setting "backend_development" asks for the backend's development aids.</summary>
+    public static bool IsDevelopment(string? assets, string? userFile)
+    {
+        string value = BackendSettings.Read(DevelopmentName, assets, userFile);
+        return value == "1" || string.Equals(value, "true", StringComparison.OrdinalIgnoreCase);
     }
 
     /// <summary>The dev user's apples as the game server counts them; 0 when it cannot be asked.</summary>

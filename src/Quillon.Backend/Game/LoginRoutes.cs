@@ -69,7 +69,8 @@ internal static class LoginRoutes
         string nickname = request.Scalar<string>("SELECT nickname FROM users WHERE uid = $u", ("$u", uid)) ?? "";
         var role = request.Query("SELECT role_id, items FROM roles WHERE uid = $u AND role_id = (SELECT active_role_id FROM users WHERE uid = $u)",
             row => ItemList.Parse(row.GetString(1)), ("$u", uid)).FirstOrDefault() ?? new List<int>();
-        int age = request.Scalar<int?>("SELECT age FROM certification WHERE uid = $u AND status = 1", ("$u", uid)) ?? 0;
+        // The client takes any age of 0 or more as certified, so an uncertified user is answered -1.
+        int age = request.Scalar<int?>("SELECT age FROM certification WHERE uid = $u AND status = 1", ("$u", uid)) ?? -1;
         string uidText = uid.ToString(CultureInfo.InvariantCulture);
         return Reply.Success(new
         {
