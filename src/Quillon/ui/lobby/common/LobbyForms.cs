@@ -27,6 +27,7 @@ public static class LobbyForms
         (UIFormId.HomeForm, HomeLayout.Build),
         (UIFormId.SettingForm, SettingLayout.Build),
         (UIFormId.ItemInfoForm, NoticeLayouts.ItemInfo),
+        (UIFormId.RoleForm, RoleLayout.Build),
     };
 
     public static void EnsureTemplates()
