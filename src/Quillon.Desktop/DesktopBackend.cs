@@ -45,7 +45,8 @@ public sealed class DesktopBackend : IAsyncDisposable
     public string PlatformSignKey { get; }
 
     /// <summary>Starts the backend unless "backend_url" is set (settings file, user file or QUILLON_BACKEND_URL).</summary>
-    public static async Task<DesktopBackend> StartAsync(string? dataFolder = null)
+    /// <param name="development">Overrides the setting "backend_development" when given.</param>
+    public static async Task<DesktopBackend> StartAsync(string? dataFolder = null, bool? development = null)
     {
         string? assets = ClientSettings.FindAssetsFile() is string file ? Path.GetDirectoryName(file) : null;
         string userFile = Path.Combine(Application.persistentDataPath, ClientSettings.FileName);
@@ -63,7 +64,7 @@ public sealed class DesktopBackend : IAsyncDisposable
             AssetsRoot = assets ?? "",
             UserSettingsFile = userFile,
             LogSink = new BackendLogSink(),
-            Development = IsDevelopment(assets, userFile),
+            Development = development ?? IsDevelopment(assets, userFile),
         }).ConfigureAwait(false);
         Debug.Log("Host: offline backend started on " + host.BaseAddress);
         Quillon.Backend.Match.MatchServer match = Quillon.Backend.Match.MatchServices.AddTo(host, assets ?? "", 0, line => Debug.Log(line), userFile);

@@ -19,7 +19,8 @@ namespace Quillon.Backend;
 /// Fields (form or query): "uid"; "gems", "revive_cards" (counts); "items" ("id:num,id:num", counts set);
 /// "growth_level" (the experience of that level) or "growth_exp"; "growth_taken" (the last level taken);
 /// "eggs" ("pos:level:state,..." replacing every egg, state "rest" for unhatched, "ready" for hatched, or the
-/// seconds left to hatch); "certified" (1 with "age", default 30, or 0 for an uncertified user).
+/// seconds left to hatch); "roles" ("id,id", roles given with the looks the shop lists for them, as an unlock
+/// gives them); "certified" (1 with "age", default 30, or 0 for an uncertified user).
 /// </remarks>
 public static class SeedRoutes
 {
@@ -77,6 +78,7 @@ public static class SeedRoutes
     private sealed class Seed
     {
         private readonly List<(int Id, int Num)> counts = new();
+        private readonly List<Rules.ShopRole> roles = new();
         private List<(int Pos, int Level, string State)>? eggs;
         private int? experience;
         private int? taken;
@@ -140,6 +142,16 @@ public static class SeedRoutes
                     seed.eggs.Add((pos, eggLevel, parts[2]));
                 }
             }
+            if (fields.TryGetValue("roles", out string? roleText))
+            {
+                foreach (string entry in roleText.Split(',', StringSplitOptions.RemoveEmptyEntries))
+                {
+                    Rules.ShopRole? role = int.TryParse(entry, NumberStyles.None, CultureInfo.InvariantCulture, out int roleId) && roleId != 0
+                        ? state.Rules.ShopRoles.FirstOrDefault(r => r.RoleId == roleId)
+                        : null;
+                    seed.roles.Add(role ?? throw new FormatException("no shop role \"" + entry + "\""));
+                }
+            }
             seed.certified = Count(fields, "certified");
             if (seed.certified is > 1)
             {
@@ -163,6 +175,17 @@ public static class SeedRoutes
                 connection.Execute(
                     "INSERT INTO bag (uid, item_id, num) VALUES ($u, $i, $n) ON CONFLICT (uid, item_id) DO UPDATE SET num = $n",
                     transaction, ("$u", Uid), ("$i", id), ("$n", num));
+            }
+            foreach (Rules.ShopRole role in roles)
+            {
+                if (connection.Execute("INSERT OR IGNORE INTO roles (uid, role_id, items) VALUES ($u, $r, $i)", transaction,
+                    ("$u", Uid), ("$r", role.RoleId), ("$i", string.Join(",", role.Items))) == 1)
+                {
+                    foreach (int item in role.Items.Where(item => Bag.Count(connection, transaction, Uid, item) == 0))
+                    {
+                        Bag.Add(connection, transaction, Uid, item, 1);
+                    }
+                }
             }
             if (experience is int exp)
             {

@@ -407,6 +407,7 @@ public sealed partial class RoleForm : UIFormBase
         }
         RefreshUpDownButtons();
         allRoleCount = roles.Count;
+        Relayout(m_trans_RoleList);
     }
 
     public void RefreshRightBox()
@@ -514,6 +515,8 @@ public sealed partial class RoleForm : UIFormBase
             position++;
         }
         GetCellItem<SkinItem>(m_trans_SkinItem?.gameObject, allSkinCount + 1, m_trans_SkinList)?.Hide();
+        // The selection moves the carousel to the skin at once, so its cells must have their places first.
+        Relayout(m_trans_SkinList);
         SkinItemCallback(currentSelectSkinId, currentSelectSkinIndex);
     }
 
@@ -539,6 +542,7 @@ public sealed partial class RoleForm : UIFormBase
             }
             position++;
         }
+        Relayout(m_trans_TailList);
         TailItemCallback(currentSelectTailId, currentSelectTailIndex);
     }
 
@@ -845,6 +849,14 @@ public sealed partial class RoleForm : UIFormBase
                     m_img_ChipIcon.sprite = sprite;
                 }
             }, chip.chip_id);
+        }
+    }
+
+    private static void Relayout(Transform? list)
+    {
+        if (list != null)
+        {
+            LayoutRebuilder.ForceRebuildLayoutImmediate(list);
         }
     }
 

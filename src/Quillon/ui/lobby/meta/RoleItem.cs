@@ -57,6 +57,9 @@ public sealed class RoleItem : UICell
         return (step, 0f, last > 1f ? 0f : last);
     }
 
+    // The list's scroll view sits three levels up once the pool has placed the cell under its list.
+    private ScrollRect? ScrollView => _scrollRect ??= transform.parent?.parent?.parent?.GetComponent<ScrollRect>();
+
     protected override void Awake()
     {
         Bind();
@@ -80,9 +83,9 @@ public sealed class RoleItem : UICell
         (step, upScrollPos, downScrollPos) = ScrollPositions(index, count);
         RoleCellArt.Show(_lock, !(StoreManager.BagStore?.Has(entity.id) ?? false));
         SetSelected(selected);
-        if (selected && _scrollRect != null)
+        if (selected && ScrollView != null)
         {
-            _scrollRect.verticalNormalizedPosition = index <= 5 || index < count - 5 ? upScrollPos : downScrollPos;
+            ScrollView.verticalNormalizedPosition = index <= 5 || index < count - 5 ? upScrollPos : downScrollPos;
         }
         RoleCellArt.Show(_roleIcon, false);
         if (StoreManager.ConfigStore?.roleConfig?[entity.id] is { } row)
@@ -114,7 +117,6 @@ public sealed class RoleItem : UICell
         _select = Find<Image>("Select");
         _bg = GetComponent<Image>();
         _clickBtn = GetComponent<Button>();
-        _scrollRect = transform.parent?.parent?.parent?.GetComponent<ScrollRect>();
         AddUIClickListener(_clickBtn != null ? _clickBtn : this, OnClick);
         onSelect = OnSelectChanged;
         MainGame.Event?.Subscribe(EventRoleSelectChangeArgs.EventId, onSelect);
@@ -130,7 +132,7 @@ public sealed class RoleItem : UICell
         SetSelected(own);
         if (own)
         {
-            RoleCellScroll.Follow(_scrollRect, selection.IsUp, upScrollPos, downScrollPos);
+            RoleCellScroll.Follow(ScrollView, selection.IsUp, upScrollPos, downScrollPos);
         }
     }
 

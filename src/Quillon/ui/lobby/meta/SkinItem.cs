@@ -37,6 +37,9 @@ public sealed class SkinItem : UICell
 
     public float MaskAlphaNow => _mask != null ? _mask.color.a : 0f;
 
+    // The list's scroll view sits three levels up once the pool has placed the cell under its list.
+    private ScrollRect? ScrollView => _scrollRect ??= transform.parent?.parent?.parent?.GetComponent<ScrollRect>();
+
     protected override void Awake()
     {
         Bind();
@@ -86,12 +89,12 @@ public sealed class SkinItem : UICell
 
     protected override void Update()
     {
-        if (_canvasGroup == null || _canvasGroup.alpha == 0f || _scrollRect == null || _scrollRect.velocity.x == 0f)
+        if (_canvasGroup == null || _canvasGroup.alpha == 0f || ScrollView == null || ScrollView.velocity.x == 0f)
         {
             return;
         }
         RoleCellArt.Show(_select, false);
-        float d = Math.Abs(scrollPos - _scrollRect.horizontalNormalizedPosition);
+        float d = Math.Abs(scrollPos - ScrollView.horizontalNormalizedPosition);
         if (d <= step)
         {
             transform.localScale = Vector3.one * (_scaleRate - d * 0.2f / step);
@@ -102,7 +105,7 @@ public sealed class SkinItem : UICell
             transform.localScale = Vector3.one;
             SetMask(MaskAlpha);
         }
-        if (Math.Abs(_scrollRect.velocity.x) <= SettleVelocity && d <= step * 0.5f)
+        if (Math.Abs(ScrollView.velocity.x) <= SettleVelocity && d <= step * 0.5f)
         {
             callback?.Invoke(skinId, index);
         }
@@ -132,7 +135,6 @@ public sealed class SkinItem : UICell
         _select = Find<Image>("Select");
         _bg = GetComponent<Image>();
         _canvasGroup = GetComponent<CanvasGroup>() ?? gameObject.AddComponent<CanvasGroup>();
-        _scrollRect = transform.parent?.parent?.parent?.GetComponent<ScrollRect>();
         onSelect = OnSelectChanged;
         MainGame.Event?.Subscribe(EventRoleSelectChangeArgs.EventId, onSelect);
     }
@@ -148,9 +150,9 @@ public sealed class SkinItem : UICell
             UnSelect();
             return;
         }
-        if (_scrollRect != null)
+        if (ScrollView != null)
         {
-            _scrollRect.horizontalNormalizedPosition = scrollPos;
+            ScrollView.horizontalNormalizedPosition = scrollPos;
         }
         transform.localScale = Vector3.one * _scaleRate;
         SetMask(0f);

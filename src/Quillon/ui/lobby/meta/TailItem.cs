@@ -47,6 +47,9 @@ public sealed class TailItem : UICell
         return (step, 0f, down > 1f ? 0f : down);
     }
 
+    // The list's scroll view sits three levels up once the pool has placed the cell under its list.
+    private ScrollRect? ScrollView => _scrollRect ??= transform.parent?.parent?.parent?.GetComponent<ScrollRect>();
+
     protected override void Awake()
     {
         Bind();
@@ -93,7 +96,6 @@ public sealed class TailItem : UICell
         _select = Find<Image>("Select");
         _button = Find<Button>("Btn_Item");
         _bg = GetComponent<Image>();
-        _scrollRect = transform.parent?.parent?.parent?.GetComponent<ScrollRect>();
         AddUIClickListener(_button, OnClick);
         onSelect = OnSelectChanged;
         MainGame.Event?.Subscribe(EventRoleSelectChangeArgs.EventId, onSelect);
@@ -109,7 +111,7 @@ public sealed class TailItem : UICell
         RoleCellArt.Show(_select, own);
         if (own)
         {
-            RoleCellScroll.Follow(_scrollRect, selection.IsUp, upScrollPos, downScrollPos);
+            RoleCellScroll.Follow(ScrollView, selection.IsUp, upScrollPos, downScrollPos);
         }
     }
 }
