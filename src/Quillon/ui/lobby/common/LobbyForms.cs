@@ -28,6 +28,9 @@ public static class LobbyForms
         (UIFormId.SettingForm, SettingLayout.Build),
         (UIFormId.ItemInfoForm, NoticeLayouts.ItemInfo),
         (UIFormId.RoleForm, RoleLayout.Build),
+        (UIFormId.BagForm, BagLayout.Build),
+        (UIFormId.PreviewForm, BagLayout.Preview),
+        (UIFormId.RolePreviewForm, BagLayout.RolePreview),
     };
 
     public static void EnsureTemplates()
