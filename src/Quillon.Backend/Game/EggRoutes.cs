@@ -117,7 +117,8 @@ internal static class EggRoutes
             return 0;
         }
         var taken = All(request).Select(egg => egg.Pos).ToHashSet();
-        int slot = Enumerable.Range(0, request.State.Rules.Game.EggSlots).Where(pos => !taken.Contains(pos)).DefaultIfEmpty(-1).First();
+        // Slots are numbered from 1, as the client draws them.
+        int slot = Enumerable.Range(1, request.State.Rules.Game.EggSlots).Where(pos => !taken.Contains(pos)).DefaultIfEmpty(-1).First();
         if (slot < 0)
         {
             return 0;

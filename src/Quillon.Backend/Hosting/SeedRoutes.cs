@@ -18,7 +18,7 @@ namespace Quillon.Backend;
 /// <remarks>
 /// Fields (form or query): "uid"; "gems", "revive_cards" (counts); "items" ("id:num,id:num", counts set);
 /// "growth_level" (the experience of that level) or "growth_exp"; "growth_taken" (the last level taken);
-/// "eggs" ("pos:level:state,..." replacing every egg, state "rest" for unhatched, "ready" for hatched, or the
+/// "eggs" ("pos:level:state,..." replacing every egg, slots from 1, state "rest" for unhatched, "ready" for hatched, or the
 /// seconds left to hatch); "roles" ("id,id", roles given with the looks the shop lists for them, as an unlock
 /// gives them); "certified" (1 with "age", default 30, or 0 for an uncertified user).
 /// </remarks>
@@ -132,7 +132,7 @@ public static class SeedRoutes
                 foreach (string entry in eggText.Split(',', StringSplitOptions.RemoveEmptyEntries))
                 {
                     string[] parts = entry.Split(':');
-                    if (parts.Length != 3 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int pos) || pos >= state.Rules.Game.EggSlots
+                    if (parts.Length != 3 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int pos) || pos < 1 || pos > state.Rules.Game.EggSlots
                         || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int eggLevel) || eggLevel < 1
                         || (parts[2] != "rest" && parts[2] != "ready" && !int.TryParse(parts[2], NumberStyles.None, CultureInfo.InvariantCulture, out _))
                         || seed.eggs.Any(egg => egg.Pos == pos))

@@ -32,7 +32,7 @@ public class DevelopmentAidTests
         await using var b = await TestBackend.StartAsync(development: true);
         BackendSession user = b.Host.CreateSession();
         using HttpResponseMessage seeded = await b.SeedAsync(user.Uid,
-            ("gems", "10"), ("revive_cards", "2"), ("items", "30002:1"), ("eggs", "0:2:ready,1:1:rest,2:3:600"),
+            ("gems", "10"), ("revive_cards", "2"), ("items", "30002:1"), ("eggs", "1:2:ready,2:1:rest,3:3:600"),
             ("growth_level", "3"), ("growth_taken", "1"), ("certified", "0"));
         Assert.Equal(HttpStatusCode.OK, seeded.StatusCode);
         var game = b.Game(user);
@@ -44,10 +44,10 @@ public class DevelopmentAidTests
         JsonElement eggs = (await game.Post("quillon/get_egg")).Data.GetProperty("egg");
         long now = b.Clock.GetUtcNow().ToUnixTimeSeconds();
         var slots = eggs.EnumerateArray().ToDictionary(egg => egg.GetProperty("pos").GetInt32(), egg => (egg.GetProperty("level").GetInt32(), egg.GetProperty("open_time").GetInt64()));
-        Assert.Equal((2, now - 1), slots[0]);
-        Assert.Equal((1, 0L), slots[1]);
-        Assert.Equal((3, now + 600), slots[2]);
-        Assert.Equal(200, (await game.Post("quillon/open_egg", ("pos", "0"), ("request_id", "r1"))).Code);
+        Assert.Equal((2, now - 1), slots[1]);
+        Assert.Equal((1, 0L), slots[2]);
+        Assert.Equal((3, now + 600), slots[3]);
+        Assert.Equal(200, (await game.Post("quillon/open_egg", ("pos", "1"), ("request_id", "r1"))).Code);
 
         JsonElement growth = (await game.Post("quillon/get_growth_info")).Data;
         Assert.Equal(1, growth.GetProperty("take_reward_level").GetInt32());
@@ -64,6 +64,7 @@ public class DevelopmentAidTests
     [InlineData("items", "99999999:1")]
     [InlineData("eggs", "0:1:later")]
     [InlineData("eggs", "9:1:rest")]
+    [InlineData("eggs", "0:1:rest")]
     [InlineData("growth_level", "999")]
     [InlineData("certified", "2")]
     public async Task A_malformed_seed_is_refused_whole_and_changes_nothing(string field, string value)
