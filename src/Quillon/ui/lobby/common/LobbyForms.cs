@@ -31,6 +31,8 @@ public static class LobbyForms
         (UIFormId.BagForm, BagLayout.Build),
         (UIFormId.PreviewForm, BagLayout.Preview),
         (UIFormId.RolePreviewForm, BagLayout.RolePreview),
+        (UIFormId.EggForm, EggLayout.Build),
+        (UIFormId.ExplainForm, EggLayout.Explain),
     };
 
     public static void EnsureTemplates()
