@@ -139,7 +139,8 @@ internal static class EggRoutes
         return new
         {
             egg = All(request).Select(egg => new { id = egg.Id, level = egg.Level, pos = egg.Pos, open_time = egg.OpenTime }).ToList(),
-            egg_ad_times = adTimes,
+            // The client reads the speed-ups left today, not those used.
+            egg_ad_times = Math.Max(0, request.State.Rules.Egg.AdHatchLimit - adTimes),
             daily_egg = daily,
         };
     }

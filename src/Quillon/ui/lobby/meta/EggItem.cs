@@ -236,8 +236,10 @@ public sealed class EggItem : UICell
                 Send(done => EggApi.HatchEgg(egg.pos, 1, 0, _ =>
                 {
                     done();
-                    // The record is the store's own: the running countdown shows the shorter time from its next tick.
-                    egg.open_time -= store.AdHatchTime;
+                    // The refresh raised before the advert may have replaced the store's record; the shown one is the
+                    // store's present entry, so the running countdown shows the shorter time from its next tick.
+                    EggEntity shown = store.GetEggInfos().TryGetValue(egg.pos, out EggEntity? current) ? current : egg;
+                    shown.open_time -= store.AdHatchTime;
                     MainGame.Setting?.UpdateEggAdCount(egg.pos);
                 }, (_, message) => Refused(done, message), Guid.NewGuid().ToString("N")));
             });
