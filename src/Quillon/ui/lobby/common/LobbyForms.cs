@@ -33,6 +33,7 @@ public static class LobbyForms
         (UIFormId.RolePreviewForm, BagLayout.RolePreview),
         (UIFormId.EggForm, EggLayout.Build),
         (UIFormId.ExplainForm, EggLayout.Explain),
+        (UIFormId.RewardForm, RewardLayout.Build),
     };
 
     public static void EnsureTemplates()
