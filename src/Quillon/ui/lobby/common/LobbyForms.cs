@@ -34,6 +34,7 @@ public static class LobbyForms
         (UIFormId.EggForm, EggLayout.Build),
         (UIFormId.ExplainForm, EggLayout.Explain),
         (UIFormId.RewardForm, RewardLayout.Build),
+        (UIFormId.GetRoleForm, RewardLayout.GetRole),
     };
 
     public static void EnsureTemplates()

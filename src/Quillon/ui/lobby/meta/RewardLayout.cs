@@ -45,6 +45,22 @@ public static class RewardLayout
         return LobbyForms.End(root);
     }
 
+    public static GameObject GetRole()
+    {
+        GameObject root = LobbyForms.Begin("GetRoleForm");
+        Transform t = root.transform;
+        FormKit.Cover(t, "Backdrop", new Color(0.05f, 0.08f, 0.14f, 0.96f));
+        RectTransform raw = Quillon.UI.Framework.HudCanvas.Stretched(t, "m_rawimg_GetRoleCom");
+        raw.gameObject.AddComponent<RawImage>().raycastTarget = false;
+        raw.gameObject.SetActive(false);
+        FormKit.Node(t, "m_rect_ModelContainer", new Vector2(0f, 0f), new Vector2(800f, 700f));
+        FormKit.Label(t, "Title", new Vector2(0f, 360f), new Vector2(800f, 90f), 56, "获得新角色").color = FormKit.Gold;
+        FormKit.Label(t, "m_txt", new Vector2(0f, -340f), new Vector2(800f, 80f), 48);
+        Quillon.UI.Framework.HudCanvas.Stretched(t, "m_NonDraw_close").gameObject.AddComponent<Empty4Raycast>();
+        root.AddComponent<GetRoleForm>();
+        return LobbyForms.End(root);
+    }
+
     private static void RegisterCell()
     {
         if (Templates.Contains(RewardForm.RewardItemAsset))

@@ -11,6 +11,7 @@ using UI.Game;
 namespace Quillon.Tests.ui.lobby.meta;
 
 /// <summary>The bag form and the two previews, headless over the shipped tables.</summary>
+[Collection("Log")]
 public sealed class BagAndPreviewTests : IDisposable
 {
     private const int Gem = 59998;

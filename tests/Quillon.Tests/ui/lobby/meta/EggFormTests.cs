@@ -14,6 +14,7 @@ using EggRecord = DataModel.Bean.Game.ServerData.ServerConfigDef.EggItem;
 namespace Quillon.Tests.ui.lobby.meta;
 
 /// <summary>The egg form's slots on a fixed store clock, with the recording host in the host's place.</summary>
+[Collection("Log")]
 public sealed class EggFormTests : IDisposable
 {
     private static readonly DateTimeOffset Start = new(2026, 3, 14, 9, 0, 0, TimeSpan.Zero);

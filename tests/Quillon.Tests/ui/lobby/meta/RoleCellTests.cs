@@ -10,6 +10,7 @@ using UI.Game;
 namespace Quillon.Tests.ui.lobby.meta;
 
 /// <summary>The role form's cells and browsing, headless over the shipped tables and a small shop.</summary>
+[Collection("Log")]
 public sealed class RoleCellTests : IDisposable
 {
     private readonly LobbyWorld world = new();
