@@ -39,6 +39,10 @@ public static class LobbyForms
 
     public static void EnsureTemplates()
     {
+        OpenEggScene.Register();
+        // An opened egg plays its scene, which hands over to the reward form.
+        DataModel.Store.EggStore.ShowOpening = (level, reward) =>
+            OpenEggComponent.Instance.PlayAnim(level, reward, () => Open(UIFormId.RewardForm, reward));
         foreach ((UIFormId id, Func<GameObject> build) in Layouts)
         {
             string? asset = UIExtension.GetUIFormAsset(id);
