@@ -35,6 +35,9 @@ public static class LobbyForms
         (UIFormId.ExplainForm, EggLayout.Explain),
         (UIFormId.RewardForm, RewardLayout.Build),
         (UIFormId.GetRoleForm, RewardLayout.GetRole),
+        (UIFormId.LoginForm, LoginLayout.Login),
+        (UIFormId.IDCardForm, LoginLayout.IDCard),
+        (UIFormId.CertificationForm, LoginLayout.Certification),
     };
 
     public static void EnsureTemplates()
