@@ -38,6 +38,8 @@ public static class LobbyForms
         (UIFormId.LoginForm, LoginLayout.Login),
         (UIFormId.IDCardForm, LoginLayout.IDCard),
         (UIFormId.CertificationForm, LoginLayout.Certification),
+        (UIFormId.UserFeedback, FeedbackLayout.Feedback),
+        (UIFormId.ChargeForm, FeedbackLayout.Charge),
     };
 
     public static void EnsureTemplates()
