@@ -61,6 +61,18 @@ public static class FeedbackLayout
         return LobbyForms.End(root);
     }
 
+#if DEBUG
+    public static GameObject MockAd()
+    {
+        GameObject root = LobbyForms.Begin("MockAdForm");
+        FormKit.Cover(root.transform, "Shade", new Color(0f, 0f, 0f, 0.9f));
+        FormKit.Label(root.transform, "Title", new Vector2(0f, 120f), new Vector2(800f, 80f), 44, "模拟广告");
+        FormKit.Label(root.transform, "text", new Vector2(0f, -20f), new Vector2(400f, 160f), 120).color = FormKit.Gold;
+        root.AddComponent<MockAdForm>();
+        return LobbyForms.End(root);
+    }
+#endif
+
     private static void Choice(Transform parent, string name, Vector2 at, string label)
     {
         Image plate = FormKit.Panel(parent, name, at, new Vector2(140f, 64f), new Color(0.85f, 0.88f, 0.92f, 1f));

@@ -44,17 +44,25 @@ public static class LobbyForms
 
     public static void EnsureTemplates()
     {
+#if DEBUG
+        Register(UIFormId.MockADForm, FeedbackLayout.MockAd);
+#endif
         OpenEggScene.Register();
         // An opened egg plays its scene, which hands over to the reward form.
         DataModel.Store.EggStore.ShowOpening = (level, reward) =>
             OpenEggComponent.Instance.PlayAnim(level, reward, () => Open(UIFormId.RewardForm, reward));
         foreach ((UIFormId id, Func<GameObject> build) in Layouts)
         {
-            string? asset = UIExtension.GetUIFormAsset(id);
-            if (asset != null && !Templates.Contains(asset))
-            {
-                Templates.Register(asset, build);
-            }
+            Register(id, build);
+        }
+    }
+
+    private static void Register(UIFormId id, Func<GameObject> build)
+    {
+        string? asset = UIExtension.GetUIFormAsset(id);
+        if (asset != null && !Templates.Contains(asset))
+        {
+            Templates.Register(asset, build);
         }
     }
 
