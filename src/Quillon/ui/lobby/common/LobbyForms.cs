@@ -40,6 +40,7 @@ public static class LobbyForms
         (UIFormId.CertificationForm, LoginLayout.Certification),
         (UIFormId.UserFeedback, FeedbackLayout.Feedback),
         (UIFormId.ChargeForm, FeedbackLayout.Charge),
+        (UIFormId.GrowRoadForm, GrowRoadLayout.Build),
     };
 
     public static void EnsureTemplates()
