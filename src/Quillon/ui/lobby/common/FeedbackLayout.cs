@@ -13,11 +13,7 @@ public static class FeedbackLayout
     {
         GameObject root = LobbyForms.Begin("UserFeedbackForm");
         Transform t = root.transform;
-        FormKit.Cover(t, "Shade", FormKit.Shade);
-        Image card = FormKit.Picture(t, "Card", Vector2.zero, new Vector2(1100f, 800f), FormKit.Kit + "panel_white");
-        card.type = Image.Type.Sliced;
-        Transform c = card.transform;
-        FormKit.Label(c, "Title", new Vector2(0f, 340f), new Vector2(800f, 70f), 44, "意见反馈").color = Dark;
+        Transform c = MetaKit.Card(t, new Vector2(1100f, 800f), "panel_white", "意见反馈", Dark, 340f);
         for (int q = 1; q <= 3; q++)
         {
             float y = 250f - (q - 1) * 90f;
@@ -39,11 +35,7 @@ public static class FeedbackLayout
     {
         GameObject root = LobbyForms.Begin("ChargeForm");
         Transform t = root.transform;
-        FormKit.Cover(t, "Shade", FormKit.Shade);
-        Image card = FormKit.Picture(t, "Card", Vector2.zero, new Vector2(1500f, 760f), FormKit.Kit + "panel_ocean");
-        card.type = Image.Type.Sliced;
-        Transform c = card.transform;
-        FormKit.Label(c, "Title", new Vector2(0f, 320f), new Vector2(800f, 80f), 48, "苹果商店").color = FormKit.Gold;
+        Transform c = MetaKit.Card(t, new Vector2(1500f, 760f), "panel_ocean", "苹果商店", FormKit.Gold, 320f);
         FormKit.Button(c, "m_Btn_Close", new Vector2(710f, 340f), new Vector2(80f, 80f), "close", string.Empty);
         RectTransform list = FormKit.Node(c, "m_Trans_List", new Vector2(0f, -30f), new Vector2(1400f, 600f));
         GridLayoutGroup grid = list.gameObject.AddComponent<GridLayoutGroup>();
@@ -83,16 +75,6 @@ public static class FeedbackLayout
         FormKit.Label(plate.transform, "Label", new Vector2(15f, 0f), new Vector2(90f, 60f), 30, label).color = Dark;
     }
 
-    private static void Field(Transform parent, string name, Vector2 at, Vector2 size, string placeholder)
-    {
-        Image plate = FormKit.Panel(parent, name, at, size, new Color(0.92f, 0.94f, 0.96f, 1f));
-        plate.raycastTarget = true;
-        InputField input = plate.gameObject.AddComponent<InputField>();
-        Text typed = FormKit.Label(plate.transform, "Text", new Vector2(10f, 0f), size - new Vector2(40f, 10f), 30, string.Empty, TextAnchor.UpperLeft);
-        typed.color = Dark;
-        Text hint = FormKit.Label(plate.transform, "Placeholder", new Vector2(10f, 0f), size - new Vector2(40f, 10f), 28, placeholder, TextAnchor.UpperLeft);
-        hint.color = new Color(0.4f, 0.45f, 0.5f, 0.8f);
-        input.textComponent = typed;
-        input.placeholder = hint;
-    }
+    private static void Field(Transform parent, string name, Vector2 at, Vector2 size, string placeholder) =>
+        MetaKit.Field(parent, name, at, size, placeholder, 30, TextAnchor.UpperLeft);
 }

@@ -6,7 +6,6 @@ namespace UI.Game;
 /// <summary>The layouts of the login and real-name pop-ups.</summary>
 public static class LoginLayout
 {
-    private static readonly Color FieldColour = new(0.92f, 0.94f, 0.96f, 1f);
     private static readonly Color FieldText = new(0.1f, 0.12f, 0.16f, 1f);
 
     public static GameObject Login()
@@ -46,25 +45,8 @@ public static class LoginLayout
         return LobbyForms.End(root);
     }
 
-    private static Transform Card(Transform t, string title)
-    {
-        FormKit.Cover(t, "Shade", FormKit.Shade);
-        Image card = FormKit.Picture(t, "Card", Vector2.zero, new Vector2(920f, 620f), FormKit.Kit + "panel_white");
-        card.type = Image.Type.Sliced;
-        FormKit.Label(card.transform, "Title", new Vector2(0f, 250f), new Vector2(700f, 70f), 44, title).color = new Color(0.16f, 0.3f, 0.5f, 1f);
-        return card.transform;
-    }
+    private static Transform Card(Transform t, string title) => MetaKit.Card(t, new Vector2(920f, 620f), "panel_white", title, new Color(0.16f, 0.3f, 0.5f, 1f), 250f);
 
-    private static void Field(Transform parent, string name, Vector2 at, Vector2 size, string placeholder)
-    {
-        Image plate = FormKit.Panel(parent, name, at, size, FieldColour);
-        plate.raycastTarget = true;
-        InputField input = plate.gameObject.AddComponent<InputField>();
-        Text typed = FormKit.Label(plate.transform, "Text", new Vector2(10f, 0f), size - new Vector2(40f, 10f), 34, string.Empty, TextAnchor.MiddleLeft);
-        typed.color = FieldText;
-        Text hint = FormKit.Label(plate.transform, "Placeholder", new Vector2(10f, 0f), size - new Vector2(40f, 10f), 30, placeholder, TextAnchor.MiddleLeft);
-        hint.color = new Color(0.4f, 0.45f, 0.5f, 0.8f);
-        input.textComponent = typed;
-        input.placeholder = hint;
-    }
+    private static void Field(Transform parent, string name, Vector2 at, Vector2 size, string placeholder) =>
+        MetaKit.Field(parent, name, at, size, placeholder, 34, TextAnchor.MiddleLeft);
 }

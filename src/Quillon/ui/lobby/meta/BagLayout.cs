@@ -43,12 +43,9 @@ public static class BagLayout
     {
         GameObject root = LobbyForms.Begin("PreviewForm");
         Transform t = root.transform;
-        FormKit.Cover(t, "Shade", FormKit.Shade);
-        Image card = FormKit.Picture(t, "Card", Vector2.zero, new Vector2(900f, 680f), FormKit.Kit + "panel_ocean");
-        card.type = Image.Type.Sliced;
-        Transform c = card.transform;
+        Transform c = MetaKit.Card(t, new Vector2(900f, 680f), "panel_ocean", string.Empty, FormKit.Gold, 260f);
+        c.Find("Title")!.name = "m_txt_Title";
         FormKit.Button(c, "m_btn_Close", new Vector2(410f, 300f), new Vector2(80f, 80f), "close", string.Empty);
-        FormKit.Label(c, "m_txt_Title", new Vector2(0f, 260f), new Vector2(760f, 70f), 44).color = FormKit.Gold;
         RectTransform remote = FormKit.Node(c, "m_img_Remote", new Vector2(0f, 40f), new Vector2(300f, 300f));
         remote.gameObject.AddComponent<RemoteImage>().raycastTarget = false;
         FormKit.Picture(c, "m_img_Skin", new Vector2(0f, 40f), new Vector2(260f, 340f)).gameObject.SetActive(false);
@@ -75,11 +72,7 @@ public static class BagLayout
 
     private static (ScrollRect Scroll, RectTransform Content) GridView(Transform t)
     {
-        RectTransform view = FormKit.Node(t, "Grid", new Vector2(170f, -40f), new Vector2(1620f, 760f));
-        view.gameObject.AddComponent<Empty4Raycast>();
-        ScrollRect scroll = view.gameObject.AddComponent<ScrollRect>();
-        RectTransform viewport = Quillon.UI.Framework.HudCanvas.Stretched(view.transform, "Viewport");
-        viewport.gameObject.AddComponent<RectMask2D>();
+        (ScrollRect scroll, RectTransform viewport) = MetaKit.View(t, "Grid", new Vector2(170f, -40f), new Vector2(1620f, 760f));
         var contentObject = new GameObject("m_rect_content");
         contentObject.transform.SetParent(viewport.transform, false);
         RectTransform content = RectTransform.Of(contentObject);
@@ -94,8 +87,6 @@ public static class BagLayout
         grid.constraintCount = 4;
         grid.childAlignment = TextAnchor.UpperLeft;
         scroll.content = content;
-        scroll.viewport = viewport;
-        scroll.movementType = ScrollRect.MovementType.Clamped;
         return (scroll, content);
     }
 

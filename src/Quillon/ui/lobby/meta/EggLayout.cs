@@ -44,13 +44,11 @@ public static class EggLayout
     {
         GameObject root = LobbyForms.Begin("ExplainForm");
         Transform t = root.transform;
-        FormKit.Cover(t, "Shade", FormKit.Shade);
-        Image card = FormKit.Picture(t, "Card", Vector2.zero, new Vector2(1000f, 620f), FormKit.Kit + "panel_ocean");
-        card.type = Image.Type.Sliced;
-        FormKit.Label(card.transform, "m_txt_title", new Vector2(0f, 240f), new Vector2(800f, 70f), 44, "说明").color = FormKit.Gold;
-        Text text = FormKit.Label(card.transform, "m_txt_explain", new Vector2(0f, -30f), new Vector2(880f, 440f), 30, string.Empty, TextAnchor.UpperLeft);
+        Transform card = MetaKit.Card(t, new Vector2(1000f, 620f), "panel_ocean", "说明", FormKit.Gold, 240f);
+        card.Find("Title")!.name = "m_txt_title";
+        Text text = FormKit.Label(card, "m_txt_explain", new Vector2(0f, -30f), new Vector2(880f, 440f), 30, string.Empty, TextAnchor.UpperLeft);
         text.horizontalOverflow = HorizontalWrapMode.Wrap;
-        FormKit.Button(card.transform, "m_btn_close", new Vector2(460f, 270f), new Vector2(80f, 80f), "close", string.Empty);
+        FormKit.Button(card, "m_btn_close", new Vector2(460f, 270f), new Vector2(80f, 80f), "close", string.Empty);
         root.AddComponent<ExplainForm>();
         return LobbyForms.End(root);
     }

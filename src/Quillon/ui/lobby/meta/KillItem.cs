@@ -8,7 +8,7 @@ using UI.Framework;
 namespace UI.Game;
 
 /// <summary>A kill effect of the role form's list: icon, name, lock mark and selection; a click reports its id and list position.</summary>
-public sealed class KillItem : UICell
+public sealed class KillItem : RoleCell
 {
     public int killId;
     public int index;
@@ -19,21 +19,12 @@ public sealed class KillItem : UICell
     private Text? _name;
     private Button? _clickBtn;
     private Action<int, int>? callback;
-    private EventHandler<GameEventArgs>? onSelect;
 
     public bool IsSelected => _select != null && _select.gameObject.activeSelf;
 
     protected override void Awake()
     {
         Bind();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (onSelect != null && MainGame.Event is { } events && events.Check(EventRoleSelectChangeArgs.EventId, onSelect))
-        {
-            events.Unsubscribe(EventRoleSelectChangeArgs.EventId, onSelect);
-        }
     }
 
     public void OnRefresh(int killId, int index, bool selected, Action<int, int>? callback, int lockState)
@@ -53,7 +44,7 @@ public sealed class KillItem : UICell
 
     private void Bind()
     {
-        if (onSelect != null)
+        if (Bound)
         {
             return;
         }
@@ -64,16 +55,10 @@ public sealed class KillItem : UICell
         _name = Find<Text>("name");
         _clickBtn = GetComponent<Button>();
         AddUIClickListener(_clickBtn != null ? _clickBtn : this, OnClick);
-        onSelect = OnSelectChanged;
-        MainGame.Event?.Subscribe(EventRoleSelectChangeArgs.EventId, onSelect);
+        FollowSelection();
     }
 
     // Any selection: only this kill effect's own selection leaves its mark on.
-    private void OnSelectChanged(object? sender, GameEventArgs e)
-    {
-        if (e is EventRoleSelectChangeArgs selection)
-        {
-            RoleCellArt.Show(_select, selection.Type == 4 && selection.ArgsId == killId);
-        }
-    }
+    protected override void OnSelectChanged(EventRoleSelectChangeArgs selection) =>
+        RoleCellArt.Show(_select, selection.Type == 4 && selection.ArgsId == killId);
 }

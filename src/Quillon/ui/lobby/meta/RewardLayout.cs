@@ -17,11 +17,7 @@ public static class RewardLayout
         bg.raycastTarget = true;
         FormKit.Label(t, "Title", new Vector2(0f, 330f), new Vector2(800f, 90f), 60, "恭喜获得").color = FormKit.Gold;
 
-        RectTransform view = FormKit.Node(t, "m_scrollrect_rewards", new Vector2(0f, 20f), new Vector2(1600f, 480f));
-        view.gameObject.AddComponent<Empty4Raycast>();
-        ScrollRect scroll = view.gameObject.AddComponent<ScrollRect>();
-        RectTransform viewport = Quillon.UI.Framework.HudCanvas.Stretched(view.transform, "Viewport");
-        viewport.gameObject.AddComponent<RectMask2D>();
+        (ScrollRect scroll, RectTransform viewport) = MetaKit.View(t, "m_scrollrect_rewards", new Vector2(0f, 20f), new Vector2(1600f, 480f));
         var contentObject = new GameObject("m_trans_RewardItemRoot");
         contentObject.transform.SetParent(viewport.transform, false);
         RectTransform content = RectTransform.Of(contentObject);
@@ -31,9 +27,7 @@ public static class RewardLayout
         content.pivot = new Vector2(0.5f, 0.5f);
         content.sizeDelta = new Vector2(RewardForm.REWARD_ITEM_WIDTH, 0f);
         scroll.content = content;
-        scroll.viewport = viewport;
         scroll.vertical = false;
-        scroll.movementType = ScrollRect.MovementType.Clamped;
 
         RectTransform menu = FormKit.Node(t, "m_group_Menu", new Vector2(0f, -330f), new Vector2(1000f, 120f));
         menu.gameObject.AddComponent<CanvasGroup>();

@@ -13,7 +13,7 @@ namespace UI.Game;
 /// A role of the role form's vertical list: icon, quality background, lock mark, and the selected look (larger,
 /// unmasked). Follows the form's role selection and keeps the selected role in view.
 /// </summary>
-public sealed class RoleItem : UICell
+public sealed class RoleItem : RoleCell
 {
     public const float _scaleRate = 1.2f;
 
@@ -30,9 +30,7 @@ public sealed class RoleItem : UICell
     private Image? _select;
     private Image? _bg;
     private Button? _clickBtn;
-    private ScrollRect? _scrollRect;
     private Action<int, int>? callback;
-    private EventHandler<GameEventArgs>? onSelect;
     private int count;
 
     public int RoleId => roleEntity?.id ?? 0;
@@ -57,20 +55,9 @@ public sealed class RoleItem : UICell
         return (step, 0f, last > 1f ? 0f : last);
     }
 
-    // The list's scroll view sits three levels up once the pool has placed the cell under its list.
-    private ScrollRect? ScrollView => _scrollRect ??= transform.parent?.parent?.parent?.GetComponent<ScrollRect>();
-
     protected override void Awake()
     {
         Bind();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (onSelect != null && MainGame.Event is { } events && events.Check(EventRoleSelectChangeArgs.EventId, onSelect))
-        {
-            events.Unsubscribe(EventRoleSelectChangeArgs.EventId, onSelect);
-        }
     }
 
     public void OnRefresh(RoleEntity entity, int index, int count, bool selected, Action<int, int>? callback)
@@ -107,7 +94,7 @@ public sealed class RoleItem : UICell
 
     private void Bind()
     {
-        if (onSelect != null)
+        if (Bound)
         {
             return;
         }
@@ -118,13 +105,12 @@ public sealed class RoleItem : UICell
         _bg = GetComponent<Image>();
         _clickBtn = GetComponent<Button>();
         AddUIClickListener(_clickBtn != null ? _clickBtn : this, OnClick);
-        onSelect = OnSelectChanged;
-        MainGame.Event?.Subscribe(EventRoleSelectChangeArgs.EventId, onSelect);
+        FollowSelection();
     }
 
-    private void OnSelectChanged(object? sender, GameEventArgs e)
+    protected override void OnSelectChanged(EventRoleSelectChangeArgs selection)
     {
-        if (e is not EventRoleSelectChangeArgs selection || selection.Type != 1 || roleEntity == null)
+        if (selection.Type != 1 || roleEntity == null)
         {
             return;
         }

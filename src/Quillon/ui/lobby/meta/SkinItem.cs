@@ -11,7 +11,7 @@ namespace UI.Game;
 /// A skin of the role form's horizontal carousel. While the carousel coasts, the cell near its centre grows and
 /// loses its mask, and the one it settles on (slow enough, close enough) becomes the selected skin.
 /// </summary>
-public sealed class SkinItem : UICell
+public sealed class SkinItem : RoleCell
 {
     public const float _scaleRate = 1.2f;
     public const float SettleVelocity = 50f;
@@ -29,28 +29,15 @@ public sealed class SkinItem : UICell
     private Image? _bg;
     private Text? _name;
     private CanvasGroup? _canvasGroup;
-    private ScrollRect? _scrollRect;
     private Action<int, int>? callback;
-    private EventHandler<GameEventArgs>? onSelect;
 
     public bool IsSelected => _select != null && _select.gameObject.activeSelf;
 
     public float MaskAlphaNow => _mask != null ? _mask.color.a : 0f;
 
-    // The list's scroll view sits three levels up once the pool has placed the cell under its list.
-    private ScrollRect? ScrollView => _scrollRect ??= transform.parent?.parent?.parent?.GetComponent<ScrollRect>();
-
     protected override void Awake()
     {
         Bind();
-    }
-
-    protected override void OnDestroy()
-    {
-        if (onSelect != null && MainGame.Event is { } events && events.Check(EventRoleSelectChangeArgs.EventId, onSelect))
-        {
-            events.Unsubscribe(EventRoleSelectChangeArgs.EventId, onSelect);
-        }
     }
 
     public void OnRefresh(int skinId, int index, float step, Action<int, int>? callback, int lockState)
@@ -124,7 +111,7 @@ public sealed class SkinItem : UICell
 
     private void Bind()
     {
-        if (onSelect != null)
+        if (Bound)
         {
             return;
         }
@@ -135,13 +122,12 @@ public sealed class SkinItem : UICell
         _select = Find<Image>("Select");
         _bg = GetComponent<Image>();
         _canvasGroup = GetComponent<CanvasGroup>() ?? gameObject.AddComponent<CanvasGroup>();
-        onSelect = OnSelectChanged;
-        MainGame.Event?.Subscribe(EventRoleSelectChangeArgs.EventId, onSelect);
+        FollowSelection();
     }
 
-    private void OnSelectChanged(object? sender, GameEventArgs e)
+    protected override void OnSelectChanged(EventRoleSelectChangeArgs selection)
     {
-        if (e is not EventRoleSelectChangeArgs selection || selection.Type != 2)
+        if (selection.Type != 2)
         {
             return;
         }

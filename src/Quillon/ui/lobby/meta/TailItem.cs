@@ -9,7 +9,7 @@ using UI.Framework;
 namespace UI.Game;
 
 /// <summary>A tail of the role form's two-column grid: icon, quality background, name and lock mark; a click always reports.</summary>
-public sealed class TailItem : UICell
+public sealed class TailItem : RoleCell
 {
     public float upScrollPos;
     public float downScrollPos;
@@ -23,9 +23,7 @@ public sealed class TailItem : UICell
     private Image? _bg;
     private Text? _name;
     private Button? _button;
-    private ScrollRect? _scrollRect;
     private Action<int, int>? callback;
-    private EventHandler<GameEventArgs>? onSelect;
 
     /// <summary>The grid's row step and the vertical positions that bring the tail at <paramref name="index"/> of <paramref name="count"/> into view.</summary>
     public static (float Step, float Up, float Down) ScrollPositions(int index, int count)
@@ -47,9 +45,6 @@ public sealed class TailItem : UICell
         return (step, 0f, down > 1f ? 0f : down);
     }
 
-    // The list's scroll view sits three levels up once the pool has placed the cell under its list.
-    private ScrollRect? ScrollView => _scrollRect ??= transform.parent?.parent?.parent?.GetComponent<ScrollRect>();
-
     protected override void Awake()
     {
         Bind();
@@ -57,10 +52,7 @@ public sealed class TailItem : UICell
 
     protected override void OnDestroy()
     {
-        if (onSelect != null && MainGame.Event is { } events && events.Check(EventRoleSelectChangeArgs.EventId, onSelect))
-        {
-            events.Unsubscribe(EventRoleSelectChangeArgs.EventId, onSelect);
-        }
+        base.OnDestroy();
         RemoveUIClickListener(_button, OnClick);
     }
 
@@ -85,7 +77,7 @@ public sealed class TailItem : UICell
 
     private void Bind()
     {
-        if (onSelect != null)
+        if (Bound)
         {
             return;
         }
@@ -97,13 +89,12 @@ public sealed class TailItem : UICell
         _button = Find<Button>("Btn_Item");
         _bg = GetComponent<Image>();
         AddUIClickListener(_button, OnClick);
-        onSelect = OnSelectChanged;
-        MainGame.Event?.Subscribe(EventRoleSelectChangeArgs.EventId, onSelect);
+        FollowSelection();
     }
 
-    private void OnSelectChanged(object? sender, GameEventArgs e)
+    protected override void OnSelectChanged(EventRoleSelectChangeArgs selection)
     {
-        if (e is not EventRoleSelectChangeArgs selection || selection.Type != 3)
+        if (selection.Type != 3)
         {
             return;
         }
