@@ -75,6 +75,7 @@ public static class PlayerBackend
             UserSettingsFile = userFile,
             Port = httpPort,
             TestUsers = true,
+            Development = DesktopBackend.IsDevelopment(assets, userFile),
             LogSink = new BackendLogSink(),
         }).ConfigureAwait(false);
         try

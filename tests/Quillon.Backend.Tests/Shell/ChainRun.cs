@@ -54,15 +54,25 @@ public sealed class ChainRun : IAsyncDisposable
     public string Folder { get; }
 
     /// <summary>Opens a backend over a fresh folder (or the given one) and a host that will name <paramref name="scene"/>.</summary>
-    public static async Task<ChainRun> StartAsync(string scene, string? folder = null)
+    public static async Task<ChainRun> StartAsync(string scene, string? folder = null, bool development = false)
     {
         folder ??= TestBackend.NewFolder();
         Application.RootPath = Path.Combine(folder, "client");
-        DesktopBackend backend = await DesktopBackend.StartAsync(Path.Combine(folder, "backend"));
+        DesktopBackend backend = await DesktopBackend.StartAsync(Path.Combine(folder, "backend"), development);
         return new ChainRun(backend, folder, scene);
     }
 
     public void Open() => Host.OpenModule();
+
+    /// <summary>Stages the dev user through the backend's seeding route (the run needs <c>development</c>).</summary>
+    public void Seed(params (string Key, string Value)[] fields)
+    {
+        using var http = new HttpClient { BaseAddress = Server.BaseAddress };
+        var pairs = new List<KeyValuePair<string, string>> { new("uid", Backend.User.Uid.ToString(System.Globalization.CultureInfo.InvariantCulture)) };
+        pairs.AddRange(fields.Select(f => new KeyValuePair<string, string>(f.Key, f.Value)));
+        using HttpResponseMessage answer = http.PostAsync(SeedRoutes.SeedPath, new FormUrlEncodedContent(pairs)).GetAwaiter().GetResult();
+        Assert.True(answer.IsSuccessStatusCode, "the seed was refused: " + answer.Content.ReadAsStringAsync().GetAwaiter().GetResult());
+    }
 
     public void Frame()
     {

@@ -328,11 +328,18 @@ public sealed class GameResultForm : UIFormBase
         }
     }
 
-    private static void OnRewardClick(FinishGameRewardItem row)
+    private void OnRewardClick(FinishGameRewardItem row)
     {
         if (row.type == NetWork.HttpApi.Game.GameApi.EggRewardType)
         {
-            Preview.Show(row.id, UIFormId.GameResultForm, "MainScene", null);
+            // The card's button goes home first; its link is followed once the main scene is back.
+            Preview.Show(row.id, UIFormId.GameResultForm, (_, chosen) =>
+            {
+                if (chosen)
+                {
+                    GoBackBtnCallback();
+                }
+            }, Procedure.ProcedureChangeScene.MainScene);
         }
         else
         {

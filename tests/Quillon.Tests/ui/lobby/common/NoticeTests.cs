@@ -158,7 +158,7 @@ public sealed class NoticeTests : IDisposable
     public void An_id_without_a_table_row_opens_nothing()
     {
         Assert.Equal(-1, world.UI.OpenUIForm(4242));
-        Assert.Equal(-1, LobbyForms.Open(UIFormId.EggForm));
+        Assert.Equal(-1, LobbyForms.Open(UIFormId.VerfityRoleForm));
     }
 
     private static string Digits(string text) => new(text.Where(char.IsDigit).ToArray());

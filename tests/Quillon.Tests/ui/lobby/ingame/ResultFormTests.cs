@@ -122,11 +122,11 @@ public sealed class ResultFormTests : IDisposable
     }
 
     [Fact]
-    public void The_egg_button_opens_nothing_until_the_egg_screen_exists()
+    public void The_egg_button_opens_the_egg_form()
     {
         GameResultForm form = Result(2, newScore: 0);
         LobbyWorld.Press(form.m_btn_egg);
         world.Frames(2);
-        Assert.Null(world.Find<UIFormBehaviour>(UIFormId.EggForm));
+        Assert.NotNull(world.Find<EggForm>(UIFormId.EggForm));
     }
 }
