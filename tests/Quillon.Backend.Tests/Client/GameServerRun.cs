@@ -33,7 +33,7 @@ public sealed class GameServerRun : IAsyncDisposable
         Root = Path.Combine(Path.GetTempPath(), "quillon-client-tests-" + Guid.NewGuid().ToString("N"));
         Application.RootPath = Root;
         Loop = new EngineLoop(clock);
-        StoreClock.Now = () => Quillon.Backend.Tests.Shell.ChainRun.WallStart.AddSeconds(clock.Now);
+        StoreClock.Now = Quillon.Backend.Tests.Shell.ChainRun.NoonWallClock();
         GameObject root = FrameworkRoot.Create();
         root.GetComponent<ProcedureManager>()!.SetProcedures(typeof(IdleProcedure), new IdleProcedure(), new ProcedureCertification(), new ProcedureQuitGame());
         global::Loom.Initialize();

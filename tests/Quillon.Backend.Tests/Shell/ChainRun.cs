@@ -14,13 +14,18 @@ namespace Quillon.Backend.Tests.Shell;
 /// <summary>
 /// The module opened by the desktop host stand-in against an in-process backend on 127.0.0.1:0, headless on a
 /// fake clock: the host names a scene, the module runs its entry scene and whatever follows. The stores' wall clock
-/// starts on a working day's noon and moves with the fake clock, so the minors' hour and day rules read the same at
-/// any hour and in any zone. Disposing stops the backend and puts the statics back.
+/// is the real one, seen from the zone where it was noon when the chain started: the backend's times (egg
+/// countdowns) agree with it, and the minors' hour rule reads the same at any hour and in any zone.
+/// Disposing stops the backend and puts the statics back.
 /// </summary>
 public sealed class ChainRun : IAsyncDisposable
 {
-    /// <summary>A Monday noon in the players' zone, no holiday: the wall time every chain starts at.</summary>
-    public static readonly DateTimeOffset WallStart = new(2026, 3, 16, 12, 0, 0, TimeSpan.FromHours(8));
+    /// <summary>The real wall clock, seen from the zone where it is noon now.</summary>
+    public static Func<DateTimeOffset> NoonWallClock()
+    {
+        TimeSpan zone = TimeSpan.FromHours(12 - DateTimeOffset.UtcNow.Hour);
+        return () => DateTimeOffset.UtcNow.ToOffset(zone);
+    }
 
     private readonly Func<DateTimeOffset> previousWallClock = StoreClock.Now;
     private readonly string previousRoot = Application.RootPath;
@@ -33,7 +38,7 @@ public sealed class ChainRun : IAsyncDisposable
         Backend = backend;
         Folder = folder;
         Loop = new EngineLoop(clock);
-        StoreClock.Now = () => WallStart.AddSeconds(clock.Now);
+        StoreClock.Now = NoonWallClock();
         Host = new DesktopHostBridge(scene, backend);
         HostBridge.Current = Host;
         AssetManager.Reset();
