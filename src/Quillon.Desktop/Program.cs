@@ -78,6 +78,8 @@ public static class Program
         // An unattended run asks for a match by itself, as a player pressing start would.
         NGame.UI.Home.MatchHomeUI.Autopilot = options.Unattended;
         Quillon.Shell.GameDebugger.ForceEnabled = Quillon.Shell.GameDebugger.ShowOnStart = options.Debugger;
+        // Hot-fix texts run in the sandboxed script state; its state is made on the first text.
+        Quillon.Shell.ToviUtil.Runner = Quillon.Shell.LuaScriptRunner.FromSettings();
 
         using var window = new RaylibWindow();
         if (!window.Open(Screen.DefaultWidth, Screen.DefaultHeight, "Quillon"))
