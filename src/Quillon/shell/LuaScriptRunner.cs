@@ -52,8 +52,12 @@ public sealed class LuaScriptRunner : IScriptRunner
         require = nil
         package = nil
         string.dump = nil
-        load = function(chunk, name, mode, env)
-            return rawload(chunk, name, "t", env)
+        -- An environment passed as nil is still an environment to load, so only a given one is handed on.
+        load = function(chunk, name, mode, ...)
+            if select("#", ...) > 0 then
+                return rawload(chunk, name, "t", ...)
+            end
+            return rawload(chunk, name, "t")
         end
         collectgarbage = function(option)
             if option == "count" then

@@ -40,6 +40,12 @@ public static class MainGame
 
     public static ThreadComponent? Thread => Cached(ref thread);
 
+    public static DebuggerComponent? Debugger => FrameworkEntry.GetComponent<DebuggerComponent>();
+
+    public static global::BuiltIn.Emoji.EmojiComponent? Emoji => FrameworkEntry.GetComponent<global::BuiltIn.Emoji.EmojiComponent>();
+
+    public static ExceptionCaptureComponent? ExceptionCapture => FrameworkEntry.GetComponent<ExceptionCaptureComponent>();
+
     /// <summary>
     /// Matches the canvas to the screen: 0 keeps the width for screens at most as wide as the design resolution
     /// (2048 x 946), 1 keeps the height for wider ones. The value goes to <c>AppConfig.MatchWidthOrHeight</c>.

@@ -165,9 +165,10 @@ public sealed class ToviUtilTests : IDisposable
     }
 
     [Fact]
-    public void Collectgarbage_count_and_the_allowed_libraries_answer()
+    public void Collectgarbage_count_text_load_and_the_allowed_libraries_answer()
     {
         ToviUtil.ExecuteLua("quillon.log(type(collectgarbage('count')) .. ' ' .. math.max(1, 2) .. ' ' .. utf8.char(72) .. table.concat({'a', 'b'}) .. string.upper('x'))");
-        Assert.Equal(new[] { "number 2 HabX" }, ScriptLines());
+        ToviUtil.ExecuteLua("load('quillon.log(\\'loaded\\')')() load('quillon.log(x)', 'c', 't', { quillon = quillon, x = 'own env' })()");
+        Assert.Equal(new[] { "number 2 HabX", "loaded", "own env" }, ScriptLines());
     }
 }
