@@ -46,6 +46,8 @@ public static class MainGame
 
     public static ExceptionCaptureComponent? ExceptionCapture => FrameworkEntry.GetComponent<ExceptionCaptureComponent>();
 
+    public static UICameraComponent? UICamera => FrameworkEntry.GetComponent<UICameraComponent>();
+
     /// <summary>
     /// Matches the canvas to the screen: 0 keeps the width for screens at most as wide as the design resolution
     /// (2048 x 946), 1 keeps the height for wider ones. The value goes to <c>AppConfig.MatchWidthOrHeight</c>.

@@ -1,3 +1,4 @@
+using PostEffect;
 using Quillon.Engine;
 
 namespace UI.Game;
@@ -8,7 +9,21 @@ namespace UI.Game;
 /// </summary>
 public static class MainSceneCameraComponent
 {
-    public static Camera? Camera { get; set; }
+    private static Camera? camera;
+
+    /// <summary>The camera; a registered camera gets a blur, off until a form opens it.</summary>
+    public static Camera? Camera
+    {
+        get => camera;
+        set
+        {
+            camera = value;
+            if (value != null && value.GetComponent<CameraBlur>() == null)
+            {
+                value.gameObject.AddComponent<CameraBlur>().enabled = false;
+            }
+        }
+    }
 
     /// <summary>The quality the post-processing was last set up for (the desktop has no post-processing to change).</summary>
     public static int Quality { get; private set; }
@@ -30,8 +45,27 @@ public static class MainSceneCameraComponent
         }
     }
 
+    /// <summary>The blur on the camera, when the camera has one.</summary>
+    public static CameraBlur? Blur => Camera != null ? Camera.GetComponent<CameraBlur>() : null;
+
+    /// <summary>Blurs the scene behind a lobby form that covers it.</summary>
+    public static void OpenBlur(BlurScene scene)
+    {
+        if (Blur is { } blur)
+        {
+            blur.enabled = true;
+            blur.CurBlurScene = scene;
+            blur.Open();
+        }
+    }
+
     public static void CloseBlur()
     {
+        if (Blur is { } blur)
+        {
+            blur.enabled = false;
+            blur.Close();
+        }
     }
 
     public static void InitPostProcessLayer() => Quality = SettingForm.GetQLNRenderQualityType();
