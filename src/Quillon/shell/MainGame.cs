@@ -60,6 +60,28 @@ public static class MainGame
         return match;
     }
 
+    /// <summary>
+    /// Gives the form manager's canvas the match of <see cref="ApplyCanvasMatch"/> and records the size of its root
+    /// rectangle for a screen of <paramref name="width"/> by <paramref name="height"/> pixels in
+    /// <c>AppConfig.DisplayWidth</c> and <c>DisplayHeight</c>; without a form manager the defaults stay.
+    /// </summary>
+    public static void MeasureDisplay(int width, int height)
+    {
+        float match = ApplyCanvasMatch(width, height);
+        Quillon.Engine.UI.CanvasScaler? scaler = UI?.InstanceRoot.GetComponent<Quillon.Engine.UI.CanvasScaler>();
+        if (scaler == null || width <= 0 || height <= 0)
+        {
+            return;
+        }
+        scaler.matchWidthOrHeight = match;
+        float scale = scaler.ScaleFor(width, height);
+        if (scale > 0f && float.IsFinite(scale))
+        {
+            AppConfig.DisplayWidth = width / scale;
+            AppConfig.DisplayHeight = height / scale;
+        }
+    }
+
     private static T? Cached<T>(ref T? cache) where T : FrameworkComponent
     {
         if (!MainThread.IsCurrent)
