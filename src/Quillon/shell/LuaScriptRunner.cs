@@ -81,6 +81,10 @@ public sealed class LuaScriptRunner : IScriptRunner
         end
         """;
 
+    // The delegates Lua calls back (the allocator, the log line) stay reachable for the process: a state is never
+    // closed, and a collected delegate called from native code ends the process.
+    private static readonly List<object> keptForNative = new();
+
     private readonly long instructionBudget;
     private readonly LuaMemoryCap memory;
     private readonly LuaFunction logFunction;
@@ -154,7 +158,15 @@ public sealed class LuaScriptRunner : IScriptRunner
 
     private Lua Create()
     {
+        lock (keptForNative)
+        {
+            keptForNative.Add(memory);
+            keptForNative.Add(logFunction);
+        }
         var lua = new Lua(memory.Function, IntPtr.Zero);
+        // The state lives for the process. Its finaliser would close it on the finaliser thread, running scripts'
+        // __gc handlers there, outside the main thread and the budget.
+        GC.SuppressFinalize(lua);
         lua.OpenBasicLibrary();
         lua.OpenStringLibrary();
         lua.OpenTableLibrary();

@@ -165,6 +165,25 @@ public sealed class ToviUtilTests : IDisposable
     }
 
     [Fact]
+    public void A_dropped_runner_with_its_state_outlives_collections_and_the_process_goes_on()
+    {
+        RunInADroppedRunner();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        ToviUtil.ExecuteLua("quillon.log('still here')");
+        Assert.Equal(new[] { "dropped", "still here" }, ScriptLines());
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static void RunInADroppedRunner()
+    {
+        var dropped = new LuaScriptRunner(1000, 1024 * 1024);
+        dropped.Run("local t = setmetatable({}, { __gc = function() quillon.log('finalised off the main thread') end }) quillon.log('dropped')", "chunk");
+    }
+
+    [Fact]
     public void Collectgarbage_count_text_load_and_the_allowed_libraries_answer()
     {
         ToviUtil.ExecuteLua("quillon.log(type(collectgarbage('count')) .. ' ' .. math.max(1, 2) .. ' ' .. utf8.char(72) .. table.concat({'a', 'b'}) .. string.upper('x'))");
