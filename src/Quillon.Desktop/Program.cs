@@ -85,6 +85,8 @@ public static class Program
             Quillon.Shell.ManifestInfo.IsDebug = true;
             Quillon.Shell.ManifestInfo.IsEggOpen = true;
         }
+        // Hot-fix texts run in the sandboxed script state; its state is made on the first text.
+        Quillon.Shell.ToviUtil.Runner = Quillon.Shell.LuaScriptRunner.FromSettings();
 
         using var window = new RaylibWindow();
         if (!window.Open(Screen.DefaultWidth, Screen.DefaultHeight, "Quillon"))

@@ -84,6 +84,19 @@ public class CollisionPassBenchmarks
         return near;
     }
 
+    [Benchmark(Description = "grid cells read through the cell query")]
+    [BenchmarkCategory("pass")]
+    public int CellQueryPass()
+    {
+        int near = 0;
+        foreach (RigidInfo head in heads)
+        {
+            near += TestByCell(foodGrid!, head);
+            near += TestByCell(snakeGrid!, head);
+        }
+        return near;
+    }
+
     [Benchmark(Baseline = true, Description = "plain: every head against every body, flat arrays")]
     [BenchmarkCategory("pass")]
     public int PlainPass()
@@ -99,6 +112,24 @@ public class CollisionPassBenchmarks
             {
                 float dx = xs[i] - hx;
                 float dy = ys[i] - hy;
+                if (dx * dx + dy * dy <= Radius * Radius)
+                {
+                    near++;
+                }
+            }
+        }
+        return near;
+    }
+
+    private static int TestByCell(CollideCollects grid, RigidInfo head)
+    {
+        int near = 0;
+        foreach (int cell in grid.FindRigidInfos(head, Radius))
+        {
+            foreach (RigidSample body in grid.GetRigidInfo(cell))
+            {
+                float dx = body.X - head.pos.x;
+                float dy = body.Y - head.pos.y;
                 if (dx * dx + dy * dy <= Radius * Radius)
                 {
                     near++;

@@ -18,7 +18,7 @@ internal static class ConfigRoutes
         return Reply.Success(new JsonObject
         {
             ["source"] = Sources(request),
-            ["product_config"] = rules.ProductConfig.DeepClone(),
+            ["product_config"] = WithAddresses(rules.ProductConfig.DeepClone(), request.State.BaseAddress),
             ["tmp_store"] = rules.TmpStoreTable.DeepClone(),
             ["user_config"] = rules.UserConfig.DeepClone(),
         });
@@ -26,6 +26,54 @@ internal static class ConfigRoutes
 
     public static Reply BetaState(RouteRequest request) =>
         Reply.Success(request.State.Rules.Platform.Beta.DeepClone());
+
+    /// <summary>
+    /// The products with their content paths (a text under a key ending in "url", or the texts of a list under a key
+    /// ending in "urls") made addresses of this host, whatever port it took; an address with a scheme stays.
+    /// </summary>
+    private static JsonNode WithAddresses(JsonNode node, string baseAddress)
+    {
+        switch (node)
+        {
+            case JsonArray array:
+                foreach (JsonNode? item in array)
+                {
+                    if (item != null)
+                    {
+                        WithAddresses(item, baseAddress);
+                    }
+                }
+                break;
+            case JsonObject record:
+                foreach (string key in record.Select(pair => pair.Key).ToList())
+                {
+                    JsonNode? value = record[key];
+                    if (key.EndsWith("url", StringComparison.Ordinal) && value is JsonValue text && text.TryGetValue(out string? path))
+                    {
+                        record[key] = Address(path, baseAddress);
+                    }
+                    else if (key.EndsWith("urls", StringComparison.Ordinal) && value is JsonArray paths)
+                    {
+                        for (int i = 0; i < paths.Count; i++)
+                        {
+                            if (paths[i] is JsonValue item && item.TryGetValue(out string? itemPath))
+                            {
+                                paths[i] = Address(itemPath, baseAddress);
+                            }
+                        }
+                    }
+                    else if (value != null)
+                    {
+                        WithAddresses(value, baseAddress);
+                    }
+                }
+                break;
+        }
+        return node;
+    }
+
+    private static string Address(string path, string baseAddress) =>
+        path.Length == 0 || path.Contains("://", StringComparison.Ordinal) ? path : baseAddress + path.TrimStart('/');
 
     /// <summary>The bundles the content root holds, each with its address, MD5 and the keyed check the client verifies.</summary>
     private static JsonArray Sources(RouteRequest request)

@@ -8,6 +8,9 @@ namespace Quillon.Engine;
 /// </summary>
 public sealed class AssetBundle : Object
 {
+    // Open bundles in the order they were opened, so that all of them can be closed at once.
+    private static readonly List<AssetBundle> open = new();
+
     private readonly Dictionary<string, ZipArchiveEntry> entries = new(StringComparer.OrdinalIgnoreCase);
     private readonly Dictionary<(string Name, Type Type), Object> loaded = new();
     private readonly ZipArchive archive;
@@ -23,6 +26,36 @@ public sealed class AssetBundle : Object
             string withoutExtension = path.Substring(0, path.Length - Path.GetExtension(path).Length);
             entries.TryAdd(withoutExtension, entry);
             entries.TryAdd(Path.GetFileNameWithoutExtension(path), entry);
+        }
+        lock (open)
+        {
+            open.Add(this);
+        }
+    }
+
+    /// <summary>Bundles open now.</summary>
+    public static int OpenCount
+    {
+        get
+        {
+            lock (open)
+            {
+                return open.Count;
+            }
+        }
+    }
+
+    /// <summary>Closes every open bundle; with <paramref name="unloadAllObjects"/> their loaded assets are destroyed too.</summary>
+    public static void UnloadAllAssetBundles(bool unloadAllObjects)
+    {
+        AssetBundle[] all;
+        lock (open)
+        {
+            all = open.ToArray();
+        }
+        foreach (AssetBundle bundle in all)
+        {
+            bundle.Unload(unloadAllObjects);
         }
     }
 
@@ -107,5 +140,9 @@ public sealed class AssetBundle : Object
         loaded.Clear();
         archive.Dispose();
         isDestroyed = true;
+        lock (open)
+        {
+            open.Remove(this);
+        }
     }
 }

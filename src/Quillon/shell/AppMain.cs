@@ -4,7 +4,7 @@ using Quillon.Engine;
 
 namespace Quillon.Shell;
 
-/// <summary>Starts the process-wide services when the entry scene opens: the main-thread queue with the host receiver, the scene hook, crash capture.</summary>
+/// <summary>Starts the process-wide services when the entry scene opens: the main-thread queue with the host receiver, the scene hook, crash capture, the packet handlers' services.</summary>
 public sealed class AppMain : MonoBehaviour
 {
     private static bool isInit;
@@ -15,6 +15,7 @@ public sealed class AppMain : MonoBehaviour
         global::Loom.Initialize();
         SceneUtil.RegisterScene();
         CrashHelper.InitCrashTools();
+        ModuleServices.Install();
     }
 
     protected override void Start()

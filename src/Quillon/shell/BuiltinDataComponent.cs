@@ -22,4 +22,23 @@ public sealed class BuiltinDataComponent : FrameworkComponent
     public Texture2D? bodyShieldTex1;
     public Texture2D? bodyShieldTex2;
     public Texture2D? shadow;
+
+    public GameObject? m_splashForm;
+    public GameObject? m_preloadForm;
+    public GameObject? m_MessageBoxForm;
+
+    public GameObject? SplashForm => m_splashForm;
+
+    public GameObject? PreloadForm => m_preloadForm;
+
+    public GameObject? MessageBoxForm => m_MessageBoxForm;
+
+    /// <summary>Forgets the built-in forms and lets the resource component unload what nobody holds, with a collection.</summary>
+    public void Clear()
+    {
+        m_splashForm = null;
+        m_preloadForm = null;
+        m_MessageBoxForm = null;
+        MainGame.Resource?.UnloadUnusedAssets(true);
+    }
 }

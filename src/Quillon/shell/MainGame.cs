@@ -40,6 +40,14 @@ public static class MainGame
 
     public static ThreadComponent? Thread => Cached(ref thread);
 
+    public static DebuggerComponent? Debugger => FrameworkEntry.GetComponent<DebuggerComponent>();
+
+    public static global::BuiltIn.Emoji.EmojiComponent? Emoji => FrameworkEntry.GetComponent<global::BuiltIn.Emoji.EmojiComponent>();
+
+    public static ExceptionCaptureComponent? ExceptionCapture => FrameworkEntry.GetComponent<ExceptionCaptureComponent>();
+
+    public static UICameraComponent? UICamera => FrameworkEntry.GetComponent<UICameraComponent>();
+
     /// <summary>
     /// Matches the canvas to the screen: 0 keeps the width for screens at most as wide as the design resolution
     /// (2048 x 946), 1 keeps the height for wider ones. The value goes to <c>AppConfig.MatchWidthOrHeight</c>.
@@ -50,6 +58,28 @@ public static class MainGame
         float match = height > 0 && (float)width / height > designAspect ? 1f : 0f;
         AppConfig.MatchWidthOrHeight = match;
         return match;
+    }
+
+    /// <summary>
+    /// Gives the form manager's canvas the match of <see cref="ApplyCanvasMatch"/> and records the size of its root
+    /// rectangle for a screen of <paramref name="width"/> by <paramref name="height"/> pixels in
+    /// <c>AppConfig.DisplayWidth</c> and <c>DisplayHeight</c>; without a form manager the defaults stay.
+    /// </summary>
+    public static void MeasureDisplay(int width, int height)
+    {
+        float match = ApplyCanvasMatch(width, height);
+        Quillon.Engine.UI.CanvasScaler? scaler = UI?.InstanceRoot.GetComponent<Quillon.Engine.UI.CanvasScaler>();
+        if (scaler == null || width <= 0 || height <= 0)
+        {
+            return;
+        }
+        scaler.matchWidthOrHeight = match;
+        float scale = scaler.ScaleFor(width, height);
+        if (scale > 0f && float.IsFinite(scale))
+        {
+            AppConfig.DisplayWidth = width / scale;
+            AppConfig.DisplayHeight = height / scale;
+        }
     }
 
     private static T? Cached<T>(ref T? cache) where T : FrameworkComponent

@@ -47,6 +47,17 @@ public sealed class ReportBuilder
     public void Report(int statisticType) =>
         global::Loom.QueueOnMainThread(() => PlatformUtil.OnVestaStatistics(event_id, _jsonData, statisticType));
 
+    /// <summary>Marks a view of the screen whose address is the event id (command 100002), on the main thread.</summary>
+    public void DoEventViewScreen() => Mark(Host.PlatformCommand.command_view_screen);
+
+    /// <summary>Marks the start of a timed event (command 100003), on the main thread.</summary>
+    public void DoEventStart() => Mark(Host.PlatformCommand.command_event_start);
+
+    /// <summary>Marks the end of a timed event (command 100004), on the main thread.</summary>
+    public void DoEventEnd() => Mark(Host.PlatformCommand.command_event_end);
+
+    private void Mark(int commandId) => global::Loom.QueueOnMainThread(() => PlatformUtil.OnVestaSensorEvent(commandId, event_id));
+
     private ReportBuilder Put(string key, object value)
     {
         JsonData[key] = value;

@@ -3,9 +3,10 @@ using LibBase.CDebug;
 namespace Quillon.Shell;
 
 /// <summary>
-/// The hot-fix script runner. Scripts come from downloads (a bundle, the match server's game configuration), so
-/// without a plugged-in <see cref="Runner"/> every text is logged and refused and no script state is made. With
-/// one, a text runs at most once per process; a text that fails is not recorded and runs again when handed in again.
+/// The hot-fix script runner. Every text shares one script state that lives for the process, so globals of one text
+/// are seen by the next; a text runs at most once per process; a text that fails is not recorded and runs again when
+/// handed in again. The desktop plugs in the sandboxed <see cref="LuaScriptRunner"/> at start; without a runner every
+/// text is logged and refused.
 /// </summary>
 public static class ToviUtil
 {
@@ -13,8 +14,11 @@ public static class ToviUtil
 
     private static readonly Dictionary<string, int> dict = new(StringComparer.Ordinal);
 
-    /// <summary>The script runner; none on the desktop, which runs no downloaded code.</summary>
+    /// <summary>The script runner; none until the platform plugs one in.</summary>
     public static IScriptRunner? Runner { get; set; }
+
+    /// <summary>The one Lua state; none before the first run of the Lua runner.</summary>
+    public static KeraLua.Lua? luaEnv => (Runner as LuaScriptRunner)?.State;
 
     /// <summary>Texts that ran.</summary>
     public static int RunCount => dict.Count;
@@ -43,6 +47,9 @@ public static class ToviUtil
         catch (Exception ex)
         {
             Console.WriteLine("hot-fix text failed: " + ex.Message);
+            Log.E(Tag, "hot-fix text failed: " + ex.Message);
+            // What a failed text left behind (a refused allocation's garbage) is given back at once.
+            (runner as LuaScriptRunner)?.Collect();
         }
     }
 

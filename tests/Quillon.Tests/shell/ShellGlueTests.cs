@@ -185,6 +185,27 @@ public sealed class ShellGlueTests : IDisposable
         Assert.Equal(match, AppConfig.MatchWidthOrHeight);
     }
 
+    [Theory]
+    [InlineData(2048, 946, 2048f, 946f)]
+    [InlineData(1334, 750, 2048f, 1151.4243f)]
+    [InlineData(2400, 900, 2522.6667f, 946f)]
+    public void The_display_size_is_the_form_canvas_root_for_the_screen(int width, int height, float displayWidth, float displayHeight)
+    {
+        try
+        {
+            MainGame.MeasureDisplay(width, height);
+            Assert.Equal(displayWidth, AppConfig.DisplayWidth, 0.01f);
+            Assert.Equal(displayHeight, AppConfig.DisplayHeight, 0.01f);
+            Assert.Equal(AppConfig.MatchWidthOrHeight, MainGame.UI!.InstanceRoot.GetComponent<Quillon.Engine.UI.CanvasScaler>()!.matchWidthOrHeight);
+        }
+        finally
+        {
+            AppConfig.DisplayWidth = AppConfig.DesignResolutionWidth;
+            AppConfig.DisplayHeight = AppConfig.DesignResolutionHeight;
+            MainGame.MeasureDisplay(AppConfig.DesignResolutionWidth, AppConfig.DesignResolutionHeight);
+        }
+    }
+
     private static string StackOf(string report)
     {
         int start = report.IndexOf("stackTrace:", StringComparison.Ordinal) + "stackTrace:".Length;

@@ -29,6 +29,8 @@ public static class ClientSettings
     public const string LinkHostsName = "link_hosts";
     public const string MatchServerName = "match_server";
     public const string ContentUrlName = "content_url";
+    public const string LuaInstructionBudgetName = "lua_instruction_budget";
+    public const string LuaMemoryCapName = "lua_memory_cap_bytes";
 
     private const string Tag = "ClientSettings";
 
@@ -46,6 +48,8 @@ public static class ClientSettings
         new(LinkHostsName, ""),
         new(MatchServerName, ""),
         new(ContentUrlName, ""),
+        new(LuaInstructionBudgetName, "5000000"),
+        new(LuaMemoryCapName, "33554432"),
     };
 
     private static readonly object Gate = new();
@@ -82,6 +86,12 @@ public static class ClientSettings
 
     /// <summary>The content server of the 3D mode's version files; empty means the app-upgrade server of the version query.</summary>
     public static string ContentUrl => Text(ContentUrlName);
+
+    /// <summary>Lua instructions one hot-fix text may run (default 5,000,000, some tens of milliseconds here).</summary>
+    public static long LuaInstructionBudget => Count(LuaInstructionBudgetName);
+
+    /// <summary>Bytes the hot-fix script state may hold (default 32 MiB).</summary>
+    public static long LuaMemoryCapBytes => Count(LuaMemoryCapName);
 
     /// <summary>Every key this class knows, in a fixed order.</summary>
     public static IEnumerable<string> KeyNames => Defaults.Select(pair => pair.Key);
@@ -165,6 +175,17 @@ public static class ClientSettings
         }
         Log.E(Tag, "\"{0}\" is not a positive number of seconds; the built-in value is used", key);
         return float.Parse(DefaultOf(key)!, System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    // A value that is not a positive whole number falls back to the built-in one, with a line naming the key.
+    private static long Count(string key)
+    {
+        if (long.TryParse(Text(key), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out long count) && count > 0)
+        {
+            return count;
+        }
+        Log.E(Tag, "\"{0}\" is not a positive whole number; the built-in value is used", key);
+        return long.Parse(DefaultOf(key)!, System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private static void Overlay(Dictionary<string, string> target, string? path)

@@ -1,3 +1,4 @@
+using System.Collections;
 using LibBase.CDebug;
 using Quillon.Engine;
 
@@ -25,5 +26,52 @@ public static class AssetLoader
             return null;
         }
         return GetAssetBundle(path);
+    }
+
+    /// <summary>The streaming-assets bundle of the bundle check.</summary>
+    public const string TestBundle = "/AssetBundle/testas.assetbundle";
+
+    /// <summary>
+    /// The bundle check: opens the streaming-assets test bundle, logs it, makes an object named after its asset
+    /// "TestAS" when the bundle holds it, and closes the bundle without its loaded assets. The object, or none.
+    /// </summary>
+    public static GameObject? LoadTest()
+    {
+        AssetBundle? bundle = GetAssetBundle(Application.streamingAssetsPath + TestBundle);
+        Log.I("AssetLoader", "------->bundle=" + bundle);
+        if (bundle == null)
+        {
+            return null;
+        }
+        GameObject? made = bundle.Contains("TestAS") ? new GameObject("TestAS") : null;
+        bundle.Unload(false);
+        return made;
+    }
+
+    /// <summary>
+    /// A main-thread routine: reads the bundle at <paramref name="url"/>, makes the object "cube" from its asset
+    /// "testas.assetbundle", waits one frame and closes the bundle without its loaded assets. A failed read or a
+    /// reply that is not a bundle is logged and ends the routine.
+    /// </summary>
+    public static IEnumerator GetAssetBundleObj(string url)
+    {
+        using WebRequest request = WebRequest.Get(url);
+        yield return request.SendWebRequest();
+        if (request.result != WebRequestResult.Success)
+        {
+            Log.E("AssetLoader", "bundle " + url + " cannot be read: " + request.error);
+            yield break;
+        }
+        AssetBundle? bundle = AssetBundle.LoadFromMemory(request.bytes, Path.GetFileName(url));
+        if (bundle == null)
+        {
+            yield break;
+        }
+        if (bundle.Contains("testas.assetbundle") || bundle.Contains("testas"))
+        {
+            _ = new GameObject("cube");
+        }
+        yield return null;
+        bundle.Unload(false);
     }
 }

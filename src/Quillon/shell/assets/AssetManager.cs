@@ -84,7 +84,17 @@ public sealed class AssetManager
             assetConfigs.AddRange(info.source.Where(c => c != null && !string.IsNullOrEmpty(c.name)));
             DealAssetConfig();
             PreLoad(sceneName, uiCallback, progressContent);
+            global::Loom.StartRoutine(PreLoadGameRes());
         });
+    }
+
+    /// <summary>A one-step routine: the kill-style, skin and gift catalogues refresh from the platform configuration and fetch missing pictures.</summary>
+    public static System.Collections.IEnumerator PreLoadGameRes()
+    {
+        Classic.KillEffectInfoManager.PullKsConfig();
+        Classic.SnakeInfoManager.PullSkinConfig();
+        DisplayInfo.GFInfoManager.PullGFConfig();
+        yield break;
     }
 
     /// <summary>Makes every entry's name the full local path; a published name with a folder part is refused.</summary>

@@ -74,12 +74,21 @@ public static class AssetProcessor
 
     public static void ClearTeamAsset() => AssetUtilTeam.Clear();
 
-    public static void Clear()
+    /// <summary>The sound cache goes, and the script and audio bundles close.</summary>
+    public static void ClearCommonAsset()
     {
-        ClearEscAsset();
-        ClearTeamAsset();
+        SoundUtil.ClearCache();
         AssetUtilLua.Clear();
         AssetUtilAudio.Clear();
+    }
+
+    /// <summary>Closes every reader's bundle, then every bundle still open in the engine, with their loaded assets.</summary>
+    public static void Clear()
+    {
+        ClearCommonAsset();
+        ClearEscAsset();
         AssetUtilVideo.Clear();
+        ClearTeamAsset();
+        AssetBundle.UnloadAllAssetBundles(true);
     }
 }

@@ -6,8 +6,9 @@ namespace Quillon.Shell;
 
 /// <summary>
 /// The script bundle "luaui.vesta2d" and its UI script "AB/Lua/UILua". It is opened only when a script runner is
-/// plugged in and the bundle list names the file and the file passes its digest check; otherwise nothing is opened
-/// or run and the mode keeps its shipped behaviour.
+/// plugged in, the bundle list names the file with a signature (the HMAC of its digest under the download check key,
+/// a setting) and the file passes it; a bare digest is not enough for code, since whoever serves the list serves the
+/// digest. Otherwise nothing is opened or run and the mode keeps its shipped behaviour.
 /// </summary>
 public static class AssetUtilLua
 {
@@ -28,9 +29,9 @@ public static class AssetUtilLua
         }
         string path = AssetManager.ab_lua_ui;
         Web.AssetConfig? config = AssetManager.GetInstance().AssetConfigs.FirstOrDefault(c => c.name == path);
-        if (config == null || !DownloadInfo.IsAvailable(path, config.md5, config.hmac))
+        if (config == null || string.IsNullOrEmpty(config.hmac) || !DownloadInfo.IsAvailable(path, null, config.hmac))
         {
-            Log.W("AssetUtilLua", "the script bundle is not listed or fails its check: nothing runs");
+            Log.W("AssetUtilLua", "the script bundle is not listed with a signature or fails it: nothing runs");
             return;
         }
         try

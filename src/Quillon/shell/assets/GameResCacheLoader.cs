@@ -102,6 +102,19 @@ public static class GameResCacheLoader
         LoadResTexture(url!, path, null);
     }
 
+    /// <summary>The single-address form for each address, in order.</summary>
+    public static void PreLoadResTexture(IReadOnlyList<string>? urls)
+    {
+        if (urls is null)
+        {
+            return;
+        }
+        foreach (string url in urls)
+        {
+            PreLoadResTexture(url);
+        }
+    }
+
     /// <summary>
     /// Calls back (false, "filename is null") for an address without a file name, (true, path) when cached, else
     /// after the download: (true, path) or (false, "download error").

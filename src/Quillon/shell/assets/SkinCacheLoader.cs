@@ -22,7 +22,11 @@ public static class SkinCacheLoader
 
     private const string TAG = "SkinCacheLoader";
 
-    private static readonly HashSet<string> inFlight = new(StringComparer.Ordinal);
+    /// <summary>The built-in folder of the default skin.</summary>
+    public const string inlaySkinAssetName = "Internal/Skin/inlaySkin/";
+
+    // Skin addresses whose download or unpack is in flight.
+    private static readonly HashSet<string> downLoadCache = new(StringComparer.Ordinal);
 
     /// <summary>Fetches a package's bytes (none on failure); tests replace it.</summary>
     internal static Func<string, Task<byte[]?>> FetchPackage = DownloadAsync;
@@ -148,12 +152,19 @@ public static class SkinCacheLoader
     /// <summary>The default skin of the built-in folder, or none when it cannot be read.</summary>
     public static SnakeInfoModel? GetDefaultSkin() =>
         SnakeInfoModel.CreateSnakeInfoMode(SnakeInfoManager.DefaultSkinId, SnakeInfoModel.DefaultGameJson,
-            new FileType(SnakeInfoManager.DefaultSkinFolder, FileEnum.InRes));
+            new FileType(inlaySkinAssetName, FileEnum.InRes));
 
     public static Texture2D? GetDefaultWreck() => Resources.Load<Texture2D>(DefaultWreck);
 
     /// <summary>Starts downloading and unpacking a skin package in the background; a second call for an address in progress does nothing.</summary>
-    public static void PreLoadSkin(string? url)
+    public static void PreLoadSkin(string? url) => LoadSkinFile(url, GetZipFolderName(url));
+
+    /// <summary>
+    /// Downloads the package at <paramref name="url"/> to "<paramref name="name"/>.zip" in the skin folder and unpacks it
+    /// into the folder <paramref name="name"/> beside it (<see cref="UnZipFile"/>); nothing while the address is in
+    /// <see cref="downLoadCache"/>. Only http(s) addresses and a plain folder name are taken.
+    /// </summary>
+    public static void LoadSkinFile(string? url, string? name)
     {
         if (!IsWebAddress(url))
         {
@@ -163,13 +174,20 @@ public static class SkinCacheLoader
             }
             return;
         }
-        lock (inFlight)
+        if (!IsRelativeName(name) || name!.Contains('/'))
         {
-            if (!inFlight.Add(url!))
+            Log.E(TAG, "skin folder name \"" + name + "\" is not a plain folder name");
+            return;
+        }
+        string archive = SkinFolder + name + ".zip";
+        lock (downLoadCache)
+        {
+            if (!downLoadCache.Add(url!))
             {
                 return;
             }
         }
+        Log.I(TAG, archive);
         Task<byte[]?> fetch;
         try
         {
@@ -181,8 +199,85 @@ public static class SkinCacheLoader
             Done(url!);
             return;
         }
-        fetch.ContinueWith(t => Unpack(url!, t.IsCompletedSuccessfully ? t.Result : null), CancellationToken.None,
+        fetch.ContinueWith(t => Store(url!, archive, SkinFolder + name, t.IsCompletedSuccessfully ? t.Result : null), CancellationToken.None,
             TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
+
+    /// <summary>
+    /// Unpacks the archive into <paramref name="targetFolder"/> and deletes the archive when that succeeded. The
+    /// package is unpacked into a scratch folder and moved into place whole; an entry whose path leaves the folder,
+    /// an absolute path, more than <see cref="MaxPackageBytes"/> of archive or of unpacked bytes refuses the whole
+    /// package, leaves no folder behind and keeps the archive.
+    /// </summary>
+    public static bool UnZipFile(string archivePath, string targetFolder)
+    {
+        string folder = Path.GetFullPath(targetFolder.TrimEnd('/', Path.DirectorySeparatorChar));
+        string scratch = folder + ".part";
+        try
+        {
+            var file = new FileInfo(archivePath);
+            if (!file.Exists)
+            {
+                Log.E(TAG, "skin archive " + archivePath + " is missing");
+                return false;
+            }
+            if (file.Length > MaxPackageBytes)
+            {
+                Log.E(TAG, "skin archive " + archivePath + " is larger than " + MaxPackageBytes + " bytes; refused");
+                return false;
+            }
+            if (Directory.Exists(scratch))
+            {
+                Directory.Delete(scratch, true);
+            }
+            if (!ZipUtil.Unzip(file.OpenRead(), scratch, MaxPackageBytes, ZipUtil.MaxUnzipEntries))
+            {
+                if (Directory.Exists(scratch))
+                {
+                    Directory.Delete(scratch, true);
+                }
+                Log.E(TAG, "skin archive " + archivePath + " cannot be unpacked; refused whole");
+                return false;
+            }
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, true);
+            }
+            Directory.Move(scratch, folder);
+            File.Delete(archivePath);
+            SkinCacheBound.Stored(Path.GetDirectoryName(folder)!, folder);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.E(TAG, "skin archive " + archivePath + " cannot be stored: " + e.Message);
+            TryDeleteFolder(scratch);
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// The bundle in the file named like the package's folder (no extension) in the skin folder, when one is there;
+    /// otherwise none, and the package is fetched unless it is already unpacked.
+    /// </summary>
+    public static AssetBundle? GetSkinAsset(string? url)
+    {
+        string name = GetZipFolderName(url);
+        if (name.Length == 0)
+        {
+            return null;
+        }
+        string path = SkinFolder + name;
+        if (FileUtil.IsExit(path))
+        {
+            return AssetLoader.GetAssetBundle(path);
+        }
+        // An unpacked folder of that name is the package already here: fetching it again would only replace it.
+        if (!Directory.Exists(path))
+        {
+            LoadSkinFile(url, name);
+        }
+        return null;
     }
 
     /// <summary>Addresses being fetched or unpacked now.</summary>
@@ -190,14 +285,14 @@ public static class SkinCacheLoader
     {
         get
         {
-            lock (inFlight)
+            lock (downLoadCache)
             {
-                return inFlight.Count;
+                return downLoadCache.Count;
             }
         }
     }
 
-    private static void Unpack(string url, byte[]? bytes)
+    private static void Store(string url, string archive, string folder, byte[]? bytes)
     {
         try
         {
@@ -206,28 +301,14 @@ public static class SkinCacheLoader
                 Log.E(TAG, "skin package " + url + " was not downloaded");
                 return;
             }
-            string folder = SkinFolder + GetZipFolderName(url);
-            string scratch = folder + ".part";
-            if (Directory.Exists(scratch))
+            Directory.CreateDirectory(SkinFolder);
+            string partial = archive + ".tmp";
+            File.WriteAllBytes(partial, bytes);
+            File.Move(partial, archive, true);
+            if (!UnZipFile(archive, folder))
             {
-                Directory.Delete(scratch, true);
+                Log.E(TAG, "skin package " + url + " cannot be unpacked");
             }
-            Directory.CreateDirectory(scratch);
-            using (var stream = new MemoryStream(bytes, false))
-            {
-                if (!ZipUtil.UnzipFile(stream, scratch))
-                {
-                    Directory.Delete(scratch, true);
-                    Log.E(TAG, "skin package " + url + " cannot be unpacked");
-                    return;
-                }
-            }
-            if (Directory.Exists(folder))
-            {
-                Directory.Delete(folder, true);
-            }
-            Directory.Move(scratch, folder);
-            SkinCacheBound.Stored(SkinFolder, folder);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -241,9 +322,24 @@ public static class SkinCacheLoader
 
     private static void Done(string url)
     {
-        lock (inFlight)
+        lock (downLoadCache)
         {
-            inFlight.Remove(url);
+            downLoadCache.Remove(url);
+        }
+    }
+
+    private static void TryDeleteFolder(string folder)
+    {
+        try
+        {
+            if (Directory.Exists(folder))
+            {
+                Directory.Delete(folder, true);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.E(TAG, "cannot delete " + folder + ": " + e.Message);
         }
     }
 

@@ -16,7 +16,7 @@ public static class CacheManager
     {
         global::Loom.RemoveAllAction();
         TextureHelper.Clear();
-        // The gift catalogue has no textures of its own on the desktop; kill styles and skins hold theirs.
+        DisplayInfo.GFInfoManager.ReleaseRes();
         KillEffectInfoManager.ReleaseRes();
         SnakeInfoManager.ReleaseRes();
         HttpDownloader.StopDownload();

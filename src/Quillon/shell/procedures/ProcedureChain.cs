@@ -10,6 +10,6 @@ public static class ProcedureChain
         new ProcedureLaunch(), new ProcedureLogin2D(), new ProcedureCertification(), new ProcedureQuitGame(),
         new ProcedureCheckVersion(), new ProcedureUpdateVersion(), new ProcedureCheckResources(), new ProcedureCheckDownloadTip(),
         new ProcedureUpdateResources(), new ProcedureInitResources(), new ProcedureLoad(), new ProcedureChangeScene(),
-        new ProcedureHome(), new ProcedureSingleGame(),
+        new ProcedureHome(), new ProcedureSingleGame(), new ProcedureSplash(),
     };
 }

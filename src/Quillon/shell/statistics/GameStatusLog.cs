@@ -52,7 +52,7 @@ public static class GameStatusLog
             ["game_mode"] = GameStatus.gameInfo.game_mode,
             ["state"] = isStart ? "StartConnect" : "BindRelaySuccess",
         };
-        PlatformUtil.OnVestaStatistics("GameRelayState", param, NormalType);
+        PlatformUtil.OnVestaStatistics(StatisticsEvent.event_GameRelayState, param, NormalType);
     }
 
     public static void OnRelaySuccess()
@@ -79,7 +79,7 @@ public static class GameStatusLog
             ["pu_start_time"] = SecondsSinceStart(),
             ["game_mode"] = GameStatus.gameInfo.game_mode,
         };
-        PlatformUtil.OnVestaStatistics("GameStatusTime", param, NormalType);
+        PlatformUtil.OnVestaStatistics(StatisticsEvent.event_GameStatusTime, param, NormalType);
         GamePerformStaticsUtil.init();
     }
 

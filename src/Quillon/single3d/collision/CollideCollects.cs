@@ -13,9 +13,11 @@ public class CollideCollects : ComponentData
 {
     public const int DefaultDepth = 6;
     private const int ResultCapacity = 200;
+    private const int CellCopyCapacity = 64;
 
     private readonly GridRect m_rigidQuery;
     private readonly ThreadLocal<List<int>> results = new(() => new List<int>(ResultCapacity));
+    private readonly ThreadLocal<RigidSample[]> cellCopies = new(() => new RigidSample[CellCopyCapacity]);
 
     public CollideCollects(string tag, FVec2 mapSize, int unitSize)
         : this(tag, DefaultDepth, mapSize, unitSize)
@@ -69,6 +71,24 @@ public class CollideCollects : ComponentData
     /// <summary>Appends a cell's bodies with their positions; safe from any thread.</summary>
     public void CopyRigidInfos(int meshIndex, List<RigidSample> target) => m_rigidQuery.CopyRigidBodies(meshIndex, target);
 
+    /// <summary>
+    /// The bodies of a cell with their positions: a read-only view of the calling thread's copy of the cell, taken
+    /// under the cell's lock, so the other thread may file bodies meanwhile. Empty (none) outside the grid. The view
+    /// holds until the calling thread's next <see cref="GetRigidInfo"/> on this collection; nothing is allocated once
+    /// the copy has grown to the fullest cell read.
+    /// </summary>
+    public ReadOnlySpan<RigidSample> GetRigidInfo(int meshIndex)
+    {
+        RigidSample[] buffer = cellCopies.Value!;
+        int count = m_rigidQuery.CopyRigidBodies(meshIndex, ref buffer);
+        if (count < 0)
+        {
+            return ReadOnlySpan<RigidSample>.Empty;
+        }
+        cellCopies.Value = buffer;
+        return new ReadOnlySpan<RigidSample>(buffer, 0, count);
+    }
+
     public int GetRigidCount() => m_rigidQuery.GetRigidCount();
 
     /// <summary>The calling thread's list, cleared and filled with the indices of the cells around the body.</summary>
@@ -79,7 +99,6 @@ public class CollideCollects : ComponentData
         m_rigidQuery.FindRigidBody(list, rigidBody, radius);
         return list;
     }
-
 
     public void ClearRigidInfo() => m_rigidQuery.Clear();
 

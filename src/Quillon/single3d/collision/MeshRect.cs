@@ -159,6 +159,29 @@ public sealed class MeshRect : IRigidQuery
         }
     }
 
+    /// <summary>
+    /// Copies the bodies of a cell with their positions into <paramref name="buffer"/> from its start, under the
+    /// cell's lock, growing the buffer only when the cell holds more than it fits; the count, or -1 outside the grid.
+    /// </summary>
+    public int CopyRigidBodies(int meshIndex, ref RigidSample[] buffer)
+    {
+        if (meshIndex < 0 || meshIndex >= m_len)
+        {
+            return -1;
+        }
+        Cell cell = cells[meshIndex];
+        lock (cell)
+        {
+            int count = cell.Count;
+            if (buffer.Length < count)
+            {
+                buffer = new RigidSample[Math.Max(count, buffer.Length * 2)];
+            }
+            Array.Copy(cell.Samples, buffer, count);
+            return count;
+        }
+    }
+
     /// <summary>Number of filed bodies.</summary>
     public int GetRigidCount()
     {

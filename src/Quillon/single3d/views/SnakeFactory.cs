@@ -17,7 +17,6 @@ namespace GameItems.Factory;
 public sealed partial class SnakeFactory
 {
     private readonly List<Vector4> positions = new(MaxBodyInstances + 2);
-    private readonly List<RigidSample> cellBodies = new(256);
     private readonly List<Vector4> shadowPositions = new(MaxBodyInstances + 2);
     private readonly List<Vector2> angleDatas = new(MaxBodyInstances + 2);
     private readonly BodyInstanceDraw instances = new();
@@ -67,10 +66,8 @@ public sealed partial class SnakeFactory
             List<int> cells = m_snakeCollide.FindRigidInfos(head.RigidInfo, radius);
             foreach (int cell in cells)
             {
-                // Copied under the cell's lock: the collision thread files bodies while this frame draws.
-                cellBodies.Clear();
-                m_snakeCollide.CopyRigidInfos(cell, cellBodies);
-                foreach (RigidSample sample in cellBodies)
+                // A copy taken under the cell's lock: the collision thread files bodies while this frame draws.
+                foreach (RigidSample sample in m_snakeCollide.GetRigidInfo(cell))
                 {
                     if (sample.Body is not RigidInfo { rigidBody: SnakeNode node } || node is SnakeHead)
                     {

@@ -105,12 +105,13 @@ public sealed class BundleReaderTests : IDisposable
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]
-    public void The_script_bundle_runs_only_when_its_digest_matches_the_list(bool matching, bool runs)
+    public void The_script_bundle_runs_only_when_its_signature_matches_the_list(bool matching, bool runs)
     {
         var runner = new RecordingRunner();
         ToviUtil.Runner = runner;
         string md5 = Bundle(AssetManager.ab_lua_ui, ("Lua/UILua.txt", "ui()"));
-        AssetManager.GetInstance().UseList(new[] { new AssetConfig { name = "luaui.vesta2d", md5 = matching ? md5 : new string('0', 32) } });
+        string listed = matching ? md5 : new string('0', 32);
+        AssetManager.GetInstance().UseList(new[] { new AssetConfig { name = "luaui.vesta2d", md5 = listed, hmac = SecurityUtil.HMACSHA256(DownloadInfo.Key, listed) } });
         AssetUtilLua.Init();
         Assert.Equal(runs, AssetUtilLua.luaAsset != null);
         Assert.Equal(runs ? new[] { "ui()" } : Array.Empty<string>(), runner.Ran);

@@ -234,4 +234,29 @@ public sealed class ResourceProcedureTests : IDisposable
             ChangeState(fsm, next);
         }
     }
+
+    [Theory]
+    [InlineData(ResourceMode.Package, typeof(ProcedureInitResources))]
+    [InlineData(ResourceMode.Updatable, typeof(ProcedureCheckVersion))]
+    public void The_splash_holds_until_its_end_then_goes_on_by_resource_mode_and_takes_its_form_away(ResourceMode mode, Type expected)
+    {
+        Start<ProcedureSplash>(mode);
+        Frames(30);
+        var splash = Assert.IsType<ProcedureSplash>(Current);
+        Assert.NotNull(Quillon.Engine.Object.FindObjectOfType<SplashForm>());
+
+        splash.SplashEnd();
+
+        Assert.IsType(expected, Current);
+        Frames(1);
+        Assert.Null(Quillon.Engine.Object.FindObjectOfType<SplashForm>());
+    }
+
+    [Fact]
+    public void The_splash_form_ends_the_splash_after_its_time()
+    {
+        Start<ProcedureSplash>(ResourceMode.Package);
+        Frames((int)(SplashForm.ShowSeconds * 60) + 30);
+        Assert.False(Current is ProcedureSplash);
+    }
 }

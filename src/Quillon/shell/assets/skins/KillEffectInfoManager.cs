@@ -8,6 +8,8 @@ namespace Quillon.Classic;
 /// </summary>
 public static class KillEffectInfoManager
 {
+    private const int DownloadBudget = 10;
+
     private static readonly List<KsConfig> styles = new();
     private static readonly Dictionary<int, KillEffectModel> models = new();
 
@@ -91,6 +93,34 @@ public static class KillEffectInfoManager
             models.Add(ksId, model);
         }
         return model;
+    }
+
+    /// <summary>
+    /// Rebuilds the catalogue from the platform configuration's kill styles (nothing when it has none) and starts the
+    /// downloads of the pictures of at most 10 styles whose pictures are not all cached.
+    /// </summary>
+    public static void PullKsConfig()
+    {
+        List<KsConfig>? list = Quillon.Web.ConfigManager.Instance.ksConfigs;
+        if (list == null)
+        {
+            return;
+        }
+        Clear();
+        int budget = DownloadBudget;
+        foreach (KsConfig? record in list)
+        {
+            if (record == null)
+            {
+                continue;
+            }
+            Add(record);
+            if (!Quillon.Shell.GameResCacheLoader.IsResExit(record.ks_img_urls) && budget-- > 0)
+            {
+                Quillon.Shell.GameResCacheLoader.PreLoadResTexture(record.ks_img_urls);
+            }
+        }
+        LibBase.CDebug.Log.I("config", "ks download count = " + (DownloadBudget - Math.Max(0, budget)));
     }
 
     /// <summary>Empties the catalogue.</summary>

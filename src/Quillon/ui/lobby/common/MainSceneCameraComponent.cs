@@ -1,3 +1,4 @@
+using PostEffect;
 using Quillon.Engine;
 
 namespace UI.Game;
@@ -8,7 +9,21 @@ namespace UI.Game;
 /// </summary>
 public static class MainSceneCameraComponent
 {
-    public static Camera? Camera { get; set; }
+    private static Camera? camera;
+
+    /// <summary>The camera; a registered camera gets a blur, off until a form opens it.</summary>
+    public static Camera? Camera
+    {
+        get => camera;
+        set
+        {
+            camera = value;
+            if (value != null && value.GetComponent<CameraBlur>() == null)
+            {
+                value.gameObject.AddComponent<CameraBlur>().enabled = false;
+            }
+        }
+    }
 
     /// <summary>The quality the post-processing was last set up for (the desktop has no post-processing to change).</summary>
     public static int Quality { get; private set; }
@@ -30,28 +45,26 @@ public static class MainSceneCameraComponent
         }
     }
 
-    /// <summary>The scene whose blur is on behind a form; none while no form blurs the stage.</summary>
-    public static PostEffect.BlurScene? Blur { get; private set; }
+    /// <summary>The blur on the camera, when the camera has one.</summary>
+    public static CameraBlur? Blur => Camera != null ? Camera.GetComponent<CameraBlur>() : null;
 
-    /// <summary>Blurs the stage behind a form with the camera's blur effect, when the camera carries one.</summary>
-    public static void OpenBlur(PostEffect.BlurScene scene)
+    /// <summary>Blurs the scene behind a lobby form that covers it.</summary>
+    public static void OpenBlur(BlurScene scene)
     {
-        Blur = scene;
-        if (Camera != null && Camera.GetComponent<PostEffect.CameraBlur>() is { } blur)
+        if (Blur is { } blur)
         {
-            blur.CurBlurScene = scene;
             blur.enabled = true;
+            blur.CurBlurScene = scene;
             blur.Open();
         }
     }
 
     public static void CloseBlur()
     {
-        Blur = null;
-        if (Camera != null && Camera.GetComponent<PostEffect.CameraBlur>() is { } blur)
+        if (Blur is { } blur)
         {
-            blur.Close();
             blur.enabled = false;
+            blur.Close();
         }
     }
 
