@@ -44,7 +44,7 @@ public class RelayTurnBenchmarks
             sinks[i] = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
             sinks[i].Bind(new IPEndPoint(IPAddress.Loopback, 0));
             clients[i] = (IPEndPoint)sinks[i].LocalEndPoint!;
-            core.OnTcpRequest(i + 1, new rqbindRelay { Uid = uids[i], Rid = 1, RelaySign = [1] });
+            core.OnTcpRequest(i + 1, new rqbindRelay { Uid = uids[i], Rid = 1, RelaySign = RelaySeatSign.For([1], 1, uids[i]) });
         }
         for (int i = 0; i < Clients; i++)
         {

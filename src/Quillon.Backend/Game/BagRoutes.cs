@@ -7,7 +7,7 @@ namespace Quillon.Backend.Game;
 internal static class BagRoutes
 {
     public static Reply GetBag(RouteRequest context) =>
-        Reply.Success(Bag.All(context.Connection, context.Transaction, context.Uid)
+        Reply.Success(Bag.All(context, context.Uid)
             .Select(item => Entity(context, item.Id, item.Num))
             .ToList());
 

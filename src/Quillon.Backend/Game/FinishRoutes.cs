@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Quillon.Backend.Http;
 using Quillon.Backend.Rules;
 
@@ -17,6 +18,12 @@ internal static class FinishRoutes
         {
             return Reply.Refuse(Reply.BadField, "negative game result");
         }
+        string? past = FinishLimits.Check(score, kill, collected, time);
+        if (past != null)
+        {
+            request.State.Log.LogWarning("a game result of user {Uid} refused: {Count} (more than a game can give)", request.Uid, past);
+            return Reply.Refuse(Reply.Refused, "game result out of range: " + past);
+        }
         GameRules rules = request.State.Rules.Game;
         request.Execute(
             "INSERT INTO scores (uid, at, score, kill, rank, collect_num, time) VALUES ($u, $t, $s, $k, $r, $c, $d)",
@@ -25,9 +32,10 @@ internal static class FinishRoutes
         int experience = GrowthRoutes.AddExperience(request, gained);
         int eggLevel = EggRoutes.Award(request, EggRoutes.LevelFor(request.State.Rules.Egg, collected));
         var rewards = new List<ItemCount>();
-        if (kill * rules.ApplesPerKill > 0)
+        long apples = (long)kill * rules.ApplesPerKill;
+        if (apples > 0)
         {
-            rewards.Add(new ItemCount(rules.AppleId, kill * rules.ApplesPerKill));
+            rewards.Add(new ItemCount(rules.AppleId, (int)Math.Min(apples, Bag.MaxCount)));
         }
         List<object> granted = Rewards.Grant(request, rewards);
         int best = request.Scalar<int>("SELECT MAX(score) FROM scores WHERE uid = $u", ("$u", request.Uid));

@@ -88,7 +88,7 @@ internal static class LoginRoutes
                 killId = role.FirstOrDefault(id => Rules.ItemCatalog.KindOf(id) == 4),
             },
             user_extra_info = new { age, today_charge = ChargeRoutes.TodayPaid(request, uid), month_charge = ChargeRoutes.MonthPaid(request, uid) },
-            items = Bag.All(request.Connection, request.Transaction, uid).Select(item => BagRoutes.Entity(request, item.Id, item.Num)).ToList(),
+            items = Bag.All(request, uid).Select(item => BagRoutes.Entity(request, item.Id, item.Num)).ToList(),
             online_time = ToolRoutes.OnlineToday(request, uid),
         });
     }

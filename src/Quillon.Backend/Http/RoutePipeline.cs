@@ -160,6 +160,11 @@ internal sealed class RoutePipeline
         {
             reply = Reply.Refuse(Reply.BadField, ex.Message);
         }
+        catch (CountLimitException ex)
+        {
+            context.State.Log.LogWarning("/{Path} of user {Uid} refused: {Reason}", route.Path, context.Uid, ex.Message);
+            reply = Reply.Refuse(Reply.Refused, ex.Message);
+        }
         return (Envelope.Write(reply, now), reply.Code, reply.KeepWrites);
     }
 

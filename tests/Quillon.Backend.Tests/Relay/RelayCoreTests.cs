@@ -21,7 +21,7 @@ public class RelayCoreTests
 
     private rsbindRelay Bind(long session, string uid, byte[]? sign = null, int rid = 9)
     {
-        core.OnTcpRequest(session, new rqbindRelay { Uid = uid, Rid = rid, RelaySign = sign ?? (byte[])Sign.Clone(), Pid = 2 });
+        core.OnTcpRequest(session, new rqbindRelay { Uid = uid, Rid = rid, RelaySign = sign ?? RelaySeatSign.For(Sign, rid, uid), Pid = 2 });
         return output.To<rsbindRelay>(session).Last();
     }
 
@@ -85,7 +85,8 @@ public class RelayCoreTests
         core.BuildTurn(9);
         var frame = ((PuAction2)output.Udp.Single(u => u.To.Port == 5001).Message).FrameCommandLists.Single().Frame;
         Assert.Equal(TurnBytes.Encode(1, true, (10, false), (511, false)), frame);
-        Assert.Equal(2, log.Count(l => l.Contains("dropped", StringComparison.Ordinal) && l.Contains("datagram", StringComparison.Ordinal)));
+        Assert.Equal(2, core.DroppedDatagrams);
+        Assert.DoesNotContain(log, l => l.Contains("datagram", StringComparison.Ordinal));
     }
 
     [Theory]
