@@ -58,8 +58,8 @@ internal static class Bag
             return true;
         }
         return connection.Execute(
-            "UPDATE bag SET num = num - $n WHERE uid = $u AND item_id = $i AND typeof(num) = 'integer' AND num >= $n",
-            transaction, ("$u", uid), ("$i", item), ("$n", num)) == 1;
+            "UPDATE bag SET num = num - $n WHERE uid = $u AND item_id = $i AND typeof(num) = 'integer' AND num >= $n AND num <= $m",
+            transaction, ("$u", uid), ("$i", item), ("$n", num), ("$m", MaxCount)) == 1;
     }
 
     /// <summary>Every held item of a user, each unreadable row logged as that row's error.</summary>

@@ -224,5 +224,5 @@ internal sealed class RoutePipeline
     }
 
     private void Log(HttpContext http, string path, int code, Stopwatch watch) =>
-        state.Log.LogInformation("{Method} /{Path} -> {Status} code {Code} in {Ms} ms", http.Request.Method, path, http.Response.StatusCode, code, watch.ElapsedMilliseconds);
+        state.Log.LogInformation("{Method} /{Path} -> {Status} code {Code} in {Ms} ms, request {RequestId}", http.Request.Method, path, http.Response.StatusCode, code, watch.ElapsedMilliseconds, http.TraceIdentifier);
 }

@@ -13,12 +13,17 @@ internal sealed class BackendDatabase : IDisposable
 {
     public const string FileName = "quillon.db";
 
+    /// <summary>Held open, unshared, while a backend runs on the folder: a second backend on it stops instead of serving the same file.</summary>
+    public const string LockFileName = "backend.lock";
+
     private readonly string connectionString;
     private readonly SemaphoreSlim writeGate = new(1, 1);
+    private readonly FileStream folderLock;
 
-    private BackendDatabase(string path)
+    private BackendDatabase(string path, FileStream folderLock)
     {
         Path = path;
+        this.folderLock = folderLock;
         connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -35,17 +40,32 @@ internal sealed class BackendDatabase : IDisposable
     {
         Directory.CreateDirectory(folder);
         string path = System.IO.Path.Combine(folder, FileName);
-        if (File.Exists(path))
+        FileStream folderLock = LockFolder(folder);
+        try
         {
-            CheckExisting(path);
+            if (File.Exists(path))
+            {
+                CheckExisting(path);
+            }
         }
-        var database = new BackendDatabase(path);
-        using (var create = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString()))
+        catch
         {
+            folderLock.Dispose();
+            throw;
+        }
+        var database = new BackendDatabase(path, folderLock);
+        try
+        {
+            using var create = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString());
             create.Open();
             create.Execute("PRAGMA journal_mode=WAL;");
             create.Execute("PRAGMA synchronous=FULL;");
             database.Migrate(create, log);
+        }
+        catch
+        {
+            database.Dispose();
+            throw;
         }
         return database;
     }
@@ -96,6 +116,20 @@ internal sealed class BackendDatabase : IDisposable
             SqliteConnection.ClearPool(connection);
         }
         writeGate.Dispose();
+        folderLock.Dispose();
+    }
+
+    private static FileStream LockFolder(string folder)
+    {
+        string lockPath = System.IO.Path.Combine(folder, LockFileName);
+        try
+        {
+            return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException)
+        {
+            throw new BackendStorageException(System.IO.Path.GetFullPath(folder), "the data folder is in use by another running backend; stop that one or give this one another --data folder");
+        }
     }
 
     private static void CheckExisting(string path)
