@@ -1,0 +1,86 @@
+using System.Net;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.AspNetCore.Http;
+using Microsoft.Data.Sqlite;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+
+namespace Quillon.Benchmarks.backend;
+
+/// <summary>
+/// The plain write baseline: Kestrel on loopback with one POST endpoint that reads the form and inserts one row into
+/// SQLite, with the backend's durability (WAL, synchronous FULL, one writer at a time), and answers a fixed body.
+/// </summary>
+internal sealed class FormInsertKestrel : IAsyncDisposable
+{
+    private static readonly byte[] Body = "{\"code\":200,\"message\":\"ok\",\"data\":null}"u8.ToArray();
+
+    private readonly WebApplication app;
+    private readonly string connectionString;
+
+    private FormInsertKestrel(WebApplication app, Uri address, string connectionString)
+    {
+        this.app = app;
+        BaseAddress = address;
+        this.connectionString = connectionString;
+    }
+
+    public Uri BaseAddress { get; }
+
+    public static async Task<FormInsertKestrel> StartAsync(string folder)
+    {
+        string connectionString = new SqliteConnectionStringBuilder { DataSource = Path.Combine(folder, "baseline.db"), Pooling = true }.ToString();
+        using (var create = new SqliteConnection(connectionString))
+        {
+            create.Open();
+            using SqliteCommand command = create.CreateCommand();
+            command.CommandText = "PRAGMA journal_mode=WAL; CREATE TABLE IF NOT EXISTS rows (id INTEGER PRIMARY KEY AUTOINCREMENT, uid INTEGER NOT NULL, value TEXT NOT NULL, at INTEGER NOT NULL);";
+            command.ExecuteNonQuery();
+        }
+        var writer = new SemaphoreSlim(1, 1);
+        var builder = WebApplication.CreateSlimBuilder();
+        builder.Logging.ClearProviders();
+        builder.WebHost.UseKestrel(k => k.Listen(IPAddress.Loopback, 0));
+        WebApplication app = builder.Build();
+        app.MapPost("/{**path}", async (HttpContext http) =>
+        {
+            IFormCollection form = await http.Request.ReadFormAsync();
+            await writer.WaitAsync();
+            try
+            {
+                using var connection = new SqliteConnection(connectionString);
+                connection.Open();
+                using SqliteCommand synchronous = connection.CreateCommand();
+                synchronous.CommandText = "PRAGMA synchronous=FULL;";
+                synchronous.ExecuteNonQuery();
+                using SqliteCommand insert = connection.CreateCommand();
+                insert.CommandText = "INSERT INTO rows (uid, value, at) VALUES ($u, $v, $t)";
+                insert.Parameters.AddWithValue("$u", long.TryParse(form["uid"], out long uid) ? uid : 0);
+                insert.Parameters.AddWithValue("$v", form["interval"].ToString());
+                insert.Parameters.AddWithValue("$t", Environment.TickCount64);
+                insert.ExecuteNonQuery();
+            }
+            finally
+            {
+                writer.Release();
+            }
+            http.Response.ContentType = "application/json; charset=utf-8";
+            http.Response.ContentLength = Body.Length;
+            await http.Response.Body.WriteAsync(Body);
+        });
+        await app.StartAsync();
+        string address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
+        return new FormInsertKestrel(app, new Uri(address.TrimEnd('/') + "/"), connectionString);
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        await app.StopAsync();
+        await app.DisposeAsync();
+        using var connection = new SqliteConnection(connectionString);
+        SqliteConnection.ClearPool(connection);
+    }
+}
