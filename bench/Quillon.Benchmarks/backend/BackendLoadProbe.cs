@@ -6,9 +6,9 @@ namespace Quillon.Benchmarks.backend;
 /// <summary>
 /// The backend under 50 concurrent clients beside its two plain baselines, all started in this one run: a Kestrel app
 /// that reads the form and answers fixed JSON (against the signed read "quillon/get_bag"), and one that reads the form
-/// and inserts one SQLite row (against the signed write "tool_api/upload_online_time"). Rounds alternate between the
-/// apps so both see the same machine; each ratio is quoted as its median with p25..p75 over the rounds. Then 10,000
-/// sign-ins, and the read again. "backend-load [seconds per run] [rounds]".
+/// and inserts one SQLite row (against the signed write "tool_api/upload_online_time"). A second backend has had
+/// 10,000 sign-ins before its reads. Rounds alternate between the apps so all see the same machine; each ratio is
+/// quoted as its median with p25..p75 over the rounds. "backend-load [seconds per run] [rounds]".
 /// </summary>
 internal static class BackendLoadProbe
 {
@@ -23,13 +23,17 @@ internal static class BackendLoadProbe
         Directory.CreateDirectory(folder);
         try
         {
-            await using BackendHost host = await BackendHost.StartAsync(new BackendOptions
-            {
-                DataFolder = Path.Combine(folder, "backend"),
-                AssetsRoot = BackendSettings.FindAssetsRoot() ?? "",
-                LogFile = Path.Combine(folder, "log", "backend.log"),
-            });
+            await using BackendHost host = await Start(folder, "backend");
+            await using BackendHost busy = await Start(folder, "busy");
             BackendSession user = host.CreateSession();
+            Console.WriteLine("signing in " + SignIns.ToString(CultureInfo.InvariantCulture) + " sessions on the second backend ...");
+            BackendSession busyUser = busy.CreateSession();
+            for (int i = 1; i < SignIns; i++)
+            {
+                busyUser = busy.CreateSession(busyUser.Uid);
+            }
+            using HttpClient busyClient = LoadRun.Client(busy.BaseAddress);
+            byte[] busyForm = SignedForms.Bytes("quillon/get_bag", busyUser, busy.GameServerSignKey);
             using HttpClient ours = LoadRun.Client(host.BaseAddress);
             byte[] bagForm = SignedForms.Bytes("quillon/get_bag", user, host.GameServerSignKey);
             byte[] bagReply = await (await ours.PostAsync("quillon/get_bag", SignedForms.Form("quillon/get_bag", user, host.GameServerSignKey))).Content.ReadAsByteArrayAsync();
@@ -45,15 +49,18 @@ internal static class BackendLoadProbe
             await LoadRun.RunAsync(ours, "tool_api/upload_online_time", () => writeForm, TimeSpan.FromSeconds(1));
             await LoadRun.RunAsync(insertClient, "tool_api/upload_online_time", () => writeForm, TimeSpan.FromSeconds(1));
 
-            var read = await Rounds("signed get_bag", ours, jsonClient, "quillon/get_bag", bagForm, run, rounds);
-            var write = await Rounds("signed upload_online_time", ours, insertClient, "tool_api/upload_online_time", writeForm, run, rounds);
-
-            Console.WriteLine("signing in " + SignIns.ToString(CultureInfo.InvariantCulture) + " sessions ...");
-            for (int i = 0; i < SignIns; i++)
+            await LoadRun.RunAsync(busyClient, "quillon/get_bag", () => busyForm, TimeSpan.FromSeconds(1));
+            var read = new Pair(new List<LoadRun.Figures>(), new List<LoadRun.Figures>());
+            var readAfter = new Pair(new List<LoadRun.Figures>(), read.Baseline);
+            for (int i = 0; i < rounds; i++)
             {
-                host.CreateSession(user.Uid);
+                read.Baseline.Add(await LoadRun.RunAsync(jsonClient, "quillon/get_bag", () => bagForm, run));
+                read.Ours.Add(await LoadRun.RunAsync(ours, "quillon/get_bag", () => bagForm, run));
+                readAfter.Ours.Add(await LoadRun.RunAsync(busyClient, "quillon/get_bag", () => busyForm, run));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"get_bag round {i + 1}: fixed JSON {read.Baseline[^1].PerSecond:F0} req/s p99 {read.Baseline[^1].P99Ms:F2} ms; ours {read.Ours[^1].PerSecond:F0} req/s p50 {read.Ours[^1].P50Ms:F2} p99 {read.Ours[^1].P99Ms:F2} ms; after 10,000 sign-ins {readAfter.Ours[^1].PerSecond:F0} req/s p99 {readAfter.Ours[^1].P99Ms:F2} ms"));
             }
-            var readAfter = await Rounds("signed get_bag after 10,000 sign-ins", ours, jsonClient, "quillon/get_bag", bagForm, run, rounds);
+            var write = await Rounds("signed upload_online_time", ours, insertClient, "tool_api/upload_online_time", writeForm, run, rounds);
 
             Console.WriteLine();
             Console.WriteLine("| measure | ours | baseline | ratio median (p25..p75) | target |");
@@ -62,8 +69,9 @@ internal static class BackendLoadProbe
             Row("signed upload_online_time, req/s (p99 ms)", write, "form + insert", ">= 0.9x");
             Row("signed get_bag after 10,000 sign-ins", readAfter, "fixed JSON", "");
             double[] drift = read.Ours.Zip(readAfter.Ours, (a, b) => b.PerSecond / a.PerSecond).ToArray();
-            Console.WriteLine("| read after 10,000 sign-ins / read after one | " + F(Median(readAfter.Ours.Select(f => f.PerSecond))) + " | "
+            Console.WriteLine("| read after 10,000 sign-ins / read after one | " + F(Median(readAfter.Ours.Select(f => f.PerSecond))) + " | after one "
                 + F(Median(read.Ours.Select(f => f.PerSecond))) + " | " + Spread(drift) + " | within 0.9..1.1 |");
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"failures: {read.Ours.Sum(f => f.Failures) + readAfter.Ours.Sum(f => f.Failures) + write.Ours.Sum(f => f.Failures)}"));
         }
         finally
         {
@@ -76,6 +84,13 @@ internal static class BackendLoadProbe
             }
         }
     }
+
+    private static Task<BackendHost> Start(string folder, string name) => BackendHost.StartAsync(new BackendOptions
+    {
+        DataFolder = Path.Combine(folder, name),
+        AssetsRoot = BackendSettings.FindAssetsRoot() ?? "",
+        LogFile = Path.Combine(folder, name + "-log", "backend.log"),
+    });
 
     private sealed record Pair(List<LoadRun.Figures> Ours, List<LoadRun.Figures> Baseline);
 

@@ -12,7 +12,8 @@ namespace Quillon.Benchmarks.backend;
 
 /// <summary>
 /// The plain write baseline: Kestrel on loopback with one POST endpoint that reads the form and inserts one row into
-/// SQLite, with the backend's durability (WAL, synchronous FULL, one writer at a time), and answers a fixed body.
+/// SQLite with the backend's settings (WAL, the library's synchronous default, pooled connections, one writer at a
+/// time), and answers a fixed body.
 /// </summary>
 internal sealed class FormInsertKestrel : IAsyncDisposable
 {
@@ -53,9 +54,6 @@ internal sealed class FormInsertKestrel : IAsyncDisposable
             {
                 using var connection = new SqliteConnection(connectionString);
                 connection.Open();
-                using SqliteCommand synchronous = connection.CreateCommand();
-                synchronous.CommandText = "PRAGMA synchronous=FULL;";
-                synchronous.ExecuteNonQuery();
                 using SqliteCommand insert = connection.CreateCommand();
                 insert.CommandText = "INSERT INTO rows (uid, value, at) VALUES ($u, $v, $t)";
                 insert.Parameters.AddWithValue("$u", long.TryParse(form["uid"], out long uid) ? uid : 0);
