@@ -38,7 +38,7 @@ internal sealed class FormInsertKestrel : IAsyncDisposable
         {
             create.Open();
             using SqliteCommand command = create.CreateCommand();
-            command.CommandText = "PRAGMA journal_mode=WAL; CREATE TABLE IF NOT EXISTS rows (id INTEGER PRIMARY KEY AUTOINCREMENT, uid INTEGER NOT NULL, value TEXT NOT NULL, at INTEGER NOT NULL);";
+            command.CommandText = "PRAGMA journal_mode=WAL; CREATE TABLE IF NOT EXISTS rows (id INTEGER PRIMARY KEY, uid INTEGER NOT NULL, value TEXT NOT NULL, at INTEGER NOT NULL);";
             command.ExecuteNonQuery();
         }
         var writer = new SemaphoreSlim(1, 1);

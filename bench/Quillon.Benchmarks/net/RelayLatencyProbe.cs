@@ -11,9 +11,10 @@ using Quillon.Protocol;
 namespace Quillon.Benchmarks.net;
 
 /// <summary>
-/// Turn latency over the local relay: two clients bound to one match with 50 ms turns; client A sends one input a
-/// turn at a random point of it, and the time until the turn push that carries it reaches client B is taken, over
-/// 2,000 turns, against one turn time plus one frame (67 ms). Then the turns one core builds and sends per second for
+/// Turn latency over the local relay: two clients bound to one match with 50 ms turns; client A sends an input at a
+/// random point of a turn once B has seen the one before (the relay keeps a slot's newest input per turn, so two in
+/// one turn would hide the first), and the time until the turn push that carries it reaches client B is taken, over
+/// 2,000 inputs, against one turn time plus one frame (67 ms). Then the turns one core builds and sends per second for
 /// 20-client matches, so the matches one machine holds follow (a match needs 20 turns a second).
 /// "relay-latency [turns]".
 /// </summary>
@@ -44,6 +45,7 @@ internal static class RelayLatencyProbe
         // B reads every push and notes when A's newest movement first shows in slot 1.
         var sentAt = new long[512];
         var latencies = new List<double>(turns);
+        using var seen = new SemaphoreSlim(0);
         int lastSeen = -1;
         using var stop = new CancellationTokenSource();
         Task reader = Task.Run(() =>
@@ -77,6 +79,7 @@ internal static class RelayLatencyProbe
                         {
                             latencies.Add((now - Interlocked.Exchange(ref sentAt[movement], 0)) * 1000.0 / Stopwatch.Frequency);
                         }
+                        seen.Release();
                     }
                 }
             }
@@ -88,11 +91,10 @@ internal static class RelayLatencyProbe
         {
             // Even movements only: the lowest bit is the speed flag, and 0..510 leaves 511 for "no input".
             int movement = (i % 255) * 2 + 2;
-            int wait = random.Next(0, TurnTime);
-            Thread.Sleep(wait);
+            Thread.Sleep(random.Next(0, TurnTime));
             Volatile.Write(ref sentAt[movement], Stopwatch.GetTimestamp());
             udpA.SendTo(BackendPackets.Udp(new RqAction2 { ActionNo = actionNo++, PlayerUid = bindA.PlayerUid, PlayerSid = bindA.PlayerSid, Movement = movement }), relayUdp);
-            Thread.Sleep(TurnTime - wait);
+            seen.Wait(4 * TurnTime);
         }
         await Task.Delay(300);
         stop.Cancel();

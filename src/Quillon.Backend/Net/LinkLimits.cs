@@ -13,7 +13,7 @@ public sealed class LinkLimits
     public long MaxQueuedBytes { get; init; } = 32L * 1024 * 1024;
 
     /// <summary>A link that has not bound within this time is closed.</summary>
-    public TimeSpan BindTimeout { get; init; } = TimeSpan.FromSeconds(10);
+    public TimeSpan BindTimeout { get; init; } = TimeSpan.FromSeconds(30);
 
     /// <summary>The longest packet a link may announce before it is bound: a bind with room to spare.</summary>
     public int MaxUnboundPacketLength { get; init; } = 4096;
