@@ -115,7 +115,7 @@ internal static class RelayLatencyProbe
     /// <summary>Turns of one 20-client match built back to back on this thread, every push sent by datagram to each client.</summary>
     private static double TurnsPerSecond(int clients, TimeSpan time)
     {
-        using var output = new Sender();
+        using var output = new DatagramOutput();
         var core = new RelayCore(output, () => 0);
         var uids = Enumerable.Range(1, clients).Select(i => i.ToString(CultureInfo.InvariantCulture)).ToList();
         core.Register(new RelayMatch { Rid = 9, Seed = 1, RelaySign = [1], Uids = uids, EndTurnOverride = int.MaxValue });
@@ -125,7 +125,7 @@ internal static class RelayLatencyProbe
             Socket sink = Udp();
             sinks.Add(sink);
             core.OnTcpRequest(i + 1, new rqbindRelay { Uid = uids[i], Rid = 9, RelaySign = RelaySeatSign.For([1], 9, uids[i]) });
-            rsbindRelay bound = output.Binds[i + 1];
+            rsbindRelay bound = output.LastBind[i + 1];
             core.OnDatagram((IPEndPoint)sink.LocalEndPoint!, new RqAction2 { ActionNo = 1, PlayerUid = bound.PlayerUid, PlayerSid = bound.PlayerSid, Movement = 180 });
         }
         var watch = Stopwatch.StartNew();
@@ -201,37 +201,5 @@ internal static class RelayLatencyProbe
         var socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
         socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
         return socket;
-    }
-
-    private sealed class Sender : IRelayOutput, IDisposable
-    {
-        private readonly Socket socket = Udp();
-        private readonly Dictionary<IPEndPoint, SocketAddress> addresses = new();
-
-        public Dictionary<long, rsbindRelay> Binds { get; } = new();
-
-        public void SendTcp(long session, ReadOnlyMemory<byte> packet)
-        {
-            int id = BinaryPrimitives.ReadUInt16LittleEndian(packet.Span[4..]);
-            if (ProtoRoutes.MessageTypes[id] == typeof(rsbindRelay))
-            {
-                Binds[session] = (rsbindRelay)ProtoBufSerializer.Deserialize(packet.Span[6..], typeof(rsbindRelay));
-            }
-        }
-
-        public void SendUdp(IPEndPoint endPoint, ReadOnlyMemory<byte> datagram)
-        {
-            if (!addresses.TryGetValue(endPoint, out SocketAddress? address))
-            {
-                addresses[endPoint] = address = endPoint.Serialize();
-            }
-            socket.SendTo(datagram.Span, SocketFlags.None, address);
-        }
-
-        public void CloseSession(long session)
-        {
-        }
-
-        public void Dispose() => socket.Dispose();
     }
 }

@@ -14,12 +14,8 @@ public sealed class LinkBoundTests
     {
         await using HostileBackend backend = await HostileBackend.StartAsync();
         (TestLink link, int rid) = await OneBoundPlayer(backend);
-        link.Send(new RqSnapshot { Snapshot = new byte[SnapshotBytes], actionNo = 1, Pid = 2 });
+        SnapshotAndUnreadHistory(link);
         await link.Next<RsSnapshot>();
-        for (int i = 0; i < 100; i++)
-        {
-            link.Send(new rqhistoryFrame2 { StartActionNo = 1, SnapshotNeeded = true, Pid = 10 + i });
-        }
         int withSnapshot = 0;
         for (int i = 0; i < 100; i++)
         {
@@ -38,11 +34,7 @@ public sealed class LinkBoundTests
         backend.Relay.Core.SnapshotWindowMs = 0;
         (TestLink link, int _) = await OneBoundPlayer(backend);
         link.Socket.ReceiveBufferSize = 4096;
-        link.Send(new RqSnapshot { Snapshot = new byte[SnapshotBytes], actionNo = 1, Pid = 2 });
-        for (int i = 0; i < 100; i++)
-        {
-            link.Send(new rqhistoryFrame2 { StartActionNo = 1, SnapshotNeeded = true, Pid = 10 + i });
-        }
+        SnapshotAndUnreadHistory(link);
         Assert.True(await link.ClosedWithin(10_000));
         Assert.Contains(backend.RelayLines(), l => l.Contains("wait unread, above the cap", StringComparison.Ordinal));
     }
@@ -51,19 +43,7 @@ public sealed class LinkBoundTests
     public async Task A_hundred_unbound_links_announcing_8_MiB_are_closed_at_once()
     {
         await using HostileBackend backend = await HostileBackend.StartAsync();
-        var links = new List<TestLink>();
-        foreach (int port in new[] { backend.Relay.TcpPort, backend.Match.Port })
-        {
-            for (int i = 0; i < 50; i++)
-            {
-                TestLink link = await backend.Link(port);
-                var head = new byte[8];
-                BinaryPrimitives.WriteInt32LittleEndian(head, BackendPackets.MaxClientPacketLength);
-                link.Socket.Send(head);
-                links.Add(link);
-            }
-        }
-        foreach (TestLink link in links)
+        foreach (TestLink link in await UnboundLargeAnnouncements(backend, 100))
         {
             Assert.True(await link.ClosedWithin(3000));
         }
@@ -108,6 +88,31 @@ public sealed class LinkBoundTests
         TestLink later = await backend.Link(backend.Relay.TcpPort);
         later.Send(new RqHeartbeat { Pid = 1 });
         Assert.Equal(200, (await later.Next<RsHeartbeat>()).Code);
+    }
+
+    /// <summary>A 4 MiB snapshot, then 100 history requests that ask for it, none of whose replies is read yet.</summary>
+    internal static void SnapshotAndUnreadHistory(TestLink link)
+    {
+        link.Send(new RqSnapshot { Snapshot = new byte[SnapshotBytes], actionNo = 1, Pid = 2 });
+        for (int i = 0; i < 100; i++)
+        {
+            link.Send(new rqhistoryFrame2 { StartActionNo = 1, SnapshotNeeded = true, Pid = 10 + i });
+        }
+    }
+
+    /// <summary>Links to the relay and the match server by turns, each announcing an 8 MiB packet before any bind.</summary>
+    internal static async Task<List<TestLink>> UnboundLargeAnnouncements(HostileBackend backend, int count)
+    {
+        var links = new List<TestLink>();
+        for (int i = 0; i < count; i++)
+        {
+            TestLink link = await backend.Link(i % 2 == 0 ? backend.Relay.TcpPort : backend.Match.Port);
+            var head = new byte[4];
+            BinaryPrimitives.WriteInt32LittleEndian(head, BackendPackets.MaxClientPacketLength);
+            link.Socket.Send(head);
+            links.Add(link);
+        }
+        return links;
     }
 
     internal static async Task<(TestLink Link, int Rid)> OneBoundPlayer(HostileBackend backend)

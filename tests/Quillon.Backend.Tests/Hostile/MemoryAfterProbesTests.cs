@@ -1,8 +1,6 @@
 using System.Buffers.Binary;
 using System.Diagnostics;
 using System.Runtime;
-using Quillon.Backend.Net;
-using Quillon.Protocol;
 
 namespace Quillon.Backend.Tests.Hostile;
 
@@ -26,21 +24,8 @@ public sealed class MemoryAfterProbesTests
         {
             await using HostileBackend backend = await HostileBackend.StartAsync();
             (TestLink link, int _) = await LinkBoundTests.OneBoundPlayer(backend);
-            link.Send(new RqSnapshot { Snapshot = new byte[4 * 1024 * 1024], actionNo = 1, Pid = 2 });
-            for (int i = 0; i < 100; i++)
-            {
-                link.Send(new rqhistoryFrame2 { StartActionNo = 1, SnapshotNeeded = true, Pid = 10 + i });
-            }
-            var unbound = new List<TestLink>();
-            for (int i = 0; i < 100; i++)
-            {
-                TestLink flood = await backend.Link(i % 2 == 0 ? backend.Relay.TcpPort : backend.Match.Port);
-                var head = new byte[4];
-                BinaryPrimitives.WriteInt32LittleEndian(head, BackendPackets.MaxClientPacketLength);
-                flood.Socket.Send(head);
-                unbound.Add(flood);
-            }
-            foreach (TestLink flood in unbound)
+            LinkBoundTests.SnapshotAndUnreadHistory(link);
+            foreach (TestLink flood in await LinkBoundTests.UnboundLargeAnnouncements(backend, 100))
             {
                 Assert.True(await flood.ClosedWithin(3000));
             }
