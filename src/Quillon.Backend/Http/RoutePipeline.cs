@@ -13,7 +13,7 @@ namespace Quillon.Backend.Http;
 /// work (in one transaction when it writes, together with the stored reply), the envelope, and one
 /// log line with the path only.
 /// </summary>
-internal sealed class RoutePipeline
+internal sealed partial class RoutePipeline
 {
     public const string RequestIdField = "request_id";
 
@@ -224,5 +224,9 @@ internal sealed class RoutePipeline
     }
 
     private void Log(HttpContext http, string path, int code, Stopwatch watch) =>
-        state.Log.LogInformation("{Method} /{Path} -> {Status} code {Code} in {Ms} ms, request {RequestId}", http.Request.Method, path, http.Response.StatusCode, code, watch.ElapsedMilliseconds, http.TraceIdentifier);
+        RequestLine(state.Log, http.Request.Method, path, http.Response.StatusCode, code, watch.ElapsedMilliseconds, http.TraceIdentifier);
+
+    // The one line of every request: defined once, so a request's line boxes and parses nothing.
+    [LoggerMessage(Level = LogLevel.Information, Message = "{Method} /{Path} -> {Status} code {Code} in {Ms} ms, request {RequestId}")]
+    private static partial void RequestLine(ILogger log, string method, string path, int status, int code, long ms, string requestId);
 }

@@ -52,7 +52,7 @@ public sealed class RequestListener
     /// <summary>Links open now.</summary>
     public int LinkCount => sessions.Count;
 
-    /// <summary>Links refused at accept for a cap, and unbound links closed at the time-out, so far.</summary>
+    /// <summary>Links refused at accept for a cap so far.</summary>
     public int RefusedLinks => Volatile.Read(ref refusedLinks);
 
     private int refusedLinks;

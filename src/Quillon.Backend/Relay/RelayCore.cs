@@ -295,7 +295,7 @@ public sealed class RelayCore
             if (sid == 0 || !bySid.TryGetValue(sid, out RelayPlayer? player) || player.PlayerUid != uid || player.Session == 0
                 || !matches.TryGetValue(player.Rid, out MatchState? match))
             {
-                droppedDatagrams++;
+                Interlocked.Increment(ref droppedDatagrams);
                 return;
             }
             if (player.CutUntilTurn > match.Turns.Count)
@@ -308,7 +308,7 @@ public sealed class RelayCore
             }
             else if (!player.UdpEndPoint.Equals(from))
             {
-                droppedDatagrams++;
+                Interlocked.Increment(ref droppedDatagrams);
                 return;
             }
             if (request is rqsyncTime sync)
