@@ -19,6 +19,21 @@ internal static class FinishLimits
     public const int BaseScore = 100_000;
     public const int ScorePerSecond = 2_000;
 
+    /// <summary>How far the reported play time may run ahead of the server's clock: the game times itself.</summary>
+    public const int ClockSlackSeconds = 60;
+
+    /// <summary>
+    /// The user's play clock after a game of <paramref name="time"/> seconds ending <paramref name="now"/>, or null when
+    /// the games reported since <paramref name="playClock"/> would hold more play than has passed. The clock never lags
+    /// more than <see cref="MaxSeconds"/> behind, so reports one after the other cannot add up to more play time than
+    /// the real time between them.
+    /// </summary>
+    public static long? AdvancePlayClock(long playClock, long now, int time)
+    {
+        long from = Math.Max(playClock, now - MaxSeconds);
+        return from + time > now + ClockSlackSeconds ? null : from + time;
+    }
+
     /// <summary>The first count past its cap, as "name value > cap"; null when every count is within what the game could give.</summary>
     public static string? Check(int score, int kill, int collected, int time)
     {

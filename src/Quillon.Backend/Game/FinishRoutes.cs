@@ -24,6 +24,13 @@ internal static class FinishRoutes
             request.State.Log.LogWarning("a game result of user {Uid} refused: {Count} (more than a game can give)", request.Uid, past);
             return Reply.Refuse(Reply.Refused, "game result out of range: " + past);
         }
+        long playClock = request.Scalar<long?>("SELECT play_clock FROM users WHERE uid = $u", ("$u", request.Uid)) ?? 0;
+        if (FinishLimits.AdvancePlayClock(playClock, request.NowSeconds, time) is not long advanced)
+        {
+            request.State.Log.LogWarning("a game result of user {Uid} refused: {Time} s of play reported beyond the time that has passed", request.Uid, time);
+            return Reply.Refuse(Reply.Refused, "game results hold more play time than has passed");
+        }
+        request.Execute("UPDATE users SET play_clock = $c WHERE uid = $u", ("$c", advanced), ("$u", request.Uid));
         GameRules rules = request.State.Rules.Game;
         request.Execute(
             "INSERT INTO scores (uid, at, score, kill, rank, collect_num, time) VALUES ($u, $t, $s, $k, $r, $c, $d)",

@@ -45,8 +45,10 @@ internal static class Schema
         CREATE TABLE net_reports (id INTEGER PRIMARY KEY AUTOINCREMENT, uid INTEGER NOT NULL, at INTEGER NOT NULL, report TEXT NOT NULL);
         INSERT INTO meta (key, value) VALUES ('phone_salt', hex(randomblob(32)));
         """,
-        // 3: sessions expire when idle and end on a new sign-in; network reports are counted per user and day.
+        // 3: sessions expire when idle and end on a new sign-in; network reports are counted per user and day; the
+        // play time the 3D game results have used up.
         """
+        ALTER TABLE users ADD COLUMN play_clock INTEGER NOT NULL DEFAULT 0;
         ALTER TABLE sessions ADD COLUMN last_used INTEGER NOT NULL DEFAULT 0;
         UPDATE sessions SET last_used = issued;
         CREATE INDEX sessions_by_uid ON sessions (uid);

@@ -65,6 +65,24 @@ public sealed class AccountLimitTests
         Assert.True((answer.Code == 200) == taken, name + ": " + answer.Text);
     }
 
+    [Fact]
+    public async Task Game_results_one_after_the_other_cannot_hold_more_play_time_than_has_passed()
+    {
+        await using TestBackend b = await TestBackend.StartAsync();
+        GameClient game = b.Game(b.Host.CreateSession());
+        (string, string)[] Hour(int kill) => [("score", "0"), ("kill", kill.ToString()), ("rank", "1"), ("collect_num", "0"), ("time", "3600")];
+        for (int i = 0; i < 4; i++)
+        {
+            Assert.Equal(200, (await game.Post("quillon/finish_game", Hour(100))).Code);
+        }
+        Answer early = await game.Post("quillon/finish_game", Hour(100));
+        Assert.Equal(406, early.Code);
+        Assert.Contains("play time", early.Message, StringComparison.Ordinal);
+        b.Clock.Advance(TimeSpan.FromSeconds(3600 - Quillon.Backend.Game.FinishLimits.ClockSlackSeconds));
+        Assert.Equal(200, (await game.Post("quillon/finish_game", Hour(100))).Code);
+        Assert.Equal(406, (await game.Post("quillon/finish_game", Hour(100))).Code);
+    }
+
     public static TheoryData<string, string, string, bool> Feedback => new()
     {
         { "five stars and a short text", "5", "好玩", true },
