@@ -157,6 +157,36 @@ public sealed class AccountLimitTests
         Assert.Equal(200, (await b.Game(session).Post("quillon/get_bag")).Code);
     }
 
+    [Fact]
+    public async Task A_second_standalone_backend_on_a_folder_in_use_exits_with_a_message_naming_it()
+    {
+        await using TestBackend b = await TestBackend.StartAsync();
+        var start = new System.Diagnostics.ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string arg in new[] { Path.Combine(AppContext.BaseDirectory, "Quillon.Backend.dll"), "--data", b.Folder, "--assets", TestBackend.AssetsRoot, "--port", "0" })
+        {
+            start.ArgumentList.Add(arg);
+        }
+        using var child = System.Diagnostics.Process.Start(start)!;
+        Task<string> output = child.StandardOutput.ReadToEndAsync();
+        Task<string> errors = child.StandardError.ReadToEndAsync();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        try
+        {
+            await child.WaitForExitAsync(timeout.Token);
+        }
+        finally
+        {
+            if (!child.HasExited)
+            {
+                child.Kill(entireProcessTree: true);
+            }
+        }
+        Assert.Equal(1, child.ExitCode);
+        Assert.Contains(Path.GetFullPath(b.Folder), await errors, StringComparison.Ordinal);
+        Assert.DoesNotContain("http", await output, StringComparison.Ordinal);
+        Assert.Equal(200, (await b.Game(b.Host.CreateSession()).Post("quillon/get_bag")).Code);
+    }
+
     private static async Task<BackendSession> PhoneLogin(TestBackend b, GameClient anonymous, string phone)
     {
         await anonymous.Post("login_api/get_phone_code", ("phone", phone));
