@@ -12,35 +12,40 @@ namespace Quillon.Benchmarks.backend;
 
 /// <summary>
 /// The plain write baseline: Kestrel on loopback with one POST endpoint that reads the form and inserts one row into
-/// SQLite with the backend's settings (WAL, the library's synchronous default, pooled connections, one writer at a
-/// time), and answers a fixed body.
+/// SQLite with the backend's settings (WAL, the library's synchronous default, one writer at a time) through one open
+/// connection and one prepared statement, and answers a fixed body.
 /// </summary>
 internal sealed class FormInsertKestrel : IAsyncDisposable
 {
     private static readonly byte[] Body = "{\"code\":200,\"message\":\"ok\",\"data\":null}"u8.ToArray();
 
     private readonly WebApplication app;
-    private readonly string connectionString;
+    private readonly SqliteConnection connection;
 
-    private FormInsertKestrel(WebApplication app, Uri address, string connectionString)
+    private FormInsertKestrel(WebApplication app, Uri address, SqliteConnection connection)
     {
         this.app = app;
         BaseAddress = address;
-        this.connectionString = connectionString;
+        this.connection = connection;
     }
 
     public Uri BaseAddress { get; }
 
     public static async Task<FormInsertKestrel> StartAsync(string folder)
     {
-        string connectionString = new SqliteConnectionStringBuilder { DataSource = Path.Combine(folder, "baseline.db"), Pooling = true }.ToString();
-        using (var create = new SqliteConnection(connectionString))
+        var connection = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = Path.Combine(folder, "baseline.db"), Pooling = false }.ToString());
+        connection.Open();
+        using (SqliteCommand create = connection.CreateCommand())
         {
-            create.Open();
-            using SqliteCommand command = create.CreateCommand();
-            command.CommandText = "PRAGMA journal_mode=WAL; CREATE TABLE IF NOT EXISTS rows (id INTEGER PRIMARY KEY, uid INTEGER NOT NULL, value TEXT NOT NULL, at INTEGER NOT NULL);";
-            command.ExecuteNonQuery();
+            create.CommandText = "PRAGMA journal_mode=WAL; CREATE TABLE IF NOT EXISTS rows (id INTEGER PRIMARY KEY, uid INTEGER NOT NULL, value TEXT NOT NULL, at INTEGER NOT NULL);";
+            create.ExecuteNonQuery();
         }
+        SqliteCommand insert = connection.CreateCommand();
+        insert.CommandText = "INSERT INTO rows (uid, value, at) VALUES ($u, $v, $t)";
+        SqliteParameter uidValue = insert.Parameters.Add("$u", SqliteType.Integer);
+        SqliteParameter textValue = insert.Parameters.Add("$v", SqliteType.Text);
+        SqliteParameter atValue = insert.Parameters.Add("$t", SqliteType.Integer);
+        insert.Prepare();
         var writer = new SemaphoreSlim(1, 1);
         var builder = WebApplication.CreateSlimBuilder();
         builder.Logging.ClearProviders();
@@ -52,13 +57,9 @@ internal sealed class FormInsertKestrel : IAsyncDisposable
             await writer.WaitAsync();
             try
             {
-                using var connection = new SqliteConnection(connectionString);
-                connection.Open();
-                using SqliteCommand insert = connection.CreateCommand();
-                insert.CommandText = "INSERT INTO rows (uid, value, at) VALUES ($u, $v, $t)";
-                insert.Parameters.AddWithValue("$u", long.TryParse(form["uid"], out long uid) ? uid : 0);
-                insert.Parameters.AddWithValue("$v", form["interval"].ToString());
-                insert.Parameters.AddWithValue("$t", Environment.TickCount64);
+                uidValue.Value = long.TryParse(form["uid"], out long uid) ? uid : 0;
+                textValue.Value = form["request_id"].ToString();
+                atValue.Value = Environment.TickCount64;
                 insert.ExecuteNonQuery();
             }
             finally
@@ -71,14 +72,13 @@ internal sealed class FormInsertKestrel : IAsyncDisposable
         });
         await app.StartAsync();
         string address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        return new FormInsertKestrel(app, new Uri(address.TrimEnd('/') + "/"), connectionString);
+        return new FormInsertKestrel(app, new Uri(address.TrimEnd('/') + "/"), connection);
     }
 
     public async ValueTask DisposeAsync()
     {
         await app.StopAsync();
         await app.DisposeAsync();
-        using var connection = new SqliteConnection(connectionString);
-        SqliteConnection.ClearPool(connection);
+        connection.Dispose();
     }
 }

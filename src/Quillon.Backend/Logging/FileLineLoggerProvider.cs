@@ -6,7 +6,8 @@ namespace Quillon.Backend.Logging;
 
 /// <summary>
 /// Writes already scrubbed lines to a log file that rolls over at a size and keeps a capped number of files
-/// ("backend.log", "backend_001.log", ...), so a busy server never fills its disk with its log.
+/// ("backend.log", "backend_001.log", ...), so a busy server never fills its disk with its log. Writes are buffered
+/// and flushed every second and at the end, so a request's line costs no write of its own.
 /// </summary>
 internal sealed class FileLineLoggerProvider : ILoggerProvider
 {
@@ -17,7 +18,7 @@ internal sealed class FileLineLoggerProvider : ILoggerProvider
         file = new LoggerConfiguration()
             .MinimumLevel.Verbose()
             .WriteTo.File(path, outputTemplate: "{Timestamp:yyyy-MM-ddTHH:mm:ss.fffzzz} {Level:u3} {Category}: {Line:l}{NewLine}",
-                fileSizeLimitBytes: maxBytes, rollOnFileSizeLimit: true, retainedFileCountLimit: keptFiles, flushToDiskInterval: TimeSpan.FromSeconds(1))
+                fileSizeLimitBytes: maxBytes, rollOnFileSizeLimit: true, retainedFileCountLimit: keptFiles, buffered: true, flushToDiskInterval: TimeSpan.FromSeconds(1))
             .CreateLogger();
     }
 
