@@ -111,7 +111,7 @@ internal sealed partial class RoutePipeline
                 if (code != Reply.Ok && !keep)
                 {
                     // A refusal changes nothing: whatever the route wrote before refusing is undone.
-                    transaction.Rollback();
+                    BackendDatabase.Undo(transaction);
                 }
                 return (body, code);
             }
@@ -139,7 +139,7 @@ internal sealed partial class RoutePipeline
         {
             if (!keep)
             {
-                context.Transaction!.Rollback();
+                BackendDatabase.Undo(context.Transaction!);
             }
             return (body, code);
         }

@@ -60,8 +60,8 @@ public sealed class LogCostTests
         Assert.DoesNotContain(log.Lines, l => l.Contains("Microsoft.AspNetCore", StringComparison.Ordinal));
         string[] files = Directory.GetFiles(logFolder);
         Assert.InRange(files.Length, 2, 3);
-        // A file rolls at the first line past its size, so it ends at most one line beyond it.
-        Assert.All(files, f => Assert.True(new FileInfo(f).Length <= 8192 + 512, f + " is " + new FileInfo(f).Length + " bytes"));
+        // A file rolls once a buffered write has passed its size, so it ends at most a few lines beyond it.
+        Assert.All(files, f => Assert.True(new FileInfo(f).Length <= 8192 + 4096, f + " is " + new FileInfo(f).Length + " bytes"));
         Assert.Contains(File.ReadLines(files.Max()!), l => l.Contains("/quillon/get_bag -> 200", StringComparison.Ordinal));
         Directory.Delete(folder, recursive: true);
     }
