@@ -16,7 +16,9 @@ public static class Program
     /// relayout; with "head-names" the head-name form's frame over 100 snakes against a plain version that allocates;
     /// with "home-frame" the home form's frame at 1920 x 1080 against an empty scene; with "gc-pause" the full
     /// collection of the lobby show and the revive offer against an empty heap; with "kcp-latency" the spread of single
-    /// KCP and TCP echo round trips and the memory the KCP intake holds after spoofed senders.
+    /// KCP and TCP echo round trips and the memory the KCP intake holds after spoofed senders; with "backend-load" the
+    /// backend under 50 clients against a fixed-JSON and a form-plus-insert Kestrel app; with "relay-latency" the
+    /// input-to-push time of two clients over the local relay and the turns one core builds for 20-client matches.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -77,6 +79,16 @@ public static class Program
         if (args.Length > 0 && args[0] == "kcp-latency")
         {
             net.KcpLatencyProbe.Run(args);
+            return 0;
+        }
+        if (args.Length > 0 && args[0] == "backend-load")
+        {
+            backend.BackendLoadProbe.RunAsync(args).GetAwaiter().GetResult();
+            return 0;
+        }
+        if (args.Length > 0 && args[0] == "relay-latency")
+        {
+            net.RelayLatencyProbe.RunAsync(args).GetAwaiter().GetResult();
             return 0;
         }
         if (args.Length > 0 && args[0] == "gc-pause")

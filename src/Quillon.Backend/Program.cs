@@ -4,17 +4,21 @@ namespace Quillon.Backend;
 
 /// <summary>
 /// Runs the offline backend on its own, with its relay and match server and the desktop's test users: "[--data DIR]
-/// [--port N] [--assets DIR] [--dev]" (--dev: the development aids, seeding and login codes). Without --port it takes the fixed ports of the settings ("backend_http_port",
-/// "match_server_port"), the ones the desktop's <c>--player N</c> windows look for. Stops on Ctrl+C.
+/// [--port N] [--assets DIR] [--dev] [--log-level LEVEL] [--log-file FILE]" (--dev: the development aids, seeding and
+/// login codes). Without --port it takes the fixed ports of the settings ("backend_http_port", "match_server_port"),
+/// the ones the desktop's <c>--player N</c> windows look for. The log level and file go over the settings
+/// "log_level" and "log_file". Stops on Ctrl+C.
 /// </summary>
 public static class Program
 {
-    public const string Usage = "usage: Quillon.Backend [--data DIR] [--port N] [--assets DIR] [--dev]";
+    public const string Usage = "usage: Quillon.Backend [--data DIR] [--port N] [--assets DIR] [--dev] [--log-level trace|debug|information|warning|error] [--log-file FILE]";
 
     public static async Task<int> Main(string[] args)
     {
         string? data = null;
         string? assets = null;
+        string logFile = "";
+        Microsoft.Extensions.Logging.LogLevel? logLevel = null;
         int port = -1;
         bool development = false;
         for (int i = 0; i < args.Length; i++)
@@ -32,6 +36,14 @@ public static class Program
                     break;
                 case "--dev":
                     development = true;
+                    break;
+                case "--log-level" when Logging.LogSettings.TryParseLevel(value, out Microsoft.Extensions.Logging.LogLevel level):
+                    logLevel = level;
+                    i++;
+                    break;
+                case "--log-file" when !string.IsNullOrEmpty(value):
+                    logFile = value;
+                    i++;
                     break;
                 case "--port" when value is not null && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out port) && port <= 65535:
                     i++;
@@ -65,7 +77,10 @@ public static class Program
         BackendHost host;
         try
         {
-            host = await BackendHost.StartAsync(new BackendOptions { DataFolder = data, Port = port, AssetsRoot = assetsRoot, LogToConsole = true, TestUsers = true, Development = development }).ConfigureAwait(false);
+            host = await BackendHost.StartAsync(new BackendOptions
+            {
+                DataFolder = data, Port = port, AssetsRoot = assetsRoot, LogToConsole = true, TestUsers = true, LogLevel = logLevel, LogFile = logFile, Development = development,
+            }).ConfigureAwait(false);
         }
         catch (Storage.BackendStorageException ex)
         {

@@ -2,7 +2,6 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Engines;
 using Quillon.Backend;
-using Quillon.Backend.Http;
 
 namespace Quillon.Benchmarks.backend;
 
@@ -100,16 +99,7 @@ public class BackendBenchmarks
         }
     }));
 
-    private static FormUrlEncodedContent Form(BackendSession user, string key)
-    {
-        var pairs = new List<KeyValuePair<string, string>>
-        {
-            new("platform", "1"), new("version", "1.0.0"), new("device_id", "bench"), new("market", "desktop"),
-            new("uid", user.Uid.ToString(System.Globalization.CultureInfo.InvariantCulture)), new("sid", user.Sid),
-        };
-        pairs.Add(new(SignatureCheck.SignField, SignatureCheck.Sign("quillon/get_bag", pairs, key)));
-        return new FormUrlEncodedContent(pairs);
-    }
+    private static FormUrlEncodedContent Form(BackendSession user, string key) => SignedForms.Form("quillon/get_bag", user, key);
 
     private static BackendOptions Options(string data) => new() { DataFolder = data, AssetsRoot = BackendSettings.FindAssetsRoot() ?? "" };
 

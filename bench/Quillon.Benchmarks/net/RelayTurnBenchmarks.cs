@@ -44,7 +44,7 @@ public class RelayTurnBenchmarks
             sinks[i] = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
             sinks[i].Bind(new IPEndPoint(IPAddress.Loopback, 0));
             clients[i] = (IPEndPoint)sinks[i].LocalEndPoint!;
-            core.OnTcpRequest(i + 1, new rqbindRelay { Uid = uids[i], Rid = 1, RelaySign = [1] });
+            core.OnTcpRequest(i + 1, new rqbindRelay { Uid = uids[i], Rid = 1, RelaySign = RelaySeatSign.For([1], 1, uids[i]) });
         }
         for (int i = 0; i < Clients; i++)
         {
@@ -82,43 +82,5 @@ public class RelayTurnBenchmarks
         {
             output.SendUdp(client, datagram);
         }
-    }
-
-    private sealed class DatagramOutput : IRelayOutput, IDisposable
-    {
-        private readonly Socket socket = new(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
-
-        public DatagramOutput() => socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
-
-        public Dictionary<long, rsbindRelay> LastBind { get; } = new();
-
-        public void SendTcp(long session, ReadOnlyMemory<byte> packet)
-        {
-            if (LastBind.Count < 64 && packet.Length > 6)
-            {
-                object message = ProtoBufSerializer.Deserialize(packet.Span[6..], ProtoRoutes.MessageTypes[packet.Span[4] | (packet.Span[5] << 8)]);
-                if (message is rsbindRelay bound)
-                {
-                    LastBind[session] = bound;
-                }
-            }
-        }
-
-        private readonly Dictionary<IPEndPoint, SocketAddress> addresses = new();
-
-        public void SendUdp(IPEndPoint endPoint, ReadOnlyMemory<byte> datagram)
-        {
-            if (!addresses.TryGetValue(endPoint, out SocketAddress? address))
-            {
-                addresses[endPoint] = address = endPoint.Serialize();
-            }
-            socket.SendTo(datagram.Span, SocketFlags.None, address);
-        }
-
-        public void CloseSession(long session)
-        {
-        }
-
-        public void Dispose() => socket.Close();
     }
 }

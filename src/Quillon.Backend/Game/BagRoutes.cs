@@ -7,7 +7,7 @@ namespace Quillon.Backend.Game;
 internal static class BagRoutes
 {
     public static Reply GetBag(RouteRequest context) =>
-        Reply.Success(Bag.Owned(context.Connection, context.Transaction, context.Uid)
+        Reply.Success(Bag.Owned(context, context.Uid)
             .Select(item => Entity(context, item.Id, item.Num))
             .ToList());
 

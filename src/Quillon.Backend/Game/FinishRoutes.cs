@@ -1,3 +1,4 @@
+using Microsoft.Extensions.Logging;
 using Quillon.Backend.Http;
 using Quillon.Backend.Rules;
 
@@ -20,6 +21,19 @@ internal static class FinishRoutes
         {
             return Reply.Refuse(Reply.BadField, "negative game result");
         }
+        string? past = FinishLimits.Check(score, kill, collected, time);
+        if (past != null)
+        {
+            request.State.Log.LogWarning("a game result of user {Uid} refused: {Count} (more than a game can give)", request.Uid, past);
+            return Reply.Refuse(Reply.Refused, "game result out of range: " + past);
+        }
+        long playClock = request.Scalar<long?>("SELECT play_clock FROM users WHERE uid = $u", ("$u", request.Uid)) ?? 0;
+        if (FinishLimits.AdvancePlayClock(playClock, request.NowSeconds, time) is not long advanced)
+        {
+            request.State.Log.LogWarning("a game result of user {Uid} refused: {Time} s of play reported beyond the time that has passed", request.Uid, time);
+            return Reply.Refuse(Reply.Refused, "game results hold more play time than has passed");
+        }
+        request.Execute("UPDATE users SET play_clock = $c WHERE uid = $u", ("$c", advanced), ("$u", request.Uid));
         GameRules rules = request.State.Rules.Game;
         int before = request.Scalar<int>("SELECT COALESCE(MAX(score), -1) FROM scores WHERE uid = $u", ("$u", request.Uid));
         request.Execute(
@@ -29,9 +43,10 @@ internal static class FinishRoutes
         int experience = GrowthRoutes.AddExperience(request, gained);
         int eggLevel = EggRoutes.Award(request, EggRoutes.LevelFor(request.State.Rules.Egg, collected));
         var rewards = new List<ItemCount>();
-        if (kill * rules.ApplesPerKill > 0)
+        long apples = (long)kill * rules.ApplesPerKill;
+        if (apples > 0)
         {
-            rewards.Add(new ItemCount(rules.AppleId, kill * rules.ApplesPerKill));
+            rewards.Add(new ItemCount(rules.AppleId, (int)Math.Min(apples, Bag.MaxCount)));
         }
         // The result screen shows this game's items from its own pictures only when a row says 34.
         List<object> granted = Rewards.Grant(request, rewards, ThisGameItem);

@@ -64,8 +64,7 @@ internal static class LoginRoutes
             ? existing
             : UserAccounts.Create(request.State, request.Connection, request.Transaction!, 0, null, debug: false);
         request.Execute("INSERT OR REPLACE INTO phone_users (phone_hash, uid) VALUES ($p, $u)", ("$p", phoneHash), ("$u", uid));
-        string sid = request.State.Sessions.Issue(request.Connection, request.Transaction!, uid, request.NowSeconds);
-        request.State.Redactor.AddSecret(sid);
+        string sid = request.State.Sessions.Issue(request.Connection, request.Transaction!, uid, request.NowSeconds, endOthers: true);
         string nickname = request.Scalar<string>("SELECT nickname FROM users WHERE uid = $u", ("$u", uid)) ?? "";
         var role = request.Query("SELECT role_id, items FROM roles WHERE uid = $u AND role_id = (SELECT active_role_id FROM users WHERE uid = $u)",
             row => ItemList.Parse(row.GetString(1)), ("$u", uid)).FirstOrDefault() ?? new List<int>();
@@ -89,7 +88,7 @@ internal static class LoginRoutes
                 killId = role.FirstOrDefault(id => Rules.ItemCatalog.KindOf(id) == 4),
             },
             user_extra_info = new { age, today_charge = ChargeRoutes.TodayPaid(request, uid), month_charge = ChargeRoutes.MonthPaid(request, uid) },
-            items = Bag.Owned(request.Connection, request.Transaction, uid).Select(item => BagRoutes.Entity(request, item.Id, item.Num)).ToList(),
+            items = Bag.Owned(request, uid).Select(item => BagRoutes.Entity(request, item.Id, item.Num)).ToList(),
             online_time = ToolRoutes.OnlineToday(request, uid),
         });
     }

@@ -41,10 +41,31 @@ internal static class ToolRoutes
         return rows.Count == 0 || rows[0].Item2 / 86400 != request.NowSeconds / 86400 ? 0 : rows[0].Item1;
     }
 
+    /// <summary>The longest feedback text kept, in characters and in UTF-8 bytes (a CJK character takes three).</summary>
+    public const int MaxFeedbackChars = 1000;
+    public const int MaxFeedbackBytes = 2000;
+
+    /// <summary>The longest of the short feedback fields (version, choice).</summary>
+    public const int MaxFeedbackFieldChars = 64;
+
     public static Reply Feedback(RouteRequest request)
     {
         int star = request.Int("star");
         string text = request.Text("feedback", "");
+        string version = request.Text("feedback_version", "");
+        string choice = request.Text("choice", "");
+        if (star is < 1 or > 5)
+        {
+            return Reply.Refuse(Reply.BadField, "star must be from 1 to 5");
+        }
+        if (text.Length > MaxFeedbackChars || System.Text.Encoding.UTF8.GetByteCount(text) > MaxFeedbackBytes)
+        {
+            return Reply.Refuse(Reply.BadField, "feedback longer than " + MaxFeedbackChars + " characters or " + MaxFeedbackBytes + " bytes");
+        }
+        if (version.Length > MaxFeedbackFieldChars || choice.Length > MaxFeedbackFieldChars)
+        {
+            return Reply.Refuse(Reply.BadField, "feedback_version or choice longer than " + MaxFeedbackFieldChars + " characters");
+        }
         long last = request.Scalar<long?>("SELECT at_ms FROM feedback WHERE uid = $u", ("$u", request.Uid)) ?? long.MinValue;
         long interval = request.State.Rules.Game.FeedbackIntervalSeconds * 1000L;
         if (last != long.MinValue && request.NowMilliseconds - last < interval)
@@ -55,7 +76,7 @@ internal static class ToolRoutes
         request.Execute(
             "INSERT OR REPLACE INTO feedback (uid, at_ms, star, text, feedback_version, choice, is_3d) VALUES ($u, $t, $s, $f, $v, $c, $d)",
             ("$u", request.Uid), ("$t", request.NowMilliseconds), ("$s", star), ("$f", text),
-            ("$v", request.Text("feedback_version", "")), ("$c", request.Text("choice", "")), ("$d", request.Int("3d", 0)));
+            ("$v", version), ("$c", choice), ("$d", request.Int("3d", 0)));
         return Reply.Success();
     }
 }

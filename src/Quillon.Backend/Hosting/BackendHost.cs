@@ -29,6 +29,7 @@ public sealed class BackendHost : IAsyncDisposable
     private readonly BackendState state;
     private readonly List<IBackendService> services = new();
     private readonly List<IBackendService> started = new();
+    private IDisposable? logFile;
     private bool stopped;
 
     private BackendHost(WebApplication app, BackendState state, Uri baseAddress)
@@ -89,12 +90,23 @@ public sealed class BackendHost : IAsyncDisposable
         {
             sinks.Add(new ConsoleLineLoggerProvider());
         }
+        LogSettings logSettings = LogSettings.Read(assetsRoot, options.UserSettingsFile);
+        LogLevel level = options.LogLevel ?? logSettings.Level;
+        string logPath = string.IsNullOrEmpty(options.LogFile) ? logSettings.File : options.LogFile;
+        FileLineLoggerProvider? fileSink = logPath.Length == 0 ? null : new FileLineLoggerProvider(logPath, logSettings.FileMaxBytes, logSettings.FileCount);
+        if (fileSink != null)
+        {
+            sinks.Add(fileSink);
+        }
         var logging = new RedactingLoggerProvider(redactor, sinks);
 
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.Logging.ClearProviders();
         builder.Logging.AddProvider(logging);
-        builder.Logging.SetMinimumLevel(LogLevel.Trace);
+        builder.Logging.SetMinimumLevel(level);
+        // The framework's own lines (request start and end, endpoint chosen) are details: one line per request at
+        // Information is the pipeline's, so they show only when the level asks for Debug or below.
+        builder.Logging.AddFilter("Microsoft", level <= LogLevel.Debug ? level : (LogLevel)Math.Max((int)level, (int)LogLevel.Warning));
         builder.WebHost.UseKestrel(kestrel =>
         {
             kestrel.Listen(IPAddress.Loopback, options.Port);
@@ -125,10 +137,11 @@ public sealed class BackendHost : IAsyncDisposable
         catch
         {
             database.Dispose();
+            fileSink?.Dispose();
             throw;
         }
         string address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        var host = new BackendHost(app, state, new Uri(address.TrimEnd('/') + "/"));
+        var host = new BackendHost(app, state, new Uri(address.TrimEnd('/') + "/")) { logFile = fileSink };
         hostOf.SetResult(host);
         state.BaseAddress = host.BaseAddress.ToString();
         log.LogInformation("backend listening on {Address} with {Database}", host.BaseAddress, database.Path);
@@ -157,7 +170,6 @@ public sealed class BackendHost : IAsyncDisposable
                 SeedRoutes.CertifyIfUnknown(connection, transaction, uid);
             }
             string sid = state.Sessions.Issue(connection, transaction, uid, state.Clock.GetUtcNow().ToUnixTimeSeconds());
-            state.Redactor.AddSecret(sid);
             string name = connection.Scalar<string>("SELECT nickname FROM users WHERE uid = $u", transaction, ("$u", uid)) ?? "";
             return new BackendSession(uid, sid, name);
         }).GetAwaiter().GetResult();
@@ -226,6 +238,7 @@ public sealed class BackendHost : IAsyncDisposable
         await app.StopAsync().ConfigureAwait(false);
         await app.DisposeAsync().ConfigureAwait(false);
         state.Database.Dispose();
+        logFile?.Dispose();
     }
 
     public ValueTask DisposeAsync() => new(StopAsync());

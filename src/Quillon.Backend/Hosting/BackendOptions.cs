@@ -49,6 +49,12 @@ public sealed class BackendOptions
     /// </summary>
     public bool Development { get; init; }
 
+    /// <summary>The lowest level logged; none reads "log_level" from the settings (Information by default).</summary>
+    public Microsoft.Extensions.Logging.LogLevel? LogLevel { get; init; }
+
+    /// <summary>A log file, rolled by size; empty reads "log_file" from the settings (none by default).</summary>
+    public string LogFile { get; init; } = "";
+
     /// <summary>Also write the redacted log to the console.</summary>
     public bool LogToConsole { get; init; }
 }

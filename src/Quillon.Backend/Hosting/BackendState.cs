@@ -23,7 +23,7 @@ internal sealed class BackendState
         Log = log;
         Clock = options.Clock;
         draws = options.Draws ?? new Random();
-        Sessions = new SessionRegistry(database);
+        Sessions = new SessionRegistry(database, options.Clock);
         PhoneInbox = new PhoneInbox(options.TestUsers || options.Development);
     }
 

@@ -13,7 +13,7 @@ namespace Quillon.Backend.Http;
 /// work (in one transaction when it writes, together with the stored reply), the envelope, and one
 /// log line with the path only.
 /// </summary>
-internal sealed class RoutePipeline
+internal sealed partial class RoutePipeline
 {
     public const string RequestIdField = "request_id";
 
@@ -115,7 +115,7 @@ internal sealed class RoutePipeline
                 if (code != Reply.Ok && !keep)
                 {
                     // A refusal changes nothing: whatever the route wrote before refusing is undone.
-                    transaction.Rollback();
+                    BackendDatabase.Undo(transaction);
                 }
                 return (body, code);
             }
@@ -143,7 +143,7 @@ internal sealed class RoutePipeline
         {
             if (!keep)
             {
-                context.Transaction!.Rollback();
+                BackendDatabase.Undo(context.Transaction!);
             }
             return (body, code);
         }
@@ -163,6 +163,11 @@ internal sealed class RoutePipeline
         catch (BadFieldException ex)
         {
             reply = Reply.Refuse(Reply.BadField, ex.Message);
+        }
+        catch (CountLimitException ex)
+        {
+            context.State.Log.LogWarning("/{Path} of user {Uid} refused: {Reason}", route.Path, context.Uid, ex.Message);
+            reply = Reply.Refuse(Reply.Refused, ex.Message);
         }
         return (Envelope.Write(reply, now), reply.Code, reply.KeepWrites);
     }
@@ -223,5 +228,9 @@ internal sealed class RoutePipeline
     }
 
     private void Log(HttpContext http, string path, int code, Stopwatch watch) =>
-        state.Log.LogInformation("{Method} /{Path} -> {Status} code {Code} in {Ms} ms", http.Request.Method, path, http.Response.StatusCode, code, watch.ElapsedMilliseconds);
+        RequestLine(state.Log, http.Request.Method, path, http.Response.StatusCode, code, watch.ElapsedMilliseconds, http.TraceIdentifier);
+
+    // The one line of every request: defined once, so a request's line boxes and parses nothing.
+    [LoggerMessage(Level = LogLevel.Information, Message = "{Method} /{Path} -> {Status} code {Code} in {Ms} ms, request {RequestId}")]
+    private static partial void RequestLine(ILogger log, string method, string path, int status, int code, long ms, string requestId);
 }

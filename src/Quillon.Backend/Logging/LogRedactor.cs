@@ -5,8 +5,9 @@ namespace Quillon.Backend.Logging;
 
 /// <summary>
 /// Scrubs a log line before any sink sees it: the values of the known secret fields in "k=v" and
-/// JSON form, query strings of URLs (Kestrel logs whole URLs), and every registered secret text
-/// (the signing keys, the session ids this backend issued).
+/// JSON form, query strings of URLs (Kestrel logs whole URLs), anything of a secret's shape (a run of
+/// 24 or more token characters: every session id, signature and signing key is one), and the few
+/// registered secret texts (the signing keys). Its cost does not grow with the sessions issued.
 /// </summary>
 internal sealed partial class LogRedactor
 {
@@ -28,6 +29,7 @@ internal sealed partial class LogRedactor
         line = QueryString().Replace(line, "$1");
         line = PairValue().Replace(line, "$1=" + Mask);
         line = JsonValue().Replace(line, "$1" + Mask + "\"");
+        line = TokenShape().Replace(line, Mask);
         foreach (string secret in secrets.Keys)
         {
             if (line.Contains(secret, StringComparison.Ordinal))
@@ -37,6 +39,9 @@ internal sealed partial class LogRedactor
         }
         return line;
     }
+
+    [GeneratedRegex(@"(?<![A-Za-z0-9_\-])[A-Za-z0-9_\-]{24,}")]
+    private static partial Regex TokenShape();
 
     [GeneratedRegex(@"(\b[a-z]+://[^\s?""']*)\?[^\s""']*", RegexOptions.IgnoreCase)]
     private static partial Regex QueryString();

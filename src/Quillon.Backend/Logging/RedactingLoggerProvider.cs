@@ -38,7 +38,21 @@ internal sealed class RedactingLoggerProvider : ILoggerProvider
         public IDisposable? BeginScope<TState>(TState state)
             where TState : notnull => null;
 
-        public bool IsEnabled(LogLevel logLevel) => logLevel != LogLevel.None && inner.Any(logger => logger.IsEnabled(logLevel));
+        public bool IsEnabled(LogLevel logLevel)
+        {
+            if (logLevel == LogLevel.None)
+            {
+                return false;
+            }
+            foreach (ILogger logger in inner)
+            {
+                if (logger.IsEnabled(logLevel))
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
 
         public void Log<TState>(LogLevel logLevel, EventId eventId, TState state, Exception? exception, Func<TState, Exception?, string> formatter)
         {

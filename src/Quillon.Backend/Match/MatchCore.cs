@@ -62,6 +62,18 @@ public sealed partial class MatchCore
     /// <summary>Whether the first uid follows the second; none leaves only invitations as the right to join by uid.</summary>
     public Func<long, long, bool>? FollowCheck { get; set; }
 
+    /// <summary>Closes a client link (an older link of an account bound again); none leaves it open.</summary>
+    public Action<long>? CloseLink { get; set; }
+
+    /// <summary>Whether a link has bound; the listener keeps unbound links short.</summary>
+    public bool IsBound(long session)
+    {
+        lock (gate)
+        {
+            return bySession.ContainsKey(session);
+        }
+    }
+
     /// <summary>Server time in milliseconds (idle groups); tests set their own.</summary>
     public Func<long> Clock { get; set; } = () => Environment.TickCount64;
 
@@ -228,13 +240,20 @@ public sealed partial class MatchCore
             Reply("rq_bindMatch", session, new rsbindMatch { Code = Faults.BindCode, Desc = "bind failed", Pid = bind.Pid });
             return;
         }
-        if (byUid.TryGetValue(bind.Uid!, out Player? player))
+        // The parsed uid keys the player: "0100006" and "100006" are one account, not two players.
+        string key = uid.ToString(CultureInfo.InvariantCulture);
+        if (byUid.TryGetValue(key, out Player? player))
         {
-            bySession.Remove(player.Session);
+            if (player.Session != session && bySession.Remove(player.Session))
+            {
+                // A second bind of the account replaces its first link, as a reconnect does.
+                CloseLink?.Invoke(player.Session);
+                log("match: a player bound again; its older link closed");
+            }
         }
         else
         {
-            byUid[bind.Uid!] = player = new Player(bind.Uid!);
+            byUid[key] = player = new Player(key);
         }
         player.Session = session;
         bySession[session] = player;
@@ -419,7 +438,7 @@ public sealed partial class MatchCore
             MaxPlayerCount = Math.Max(match.Slots.Max(), match.Players.Count),
             TimeLimit = options.TimeLimit,
             MatchTime = match.StartTime,
-            RelaySign = (byte[])match.Sign.Clone(),
+            RelaySign = RelaySeatSign.For(match.Sign, match.Rid, match.Players[match.Slots.IndexOf(slot)].Uid),
             Num = slot,
             GameMode = match.GameMode,
             MatchType = matchType,

@@ -52,6 +52,9 @@ public sealed class MatchOptions
     /// <summary>Configuration file per game mode.</summary>
     public IReadOnlyDictionary<int, string> ConfigFiles { get; init; } = new Dictionary<int, string> { [21] = "olsingle_config.json", [19] = "olsingle_config.json", [10] = "endless_config.json" };
 
+    /// <summary>What each client link may hold.</summary>
+    public Net.LinkLimits Limits { get; init; } = Net.LinkLimits.Default;
+
     /// <summary>Turns until the end of a match, instead of the time limit (tests).</summary>
     public int? EndTurn { get; init; }
 }

@@ -22,8 +22,14 @@ public sealed class MatchServer : IBackendService, IAsyncDisposable
             ListenPort = options.Port,
             WriteSize = () => Faults.TcpWriteSize,
             PacketsPerWrite = () => Faults.PacketsPerWrite,
+            Limits = options.Limits,
+            IsBound = Core.IsBound,
         };
+        Core.CloseLink = listener.Close;
     }
+
+    /// <summary>Client links open now, bound or not.</summary>
+    public int LinkCount => listener.LinkCount;
 
     public MatchCore Core { get; }
 

@@ -14,7 +14,8 @@ public static class MatchServices
 
     public static MatchServer AddTo(BackendHost host, string assetsRoot, int matchPort, Action<string> log, string? userFile = null)
     {
-        var relay = new RelayServer(log: line => log("Relay: " + line));
+        Net.LinkLimits limits = Net.LinkLimits.FromSettings(assetsRoot, userFile);
+        var relay = new RelayServer(log: line => log("Relay: " + line), limits: limits);
         host.AddService(relay);
         int players = MatchPlayers(assetsRoot, userFile, log);
         var match = new MatchServer(new MatchOptions
@@ -23,6 +24,7 @@ public static class MatchServices
             Port = matchPort,
             ConfigFolder = Path.Combine(assetsRoot, "Game", "Configs"),
             PlayersPerMatch = players,
+            Limits = limits,
         }, line => log("Match: " + line));
         host.AddService(match);
         return match;

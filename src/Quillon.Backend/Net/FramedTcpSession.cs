@@ -7,7 +7,9 @@ namespace Quillon.Backend.Net;
 
 /// <summary>
 /// One client's TCP link on a server: reads whole packets (a length below 2 or above the cap closes the link, since
-/// nothing after a broken length can be framed again) and writes queued packets in order from one writer.
+/// nothing after a broken length can be framed again) and writes queued packets in order from one writer. The bytes
+/// waiting to be written are capped, and a packet once begun must end within the read time-out: a slow or stalled
+/// client loses its own link, never the server's memory.
 /// </summary>
 public sealed class FramedTcpSession
 {
@@ -15,16 +17,26 @@ public sealed class FramedTcpSession
     private readonly Channel<ReadOnlyMemory<byte>> outgoing = Channel.CreateUnbounded<ReadOnlyMemory<byte>>(new UnboundedChannelOptions { SingleReader = true });
     private readonly CancellationTokenSource closed = new();
     private readonly Action<string> log;
+    private readonly LinkLimits limits;
+    private long queuedBytes;
 
-    public FramedTcpSession(long id, Socket socket, Action<string> log)
+    public FramedTcpSession(long id, Socket socket, Action<string> log, LinkLimits? limits = null)
     {
         Id = id;
         this.socket = socket;
         this.log = log;
+        this.limits = limits ?? LinkLimits.Default;
         socket.NoDelay = true;
+        Opened = Environment.TickCount64;
     }
 
     public long Id { get; }
+
+    /// <summary>When the link was accepted (<see cref="Environment.TickCount64"/>).</summary>
+    public long Opened { get; }
+
+    /// <summary>Bytes sent to the link and not yet written.</summary>
+    public long QueuedBytes => Interlocked.Read(ref queuedBytes);
 
     /// <summary>How long a write waits for more packets when several are to go in one write.</summary>
     public static readonly TimeSpan GatherTime = TimeSpan.FromMilliseconds(100);
@@ -42,10 +54,19 @@ public sealed class FramedTcpSession
 
     public void Send(ReadOnlyMemory<byte> packet)
     {
-        if (!closed.IsCancellationRequested)
+        if (closed.IsCancellationRequested)
         {
-            outgoing.Writer.TryWrite(packet);
+            return;
         }
+        long queued = Interlocked.Add(ref queuedBytes, packet.Length);
+        if (queued > limits.MaxQueuedBytes)
+        {
+            log("session " + Id.ToString(CultureInfo.InvariantCulture) + ": " + queued.ToString(CultureInfo.InvariantCulture)
+                + " bytes wait unread, above the cap of " + limits.MaxQueuedBytes.ToString(CultureInfo.InvariantCulture) + "; link closed");
+            Close();
+            return;
+        }
+        outgoing.Writer.TryWrite(packet);
     }
 
     public void Close()
@@ -69,27 +90,46 @@ public sealed class FramedTcpSession
         socket.Close();
     }
 
-    /// <summary>Runs until the link closes; each whole unit (route id and body) goes to <paramref name="onUnit"/>.</summary>
-    public async Task RunAsync(Func<FramedTcpSession, ReadOnlyMemory<byte>, bool> onUnit, int maxLength)
+    /// <summary>
+    /// Runs until the link closes; each whole unit (route id and body) goes to <paramref name="onUnit"/>. Until
+    /// <paramref name="isBound"/> says the link is bound, a packet may announce no more than the limits' unbound length.
+    /// </summary>
+    public async Task RunAsync(Func<FramedTcpSession, ReadOnlyMemory<byte>, bool> onUnit, int maxLength, Func<bool>? isBound = null)
     {
         Task writer = WriteLoop();
+        using var frame = new CancellationTokenSource();
+        using CancellationTokenRegistration onClose = closed.Token.Register(static f => ((CancellationTokenSource)f!).Cancel(), frame);
         try
         {
             var head = new byte[4];
             while (!closed.IsCancellationRequested)
             {
-                if (!await ReadExactly(head).ConfigureAwait(false))
+                // An idle link may wait for its next packet; a packet once begun must arrive whole in time.
+                if (!await ReadExactly(head, 0, 1, closed.Token).ConfigureAwait(false))
                 {
+                    break;
+                }
+                frame.CancelAfter(limits.ReadTimeout);
+                if (!await ReadExactly(head, 1, head.Length, frame.Token).ConfigureAwait(false))
+                {
+                    LogStalled(frame);
                     break;
                 }
                 int length = BinaryPrimitives.ReadInt32LittleEndian(head);
-                if (length < 2 || length > maxLength)
+                int cap = isBound == null || isBound() ? maxLength : Math.Min(maxLength, limits.MaxUnboundPacketLength);
+                if (length < 2 || length > cap)
                 {
-                    log("session " + Id.ToString(CultureInfo.InvariantCulture) + ": bad packet length " + length.ToString(CultureInfo.InvariantCulture) + "; link closed");
+                    log("session " + Id.ToString(CultureInfo.InvariantCulture) + ": bad packet length " + length.ToString(CultureInfo.InvariantCulture)
+                        + (length > 2 && length <= maxLength ? " before a bind" : "") + "; link closed");
                     break;
                 }
                 var unit = new byte[length];
-                if (!await ReadExactly(unit).ConfigureAwait(false))
+                if (!await ReadExactly(unit, 0, unit.Length, frame.Token).ConfigureAwait(false))
+                {
+                    LogStalled(frame);
+                    break;
+                }
+                if (!frame.TryReset())
                 {
                     break;
                 }
@@ -106,15 +146,24 @@ public sealed class FramedTcpSession
         }
     }
 
-    private async Task<bool> ReadExactly(byte[] buffer)
+    private void LogStalled(CancellationTokenSource frame)
     {
-        int read = 0;
-        while (read < buffer.Length)
+        if (frame.IsCancellationRequested && !closed.IsCancellationRequested)
+        {
+            log("session " + Id.ToString(CultureInfo.InvariantCulture) + ": a packet did not arrive whole within "
+                + limits.ReadTimeout.TotalSeconds.ToString(CultureInfo.InvariantCulture) + " s; link closed");
+        }
+    }
+
+    private async Task<bool> ReadExactly(byte[] buffer, int from, int to, CancellationToken ct)
+    {
+        int read = from;
+        while (read < to)
         {
             int n;
             try
             {
-                n = await socket.ReceiveAsync(buffer.AsMemory(read), SocketFlags.None, closed.Token).ConfigureAwait(false);
+                n = await socket.ReceiveAsync(buffer.AsMemory(read, to - read), SocketFlags.None, ct).ConfigureAwait(false);
             }
             catch (Exception ex) when (ex is SocketException or ObjectDisposedException or OperationCanceledException)
             {
@@ -144,6 +193,7 @@ public sealed class FramedTcpSession
                         packet = await Gather(packet, gather).ConfigureAwait(false);
                     }
                     await Write(packet).ConfigureAwait(false);
+                    Interlocked.Add(ref queuedBytes, -packet.Length);
                 }
             }
         }

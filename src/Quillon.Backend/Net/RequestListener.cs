@@ -9,10 +9,13 @@ namespace Quillon.Backend.Net;
 /// <summary>
 /// A loopback TCP listener of framed client links, each read on its own task: every readable request goes to the
 /// handler; a unit that is no readable request, or a handler that fails, closes that link only (one log line).
+/// Links are held to the <see cref="Limits"/>: a cap per address and in all, and a time to bind.
 /// </summary>
 public sealed class RequestListener
 {
     private readonly ConcurrentDictionary<long, FramedTcpSession> sessions = new();
+    private readonly ConcurrentDictionary<IPAddress, int> perAddress = new();
+    private Timer? bindSweep;
     private readonly List<Task> running = new();
     private readonly CancellationTokenSource stopping = new();
     private readonly string name;
@@ -41,6 +44,19 @@ public sealed class RequestListener
     /// <summary>How many writes so far carried more than one packet.</summary>
     public int SeveralPacketWrites => Volatile.Read(ref severalPacketWrites);
 
+    public LinkLimits Limits { get; init; } = LinkLimits.Default;
+
+    /// <summary>Whether a link has bound; none counts every link as bound (no bind time-out, no smaller first packets).</summary>
+    public Func<long, bool>? IsBound { get; init; }
+
+    /// <summary>Links open now.</summary>
+    public int LinkCount => sessions.Count;
+
+    /// <summary>Links refused at accept for a cap so far.</summary>
+    public int RefusedLinks => Volatile.Read(ref refusedLinks);
+
+    private int refusedLinks;
+
     public int Port { get; private set; }
 
     /// <summary>The loopback port to listen on; 0 takes a free one.</summary>
@@ -53,6 +69,11 @@ public sealed class RequestListener
         listener.Listen(64);
         Port = ((IPEndPoint)listener.LocalEndPoint!).Port;
         Track(Task.Run(AcceptLoop, CancellationToken.None));
+        if (IsBound != null)
+        {
+            TimeSpan every = TimeSpan.FromMilliseconds(Math.Clamp(Limits.BindTimeout.TotalMilliseconds / 4, 50, 1000));
+            bindSweep = new Timer(_ => CloseUnbound(), null, every, every);
+        }
     }
 
     /// <summary>Stops accepting, closes every link and waits for their tasks.</summary>
@@ -63,6 +84,7 @@ public sealed class RequestListener
             return;
         }
         stopping.Cancel();
+        bindSweep?.Dispose();
         listener?.Close();
         CloseAll();
         Task[] tasks;
@@ -119,8 +141,15 @@ public sealed class RequestListener
             {
                 return;
             }
+            IPAddress address = (client.RemoteEndPoint as IPEndPoint)?.Address ?? IPAddress.None;
+            if (!TryCount(address))
+            {
+                Interlocked.Increment(ref refusedLinks);
+                client.Close();
+                continue;
+            }
             long id = Interlocked.Increment(ref nextSession);
-            var session = new FramedTcpSession(id, client, log)
+            var session = new FramedTcpSession(id, client, log, Limits)
             {
                 WriteSize = WriteSize,
                 PacketsPerWrite = PacketsPerWrite,
@@ -129,10 +158,58 @@ public sealed class RequestListener
             sessions[id] = session;
             Track(Task.Run(async () =>
             {
-                await session.RunAsync(OnUnit, BackendPackets.MaxClientPacketLength).ConfigureAwait(false);
-                sessions.TryRemove(id, out _);
-                onClosed(id);
+                try
+                {
+                    await session.RunAsync(OnUnit, BackendPackets.MaxClientPacketLength, IsBound == null ? null : () => IsBound(id)).ConfigureAwait(false);
+                }
+                finally
+                {
+                    sessions.TryRemove(id, out _);
+                    perAddress.AddOrUpdate(address, 0, static (_, n) => n - 1);
+                    onClosed(id);
+                }
             }));
+        }
+    }
+
+    // A refused link is counted, and logged once per hundred so that a flood costs no log.
+    private bool TryCount(IPAddress address)
+    {
+        if (sessions.Count >= Limits.MaxLinks)
+        {
+            LogRefusal("links in all are at their cap of " + Limits.MaxLinks.ToString(CultureInfo.InvariantCulture));
+            return false;
+        }
+        int now = perAddress.AddOrUpdate(address, 1, static (_, n) => n + 1);
+        if (now > Limits.MaxLinksPerAddress)
+        {
+            perAddress.AddOrUpdate(address, 0, static (_, n) => n - 1);
+            LogRefusal("links of one address are at their cap of " + Limits.MaxLinksPerAddress.ToString(CultureInfo.InvariantCulture));
+            return false;
+        }
+        return true;
+    }
+
+    private void LogRefusal(string why)
+    {
+        if (RefusedLinks % 100 == 0)
+        {
+            log(name + ": a link refused: " + why + " (" + (RefusedLinks + 1).ToString(CultureInfo.InvariantCulture) + " so far)");
+        }
+    }
+
+    private void CloseUnbound()
+    {
+        long now = Environment.TickCount64;
+        long limit = (long)Limits.BindTimeout.TotalMilliseconds;
+        foreach (FramedTcpSession session in sessions.Values)
+        {
+            if (!session.IsClosed && now - session.Opened >= limit && !IsBound!(session.Id))
+            {
+                log(name + ": session " + session.Id.ToString(CultureInfo.InvariantCulture) + " did not bind within "
+                    + Limits.BindTimeout.TotalSeconds.ToString(CultureInfo.InvariantCulture) + " s; link closed");
+                session.Close();
+            }
         }
     }
 

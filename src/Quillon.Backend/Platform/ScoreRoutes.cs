@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Microsoft.Extensions.Logging;
 using Quillon.Backend.Http;
 
 namespace Quillon.Backend.Platform;
@@ -95,8 +96,18 @@ internal static class ScoreRoutes
         return Reply.Success(new JsonObject { ["src_url"] = request.State.BaseAddress + path });
     }
 
+    /// <summary>Network reports kept per user and day; more are refused until the next day.</summary>
+    public const int MaxNetReportsPerDay = 50;
+
     public static Reply OnlineGamePerform(RouteRequest request)
     {
+        long dayStart = request.NowSeconds - (request.NowSeconds % 86400);
+        long today = request.Scalar<long>("SELECT COUNT(*) FROM net_reports WHERE uid = $u AND at >= $d", ("$u", request.Uid), ("$d", dayStart));
+        if (today >= MaxNetReportsPerDay)
+        {
+            request.State.Log.LogWarning("a network report of user {Uid} refused: {Count} reports today already", request.Uid, today);
+            return Reply.Refuse(Reply.Refused, "no more than " + MaxNetReportsPerDay + " network reports a day");
+        }
         request.Long("avg_delay");
         request.Long("server_action_miss");
         request.Long("start_time");

@@ -27,7 +27,7 @@ public sealed class RelayCore
     private readonly Dictionary<int, RelayPlayer> bySid = new();
     private readonly Dictionary<long, RelayPlayer> bySession = new();
     private readonly List<string> checksumMismatches = new();
-    private int nextSid = RandomNumberGenerator.GetInt32(1000, 1 << 20);
+    private long droppedDatagrams;
 
     public RelayCore(IRelayOutput output, Func<long> clock, Action<string>? log = null)
     {
@@ -39,6 +39,21 @@ public sealed class RelayCore
     public IRelayOutput Output { get; set; }
 
     public RelayFaults Faults { get; } = new();
+
+    /// <summary>How long a finished match stays to answer late score reports and history requests before it is dropped (milliseconds).</summary>
+    public long FinishedKeepMs { get; set; } = 60_000;
+
+    /// <summary>
+    /// How long after a link got a snapshot in a history reply its further history replies go without one
+    /// (milliseconds): a client that asks again and again cannot make the relay queue a copy of the snapshot each time.
+    /// </summary>
+    public long SnapshotWindowMs { get; set; } = 10_000;
+
+    /// <summary>Datagrams dropped since the start: unreadable, naming no bound player, or from another endpoint.</summary>
+    public long DroppedDatagrams => Interlocked.Read(ref droppedDatagrams);
+
+    /// <summary>Counts a datagram dropped before it reached the core (it could not be read).</summary>
+    public void CountDroppedDatagram() => Interlocked.Increment(ref droppedDatagrams);
 
     /// <summary>Each line names the turn and the two values that differ.</summary>
     public IReadOnlyList<string> ChecksumMismatches
@@ -52,8 +67,29 @@ public sealed class RelayCore
         }
     }
 
-    /// <summary>Score reports as they came: the match, its players' uids by slot, the report.</summary>
-    public event Action<int, IReadOnlyList<string>, rqreportSingleScores>? ScoresReported;
+    /// <summary>Score reports as they came: the match, the reporting slot, its players' uids by slot, the report.</summary>
+    public event Action<int, int, IReadOnlyList<string>, rqreportSingleScores>? ScoresReported;
+
+    /// <summary>Matches the relay still holds, running or finished and not yet dropped.</summary>
+    public int MatchCount
+    {
+        get
+        {
+            lock (gate)
+            {
+                return matches.Count;
+            }
+        }
+    }
+
+    /// <summary>Whether a TCP session is bound to a seat; the listener keeps unbound links short.</summary>
+    public bool IsBound(long session)
+    {
+        lock (gate)
+        {
+            return bySession.ContainsKey(session);
+        }
+    }
 
     public void Register(RelayMatch match)
     {
@@ -192,7 +228,7 @@ public sealed class RelayCore
                 Reply(session, new RsHeartbeat { Code = 200, Pid = beat.Pid });
                 return;
             }
-            if (!bySession.TryGetValue(session, out RelayPlayer? player) || !matches.TryGetValue(RidOf(player), out MatchState? match))
+            if (!bySession.TryGetValue(session, out RelayPlayer? player) || !matches.TryGetValue(player.Rid, out MatchState? match))
             {
                 log("relay: " + request.GetType().Name + " from an unbound session dropped");
                 return;
@@ -208,14 +244,22 @@ public sealed class RelayCore
                     Reply(session, new RsSnapshot { Code = 200, Pid = snapshot.Pid });
                     break;
                 case rqhistoryFrame2 history:
-                    History(session, match, history);
+                    History(session, match, player, history);
                     break;
                 case RqChecksum checksum:
                     Checksum(match, player, checksum);
                     break;
                 case rqreportSingleScores scores:
+                    string? past = ScorePastCap(match, player, scores);
+                    if (past != null)
+                    {
+                        log("relay: slot " + player.Slot.ToString(CultureInfo.InvariantCulture) + " of match " + match.Match.Rid.ToString(CultureInfo.InvariantCulture)
+                            + " reported more than the match could give (" + past + "); refused");
+                        Reply(session, new rsreportSingleScores { Code = 400, Desc = "score out of range", Pid = scores.Pid });
+                        break;
+                    }
                     Reply(session, new rsreportSingleScores { Code = 200, Pid = scores.Pid });
-                    ScoresReported?.Invoke(match.Match.Rid, match.SeatUids, scores);
+                    ScoresReported?.Invoke(match.Match.Rid, player.Slot, match.SeatUids, scores);
                     break;
                 case rqexitGame exit:
                     AddCommand(match, 3, player, null);
@@ -246,12 +290,14 @@ public sealed class RelayCore
                 rqsyncTime s => (s.PlayerUid, s.PlayerSid),
                 _ => (0, 0),
             };
-            if (!bySid.TryGetValue(sid, out RelayPlayer? player) || player.PlayerUid != uid)
+            // Only a datagram with the seat's own sid, from a player bound over TCP, claims that seat's endpoint;
+            // once claimed it moves only with a new bind. Drops are counted, not logged one by one.
+            if (sid == 0 || !bySid.TryGetValue(sid, out RelayPlayer? player) || player.PlayerUid != uid || player.Session == 0
+                || !matches.TryGetValue(player.Rid, out MatchState? match))
             {
-                log("relay: datagram " + request.GetType().Name + " from " + from + " names no bound player; dropped");
+                Interlocked.Increment(ref droppedDatagrams);
                 return;
             }
-            MatchState match = matches[RidOf(player)];
             if (player.CutUntilTurn > match.Turns.Count)
             {
                 return;
@@ -262,7 +308,7 @@ public sealed class RelayCore
             }
             else if (!player.UdpEndPoint.Equals(from))
             {
-                log("relay: datagram for slot " + player.Slot.ToString(CultureInfo.InvariantCulture) + " from another endpoint dropped");
+                Interlocked.Increment(ref droppedDatagrams);
                 return;
             }
             if (request is rqsyncTime sync)
@@ -280,8 +326,17 @@ public sealed class RelayCore
         lock (gate)
         {
             long now = clock();
+            List<MatchState>? finished = null;
             foreach (MatchState match in matches.Values)
             {
+                if (match.Over)
+                {
+                    if (now - match.EndedAt >= FinishedKeepMs)
+                    {
+                        (finished ??= new List<MatchState>()).Add(match);
+                    }
+                    continue;
+                }
                 if (!match.Started)
                 {
                     TryStart(match, now);
@@ -290,6 +345,13 @@ public sealed class RelayCore
                 while (!match.Over && now >= match.StartTime + (long)(match.Turns.Count + 1) * match.Match.TurnTime)
                 {
                     BuildTurn(match);
+                }
+            }
+            if (finished != null)
+            {
+                foreach (MatchState match in finished)
+                {
+                    Drop(match);
                 }
             }
         }
@@ -306,17 +368,11 @@ public sealed class RelayCore
 
     private void Bind(long session, rqbindRelay bind)
     {
-        if (!matches.TryGetValue(bind.Rid, out MatchState? match)
-            || bind.RelaySign == null || !CryptographicOperations.FixedTimeEquals(bind.RelaySign, match.Match.RelaySign))
+        // The sign is checked against the seat the uid names: a co-player's sign opens only its own seat.
+        int slot = !matches.TryGetValue(bind.Rid, out MatchState? match) || string.IsNullOrEmpty(bind.Uid) ? 0 : IndexOf(match.SeatUids, bind.Uid) + 1;
+        if (match == null || slot == 0 || !RelaySeatSign.Matches(match.Match.RelaySign, match.Match.Rid, bind.Uid!, bind.RelaySign))
         {
-            log("relay: bind to match " + bind.Rid.ToString(CultureInfo.InvariantCulture) + " refused: unknown match or wrong signature");
-            Reply(session, new rsbindRelay { Code = 401, Desc = "bind refused", Pid = bind.Pid });
-            return;
-        }
-        int slot = string.IsNullOrEmpty(bind.Uid) ? 0 : IndexOf(match.SeatUids, bind.Uid) + 1;
-        if (slot == 0)
-        {
-            log("relay: bind to match " + bind.Rid.ToString(CultureInfo.InvariantCulture) + " refused: not a player of it");
+            log("relay: bind to match " + bind.Rid.ToString(CultureInfo.InvariantCulture) + " refused: unknown match, not a seat of it or not that seat's sign");
             Reply(session, new rsbindRelay { Code = 401, Desc = "bind refused", Pid = bind.Pid });
             return;
         }
@@ -328,7 +384,7 @@ public sealed class RelayCore
         RelayPlayer? player = match.Players[slot - 1];
         if (player == null)
         {
-            player = new RelayPlayer(slot, bind.Uid!, nextSid++);
+            player = new RelayPlayer(match.Match.Rid, slot, bind.Uid!, NewSid());
             match.Players[slot - 1] = player;
             bySid[player.PlayerSid] = player;
             if (!match.AnyBound)
@@ -339,9 +395,14 @@ public sealed class RelayCore
         }
         if (player.Session != 0 && player.Session != session)
         {
-            bySession.Remove(player.Session);
+            // The seat's own credential moves it to the newer link, as a reconnect does; the old link is closed.
+            long old = player.Session;
+            bySession.Remove(old);
+            Output.CloseSession(old);
+            log("relay: slot " + slot.ToString(CultureInfo.InvariantCulture) + " of match " + bind.Rid.ToString(CultureInfo.InvariantCulture) + " re-bound on a new link");
         }
         player.Session = session;
+        player.SnapshotSentAt = long.MinValue;
         // A rebind during a cut is answered, but the cut runs its turns out.
         player.UdpEndPoint = null;
         bySession[session] = player;
@@ -538,6 +599,7 @@ public sealed class RelayCore
         if (turn >= match.Match.EndTurn)
         {
             match.Over = true;
+            match.EndedAt = clock();
             byte[] end = BackendPackets.Tcp(new pugameEnd { Rid = match.Match.Rid, ActionNo = turn });
             foreach (RelayPlayer? p in match.Players)
             {
@@ -562,7 +624,7 @@ public sealed class RelayCore
         return p.LastMovement;
     }
 
-    private void History(long session, MatchState match, rqhistoryFrame2 request)
+    private void History(long session, MatchState match, RelayPlayer player, rqhistoryFrame2 request)
     {
         if (request.SnapshotNeeded)
         {
@@ -580,8 +642,17 @@ public sealed class RelayCore
         }
         if (request.SnapshotNeeded && match.Snapshot != null)
         {
-            reply.Snapshot = match.Snapshot;
-            reply.ActionNo = match.SnapshotTurn;
+            long now = clock();
+            if (player.SnapshotSentAt == long.MinValue || now - player.SnapshotSentAt >= SnapshotWindowMs)
+            {
+                reply.Snapshot = match.Snapshot;
+                reply.ActionNo = match.SnapshotTurn;
+                player.SnapshotSentAt = now;
+            }
+            else
+            {
+                log("relay: slot " + player.Slot.ToString(CultureInfo.InvariantCulture) + " asked for the snapshot again within its window; frames only");
+            }
         }
         byte[] packet = BackendPackets.Tcp(reply);
         int delay = Faults.HistoryDelayMs;
@@ -615,16 +686,64 @@ public sealed class RelayCore
 
     private void Reply(long session, ProtoMessage message) => Output.SendTcp(session, BackendPackets.Tcp(message));
 
-    private int RidOf(RelayPlayer player)
+    /// <summary>Kills one player can make per second of play, at most: far above any real match.</summary>
+    public const int KillsPerSecondCap = 1;
+
+    /// <summary>Length one snake can gain per turn, at most, over the longest a revive can make it.</summary>
+    public const int LengthPerTurnCap = 100;
+
+    // The reporter's own line checked against what the match could give in the turns it ran.
+    private static string? ScorePastCap(MatchState match, RelayPlayer player, rqreportSingleScores report)
     {
-        foreach (MatchState m in matches.Values)
+        long turns = match.Turns.Count;
+        long killCap = match.Players.Length + turns * match.Match.TurnTime / 1000 * KillsPerSecondCap;
+        long lengthCap = match.Match.ReviveMaxLength + turns * LengthPerTurnCap;
+        foreach (olEndlessScore line in report.OlEndlesses)
         {
-            if (Array.IndexOf(m.Players, player) >= 0)
+            if (line.Num != player.Slot)
             {
-                return m.Match.Rid;
+                continue;
+            }
+            if (line.Kill < 0 || line.Kill > killCap)
+            {
+                return string.Create(CultureInfo.InvariantCulture, $"kill {line.Kill}, cap {killCap}");
+            }
+            if (line.Length < 0 || line.Length > lengthCap)
+            {
+                return string.Create(CultureInfo.InvariantCulture, $"length {line.Length}, cap {lengthCap}");
             }
         }
-        return -1;
+        return null;
+    }
+
+    // Player sids are random and unique among the players the relay holds, so a sid names no neighbour's seat.
+    private int NewSid()
+    {
+        int sid;
+        do
+        {
+            sid = RandomNumberGenerator.GetInt32(1, int.MaxValue);
+        }
+        while (bySid.ContainsKey(sid));
+        return sid;
+    }
+
+    private void Drop(MatchState match)
+    {
+        matches.Remove(match.Match.Rid);
+        foreach (RelayPlayer? p in match.Players)
+        {
+            if (p == null)
+            {
+                continue;
+            }
+            bySid.Remove(p.PlayerSid);
+            if (p.Session != 0 && bySession.TryGetValue(p.Session, out RelayPlayer? bound) && bound == p)
+            {
+                bySession.Remove(p.Session);
+            }
+        }
+        log("relay: finished match " + match.Match.Rid.ToString(CultureInfo.InvariantCulture) + " dropped");
     }
 
     private static int IndexOf(IReadOnlyList<string> uids, string? uid)
@@ -687,5 +806,7 @@ public sealed class RelayCore
         public bool Started { get; set; }
 
         public bool Over { get; set; }
+
+        public long EndedAt { get; set; }
     }
 }

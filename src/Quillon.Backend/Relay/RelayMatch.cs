@@ -10,7 +10,11 @@ public sealed class RelayMatch
 
     public required int Seed { get; init; }
 
+    /// <summary>The match key: never sent to a client; each seat gets <see cref="SeatSign"/> of it.</summary>
     public required byte[] RelaySign { get; init; }
+
+    /// <summary>The relay sign the player of <paramref name="uid"/> binds with.</summary>
+    public byte[] SeatSign(string uid) => RelaySeatSign.For(RelaySign, Rid, uid);
 
     /// <summary>Player uids; slot n (1-based) is entry n - 1.</summary>
     public required IReadOnlyList<string> Uids { get; init; }

@@ -5,12 +5,16 @@ namespace Quillon.Backend.Relay;
 /// <summary>One slot of a running match: its session numbers, its links and its newest input.</summary>
 public sealed class RelayPlayer
 {
-    public RelayPlayer(int slot, string uid, int sid)
+    public RelayPlayer(int rid, int slot, string uid, int sid)
     {
+        Rid = rid;
         Slot = slot;
         Uid = uid;
         PlayerSid = sid;
     }
+
+    /// <summary>The match this seat belongs to.</summary>
+    public int Rid { get; }
 
     public int Slot { get; }
 
@@ -19,7 +23,11 @@ public sealed class RelayPlayer
     /// <summary>The relay's number of this player: its slot.</summary>
     public int PlayerUid => Slot;
 
+    /// <summary>The seat's datagram credential: random, unique among the relay's players, never 0.</summary>
     public int PlayerSid { get; }
+
+    /// <summary>When this link last got the snapshot in a history reply; <see cref="long.MinValue"/> for never.</summary>
+    public long SnapshotSentAt { get; set; } = long.MinValue;
 
     /// <summary>The TCP session the player is bound on; 0 while unbound.</summary>
     public long Session { get; set; }

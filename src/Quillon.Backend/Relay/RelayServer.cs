@@ -26,7 +26,8 @@ public sealed class RelayServer : IRelayOutput, IBackendService, IAsyncDisposabl
 
     /// <param name="clock">The relay clock in milliseconds; Unix time unless a test gives its own.</param>
     /// <param name="manualTicks">When set, turns are built only when the test calls the core.</param>
-    public RelayServer(Func<long>? clock = null, Action<string>? log = null, bool manualTicks = false)
+    /// <param name="limits">What each client link may hold; the defaults when none.</param>
+    public RelayServer(Func<long>? clock = null, Action<string>? log = null, bool manualTicks = false, LinkLimits? limits = null)
     {
         this.log = log ?? (line => Console.Error.WriteLine(line));
         this.manualTicks = manualTicks;
@@ -35,8 +36,13 @@ public sealed class RelayServer : IRelayOutput, IBackendService, IAsyncDisposabl
         {
             WriteSize = () => Faults.TcpWriteSize,
             PacketsPerWrite = () => Faults.PacketsPerWrite,
+            Limits = limits ?? LinkLimits.Default,
+            IsBound = Core.IsBound,
         };
     }
+
+    /// <summary>Client links open now, bound or not.</summary>
+    public int LinkCount => tcp.LinkCount;
 
     public RelayCore Core { get; }
 
@@ -52,7 +58,7 @@ public sealed class RelayServer : IRelayOutput, IBackendService, IAsyncDisposabl
     /// <summary>Starts under a backend host: score reports go to the host's match results.</summary>
     public Task StartAsync(BackendHost host, CancellationToken ct)
     {
-        Core.ScoresReported += (rid, uids, report) => RecordScores(host.MatchResults, rid, uids, report);
+        Core.ScoresReported += (rid, slot, uids, report) => RecordScores(host.MatchResults, rid, slot, uids, report);
         host.Faults.Relay = Faults;
         return StartAsync(ct);
     }
@@ -134,15 +140,23 @@ public sealed class RelayServer : IRelayOutput, IBackendService, IAsyncDisposabl
 
     public void CloseSession(long session) => tcp.Close(session);
 
-    /// <summary>Each endless line of a report, for the player in its slot (players without a numeric uid have no account).</summary>
-    private void RecordScores(IMatchResultStore store, int rid, IReadOnlyList<string> uids, rqreportSingleScores report)
+    /// <summary>
+    /// The reporting seat's own endless line (players without a numeric uid have no account); a line for another
+    /// seat is ignored and logged, so one client cannot write a co-player's result.
+    /// </summary>
+    private void RecordScores(IMatchResultStore store, int rid, int slot, IReadOnlyList<string> uids, rqreportSingleScores report)
     {
         int rank = 0;
         foreach (olEndlessScore line in report.OlEndlesses)
         {
             rank++;
-            if (line.Num < 1 || line.Num > uids.Count
-                || !long.TryParse(uids[line.Num - 1], NumberStyles.None, CultureInfo.InvariantCulture, out long uid))
+            if (line.Num != slot)
+            {
+                log("relay: slot " + slot.ToString(CultureInfo.InvariantCulture) + " of match " + rid.ToString(CultureInfo.InvariantCulture)
+                    + " reported a line for slot " + line.Num.ToString(CultureInfo.InvariantCulture) + "; ignored");
+                continue;
+            }
+            if (line.Num > uids.Count || !long.TryParse(uids[line.Num - 1], NumberStyles.None, CultureInfo.InvariantCulture, out long uid))
             {
                 continue;
             }
@@ -212,7 +226,7 @@ public sealed class RelayServer : IRelayOutput, IBackendService, IAsyncDisposabl
             var request = BackendPackets.ReadRequest(buffer.AsSpan(0, result.ReceivedBytes), out _, out string? failure);
             if (request == null)
             {
-                log("relay: datagram from " + from + ": " + failure + "; dropped");
+                Core.CountDroppedDatagram();
                 continue;
             }
             try
@@ -221,14 +235,30 @@ public sealed class RelayServer : IRelayOutput, IBackendService, IAsyncDisposabl
             }
             catch (Exception ex)
             {
-                log("relay: datagram from " + from + " failed: " + ex.GetType().Name + "; dropped");
+                Core.CountDroppedDatagram();
+                log("relay: a datagram failed: " + ex.GetType().Name + "; dropped");
             }
         }
+    }
+
+    /// <summary>Bad datagrams are summed up in one line a minute at most, not one line each.</summary>
+    public const long DropReportMs = 60_000;
+
+    private long ReportDrops(long reported)
+    {
+        long dropped = Core.DroppedDatagrams;
+        if (dropped > reported)
+        {
+            log("relay: " + (dropped - reported).ToString(CultureInfo.InvariantCulture) + " datagrams dropped in the last minute (unreadable, naming no bound player, or from another endpoint)");
+        }
+        return dropped;
     }
 
     private async Task TickLoop()
     {
         using var timer = new PeriodicTimer(TimeSpan.FromMilliseconds(5));
+        long reportedDrops = 0;
+        long nextReport = Environment.TickCount64 + DropReportMs;
         try
         {
             while (await timer.WaitForNextTickAsync(stopping.Token).ConfigureAwait(false))
@@ -236,6 +266,11 @@ public sealed class RelayServer : IRelayOutput, IBackendService, IAsyncDisposabl
                 try
                 {
                     Core.Tick();
+                    if (Environment.TickCount64 >= nextReport)
+                    {
+                        nextReport = Environment.TickCount64 + DropReportMs;
+                        reportedDrops = ReportDrops(reportedDrops);
+                    }
                 }
                 catch (Exception ex)
                 {

@@ -6,19 +6,33 @@ namespace Quillon.Backend.Storage;
 /// <summary>
 /// The backend's SQLite file ("quillon.db"). Opening checks an existing file read-only first, so a
 /// file newer than this code or failing its integrity check is refused and left byte for byte as it
-/// was; otherwise it turns on WAL and runs the missing schema steps. Writes go one at a time, each in
-/// one transaction.
+/// was; otherwise it turns on WAL and runs the missing schema steps. Writes go one at a time on one
+/// writer, in order; the writes waiting together share one transaction and so one sync to disk, each
+/// inside a savepoint of its own, so one that fails or refuses undoes only itself. A write's task
+/// ends only once its commit is on disk.
 /// </summary>
 internal sealed class BackendDatabase : IDisposable
 {
     public const string FileName = "quillon.db";
 
-    private readonly string connectionString;
-    private readonly SemaphoreSlim writeGate = new(1, 1);
+    /// <summary>Held open, unshared, while a backend runs on the folder: a second backend on it stops instead of serving the same file.</summary>
+    public const string LockFileName = "backend.lock";
 
-    private BackendDatabase(string path)
+    /// <summary>The most writes one commit carries.</summary>
+    public const int MaxWritesPerCommit = 64;
+
+    private const string WriteSavepoint = "write";
+
+    private readonly string connectionString;
+    private readonly System.Threading.Channels.Channel<IWrite> writes = System.Threading.Channels.Channel.CreateUnbounded<IWrite>(
+        new System.Threading.Channels.UnboundedChannelOptions { SingleReader = true });
+    private readonly FileStream folderLock;
+    private Task? writer;
+
+    private BackendDatabase(string path, FileStream folderLock)
     {
         Path = path;
+        this.folderLock = folderLock;
         connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -35,17 +49,32 @@ internal sealed class BackendDatabase : IDisposable
     {
         Directory.CreateDirectory(folder);
         string path = System.IO.Path.Combine(folder, FileName);
-        if (File.Exists(path))
+        FileStream folderLock = LockFolder(folder);
+        try
         {
-            CheckExisting(path);
+            if (File.Exists(path))
+            {
+                CheckExisting(path);
+            }
         }
-        var database = new BackendDatabase(path);
-        using (var create = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString()))
+        catch
         {
+            folderLock.Dispose();
+            throw;
+        }
+        var database = new BackendDatabase(path, folderLock);
+        try
+        {
+            using var create = new SqliteConnection(new SqliteConnectionStringBuilder { DataSource = path, Mode = SqliteOpenMode.ReadWriteCreate, Pooling = false }.ToString());
             create.Open();
             create.Execute("PRAGMA journal_mode=WAL;");
             create.Execute("PRAGMA synchronous=FULL;");
             database.Migrate(create, log);
+        }
+        catch
+        {
+            database.Dispose();
+            throw;
         }
         return database;
     }
@@ -65,37 +94,140 @@ internal sealed class BackendDatabase : IDisposable
         return work(connection);
     }
 
-    /// <summary>Runs one write in one transaction, after every earlier write; an exception rolls it back whole.</summary>
-    public async Task<T> WriteAsync<T>(Func<SqliteConnection, SqliteTransaction, T> work)
+    /// <summary>
+    /// Runs one write after every earlier write; an exception undoes it whole, and so does <see cref="Undo"/>.
+    /// The task ends once the write is committed.
+    /// </summary>
+    public Task<T> WriteAsync<T>(Func<SqliteConnection, SqliteTransaction, T> work)
     {
-        await writeGate.WaitAsync().ConfigureAwait(false);
-        try
+        var write = new Write<T>(work);
+        if (!writes.Writer.TryWrite(write))
         {
-            using SqliteConnection connection = OpenConnection();
-            using SqliteTransaction transaction = connection.BeginTransaction();
-            T result = work(connection, transaction);
-            // A work that refused has rolled its transaction back already.
-            if (transaction.Connection is not null)
+            return System.Threading.Tasks.Task.FromException<T>(new ObjectDisposedException(nameof(BackendDatabase)));
+        }
+        if (writer == null)
+        {
+            lock (writes)
             {
-                transaction.Commit();
+                writer ??= Task.Factory.StartNew(WriteLoop, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default).Unwrap();
             }
-            return result;
         }
-        finally
-        {
-            writeGate.Release();
-        }
+        return write.Task;
     }
+
+    /// <summary>Undoes what the running write has done so far (a refusal); the writes before it keep theirs.</summary>
+    public static void Undo(SqliteTransaction transaction) => transaction.Rollback(WriteSavepoint);
 
     public string IntegrityCheck() => Read(connection => connection.Scalar<string>("PRAGMA integrity_check;") ?? "");
 
     public void Dispose()
     {
+        writes.Writer.TryComplete();
+        writer?.GetAwaiter().GetResult();
         using (var connection = new SqliteConnection(connectionString))
         {
             SqliteConnection.ClearPool(connection);
         }
-        writeGate.Dispose();
+        folderLock.Dispose();
+    }
+
+    private async Task WriteLoop()
+    {
+        var batch = new List<IWrite>(MaxWritesPerCommit);
+        while (await writes.Reader.WaitToReadAsync().ConfigureAwait(false))
+        {
+            while (batch.Count < MaxWritesPerCommit && writes.Reader.TryRead(out IWrite? write))
+            {
+                batch.Add(write);
+            }
+            try
+            {
+                using SqliteConnection connection = OpenConnection();
+                using SqliteTransaction transaction = connection.BeginTransaction();
+                foreach (IWrite write in batch)
+                {
+                    transaction.Save(WriteSavepoint);
+                    if (!write.Run(connection, transaction))
+                    {
+                        transaction.Rollback(WriteSavepoint);
+                    }
+                    transaction.Release(WriteSavepoint);
+                }
+                transaction.Commit();
+                foreach (IWrite write in batch)
+                {
+                    write.Complete();
+                }
+            }
+            catch (Exception ex)
+            {
+                foreach (IWrite write in batch)
+                {
+                    write.Fail(ex);
+                }
+            }
+            batch.Clear();
+        }
+    }
+
+    private interface IWrite
+    {
+        /// <summary>Runs the work; false when it threw (its exception is kept for its caller).</summary>
+        bool Run(SqliteConnection connection, SqliteTransaction transaction);
+
+        void Complete();
+
+        void Fail(Exception commitFailure);
+    }
+
+    private sealed class Write<T>(Func<SqliteConnection, SqliteTransaction, T> work) : IWrite
+    {
+        private readonly TaskCompletionSource<T> done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private T? result;
+        private Exception? failure;
+
+        public Task<T> Task => done.Task;
+
+        public bool Run(SqliteConnection connection, SqliteTransaction transaction)
+        {
+            try
+            {
+                result = work(connection, transaction);
+                return true;
+            }
+            catch (Exception ex)
+            {
+                failure = ex;
+                return false;
+            }
+        }
+
+        public void Complete()
+        {
+            if (failure != null)
+            {
+                done.SetException(failure);
+            }
+            else
+            {
+                done.SetResult(result!);
+            }
+        }
+
+        public void Fail(Exception commitFailure) => done.TrySetException(failure ?? commitFailure);
+    }
+
+    private static FileStream LockFolder(string folder)
+    {
+        string lockPath = System.IO.Path.Combine(folder, LockFileName);
+        try
+        {
+            return new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException)
+        {
+            throw new BackendStorageException(System.IO.Path.GetFullPath(folder), "the data folder is in use by another running backend; stop that one or give this one another --data folder");
+        }
     }
 
     private static void CheckExisting(string path)

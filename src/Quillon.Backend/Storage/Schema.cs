@@ -50,6 +50,15 @@ internal static class Schema
         UPDATE eggs SET pos = -(pos + 1);
         UPDATE eggs SET pos = -pos;
         """,
+        // 4: sessions expire when idle and end on a new sign-in; network reports are counted per user and day; the
+        // play time the 3D game results have used up.
+        """
+        ALTER TABLE users ADD COLUMN play_clock INTEGER NOT NULL DEFAULT 0;
+        ALTER TABLE sessions ADD COLUMN last_used INTEGER NOT NULL DEFAULT 0;
+        UPDATE sessions SET last_used = issued;
+        CREATE INDEX sessions_by_uid ON sessions (uid);
+        CREATE INDEX net_reports_by_uid ON net_reports (uid, at);
+        """,
     };
 
     public static int Version => Steps.Length;

@@ -29,7 +29,7 @@ public sealed class ServiceFaultTests
         BackendSession session = host.CreateSession();
         string uid = session.Uid.ToString(System.Globalization.CultureInfo.InvariantCulture);
         relay.Core.Register(new RelayMatch { Rid = 8, Seed = 1, RelaySign = Sign, Uids = [uid] });
-        var relayBind = new rqbindRelay { Uid = uid, Rid = 8, RelaySign = (byte[])Sign.Clone(), Pid = 1 };
+        var relayBind = new rqbindRelay { Uid = uid, Rid = 8, RelaySign = RelaySeatSign.For(Sign, 8, uid), Pid = 1 };
         var matchBind = new rqbindMatch { Uid = uid, Sid = session.Sid, Pid = 1 };
 
         host.Faults.Relay!.BindCode = 500;

@@ -24,7 +24,9 @@ public class NoSecretTests
             var options = TestBackend.Options(folder, clock, log);
             await using (var host = await BackendHost.StartAsync(new BackendOptions
             {
+                // At Trace the framework's own lines (whole URLs among them) pass the redactor too.
                 DataFolder = options.DataFolder, AssetsRoot = options.AssetsRoot, Clock = clock, LogSink = log, LogToConsole = true, Draws = new Random(5),
+                LogLevel = Microsoft.Extensions.Logging.LogLevel.Trace,
             }))
             {
                 secrets.Add(host.GameServerSignKey);

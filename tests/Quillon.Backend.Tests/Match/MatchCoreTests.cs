@@ -52,7 +52,10 @@ public sealed class MatchCoreTests : IAsyncLifetime
         matchInfo late = To<PuMatch>(3).Single().MatchInfo!;
         Assert.Equal((first.Rid, 2, 3), (late.Rid, late.MatchType, late.Num));
         Assert.Equal(["11", "12", "13"], late.UserAttributeLists.Select(a => a.Uid));
-        Assert.Equal(first.RelaySign, late.RelaySign);
+        // Each seat has its own relay sign: a co-player's opens no other seat.
+        Assert.Equal(16, late.RelaySign!.Length);
+        Assert.NotEqual(first.RelaySign, late.RelaySign);
+        Assert.NotEqual(first.RelaySign, second.RelaySign);
         Assert.Equal(3, relay.Core.TakeSeat(first.Rid, "13"));
 
         // A player of the match asking again gives it up and waits for a new one instead of taking a second seat.
@@ -83,8 +86,8 @@ public sealed class MatchCoreTests : IAsyncLifetime
         Assert.Equal((5, rid), (again.State, again.MatchInfo!.Rid));
 
         relay.Core.Register(new RelayMatch { Rid = rid, Seed = 1, RelaySign = [1], Uids = ["11", "12"], EndTurnOverride = 1 });
-        relay.Core.OnTcpRequest(91, new rqbindRelay { Uid = "11", Rid = rid, RelaySign = [1] });
-        relay.Core.OnTcpRequest(92, new rqbindRelay { Uid = "12", Rid = rid, RelaySign = [1] });
+        relay.Core.OnTcpRequest(91, new rqbindRelay { Uid = "11", Rid = rid, RelaySign = RelaySeatSign.For([1], rid, "11") });
+        relay.Core.OnTcpRequest(92, new rqbindRelay { Uid = "12", Rid = rid, RelaySign = RelaySeatSign.For([1], rid, "12") });
         relay.Core.BuildTurn(rid);
         Assert.Equal(0, Bind(8, "11").State);
     }

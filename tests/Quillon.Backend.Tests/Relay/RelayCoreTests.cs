@@ -21,11 +21,42 @@ public class RelayCoreTests
 
     private rsbindRelay Bind(long session, string uid, byte[]? sign = null, int rid = 9)
     {
-        core.OnTcpRequest(session, new rqbindRelay { Uid = uid, Rid = rid, RelaySign = sign ?? (byte[])Sign.Clone(), Pid = 2 });
+        core.OnTcpRequest(session, new rqbindRelay { Uid = uid, Rid = rid, RelaySign = sign ?? RelaySeatSign.For(Sign, rid, uid), Pid = 2 });
         return output.To<rsbindRelay>(session).Last();
     }
 
     private static IPEndPoint Ep(int port) => new(IPAddress.Loopback, port);
+
+    [Theory]
+    [InlineData("100", "100", 200)]
+    [InlineData("200", "100", 401)]
+    [InlineData("100", "200", 401)]
+    public void A_seat_opens_only_with_its_own_sign(string uid, string signOf, int code) =>
+        Assert.Equal(code, Bind(1, uid, RelaySeatSign.For(Sign, 9, signOf)).Code);
+
+    [Fact]
+    public void A_finished_match_is_dropped_after_its_keep_time_with_its_sids()
+    {
+        rsbindRelay a = Bind(1, "100");
+        Bind(2, "200");
+        core.Tick();
+        for (int i = 0; i < 5; i++)
+        {
+            core.BuildTurn(9);
+        }
+        Assert.False(core.IsRunning(9));
+        now += core.FinishedKeepMs - 1;
+        core.Tick();
+        Assert.Equal(1, core.MatchCount);
+        now += 1;
+        core.Tick();
+        Assert.Equal(0, core.MatchCount);
+        Assert.False(core.IsBound(1));
+        long dropped = core.DroppedDatagrams;
+        core.OnDatagram(Ep(5001), new RqAction2 { ActionNo = 6, PlayerUid = a.PlayerUid, PlayerSid = a.PlayerSid, Movement = 2 });
+        Assert.Equal(dropped + 1, core.DroppedDatagrams);
+        Assert.Equal(401, Bind(3, "100").Code);
+    }
 
     [Theory]
     [InlineData("100", 9, true, 200)]
@@ -85,7 +116,8 @@ public class RelayCoreTests
         core.BuildTurn(9);
         var frame = ((PuAction2)output.Udp.Single(u => u.To.Port == 5001).Message).FrameCommandLists.Single().Frame;
         Assert.Equal(TurnBytes.Encode(1, true, (10, false), (511, false)), frame);
-        Assert.Equal(2, log.Count(l => l.Contains("dropped", StringComparison.Ordinal) && l.Contains("datagram", StringComparison.Ordinal)));
+        Assert.Equal(2, core.DroppedDatagrams);
+        Assert.DoesNotContain(log, l => l.Contains("datagram", StringComparison.Ordinal));
     }
 
     [Theory]

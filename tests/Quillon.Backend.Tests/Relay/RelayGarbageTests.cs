@@ -66,15 +66,18 @@ public sealed class RelayGarbageTests : IAsyncLifetime
         udpA.SendTo(BackendPackets.Udp(new RqAction2 { ActionNo = 1, PlayerUid = bindA.PlayerUid, PlayerSid = bindA.PlayerSid, Movement = 20 }), relayUdp);
         await Until(() => relay.Core.PlayerProgress(2, 1).InputTurn == 1);
         int lines = log.Count;
+        long dropped = relay.Core.DroppedDatagrams;
         udpA.SendTo(new byte[] { 0xFF, 0xEE, 0xDD }, relayUdp);
         udpA.SendTo(BackendPackets.Udp(new RqAction2 { ActionNo = 2, PlayerUid = bindB.PlayerUid, PlayerSid = bindA.PlayerSid, Movement = 40 }), relayUdp);
         using var stranger = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
         stranger.SendTo(BackendPackets.Udp(new RqAction2 { ActionNo = 2, PlayerUid = bindA.PlayerUid, PlayerSid = bindA.PlayerSid, Movement = 60 }), relayUdp);
-        await Until(() => log.Count >= lines + 3);
+        await Until(() => relay.Core.DroppedDatagrams >= dropped + 3);
         relay.Core.BuildTurn(2);
         PuAction2 turn = await NextOf<PuAction2>(b);
         Assert.Equal(TurnBytes.Encode(1, true, (10, false), (511, false)), turn.FrameCommandLists.Single().Frame);
-        Assert.Equal(lines + 3, log.Count);
+        // Bad datagrams are counted for the minute's summary, not logged one line each.
+        Assert.Equal(dropped + 3, relay.Core.DroppedDatagrams);
+        Assert.Equal(lines, log.Count);
         AssertNoSecretLogged();
     }
 
@@ -86,7 +89,7 @@ public sealed class RelayGarbageTests : IAsyncLifetime
         var s = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         await s.ConnectAsync(IPAddress.Loopback, relay.TcpPort);
         inbox[s] = new Queue<ProtoMessage>();
-        s.Send(BackendPackets.Tcp(new rqbindRelay { Uid = uid, Rid = 2, RelaySign = (byte[])Sign.Clone(), Pid = 2 }));
+        s.Send(BackendPackets.Tcp(new rqbindRelay { Uid = uid, Rid = 2, RelaySign = RelaySeatSign.For(Sign, 2, uid), Pid = 2 }));
         bindOf[uid] = await NextOf<rsbindRelay>(s);
         Assert.Equal(200, bindOf[uid].Code);
         return s;

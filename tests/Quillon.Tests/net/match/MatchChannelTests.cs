@@ -96,7 +96,9 @@ public sealed class MatchChannelTests
             MatchInfo info = matches[0];
             Assert.Equal(("127.0.0.1", relay.TcpPort, relay.UdpPort, 21), (info.host, info.tcp_port, info.udp_port, info.game_mode));
             Assert.Equal(pushed.OfType<PuMatch>().Single().MatchInfo!.Seed, info.seed);
-            Assert.Equal(pushed.OfType<PuMatch>().Single().MatchInfo!.RelaySign, info.relay_sign);
+            // Each seat gets its own relay sign.
+            Assert.Equal(16, info.relay_sign!.Length);
+            Assert.NotEqual(pushed.OfType<PuMatch>().Single().MatchInfo!.RelaySign, info.relay_sign);
 
             match.Faults.WithheldRoutes.Add("rq_exitGroup");
             (int Code, string Msg)? exit = null;

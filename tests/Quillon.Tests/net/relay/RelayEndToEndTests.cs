@@ -72,7 +72,7 @@ public sealed class RelayEndToEndTests
         info.relay_udp_port = relay.UdpPort;
         info.rid = Rid;
         info.seed = 7;
-        info.relay_sign = Sign;
+        info.relay_sign = RelaySeatSign.For(Sign, Rid, uidA);
         info.frame_no_type = 1;
         info.time_limit = 1;
         // The engine runs on the test's fake clock; the relay runs on real time, and so must its clock here.
@@ -94,7 +94,7 @@ public sealed class RelayEndToEndTests
             manager.Install();
             manager.StartRelay();
             using var b = new RelayClientB(relay.TcpPort, relay.UdpPort);
-            b.SendTcp(new rqbindRelay { Uid = uidB, Rid = Rid, RelaySign = (byte[])Sign.Clone(), Num = 2, Pid = 2 });
+            b.SendTcp(new rqbindRelay { Uid = uidB, Rid = Rid, RelaySign = RelaySeatSign.For(Sign, Rid, uidB), Num = 2, Pid = 2 });
             Wait.Until(() =>
             {
                 EndlessHarness.MainThreadQueue.Drain();

@@ -25,7 +25,7 @@ public sealed class RelayLinkTests
         info.relay_tcp_port = relay.TcpPort;
         info.relay_udp_port = relay.UdpPort;
         info.rid = rid;
-        info.relay_sign = Sign;
+        info.relay_sign = RelaySeatSign.For(Sign, rid, "u1");
         PlatformUserInfo.uid = "u1";
     }
 

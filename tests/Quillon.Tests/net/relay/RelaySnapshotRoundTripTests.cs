@@ -46,7 +46,7 @@ public sealed class RelaySnapshotRoundTripTests
         info.relay_udp_port = relay.UdpPort;
         info.rid = Rid;
         info.seed = 7;
-        info.relay_sign = Sign;
+        info.relay_sign = RelaySeatSign.For(Sign, Rid, "u1");
         info.frame_no_type = 1;
         info.time_limit = 10;
         Func<long> localClock = RelayApi.LocalClock;

@@ -37,7 +37,7 @@ public sealed class SeveralPacketsPerWriteTests
         try
         {
             Wait.Until(() => link.IsConnnected, 5000, "connected");
-            link.Send(ProtoPacker.packTcp(new rqbindRelay { Uid = "u1", Rid = Rid, RelaySign = (byte[])Sign.Clone(), Num = 1, Pid = 1 })!);
+            link.Send(ProtoPacker.packTcp(new rqbindRelay { Uid = "u1", Rid = Rid, RelaySign = RelaySeatSign.For(Sign, Rid, "u1"), Num = 1, Pid = 1 })!);
             Wait.Until(() => units.OfType<PuStart>().Any(), 5000, "bound and started");
 
             relay.Faults.PacketsPerWrite = perWrite;

@@ -1,3 +1,4 @@
+using Quillon.Backend.Relay;
 using NGame.Config;
 using Quillon.Config;
 using Quillon.Engine;
@@ -35,8 +36,8 @@ public sealed class LateJoinTests
         record.turn_time = 50;
         using var a = new RelayClientB(road.Relay.TcpPort, road.Relay.UdpPort);
         using var b = new RelayClientB(road.Relay.TcpPort, road.Relay.UdpPort);
-        a.SendTcp(new rqbindRelay { Uid = "a", Rid = Rid, RelaySign = (byte[])RelayMatchSetup.Sign.Clone(), Pid = 2 });
-        b.SendTcp(new rqbindRelay { Uid = "b", Rid = Rid, RelaySign = (byte[])RelayMatchSetup.Sign.Clone(), Pid = 2 });
+        a.SendTcp(new rqbindRelay { Uid = "a", Rid = Rid, RelaySign = RelaySeatSign.For(RelayMatchSetup.Sign, Rid, "a"), Pid = 2 });
+        b.SendTcp(new rqbindRelay { Uid = "b", Rid = Rid, RelaySign = RelaySeatSign.For(RelayMatchSetup.Sign, Rid, "b"), Pid = 2 });
         Quillon.Tests.net.async.Wait.Until(() => a.Bound != null && b.Bound != null, 5000);
         for (int turn = 1; turn <= Played; turn++)
         {

@@ -1,3 +1,4 @@
+using Quillon.Backend.Relay;
 using Quillon.Config;
 using Quillon.Framework;
 using Quillon.Framework.Records;
@@ -81,7 +82,7 @@ public sealed class OlRelayPresenterTests
         {
             road.Relay.Faults.WithholdStart = true;
         }
-        b.SendTcp(new rqbindRelay { Uid = "b", Rid = rid, RelaySign = (byte[])RelayMatchSetup.Sign.Clone(), Pid = 2 });
+        b.SendTcp(new rqbindRelay { Uid = "b", Rid = rid, RelaySign = RelaySeatSign.For(RelayMatchSetup.Sign, rid, "b"), Pid = 2 });
         Wait(() => b.Bound != null);
         for (int turn = 1; turn <= turns; turn++)
         {
@@ -123,7 +124,7 @@ public sealed class OlRelayPresenterTests
         await using MatchRoad road = await MatchRoad.StartAsync();
         int rid = RelayMatchSetup.Register(road, ["b", road.Uid], selfSlot: 2, rid: 63);
         using var b = new RelayClientB(road.Relay.TcpPort, road.Relay.UdpPort);
-        b.SendTcp(new rqbindRelay { Uid = "b", Rid = rid, RelaySign = (byte[])RelayMatchSetup.Sign.Clone(), Pid = 2 });
+        b.SendTcp(new rqbindRelay { Uid = "b", Rid = rid, RelaySign = RelaySeatSign.For(RelayMatchSetup.Sign, rid, "b"), Pid = 2 });
         Wait(() => b.Bound != null);
         for (int turn = 1; turn <= 30; turn++)
         {
@@ -168,7 +169,7 @@ public sealed class OlRelayPresenterTests
         {
             presenter.InitRelay();
             road.Pump(() => view.Bound == 1);
-            b.SendTcp(new rqbindRelay { Uid = "b", Rid = rid, RelaySign = (byte[])RelayMatchSetup.Sign.Clone(), Pid = 2 });
+            b.SendTcp(new rqbindRelay { Uid = "b", Rid = rid, RelaySign = RelaySeatSign.For(RelayMatchSetup.Sign, rid, "b"), Pid = 2 });
             Wait(() => b.Bound != null);
             road.Pump(() => view.Launches == 1, frames: 5);
             road.Relay.Core.BuildTurn(rid);

@@ -24,7 +24,7 @@ internal static class RelayMatchSetup
             relay_host = "127.0.0.1",
             relay_tcp_port = road.Relay.TcpPort,
             relay_udp_port = road.Relay.UdpPort,
-            relay_sign = (byte[])Sign.Clone(),
+            relay_sign = RelaySeatSign.For(Sign, rid, uids[selfSlot - 1]),
             frame_no_type = 1,
             time_limit = 10,
             game_mode = 21,

@@ -97,9 +97,10 @@ public sealed class ThreeClientMatchTests
         // No client or server line holds the match's relay signature or a session id.
         byte[] sign = a.RelaySign();
         Assert.Equal(16, sign.Length);
-        Assert.Equal(sign, c.RelaySign());
+        Assert.NotEqual(sign, c.RelaySign());
         string[] lines = harness.Clients.SelectMany(x => x.LogLines()).Concat(harness.ServerLog).ToArray();
         SecretForms.AssertNoneIn(lines, SecretForms.Of(sign, harness.Clients.Select(x => x.Sid).ToArray()));
+        SecretForms.AssertNoneIn(lines, SecretForms.Of(c.RelaySign(), harness.Clients.Select(x => x.Sid).ToArray()));
     }
 
     private static int RelayBinds(LiveMatchHarness harness, int slot) =>
