@@ -54,9 +54,10 @@ internal static class ToolRoutes
         string text = request.Text("feedback", "");
         string version = request.Text("feedback_version", "");
         string choice = request.Text("choice", "");
-        if (star is < 1 or > 5)
+        // The 3D game's survey has no stars and sends 0.
+        if (star is < 0 or > 5)
         {
-            return Reply.Refuse(Reply.BadField, "star must be from 1 to 5");
+            return Reply.Refuse(Reply.BadField, "star must be from 0 to 5");
         }
         if (text.Length > MaxFeedbackChars || System.Text.Encoding.UTF8.GetByteCount(text) > MaxFeedbackBytes)
         {

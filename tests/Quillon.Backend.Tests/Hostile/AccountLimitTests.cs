@@ -86,7 +86,8 @@ public sealed class AccountLimitTests
     public static TheoryData<string, string, string, bool> Feedback => new()
     {
         { "five stars and a short text", "5", "好玩", true },
-        { "no stars", "0", "好玩", false },
+        { "no stars, as the 3D survey sends", "0", "好玩", true },
+        { "a negative star", "-1", "好玩", false },
         { "six stars", "6", "好玩", false },
         { "1000 Latin characters", "3", new string('a', 1000), true },
         { "1001 characters", "3", new string('a', 1001), false },
@@ -97,7 +98,7 @@ public sealed class AccountLimitTests
 
     [Theory]
     [MemberData(nameof(Feedback))]
-    public async Task Feedback_is_taken_only_with_a_star_from_1_to_5_and_a_text_within_its_caps(string name, string star, string text, bool taken)
+    public async Task Feedback_is_taken_only_with_a_star_from_0_to_5_and_a_text_within_its_caps(string name, string star, string text, bool taken)
     {
         await using TestBackend b = await TestBackend.StartAsync();
         GameClient game = b.Game(b.Host.CreateSession());
