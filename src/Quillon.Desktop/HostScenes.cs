@@ -51,13 +51,6 @@ public static class HostScenes
     /// <summary>The form groups, bottom to top, each a rectangle over the whole form canvas so its forms can fill the screen.</summary>
     public static void AddFormGroups(UIFormManager ui)
     {
-        // Presses reach the forms through one event system that outlives the scene changes.
-        if (Engine.EventSystems.EventSystem.current == null)
-        {
-            var events = new GameObject("EventSystem");
-            Engine.Object.DontDestroyOnLoad(events);
-            events.AddComponent<Engine.EventSystems.EventSystem>();
-        }
         for (int i = 0; i < FormGroups.Length; i++)
         {
             ui.AddUIGroup(FormGroups[i], i * 1000);

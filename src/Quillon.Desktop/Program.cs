@@ -151,6 +151,10 @@ public static class Program
             {
                 screenshotSaved = window.SaveScreenshot(options.ScreenshotPath);
             }
+            if (input is ScriptedWindowInput scripted && scripted.TakeShot() is { } shot && !window.SaveScreenshot(shot))
+            {
+                Console.Error.WriteLine("could not save the script's shot to " + shot);
+            }
             workSeconds += frameWork.Elapsed.TotalSeconds;
             measuredFrames++;
             window.EndDraw();
