@@ -165,6 +165,7 @@ public sealed class DesktopWindowTests
     [InlineData("0 tap Y", "a frame number from 1")]
     [InlineData("5 jump", "unknown event")]
     [InlineData("5 press 7", "button 0, 1 or 2")]
+    [InlineData("5 shot", "a shot names one file")]
     public void ABadInputScriptLineIsNamedWithItsNumber(string line, string reason)
     {
         Assert.Null(InputScript.Parse("# a comment\n1 down Space\n" + line, out string? problem));
@@ -186,6 +187,23 @@ public sealed class DesktopWindowTests
             seen.Add((frame.IsKeyDown(KeyCode.Space), frame.IsKeyDown(KeyCode.Y)));
         }
         Assert.Equal(new[] { (true, false), (true, true), (false, false), (false, false) }, seen);
+    }
+
+    [Fact]
+    public void AScriptPutsThePointerAtWindowPixelsFromTheTopLeftAndAsksForItsShotOnce()
+    {
+        InputScript script = InputScript.Parse("1 move 667 660\n1 shot lobby.png\n2 press 0\n", out _)!;
+        var device = new ScriptedWindowInput(null, script);
+        var frame = new InputFrame();
+        Screen.SetResolution(1334, 750, false);
+
+        device.Poll(frame);
+        (Vector2 at, string? shot, string? again) = (frame.pointerPosition, device.TakeShot(), device.TakeShot());
+        frame.Clear();
+        device.Poll(frame);
+
+        Assert.Equal((new Vector2(667f, 90f), "lobby.png", (string?)null), (at, shot, again));
+        Assert.Equal(new Vector2(667f, 90f), frame.Fingers.Single().Position);
     }
 
     [Fact]
