@@ -33,6 +33,12 @@ public static class HostScenes
         new GameObject("SCResourceLoading").AddComponent<SCResourceLoading>();
     }
 
+    /// <summary>
+    /// The entry scene of a run opened with <c>--scene</c>: the module leaves through it (a lobby's back button),
+    /// and its entry logic tells the host it exited, which closes the window. Nothing else of the entry is needed.
+    /// </summary>
+    public static void BuildLeave() => new GameObject("SCResourceLoading").AddComponent<SCResourceLoading>();
+
     /// <summary>The 3D mode's start scene: the framework with the fifteen procedures, entered at the launch.</summary>
     public static void BuildStart()
     {

@@ -111,6 +111,10 @@ public static class Program
         {
             SceneManager.RegisterScene(name, build);
         }
+        if (!hosting)
+        {
+            SceneManager.RegisterScene(Quillon.Shell.SceneUtil.ResourceLoading, HostScenes.BuildLeave);
+        }
 
         Single3dScene.Unattended = options.Unattended;
         var host = new DesktopHostBridge(sceneName, backend);
