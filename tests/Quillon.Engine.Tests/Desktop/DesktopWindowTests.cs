@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Quillon.Desktop;
 using Xunit.Abstractions;
 
@@ -276,41 +275,15 @@ public sealed class DesktopWindowTests
 
     private async Task<(int ExitCode, string Errors)> RunDesktop(string folder, TimeSpan timeLimit, params string[] args)
     {
-        string program = typeof(DesktopHostBridge).Assembly.Location;
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            WorkingDirectory = folder,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        start.ArgumentList.Add(program);
-        foreach (string arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
         // Keep the run's stored data out of the user's folder.
-        start.Environment["XDG_DATA_HOME"] = folder;
-        start.Environment["HOME"] = folder;
+        var env = new Dictionary<string, string> { ["XDG_DATA_HOME"] = folder, ["HOME"] = folder };
         foreach ((string name, string value) in environment)
         {
-            start.Environment[name] = value;
+            env[name] = value;
         }
-
-        using Process process = Process.Start(start)!;
-        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
-        Task<string> stderr = process.StandardError.ReadToEndAsync();
-        using var limit = new CancellationTokenSource(timeLimit);
-        try
-        {
-            await process.WaitForExitAsync(limit.Token);
-        }
-        catch (OperationCanceledException)
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the desktop did not finish in " + timeLimit.TotalSeconds + " s");
-        }
-        output.WriteLine(await stdout);
-        return (process.ExitCode, await stderr + await stdout);
+        (int exitCode, string stdout, string stderr) = await DesktopProcess.RunDesktop(folder, env, args, timeLimit);
+        output.WriteLine(stdout);
+        return (exitCode, stderr + stdout);
     }
 
     private static (byte R, byte G, byte B) At(PngImage image, int x, int y)
