@@ -112,7 +112,8 @@ public sealed class StandaloneInputModule : BaseInputModule
         Drag(data, system);
         if (released)
         {
-            if (data.pressedUnseen && (data.waitingForTarget || !data.down))
+            // Let go unseen (pressed and released before this module ran), or found held and never answered.
+            if (!data.down || (data.pressedUnseen && data.waitingForTarget))
             {
                 Debug.Log("Pointer: a press made before the window's event system ran ended at " + position + " without reaching anything");
             }
