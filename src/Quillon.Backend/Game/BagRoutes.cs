@@ -12,11 +12,11 @@ internal static class BagRoutes
             .ToList());
 
     /// <summary>One item as the client's ItemEntity reads it.</summary>
-    public static object Entity(RouteRequest context, int id, int num) => new
+    public static object Entity(RouteRequest context, int id, int num, int? type = null) => new
     {
         id,
         num,
-        type = ItemCatalog.KindOf(id),
+        type = type ?? ItemCatalog.KindOf(id),
         name = context.State.Rules.Items.NameOf(id),
         img = id.ToString(System.Globalization.CultureInfo.InvariantCulture),
     };

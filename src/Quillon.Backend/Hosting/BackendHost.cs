@@ -156,6 +156,13 @@ public sealed class BackendHost : IAsyncDisposable
             return new BackendSession(uid, sid, name);
         }).GetAwaiter().GetResult();
 
+    /// <summary>
+    /// A session for test user N of the multi-window runs: a debug account like the desktop's own user, so the
+    /// desktop can top its revive cards up.
+    /// </summary>
+    public BackendSession CreateTestUserSession(int player) =>
+        CreateSession(TestUserRoutes.UidOf(player), TestUserRoutes.NicknameOf(player), debugAccount: true);
+
     /// <summary>The desktop's own user: created on the first call, the same uid on every later run over this database.</summary>
     public BackendSession CreateDevSession()
     {

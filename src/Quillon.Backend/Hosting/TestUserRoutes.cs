@@ -45,7 +45,7 @@ public static class TestUserRoutes
                 return Results.BadRequest();
             }
             BackendHost backend = await host.ConfigureAwait(false);
-            BackendSession session = backend.CreateSession(UidOf(player), NicknameOf(player));
+            BackendSession session = backend.CreateTestUserSession(player);
             return Results.Json(new Dictionary<string, string>
             {
                 ["uid"] = session.Uid.ToString(CultureInfo.InvariantCulture),

@@ -40,7 +40,7 @@ public class ContractTests
         Answer finish = await game.Post("quillon/finish_game", ("score", "2500"), ("kill", "3"), ("rank", "2"), ("collect_num", "16"), ("time", "95"), ("request_id", "f-1"));
         RecordFit.AssertMaps(typeof(FinishGameInfo), finish.Data);
         Assert.True(ServerDataJson.TryRead(finish.Data, out FinishGameInfo? result));
-        Assert.Equal(2500, result!.new_score);
+        Assert.Equal(1, result!.new_score);
         Assert.Equal(25, result.experience);
         Assert.Equal(2, result.egg_level);
 

@@ -13,11 +13,16 @@ namespace Quillon.Backend.Tests.Shell;
 
 /// <summary>
 /// The module opened by the desktop host stand-in against an in-process backend on 127.0.0.1:0, headless on a
-/// fake clock: the host names a scene, the module runs its entry scene and whatever follows. Disposing stops
-/// the backend and puts the statics back.
+/// fake clock: the host names a scene, the module runs its entry scene and whatever follows. The stores' wall clock
+/// starts on a working day's noon and moves with the fake clock, so the minors' hour and day rules read the same at
+/// any hour and in any zone. Disposing stops the backend and puts the statics back.
 /// </summary>
 public sealed class ChainRun : IAsyncDisposable
 {
+    /// <summary>A Monday noon in the players' zone, no holiday: the wall time every chain starts at.</summary>
+    public static readonly DateTimeOffset WallStart = new(2026, 3, 16, 12, 0, 0, TimeSpan.FromHours(8));
+
+    private readonly Func<DateTimeOffset> previousWallClock = StoreClock.Now;
     private readonly string previousRoot = Application.RootPath;
     private readonly IHostBridge previousHost = HostBridge.Current;
     private readonly string previousMain = HttpConfig.HTTP_SERVER_MAIN;
@@ -28,6 +33,7 @@ public sealed class ChainRun : IAsyncDisposable
         Backend = backend;
         Folder = folder;
         Loop = new EngineLoop(clock);
+        StoreClock.Now = () => WallStart.AddSeconds(clock.Now);
         Host = new DesktopHostBridge(scene, backend);
         HostBridge.Current = Host;
         AssetManager.Reset();
@@ -78,6 +84,7 @@ public sealed class ChainRun : IAsyncDisposable
         Loop.Shutdown();
         HostBridge.Current = previousHost;
         HttpConfig.HTTP_SERVER_MAIN = previousMain;
+        StoreClock.Now = previousWallClock;
         Application.RootPath = previousRoot;
         ManifestInfo.Reset();
         PlatformUserInfo.Clear();
