@@ -15,6 +15,10 @@ public sealed class OnlineLobbyClickTests(ITestOutputHelper output)
     private static readonly (int X, int Y) OverBack = (277, 145);
     private static readonly (int X, int Y) LobbyBack = (80, 50);
 
+    private static readonly int[] HudShotFrames = Enumerable.Range(0, 8).Select(i => 500 + 100 * i).ToArray();
+
+    private static readonly string HudShots = string.Concat(HudShotFrames.Select(f => f + " shot hud" + f + ".png\n"));
+
     /// <summary>Right into the border; should the snake live on (a far birth place), up, left and down in turn.</summary>
     private const string Steering = "650 down RightArrow\n4000 up RightArrow\n4000 down UpArrow\n"
         + "7000 up UpArrow\n7000 down LeftArrow\n10000 up LeftArrow\n10000 down DownArrow\n";
@@ -35,7 +39,7 @@ public sealed class OnlineLobbyClickTests(ITestOutputHelper output)
                     (700, 12000, 30, GiveUpRevive.X, GiveUpRevive.Y),
                     (710, 12000, 30, OverBack.X, OverBack.Y),
                     (1410, 12000, 30, LobbyBack.X, LobbyBack.Y))
-                + "900 shot hud.png\n650 down Space\n" + Steering;
+                + HudShots + "650 down Space\n" + Steering;
             await File.WriteAllTextAsync(Path.Combine(folder, "clicks.txt"), script);
             Dictionary<string, string> env = DesktopProcess.Environment(folder);
             env["QUILLON_MATCH_PLAYERS"] = "1";
@@ -53,7 +57,9 @@ public sealed class OnlineLobbyClickTests(ITestOutputHelper output)
             output.WriteLine("frames of the match: " + played.Length);
             Assert.True(played.Length > 100, "开始匹配 started no match: the window played " + played.Length + " frames of one\n" + tail);
             Assert.Contains(played, l => l.EndsWith(" 1", StringComparison.Ordinal));
-            Assert.True(HudIsUp(PngImage.Read(Path.Combine(folder, "hud.png"))), "no heads-up screen over the match at frame 900");
+            // A snake born by the border may be dead within seconds, so any one of the pictures may show the match.
+            Assert.True(HudShotFrames.Any(f => HudIsUp(PngImage.Read(Path.Combine(folder, "hud" + f + ".png")))),
+                "no heads-up screen over the match in frames " + HudShotFrames[0] + " to " + HudShotFrames[^1]);
 
             Assert.Contains(log, l => l.Contains("OnDie()", StringComparison.Ordinal));
             // A revive offer left alone ends by its countdown; given up by the click, it sends its result at once.
