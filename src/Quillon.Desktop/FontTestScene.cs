@@ -11,7 +11,7 @@ public static class FontTestScene
 
     public static void Build()
     {
-        new GameObject("EventSystem").AddComponent<EventSystem>();
+        EventSystem.Ensure();
         FontTestUI.EnsureTemplate();
         Templates.Instantiate(FontTestUI.TemplatePath);
     }

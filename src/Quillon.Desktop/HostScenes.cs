@@ -33,6 +33,12 @@ public static class HostScenes
         new GameObject("SCResourceLoading").AddComponent<SCResourceLoading>();
     }
 
+    /// <summary>
+    /// The entry scene of a run opened with <c>--scene</c>: the module leaves through it (a lobby's back button),
+    /// and its entry logic tells the host it exited, which closes the window. Nothing else of the entry is needed.
+    /// </summary>
+    public static void BuildLeave() => new GameObject("SCResourceLoading").AddComponent<SCResourceLoading>();
+
     /// <summary>The 3D mode's start scene: the framework with the fifteen procedures, entered at the launch.</summary>
     public static void BuildStart()
     {
@@ -54,13 +60,6 @@ public static class HostScenes
     /// <summary>The form groups, bottom to top, each a rectangle over the whole form canvas so its forms can fill the screen.</summary>
     public static void AddFormGroups(UIFormManager ui)
     {
-        // Presses reach the forms through one event system that outlives the scene changes.
-        if (Engine.EventSystems.EventSystem.current == null)
-        {
-            var events = new GameObject("EventSystem");
-            Engine.Object.DontDestroyOnLoad(events);
-            events.AddComponent<Engine.EventSystems.EventSystem>();
-        }
         for (int i = 0; i < FormGroups.Length; i++)
         {
             ui.AddUIGroup(FormGroups[i], i * 1000);

@@ -7,8 +7,9 @@ namespace Quillon.Desktop;
 /// A script of timed input for a window run (<c>--input FILE</c>), one event a line: the frame it happens in
 /// (the first frame is 1), then the event. "down KEY" and "up KEY" hold and let go of a key; "tap KEY" presses
 /// and releases it between two frames, as a quick finger does; "press N" and "release N" do the same for mouse
-/// button N (0 left, 1 right, 2 middle); "move X Y" puts the pointer at pixels from the bottom left. Key names
-/// are the engine's (Y, Space, RightArrow...). Blank lines and lines from "#" on are skipped.
+/// button N (0 left, 1 right, 2 middle); "move X Y" puts the pointer at window pixels from the top left, as a
+/// screenshot shows them; "shot FILE" saves a screenshot of that frame. Key names are the engine's (Y, Space,
+/// RightArrow...). Blank lines and lines from "#" on are skipped.
 /// </summary>
 public sealed class InputScript
 {
@@ -75,6 +76,8 @@ public sealed class InputScript
             case "move":
                 return args.Length == 2 && args.All(a => float.TryParse(a, NumberStyles.Float, CultureInfo.InvariantCulture, out _))
                     ? null : "a move gives x and y in pixels";
+            case "shot":
+                return args.Length == 1 ? null : "a shot names one file";
             default:
                 return "unknown event " + words[1];
         }

@@ -19,7 +19,7 @@ public static class OperateSettingScene
         camera.orthographic = true;
         camera.clearFlags = CameraClearFlags.SolidColor;
         camera.backgroundColor = Background;
-        new GameObject("EventSystem").AddComponent<EventSystem>();
+        EventSystem.Ensure();
         new GameObject("OperateLoader").AddComponent<SCOperateLoader>();
     }
 }

@@ -120,6 +120,10 @@ public static class Program
         {
             SceneManager.RegisterScene(name, build);
         }
+        if (!hosting)
+        {
+            SceneManager.RegisterScene(Quillon.Shell.SceneUtil.ResourceLoading, HostScenes.BuildLeave);
+        }
 
         Single3dScene.Unattended = options.Unattended;
         var host = new DesktopHostBridge(sceneName, backend) { Debugging = options.Debugger };
@@ -159,6 +163,10 @@ public static class Program
             if (options.ScreenshotPath is not null && Time.frameCount == options.Frames)
             {
                 screenshotSaved = window.SaveScreenshot(options.ScreenshotPath);
+            }
+            if (input is ScriptedWindowInput scripted && scripted.TakeShot() is { } shot && !window.SaveScreenshot(shot))
+            {
+                Console.Error.WriteLine("could not save the script's shot to " + shot);
             }
             workSeconds += frameWork.Elapsed.TotalSeconds;
             measuredFrames++;

@@ -6,6 +6,8 @@ namespace Quillon.Desktop;
 /// <summary>
 /// The window's keyboard and mouse with an input script played on top: what the script holds stays held until
 /// it lets go, a tap is down for the one frame it happens in, and the script's pointer wins once it has moved it.
+/// The script counts the pointer from the window's top left, as the window and its screenshots do; the engine's
+/// pointer counts from the bottom left, so each frame turns it over the window's height of that frame.
 /// Each scripted event is printed with its frame, so a run's log shows what was done when.
 /// </summary>
 public sealed class ScriptedWindowInput : IInputDevice
@@ -15,6 +17,7 @@ public sealed class ScriptedWindowInput : IInputDevice
     private readonly HashSet<KeyCode> held = new();
     private readonly bool[] buttons = new bool[InputFrame.PointerButtonCount];
     private Vector2? pointer;
+    private string? shot;
     private int frame;
 
     public ScriptedWindowInput(IInputDevice? window, InputScript script)
@@ -48,6 +51,9 @@ public sealed class ScriptedWindowInput : IInputDevice
                 case "move":
                     pointer = new Vector2(float.Parse(args[0], CultureInfo.InvariantCulture), float.Parse(args[1], CultureInfo.InvariantCulture));
                     break;
+                case "shot":
+                    shot = args[0];
+                    break;
             }
         }
         foreach (KeyCode key in held.Concat(taps))
@@ -56,7 +62,7 @@ public sealed class ScriptedWindowInput : IInputDevice
         }
         if (pointer is { } at)
         {
-            input.pointerPosition = at;
+            input.pointerPosition = new Vector2(at.x, Screen.height - at.y);
         }
         for (int b = 0; b < buttons.Length; b++)
         {
@@ -69,5 +75,13 @@ public sealed class ScriptedWindowInput : IInputDevice
         {
             input.AddFinger(0, input.pointerPosition);
         }
+    }
+
+    /// <summary>The file a "shot" of the frame just polled asks for, once; null when it asks for none.</summary>
+    public string? TakeShot()
+    {
+        string? due = shot;
+        shot = null;
+        return due;
     }
 }

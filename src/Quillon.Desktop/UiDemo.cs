@@ -33,7 +33,7 @@ public static class UiDemo
 
     public static void Build()
     {
-        new GameObject("EventSystem").AddComponent<EventSystem>();
+        EventSystem.Ensure();
         var root = new GameObject("UI Demo");
         root.AddComponent<Canvas>();
         CanvasScaler scaler = root.AddComponent<CanvasScaler>();

@@ -23,7 +23,7 @@ public static class WidgetDemo
 
     public static void Build()
     {
-        new GameObject("EventSystem").AddComponent<EventSystem>();
+        EventSystem.Ensure();
         var root = new GameObject("Widgets");
         root.AddComponent<Canvas>();
         CanvasScaler scaler = root.AddComponent<CanvasScaler>();

@@ -29,6 +29,22 @@ public sealed class EventSystem : UIBehaviour
 
     internal static void ResetAll() => Systems.Clear();
 
+    /// <summary>
+    /// The window's event system, made the first time a screen stack needs one. It outlives scene changes, so every
+    /// stack in the window (the framework's forms, the online screens, the heads-up controls) is served by this
+    /// one, whichever of them comes up first and whichever scene it came up in.
+    /// </summary>
+    public static EventSystem Ensure()
+    {
+        if (current is { } system)
+        {
+            return system;
+        }
+        var obj = new GameObject("EventSystem");
+        Quillon.Engine.Object.DontDestroyOnLoad(obj);
+        return obj.AddComponent<EventSystem>();
+    }
+
     /// <summary>Pixels a pointer must move from its press before a drag begins.</summary>
     public int pixelDragThreshold { get; set; } = 10;
 

@@ -67,6 +67,15 @@ public class PointerEventData : BaseEventData
     /// <summary>The objects the pointer is inside of, from <see cref="pointerEnter"/> up.</summary>
     public List<GameObject> hovered { get; } = new();
 
+    /// <summary>Whether the input module has this pointer down: it saw the press, or found it held.</summary>
+    internal bool down { get; set; }
+
+    /// <summary>A press nothing answered yet, waiting for a control to come up under it while it is held still.</summary>
+    internal bool waitingForTarget { get; set; }
+
+    /// <summary>The press was made before the input module ran (it was first found held).</summary>
+    internal bool pressedUnseen { get; set; }
+
     public bool IsPointerMoving() => delta.sqrMagnitude > 0f;
 
     public bool IsScrolling() => scrollDelta.sqrMagnitude > 0f;

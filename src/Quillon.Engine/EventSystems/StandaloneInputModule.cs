@@ -6,6 +6,11 @@ namespace Quillon.Engine.EventSystems;
 /// hover. Up, drag and end-drag go to what was pressed; a click comes only when released over it. A move past the
 /// event system's drag threshold begins a drag; when the dragged object is not the pressed one (a list under a
 /// button), the press is let go. The mouse wheel scrolls what lies under the mouse.
+/// A press that nothing answers (made on empty space, or before the screen under it was built, or even before
+/// this module ran) waits while it is held still: the first control that comes up under it gets the press then,
+/// as a finger already on the glass takes the joystick that appears beneath it. Such a late press gives down,
+/// drag and up but never a click, so a button that pops up under a held pointer is not clicked by it. A press
+/// made before this module ran that ends without reaching anything is logged.
 /// </summary>
 public sealed class StandaloneInputModule : BaseInputModule
 {
@@ -81,16 +86,65 @@ public sealed class StandaloneInputModule : BaseInputModule
         if (pressed)
         {
             Press(data, over, system);
+            data.down = true;
+            data.pressedUnseen = false;
+            data.waitingForTarget = !Answers(data);
         }
         else if (!released)
         {
-            EnterAndExit(data, over);
+            if (!data.down)
+            {
+                // Held already when first seen: the press was made before this module ran.
+                data.down = true;
+                data.pressedUnseen = true;
+                data.waitingForTarget = true;
+                data.pressPosition = position;
+            }
+            if (data.waitingForTarget)
+            {
+                WaitForTarget(data, over, system);
+            }
+            else
+            {
+                EnterAndExit(data, over);
+            }
         }
         Drag(data, system);
         if (released)
         {
+            // Let go unseen (pressed and released before this module ran), or found held and never answered.
+            if (!data.down || (data.pressedUnseen && data.waitingForTarget))
+            {
+                Debug.Log("Pointer: a press made before the window's event system ran ended at " + position + " without reaching anything");
+            }
             Release(data, over);
+            data.down = false;
+            data.waitingForTarget = false;
+            data.pressedUnseen = false;
         }
+    }
+
+    private static bool Answers(PointerEventData data) => data.pointerPress is not null || data.pointerDrag is not null;
+
+    /// <summary>A waiting press goes down on the first control that comes up under it; moved off its spot, it stops waiting.</summary>
+    private void WaitForTarget(PointerEventData data, GameObject? over, EventSystem? system)
+    {
+        float threshold = system?.pixelDragThreshold ?? 10;
+        if ((data.position - data.pressPosition).sqrMagnitude >= threshold * threshold)
+        {
+            data.waitingForTarget = false;
+            EnterAndExit(data, over);
+            return;
+        }
+        if (over is null || (ExecuteEvents.GetEventHandler<IPointerDownHandler>(over) is null && ExecuteEvents.GetEventHandler<IDragHandler>(over) is null))
+        {
+            EnterAndExit(data, over);
+            return;
+        }
+        Press(data, over, system);
+        data.eligibleForClick = false;
+        data.waitingForTarget = false;
+        Debug.Log("Pointer: a press held since before \"" + over.name + "\" came up under it reaches it now");
     }
 
     private void Press(PointerEventData data, GameObject? over, EventSystem? system)

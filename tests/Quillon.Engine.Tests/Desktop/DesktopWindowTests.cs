@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Quillon.Desktop;
 using Xunit.Abstractions;
 
@@ -246,6 +245,7 @@ public sealed class DesktopWindowTests
     [InlineData("0 tap Y", "a frame number from 1")]
     [InlineData("5 jump", "unknown event")]
     [InlineData("5 press 7", "button 0, 1 or 2")]
+    [InlineData("5 shot", "a shot names one file")]
     public void ABadInputScriptLineIsNamedWithItsNumber(string line, string reason)
     {
         Assert.Null(InputScript.Parse("# a comment\n1 down Space\n" + line, out string? problem));
@@ -267,6 +267,23 @@ public sealed class DesktopWindowTests
             seen.Add((frame.IsKeyDown(KeyCode.Space), frame.IsKeyDown(KeyCode.Y)));
         }
         Assert.Equal(new[] { (true, false), (true, true), (false, false), (false, false) }, seen);
+    }
+
+    [Fact]
+    public void AScriptPutsThePointerAtWindowPixelsFromTheTopLeftAndAsksForItsShotOnce()
+    {
+        InputScript script = InputScript.Parse("1 move 667 660\n1 shot lobby.png\n2 press 0\n", out _)!;
+        var device = new ScriptedWindowInput(null, script);
+        var frame = new InputFrame();
+        Screen.SetResolution(1334, 750, false);
+
+        device.Poll(frame);
+        (Vector2 at, string? shot, string? again) = (frame.pointerPosition, device.TakeShot(), device.TakeShot());
+        frame.Clear();
+        device.Poll(frame);
+
+        Assert.Equal((new Vector2(667f, 90f), "lobby.png", (string?)null), (at, shot, again));
+        Assert.Equal(new Vector2(667f, 90f), frame.Fingers.Single().Position);
     }
 
     [Fact]
@@ -348,41 +365,15 @@ public sealed class DesktopWindowTests
 
     private async Task<(int ExitCode, string Errors)> RunDesktop(string folder, TimeSpan timeLimit, params string[] args)
     {
-        string program = typeof(DesktopHostBridge).Assembly.Location;
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            WorkingDirectory = folder,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        start.ArgumentList.Add(program);
-        foreach (string arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
         // Keep the run's stored data out of the user's folder.
-        start.Environment["XDG_DATA_HOME"] = folder;
-        start.Environment["HOME"] = folder;
+        var env = new Dictionary<string, string> { ["XDG_DATA_HOME"] = folder, ["HOME"] = folder };
         foreach ((string name, string value) in environment)
         {
-            start.Environment[name] = value;
+            env[name] = value;
         }
-
-        using Process process = Process.Start(start)!;
-        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
-        Task<string> stderr = process.StandardError.ReadToEndAsync();
-        using var limit = new CancellationTokenSource(timeLimit);
-        try
-        {
-            await process.WaitForExitAsync(limit.Token);
-        }
-        catch (OperationCanceledException)
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the desktop did not finish in " + timeLimit.TotalSeconds + " s");
-        }
-        output.WriteLine(await stdout);
-        return (process.ExitCode, await stderr + await stdout);
+        (int exitCode, string stdout, string stderr) = await DesktopProcess.RunDesktop(folder, env, args, timeLimit);
+        output.WriteLine(stdout);
+        return (exitCode, stderr + stdout);
     }
 
     private static (byte R, byte G, byte B) At(PngImage image, int x, int y)

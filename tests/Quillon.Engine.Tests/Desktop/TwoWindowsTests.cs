@@ -1,42 +1,45 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Net;
-using System.Net.Sockets;
-using Quillon.Desktop;
 using Xunit.Abstractions;
 
 namespace Quillon.Engine.Tests.Desktop;
 
 /// <summary>
 /// The standalone backend, then two desktops "--scene OlSingle --player 1" and "--player 2" that find it on the
-/// fixed ports (moved to free ones through the environment), match with each other and play one online match.
+/// fixed ports (moved to free ones through the environment), match with each other and play one online match:
+/// unattended, where each lobby asks for the match by itself, or by a click script on each lobby's 开始匹配.
 /// </summary>
 public sealed class TwoWindowsTests(ITestOutputHelper output)
 {
     private const int Frames = 2400;
 
-    [WindowFact]
-    public async Task Two_windows_play_one_match_whose_hash_logs_agree_on_every_frame_both_ran()
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Two_windows_play_one_match_whose_hash_logs_agree_on_every_frame_both_ran(bool byClicks)
     {
         string folder = Directory.CreateTempSubdirectory("quillon-two-").FullName;
-        var env = new Dictionary<string, string>
-        {
-            ["QUILLON_BACKEND_HTTP_PORT"] = FreePort().ToString(CultureInfo.InvariantCulture),
-            ["QUILLON_MATCH_SERVER_PORT"] = FreePort().ToString(CultureInfo.InvariantCulture),
-            ["HOME"] = folder,
-            ["XDG_DATA_HOME"] = folder,
-        };
-        using Process backend = Start(typeof(Backend.Program).Assembly.Location, folder, env, "--data", Path.Combine(folder, "backend"));
+        Dictionary<string, string> env = DesktopProcess.Environment(folder);
+        using Process backend = DesktopProcess.Start(typeof(Backend.Program).Assembly.Location, folder, env, ["--data", Path.Combine(folder, "backend")]);
         try
         {
             await WaitForHealth(int.Parse(env["QUILLON_BACKEND_HTTP_PORT"], CultureInfo.InvariantCulture));
-            string desktop = typeof(DesktopHostBridge).Assembly.Location;
+            if (byClicks)
+            {
+                // 开始匹配 at its centre, from the top left; while the match is sought the clicks fall on the matching popup's shade.
+                await File.WriteAllTextAsync(Path.Combine(folder, "start.txt"), DesktopProcess.Clicks((200, 700, 50, 667, 660)));
+            }
             var runs = new List<(Process Process, Task<string> Out, Task<string> Err)>();
             for (int player = 1; player <= 2; player++)
             {
                 string n = player.ToString(CultureInfo.InvariantCulture);
-                Process window = Start(desktop, folder, env, "--scene", "OlSingle", "--player", n, "--frames", Frames.ToString(CultureInfo.InvariantCulture),
-                    "--screenshot", Path.Combine(folder, "p" + n + ".png"), "--hash-log", Path.Combine(folder, "h" + n + ".txt"));
+                var args = new List<string> { "--scene", "OlSingle", "--player", n, "--frames", Frames.ToString(CultureInfo.InvariantCulture),
+                    "--screenshot", Path.Combine(folder, "p" + n + ".png"), "--hash-log", Path.Combine(folder, "h" + n + ".txt") };
+                if (byClicks)
+                {
+                    args.AddRange(["--input", "start.txt"]);
+                }
+                Process window = DesktopProcess.Start(DesktopProcess.DesktopProgram, folder, env, args);
                 runs.Add((window, window.StandardOutput.ReadToEndAsync(), window.StandardError.ReadToEndAsync()));
             }
             using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(4));
@@ -105,26 +108,6 @@ public sealed class TwoWindowsTests(ITestOutputHelper output)
         return frames;
     }
 
-    private static Process Start(string program, string folder, Dictionary<string, string> env, params string[] args)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            WorkingDirectory = folder,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        start.ArgumentList.Add(program);
-        foreach (string arg in args)
-        {
-            start.ArgumentList.Add(arg);
-        }
-        foreach ((string name, string value) in env)
-        {
-            start.Environment[name] = value;
-        }
-        return Process.Start(start)!;
-    }
-
     private static async Task WaitForHealth(int port)
     {
         using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(2) };
@@ -145,13 +128,6 @@ public sealed class TwoWindowsTests(ITestOutputHelper output)
             await Task.Delay(200);
         }
         Assert.Fail("the backend did not answer on port " + port);
-    }
-
-    private static int FreePort()
-    {
-        using var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        return ((IPEndPoint)listener.LocalEndpoint).Port;
     }
 
     private static int Colours(PngImage image)

@@ -159,4 +159,66 @@ public sealed class PointerTests
 
         Assert.Equal(new[] { EventTriggerType.PointerDown, EventTriggerType.PointerClick }, seen);
     }
+
+    /// <summary>
+    /// A mouse press that nothing answers and the control that comes up under it a frame later: the press made
+    /// while the event system already ran or before it ran, held still or moved off its spot first, on empty
+    /// space or on a backdrop that answers nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false, false, "down up")]
+    [InlineData(true, false, false, "down up")]
+    [InlineData(false, true, false, "")]
+    [InlineData(true, true, false, "")]
+    [InlineData(false, false, true, "down up")]
+    public void AHeldPressNothingAnsweredGoesDownOnTheControlThatComesUpUnderItButNeverClicksIt(
+        bool beforeEventSystem, bool movedOff, bool onBackdrop, string expected)
+    {
+        using var ui = new UiFixture();
+        if (onBackdrop)
+        {
+            UiFixture.Add<Image>(ui.Canvas, "backdrop", Vector2.zero, new Vector2(1334f, 750f));
+        }
+        ui.EventSystem.enabled = !beforeEventSystem;
+        ui.Press(new Vector2(150f, 150f));
+        ui.EventSystem.enabled = true;
+        ui.Frame();
+        if (movedOff)
+        {
+            ui.Move(new Vector2(300f, 150f));
+            ui.Move(new Vector2(150f, 150f));
+        }
+
+        PointerProbe control = Target(ui, "joystick", new Vector2(100f, 100f), new Vector2(100f, 100f));
+        ui.Frames(2);
+        ui.Release();
+
+        Assert.Equal(expected, string.Join(' ', control.Events.Where(e => e is "down" or "up" or "click")));
+    }
+
+    [Fact]
+    public void APressMadeBeforeTheEventSystemRanThatReachesNothingIsLogged()
+    {
+        using var ui = new UiFixture();
+        ui.EventSystem.enabled = false;
+        ui.Press(new Vector2(150f, 150f));
+        ui.EventSystem.enabled = true;
+        ui.Frame();
+        ui.Release();
+
+        Assert.Contains(ui.Engine.Entries, e => e.Message.Contains("a press made before the window's event system ran ended", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void APressOnEmptySpaceIsNotTakenByAControlItIsDraggedOnto()
+    {
+        using var ui = new UiFixture();
+        PointerProbe button = Target(ui, "button", new Vector2(100f, 100f), new Vector2(100f, 100f));
+
+        ui.Press(new Vector2(600f, 150f));
+        ui.Move(new Vector2(150f, 150f));
+        ui.Release();
+
+        Assert.DoesNotContain(button.Events, e => e is "down" or "up" or "click");
+    }
 }

@@ -36,6 +36,7 @@ public sealed class UIFormManager : FrameworkComponent
                 scaler.referenceResolution = new Vector2(2048f, 946f);
                 scaler.matchWidthOrHeight = 0f;
                 root.AddComponent<Quillon.Engine.UI.GraphicRaycaster>();
+                Quillon.Engine.EventSystems.EventSystem.Ensure();
                 instanceRoot = root.transform;
             }
             return instanceRoot;

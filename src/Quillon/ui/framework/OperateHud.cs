@@ -38,10 +38,7 @@ public sealed class OperateHud : MonoBehaviour
     public static OperateHud Build()
     {
         ScreenUtil.scaleFactorH = Screen.height / 750f;
-        if (EventSystem.current == null)
-        {
-            new GameObject("EventSystem").AddComponent<EventSystem>();
-        }
+        EventSystem.Ensure();
         GameObject root = HudCanvas.Overlay(ObjectName, SortOrder);
         Canvas canvas = root.GetComponent<Canvas>()!;
         // The root is sized to the screen before the controls place themselves against it.

@@ -294,6 +294,8 @@ public sealed class UIManager
             rootObj.AddComponent<CanvasScaler>().referenceResolution = new Vector2(DesignWidth, DesignHeight);
             rootObj.AddComponent<GraphicRaycaster>();
         }
+        // The screens of this stack answer the pointer through the window's one event system.
+        Quillon.Engine.EventSystems.EventSystem.Ensure();
         root = RectTransform.Of(rootObj);
         canvasScaler = rootObj.GetComponent<CanvasScaler>();
         (float match, Vector2 size) = ScaleFor(Screen.width, Screen.height);

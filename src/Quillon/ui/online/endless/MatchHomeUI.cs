@@ -69,15 +69,6 @@ public sealed class MatchHomeUI : UIComponent, IOMatchView
 
     public bool IsOwner => !string.IsNullOrEmpty(group.owner_uid) && group.owner_uid == PlatformUserInfo.uid;
 
-    // The lobby may be the scene's first screen: its buttons need the pointer events.
-    public override void AwakeInit()
-    {
-        if (Quillon.Engine.EventSystems.EventSystem.current == null)
-        {
-            new GameObject("EventSystem").AddComponent<Quillon.Engine.EventSystems.EventSystem>();
-        }
-    }
-
     public override void OnShow(bool reshow)
     {
         base.OnShow(reshow);

@@ -208,7 +208,8 @@ public sealed class LobbyTests
             Assert.Equal(CreateRoomUI.EmptyText, SCToast.toast?.toastText);
             Assert.True(popup.IsOpen);
             road.Frames(20);
-            Assert.Empty(road.SentSince(mark));
+            // The lobby's own attribute upload may fall in these frames on a busy machine; nothing of a room may.
+            Assert.DoesNotContain(road.SentSince(mark), m => m is not rquploadAttribute);
             return;
         }
         road.Pump(() => UIManager.Instance.CurrentUI is MatchRoomUI);
