@@ -1,10 +1,10 @@
 using System.Globalization;
-
+/// Runs the offline backend on its own, with its relay and match server (and, with --dev, the desktop's test users): "[--data DIR]
 namespace Quillon.Backend;
 
 /// <summary>
 /// Runs the offline backend on its own, with its relay and match server and the desktop's test users: "[--data DIR]
-/// [--port N] [--assets DIR] [--dev] [--log-level LEVEL] [--log-file FILE]" (--dev: the development aids, seeding and
+/// [--port N] [--assets DIR] [--dev] [--log-level LEVEL] [--log-file FILE]" (--dev: test users and the development aids, seeding and
 /// login codes). Without --port it takes the fixed ports of the settings ("backend_http_port", "match_server_port"),
 /// the ones the desktop's <c>--player N</c> windows look for. The log level and file go over the settings
 /// "log_level" and "log_file". Stops on Ctrl+C.
@@ -79,7 +79,7 @@ public static class Program
         {
             host = await BackendHost.StartAsync(new BackendOptions
             {
-                DataFolder = data, Port = port, AssetsRoot = assetsRoot, LogToConsole = true, TestUsers = true, LogLevel = logLevel, LogFile = logFile, Development = development,
+                DataFolder = data, Port = port, AssetsRoot = assetsRoot, LogToConsole = true, TestUsers = development, LogLevel = logLevel, LogFile = logFile, Development = development,
             }).ConfigureAwait(false);
         }
         catch (Storage.BackendStorageException ex)
