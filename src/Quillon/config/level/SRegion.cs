@@ -71,6 +71,12 @@ public class SRegion
     public bool IsInRegion(FixFloat x, FixFloat y, FixFloat rx, FixFloat ry) =>
         x - rx > leftFix && x + rx < rightFix && y + ry < topFix && y - ry > bottomFix;
 
+    /// <summary>left + (right − left) × one draw of the match random.</summary>
+    public FixFloat RandomX() => leftFix + (rightFix - leftFix) * RandomUtil.nextFloat();
+
+    /// <summary>bottom + (top − bottom) × one draw of the match random.</summary>
+    public FixFloat RandomY() => bottomFix + (topFix - bottomFix) * RandomUtil.nextFloat();
+
     /// <summary>The whole map inset by one world unit.</summary>
     public void ResetToMapRegion()
     {
