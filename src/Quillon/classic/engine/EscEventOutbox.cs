@@ -11,6 +11,7 @@ public static class EscEventOutbox
     public static readonly List<EscUIEvent> RealMsgs = new();
     public static readonly List<EscUIEvent> BannerMsgs = new();
     public static readonly List<EscUIEvent> CommonMsgs = new();
+    public static readonly List<ClassicSound> Sounds = new();
 
     static EscEventOutbox()
     {
@@ -26,8 +27,12 @@ public static class EscEventOutbox
 
     public static void AddCommonMsg(EscUIEvent e) => Add(CommonMsgs, e);
 
+    public static void AddSound(string path, LibBase.MathLite.FixMath.FixFloat x, LibBase.MathLite.FixMath.FixFloat y) =>
+        Sounds.Add(new ClassicSound(path, x, y, StaticInfo.lastCollideTurnNum));
+
     public static void Clear()
     {
+        Sounds.Clear();
         RealMsgs.Clear();
         BannerMsgs.Clear();
         CommonMsgs.Clear();

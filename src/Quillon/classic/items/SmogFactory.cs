@@ -7,7 +7,7 @@ namespace Quillon.Classic;
 /// The smog zone of the escape match. Until the smog rules come, there is no smog: the safe rectangle of every
 /// turn is the map region and no phase has a target area.
 /// </summary>
-public sealed class SmogFactory
+public sealed class SmogFactory : ItemFactoryBase
 {
     private static SmogFactory? instance;
 

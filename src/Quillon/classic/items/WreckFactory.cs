@@ -3,7 +3,7 @@ using Quillon.Framework.Records;
 namespace Quillon.Classic;
 
 /// <summary>The wreck pieces snakes leave behind. Until the wreck rules come, it lays none.</summary>
-public sealed class WreckFactory
+public sealed class WreckFactory : ItemFactoryBase
 {
     private static WreckFactory? instance;
 
