@@ -74,6 +74,10 @@ public class SnakeManager
             {
                 AddPlayerBuffProp(snake, gamer.vitalAttr);
                 FixFloat length = OLGameConfig.default_length + snake.extra_born_len;
+                if (length > OLGameConfig.max_length)
+                {
+                    length = OLGameConfig.max_length;
+                }
                 FixFloat x = born.GetX();
                 FixFloat y = born.GetY();
                 snake.InitPointWithLength(x, y, length, 0);
