@@ -17,6 +17,7 @@ public sealed class ClassicConfigScope : IDisposable
     {
         GameStatus.gameInfo = new GameInfo { turn_time = turnTime, selfNum = 1, seed = 100 };
         StaticInfo.Clear();
+        StaticInfo.dieSnakes.Clear();
         SnakeManager.Clear();
         RandomUtil.initBySeed(100);
         OLGameConfig.default_body_radius = new FixFloat(18L * 655);
@@ -28,6 +29,9 @@ public sealed class ClassicConfigScope : IDisposable
         OLGameConfig.speed_up_rate = 2;
         OLGameConfig.speed_up_no_limit = true;
         OLGameConfig.crash_with_border = false;
+        OLGameConfig.crash_collide_dis_rate = new FixFloat(0.6f);
+        OLGameConfig.crash_gain_rate = new FixFloat(0.75f);
+        OLGameConfig.crash_wreck_rate = new FixFloat(0.25f);
         OLGameConfig.frame_change_degree_normal = 20;
         OLGameConfig.frame_change_degree_speed_up = 26;
         OLGameConfig.shield_level_01 = 100;
