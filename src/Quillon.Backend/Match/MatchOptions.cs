@@ -50,7 +50,7 @@ public sealed class MatchOptions
     public int GameConfigVersion { get; init; } = 1;
 
     /// <summary>Configuration file per game mode.</summary>
-    public IReadOnlyDictionary<int, string> ConfigFiles { get; init; } = new Dictionary<int, string> { [21] = "olsingle_config.json", [19] = "olsingle_config.json", [10] = "endless_config.json" };
+    public IReadOnlyDictionary<int, string> ConfigFiles { get; init; } = new Dictionary<int, string> { [21] = "olsingle_config.json", [19] = "olsingle_config.json", [10] = "endless_config.json", [11] = "esc_config.xml" };
 
     /// <summary>Turns until the end of a match, instead of the time limit (tests).</summary>
     public int? EndTurn { get; init; }

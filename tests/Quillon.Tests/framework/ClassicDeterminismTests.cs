@@ -147,3 +147,26 @@ public sealed class ClassicDeterminismTests : IDisposable
         Assert.Equal(a.DumpOf(1233), b.DumpOf(1233));
     }
 }
+
+[Collection("Match")]
+public sealed class EscapeLevelAssetTests : IDisposable
+{
+    public void Dispose()
+    {
+        StaticInfo.OnGameLoaderDestroy();
+        GameStatus.gameInfo = new GameInfo();
+    }
+
+    [Fact]
+    public void The_escape_level_the_match_server_hands_out_is_a_playable_level()
+    {
+        string text = File.ReadAllText(Path.Combine(Quillon.Tests.net.match.MatchChannelTests.FindAssets(), "Game", "Configs", "esc_config.xml"));
+        GameInfo record = new() { seed = 100, turn_time = 50, player_count = 2, gamerInfos = new[] { new GamerInfo { uid = "a" }, new GamerInfo { uid = "b" } } };
+
+        HeadlessClassicMatch.Result result = HeadlessClassicMatch.Run(text, record, 200, _ => new FrameAction());
+
+        Assert.Null(result.Error);
+        Assert.Equal(200, result.Hashes.Count);
+        Assert.Equal((75, 75), ((int)MapConfig.map_width, (int)MapConfig.map_height));
+    }
+}
