@@ -45,6 +45,8 @@ public sealed class SCGameController : MonoBehaviour
 
     public int GameEndFrame => game_end_frame;
 
+    public FrameCollideLogic? CollideLogic => collideLogic;
+
     protected override void Start()
     {
         // The local turns of the match played alone reach the receiver through the main-thread queue.

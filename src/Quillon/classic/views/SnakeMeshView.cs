@@ -27,6 +27,9 @@ public sealed class SnakeMeshView : MonoBehaviour
     /// <summary>Quads drawn by the last frame (snake nodes and the border frame).</summary>
     public int QuadCount => quads;
 
+    /// <summary>Frames drawn so far.</summary>
+    public int DrawCount { get; private set; }
+
     protected override void Awake()
     {
         mesh = gameObject.AddComponent<MeshFilter>().mesh;
@@ -49,6 +52,7 @@ public sealed class SnakeMeshView : MonoBehaviour
             return;
         }
         quads = 0;
+        DrawCount++;
         DrawBorder();
         SnakeManager? manager = SnakeManager.Current;
         if (manager != null)

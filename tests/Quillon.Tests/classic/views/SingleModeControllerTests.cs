@@ -90,6 +90,33 @@ public sealed class SingleModeControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_match_that_ends_steps_and_draws_exactly_120_more_frames_with_the_camera_frozen()
+    {
+        SCGameController controller = Open(Level());
+        Play(5);
+        SnakeMeshView view = controller.view!;
+        int endTurn = StaticInfo.lastCollideTurnNum + 10;
+        int drawnBefore = -1;
+        Vector3 at = default;
+        controller.CollideLogic!.OnTurnStepped = turn =>
+        {
+            if (turn == endTurn)
+            {
+                // The match ends inside this frame's stepping; this frame still draws.
+                StaticInfo.is_game_end = true;
+                drawnBefore = view.DrawCount;
+                at = controller.mainCamera!.transform.position;
+            }
+        };
+
+        Play(300);
+
+        Assert.True(drawnBefore >= 0);
+        Assert.Equal(drawnBefore + SCGameController.EndFrames, view.DrawCount);
+        Assert.Equal(at, controller.mainCamera!.transform.position);
+    }
+
+    [Fact]
     public void A_level_the_world_cannot_play_is_refused_with_the_configuration_dialog()
     {
         SCGameController controller = Open(Level(l => l.map_w = 50));
