@@ -16,7 +16,8 @@ public static class Program
     /// relayout; with "head-names" the head-name form's frame over 100 snakes against a plain version that allocates;
     /// with "home-frame" the home form's frame at 1920 x 1080 against an empty scene; with "gc-pause" the full
     /// collection of the lobby show and the revive offer against an empty heap; with "kcp-latency" the spread of single
-    /// KCP and TCP echo round trips and the memory the KCP intake holds after spoofed senders.
+    /// KCP and TCP echo round trips and the memory the KCP intake holds after spoofed senders; with "classic-step" the
+    /// escape turn step of 20 snakes against the same step with a plain all-pairs body pass.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -37,6 +38,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "canvas")
         {
             ui.CanvasScreenProbe.Run();
+            return 0;
+        }
+        if (args.Length > 0 && args[0] == "classic-step")
+        {
+            classic.ClassicStepProbe.Run(args);
             return 0;
         }
         if (args.Length > 0 && args[0] == "movecollide")

@@ -15,6 +15,8 @@ public sealed class CollideUtil : IDetectSnake
     public readonly SnakeCollideInfo collideInfo = new();
     public readonly int[] testIndexs = new int[9];
 
+    private static readonly FixFloat FarMargin = new(64L);
+
     private SnakeInfo? testSnake;
     private FixFloat cx;
     private FixFloat cy;
@@ -149,8 +151,14 @@ public sealed class CollideUtil : IDetectSnake
         {
             return;
         }
-        FixFloat d = Distance(node.cx, node.cy, cx, cy);
         FixFloat limit = (snake.body_radius + target.body_radius) * OLGameConfig.crash_collide_dis_rate;
+        // A node farther than the limit along one axis cannot touch (the margin covers the rounding of the
+        // products and the root); only a computer snake's steering needs its distance then.
+        if (!snake.isAi && (FixFloat.Abs(node.cx - cx) > limit + FarMargin || FixFloat.Abs(node.cy - cy) > limit + FarMargin))
+        {
+            return;
+        }
+        FixFloat d = Distance(node.cx, node.cy, cx, cy);
         if (d < limit && !snake.IsInShieldState() && !target.IsInShieldState())
         {
             snake.DoDeadlyHurt();
