@@ -20,12 +20,7 @@ public sealed class BuffInfo
 
     public void AddMagnetBuff(int duration, int distance, bool useMaxTime)
     {
-        int t = duration / Math.Max(1, GameStatus.gameInfo.turn_time);
-        if (useMaxTime)
-        {
-            t = Math.Max(t, magnet_total_frame - magnet_cur_frame);
-        }
-        magnet_total_frame = t;
+        magnet_total_frame = Turns(duration, useMaxTime, magnet_total_frame - magnet_cur_frame);
         magnet_cur_frame = 0;
         is_magnet = true;
         magnet_dis = distance * SizeConfig.World_Per_Unit;
@@ -33,12 +28,7 @@ public sealed class BuffInfo
 
     public void AddSpeedBuff(int duration, FixFloat rate, bool useMaxTime)
     {
-        int t = duration / Math.Max(1, GameStatus.gameInfo.turn_time);
-        if (useMaxTime)
-        {
-            t = Math.Max(t, speed_total_frame - speed_cur_frame);
-        }
-        speed_total_frame = t;
+        speed_total_frame = Turns(duration, useMaxTime, speed_total_frame - speed_cur_frame);
         speed_cur_frame = 0;
         is_super_speed = true;
         super_speed_rate = rate;
@@ -67,5 +57,12 @@ public sealed class BuffInfo
         speed_total_frame = 0;
         speed_cur_frame = 0;
         magnet_dis = FixFloat.Zero;
+    }
+
+    /// <summary>A duration in turns; with <paramref name="useMaxTime"/> the turns still left when they are more.</summary>
+    private static int Turns(int duration, bool useMaxTime, int left)
+    {
+        int t = duration / Math.Max(1, GameStatus.gameInfo.turn_time);
+        return useMaxTime ? Math.Max(t, left) : t;
     }
 }

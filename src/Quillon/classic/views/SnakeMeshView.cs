@@ -1,5 +1,6 @@
 using Quillon.Config;
 using Quillon.Engine;
+using Quillon.Render;
 
 namespace Quillon.Classic;
 
@@ -140,13 +141,7 @@ public sealed class SnakeMeshView : MonoBehaviour
         {
             colors[v + i] = color;
         }
-        int tr = quads * 6;
-        triangles[tr] = v;
-        triangles[tr + 1] = v + 1;
-        triangles[tr + 2] = v + 2;
-        triangles[tr + 3] = v + 2;
-        triangles[tr + 4] = v + 3;
-        triangles[tr + 5] = v;
+        MeshTools.RefreshTriangles(triangles, quads);
         quads++;
     }
 }

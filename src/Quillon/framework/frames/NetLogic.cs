@@ -34,10 +34,7 @@ public sealed class NetLogic
     private readonly List<FrameAction> disOrderActions = new();
     // Display only: substitutes for missing round-trip samples, never seen by the simulation.
     private readonly Random random = new();
-    private long sum_rtt;
-    private int check_count;
-    private long measuredSum;
-    private int measuredCount;
+    private readonly RttSampleBatch rttBatch = new(RttBatch);
     private readonly Callback<List<FrameAction>> onPushActions;
     private readonly Callback<HistoryFrameInfo> onHistory;
     private readonly Callback onDestroy;
@@ -187,24 +184,9 @@ public sealed class NetLogic
             sample = random.Next(350, 400);
             measured = false;
         }
-        sum_rtt += sample;
-        check_count += 1;
-        if (measured)
+        if (rttBatch.Add(sample, measured, out long average))
         {
-            measuredSum += sample;
-            measuredCount += 1;
-        }
-        if (check_count >= RttBatch)
-        {
-            mRtt = sum_rtt / RttBatch;
-            sum_rtt = 0;
-            check_count = 0;
-            if (measuredCount > 0)
-            {
-                StatisticsInfo.AddRtt(measuredSum, measuredCount);
-            }
-            measuredSum = 0;
-            measuredCount = 0;
+            mRtt = average;
         }
     }
 
