@@ -72,7 +72,13 @@ public sealed class SnakeBuffer
     }
 
     /// <summary>One turn of movement on <paramref name="list"/> (the confirmed trail or a prediction of it).</summary>
-    public void AddBuffer(int turn, int direction, bool speed_up, List<PointInfo> list)
+    public void AddBuffer(int turn, int direction, bool speed_up, List<PointInfo> list) => AddBuffer(turn, direction, speed_up, list, pooled: true);
+
+    /// <summary>
+    /// One turn of movement on <paramref name="list"/>; unpooled points carry no collision record and leave the
+    /// pools alone (the own snake's drawn prediction).
+    /// </summary>
+    public void AddBuffer(int turn, int direction, bool speed_up, List<PointInfo> list, bool pooled)
     {
         if (list.Count == 0)
         {
@@ -109,7 +115,7 @@ public sealed class SnakeBuffer
             FixFloat heading = fi < third ? h1 : fi < lastThird ? h2 : h3;
             x += d * FixMath.Cos(heading);
             y += d * FixMath.Sin(heading);
-            list.Add(NewPoint(x, y, heading, turn, r));
+            list.Add(pooled ? NewPoint(x, y, heading, turn, r) : LoosePoint(x, y, heading, turn, r));
             r += q;
         }
     }
@@ -173,6 +179,16 @@ public sealed class SnakeBuffer
         {
             bodyInfos.RemoveRange(0, count);
         }
+    }
+
+    private static PointInfo LoosePoint(FixFloat x, FixFloat y, FixFloat heading, int turn, FixFloat renderIndex)
+    {
+        PointInfo point = PointInfoPool.CreateEmptyPoint();
+        point.setPoint(x, y, heading);
+        point.setBodySize(OLGameConfig.default_body_radius, OLGameConfig.default_body_radius);
+        point.turnNum = turn;
+        point.renderIndex = renderIndex;
+        return point;
     }
 
     private PointInfo NewPoint(FixFloat x, FixFloat y, FixFloat heading, int turn, FixFloat renderIndex)

@@ -24,6 +24,7 @@ public sealed class SnakeMeshView : MonoBehaviour
     private readonly int[] triangles = new int[MaxQuads * 6];
     private Mesh? mesh;
     private int quads;
+    private readonly OwnSnakePrediction prediction = new();
 
     /// <summary>Quads drawn by the last frame (snake nodes and the border frame).</summary>
     public int QuadCount => quads;
@@ -79,7 +80,7 @@ public sealed class SnakeMeshView : MonoBehaviour
 
     private void DrawSnake(SnakeInfo snake, int renderIndex)
     {
-        List<PointInfo> points = snake.GetBodyInfos();
+        List<PointInfo> points = snake.isSelf ? prediction.Refresh(snake, renderIndex, NetEmitter.GetPredictSendInfo()) : snake.GetBodyInfos();
         int head = points.Count - 1;
         while (head > 0 && points[head].RenderIndex > renderIndex)
         {
