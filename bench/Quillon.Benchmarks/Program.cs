@@ -18,7 +18,8 @@ public static class Program
     /// collection of the lobby show and the revive offer against an empty heap; with "kcp-latency" the spread of single
     /// KCP and TCP echo round trips and the memory the KCP intake holds after spoofed senders; with "backend-load" the
     /// backend under 50 clients against a fixed-JSON and a form-plus-insert Kestrel app; with "relay-latency" the
-    /// input-to-push time of two clients over the local relay and the turns one core builds for 20-client matches.
+    /// input-to-push time of two clients over the local relay and the turns one core builds for 20-client matches; with
+    /// "classic-step" the escape turn step of 20 snakes against the same step with a plain all-pairs body pass.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -39,6 +40,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "canvas")
         {
             ui.CanvasScreenProbe.Run();
+            return 0;
+        }
+        if (args.Length > 0 && args[0] == "classic-step")
+        {
+            classic.ClassicStepProbe.Run(args);
             return 0;
         }
         if (args.Length > 0 && args[0] == "movecollide")

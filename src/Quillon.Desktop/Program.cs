@@ -25,6 +25,7 @@ public static class Program
         },
         [OperateSettingScene.SceneName] = OperateSettingScene.Build,
         [OlSingleScene.SceneName] = OlSingleScene.Build,
+        [SingleModeScene.SceneName] = () => SingleModeScene.Build(),
     };
 
     /// <summary>Revive cards the dev user holds at the start of each desktop run.</summary>

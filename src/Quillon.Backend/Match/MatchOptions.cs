@@ -50,7 +50,7 @@ public sealed class MatchOptions
     public int GameConfigVersion { get; init; } = 1;
 
     /// <summary>Configuration file per game mode.</summary>
-    public IReadOnlyDictionary<int, string> ConfigFiles { get; init; } = new Dictionary<int, string> { [21] = "olsingle_config.json", [19] = "olsingle_config.json", [10] = "endless_config.json" };
+    public IReadOnlyDictionary<int, string> ConfigFiles { get; init; } = new Dictionary<int, string> { [21] = "olsingle_config.json", [19] = "olsingle_config.json", [10] = "endless_config.json", [11] = "esc_config.xml" };
 
     /// <summary>What each client link may hold.</summary>
     public Net.LinkLimits Limits { get; init; } = Net.LinkLimits.Default;

@@ -3,7 +3,7 @@ using LibBase.MathLite.FixMath;
 namespace Quillon.Classic;
 
 /// <summary>The big boxes of the escape map and their half size.</summary>
-public sealed class BigBoxFactory
+public sealed class BigBoxFactory : ItemFactoryBase
 {
     private static BigBoxFactory? instance;
 

@@ -1,7 +1,7 @@
 namespace Quillon.Classic;
 
 /// <summary>The small bosses of the escape map.</summary>
-public sealed class BossFactory
+public sealed class BossFactory : ItemFactoryBase
 {
     private static BossFactory? instance;
 

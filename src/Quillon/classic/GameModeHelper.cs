@@ -27,6 +27,18 @@ public static class GameModeHelper
     public static bool UseTeamSkin() => ManifestInfo.GameType is GameType.Game_Team_Melee or GameType.Game_Kill_Team
         or GameType.Game_Conquest or GameType.Game_Team_Conquest or GameType.Game_Team_Rank;
 
+    public static int GetGameMode() => (int)ManifestInfo.GameType;
+
+    public static bool IsEscGameMode() => ManifestInfo.GameType == GameType.Game_Esc;
+
+    public static bool IsTeamRankMode() => ManifestInfo.GameType == GameType.Game_Team_Rank;
+
+    /// <summary>True for the team modes (16, 18, 100), which play in the team scene.</summary>
+    public static bool UseTeamGameScene() => IsTeamFamily();
+
+    /// <summary>True for the team modes (16, 18, 100), whose snakes the team manager keeps.</summary>
+    public static bool UseTeamSnakeManager() => IsTeamFamily();
+
     public static bool IsTeamMeleeMode() => ManifestInfo.GameType == GameType.Game_Team_Melee;
 
     public static bool IsTeamKillMode() => ManifestInfo.GameType == GameType.Game_Kill_Team;

@@ -1,6 +1,7 @@
 using System.Globalization;
 using LibBase.CDebug;
 using LibBase.MathLite.FixMath;
+using Quillon.Config.Level;
 
 namespace Quillon.Classic;
 
@@ -28,6 +29,12 @@ public static class MapConfig
     /// <summary>Lower limit of the camera zoom factor; the level's common section sets it.</summary>
     public static FixFloat max_map_scale = 0.5f;
 
+    /// <summary>The map inset by one world unit on every side; follows <see cref="SetMapSize"/>.</summary>
+    public static readonly SRegion mapRegion = NewMapRegion();
+
+    /// <summary>The player born rectangle, the middle half of the map; follows <see cref="SetMapSize"/>.</summary>
+    public static readonly SRegion bornRegion = NewBornRegion();
+
     /// <summary>Score at which the snake radius and camera zoom reach their limits; the level's common section sets it.</summary>
     public static int max_radius_score = 5200;
 
@@ -46,6 +53,8 @@ public static class MapConfig
         bottom_border = -h * 0.5f;
         SetViewOffsets(ScreenUtil.width, ScreenUtil.height);
         MeshUtil.UpdateMapSize();
+        mapRegion.ResetToMapRegion();
+        bornRegion.ResetPlayerBornRegion();
     }
 
     /// <summary>The view and render half-extents for a screen of <paramref name="screenWidth"/> × <paramref name="screenHeight"/> pixels.</summary>
@@ -59,5 +68,19 @@ public static class MapConfig
         view_offset_h = t + t * 1f;
         Log.i(string.Format(CultureInfo.InvariantCulture, "------->MapConfig SetMapSize sw={0} sh={1} render_offset_w={2} view_offset_w={3}",
             screenWidth, screenHeight, (float)render_offset_w, (float)view_offset_w));
+    }
+
+    private static SRegion NewBornRegion()
+    {
+        var region = new SRegion();
+        region.ResetPlayerBornRegion();
+        return region;
+    }
+
+    private static SRegion NewMapRegion()
+    {
+        var region = new SRegion();
+        region.ResetToMapRegion();
+        return region;
     }
 }

@@ -1,10 +1,20 @@
+using LibBase.MathLite.FixMath;
+
 namespace Quillon.Classic;
 
-/// <summary>One point of a classic snake's body.</summary>
+/// <summary>One small point of a classic snake's trail: the turn that laid it and the render index at which it is the head.</summary>
 public class PointInfo : CollidePoint
 {
-    /// <summary>The point's place in the snake's sequence of drawn points.</summary>
-    public int renderIndex;
+    public SNKRigidInfo? rigidInfo;
+    public int turnNum;
 
-    public override int RenderIndex => renderIndex;
+    /// <summary>Render index at which this point is the head; grows by a fraction per point while speeding.</summary>
+    public FixFloat renderIndex;
+
+    /// <summary>The integer part of <see cref="renderIndex"/>.</summary>
+    public override int RenderIndex => (int)renderIndex;
+
+    public static PointInfo CreateEmpty() => new();
+
+    public void Clear() => rigidInfo = null;
 }

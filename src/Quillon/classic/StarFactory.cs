@@ -4,7 +4,7 @@ namespace Quillon.Classic;
 /// The classic prop factory. For now only its prop list in creation order, which the debug overlay and the
 /// diagnostic meter count; the classic props step completes it with prop creation, the per-turn step and drawing.
 /// </summary>
-public sealed class StarFactory
+public sealed class StarFactory : ItemFactoryBase
 {
     private static StarFactory? instance;
 
@@ -16,4 +16,9 @@ public sealed class StarFactory
     public static StarFactory? Current => instance;
 
     public static void Clear() => instance = null;
+
+    /// <summary>The bomb pickup a dead snake leaves; the props rules lay it.</summary>
+    public void AddBomb(LibBase.MathLite.FixMath.FixFloat x, LibBase.MathLite.FixMath.FixFloat y)
+    {
+    }
 }

@@ -91,12 +91,14 @@ public static partial class GameHandler
             return;
         }
         List<FrameAction>? actions = info.actions;
-        if (!snapshotNeeded)
+        // The classic modes take history turns from the record itself; the online engine takes them on the bus.
+        bool toBus = !snapshotNeeded && PacketHandler.ActionsChannel() == PushActionsChannel.EventBus;
+        if (toBus)
         {
             info.actions = null;
         }
         MainQueue.QueueOnMainThread(() => Messenger.Broadcast(MessageEventType.EventRsHistoryFrame, info));
-        if (!snapshotNeeded && actions != null && !EventBus.Broadcast(EventDef.EventPushActions, EventBus.DefaultTag, actions))
+        if (toBus && actions != null && !EventBus.Broadcast(EventDef.EventPushActions, EventBus.DefaultTag, actions))
         {
             GiveBack(actions);
         }

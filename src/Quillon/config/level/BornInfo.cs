@@ -1,3 +1,8 @@
+using System.Xml.Serialization;
+using LibBase.MathLite.FixMath;
+using Quillon.Classic;
+using Quillon.Framework.Records;
+
 namespace Quillon.Config.Level;
 
 /// <summary>One born rule of a classic level: what is born, where, when (milliseconds) and how often.</summary>
@@ -22,4 +27,81 @@ public class BornInfo
     public SRegion move_region = new();
     public bool born_preview;
     public int born_preview_time = 5000;
+
+    [XmlIgnore] public int born_turn;
+    [XmlIgnore] public int interval_turn;
+    [XmlIgnore] public int preview_turn;
+    [XmlIgnore] public FixFloat X;
+    [XmlIgnore] public FixFloat Y;
+
+    /// <summary>Times to turns and rectangles to world units, for the match's turn time and map regions.</summary>
+    public void LoadTransform(IReadOnlyList<SRegion>? mapBornRegions = null)
+    {
+        int t = Math.Max(1, GameStatus.gameInfo.turn_time);
+        X = new FixFloat(x);
+        Y = new FixFloat(y);
+        born_turn = born_time / t;
+        interval_turn = born_interval / t;
+        if (born_preview)
+        {
+            preview_turn = born_preview_time / t;
+        }
+        born_region.Transform();
+        if (move_in_born_region)
+        {
+            move_region = born_region;
+        }
+        else
+        {
+            move_region.Transform();
+        }
+        switch (region_type)
+        {
+            case BornRegionType.Use_map_grid:
+                if (mapBornRegions != null && map_region_index >= 1 && map_region_index <= mapBornRegions.Count)
+                {
+                    born_region = mapBornRegions[map_region_index - 1];
+                }
+                break;
+            case BornRegionType.Default:
+                born_region.ResetToMapRegion();
+                break;
+        }
+    }
+
+    /// <summary>The born x: the fixed point, or one draw inside the born rectangle.</summary>
+    public FixFloat GetX() => region_type == BornRegionType.Fix_point ? X : born_region.RandomX();
+
+    /// <summary>The born y: the fixed point, or one draw inside the born rectangle.</summary>
+    public FixFloat GetY() => region_type == BornRegionType.Fix_point ? Y : born_region.RandomY();
+
+    public static BornInfo CreateByStaticPoint(FixFloat px, FixFloat py)
+    {
+        var info = new BornInfo { region_type = BornRegionType.Fix_point, X = px, Y = py };
+        info.born_region.ResetToMapRegion();
+        info.move_region.ResetToMapRegion();
+        return info;
+    }
+
+    public static BornInfo CreatePropBornInfo(FixFloat px, FixFloat py)
+    {
+        BornInfo info = CreateByStaticPoint(px, py);
+        info.born_with_shield = true;
+        info.born_shield_time = OLGameConfig.prop_born_protect_time;
+        return info;
+    }
+
+    public static BornInfo CreateBossBornConfig(SRegion region) =>
+        new() { region_type = BornRegionType.Custom_region, born_region = region, move_region = region };
+
+    /// <summary>Players are born in the middle half of the map and move on the whole map.</summary>
+    public static BornInfo CreatePlayerBornConfig()
+    {
+        var info = new BornInfo { region_type = BornRegionType.Custom_region };
+        info.born_region.ResetPlayerBornRegion();
+        info.move_region.ResetToMapRegion();
+        return info;
+    }
+
+    public static BornInfo CreateWithTurn(int turn) => new() { born_turn = turn };
 }

@@ -71,6 +71,21 @@ public class SRegion
     public bool IsInRegion(FixFloat x, FixFloat y, FixFloat rx, FixFloat ry) =>
         x - rx > leftFix && x + rx < rightFix && y + ry < topFix && y - ry > bottomFix;
 
+    /// <summary>left + (right − left) × one draw of the match random.</summary>
+    public FixFloat RandomX() => leftFix + (rightFix - leftFix) * RandomUtil.nextFloat();
+
+    /// <summary>bottom + (top − bottom) × one draw of the match random.</summary>
+    public FixFloat RandomY() => bottomFix + (topFix - bottomFix) * RandomUtil.nextFloat();
+
+    /// <summary>The middle half of the map: a quarter of its size in from every border.</summary>
+    public void ResetPlayerBornRegion()
+    {
+        leftFix = MapConfig.left_border + MapConfig.map_width / 4;
+        rightFix = MapConfig.right_border - MapConfig.map_width / 4;
+        topFix = MapConfig.top_border - MapConfig.map_height / 4;
+        bottomFix = MapConfig.bottom_border + MapConfig.map_height / 4;
+    }
+
     /// <summary>The whole map inset by one world unit.</summary>
     public void ResetToMapRegion()
     {

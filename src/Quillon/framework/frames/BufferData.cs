@@ -25,10 +25,7 @@ public sealed class BufferData
     private readonly CRandom random = new() { Seed = unchecked((int)TimeUtil.GetTimeStamp()) };
 
     private long m_rtt;
-    private long sum_rtt;
-    private int check_count;
-    private long measuredSum;
-    private int measuredCount;
+    private readonly RttSampleBatch rttBatch = new(RttBatch);
     private volatile bool isNormalFix;
     private long lastPredictTime;
     private int fixNormalCount;
@@ -168,24 +165,9 @@ public sealed class BufferData
             {
                 sample = random.Range(0, 50) + 400;
             }
-            sum_rtt += sample;
-            check_count += 1;
-            if (measured)
+            if (rttBatch.Add(sample, measured, out long average))
             {
-                measuredSum += sample;
-                measuredCount += 1;
-            }
-            if (check_count >= RttBatch)
-            {
-                RTT = sum_rtt / RttBatch;
-                sum_rtt = 0;
-                check_count = 0;
-                if (measuredCount > 0)
-                {
-                    StatisticsInfo.AddRtt(measuredSum, measuredCount);
-                }
-                measuredSum = 0;
-                measuredCount = 0;
+                RTT = average;
             }
         }
     }

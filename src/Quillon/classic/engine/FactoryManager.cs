@@ -1,8 +1,7 @@
-using Quillon.Classic;
 using Quillon.Framework.Frames;
 using Quillon.Framework.Records;
 
-namespace Quillon.Render;
+namespace Quillon.Classic;
 
 /// <summary>
 /// The ordered list of the classic item factories of the running match. The match element adds its factories when

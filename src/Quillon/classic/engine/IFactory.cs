@@ -1,7 +1,6 @@
-using Quillon.Classic;
 using Quillon.Framework.Frames;
 
-namespace Quillon.Render;
+namespace Quillon.Classic;
 
 /// <summary>A classic item factory as the match element drives it each turn: advance, fill the collision grid, draw.</summary>
 public interface IFactory

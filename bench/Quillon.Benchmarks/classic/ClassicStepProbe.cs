@@ -1,0 +1,188 @@
+using System.Diagnostics;
+using System.Globalization;
+using LibBase.MathLite.FixMath;
+using Quillon.Classic;
+using Quillon.Config;
+using Quillon.Framework.Frames;
+using Quillon.Framework.Records;
+
+namespace Quillon.Benchmarks.classic;
+
+/// <summary>
+/// The escape turn step of 20 player snakes (input, grid fill, detection, status) in turns per second and bytes per
+/// turn, interleaved round by round with the same step whose body test is a plain all-pairs pass over flat arrays.
+/// Every snake carries a long shield, so the match stays in steady state while every pair is still measured.
+/// </summary>
+public static class ClassicStepProbe
+{
+    private const int Snakes = 20;
+    private const int TurnsPerRound = 2000;
+    private const int Rounds = 15;
+
+    public static void Run(string[] args)
+    {
+        // One world, stepped by rounds alternately with the grid detection and with the plain all-pairs pass.
+        var rig = new Rig();
+        rig.Steps(3000, plain: false);
+        rig.Steps(1000, plain: true);
+        var gridRates = new List<double>();
+        var plainRates = new List<double>();
+        long gridBytes = 0;
+        for (int r = 0; r < Rounds; r++)
+        {
+            (double rate, long bytes) = rig.Measure(TurnsPerRound, plain: false);
+            gridRates.Add(rate);
+            gridBytes += bytes;
+            plainRates.Add(rig.Measure(TurnsPerRound, plain: true).Rate);
+        }
+        var ratios = gridRates.Zip(plainRates, (g, p) => g / p).Order().ToList();
+        gridRates.Sort();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"classic step, {Snakes} snakes: {Median(gridRates):F0} turns/s (p25 {gridRates[Rounds / 4]:F0}, p75 {gridRates[3 * Rounds / 4]:F0}), {gridBytes / (double)(Rounds * TurnsPerRound):F2} B/turn"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"grid / all-pairs speed ratio: {Median(ratios):F2} (p25 {ratios[Rounds / 4]:F2}, p75 {ratios[3 * Rounds / 4]:F2}); 12,000-turn catch-up {12000 / Median(gridRates):F3} s"));
+    }
+
+    private static double Median(List<double> sorted) => sorted[sorted.Count / 2];
+
+    private sealed class Rig
+    {
+        private readonly GameElements world;
+        private readonly FrameAction[] script = new FrameAction[64];
+        private readonly long[] nodeX = new long[Snakes * 64];
+        private readonly long[] nodeY = new long[Snakes * 64];
+        private readonly int[] nodeOwner = new int[Snakes * 64];
+        private int turn;
+        private readonly GameInfo record;
+
+        public Rig()
+        {
+            record = new GameInfo { seed = 100, turn_time = 50, player_count = Snakes, selfNum = 1 };
+            var gamers = new GamerInfo[Snakes];
+            for (int i = 0; i < Snakes; i++)
+            {
+                gamers[i] = new GamerInfo { uid = "u" + i.ToString(CultureInfo.InvariantCulture) };
+            }
+            record.gamerInfos = gamers;
+            Install();
+            world = new GameElements();
+            world.PreLoad();
+            world.AddStaticFoods();
+            world.AddPlayerSnake(record);
+            foreach (SnakeInfo snake in SnakeManager.GetInstance().snakeArray)
+            {
+                snake.score = 1000;
+                snake.RefreshStatusByScore();
+                snake.AddShield(int.MaxValue / 2, false);
+            }
+            var random = new Random(5);
+            for (int i = 0; i < script.Length; i++)
+            {
+                script[i] = new FrameAction();
+                for (int s = 0; s < Snakes; s++)
+                {
+                    script[i].actionArray[s] = random.Next(0, 360);
+                    script[i].speedArray[s] = random.Next(0, 4) == 0 ? 1 : 0;
+                }
+            }
+        }
+
+        public void Steps(int count, bool plain)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                Step(plain);
+            }
+        }
+
+        public (double Rate, long Bytes) Measure(int count, bool plain)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            for (int i = 0; i < count; i++)
+            {
+                Step(plain);
+            }
+            double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+            return (count / seconds, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        private void Step(bool plain)
+        {
+            turn++;
+            FrameAction action = script[turn % script.Length];
+            action.turnNum = turn;
+            StaticInfo.lastCollideTurnNum = turn;
+            if (!plain)
+            {
+                world.AddFrameBuffer(turn, action);
+                world.FillMesh(turn);
+                world.DetectionElements(turn);
+                return;
+            }
+            SnakeManager manager = SnakeManager.GetInstance();
+            world.AddFrameBuffer(turn, action);
+            world.FillMesh(turn);
+            StaticInfo.dieSnakes.Clear();
+            ShieldFactory.GetInstance().UpdateShieldState();
+            AllPairs(manager);
+            manager.UpdateFrameStatus();
+        }
+
+        // Every head against every other snake's body nodes, over flat arrays of raw positions.
+        private void AllPairs(SnakeManager manager)
+        {
+            int count = 0;
+            List<SnakeInfo> snakes = manager.snakeArray;
+            int step = OLGameConfig.per_node_small_point_count;
+            for (int s = 0; s < snakes.Count; s++)
+            {
+                List<PointInfo> points = snakes[s].GetBodyInfos();
+                int nodes = snakes[s].GetRealBodyCount();
+                for (int k = 0, i = points.Count - 1; k < nodes && i >= 0; k++, i -= step)
+                {
+                    nodeX[count] = points[i].x.FixValue;
+                    nodeY[count] = points[i].y.FixValue;
+                    nodeOwner[count] = s;
+                    count++;
+                }
+            }
+            long limit = ((snakes[0].body_radius + snakes[0].body_radius) * OLGameConfig.crash_collide_dis_rate).FixValue;
+            long limit2 = limit * limit;
+            int hits = 0;
+            for (int s = 0; s < snakes.Count; s++)
+            {
+                PointInfo head = snakes[s].GetHeadPointCollide();
+                long hx = head.x.FixValue, hy = head.y.FixValue;
+                for (int n = 0; n < count; n++)
+                {
+                    if (nodeOwner[n] == s)
+                    {
+                        continue;
+                    }
+                    long dx = nodeX[n] - hx, dy = nodeY[n] - hy;
+                    if (dx * dx + dy * dy < limit2)
+                    {
+                        hits++;
+                    }
+                }
+            }
+            GC.KeepAlive(hits);
+        }
+
+        private void Install()
+        {
+            StaticInfo.Clear();
+            SnakeManager.Clear();
+            GameStatus.gameInfo = record;
+            OLGameConfig.per_turn_small_point_count = 10;
+            OLGameConfig.per_node_small_point_count = 20;
+            OLGameConfig.default_body_radius = new FixFloat(18L * 655);
+            OLGameConfig.max_body_radius = new FixFloat(50L * 655);
+            OLGameConfig.small_point_distance = OLGameConfig.default_body_radius * 2 * new FixFloat(7, 10) / 20;
+            OLGameConfig.crash_with_border = false;
+            MapConfig.SetMapSize(75, 75);
+            RandomUtil.initBySeed(100);
+        }
+    }
+}

@@ -1,0 +1,27 @@
+using Quillon.Classic;
+using Quillon.Engine;
+using Quillon.Online.Modes;
+using Quillon.Shell;
+using Quillon.UI.Framework;
+
+namespace Quillon.Desktop;
+
+/// <summary>
+/// The scene "SingleMode": the escape match played alone, with local turns and no relay. The own snake follows the
+/// joystick and the speed button (mouse as a finger; arrows or WASD and space), bounces off the border and dies.
+/// </summary>
+public static class SingleModeScene
+{
+    public const string SceneName = SceneUtil.SingleMode;
+
+    public static SCGameController Build()
+    {
+        Camera camera = PracticeScene.BuildMainCamera(null);
+        OperateHud.Build();
+        SnakeMeshView view = new GameObject("ClassicView").AddComponent<SnakeMeshView>();
+        SCGameController controller = new GameObject("GameController").AddComponent<SCGameController>();
+        controller.view = view;
+        controller.mainCamera = camera;
+        return controller;
+    }
+}

@@ -1,0 +1,10 @@
+using LibBase.MathLite.FixMath;
+
+namespace Quillon.Classic;
+
+/// <summary>A sound the simulation asks for at a world position; the HUD drops it when the position is off screen.</summary>
+public readonly record struct ClassicSound(string Path, FixFloat X, FixFloat Y, int TurnNum)
+{
+    public const string SnakeCrash = "Internal/Sound/snake_crash";
+    public const string EatProp = "Internal/Sound/eat_prop";
+}

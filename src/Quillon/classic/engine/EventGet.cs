@@ -1,0 +1,6 @@
+namespace Quillon.Classic;
+
+public sealed class EventGet(string nick) : EscUIEvent(EscUIEventType.EscMsgGetAirDrop)
+{
+    public string nick = nick;
+}

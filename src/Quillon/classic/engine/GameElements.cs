@@ -1,0 +1,234 @@
+using LibBase.MathLite.FixMath;
+using Quillon.Config;
+using Quillon.Framework.Frames;
+using Quillon.Framework.Records;
+
+namespace Quillon.Classic;
+
+/// <summary>
+/// The escape world: the per-turn collision grid, the collision rules, the snakes and the field-item factories
+/// in their fixed order. Each turn: input (commands, snakes, factories), the grid, detection (outcomes, status,
+/// end of match). Every client runs the same steps in the same order, so changing an order changes the match.
+/// </summary>
+public sealed class GameElements : IGameElements
+{
+    public readonly MeshUtil meshUtil = new();
+    public readonly CollideUtil collideUtil;
+    public int game_end_turn;
+
+    public GameElements()
+    {
+        collideUtil = new CollideUtil(meshUtil);
+        FactoryManager factories = FactoryManager.GetInstance();
+        factories.AddFactory(SmogFactory.GetInstance());
+        factories.AddFactory(BombFactory.GetInstance());
+        factories.AddFactory(SBoxFactory.GetInstance());
+        factories.AddFactory(BigBoxFactory.GetInstance());
+        factories.AddFactory(StarFactory.GetInstance());
+        factories.AddFactory(ShotFactory.GetInstance());
+        factories.AddFactory(BossFactory.GetInstance());
+        factories.AddFactory(WreckFactory.GetInstance());
+        factories.AddFactory(KillEffectFactory.GetInstance());
+        FoodFactory.GetInstance().meshUtil = meshUtil;
+        SBoxFactory.GetInstance().meshUtil = meshUtil;
+    }
+
+    public void PreLoad()
+    {
+        game_end_turn = GameStatus.gameInfo.gameEndTurnNum;
+    }
+
+    public void AddPlayerSnake(GameInfo gameInfo) => SnakeManager.GetInstance().InitPlayerSnake(gameInfo);
+
+    public void AddStaticFoods()
+    {
+        FoodFactory food = FoodFactory.GetInstance();
+        food.AddStaticFoods();
+        FactoryManager.GetInstance().AddFactory(food);
+    }
+
+    public void AddFrameBuffer(int turnNum, FrameAction action)
+    {
+        SnakeManager manager = SnakeManager.GetInstance();
+        ApplyCommands(manager, action);
+        manager.AddFrameBuffer(turnNum, action);
+        FactoryManager.GetInstance().AddFrameBuffer(action);
+    }
+
+    public void FillMesh(int turnNum)
+    {
+        meshUtil.Clear();
+        SnakeManager.GetInstance().FillMesh(meshUtil, turnNum);
+        FactoryManager.GetInstance().FillMesh(turnNum, meshUtil);
+    }
+
+    public void DetectionElements(int turnNum)
+    {
+        RandomUtil.Log(turnNum);
+        StaticInfo.dieSnakes.Clear();
+        SnakeManager manager = SnakeManager.GetInstance();
+        SettleSpeedUpStarvation(manager);
+        ShieldFactory.GetInstance().UpdateShieldState();
+        manager.DoDetection(collideUtil);
+        manager.UpdateFrameStatus();
+        CheckGameEnd(turnNum);
+    }
+
+    public void CheckGameEnd(int turnNum)
+    {
+        SnakeManager manager = SnakeManager.GetInstance();
+        SnakeInfo? watcher = manager.snakeWatcher;
+        bool ownDiedNow = watcher is { isSelf: true, isAlive: false } && watcher.dieTurn == turnNum;
+        if (OLGameConfig.is_single_mode)
+        {
+            if (ownDiedNow)
+            {
+                manager.SortGamer();
+                EscEventOutbox.AddCommonMsg(GameEnd(watcher!, isGameEnd: false));
+            }
+            return;
+        }
+        if (StaticInfo.is_game_end)
+        {
+            return;
+        }
+        // A match without an end turn has none, and the last-survivor rule waits until two snakes have lived.
+        if ((game_end_turn >= 1 && turnNum >= game_end_turn) || (manager.GetRemainGamer() <= 1 && LivedCount(manager) >= 2))
+        {
+            StaticInfo.is_game_end = true;
+        }
+        bool ended = StaticInfo.is_game_end;
+        if (StaticInfo.dieSnakes.Count > 0 || ended)
+        {
+            ClassicReportOutbox.Add(Report(manager, turnNum, ended));
+        }
+        if (ownDiedNow)
+        {
+            manager.SortGamer();
+            EscEventOutbox.AddCommonMsg(GameEnd(watcher!, ended));
+        }
+        if (ended)
+        {
+            List<SnakeInfo> ranked = manager.SortGamer();
+            foreach (SnakeInfo snake in ranked)
+            {
+                if ((snake.isSelf && snake.isAlive) || (!snake.isSelf && snake.isWatcher))
+                {
+                    EscEventOutbox.AddCommonMsg(GameEnd(snake, true));
+                    break;
+                }
+            }
+        }
+    }
+
+    private static void ApplyCommands(SnakeManager manager, FrameAction action)
+    {
+        if (action.reviveIndexArray is { } revives)
+        {
+            for (int i = 0; i < revives.Length; i++)
+            {
+                int[]? lengths = action.reviveLengthArray;
+                FixFloat length = lengths != null && i < lengths.Length ? ClassicLimits.Length(lengths[i]) : OLGameConfig.default_length;
+                manager.ReviveSnake(revives[i], length, action.turnNum);
+            }
+        }
+        if (action.joinArray is { } joins)
+        {
+            foreach (JoinInfo join in joins)
+            {
+                manager.JoinSnake(action, join);
+            }
+        }
+        if (action.shieldIndexArray is { } shields)
+        {
+            foreach (int index in shields)
+            {
+                SnakeInfo? snake = manager.GetSnakeByIndex(index);
+                snake?.AddShield(snake.snakeProp.shield_duration, false);
+            }
+        }
+        if (action.bombIndexArray is { } bombs)
+        {
+            foreach (int index in bombs)
+            {
+                if (manager.GetSnakeByIndex(index) is { } snake)
+                {
+                    snake.snakeScore.bomb_total_use_count += 1;
+                    BombFactory.GetInstance().AddBomb(snake);
+                }
+            }
+        }
+        if (action.shotIndexArray is { } shots)
+        {
+            foreach (int index in shots)
+            {
+                if (manager.GetSnakeByIndex(index) is { } snake)
+                {
+                    ShotFactory.GetInstance().AddShot(snake);
+                }
+            }
+        }
+    }
+
+    // A snake that paid for its speed below the minimum dies here, through the whole outcome, on every client.
+    private void SettleSpeedUpStarvation(SnakeManager manager)
+    {
+        foreach (SnakeInfo snake in manager.snakeArray)
+        {
+            if (!snake.starvedBySpeedUp)
+            {
+                continue;
+            }
+            snake.starvedBySpeedUp = false;
+            if (!snake.isAlive || snake.score >= OLGameConfig.min_length)
+            {
+                continue;
+            }
+            snake.DoSnakeDie();
+            collideUtil.collideInfo.Reset(snake, snake.GetHeadPointCollide());
+            collideUtil.collideInfo.DealSnakeResult(snake);
+        }
+    }
+
+    private static int LivedCount(SnakeManager manager)
+    {
+        int lived = 0;
+        foreach (SnakeInfo snake in manager.snakeArray)
+        {
+            if (snake.isAlive || snake.dieTurn != SnakeInfo.Never)
+            {
+                lived++;
+            }
+        }
+        return lived;
+    }
+
+    private static SingleScoreReport Report(SnakeManager manager, int turnNum, bool ended)
+    {
+        var report = new SingleScoreReport { turnNum = turnNum, isGameEnd = ended };
+        foreach (SnakeInfo snake in manager.SortGamer())
+        {
+            if (!snake.isAi && snake.IsAvailableUid)
+            {
+                report.entries.Add(new SingleScoreReport.Entry(snake.Uid, snake.snake_index, snake.rank, snake.score.FixValue,
+                    snake.snakeScore.kill_count, snake.snakeScore.bomb_hit_count + snake.snakeScore.body_hit_count,
+                    snake.snakeScore.die_reason, snake.isAlive));
+            }
+        }
+        return report;
+    }
+
+    private static EventGameEnd GameEnd(SnakeInfo snake, bool isGameEnd) => new()
+    {
+        uid = snake.Uid,
+        nickName = snake.nickName,
+        isSelf = snake.isSelf,
+        isAi = snake.isAi,
+        killCount = snake.snakeScore.kill_count,
+        hitCount = snake.snakeScore.bomb_hit_count + snake.snakeScore.body_hit_count,
+        survivalTimeMilliseconds = StaticInfo.lastCollideTurnNum * GameStatus.gameInfo.turn_time,
+        isGameEnd = isGameEnd,
+        rank = snake.rank,
+        playerCount = GameStatus.gameInfo.player_count,
+    };
+}

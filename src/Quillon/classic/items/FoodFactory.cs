@@ -1,0 +1,25 @@
+using Quillon.Framework.Records;
+
+namespace Quillon.Classic;
+
+/// <summary>The colour food of the map. Until the food rules come, there is none.</summary>
+public sealed class FoodFactory : ItemFactoryBase
+{
+    private static FoodFactory? instance;
+
+    static FoodFactory()
+    {
+        StaticInfo.RegisterClassicClear(Clear);
+    }
+
+    public static FoodFactory GetInstance() => instance ??= new FoodFactory();
+
+    public static void Clear() => instance = null;
+
+    public MeshUtil? meshUtil;
+
+    /// <summary>Lays the level's static food.</summary>
+    public void AddStaticFoods()
+    {
+    }
+}

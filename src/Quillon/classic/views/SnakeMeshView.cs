@@ -1,0 +1,148 @@
+using Quillon.Config;
+using Quillon.Engine;
+using Quillon.Render;
+
+namespace Quillon.Classic;
+
+/// <summary>
+/// Draws the escape world plainly: every live snake as one quad per body node, counted back from the point shown
+/// at the render index, the own snake brighter, shielded snakes pale; and a thin frame on the map border. Reads
+/// the simulation, never writes it; the mesh is refilled each frame from reused arrays.
+/// </summary>
+public sealed class SnakeMeshView : MonoBehaviour
+{
+    public const int MaxQuads = 4096;
+
+    private static readonly Color Own = new(0.45f, 0.95f, 0.55f, 1f);
+    private static readonly Color Other = new(0.95f, 0.6f, 0.3f, 1f);
+    private static readonly Color Shielded = new(0.7f, 0.85f, 1f, 1f);
+    private static readonly Color Border = new(0.8f, 0.8f, 0.85f, 1f);
+
+    private readonly Vector3[] vertices = new Vector3[MaxQuads * 4];
+    private readonly Color[] colors = new Color[MaxQuads * 4];
+    private readonly Vector2[] uvs = new Vector2[MaxQuads * 4];
+    private readonly int[] triangles = new int[MaxQuads * 6];
+    private Mesh? mesh;
+    private int quads;
+    private readonly OwnSnakePrediction prediction = new();
+
+    /// <summary>Quads drawn by the last frame (snake nodes and the border frame).</summary>
+    public int QuadCount => quads;
+
+    /// <summary>Frames drawn so far.</summary>
+    public int DrawCount { get; private set; }
+
+    protected override void Awake()
+    {
+        mesh = gameObject.AddComponent<MeshFilter>().mesh;
+        mesh.name = "Classic Snake Mesh";
+        var renderer = gameObject.AddComponent<MeshRenderer>();
+        Shader? shader = Shader.Find("Sprites/Default");
+        if (shader is not null)
+        {
+            renderer.sharedMaterial = new Material(shader) { name = "ClassicSnake", mainTexture = Texture2D.whiteTexture };
+        }
+        renderer.sortingLayerName = "snake_self";
+        renderer.sortingOrder = 7;
+    }
+
+    /// <summary>Refills the mesh for the render index <paramref name="renderIndex"/>.</summary>
+    public void Draw(int renderIndex)
+    {
+        if (mesh is null)
+        {
+            return;
+        }
+        quads = 0;
+        DrawCount++;
+        DrawBorder();
+        SnakeManager? manager = SnakeManager.Current;
+        if (manager != null)
+        {
+            foreach (SnakeInfo snake in manager.snakeArray)
+            {
+                if (snake.isAlive)
+                {
+                    DrawSnake(snake, renderIndex);
+                }
+            }
+        }
+        for (int i = quads * 4; i < vertices.Length; i++)
+        {
+            vertices[i] = default;
+        }
+        mesh.Clear();
+        mesh.vertices = vertices;
+        mesh.colors = colors;
+        mesh.uv = uvs;
+        mesh.triangles = triangles;
+    }
+
+    private void DrawSnake(SnakeInfo snake, int renderIndex)
+    {
+        List<PointInfo> points = snake.isSelf ? prediction.Refresh(snake, renderIndex, NetEmitter.GetPredictSendInfo()) : snake.GetBodyInfos();
+        int head = points.Count - 1;
+        while (head > 0 && points[head].RenderIndex > renderIndex)
+        {
+            head--;
+        }
+        if (head < 0)
+        {
+            return;
+        }
+        PointInfo shown = points[head];
+        snake.headPoint.setPoint(shown.x, shown.y, shown.radian);
+        snake.headPoint.renderX = shown.x;
+        snake.headPoint.renderY = shown.y;
+        Color color = snake.IsInShieldState() ? Shielded : snake.isSelf ? Own : Other;
+        float radius = snake.body_radius;
+        int step = Math.Max(1, OLGameConfig.per_node_small_point_count);
+        int nodes = snake.GetRealBodyCount();
+        for (int k = nodes - 1; k >= 0; k--)
+        {
+            int index = head - k * step;
+            if (index < 0)
+            {
+                continue;
+            }
+            PointInfo node = points[index];
+            float r = k == 0 ? radius * 1.25f : radius;
+            Quad(node.x, node.y, r, r, color);
+        }
+    }
+
+    private void DrawBorder()
+    {
+        float left = MapConfig.left_border, right = MapConfig.right_border, top = MapConfig.top_border, bottom = MapConfig.bottom_border;
+        const float t = 0.06f;
+        float cx = (left + right) * 0.5f, cy = (top + bottom) * 0.5f;
+        float hw = (right - left) * 0.5f, hh = (top - bottom) * 0.5f;
+        Quad(cx, top, hw + t, t, Border);
+        Quad(cx, bottom, hw + t, t, Border);
+        Quad(left, cy, t, hh + t, Border);
+        Quad(right, cy, t, hh + t, Border);
+    }
+
+    private void Quad(float x, float y, float rw, float rh, Color color)
+    {
+        if (quads >= MaxQuads)
+        {
+            return;
+        }
+        int v = quads * 4;
+        vertices[v] = new Vector3(x - rw, y - rh, 0f);
+        vertices[v + 1] = new Vector3(x - rw, y + rh, 0f);
+        vertices[v + 2] = new Vector3(x + rw, y + rh, 0f);
+        vertices[v + 3] = new Vector3(x + rw, y - rh, 0f);
+        uvs[v] = new Vector2(0f, 0f);
+        uvs[v + 1] = new Vector2(0f, 1f);
+        uvs[v + 2] = new Vector2(1f, 1f);
+        uvs[v + 3] = new Vector2(1f, 0f);
+        for (int i = 0; i < 4; i++)
+        {
+            colors[v + i] = color;
+        }
+        MeshTools.RefreshTriangles(triangles, quads);
+        quads++;
+    }
+}

@@ -1,0 +1,183 @@
+using System.Globalization;
+using System.Text;
+using Quillon.Classic;
+using Quillon.Config;
+using Quillon.Config.Level;
+using Quillon.Framework.Frames;
+using Quillon.Framework.Records;
+
+namespace Quillon.Framework;
+
+/// <summary>
+/// Runs one escape match without a window: a level text, a match record and scripted turns go through the classic
+/// turn receiver and the collision turn into the escape world, and a 64-bit state hash is taken after every
+/// stepped turn (snakes in list order with their trails as fixed-point raws, factories in order, the match
+/// random's draw count). Two runs over the same inputs must hash alike turn by turn; the dumps of the last few
+/// turns name what differs.
+/// </summary>
+public static class HeadlessClassicMatch
+{
+    public sealed class Options
+    {
+        /// <summary>Turns handed to the receiver before each stepping frame.</summary>
+        public int TurnsPerFrame { get; init; } = 1;
+
+        /// <summary>The signed-in user (which slot is the own snake).</summary>
+        public string LocalUid { get; init; } = string.Empty;
+
+        public int RingSize { get; init; } = 8;
+
+        /// <summary>Called after each stepping frame with the world (a drawing pass in a test).</summary>
+        public Action<GameElements>? AfterFrame { get; init; }
+    }
+
+    public sealed class Result
+    {
+        public List<(int Turn, ulong Hash)> Hashes { get; } = new();
+
+        public Queue<(int Turn, string Dump)> Dumps { get; } = new();
+
+        public List<SingleScoreReport> Reports { get; } = new();
+
+        public int HudEvents { get; set; }
+
+        public int RandomDraws { get; set; }
+
+        public string? Error { get; set; }
+
+        public string? DumpOf(int turn)
+        {
+            foreach ((int t, string dump) in Dumps)
+            {
+                if (t == turn)
+                {
+                    return dump;
+                }
+            }
+            return null;
+        }
+    }
+
+    public static Result Run(string levelText, GameInfo record, int turnCount, Func<int, FrameAction> script, Options? options = null)
+    {
+        options ??= new Options();
+        var result = new Result();
+        StaticInfo.OnGameLoaderAwake();
+        SnakeManager.Clear();
+        GameStatus.gameInfo = record;
+        OLGameConfig.is_single_mode = false;
+        ClassicIdentity.LocalUid = options.LocalUid;
+        ImplLevelEditor? editor = OLGameConfig.GetLevelEditor(levelText);
+        if (editor == null)
+        {
+            result.Error = "the level text holds no level";
+            return result;
+        }
+        OLGameConfig.Init(editor.Parse2Game());
+        RandomUtil.initBySeed(record.seed);
+        var world = new GameElements();
+        world.PreLoad();
+        world.AddStaticFoods();
+        world.AddPlayerSnake(record);
+        var receiver = new NetLogic();
+        var collide = new FrameCollideLogic(world);
+        collide.OnTurnStepped = turn =>
+        {
+            result.Hashes.Add((turn, Hash()));
+            result.Dumps.Enqueue((turn, Dump(turn)));
+            while (result.Dumps.Count > options.RingSize)
+            {
+                result.Dumps.Dequeue();
+            }
+        };
+        int next = 1;
+        while (next <= turnCount && !StaticInfo.is_game_end)
+        {
+            List<FrameAction> list = FrameActionPool.Instance.PopActions();
+            for (int i = 0; i < options.TurnsPerFrame && next <= turnCount; i++, next++)
+            {
+                FrameAction action = script(next);
+                action.turnNum = next;
+                list.Add(action);
+            }
+            receiver.OnPushActions(list);
+            collide.CollideWithRenderIndex(receiver.GetActions(), FrameAction.GetTurnLastRenderIndex(StaticInfo.lastReceiveTurnNum));
+            options.AfterFrame?.Invoke(world);
+        }
+        result.Reports.AddRange(ClassicReportOutbox.Reports);
+        result.HudEvents = EscEventOutbox.Total;
+        result.RandomDraws = RandomUtil.GetRandomCount();
+        foreach (FrameAction left in receiver.GetActions())
+        {
+            FrameActionPool.Instance.Push(left);
+        }
+        receiver.GetActions().Clear();
+        return result;
+    }
+
+    /// <summary>The first stepped turn at which two runs differ (one turn missing counts); none when they agree.</summary>
+    public static int? FirstDifference(Result a, Result b)
+    {
+        int count = Math.Min(a.Hashes.Count, b.Hashes.Count);
+        for (int i = 0; i < count; i++)
+        {
+            if (a.Hashes[i] != b.Hashes[i])
+            {
+                return Math.Min(a.Hashes[i].Turn, b.Hashes[i].Turn);
+            }
+        }
+        if (a.Hashes.Count != b.Hashes.Count)
+        {
+            return count < a.Hashes.Count ? a.Hashes[count].Turn : b.Hashes[count].Turn;
+        }
+        return null;
+    }
+
+    public static ulong Hash()
+    {
+        var hash = new StateHash();
+        foreach (SnakeInfo snake in SnakeManager.GetInstance().snakeArray)
+        {
+            hash.Add(snake.snake_index);
+            hash.Add(snake.isAlive);
+            hash.Add(snake.score.FixValue);
+            hash.Add(snake.bodyCount);
+            hash.Add(snake.body_radius.FixValue);
+            hash.Add(snake.dieTurn);
+            hash.Add(snake.die_count);
+            hash.Add(snake.isSpeedUp);
+            hash.Add(snake.crash_border);
+            hash.Add(snake.crash_borer_new_direction);
+            hash.Add(snake.snakeProp.bomb_count);
+            hash.Add(snake.shieldInfo?.frameCount ?? -1);
+            hash.Add(snake.shieldInfo?.curFrame ?? -1);
+            hash.Add(snake.bloodInfo.shield_count);
+            hash.Add(snake.snakeScore.kill_count);
+            List<PointInfo> points = snake.GetBodyInfos();
+            hash.Add(points.Count);
+            foreach (PointInfo point in points)
+            {
+                hash.Add(point.x.FixValue);
+                hash.Add(point.y.FixValue);
+                hash.Add(point.radian.FixValue);
+                hash.Add(point.turnNum);
+            }
+        }
+        hash.Add(FactoryManager.GetInstance().Count);
+        hash.Add(RandomUtil.GetRandomCount());
+        return hash.Value;
+    }
+
+    public static string Dump(int turn)
+    {
+        var text = new StringBuilder();
+        text.Append(CultureInfo.InvariantCulture, $"turn={turn} draws={RandomUtil.GetRandomCount()} factories={FactoryManager.GetInstance().Count}\n");
+        foreach (SnakeInfo snake in SnakeManager.GetInstance().snakeArray)
+        {
+            PointInfo head = snake.GetHeadPointCollide();
+            text.Append(CultureInfo.InvariantCulture,
+                $"snake {snake.snake_index} alive={snake.isAlive} score={snake.score.FixValue} nodes={snake.bodyCount} radius={snake.body_radius.FixValue} die={snake.dieTurn}/{snake.die_count} speed={snake.isSpeedUp} border={snake.crash_border}/{snake.crash_borer_new_direction} bombs={snake.snakeProp.bomb_count} shield={snake.shieldInfo?.curFrame}/{snake.shieldInfo?.frameCount} points={snake.GetBodyInfos().Count} head=({head.x.FixValue},{head.y.FixValue},{head.radian.FixValue})\n");
+        }
+        return text.ToString();
+    }
+}

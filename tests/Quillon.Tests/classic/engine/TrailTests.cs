@@ -1,0 +1,208 @@
+using LibBase.MathLite.FixMath;
+using Quillon.Classic;
+using Quillon.Config;
+
+namespace Quillon.Tests.classic.engine;
+
+[Collection("Match")]
+public sealed class TrailTests : IDisposable
+{
+    private readonly ClassicConfigScope scope = new();
+
+    public void Dispose() => scope.Dispose();
+
+    private static SnakeInfo Snake(int score = 30)
+    {
+        var snake = new SnakeInfo { snake_index = 1, isAlive = true };
+        snake.InitPointWithLength(0, 0, score, 0);
+        return snake;
+    }
+
+    private static List<PointInfo> PointsOf(SnakeInfo snake, int turn) => snake.GetBodyInfos().Where(p => p.turnNum == turn).ToList();
+
+    [Fact]
+    public void A_fresh_snake_lies_folded_on_its_birth_point()
+    {
+        SnakeInfo snake = Snake();
+
+        Assert.Equal((5 + 1) * 20, snake.GetBodyInfos().Count);
+        Assert.All(snake.GetBodyInfos(), p => Assert.Equal((FixFloat.Zero, FixFloat.Zero, 1), (p.x, p.y, p.RenderIndex)));
+    }
+
+    [Fact]
+    public void No_input_keeps_the_heading_exactly()
+    {
+        SnakeInfo snake = Snake();
+        snake.snakeBuffer.AddFrameBuffer(1, 37, false);
+        FixFloat heading = snake.GetBodyInfos()[^1].radian;
+
+        snake.snakeBuffer.AddFrameBuffer(2, OLGameConfig.INVALID_DEGREE, false);
+
+        Assert.All(PointsOf(snake, 2), p => Assert.Equal(heading.FixValue, p.radian.FixValue));
+    }
+
+    [Fact]
+    public void A_reversal_turns_three_turn_speeds_in_one_turn()
+    {
+        SnakeInfo snake = Snake();
+
+        snake.snakeBuffer.AddFrameBuffer(1, 180, false);
+
+        List<PointInfo> points = PointsOf(snake, 1);
+        FixFloat step = OLGameConfig.frame_change_degree_normal * FixMath.Deg2Rad;
+        // Either way round is the shorter one; the target's raw lies a hair below pi, so it turns left.
+        Assert.Equal((step * 3).FixValue, points[^1].radian.FixValue);
+        Assert.Equal(step, points[0].radian);
+        Assert.Equal(step * 2, points[5].radian);
+        Assert.Equal(10, points.Count);
+    }
+
+    [Fact]
+    public void Speeding_at_rate_two_lays_twice_the_points_half_a_render_index_apart()
+    {
+        SnakeInfo snake = Snake();
+
+        snake.snakeBuffer.AddFrameBuffer(3, 0, true);
+
+        List<PointInfo> points = PointsOf(snake, 3);
+        Assert.Equal(20, points.Count);
+        Assert.Equal(new FixFloat(31), points[0].renderIndex);
+        Assert.Equal(new FixFloat(31) + FixFloat.Half, points[1].renderIndex);
+        Assert.Equal(new FixFloat(40) + FixFloat.Half, points[^1].renderIndex);
+    }
+
+    [Fact]
+    public void A_slow_down_of_thirty_moves_at_one_over_one_point_three()
+    {
+        SnakeInfo snake = Snake();
+        snake.debuffInfo.AddSlowDownDebuff(CovertXmlRate(30), 1000);
+
+        snake.snakeBuffer.AddFrameBuffer(1, 0, false);
+
+        Assert.Equal(7, PointsOf(snake, 1).Count);
+    }
+
+    [Fact]
+    public void A_turn_without_points_places_no_node_and_keeps_the_collision_head()
+    {
+        SnakeInfo snake = Snake();
+        snake.snakeBuffer.AddFrameBuffer(1, 0, false);
+        var mesh = new MeshUtil();
+        snake.FillMesh(mesh, 1);
+        PointInfo head = snake.GetHeadPointCollide();
+        int nodes = mesh.rigids.Sum(c => c.Count);
+        Assert.Equal(snake.GetRealBodyCount(), nodes);
+
+        mesh.Clear();
+        snake.FillMesh(mesh, 2);
+
+        Assert.Same(head, snake.GetHeadPointCollide());
+        Assert.Equal(0, mesh.rigids.Sum(c => c.Count));
+    }
+
+    [Fact]
+    public void Recycling_keeps_every_point_newer_than_twelve_turns_behind_the_tail_node()
+    {
+        SnakeInfo snake = Snake();
+        var mesh = new MeshUtil();
+        for (int t = 1; t <= 40; t++)
+        {
+            snake.snakeBuffer.AddFrameBuffer(t, 0, false);
+            mesh.Clear();
+            snake.FillMesh(mesh, t);
+        }
+
+        // Six nodes 20 points apart from the head: the tail node lies in turn 40 - 10 = 30.
+        List<PointInfo> points = snake.GetBodyInfos();
+        Assert.Equal(30 - SnakeBuffer.RecycleTurnSpace + 1, points[0].turnNum);
+        Assert.Equal((40 - 18) * 10, points.Count);
+    }
+
+    [Fact]
+    public void The_pools_hand_out_their_oldest_spares_first()
+    {
+        var a = new PointInfo();
+        var b = new PointInfo();
+        PointInfoPool.Instance.AddRecyclePoint(a);
+        PointInfoPool.Instance.AddRecyclePoint(b);
+        int spares = PointInfoPool.Instance.Count;
+        var taken = new List<PointInfo>();
+        for (int i = 0; i < spares; i++)
+        {
+            taken.Add(PointInfoPool.Instance.CreatePoint(0, 0, null));
+        }
+
+        Assert.Equal(new[] { a, b }, taken.TakeLast(2));
+        var first = new SNKRigidInfo();
+        SNKRigidInfoPool.Instance.Clear();
+        SNKRigidInfoPool.Instance.Push(first);
+        SNKRigidInfoPool.Instance.Push(new SNKRigidInfo());
+        Assert.Same(first, SNKRigidInfoPool.Instance.Pop(1, 1, ElementType.Snake, null));
+    }
+
+    private static FixFloat CovertXmlRate(int hundredths) => Quillon.Config.Level.CovertXmlUnit.CovertXmlRateScale(hundredths);
+}
+
+[Collection("Match")]
+public sealed class ShieldAndBuffTests : IDisposable
+{
+    private readonly ClassicConfigScope scope = new(turnTime: 100);
+
+    public void Dispose() => scope.Dispose();
+
+    [Fact]
+    public void A_700_ms_shield_at_100_ms_turns_holds_for_countdown_steps_0_to_7()
+    {
+        var shield = new ShieldInfo(700);
+        ShieldFactory factory = ShieldFactory.GetInstance();
+        factory.AddShield(shield);
+        factory.AddShield(shield);
+        Assert.Single(factory.shields);
+
+        var inForce = new List<bool>();
+        for (int step = 0; step <= 8; step++)
+        {
+            inForce.Add(!shield.IsDisappear());
+            factory.UpdateShieldState();
+        }
+
+        Assert.Equal(Enumerable.Repeat(true, 8).Append(false), inForce);
+        Assert.Empty(factory.shields);
+    }
+
+    [Fact]
+    public void A_shield_shorter_than_a_turn_goes_at_the_first_countdown()
+    {
+        var shield = new ShieldInfo(50);
+        ShieldFactory.GetInstance().AddShield(shield);
+
+        ShieldFactory.GetInstance().UpdateShieldState();
+
+        Assert.True(shield.IsDisappear());
+    }
+
+    [Theory]
+    [InlineData(true, 80)]
+    [InlineData(false, 50)]
+    public void A_magnet_with_the_longer_time_keeps_the_turns_left(bool useMaxTime, int total)
+    {
+        var buff = new BuffInfo();
+        buff.AddMagnetBuff(10_000, 100, false);
+        for (int i = 0; i < 20; i++)
+        {
+            buff.AddFrame();
+        }
+
+        buff.AddMagnetBuff(5000, 100, useMaxTime);
+
+        Assert.Equal(total, buff.magnet_total_frame);
+        Assert.Equal(new FixFloat(1), buff.magnet_dis, new FixFloatTolerance());
+    }
+
+    private sealed class FixFloatTolerance : IEqualityComparer<FixFloat>
+    {
+        public bool Equals(FixFloat a, FixFloat b) => Math.Abs(a.FixValue - b.FixValue) <= 100;
+
+        public int GetHashCode(FixFloat f) => 0;
+    }
+}

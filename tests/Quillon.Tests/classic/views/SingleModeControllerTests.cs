@@ -1,0 +1,184 @@
+using System.Xml.Serialization;
+using Quillon.Classic;
+using Quillon.Config;
+using Quillon.Config.Level;
+using Quillon.Engine;
+using Quillon.Framework.Frames;
+using Quillon.Framework.Records;
+using Quillon.Tests.framework;
+
+namespace Quillon.Tests.classic.views;
+
+[Collection("Match")]
+public sealed class SingleModeControllerTests : IDisposable
+{
+    private readonly IRenderBackend previousBackend = RenderPipeline.Backend;
+    private readonly HeadlessRenderBackend recorder = new();
+    private readonly TimeProvider previousClock = TimeUtil.Clock;
+    private readonly ManualClock clock = new();
+    private readonly ClassicDialogs.Presenter previousDialogs = ClassicDialogs.Current;
+    private readonly List<string> dialogs = new();
+    private readonly EngineRun run = new(frameStep: 1.0 / 60);
+
+    public SingleModeControllerTests()
+    {
+        RenderPipeline.Backend = recorder;
+        TimeUtil.Clock = clock;
+        ClassicDialogs.Current = (content, left, _, right, _) =>
+        {
+            dialogs.Add(content + "|" + left + "|" + right);
+            return null;
+        };
+    }
+
+    public void Dispose()
+    {
+        SceneManager.LoadScene("empty-after-classic");
+        run.Frame();
+        run.Dispose();
+        SCGameController.LevelTextOverride = null;
+        RenderPipeline.Backend = previousBackend;
+        TimeUtil.Clock = previousClock;
+        ClassicDialogs.Current = previousDialogs;
+        GameStatus.gameInfo = new GameInfo();
+    }
+
+    private static string Level(Action<LevelEditor>? change = null)
+    {
+        var level = new LevelEditor();
+        change?.Invoke(level);
+        var text = new StringWriter();
+        new XmlSerializer(typeof(LevelEditor)).Serialize(text, level);
+        return text.ToString();
+    }
+
+    private SCGameController Open(string level)
+    {
+        SCGameController.LevelTextOverride = level;
+        var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.orthographic = true;
+        SnakeMeshView view = new GameObject("ClassicView").AddComponent<SnakeMeshView>();
+        SCGameController controller = new GameObject("GameController").AddComponent<SCGameController>();
+        controller.view = view;
+        controller.mainCamera = camera;
+        return controller;
+    }
+
+    private void Play(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            clock.Advance(17);
+            run.Frame();
+        }
+    }
+
+    [Fact]
+    public void Alone_the_match_steps_local_turns_and_draws_the_own_snake_and_the_border()
+    {
+        SCGameController controller = Open(Level());
+
+        Play(120);
+
+        Assert.True(controller.IsRunning);
+        Assert.True(StaticInfo.lastCollideTurnNum > 20);
+        SnakeInfo own = Assert.Single(SnakeManager.GetInstance().snakeArray);
+        Assert.True(own.isSelf && own.isAlive);
+        RenderPipeline.Render();
+        Assert.Contains(recorder.Draws, d => d.Mesh.name == "Classic Snake Mesh" && d.IndexCount >= 6 * (4 + own.GetRealBodyCount()));
+        Assert.False(StaticInfo.is_game_end);
+    }
+
+    [Fact]
+    public void A_match_that_ends_steps_and_draws_exactly_120_more_frames_with_the_camera_frozen()
+    {
+        SCGameController controller = Open(Level());
+        Play(5);
+        SnakeMeshView view = controller.view!;
+        int endTurn = StaticInfo.lastCollideTurnNum + 10;
+        int drawnBefore = -1;
+        Vector3 at = default;
+        controller.CollideLogic!.OnTurnStepped = turn =>
+        {
+            if (turn == endTurn)
+            {
+                // The match ends inside this frame's stepping; this frame still draws.
+                StaticInfo.is_game_end = true;
+                drawnBefore = view.DrawCount;
+                at = controller.mainCamera!.transform.position;
+            }
+        };
+
+        Play(300);
+
+        Assert.True(drawnBefore >= 0);
+        Assert.Equal(drawnBefore + SCGameController.EndFrames, view.DrawCount);
+        Assert.Equal(at, controller.mainCamera!.transform.position);
+    }
+
+    [Fact]
+    public void A_level_the_world_cannot_play_is_refused_with_the_configuration_dialog()
+    {
+        SCGameController controller = Open(Level(l => l.map_w = 50));
+
+        Play(3);
+
+        Assert.False(controller.IsRunning);
+        Assert.Equal(new[] { "获取配置失败，请重启游戏||退出" }, dialogs);
+    }
+
+    [Fact]
+    public void Text_that_is_no_level_is_refused_with_the_same_dialog()
+    {
+        SCGameController controller = Open("<nope");
+
+        Play(2);
+
+        Assert.False(controller.IsRunning);
+        Assert.Single(dialogs);
+    }
+}
+
+[Collection("Match")]
+public sealed class ClassicLevelCheckTests
+{
+    public static TheoryData<string, Action<GameInfo, LevelEditor>> Refused => new()
+    {
+        { "turn time", (r, _) => r.turn_time = 4 },
+        { "slots", (r, _) => r.player_count = FrameAction.ArrayCount + 1 },
+        { "map width", (_, l) => l.map_w = 99 },
+        { "map height", (_, l) => l.map_h = 99 },
+        { "node time", (_, l) => l.commonConfig.per_node_move_time = 3 },
+        { "radius score", (_, l) => l.commonConfig.max_radius_score = 0 },
+        { "bands", (_, l) => l.commonConfig.shield_level_03 = l.commonConfig.shield_level_02 },
+        { "first band", (_, l) => l.commonConfig.shield_level_01 = 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Refused))]
+    public void Records_and_levels_the_world_cannot_play_are_refused(string what, Action<GameInfo, LevelEditor> spoil)
+    {
+        var record = new GameInfo { turn_time = 50, player_count = 4 };
+        var level = new LevelEditor();
+        Assert.Null(ClassicLevelCheck.Problem(record, level));
+
+        spoil(record, level);
+
+        Assert.False(string.IsNullOrEmpty(ClassicLevelCheck.Problem(record, level)), what);
+    }
+
+    [Fact]
+    public void A_step_or_cost_below_one_is_refused()
+    {
+        int old = OLGameConfig.eat_food_count_increase_body_step;
+        try
+        {
+            OLGameConfig.eat_food_count_increase_body_step = 0;
+            Assert.NotNull(ClassicLevelCheck.Problem(new GameInfo { turn_time = 50 }, new LevelEditor()));
+        }
+        finally
+        {
+            OLGameConfig.eat_food_count_increase_body_step = old;
+        }
+    }
+}
