@@ -41,6 +41,21 @@ public sealed class PracticeTests
     [Fact]
     public void The_scene_starts_player_1_with_length_200_in_the_user_skin_as_the_focus_with_its_frame_rate_text()
     {
+        // The frame-rate text is a developer view: it shows only with the developer switch on.
+        bool savedEgg = Quillon.Shell.ManifestInfo.IsEggOpen;
+        Quillon.Shell.ManifestInfo.IsEggOpen = true;
+        try
+        {
+            StartsWithFrameRateText();
+        }
+        finally
+        {
+            Quillon.Shell.ManifestInfo.IsEggOpen = savedEgg;
+        }
+    }
+
+    private static void StartsWithFrameRateText()
+    {
         using PracticeRun run = PracticeRun.Scene();
         run.Frames(2);
 
