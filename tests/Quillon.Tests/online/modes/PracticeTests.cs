@@ -43,6 +43,7 @@ public sealed class PracticeTests
     {
         // The frame-rate text is a developer view: it shows only with the developer switch on.
         bool savedEgg = Quillon.Shell.ManifestInfo.IsEggOpen;
+        bool savedLog = LibBase.CDebug.Log.EnableLog;
         Quillon.Shell.ManifestInfo.IsEggOpen = true;
         try
         {
@@ -51,6 +52,7 @@ public sealed class PracticeTests
         finally
         {
             Quillon.Shell.ManifestInfo.IsEggOpen = savedEgg;
+            LibBase.CDebug.Log.EnableLog = savedLog;
         }
     }
 

@@ -20,6 +20,7 @@ public sealed class InGameScreenTests : IDisposable
     private readonly RecordingTransport transport = new();
     private readonly PracticeRun run;
     private readonly bool eggOpen = Shell.ManifestInfo.IsEggOpen;
+    private readonly bool logOn = LibBase.CDebug.Log.EnableLog;
     private readonly OGameInfoUI info;
 
     public InGameScreenTests()
@@ -42,6 +43,8 @@ public sealed class InGameScreenTests : IDisposable
         run.Dispose();
         GameHandler.Transport = NullTurnTransport.Instance;
         Shell.ManifestInfo.IsEggOpen = eggOpen;
+        // The switch also sets the log's; put that back as it was, not as the switch says.
+        LibBase.CDebug.Log.EnableLog = logOn;
     }
 
     [Fact]

@@ -37,6 +37,7 @@ internal sealed class OnlineRoad : IAsyncDisposable
     private readonly Func<long> previousRelayClock = RelayApi.LocalClock;
     private readonly IRenderBackend previousBackend = RenderPipeline.Backend;
     private readonly bool previousEgg = ManifestInfo.IsEggOpen;
+    private readonly bool previousLog = LibBase.CDebug.Log.EnableLog;
     private readonly bool previousShowFps = Quillon.UI.Framework.SCFpsUtil.IsShowFps;
     private readonly System.Diagnostics.Stopwatch sinceFrame = System.Diagnostics.Stopwatch.StartNew();
     private long relayNow = 1_800_000_000_000;
@@ -228,6 +229,8 @@ internal sealed class OnlineRoad : IAsyncDisposable
         Bridge.Release();
         RenderPipeline.Backend = previousBackend;
         ManifestInfo.IsEggOpen = previousEgg;
+        // The switch also sets the log's; put that back as it was, not as the switch says.
+        LibBase.CDebug.Log.EnableLog = previousLog;
         // The HUD sets the meter's switch from the debug switch.
         Quillon.UI.Framework.SCFpsUtil.IsShowFps = previousShowFps;
         HostBridge.Current = previousBridge;
