@@ -20,7 +20,7 @@ public sealed class TwoWindowsTests(ITestOutputHelper output)
     {
         string folder = Directory.CreateTempSubdirectory("quillon-two-").FullName;
         Dictionary<string, string> env = DesktopProcess.Environment(folder);
-        using Process backend = DesktopProcess.Start(typeof(Backend.Program).Assembly.Location, folder, env, ["--data", Path.Combine(folder, "backend")]);
+        using Process backend = DesktopProcess.Start(typeof(Backend.Program).Assembly.Location, folder, env, ["--data", Path.Combine(folder, "backend"), "--dev"]);
         try
         {
             await WaitForHealth(int.Parse(env["QUILLON_BACKEND_HTTP_PORT"], CultureInfo.InvariantCulture));
