@@ -1,5 +1,6 @@
 using LibBase.CDebug;
 using Quillon.Engine;
+using Quillon.Framework;
 
 namespace NGame.Map;
 
@@ -12,8 +13,8 @@ public static partial class MapManager
 
     private const string TAG = "MapManager";
 
-    private static readonly Color ConquestWhiteBackground = new(0.45f, 0.11f, 0.11f, 0f);
-    private static readonly Color ConquestOceanBackground = new(0.1254902f, 0.2039216f, 0.3843138f, 0f);
+    [DrawingOnly] private static readonly Color ConquestWhiteBackground = new(0.45f, 0.11f, 0.11f, 0f);
+    [DrawingOnly] private static readonly Color ConquestOceanBackground = new(0.1254902f, 0.2039216f, 0.3843138f, 0f);
 
     private static readonly List<MapData> maps = new()
     {
