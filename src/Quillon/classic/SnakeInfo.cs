@@ -3,7 +3,7 @@ using LibBase.MathLite.FixMath;
 namespace Quillon.Classic;
 
 /// <summary>A classic snake as the heads-up meshes read it: alive flag, body radius, shields and its head.</summary>
-public partial class SnakeInfo
+public class SnakeInfo
 {
     public bool isAlive;
     public FixFloat body_radius;

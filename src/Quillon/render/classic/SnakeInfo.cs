@@ -1,10 +1,13 @@
 namespace Quillon.Classic;
 
 /// <summary>Where the heads-up meshes draw a classic snake's head.</summary>
-public partial class SnakeInfo
+public static class SnakeInfoDrawing
 {
-    /// <summary>The drawn position of the head.</summary>
-    public float RenderX() => headPoint.renderX;
+    extension(SnakeInfo snake)
+    {
+        /// <summary>The drawn position of the head.</summary>
+        public float RenderX() => snake.headPoint.renderX;
 
-    public float RenderY() => headPoint.renderY;
+        public float RenderY() => snake.headPoint.renderY;
+    }
 }
