@@ -15,7 +15,8 @@ public static class Program
     /// "prop-atlas" the fill ratios of the prop atlas and a shelf packer; with "hud" the endless HUD's frame against
     /// relayout; with "head-names" the head-name form's frame over 100 snakes against a plain version that allocates;
     /// with "home-frame" the home form's frame at 1920 x 1080 against an empty scene; with "gc-pause" the full
-    /// collection of the lobby show and the revive offer against an empty heap.
+    /// collection of the lobby show and the revive offer against an empty heap; with "kcp-latency" the spread of single
+    /// KCP and TCP echo round trips and the memory the KCP intake holds after spoofed senders.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -71,6 +72,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "prop-atlas")
         {
             shell.PropAtlasProbe.Run();
+            return 0;
+        }
+        if (args.Length > 0 && args[0] == "kcp-latency")
+        {
+            net.KcpLatencyProbe.Run(args);
             return 0;
         }
         if (args.Length > 0 && args[0] == "gc-pause")

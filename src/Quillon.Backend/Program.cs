@@ -4,18 +4,19 @@ namespace Quillon.Backend;
 
 /// <summary>
 /// Runs the offline backend on its own, with its relay and match server and the desktop's test users: "[--data DIR]
-/// [--port N] [--assets DIR]". Without --port it takes the fixed ports of the settings ("backend_http_port",
+/// [--port N] [--assets DIR] [--dev]" (--dev: the development aids, seeding and login codes). Without --port it takes the fixed ports of the settings ("backend_http_port",
 /// "match_server_port"), the ones the desktop's <c>--player N</c> windows look for. Stops on Ctrl+C.
 /// </summary>
 public static class Program
 {
-    public const string Usage = "usage: Quillon.Backend [--data DIR] [--port N] [--assets DIR]";
+    public const string Usage = "usage: Quillon.Backend [--data DIR] [--port N] [--assets DIR] [--dev]";
 
     public static async Task<int> Main(string[] args)
     {
         string? data = null;
         string? assets = null;
         int port = -1;
+        bool development = false;
         for (int i = 0; i < args.Length; i++)
         {
             string? value = i + 1 < args.Length ? args[i + 1] : null;
@@ -28,6 +29,9 @@ public static class Program
                 case "--assets" when value is not null:
                     assets = value;
                     i++;
+                    break;
+                case "--dev":
+                    development = true;
                     break;
                 case "--port" when value is not null && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out port) && port <= 65535:
                     i++;
@@ -61,7 +65,7 @@ public static class Program
         BackendHost host;
         try
         {
-            host = await BackendHost.StartAsync(new BackendOptions { DataFolder = data, Port = port, AssetsRoot = assetsRoot, LogToConsole = true, TestUsers = true }).ConfigureAwait(false);
+            host = await BackendHost.StartAsync(new BackendOptions { DataFolder = data, Port = port, AssetsRoot = assetsRoot, LogToConsole = true, TestUsers = true, Development = development }).ConfigureAwait(false);
         }
         catch (Storage.BackendStorageException ex)
         {

@@ -16,6 +16,9 @@ public sealed class DesktopBackend : IAsyncDisposable
 {
     public const string DevUidName = "dev_uid";
     public const string DevSidName = "dev_sid";
+
+    /// <summary>"1" or "true" starts the in-process backend with its development aids (seeding, login codes).</summary>
+    public const string DevelopmentName = "backend_development";
     private const int AppleId = 59999;
     private const int ReviveCardId = 51001;
 
@@ -42,7 +45,8 @@ public sealed class DesktopBackend : IAsyncDisposable
     public string PlatformSignKey { get; }
 
     /// <summary>Starts the backend unless "backend_url" is set (settings file, user file or QUILLON_BACKEND_URL).</summary>
-    public static async Task<DesktopBackend> StartAsync(string? dataFolder = null)
+    /// <param name="development">Overrides the setting "backend_development" when given.</param>
+    public static async Task<DesktopBackend> StartAsync(string? dataFolder = null, bool? development = null)
     {
         string? assets = ClientSettings.FindAssetsFile() is string file ? Path.GetDirectoryName(file) : null;
         string userFile = Path.Combine(Application.persistentDataPath, ClientSettings.FileName);
@@ -60,11 +64,19 @@ public sealed class DesktopBackend : IAsyncDisposable
             AssetsRoot = assets ?? "",
             UserSettingsFile = userFile,
             LogSink = new BackendLogSink(),
+            Development = development ?? IsDevelopment(assets, userFile),
         }).ConfigureAwait(false);
         Debug.Log("Host: offline backend started on " + host.BaseAddress);
         Quillon.Backend.Match.MatchServer match = Quillon.Backend.Match.MatchServices.AddTo(host, assets ?? "", 0, line => Debug.Log(line), userFile);
         Quillon.Shell.ManifestInfo.MatchPort = match.Port;
         return new DesktopBackend(host, host.BaseAddress, host.CreateDevSession(), host.PlatformSignKey);
+    }
+
+    /// <summary>Whether the setting "backend_development" asks for the backend's development aids.</summary>
+    public static bool IsDevelopment(string? assets, string? userFile)
+    {
+        string value = BackendSettings.Read(DevelopmentName, assets, userFile);
+        return value == "1" || string.Equals(value, "true", StringComparison.OrdinalIgnoreCase);
     }
 
     /// <summary>The dev user's apples as the game server counts them; 0 when it cannot be asked.</summary>

@@ -41,7 +41,8 @@ public static class DesktopHostAnswers
         ["hide_friend_rank"] = false,
     }.ToJsonString();
 
-    public static string PlatformRecord(DesktopBackend backend)
+    /// <summary>The platform record (command 2); <paramref name="debugging"/> turns the host's debug switches on.</summary>
+    public static string PlatformRecord(DesktopBackend backend, bool debugging = false)
     {
         string root = backend.BaseAddress.ToString();
         return new JsonObject
@@ -67,9 +68,9 @@ public static class DesktopHostAnswers
             ["signKey"] = backend.PlatformSignKey,
             ["bgm"] = true,
             ["gameSound"] = true,
-            ["debug"] = false,
+            ["debug"] = debugging,
             ["gameTheme"] = 2,
-            ["isEggOpen"] = true,
+            ["isEggOpen"] = debugging,
             ["isAudioFutureOpen"] = true,
             ["isTeamPosOpen"] = true,
             ["isLowPerformance"] = false,

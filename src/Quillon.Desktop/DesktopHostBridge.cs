@@ -33,6 +33,9 @@ public sealed class DesktopHostBridge : IHostBridge
     /// <summary>The command types the module sent, in order.</summary>
     public IReadOnlyList<int> Commands => commands;
 
+    /// <summary>The developer asked for the debug views (<c>--debugger</c>): the platform record turns them on.</summary>
+    public bool Debugging { get; init; }
+
     /// <summary>The module has told the host it exits (command 4): the host closes it.</summary>
     public bool Exited { get; private set; }
 
@@ -65,7 +68,7 @@ public sealed class DesktopHostBridge : IHostBridge
         {
             HostCommandKeys.CommandOnEnter => sceneToOpen,
             DesktopHostAnswers.CommandGetUserInfo when backend is not null => DesktopHostAnswers.UserRecord(backend),
-            DesktopHostAnswers.CommandGetPlatformInfo when backend is not null => DesktopHostAnswers.PlatformRecord(backend),
+            DesktopHostAnswers.CommandGetPlatformInfo when backend is not null => DesktopHostAnswers.PlatformRecord(backend, Debugging),
             _ => AnswerOther(type.Value, commandJson),
         };
     }

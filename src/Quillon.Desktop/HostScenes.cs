@@ -43,7 +43,10 @@ public static class HostScenes
         root.AddComponent<ExceptionCaptureComponent>();
         root.AddComponent<ThreadComponent>();
         AddFormGroups(root.GetComponent<UIFormManager>()!);
-        root.GetComponent<ResourceManager>()!.ResourceMode = ResourceMode.Package;
+        ResourceManager resources = root.GetComponent<ResourceManager>()!;
+        resources.ResourceMode = ResourceMode.Package;
+        // The shipped resources are whole: their version is the one the application's properties name.
+        resources.InternalResourceVersion = DataModel.Store.ManifestStore.mSysManifest.resourceVersion;
         root.GetComponent<ProcedureManager>()!.SetProcedures(ProcedureChain.Entrance, ProcedureChain.Create());
         new GameObject("Host Controls").AddComponent<HostControls>();
     }

@@ -75,6 +75,7 @@ public static class PlayerBackend
             UserSettingsFile = userFile,
             Port = httpPort,
             TestUsers = true,
+            Development = DesktopBackend.IsDevelopment(assets, userFile),
             LogSink = new BackendLogSink(),
         }).ConfigureAwait(false);
         try
@@ -89,7 +90,7 @@ public static class PlayerBackend
         }
         Console.WriteLine("Host: no backend answered on port " + httpPort.ToString(CultureInfo.InvariantCulture)
             + ", so player " + player.ToString(CultureInfo.InvariantCulture) + " started one in-process (match server on " + matchPort.ToString(CultureInfo.InvariantCulture) + ")");
-        BackendSession session = host.CreateSession(TestUserRoutes.UidOf(player), TestUserRoutes.NicknameOf(player));
+        BackendSession session = host.CreateTestUserSession(player);
         return new DesktopBackend(host, host.BaseAddress, session, host.PlatformSignKey);
     }
 

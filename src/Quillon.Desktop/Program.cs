@@ -54,6 +54,7 @@ public static class Program
         {
             Application.RootPath = PlayerBackend.RootFor(Application.RootPath, player);
         }
+        AppPackage.Install();
         try
         {
             backend = options.Player is int n ? PlayerBackend.StartAsync(n).GetAwaiter().GetResult() : DesktopBackend.StartAsync().GetAwaiter().GetResult();
@@ -78,6 +79,12 @@ public static class Program
         // An unattended run asks for a match by itself, as a player pressing start would.
         NGame.UI.Home.MatchHomeUI.Autopilot = options.Unattended;
         Quillon.Shell.GameDebugger.ForceEnabled = Quillon.Shell.GameDebugger.ShowOnStart = options.Debugger;
+        if (options.Debugger)
+        {
+            // A scene opened directly gets no platform record: the developer views are switched on here instead.
+            Quillon.Shell.ManifestInfo.IsDebug = true;
+            Quillon.Shell.ManifestInfo.IsEggOpen = true;
+        }
 
         using var window = new RaylibWindow();
         if (!window.Open(Screen.DefaultWidth, Screen.DefaultHeight, "Quillon"))
@@ -113,7 +120,7 @@ public static class Program
         }
 
         Single3dScene.Unattended = options.Unattended;
-        var host = new DesktopHostBridge(sceneName, backend);
+        var host = new DesktopHostBridge(sceneName, backend) { Debugging = options.Debugger };
         HostBridge.Current = host;
         host.SetMessageReceiver(message =>
         {

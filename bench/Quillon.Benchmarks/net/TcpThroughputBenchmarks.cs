@@ -19,7 +19,7 @@ public class TcpThroughputBenchmarks
     private const int Packets = 1000;
     private const int Body = 1024;
 
-    private TcpListener listener = null!;
+    private LoopbackTcpListener listener = null!;
     private NetManager manager = null!;
     private Socket raw = null!;
     private byte[] packet = null!;
@@ -30,10 +30,8 @@ public class TcpThroughputBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        _ = Task.Run(AcceptEchoes);
-        int port = ((IPEndPoint)listener.LocalEndpoint).Port;
+        listener = new LoopbackTcpListener(echo: true);
+        int port = listener.Port;
         packet = new byte[4 + Body];
         BinaryPrimitives.WriteInt32LittleEndian(packet, Body);
         allBack = new SemaphoreSlim(0);
@@ -56,7 +54,7 @@ public class TcpThroughputBenchmarks
     {
         manager.Clean();
         raw.Close();
-        listener.Stop();
+        listener.Dispose();
     }
 
     [Benchmark(OperationsPerInvoke = Packets)]
@@ -87,41 +85,5 @@ public class TcpThroughputBenchmarks
             got += raw.Receive(readBuffer);
         }
         send.Wait();
-    }
-
-    private async Task AcceptEchoes()
-    {
-        while (true)
-        {
-            Socket s;
-            try
-            {
-                s = await listener.AcceptSocketAsync();
-            }
-            catch (Exception)
-            {
-                return;
-            }
-            s.NoDelay = true;
-            _ = Task.Run(async () =>
-            {
-                var buffer = new byte[64 * 1024];
-                try
-                {
-                    while (true)
-                    {
-                        int n = await s.ReceiveAsync(buffer, SocketFlags.None);
-                        if (n == 0)
-                        {
-                            return;
-                        }
-                        await s.SendAsync(buffer.AsMemory(0, n), SocketFlags.None);
-                    }
-                }
-                catch (SocketException)
-                {
-                }
-            });
-        }
     }
 }

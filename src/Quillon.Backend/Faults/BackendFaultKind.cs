@@ -15,6 +15,8 @@ public enum BackendFaultKind
     /// <summary>The envelope's <c>code</c> is 0.</summary>
     CodeZero,
 
+    /// <summary>The envelope's <c>code</c> is 500 with the message <see cref="BackendFaults.Code500Message"/>; nothing is written.</summary>
+    Code500,
     /// <summary>The envelope's <c>code</c> is 401.</summary>
     Code401,
 

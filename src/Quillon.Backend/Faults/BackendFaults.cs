@@ -19,6 +19,9 @@ public sealed class BackendFaults
     /// <summary>How long a stalled reply waits; past the clients' 5 s time-out by default.</summary>
     public TimeSpan StallTime { get; set; } = TimeSpan.FromSeconds(6);
 
+    /// <summary>The message of a <see cref="BackendFaultKind.Code500"/> reply.</summary>
+    public const string Code500Message = "服务器繁忙，请稍后再试";
+
     /// <summary>Turns a switch on.</summary>
     public void Set(BackendFaultKind kind, string? route = null, int times = -1, long bytes = 0)
     {

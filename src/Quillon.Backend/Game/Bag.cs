@@ -30,6 +30,15 @@ internal static class Bag
             transaction, ("$u", uid), ("$i", item), ("$n", num)) == 1;
     }
 
+    /// <summary>
+    /// What the client's bag holds: the bag's items and, once each, the roles the user owns; the client tells an
+    /// owned role by its bag, while the server keeps roles in their own table with what each wears.
+    /// </summary>
+    public static List<(int Id, int Num)> Owned(SqliteConnection connection, SqliteTransaction? transaction, long uid) =>
+        connection.Query(
+            "SELECT item_id, num FROM bag WHERE uid = $u AND num > 0 UNION SELECT role_id, 1 FROM roles WHERE uid = $u AND role_id NOT IN (SELECT item_id FROM bag WHERE uid = $u AND num > 0) ORDER BY 1",
+            row => (row.GetInt32(0), row.GetInt32(1)), transaction, ("$u", uid));
+
     public static List<(int Id, int Num)> All(SqliteConnection connection, SqliteTransaction? transaction, long uid) =>
         connection.Query("SELECT item_id, num FROM bag WHERE uid = $u AND num > 0 ORDER BY item_id", row => (row.GetInt32(0), row.GetInt32(1)), transaction, ("$u", uid));
 }

@@ -7,16 +7,16 @@ namespace Quillon.Backend.Game;
 internal static class BagRoutes
 {
     public static Reply GetBag(RouteRequest context) =>
-        Reply.Success(Bag.All(context.Connection, context.Transaction, context.Uid)
+        Reply.Success(Bag.Owned(context.Connection, context.Transaction, context.Uid)
             .Select(item => Entity(context, item.Id, item.Num))
             .ToList());
 
     /// <summary>One item as the client's ItemEntity reads it.</summary>
-    public static object Entity(RouteRequest context, int id, int num) => new
+    public static object Entity(RouteRequest context, int id, int num, int? type = null) => new
     {
         id,
         num,
-        type = ItemCatalog.KindOf(id),
+        type = type ?? ItemCatalog.KindOf(id),
         name = context.State.Rules.Items.NameOf(id),
         img = id.ToString(System.Globalization.CultureInfo.InvariantCulture),
     };

@@ -117,7 +117,8 @@ internal static class EggRoutes
             return 0;
         }
         var taken = All(request).Select(egg => egg.Pos).ToHashSet();
-        int slot = Enumerable.Range(0, request.State.Rules.Game.EggSlots).Where(pos => !taken.Contains(pos)).DefaultIfEmpty(-1).First();
+        // Slots are numbered from 1, as the client draws them.
+        int slot = Enumerable.Range(1, request.State.Rules.Game.EggSlots).Where(pos => !taken.Contains(pos)).DefaultIfEmpty(-1).First();
         if (slot < 0)
         {
             return 0;
@@ -138,7 +139,8 @@ internal static class EggRoutes
         return new
         {
             egg = All(request).Select(egg => new { id = egg.Id, level = egg.Level, pos = egg.Pos, open_time = egg.OpenTime }).ToList(),
-            egg_ad_times = adTimes,
+            // The client reads the speed-ups left today, not those used.
+            egg_ad_times = Math.Max(0, request.State.Rules.Egg.AdHatchLimit - adTimes),
             daily_egg = daily,
         };
     }

@@ -6,6 +6,9 @@ namespace Quillon.Backend.Game;
 /// <summary>The end of a 3D game (score, experience, egg, apples) and its paid revive.</summary>
 internal static class FinishRoutes
 {
+    /// <summary>The type of a finish reward row that is an item of this game.</summary>
+    public const int ThisGameItem = 34;
+
     public static Reply FinishGame(RouteRequest request)
     {
         int score = request.Int("score");
@@ -18,6 +21,7 @@ internal static class FinishRoutes
             return Reply.Refuse(Reply.BadField, "negative game result");
         }
         GameRules rules = request.State.Rules.Game;
+        int before = request.Scalar<int>("SELECT COALESCE(MAX(score), -1) FROM scores WHERE uid = $u", ("$u", request.Uid));
         request.Execute(
             "INSERT INTO scores (uid, at, score, kill, rank, collect_num, time) VALUES ($u, $t, $s, $k, $r, $c, $d)",
             ("$u", request.Uid), ("$t", request.NowSeconds), ("$s", score), ("$k", kill), ("$r", rank), ("$c", collected), ("$d", time));
@@ -29,8 +33,10 @@ internal static class FinishRoutes
         {
             rewards.Add(new ItemCount(rules.AppleId, kill * rules.ApplesPerKill));
         }
-        List<object> granted = Rewards.Grant(request, rewards);
-        int best = request.Scalar<int>("SELECT MAX(score) FROM scores WHERE uid = $u", ("$u", request.Uid));
+        // The result screen shows this game's items from its own pictures only when a row says 34.
+        List<object> granted = Rewards.Grant(request, rewards, ThisGameItem);
+        // new_score is a flag: 1 when this game beat every earlier score of the player.
+        int best = score > before ? 1 : 0;
         return Reply.Success(new { new_score = best, experience, egg_level = eggLevel, reward_list = granted });
     }
 

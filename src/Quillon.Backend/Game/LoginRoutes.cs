@@ -69,7 +69,8 @@ internal static class LoginRoutes
         string nickname = request.Scalar<string>("SELECT nickname FROM users WHERE uid = $u", ("$u", uid)) ?? "";
         var role = request.Query("SELECT role_id, items FROM roles WHERE uid = $u AND role_id = (SELECT active_role_id FROM users WHERE uid = $u)",
             row => ItemList.Parse(row.GetString(1)), ("$u", uid)).FirstOrDefault() ?? new List<int>();
-        int age = request.Scalar<int?>("SELECT age FROM certification WHERE uid = $u AND status = 1", ("$u", uid)) ?? 0;
+        // The client takes any age of 0 or more as certified, so an uncertified user is answered -1.
+        int age = request.Scalar<int?>("SELECT age FROM certification WHERE uid = $u AND status = 1", ("$u", uid)) ?? -1;
         string uidText = uid.ToString(CultureInfo.InvariantCulture);
         return Reply.Success(new
         {
@@ -88,7 +89,7 @@ internal static class LoginRoutes
                 killId = role.FirstOrDefault(id => Rules.ItemCatalog.KindOf(id) == 4),
             },
             user_extra_info = new { age, today_charge = ChargeRoutes.TodayPaid(request, uid), month_charge = ChargeRoutes.MonthPaid(request, uid) },
-            items = Bag.All(request.Connection, request.Transaction, uid).Select(item => BagRoutes.Entity(request, item.Id, item.Num)).ToList(),
+            items = Bag.Owned(request.Connection, request.Transaction, uid).Select(item => BagRoutes.Entity(request, item.Id, item.Num)).ToList(),
             online_time = ToolRoutes.OnlineToday(request, uid),
         });
     }

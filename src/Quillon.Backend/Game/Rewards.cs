@@ -7,7 +7,11 @@ namespace Quillon.Backend.Game;
 /// <summary>Puts rewards into a user's bag (a role reward becomes an owned role with its items) and lists them as the reply's <c>reward_list</c>.</summary>
 internal static class Rewards
 {
-    public static List<object> Grant(RouteRequest request, IEnumerable<ItemCount> items)
+    /// <summary>
+    /// Grants the items and lists them; <paramref name="listedType"/> replaces each row's item kind where the reply's
+    /// reader wants another type (the finish reply marks this game's items with 34).
+    /// </summary>
+    public static List<object> Grant(RouteRequest request, IEnumerable<ItemCount> items, int? listedType = null)
     {
         var list = new List<object>();
         foreach (ItemCount item in items)
@@ -25,7 +29,7 @@ internal static class Rewards
             {
                 Bag.Add(request.Connection, request.Transaction, request.Uid, item.Id, item.Num);
             }
-            list.Add(BagRoutes.Entity(request, item.Id, item.Num));
+            list.Add(BagRoutes.Entity(request, item.Id, item.Num, listedType));
         }
         return list;
     }

@@ -118,7 +118,8 @@ public sealed class BackendHost : IAsyncDisposable
             };
             app = builder.Build();
             MapRoutes(app, state);
-            TestUserRoutes.Map(app, options.TestUsers, hostOf.Task);
+            TestUserRoutes.Map(app, options.TestUsers, options.TestUsers || options.Development, hostOf.Task);
+            SeedRoutes.Map(app, state);
             await app.StartAsync(ct).ConfigureAwait(false);
         }
         catch
@@ -137,9 +138,10 @@ public sealed class BackendHost : IAsyncDisposable
     /// <summary>
     /// A session for a user: <paramref name="uid"/> 0 creates a new user with the new user's kit; a
     /// uid the database lacks is created under that uid. The sid is returned as issued and kept here
-    /// only as its hash.
+    /// only as its hash. <paramref name="certified"/> gives a user without a certification row the adult one that
+    /// the test users and the desktop's own user start with.
     /// </summary>
-    public BackendSession CreateSession(long uid = 0, string? nickname = null, bool debugAccount = false) =>
+    public BackendSession CreateSession(long uid = 0, string? nickname = null, bool debugAccount = false, bool certified = false) =>
         state.Database.WriteAsync((connection, transaction) =>
         {
             if (uid <= 0 || !UserAccounts.Exists(connection, transaction, uid))
@@ -150,11 +152,22 @@ public sealed class BackendHost : IAsyncDisposable
             {
                 connection.Execute("UPDATE users SET debug = 1 WHERE uid = $u", transaction, ("$u", uid));
             }
+            if (certified)
+            {
+                SeedRoutes.CertifyIfUnknown(connection, transaction, uid);
+            }
             string sid = state.Sessions.Issue(connection, transaction, uid, state.Clock.GetUtcNow().ToUnixTimeSeconds());
             state.Redactor.AddSecret(sid);
             string name = connection.Scalar<string>("SELECT nickname FROM users WHERE uid = $u", transaction, ("$u", uid)) ?? "";
             return new BackendSession(uid, sid, name);
         }).GetAwaiter().GetResult();
+
+    /// <summary>
+    /// A session for test user N of the multi-window runs: a debug account like the desktop's own user, so the
+    /// desktop can top its revive cards up.
+    /// </summary>
+    public BackendSession CreateTestUserSession(int player) =>
+        CreateSession(TestUserRoutes.UidOf(player), TestUserRoutes.NicknameOf(player), debugAccount: true, certified: true);
 
     /// <summary>The desktop's own user: created on the first call, the same uid on every later run over this database.</summary>
     public BackendSession CreateDevSession()
@@ -170,7 +183,7 @@ public sealed class BackendHost : IAsyncDisposable
             connection.Execute("INSERT OR REPLACE INTO meta (key, value) VALUES ('dev_uid', $v)", transaction, ("$v", created.ToString(System.Globalization.CultureInfo.InvariantCulture)));
             return created;
         }).GetAwaiter().GetResult();
-        return CreateSession(uid);
+        return CreateSession(uid, certified: true);
     }
 
     /// <summary>Adds a server that starts with the host (now, when the host runs) and stops before it.</summary>

@@ -42,6 +42,13 @@ public sealed class BackendOptions
     /// </summary>
     public bool TestUsers { get; init; }
 
+    /// <summary>
+    /// The development aids: "quillon/dev/seed" sets a user's eggs, gems, growth, revive cards and real-name status,
+    /// and "quillon/dev/phone_code" reads the last login code, both to loopback callers only. Off by default;
+    /// "--dev" on the standalone backend, the setting "backend_development" on the desktop.
+    /// </summary>
+    public bool Development { get; init; }
+
     /// <summary>Also write the redacted log to the console.</summary>
     public bool LogToConsole { get; init; }
 }

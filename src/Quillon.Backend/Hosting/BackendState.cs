@@ -24,6 +24,7 @@ internal sealed class BackendState
         Clock = options.Clock;
         draws = options.Draws ?? new Random();
         Sessions = new SessionRegistry(database);
+        PhoneInbox = new PhoneInbox(options.TestUsers || options.Development);
     }
 
     public BackendOptions Options { get; }
@@ -56,7 +57,7 @@ internal sealed class BackendState
     public BackendFaults Faults { get; } = new();
 
     /// <summary>The codes "login_api/get_phone_code" sent, as a phone would receive them; in memory only.</summary>
-    public PhoneInbox PhoneInbox { get; } = new();
+    public PhoneInbox PhoneInbox { get; }
 
     /// <summary>A draw in [0, max); the generator is shared by every request.</summary>
     public int Draw(int max)

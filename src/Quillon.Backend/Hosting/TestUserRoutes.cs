@@ -8,12 +8,15 @@ namespace Quillon.Backend;
 
 /// <summary>
 /// "quillon/health" tells a client that a Quillon backend answers on this port; "quillon/dev/test_user" (only when
-/// the host was started with test users, and only to loopback callers) hands out a session for test user N.
+/// the host was started with test users, and only to loopback callers) hands out a session for test user N, a
+/// certified adult unless a seed said otherwise. "quillon/dev/phone_code" (with test users or the development
+/// switch, loopback only) answers the last login code sent to a phone, as the phone would show it.
 /// </summary>
 public static class TestUserRoutes
 {
     public const string HealthPath = "quillon/health";
     public const string TestUserPath = "quillon/dev/test_user";
+    public const string PhoneCodePath = "quillon/dev/phone_code";
     public const string ServiceName = "quillon-backend";
 
     /// <summary>Test user N has this uid plus N.</summary>
@@ -25,9 +28,24 @@ public static class TestUserRoutes
 
     public static string NicknameOf(int player) => "玩家" + player.ToString(CultureInfo.InvariantCulture);
 
-    internal static void Map(WebApplication app, bool testUsers, Task<BackendHost> host)
+    internal static void Map(WebApplication app, bool testUsers, bool phoneCodes, Task<BackendHost> host)
     {
         app.MapGet("/" + HealthPath, () => Results.Json(new Dictionary<string, string> { ["service"] = ServiceName }));
+        if (phoneCodes)
+        {
+            app.MapGet("/" + PhoneCodePath, async (HttpContext http) =>
+            {
+                IPAddress? remote = http.Connection.RemoteIpAddress;
+                if (remote == null || !IPAddress.IsLoopback(remote))
+                {
+                    return Results.StatusCode(403);
+                }
+                string phone = http.Request.Query["phone"].ToString();
+                BackendHost backend = await host.ConfigureAwait(false);
+                string? code = backend.PhoneInbox.LastCodeFor(phone);
+                return code is null ? Results.NotFound() : Results.Json(new Dictionary<string, string> { ["code"] = code });
+            });
+        }
         if (!testUsers)
         {
             return;
@@ -45,7 +63,7 @@ public static class TestUserRoutes
                 return Results.BadRequest();
             }
             BackendHost backend = await host.ConfigureAwait(false);
-            BackendSession session = backend.CreateSession(UidOf(player), NicknameOf(player));
+            BackendSession session = backend.CreateTestUserSession(player);
             return Results.Json(new Dictionary<string, string>
             {
                 ["uid"] = session.Uid.ToString(CultureInfo.InvariantCulture),

@@ -82,6 +82,10 @@ internal sealed class RoutePipeline
         {
             return Plain(Reply.Refuse(Reply.NoSession, "session fault"), now);
         }
+        if (state.Faults.Take(BackendFaultKind.Code500, route.Path))
+        {
+            return Plain(Reply.Refuse(500, BackendFaults.Code500Message), now);
+        }
         if (state.Faults.Take(BackendFaultKind.CodeZero, route.Path))
         {
             return Plain(Reply.Refuse(0, "server busy"), now);

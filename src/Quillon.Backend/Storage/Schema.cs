@@ -45,6 +45,11 @@ internal static class Schema
         CREATE TABLE net_reports (id INTEGER PRIMARY KEY AUTOINCREMENT, uid INTEGER NOT NULL, at INTEGER NOT NULL, report TEXT NOT NULL);
         INSERT INTO meta (key, value) VALUES ('phone_salt', hex(randomblob(32)));
         """,
+        // 3: egg slots are numbered from 1, as the client shows them; the old first slot 0 would never be drawn.
+        """
+        UPDATE eggs SET pos = -(pos + 1);
+        UPDATE eggs SET pos = -pos;
+        """,
     };
 
     public static int Version => Steps.Length;

@@ -4,7 +4,8 @@ namespace Quillon.Engine;
 
 /// <summary>
 /// A font made of one or more TrueType faces whose glyphs share one Alpha8 texture. A character comes from the
-/// first face that has it (the shipped font: DejaVu Sans, then Droid Sans Fallback for CJK). Glyphs are made
+/// first face that has it, glyph by glyph (the shipped font: DejaVu Sans, then Droid Sans Fallback for CJK, then
+/// Symbola for emoji and symbols, then faces of rare scripts that players' names carry). Glyphs are made
 /// per pixel size on request (<see cref="RequestCharactersInTexture"/>); the shipped font starts, at its default
 /// size, with ASCII, Latin-1, common punctuation, the 3,755 common Chinese characters (the first level of the
 /// GB 2312 set) and every character of the game's text tables. When new
@@ -15,10 +16,20 @@ public sealed class Font : Object
 {
     public const int DefaultFontSize = 32;
 
-    /// <summary>The face files of the shipped font, under the assets folder.</summary>
-    public static readonly string[] ShippedFaces = { "fonts/DejaVuSans.ttf", "fonts/DroidSansFallbackFull.ttf" };
+    /// <summary>The face of the shipped font that has the Chinese characters, under the assets folder.</summary>
+    public const string CjkFace = "fonts/DroidSansFallbackFull.ttf";
+
+    /// <summary>The face of the shipped font that has the emoji, in monochrome outlines, under the assets folder.</summary>
+    public const string EmojiFace = "fonts/Symbola_hint.ttf";
+
+    /// <summary>The face files of the shipped font, under the assets folder, in order of preference.</summary>
+    public static readonly string[] ShippedFaces =
+    {
+        "fonts/DejaVuSans.ttf", CjkFace, EmojiFace, "fonts/NotoSansRunic-Regular.ttf", "fonts/NotoSansJavanese-Regular.ttf",
+    };
 
     private const int Padding = 1;
+    private const int EmojiPlaceholder = 0x2001;
     private const int MaxAtlasSize = 4096;
 
     private static readonly object DefaultGate = new();
@@ -285,7 +296,9 @@ public sealed class Font : Object
 
     private void AddGlyphs(List<int> codePoints, int size)
     {
-        var pending = new List<int>(codePoints);
+        // The emoji placeholder is never taken from a face: an emoji picture of one em is laid over it, so it must be
+        // exactly an em wide, whatever width a face gives its em quad.
+        var pending = codePoints.FindAll(cp => cp != EmojiPlaceholder);
         foreach (FontFace face in faces)
         {
             if (pending.Count == 0)
@@ -306,6 +319,10 @@ public sealed class Font : Object
                 }
             }
             pending = still;
+        }
+        if (codePoints.Contains(EmojiPlaceholder))
+        {
+            pending.Add(EmojiPlaceholder);
         }
         foreach (int cp in pending)
         {

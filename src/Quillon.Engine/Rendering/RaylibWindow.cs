@@ -120,7 +120,7 @@ public sealed class RaylibWindow : IDisposable
         {
             return wideFont;
         }
-        string? path = AssetPaths.PathOf(Font.ShippedFaces[^1]);
+        string? path = AssetPaths.PathOf(Font.CjkFace);
         if (path is null)
         {
             return null;

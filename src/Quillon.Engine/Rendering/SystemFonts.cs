@@ -2,7 +2,7 @@ namespace Quillon.Engine;
 
 /// <summary>
 /// The fonts installed on the machine, known by file name: every TrueType file (".ttf") under the system's and the
-/// user's font folders. A name found in several folders is the file of the first folder. Tests point
+/// user's font folders, then the game's own. A name found in several folders is the file of the first folder. Tests point
 /// <see cref="Folders"/> at a folder of their own.
 /// </summary>
 public static class SystemFonts
@@ -82,7 +82,14 @@ public static class SystemFonts
         return files;
     }
 
+    // The game's own faces come last: installed with the program, they are there to pick on any machine.
     private static string[] DefaultFolders()
+    {
+        string[] machine = MachineFolders();
+        return AssetPaths.PathOf("fonts") is string shipped ? [.. machine, shipped] : machine;
+    }
+
+    private static string[] MachineFolders()
     {
         string home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         if (OperatingSystem.IsWindows())

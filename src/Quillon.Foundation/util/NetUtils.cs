@@ -67,4 +67,22 @@ public static class NetUtils
             return Array.Empty<NetworkInterface>();
         }
     }
+
+    /// <summary>Whether the device has any usable network interface.</summary>
+    public static bool GetIsNetworkAvailable() => NetworkInterface.GetIsNetworkAvailable();
+
+    /// <summary>A port the system would give a datagram socket now; 0 when asking for one fails.</summary>
+    public static int GetAvaliablePort()
+    {
+        try
+        {
+            using var socket = new Socket(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
+            socket.Bind(new System.Net.IPEndPoint(System.Net.IPAddress.Any, 0));
+            return ((System.Net.IPEndPoint)socket.LocalEndPoint!).Port;
+        }
+        catch (SocketException)
+        {
+            return 0;
+        }
+    }
 }

@@ -32,7 +32,8 @@ public static class UrlUtils
 
     /// <summary>
     /// Splits "scheme://host:port/path": the head keeps its "://", the path its leading "/"; parts that
-    /// are not there are empty. The port is what follows the host's last ":".
+    /// are not there are empty. The port is what follows the host's last ":", or for a bracketed host the ":" right
+    /// after its closing bracket.
     /// </summary>
     public static void SplitUrl(string url, out string head, out string host, out string port, out string path)
     {
@@ -58,7 +59,13 @@ public static class UrlUtils
             host = rest;
             path = string.Empty;
         }
+        // A bracketed IPv6 host holds colons of its own: only a colon after its closing bracket starts a port.
         int colon = host.LastIndexOf(':');
+        if (host.StartsWith('['))
+        {
+            int close = host.IndexOf(']');
+            colon = close >= 0 && close + 1 < host.Length && host[close + 1] == ':' ? close + 1 : -1;
+        }
         if (colon >= 0)
         {
             port = host.Substring(colon + 1);

@@ -21,14 +21,10 @@ public static class ManifestInfo
     /// <summary>The match server of the deployment when the host names none.</summary>
     public const string DefaultMatchIP = "127.0.0.1";
 
-#if DEBUG
-    public const bool DevelopmentBuild = true;
-#else
-    public const bool DevelopmentBuild = false;
-#endif
-
-    private static bool _isDebug = DevelopmentBuild;
-    private static bool m_eggOpen = true;
+    // A player's run shows the player's screens whatever the build: the developer views wait for a host (or the
+    // desktop's debugger option) that turns these on. The information log keeps its own default until then.
+    private static bool _isDebug;
+    private static bool m_eggOpen;
 
     public static string ClientVersion = DefaultClientVersion;
     public static int ClientVersionCode;
@@ -150,6 +146,6 @@ public static class ManifestInfo
         gameTheme = ParseGameTheme(model.gameTheme);
     }
 
-    /// <summary>Back to the built-in values (tests, and a new entry that must not see the previous host's record).</summary>
+    /// <summary>Back to what a blank platform record gives (tests, and a new entry that must not see the previous host's record).</summary>
     public static void Reset() => Apply(new ManifestModel());
 }

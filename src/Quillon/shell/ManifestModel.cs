@@ -28,7 +28,7 @@ public sealed class ManifestModel
     public string signKey = string.Empty;
     public bool bgm = true;
     public bool gameSound = true;
-    public bool debug = ManifestInfo.DevelopmentBuild;
+    public bool debug;
     public int gameTheme = 2;
     public bool isEggOpen = true;
     public bool isAudioFutureOpen = true;

@@ -25,6 +25,7 @@ public sealed class GameServerRun : IAsyncDisposable
     private readonly string previousMain = HttpConfig.HTTP_SERVER_MAIN;
     private readonly IHttpTransport previousTransport = HttpClient.Transport;
     private readonly FakeClock clock = new();
+    private readonly Func<DateTimeOffset> previousWallClock = StoreClock.Now;
 
     private GameServerRun(TestBackend backend)
     {
@@ -32,6 +33,7 @@ public sealed class GameServerRun : IAsyncDisposable
         Root = Path.Combine(Path.GetTempPath(), "quillon-client-tests-" + Guid.NewGuid().ToString("N"));
         Application.RootPath = Root;
         Loop = new EngineLoop(clock);
+        StoreClock.Now = () => Quillon.Backend.Tests.Shell.ChainRun.WallStart.AddSeconds(clock.Now);
         GameObject root = FrameworkRoot.Create();
         root.GetComponent<ProcedureManager>()!.SetProcedures(typeof(IdleProcedure), new IdleProcedure(), new ProcedureCertification(), new ProcedureQuitGame());
         global::Loom.Initialize();
@@ -115,6 +117,7 @@ public sealed class GameServerRun : IAsyncDisposable
         HttpClient.Transport = previousTransport;
         HttpClient.sign_key = null!;
         HttpConfig.HTTP_SERVER_MAIN = previousMain;
+        StoreClock.Now = previousWallClock;
         Application.RootPath = previousRoot;
         Application.internetReachability = NetworkReachability.ReachableViaLocalAreaNetwork;
         ExceptionBridge.Current = null!;

@@ -37,8 +37,10 @@ public sealed class StoresAgainstBackendTests
 
         FinishGameInfo reply = GameApi.LastReply!;
         Assert.Equal(0, home);
-        Assert.Equal(4321, reply.new_score);
+        Assert.Equal(1, reply.new_score);
         int rewarded = reply.reward_list!.Where(r => r.id == 59999).Sum(r => r.num);
+        // Rewards that are items of this game say so, for the result screen to show them from its own pictures.
+        Assert.All(reply.reward_list!, r => Assert.Equal(GameApi.EggRewardType, r.type));
         Assert.True(rewarded > 0, "three kills earn apples");
         Assert.Equal(apples + rewarded, StoreManager.BagStore.GetAppleNum());
 

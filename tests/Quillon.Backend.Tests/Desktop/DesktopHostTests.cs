@@ -60,6 +60,18 @@ public class DesktopHostTests
         }
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task The_platform_record_turns_the_debug_switches_on_only_for_the_debugger(bool debugging)
+    {
+        await using DesktopBackend backend = await DesktopBackend.StartAsync(TestBackend.NewFolder());
+        var bridge = new DesktopHostBridge("practice", backend) { Debugging = debugging };
+        using JsonDocument platform = JsonDocument.Parse(bridge.SendCommand("{\"command_type\":2}"));
+        Assert.Equal(debugging, platform.RootElement.GetProperty("debug").GetBoolean());
+        Assert.Equal(debugging, platform.RootElement.GetProperty("isEggOpen").GetBoolean());
+    }
+
     [Fact]
     public async Task With_backend_url_set_no_backend_starts_and_the_bases_point_there()
     {

@@ -40,7 +40,7 @@ public class ContractTests
         Answer finish = await game.Post("quillon/finish_game", ("score", "2500"), ("kill", "3"), ("rank", "2"), ("collect_num", "16"), ("time", "95"), ("request_id", "f-1"));
         RecordFit.AssertMaps(typeof(FinishGameInfo), finish.Data);
         Assert.True(ServerDataJson.TryRead(finish.Data, out FinishGameInfo? result));
-        Assert.Equal(2500, result!.new_score);
+        Assert.Equal(1, result!.new_score);
         Assert.Equal(25, result.experience);
         Assert.Equal(2, result.egg_level);
 
@@ -55,14 +55,14 @@ public class ContractTests
 
     public static TheoryData<string, string[], string> RouteRows() => new()
     {
-        { "quillon/unlock_egg", new[] { "pos=0" }, "egg, egg_ad_times, daily_egg" },
+        { "quillon/unlock_egg", new[] { "pos=1" }, "egg, egg_ad_times, daily_egg" },
         { "quillon/take_growth_reward", new[] { "request_id=g" }, "reward_list, take_reward_level" },
-        { "quillon/open_egg", new[] { "pos=0", "request_id=x" }, "reward_list" },
+        { "quillon/open_egg", new[] { "pos=1", "request_id=x" }, "reward_list" },
         { "quillon/unlock_role", new[] { "role_id=10002", "request_id=u" }, "items" },
         { "quillon/save_role", new[] { "role_id=10001", "items=20001,30001,40001", "use=1" }, "" },
         { "tool_api/feedback", new[] { "star=5", "feedback=好", "qq=1", "feedback_version=1", "choice=1", "3d=1" }, "" },
         { "login_api/get_phone_code", new[] { "phone=13700000000" }, "" },
-        { "quillon/hatch_egg", new[] { "pos=0", "ad=1", "currency=0", "request_id=h" }, "gem, egg" },
+        { "quillon/hatch_egg", new[] { "pos=1", "ad=1", "currency=0", "request_id=h" }, "gem, egg" },
         { "quillon/recover_game", new[] { "ad=0", "card=0", "apple=1", "round=0", "request_id=r" }, "apple, card" },
         { "tool_api/upload_online_time", new[] { "interval=30" }, "online_time" },
         { "order_api/create_order", new[] { "pack_id=1", "request_id=o" }, "order_id, price, reward_list" },
@@ -90,7 +90,7 @@ public class ContractTests
         var (self, game) = await Accounts.Funded(backend, (Accounts.Apple, 100), (Accounts.Gem, 100), (Accounts.ReviveCard, 2), (50002, 30));
         var other = backend.Host.CreateSession();
         await game.Post("quillon/finish_game", ("score", "20000"), ("kill", "0"), ("rank", "1"), ("collect_num", "5"), ("time", "60"));
-        await game.Post("quillon/unlock_egg", ("pos", "0"));
+        await game.Post("quillon/unlock_egg", ("pos", "1"));
         await backend.Host.MatchResults.RecordAsync(new MatchResult("ol-1", self.Uid, MatchModes.OlEndless, 900, 120, 2, 70, 1));
         await backend.Host.MatchResults.RecordAsync(new MatchResult("ol-1", other.Uid, MatchModes.OlEndless, 400, 60, 0, 20, 2));
         await backend.Host.MatchResults.RecordAsync(new MatchResult("esc-1", self.Uid, MatchModes.Escape, 300, 0, 1, 0, 3, Hit: 4, SurvivalTime: 180));
@@ -98,7 +98,7 @@ public class ContractTests
         {
             await game.Post("quillon/finish_game", ("score", "100"), ("kill", "0"), ("rank", "1"), ("collect_num", "5"), ("time", "60"));
             backend.Clock.Advance(TimeSpan.FromHours(1));
-            fields = new[] { "pos=1" };
+            fields = new[] { "pos=2" };
         }
         if (route == "quillon/open_egg")
         {

@@ -62,10 +62,10 @@ public class ServerCheckTests
             await using var b = await TestBackend.StartAsync();
             var (_, game) = await Accounts.Funded(b, (Accounts.Gem, 10));
             await game.Post("quillon/finish_game", ("score", "0"), ("kill", "0"), ("rank", "1"), ("collect_num", "5"), ("time", "60"));
-            await game.Post("quillon/unlock_egg", ("pos", "0"));
+            await game.Post("quillon/unlock_egg", ("pos", "1"));
             b.Clock.Advance(TimeSpan.FromSeconds(1800 - 1000));
-            await Refused(b, game, "quillon/hatch_egg", 406, ("pos", "0"), ("ad", "0"), ("currency", "3"));
-            Assert.Equal(6, (await game.Post("quillon/hatch_egg", ("pos", "0"), ("ad", "0"), ("currency", "4"))).Data.GetProperty("gem").GetInt32());
+            await Refused(b, game, "quillon/hatch_egg", 406, ("pos", "1"), ("ad", "0"), ("currency", "3"));
+            Assert.Equal(6, (await game.Post("quillon/hatch_egg", ("pos", "1"), ("ad", "0"), ("currency", "4"))).Data.GetProperty("gem").GetInt32());
         },
         ["recover_game charges the row of round and answers the new counts"] = async () =>
         {
@@ -92,12 +92,12 @@ public class ServerCheckTests
             await using var b = await TestBackend.StartAsync();
             var game = b.Game(b.Host.CreateSession());
             await game.Post("quillon/finish_game", ("score", "0"), ("kill", "0"), ("rank", "1"), ("collect_num", "30"), ("time", "60"));
-            await Refused(b, game, "quillon/open_egg", 406, ("pos", "0"));
-            await game.Post("quillon/unlock_egg", ("pos", "0"));
+            await Refused(b, game, "quillon/open_egg", 406, ("pos", "1"));
+            await game.Post("quillon/unlock_egg", ("pos", "1"));
             b.Clock.Advance(TimeSpan.FromSeconds(7199));
-            await Refused(b, game, "quillon/open_egg", 406, ("pos", "0"));
+            await Refused(b, game, "quillon/open_egg", 406, ("pos", "1"));
             b.Clock.Advance(TimeSpan.FromSeconds(1));
-            Answer opened = await game.Post("quillon/open_egg", ("pos", "0"));
+            Answer opened = await game.Post("quillon/open_egg", ("pos", "1"));
             Assert.Single(opened.Data.GetProperty("reward_list").EnumerateArray());
         },
         ["take_growth_reward beyond the reached level or twice is refused"] = async () =>

@@ -24,6 +24,37 @@ public class BackendHostTests
     }
 
     [Fact]
+    public async Task A_test_user_handed_out_by_the_route_or_in_process_may_have_revive_cards_added()
+    {
+        BackendHost host = await BackendHost.StartAsync(new BackendOptions
+        {
+            DataFolder = TestBackend.NewFolder(),
+            AssetsRoot = TestBackend.AssetsRoot,
+            TestUsers = true,
+        });
+        try
+        {
+            using var http = new HttpClient { BaseAddress = host.BaseAddress, Timeout = TimeSpan.FromSeconds(20) };
+            using HttpResponseMessage handed = await http.PostAsync(TestUserRoutes.TestUserPath + "?player=2", null);
+            using var doc = System.Text.Json.JsonDocument.Parse(await handed.Content.ReadAsStringAsync());
+            var second = new BackendSession(long.Parse(doc.RootElement.GetProperty("uid").GetString()!), doc.RootElement.GetProperty("sid").GetString()!, "");
+            BackendSession first = host.CreateTestUserSession(1);
+
+            foreach (BackendSession session in new[] { first, second })
+            {
+                var game = new GameClient(http, host.GameServerSignKey, session);
+                Answer added = await game.Post("quillon/add_bag", ("id", Accounts.ReviveCard.ToString()), ("num", "3"));
+                Assert.Equal(200, added.Code);
+            }
+            Assert.Equal(TestUserRoutes.UidOf(2), second.Uid);
+        }
+        finally
+        {
+            await host.StopAsync();
+        }
+    }
+
+    [Fact]
     public async Task Two_hosts_in_one_process_keep_their_users_apart()
     {
         await using var first = await TestBackend.StartAsync();

@@ -5,8 +5,8 @@ public class RequestIdTests
     public static TheoryData<string, string[]> PaidRoutes() => new()
     {
         { "quillon/take_growth_reward", Array.Empty<string>() },
-        { "quillon/hatch_egg", new[] { "pos=0", "ad=0", "currency=1000" } },
-        { "quillon/open_egg", new[] { "pos=1" } },
+        { "quillon/hatch_egg", new[] { "pos=1", "ad=0", "currency=1000" } },
+        { "quillon/open_egg", new[] { "pos=2" } },
         { "quillon/unlock_role", new[] { "role_id=10002" } },
         { "quillon/finish_game", new[] { "score=900", "kill=4", "rank=1", "collect_num=20", "time=120" } },
         { "quillon/recover_game", new[] { "ad=0", "card=0", "apple=1", "round=1" } },
@@ -70,9 +70,9 @@ public class RequestIdTests
         {
             Assert.Equal(200, (await game.Post("quillon/finish_game", ("score", "10000"), ("kill", "0"), ("rank", "1"), ("collect_num", "5"), ("time", "60"))).Code);
         }
-        Assert.Equal(200, (await game.Post("quillon/unlock_egg", ("pos", "1"))).Code);
+        Assert.Equal(200, (await game.Post("quillon/unlock_egg", ("pos", "2"))).Code);
         backend.Clock.Advance(TimeSpan.FromHours(3));
-        Assert.Equal(200, (await game.Post("quillon/unlock_egg", ("pos", "0"))).Code);
+        Assert.Equal(200, (await game.Post("quillon/unlock_egg", ("pos", "1"))).Code);
         Assert.Equal(200, (await game.Post("user_api/user_certify", ("name", "测试"), ("id_card", "123456199001011233"))).Code);
         return backend;
     }

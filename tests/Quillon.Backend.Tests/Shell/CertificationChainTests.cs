@@ -28,6 +28,9 @@ public sealed class CertificationChainTests
         return run;
     }
 
+    private static T? Form<T>() where T : UIFormBehaviour =>
+        MainGame.UI?.GetUIForm(global::UI.UIExtension.GetUIFormAsset(typeof(T) == typeof(LoginForm) ? global::UI.UIFormId.LoginForm : global::UI.UIFormId.IDCardForm)!)?.Logic as T;
+
     private static void AssertKept(bool userScopedKept)
     {
         SettingManager setting = MainGame.Setting!;
@@ -85,26 +88,32 @@ public sealed class CertificationChainTests
     }
 
     [Fact]
-    public async Task Logging_out_at_home_keeps_the_device_settings_asks_for_a_login_and_a_new_sign_in_goes_home()
+    public async Task Logging_out_at_home_keeps_the_device_settings_and_a_phone_login_with_a_real_name_goes_home()
     {
         await using ChainRun run = await AtHomeAsync();
         string uid = StoreManager.UserStore!.Uid!;
-        string sid = StoreManager.UserStore.Sid!;
         ((ProcedureBase)run.Current!).Logout();
         run.Frame();
         var certification = Assert.IsType<ProcedureCertification>(run.Current);
         Assert.False(StoreManager.UserStore!.IsLogin);
         AssertKept(userScopedKept: false);
 
-        // The login and identity-card forms come later; their closes are raised by hand once the user has done their part.
-        StoreManager.UserStore.Login(uid, sid);
-        MainGame.Event!.Fire(null, CloseUIFormCompleteEventArgs.Create(certification.LoginSerialId, "login", null!, null));
-        run.Frame();
-        run.Frame();
-        Assert.True(StoreManager.CertificationStore!.NeedShowCertificationForm, "the signed-out user's certification should be asked again");
-        StoreManager.CertificationStore.Age = 30;
-        StoreManager.CertificationStore.IsCertificated = true;
-        MainGame.Event.Fire(null, CloseUIFormCompleteEventArgs.Create(certification.IDCardSerialId, "idcard", null!, null));
+        // The user signs in by phone through the login form, then gives a name and number in the real-name form.
+        Assert.True(run.FramesUntil(() => Form<LoginForm>() != null), "no login form");
+        LoginForm login = Form<LoginForm>()!;
+        const string phone = "13800138000";
+        login.inputMobile!.text = phone;
+        login.OnRequestCode();
+        Assert.True(run.FramesUntil(() => run.Server.PhoneInbox.LastCodeFor(phone) != null), "no code was sent");
+        login.inputCode!.text = run.Server.PhoneInbox.LastCodeFor(phone)!;
+        login.OnLogin();
+        Assert.True(run.FramesUntil(() => Form<IDCardForm>() != null), "the new phone user was not asked for a real name");
+        Assert.True(StoreManager.UserStore.IsLogin);
+        Assert.NotEqual(uid, StoreManager.UserStore.Uid);
+        IDCardForm card = Form<IDCardForm>()!;
+        card.inputName!.text = "张三";
+        card.inputCode!.text = "123456199001011233";
+        card.OnSubmit();
         Assert.True(run.FramesUntil(() => HomeForm.Current != null && run.Current is ProcedureHome, 60),
             "a new sign-in did not go home; now in " + run.Current?.GetType().Name);
     }

@@ -13,11 +13,16 @@ namespace Quillon.Backend.Tests.Shell;
 
 /// <summary>
 /// The module opened by the desktop host stand-in against an in-process backend on 127.0.0.1:0, headless on a
-/// fake clock: the host names a scene, the module runs its entry scene and whatever follows. Disposing stops
-/// the backend and puts the statics back.
+/// fake clock: the host names a scene, the module runs its entry scene and whatever follows. The stores' wall clock
+/// starts on a working day's noon and moves with the fake clock, so the minors' hour and day rules read the same at
+/// any hour and in any zone. Disposing stops the backend and puts the statics back.
 /// </summary>
 public sealed class ChainRun : IAsyncDisposable
 {
+    /// <summary>A Monday noon in the players' zone, no holiday: the wall time every chain starts at.</summary>
+    public static readonly DateTimeOffset WallStart = new(2026, 3, 16, 12, 0, 0, TimeSpan.FromHours(8));
+
+    private readonly Func<DateTimeOffset> previousWallClock = StoreClock.Now;
     private readonly string previousRoot = Application.RootPath;
     private readonly IHostBridge previousHost = HostBridge.Current;
     private readonly string previousMain = HttpConfig.HTTP_SERVER_MAIN;
@@ -28,6 +33,7 @@ public sealed class ChainRun : IAsyncDisposable
         Backend = backend;
         Folder = folder;
         Loop = new EngineLoop(clock);
+        StoreClock.Now = () => WallStart.AddSeconds(clock.Now);
         Host = new DesktopHostBridge(scene, backend);
         HostBridge.Current = Host;
         AssetManager.Reset();
@@ -48,15 +54,25 @@ public sealed class ChainRun : IAsyncDisposable
     public string Folder { get; }
 
     /// <summary>Opens a backend over a fresh folder (or the given one) and a host that will name <paramref name="scene"/>.</summary>
-    public static async Task<ChainRun> StartAsync(string scene, string? folder = null)
+    public static async Task<ChainRun> StartAsync(string scene, string? folder = null, bool development = false)
     {
         folder ??= TestBackend.NewFolder();
         Application.RootPath = Path.Combine(folder, "client");
-        DesktopBackend backend = await DesktopBackend.StartAsync(Path.Combine(folder, "backend"));
+        DesktopBackend backend = await DesktopBackend.StartAsync(Path.Combine(folder, "backend"), development);
         return new ChainRun(backend, folder, scene);
     }
 
     public void Open() => Host.OpenModule();
+
+    /// <summary>Stages the dev user through the backend's seeding route (the run needs <c>development</c>).</summary>
+    public void Seed(params (string Key, string Value)[] fields)
+    {
+        using var http = new HttpClient { BaseAddress = Server.BaseAddress };
+        var pairs = new List<KeyValuePair<string, string>> { new("uid", Backend.User.Uid.ToString(System.Globalization.CultureInfo.InvariantCulture)) };
+        pairs.AddRange(fields.Select(f => new KeyValuePair<string, string>(f.Key, f.Value)));
+        using HttpResponseMessage answer = http.PostAsync(SeedRoutes.SeedPath, new FormUrlEncodedContent(pairs)).GetAwaiter().GetResult();
+        Assert.True(answer.IsSuccessStatusCode, "the seed was refused: " + answer.Content.ReadAsStringAsync().GetAwaiter().GetResult());
+    }
 
     public void Frame()
     {
@@ -78,6 +94,7 @@ public sealed class ChainRun : IAsyncDisposable
         Loop.Shutdown();
         HostBridge.Current = previousHost;
         HttpConfig.HTTP_SERVER_MAIN = previousMain;
+        StoreClock.Now = previousWallClock;
         Application.RootPath = previousRoot;
         ManifestInfo.Reset();
         PlatformUserInfo.Clear();

@@ -20,7 +20,8 @@ public class DurabilityTests
 
         var again = backend.Game(backend.Host.CreateSession(session.Uid));
         Answer finish = await again.Post("quillon/finish_game", ("score", "1"), ("kill", "0"), ("rank", "1"), ("collect_num", "0"), ("time", "5"));
-        Assert.Equal(4321, finish.Data.GetProperty("new_score").GetInt32());
+        // The best of 4321 outlived the restart, so a score of 1 is no new best.
+        Assert.Equal(0, finish.Data.GetProperty("new_score").GetInt32());
         Assert.Equal(1, (await Accounts.Bag(again)).Of(Accounts.ReviveCard));
         Answer info = await again.Post("quillon/get_user_info");
         Assert.Equal(new[] { 20002, 30001, 40001 }, info.Data.GetProperty("role")[0].GetProperty("items").EnumerateArray().Select(i => i.GetInt32()));

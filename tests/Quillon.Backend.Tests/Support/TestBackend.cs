@@ -27,17 +27,19 @@ public sealed class TestBackend : IAsyncDisposable
 
     public static string AssetsRoot { get; } = FindAssets();
 
-    public static async Task<TestBackend> StartAsync(string? folder = null, ManualClock? clock = null, int seed = 7)
+    public static async Task<TestBackend> StartAsync(string? folder = null, ManualClock? clock = null, int seed = 7, bool development = false, bool testUsers = false)
     {
         folder ??= NewFolder();
         clock ??= new ManualClock(new DateTimeOffset(2026, 3, 14, 9, 0, 0, TimeSpan.Zero));
         var log = new CapturedLog();
-        BackendHost host = await BackendHost.StartAsync(Options(folder, clock, log, seed));
+        BackendHost host = await BackendHost.StartAsync(Options(folder, clock, log, seed, development: development, testUsers: testUsers));
         return new TestBackend(host, folder, clock, log);
     }
 
-    public static BackendOptions Options(string folder, TimeProvider clock, CapturedLog? log = null, int seed = 7, string rulesFolder = "") => new()
+    public static BackendOptions Options(string folder, TimeProvider clock, CapturedLog? log = null, int seed = 7, string rulesFolder = "", bool development = false, bool testUsers = false) => new()
     {
+        Development = development,
+        TestUsers = testUsers,
         RulesFolder = rulesFolder,
         DataFolder = folder,
         AssetsRoot = AssetsRoot,
@@ -60,6 +62,14 @@ public sealed class TestBackend : IAsyncDisposable
         await Host.StopAsync();
         Host = await BackendHost.StartAsync(Options(Folder, Clock, Log));
         Http = new HttpClient { BaseAddress = Host.BaseAddress, Timeout = TimeSpan.FromSeconds(20) };
+    }
+
+    /// <summary>Stages a user through the development seeding route (the host needs the development switch).</summary>
+    public async Task<HttpResponseMessage> SeedAsync(long uid, params (string Key, string Value)[] fields)
+    {
+        var pairs = new List<KeyValuePair<string, string>> { new("uid", uid.ToString(System.Globalization.CultureInfo.InvariantCulture)) };
+        pairs.AddRange(fields.Select(f => new KeyValuePair<string, string>(f.Key, f.Value)));
+        return await Http.PostAsync(SeedRoutes.SeedPath, new FormUrlEncodedContent(pairs));
     }
 
     public GameClient Game(BackendSession session) => new(Http, Host.GameServerSignKey, session);

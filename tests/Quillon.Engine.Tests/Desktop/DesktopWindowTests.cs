@@ -115,10 +115,7 @@ public sealed class DesktopWindowTests
             // result's again; each key does nothing while its form is not open, so they are tapped through a span.
             string script = Path.Combine(folder, "controls.txt");
             var lines = new List<string> { "1 down RightArrow", "1 down Space" };
-            for (int frame = 300; frame < 1000; frame += 100)
-            {
-                lines.Add(frame + " tap Y");
-            }
+            lines.AddRange(Taps("Y", 300, 1000, 100));
             for (int frame = 1000; frame < 2000; frame += 100)
             {
                 lines.Add(frame + " tap N");
@@ -138,6 +135,90 @@ public sealed class DesktopWindowTests
             Assert.True(logLines.Count(l => l.Contains("SnakeFactory::OnStart()", StringComparison.Ordinal)) >= 2, "no new game started");
             // The last frame may fall between two screens (a restart's first frames), so only its saving is checked.
             Assert.True(File.Exists(png), "no screenshot");
+        });
+    }
+
+    [WindowFact]
+    public async Task APlayerWhoGoesBackToTheLobbyFromTheResultSeesTheHomeScreen()
+    {
+        await WithFolder(async folder =>
+        {
+            // Straight into the right border at full speed, give up the rescue (N) and go home from the result (H).
+            string script = Path.Combine(folder, "home.txt");
+            var lines = new List<string> { "1 down RightArrow", "1 down Space" };
+            lines.AddRange(Taps("N", 300, 700, 50));
+            lines.AddRange(Taps("H", 700, 900, 50));
+            await File.WriteAllTextAsync(script, string.Join('\n', lines));
+            string png = Path.Combine(folder, "home.png");
+            (int exitCode, string log) = await RunDesktop(folder, TimeSpan.FromSeconds(150),
+                "--scene", "single3d", "--frames", "1000", "--screenshot", png, "--input", script);
+            Assert.True(exitCode == 0, "exit code " + exitCode + ": " + log);
+            Assert.Contains("GameResultForm", log);
+            Assert.Contains("new scene = MainScene", log);
+
+            // The loading cover is one flat colour with the title at its middle; the home screen's orange start button
+            // sits in the lower-right quarter, where the cover has nothing.
+            PngImage image = PngImage.Read(png);
+            int orange = 0;
+            for (int y = image.Height / 2; y < image.Height; y++)
+            {
+                for (int x = image.Width / 2; x < image.Width; x++)
+                {
+                    (byte r, byte g, byte b) = At(image, x, y);
+                    orange += r > 200 && g is > 110 and < 200 && b < 110 ? 1 : 0;
+                }
+            }
+            int colours = CountColours(image);
+            output.WriteLine($"screenshot {image.Width} x {image.Height}, {colours} colours, {orange} orange pixels in the lower right");
+            Assert.True(orange > 5000, "no start button: the home screen is not drawn (" + orange + " orange pixels)");
+            Assert.True(colours > 2000, "the screen is the flat loading cover, " + colours + " colours");
+        });
+    }
+
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task APracticeGameOverShowsThePlayersScreenAndTheDeveloperViewsOnlyWithTheDebugger(bool debugger)
+    {
+        await WithFolder(async folder =>
+        {
+            // Into the right border at full speed: the game-over panel is up well before the last frame.
+            string script = Path.Combine(folder, "die.txt");
+            await File.WriteAllTextAsync(script, "1 down RightArrow\n1 down Space\n");
+            string png = Path.Combine(folder, "over.png");
+            var args = new List<string> { "--scene", "practice", "--frames", "1200", "--screenshot", png, "--input", script };
+            if (debugger)
+            {
+                args.Add("--debugger");
+            }
+            (int exitCode, string log) = await RunDesktop(folder, TimeSpan.FromSeconds(120), args.ToArray());
+            Assert.True(exitCode == 0, "exit code " + exitCode + ": " + log);
+
+            PngImage image = PngImage.Read(png);
+            // The revive-length box is light blue, a colour nothing else on the practice screen has; the panel's
+            // orange revive button in the middle shows the panel is up.
+            int box = 0;
+            int button = 0;
+            for (int y = 0; y < image.Height; y++)
+            {
+                for (int x = 0; x < image.Width; x++)
+                {
+                    (byte r, byte g, byte b) = At(image, x, y);
+                    box += Math.Abs(r - 191) + Math.Abs(g - 217) + Math.Abs(b - 230) < 24 ? 1 : 0;
+                    bool middle = x > image.Width * 0.3 && x < image.Width * 0.7 && y > image.Height * 0.3 && y < image.Height * 0.8;
+                    button += middle && r > 200 && g is > 110 and < 200 && b < 110 ? 1 : 0;
+                }
+            }
+            output.WriteLine($"debugger {debugger}: {box} revive-box pixels, {button} orange pixels in the middle");
+            Assert.True(button > 5000, "the game-over panel is not up: " + button + " orange pixels");
+            if (debugger)
+            {
+                Assert.True(box > 3000, "no revive-length box with the debugger: " + box + " pixels");
+            }
+            else
+            {
+                Assert.True(box < 300, "a player sees the revive-length box: " + box + " pixels");
+            }
         });
     }
 
@@ -237,6 +318,15 @@ public sealed class DesktopWindowTests
             output.WriteLine($"title pixels lit: {lit}");
             Assert.True(lit > 800, "the Chinese title shows " + lit + " lit pixels");
         });
+    }
+
+    /// <summary>Script lines tapping <paramref name="key"/> every <paramref name="step"/> frames from <paramref name="from"/> up to <paramref name="to"/>.</summary>
+    private static IEnumerable<string> Taps(string key, int from, int to, int step)
+    {
+        for (int frame = from; frame < to; frame += step)
+        {
+            yield return frame + " tap " + key;
+        }
     }
 
     private static async Task WithFolder(Func<string, Task> test)

@@ -162,6 +162,21 @@ public sealed class SoundManagerTests : IDisposable
         Assert.DoesNotContain(audio.Records, r => r.Kind == AudioRecordKind.Play);
     }
 
+    [Fact]
+    public void A_sound_still_loading_when_the_framework_shuts_down_is_dropped_without_an_error()
+    {
+        using var engine = new TestEngine();
+        (SoundManager sound, RecordingAudioBackend audio) = Setup(engine);
+        sound.AddSoundGroup("EffectMusic", 4);
+        int id = sound.PlaySound(Eat, "EffectMusic", 0, new PlaySoundParams());
+        Assert.True(sound.IsLoadingSound(id));
+
+        FrameworkEntry.Shutdown(ShutdownType.None);
+
+        Assert.DoesNotContain(engine.Entries, e => e.Type is LogType.Error or LogType.Exception);
+        Assert.Empty(audio.Voices);
+    }
+
     public void Dispose()
     {
         AssetFolder.Path = null;

@@ -38,6 +38,17 @@ public sealed class SystemFontsTests : IDisposable
     }
 
     [Fact]
+    public void TheGamesOwnFacesAreListedAfterTheMachinesSoTheFontTestCanPickThemAnywhere()
+    {
+        Directory.CreateDirectory(root);
+        SystemFonts.Folders = null!;
+
+        Assert.Equal(Path.GetFullPath(Path.Combine(Quillon.Engine.Framework.AssetFolder.Path!, "fonts")), Path.GetFullPath(SystemFonts.Folders[^1]));
+        Assert.Contains("Symbola_hint", SystemFonts.InstalledNames());
+        Assert.Contains("NotoSansRunic-Regular", SystemFonts.InstalledNames());
+    }
+
+    [Fact]
     public void NoFolderGivesNoFontsAndAnUnknownNameGivesNoFont()
     {
         using var engine = new TestEngine();

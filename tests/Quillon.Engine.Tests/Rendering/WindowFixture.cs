@@ -40,6 +40,9 @@ public sealed class WindowFixture : IDisposable
 
     public bool Available => Window is not null;
 
+    /// <summary>The file of the last screenshot (deleted with the fixture).</summary>
+    public string? LastShotPath { get; private set; }
+
     /// <summary>Why there is no window, when there is none.</summary>
     public string Failure { get; private set; } = "";
 
@@ -51,6 +54,7 @@ public sealed class WindowFixture : IDisposable
         scope.Engine.Frame();
         DrawFrame();
         string path = Path.Combine(folder, "shot" + shots++ + ".png");
+        LastShotPath = path;
         Window!.BeginDraw(Color.black);
         RenderPipeline.Render();
         Assert.True(Window.SaveScreenshot(path));

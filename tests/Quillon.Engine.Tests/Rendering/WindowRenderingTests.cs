@@ -137,6 +137,91 @@ public sealed class WindowRenderingTests : IClassFixture<WindowFixture>
     }
 
     [WindowFact]
+    public void AnEmojiNameOnTheRankBoardDrawsItsOwnGlyphAndNotTheMissingGlyphBox()
+    {
+        RequireWindow();
+        using var scope = new RenderScope(window.Backend);
+        GameObject hud = Quillon.UI.Framework.HudCanvas.Overlay("Hud", 90);
+        NGame.UI.Single.SCSingleRank board = Quillon.UI.Online.Endless.EndlessHudTemplates.BuildRankBoard(
+            hud.transform, Quillon.UI.Online.Endless.HudParts.TopLeft, Quillon.UI.Online.Endless.EndlessHudTemplates.RankAt);
+        scope.Engine.Frame();
+        Quillon.Engine.UI.Text nick = board.m_rankLv!.items[0].m_rankNickTv!;
+
+        // The text draws U+25A1 where no face has a character; the same board with that box in the name is the reference.
+        (PngImage Shot, string Name)[] boards = { (default!, "🍊老菊"), (default!, "\u25A1老菊") };
+        for (int i = 0; i < boards.Length; i++)
+        {
+            var self = new NGame.Processor.Rank.RankModel(2, "我", "u2", 100, 0);
+            board.RefreshRank(new[] { new NGame.Processor.Rank.RankModel(1, boards[i].Name, "u1", 1172, 0), self }, self);
+            boards[i].Shot = window.Shoot(scope);
+            Assert.Equal(boards[i].Name, nick.text);
+        }
+
+        var corners = new Vector3[4];
+        nick.rectTransform.GetWorldCorners(corners);
+        int left = (int)corners[0].x, bottom = (int)corners[0].y;
+        int cell = nick.fontSize + 4;
+        int emojiInk = 0, boxInk = 0, differ = 0;
+        Color32 plate = Pixel(boards[1].Shot, new Vector2(left + 1, bottom + 1));
+        for (int x = left; x < left + cell; x++)
+        {
+            for (int y = bottom; y < (int)corners[1].y; y++)
+            {
+                Color32 emoji = Pixel(boards[0].Shot, new Vector2(x, y)), box = Pixel(boards[1].Shot, new Vector2(x, y));
+                emojiInk += Distance(emoji, plate) > 60 ? 1 : 0;
+                boxInk += Distance(box, plate) > 60 ? 1 : 0;
+                differ += Distance(emoji, box) > 60 ? 1 : 0;
+            }
+        }
+        output.WriteLine($"first glyph cell at ({left}, {bottom}) size {cell}: emoji ink {emojiInk}, box ink {boxInk}, differing pixels {differ}");
+        Assert.True(boxInk > 20, "the reference box is not drawn: " + boxInk);
+        Assert.True(emojiInk > 20, "the emoji cell is blank: " + emojiInk);
+        Assert.True(differ > Math.Max(emojiInk, boxInk) / 3, "the emoji is drawn as the missing-glyph box: only " + differ + " pixels differ");
+        Assert.DoesNotContain(scope.Engine.Entries, e => e.Message.Contains("a box is drawn instead", StringComparison.Ordinal));
+    }
+
+    [WindowFact]
+    public void TheOnlineOverScreenStandsOnTheKitPanelWithItsRankRowsAndButtons()
+    {
+        RequireWindow();
+        using var scope = new RenderScope(window.Backend);
+        GameObject hud = Quillon.UI.Framework.HudCanvas.Overlay("Hud", 90);
+        NGame.UI.Single.Over.OSingleOverUI over = Quillon.UI.Online.Endless.OverScreenTemplates.BuildOverScreen(hud.transform);
+        scope.Engine.Frame();
+        var self = new NGame.UI.Entity.Over.ResultRank { id = 1, name = "🍊老菊", uid = "u1", score = 1320, killNum = 2 };
+        var result = new NGame.UI.Entity.Over.ResultModel { selfData = self, skinId = 0 };
+        over.RefreshData(result, string.Empty);
+        over.RefreshRank(new[] { self, new NGame.UI.Entity.Over.ResultRank { id = 2, name = "小夏go", uid = "u2", score = 900 } }, 1);
+        over.ShowOverView();
+        scope.Engine.Frame();
+        PngImage shot = window.Shoot(scope);
+        KeepShot("online-over");
+
+        // The box is the kit's panel, light at the top and dark at the bottom, not one flat colour.
+        var corners = new Vector3[4];
+        Quillon.Engine.UI.RectTransform.Of(over.m_overGroup!.transform.Find("Box")!.gameObject).GetWorldCorners(corners);
+        int x = (int)corners[0].x + 30;
+        Color32 top = Pixel(shot, new Vector2(x, corners[1].y - 120f)), bottom = Pixel(shot, new Vector2(x, corners[0].y + 40f));
+        output.WriteLine("box " + corners[0] + " to " + corners[2] + ": top " + top + ", bottom " + bottom);
+        Assert.True(Distance(top, bottom) > 10, "the box is flat: " + top + " and " + bottom);
+        Color32 flat = Quillon.UI.Online.Endless.HudParts.PlateDark;
+        Assert.True(Distance(top, flat) > 30, "the box is the flat plate colour: " + top);
+        Assert.Equal(2, over.m_rankLv!.m_Content!.GetComponentsInChildren<NGame.UI.Single.Over.SCOverRankItem>().Length);
+    }
+
+    /// <summary>Keeps a screenshot where QUILLON_PANEL_SHOTS names a folder, for a person to look at.</summary>
+    private void KeepShot(string name)
+    {
+        if (Environment.GetEnvironmentVariable("QUILLON_PANEL_SHOTS") is { Length: > 0 } folder && window.LastShotPath is string shot)
+        {
+            Directory.CreateDirectory(folder);
+            File.Copy(shot, Path.Combine(folder, name + ".png"), overwrite: true);
+        }
+    }
+
+    private static int Distance(Color32 a, Color32 b) => Math.Abs(a.r - b.r) + Math.Abs(a.g - b.g) + Math.Abs(a.b - b.b);
+
+    [WindowFact]
     public void SmallMeshesAndLargeMeshesDrawTheSameInstancedPicture()
     {
         RequireWindow();

@@ -29,12 +29,16 @@ internal sealed class Game3dWorld : IDisposable
 
     public const int MapSize = 40000;
 
+    private readonly Func<DateTimeOffset> previousWallClock = StoreClock.Now;
+
     /// <param name="steppedCollision">One collision pass per frame, finished before the next frame: the run does not depend on the machine's speed.</param>
     public Game3dWorld(Action<ConfigStore>? configure = null, double frameStep = FrameStep, bool steppedCollision = false)
     {
         CollisionThread.SteppedByDefault = steppedCollision;
         Log.SetConsole(Console);
         Run = new EngineRun(frameStep);
+        // The stores' day and hour rules (minors' night, egg times) read a wall clock that moves with the run's clock.
+        StoreClock.Now = () => Quillon.Tests.web.StoreWorld.Start.AddSeconds(Run.Clock.Now);
         LocalAssets.Folder = null;
         GameObject root = FrameworkRoot.Create();
         BuiltIn = root.AddComponent<BuiltinDataComponent>();
@@ -137,6 +141,7 @@ internal sealed class Game3dWorld : IDisposable
 
     public void Dispose()
     {
+        StoreClock.Now = previousWallClock;
         try
         {
             Procedure?.GamingManager?.ReleaseGame();

@@ -290,13 +290,8 @@ public sealed class UiImageFamily : IArtFamily
         return c;
     }
 
-    private static Canvas Unknown(int size)
-    {
-        Canvas c = PanelPainter.Badge(size, Grey, "plus", Palette.WhiteScreen);
-        c.Fill(new CircleShape(size / 2.0, size / 2.0, size * 0.36), Grey);
-        PixelFont.Draw(c, "?", size / 2.0, size / 2.0, size * 0.07, Palette.Paper, Palette.Ink, size * 0.02);
-        return c;
-    }
+    // The stand-in head of a player without an avatar (and of a missing picture): a soft figure on a round plate.
+    private static Canvas Unknown(int size) => PanelPainter.Badge(size, Rgba.Hex("#5B8DB8"), "person", Palette.WhiteScreen);
 
     private static Canvas Smog(int size)
     {

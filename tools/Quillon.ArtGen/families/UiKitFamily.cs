@@ -7,7 +7,7 @@ namespace Quillon.ArtGen.Families;
 /// <summary>
 /// A small kit of screen pieces for the form templates ("Assets/LocalResources/UI/Images/Kit/"):
 /// panels of both themes, buttons in four colours with their pressed look, a progress bar, toggles,
-/// an item frame and the joystick. Forms are templates in code, so the kit names are this project's own.
+/// an item frame, a check mark, a crown, the result's win and lose ribbons and the joystick. Forms are templates in code, so the kit names are this project's own.
 /// </summary>
 public sealed class UiKitFamily : IArtFamily
 {
@@ -33,6 +33,11 @@ public sealed class UiKitFamily : IArtFamily
         set.Picture(Folder + "toggle_off.png", Toggle(false), "ui-kit");
         set.Picture(Folder + "frame_item.png", ItemFrame(128), "ui-kit");
         set.Picture(Folder + "close.png", PanelPainter.Badge(56, Palette.TeamRed, "close", Palette.WhiteScreen), "ui-kit");
+        set.Picture(Folder + "check_mark.png", PanelPainter.Badge(48, Rgba.Hex("#3BB273"), "check", Palette.WhiteScreen), "ui-kit");
+        set.Picture(Folder + "banner_win.png", PanelPainter.Ribbon(320, 96, Rgba.Hex("#F2B632")), "ui-kit");
+        set.Picture(Folder + "banner_lose.png", PanelPainter.Ribbon(320, 96, Rgba.Hex("#6C7A96")), "ui-kit");
+        set.Picture(Folder + "crown.png", Crown(64), "ui-kit");
+        set.Picture(Folder + "panel_dark.png", PanelPainter.Panel(256, 192, Palette.OceanScreen, false), "ui-kit");
         set.Picture(Folder + "joystick_base.png", JoystickBase(200), "ui-kit");
         set.Picture(Folder + "joystick_knob.png", JoystickKnob(96), "ui-kit");
     }
@@ -43,6 +48,13 @@ public sealed class UiKitFamily : IArtFamily
         Rgba track = on ? Rgba.Hex("#3BB273") : Rgba.Hex("#9AA3B2");
         c.Draw(new RoundRectShape(2, 6, 92, 36, 18), track, track.Darker(0.45), 2);
         c.Draw(new CircleShape(on ? 72 : 24, 24, 16), Palette.Paper, Palette.Ink.WithAlpha(0.6), 2);
+        return c;
+    }
+
+    private static Canvas Crown(int size)
+    {
+        var c = new Canvas(size, size);
+        Glyphs.Draw(c, "crown", size * 0.04, size * 0.04, size * 0.92, Rgba.Hex("#FFC518"), Rgba.Hex("#8A5A00"));
         return c;
     }
 

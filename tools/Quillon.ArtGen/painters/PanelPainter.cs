@@ -49,12 +49,28 @@ public static class PanelPainter
     /// <summary>A ribbon with notched ends and a label: kill banners and titles.</summary>
     public static Canvas Banner(int w, int h, Rgba colour, string text, Rgba textColour)
     {
+        Canvas c = PlainRibbon(w, h, colour);
+        double n = h * 0.3;
+        double scale = PixelFont.FitScale(text, w - 4 * n, h * 0.5);
+        PixelFont.Draw(c, text, w / 2.0, h / 2.0, scale, textColour, colour.Darker(0.6), Math.Max(1, scale * 0.45));
+        return c;
+    }
+
+    /// <summary>A ribbon with notched ends and a light band along its top, for a label laid over it on screen.</summary>
+    public static Canvas Ribbon(int w, int h, Rgba colour)
+    {
+        Canvas c = PlainRibbon(w, h, colour);
+        double n = h * 0.3;
+        c.Fill(new RoundRectShape(n * 1.4, h * 0.2, w - n * 2.8, h * 0.1, h * 0.05), Rgba.White.WithAlpha(0.3));
+        return c;
+    }
+
+    private static Canvas PlainRibbon(int w, int h, Rgba colour)
+    {
         var c = new Canvas(w, h);
         double n = h * 0.3;
         var ribbon = new PolygonShape((0, h * 0.12), (w, h * 0.12), (w - n, h * 0.5), (w, h * 0.88), (0, h * 0.88), (n, h * 0.5));
         c.Draw(ribbon, Paints.Vertical(colour.Lighter(0.25), colour.Darker(0.15), 0, h), colour.Darker(0.55), Math.Max(1.5, h * 0.05));
-        double scale = PixelFont.FitScale(text, w - 4 * n, h * 0.5);
-        PixelFont.Draw(c, text, w / 2.0, h / 2.0, scale, textColour, colour.Darker(0.6), Math.Max(1, scale * 0.45));
         return c;
     }
 

@@ -266,6 +266,11 @@ public sealed class SoundManager : FrameworkComponent
     private void OnSoundFailed(string assetName, LoadResourceStatus status, string errorMessage, object? userData)
     {
         loading.Remove((int)userData!);
+        if (status == LoadResourceStatus.NotReady)
+        {
+            // The resources shut down with the application (a click on the way out): nothing is left to play it to.
+            return;
+        }
         Debug.LogError("SoundManager: sound \"" + assetName + "\" is not played (" + status + "): " + errorMessage);
     }
 

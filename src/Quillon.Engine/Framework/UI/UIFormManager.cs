@@ -180,6 +180,20 @@ public sealed class UIFormManager : FrameworkComponent
         Close(form, isShutdown: false, userData);
     }
 
+    /// <summary>
+    /// Closes the form if it is open, or cancels it if it is still being opened, so a close asked before the form
+    /// arrives still wins; false (and nothing logged) when the serial id is neither.
+    /// </summary>
+    public bool TryCloseUIForm(int serialId, object? userData = null)
+    {
+        if (!IsLoadingUIForm(serialId) && !HasUIForm(serialId))
+        {
+            return false;
+        }
+        CloseUIForm(serialId, userData);
+        return true;
+    }
+
     public void CloseUIForm(UIForm uiForm, object? userData = null)
     {
         ArgumentNullException.ThrowIfNull(uiForm);

@@ -107,12 +107,7 @@ public sealed class TcpConnection
                 EndReadThread();
                 try
                 {
-                    Interlocked.Exchange(ref _tcpSocket, null)?.Close();
-                    Log.I(TAG, "tcp connection host:" + host + ", port=" + port.ToString(CultureInfo.InvariantCulture));
-                    var socket = new TcpSocket(host, port, resolver);
-                    _tcpSocket = socket;
-                    connected = socket.IsConnected;
-                    connectSuccess?.Invoke();
+                    SocketConnect();
                     NetFileLog.Write(FileLogTag.Network, "TcpConnect TCP 连接成功" + ipInfo);
                 }
                 catch (Exception ex)
@@ -133,9 +128,27 @@ public sealed class TcpConnection
             wake.WaitOne(RetryInterval);
         }
         EndReadThread();
-        Interlocked.Exchange(ref _tcpSocket, null)?.Close();
+        SocketClose();
         connected = false;
     }
+
+    /// <summary>Closes the old socket, connects a new one (blocking), holds it and runs <see cref="connectSuccess"/>.</summary>
+    private void SocketConnect()
+    {
+        SocketClose();
+        Log.I(TAG, "tcp connection host:" + host + ", port=" + port.ToString(CultureInfo.InvariantCulture));
+        var socket = new TcpSocket(host, port, resolver);
+        _tcpSocket = socket;
+        connected = socket.IsConnected;
+        OnConnected();
+    }
+
+    public void OnConnected() => connectSuccess?.Invoke();
+
+    public void OnDisconnected() => disconnected?.Invoke();
+
+    /// <summary>Closes and forgets the current socket.</summary>
+    public void SocketClose() => Interlocked.Exchange(ref _tcpSocket, null)?.Close();
 
     private void ReadLoop(TcpSocket socket)
     {
@@ -161,7 +174,7 @@ public sealed class TcpConnection
                 if (!socket.IsConnected)
                 {
                     connected = false;
-                    disconnected?.Invoke();
+                    OnDisconnected();
                     wake.Set();
                     return;
                 }
@@ -176,7 +189,7 @@ public sealed class TcpConnection
         {
             return;
         }
-        Interlocked.Exchange(ref _tcpSocket, null)?.Close();
+        SocketClose();
         if (Thread.CurrentThread != thread)
         {
             thread.Join(JoinTimeout);

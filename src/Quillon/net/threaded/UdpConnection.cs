@@ -48,7 +48,7 @@ public sealed class UdpConnection
     {
         isRunning = false;
         stopped.Set();
-        Interlocked.Exchange(ref _udpClient, null)?.Close();
+        SocketClose();
         if (Thread.CurrentThread != loop)
         {
             loop.Join(TimeSpan.FromSeconds(2));
@@ -58,7 +58,7 @@ public sealed class UdpConnection
     public void ReConnect()
     {
         connected = false;
-        Interlocked.Exchange(ref _udpClient, null)?.Close();
+        SocketClose();
     }
 
     public void Send(byte[] bytes)
@@ -87,9 +87,7 @@ public sealed class UdpConnection
             Log.I(TAG, "UdpConnection create udp socket");
             try
             {
-                Interlocked.Exchange(ref _udpClient, null)?.Close();
-                _udpClient = new UdpSocket(host, port, resolver);
-                connected = true;
+                SocketConnect();
                 backoff.Reset();
             }
             catch (Exception ex)
@@ -102,39 +100,56 @@ public sealed class UdpConnection
                 }
                 continue;
             }
-            while (isRunning && connected)
+            while (isRunning && connected && socketRead())
             {
-                UdpSocket? socket = _udpClient;
-                if (socket == null)
-                {
-                    break;
-                }
-                byte[] datagram;
-                try
-                {
-                    datagram = socket.Receive();
-                }
-                catch (Exception)
-                {
-                    if (!isRunning || _udpClient != socket)
-                    {
-                        break;
-                    }
-                    Log.I(TAG, "udp read error");
-                    stopped.Wait(200);
-                    continue;
-                }
-                try
-                {
-                    receiver(datagram);
-                }
-                finally
-                {
-                    StreamBufferPool.RecycleBuffer(datagram);
-                }
             }
             Log.I(TAG, "UdpConnection close udp socket");
-            Interlocked.Exchange(ref _udpClient, null)?.Close();
+            SocketClose();
         }
     }
+
+    /// <summary>Closes the old socket, makes a new one and marks the link connected.</summary>
+    private void SocketConnect()
+    {
+        SocketClose();
+        _udpClient = new UdpSocket(host, port, resolver);
+        connected = true;
+    }
+
+    /// <summary>Receives one datagram and hands it on; false when the socket is gone and the loop must make a new one.</summary>
+    private bool socketRead()
+    {
+        UdpSocket? socket = _udpClient;
+        if (socket == null)
+        {
+            return false;
+        }
+        byte[] datagram;
+        try
+        {
+            datagram = socket.Receive();
+        }
+        catch (Exception)
+        {
+            if (!isRunning || _udpClient != socket)
+            {
+                return false;
+            }
+            Log.I(TAG, "udp read error");
+            stopped.Wait(200);
+            return true;
+        }
+        try
+        {
+            receiver(datagram);
+        }
+        finally
+        {
+            StreamBufferPool.RecycleBuffer(datagram);
+        }
+        return true;
+    }
+
+    /// <summary>Closes and forgets the current socket.</summary>
+    public void SocketClose() => Interlocked.Exchange(ref _udpClient, null)?.Close();
 }

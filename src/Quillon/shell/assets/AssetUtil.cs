@@ -100,11 +100,11 @@ public static class AssetUtil
 
     public static string GetSpriteAsset(string relativePath) => Format("{0}/{1}", relativePath);
 
-    public static string GetRoleIconBg(Quality quality) => Format("{0}/UI/Images/QualityBg/RoleIconBg/bg_{1}.png", quality);
+    public static string GetRoleIconBg(Quality quality) => Format("{0}/UI/Images/QualityBg/RoleIconBg/bg_{1}.png", (int)quality);
 
-    public static string GetSkinBg(Quality quality) => Format("{0}/UI/Images/QualityBg/RoleDisplayBg/bg_{1}.png", quality);
+    public static string GetSkinBg(Quality quality) => Format("{0}/UI/Images/QualityBg/RoleDisplayBg/bg_{1}.png", (int)quality);
 
-    public static string GetTailBg(Quality quality) => Format("{0}/UI/Images/QualityBg/TailDisplayBg/bg_{1}.png", quality);
+    public static string GetTailBg(Quality quality) => Format("{0}/UI/Images/QualityBg/TailDisplayBg/bg_{1}.png", (int)quality);
 
     /// <summary>An item's icon: "{root}/UI/Images/Icon/{kind}/Icon/{kind}_{id}.png"; none for a kind without pictures (none, currency).</summary>
     public static string? GetIconAssetById(int id)

@@ -30,9 +30,6 @@ public sealed class ProcedureCertification : ProcedureBase
         onClosed = OnCloseUIFormSuccess;
     }
 
-    /// <summary>The device's local hour; tests set it.</summary>
-    public static Func<int> LocalHour { get; set; } = () => DateTime.Now.Hour;
-
     public int LoginSerialId => loginSerialId;
 
     public int IDCardSerialId => idCardSerialId;
@@ -167,8 +164,7 @@ public sealed class ProcedureCertification : ProcedureBase
     public void CheckMinorTips()
     {
         CertificationStore store = StoreManager.CertificationStore!;
-        int hour = LocalHour();
-        if ((uint)(hour - 8) >= 14u && store.IsCertificated)
+        if (store.IsCertificated && CertificationStore.IsMinorsNight(StoreClock.Now()))
         {
             Confirm.Show(Text(34), Text(35), _ => Application.Quit(), Confirm.Button.OK);
         }

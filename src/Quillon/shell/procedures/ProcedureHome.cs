@@ -38,10 +38,9 @@ public sealed class ProcedureHome : ProcedureBase
     protected override void OnLeave(Fsm<ProcedureManager> fsm, bool isShutdown)
     {
         base.OnLeave(fsm, isShutdown);
-        UIFormManager? ui = MainGame.UI;
-        if (formId > 0 && ui != null && ui.HasUIForm(formId))
+        if (formId > 0)
         {
-            ui.CloseUIForm(formId);
+            MainGame.UI?.TryCloseUIForm(formId);
         }
         formId = -1;
         EventManager? events = MainGame.Event;

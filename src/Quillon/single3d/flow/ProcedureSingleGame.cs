@@ -180,6 +180,7 @@ public sealed class ProcedureSingleGame : ProcedureBase
     public void StartGame()
     {
         StoreManager.ResourceStore?.EnterGameRelease();
+        UI.Game.OpenEggComponent.ReleaseForGame();
         StoreManager.ResourceStore?.InitFoodMaterial();
         m_GamingManager = new GamingManager(this);
         m_GameController = new GameController();
@@ -582,6 +583,7 @@ public sealed class ProcedureSingleGame : ProcedureBase
         PreLoadSnakeCount = AiHeadCount + 1;
         PreLoadUIFormCount = UIFormNames.Count;
         StoreManager.ResourceStore?.EnterGameRelease();
+        UI.Game.OpenEggComponent.ReleaseForGame();
         MainGame.Resource?.UnloadUnusedAssets();
         PreLoad();
     }

@@ -34,6 +34,9 @@ public sealed class GameResultForm : UIFormBase
     public const float OpenSeconds = 0.8f;
     public const float ModelDelay = 1.0f;
     public const string IconRoot = "Assets/LocalResources/";
+
+    /// <summary>The text of a place below the medals: "第 {0} 名".</summary>
+    public const string PlaceTextKey = "game_rank";
     public static readonly string[] RankIcons =
     {
         "UI/Images/Common/gameresult_icon_first.png",
@@ -292,7 +295,6 @@ public sealed class GameResultForm : UIFormBase
             m_img_banner.sprite = win ? m_WinIcon : m_LoseIcon;
         }
         m_img_rankIcon?.gameObject.SetActive(win);
-        m_txt_rank?.gameObject.SetActive(win);
         if (win)
         {
             if (m_img_rankIcon != null && Resources.Load<Sprite>(icon!) is { } sprite)
@@ -300,6 +302,11 @@ public sealed class GameResultForm : UIFormBase
                 m_img_rankIcon.sprite = sprite;
             }
             FormKit.SetText(m_txt_rank, ConfigUtils.GetText(key!));
+        }
+        else
+        {
+            // Below the medals the lose banner still names the place, so it never shows empty.
+            FormKit.SetText(m_txt_rank, ConfigUtils.GetText(PlaceTextKey, data.rank));
         }
         RefreshEgg();
     }
@@ -321,11 +328,18 @@ public sealed class GameResultForm : UIFormBase
         }
     }
 
-    private static void OnRewardClick(FinishGameRewardItem row)
+    private void OnRewardClick(FinishGameRewardItem row)
     {
         if (row.type == NetWork.HttpApi.Game.GameApi.EggRewardType)
         {
-            Preview.Show(row.id, UIFormId.GameResultForm, "MainScene", null);
+            // The card's button goes home first; its link is followed once the main scene is back.
+            Preview.Show(row.id, UIFormId.GameResultForm, (_, chosen) =>
+            {
+                if (chosen)
+                {
+                    GoBackBtnCallback();
+                }
+            }, Procedure.ProcedureChangeScene.MainScene);
         }
         else
         {

@@ -74,11 +74,12 @@ public static class Loading
 
     public static void SetProgress(float progress) => Form()?.SetProgress(progress);
 
+    /// <summary>Closes the cover, one still being opened too: a close asked before the cover arrives must win.</summary>
     public static void Close()
     {
-        if (MainGame.UI is { } ui && id > 0 && ui.HasUIForm(id))
+        if (id > 0)
         {
-            ui.CloseUIForm(id);
+            MainGame.UI?.TryCloseUIForm(id);
         }
         id = -1;
     }

@@ -192,9 +192,9 @@ public static class GameApi
         if (waitingShown)
         {
             waitingShown = false;
-            if (waitingId > 0 && MainGame.UI is { } ui && ui.HasUIForm(waitingId))
+            if (waitingId > 0)
             {
-                ui.CloseUIForm(waitingId);
+                MainGame.UI?.TryCloseUIForm(waitingId);
             }
             waitingId = -1;
         }

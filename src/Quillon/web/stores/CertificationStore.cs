@@ -271,6 +271,9 @@ public class CertificationStore : StoreBase
         }
     }
 
+    /// <summary>Whether a certified minor's play is closed at this local time: from 22:00 up to 08:00.</summary>
+    public static bool IsMinorsNight(DateTimeOffset localNow) => localNow.Hour < 8 || localNow.Hour >= 22;
+
     public bool IsHoliday()
     {
         DateTimeOffset now = StoreClock.Now();
@@ -371,8 +374,7 @@ public class CertificationStore : StoreBase
         }
         if (IsCertificated)
         {
-            int hour = StoreClock.Now().Hour;
-            if (hour < 8 || hour > 21)
+            if (IsMinorsNight(StoreClock.Now()))
             {
                 Confirm.Show(ConfigUtils.GetText(34), ConfigUtils.GetText(35), _ => QuitApplication(), Confirm.Button.OK);
                 VT_Timer.Cancel(CertificateTimer);

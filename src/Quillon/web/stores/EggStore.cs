@@ -148,42 +148,39 @@ public class EggStore : StoreBase
         return GetEggInfos().Values.Any(egg => IsFinished(egg, now));
     }
 
-    /// <summary>Opens the egg of the slot, or of the smallest finished slot for <see cref="FirstFinished"/>; the reward goes into the bag and the reward form opens.</summary>
-    public void OpenEgg(int pos)
+    /// <summary>
+    /// Opens the egg of the slot, or of the smallest finished slot for <see cref="FirstFinished"/>; the reward goes
+    /// into the bag and the opening scene plays, then the reward form opens. A refusal calls <paramref name="failed"/>
+    /// with the server's message and changes nothing; <paramref name="finished"/> runs on a success.
+    /// </summary>
+    public void OpenEgg(int pos, Action<string>? failed = null, Action? finished = null)
     {
         Dictionary<int, EggEntity> eggs = GetEggInfos();
-        if (eggs.Count == 0)
-        {
-            return;
-        }
         if (pos == FirstFinished)
         {
             long now = StoreClock.UnixSeconds;
-            List<int> finished = eggs.Values.Where(egg => IsFinished(egg, now)).Select(egg => egg.pos).ToList();
-            if (finished.Count == 0)
-            {
-                return;
-            }
-            pos = finished.Min();
+            List<int> done = eggs.Values.Where(egg => IsFinished(egg, now)).Select(egg => egg.pos).ToList();
+            pos = done.Count == 0 ? -1 : done.Min();
         }
-        if (!eggs.ContainsKey(pos))
+        if (!eggs.TryGetValue(pos, out EggEntity? opened))
         {
             return;
         }
-        MainGame.Setting?.ClearEggAdCount(pos);
         int slot = pos;
+        int level = opened.level;
         EggApi.OpenEgg(slot, reward =>
         {
-            if (reward == null)
-            {
-                return;
-            }
+            MainGame.Setting?.ClearEggAdCount(slot);
             GetEggInfos().Remove(slot);
-            StoreManager.BagStore?.AddItemEntities(reward.reward_list);
+            StoreManager.BagStore?.AddItemEntities(reward?.reward_list);
             MainGame.Event?.Fire(RefreshSender, EventRefreshEggFormArgs.Create());
-            MainGame.UI?.OpenUIForm(UIFormId.RewardForm, reward);
-        }, null);
+            finished?.Invoke();
+            ShowOpening(level, reward);
+        }, (code, message) => failed?.Invoke(message), Guid.NewGuid().ToString("N"));
     }
+
+    /// <summary>Plays an egg's opening, ending in the reward form; the egg form puts its scene here.</summary>
+    public static Action<int, RewardData?> ShowOpening { get; set; } = (level, reward) => MainGame.UI?.OpenUIForm(UIFormId.RewardForm, reward);
 
     /// <summary>Whether the advert cool-down has passed since the last egg advert (always, with none stored).</summary>
     public bool IsEggAdsEnable()

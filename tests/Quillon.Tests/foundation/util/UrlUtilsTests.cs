@@ -18,6 +18,8 @@ public sealed class UrlUtilsTests : IDisposable
     [InlineData("http://a.example:8080/x/y", "http://", "a.example", "8080", "/x/y")]
     [InlineData("https://host/path?q=1", "https://", "host", "", "/path?q=1")]
     [InlineData("tcp://[::1]:9000", "tcp://", "[::1]", "9000", "")]
+    [InlineData("http://[::1]/a", "http://", "[::1]", "", "/a")]
+    [InlineData("http://[fe80::1]:8080/a", "http://", "[fe80::1]", "8080", "/a")]
     [InlineData("host", "", "host", "", "")]
     [InlineData("/only/path", "", "", "", "/only/path")]
     public void An_address_splits_into_head_host_port_and_path(string url, string head, string host, string port, string path)

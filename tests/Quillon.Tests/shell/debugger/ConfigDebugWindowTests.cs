@@ -7,6 +7,8 @@ using Quillon.Shell;
 using Quillon.Tests.web;
 using UI.Game;
 
+using GameDebugger = Quillon.Shell.GameDebugger;
+
 namespace Quillon.Tests.shell.debugger;
 
 [Collection("Log")]

@@ -66,6 +66,27 @@ public sealed class FontTestPanelTests : IDisposable
     }
 
     [Fact]
+    public void Every_character_of_the_sample_and_of_the_computer_players_names_has_a_glyph_of_the_shipped_font()
+    {
+        Font font = Font.Default;
+        string names = FontTestUI.SampleName + string.Concat(Quillon.Config.NickPool.Names);
+        var missing = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (System.Text.Rune rune in names.EnumerateRunes())
+        {
+            if (!font.HasCharacter(rune.Value))
+            {
+                missing.Add("U+" + rune.Value.ToString("X4", System.Globalization.CultureInfo.InvariantCulture));
+            }
+        }
+        Assert.Empty(missing);
+
+        // The emoji comes from the emoji face: a picture of its own, not a blank.
+        font.RequestCharactersInTexture("🍊");
+        Assert.True(font.GetCharacterInfo(0x1F34A, out CharacterInfo orange));
+        Assert.True(orange.glyphWidth > 8 && orange.glyphHeight > 8);
+    }
+
+    [Fact]
     public void The_name_field_is_copied_into_the_sample_and_Close_destroys_the_panel()
     {
         FontTestUI ui = OpenPanel();

@@ -50,12 +50,14 @@ public sealed class CertificationStoreTests : IDisposable
     private void At(int hour, int minute) => world.Now = new DateTimeOffset(2026, 3, 16, hour, minute, 0, TimeSpan.FromHours(8));
 
     [Theory]
-    [InlineData(21, 59, false)]
-    [InlineData(22, 0, true)]
-    [InlineData(7, 59, true)]
-    public void A_certified_minor_may_not_play_from_22_to_8(int hour, int minute, bool stopped)
+    [InlineData(15, 21, 59, false)]
+    [InlineData(15, 22, 0, true)]
+    [InlineData(15, 7, 59, true)]
+    [InlineData(15, 8, 0, false)]
+    [InlineData(30, 23, 0, false)]
+    public void A_certified_minor_may_not_play_from_22_to_8(int age, int hour, int minute, bool stopped)
     {
-        Store.Age = 15;
+        Store.Age = age;
         Store.LoadConfig(Rules());
         At(hour, minute);
 

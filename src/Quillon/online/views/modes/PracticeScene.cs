@@ -22,6 +22,8 @@ public static class PracticeScene
     public static PVELauncher Build()
     {
         BuildMainCamera(null);
+        // The frame-rate meter is a developer view: it follows the debug switch, as on the online screen.
+        SCFpsUtil.IsShowFps = Quillon.Shell.ManifestInfo.IsEggOpen;
 
         var practice = new GameObject(LauncherObjectName);
         GameLauncher launcher = practice.AddComponent<GameLauncher>();

@@ -22,6 +22,7 @@ public static class OperateSettingTemplate
     private static readonly Color Shade = new(0.05f, 0.08f, 0.12f, 0.55f);
     private static readonly Color Ink = new(0.97f, 0.95f, 0.9f, 1f);
     private static readonly Color Marker = new(1f, 0.8f, 0.25f, 0.6f);
+    private static readonly Color ToolBar = new(0.06f, 0.09f, 0.13f, 0.97f);
 
     public static void EnsureRegistered()
     {
@@ -76,6 +77,14 @@ public static class OperateSettingTemplate
         SCOperateSettingUI ui = body.AddComponent<SCOperateSettingUI>();
         ui.settingSelector = selector;
         ui.screenRoot = root;
+        // The tool bar stands on a band of its own over the match's top line (its length, kills and meters).
+        RectTransform bar = Place(body.transform, "ToolBar", new Vector2(0.5f, 1f), new Vector2(0f, -52f), new Vector2(0f, 104f));
+        bar.anchorMin = new Vector2(0f, 1f);
+        bar.anchorMax = new Vector2(1f, 1f);
+        bar.sizeDelta = new Vector2(0f, 104f);
+        Image band = bar.gameObject.AddComponent<Image>();
+        band.color = ToolBar;
+        band.raycastTarget = false;
         ui.exitBtn = TextButton(body.transform, "Exit", new Vector2(0f, 1f), new Vector2(110f, -50f), "退出", "button_grey");
         ui.resetBtn = TextButton(body.transform, "Reset", new Vector2(1f, 1f), new Vector2(-330f, -50f), "重置", "button_blue");
         ui.saveBtn = TextButton(body.transform, "Save", new Vector2(1f, 1f), new Vector2(-130f, -50f), "保存", "button_orange");

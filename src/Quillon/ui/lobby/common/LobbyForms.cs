@@ -27,17 +27,43 @@ public static class LobbyForms
         (UIFormId.HomeForm, HomeLayout.Build),
         (UIFormId.SettingForm, SettingLayout.Build),
         (UIFormId.ItemInfoForm, NoticeLayouts.ItemInfo),
+        (UIFormId.RoleForm, RoleLayout.Build),
+        (UIFormId.BagForm, BagLayout.Build),
+        (UIFormId.PreviewForm, BagLayout.Preview),
+        (UIFormId.RolePreviewForm, BagLayout.RolePreview),
+        (UIFormId.EggForm, EggLayout.Build),
+        (UIFormId.ExplainForm, EggLayout.Explain),
+        (UIFormId.RewardForm, RewardLayout.Build),
+        (UIFormId.GetRoleForm, RewardLayout.GetRole),
+        (UIFormId.LoginForm, LoginLayout.Login),
+        (UIFormId.IDCardForm, LoginLayout.IDCard),
+        (UIFormId.CertificationForm, LoginLayout.Certification),
+        (UIFormId.UserFeedback, FeedbackLayout.Feedback),
+        (UIFormId.ChargeForm, FeedbackLayout.Charge),
+        (UIFormId.GrowRoadForm, GrowRoadLayout.Build),
     };
 
     public static void EnsureTemplates()
     {
+#if DEBUG
+        Register(UIFormId.MockADForm, FeedbackLayout.MockAd);
+#endif
+        OpenEggScene.Register();
+        // An opened egg plays its scene, which hands over to the reward form.
+        DataModel.Store.EggStore.ShowOpening = (level, reward) =>
+            OpenEggComponent.Instance.PlayAnim(level, reward, () => Open(UIFormId.RewardForm, reward));
         foreach ((UIFormId id, Func<GameObject> build) in Layouts)
         {
-            string? asset = UIExtension.GetUIFormAsset(id);
-            if (asset != null && !Templates.Contains(asset))
-            {
-                Templates.Register(asset, build);
-            }
+            Register(id, build);
+        }
+    }
+
+    private static void Register(UIFormId id, Func<GameObject> build)
+    {
+        string? asset = UIExtension.GetUIFormAsset(id);
+        if (asset != null && !Templates.Contains(asset))
+        {
+            Templates.Register(asset, build);
         }
     }
 

@@ -30,8 +30,29 @@ public static class MainSceneCameraComponent
         }
     }
 
+    /// <summary>The scene whose blur is on behind a form; none while no form blurs the stage.</summary>
+    public static PostEffect.BlurScene? Blur { get; private set; }
+
+    /// <summary>Blurs the stage behind a form with the camera's blur effect, when the camera carries one.</summary>
+    public static void OpenBlur(PostEffect.BlurScene scene)
+    {
+        Blur = scene;
+        if (Camera != null && Camera.GetComponent<PostEffect.CameraBlur>() is { } blur)
+        {
+            blur.CurBlurScene = scene;
+            blur.enabled = true;
+            blur.Open();
+        }
+    }
+
     public static void CloseBlur()
     {
+        Blur = null;
+        if (Camera != null && Camera.GetComponent<PostEffect.CameraBlur>() is { } blur)
+        {
+            blur.Close();
+            blur.enabled = false;
+        }
     }
 
     public static void InitPostProcessLayer() => Quality = SettingForm.GetQLNRenderQualityType();

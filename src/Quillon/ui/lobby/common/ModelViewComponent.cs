@@ -60,6 +60,12 @@ public sealed class ModelViewComponent : MonoBehaviour
     private Action<PointerEventData>? drag;
     private bool subscribed;
 
+    // Where the stand's tail segments rest, and how the head on the stand faced when placed: a drag turns the tail
+    // about the head by the head's turn since then.
+    private readonly Vector3[] tailRestPosition = new Vector3[3];
+    private readonly Quaternion[] tailRestRotation = new Quaternion[3];
+    private Quaternion headRestRotation = Quaternion.identity;
+
     public ModelViewComponent()
     {
         refreshView = RefreshView;
@@ -154,6 +160,11 @@ public sealed class ModelViewComponent : MonoBehaviour
             Transform? tail = _sceneShowRoot?.Find("Tail" + (i + 1));
             m_tailRender[i] = tail?.GetComponent<Renderer>();
             tail?.gameObject.SetActive(false);
+            if (tail != null)
+            {
+                tailRestPosition[i] = tail.localPosition;
+                tailRestRotation[i] = tail.localRotation;
+            }
         }
     }
 
@@ -257,13 +268,20 @@ public sealed class ModelViewComponent : MonoBehaviour
         }
     }
 
-    /// <summary>Turns the shown model about its up axis by the horizontal movement × −20 × the frame time, in degrees.</summary>
+    /// <summary>
+    /// Turns the shown model about its up axis by the horizontal movement × −20 × the frame time, in degrees; on the
+    /// scene stand the tail turns with it, about the head, so the whole role turns.
+    /// </summary>
     public void OnDrag(PointerEventData data)
     {
         if (currentShowObj != null)
         {
             Transform t = currentShowObj.transform;
             t.localRotation = t.localRotation * Quaternion.AngleAxis(data.delta.x * DragDegreesPerPixelSecond * Time.deltaTime, Vector3.up);
+            if (_sceneShowRoot != null && t.parent == _sceneShowRoot)
+            {
+                PoseTail(t, t.localRotation * Quaternion.Inverse(headRestRotation));
+            }
         }
     }
 
@@ -370,6 +388,24 @@ public sealed class ModelViewComponent : MonoBehaviour
         head.transform.SetParent(_currentShowRoot, false);
         RoleModels.Face(head.transform, scale);
         m_animator = head.GetComponent<Animator>();
+        if (_sceneShowRoot != null && _currentShowRoot == _sceneShowRoot)
+        {
+            headRestRotation = head.transform.localRotation;
+            PoseTail(head.transform, Quaternion.identity);
+        }
+    }
+
+    private void PoseTail(Transform head, Quaternion turn)
+    {
+        for (int i = 0; i < m_tailRender.Length; i++)
+        {
+            if (m_tailRender[i] is { } renderer)
+            {
+                Transform segment = renderer.transform;
+                segment.localPosition = head.localPosition + turn * (tailRestPosition[i] - head.localPosition);
+                segment.localRotation = turn * tailRestRotation[i];
+            }
+        }
     }
 
     private void OnSceneLoaded(Scene scene, LoadSceneMode mode) => InitSceneRoot();

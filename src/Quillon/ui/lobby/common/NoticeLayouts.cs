@@ -6,6 +6,9 @@ namespace UI.Game;
 /// <summary>The layouts of the toast, the confirm form, the loading cover and the spinner.</summary>
 public static class NoticeLayouts
 {
+    /// <summary>The gem's bag picture, the currency mark of the gem block.</summary>
+    public const string GemIcon = "LocalResources/UI/Images/Icon/Item/Icon/Item_59998";
+
     public static GameObject Toast()
     {
         GameObject root = LobbyForms.Begin("Toast");
@@ -58,7 +61,8 @@ public static class NoticeLayouts
         RectTransform box = FormKit.Node(parent, "AppleBox", at, new Vector2(260f, 70f), anchor);
         box.gameObject.SetActive(false);
         FormKit.Panel(box.transform, "Plate", Vector2.zero, new Vector2(260f, 70f), new Color(0f, 0f, 0f, 0.45f));
-        FormKit.Label(box.transform, "Txt_Apple", new Vector2(-20f, 0f), new Vector2(180f, 60f), 32, "0", TextAnchor.MiddleRight);
+        FormKit.Picture(box.transform, "Img_Gem", new Vector2(-98f, 0f), new Vector2(58f, 58f), GemIcon).preserveAspect = true;
+        FormKit.Label(box.transform, "Txt_Apple", new Vector2(0f, 0f), new Vector2(140f, 60f), 32, "0", TextAnchor.MiddleRight);
         FormKit.Button(box.transform, "Btn_Charge", new Vector2(100f, 0f), new Vector2(60f, 60f), "button_green", "+", 36);
         AppleBox block = box.gameObject.AddComponent<AppleBox>();
         box.gameObject.SetActive(true);

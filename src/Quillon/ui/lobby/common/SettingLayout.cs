@@ -54,7 +54,8 @@ public static class SettingLayout
     private static void Choice(Transform t, string button, string label, Vector2 at, string mark, string mark2)
     {
         Button b = FormKit.Button(t, button, at, new Vector2(220f, 80f), "button_blue", label, 30);
-        FormKit.Panel(b.transform, mark, new Vector2(-90f, 0f), new Vector2(24f, 24f), FormKit.Gold);
+        // The chosen side wears a check on the button's corner and a gold line under it.
+        FormKit.Picture(b.transform, mark, new Vector2(98f, 30f), new Vector2(44f, 44f), FormKit.Kit + "check_mark");
         FormKit.Panel(b.transform, mark2, new Vector2(0f, -46f), new Vector2(200f, 6f), FormKit.Gold);
     }
 

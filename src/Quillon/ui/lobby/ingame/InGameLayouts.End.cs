@@ -46,21 +46,21 @@ public static partial class InGameLayouts
         model.raycastTarget = false;
 
         RectTransform left = FormKit.Node(t, "m_trans_leftBox", new Vector2(-560f, 0f), new Vector2(700f, 800f));
-        Image banner = FormKit.Picture(left.transform, "m_img_banner", new Vector2(0f, 300f), new Vector2(620f, 130f), FormKit.Kit + "panel_white");
-        banner.type = Image.Type.Sliced;
-        FormKit.Panel(banner.transform, "Fx_UI_GameResult_banner", Vector2.zero, new Vector2(640f, 150f), new Color(1f, 0.85f, 0.3f, 0.25f));
-        FormKit.Picture(left.transform, "m_img_rankIcon", new Vector2(-200f, 300f), new Vector2(120f, 120f));
-        FormKit.Label(left.transform, "m_txt_rank", new Vector2(60f, 300f), new Vector2(400f, 100f), 56).color = new Color(0.25f, 0.16f, 0.05f, 1f);
+        Image banner = FormKit.Picture(left.transform, "m_img_banner", new Vector2(0f, 300f), new Vector2(620f, 186f), FormKit.Kit + "banner_lose");
+        FormKit.Panel(banner.transform, "Fx_UI_GameResult_banner", Vector2.zero, new Vector2(660f, 200f), new Color(1f, 0.85f, 0.3f, 0.22f));
+        FormKit.Picture(left.transform, "m_img_rankIcon", new Vector2(-190f, 300f), new Vector2(120f, 120f)).preserveAspect = true;
+        FormKit.Label(left.transform, "m_txt_rank", new Vector2(40f, 300f), new Vector2(380f, 100f), 56);
 
         RectTransform right = FormKit.Node(t, "m_trans_rightBox", new Vector2(-490f, -470f), new Vector2(760f, 760f), new Vector2(1f, 1f));
-        FormKit.Panel(right.transform, "Board", Vector2.zero, new Vector2(760f, 760f), FormKit.Plate);
+        FormKit.Picture(right.transform, "Board", Vector2.zero, new Vector2(760f, 760f), FormKit.Kit + "panel_dark");
         Row(right.transform, "分数", "m_txt_score", 290f);
         Row(right.transform, "击杀", "m_txt_kill", 200f);
         Row(right.transform, "时长", "m_txt_gameTime", 110f);
-        RectTransform best = FormKit.Node(right.transform, "m_img_newBest", new Vector2(250f, 330f), new Vector2(200f, 70f));
-        FormKit.Panel(best.transform, "Plate", Vector2.zero, new Vector2(200f, 70f), new Color(0.9f, 0.25f, 0.2f, 1f));
-        FormKit.Label(best.transform, "Text", Vector2.zero, new Vector2(200f, 70f), 34, "新纪录");
-        FormKit.Panel(best.transform, "Fx_UI_NewBest", Vector2.zero, new Vector2(220f, 90f), new Color(1f, 0.9f, 0.4f, 0.2f));
+        // The new-best ribbon sits between the score's caption and its number.
+        RectTransform best = FormKit.Node(right.transform, "m_img_newBest", new Vector2(20f, 290f), new Vector2(170f, 58f));
+        FormKit.Picture(best.transform, "Fx_UI_NewBest", Vector2.zero, new Vector2(196f, 80f), FormKit.Kit + "button_orange").color = new Color(1f, 0.9f, 0.4f, 0.35f);
+        FormKit.Picture(best.transform, "Plate", Vector2.zero, new Vector2(170f, 58f), FormKit.Kit + "button_orange");
+        FormKit.Label(best.transform, "Text", new Vector2(0f, 3f), new Vector2(170f, 58f), 28, "新纪录");
 
         RectTransform rewards = FormKit.Node(right.transform, "m_rect_Reward", new Vector2(0f, -60f), new Vector2(700f, 200f));
         FormKit.Label(rewards.transform, "Title", new Vector2(0f, 80f), new Vector2(700f, 40f), 28, "本局奖励");
@@ -73,7 +73,8 @@ public static partial class InGameLayouts
         FormKit.Picture(item.transform, "Item", new Vector2(0f, 10f), new Vector2(120f, 120f), FormKit.Kit + "frame_item").raycastTarget = true;
         Image icon = FormKit.Picture(item.transform, "Icon", new Vector2(0f, 10f), new Vector2(96f, 96f));
         icon.gameObject.AddComponent<AspectRatioFitter>().aspectMode = AspectRatioFitter.AspectMode.FitInParent;
-        FormKit.Label(item.transform, "Num", new Vector2(30f, -30f), new Vector2(80f, 36f), 24, string.Empty, TextAnchor.MiddleRight);
+        // The count sits inside the frame's lower right corner, however many digits it has.
+        FormKit.Label(item.transform, "Num", new Vector2(4f, -32f), new Vector2(104f, 34f), 24, string.Empty, TextAnchor.MiddleRight);
         FormKit.Label(item.transform, "Name", new Vector2(0f, -62f), new Vector2(150f, 30f), 20);
         item.gameObject.SetActive(false);
 
@@ -86,8 +87,8 @@ public static partial class InGameLayouts
 
         root.AddComponent<Animator>();
         GameResultForm form = root.AddComponent<GameResultForm>();
-        form.m_WinIcon = Resources.Load<Sprite>(FormKit.Kit + "button_orange");
-        form.m_LoseIcon = Resources.Load<Sprite>(FormKit.Kit + "button_grey");
+        form.m_WinIcon = Resources.Load<Sprite>(FormKit.Kit + "banner_win");
+        form.m_LoseIcon = Resources.Load<Sprite>(FormKit.Kit + "banner_lose");
         return LobbyForms.End(root);
     }
 

@@ -45,6 +45,13 @@ public static class HomeStage
             segment.SetActive(false);
         }
         ModelViewComponent.Instance.InitSceneRoot();
+#if DEBUG
+        // The lobby's debug panel comes with the main scene of a debug build whose manifest switches debugging on.
+        if (DataModel.Store.ManifestStore.mSysManifest.is_debug)
+        {
+            new GameObject("GameDebugger").AddComponent<GameDebugger>();
+        }
+#endif
     }
 
     private static Mesh? tail;

@@ -66,6 +66,10 @@ public static class EndlessHudTemplates
         rt.sizeDelta = new Vector2(240f, 30f);
         SCNickName nick = root.AddComponent<SCNickName>();
         nick.nickTv = HudParts.Label(root.transform, "Nick", HudCanvas.Centre, Vector2.zero, new Vector2(240f, 30f), 20);
+        // A dark rim keeps a light name readable over the white field as over the ocean.
+        Outline rim = nick.nickTv.gameObject.AddComponent<Outline>();
+        rim.effectColor = new Color(0.1f, 0.12f, 0.16f, 0.85f);
+        rim.effectDistance = new Vector2(1.5f, -1.5f);
         return root;
     }
 
@@ -243,7 +247,7 @@ public static class EndlessHudTemplates
         Image shade = Stretched(lay, "Shade").gameObject.AddComponent<Image>();
         shade.color = new Color(0f, 0f, 0f, 0.5f);
         RectTransform box = Place(lay, "Box", HudCanvas.Centre, Vector2.zero, new Vector2(560f, 380f));
-        box.gameObject.AddComponent<Image>().color = HudParts.PlateDark;
+        HudParts.Box(box);
         var view = lay.gameObject.AddComponent<NGame.UI.Single.Revive.OSingleReviveUI>();
         view.m_titleTv = HudParts.Label(box, "Title", HudCanvas.Centre, new Vector2(0f, 150f), new Vector2(500f, 44f), 32);
         view.m_titleTv.text = "复活继续比赛";
@@ -260,7 +264,7 @@ public static class EndlessHudTemplates
         icon.raycastTarget = false;
         view.m_coinIv = icon;
         view.m_coinIcons = new[] { Resources.Load<Texture2D>(AppleIcon), Resources.Load<Texture2D>(CardIcon) };
-        view.m_adBtn = HudParts.Button(box, "Video", new Vector2(125f, -70f), new Vector2(220f, 70f), new Color(0.2f, 0.55f, 0.85f, 1f), "看视频复活").Button;
+        view.m_adBtn = HudParts.Button(box, "Video", new Vector2(125f, -70f), new Vector2(220f, 70f), HudParts.Blue, "看视频复活").Button;
         view.m_nextTv = HudParts.Label(box, "Skip", HudCanvas.Centre, new Vector2(0f, -150f), new Vector2(200f, 40f), 24);
         view.m_nextTv.text = "放弃复活";
         view.m_nextTv.raycastTarget = true;
@@ -277,7 +281,7 @@ public static class EndlessHudTemplates
         Image shade = Stretched(lay, "Shade").gameObject.AddComponent<Image>();
         shade.color = new Color(0f, 0f, 0f, 0.45f);
         RectTransform box = Place(lay, "Box", HudCanvas.Centre, Vector2.zero, new Vector2(520f, 300f));
-        box.gameObject.AddComponent<Image>().color = HudParts.PlateDark;
+        HudParts.Box(box);
         HudParts.Label(box, "Title", HudCanvas.Centre, new Vector2(0f, 100f), new Vector2(480f, 50f), 36).text = "游戏结束";
         HudParts.Label(box, "Hint", HudCanvas.Centre, new Vector2(0f, 50f), new Vector2(480f, 36f), 22).text = "复活继续，或离开游戏";
 

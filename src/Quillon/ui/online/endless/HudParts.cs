@@ -16,6 +16,10 @@ public static class HudParts
     public static readonly Color Ink = new(0.96f, 0.95f, 0.9f, 1f);
     public static readonly Color Accent = new(0.95f, 0.58f, 0.22f, 1f);
     public static readonly Color Muted = new(0.36f, 0.42f, 0.48f, 1f);
+    public static readonly Color Blue = new(0.2f, 0.55f, 0.85f, 1f);
+
+    /// <summary>The shipped kit of screen pictures: buttons, panels, marks.</summary>
+    public const string Kit = "LocalResources/UI/Images/Kit/";
 
     public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 TopRight = new(1f, 1f);
@@ -55,10 +59,37 @@ public static class HudParts
         return text;
     }
 
+    /// <summary>The kit button of a screen colour (orange for <see cref="Accent"/>, grey for <see cref="Muted"/>, blue for <see cref="Blue"/>); null for any other.</summary>
+    public static string? ButtonArt(Color fill) =>
+        fill == Accent ? "button_orange" : fill == Muted ? "button_grey" : fill == Blue ? "button_blue" : null;
+
+    /// <summary>Gives a button's plate the kit button of its colour, or the flat colour where the kit has none.</summary>
+    public static Image Dress(Image plate, Color fill)
+    {
+        if (ButtonArt(fill) is string art && Resources.Load<Sprite>(Kit + art) is { } sprite)
+        {
+            plate.sprite = sprite;
+            plate.color = Color.white;
+        }
+        else
+        {
+            plate.color = fill;
+        }
+        return plate;
+    }
+
+    /// <summary>A pop-up's box: the dark kit panel under its content, faded by <paramref name="alpha"/>.</summary>
+    public static Image Box(RectTransform box, float alpha = 1f)
+    {
+        Image image = box.gameObject.AddComponent<Image>();
+        image.sprite = Resources.Load<Sprite>(Kit + "panel_dark");
+        image.color = new Color(1f, 1f, 1f, alpha);
+        return image;
+    }
+
     public static (Button Button, Text Label) Button(Component parent, string name, Vector2 at, Vector2 size, Color fill, string caption)
     {
-        Image plate = HudCanvas.Place(parent.transform, name, HudCanvas.Centre, at, size).gameObject.AddComponent<Image>();
-        plate.color = fill;
+        Image plate = Dress(HudCanvas.Place(parent.transform, name, HudCanvas.Centre, at, size).gameObject.AddComponent<Image>(), fill);
         Button button = plate.gameObject.AddComponent<Button>();
         Text label = Label(plate.transform, "Text", HudCanvas.Centre, Vector2.zero, size, 30);
         label.text = caption;

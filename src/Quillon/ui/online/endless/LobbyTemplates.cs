@@ -9,14 +9,13 @@ namespace Quillon.UI.Online.Endless;
 
 /// <summary>
 /// The lobby of the online endless mode and its popups (matching, room entry, rules, the loading mask), built from
-/// plain shapes on the 1334 x 750 design. A template registered beforehand is kept.
+/// the kit's panels and buttons on the 1334 x 750 design. A template registered beforehand is kept.
 /// </summary>
 public static class LobbyTemplates
 {
     public const int PopupSortOrder = 1200;
 
     private static readonly Color Backdrop = new(0.08f, 0.13f, 0.24f, 1f);
-    private static readonly Color Stage = new(1f, 1f, 1f, 0.07f);
 
     public static void Register()
     {
@@ -64,9 +63,12 @@ public static class LobbyTemplates
     {
         RectTransform box = HudCanvas.Place(root.transform, name, HudCanvas.Centre, at, new Vector2(300f, 380f));
         box.gameObject.SetActive(false);
-        box.gameObject.AddComponent<Image>().color = Stage;
+        HudParts.Box(box, 0.8f);
         MatchPlayerItemUI stage = box.gameObject.AddComponent<MatchPlayerItemUI>();
-        stage.mLight = HudParts.Image(box, "Light", HudCanvas.Centre, new Vector2(0f, -150f), new Vector2(240f, 24f), new Color(0.28f, 1f, 0.93f, 0.35f)).gameObject;
+        // A soft spot of light on the floor under the snake.
+        Image light = HudParts.Image(box, "Light", HudCanvas.Centre, new Vector2(0f, -58f), new Vector2(220f, 44f), new Color(0.28f, 1f, 0.93f, 0.3f));
+        light.sprite = HudArt.Dot;
+        stage.mLight = light.gameObject;
         RawImage skin = HudCanvas.Place(box.transform, "Snake", HudCanvas.Centre, new Vector2(0f, 40f), new Vector2(200f, 200f)).gameObject.AddComponent<RawImage>();
         skin.raycastTarget = false;
         stage.mSnake = skin.gameObject;
@@ -78,7 +80,9 @@ public static class LobbyTemplates
         stage.mHeadView = HudParts.HeadIcon(box, "Head", new Vector2(-110f, 160f), new Vector2(56f, 56f));
         stage.mHead = stage.mHeadView.gameObject;
         RectTransform sex = HudCanvas.Place(box.transform, "Sex", HudCanvas.Centre, new Vector2(110f, 160f), new Vector2(40f, 40f));
-        sex.gameObject.AddComponent<Image>().color = new Color(0.4f, 0.7f, 1f, 1f);
+        Image sexMark = sex.gameObject.AddComponent<Image>();
+        sexMark.sprite = HudArt.Dot;
+        sexMark.color = new Color(0.4f, 0.7f, 1f, 1f);
         stage.mSex = sex.gameObject;
         stage.mSexToggle = sex.gameObject.AddComponent<Toggle>();
         RectTransform invite = HudCanvas.Place(box.transform, "InviteMark", HudCanvas.Centre, new Vector2(0f, 40f), new Vector2(120f, 120f));
@@ -93,7 +97,7 @@ public static class LobbyTemplates
     private static SCButton Button(GameObject root, string name, Vector2 anchor, Vector2 at, Vector2 size, string caption, Color fill)
     {
         RectTransform rt = HudCanvas.Place(root.transform, name, anchor, at, size);
-        rt.gameObject.AddComponent<Image>().color = fill;
+        HudParts.Dress(rt.gameObject.AddComponent<Image>(), fill);
         rt.gameObject.AddComponent<Button>();
         HudParts.Label(rt, "Text", HudCanvas.Centre, Vector2.zero, size, 28).text = caption;
         return rt.gameObject.AddComponent<SCButton>();
@@ -107,7 +111,7 @@ public static class LobbyTemplates
         HudParts.SortAbove(root, PopupSortOrder);
         HudCanvas.Stretched(root.transform, "Shade").gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.55f);
         box = HudCanvas.Place(root.transform, "Box", HudCanvas.Centre, Vector2.zero, size);
-        box.gameObject.AddComponent<Image>().color = HudParts.PlateDark;
+        HudParts.Box(box);
         panel = root.AddComponent<T>();
         return root;
     }
@@ -174,7 +178,7 @@ public static class LobbyTemplates
         room.btnExit = Button(root, "Exit", new Vector2(0f, 1f), new Vector2(80f, -50f), new Vector2(110f, 56f), "返回", HudParts.Muted);
         room.btnRule = Button(root, "Rule", new Vector2(1f, 1f), new Vector2(-80f, -50f), new Vector2(110f, 56f), "规则", HudParts.Muted);
         room.btnYellow = Button(root, "Ready", new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(280f, 80f), "准备", HudParts.Accent);
-        room.btnBlue = Button(root, "CancelReady", new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(280f, 80f), "取消准备", new Color(0.2f, 0.55f, 0.85f, 1f));
+        room.btnBlue = Button(root, "CancelReady", new Vector2(0.5f, 0f), new Vector2(0f, 80f), new Vector2(280f, 80f), "取消准备", HudParts.Blue);
         HudParts.Label(root.transform, "PlayersTitle", HudCanvas.Centre, new Vector2(-300f, 220f), new Vector2(300f, 40f), 26).text = "玩家";
         HudParts.Label(root.transform, "ObserversTitle", HudCanvas.Centre, new Vector2(300f, 220f), new Vector2(300f, 40f), 26).text = "观战";
         room.listPlayers = SeatGrid(root, "Players", new Vector2(-300f, 10f));
@@ -202,7 +206,7 @@ public static class LobbyTemplates
     private static TarnEngine.UISystem.DataGrid SeatGrid(GameObject root, string name, Vector2 at)
     {
         (RectTransform view, RectTransform content) = HudParts.ScrollColumn(root.transform, name, at, new Vector2(420f, 380f), 6f);
-        view.gameObject.AddComponent<Image>().color = Stage;
+        HudParts.Box(view, 0.8f);
         ScrollRect scroll = view.gameObject.AddComponent<ScrollRect>();
         scroll.horizontal = false;
         scroll.content = content;

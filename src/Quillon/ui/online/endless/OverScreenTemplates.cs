@@ -8,8 +8,8 @@ using Quillon.UI.Framework;
 namespace Quillon.UI.Online.Endless;
 
 /// <summary>
-/// The over screen of the online endless HUD, its list row and the busy panel, built from plain shapes on the
-/// 1334 x 750 design. A template registered beforehand is kept.
+/// The over screen of the online endless HUD, its list row and the busy panel, built from the kit's panels and
+/// buttons on the 1334 x 750 design. A template registered beforehand is kept.
 /// </summary>
 public static class OverScreenTemplates
 {
@@ -18,7 +18,6 @@ public static class OverScreenTemplates
     public const string DefaultHead = "LocalResources/UI/Images/Icon/default";
 
     private static readonly Color Row = new(1f, 1f, 1f, 0.06f);
-    private static readonly Color Crown = new(1f, 0.77f, 0.1f, 1f);
 
     public static void EnsureRegistered()
     {
@@ -43,11 +42,11 @@ public static class OverScreenTemplates
         RectTransform group = HudCanvas.Stretched(lay.transform, "OverGroup");
         HudCanvas.Stretched(group.transform, "Shade").gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.55f);
         RectTransform box = HudCanvas.Place(group.transform, "Box", HudCanvas.Centre, Vector2.zero, new Vector2(900f, 540f));
-        box.gameObject.AddComponent<Image>().color = HudParts.PlateDark;
+        HudParts.Box(box);
 
         OSingleOverUI over = lay.gameObject.AddComponent<OSingleOverUI>();
         over.m_overGroup = group.gameObject;
-        over.m_titleTv = HudParts.Label(box, "Title", HudCanvas.Centre, new Vector2(0f, 225f), new Vector2(600f, 56f), 38);
+        over.m_titleTv = HudParts.Label(box, "Title", HudCanvas.Centre, new Vector2(0f, 212f), new Vector2(600f, 56f), 38);
 
         RawImage skin = HudCanvas.Place(box.transform, "Skin", HudCanvas.Centre, new Vector2(-300f, 95f), new Vector2(150f, 150f)).gameObject.AddComponent<RawImage>();
         skin.raycastTarget = false;
@@ -78,8 +77,8 @@ public static class OverScreenTemplates
         field.placeholder = hint;
         over.m_lenIF = field;
 
-        RectTransform rankGroup = HudCanvas.Place(box.transform, "RankGroup", HudCanvas.Centre, new Vector2(160f, 20f), new Vector2(520f, 380f));
-        rankGroup.gameObject.AddComponent<Image>().color = HudParts.Plate;
+        RectTransform rankGroup = HudCanvas.Place(box.transform, "RankGroup", HudCanvas.Centre, new Vector2(160f, 10f), new Vector2(520f, 360f));
+        HudParts.Box(rankGroup, 0.7f);
         over.m_rankGroup = rankGroup.gameObject;
         over.m_rankLv = BuildList(rankGroup);
 
@@ -96,9 +95,9 @@ public static class OverScreenTemplates
 
     private static SCBackBtn BuildBack(Component parent)
     {
-        RectTransform rt = HudCanvas.Place(parent.transform, "Back", HudCanvas.Centre, new Vector2(-390f, 230f), new Vector2(96f, 56f));
+        RectTransform rt = HudCanvas.Place(parent.transform, "Back", HudCanvas.Centre, new Vector2(-372f, 212f), new Vector2(96f, 56f));
         rt.gameObject.SetActive(false);
-        rt.gameObject.AddComponent<Image>().color = HudParts.Muted;
+        HudParts.Dress(rt.gameObject.AddComponent<Image>(), HudParts.Muted);
         rt.gameObject.AddComponent<Button>();
         SCButton button = rt.gameObject.AddComponent<SCButton>();
         HudParts.Label(rt, "Text", HudCanvas.Centre, Vector2.zero, new Vector2(96f, 56f), 24).text = "返回";
@@ -128,8 +127,7 @@ public static class OverScreenTemplates
         row.AddComponent<LayoutElement>().preferredHeight = 56f;
         SCOverRankItem item = row.AddComponent<SCOverRankItem>();
         RawImage crown = HudCanvas.Place(row.transform, "Crown", HudCanvas.Centre, new Vector2(-225f, 0f), new Vector2(30f, 30f)).gameObject.AddComponent<RawImage>();
-        crown.texture = HudArt.Medals[0].texture;
-        crown.color = Crown;
+        crown.texture = Resources.Load<Texture2D>(HudParts.Kit + "crown");
         crown.raycastTarget = false;
         item.m_titleIv = crown;
         item.m_headIcon = HudParts.HeadIcon(row.transform, "Head", new Vector2(-180f, 0f), new Vector2(44f, 44f));

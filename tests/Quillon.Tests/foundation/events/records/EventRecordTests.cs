@@ -42,7 +42,7 @@ public sealed class EventRecordTests
     [Fact]
     public void Every_record_class_has_its_own_id_and_every_record_of_a_class_the_same()
     {
-        Assert.Equal(24, RecordTypes.Length);
+        Assert.Equal(25, RecordTypes.Length);
         var ids = new Dictionary<int, Type>();
         foreach (Type type in RecordTypes)
         {

@@ -95,6 +95,41 @@ public sealed class ModelViewTests : IDisposable
     }
 
     [Fact]
+    public void A_drag_turns_the_tail_on_the_stand_about_the_head_with_it_and_a_new_placing_puts_it_back()
+    {
+        view.ShowHomeModel(10001, null);
+        GameObject head = Head("A");
+        loads[0].Done(head);
+        Transform tail = view.m_tailRender[2]!.transform;
+        Vector3 rest = tail.localPosition;
+        Vector3 arm = rest - head.transform.localPosition;
+        world.Frames(1);
+        for (int i = 0; i < 9; i++)
+        {
+            view.OnDrag(new PointerEventData { delta = new Vector2(30f, 0f) });
+        }
+
+        Vector3 turned = tail.localPosition - head.transform.localPosition;
+        float headTurn = Quaternion.Angle(Quaternion.identity, head.transform.localRotation * Quaternion.Inverse(RestFacing()));
+        Assert.True(headTurn > 20f, "the head turned only " + headTurn);
+        Assert.Equal(arm.magnitude, turned.magnitude, 3);
+        Assert.Equal(arm.y, turned.y, 3);
+        Assert.Equal(headTurn, Vector3.Angle(new Vector3(arm.x, 0f, arm.z), new Vector3(turned.x, 0f, turned.z)), 1);
+
+        view.ShowHomeModel(10001, null);
+        Assert.Equal(rest, tail.localPosition);
+    }
+
+    private static Quaternion RestFacing()
+    {
+        var probe = new GameObject("probe");
+        RoleModels.Face(probe.transform, ModelViewComponent.HomeScaleRate);
+        Quaternion facing = probe.transform.localRotation;
+        Quillon.Engine.Object.DestroyImmediate(probe);
+        return facing;
+    }
+
+    [Fact]
     public void One_tail_texture_goes_on_all_three_segments_and_two_repeat_the_first()
     {
         var tails = StoreManager.ConfigStore!.tailConfig!.tailSet;

@@ -140,10 +140,25 @@ public sealed class NoticeTests : IDisposable
     }
 
     [Fact]
+    public void A_cover_hidden_before_it_has_opened_never_opens()
+    {
+        // The game's way home shows the cover and the home screen hides it in the same frame.
+        int id = Loading.Show("Game", new Loading.LoadingConfig(0f, 0f, 0f));
+        Assert.True(world.UI.IsLoadingUIForm(id));
+        Loading.Hide();
+        world.Frames(3);
+
+        Assert.False(world.UI.IsLoadingUIForm(id));
+        Assert.False(world.UI.HasUIForm(id));
+        Assert.Empty(world.UI.GetUIForms(UIExtension.GetUIFormAsset(UIFormId.Loading)!));
+        Assert.Equal(-1, Loading.id);
+    }
+
+    [Fact]
     public void An_id_without_a_table_row_opens_nothing()
     {
         Assert.Equal(-1, world.UI.OpenUIForm(4242));
-        Assert.Equal(-1, LobbyForms.Open(UIFormId.EggForm));
+        Assert.Equal(-1, LobbyForms.Open(UIFormId.VerfityRoleForm));
     }
 
     private static string Digits(string text) => new(text.Where(char.IsDigit).ToArray());

@@ -35,6 +35,7 @@ public sealed class ResultFormTests : IDisposable
     [InlineData(1, true, "gameresult_icon_first", "16")]
     [InlineData(3, true, "gameresult_icon_third", "18")]
     [InlineData(4, false, null, null)]
+    [InlineData(12, false, null, null)]
     public void The_rank_gives_the_banner_the_icon_and_the_text(int rank, bool win, string? icon, string? text)
     {
         (bool Win, string? Icon, string? TextKey) look = GameResultForm.RankLook(rank);
@@ -45,10 +46,11 @@ public sealed class ResultFormTests : IDisposable
         GameResultForm form = Result(rank, newScore: 0);
         Assert.Same(win ? form.m_WinIcon : form.m_LoseIcon, form.m_img_banner!.sprite);
         Assert.Equal(win, form.m_img_rankIcon!.gameObject.activeSelf);
-        if (win)
-        {
-            Assert.Equal(ConfigUtils.GetText(text!), form.m_txt_rank!.text);
-        }
+        // Below the medals the lose banner names the place.
+        Assert.Equal(win ? ConfigUtils.GetText(text!) : ConfigUtils.GetText(GameResultForm.PlaceTextKey, rank), form.m_txt_rank!.text);
+        Assert.Contains(win ? "第" : rank.ToString(System.Globalization.CultureInfo.InvariantCulture), form.m_txt_rank.text);
+        Assert.True(form.m_txt_rank.gameObject.activeSelf);
+        Assert.NotNull(form.m_img_banner.sprite);
         Assert.False(form.m_img_newBest!.activeSelf);
     }
 
@@ -120,11 +122,11 @@ public sealed class ResultFormTests : IDisposable
     }
 
     [Fact]
-    public void The_egg_button_opens_nothing_until_the_egg_screen_exists()
+    public void The_egg_button_opens_the_egg_form()
     {
         GameResultForm form = Result(2, newScore: 0);
         LobbyWorld.Press(form.m_btn_egg);
         world.Frames(2);
-        Assert.Null(world.Find<UIFormBehaviour>(UIFormId.EggForm));
+        Assert.NotNull(world.Find<EggForm>(UIFormId.EggForm));
     }
 }

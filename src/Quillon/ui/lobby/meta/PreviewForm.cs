@@ -1,0 +1,111 @@
+using DataModel.Def;
+using NetWork.HttpApi;
+using Quillon.Engine;
+using Quillon.Engine.UI;
+using Quillon.Shell;
+using Quillon.UI;
+using UI.Framework;
+
+namespace UI.Game;
+
+/// <summary>
+/// The item preview card (2006): title, optional description, a picture (a downloaded image, a skin's display
+/// picture or an item's icon) and an optional button towards where the item is got.
+/// </summary>
+public sealed class PreviewForm : UIFormBase
+{
+    public Button? m_btn_Close;
+    public RemoteImage? m_img_Remote;
+    public Image? m_img_Skin;
+    public Button? m_btn_Action;
+    public Text? m_txt_Title;
+    public Text? m_txt_Desc;
+
+    private Preview.PreviewData? data;
+    private int shownId;
+
+    public Preview.PreviewData? Data => data;
+
+    protected override void OnInit(object? userData)
+    {
+        base.OnInit(userData);
+        m_btn_Close = Find<Button>("m_btn_Close");
+        m_img_Remote = Find<RemoteImage>("m_img_Remote");
+        m_img_Skin = Find<Image>("m_img_Skin");
+        m_btn_Action = Find<Button>("m_btn_Action");
+        m_txt_Title = Find<Text>("m_txt_Title");
+        m_txt_Desc = Find<Text>("m_txt_Desc");
+    }
+
+    protected override void OnOpen(object? userData)
+    {
+        base.OnOpen(userData);
+        data = userData as Preview.PreviewData ?? new Preview.PreviewData();
+        FormKit.SetText(m_txt_Title, data.title);
+        FormKit.SetText(m_txt_Desc, data.desc);
+        RoleCellArt.Show(m_txt_Desc, !string.IsNullOrEmpty(data.desc));
+        RoleCellArt.Show(m_btn_Action, !string.IsNullOrEmpty(data.button));
+        FormKit.SetText(m_btn_Action?.GetComponentInChildren<Text>(), data.button);
+        shownId = data.id;
+        ShowPicture(data);
+        AddUIClickListener(m_btn_Close, OnCloseClick);
+        AddUIClickListener(m_btn_Action, OnActionClick);
+    }
+
+    protected override void OnClose(bool isShutdown, object? userData)
+    {
+        RemoveUIClickListener(m_btn_Close, OnCloseClick);
+        RemoveUIClickListener(m_btn_Action, OnActionClick);
+        data = null;
+        base.OnClose(isShutdown, userData);
+    }
+
+    public void OnActionClick()
+    {
+        Preview.PreviewData? shown = data;
+        if (shown?.action != null)
+        {
+            if (!string.IsNullOrEmpty(shown.scene))
+            {
+                int id = shown.id;
+                LoadSceneActionHelper.Regist(shown.scene, () => DataModel.Store.StoreManager.LinkStore?.LinkToGet(id));
+            }
+            shown.action(shown, true);
+        }
+        Close();
+    }
+
+    public void OnCloseClick() => Close();
+
+    private void ShowPicture(Preview.PreviewData shown)
+    {
+        int id = shown.id;
+        if (Preview.IsWebAddress(shown.icon))
+        {
+            RoleCellArt.Show(m_img_Skin, false);
+            RoleCellArt.Show(m_img_Remote, true);
+            m_img_Remote?.SetIconPath(shown.icon);
+            return;
+        }
+        if (ItemUtils.GetItemType(id) == ItemType.Skin)
+        {
+            m_img_Remote?.SetEnable(false);
+            RoleCellArt.Show(m_img_Skin, true);
+            ResourceExtension.LoadDisplay(id, (asset, wanted) => Put(m_img_Skin, asset, wanted), id);
+            return;
+        }
+        RoleCellArt.Show(m_img_Skin, false);
+        RoleCellArt.Show(m_img_Remote, true);
+        m_img_Remote?.SetEnable(true);
+        ResourceExtension.LoadIcon(id, (asset, wanted) => Put(m_img_Remote, asset, wanted), id);
+    }
+
+    private void Put(Image? image, object? asset, object? wanted)
+    {
+        if (image != null && asset is Sprite sprite && wanted is int id && id == shownId && data != null)
+        {
+            image.sprite = sprite;
+            image.SetNativeSize();
+        }
+    }
+}

@@ -1,0 +1,108 @@
+using DataModel.Store;
+using Quillon;
+using Quillon.Engine;
+using Quillon.Engine.Framework;
+using Quillon.Engine.UI;
+using Quillon.Shell;
+using UI.Framework;
+
+namespace UI.Game;
+
+/// <summary>A tail of the role form's two-column grid: icon, quality background, name and lock mark; a click always reports.</summary>
+public sealed class TailItem : RoleCell
+{
+    public float upScrollPos;
+    public float downScrollPos;
+    public float step;
+    public int tailId;
+    public int index;
+
+    private Image? _tailIcon;
+    private Image? _lock;
+    private Image? _select;
+    private Image? _bg;
+    private Text? _name;
+    private Button? _button;
+    private Action<int, int>? callback;
+
+    /// <summary>The grid's row step and the vertical positions that bring the tail at <paramref name="index"/> of <paramref name="count"/> into view.</summary>
+    public static (float Step, float Up, float Down) ScrollPositions(int index, int count)
+    {
+        int row = index / 2;
+        int rows = (count + 1) / 2;
+        float step = rows > 0 ? 1f / rows : 1f;
+        if (index <= 1)
+        {
+            return (step, 1f, 1f);
+        }
+        float down;
+        if (index < count - 2)
+        {
+            down = step * row;
+            return (step, Math.Max(0f, 1f - step * row), down > 1f ? 0f : down);
+        }
+        down = 1f - step * row;
+        return (step, 0f, down > 1f ? 0f : down);
+    }
+
+    protected override void Awake()
+    {
+        Bind();
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        RemoveUIClickListener(_button, OnClick);
+    }
+
+    public bool IsSelected => _select != null && _select.gameObject.activeSelf;
+
+    public void OnRefresh(int tailId, int index, int count, bool selected, Action<int, int>? callback, int lockState)
+    {
+        Bind();
+        (step, upScrollPos, downScrollPos) = ScrollPositions(index, count);
+        this.tailId = tailId;
+        this.index = index;
+        this.callback = callback;
+        RoleCellArt.ShowLock(_lock, lockState, false, tailId, () => this.tailId);
+        RoleCellArt.Show(_select, selected);
+        FormKit.SetText(_name, RoleCellArt.NameOf(tailId));
+        RoleCellArt.Show(_tailIcon, false);
+        RoleCellArt.Load(_tailIcon, AssetUtil.GetIconAssetById(tailId), tailId, () => this.tailId, fitAspect: true);
+        RoleCellArt.Load(_bg, AssetUtil.GetTailBg(RoleCellArt.QualityOf(tailId)), tailId, () => this.tailId);
+    }
+
+    public void OnClick() => callback?.Invoke(tailId, index);
+
+    private void Bind()
+    {
+        if (Bound)
+        {
+            return;
+        }
+        _tailIcon = Find<Image>("TailDisplay");
+        RoleCellArt.Show(_tailIcon, false);
+        _lock = Find<Image>("Lock");
+        _name = Find<Text>("Name");
+        _select = Find<Image>("Select");
+        _button = Find<Button>("Btn_Item");
+        _bg = GetComponent<Image>();
+        AddUIClickListener(_button, OnClick);
+        FollowSelection();
+    }
+
+    protected override void OnSelectChanged(EventRoleSelectChangeArgs selection)
+    {
+        if (selection.Type != 3)
+        {
+            return;
+        }
+        bool own = selection.ArgsId == tailId;
+        RoleCellArt.Show(_select, own);
+        if (own)
+        {
+            RoleCellScroll.Follow(ScrollView, selection.IsUp, upScrollPos, downScrollPos);
+        }
+    }
+}
