@@ -4,9 +4,10 @@ using Quillon.Framework;
 namespace Quillon.Tests.layers;
 
 /// <summary>
-/// The base layers point down only: foundation refers to nothing in the layers above it, fixmath to foundation
-/// only, and a simulation type to no view type. A type's layer is the folder of its source; a class split into a
-/// simulation half and a drawing half is both, and the compiler's banned list holds its simulation half.
+/// Inside the module, a simulation type refers to no view type and to no engine type outside the engine's core
+/// (drawing, screens, input, sound), as a field, a parameter or a call. A type's layer is the folder of its source;
+/// a class split into a simulation half and a drawing half is both, and the compiler's banned list holds its
+/// simulation half. The assemblies below the module (foundation, simulation) cannot see it at all.
 /// </summary>
 public sealed class LayerTests
 {
@@ -22,15 +23,34 @@ public sealed class LayerTests
         Assert.True(breaches.Count == 0, string.Join("\n", breaches));
     }
 
+    /// <summary>
+    /// The classes still split between a simulation half and a view half. The list only shrinks: a new split fails,
+    /// and a class that is split no more must leave it.
+    /// </summary>
+    public static readonly string[] StillSplit =
+    {
+        "GameItems.Factory.SnakeFactory", "GameItems.Snake.Components.PlayerComProxy", "GameItems.Snake.ISnakePlayer",
+        "Module.Single.GameContext", "NGame.Data.Player.SnakeData", "NGame.Element.Floater.FloaterFactory",
+        "NGame.Element.Food.NFoodFactory", "NGame.Element.KillStyle.KsFactory", "NGame.Element.Player.Body.BodyData",
+        "NGame.Element.Player.Component.PlayerComProxy", "NGame.Element.Player.Internal.ISnakePlayer",
+        "NGame.Element.Player.SnakeFactory", "NGame.Entity.Floater.FloaterNode", "NGame.Entity.Food.FoodNode",
+        "Quillon.Classic.CollidePoint", "Quillon.Framework.GameCamera", "Quillon.Framework.GameElement",
+        "Quillon.Framework.GameManager",
+    };
+
+    [Fact]
+    public void No_class_is_split_across_the_layers_beyond_the_ones_still_listed()
+    {
+        var split = DeclaringFolders()
+            .Where(d => d.Value.Any(SourceTree.IsSimulation) && !d.Value.All(SourceTree.IsSimulation))
+            .Select(d => d.Key)
+            .Order(StringComparer.Ordinal)
+            .ToList();
+        Assert.Equal(StillSplit.Order(StringComparer.Ordinal), split);
+    }
+
     public static readonly TheoryData<string, string, bool> Fixtures = new()
     {
-        { "foundation/threading", "net", true },
-        { "foundation/threading", "shell", true },
-        { "foundation/threading", "ui/framework", true },
-        { "foundation/threading", "online/modes", true },
-        { "foundation/threading", "foundation/log", false },
-        { "fixmath", "framework", true },
-        { "fixmath", "foundation/util", false },
         { "online/elements/food", "online/views/elements/food", true },
         { "framework", "render/field", true },
         { "single3d/sim/body", "single3d/views", true },
@@ -40,10 +60,22 @@ public sealed class LayerTests
 
     [Theory]
     [MemberData(nameof(Fixtures))]
-    public void A_reference_from_one_folder_to_another_is_a_breach_only_where_it_points_up_or_into_a_view(string from, string to, bool breach)
+    public void A_reference_from_one_folder_to_another_is_a_breach_only_where_a_simulation_type_points_into_a_view(string from, string to, bool breach)
     {
         var layout = new Dictionary<Type, string> { [typeof(Referrer)] = from, [typeof(Referred)] = to };
         List<string> found = Breaches(new[] { typeof(Referrer), typeof(Referred) }, t => layout.TryGetValue(t, out string? f) ? new HashSet<string> { f } : null);
+        Assert.Equal(breach, found.Count > 0);
+    }
+
+    [Theory]
+    [InlineData(typeof(HoldsAMaterial), "online/elements/food", true)]
+    [InlineData(typeof(TakesAnImage), "online/modes", true)]
+    [InlineData(typeof(HoldsAVector), "online/elements/food", false)]
+    [InlineData(typeof(HoldsAMaterial), "online/views/elements/food", false)]
+    [InlineData(typeof(TakesAnImage), "ui/online", false)]
+    public void A_simulation_type_holding_or_taking_an_engine_drawing_type_is_a_breach(Type type, string folder, bool breach)
+    {
+        List<string> found = Breaches(new[] { type }, t => t == type ? new HashSet<string> { folder } : null);
         Assert.Equal(breach, found.Count > 0);
     }
 
@@ -60,6 +92,11 @@ public sealed class LayerTests
             }
             foreach (Type target in TypeReferences.Of(type))
             {
+                if (from.All(SourceTree.IsSimulation) && EngineBreach(target) is { } engine)
+                {
+                    breaches.Add(type.FullName + " (" + string.Join(", ", from) + ") -> " + target.FullName + ": " + engine);
+                    continue;
+                }
                 if (target == type || foldersOf(target) is not { } to)
                 {
                     continue;
@@ -75,14 +112,6 @@ public sealed class LayerTests
 
     private static string? Forbidden(HashSet<string> from, HashSet<string> to)
     {
-        if (from.All(IsFoundation) && !to.All(f => IsFoundation(f) || IsFixMath(f)))
-        {
-            return "foundation refers only to foundation and fixmath";
-        }
-        if (from.All(IsFixMath) && !to.All(f => IsFoundation(f) || IsFixMath(f)))
-        {
-            return "fixmath refers only to foundation";
-        }
         if (from.All(SourceTree.IsSimulation) && to.All(SourceTree.IsView))
         {
             return "a simulation type refers to no view type";
@@ -90,9 +119,11 @@ public sealed class LayerTests
         return null;
     }
 
-    private static bool IsFoundation(string folder) => folder == "foundation" || folder.StartsWith("foundation/", StringComparison.Ordinal);
-
-    private static bool IsFixMath(string folder) => folder == "fixmath";
+    /// <summary>Why a simulation type may not refer to an engine type (drawing, screens, input, sound), or null.</summary>
+    private static string? EngineBreach(Type target) =>
+        target.Assembly == typeof(Quillon.Engine.Mesh).Assembly && EngineLayout.FileOf(NameOf(target)) is { } file && !EngineLayout.MayUse(file)
+            ? "a simulation type refers to no engine type outside its core (" + file + ")"
+            : null;
 
     private static string NameOf(Type t)
     {
@@ -138,4 +169,19 @@ internal sealed class Referred
 internal sealed class Referrer
 {
     public static int Call() => Referred.Value();
+}
+
+internal sealed class HoldsAMaterial
+{
+    public Quillon.Engine.Material? Skin = null;
+}
+
+internal sealed class TakesAnImage
+{
+    public static bool Shown(Quillon.Engine.UI.Image? image) => image != null;
+}
+
+internal sealed class HoldsAVector
+{
+    public Quillon.Engine.Vector3 Parked = Quillon.Engine.Vector3.one;
 }

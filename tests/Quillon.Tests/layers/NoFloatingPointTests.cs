@@ -59,6 +59,14 @@ public sealed class NoFloatingPointTests
     [InlineData(typeof(WithAStaticFloat), true)]
     [InlineData(typeof(WithADrawingOnlyFloat), false)]
     [InlineData(typeof(WithFixedPointOnly), false)]
+    [InlineData(typeof(WithAFloatList), true)]
+    [InlineData(typeof(WithAFloatArray), true)]
+    [InlineData(typeof(WithAnEngineVector), true)]
+    [InlineData(typeof(WithANumericsVector), true)]
+    [InlineData(typeof(WithAHalf), true)]
+    [InlineData(typeof(WithAStructHoldingAFloat), true)]
+    [InlineData(typeof(WithANestedFloatInADictionary), true)]
+    [InlineData(typeof(WithFixedPointCollections), false)]
     public void A_float_field_in_a_checked_type_is_an_offender(Type type, bool offends)
     {
         Assert.Equal(offends, FloatFields(new[] { type }).Count > 0);
@@ -69,7 +77,7 @@ public sealed class NoFloatingPointTests
     {
         var declared = Declarations().Select(d => d.Name).ToHashSet(StringComparer.Ordinal);
         Assert.NotEmpty(declared);
-        return typeof(GameManager).Assembly.GetTypes()
+        return typeof(GameManager).Assembly.GetTypes().Concat(typeof(LibBase.MathLite.Decimal.DFloat).Assembly.GetTypes())
             .Where(t => declared.Contains(OuterName(t)))
             .ToList();
     }
@@ -78,10 +86,10 @@ public sealed class NoFloatingPointTests
     private static List<(string Folder, string Name)> Declarations()
     {
         var declared = new List<(string, string)>();
-        foreach (string file in Directory.EnumerateFiles(SourceTree.Module, "*.cs", SearchOption.AllDirectories))
+        foreach (string file in SourceTree.SourceFiles())
         {
-            string folder = SourceTree.FolderOf(file);
-            if (!SourceTree.IsSimulation(folder) || folder.StartsWith("single3d", StringComparison.Ordinal) || folder == "fixmath")
+            string folder = SourceTree.SrcFolderOf(file);
+            if (!SourceTree.Ban.Holds(folder) || Outside(folder))
             {
                 continue;
             }
@@ -90,11 +98,16 @@ public sealed class NoFloatingPointTests
             string prefix = ns.Success ? ns.Groups[1].Value + "." : "";
             foreach (Match type in TypeLine.Matches(text))
             {
-                declared.Add((folder, prefix + type.Groups[1].Value));
+                declared.Add((folder.StartsWith("Quillon/", StringComparison.Ordinal) ? folder["Quillon/".Length..] : folder, prefix + type.Groups[1].Value));
             }
         }
         return declared;
     }
+
+    /// <summary>The simulation folders this check leaves out: the float 3D world and fixmath's portable functions.</summary>
+    private static bool Outside(string folder) =>
+        folder == "Quillon/single3d" || folder.StartsWith("Quillon/single3d/", StringComparison.Ordinal)
+        || folder == "Quillon.Sim/fixmath" || folder.StartsWith("Quillon.Sim/fixmath/", StringComparison.Ordinal);
 
     private static string OuterName(Type t)
     {
@@ -109,10 +122,53 @@ public sealed class NoFloatingPointTests
 
     private static List<string> FloatFields(IEnumerable<Type> types) => types
         .SelectMany(t => t.GetFields(BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
-            .Where(f => f.FieldType == typeof(float) || f.FieldType == typeof(double))
             .Where(f => !f.IsLiteral && f.GetCustomAttribute<DrawingOnlyAttribute>() == null)
-            .Select(f => t.FullName + "." + f.Name))
+            .Select(f => (Field: f, Path: FloatInside(f.FieldType, new HashSet<Type>())))
+            .Where(f => f.Path != null)
+            .Select(f => t.FullName + "." + f.Field.Name + " (" + f.Path + ")"))
         .ToList();
+
+    /// <summary>
+    /// Where a float sits inside a field's type, or null: the type itself, an array's elements, a generic
+    /// argument (lists, dictionaries, tuples, nullables) or a field of a struct, however deep. A class held
+    /// by reference is checked where it is declared, not here.
+    /// </summary>
+    private static string? FloatInside(Type type, HashSet<Type> seen)
+    {
+        if (type == typeof(float) || type == typeof(double) || type == typeof(Half))
+        {
+            return type.Name;
+        }
+        if (type.HasElementType)
+        {
+            return FloatInside(type.GetElementType()!, seen) is { } inner ? type.Name + " of " + inner : null;
+        }
+        if (!seen.Add(type))
+        {
+            return null;
+        }
+        if (type.IsGenericType)
+        {
+            foreach (Type arg in type.GetGenericArguments())
+            {
+                if (FloatInside(arg, seen) is { } inner)
+                {
+                    return type.Name + " of " + inner;
+                }
+            }
+        }
+        if (type.IsValueType && !type.IsPrimitive && !type.IsEnum && !type.IsPointer)
+        {
+            foreach (FieldInfo f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic))
+            {
+                if (FloatInside(f.FieldType, seen) is { } inner)
+                {
+                    return type.Name + "." + f.Name + ": " + inner;
+                }
+            }
+        }
+        return null;
+    }
 
     private sealed class WithAFloat
     {
@@ -132,6 +188,62 @@ public sealed class NoFloatingPointTests
     private sealed class WithADrawingOnlyFloat
     {
         [DrawingOnly] public float zoom = 1f;
+    }
+
+    private sealed class WithAFloatList
+    {
+        public List<float> speeds = new();
+    }
+
+    private sealed class WithAFloatArray
+    {
+        public float[] speeds = new float[1];
+    }
+
+    private sealed class WithAnEngineVector
+    {
+        public Quillon.Engine.Vector3 position = Quillon.Engine.Vector3.one;
+    }
+
+    private sealed class WithANumericsVector
+    {
+        public System.Numerics.Vector2 position = System.Numerics.Vector2.One;
+    }
+
+    private sealed class WithAHalf
+    {
+        public Half scale = Half.One;
+    }
+
+    private readonly struct Pace
+    {
+        public readonly int turns;
+        public readonly double seconds;
+
+        public Pace(int turns, double seconds)
+        {
+            this.turns = turns;
+            this.seconds = seconds;
+        }
+    }
+
+    private sealed class WithAStructHoldingAFloat
+    {
+        private readonly Pace pace = new(1, 0.05);
+
+        public int Turns => pace.turns;
+    }
+
+    private sealed class WithANestedFloatInADictionary
+    {
+        public Dictionary<int, List<(int, float)>> marks = new();
+    }
+
+    private sealed class WithFixedPointCollections
+    {
+        public List<LibBase.MathLite.Decimal.DFloat> speeds = new();
+        public LibBase.MathLite.Decimal.DVec3[] points = new LibBase.MathLite.Decimal.DVec3[1];
+        public Dictionary<int, string> names = new();
     }
 
     private sealed class WithFixedPointOnly

@@ -1,44 +1,61 @@
 namespace Quillon.Tests.layers;
 
-/// <summary>Where the module's sources are, and which of its folders are simulation and which are views.</summary>
+/// <summary>Where the sources are, and which of their folders are simulation (read from the root .editorconfig).</summary>
 internal static class SourceTree
 {
-    /// <summary>The lock-step folders under src/Quillon, as the .editorconfig names them.</summary>
-    public static readonly string[] SimulationFolders =
-    {
-        "fixmath", "classic", "online/elements", "online/modes", "framework", "framework/collision",
-        "framework/pools", "framework/record", "single3d/sim",
-    };
-
-    /// <summary>Folders beside the simulation that read its state and draw it.</summary>
-    public static readonly string[] ViewFolders = { "online/views", "framework/views", "single3d/views", "render/classic" };
-
     public static string Root { get; } = FindRoot();
 
-    public static string Module => Path.Combine(Root, "src", "Quillon");
+    private static readonly Lazy<BanRules> Rules = new(() => BanRules.Read(Path.Combine(Root, ".editorconfig")));
+
+    public static string Src => Path.Combine(Root, "src");
+
+    /// <summary>The module (views, net, shell, ui, render, and the lock-step folders not yet in the simulation assembly).</summary>
+    public static string Module => Path.Combine(Src, "Quillon");
+
+    /// <summary>The simulation assembly's sources.</summary>
+    public static string Simulation => Path.Combine(Src, "Quillon.Sim");
+
+    public static BanRules Ban => Rules.Value;
+
+    /// <summary>Every folder under src/Quillon.Sim and src/Quillon the ban holds, relative to src/.</summary>
+    public static IReadOnlyList<string> SimulationFolders => Folders().Where(f => Ban.Holds(f)).ToList();
+
+    /// <summary>The folders the rule names as beside the simulation and outside it, relative to src/.</summary>
+    public static IReadOnlyList<string> OutsideFolders => Ban.Outside;
 
     /// <summary>A source file's folder relative to src/Quillon, with forward slashes.</summary>
     public static string FolderOf(string file) =>
         Path.GetRelativePath(Module, Path.GetDirectoryName(file)!).Replace('\\', '/');
 
-    /// <summary>Whether a module folder is lock-step: a simulation folder or below one, and not a view folder.</summary>
-    public static bool IsSimulation(string folder)
-    {
-        if (IsView(folder))
-        {
-            return false;
-        }
-        if (folder == "framework")
-        {
-            return true;
-        }
-        // The turn pipeline under framework/ paces real time and is not simulation.
-        return SimulationFolders.Any(f => f != "framework" && (folder == f || folder.StartsWith(f + "/", StringComparison.Ordinal)));
-    }
+    /// <summary>A source file's folder relative to src/, with forward slashes.</summary>
+    public static string SrcFolderOf(string file) =>
+        Path.GetRelativePath(Src, Path.GetDirectoryName(file)!).Replace('\\', '/');
+
+    /// <summary>Whether a folder of src/Quillon is lock-step: the ban holds there.</summary>
+    public static bool IsSimulation(string folder) => Ban.Holds("Quillon/" + folder);
 
     public static bool IsView(string folder) =>
         folder == "render" || folder.StartsWith("render/", StringComparison.Ordinal)
         || folder.Split('/').Contains("views");
+
+    /// <summary>The source files of the module and the simulation assembly (no build output).</summary>
+    public static IEnumerable<string> SourceFiles() =>
+        new[] { Simulation, Module }.SelectMany(d => Directory.EnumerateFiles(d, "*.cs", SearchOption.AllDirectories))
+            .Where(f => !IsBuildOutput(SrcFolderOf(f)));
+
+    /// <summary>Every source folder of the simulation assembly and the module, relative to src/.</summary>
+    public static IEnumerable<string> Folders() =>
+        new[] { Simulation, Module }
+            .SelectMany(d => Directory.EnumerateDirectories(d, "*", SearchOption.AllDirectories).Prepend(d))
+            .Select(d => Path.GetRelativePath(Src, d).Replace('\\', '/'))
+            .Where(f => !IsBuildOutput(f))
+            .Order(StringComparer.Ordinal);
+
+    private static bool IsBuildOutput(string srcFolder)
+    {
+        string[] parts = srcFolder.Split('/');
+        return parts.Length > 1 && (parts[1] == "bin" || parts[1] == "obj");
+    }
 
     private static string FindRoot()
     {

@@ -1,6 +1,7 @@
 using LibBase.CDebug;
 using Quillon.Engine;
 using EngineObject = Quillon.Engine.Object;
+using Quillon.Framework;
 
 namespace Quillon.Framework.Pools;
 
@@ -14,7 +15,7 @@ public abstract class ViewFactoryBase<T> where T : ViewFactoryBase<T>, new()
     public const string TAG = "ViewFactory";
     public const string CacheObjectName = "view-cache-obj";
 
-    public static readonly Vector3 hidePos = new(-100000, -100000, -100000);
+    [DrawingOnly] public static readonly Vector3 hidePos = new(-100000, -100000, -100000);
 
     private static T? instance;
 

@@ -28,16 +28,16 @@ public sealed partial class GameCamera : MonoBehaviour
     public static Camera? MainCamera;
 
     /// <summary>Offset added to every camera target.</summary>
-    public static Vector3 DefaultPos = new(0f, 0f, -10f);
+    [DrawingOnly] public static Vector3 DefaultPos = new(0f, 0f, -10f);
 
     /// <summary>
     /// The visible world rectangle enlarged by 10 percent (x, y, width, height in map units). Until a camera
     /// publishes its view it is the whole plane, so a match run without a camera culls nothing.
     /// </summary>
-    public static Rect mViewPort = new(-1_000_000f, -1_000_000f, 2_000_000f, 2_000_000f);
+    [DrawingOnly] public static Rect mViewPort = new(-1_000_000f, -1_000_000f, 2_000_000f, 2_000_000f);
 
     /// <summary>Background colour given to the camera.</summary>
-    public static Color bgColor = new(0f, 0f, 0f, 0f);
+    [DrawingOnly] public static Color bgColor = new(0f, 0f, 0f, 0f);
 
     /// <summary>Asks the UI whether the pointer (or the first finger) is over one of its elements; none means never.</summary>
     public static Func<bool>? PointerOverUI;
@@ -46,7 +46,7 @@ public sealed partial class GameCamera : MonoBehaviour
     public static bool UseTouchRules = Application.platform == RuntimePlatform.Android;
 
     private int m_SpectatorPlayerId;
-    private Vector2 mCameraSize;
+    [DrawingOnly] private Vector2 mCameraSize;
     private Transform? mTransform;
     [DrawingOnly] private float m_viewPortScale = 1f;
     private GameCameraState m_CurrentGameCameraState = GameCameraState.NormalFocusPlayer;
@@ -55,11 +55,11 @@ public sealed partial class GameCamera : MonoBehaviour
     private int m_MapHeight = 2000;
     [DrawingOnly] private float m_TargetOrthographicSize;
     private bool m_ChangeOrthographicSizeAnim;
-    private Vector2 m_LastTwoTouchPosition1;
-    private Vector2 m_LastTwoTouchPosition2;
-    private Vector2 m_LastSingleTouchPosition;
-    private Vector3 m_MouseButtonDownPos;
-    private Vector3 m_CameraMouseButtonOriginPos;
+    [DrawingOnly] private Vector2 m_LastTwoTouchPosition1;
+    [DrawingOnly] private Vector2 m_LastTwoTouchPosition2;
+    [DrawingOnly] private Vector2 m_LastSingleTouchPosition;
+    [DrawingOnly] private Vector3 m_MouseButtonDownPos;
+    [DrawingOnly] private Vector3 m_CameraMouseButtonOriginPos;
     private bool m_IsPointerDownOverUI;
     private bool m_IsSingleFinger;
 

@@ -1,5 +1,4 @@
 using Quillon.Framework.Records;
-using System.Runtime.Loader;
 using LibBase.CDebug;
 using Quillon.Classic;
 using Quillon.Config;
@@ -50,7 +49,9 @@ public sealed class OLGameConfigTests : IDisposable
     [Fact]
     public void The_small_point_time_is_4_before_any_level_and_5_after()
     {
-        var fresh = new AssemblyLoadContext("fresh classic configuration", isCollectible: true);
+        // Every Quillon assembly fresh, as a live client has them: a fresh module over the shared foundation would
+        // register its start-up hooks into the test's own main-thread queue and crash handler.
+        var fresh = new Quillon.Tests.online.matching.clients.ClientLoadContext("fresh classic configuration");
         try
         {
             Type type = fresh.LoadFromAssemblyPath(typeof(OLGameConfig).Assembly.Location).GetType(typeof(OLGameConfig).FullName!)!;

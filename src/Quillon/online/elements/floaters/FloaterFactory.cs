@@ -93,7 +93,9 @@ public sealed partial class FloaterFactory : IElementFactory
         m_collideCollects?.KeepHeadroom(SpareFloaters);
         EntityObjectFactory.KeepSpare<FloaterNode>(SpareFloaters, SpareFloaters);
         ReferencePool.Reserve<FloaterData>(SpareFloaters, SpareFloaters);
+#pragma warning disable RS0030 // the fade-out runs per drawn frame and never reaches the state hash
         float dt = Time.deltaTime;
+#pragma warning restore RS0030
         for (int i = m_floaterList.Count - 1; i >= 0; i--)
         {
             FloaterNode node = m_floaterList[i];

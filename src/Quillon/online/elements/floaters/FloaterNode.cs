@@ -24,8 +24,8 @@ public sealed partial class FloaterNode : RigidObject
     public const int OrderOffset = 6000008;
 
     private CollideCollects? m_collider;
-    private Vector3 m_pos;
-    private Vector2 m_size = new(12, 12);
+    [DrawingOnly] private Vector3 m_pos;
+    [DrawingOnly] private Vector2 m_size = new(12, 12);
     private FloaterData? m_floaterData;
     private bool m_isTranslate;
     // The flight to the eater is drawn in rendered frames; the simulation is done with the piece once it is eaten.

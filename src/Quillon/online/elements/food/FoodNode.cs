@@ -16,8 +16,8 @@ namespace NGame.Entity.Food;
 public sealed partial class FoodNode : RigidObject
 {
     private CollideCollects? m_collider;
-    private Vector3 m_pos;
-    private Vector2 m_size = new(12, 12);
+    [DrawingOnly] private Vector3 m_pos;
+    [DrawingOnly] private Vector2 m_size = new(12, 12);
     private FoodData m_foodData;
     private bool m_isTranslate;
     // The flight to the eater is drawn in rendered frames; the simulation is done with the piece once it is eaten.

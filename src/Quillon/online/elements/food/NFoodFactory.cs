@@ -72,7 +72,9 @@ public sealed partial class NFoodFactory : IElementFactory
     {
         base.OnUpdate();
         KeepHeadroom();
+#pragma warning disable RS0030 // the fade-out runs per drawn frame and never reaches the state hash
         float dt = Time.deltaTime;
+#pragma warning restore RS0030
         for (int i = m_removeList.Count - 1; i >= 0; i--)
         {
             FoodNode node = m_removeList[i];

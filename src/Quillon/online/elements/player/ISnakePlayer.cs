@@ -46,7 +46,7 @@ public abstract partial class ISnakePlayer
     protected bool useNewHandleDir;
     protected bool m_isSelf;
     protected bool m_isSpectator;
-    protected Vector3 m_predictHead;
+    [DrawingOnly] protected Vector3 m_predictHead;
 
     protected ISnakePlayer()
     {

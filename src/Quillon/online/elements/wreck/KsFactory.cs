@@ -145,7 +145,9 @@ public sealed partial class KsFactory : IElementFactory
         {
             render.OnUpdate();
         }
+#pragma warning disable RS0030 // the fade-out runs per drawn frame and never reaches the state hash
         float dt = Time.deltaTime;
+#pragma warning restore RS0030
         for (int i = m_removeList.Count - 1; i >= 0; i--)
         {
             FoodNode piece = m_removeList[i];

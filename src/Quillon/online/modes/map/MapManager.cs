@@ -1,19 +1,11 @@
-using LibBase.CDebug;
-using Quillon.Engine;
-
 namespace NGame.Map;
 
-/// <summary>The table of the online maps; the loading of a map's view by id is its drawing half, beside the views.</summary>
-public static partial class MapManager
+/// <summary>The table of the online maps; the loading of a map's view by id is in <c>MapViews</c>, beside the views.</summary>
+public static class MapManager
 {
     public const string MapPath = "Game/Prefabs/Map/VMapTheme";
     public const string OEndlessMapPath = "Game/Prefabs/Map/VOEndlessMap";
     public const string TeamConquestMapTheme = "Game/Prefabs/Map/VTeamConquestMapTheme";
-
-    private const string TAG = "MapManager";
-
-    private static readonly Color ConquestWhiteBackground = new(0.45f, 0.11f, 0.11f, 0f);
-    private static readonly Color ConquestOceanBackground = new(0.1254902f, 0.2039216f, 0.3843138f, 0f);
 
     private static readonly List<MapData> maps = new()
     {

@@ -138,7 +138,9 @@ public sealed class SingleGameElement : GameElement
         {
             if (MainGame.BuiltIn is { } builtIn)
             {
+#pragma warning disable RS0030 // the 3D world is single-player and runs on frame time
                 builtIn.GameTime += Time.deltaTime;
+#pragma warning restore RS0030
             }
             base.OnUpdate();
             List<ISnakePlayer> list = GetSnakePlayers();
@@ -184,7 +186,9 @@ public sealed class SingleGameElement : GameElement
     {
         CollisionSnapshot back = snapshots.Back;
         back.Fill(snakes);
+#pragma warning disable RS0030 // the 3D world is single-player and runs on frame time
         back.Frame = Time.frameCount;
+#pragma warning restore RS0030
         snapshots.Publish();
     }
 

@@ -290,7 +290,9 @@ public sealed partial class SnakeFactory : GameComponent
         {
             return;
         }
+#pragma warning disable RS0030 // the 3D world is single-player and runs on frame time
         float? score = DifficultScoreOf(user.PlayerData.score, Time.time - user.PlayerData.startTime, user.StateComponent?.DifficultScore ?? 0, born);
+#pragma warning restore RS0030
         if (score == null)
         {
             return;
@@ -311,7 +313,9 @@ public sealed partial class SnakeFactory : GameComponent
             return null;
         }
         double a = PortableMath.Pow(s / born.scoreWeight, 1.5);
+#pragma warning disable RS0030 // the 3D world is single-player and float; its difficulty score is not lock-step
         double b = Math.Log2(seconds / born.timeWeight);
+#pragma warning restore RS0030
         double r = s / seconds;
         double c = PortableMath.Pow(recentScore / born.scoreRefreshTime / r, born.kPow);
         double k = Math.Clamp(c, born.kMinLimit, born.kMaxLimit);
@@ -379,7 +383,9 @@ public sealed partial class SnakeFactory : GameComponent
         int startLen = StoreManager.ConfigStore?.snakeConfig?.startLen ?? 0;
         p.snakeData.startLen = SingleGameStateCmpt.getBodyCountByScore(p.score, false, out p.initCacheScore) + (int)((talent / 100f + 1f) * startLen);
         p.killCount = 0;
+#pragma warning disable RS0030 // the 3D world is single-player and runs on frame time
         p.startTime = Time.time;
+#pragma warning restore RS0030
         RegPlayerData(p);
         return true;
     }

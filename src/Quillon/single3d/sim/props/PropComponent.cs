@@ -26,7 +26,9 @@ public sealed class PropComponent : AbsComponent
         : base(mSnakePlayer)
     {
         StartBirthShield();
+#pragma warning disable RS0030 // the 3D world is single-player and runs on frame time
         _disposable = MainThreadObservable.EveryUpdate().Subscribe(_ => Tick(Time.deltaTime));
+#pragma warning restore RS0030
     }
 
     public List<Timer> GetPropTimerList() => timeList;

@@ -6,7 +6,8 @@ namespace Quillon.Tests.foundation.events.records;
 [Collection("Log")]
 public sealed class EventRecordTests
 {
-    private static readonly Type[] RecordTypes = typeof(EventStartGameArgs).Assembly.GetTypes()
+    // The records live in the foundation and the module.
+    private static readonly Type[] RecordTypes = typeof(EventStartGameArgs).Assembly.GetTypes().Concat(typeof(Quillon.Framework.GameManager).Assembly.GetTypes())
         .Where(t => t.Namespace == "Quillon" && typeof(GameEventArgs).IsAssignableFrom(t))
         .OrderBy(t => t.Name, StringComparer.Ordinal)
         .ToArray();

@@ -67,7 +67,9 @@ public class ConquestScaleCompnt : ScaleComponent
         return Math.Min((float)(t + adjust_factor * adjust_ratio), (float)MapMaxScale);
     }
 
+#pragma warning disable RS0030 // the camera zoom eases per drawn frame and never reaches the state hash
     public override void RefreshAdjustScaleFactor() => StepZoom(m_snakePlayer?.IsSpeed ?? false, Time.deltaTime);
+#pragma warning restore RS0030
 
     /// <summary>One rendered frame of the zoom with the given speeding state and frame time.</summary>
     public void StepZoom(bool speeding, float deltaTime)

@@ -1,6 +1,7 @@
 using NGame.Framework.Collide;
 using Quillon.Engine;
 using Quillon.Render;
+using Quillon.Framework;
 
 namespace NGame.Entity.Floater;
 
@@ -8,7 +9,7 @@ namespace NGame.Entity.Floater;
 public sealed partial class FloaterNode
 {
     private IRenderMesh? m_gameRender;
-    private MeshData m_meshData;
+    [DrawingOnly] private MeshData m_meshData;
 
     public void Create(IRenderMesh? render, CollideCollects? collects, FloaterData data)
     {

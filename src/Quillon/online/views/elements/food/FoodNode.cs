@@ -1,6 +1,7 @@
 using NGame.Framework.Collide;
 using Quillon.Engine;
 using Quillon.Render;
+using Quillon.Framework;
 
 namespace NGame.Entity.Food;
 
@@ -8,7 +9,7 @@ namespace NGame.Entity.Food;
 public sealed partial class FoodNode
 {
     private IRenderMesh? m_meshRender;
-    private MeshData m_meshData;
+    [DrawingOnly] private MeshData m_meshData;
 
     public void Create(IRenderMesh? render, CollideCollects? collects, FoodData data, int cell, Action<FoodNode>? onDie, int order)
     {

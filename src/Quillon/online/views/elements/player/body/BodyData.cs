@@ -11,7 +11,7 @@ public sealed partial class BodyData
     public const int RenderCapacityStep = 1000;
 
     private List<RenderPoint> _renderPoints = new(RenderCapacityStep);
-    private Rect _renderRect;
+    [DrawingOnly] private Rect _renderRect;
     private bool _visible;
 
     public List<RenderPoint> GetRenderPoints() => _renderPoints;

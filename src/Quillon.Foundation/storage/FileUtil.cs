@@ -10,7 +10,7 @@ using Quillon.Engine;
 /// answers nothing, false or empty text), except <see cref="SaveFile(string, byte[], Callback{float})"/>
 /// without bytes. Saves and downloads go to "path.tmp" first, which is flushed and renamed over the file.
 /// </summary>
-public static partial class FileUtil
+public static class FileUtil
 {
     private const string TempSuffix = ".tmp";
     private const int SaveChunk = 1024;
