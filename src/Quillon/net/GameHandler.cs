@@ -91,8 +91,10 @@ public static partial class GameHandler
             return;
         }
         List<FrameAction>? actions = info.actions;
-        // The classic modes take history turns from the record itself; the online engine takes them on the bus.
-        bool toBus = !snapshotNeeded && PacketHandler.ActionsChannel() == PushActionsChannel.EventBus;
+        // The classic modes take history turns from the record itself; every other match takes them on the bus. The
+        // mode is asked of the record positively: a match whose engine or mode is not set up yet (a late window
+        // catching up) must still get its turns, or it starts from other turns than its peers.
+        bool toBus = !snapshotNeeded && !IsClassicMode(GameStatus.gameInfo.game_mode);
         if (toBus)
         {
             info.actions = null;
@@ -103,6 +105,9 @@ public static partial class GameHandler
             GiveBack(actions);
         }
     }
+
+    private static bool IsClassicMode(int gameMode) => gameMode is (int)Quillon.Classic.GameType.Game_Esc or (int)Quillon.Classic.GameType.Game_Team_Melee
+        or (int)Quillon.Classic.GameType.Game_Kill_Team or (int)Quillon.Classic.GameType.Game_Team_Rank;
 
     /// <summary>
     /// The answer to the request in flight, on the receive thread: a failure asks again at once until the sixth

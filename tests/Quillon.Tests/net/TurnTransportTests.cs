@@ -111,9 +111,15 @@ public sealed class TurnTransportTests : IDisposable
         Assert.Equal(new[] { (21, 4), (22, 0) }, seen);
     }
 
-    [Fact]
-    public void A_history_answer_message_clears_the_flag_and_hands_its_turns_over()
+    // A window catching up may get its history before its engine or the record's mode is set: its turns still go
+    // to the online engine. Only a classic match keeps them in the record for its own receiver.
+    [Theory]
+    [InlineData(21, true)]
+    [InlineData(0, true)]
+    [InlineData(11, false)]
+    public void A_history_answer_message_clears_the_flag_and_hands_its_turns_over(int gameMode, bool toOnlineEngine)
     {
+        GameStatus.gameInfo.game_mode = gameMode;
         var seen = new List<int>();
         Bus.Callback<List<FrameAction>> onActions = list => seen.AddRange(list.Select(a => a.turnNum));
         GameHandler.DoRqHistoryFrame2(30, false);
@@ -130,7 +136,7 @@ public sealed class TurnTransportTests : IDisposable
             EventBus.RemoveListener(EventDef.EventPushActions, EventBus.DefaultTag, onActions);
         }
 
-        Assert.Equal(new[] { 30 }, seen);
+        Assert.Equal(toOnlineEngine ? new[] { 30 } : Array.Empty<int>(), seen);
         Assert.False(GameStatus.isGettingHistory);
     }
 
