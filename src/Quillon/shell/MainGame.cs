@@ -48,6 +48,45 @@ public static class MainGame
 
     public static UICameraComponent? UICamera => FrameworkEntry.GetComponent<UICameraComponent>();
 
+    public static ConfigComponent? Config => FrameworkEntry.GetComponent<ConfigComponent>();
+
+    public static DataNodeComponent? DataNode => FrameworkEntry.GetComponent<DataNodeComponent>();
+
+    public static DataTableComponent? DataTable => FrameworkEntry.GetComponent<DataTableComponent>();
+
+    /// <summary>The framework's downloads, with the speed of those running (<see cref="DownloadManager.CurrentSpeed"/>).</summary>
+    public static DownloadManager? Download => FrameworkEntry.GetComponent<DownloadManager>();
+
+    public static EntityComponent? Entity => FrameworkEntry.GetComponent<EntityComponent>();
+
+    /// <summary>Files under the persistent-data (read and written) and streaming-assets (read) folders.</summary>
+    public static FileSystemComponent? FileSystem => FrameworkEntry.GetComponent<FileSystemComponent>();
+
+    public static FsmComponent? Fsm => FrameworkEntry.GetComponent<FsmComponent>();
+
+    public static LocalizationComponent? Localization => FrameworkEntry.GetComponent<LocalizationComponent>();
+
+    public static NetworkComponent? Network => FrameworkEntry.GetComponent<NetworkComponent>();
+
+    public static ObjectPoolComponent? ObjectPool => FrameworkEntry.GetComponent<ObjectPoolComponent>();
+
+    public static WebRequestManager? WebRequest => FrameworkEntry.GetComponent<WebRequestManager>();
+
+    /// <summary>The lobby's single 3D role view; made on first use and kept across scenes.</summary>
+    public static global::UI.Game.ModelViewComponent ModelView => global::UI.Game.ModelViewComponent.Instance;
+
+    /// <summary>The lobby's view of several role models at once; made on first use and kept across scenes.</summary>
+    public static global::UI.Game.MultipleModelViewComponent MultipleModelView => global::UI.Game.MultipleModelViewComponent.Instance;
+
+    /// <summary>The main scene's camera; none until the scene's stage registers it.</summary>
+    public static Camera? MainSceneCamera => global::UI.Game.MainSceneCameraComponent.Camera;
+
+    public static global::UI.Game.OpenEggComponent OpenEgg => global::UI.Game.OpenEggComponent.Instance;
+
+    public static global::UI.Game.GetRoleComponent GetRole => global::UI.Game.GetRoleComponent.Instance;
+
+    public static global::UI.Game.GameResultComponent GameResult => global::UI.Game.GameResultComponent.Instance;
+
     /// <summary>
     /// Matches the canvas to the screen: 0 keeps the width for screens at most as wide as the design resolution
     /// (2048 x 946), 1 keeps the height for wider ones. The value goes to <c>AppConfig.MatchWidthOrHeight</c>.

@@ -5,12 +5,21 @@ namespace Quillon.Engine.Framework;
 /// go to a ".download" file beside the target as they arrive, which replaces the target only once the transfer
 /// is whole, so a failed or dropped download never leaves a partial file or spoils an earlier one. The answer
 /// comes as <see cref="DownloadSuccessEventArgs"/> or <see cref="DownloadFailureEventArgs"/>, by serial id.
+/// <see cref="CurrentSpeed"/> is the bytes per second of every download together, measured over windows of
+/// <see cref="SpeedWindowSeconds"/> of real time.
 /// </summary>
 public sealed class DownloadManager : TransferManager
 {
     public const string PartExtension = ".download";
 
+    public const double SpeedWindowSeconds = 1.0;
+
     private readonly byte[] chunk = new byte[64 * 1024];
+    private double windowStart = double.NaN;
+    private long windowBytes;
+
+    /// <summary>Bytes per second received over the last whole window; 0 once a window passes with nothing received.</summary>
+    public float CurrentSpeed { get; private set; }
 
     /// <summary>Queues a download of <paramref name="downloadUri"/> into <paramref name="downloadPath"/> and answers its serial id.</summary>
     public int AddDownload(string downloadPath, string downloadUri, object? userData = null)
@@ -20,6 +29,25 @@ public sealed class DownloadManager : TransferManager
     }
 
     public bool RemoveDownload(int serialId) => Remove(serialId);
+
+    protected override void Update()
+    {
+        base.Update();
+        double now = Time.realtimeSinceStartupAsDouble;
+        if (double.IsNaN(windowStart) || now < windowStart)
+        {
+            windowStart = now;
+            windowBytes = 0;
+            return;
+        }
+        double elapsed = now - windowStart;
+        if (elapsed >= SpeedWindowSeconds)
+        {
+            CurrentSpeed = (float)(windowBytes / elapsed);
+            windowStart = now;
+            windowBytes = 0;
+        }
+    }
 
     protected override WebRequest CreateRequest(Transfer transfer)
     {
@@ -42,6 +70,7 @@ public sealed class DownloadManager : TransferManager
         {
             file.Write(chunk, 0, count);
             transfer.Length += count;
+            windowBytes += count;
         }
     }
 
