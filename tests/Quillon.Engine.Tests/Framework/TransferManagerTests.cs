@@ -153,4 +153,29 @@ public sealed class TransferManagerTests : IDisposable
         Assert.False(File.Exists(dropped));
         Assert.False(File.Exists(dropped + DownloadManager.PartExtension));
     }
+
+    [Fact]
+    public void The_download_speed_counts_the_bytes_of_a_window_and_falls_to_0_once_a_window_passes_without_any()
+    {
+        using var engine = new TestEngine();
+        List<string> answers = Answers(engine);
+        DownloadManager downloads = FrameworkEntry.GetComponent<DownloadManager>()!;
+        float fastest = 0f;
+        server.ReleaseSecondHalf.Release();
+        downloads.AddDownload(Path.Combine(engine.Root, "big.bin"), server.Url("/big"));
+
+        FramesUntil(engine, () =>
+        {
+            fastest = Math.Max(fastest, downloads.CurrentSpeed);
+            return answers.Count > 0;
+        });
+        for (int i = 0; i < 8; i++)
+        {
+            engine.Frame();
+            fastest = Math.Max(fastest, downloads.CurrentSpeed);
+        }
+
+        Assert.InRange(fastest, 1f, (float)(LocalHttpServer.BigSize / DownloadManager.SpeedWindowSeconds));
+        Assert.Equal(0f, downloads.CurrentSpeed);
+    }
 }

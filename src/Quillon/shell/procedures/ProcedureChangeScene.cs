@@ -69,6 +69,9 @@ public sealed class ProcedureChangeScene : ProcedureBase
         SoundManager? sound = MainGame.Sound;
         sound?.StopAllLoadingSounds();
         sound?.StopAllLoadedSounds();
+        EntityComponent? entities = MainGame.Entity;
+        entities?.HideAllLoadingEntities();
+        entities?.HideAllLoadedEntities();
         FrameworkSceneManager? scenes = MainGame.Scene;
         if (scenes == null)
         {

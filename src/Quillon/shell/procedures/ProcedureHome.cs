@@ -31,7 +31,9 @@ public sealed class ProcedureHome : ProcedureBase
         formId = MainGame.UI.OpenUIForm((UIFormId)HomeFormId, this);
         m_loadingFormId = -1;
         PreLoad.Close();
-        MultipleModelViewComponent.Instance.InitCamera();
+        MainGame.MultipleModelView.InitCamera();
+        // The boxes of the start-up procedures are not needed from here on: their templates go with what nobody holds.
+        MainGame.BuiltIn?.Clear();
         MainGame.Event?.Subscribe(OpenUIFormSuccessEventArgs.EventId, onLoadingOpened);
     }
 
@@ -43,6 +45,7 @@ public sealed class ProcedureHome : ProcedureBase
             MainGame.UI?.TryCloseUIForm(formId);
         }
         formId = -1;
+        MainGame.ModelView.Close();
         EventManager? events = MainGame.Event;
         if (events != null && events.Check(OpenUIFormSuccessEventArgs.EventId, onLoadingOpened))
         {

@@ -139,7 +139,7 @@ public sealed class ProcedureUpdateResources : ProcedureBase
         }
         string received = (GetCurrentTotalUpdateLength() / 1048576f).ToString("0.##", CultureInfo.InvariantCulture);
         string total = SizeUtils.GetMBString(m_UpdateTotalCompressedLength, "0.##");
-        string speed = GetDownloadSpeedString(MainGame.Resource?.CurrentSpeed ?? 0f);
+        string speed = GetDownloadSpeedString(MainGame.Download?.CurrentSpeed ?? 0f);
         string pattern = TextOr(LoadingTextId, "{0}M / {1}  {2}");
         try
         {
