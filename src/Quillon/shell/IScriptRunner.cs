@@ -1,8 +1,9 @@
 namespace Quillon.Shell;
 
 /// <summary>
-/// Runs a hot-fix script text in one state that lives for the process. None ships: a runner must check a
-/// publisher's signature on what it runs and give scripts a sandbox without reflection over the game's types.
+/// Runs a hot-fix script text in one state that lives for the process. The one that ships is the sandboxed
+/// <see cref="LuaScriptRunner"/>; a runner runs what it is given, so the callers check where a text comes from (the
+/// bundle list's signature for the UI script, <see cref="HotFixScript"/> for the classic configuration's text).
 /// </summary>
 public interface IScriptRunner
 {

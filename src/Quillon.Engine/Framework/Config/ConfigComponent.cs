@@ -17,28 +17,10 @@ public sealed class ConfigComponent : FrameworkComponent
     /// <summary>Adds the text's values (a later line of the same name replaces an earlier one); answers how many were taken.</summary>
     public int ParseData(string? text)
     {
-        if (string.IsNullOrEmpty(text))
-        {
-            return 0;
-        }
         int taken = 0;
-        int lineNumber = 0;
-        foreach (string raw in text.Split('\n'))
+        foreach ((string name, string value) in KeyValueLines.Read(text, "Config"))
         {
-            lineNumber++;
-            string line = raw.TrimEnd('\r');
-            if (line.Trim().Length == 0 || line.StartsWith('#'))
-            {
-                continue;
-            }
-            int tab = line.IndexOf('\t');
-            string name = tab > 0 ? line[..tab].Trim() : string.Empty;
-            if (name.Length == 0)
-            {
-                Debug.LogWarning("Config line " + lineNumber + " has no \"name<tab>value\" form and is skipped");
-                continue;
-            }
-            values[name] = line[(tab + 1)..];
+            values[name] = value;
             taken++;
         }
         return taken;

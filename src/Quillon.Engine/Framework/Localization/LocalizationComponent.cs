@@ -34,27 +34,10 @@ public sealed class LocalizationComponent : FrameworkComponent
     /// <summary>Adds the text's entries (a later line of the same key replaces an earlier one); answers how many were taken.</summary>
     public int ParseData(string? text)
     {
-        if (string.IsNullOrEmpty(text))
-        {
-            return 0;
-        }
         int taken = 0;
-        int lineNumber = 0;
-        foreach (string raw in text.Split('\n'))
+        foreach ((string key, string value) in KeyValueLines.Read(text, "Localization"))
         {
-            lineNumber++;
-            string line = raw.TrimEnd('\r');
-            if (line.Trim().Length == 0 || line.StartsWith('#'))
-            {
-                continue;
-            }
-            int tab = line.IndexOf('\t');
-            if (tab <= 0)
-            {
-                Debug.LogWarning("Localization line " + lineNumber + " has no \"key<tab>text\" form and is skipped");
-                continue;
-            }
-            texts[line[..tab]] = line[(tab + 1)..].Replace("\\n", "\n", StringComparison.Ordinal);
+            texts[key] = value.Replace("\\n", "\n", StringComparison.Ordinal);
             taken++;
         }
         return taken;
