@@ -34,9 +34,7 @@ public sealed class HotFixScriptTests : IDisposable
         run.Dispose();
     }
 
-    private string[] ScriptLines() =>
-        run.Entries.Select(e => e.Message).Where(m => m.Contains("[script] ", StringComparison.Ordinal))
-            .Select(m => m[(m.IndexOf("[script] ", StringComparison.Ordinal) + 9)..]).ToArray();
+    private string[] ScriptLines() => ToviUtilTests.ScriptLines(run);
 
     private static string Signed(string body) => HotFixScript.Sign(body, DownloadInfo.Key);
 

@@ -30,7 +30,10 @@ public sealed class ToviUtilTests : IDisposable
         run.Dispose();
     }
 
-    private string[] ScriptLines() =>
+    private string[] ScriptLines() => ScriptLines(run);
+
+    /// <summary>What the run's scripts wrote through <c>quillon.log</c>, in order.</summary>
+    internal static string[] ScriptLines(EngineRun run) =>
         run.Entries.Select(e => e.Message).Where(m => m.Contains("[script] ", StringComparison.Ordinal))
             .Select(m => m[(m.IndexOf("[script] ", StringComparison.Ordinal) + 9)..]).ToArray();
 
