@@ -18,9 +18,7 @@ public sealed class NetworkChannel : IDisposable
 
     private readonly ConcurrentQueue<(Kind Kind, byte[]? Packet, string? Error)> arrived = new();
     private readonly object sendLock = new();
-    private TcpClient? client;
-    private NetworkStream? stream;
-    private CancellationTokenSource? stop;
+    private Link? link;
     private long sentBytes;
     private long receivedBytes;
 
@@ -39,7 +37,7 @@ public sealed class NetworkChannel : IDisposable
     /// <summary>The largest packet body taken in or sent, in bytes.</summary>
     public int MaxPacketLength { get; set; } = 1024 * 1024;
 
-    public bool Connected => stream is not null && client?.Connected == true;
+    public bool Connected => Volatile.Read(ref link) is { Stream: not null } current && current.Client.Connected;
 
     public long SentBytes => Interlocked.Read(ref sentBytes);
 
@@ -58,17 +56,15 @@ public sealed class NetworkChannel : IDisposable
     {
         ArgumentNullException.ThrowIfNull(address);
         Close();
-        var source = new CancellationTokenSource();
-        var tcp = new TcpClient(address.AddressFamily) { NoDelay = true };
-        stop = source;
-        client = tcp;
-        _ = Task.Run(() => Run(tcp, address, port, source.Token));
+        var current = new Link(new TcpClient(address.AddressFamily) { NoDelay = true });
+        Volatile.Write(ref link, current);
+        _ = Task.Run(() => Run(current, address, port));
     }
 
     /// <summary>Sends one packet; false (and an error event) when the channel is not connected or the send fails.</summary>
     public bool Send(ReadOnlySpan<byte> packet)
     {
-        NetworkStream? target = stream;
+        NetworkStream? target = Volatile.Read(ref link)?.Stream;
         if (target is null)
         {
             arrived.Enqueue((Kind.Error, null, "channel \"" + Name + "\" sends while not connected"));
@@ -101,19 +97,9 @@ public sealed class NetworkChannel : IDisposable
     /// <summary>Closes the connection; a closed event follows when it was open.</summary>
     public void Close()
     {
-        CancellationTokenSource? source = Interlocked.Exchange(ref stop, null);
-        if (source is null)
+        if (Volatile.Read(ref link) is { } current)
         {
-            return;
-        }
-        bool wasOpen = stream is not null;
-        source.Cancel();
-        stream = null;
-        client?.Dispose();
-        client = null;
-        if (wasOpen)
-        {
-            arrived.Enqueue((Kind.Closed, null, null));
+            Close(current);
         }
     }
 
@@ -150,13 +136,31 @@ public sealed class NetworkChannel : IDisposable
         }
     }
 
-    private async Task Run(TcpClient tcp, IPAddress address, int port, CancellationToken token)
+    // Only the connection still current is closed: a reader ending late never closes the one that replaced it.
+    private void Close(Link current)
     {
+        if (Interlocked.CompareExchange(ref link, null, current) != current)
+        {
+            return;
+        }
+        bool wasOpen = current.Stream is not null;
+        current.Stop.Cancel();
+        current.Stream = null;
+        current.Client.Dispose();
+        if (wasOpen)
+        {
+            arrived.Enqueue((Kind.Closed, null, null));
+        }
+    }
+
+    private async Task Run(Link current, IPAddress address, int port)
+    {
+        CancellationToken token = current.Stop.Token;
         try
         {
-            await tcp.ConnectAsync(address, port, token).ConfigureAwait(false);
-            NetworkStream net = tcp.GetStream();
-            stream = net;
+            await current.Client.ConnectAsync(address, port, token).ConfigureAwait(false);
+            NetworkStream net = current.Client.GetStream();
+            current.Stream = net;
             arrived.Enqueue((Kind.Connected, null, null));
             byte[] header = new byte[HeaderLength];
             while (!token.IsCancellationRequested)
@@ -192,9 +196,21 @@ public sealed class NetworkChannel : IDisposable
                 arrived.Enqueue((Kind.Error, null, "connection to " + address + ":" + port + " failed: " + ex.Message));
             }
         }
-        if (!token.IsCancellationRequested && ReferenceEquals(client, tcp))
+        Close(current);
+    }
+
+    private sealed class Link(TcpClient client)
+    {
+        private NetworkStream? stream;
+
+        public TcpClient Client { get; } = client;
+
+        public CancellationTokenSource Stop { get; } = new();
+
+        public NetworkStream? Stream
         {
-            Close();
+            get => Volatile.Read(ref stream);
+            set => Volatile.Write(ref stream, value);
         }
     }
 
