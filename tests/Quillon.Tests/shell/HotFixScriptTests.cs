@@ -84,6 +84,20 @@ public sealed class HotFixScriptTests : IDisposable
     }
 
     [Theory]
+    [InlineData("while true do end", "instruction budget of 5000000 exceeded")]
+    [InlineData("local t = {} while true do t[#t + 1] = string.rep('x', 1e6) end", "not enough memory")]
+    [InlineData("os.execute('true')", "global 'os'")]
+    public void A_signed_text_still_runs_inside_the_sandbox_s_limits_and_the_next_one_runs(string body, string error)
+    {
+        Assert.True(HotFixScript.Execute(Signed(body)));
+        run.Frame();
+        HotFixScript.Execute(Signed("quillon.log('next')"));
+
+        Assert.Contains(run.Entries, e => e.Type == LogType.Error && e.Message.Contains(error, StringComparison.Ordinal));
+        Assert.Equal(new[] { "next" }, ScriptLines());
+    }
+
+    [Theory]
     [InlineData(true, new[] { "from the match server" })]
     [InlineData(false, new string[0])]
     public void The_held_configuration_s_text_from_the_cache_runs_when_signed(bool signed, string[] lines)
