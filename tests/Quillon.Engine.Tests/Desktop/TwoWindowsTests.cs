@@ -69,9 +69,10 @@ public sealed class TwoWindowsTests(ITestOutputHelper output)
                 }
             }
             Assert.True(common.Length > 300, "the windows ran only " + common.Length + " frames of one match together");
-            foreach (int frame in common)
+            string? difference = HashLogDifference.Describe(File.ReadAllLines(Path.Combine(folder, "h1.txt")), File.ReadAllLines(Path.Combine(folder, "h2.txt")), "h1.txt", "h2.txt");
+            if (difference != null)
             {
-                Assert.True(first[frame] == second[frame], $"frame {frame}: {first[frame]} against {second[frame]}");
+                Assert.Fail(difference + "both hash logs and both windows' output are kept in " + KeepLogs(folder, byClicks, logs));
             }
             Assert.Contains(common, f => first[f].Players == 2);
             for (int player = 1; player <= 2; player++)
@@ -94,6 +95,23 @@ public sealed class TwoWindowsTests(ITestOutputHelper output)
             {
             }
         }
+    }
+
+    /// <summary>Copies the hash logs and the windows' output out of the run's folder, which is deleted, into the test output folder.</summary>
+    private static string KeepLogs(string folder, bool byClicks, IReadOnlyList<string> outputs)
+    {
+        string kept = Path.Combine(AppContext.BaseDirectory, "two-windows",
+            (byClicks ? "clicks-" : "unattended-") + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture));
+        Directory.CreateDirectory(kept);
+        foreach (string log in new[] { "h1.txt", "h2.txt" })
+        {
+            File.Copy(Path.Combine(folder, log), Path.Combine(kept, log), overwrite: true);
+        }
+        for (int i = 0; i < outputs.Count; i++)
+        {
+            File.WriteAllText(Path.Combine(kept, "window" + (i + 1).ToString(CultureInfo.InvariantCulture) + ".txt"), outputs[i]);
+        }
+        return kept;
     }
 
     private static Dictionary<int, (string Hash, int Players)> ReadHashLog(string path)
