@@ -53,6 +53,10 @@ public sealed class LayerTests
         { "online/elements/food", "online/views/elements/food", true },
         { "framework", "render/field", true },
         { "single3d/sim/body", "single3d/views", true },
+        { "single3d/sim/ai", "single3d/camera", true },
+        { "single3d/sim/factory", "single3d/particles", true },
+        { "single3d/views", "single3d/sim/factory", false },
+        { "single3d/sim/factory", "single3d/collision", false },
         { "online/views/elements", "online/elements/food", false },
         { "online/modes", "net", false },
     };

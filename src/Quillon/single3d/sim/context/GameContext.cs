@@ -24,6 +24,9 @@ public sealed class GameContext : Singleton<GameContext>
     private float _enterBGTime;
     private float _bgStayTime;
 
+    /// <summary>The player the game is played as: the camera follows it and the computer snakes hunt it. Kept from game to game.</summary>
+    public static int FocusPlayerId { get; set; }
+
     public int curFrameIndex { get; set; }
 
     /// <summary>The game's seeded generator: every draw that shapes the game comes from it.</summary>
