@@ -7,7 +7,7 @@ namespace Module.Single;
 /// <summary>
 /// What the layer above hangs on a 3D game's world to show it: the child of the snake factory that draws the bodies,
 /// and each snake's effects (particles and sounds). The world tells it where those belong and never reads anything
-/// back; a world with no views installed runs the same.
+/// back. The particle view ends each snake's birth after its show-up effect, so without views the snakes stay born.
 /// </summary>
 public interface IWorldViews
 {
