@@ -12,6 +12,7 @@ namespace Quillon.Engine.Tests.Desktop;
 public sealed class TwoWindowsTests(ITestOutputHelper output)
 {
     private const int Frames = 2400;
+    private const int LimitMinutes = 4;
 
     [WindowTheory]
     [InlineData(false)]
@@ -21,6 +22,7 @@ public sealed class TwoWindowsTests(ITestOutputHelper output)
         string folder = Directory.CreateTempSubdirectory("quillon-two-").FullName;
         Dictionary<string, string> env = DesktopProcess.Environment(folder);
         using Process backend = DesktopProcess.Start(typeof(Backend.Program).Assembly.Location, folder, env, ["--data", Path.Combine(folder, "backend"), "--dev"]);
+        var runs = new List<(Process Process, Task<string> Out, Task<string> Err)>();
         try
         {
             await WaitForHealth(int.Parse(env["QUILLON_BACKEND_HTTP_PORT"], CultureInfo.InvariantCulture));
@@ -29,7 +31,6 @@ public sealed class TwoWindowsTests(ITestOutputHelper output)
                 // 开始匹配 at its centre, from the top left; while the match is sought the clicks fall on the matching popup's shade.
                 await File.WriteAllTextAsync(Path.Combine(folder, "start.txt"), DesktopProcess.Clicks((200, 700, 50, 667, 660)));
             }
-            var runs = new List<(Process Process, Task<string> Out, Task<string> Err)>();
             for (int player = 1; player <= 2; player++)
             {
                 string n = player.ToString(CultureInfo.InvariantCulture);
@@ -42,11 +43,18 @@ public sealed class TwoWindowsTests(ITestOutputHelper output)
                 Process window = DesktopProcess.Start(DesktopProcess.DesktopProgram, folder, env, args);
                 runs.Add((window, window.StandardOutput.ReadToEndAsync(), window.StandardError.ReadToEndAsync()));
             }
-            using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(4));
+            using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(LimitMinutes));
             var logs = new List<string>();
             foreach ((Process window, Task<string> stdout, Task<string> stderr) in runs)
             {
-                await window.WaitForExitAsync(limit.Token);
+                try
+                {
+                    await window.WaitForExitAsync(limit.Token);
+                }
+                catch (OperationCanceledException)
+                {
+                    Assert.Fail("window " + (logs.Count + 1) + " did not run its " + Frames + " frames within " + LimitMinutes + " minutes");
+                }
                 string errors = await stderr;
                 string text = await stdout;
                 logs.Add(text);
@@ -69,9 +77,10 @@ public sealed class TwoWindowsTests(ITestOutputHelper output)
                 }
             }
             Assert.True(common.Length > 300, "the windows ran only " + common.Length + " frames of one match together");
-            foreach (int frame in common)
+            string? difference = HashLogDifference.Describe(File.ReadAllLines(Path.Combine(folder, "h1.txt")), File.ReadAllLines(Path.Combine(folder, "h2.txt")), "h1.txt", "h2.txt");
+            if (difference != null)
             {
-                Assert.True(first[frame] == second[frame], $"frame {frame}: {first[frame]} against {second[frame]}");
+                Assert.Fail(difference + "both hash logs and both windows' output are kept in " + KeepLogs(folder, byClicks, logs));
             }
             Assert.Contains(common, f => first[f].Players == 2);
             for (int player = 1; player <= 2; player++)
@@ -82,6 +91,20 @@ public sealed class TwoWindowsTests(ITestOutputHelper output)
         }
         finally
         {
+            // A window still running past the limit would go on loading the machine after the test.
+            foreach ((Process window, _, _) in runs)
+            {
+                try
+                {
+                    if (!window.HasExited)
+                    {
+                        window.Kill(entireProcessTree: true);
+                    }
+                }
+                catch (InvalidOperationException)
+                {
+                }
+            }
             if (!backend.HasExited)
             {
                 backend.Kill(entireProcessTree: true);
@@ -94,6 +117,23 @@ public sealed class TwoWindowsTests(ITestOutputHelper output)
             {
             }
         }
+    }
+
+    /// <summary>Copies the hash logs and the windows' output out of the run's folder, which is deleted, into the test output folder.</summary>
+    private static string KeepLogs(string folder, bool byClicks, IReadOnlyList<string> outputs)
+    {
+        string kept = Path.Combine(AppContext.BaseDirectory, "two-windows",
+            (byClicks ? "clicks-" : "unattended-") + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture));
+        Directory.CreateDirectory(kept);
+        foreach (string log in new[] { "h1.txt", "h2.txt" })
+        {
+            File.Copy(Path.Combine(folder, log), Path.Combine(kept, log), overwrite: true);
+        }
+        for (int i = 0; i < outputs.Count; i++)
+        {
+            File.WriteAllText(Path.Combine(kept, "window" + (i + 1).ToString(CultureInfo.InvariantCulture) + ".txt"), outputs[i]);
+        }
+        return kept;
     }
 
     private static Dictionary<int, (string Hash, int Players)> ReadHashLog(string path)

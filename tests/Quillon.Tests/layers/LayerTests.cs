@@ -29,8 +29,7 @@ public sealed class LayerTests
     /// </summary>
     public static readonly string[] StillSplit =
     {
-        "GameItems.Factory.SnakeFactory", "GameItems.Snake.Components.PlayerComProxy", "GameItems.Snake.ISnakePlayer",
-        "Module.Single.GameContext", "NGame.Data.Player.SnakeData", "NGame.Element.Floater.FloaterFactory",
+        "NGame.Data.Player.SnakeData", "NGame.Element.Floater.FloaterFactory",
         "NGame.Element.Food.NFoodFactory", "NGame.Element.KillStyle.KsFactory", "NGame.Element.Player.Body.BodyData",
         "NGame.Element.Player.Component.PlayerComProxy", "NGame.Element.Player.Internal.ISnakePlayer",
         "NGame.Element.Player.SnakeFactory", "NGame.Entity.Floater.FloaterNode", "NGame.Entity.Food.FoodNode",
@@ -54,6 +53,10 @@ public sealed class LayerTests
         { "online/elements/food", "online/views/elements/food", true },
         { "framework", "render/field", true },
         { "single3d/sim/body", "single3d/views", true },
+        { "single3d/sim/ai", "single3d/camera", true },
+        { "single3d/sim/factory", "single3d/particles", true },
+        { "single3d/views", "single3d/sim/factory", false },
+        { "single3d/sim/factory", "single3d/collision", false },
         { "online/views/elements", "online/elements/food", false },
         { "online/modes", "net", false },
     };

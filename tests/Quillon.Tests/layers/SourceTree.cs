@@ -34,9 +34,16 @@ internal static class SourceTree
     /// <summary>Whether a folder of src/Quillon is lock-step: the ban holds there.</summary>
     public static bool IsSimulation(string folder) => Ban.Holds("Quillon/" + folder);
 
+    /// <summary>
+    /// Whether a folder of src/Quillon draws: `render/`, every `views/` folder, and the 3D game's particles and camera,
+    /// which its world (`single3d/sim/`) must not reach either.
+    /// </summary>
     public static bool IsView(string folder) =>
         folder == "render" || folder.StartsWith("render/", StringComparison.Ordinal)
-        || folder.Split('/').Contains("views");
+        || folder.Split('/').Contains("views")
+        || SingleGameDrawing.Contains(folder);
+
+    public static readonly string[] SingleGameDrawing = { "single3d/particles", "single3d/camera" };
 
     /// <summary>The source files of the module and the simulation assembly (no build output).</summary>
     public static IEnumerable<string> SourceFiles() =>

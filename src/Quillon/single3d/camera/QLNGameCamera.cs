@@ -39,8 +39,12 @@ public sealed class QLNGameCamera : MonoSingleton<QLNGameCamera>
     /// <summary>The current zoom factor of the camera offset.</summary>
     public static float MapScale { get; set; } = 1f;
 
-    /// <summary>The player whose head the camera follows and whose input the command feed sends.</summary>
-    public static int FocusPlayerId { get; set; }
+    /// <summary>The player whose head the camera follows and whose input the command feed sends (the world's focus).</summary>
+    public static int FocusPlayerId
+    {
+        get => GameContext.FocusPlayerId;
+        set => GameContext.FocusPlayerId = value;
+    }
 
     public static ISnakePlayer? selfPlayer;
 

@@ -1,6 +1,7 @@
 using DataModel.Store;
 using GameData;
 using GameItems.Base;
+using GameItems.Factory;
 using GameItems.Food;
 using GameItems.ObjFactory;
 using GameItems.Props;
@@ -320,7 +321,7 @@ public class SingleGameCollider : GameCollider<SnakeCollideInfo>
                 }
             }
         }
-        int renderPoint = GameObjs.GetComponent<GameItems.Factory.SnakeFactory>()?.AllRenderPoint ?? 0;
+        int renderPoint = GameObjs.GetComponent<SnakeFactory>()?.AllRenderPoint ?? 0;
         ISnakePlayer? found = killer == null ? null : element?.GetPlayer(killer.Id);
         if (found == null)
         {

@@ -1,4 +1,5 @@
 using DataModel.Store;
+using GameItems.Factory;
 using GameItems.Snake;
 using Quillon.Engine;
 using Quillon.Shell;

@@ -37,6 +37,9 @@ public sealed class OlSingleReviveProcessor : IReviveProcessor
     public const string GameEndedText = "游戏已结束";
 
     private readonly SnakeFactory m_snakeFactory;
+
+    /// <summary>After a relay revive has placed the snake with its new score, before the frame's collision round.</summary>
+    public event Action<PlayerData>? Revived;
     private List<DRect>? m_mapMesh;
     private readonly int[] m_mapOrder = new int[9];
     private readonly List<int> m_mapMinIndex = new();
@@ -256,6 +259,7 @@ public sealed class OlSingleReviveProcessor : IReviveProcessor
         }
         m_snakeFactory.RevivePlayer(record, new DVec3(x, y, DFloat.Zero));
         Log.I(TAG, "revive num = " + playerId.ToString(CultureInfo.InvariantCulture) + " len = " + len.ToString(CultureInfo.InvariantCulture));
+        Revived?.Invoke(record);
     }
 
     /// <summary>Builds the 3 × 3 grid over the middle 80 % of the map (column by column) on first use and clears the counts.</summary>

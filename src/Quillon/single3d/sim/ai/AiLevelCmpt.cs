@@ -8,7 +8,6 @@ using LibBase.MathLite.FixMath;
 using Module.Single;
 using Quillon.Engine;
 using Quillon.Shell;
-using SingleGame;
 
 namespace GameItems.Snake.Components;
 
@@ -527,7 +526,7 @@ public sealed class AiLevelCmpt : AiComponent
         return config?.GetAiLevelInfo(AiLevel.Level11);
     }
 
-    private static ISnakePlayer? FocusPlayer() => GameContext.Instance.gameElements?.GetPlayer(QLNGameCamera.FocusPlayerId);
+    private static ISnakePlayer? FocusPlayer() => GameContext.Instance.gameElements?.GetPlayer(GameContext.FocusPlayerId);
 
     private static bool HasFullBodyShield(ISnakePlayer snake) => snake.StateComponent?.isFullBodyShield.Value ?? false;
 

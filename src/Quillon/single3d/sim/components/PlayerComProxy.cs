@@ -4,7 +4,7 @@ using Quillon.Engine;
 namespace GameItems.Snake.Components;
 
 /// <summary>Decides which concrete component each 3D snake gets.</summary>
-public static partial class PlayerComProxy
+public static class PlayerComProxy
 {
     /// <summary>The computer steering of a snake with a computer level (1 or more); none for the user's snake.</summary>
     public static AiComponent? CreateAiCompnt(ISnakePlayer snakePlayer)

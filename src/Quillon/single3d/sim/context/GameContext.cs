@@ -6,7 +6,6 @@ using GameItems.Snake;
 using LibBase.MathLite;
 using LibBase.MathLite.FixMath;
 using LibBase.Singleton;
-using LibBase.Utils;
 using Quillon.Engine;
 
 namespace Module.Single;
@@ -16,14 +15,17 @@ namespace Module.Single;
 /// the map size, the user's birth point, the snakes in the order they joined, the computer-snake
 /// bookkeeping, the difficulty score and the time spent in the background. Reset by every game.
 /// </summary>
-public sealed partial class GameContext : Singleton<GameContext>
+public sealed class GameContext : Singleton<GameContext>
 {
-    private readonly ThreadLocal<CRandom> threadRandom = new(() => new CRandom { Seed = unchecked(Environment.CurrentManagedThreadId * 7919 + ClockSeed()) });
+    private readonly ThreadLocal<CRandom> threadRandom = new(() => new CRandom { Seed = unchecked(Environment.CurrentManagedThreadId * 7919 + ClockSeed.Next()) });
     private FVec2 m_mapSize;
     private Vector2 m_mapSizeVec2;
     private Vector2 m_renderMapSize;
     private float _enterBGTime;
     private float _bgStayTime;
+
+    /// <summary>The player the game is played as: the camera follows it and the computer snakes hunt it. Kept from game to game.</summary>
+    public static int FocusPlayerId { get; set; }
 
     public int curFrameIndex { get; set; }
 
@@ -106,7 +108,7 @@ public sealed partial class GameContext : Singleton<GameContext>
     }
 
     /// <summary>Resets the context for a new game, seeded from the clock.</summary>
-    public void Init() => Init(ClockSeed());
+    public void Init() => Init(ClockSeed.Next());
 
     /// <summary>Resets the context for a new game with a given seed; the order of the draws fixes the birth point.</summary>
     public void Init(int seed)

@@ -24,10 +24,10 @@ namespace GameItems.Factory;
 /// Looks after the snakes of one 3D game: binds them to the snakes' grid, keeps their records, moves the
 /// dead to a dead list and brings them back (a computer snake 3 seconds after its death, sized and levelled
 /// by the born pool of the current difficulty; the user's snake when the revive flow asks), recomputes the
-/// difficulty score at a fixed interval, and gathers every body node near the user's snake, with the
-/// falling nodes of the recently dead, for one instanced draw.
+/// difficulty score at a fixed interval, and keeps the falling bodies of the recently dead. What draws the bodies is
+/// a child the views give it (see <see cref="IWorldViews.BodiesOf"/>).
 /// </summary>
-public sealed partial class SnakeFactory : GameComponent
+public sealed class SnakeFactory : GameComponent
 {
     private const string LogTag = "SnakeFactory";
 
@@ -39,33 +39,30 @@ public sealed partial class SnakeFactory : GameComponent
 
     public const float ComputerReviveSeconds = 3f;
 
-    private float minBodyAnimHeight;
-    private float maxBodyAnimHeight;
-    private float bodyAnimDuration;
     private readonly DictionarySafe<int, PlayerData> m_mapPlayers = new();
     private readonly List<ISnakePlayer> m_diePlayer = new();
     private CollideCollects? m_snakeCollide;
     private ISnakePlayer? m_snakePlayer;
-    private readonly List<DieAnimatorData> removeList = new();
     private IDisposable? _disposable;
     private readonly RigidInfo _myRigidInfo = new();
     public readonly List<DieAnimatorData> DeadAnimations = new();
-    public int AllRenderPoint;
     private EventHandler<GameEventArgs>? reviveHandler;
 
+    public SnakeFactory()
+    {
+        AddComponent(WorldViews.Current?.BodiesOf(this));
+    }
 
     public IReadOnlyList<ISnakePlayer> DiePlayers => m_diePlayer;
 
     public CollideCollects? SnakeCollide => m_snakeCollide;
 
-    /// <summary>The body instances drawn in the last frame.</summary>
+    /// <summary>The user's snake once this game has found it; none again after a revive until it is found anew.</summary>
+    public ISnakePlayer? FocusSnake => m_snakePlayer;
+
     public override void OnStart()
     {
         base.OnStart();
-        GameConfig? game = StoreManager.ConfigStore?.gameConfig;
-        minBodyAnimHeight = game?.minBodyAnimHeight ?? 0f;
-        maxBodyAnimHeight = game?.maxBodyAnimHeight ?? 0f;
-        bodyAnimDuration = game?.bodyAnimDuration ?? 0f;
         InitPlayers();
         AiBornConfig? born = StoreManager.ConfigStore?.aiBornConfig;
         int refresh = born?.scoreRefreshTime ?? 0;
@@ -74,7 +71,6 @@ public sealed partial class SnakeFactory : GameComponent
         {
             _disposable = MainThreadObservable.Interval(refresh).Subscribe(_ => RefreshDifficultScore());
         }
-        StartDrawing();
         if (MainGame.Event is { } events)
         {
             reviveHandler = Revive;
@@ -82,18 +78,11 @@ public sealed partial class SnakeFactory : GameComponent
         }
     }
 
+    /// <summary>Finds the user's snake before the children run, so the bodies drawn this frame are those around it.</summary>
     public override void OnUpdate()
     {
+        m_snakePlayer ??= GameContext.Instance.gameElements?.GetPlayer(FocusId);
         base.OnUpdate();
-        if (m_snakePlayer == null)
-        {
-            m_snakePlayer = GameContext.Instance.gameElements?.GetPlayer(FocusId);
-            if (m_snakePlayer == null)
-            {
-                return;
-            }
-        }
-        DrawBodies();
     }
 
     /// <summary>Brings a dead snake back: the user's in the middle 70 % of the map, a computer snake re-drawn from the born pool.</summary>
@@ -145,7 +134,7 @@ public sealed partial class SnakeFactory : GameComponent
         list.RemoveAt(index);
         snake.IsAlive.Value = false;
         m_diePlayer.Add(snake);
-        snake.ParticleComponent?.ChangeDie(true);
+        WorldViews.Current?.ShowDeath(snake);
         snake.AnimatorComponent?.PlayAnim(AnimState.Die);
         if (snake.Id != FocusId)
         {
@@ -246,7 +235,6 @@ public sealed partial class SnakeFactory : GameComponent
             ReferencePool.Release(data);
         }
         DeadAnimations.Clear();
-        removeList.Clear();
         m_mapPlayers.Clear();
         m_diePlayer.Clear();
         m_snakePlayer = null;
@@ -255,7 +243,6 @@ public sealed partial class SnakeFactory : GameComponent
             events.Unsubscribe(EventReviveGameArgs.EventId, reviveHandler);
         }
         reviveHandler = null;
-        ReleaseDrawing();
     }
 
     public override void Dispose()
@@ -391,11 +378,4 @@ public sealed partial class SnakeFactory : GameComponent
     }
 
     private static int Count(int[] counts, int id) => id > 0 && id < counts.Length ? counts[id] : 0;
-
-    /// <summary>The body instances drawn every frame and the death falls (the drawing half).</summary>
-    partial void StartDrawing();
-
-    partial void DrawBodies();
-
-    partial void ReleaseDrawing();
 }

@@ -1,5 +1,6 @@
 using GameItems.Snake.Components;
 using LibBase.CDebug;
+using Module.Single;
 
 namespace GameItems.Props;
 
@@ -32,7 +33,7 @@ public static class PropWork
                 break;
             case PropType.Magnet:
                 state.isMagnet = true;
-                component.Snake?.ShowMagnet(true);
+                ShowMagnet(component, true);
                 break;
             case PropType.FieldView:
                 state.isFieldView.Value = true;
@@ -81,7 +82,7 @@ public static class PropWork
                 break;
             case PropType.Magnet:
                 state.isMagnet = false;
-                component.Snake?.ShowMagnet(false);
+                ShowMagnet(component, false);
                 break;
             case PropType.FieldView:
                 state.isFieldView.Value = false;
@@ -89,6 +90,14 @@ public static class PropWork
             case PropType.Helmet:
                 state.isHelmat.Value = false;
                 break;
+        }
+    }
+
+    private static void ShowMagnet(PropComponent component, bool on)
+    {
+        if (component.Snake is { } snake)
+        {
+            WorldViews.Current?.ShowMagnet(snake, on);
         }
     }
 }

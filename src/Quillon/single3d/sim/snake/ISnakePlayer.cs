@@ -3,6 +3,7 @@ using DataModel.Store;
 using GameData;
 using GameItems.Props;
 using GameItems.Snake.Components;
+using Module.Single;
 using LibBase.CDebug;
 using LibBase.MathLite.FixMath;
 using LibThirdOwn.VTTimer;
@@ -23,7 +24,7 @@ namespace GameItems.Snake;
 /// components. Main thread only, except that the collision thread reads <see cref="Alive"/> and may start
 /// the death (through <see cref="ClearRigid"/> and <see cref="Blast"/>, which hand their work back).
 /// </summary>
-public abstract partial class ISnakePlayer : IReference
+public abstract class ISnakePlayer : IReference
 {
     private const string Tag = "ISnakePlayer";
     public const int DefaultCollectRadius = 275;
@@ -183,11 +184,11 @@ public abstract partial class ISnakePlayer : IReference
         }
         m_aiComponent = PlayerComProxy.CreateAiCompnt(this);
         m_scaleComponent = PlayerComProxy.CreateScaleCompnt(this);
-        CreateEffects();
+        WorldViews.Current?.MakeEffects(this);
         m_stateComponent = PlayerComProxy.CreateStateCmpnt(this);
         m_animatorComponent = PlayerComProxy.CreateAnimatorCmpnt(this);
         m_propComponent = PlayerComProxy.CreatePropCmpnt(this);
-        InitEffects();
+        WorldViews.Current?.StartEffects(this);
         SnakeData look = m_playerData.snakeData;
         look.length = 0;
         m_bodyPoints[firstIndex].Insert(0, new BodyPoint(bornPos));
@@ -536,15 +537,7 @@ public abstract partial class ISnakePlayer : IReference
         m_scaleComponent = null;
         m_stateComponent = null;
         m_renderComponent = null;
-        ForgetEffects();
         m_animatorComponent = null;
         m_propComponent = null;
     }
-
-    /// <summary>The snake's particles and sounds (the drawing half), made with its other components.</summary>
-    partial void CreateEffects();
-
-    partial void InitEffects();
-
-    partial void ForgetEffects();
 }

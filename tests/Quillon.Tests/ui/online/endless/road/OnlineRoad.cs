@@ -78,9 +78,6 @@ internal sealed class OnlineRoad : IAsyncDisposable
     /// <summary>The newest fixed frame the client ran.</summary>
     public int LastFrame { get; private set; }
 
-    /// <summary>Runs after every fixed frame of the match.</summary>
-    public Action? AfterFixedFrame { get; set; }
-
     /// <summary>Whether the road keeps building the match's turns while it runs frames.</summary>
     public bool Turns { get; set; } = true;
 
@@ -120,11 +117,7 @@ internal sealed class OnlineRoad : IAsyncDisposable
         RelayApi.LocalClock = () => Interlocked.Read(ref relayNow);
         GameConfigManager.GetInstance().gameHandler = MatchConfigRequests.Instance;
         RenderPipeline.Backend = Recorder;
-        GameManager.Instance.FixedFrameDone = frame =>
-        {
-            LastFrame = frame;
-            AfterFixedFrame?.Invoke();
-        };
+        GameManager.Instance.FixedFrameDone = frame => LastFrame = frame;
     }
 
     /// <summary>Opens the online endless scene at its entry, as the desktop's "OlSingle" does.</summary>

@@ -1,12 +1,15 @@
 using LibBase.Event;
 using NGame.Element.Player.Internal;
 using NGame.Processor.Map;
+using NGame.Processor.Revive;
+using NGame.PVP.OlEndless;
 using NGame.UI.Home;
 using NGame.UI.Nick;
 using NGame.UI.Single;
 using NGame.UI.Single.Over;
 using NGame.UI.Single.Revive;
 using NGame.UI.Single.SmallMap;
+using NGame.Data.Player;
 using NGame.Def;
 using Quillon.Engine;
 using Quillon.Framework;
@@ -117,14 +120,23 @@ public sealed class OnlineRoadTests
         Assert.Equal(0, over.Adapter.GetCount());
         Assert.False(over.m_rankGroup!.activeInHierarchy);
 
-        // "重新开始": alive again with the initial score, the defeat view gone.
-        int? scoreAlive = null;
-        road.AfterFixedFrame = () => scoreAlive ??= road.OwnSnake() is { IsAlive: true } back ? back.PlayerData.score : null;
-        road.Tap(over.m_reviveBtn!);
-        road.Until(() => scoreAlive != null && !over.m_overGroup.activeInHierarchy, 20, () => "alive " + road.OwnSnake()?.IsAlive);
-        road.AfterFixedFrame = null;
-        // The revive lands inside a fixed frame whose collision round may already feed the snake a crumb.
-        Assert.InRange(scoreAlive!.Value, ConfigDef.SnakeInitScore, ConfigDef.SnakeInitScore + 5);
+        // "重新开始": alive again with the initial score, the defeat view gone. The score is read at the revive itself,
+        // since the collision round of the same fixed frame may feed the snake whatever lies where it lands.
+        var revives = (OlSingleReviveProcessor)GameManager.Instance.GetGameElement<OlSingleGameElement>()!.ReviveProcessor;
+        int? scoreAtRevive = null;
+        Action<PlayerData> onRevived = record => scoreAtRevive = record.id == own.Id ? record.score : scoreAtRevive;
+        revives.Revived += onRevived;
+        try
+        {
+            road.Tap(over.m_reviveBtn!);
+            road.Until(() => scoreAtRevive != null && road.OwnSnake() is { IsAlive: true } && !over.m_overGroup.activeInHierarchy, 20, () => "alive " + road.OwnSnake()?.IsAlive);
+        }
+        finally
+        {
+            revives.Revived -= onRevived;
+        }
+        Assert.Equal(0d, own.PlayerData.show_plus.len_plus);
+        Assert.Equal(ConfigDef.SnakeInitScore, scoreAtRevive);
         road.For(0.5);
         Assert.Equal(road.OwnSnake()!.PlayerData.score.ToString(System.Globalization.CultureInfo.InvariantCulture), info.lenTv!.text);
 

@@ -1,4 +1,7 @@
+using DataModel.Bean.Game.ConfigData;
+using DataModel.Store;
 using GameItems.Snake;
+using LibBase.CComponent.Internal;
 using LibBase.CDebug;
 using Module.Single;
 using OwnSupportLib.Collision;
@@ -11,15 +14,32 @@ using SingleGame;
 namespace GameItems.Factory;
 
 /// <summary>
-/// The drawn side of the snake factory: every frame the body nodes near the user's head (and the falling nodes of
-/// the dead) become one instanced draw of bodies and shadows.
+/// The drawing of a snake factory's bodies, a child of the factory: every frame the body nodes near the user's head
+/// (and the falling nodes of the dead, which it moves through their fall) become one instanced draw of bodies and
+/// shadows.
 /// </summary>
-public sealed partial class SnakeFactory
+public sealed class SnakeBodiesView : GameComponent
 {
+    private const string LogTag = "SnakeFactory";
+    private const int MaxBodyInstances = SnakeFactory.MaxBodyInstances;
+
+    private readonly SnakeFactory factory;
     private readonly List<Vector4> positions = new(MaxBodyInstances + 2);
     private readonly List<Vector4> shadowPositions = new(MaxBodyInstances + 2);
     private readonly List<Vector2> angleDatas = new(MaxBodyInstances + 2);
+    private readonly List<DieAnimatorData> removeList = new();
     private readonly BodyInstanceDraw instances = new();
+    private float minBodyAnimHeight;
+    private float maxBodyAnimHeight;
+    private float bodyAnimDuration;
+
+    public SnakeBodiesView(SnakeFactory factory)
+    {
+        this.factory = factory;
+    }
+
+    /// <summary>The body nodes gathered around the user's head in the last frame (the falling ones not counted).</summary>
+    public int AllRenderPoint { get; private set; }
 
     public IReadOnlyList<Vector4> Positions => positions;
 
@@ -29,10 +49,23 @@ public sealed partial class SnakeFactory
 
     public int InstanceCount => instances.instanceCount;
 
-    partial void StartDrawing() => instances.Start();
-
-    partial void DrawBodies()
+    public override void OnStart()
     {
+        base.OnStart();
+        GameConfig? game = StoreManager.ConfigStore?.gameConfig;
+        minBodyAnimHeight = game?.minBodyAnimHeight ?? 0f;
+        maxBodyAnimHeight = game?.maxBodyAnimHeight ?? 0f;
+        bodyAnimDuration = game?.bodyAnimDuration ?? 0f;
+        instances.Start();
+    }
+
+    public override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (factory.FocusSnake == null)
+        {
+            return;
+        }
         try
         {
             GatherInstances();
@@ -44,8 +77,10 @@ public sealed partial class SnakeFactory
         instances.Draw(positions, shadowPositions, angleDatas);
     }
 
-    partial void ReleaseDrawing()
+    public override void OnRelease()
     {
+        base.OnRelease();
+        removeList.Clear();
         positions.Clear();
         shadowPositions.Clear();
         angleDatas.Clear();
@@ -57,17 +92,18 @@ public sealed partial class SnakeFactory
         positions.Clear();
         angleDatas.Clear();
         shadowPositions.Clear();
-        ISnakePlayer user = m_snakePlayer!;
+        ISnakePlayer user = factory.FocusSnake!;
         SnakeNode? head = user.Head;
         GameContext context = GameContext.Instance;
-        if (head != null && m_snakeCollide != null)
+        CollideCollects? grid = factory.SnakeCollide;
+        if (head != null && grid != null)
         {
             float radius = (int)((context.ShowAllAi ? 9000 : 1200) * QLNGameCamera.MapScale);
-            List<int> cells = m_snakeCollide.FindRigidInfos(head.RigidInfo, radius);
+            List<int> cells = grid.FindRigidInfos(head.RigidInfo, radius);
             foreach (int cell in cells)
             {
                 // A copy taken under the cell's lock: the collision thread files bodies while this frame draws.
-                foreach (RigidSample sample in m_snakeCollide.GetRigidInfo(cell))
+                foreach (RigidSample sample in grid.GetRigidInfo(cell))
                 {
                     if (sample.Body is not RigidInfo { rigidBody: SnakeNode node } || node is SnakeHead)
                     {
@@ -118,7 +154,7 @@ public sealed partial class SnakeFactory
     private void AdvanceFalls()
     {
         float duration = bodyAnimDuration;
-        foreach (DieAnimatorData data in DeadAnimations)
+        foreach (DieAnimatorData data in factory.DeadAnimations)
         {
             float t = data.AnimatorTime;
             foreach (DieAnimatorNodeData record in data.SnakeNodes)
@@ -157,7 +193,7 @@ public sealed partial class SnakeFactory
         }
         foreach (DieAnimatorData data in removeList)
         {
-            DeadAnimations.Remove(data);
+            factory.DeadAnimations.Remove(data);
             ReferencePool.Release(data);
         }
         removeList.Clear();
