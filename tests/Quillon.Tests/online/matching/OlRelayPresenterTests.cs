@@ -49,7 +49,9 @@ public sealed class OlRelayPresenterTests
             }
             else
             {
-                road.Pump(() => view.Bound == 1);
+                // The configuration is confirmed, but the game waits for the start push and its turn length.
+                road.Pump(() => presenter.IsConfigPrepared, frames: 5);
+                Assert.Equal(0, view.Bound);
                 road.Relay.Faults.WithholdStart = false;
                 road.Relay.Core.Tick();
             }

@@ -16,7 +16,9 @@ using Loom = global::Loom;
 /// <summary>
 /// Takes a client from a found match to the start of its simulation: opens the relay link, waits for the bind,
 /// confirms the mode's configuration version, lets the view build the game, and tells it when to launch. A match
-/// that has not started (bind state 1) launches fresh once both the start push and the configuration are there. A
+/// that has not started (bind state 1) is built and launched fresh once both the start push and the configuration
+/// are there: the start push carries the relay's turn length, and a game built before it would run on the default
+/// one and part from its peers at the first frame. A
 /// running match (bind state 2), a spectator and a referee launch only from the history answer: from its snapshot,
 /// or fresh with the turns from 1 when it carries none, so the game is never started twice.
 /// </summary>
@@ -34,6 +36,7 @@ public sealed class OlRelayPresenter
     private int m_state;
     private bool m_puStarted;
     private bool m_gameLaunched;
+    private bool viewBuilt;
     private int m_historyAttempts;
     private bool m_listening;
 
@@ -64,6 +67,7 @@ public sealed class OlRelayPresenter
         m_isConfigPrepared = false;
         m_puStarted = false;
         m_gameLaunched = false;
+        viewBuilt = false;
         m_state = 0;
         m_historyAttempts = 0;
         GameStatus.isInGameScene = true;
@@ -151,6 +155,20 @@ public sealed class OlRelayPresenter
             return;
         }
         m_isConfigPrepared = true;
+        BuildWhenStarted();
+    }
+
+    /// <summary>
+    /// Lets the view build the game once the configuration is confirmed and the turn length is known: from the start
+    /// push (or a bind into a running match), or, for a game launched from the history, from the bind itself.
+    /// </summary>
+    private void BuildWhenStarted()
+    {
+        if (viewBuilt || !m_isConfigPrepared || !(m_puStarted || LaunchesFromHistory))
+        {
+            return;
+        }
+        viewBuilt = true;
         m_view.OnBindRelaySuccess();
         CheckGameStatus();
         TryLaunchGame();
@@ -162,6 +180,7 @@ public sealed class OlRelayPresenter
         if (!m_puStarted)
         {
             m_puStarted = true;
+            BuildWhenStarted();
             TryLaunchGame();
         }
     }
@@ -177,7 +196,7 @@ public sealed class OlRelayPresenter
 
     private void TryLaunchGame()
     {
-        if (m_gameLaunched || !m_puStarted || !m_isConfigPrepared || LaunchesFromHistory)
+        if (m_gameLaunched || !m_puStarted || !viewBuilt || LaunchesFromHistory)
         {
             return;
         }
