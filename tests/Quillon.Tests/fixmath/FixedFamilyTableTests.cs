@@ -6,7 +6,7 @@ namespace Quillon.Tests.fixmath;
 /// </summary>
 public sealed class FixedFamilyTableTests
 {
-    private static readonly FixedFamilyProbe[] Families = [new DecimalFamilyProbe(), new FixFamilyProbe()];
+    private static readonly FixedFamilyProbe[] Families = [new DFloatProbe(), new FixFloatProbe()];
 
     private static readonly (double, double, double, double) Square = (0, 0, 10, 10);
 
@@ -78,7 +78,7 @@ public sealed class FixedFamilyTableTests
     {
         FixedFamilyProbe probe = Families.Single(f => f.Name == family);
         var (run, onDecimal, onFix) = Cases[name];
-        Assert.Equal(probe is DecimalFamilyProbe ? onDecimal : onFix, run(probe));
+        Assert.Equal(probe is DFloatProbe ? onDecimal : onFix, run(probe));
     }
 
     private static (Func<FixedFamilyProbe, object>, object, object) Same(Func<FixedFamilyProbe, object> run, object result) =>

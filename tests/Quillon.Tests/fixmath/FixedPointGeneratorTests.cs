@@ -13,7 +13,7 @@ public sealed class FixedPointGeneratorTests
         Assert.True(stale.Count == 0,
             "generated fixed-point code is stale; run `dotnet run --project tools/Quillon.FixGen`:\n" + string.Join("\n", stale));
         Assert.Equal(
-            ["DFloat", "DRect", "DVec2", "DVec3", "FRect", "FVec2", "FVec3", "FixFloat"],
+            ["DFloat", "DFloatProbe", "DRect", "DVec2", "DVec3", "FRect", "FVec2", "FVec3", "FixFloat", "FixFloatProbe"],
             files.Select(f => Path.GetFileNameWithoutExtension(f.Path)).Order(StringComparer.Ordinal));
     }
 
@@ -91,6 +91,7 @@ public sealed class FixedPointGeneratorTests
         string templates = Path.Combine(root, Generator.TemplateFolder);
         Directory.CreateDirectory(templates);
         Directory.CreateDirectory(Path.Combine(root, Generator.OutputFolder));
+        Directory.CreateDirectory(Path.Combine(root, Generator.ProbeFolder));
         foreach (string file in Directory.EnumerateFiles(Path.Combine(SourceTree.Root, Generator.TemplateFolder)))
         {
             File.Copy(file, Path.Combine(templates, Path.GetFileName(file)));
