@@ -1,6 +1,6 @@
 namespace Quillon.Classic;
 
-/// <summary>Kinds of collision bodies of the classic modes.</summary>
+/// <summary>Kinds of collision bodies of the classic modes, and what a classic born rule brings onto the map.</summary>
 public enum ElementType
 {
     Default = 0,

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Helper.Log;
 using LibBase.Event;
+using LibBase.Extension;
 using LibBase.Threading;
 using Quillon.Classic;
 using Quillon.Framework.Records;
@@ -18,15 +19,16 @@ public sealed class FPSManager
     private const int HistoryEveryTicks = 11;
 
     private readonly Dictionary<int, FPSFrame> m_frameBuffer = new();
-    private readonly Dictionary<int, FPSFrame> m_cacheBuffer = new();
+    private readonly OrderedTurnBuffer<FPSFrame> turns;
     private IFPSFrameController? m_frameController;
     private int m_currentFrameIndex;
     private int m_lockedFrameIndex;
-    private volatile int m_lastReceiveIndex;
     private Action<int, FPSFrame>? m_frameListener;
     private FPSOptions m_options = FPSOptions.GetDefault();
     private bool m_isRunning;
     private int spectatorCounter;
+
+    public FPSManager() => turns = new OrderedTurnBuffer<FPSFrame>(TakeInOrder);
 
     /// <summary>Told the chosen speed on every tick outside spectator mode.</summary>
     public Action<int>? FrameSpeed;
@@ -39,17 +41,17 @@ public sealed class FPSManager
 
     public int BufferCount => m_frameBuffer.Count;
 
-    public int CacheCount => m_cacheBuffer.Count;
+    public int CacheCount => turns.EarlyCount;
 
     public int SpectatorCounter => spectatorCounter;
 
     /// <summary>The last server turn taken in order; writing mirrors it into the context.</summary>
     public int LastReceiveIndex
     {
-        get => m_lastReceiveIndex;
+        get => turns.LastTaken;
         set
         {
-            m_lastReceiveIndex = value;
+            turns.LastTaken = value;
             if (GameManager.Context is { } context)
             {
                 context.lastReceiveTurn = value;
@@ -77,7 +79,7 @@ public sealed class FPSManager
         GameType mode = GameManager.Context?.GameMode ?? GameType.None;
         m_frameController = GameModeHelper.IsConquest(mode) ? new ConquestFPSFrameController() : new FPSFrameController();
         m_frameBuffer.Clear();
-        m_cacheBuffer.Clear();
+        turns.Clear();
         m_frameController.SetFPSOptions(options);
         m_currentFrameIndex = 0;
         LastReceiveIndex = 0;
@@ -92,7 +94,7 @@ public sealed class FPSManager
         m_frameController = null;
         m_frameListener = null;
         m_frameBuffer.Clear();
-        m_cacheBuffer.Clear();
+        turns.Clear();
     }
 
     /// <summary>Resumes after a snapshot of <paramref name="currentFrameIndex"/>: the snapshot's turn is taken again, stored there and not run again.</summary>
@@ -197,20 +199,19 @@ public sealed class FPSManager
             Execute(0, frame);
             return;
         }
-        if (frame.frameId <= m_lastReceiveIndex)
+        // Without a match to take it into, the next turn is not taken and not kept.
+        if (frame.frameId == turns.LastTaken + 1)
         {
-            return;
+            if (GameManager.Context == null)
+            {
+                return;
+            }
+            if (FileLog.need_log)
+            {
+                FileLog.SaveFile(FileLogTag.FPSManager, "addFrame frameId = " + frame.frameId.ToString(CultureInfo.InvariantCulture));
+            }
         }
-        if (frame.frameId > m_lastReceiveIndex + 1)
-        {
-            m_cacheBuffer[frame.frameId] = frame;
-            return;
-        }
-        if (FileLog.need_log)
-        {
-            FileLog.SaveFile(FileLogTag.FPSManager, "addFrame frameId = " + frame.frameId.ToString(CultureInfo.InvariantCulture));
-        }
-        TakeInOrder(frame);
+        turns.Offer(frame.frameId, frame);
     }
 
     private void RunFrames(int speed)
@@ -253,32 +254,18 @@ public sealed class FPSManager
 
     // A turn without commands is taken like any other, as an empty frame: refusing it would stall every turn
     // after it in the cache.
-    private void TakeInOrder(FPSFrame frame)
+    private void TakeInOrder(int turn, FPSFrame frame)
     {
-        GameContext? context = GameManager.Context;
-        if (context == null)
+        if (CheckUtil.need_check)
         {
-            return;
+            CheckUtil.SaveBurst(string.Format(CultureInfo.InvariantCulture, "conver frame id={0} isempty={1}", frame.frameId, frame.IsEmptyCmd));
         }
         int rate = m_options.ClientFrameRate;
-        while (true)
-        {
-            if (CheckUtil.need_check)
-            {
-                CheckUtil.SaveBurst(string.Format(CultureInfo.InvariantCulture, "conver frame id={0} isempty={1}", frame.frameId, frame.IsEmptyCmd));
-            }
-            int turn = frame.frameId;
-            context.BufferData.AddRecvData(turn, frame.selfDir, frame.selfSpeed);
-            LastReceiveIndex = turn;
-            frame.frameId = turn * rate;
-            LockedFrameIndex = frame.frameId + rate - 1;
-            m_frameBuffer[frame.frameId] = frame;
-            m_frameController?.AddRcvFrameId(m_lockedFrameIndex);
-            m_cacheBuffer.Remove(turn);
-            if (!m_cacheBuffer.TryGetValue(turn + 1, out frame))
-            {
-                return;
-            }
-        }
+        GameManager.Context!.BufferData.AddRecvData(turn, frame.selfDir, frame.selfSpeed);
+        LastReceiveIndex = turn;
+        frame.frameId = turn * rate;
+        LockedFrameIndex = frame.frameId + rate - 1;
+        m_frameBuffer[frame.frameId] = frame;
+        m_frameController?.AddRcvFrameId(m_lockedFrameIndex);
     }
 }

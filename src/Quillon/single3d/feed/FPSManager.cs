@@ -13,20 +13,21 @@ namespace LibThirdOwn.Network.FPS;
 public sealed class FPSManager
 {
     private readonly DictionarySafe<int, QLNFrameInfo> m_frameBuffer = new();
-    private readonly DictionarySafe<int, QLNFrameInfo> m_cacheBuffer = new();
+    private readonly OrderedTurnBuffer<QLNFrameInfo> turns;
     private FPSFrameController? m_frameController;
     private int m_currentFrameIndex;
     private int m_lockedFrameIndex;
-    private int m_lastReceiveIndex;
     private Action<int, QLNFrameInfo?>? m_frameListener;
     private FPSOptions m_options = FPSOptions.GetDefault();
     private bool m_isRunning;
+
+    public FPSManager() => turns = PooledFrameBuffer.Turns(TakeInOrder);
 
     public int CurrentFrameIndex => m_currentFrameIndex;
 
     public int LockedFrameIndex => m_lockedFrameIndex;
 
-    public int LastReceiveIndex => m_lastReceiveIndex;
+    public int LastReceiveIndex => turns.LastTaken;
 
     public bool IsRunning => m_isRunning;
 
@@ -40,7 +41,7 @@ public sealed class FPSManager
         m_frameController.SetFPSOptions(options);
         m_currentFrameIndex = 0;
         m_lockedFrameIndex = 0;
-        m_lastReceiveIndex = 0;
+        turns.LastTaken = 0;
         m_isRunning = true;
     }
 
@@ -48,8 +49,8 @@ public sealed class FPSManager
     {
         m_isRunning = false;
         m_frameController = null;
-        ReleaseAll(m_frameBuffer);
-        ReleaseAll(m_cacheBuffer);
+        m_frameBuffer.ReleaseAll();
+        turns.Clear();
     }
 
     /// <summary>A local frame becomes the next one; a received one is taken in order.</summary>
@@ -63,21 +64,10 @@ public sealed class FPSManager
         if (m_options.UseLocal)
         {
             frame.frameId = m_currentFrameIndex + 1;
-            Replace(m_frameBuffer, frame.frameId, frame);
+            m_frameBuffer.Replace(frame.frameId, frame);
             return;
         }
-        int id = frame.frameId;
-        if (id <= m_lastReceiveIndex)
-        {
-            ReferencePool.Release(frame);
-            return;
-        }
-        if (id > m_lastReceiveIndex + 1)
-        {
-            Replace(m_cacheBuffer, id, frame);
-            return;
-        }
-        TakeInOrder(frame);
+        turns.Offer(frame.frameId, frame);
     }
 
     /// <summary>Runs this tick's frames: one for local frames, as many as the pacing rule says for received ones.</summary>
@@ -119,43 +109,13 @@ public sealed class FPSManager
         m_frameListener(index, frame);
     }
 
-    private void TakeInOrder(QLNFrameInfo frame)
+    private void TakeInOrder(int turn, QLNFrameInfo frame)
     {
-        while (true)
-        {
-            int rate = Math.Max(1, m_options.ClientFrameRate);
-            m_lastReceiveIndex = frame.frameId;
-            int id = frame.frameId * rate;
-            frame.frameId = id;
-            m_lockedFrameIndex = id + rate - 1;
-            Replace(m_frameBuffer, id, frame);
-            m_frameController?.AddRcvFrameId(m_lockedFrameIndex);
-            QLNFrameInfo? next = m_cacheBuffer[m_lastReceiveIndex + 1];
-            if (next == null)
-            {
-                return;
-            }
-            m_cacheBuffer.Remove(m_lastReceiveIndex + 1);
-            frame = next;
-        }
-    }
-
-    private static void Replace(DictionarySafe<int, QLNFrameInfo> buffer, int key, QLNFrameInfo frame)
-    {
-        QLNFrameInfo? old = buffer[key];
-        if (old != null && !ReferenceEquals(old, frame))
-        {
-            ReferencePool.Release(old);
-        }
-        buffer[key] = frame;
-    }
-
-    private static void ReleaseAll(DictionarySafe<int, QLNFrameInfo> buffer)
-    {
-        foreach (QLNFrameInfo frame in buffer.Values)
-        {
-            ReferencePool.Release(frame);
-        }
-        buffer.Clear();
+        int rate = Math.Max(1, m_options.ClientFrameRate);
+        int id = turn * rate;
+        frame.frameId = id;
+        m_lockedFrameIndex = id + rate - 1;
+        m_frameBuffer.Replace(id, frame);
+        m_frameController?.AddRcvFrameId(m_lockedFrameIndex);
     }
 }

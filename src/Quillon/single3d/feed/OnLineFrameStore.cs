@@ -19,12 +19,11 @@ public sealed class OnLineFrameStore : FrameStore
     private const string Tag = "OnLineFrameStore";
 
     private readonly DictionarySafe<int, QLNFrameInfo> m_frameBuffer = new();
-    private readonly DictionarySafe<int, QLNFrameInfo> m_cacheBuffer = new();
+    private readonly OrderedTurnBuffer<QLNFrameInfo> turns;
     private readonly Func<int> clientFrameRate;
     private FPSFrameController? m_frameController;
     private int m_currentFrameIndex;
     private int m_lockedFrameIndex;
-    private int m_lastReceiveIndex;
     private EventManager? events;
 
     /// <summary>A store whose frame rate is read from the game frame store's options.</summary>
@@ -36,13 +35,14 @@ public sealed class OnLineFrameStore : FrameStore
     public OnLineFrameStore(Func<int> clientFrameRate)
     {
         this.clientFrameRate = clientFrameRate;
+        turns = PooledFrameBuffer.Turns(AddInOrder);
     }
 
     public FPSFrameController? FrameController => m_frameController;
 
     public int LockedFrameIndex => m_lockedFrameIndex;
 
-    public int LastReceiveIndex => m_lastReceiveIndex;
+    public int LastReceiveIndex => turns.LastTaken;
 
     public override void Start()
     {
@@ -58,21 +58,7 @@ public sealed class OnLineFrameStore : FrameStore
     }
 
     /// <summary>Takes a received frame: dropped when already taken, cached when it comes early, else added in order.</summary>
-    public void Receive(QLNFrameInfo frame)
-    {
-        int id = frame.frameId;
-        if (id <= m_lastReceiveIndex)
-        {
-            ReferencePool.Release(frame);
-            return;
-        }
-        if (id > m_lastReceiveIndex + 1)
-        {
-            Replace(m_cacheBuffer, id, frame);
-            return;
-        }
-        AddInOrder(frame);
-    }
+    public void Receive(QLNFrameInfo frame) => turns.Offer(frame.frameId, frame);
 
     public override QLNFrameInfo? GetCacheFrame()
     {
@@ -96,8 +82,8 @@ public sealed class OnLineFrameStore : FrameStore
     public override void Release()
     {
         m_frameController = null;
-        ReleaseAll(m_frameBuffer);
-        ReleaseAll(m_cacheBuffer);
+        m_frameBuffer.ReleaseAll();
+        turns.Clear();
         if (events != null && events.Check(EventReceiveFrameArgs.EventId, OnReceiveFrame))
         {
             events.Unsubscribe(EventReceiveFrameArgs.EventId, OnReceiveFrame);
@@ -114,49 +100,13 @@ public sealed class OnLineFrameStore : FrameStore
         }
     }
 
-    private void AddInOrder(QLNFrameInfo frame)
+    private void AddInOrder(int turn, QLNFrameInfo frame)
     {
-        while (true)
-        {
-            int rate = Math.Max(1, clientFrameRate());
-            m_lastReceiveIndex = frame.frameId;
-            int id = frame.frameId * rate;
-            frame.frameId = id;
-            m_lockedFrameIndex = id + rate - 1;
-            Replace(m_frameBuffer, id, frame);
-            m_frameController?.AddRcvFrameId(id);
-            QLNFrameInfo? stale = m_cacheBuffer[m_lastReceiveIndex];
-            if (stale != null)
-            {
-                m_cacheBuffer.Remove(m_lastReceiveIndex);
-                ReferencePool.Release(stale);
-            }
-            QLNFrameInfo? next = m_cacheBuffer[m_lastReceiveIndex + 1];
-            if (next == null)
-            {
-                return;
-            }
-            m_cacheBuffer.Remove(m_lastReceiveIndex + 1);
-            frame = next;
-        }
-    }
-
-    private static void Replace(DictionarySafe<int, QLNFrameInfo> buffer, int key, QLNFrameInfo frame)
-    {
-        QLNFrameInfo? old = buffer[key];
-        if (old != null && !ReferenceEquals(old, frame))
-        {
-            ReferencePool.Release(old);
-        }
-        buffer[key] = frame;
-    }
-
-    private static void ReleaseAll(DictionarySafe<int, QLNFrameInfo> buffer)
-    {
-        foreach (QLNFrameInfo frame in buffer.Values)
-        {
-            ReferencePool.Release(frame);
-        }
-        buffer.Clear();
+        int rate = Math.Max(1, clientFrameRate());
+        int id = turn * rate;
+        frame.frameId = id;
+        m_lockedFrameIndex = id + rate - 1;
+        m_frameBuffer.Replace(id, frame);
+        m_frameController?.AddRcvFrameId(id);
     }
 }

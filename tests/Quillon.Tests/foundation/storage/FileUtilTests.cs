@@ -154,7 +154,7 @@ public sealed class FileUtilTests : IDisposable
     [Fact]
     public void Download_reports_eight_tenths_of_the_request_then_the_save_then_success_once()
     {
-        using var server = new LoopbackHttpServer();
+        using var server = new DownloadServer();
         Loom.Initialize();
         string path = At("downloads/file.bin");
         var outcome = new Outcome();
@@ -167,7 +167,7 @@ public sealed class FileUtilTests : IDisposable
         run.Frames(5);
 
         Assert.Equal(new[] { "success" }, outcome.Ends);
-        Assert.Equal(LoopbackHttpServer.FileBody, outcome.FileAtSuccess);
+        Assert.Equal(DownloadServer.FileBody, outcome.FileAtSuccess);
         int saving = outcome.Progress.FindIndex(p => p > 0.8f);
         Assert.All(outcome.Progress.Take(saving), p => Assert.InRange(p, 0f, 0.8f));
         Assert.Equal(new[] { 0.8f + 0.2f * (1024f / 2500), 0.8f + 0.2f * (2048f / 2500), 1f }, outcome.Progress.Skip(saving));
@@ -177,7 +177,7 @@ public sealed class FileUtilTests : IDisposable
     [Fact]
     public void A_missing_file_fails_once_and_leaves_what_was_at_the_path()
     {
-        using var server = new LoopbackHttpServer();
+        using var server = new DownloadServer();
         Loom.Initialize();
         string path = At("old.bin");
         File.WriteAllBytes(path, new byte[] { 5 });
@@ -195,7 +195,7 @@ public sealed class FileUtilTests : IDisposable
     [Fact]
     public void A_body_over_the_cap_fails_and_nothing_is_saved()
     {
-        using var server = new LoopbackHttpServer();
+        using var server = new DownloadServer();
         Loom.Initialize();
         FileUtil.MaxDownloadBytes = 1000;
         string path = At("big.bin");
