@@ -20,7 +20,8 @@ namespace Quillon.Backend;
 /// "growth_level" (the experience of that level) or "growth_exp"; "growth_taken" (the last level taken);
 /// "eggs" ("pos:level:state,..." replacing every egg, slots from 1, state "rest" for unhatched, "ready" for hatched, or the
 /// seconds left to hatch); "roles" ("id,id", roles given with the looks the shop lists for them, as an unlock
-/// gives them); "certified" (1 with "age", default 30, or 0 for an uncertified user).
+/// gives them); "certified" (1 with "age", default 30, or 0 for an uncertified user); "online_time" (seconds played
+/// today, as the play-time uploads count them).
 /// </remarks>
 public static class SeedRoutes
 {
@@ -83,6 +84,7 @@ public static class SeedRoutes
         private int? experience;
         private int? taken;
         private int? certified;
+        private int? onlineTime;
         private int age = AdultAge;
 
         public long Uid { get; private set; }
@@ -157,6 +159,7 @@ public static class SeedRoutes
             {
                 throw new FormatException("field \"certified\" is 0 or 1");
             }
+            seed.onlineTime = Count(fields, "online_time");
             if (Count(fields, "age") is int given)
             {
                 seed.age = given;
@@ -211,6 +214,11 @@ public static class SeedRoutes
                     connection.Execute("INSERT INTO eggs (uid, pos, id, level, open_time) VALUES ($u, $p, $i, $l, $t)", transaction,
                         ("$u", Uid), ("$p", pos), ("$i", ++id), ("$l", eggLevel), ("$t", openTime));
                 }
+            }
+            if (onlineTime is int played)
+            {
+                connection.Execute("UPDATE users SET online_time = $t, last_upload = $n WHERE uid = $u", transaction,
+                    ("$u", Uid), ("$t", played), ("$n", state.Clock.GetUtcNow().ToUnixTimeSeconds()));
             }
             if (certified is int status)
             {
