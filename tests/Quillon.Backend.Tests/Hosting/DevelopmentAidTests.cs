@@ -98,15 +98,7 @@ public class DevelopmentAidTests
         Assert.Equal(before, Db(b, "SELECT num FROM platform_items WHERE uid = $u AND item_id = 20012", friend.Uid));
     }
 
-    private static string? Db(TestBackend b, string sql, long uid)
-    {
-        using var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + b.Host.DatabasePath + ";Mode=ReadOnly");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.Parameters.AddWithValue("$u", uid);
-        return command.ExecuteScalar()?.ToString();
-    }
+    private static string? Db(TestBackend b, string sql, long uid) => UserRows.Scalar(b.Host.DatabasePath, uid, sql);
 
     [Fact]
     public async Task Test_users_and_the_desktop_user_are_certified_adults_and_a_seed_can_undo_it()

@@ -1,8 +1,4 @@
-using System.Diagnostics;
 using System.Globalization;
-using System.Net;
-using System.Net.Sockets;
-using Quillon.Desktop;
 using Quillon.Backend.Tests.Desktop;
 using Quillon.Engine.Tests.Desktop;
 
@@ -42,19 +38,19 @@ public sealed class LobbyRoadWindowTests
         Directory.CreateDirectory(desktopFolder);
         File.Copy(Path.Combine(AppContext.BaseDirectory, "Lobby", "road", Script), Path.Combine(desktopFolder, Script));
 
-        (int exitCode, string output) = await RunDesktop(desktopFolder, new Dictionary<string, string>
-        {
-            ["QUILLON_BACKEND_URL"] = host.BaseAddress.ToString(),
-            ["QUILLON_DEV_UID"] = user.Uid.ToString(CultureInfo.InvariantCulture),
-            ["QUILLON_DEV_SID"] = user.Sid,
-        });
+        Dictionary<string, string> environment = DesktopProcess.Environment(desktopFolder);
+        environment["QUILLON_BACKEND_URL"] = host.BaseAddress.ToString();
+        environment["QUILLON_DEV_UID"] = user.Uid.ToString(CultureInfo.InvariantCulture);
+        environment["QUILLON_DEV_SID"] = user.Sid;
+        (int exitCode, string output, string errors) = await DesktopProcess.RunDesktop(desktopFolder, environment,
+            new[] { "--input", Script, "--frames", Frames.ToString(CultureInfo.InvariantCulture) }, TimeSpan.FromSeconds(300));
 
-        Assert.True(exitCode == 0, output);
+        Assert.True(exitCode == 0, output + errors);
         PngImage? previous = null;
         foreach (string shot in Shots)
         {
             string path = Path.Combine(desktopFolder, shot);
-            Assert.True(File.Exists(path), shot + " was not taken; the run's last lines:\n" + Tail(output));
+            Assert.True(File.Exists(path), shot + " was not taken; the run's last lines:\n" + string.Join('\n', output.Split('\n').TakeLast(40)));
             PngImage image = PngImage.Read(path);
             Assert.False(IsBlank(image), shot + " is blank");
             if (previous != null && shot != "road-03-idcard-filled.png")
@@ -110,59 +106,6 @@ public sealed class LobbyRoadWindowTests
         return changed / (double)pixels;
     }
 
-    private static string? Db(BackendHost host, long uid, string sql)
-    {
-        using var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + host.DatabasePath + ";Mode=ReadOnly");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.Parameters.AddWithValue("$u", uid);
-        return command.ExecuteScalar()?.ToString();
-    }
+    private static string? Db(BackendHost host, long uid, string sql) => UserRows.Scalar(host.DatabasePath, uid, sql);
 
-    private static async Task<(int ExitCode, string Output)> RunDesktop(string folder, IReadOnlyDictionary<string, string> env)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            WorkingDirectory = folder,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        start.ArgumentList.Add(typeof(DesktopHostBridge).Assembly.Location);
-        foreach (string arg in new[] { "--input", Script, "--frames", Frames.ToString(CultureInfo.InvariantCulture) })
-        {
-            start.ArgumentList.Add(arg);
-        }
-        start.Environment["HOME"] = folder;
-        start.Environment["XDG_DATA_HOME"] = folder;
-        start.Environment["QUILLON_BACKEND_HTTP_PORT"] = FreePort().ToString(CultureInfo.InvariantCulture);
-        start.Environment["QUILLON_MATCH_SERVER_PORT"] = FreePort().ToString(CultureInfo.InvariantCulture);
-        foreach ((string name, string value) in env)
-        {
-            start.Environment[name] = value;
-        }
-        using Process process = Process.Start(start)!;
-        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
-        Task<string> stderr = process.StandardError.ReadToEndAsync();
-        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(300));
-        try
-        {
-            await process.WaitForExitAsync(limit.Token);
-        }
-        catch (OperationCanceledException)
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the desktop did not finish the road in 300 s; its last lines:\n" + Tail(await stdout));
-        }
-        return (process.ExitCode, await stdout + await stderr);
-    }
-
-    private static string Tail(string output) => string.Join('\n', output.Split('\n').TakeLast(40));
-
-    private static int FreePort()
-    {
-        using var listener = new TcpListener(IPAddress.Loopback, 0);
-        listener.Start();
-        return ((IPEndPoint)listener.LocalEndpoint).Port;
-    }
 }
