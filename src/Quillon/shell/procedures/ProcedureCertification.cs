@@ -199,6 +199,8 @@ public sealed class ProcedureCertification : ProcedureBase
         MainGame.UI?.CloseAllLoadedUIForms();
         if (!ProcedureLoad.StartupLoaded)
         {
+            // The load moves on when its bar has filled: the cover shows it again.
+            PreLoad.Show(31);
             Change<ProcedureLoad>();
             return;
         }
