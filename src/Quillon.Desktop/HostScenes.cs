@@ -48,6 +48,8 @@ public static class HostScenes
         root.AddComponent<BuiltinDataComponent>();
         root.AddComponent<ExceptionCaptureComponent>();
         root.AddComponent<ThreadComponent>();
+        // Pictures by web address (shop and preview icons, other games' rewards) download through it.
+        root.AddComponent<global::UI.Game.RemoteResourceComponent>();
         AddFormGroups(root.GetComponent<UIFormManager>()!);
         ResourceManager resources = root.GetComponent<ResourceManager>()!;
         resources.ResourceMode = ResourceMode.Package;

@@ -8,7 +8,8 @@ namespace Quillon.Desktop;
 /// (the first frame is 1), then the event. "down KEY" and "up KEY" hold and let go of a key; "tap KEY" presses
 /// and releases it between two frames, as a quick finger does; "press N" and "release N" do the same for mouse
 /// button N (0 left, 1 right, 2 middle); "move X Y" puts the pointer at window pixels from the top left, as a
-/// screenshot shows them; "shot FILE" saves a screenshot of that frame. Key names are the engine's (Y, Space,
+/// screenshot shows them; "type TEXT" types the characters of TEXT (no blanks) in that frame, as a keyboard or an
+/// input method hands them to a text box; "shot FILE" saves a screenshot of that frame. Key names are the engine's (Y, Space,
 /// RightArrow...). Blank lines and lines from "#" on are skipped.
 /// </summary>
 public sealed class InputScript
@@ -78,6 +79,8 @@ public sealed class InputScript
                     ? null : "a move gives x and y in pixels";
             case "shot":
                 return args.Length == 1 ? null : "a shot names one file";
+            case "type":
+                return args.Length == 1 ? null : "a type event gives one text without blanks";
             default:
                 return "unknown event " + words[1];
         }

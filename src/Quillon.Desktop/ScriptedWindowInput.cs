@@ -54,6 +54,12 @@ public sealed class ScriptedWindowInput : IInputDevice
                 case "shot":
                     shot = args[0];
                     break;
+                case "type":
+                    foreach (char c in args[0])
+                    {
+                        input.AddTyped(c);
+                    }
+                    break;
             }
         }
         foreach (KeyCode key in held.Concat(taps))

@@ -46,6 +46,8 @@ internal static class Single3dScene
         GameObject root = FrameworkRoot.Create();
         root.AddComponent<BuiltinDataComponent>();
         root.AddComponent<ThreadComponent>();
+        // Pictures by web address (shop and preview icons, other games' rewards) download through it.
+        root.AddComponent<global::UI.Game.RemoteResourceComponent>();
         if (!LoadStores())
         {
             return;

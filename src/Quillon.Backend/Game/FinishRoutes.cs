@@ -8,7 +8,7 @@ namespace Quillon.Backend.Game;
 internal static class FinishRoutes
 {
     /// <summary>The type of a finish reward row that is an item of this game.</summary>
-    public const int ThisGameItem = 34;
+    public const int ThisGameItem = Rewards.ThisGameItem;
 
     public static Reply FinishGame(RouteRequest request)
     {

@@ -68,8 +68,6 @@ internal static class LoginRoutes
         string nickname = request.Scalar<string>("SELECT nickname FROM users WHERE uid = $u", ("$u", uid)) ?? "";
         var role = request.Query("SELECT role_id, items FROM roles WHERE uid = $u AND role_id = (SELECT active_role_id FROM users WHERE uid = $u)",
             row => ItemList.Parse(row.GetString(1)), ("$u", uid)).FirstOrDefault() ?? new List<int>();
-        // The client takes any age of 0 or more as certified, so an uncertified user is answered -1.
-        int age = request.Scalar<int?>("SELECT age FROM certification WHERE uid = $u AND status = 1", ("$u", uid)) ?? -1;
         string uidText = uid.ToString(CultureInfo.InvariantCulture);
         return Reply.Success(new
         {
@@ -87,7 +85,7 @@ internal static class LoginRoutes
                 tailId = role.FirstOrDefault(id => Rules.ItemCatalog.KindOf(id) == 3),
                 killId = role.FirstOrDefault(id => Rules.ItemCatalog.KindOf(id) == 4),
             },
-            user_extra_info = new { age, today_charge = ChargeRoutes.TodayPaid(request, uid), month_charge = ChargeRoutes.MonthPaid(request, uid) },
+            user_extra_info = UserRoutes.ExtraInfo(request, uid),
             items = Bag.Owned(request, uid).Select(item => BagRoutes.Entity(request, item.Id, item.Num)).ToList(),
             online_time = ToolRoutes.OnlineToday(request, uid),
         });

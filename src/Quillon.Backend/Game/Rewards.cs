@@ -7,11 +7,14 @@ namespace Quillon.Backend.Game;
 /// <summary>Puts rewards into a user's bag (a role reward becomes an owned role with its items) and lists them as the reply's <c>reward_list</c>.</summary>
 internal static class Rewards
 {
+    /// <summary>The reward type of this game's items: the client's reward views take any other type for another game's item.</summary>
+    public const int ThisGameItem = 34;
+
     /// <summary>
-    /// Grants the items and lists them; <paramref name="listedType"/> replaces each row's item kind where the reply's
-    /// reader wants another type (the finish reply marks this game's items with 34).
+    /// Grants the items and lists them as rewards of this game (type <see cref="ThisGameItem"/>), so the reward form
+    /// draws them from its own pictures and names; <paramref name="listedType"/> gives another type.
     /// </summary>
-    public static List<object> Grant(RouteRequest request, IEnumerable<ItemCount> items, int? listedType = null)
+    public static List<object> Grant(RouteRequest request, IEnumerable<ItemCount> items, int listedType = ThisGameItem)
     {
         var list = new List<object>();
         foreach (ItemCount item in items)

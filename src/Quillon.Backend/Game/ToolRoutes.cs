@@ -34,7 +34,7 @@ internal static class ToolRoutes
         return Reply.Success(new { online_time = online });
     }
 
-    /// <summary>Today's play time for the login reply.</summary>
+    /// <summary>Today's play time for the sign-in and user-data replies.</summary>
     public static long OnlineToday(RouteRequest request, long uid)
     {
         var rows = request.Query("SELECT online_time, last_upload FROM users WHERE uid = $u", row => (row.GetInt64(0), row.GetInt64(1)), ("$u", uid));

@@ -2,7 +2,7 @@ using Quillon.Backend.Http;
 
 namespace Quillon.Backend.Game;
 
-/// <summary>The user's own record: active role, advert revives and roles.</summary>
+/// <summary>The user's own record: active role, advert revives, roles, and the minor-protection facts the sign-in gives.</summary>
 internal static class UserRoutes
 {
     public static Reply GetUserInfo(RouteRequest context)
@@ -19,8 +19,21 @@ internal static class UserRoutes
             active_role_id = user[0].Active,
             recover_ad_times = user[0].Ads,
             role = Roles(context),
+            user_extra_info = ExtraInfo(context, context.Uid),
+            online_time = ToolRoutes.OnlineToday(context, context.Uid),
         });
     }
+
+    /// <summary>
+    /// The certified age and the payments: the client takes any age of 0 or more as certified, so an uncertified
+    /// user is answered -1.
+    /// </summary>
+    public static object ExtraInfo(RouteRequest request, long uid) => new
+    {
+        age = request.Scalar<int?>("SELECT age FROM certification WHERE uid = $u AND status = 1", ("$u", uid)) ?? -1,
+        today_charge = ChargeRoutes.TodayPaid(request, uid),
+        month_charge = ChargeRoutes.MonthPaid(request, uid),
+    };
 
     public static List<object> Roles(RouteRequest context) => context.Query(
         "SELECT role_id, items FROM roles WHERE uid = $u ORDER BY role_id",

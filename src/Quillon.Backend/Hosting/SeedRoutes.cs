@@ -10,7 +10,8 @@ using Quillon.Backend.Storage;
 namespace Quillon.Backend;
 
 /// <summary>
-/// "quillon/dev/seed": sets one user's eggs, gems, growth, revive cards, bag counts and real-name status, so a
+/// "quillon/dev/seed": sets one user's eggs, gems, growth, revive cards, bag counts, platform props, follows and
+/// real-name status, so a
 /// test or a window run can stage a player without writing the database itself. Mapped only with the
 /// development switch, answered only to loopback callers. Every field but "uid" is optional; a field left out
 /// keeps what the user has. A malformed field refuses the whole seed, which then changes nothing.
@@ -20,7 +21,9 @@ namespace Quillon.Backend;
 /// "growth_level" (the experience of that level) or "growth_exp"; "growth_taken" (the last level taken);
 /// "eggs" ("pos:level:state,..." replacing every egg, slots from 1, state "rest" for unhatched, "ready" for hatched, or the
 /// seconds left to hatch); "roles" ("id,id", roles given with the looks the shop lists for them, as an unlock
-/// gives them); "certified" (1 with "age", default 30, or 0 for an uncertified user).
+/// gives them); "certified" (1 with "age", default 30, or 0 for an uncertified user); "online_time" (seconds played
+/// today, as the play-time uploads count them); "platform_items" ("id:num,...", the online modes' props, counts set);
+/// "follows" ("uid,uid", users this one follows, each of whom must exist).
 /// </remarks>
 public static class SeedRoutes
 {
@@ -61,10 +64,10 @@ public static class SeedRoutes
             {
                 return Results.BadRequest(new Dictionary<string, string> { ["message"] = ex.Message });
             }
-            bool known = await state.Database.WriteAsync((connection, transaction) => seed.Apply(state, connection, transaction)).ConfigureAwait(false);
-            if (!known)
+            string? unknown = await state.Database.WriteAsync((connection, transaction) => seed.Apply(state, connection, transaction)).ConfigureAwait(false);
+            if (unknown != null)
             {
-                return Results.NotFound(new Dictionary<string, string> { ["message"] = "no such user" });
+                return Results.NotFound(new Dictionary<string, string> { ["message"] = unknown });
             }
             state.Log.LogInformation("development seed applied to user {Uid}", seed.Uid);
             return Results.Json(new Dictionary<string, string> { ["uid"] = seed.Uid.ToString(CultureInfo.InvariantCulture) });
@@ -79,10 +82,13 @@ public static class SeedRoutes
     {
         private readonly List<(int Id, int Num)> counts = new();
         private readonly List<Rules.ShopRole> roles = new();
+        private readonly List<(int Id, int Num)> platformCounts = new();
+        private readonly List<long> follows = new();
         private List<(int Pos, int Level, string State)>? eggs;
         private int? experience;
         private int? taken;
         private int? certified;
+        private int? onlineTime;
         private int age = AdultAge;
 
         public long Uid { get; private set; }
@@ -114,6 +120,30 @@ public static class SeedRoutes
                         throw new FormatException("malformed or unknown item \"" + entry + "\"");
                     }
                     seed.counts.Add((id, num));
+                }
+            }
+            if (fields.TryGetValue("platform_items", out string? props) && props.Length > 0)
+            {
+                foreach (string entry in props.Split(','))
+                {
+                    string[] parts = entry.Split(':');
+                    if (parts.Length != 2 || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int id) || id <= 0
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int num))
+                    {
+                        throw new FormatException("malformed platform item \"" + entry + "\"");
+                    }
+                    seed.platformCounts.Add((id, num));
+                }
+            }
+            if (fields.TryGetValue("follows", out string? followText))
+            {
+                foreach (string entry in followText.Split(',', StringSplitOptions.RemoveEmptyEntries))
+                {
+                    if (!long.TryParse(entry, NumberStyles.None, CultureInfo.InvariantCulture, out long followed) || followed <= 0 || followed == uid)
+                    {
+                        throw new FormatException("malformed follow \"" + entry + "\"");
+                    }
+                    seed.follows.Add(followed);
                 }
             }
             if (Count(fields, "growth_level") is int level)
@@ -157,6 +187,7 @@ public static class SeedRoutes
             {
                 throw new FormatException("field \"certified\" is 0 or 1");
             }
+            seed.onlineTime = Count(fields, "online_time");
             if (Count(fields, "age") is int given)
             {
                 seed.age = given;
@@ -164,11 +195,28 @@ public static class SeedRoutes
             return seed;
         }
 
-        public bool Apply(BackendState state, SqliteConnection connection, SqliteTransaction transaction)
+        /// <summary>Writes the seed; the problem when a user it names does not exist (nothing is then written), else null.</summary>
+        public string? Apply(BackendState state, SqliteConnection connection, SqliteTransaction transaction)
         {
             if (!UserAccounts.Exists(connection, transaction, Uid))
             {
-                return false;
+                return "no such user";
+            }
+            if (follows.FirstOrDefault(followed => !UserAccounts.Exists(connection, transaction, followed)) is long missing and > 0)
+            {
+                return "no such user to follow: " + missing.ToString(CultureInfo.InvariantCulture);
+            }
+            long now = state.Clock.GetUtcNow().ToUnixTimeSeconds();
+            foreach ((int id, int num) in platformCounts)
+            {
+                connection.Execute(
+                    "INSERT INTO platform_items (uid, item_id, num) VALUES ($u, $i, $n) ON CONFLICT (uid, item_id) DO UPDATE SET num = $n",
+                    transaction, ("$u", Uid), ("$i", id), ("$n", num));
+            }
+            foreach (long followed in follows)
+            {
+                connection.Execute("INSERT OR IGNORE INTO follows (uid, following_uid, source, at) VALUES ($u, $f, 0, $t)", transaction,
+                    ("$u", Uid), ("$f", followed), ("$t", now));
             }
             foreach ((int id, int num) in counts)
             {
@@ -197,7 +245,6 @@ public static class SeedRoutes
             }
             if (eggs is not null)
             {
-                long now = state.Clock.GetUtcNow().ToUnixTimeSeconds();
                 connection.Execute("DELETE FROM eggs WHERE uid = $u", transaction, ("$u", Uid));
                 long id = 0;
                 foreach ((int pos, int eggLevel, string eggState) in eggs)
@@ -212,12 +259,17 @@ public static class SeedRoutes
                         ("$u", Uid), ("$p", pos), ("$i", ++id), ("$l", eggLevel), ("$t", openTime));
                 }
             }
+            if (onlineTime is int played)
+            {
+                connection.Execute("UPDATE users SET online_time = $t, last_upload = $n WHERE uid = $u", transaction,
+                    ("$u", Uid), ("$t", played), ("$n", now));
+            }
             if (certified is int status)
             {
                 connection.Execute("INSERT OR REPLACE INTO certification (uid, status, age) VALUES ($u, $s, $a)", transaction,
                     ("$u", Uid), ("$s", status), ("$a", status == 1 ? age : 0));
             }
-            return true;
+            return null;
         }
 
         private static int? Count(Dictionary<string, string> fields, string name)

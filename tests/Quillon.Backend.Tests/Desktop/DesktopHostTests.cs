@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Quillon.Desktop;
 using Quillon.Engine.Host;
@@ -137,32 +136,10 @@ public class DesktopHostTests
 
     private static async Task<(int ExitCode, string Output)> RunDesktop(string folder)
     {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            WorkingDirectory = folder,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        start.ArgumentList.Add(typeof(DesktopHostBridge).Assembly.Location);
-        start.ArgumentList.Add("--frames");
-        start.ArgumentList.Add("30");
-        start.Environment["XDG_DATA_HOME"] = folder;
-        start.Environment["HOME"] = folder;
-        start.Environment.Remove("QUILLON_BACKEND_URL");
-        using Process process = Process.Start(start)!;
-        Task<string> stdout = process.StandardOutput.ReadToEndAsync();
-        Task<string> stderr = process.StandardError.ReadToEndAsync();
-        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(90));
-        try
-        {
-            await process.WaitForExitAsync(limit.Token);
-        }
-        catch (OperationCanceledException)
-        {
-            process.Kill(entireProcessTree: true);
-            throw;
-        }
-        return (process.ExitCode, await stdout + await stderr);
+        // An empty address is no address: the desktop starts its own backend.
+        var environment = new Dictionary<string, string> { ["HOME"] = folder, ["XDG_DATA_HOME"] = folder, ["QUILLON_BACKEND_URL"] = "" };
+        (int exitCode, string output, string errors) = await Quillon.Engine.Tests.Desktop.DesktopProcess.RunDesktop(folder, environment, new[] { "--frames", "30" }, TimeSpan.FromSeconds(90));
+        return (exitCode, output + errors);
     }
 }
 

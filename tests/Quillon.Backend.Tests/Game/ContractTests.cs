@@ -18,7 +18,12 @@ public class ContractTests
         GameClient game = backend.Game(backend.Host.CreateSession());
 
         Answer info = await game.Post("quillon/get_user_info");
-        RecordFit.AssertKeys(info.Data, "active_role_id, recover_ad_times, role", "get_user_info");
+        RecordFit.AssertKeys(info.Data, "active_role_id, recover_ad_times, role, user_extra_info, online_time", "get_user_info");
+        RecordFit.AssertKeys(info.Data.GetProperty("user_extra_info"), "age, today_charge, month_charge", "user_extra_info");
+        // A user with no real name is answered an age below 0, which the client reads as uncertified.
+        Assert.Equal(-1, info.Data.GetProperty("user_extra_info").GetProperty("age").GetInt32());
+        Answer certified = await backend.Game(backend.Host.CreateSession(certified: true)).Post("quillon/get_user_info");
+        Assert.Equal(SeedRoutes.AdultAge, certified.Data.GetProperty("user_extra_info").GetProperty("age").GetInt32());
         foreach (JsonElement role in info.Data.GetProperty("role").EnumerateArray())
         {
             RecordFit.AssertKeys(role, "role_id, level, items", "role");

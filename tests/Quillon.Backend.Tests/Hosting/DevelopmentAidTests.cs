@@ -67,6 +67,9 @@ public class DevelopmentAidTests
     [InlineData("eggs", "0:1:rest")]
     [InlineData("growth_level", "999")]
     [InlineData("certified", "2")]
+    [InlineData("platform_items", "20012")]
+    [InlineData("follows", "x")]
+    [InlineData("online_time", "-5")]
     public async Task A_malformed_seed_is_refused_whole_and_changes_nothing(string field, string value)
     {
         await using var b = await TestBackend.StartAsync(development: true);
@@ -77,6 +80,25 @@ public class DevelopmentAidTests
         Assert.DoesNotContain(bag.EnumerateArray(), item => item.GetProperty("num").GetInt32() == 77);
         Assert.Equal(HttpStatusCode.NotFound, (await b.SeedAsync(999_999, ("gems", "1"))).StatusCode);
     }
+
+    [Fact]
+    public async Task A_seed_sets_the_platform_props_the_follows_and_todays_play_time_and_a_follow_of_nobody_changes_nothing()
+    {
+        await using var b = await TestBackend.StartAsync(development: true);
+        BackendSession user = b.Host.CreateSession();
+        BackendSession friend = b.Host.CreateSession();
+        Assert.Equal(HttpStatusCode.OK, (await b.SeedAsync(user.Uid, ("platform_items", "20012:4"), ("follows", friend.Uid.ToString()), ("online_time", "3000"))).StatusCode);
+
+        Assert.Equal(3000, (await b.Game(user).Post("quillon/get_user_info")).Data.GetProperty("online_time").GetInt32());
+        Assert.Equal("4", Db(b, "SELECT num FROM platform_items WHERE uid = $u AND item_id = 20012", user.Uid));
+        Assert.Equal(friend.Uid.ToString(), Db(b, "SELECT following_uid FROM follows WHERE uid = $u", user.Uid));
+
+        string? before = Db(b, "SELECT num FROM platform_items WHERE uid = $u AND item_id = 20012", friend.Uid);
+        Assert.Equal(HttpStatusCode.NotFound, (await b.SeedAsync(friend.Uid, ("platform_items", "20012:9"), ("follows", "999999"))).StatusCode);
+        Assert.Equal(before, Db(b, "SELECT num FROM platform_items WHERE uid = $u AND item_id = 20012", friend.Uid));
+    }
+
+    private static string? Db(TestBackend b, string sql, long uid) => UserRows.Scalar(b.Host.DatabasePath, uid, sql);
 
     [Fact]
     public async Task Test_users_and_the_desktop_user_are_certified_adults_and_a_seed_can_undo_it()

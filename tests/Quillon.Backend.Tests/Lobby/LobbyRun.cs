@@ -79,15 +79,7 @@ public sealed class LobbyRun : IAsyncDisposable
     }
 
     /// <summary>One value of the dev user's row in the database, read as the backend wrote it.</summary>
-    public string? Db(string sql)
-    {
-        using var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Server.DatabasePath + ";Mode=ReadOnly");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = sql;
-        command.Parameters.AddWithValue("$u", Uid);
-        return command.ExecuteScalar()?.ToString();
-    }
+    public string? Db(string sql) => UserRows.Scalar(Server.DatabasePath, Uid, sql);
 
     public async ValueTask DisposeAsync()
     {

@@ -46,6 +46,29 @@ public sealed class RealNameTests
     }
 
     [Fact]
+    public async Task A_certification_finished_before_the_start_ups_load_goes_on_with_the_load_and_then_home()
+    {
+        await using LobbyRun run = await LobbyRun.AtHomeAsync(LobbyRoadTests.Seed);
+        Assert.True(run.Until(() => Confirm.Open.Count > 0), "no real-name notice");
+        // As when the notice is answered while the start-up still loads.
+        ProcedureLoad.StartupLoaded = false;
+        Assert.True(Confirm.Answer(true));
+        IDCardForm? card = null;
+        Assert.True(run.Until(() => (card = MainGame.UI!.GetUIForm(UIExtension.GetUIFormAsset(UIFormId.IDCardForm)!)?.Logic as IDCardForm) != null), "no identity-card form");
+        card!.inputName!.text = "李四";
+        card.inputCode!.text = "123456199001011233";
+        bool loaded = false;
+        LobbyRun.Press(card.btnSubmit);
+        Assert.True(run.Until(() =>
+        {
+            loaded |= run.Chain.Current is ProcedureLoad;
+            return run.Chain.Current is ProcedureHome && HomeForm.Current != null;
+        }), "home did not come back; now in " + run.Chain.Current?.GetType().Name);
+        Assert.True(loaded, "the load was skipped");
+        Assert.True(ProcedureLoad.StartupLoaded);
+    }
+
+    [Fact]
     public async Task Exit_signs_out_through_the_procedure_and_the_login_form_opens()
     {
         await using LobbyRun run = await LobbyRun.AtHomeAsync();

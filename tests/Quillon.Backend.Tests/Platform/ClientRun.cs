@@ -100,6 +100,7 @@ public sealed class ClientRun : IAsyncDisposable
             AssetsRoot = TestBackend.AssetsRoot,
             ContentRoot = content,
             LogSink = log,
+            Development = true,
         });
         var run = new ClientRun(backend, log, folder, content);
         run.Enter(signIn);

@@ -1,6 +1,5 @@
 using System.Text.Json;
 using DataModel.Store;
-using Microsoft.Data.Sqlite;
 using Network.Base;
 using Quillon.Backend;
 using Quillon.Engine.Host;
@@ -286,17 +285,16 @@ public sealed class PlatformApiTests
         Assert.Contains(run.Host.Commands, c => HostCommand.ReadCommandType(c) == 208 && c.Contains("\"focus\":true", StringComparison.Ordinal));
     }
 
-    // Diamonds (apples) and revive cards for the signed-in test user.
+    // Diamonds (apples) and revive cards for the signed-in test user, through the backend's seeding route.
     private static async Task Fund(ClientRun run, int gems, int cards = 0)
     {
-        await using var connection = new SqliteConnection("Data Source=" + run.Backend.DatabasePath);
-        await connection.OpenAsync();
-        using SqliteCommand command = connection.CreateCommand();
-        command.CommandText = "INSERT INTO bag (uid, item_id, num) VALUES ($u, 59999, $g) ON CONFLICT DO UPDATE SET num = $g;"
-            + "INSERT INTO platform_items (uid, item_id, num) VALUES ($u, 20012, $c) ON CONFLICT DO UPDATE SET num = $c;";
-        command.Parameters.AddWithValue("$u", run.Session!.Uid);
-        command.Parameters.AddWithValue("$g", gems);
-        command.Parameters.AddWithValue("$c", cards);
-        await command.ExecuteNonQueryAsync();
+        using var http = new HttpClient { BaseAddress = run.Backend.BaseAddress };
+        using HttpResponseMessage seeded = await http.PostAsync(SeedRoutes.SeedPath, new FormUrlEncodedContent(new Dictionary<string, string>
+        {
+            ["uid"] = run.Session!.Uid.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ["items"] = "59999:" + gems.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ["platform_items"] = "20012:" + cards.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        }));
+        Assert.True(seeded.IsSuccessStatusCode, await seeded.Content.ReadAsStringAsync());
     }
 }

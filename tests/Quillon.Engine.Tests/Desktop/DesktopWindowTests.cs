@@ -246,6 +246,7 @@ public sealed class DesktopWindowTests
     [InlineData("5 jump", "unknown event")]
     [InlineData("5 press 7", "button 0, 1 or 2")]
     [InlineData("5 shot", "a shot names one file")]
+    [InlineData("5 type", "one text without blanks")]
     public void ABadInputScriptLineIsNamedWithItsNumber(string line, string reason)
     {
         Assert.Null(InputScript.Parse("# a comment\n1 down Space\n" + line, out string? problem));
@@ -284,6 +285,22 @@ public sealed class DesktopWindowTests
 
         Assert.Equal((new Vector2(667f, 90f), "lobby.png", (string?)null), (at, shot, again));
         Assert.Equal(new Vector2(667f, 90f), frame.Fingers.Single().Position);
+    }
+
+    [Fact]
+    public void AScriptedTextIsTypedInItsOwnFrameOnly()
+    {
+        InputScript script = InputScript.Parse("2 type 李四x9\n", out _)!;
+        var device = new ScriptedWindowInput(null, script);
+        var frame = new InputFrame();
+        var seen = new List<string>();
+        for (int f = 1; f <= 3; f++)
+        {
+            frame.Clear();
+            device.Poll(frame);
+            seen.Add(frame.TypedText());
+        }
+        Assert.Equal(new[] { "", "李四x9", "" }, seen);
     }
 
     [Fact]

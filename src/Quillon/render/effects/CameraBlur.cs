@@ -59,7 +59,8 @@ public sealed class CameraBlur : PostEffectsBase
         blurMaterial ??= CheckShaderAndCreateMaterial(blurShader, null);
         if (blurMaterial == null)
         {
-            Copy(rt, destination);
+            // No blur can be drawn: the kept image if there is one, else the live image, rather than nothing at all.
+            Copy(rt != null ? rt : source, destination);
             return;
         }
         if (isRuntime)
@@ -82,6 +83,8 @@ public sealed class CameraBlur : PostEffectsBase
             return;
         }
         blendMaterial.SetTexture("_Source", source);
+        blendMaterial.SetFloat("_BlurRadius", IsFull ? 0f : BlurRadius);
+        blendMaterial.SetFloat("_LerpArea", LerpArea);
         Graphics.Blit(rt, destination, blendMaterial, 0);
     }
 

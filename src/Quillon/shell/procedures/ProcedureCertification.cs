@@ -75,9 +75,10 @@ public sealed class ProcedureCertification : ProcedureBase
     private void RequestUserInfo()
     {
         UserStore user = StoreManager.UserStore!;
-        LoginApi.GetUserInfoSignedOutOn401(user.Uid ?? string.Empty, user.Sid ?? string.Empty, _ =>
+        LoginApi.GetUserInfoSignedOutOn401(user.Uid ?? string.Empty, user.Sid ?? string.Empty, reply =>
         {
-            Log.E("ProcedureCertification", "Certification GetUserInfo not implement");
+            // The server's view of the real name decides, not what this device remembers.
+            ProcedureLogin2D.ApplyCertification(reply);
             checkCertification();
         }, (code, message) =>
         {
@@ -196,6 +197,13 @@ public sealed class ProcedureCertification : ProcedureBase
     public void LoadScene()
     {
         MainGame.UI?.CloseAllLoadedUIForms();
+        if (!ProcedureLoad.StartupLoaded)
+        {
+            // The load moves on when its bar has filled: the cover shows it again.
+            PreLoad.Show(31);
+            Change<ProcedureLoad>();
+            return;
+        }
         procedureOwner?.SetString(ProcedureChangeScene.NextSceneKey, ProcedureChangeScene.MainScene);
         Change<ProcedureChangeScene>();
     }

@@ -15,6 +15,7 @@ public sealed class ProcedureLaunch : ProcedureBase
     protected override void OnEnter(Fsm<ProcedureManager> fsm)
     {
         base.OnEnter(fsm);
+        ProcedureLoad.StartupLoaded = false;
         Quillon.Shell.MainGame.MeasureDisplay(Screen.width, Screen.height);
         Quillon.Shell.MainGameStartup.Run();
         global::Loom.Initialize();

@@ -224,8 +224,15 @@ public sealed class ProcedureLoad : ProcedureBase
         }
     }
 
+    /// <summary>
+    /// Whether this start-up's load has finished. A real-name rule may send the chain to the certification procedure
+    /// before it has, and the main scene needs what the load brings; true where no start-up runs at all.
+    /// </summary>
+    public static bool StartupLoaded { get; set; } = true;
+
     public void NextProcedure()
     {
+        StartupLoaded = true;
         procedureOwner?.SetString(ProcedureChangeScene.NextSceneKey, MainScene);
         Change<ProcedureChangeScene>();
     }

@@ -65,7 +65,24 @@ public sealed class ProcedureLogin2D : ProcedureBase
     private void OnUserInfo(GetUserInfo? reply)
     {
         StoreManager.UserStore?.LoadData(reply);
+        ApplyCertification(reply);
         PreLoad.SetProgress(0.2f, LoadScene);
+    }
+
+    /// <summary>
+    /// The user-data reply's real-name facts into the certification store, as a phone sign-in gives them: the stored
+    /// state first, then the server's age, payments and play time, which start the minors' tick. A reply without
+    /// them changes nothing.
+    /// </summary>
+    public static void ApplyCertification(GetUserInfo? reply)
+    {
+        CertificationStore? store = StoreManager.CertificationStore;
+        if (store == null || reply?.user_extra_info == null)
+        {
+            return;
+        }
+        store.LoadLocalData();
+        store.LoadRemoteData(reply.user_extra_info, reply.online_time);
     }
 
     private void OnUserInfoFailed(int code, string message)

@@ -61,7 +61,7 @@ internal sealed class MatchRoad : IAsyncDisposable
     {
         var net = new NetHarness(fileLog: true);
         string assets = MatchChannelTests.FindAssets();
-        BackendHost host = await BackendHost.StartAsync(new BackendOptions { DataFolder = Directory.CreateTempSubdirectory("quillon-road-").FullName, AssetsRoot = assets });
+        BackendHost host = await BackendHost.StartAsync(new BackendOptions { DataFolder = Directory.CreateTempSubdirectory("quillon-road-").FullName, AssetsRoot = assets, Development = true });
         var lines = new ConcurrentQueue<string>();
         var relay = new RelayServer(log: lines.Enqueue, manualTicks: true);
         host.AddService(relay);

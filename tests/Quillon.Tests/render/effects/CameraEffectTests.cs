@@ -127,11 +127,13 @@ public sealed class CameraEffectTests : IDisposable
     }
 
     [Fact]
-    public void A_blur_without_its_shader_draws_nothing_until_an_image_is_kept_and_a_missing_blend_shows_the_frozen_image()
+    public void A_blur_without_its_shader_shows_the_live_image_until_one_is_kept_and_a_missing_blend_shows_the_frozen_image()
     {
         CameraBlur blur = recorder.Camera.gameObject.AddComponent<CameraBlur>();
         run.Frame();
-        Assert.Empty(Frame());
+        RecordedDraw live = Assert.Single(Frame());
+        Assert.Equal("Hidden/BlitCopy", live.ShaderName);
+        Assert.Null(blur.KeptImage);
 
         blur.blurShader = Shader.Find("Hidden/Blur");
         Frame();

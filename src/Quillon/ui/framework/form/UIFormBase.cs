@@ -19,6 +19,9 @@ public abstract class UIFormBase : UIFormBehaviour
     /// <summary>The sort-order step between forms of one group.</summary>
     public const int DepthFactor = 100;
 
+    /// <summary>How far apart the sorting orders of two neighbouring form groups start.</summary>
+    public const int GroupDepthFactor = 10000;
+
     /// <summary>Seconds of the opening and closing fade.</summary>
     public const float FadeTime = 0.3f;
 
@@ -94,7 +97,7 @@ public abstract class UIFormBase : UIFormBehaviour
     {
         int oldDepth = Depth;
         base.OnDepthChanged(uiGroupDepth, depthInUIGroup);
-        int delta = uiGroupDepth * 10000 + depthInUIGroup * DepthFactor - oldDepth + OriginalDepth;
+        int delta = uiGroupDepth * GroupDepthFactor + depthInUIGroup * DepthFactor - oldDepth + OriginalDepth;
         gameObject.GetComponentsInChildren(true, m_CachedCanvasContainer);
         foreach (Canvas canvas in m_CachedCanvasContainer)
         {

@@ -20,7 +20,12 @@ public static class MainSceneCameraComponent
             camera = value;
             if (value != null && value.GetComponent<CameraBlur>() == null)
             {
-                value.gameObject.AddComponent<CameraBlur>().enabled = false;
+                // Without its shaders the blur has nothing to draw with, and a form over the stage would see black.
+                CameraBlur blur = value.gameObject.AddComponent<CameraBlur>();
+                blur.blurShader = Shader.Find("Hidden/Blur");
+                blur.blendShader = Shader.Find("Hidden/BlurBlend");
+                blur.downsample = 1;
+                blur.enabled = false;
             }
         }
     }
@@ -55,6 +60,8 @@ public static class MainSceneCameraComponent
         {
             blur.enabled = true;
             blur.CurBlurScene = scene;
+            // The scene's radius keeps the middle, where the role stands, sharp and live over the frozen blur.
+            blur.BlurRadius = (int)scene < blur.m_BlurRadius.Length ? blur.m_BlurRadius[(int)scene] : 0f;
             blur.Open();
         }
     }

@@ -29,10 +29,11 @@ public sealed class MessageBoxForm : MonoBehaviour
         if (parent != null)
         {
             root.transform.SetParent(parent, false);
-            // Above the start-up cover, which shares the group.
+            // Above the start-up cover, which shares the group, and above the forms that open after it (home opens
+            // under a question the start-up asked): only the top group (toasts) comes over it.
             Canvas canvas = root.AddComponent<Canvas>();
             canvas.overrideSorting = true;
-            canvas.sortingOrder = SortOrder;
+            canvas.sortingOrder = SortOrderIn(MainGame.UI);
             root.AddComponent<GraphicRaycaster>();
         }
         RectTransform.Of(root).anchoredPosition = Vector2.zero;
@@ -46,6 +47,13 @@ public sealed class MessageBoxForm : MonoBehaviour
         box.closeButton = FormTree.Find<Button>(root.transform, "m_btn_close");
         box.Show(question, anchor, inConfirmLine);
         return box;
+    }
+
+    /// <summary>Just under the top form group when there is one, else <see cref="SortOrder"/>.</summary>
+    public static int SortOrderIn(Quillon.Engine.Framework.UIFormManager? ui)
+    {
+        Quillon.Engine.Framework.UIFormGroup? top = ui?.GetUIGroup("Top");
+        return top == null || top.Depth <= 0 ? SortOrder : top.Depth * UIFormBase.GroupDepthFactor - 1;
     }
 
     public void Show(Confirm.Dialog question, TextAnchor anchor, bool inConfirmLine)

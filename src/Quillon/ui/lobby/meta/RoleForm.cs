@@ -879,7 +879,9 @@ public sealed partial class RoleForm : UIFormBase
             ItemType.Tail => entry?.personalTail,
             _ => entry?.personalKill,
         } ?? new List<int>();
-        return (own, shop?.GetCommonList(kind) ?? new List<int>());
+        // A look the role has of its own and that every role may wear is one cell, in the role's own place.
+        List<int> common = (shop?.GetCommonList(kind) ?? new List<int>()).Where(id => !own.Contains(id)).ToList();
+        return (own, common);
     }
 
     private RoleData? RoleRow() => StoreManager.ConfigStore?.roleConfig?[currentSelectRoleId];

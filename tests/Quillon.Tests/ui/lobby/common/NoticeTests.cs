@@ -77,6 +77,35 @@ public sealed class NoticeTests : IDisposable
     }
 
     [Fact]
+    public void A_box_asked_before_the_form_table_stays_above_a_form_that_opens_after_it_and_under_the_toasts()
+    {
+        foreach ((string name, int depth) in new[] { ("Normal", 2000), ("Pop", 3000), ("Top", 4000) })
+        {
+            world.UI.AddUIGroup(name, depth);
+            world.UI.GetUIGroup(name)!.Depth = depth;
+        }
+        var table = DataModel.Store.StoreManager.ConfigStore!.uiFormConfig;
+        DataModel.Store.StoreManager.ConfigStore.uiFormConfig = null;
+        MessageBoxForm box;
+        try
+        {
+            Confirm.Show("T", "m", null, Confirm.Button.OK);
+            box = Assert.Single(Quillon.Engine.Object.FindObjectsOfType<MessageBoxForm>());
+        }
+        finally
+        {
+            DataModel.Store.StoreManager.ConfigStore.uiFormConfig = table;
+        }
+        BagForm bag = world.Open<BagForm>(UIFormId.BagForm);
+        world.Frames(1);
+
+        int boxOrder = box.GetComponent<Canvas>()!.sortingOrder;
+        Assert.All(bag.GetComponentsInChildren<Canvas>(true), canvas => Assert.True(canvas.sortingOrder < boxOrder, canvas.name + " sorts over the box"));
+        Assert.True(boxOrder < 4000 * global::UI.Framework.UIFormBase.GroupDepthFactor);
+        Assert.True(Confirm.Answer(true));
+    }
+
+    [Fact]
     public void Before_the_form_table_the_question_is_drawn_as_a_box_that_answers_the_oldest_question()
     {
         var table = DataModel.Store.StoreManager.ConfigStore!.uiFormConfig;

@@ -49,6 +49,33 @@ public sealed class RewardFormTests : IDisposable
     }
 
     [Fact]
+    public void Each_new_cell_past_the_view_scrolls_the_strip_to_its_right_end_and_the_strip_slides_back_over_half_a_second()
+    {
+        RewardForm form = Open(59998, 59999, 51001, 59998, 59999, 51001, 59998);
+        ScrollRect strip = form.m_scrollrect_rewards!;
+        float viewport = strip.viewRect.rect.width;
+        var seen = new List<(int Cells, float Width, float Position)>();
+        Assert.True(Until(() =>
+        {
+            int shown = form.m_RewardItems!.Count(c => c.gameObject.activeSelf);
+            if (seen.Count == 0 || seen[^1].Cells != shown)
+            {
+                seen.Add((shown, form.m_trans_RewardItemRoot!.sizeDelta.x, strip.horizontalNormalizedPosition));
+            }
+            return form.MenuShown;
+        }, 5f));
+
+        Assert.Equal(Enumerable.Range(1, 7), seen.Select(s => s.Cells));
+        Assert.All(seen, s => Assert.Equal(RewardForm.GetViewContentWidth(s.Cells), s.Width, 3));
+        Assert.Contains(seen, s => s.Width > viewport);
+        Assert.All(seen.Where(s => s.Width > viewport), s => Assert.Equal(1f, s.Position, 3));
+        world.Frames(15);
+        Assert.InRange(strip.horizontalNormalizedPosition, 0.4f, 0.6f);
+        world.Frames(16);
+        Assert.Equal(0f, strip.horizontalNormalizedPosition, 3);
+    }
+
+    [Fact]
     public void An_empty_list_shows_the_menu_after_a_fifth_of_a_second_with_only_the_yellow_close()
     {
         RewardForm form = Open();

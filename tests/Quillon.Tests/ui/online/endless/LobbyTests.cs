@@ -340,15 +340,16 @@ public sealed class LobbyTests
         Assert.Equal(0, road.Server.GroupIdOf(road.Me));
     }
 
+    // Through the backend's seeding route: the follow as the social routes keep it.
     private static async Task Follow(LobbyRoad road, string uid, string followingUid)
     {
-        await using var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + road.Road.Host.DatabasePath);
-        await connection.OpenAsync();
-        using Microsoft.Data.Sqlite.SqliteCommand command = connection.CreateCommand();
-        command.CommandText = "INSERT INTO follows (uid, following_uid, source, at) VALUES ($u, $f, 0, 0)";
-        command.Parameters.AddWithValue("$u", long.Parse(uid, System.Globalization.CultureInfo.InvariantCulture));
-        command.Parameters.AddWithValue("$f", long.Parse(followingUid, System.Globalization.CultureInfo.InvariantCulture));
-        await command.ExecuteNonQueryAsync();
+        using var http = new HttpClient { BaseAddress = road.Road.Host.BaseAddress };
+        using HttpResponseMessage seeded = await http.PostAsync(SeedRoutes.SeedPath, new FormUrlEncodedContent(new Dictionary<string, string>
+        {
+            ["uid"] = uid,
+            ["follows"] = followingUid,
+        }));
+        Assert.True(seeded.IsSuccessStatusCode, await seeded.Content.ReadAsStringAsync());
     }
 
     [Theory]
