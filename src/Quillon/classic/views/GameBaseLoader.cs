@@ -84,6 +84,7 @@ public abstract class GameBaseLoader : MonoBehaviour
     {
         GameStatus.isInGameScene = true;
         StaticInfo.OnGameLoaderAwake();
+        ClassicSkins.Catalogue = ClassicSkinCatalogue.Instance;
         is_game_start = false;
         GameStatus.isPushStart = false;
         if (isEditorMode)
