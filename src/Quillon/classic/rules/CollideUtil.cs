@@ -382,7 +382,7 @@ public sealed class CollideUtil : IDetectSnake
         {
             if (snake.IsSelfOrWatcher() && !snake.debuffInfo.is_slow_down)
             {
-                EscEventOutbox.AddSound(ClassicSound.SlowSpeed, FixFloat.Zero, FixFloat.Zero);
+                EscEventOutbox.AddSound(ClassicSound.SlowSpeed, ClassicSound.NoPosition, ClassicSound.NoPosition);
             }
             snake.debuffInfo.AddSlowDownDebuff(CovertXmlUnit.CovertXmlRateScale(hurt.speed_hurt.slow_down_rate), hurt.speed_hurt.continue_time);
         }

@@ -3,6 +3,7 @@ using Quillon.Engine;
 using Quillon.Framework.Records;
 using Quillon.Net;
 using Quillon.Shell;
+using Quillon.UI.Classic;
 using Quillon.UI.Framework;
 using Quillon.Web;
 
@@ -28,6 +29,7 @@ public sealed class SCGameController : MonoBehaviour
     private NetLogic? netLogic;
     private RenderIndexLogic? renderIndexLogic;
     private FrameCollideLogic? collideLogic;
+    private readonly ClassicReportSender reportSender = new();
     private int game_end_frame;
 
     /// <summary>Observes each stepped turn of the next controllers (a test's state hash).</summary>
@@ -47,10 +49,13 @@ public sealed class SCGameController : MonoBehaviour
 
     public NetLogic? Receiver => netLogic;
 
+    public ClassicReportSender ReportSender => reportSender;
+
     protected override void Start()
     {
         // Local turns and relay turns alike reach the receiver through the main-thread queue.
         global::Loom.Initialize();
+        EscUIEventQueue.ResetInstance();
         bool alone = OLGameConfig.is_single_mode;
         gameElements = new GameElements();
         NetEmitter.Start();
@@ -107,6 +112,8 @@ public sealed class SCGameController : MonoBehaviour
         {
             renderIndexLogic.RefreshRenderIndex(StaticInfo.lastReceiveTurnNum);
             collideLogic.CollideWithRenderIndex(netLogic.GetActions(), renderIndexLogic.GetRealRenderIndex());
+            reportSender.SendNew();
+            EscUIEventQueue.GetInstance().TakeFromOutbox(StaticInfo.renderTurnNum);
             view?.Draw(renderIndexLogic.GetPredictRenderIndex());
         }
         if (!StaticInfo.is_game_end && mainCamera != null && SnakeManager.Current?.snakeWatcher is { } watched)

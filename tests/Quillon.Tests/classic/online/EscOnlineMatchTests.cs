@@ -24,6 +24,14 @@ public sealed class EscOnlineMatchTests
     public async Task Three_escape_clients_with_a_late_joiner_step_every_turn_alike()
     {
         await using LiveMatchHarness harness = await LiveMatchHarness.StartAsync(turnTime: TurnTime, timeLimitMinutes: TimeLimitMinutes);
+        var endReports = new System.Collections.Concurrent.ConcurrentQueue<(int Slot, int Turn)>();
+        harness.Relay.Core.ScoresReported += (_, slot, _, report) =>
+        {
+            if (report.GameOver)
+            {
+                endReports.Enqueue((slot, report.ActionNo));
+            }
+        };
         LiveClientHandle a = harness.AddClient("A", typeof(EscLiveClient));
         LiveClientHandle b = harness.AddClient("B", typeof(EscLiveClient));
         a.Open();
@@ -88,6 +96,9 @@ public sealed class EscOnlineMatchTests
         Assert.StartsWith(Turns.ToString(CultureInfo.InvariantCulture) + " ", end);
         Assert.Equal(3, end.Split(';').Length);
         Assert.True(new[] { a, b, c }.All(x => x.Invoke<bool>("Ended")));
+        // and each client sent that end report to the relay once.
+        harness.Pump(() => endReports.Count >= 3);
+        Assert.Equal(new[] { (1, Turns), (2, Turns), (3, Turns) }, endReports.Order());
     }
 
     private static string Describe(LiveClientHandle client) =>
