@@ -197,11 +197,17 @@ public sealed class CollideUtil : IDetectSnake
         for (int i = 0; i < dynamic.Count && snake.isAlive; i++)
         {
             SNKRigidInfo rigid = dynamic[i];
+            // Body nodes are most of a cell: the own ones and, for a player's snake, the far ones end here.
+            if (rigid.snakeBody is { } target)
+            {
+                if (!ReferenceEquals(target, snake) && (snake.isAi || Reachable(snake, target, rigid)))
+                {
+                    TestSnakeBody(snake, target, rigid);
+                }
+                continue;
+            }
             switch (rigid.type)
             {
-                case ElementType.Snake when rigid.rigidBody is SnakeInfo target:
-                    TestSnakeBody(snake, target, rigid);
-                    break;
                 case ElementType.Shot when rigid.rigidBody is ShotInfo shot:
                     TestSnakeShot(snake, shot, rigid);
                     break;
@@ -213,6 +219,16 @@ public sealed class CollideUtil : IDetectSnake
                     break;
             }
         }
+    }
+
+    // A node farther than the contact limit along one axis cannot touch (the margin covers the rounding of the
+    // products and the root); only a computer snake's steering needs its distance then.
+    private bool Reachable(SnakeInfo snake, SnakeInfo target, SNKRigidInfo node)
+    {
+        long reach = ((snake.body_radius + target.body_radius) * OLGameConfig.crash_collide_dis_rate + FarMargin).FixValue;
+        long dx = node.cx.FixValue - cx.FixValue;
+        long dy = node.cy.FixValue - cy.FixValue;
+        return dx <= reach && dx >= -reach && dy <= reach && dy >= -reach;
     }
 
     private FixFloat MagnetDistance(SnakeInfo snake) => snake.IsInMagnetState() ? snake.buffInfo.magnet_dis : FixFloat.Zero;
@@ -398,12 +414,6 @@ public sealed class CollideUtil : IDetectSnake
             return;
         }
         FixFloat limit = (snake.body_radius + target.body_radius) * OLGameConfig.crash_collide_dis_rate;
-        // A node farther than the limit along one axis cannot touch (the margin covers the rounding of the
-        // products and the root); only a computer snake's steering needs its distance then.
-        if (!snake.isAi && (FixFloat.Abs(node.cx - cx) > limit + FarMargin || FixFloat.Abs(node.cy - cy) > limit + FarMargin))
-        {
-            return;
-        }
         FixFloat d = Distance(node.cx, node.cy, cx, cy);
         if (d < limit && !snake.IsInShieldState() && !target.IsInShieldState())
         {
