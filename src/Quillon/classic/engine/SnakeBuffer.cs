@@ -153,7 +153,7 @@ public sealed class SnakeBuffer
             PointInfo node = bodyInfos[index];
             // A point gets its collision record the first time it is a node: most points never are.
             SNKRigidInfo rigid = node.rigidInfo ??= SNKRigidInfoPool.Instance.Pop(node.x, node.y, ElementType.Snake, snakeInfo);
-            meshUtil.AddMeshRigid(rigid);
+            meshUtil.AddSnakeNode(rigid, snakeInfo);
             lastNodeTurn = node.turnNum;
             placed++;
         }

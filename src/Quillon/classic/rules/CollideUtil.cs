@@ -193,19 +193,22 @@ public sealed class CollideUtil : IDetectSnake
                 k++;
             }
         }
+        // The snakes fill the grid first, so a cell's body nodes come before its other bodies. Most of a cell is
+        // nodes: the own ones and, for a player's snake, the far ones end here without touching their records.
+        ReadOnlySpan<MeshSnakeNode> nodes = meshUtil.SnakeNodes(cell);
+        for (int i = 0; i < nodes.Length && snake.isAlive; i++)
+        {
+            ref readonly MeshSnakeNode node = ref nodes[i];
+            SnakeInfo target = node.Owner;
+            if (!ReferenceEquals(target, snake) && (snake.isAi || Reachable(snake, target, node.X, node.Y)))
+            {
+                TestSnakeBody(snake, target, node.Rigid);
+            }
+        }
         List<SNKRigidInfo> dynamic = meshUtil.rigids[cell];
         for (int i = 0; i < dynamic.Count && snake.isAlive; i++)
         {
             SNKRigidInfo rigid = dynamic[i];
-            // Body nodes are most of a cell: the own ones and, for a player's snake, the far ones end here.
-            if (rigid.snakeBody is { } target)
-            {
-                if (!ReferenceEquals(target, snake) && (snake.isAi || Reachable(snake, target, rigid)))
-                {
-                    TestSnakeBody(snake, target, rigid);
-                }
-                continue;
-            }
             switch (rigid.type)
             {
                 case ElementType.Shot when rigid.rigidBody is ShotInfo shot:
@@ -223,11 +226,11 @@ public sealed class CollideUtil : IDetectSnake
 
     // A node farther than the contact limit along one axis cannot touch (the margin covers the rounding of the
     // products and the root); only a computer snake's steering needs its distance then.
-    private bool Reachable(SnakeInfo snake, SnakeInfo target, SNKRigidInfo node)
+    private bool Reachable(SnakeInfo snake, SnakeInfo target, long nodeX, long nodeY)
     {
         long reach = ((snake.body_radius + target.body_radius) * OLGameConfig.crash_collide_dis_rate + FarMargin).FixValue;
-        long dx = node.cx.FixValue - cx.FixValue;
-        long dy = node.cy.FixValue - cy.FixValue;
+        long dx = nodeX - cx.FixValue;
+        long dy = nodeY - cy.FixValue;
         return dx <= reach && dx >= -reach && dy <= reach && dy >= -reach;
     }
 
