@@ -10,7 +10,7 @@ using Quillon.Net;
 using Quillon.Online.Modes;
 using Quillon.Shell;
 using Quillon.Shell.Host;
-using Quillon.Tests.net;
+using Quillon.Tests.online.matching.clients;
 
 namespace Quillon.Tests.classic.online;
 
@@ -22,13 +22,10 @@ namespace Quillon.Tests.classic.online;
 /// </summary>
 public sealed class EscLiveClient : IDisposable, IMatchView
 {
-    private const int DumpRing = 64;
     private const double BusyStep = 0.25;
 
-    private readonly NetHarness net;
-    private readonly DesktopHostBridge bridge;
-    private readonly Dictionary<int, ulong> hashes = new();
-    private readonly Dictionary<int, string> dumps = new();
+    private readonly LiveClientLink link;
+    private readonly StepRecord record = new();
     private readonly Callback<int> onBind;
     private readonly Callback<MSBindInfo> onMatchBind;
     private readonly System.Diagnostics.Stopwatch sinceFrame = System.Diagnostics.Stopwatch.StartNew();
@@ -37,21 +34,10 @@ public sealed class EscLiveClient : IDisposable, IMatchView
     private readonly int steerStep;
     private bool matchAsked;
     private int revivedAfterDeath = -1;
-    private int restarts;
-    private int lastFrame;
 
     public EscLiveClient(string uid, string sid, string nickname, int matchPort, Func<long> relayClock)
     {
-        net = new NetHarness(fileLog: true);
-        ManifestInfo.MatchPort = matchPort;
-        bridge = new DesktopHostBridge("Entry");
-        HostBridge.Current = bridge;
-        bridge.SetMatchPacketReceiver(new NativeCallVesta.AndroidTcpReceive().onTcpReceived);
-        PlatformUserInfo.uid = uid;
-        PlatformUserInfo.sid = sid;
-        PlatformUserInfo.nickname = nickname;
-        RelayApi.LocalClock = relayClock;
-        GameConfigManager.GetInstance().gameHandler = MatchConfigRequests.Instance;
+        link = new LiveClientLink(uid, sid, nickname, matchPort, relayClock);
         onBind = _ => RelayBinds++;
         onMatchBind = OnMatchBind;
         Messenger.AddListener(MessageEventType.EventBindRelaySuccess, onBind);
@@ -71,15 +57,19 @@ public sealed class EscLiveClient : IDisposable, IMatchView
     public int RelayBinds { get; private set; }
 
     /// <summary>The newest turn the client stepped (0 before its match starts).</summary>
-    public int LastFrame => lastFrame;
+    public int LastFrame => record.Last;
 
     /// <summary>Times the stepped turn went back or jumped ahead.</summary>
-    public int Restarts => restarts;
+    public int Restarts => record.Restarts;
 
     /// <summary>The first turn whose hash differed from the one another client wrote on the board, as it was stepped.</summary>
-    public int FirstDifference { get; private set; }
+    public int FirstDifference => record.FirstDifference;
 
-    public System.Collections.Concurrent.ConcurrentDictionary<int, ulong>? Board { get; set; }
+    public System.Collections.Concurrent.ConcurrentDictionary<int, ulong>? Board
+    {
+        get => record.Board;
+        set => record.Board = value;
+    }
 
     /// <summary>Binds the match server; the stand-in lobby asks for an escape match once bound.</summary>
     public void Open()
@@ -94,9 +84,9 @@ public sealed class EscLiveClient : IDisposable, IMatchView
         bool behind = StaticInfo.lastReceiveTurnNum > StaticInfo.lastCollideTurnNum;
         double real = sinceFrame.Elapsed.TotalSeconds;
         sinceFrame.Restart();
-        net.Run.FrameStep = behind ? BusyStep : Math.Min(BusyStep, real);
+        link.Net.Run.FrameStep = behind ? BusyStep : Math.Min(BusyStep, real);
         Steer();
-        net.Drain();
+        link.Net.Drain();
     }
 
     // The input the send timer picks up: a turn of the client's own size every 30 turns, speeding a sixth of the time.
@@ -116,7 +106,7 @@ public sealed class EscLiveClient : IDisposable, IMatchView
         }
     }
 
-    public Dictionary<int, ulong> Hashes() => new(hashes);
+    public Dictionary<int, ulong> Hashes() => record.Hashes();
 
     /// <summary>The player snakes alive in the world.</summary>
     public int PlayerSnakes() => SnakeManager.Current?.snakeArray.Count(s => s.isAlive && !s.isAi) ?? 0;
@@ -129,13 +119,13 @@ public sealed class EscLiveClient : IDisposable, IMatchView
     /// <summary>Whether the match record says this client joined a running match.</summary>
     public bool IsJoin() => GameStatus.gameInfo.IsJoin;
 
-    public string? Dump(int frame) => dumps.TryGetValue(frame, out string? text) ? text : null;
+    public string? Dump(int frame) => record.Dump(frame);
 
-    public string? DifferenceDump() => FirstDifference == 0 ? null : Dump(-FirstDifference);
+    public string? DifferenceDump() => record.DifferenceDump();
 
     public byte[] RelaySign() => (byte[])(GameStatus.gameInfo.relay_sign ?? []).Clone();
 
-    public string[] LogLines() => net.Console.Lines.Concat(net.FileLines.Select(l => l.Line)).ToArray();
+    public string[] LogLines() => link.LogLines();
 
     /// <summary>The score reports the world made, one line each, for the turns up to <paramref name="lastTurn"/>.</summary>
     public string[] Reports(int lastTurn) => ClassicReportOutbox.Reports.Where(r => r.turnNum <= lastTurn).Select(r =>
@@ -153,9 +143,7 @@ public sealed class EscLiveClient : IDisposable, IMatchView
         }
         MatchManager.Instance.StopConnect();
         RelayManager.GetInstance().StopRelay();
-        bridge.Release();
-        GameConfigManager.GetInstance().gameHandler = null;
-        net.Dispose();
+        link.Dispose();
     }
 
     public void SetMatchStatus(string msg)
@@ -195,21 +183,5 @@ public sealed class EscLiveClient : IDisposable, IMatchView
         presenter.StartMatch();
     }
 
-    private void OnTurnStepped(int turn)
-    {
-        if (lastFrame != 0 && turn != lastFrame + 1)
-        {
-            restarts++;
-        }
-        lastFrame = turn;
-        ulong hash = HeadlessClassicMatch.Hash();
-        hashes[turn] = hash;
-        dumps[turn] = HeadlessClassicMatch.Dump(turn);
-        dumps.Remove(turn - DumpRing);
-        if (Board != null && !Board.TryAdd(turn, hash) && Board[turn] != hash && FirstDifference == 0)
-        {
-            FirstDifference = turn;
-            dumps[-turn] = dumps[turn];
-        }
-    }
+    private void OnTurnStepped(int turn) => record.Record(turn, HeadlessClassicMatch.Hash(), HeadlessClassicMatch.Dump(turn));
 }

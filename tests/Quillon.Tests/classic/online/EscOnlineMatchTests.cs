@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using Quillon.Tests.online.matching.clients;
 
 namespace Quillon.Tests.classic.online;
@@ -65,13 +64,13 @@ public sealed class EscOnlineMatchTests
                 break;
             }
         }
-        string? difference = Difference(harness, a);
+        string? difference = harness.Difference(a, "esc-online-dumps", "turn");
         Assert.True(difference == null, difference);
         Assert.NotNull(c);
         int last = a.LastFrame;
         Assert.Equal(Turns, last);
         harness.Pump(() => harness.Clients.All(x => x.LastFrame >= last), describe: () => Describe(c!));
-        difference = Difference(harness, a);
+        difference = harness.Difference(a, "esc-online-dumps", "turn");
         Assert.True(difference == null, difference);
 
         Dictionary<int, ulong> ha = a.Hashes(), hb = b.Hashes(), hc = c!.Hashes();
@@ -104,34 +103,4 @@ public sealed class EscOnlineMatchTests
     private static string Describe(LiveClientHandle client) =>
         client.Name + " at turn " + client.LastFrame + ", " + client.RelayBinds + " binds: "
         + string.Join(" | ", client.LogLines().Where(l => !l.Contains("HttpClient", StringComparison.Ordinal)).TakeLast(25));
-
-    /// <summary>The first turn a client stepped with another hash than the reference, with both clients' dumps written beside the test.</summary>
-    private static string? Difference(LiveMatchHarness harness, LiveClientHandle reference)
-    {
-        Dictionary<int, ulong> expected = reference.Hashes();
-        foreach (LiveClientHandle client in harness.Clients.Where(x => x != reference))
-        {
-            foreach ((int turn, ulong hash) in client.Hashes().OrderBy(p => p.Key))
-            {
-                if (!expected.TryGetValue(turn, out ulong want) || want == hash)
-                {
-                    continue;
-                }
-                string folder = Path.Combine(AppContext.BaseDirectory, "esc-online-dumps");
-                Directory.CreateDirectory(folder);
-                var report = new StringBuilder();
-                report.Append(CultureInfo.InvariantCulture, $"{client.Name} differs from {reference.Name} at turn {turn} ({hash:x16} against {want:x16}); dumps: ");
-                foreach (LiveClientHandle side in new[] { reference, client })
-                {
-                    int first = side.FirstDifference;
-                    string? dump = side.Dump(turn) ?? (first == turn ? side.DifferenceDump() : null);
-                    string path = Path.Combine(folder, side.Name + "-turn-" + turn.ToString(CultureInfo.InvariantCulture) + ".txt");
-                    File.WriteAllText(path, dump ?? "(this client no longer keeps the state of turn " + turn + ")");
-                    report.Append(path).Append(' ');
-                }
-                return report.ToString();
-            }
-        }
-        return null;
-    }
 }

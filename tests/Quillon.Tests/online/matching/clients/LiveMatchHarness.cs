@@ -134,6 +134,38 @@ internal sealed partial class LiveMatchHarness : IAsyncDisposable
         Pump(() => waitFor.All(c => c.LastFrame >= frame));
     }
 
+    /// <summary>
+    /// The first step (a frame or a turn, as <paramref name="step"/> names it) a client ran with another hash than the
+    /// reference, with both clients' dumps of it written to <paramref name="folderName"/> beside the test; none when all agree.
+    /// </summary>
+    public string? Difference(LiveClientHandle reference, string folderName, string step)
+    {
+        Dictionary<int, ulong> expected = reference.Hashes();
+        foreach (LiveClientHandle client in clients.Where(x => x != reference))
+        {
+            foreach ((int at, ulong hash) in client.Hashes().OrderBy(p => p.Key))
+            {
+                if (!expected.TryGetValue(at, out ulong want) || want == hash)
+                {
+                    continue;
+                }
+                string folder = Path.Combine(AppContext.BaseDirectory, folderName);
+                Directory.CreateDirectory(folder);
+                var report = new System.Text.StringBuilder();
+                report.Append(CultureInfo.InvariantCulture, $"{client.Name} differs from {reference.Name} at {step} {at} ({hash:x16} against {want:x16}); dumps: ");
+                foreach (LiveClientHandle side in new[] { reference, client })
+                {
+                    string? dump = side.Dump(at) ?? (side.FirstDifference == at ? side.DifferenceDump() : null);
+                    string path = Path.Combine(folder, side.Name + "-" + step + "-" + at.ToString(CultureInfo.InvariantCulture) + ".txt");
+                    File.WriteAllText(path, dump ?? "(this client no longer keeps the state of " + step + " " + at.ToString(CultureInfo.InvariantCulture) + ")");
+                    report.Append(path).Append(' ');
+                }
+                return report.ToString();
+            }
+        }
+        return null;
+    }
+
     public async ValueTask DisposeAsync()
     {
         foreach (LiveClientHandle client in clients)
