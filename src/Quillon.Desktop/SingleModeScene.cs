@@ -14,14 +14,18 @@ public static class SingleModeScene
 {
     public const string SceneName = SceneUtil.SingleMode;
 
-    public static SCGameController Build()
+    public static SCGameLoader Build()
     {
         Camera camera = PracticeScene.BuildMainCamera(null);
         OperateHud.Build();
         SnakeMeshView view = new GameObject("ClassicView").AddComponent<SnakeMeshView>();
-        SCGameController controller = new GameObject("GameController").AddComponent<SCGameController>();
-        controller.view = view;
-        controller.mainCamera = camera;
-        return controller;
+        var loaderObject = new GameObject("GameLoader");
+        loaderObject.SetActive(false);
+        SCGameLoader loader = loaderObject.AddComponent<SCGameLoader>();
+        loader.isSingleMode = true;
+        loader.view = view;
+        loader.mainCamera = camera;
+        loaderObject.SetActive(true);
+        return loader;
     }
 }

@@ -23,7 +23,8 @@ public static class ClassicStepProbe
     {
         // One world, stepped by rounds alternately with the grid detection and with the plain all-pairs pass.
         var rig = new Rig();
-        rig.Steps(3000, plain: false);
+        // Long enough for the grid cells and pools to reach the capacity the match needs, so the rounds are steady.
+        rig.Steps(15000, plain: false);
         rig.Steps(1000, plain: true);
         var gridRates = new List<double>();
         var plainRates = new List<double>();

@@ -392,6 +392,8 @@ public sealed partial class MatchCore
             Sign = RandomNumberGenerator.GetBytes(16),
             GameMode = gameMode,
             StartTime = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(),
+            Seats = room == null ? options.SeatsPerMatch : players.Count,
+            Founders = players.Count,
         };
         for (int i = 0; i < players.Count; i++)
         {
@@ -435,7 +437,8 @@ public sealed partial class MatchCore
             UdpPort = options.Relay.UdpPort,
             Rid = match.Rid,
             Seed = match.Seed,
-            MaxPlayerCount = Math.Max(match.Slots.Max(), match.Players.Count),
+            // A classic world has a snake for every seat from its first turn; the online engine counts its players.
+            MaxPlayerCount = IsClassicMode(match.GameMode) ? match.Seats : Math.Max(match.Slots.Max(), match.Players.Count),
             TimeLimit = options.TimeLimit,
             MatchTime = match.StartTime,
             RelaySign = RelaySeatSign.For(match.Sign, match.Rid, match.Players[match.Slots.IndexOf(slot)].Uid),
@@ -446,12 +449,23 @@ public sealed partial class MatchCore
             FrameNoType = match.FrameNoType,
         };
         // The gamer list runs in slot order, so a gamer's position is its slot.
+        // A classic world starts from the players it was formed with: a late joiner's record lists only them, each at
+        // its slot (an empty entry keeps the place of one who came later), and every later player, the joiner too,
+        // comes to life by its join command, as on the other clients.
+        bool classicJoin = IsClassicMode(match.GameMode) && matchType == 2;
         foreach ((Player p, int _) in match.Players.Zip(match.Slots).OrderBy(pair => pair.Second))
         {
+            if (classicJoin && match.Players.IndexOf(p) >= match.Founders)
+            {
+                info.UserAttributeLists.Add(new userAttribute { Uid = string.Empty });
+                continue;
+            }
             info.UserAttributeLists.Add(new userAttribute { Uid = p.Uid, SkinId = p.SkinId, Nickname = p.Nickname, KillEffect = p.KillEffect });
         }
         return info;
     }
+
+    private static bool IsClassicMode(int gameMode) => gameMode is 11 or 16 or 18 or 100;
 
     private void Invite(string route, long session, Player player, MatchGroup? group, rqinviteFriend invite)
     {
@@ -813,5 +827,11 @@ public sealed partial class MatchCore
         public List<Player> Players { get; } = new();
 
         public List<int> Slots { get; } = new();
+
+        /// <summary>The seats the relay's turns carry.</summary>
+        public int Seats { get; init; }
+
+        /// <summary>Players the match was formed with; later ones entered by a join command.</summary>
+        public int Founders { get; init; }
     }
 }

@@ -4,8 +4,9 @@ namespace Quillon.Classic;
 
 /// <summary>
 /// The per-turn collision grid of the classic modes: the map cut into 16 × 16 cells (row 0 at the top), with per
-/// cell the bodies placed this turn and the static bodies (food, small boxes) that stay from turn to turn, plus the
-/// map-wide lists of region hurts, small boxes and big boxes.
+/// cell the snake body nodes and the other bodies placed this turn and the static bodies (food, small boxes) that
+/// stay from turn to turn, plus the map-wide lists of region hurts, small boxes and big boxes. The snakes fill the
+/// grid before the field items, so a cell's nodes come before its other bodies.
 /// </summary>
 public sealed class MeshUtil
 {
@@ -24,6 +25,10 @@ public sealed class MeshUtil
     public readonly List<SNKRigidInfo> boxRigid = new();
     public readonly List<SNKRigidInfo> bigBoxRigid = new();
 
+    private readonly MeshSnakeNode[][] snakeNodes = new MeshSnakeNode[len][];
+    private readonly int[] snakeNodeCounts = new int[len];
+    private int snakeNodeTotal;
+
     public MeshUtil()
     {
         rigids = new List<SNKRigidInfo>[len];
@@ -32,8 +37,12 @@ public sealed class MeshUtil
         {
             rigids[i] = new List<SNKRigidInfo>();
             colorFoodRigids[i] = new List<SNKRigidInfo>();
+            snakeNodes[i] = new MeshSnakeNode[16];
         }
     }
+
+    /// <summary>Snake body nodes placed this turn.</summary>
+    public int SnakeNodeTotal => snakeNodeTotal;
 
     /// <summary>Cell geometry from the classic map size.</summary>
     public static void UpdateMapSize()
@@ -62,12 +71,33 @@ public sealed class MeshUtil
         for (int i = 0; i < len; i++)
         {
             rigids[i].Clear();
+            snakeNodeCounts[i] = 0;
         }
+        snakeNodeTotal = 0;
         regionHurts.Clear();
         bigBoxRigid.Clear();
     }
 
     public void AddMeshRigid(SNKRigidInfo info) => rigids[Cell(info)].Add(info);
+
+    /// <summary>A body node of <paramref name="owner"/>, in its cell's node block.</summary>
+    public void AddSnakeNode(SNKRigidInfo info, SnakeInfo owner)
+    {
+        int cell = Cell(info);
+        int count = snakeNodeCounts[cell];
+        MeshSnakeNode[] nodes = snakeNodes[cell];
+        if (count == nodes.Length)
+        {
+            Array.Resize(ref snakeNodes[cell], count * 2);
+            nodes = snakeNodes[cell];
+        }
+        nodes[count] = new MeshSnakeNode(info.cx.FixValue, info.cy.FixValue, owner, info);
+        snakeNodeCounts[cell] = count + 1;
+        snakeNodeTotal++;
+    }
+
+    /// <summary>The body nodes of a cell this turn, in the order placed.</summary>
+    public ReadOnlySpan<MeshSnakeNode> SnakeNodes(int cell) => snakeNodes[cell].AsSpan(0, snakeNodeCounts[cell]);
 
     public void AddStaticRigid(SNKRigidInfo info) => colorFoodRigids[Cell(info)].Add(info);
 

@@ -3,7 +3,7 @@ using LibBase.MathLite.FixMath;
 namespace Quillon.Classic;
 
 /// <summary>One body of the classic per-turn collision grid: its centre, kind, owner and the grid cell of its centre.</summary>
-public class SNKRigidInfo
+public sealed class SNKRigidInfo
 {
     public int mesh_index;
     public FixFloat cx;
@@ -11,10 +11,14 @@ public class SNKRigidInfo
     public ElementType type;
     public object? rigidBody;
 
+    /// <summary>The owner when it is a snake (a snake body node), so the per-turn tests need no type check.</summary>
+    public SnakeInfo? snakeBody;
+
     public void Reset(FixFloat x, FixFloat y, ElementType elementType, object? owner)
     {
         type = elementType;
         rigidBody = owner;
+        snakeBody = elementType == ElementType.Snake ? owner as SnakeInfo : null;
         RefreshPosition(x, y);
     }
 
@@ -26,7 +30,11 @@ public class SNKRigidInfo
         mesh_index = MeshUtil.GetMeshIndex(x, y);
     }
 
-    public void Clear() => rigidBody = null;
+    public void Clear()
+    {
+        rigidBody = null;
+        snakeBody = null;
+    }
 
     public bool IsSnake => type == ElementType.Snake;
 

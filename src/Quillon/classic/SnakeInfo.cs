@@ -12,7 +12,7 @@ namespace Quillon.Classic;
 /// length, the body count and radius that follow from it, the turn's input, the score and damage rules and
 /// revival. The trail and its movement are <see cref="SnakeBuffer"/>'s; drawing is the view's.
 /// </summary>
-public class SnakeInfo
+public class SnakeInfo : ISNKRigidBody
 {
     public const int Never = int.MaxValue;
 

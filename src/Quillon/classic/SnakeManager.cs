@@ -135,6 +135,41 @@ public class SnakeManager
         }
     }
 
+    /// <summary>First index of the computer snakes of one born rule.</summary>
+    public const int AiSnakeIndexBase = 100;
+
+    /// <summary>
+    /// Computer snakes of a born rule, appended in order: each at the rule's drawn x then y, with the default length,
+    /// a drawn name and a drawn skin, a born shield, auto-revive at the rule's interval when it asks, and a speed
+    /// burst when its brain is born speeding. The draws of one snake happen in that order on every client.
+    /// </summary>
+    public virtual void AddAiSnake(BornInfo bornInfo, int turnNum)
+    {
+        BrainInfo brain = LevelConfig.GetBrainInfo(OLGameConfig.LevelConfig, bornInfo.brain_level);
+        for (int i = 0; i < bornInfo.count; i++)
+        {
+            var snake = new SnakeInfo(brain, bornInfo.move_region) { snake_index = AiSnakeIndexBase + i };
+            snakeArray.Add(snake);
+            FixFloat x = bornInfo.GetX();
+            FixFloat y = bornInfo.GetY();
+            snake.InitPointWithLength(x, y, OLGameConfig.default_length, turnNum);
+            snake.isAi = true;
+            snake.isAlive = true;
+            snake.dieTurn = SnakeInfo.Never;
+            snake.nickName = NickConfig.GetRandomNick();
+            snake.skinId = ClassicSkins.GetRandomSkinId();
+            if (bornInfo.auto_revive)
+            {
+                snake.autoReviveFrame = bornInfo.interval_turn;
+            }
+            snake.AddShield(OLGameConfig.snake_born_protect_time, false);
+            if (brain.born_for_speed)
+            {
+                snake.aiActionInfo.SetSpeedUp();
+            }
+        }
+    }
+
     public virtual void ReviveSnake(int snake_index, FixFloat revive_len, int turn_num)
     {
         SnakeInfo? snake = GetSnakeByIndex(snake_index);

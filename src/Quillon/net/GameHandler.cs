@@ -94,7 +94,7 @@ public static partial class GameHandler
         // The classic modes take history turns from the record itself; every other match takes them on the bus. The
         // mode is asked of the record positively: a match whose engine or mode is not set up yet (a late window
         // catching up) must still get its turns, or it starts from other turns than its peers.
-        bool toBus = !snapshotNeeded && !IsClassicMode(GameStatus.gameInfo.game_mode);
+        bool toBus = !snapshotNeeded && PacketHandler.ActionsChannel() == PushActionsChannel.EventBus;
         if (toBus)
         {
             info.actions = null;
@@ -105,9 +105,6 @@ public static partial class GameHandler
             GiveBack(actions);
         }
     }
-
-    private static bool IsClassicMode(int gameMode) => gameMode is (int)Quillon.Classic.GameType.Game_Esc or (int)Quillon.Classic.GameType.Game_Team_Melee
-        or (int)Quillon.Classic.GameType.Game_Kill_Team or (int)Quillon.Classic.GameType.Game_Team_Rank;
 
     /// <summary>
     /// The answer to the request in flight, on the receive thread: a failure asks again at once until the sixth

@@ -111,6 +111,46 @@ public sealed class TurnTransportTests : IDisposable
         Assert.Equal(new[] { (21, 4), (22, 0) }, seen);
     }
 
+    // The live frame push is sent down the classic receiver's channel only for a classic record; a record of any
+    // other mode, or one not filled in yet (mode 0), hands the turns to the online engine.
+    [Theory]
+    [InlineData(11, false)]
+    [InlineData(16, false)]
+    [InlineData(18, false)]
+    [InlineData(100, false)]
+    [InlineData(21, true)]
+    [InlineData(19, true)]
+    [InlineData(23, true)]
+    [InlineData(24, true)]
+    [InlineData(0, true)]
+    [InlineData(1, true)]
+    public void A_live_frame_push_goes_to_the_classic_receiver_only_in_a_classic_mode(int gameMode, bool toOnlineEngine)
+    {
+        GameStatus.gameInfo.game_mode = gameMode;
+        var onBus = new List<int>();
+        var onMessenger = new List<int>();
+        Bus.Callback<List<FrameAction>> busListener = list => onBus.AddRange(list.Select(a => a.turnNum));
+        Callback<List<FrameAction>> messengerListener = list => onMessenger.AddRange(list.Select(a => a.turnNum));
+        var message = new PuAction2();
+        message.FrameCommandLists.Add(new frameCommand2 { Frame = TurnBytes.Encode(40, false, (3, false)) });
+        EventBus.AddListener(EventDef.EventPushActions, EventBus.DefaultTag, busListener);
+        Messenger.AddListener(MessageEventType.EventPushActions, messengerListener);
+        try
+        {
+            ProtoPacker.unpackGame(ProtoPacker.packUdp(message)!);
+            queue.Drain();
+        }
+        finally
+        {
+            EventBus.RemoveListener(EventDef.EventPushActions, EventBus.DefaultTag, busListener);
+            Messenger.RemoveListener(MessageEventType.EventPushActions, messengerListener);
+        }
+
+        Assert.Equal(toOnlineEngine ? PushActionsChannel.EventBus : PushActionsChannel.Messenger, PacketHandler.ActionsChannel());
+        Assert.Equal(toOnlineEngine ? new[] { 40 } : Array.Empty<int>(), onBus);
+        Assert.Equal(toOnlineEngine ? Array.Empty<int>() : new[] { 40 }, onMessenger);
+    }
+
     // A window catching up may get its history before its engine or the record's mode is set: its turns still go
     // to the online engine. Only a classic match keeps them in the record for its own receiver.
     [Theory]

@@ -7,4 +7,8 @@ public readonly record struct ClassicSound(string Path, FixFloat X, FixFloat Y, 
 {
     public const string SnakeCrash = "Internal/Sound/snake_crash";
     public const string EatProp = "Internal/Sound/eat_prop";
+    public const string SlowSpeed = "Internal/Sound/slow_speed";
+
+    /// <summary>The position of a sound heard wherever the camera is.</summary>
+    public static readonly FixFloat NoPosition = new(-1000);
 }

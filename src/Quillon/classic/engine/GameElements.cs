@@ -210,9 +210,11 @@ public sealed class GameElements : IGameElements
         {
             if (!snake.isAi && snake.IsAvailableUid)
             {
+                // A live snake survived to this turn.
+                int survived = snake.isAlive || snake.dieTurn == SnakeInfo.Never ? turnNum : snake.dieTurn;
                 report.entries.Add(new SingleScoreReport.Entry(snake.Uid, snake.snake_index, snake.rank, snake.score.FixValue,
                     snake.snakeScore.kill_count, snake.snakeScore.bomb_hit_count + snake.snakeScore.body_hit_count,
-                    snake.snakeScore.die_reason, snake.isAlive));
+                    snake.snakeScore.die_reason, snake.isAlive, survived, snake.snakeScore.Copy()));
             }
         }
         return report;

@@ -7,5 +7,7 @@ public sealed class SingleScoreReport
     public bool isGameEnd;
     public readonly List<Entry> entries = new();
 
-    public readonly record struct Entry(string Uid, int SnakeIndex, int Rank, long ScoreRaw, int KillCount, int HitCount, int DieReason, bool IsAlive);
+    /// <summary>One snake's line; <see cref="Stats"/> is a copy of its statistics at the report's turn.</summary>
+    public readonly record struct Entry(string Uid, int SnakeIndex, int Rank, long ScoreRaw, int KillCount, int HitCount, int DieReason, bool IsAlive,
+        int SurvivalTurns, SnakeScore Stats);
 }

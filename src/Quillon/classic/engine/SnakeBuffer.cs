@@ -151,10 +151,9 @@ public sealed class SnakeBuffer
                 break;
             }
             PointInfo node = bodyInfos[index];
-            if (node.rigidInfo != null)
-            {
-                meshUtil.AddMeshRigid(node.rigidInfo);
-            }
+            // A point gets its collision record the first time it is a node: most points never are.
+            SNKRigidInfo rigid = node.rigidInfo ??= SNKRigidInfoPool.Instance.Pop(node.x, node.y, ElementType.Snake, snakeInfo);
+            meshUtil.AddSnakeNode(rigid, snakeInfo);
             lastNodeTurn = node.turnNum;
             placed++;
         }
@@ -191,10 +190,9 @@ public sealed class SnakeBuffer
         return point;
     }
 
-    private PointInfo NewPoint(FixFloat x, FixFloat y, FixFloat heading, int turn, FixFloat renderIndex)
+    private static PointInfo NewPoint(FixFloat x, FixFloat y, FixFloat heading, int turn, FixFloat renderIndex)
     {
-        SNKRigidInfo rigid = SNKRigidInfoPool.Instance.Pop(x, y, ElementType.Snake, snakeInfo);
-        PointInfo point = PointInfoPool.Instance.CreatePoint(x, y, rigid);
+        PointInfo point = PointInfoPool.Instance.CreatePoint(x, y, null);
         point.radian = heading;
         point.setBodySize(OLGameConfig.default_body_radius, OLGameConfig.default_body_radius);
         point.turnNum = turn;

@@ -18,6 +18,20 @@ public sealed class SnakeCollideInfo
     public BrainInfo? _brainInfo;
     public readonly List<SnakeInfo> nearbySnakes = new();
 
+    // The nearest bomb, box and prop a computer snake's steering avoids or seeks; distances are to the contact limit.
+    public bool has_bomb;
+    public FixFloat min_bomb_dis;
+    public FixFloat min_bomb_x;
+    public FixFloat min_bomb_y;
+    public bool has_box;
+    public FixFloat min_box_dis;
+    public FixFloat min_box_x;
+    public FixFloat min_box_y;
+    public bool has_prop;
+    public FixFloat min_prop_dis;
+    public FixFloat min_prop_x;
+    public FixFloat min_prop_y;
+
     public void Reset(SnakeInfo snake, PointInfo headPoint)
     {
         test_snake = snake;
@@ -25,6 +39,33 @@ public sealed class SnakeCollideInfo
         killer_snake = null;
         die_type = DieType.kill_type_none;
         nearbySnakes.Clear();
+        has_bomb = false;
+        has_box = false;
+        has_prop = false;
+    }
+
+    public void RecordMinDistanceBomb(FixFloat x, FixFloat y, FixFloat distance)
+    {
+        if (test_snake is { isAi: true } && (!has_bomb || distance < min_bomb_dis))
+        {
+            (has_bomb, min_bomb_dis, min_bomb_x, min_bomb_y) = (true, distance, x, y);
+        }
+    }
+
+    public void RecordMinDistanceBox(FixFloat x, FixFloat y, FixFloat distance)
+    {
+        if (test_snake is { isAi: true } && (!has_box || distance < min_box_dis))
+        {
+            (has_box, min_box_dis, min_box_x, min_box_y) = (true, distance, x, y);
+        }
+    }
+
+    public void RecordMinDistanceProp(FixFloat x, FixFloat y, FixFloat distance)
+    {
+        if (test_snake is { isAi: true } && (!has_prop || distance < min_prop_dis))
+        {
+            (has_prop, min_prop_dis, min_prop_x, min_prop_y) = (true, distance, x, y);
+        }
     }
 
     public void SetDieType(DieType dieType) => die_type = dieType;

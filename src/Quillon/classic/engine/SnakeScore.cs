@@ -26,6 +26,13 @@ public sealed class SnakeScore
     public int die_reason;
     public string buff_info = string.Empty;
 
+    /// <summary>A copy for a report, so later turns do not change what it says.</summary>
+    public SnakeScore Copy() => (SnakeScore)MemberwiseClone();
+
+    /// <summary>The statistics as one line of text (the reports' comparison across clients).</summary>
+    public override string ToString() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"k{kill_count} p{poison_stay_frame} bh{bomb_hit_count} dh{body_hit_count} hb{hit_by_bomb_count} hd{hit_by_body_count} sb{kill_small_boss_count} sky{sky_reward_count} max{max_blood.FixValue} bg{bomb_total_get_count} bu{bomb_total_use_count} lose{lift_lose_value.FixValue} eat{lift_eat_value.FixValue} hit{lift_hit_value.FixValue} dmg{lift_damage_value.FixValue} box{hit_box_times} air{attack_airdrop_box_times} ufo{attack_ufo_times} die{die_reason} [{buff_info}]");
+
     public void Reset()
     {
         kill_count = 0;

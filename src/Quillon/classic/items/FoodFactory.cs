@@ -18,6 +18,15 @@ public sealed class FoodFactory : ItemFactoryBase
 
     public MeshUtil? meshUtil;
 
+    public readonly List<ColorFoodInfo> dieArray = new();
+
+    /// <summary>An eaten dot: no longer alive, waiting to be laid again.</summary>
+    public void DoFoodDie(ColorFoodInfo food)
+    {
+        food.isAlive = false;
+        dieArray.Add(food);
+    }
+
     /// <summary>Lays the level's static food.</summary>
     public void AddStaticFoods()
     {

@@ -1,6 +1,7 @@
 using Helper.Log;
 using LibBase.MathLite.FixMath;
 using Quillon.Config;
+using Quillon.Config.Level;
 
 namespace Quillon.Classic;
 
@@ -122,9 +123,46 @@ public sealed class CollideUtil : IDetectSnake
         }
     }
 
-    // Smog and bombs enter the region-hurt list with their factories; until then it stays empty.
+    // Bombs in the map-wide list, in order, while the snake lives; smog enters the list with the smog rules.
     private void TestSnakeAndRegionHurt()
     {
+        SnakeInfo snake = testSnake!;
+        List<SNKRigidInfo> hurts = meshUtil.regionHurts;
+        for (int i = 0; i < hurts.Count && snake.isAlive; i++)
+        {
+            SNKRigidInfo rigid = hurts[i];
+            if (rigid.type == ElementType.Bomb && rigid.rigidBody is BombInfo bomb)
+            {
+                TestSnakeBomb(snake, bomb, rigid);
+            }
+        }
+    }
+
+    private void TestSnakeBomb(SnakeInfo snake, BombInfo bomb, SNKRigidInfo rigid)
+    {
+        if (ReferenceEquals(bomb.owner, snake))
+        {
+            return;
+        }
+        FixFloat r = bomb.DetectionRadius();
+        FixFloat d = Distance(rigid.cx, rigid.cy, cx, cy);
+        if (d >= r || !bomb.DetectionEnable() || snake.IsInShieldState())
+        {
+            collideInfo.RecordMinDistanceBomb(rigid.cx, rigid.cy, d - r);
+            return;
+        }
+        DoSnakeHurt(snake, bomb.hurtInfo);
+        if (bomb.owner != null)
+        {
+            bomb.owner.snakeScore.bomb_hit_count += 1;
+            collideInfo.killer_snake = bomb.owner;
+        }
+        snake.snakeScore.hit_by_bomb_count += 1;
+        if (!snake.isAlive)
+        {
+            collideInfo.SetDieType(DieType.kill_by_bomb);
+            snake.snakeScore.die_reason = DieReason.Missile;
+        }
     }
 
     private void TestSnakeMesh(int cell)
@@ -134,16 +172,243 @@ public sealed class CollideUtil : IDetectSnake
         {
             return;
         }
+        List<SNKRigidInfo> statics = meshUtil.colorFoodRigids[cell];
+        int k = 0;
+        while (k < statics.Count && snake.isAlive)
+        {
+            SNKRigidInfo rigid = statics[k];
+            bool gone = rigid.type switch
+            {
+                ElementType.StaticFood => rigid.rigidBody is ColorFoodInfo food && TestSnakeColorFood(snake, food, rigid),
+                ElementType.Box => rigid.rigidBody is SBoxInfo box && TestSnakeBox(snake, box, rigid),
+                _ => false,
+            };
+            // The entry that took the removed one's place is tested next.
+            if (gone)
+            {
+                statics.RemoveAt(k);
+            }
+            else
+            {
+                k++;
+            }
+        }
+        // The snakes fill the grid first, so a cell's body nodes come before its other bodies. Most of a cell is
+        // nodes: the own ones and, for a player's snake, the far ones end here without touching their records.
+        ReadOnlySpan<MeshSnakeNode> nodes = meshUtil.SnakeNodes(cell);
+        for (int i = 0; i < nodes.Length && snake.isAlive; i++)
+        {
+            ref readonly MeshSnakeNode node = ref nodes[i];
+            SnakeInfo target = node.Owner;
+            if (!ReferenceEquals(target, snake) && (snake.isAi || Reachable(snake, target, node.X, node.Y)))
+            {
+                TestSnakeBody(snake, target, node.Rigid);
+            }
+        }
         List<SNKRigidInfo> dynamic = meshUtil.rigids[cell];
         for (int i = 0; i < dynamic.Count && snake.isAlive; i++)
         {
             SNKRigidInfo rigid = dynamic[i];
-            if (rigid.type == ElementType.Snake && rigid.rigidBody is SnakeInfo target)
+            switch (rigid.type)
             {
-                TestSnakeBody(snake, target, rigid);
+                case ElementType.Shot when rigid.rigidBody is ShotInfo shot:
+                    TestSnakeShot(snake, shot, rigid);
+                    break;
+                case ElementType.Floater when rigid.rigidBody is StarInfo prop && (!snake.isAi || snake.aiActionInfo.can_eat_floater):
+                    TestSnakeProp(snake, prop, rigid);
+                    break;
+                case ElementType.StaticFood when rigid.rigidBody is WreckInfo wreck:
+                    TestSnakeWreck(snake, wreck, rigid);
+                    break;
             }
         }
     }
+
+    // A node farther than the contact limit along one axis cannot touch (the margin covers the rounding of the
+    // products and the root); only a computer snake's steering needs its distance then.
+    private bool Reachable(SnakeInfo snake, SnakeInfo target, long nodeX, long nodeY)
+    {
+        long reach = ((snake.body_radius + target.body_radius) * OLGameConfig.crash_collide_dis_rate + FarMargin).FixValue;
+        long dx = nodeX - cx.FixValue;
+        long dy = nodeY - cy.FixValue;
+        return dx <= reach && dx >= -reach && dy <= reach && dy >= -reach;
+    }
+
+    private FixFloat MagnetDistance(SnakeInfo snake) => snake.IsInMagnetState() ? snake.buffInfo.magnet_dis : FixFloat.Zero;
+
+    private bool TestSnakeColorFood(SnakeInfo snake, ColorFoodInfo food, SNKRigidInfo rigid)
+    {
+        if (!food.DetectionEnable())
+        {
+            return false;
+        }
+        FixFloat limit = snake.body_radius + food.DetectionRadius() + MagnetDistance(snake);
+        if (Distance(rigid.cx, rigid.cy, cx, cy) >= limit)
+        {
+            return false;
+        }
+        snake.AddScoreByEat(FixFloat.One);
+        FoodFactory.GetInstance().DoFoodDie(food);
+        return true;
+    }
+
+    private bool TestSnakeBox(SnakeInfo snake, SBoxInfo box, SNKRigidInfo rigid)
+    {
+        if (!box.DetectionEnable())
+        {
+            return false;
+        }
+        FixFloat limit = snake.body_radius + box.DetectionRadius();
+        FixFloat d = Distance(rigid.cx, rigid.cy, cx, cy);
+        if (d >= limit)
+        {
+            collideInfo.RecordMinDistanceBox(rigid.cx, rigid.cy, d - limit);
+            return false;
+        }
+        EscEventOutbox.AddSound(ClassicSound.SnakeCrash, rigid.cx, rigid.cy);
+        SBoxFactory.GetInstance().DoBoxHurt(box);
+        snake.snakeScore.hit_box_times += 1;
+        if (box.isAlive)
+        {
+            return false;
+        }
+        AddReward(snake, box.rewardConfig, rigid.cx, rigid.cy);
+        return true;
+    }
+
+    private void TestSnakeShot(SnakeInfo snake, ShotInfo shot, SNKRigidInfo rigid)
+    {
+        if (snake.IsInShieldState() || !shot.DetectionEnable() || ReferenceEquals(shot.shooterSnake, snake))
+        {
+            return;
+        }
+        if (Distance(rigid.cx, rigid.cy, cx, cy) >= snake.body_radius + shot.DetectionRadius())
+        {
+            return;
+        }
+        shot.isAlive = false;
+        EscEventOutbox.AddSound(ClassicSound.SnakeCrash, rigid.cx, rigid.cy);
+        DoSnakeHurt(snake, shot.hurtInfo);
+        if (snake.isAlive)
+        {
+            return;
+        }
+        if (shot.shooterBoss != null)
+        {
+            collideInfo.SetDieType(DieType.kill_by_boss);
+        }
+        else if (shot.shooterSnake != null)
+        {
+            collideInfo.SetDieType(DieType.kill_by_snake);
+            collideInfo.killer_snake = shot.shooterSnake;
+        }
+    }
+
+    private void TestSnakeProp(SnakeInfo snake, StarInfo prop, SNKRigidInfo rigid)
+    {
+        if (!prop.DetectionEnable())
+        {
+            return;
+        }
+        FixFloat magnet = prop.rewardConfig.reward_type == RewardType.Star ? MagnetDistance(snake) : FixFloat.Zero;
+        FixFloat limit = snake.body_radius + prop.DetectionRadius() + magnet;
+        FixFloat d = Distance(rigid.cx, rigid.cy, cx, cy);
+        if (d >= limit)
+        {
+            collideInfo.RecordMinDistanceProp(rigid.cx, rigid.cy, d - limit);
+            return;
+        }
+        if (prop.isInBornShield)
+        {
+            return;
+        }
+        AddReward(snake, prop.rewardConfig, rigid.cx, rigid.cy);
+        prop.isAlive = false;
+    }
+
+    private void TestSnakeWreck(SnakeInfo snake, WreckInfo wreck, SNKRigidInfo rigid)
+    {
+        if (!wreck.DetectionEnable())
+        {
+            return;
+        }
+        if (Distance(rigid.cx, rigid.cy, cx, cy) >= snake.body_radius + wreck.DetectionRadius() + MagnetDistance(snake))
+        {
+            return;
+        }
+        snake.AddScoreByEat(wreck.score);
+        wreck.isAlive = false;
+    }
+
+    /// <summary>
+    /// A reward to the snake at (x, y). A random-prop reward lays floaters, which come with the props' rules; every
+    /// other kind sounds for the own or watched snake and then takes effect.
+    /// </summary>
+    public static void AddReward(SnakeInfo snake, RewardConfig reward, FixFloat x, FixFloat y)
+    {
+        if (reward.reward_type == RewardType.RandomProp)
+        {
+            return;
+        }
+        if (snake.IsSelfOrWatcher())
+        {
+            EscEventOutbox.AddSound(ClassicSound.EatProp, x, y);
+        }
+        switch (reward.reward_type)
+        {
+            case RewardType.Star:
+            case RewardType.Mushroom:
+                snake.AddScoreByEat(new FixFloat(reward.add_score));
+                break;
+            case RewardType.Shield:
+                snake.snakeProp.shield_count += 1;
+                snake.snakeProp.shield_duration = reward.continue_time;
+                break;
+            case RewardType.Magnet:
+                snake.buffInfo.AddMagnetBuff(reward.continue_time, reward.magnet_dis, false);
+                break;
+            case RewardType.Bomb:
+                snake.AddBomb(1);
+                break;
+            case RewardType.Shot:
+                snake.snakeProp.shot_count += 1;
+                break;
+            case RewardType.Life:
+                snake.AddScoreByEat(new FixFloat(reward.add_score));
+                snake.snakeScore.sky_reward_count += 1;
+                break;
+            case RewardType.SpeedUp:
+                snake.buffInfo.AddSpeedBuff(reward.continue_time, CovertXmlUnit.CovertXmlRateScale(reward.super_speed_rate), false);
+                break;
+        }
+    }
+
+    /// <summary>A blast's or shot's hurt: deadly or a score loss, then a slow-down, each as its flags say.</summary>
+    public static void DoSnakeHurt(SnakeInfo snake, HurtInfo hurt)
+    {
+        if (hurt.is_life_hurt)
+        {
+            if (hurt.life_hurt.snake_hurt < 0)
+            {
+                snake.DoDeadlyHurt();
+            }
+            else
+            {
+                snake.DoReduceScore(new FixFloat(hurt.life_hurt.snake_hurt));
+            }
+        }
+        if (hurt.is_speed_hurt)
+        {
+            if (snake.IsSelfOrWatcher() && !snake.debuffInfo.is_slow_down)
+            {
+                EscEventOutbox.AddSound(ClassicSound.SlowSpeed, ClassicSound.NoPosition, ClassicSound.NoPosition);
+            }
+            snake.debuffInfo.AddSlowDownDebuff(CovertXmlUnit.CovertXmlRateScale(hurt.speed_hurt.slow_down_rate), hurt.speed_hurt.continue_time);
+        }
+    }
+
+    /// <summary>An air-drop box hit: the HUD tells who got at it.</summary>
+    public static void DoGetBigBox(SnakeInfo snake) => EscEventOutbox.AddRealMsg(new EventGet(snake.nickName));
 
     private void TestSnakeBody(SnakeInfo snake, SnakeInfo target, SNKRigidInfo node)
     {
@@ -152,12 +417,6 @@ public sealed class CollideUtil : IDetectSnake
             return;
         }
         FixFloat limit = (snake.body_radius + target.body_radius) * OLGameConfig.crash_collide_dis_rate;
-        // A node farther than the limit along one axis cannot touch (the margin covers the rounding of the
-        // products and the root); only a computer snake's steering needs its distance then.
-        if (!snake.isAi && (FixFloat.Abs(node.cx - cx) > limit + FarMargin || FixFloat.Abs(node.cy - cy) > limit + FarMargin))
-        {
-            return;
-        }
         FixFloat d = Distance(node.cx, node.cy, cx, cy);
         if (d < limit && !snake.IsInShieldState() && !target.IsInShieldState())
         {

@@ -1,95 +1,96 @@
-using LibBase.CDebug;
 using Quillon.Config;
-using Quillon.Config.Level;
 using Quillon.Engine;
 using Quillon.Framework.Records;
+using Quillon.Net;
 using Quillon.Shell;
+using Quillon.UI.Classic;
 using Quillon.UI.Framework;
+using Quillon.Web;
 
 namespace Quillon.Classic;
 
 /// <summary>
-/// Drives the escape match played alone: local turns from the input sender, the render cursor and the collision
-/// turn once per rendered frame, then the drawing; the camera follows the own snake. After the own death a key
-/// (space, return or R) starts a new match.
+/// Drives an escape match once its loader installed the level: turns from the relay (or, played alone, local turns
+/// from the input sender), the render cursor and the collision turn once per rendered frame, then the drawing; the
+/// camera follows the watched snake until the match ends and 120 more frames step and draw. Played alone, a key
+/// (space, return or R) starts a new match after the own death.
 /// </summary>
 public sealed class SCGameController : MonoBehaviour
 {
     public const string TAG = "SCGameController";
-    public const string LevelPath = "AB/Config/GameScene";
-    public const string ConfigFailText = "获取配置失败，请重启游戏";
-    public const string ExitText = "退出";
 
     /// <summary>Rendered frames that still step and draw once the match has ended (the end frame counts).</summary>
     public const int EndFrames = 120;
+
+    /// <summary>The start of the history a joining or returning client asks for.</summary>
+    public const int HistoryStartTurn = 1;
 
     private GameElements? gameElements;
     private NetLogic? netLogic;
     private RenderIndexLogic? renderIndexLogic;
     private FrameCollideLogic? collideLogic;
+    private readonly ClassicReportSender reportSender = new();
     private int game_end_frame;
 
-    /// <summary>The level text to play instead of the shipped one (tests).</summary>
-    public static string? LevelTextOverride;
-
-    /// <summary>The scene a key reloads after the own death.</summary>
-    public static string RestartScene = SceneUtil.SingleMode;
+    /// <summary>Observes each stepped turn of the next controllers (a test's state hash).</summary>
+    public static Action<int>? TurnStepped;
 
     public SnakeMeshView? view;
 
     public Camera? mainCamera;
 
-    public bool IsRunning => gameElements != null;
+    public GameBaseLoader? loader;
 
-    public string? Refusal { get; private set; }
+    public bool IsRunning => gameElements != null;
 
     public int GameEndFrame => game_end_frame;
 
     public FrameCollideLogic? CollideLogic => collideLogic;
 
+    public NetLogic? Receiver => netLogic;
+
+    public ClassicReportSender ReportSender => reportSender;
+
     protected override void Start()
     {
-        // The local turns of the match played alone reach the receiver through the main-thread queue.
+        // Local turns and relay turns alike reach the receiver through the main-thread queue.
         global::Loom.Initialize();
-        StaticInfo.OnGameLoaderAwake();
-        GameStatus.isPushStart = false;
-        OLGameConfig.is_single_mode = true;
-        ManifestInfo.GameType = GameType.Game_Esc;
-        GameInfo record = GameStatus.GetSingleModeGameInfo();
-        string uid = string.IsNullOrEmpty(PlatformUserInfo.uid) ? GameStatus.OfflineTestUid : PlatformUserInfo.uid;
-        record.gamerInfos![0].uid = uid;
-        record.gamerInfos[0].nickName = string.IsNullOrEmpty(PlatformUserInfo.nickname) ? "默认昵称" : PlatformUserInfo.nickname;
-        ClassicIdentity.LocalUid = uid;
-        string? text = LevelTextOverride ?? Resources.Load<TextAsset>(LevelPath)?.text;
-        LevelEditor? level = null;
-        try
-        {
-            level = text == null ? null : OLGameConfig.GetLevelEditor(text) as LevelEditor;
-        }
-        catch (InvalidOperationException e)
-        {
-            Log.E(TAG, "the level text does not parse: " + e.Message);
-        }
-        Refusal = level == null ? "no level" : ClassicLevelCheck.Problem(record, level);
-        if (Refusal != null || level == null)
-        {
-            Log.E(TAG, "the match is refused: " + Refusal);
-            ClassicDialogs.Show(ConfigFailText, null, null, ExitText, () => SceneManager.LoadScene(RestartScene));
-            return;
-        }
-        OLGameConfig.Init(level.Parse2Game());
-        RandomUtil.initBySeed(record.seed);
+        EscUIEventQueue.ResetInstance();
+        bool alone = OLGameConfig.is_single_mode;
         gameElements = new GameElements();
+        NetEmitter.Start();
+        netLogic = new NetLogic();
+        netLogic.RegisterAction();
+        renderIndexLogic = new RenderIndexLogic();
+        collideLogic = new FrameCollideLogic(gameElements) { OnTurnStepped = TurnStepped };
+
+        GameInfo record = alone ? GameStatus.GetSingleModeGameInfo() : GameStatus.gameInfo;
+        if (alone)
+        {
+            string uid = string.IsNullOrEmpty(PlatformUserInfo.uid) ? GameStatus.OfflineTestUid : PlatformUserInfo.uid;
+            record.gamerInfos![0].uid = uid;
+            record.gamerInfos[0].nickName = string.IsNullOrEmpty(PlatformUserInfo.nickname) ? "默认昵称" : PlatformUserInfo.nickname;
+            ClassicIdentity.LocalUid = uid;
+        }
+        else
+        {
+            ClassicIdentity.LocalUid = PlatformUserInfo.uid;
+            if (record.IsJoin)
+            {
+                GameHandler.RqJoinGame(null);
+                GameHandler.DoRqHistoryFrame2(HistoryStartTurn, false);
+            }
+            else if (GameStatus.GameFlow == 1)
+            {
+                GameHandler.DoRqHistoryFrame2(HistoryStartTurn, false);
+            }
+        }
+        RandomUtil.initBySeed(record.seed);
         gameElements.PreLoad();
         gameElements.AddStaticFoods();
         gameElements.AddPlayerSnake(record);
         EscEventOutbox.AddBannerMsg(new EventGamerNum(SnakeManager.GetInstance().GetRemainGamer(), record.player_count));
-        netLogic = new NetLogic();
-        netLogic.RegisterAction();
-        renderIndexLogic = new RenderIndexLogic();
-        collideLogic = new FrameCollideLogic(gameElements);
         ClassicIdentity.OwnDirectionChanged = direction => OperateBehaviour.Direction = direction;
-        NetEmitter.Start();
         StatisticsInfo.InitGameStartTime();
     }
 
@@ -99,6 +100,10 @@ public sealed class SCGameController : MonoBehaviour
         {
             return;
         }
+        if (StaticInfo.lastCollideTurnNum > 1 && SCGameLoading.HideLoading() && GameModeHelper.IsEscGameMode())
+        {
+            EscBuffHelper.ClearBuff();
+        }
         if (StaticInfo.is_game_end)
         {
             game_end_frame += 1;
@@ -107,6 +112,8 @@ public sealed class SCGameController : MonoBehaviour
         {
             renderIndexLogic.RefreshRenderIndex(StaticInfo.lastReceiveTurnNum);
             collideLogic.CollideWithRenderIndex(netLogic.GetActions(), renderIndexLogic.GetRealRenderIndex());
+            reportSender.SendNew();
+            EscUIEventQueue.GetInstance().TakeFromOutbox(StaticInfo.renderTurnNum);
             view?.Draw(renderIndexLogic.GetPredictRenderIndex());
         }
         if (!StaticInfo.is_game_end && mainCamera != null && SnakeManager.Current?.snakeWatcher is { } watched)
@@ -117,10 +124,10 @@ public sealed class SCGameController : MonoBehaviour
             mainCamera.transform.position = new Vector3(x, y, -10f);
             mainCamera.orthographicSize = 3.75f;
         }
-        if (SnakeManager.Current?.snakeWatcher is { isSelf: true, isAlive: false }
+        if (OLGameConfig.is_single_mode && SnakeManager.Current?.snakeWatcher is { isSelf: true, isAlive: false }
             && (Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.R)))
         {
-            SceneManager.LoadScene(RestartScene);
+            loader?.GoBackScene();
         }
     }
 
@@ -129,8 +136,6 @@ public sealed class SCGameController : MonoBehaviour
         netLogic?.UnRegisterAction();
         NetEmitter.Stop();
         ClassicIdentity.OwnDirectionChanged = null;
-        OLGameConfig.is_single_mode = false;
         GameStatus.GameFlow = 0;
-        StaticInfo.OnGameLoaderDestroy();
     }
 }

@@ -626,15 +626,17 @@ public static class PacketHandler
     // ---- helpers ----
 
     /// <summary>
-    /// The channel of the running mode: the event bus while the online engine holds a match or the match
-    /// record is of an online mode (online endless, its room, conquest, team conquest); else the messenger.
+    /// The channel of the running mode: the messenger when the match record is of a classic mode (escape, team
+    /// melee, kill team, team rank), whose receiver listens there; else the event bus of the online engine. The
+    /// classic modes are named positively: a record not filled in yet (a late window catching up) still sends
+    /// its turns to the engine that will play them.
     /// </summary>
     public static PushActionsChannel ActionsChannel() =>
-        GameManager.Context != null || IsOnlineEngineMode(GameStatus.gameInfo.game_mode) ? PushActionsChannel.EventBus : PushActionsChannel.Messenger;
+        IsClassicMode(GameStatus.gameInfo.game_mode) ? PushActionsChannel.Messenger : PushActionsChannel.EventBus;
 
-    /// <summary>The modes the online engine plays.</summary>
-    public static bool IsOnlineEngineMode(int gameMode) => gameMode is (int)GameType.Game_olEndlessRoom or (int)GameType.Game_OlEndless
-        or (int)GameType.Game_Conquest or (int)GameType.Game_Team_Conquest;
+    /// <summary>The modes the classic lock-step engine plays.</summary>
+    public static bool IsClassicMode(int gameMode) => gameMode is (int)GameType.Game_Esc or (int)GameType.Game_Team_Melee
+        or (int)GameType.Game_Kill_Team or (int)GameType.Game_Team_Rank;
 
     private static List<FrameAction> ParseActions(List<frameCommand2> commands)
     {

@@ -30,13 +30,16 @@ public class UIEventQueue
 
     public UIEvent? TakeCommonEvent() => common.Count > 0 ? common.Dequeue() : null;
 
-    public void AddSound(string path, FixFloat x, FixFloat y, bool vibrate)
+    public void AddSound(string path, FixFloat x, FixFloat y, bool vibrate) => AddSound(path, x, y, vibrate, StaticInfo.lastCollideTurnNum);
+
+    /// <summary>A sound stamped with the turn it was made in (the world's outbox carries its own stamp).</summary>
+    public void AddSound(string path, FixFloat x, FixFloat y, bool vibrate, int turn)
     {
         if (x != DefaultPosition && !CameraInfo.IsInScreen(x, y))
         {
             return;
         }
-        sounds.Enqueue(new SoundEvent(path, vibrate, StaticInfo.lastCollideTurnNum));
+        sounds.Enqueue(new SoundEvent(path, vibrate, turn));
     }
 
     public void AddSound(string path, bool vibrate) => AddSound(path, DefaultPosition, DefaultPosition, vibrate);

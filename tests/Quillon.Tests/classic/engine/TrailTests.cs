@@ -90,14 +90,14 @@ public sealed class TrailTests : IDisposable
         var mesh = new MeshUtil();
         snake.FillMesh(mesh, 1);
         PointInfo head = snake.GetHeadPointCollide();
-        int nodes = mesh.rigids.Sum(c => c.Count);
+        int nodes = mesh.SnakeNodeTotal;
         Assert.Equal(snake.GetRealBodyCount(), nodes);
 
         mesh.Clear();
         snake.FillMesh(mesh, 2);
 
         Assert.Same(head, snake.GetHeadPointCollide());
-        Assert.Equal(0, mesh.rigids.Sum(c => c.Count));
+        Assert.Equal(0, mesh.SnakeNodeTotal);
     }
 
     [Fact]

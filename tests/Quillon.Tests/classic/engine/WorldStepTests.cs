@@ -1,6 +1,7 @@
 using LibBase.MathLite.FixMath;
 using Quillon.Classic;
 using Quillon.Config;
+using Quillon.Config.Level;
 using Quillon.Framework.Frames;
 using Quillon.Framework.Records;
 
@@ -77,6 +78,25 @@ public sealed class WorldStepTests : IDisposable
         Assert.False(manager.snakeArray[0].isSelf);
         Assert.Same(joined, manager.snakeWatcher);
         Assert.Equal(4, manager.snakeArray.Count);
+    }
+
+    [Fact]
+    public void A_born_rule_appends_computer_snakes_numbered_from_100_after_the_player_slots()
+    {
+        SnakeManager manager = Start(2, 2);
+        var rule = new BornInfo { count = 3, auto_revive = true, interval_turn = 40 };
+
+        manager.AddAiSnake(rule, 7);
+        manager.AddAiSnake(new BornInfo { count = 1 }, 9);
+
+        Assert.Equal(new[] { 1, 2, 100, 101, 102, 100 }, manager.snakeArray.Select(s => s.snake_index));
+        SnakeInfo[] computers = manager.snakeArray.Skip(2).ToArray();
+        Assert.All(computers, s => Assert.True(s.isAi && s.isAlive && s.dieTurn == SnakeInfo.Never && s.IsInShieldState()));
+        Assert.All(computers, s => Assert.Equal(OLGameConfig.default_length, s.score));
+        Assert.All(computers, s => Assert.False(string.IsNullOrEmpty(s.nickName)));
+        Assert.Equal(new[] { 40, 40, 40, SnakeInfo.Never }, computers.Select(s => s.autoReviveFrame));
+        Assert.Equal(6, manager.GetRemainGamer());
+        Assert.DoesNotContain(computers, s => s.isSelf || s.isWatcher);
     }
 
     [Fact]

@@ -36,7 +36,7 @@ public sealed class SingleModeControllerTests : IDisposable
         SceneManager.LoadScene("empty-after-classic");
         run.Frame();
         run.Dispose();
-        SCGameController.LevelTextOverride = null;
+        GameBaseLoader.LevelTextOverride = null;
         RenderPipeline.Backend = previousBackend;
         TimeUtil.Clock = previousClock;
         ClassicDialogs.Current = previousDialogs;
@@ -52,16 +52,20 @@ public sealed class SingleModeControllerTests : IDisposable
         return text.ToString();
     }
 
-    private SCGameController Open(string level)
+    private SCGameLoader Open(string level)
     {
-        SCGameController.LevelTextOverride = level;
+        GameBaseLoader.LevelTextOverride = level;
         var camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.orthographic = true;
         SnakeMeshView view = new GameObject("ClassicView").AddComponent<SnakeMeshView>();
-        SCGameController controller = new GameObject("GameController").AddComponent<SCGameController>();
-        controller.view = view;
-        controller.mainCamera = camera;
-        return controller;
+        var holder = new GameObject("GameLoader");
+        holder.SetActive(false);
+        SCGameLoader loader = holder.AddComponent<SCGameLoader>();
+        loader.isSingleMode = true;
+        loader.view = view;
+        loader.mainCamera = camera;
+        holder.SetActive(true);
+        return loader;
     }
 
     private void Play(int frames)
@@ -76,11 +80,12 @@ public sealed class SingleModeControllerTests : IDisposable
     [Fact]
     public void Alone_the_match_steps_local_turns_and_draws_the_own_snake_and_the_border()
     {
-        SCGameController controller = Open(Level());
+        SCGameController controller = Open(Level()).Controller!;
 
         Play(120);
 
         Assert.True(controller.IsRunning);
+        Assert.False(SCGameLoading.isLoadingShown);
         Assert.True(StaticInfo.lastCollideTurnNum > 20);
         SnakeInfo own = Assert.Single(SnakeManager.GetInstance().snakeArray);
         Assert.True(own.isSelf && own.isAlive);
@@ -92,7 +97,7 @@ public sealed class SingleModeControllerTests : IDisposable
     [Fact]
     public void A_match_that_ends_steps_and_draws_exactly_120_more_frames_with_the_camera_frozen()
     {
-        SCGameController controller = Open(Level());
+        SCGameController controller = Open(Level()).Controller!;
         Play(5);
         SnakeMeshView view = controller.view!;
         int endTurn = StaticInfo.lastCollideTurnNum + 10;
@@ -119,24 +124,35 @@ public sealed class SingleModeControllerTests : IDisposable
     [Fact]
     public void A_level_the_world_cannot_play_is_refused_with_the_configuration_dialog()
     {
-        SCGameController controller = Open(Level(l => l.map_w = 50));
+        SCGameLoader loader = Open(Level(l => l.map_w = 50));
 
         Play(3);
 
-        Assert.False(controller.IsRunning);
+        Assert.Null(loader.Controller);
+        Assert.NotNull(loader.Refusal);
         Assert.Equal(new[] { "获取配置失败，请重启游戏||退出" }, dialogs);
     }
 
     [Fact]
     public void Text_that_is_no_level_is_refused_with_the_same_dialog()
     {
-        SCGameController controller = Open("<nope");
+        SCGameLoader loader = Open("<nope");
 
         Play(2);
 
-        Assert.False(controller.IsRunning);
+        Assert.Null(loader.Controller);
         Assert.Single(dialogs);
     }
+}
+
+public sealed class LevelPathTests
+{
+    [Theory]
+    [InlineData("SingleMode", "AB/Config/GameScene")]
+    [InlineData("TeamGameScene", "Unpack/Config/Level/Team")]
+    [InlineData("Level07", "Unpack/Config/Level/Level07")]
+    public void A_match_played_alone_reads_its_level_by_the_scene_name(string scene, string path) =>
+        Assert.Equal(path, GameBaseLoader.LevelPathFor(scene));
 }
 
 [Collection("Match")]

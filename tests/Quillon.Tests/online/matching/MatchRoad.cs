@@ -57,7 +57,7 @@ internal sealed class MatchRoad : IAsyncDisposable
 
     public ManualClock Clock { get; } = new();
 
-    public static async Task<MatchRoad> StartAsync(int playersPerMatch = 2)
+    public static async Task<MatchRoad> StartAsync(int playersPerMatch = 2, IReadOnlyDictionary<int, string>? configFiles = null)
     {
         var net = new NetHarness(fileLog: true);
         string assets = MatchChannelTests.FindAssets();
@@ -71,6 +71,7 @@ internal sealed class MatchRoad : IAsyncDisposable
             ConfigFolder = Path.Combine(assets, "Game", "Configs"),
             PlayersPerMatch = playersPerMatch,
             StartWaitMs = 0,
+            ConfigFiles = configFiles ?? new MatchOptions { Relay = relay }.ConfigFiles,
         }, lines.Enqueue);
         // The lobby tests read back what each player sent.
         match.Core.RecordRequests = true;

@@ -24,31 +24,17 @@ namespace Quillon.Tests.online.matching.clients;
 /// </summary>
 public sealed class LiveClient : IDisposable
 {
-    private const int DumpRing = 64;
     private const double BusyStep = 0.25;
 
-    private readonly NetHarness net;
-    private readonly DesktopHostBridge bridge;
-    private readonly Dictionary<int, ulong> hashes = new();
-    private readonly Dictionary<int, string> dumps = new();
+    private readonly LiveClientLink link;
+    private readonly StepRecord record = new();
     private readonly Callback<int> onBind;
     private readonly System.Diagnostics.Stopwatch sinceFrame = System.Diagnostics.Stopwatch.StartNew();
     private GameObject? entry;
-    private int restarts;
-    private int lastFrame;
 
     public LiveClient(string uid, string sid, string nickname, int matchPort, Func<long> relayClock)
     {
-        net = new NetHarness(fileLog: true);
-        ManifestInfo.MatchPort = matchPort;
-        bridge = new DesktopHostBridge("Entry");
-        HostBridge.Current = bridge;
-        bridge.SetMatchPacketReceiver(new NativeCallVesta.AndroidTcpReceive().onTcpReceived);
-        PlatformUserInfo.uid = uid;
-        PlatformUserInfo.sid = sid;
-        PlatformUserInfo.nickname = nickname;
-        RelayApi.LocalClock = relayClock;
-        GameConfigManager.GetInstance().gameHandler = MatchConfigRequests.Instance;
+        link = new LiveClientLink(uid, sid, nickname, matchPort, relayClock);
         onBind = _ => RelayBinds++;
         Messenger.AddListener(MessageEventType.EventBindRelaySuccess, onBind);
         GameManager.Instance.FixedFrameDone = OnFixedFrame;
@@ -58,16 +44,20 @@ public sealed class LiveClient : IDisposable
     public int RelayBinds { get; private set; }
 
     /// <summary>The newest fixed frame the client ran (0 before its game starts).</summary>
-    public int LastFrame => lastFrame;
+    public int LastFrame => record.Last;
 
     /// <summary>Times the frame count went back or jumped ahead: a second launch or a lost frame.</summary>
-    public int Restarts => restarts;
+    public int Restarts => record.Restarts;
 
     /// <summary>The first frame whose hash differed from the one another client wrote on the board, as it was run.</summary>
-    public int FirstDifference { get; private set; }
+    public int FirstDifference => record.FirstDifference;
 
     /// <summary>Hashes other clients wrote by frame; this client checks its own against them as it runs.</summary>
-    public System.Collections.Concurrent.ConcurrentDictionary<int, ulong>? Board { get; set; }
+    public System.Collections.Concurrent.ConcurrentDictionary<int, ulong>? Board
+    {
+        get => record.Board;
+        set => record.Board = value;
+    }
 
     /// <summary>Opens the online endless scene: with no pending match it shows the lobby, which asks for a match at once.</summary>
     public void Open()
@@ -89,11 +79,11 @@ public sealed class LiveClient : IDisposable
         bool behind = context != null && context.lastAvailableFrameIndex > context.curFrameIndex;
         double real = sinceFrame.Elapsed.TotalSeconds;
         sinceFrame.Restart();
-        net.Run.FrameStep = behind ? BusyStep : Math.Min(BusyStep, real);
-        net.Drain();
+        link.Net.Run.FrameStep = behind ? BusyStep : Math.Min(BusyStep, real);
+        link.Net.Drain();
     }
 
-    public Dictionary<int, ulong> Hashes() => new(hashes);
+    public Dictionary<int, ulong> Hashes() => record.Hashes();
 
     /// <summary>The player snakes (not the computer's) in the arena.</summary>
     public int PlayerSnakes()
@@ -119,16 +109,16 @@ public sealed class LiveClient : IDisposable
     public int BindState() => GameScreen()?.RelayPresenter?.State ?? 0;
 
     /// <summary>The state text of a recent frame, or null when it is no longer kept.</summary>
-    public string? Dump(int frame) => dumps.TryGetValue(frame, out string? text) ? text : null;
+    public string? Dump(int frame) => record.Dump(frame);
 
     /// <summary>The state text of <see cref="FirstDifference"/>, taken as that frame was run.</summary>
-    public string? DifferenceDump() => FirstDifference == 0 ? null : Dump(-FirstDifference);
+    public string? DifferenceDump() => record.DifferenceDump();
 
     /// <summary>The relay signature of the client's match record (empty before a match).</summary>
     public byte[] RelaySign() => (byte[])(GameStatus.gameInfo.relay_sign ?? []).Clone();
 
     /// <summary>Every console and file-log line the client wrote.</summary>
-    public string[] LogLines() => net.Console.Lines.Concat(net.FileLines.Select(l => l.Line)).ToArray();
+    public string[] LogLines() => link.LogLines();
 
     public void Dispose()
     {
@@ -141,39 +131,14 @@ public sealed class LiveClient : IDisposable
         GameManager.Instance.Release();
         MatchManager.Instance.StopConnect();
         RelayManager.GetInstance().StopRelay();
-        bridge.Release();
-        GameConfigManager.GetInstance().gameHandler = null;
-        net.Dispose();
+        link.Dispose();
     }
 
     private static PVPLauncher? GameScreen() => Quillon.Engine.Object.FindObjectOfType<PVPLauncher>();
 
     private void OnFixedFrame(int frame)
     {
-        if (lastFrame != 0 && frame != lastFrame + 1)
-        {
-            restarts++;
-        }
-        lastFrame = frame;
         GameManager engine = GameManager.Instance;
-        ulong hash = engine.ComputeStateHash();
-        hashes[frame] = hash;
-        OlSingleGameElement? element = engine.GetGameElement<OlSingleGameElement>();
-        if (element == null)
-        {
-            return;
-        }
-        dumps[frame] = element.Dump();
-        dumps.Remove(frame - DumpRing);
-        if (Board == null)
-        {
-            return;
-        }
-        if (!Board.TryAdd(frame, hash) && Board[frame] != hash && FirstDifference == 0)
-        {
-            FirstDifference = frame;
-            // Kept for good: the report needs this client's state at the first frame it went apart.
-            dumps[-frame] = dumps[frame];
-        }
+        record.Record(frame, engine.ComputeStateHash(), engine.GetGameElement<OlSingleGameElement>()?.Dump());
     }
 }

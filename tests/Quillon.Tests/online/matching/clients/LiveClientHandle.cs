@@ -4,7 +4,8 @@ using System.Reflection;
 namespace Quillon.Tests.online.matching.clients;
 
 /// <summary>
-/// The test's side of one live client: the client's own load context and the <see cref="LiveClient"/> made in it,
+/// The test's side of one live client: the client's own load context and the <see cref="LiveClient"/> (or another
+/// client type with the same members) made in it,
 /// reached by reflection with values of the runtime's types only, since the client's Quillon types are not the test's.
 /// </summary>
 internal sealed class LiveClientHandle : IDisposable
@@ -15,14 +16,14 @@ internal sealed class LiveClientHandle : IDisposable
     private readonly object client;
     private readonly Type type;
 
-    public LiveClientHandle(string name, string uid, string sid, string nickname, int matchPort, Func<long> relayClock)
+    public LiveClientHandle(string name, string uid, string sid, string nickname, int matchPort, Func<long> relayClock, Type? clientType = null)
     {
         Name = name;
         Uid = uid;
         Sid = sid;
         context = new ClientLoadContext("client " + name);
         Assembly tests = context.LoadFromAssemblyPath(typeof(LiveClient).Assembly.Location);
-        type = tests.GetType(typeof(LiveClient).FullName!, throwOnError: true)!;
+        type = tests.GetType((clientType ?? typeof(LiveClient)).FullName!, throwOnError: true)!;
         try
         {
             client = Activator.CreateInstance(type, uid, sid, nickname, matchPort, relayClock)!;
@@ -79,6 +80,9 @@ internal sealed class LiveClientHandle : IDisposable
     public byte[] RelaySign() => Call<byte[]>(nameof(LiveClient.RelaySign));
 
     public string[] LogLines() => Call<string[]>(nameof(LiveClient.LogLines));
+
+    /// <summary>Any other member of the client by name, with values of the runtime's types only.</summary>
+    public T Invoke<T>(string method, params object[] args) => Call<T>(method, args);
 
     public void Dispose()
     {

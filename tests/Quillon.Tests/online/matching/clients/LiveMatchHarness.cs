@@ -61,7 +61,7 @@ internal sealed partial class LiveMatchHarness : IAsyncDisposable
 
     public long RelayNow => Interlocked.Read(ref relayNow);
 
-    public static async Task<LiveMatchHarness> StartAsync(int playersPerMatch = 2, int turnTime = 100)
+    public static async Task<LiveMatchHarness> StartAsync(int playersPerMatch = 2, int turnTime = 100, int timeLimitMinutes = 60)
     {
         string assets = MatchChannelTests.FindAssets();
         BackendHost host = await BackendHost.StartAsync(new BackendOptions { DataFolder = Directory.CreateTempSubdirectory("quillon-live-").FullName, AssetsRoot = assets });
@@ -69,13 +69,16 @@ internal sealed partial class LiveMatchHarness : IAsyncDisposable
         LiveMatchHarness? harness = null;
         var relay = new RelayServer(clock: () => harness!.RelayNow, log: lines.Enqueue, manualTicks: true);
         host.AddService(relay);
-        MatchServer match = AddMatchServer(host, relay, assets, playersPerMatch, turnTime, lines);
+        MatchServer match = AddMatchServer(host, relay, assets, playersPerMatch, turnTime, lines, timeLimitMinutes);
         harness = new LiveMatchHarness(host, relay, match, lines, turnTime);
         return harness;
     }
 
-    /// <summary>A match server on the host for long test matches: the match waits a minute to start and never ends by turns.</summary>
-    internal static MatchServer AddMatchServer(BackendHost host, RelayServer relay, string assets, int playersPerMatch, int turnTime, ConcurrentQueue<string> lines)
+    /// <summary>
+    /// A match server on the host for long test matches: the match waits a minute to start and the relay never ends it
+    /// by turns; the time limit (an hour unless asked) is what the match records tell the clients.
+    /// </summary>
+    internal static MatchServer AddMatchServer(BackendHost host, RelayServer relay, string assets, int playersPerMatch, int turnTime, ConcurrentQueue<string> lines, int timeLimitMinutes = 60)
     {
         var match = new MatchServer(new MatchOptions
         {
@@ -84,7 +87,7 @@ internal sealed partial class LiveMatchHarness : IAsyncDisposable
             PlayersPerMatch = playersPerMatch,
             StartWaitMs = 60_000,
             TurnTime = turnTime,
-            TimeLimit = 60,
+            TimeLimit = timeLimitMinutes,
             EndTurn = 1_000_000,
         }, lines.Enqueue);
         host.AddService(match);
@@ -92,11 +95,11 @@ internal sealed partial class LiveMatchHarness : IAsyncDisposable
     }
 
     /// <summary>A new client with its own session, load context and module; <see cref="LiveClientHandle.Open"/> starts it.</summary>
-    public LiveClientHandle AddClient(string name)
+    public LiveClientHandle AddClient(string name, Type? clientType = null)
     {
         string nickname = "玩家" + (clients.Count + 1).ToString(CultureInfo.InvariantCulture);
         BackendSession session = Host.CreateSession(nickname: nickname);
-        var client = new LiveClientHandle(name, session.Uid.ToString(CultureInfo.InvariantCulture), session.Sid, nickname, Match.Port, () => RelayNow)
+        var client = new LiveClientHandle(name, session.Uid.ToString(CultureInfo.InvariantCulture), session.Sid, nickname, Match.Port, () => RelayNow, clientType)
         {
             Board = Board,
         };
@@ -123,12 +126,44 @@ internal sealed partial class LiveMatchHarness : IAsyncDisposable
     /// Builds the next turn at the relay time it is due, then runs the clients until each one in
     /// <paramref name="waitFor"/> has simulated it.
     /// </summary>
-    public void Turn(int rid, IReadOnlyCollection<LiveClientHandle> waitFor)
+    public void Turn(int rid, IReadOnlyCollection<LiveClientHandle> waitFor, int framesPerTurn = 2)
     {
         Interlocked.Add(ref relayNow, TurnTime);
         Relay.Core.BuildTurn(rid);
-        int frame = Relay.Core.LastTurn(rid) * 2;
+        int frame = Relay.Core.LastTurn(rid) * framesPerTurn;
         Pump(() => waitFor.All(c => c.LastFrame >= frame));
+    }
+
+    /// <summary>
+    /// The first step (a frame or a turn, as <paramref name="step"/> names it) a client ran with another hash than the
+    /// reference, with both clients' dumps of it written to <paramref name="folderName"/> beside the test; none when all agree.
+    /// </summary>
+    public string? Difference(LiveClientHandle reference, string folderName, string step)
+    {
+        Dictionary<int, ulong> expected = reference.Hashes();
+        foreach (LiveClientHandle client in clients.Where(x => x != reference))
+        {
+            foreach ((int at, ulong hash) in client.Hashes().OrderBy(p => p.Key))
+            {
+                if (!expected.TryGetValue(at, out ulong want) || want == hash)
+                {
+                    continue;
+                }
+                string folder = Path.Combine(AppContext.BaseDirectory, folderName);
+                Directory.CreateDirectory(folder);
+                var report = new System.Text.StringBuilder();
+                report.Append(CultureInfo.InvariantCulture, $"{client.Name} differs from {reference.Name} at {step} {at} ({hash:x16} against {want:x16}); dumps: ");
+                foreach (LiveClientHandle side in new[] { reference, client })
+                {
+                    string? dump = side.Dump(at) ?? (side.FirstDifference == at ? side.DifferenceDump() : null);
+                    string path = Path.Combine(folder, side.Name + "-" + step + "-" + at.ToString(CultureInfo.InvariantCulture) + ".txt");
+                    File.WriteAllText(path, dump ?? "(this client no longer keeps the state of " + step + " " + at.ToString(CultureInfo.InvariantCulture) + ")");
+                    report.Append(path).Append(' ');
+                }
+                return report.ToString();
+            }
+        }
+        return null;
     }
 
     public async ValueTask DisposeAsync()

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 
 namespace Quillon.Tests.online.matching.clients;
 
@@ -61,12 +60,12 @@ public sealed class ThreeClientMatchTests
                 harness.Pump(() => RelayBinds(harness, 2) == 2 && b.LastFrame >= harness.Relay.Core.LastTurn(rid) * 2, describe: () => Describe(b));
             }
         }
-        string? difference = Difference(harness, a);
+        string? difference = harness.Difference(a, "three-client-dumps", "frame");
         Assert.True(difference == null, difference);
         Assert.NotNull(c);
         int end = Turns * 2;
         harness.Pump(() => harness.Clients.All(x => x.LastFrame >= end));
-        difference = Difference(harness, a);
+        difference = harness.Difference(a, "three-client-dumps", "frame");
         Assert.True(difference == null, difference);
 
         Dictionary<int, ulong> ha = a.Hashes(), hb = b.Hashes(), hc = c!.Hashes();
@@ -109,34 +108,4 @@ public sealed class ThreeClientMatchTests
     private static string Describe(LiveClientHandle client) =>
         client.Name + " at frame " + client.LastFrame + ", " + client.RelayBinds + " binds: "
         + string.Join(" | ", client.LogLines().Where(l => (l.Contains("ind", StringComparison.Ordinal) || l.Contains("onnect", StringComparison.Ordinal) || l.Contains("elay", StringComparison.Ordinal)) && !l.Contains("istory", StringComparison.Ordinal) && !l.Contains("HttpClient", StringComparison.Ordinal)).TakeLast(25));
-
-    /// <summary>The first frame a client ran with another hash than the reference, with both clients' dumps written beside the test.</summary>
-    private static string? Difference(LiveMatchHarness harness, LiveClientHandle reference)
-    {
-        Dictionary<int, ulong> expected = reference.Hashes();
-        foreach (LiveClientHandle client in harness.Clients.Where(x => x != reference))
-        {
-            foreach ((int frame, ulong hash) in client.Hashes().OrderBy(p => p.Key))
-            {
-                if (!expected.TryGetValue(frame, out ulong want) || want == hash)
-                {
-                    continue;
-                }
-                string folder = Path.Combine(AppContext.BaseDirectory, "three-client-dumps");
-                Directory.CreateDirectory(folder);
-                var report = new StringBuilder();
-                report.Append(CultureInfo.InvariantCulture, $"{client.Name} differs from {reference.Name} at frame {frame} ({hash:x16} against {want:x16}); dumps: ");
-                foreach (LiveClientHandle side in new[] { reference, client })
-                {
-                    int first = side.FirstDifference;
-                    string? dump = side.Dump(frame) ?? (first == frame ? side.DifferenceDump() : null);
-                    string path = Path.Combine(folder, side.Name + "-frame-" + frame.ToString(CultureInfo.InvariantCulture) + ".txt");
-                    File.WriteAllText(path, dump ?? "(this client no longer keeps the state of frame " + frame + ")");
-                    report.Append(path).Append(' ');
-                }
-                return report.ToString();
-            }
-        }
-        return null;
-    }
 }

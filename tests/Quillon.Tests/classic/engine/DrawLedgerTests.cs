@@ -1,0 +1,104 @@
+using Quillon.Classic;
+using Quillon.Config;
+using Quillon.Config.Level;
+using Quillon.Framework.Frames;
+using Quillon.Framework.Records;
+
+namespace Quillon.Tests.classic.engine;
+
+/// <summary>
+/// The ledger of the match random: how many draws each rule makes. Every client makes the same draws in the same
+/// order, and the relay's checksum is the draw count, so a rule that draws once more on one client is a desync.
+/// </summary>
+[Collection("Match")]
+public sealed class DrawLedgerTests : IDisposable
+{
+    private readonly ClassicConfigScope scope = new();
+    private readonly LevelConfig? previousLevel = OLGameConfig.LevelConfig;
+
+    public DrawLedgerTests()
+    {
+        OLGameConfig.level_config = new LevelConfig();
+    }
+
+    public void Dispose()
+    {
+        OLGameConfig.level_config = previousLevel;
+        ClassicIdentity.LocalUid = string.Empty;
+        scope.Dispose();
+    }
+
+    private static GameElements Start(int slots, int players)
+    {
+        var gamers = new GamerInfo[slots];
+        for (int i = 0; i < slots; i++)
+        {
+            gamers[i] = i < players ? new GamerInfo { uid = "u" + (i + 1) } : new GamerInfo();
+        }
+        GameStatus.gameInfo.player_count = slots;
+        GameStatus.gameInfo.gamerInfos = gamers;
+        ClassicIdentity.LocalUid = "u1";
+        var world = new GameElements();
+        world.PreLoad();
+        world.AddStaticFoods();
+        world.AddPlayerSnake(GameStatus.gameInfo);
+        return world;
+    }
+
+    private static int Draws(Action rule)
+    {
+        int before = RandomUtil.GetRandomCount();
+        rule();
+        return RandomUtil.GetRandomCount() - before;
+    }
+
+    // A player slot, filled or free, is born at a drawn point (x then y): two draws each.
+    [Theory]
+    [InlineData(1, 1, 2)]
+    [InlineData(4, 2, 8)]
+    [InlineData(4, 0, 8)]
+    [InlineData(20, 20, 40)]
+    public void Each_player_slot_filled_or_free_draws_twice_at_birth(int slots, int players, int draws) =>
+        Assert.Equal(draws, Draws(() => Start(slots, players)));
+
+    public static TheoryData<string, Func<SnakeManager, Action>, int> Rules => new()
+    {
+        { "a dead snake's revive", m => { m.snakeArray[1].DoSnakeDie(); return () => m.ReviveSnake(2, OLGameConfig.default_length, 5); }, 2 },
+        { "a live snake's revive", m => () => m.ReviveSnake(2, OLGameConfig.default_length, 5), 0 },
+        { "a revive of a slot the match lacks", m => () => m.ReviveSnake(9, OLGameConfig.default_length, 5), 0 },
+        { "a join of a waiting slot", m => () => m.JoinSnake(new FrameAction { turnNum = 5 }, new JoinInfo { num = 3, uid = "u3" }), 2 },
+        { "a computer snake's birth: x, y, name, skin", _ => () => SnakeManager.GetInstance().AddAiSnake(new BornInfo { count = 1 }, 5), 4 },
+        { "two computer snakes", _ => () => SnakeManager.GetInstance().AddAiSnake(new BornInfo { count = 2 }, 5), 8 },
+        { "a computer snake born speeding adds its burst", _ => () => SnakeManager.GetInstance().AddAiSnake(new BornInfo { count = 1, brain_level = AIBrainLevel.Level_3 }, 5), 5 },
+        { "a region's random x", _ => () => new SRegion().RandomX(), 1 },
+        { "a region's random y", _ => () => new SRegion().RandomY(), 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rules))]
+    public void Rules_draw_their_ledger_count(string rule, Func<SnakeManager, Action> arrange, int draws)
+    {
+        NickConfig.Clear();
+        Start(3, 2);
+        OLGameConfig.LevelConfig!.brainConfigs.Add(new BrainInfo { level = AIBrainLevel.Level_3, born_for_speed = true });
+        Action act = arrange(SnakeManager.GetInstance());
+
+        Assert.True(draws == Draws(act), rule);
+    }
+
+    [Fact]
+    public void An_empty_turn_of_live_snakes_draws_nothing()
+    {
+        GameElements world = Start(4, 4);
+        var action = new FrameAction { turnNum = 1 };
+
+        int draws = Draws(() =>
+        {
+            world.AddFrameBuffer(1, action);
+            world.FillMesh(1);
+            world.DetectionElements(1);
+        });
+
+        Assert.Equal(0, draws);
+    }
+}

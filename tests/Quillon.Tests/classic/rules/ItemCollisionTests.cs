@@ -1,0 +1,151 @@
+using LibBase.MathLite.FixMath;
+using Quillon.Classic;
+using Quillon.Config;
+using Quillon.Config.Level;
+using Quillon.Framework.Records;
+using Quillon.Tests.classic.engine;
+using ElementType = Quillon.Classic.ElementType;
+
+namespace Quillon.Tests.classic.rules;
+
+/// <summary>A snake's head against the items of its cells and the map-wide hurts, one item at a time.</summary>
+[Collection("Match")]
+public sealed class ItemCollisionTests : IDisposable
+{
+    private static readonly FixFloat Near = new(1, 10);
+    private static readonly FixFloat Far = new(3);
+    private static readonly FixFloat ItemRadius = new(1, 20);
+
+    private readonly ClassicConfigScope scope = new();
+    private readonly MeshUtil mesh = new();
+    private readonly SnakeManager manager = SnakeManager.GetInstance();
+
+    public void Dispose() => scope.Dispose();
+
+    private SnakeInfo Place(FixFloat x, FixFloat y)
+    {
+        var snake = new SnakeInfo { snake_index = manager.snakeArray.Count + 1, isAlive = true, Uid = "u" + (manager.snakeArray.Count + 1) };
+        snake.InitPointWithLength(x, y, 30, 0);
+        snake.RefreshStatusByScore();
+        manager.snakeArray.Add(snake);
+        return snake;
+    }
+
+    private void Detect(Action<MeshUtil> lay)
+    {
+        mesh.Clear();
+        manager.FillMesh(mesh, 0);
+        lay(mesh);
+        manager.DoDetection(new CollideUtil(mesh));
+    }
+
+    private static SNKRigidInfo Rigid(FixFloat x, ElementType type, object owner)
+    {
+        var rigid = new SNKRigidInfo();
+        rigid.Reset(x, FixFloat.Zero, type, owner);
+        return rigid;
+    }
+
+    private static HurtInfo Deadly() => new() { is_life_hurt = true, life_hurt = new LifeHurt { snake_hurt = -1 } };
+
+    private static RewardConfig Reward(RewardType type, int score = 0) => new() { reward_type = type, add_score = score };
+
+    /// <summary>What a case lays next to the tested snake (the first), and what it must find after the turn.</summary>
+    public sealed record Case(string Name, Action<MeshUtil, SnakeInfo, SnakeInfo> Lay, Action<SnakeInfo, SnakeInfo, MeshUtil> Check)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<Case> Cases => new()
+    {
+        new Case("colour food in reach is eaten and leaves its cell",
+            (m, _, _) => m.colorFoodRigids[MeshUtil.GetMeshIndex(Near, 0)].Add(Rigid(Near, ElementType.StaticFood, new ColorFoodInfo { radius = ItemRadius })),
+            (s, _, m) => { Assert.Equal(31, (int)s.score); Assert.Empty(m.colorFoodRigids[MeshUtil.GetMeshIndex(Near, 0)]); Assert.Single(FoodFactory.GetInstance().dieArray); }),
+        new Case("colour food out of reach stays",
+            (m, _, _) => m.colorFoodRigids[MeshUtil.GetMeshIndex(Far, 0)].Add(Rigid(Far, ElementType.StaticFood, new ColorFoodInfo { radius = ItemRadius })),
+            (s, _, _) => Assert.Equal(30, (int)s.score)),
+        new Case("a box that breaks pays its reward and leaves its cell",
+            (m, _, _) => m.colorFoodRigids[MeshUtil.GetMeshIndex(Near, 0)].Add(Rigid(Near, ElementType.Box, new SBoxInfo { isAlive = true, cur_hp = 1, radius = ItemRadius, rewardConfig = Reward(RewardType.Star, 5) })),
+            (s, _, m) => { Assert.Equal(35, (int)s.score); Assert.Equal(1, s.snakeScore.hit_box_times); Assert.Empty(m.colorFoodRigids[MeshUtil.GetMeshIndex(Near, 0)]); }),
+        new Case("a box that holds stays with a hit point less",
+            (m, _, _) => m.colorFoodRigids[MeshUtil.GetMeshIndex(Near, 0)].Add(Rigid(Near, ElementType.Box, new SBoxInfo { isAlive = true, cur_hp = 3, radius = ItemRadius })),
+            (s, _, m) => { Assert.Equal(30, (int)s.score); Assert.Equal(2, (int)((SBoxInfo)m.colorFoodRigids[MeshUtil.GetMeshIndex(Near, 0)].Single().rigidBody!).cur_hp); }),
+        new Case("another snake's shot kills and names its shooter",
+            (m, _, other) => m.rigids[MeshUtil.GetMeshIndex(Near, 0)].Add(Rigid(Near, ElementType.Shot, new ShotInfo { radius = ItemRadius, shooterSnake = other, hurtInfo = Deadly() })),
+            (s, other, _) => { Assert.False(s.isAlive); Assert.Equal(1, other.snakeScore.kill_count); }),
+        new Case("the own shot never hurts",
+            (m, s, _) => m.rigids[MeshUtil.GetMeshIndex(Near, 0)].Add(Rigid(Near, ElementType.Shot, new ShotInfo { radius = ItemRadius, shooterSnake = s, hurtInfo = Deadly() })),
+            (s, _, _) => Assert.True(s.isAlive)),
+        new Case("another snake's bomb kills as a missile",
+            (m, _, other) => m.regionHurts.Add(Rigid(Near, ElementType.Bomb, new BombInfo { radius = ItemRadius * 4, owner = other, hurtInfo = Deadly() })),
+            (s, other, _) => { Assert.False(s.isAlive); Assert.Equal(DieReason.Missile, s.snakeScore.die_reason); Assert.Equal(1, other.snakeScore.bomb_hit_count); Assert.Equal(1, s.snakeScore.hit_by_bomb_count); }),
+        new Case("the own bomb never hurts",
+            (m, s, _) => m.regionHurts.Add(Rigid(Near, ElementType.Bomb, new BombInfo { radius = ItemRadius * 4, owner = s, hurtInfo = Deadly() })),
+            (s, _, _) => Assert.True(s.isAlive)),
+        new Case("a bomb's score hurt and slow-down",
+            (m, s, other) => { s.score = 50; m.regionHurts.Add(Rigid(Near, ElementType.Bomb, new BombInfo { radius = ItemRadius * 4, owner = other, hurtInfo = new HurtInfo { is_life_hurt = true, life_hurt = new LifeHurt { snake_hurt = 4 }, is_speed_hurt = true } })); },
+            (s, _, _) => { Assert.True(s.isAlive); Assert.Equal(46, (int)s.score); Assert.True(s.debuffInfo.is_slow_down); }),
+        new Case("a prop pays its reward and goes",
+            (m, _, _) => m.rigids[MeshUtil.GetMeshIndex(Near, 0)].Add(Rigid(Near, ElementType.Floater, new StarInfo(Reward(RewardType.Bomb)) { radius = ItemRadius })),
+            (s, _, m) => { Assert.Equal(1, s.snakeProp.bomb_count); Assert.False(((StarInfo)m.rigids[MeshUtil.GetMeshIndex(Near, 0)].Last().rigidBody!).isAlive); }),
+        new Case("a prop in its born shield is left alone",
+            (m, _, _) => m.rigids[MeshUtil.GetMeshIndex(Near, 0)].Add(Rigid(Near, ElementType.Floater, new StarInfo(Reward(RewardType.Bomb)) { radius = ItemRadius, isInBornShield = true })),
+            (s, _, m) => { Assert.Equal(0, s.snakeProp.bomb_count); Assert.True(((StarInfo)m.rigids[MeshUtil.GetMeshIndex(Near, 0)].Last().rigidBody!).isAlive); }),
+        new Case("wreck is eaten for its score",
+            (m, _, _) => m.rigids[MeshUtil.GetMeshIndex(Near, 0)].Add(Rigid(Near, ElementType.StaticFood, new WreckInfo { radius = ItemRadius, score = 7 })),
+            (s, _, _) => Assert.Equal(37, (int)s.score)),
+    };
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void An_item_next_to_the_head_takes_effect_by_its_row(Case row)
+    {
+        SnakeInfo snake = Place(0, 0);
+        SnakeInfo other = Place(0, new FixFloat(8));
+
+        Detect(m => row.Lay(m, snake, other));
+
+        row.Check(snake, other, mesh);
+    }
+
+    // The magnet reaches colour food, wreck and Star props; other props only at their plain reach.
+    [Theory]
+    [InlineData(ElementType.StaticFood, RewardType.Default, true)]
+    [InlineData(ElementType.Default, RewardType.Default, true)]
+    [InlineData(ElementType.Floater, RewardType.Star, true)]
+    [InlineData(ElementType.Floater, RewardType.Shield, false)]
+    public void The_magnet_widens_food_wreck_and_star_props_only(ElementType kind, RewardType reward, bool reached)
+    {
+        SnakeInfo snake = Place(0, 0);
+        snake.buffInfo.AddMagnetBuff(5000, 100, false);
+        FixFloat at = snake.body_radius + ItemRadius + snake.buffInfo.magnet_dis / 2;
+        int cell = MeshUtil.GetMeshIndex(at, 0);
+        var food = new ColorFoodInfo { radius = ItemRadius };
+        var wreck = new WreckInfo { radius = ItemRadius, score = 7 };
+        var prop = new StarInfo(Reward(reward, 3)) { radius = ItemRadius };
+
+        Detect(m =>
+        {
+            if (kind == ElementType.StaticFood)
+            {
+                m.colorFoodRigids[cell].Add(Rigid(at, ElementType.StaticFood, food));
+            }
+            else if (kind == ElementType.Floater)
+            {
+                m.rigids[cell].Add(Rigid(at, ElementType.Floater, prop));
+            }
+            else
+            {
+                m.rigids[cell].Add(Rigid(at, ElementType.StaticFood, wreck));
+            }
+        });
+
+        bool taken = kind switch
+        {
+            ElementType.StaticFood => !food.isAlive,
+            ElementType.Floater => !prop.isAlive,
+            _ => !wreck.isAlive,
+        };
+        Assert.Equal(reached, taken);
+    }
+}
