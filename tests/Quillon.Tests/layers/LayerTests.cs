@@ -35,7 +35,6 @@ public sealed class LayerTests
         "NGame.Element.Player.Component.PlayerComProxy", "NGame.Element.Player.Internal.ISnakePlayer",
         "NGame.Element.Player.SnakeFactory", "NGame.Entity.Floater.FloaterNode", "NGame.Entity.Food.FoodNode",
         "Quillon.Classic.CollidePoint", "Quillon.Framework.GameCamera", "Quillon.Framework.GameElement",
-        "Quillon.Framework.GameManager",
     };
 
     [Fact]

@@ -12,19 +12,26 @@ using Quillon.Shell;
 namespace Quillon.Framework;
 
 /// <summary>
-/// The drawn side of the match runner: the camera, the texture sheets and the skin texture cache of the running
-/// match, and the wall clock its frame profile is timed by.
+/// The drawing of the running online match: the camera, the texture sheets and the skin texture cache, and the wall
+/// clock its frame profile is timed by. It reads the match engine's state and is never read by it except through
+/// <see cref="IMatchViews"/>.
 /// </summary>
-public sealed partial class GameManager
+public sealed class MatchViews : IMatchViews
 {
-    private TexturePack? texturePacker;
+    public static readonly MatchViews Instance = new();
+
+    private const string TAG = GameManager.TAG;
+
     private readonly Dictionary<int, int> skinCache = new();
     private readonly Dictionary<int, int> skinSizeCache = new();
+    private TexturePack? texturePacker;
     private int cleanFrame;
 
     public TexturePack? TexturePacker => texturePacker;
 
     public IReadOnlyDictionary<int, int> SkinCache => skinCache;
+
+    public bool IsProfiling => ManifestInfo.IsEggOpen;
 
     public void AddRecode(int id) => skinCache[id] = cleanFrame;
 
@@ -47,24 +54,25 @@ public sealed partial class GameManager
 
     public bool IsCacheOverload()
     {
-        string[]? white = TextureWhiteList;
+        string[]? white = GameManager.TextureWhiteList;
         if (white != null && !string.IsNullOrEmpty(PlatformUserInfo.uid) && Array.IndexOf(white, PlatformUserInfo.uid) >= 0)
         {
             return false;
         }
-        return TextureCacheLimit > 0 && GetTotalCache() > TextureCacheLimit;
+        return GameManager.TextureCacheLimit > 0 && GetTotalCache() > GameManager.TextureCacheLimit;
     }
 
     /// <summary>Marks every skin a current player wears (and their team suit's skin) and frees the skins nobody wears.</summary>
     public void ReleaseCache()
     {
-        if (m_gameElement == null)
+        GameElement? element = GameManager.Instance.GetGameElement<GameElement>();
+        if (element == null)
         {
             return;
         }
         cleanFrame += 1;
-        IReadOnlyList<int>? suit = FindTeamSkinById?.Invoke(PlatformUserInfo.team_suit_id);
-        foreach (PlayerData player in m_gameElement.GetPlayerDatas())
+        IReadOnlyList<int>? suit = GameManager.FindTeamSkinById?.Invoke(PlatformUserInfo.team_suit_id);
+        foreach (PlayerData player in element.GetPlayerDatas())
         {
             AddRecode(player.snake_data.headId);
             int teamType = GameInfo.GetTeamTypeByTeamId(player.teamId);
@@ -89,13 +97,12 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>Puts a kill style's pictures on the wreck sheet before its first wreck is drawn.</summary>
     public void PreloadKillEffect(int ksId) => texturePacker?.AddKillEffect(ksId);
 
     // The frame profile measures real time; it is never part of the match state.
-    private static long ProfileClock() => TimeUtil.GetTimeStamp();
+    public long ProfileClock() => TimeUtil.GetTimeStamp();
 
-    partial void CreateViews(GameParam gameParam)
+    public void CreateViews(GameParam gameParam)
     {
         GameCamera.Create();
         Log.I(TAG, "Create() param:{0}", gameParam);
@@ -103,7 +110,7 @@ public sealed partial class GameManager
         texturePacker.Preload(gameParam);
     }
 
-    partial void ConfigureCamera(GameParam gameParam)
+    public void ConfigureCamera(GameParam gameParam)
     {
         if (GameCamera.Current != null && gameParam.gameConfig != null)
         {
@@ -116,7 +123,9 @@ public sealed partial class GameManager
         }
     }
 
-    partial void ReleaseViews()
+    public void UpdateCamera() => GameCamera.Current?.UpdateCamera();
+
+    public void ReleaseViews()
     {
         ViewTheme.Release();
         GameCamera.Release();
@@ -125,4 +134,7 @@ public sealed partial class GameManager
         texturePacker?.Dispose();
         texturePacker = null;
     }
+
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void Register() => GameManager.Views = Instance;
 }
