@@ -104,7 +104,7 @@ public sealed class MatchViews : IMatchViews
 
     public void CreateViews(GameParam gameParam)
     {
-        GameCamera.Create();
+        GameCameraView.Create();
         Log.I(TAG, "Create() param:{0}", gameParam);
         texturePacker = new TexturePack(1024);
         texturePacker.Preload(gameParam);
@@ -112,23 +112,24 @@ public sealed class MatchViews : IMatchViews
 
     public void ConfigureCamera(GameParam gameParam)
     {
-        if (GameCamera.Current != null && gameParam.gameConfig != null)
+        GameCameraView? camera = GameCameraView.Current;
+        if (camera != null && gameParam.gameConfig != null)
         {
-            GameCamera.Current.SetCameraConfig(gameParam.gameConfig.camera_config);
+            camera.SetCameraConfig(gameParam.gameConfig.camera_config);
             NMapConfig? map = gameParam.gameConfig.map_config;
             if (map != null)
             {
-                GameCamera.Current.SetMapSize(map.map_width, map.map_height);
+                camera.SetMapSize(map.map_width, map.map_height);
             }
         }
     }
 
-    public void UpdateCamera() => GameCamera.Current?.UpdateCamera();
+    public void UpdateCamera() => GameCameraView.Current?.UpdateCamera();
 
     public void ReleaseViews()
     {
         ViewTheme.Release();
-        GameCamera.Release();
+        GameCameraView.Release();
         skinCache.Clear();
         skinSizeCache.Clear();
         texturePacker?.Dispose();
