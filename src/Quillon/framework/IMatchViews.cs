@@ -1,3 +1,4 @@
+using Quillon.Engine;
 using Quillon.Online.Modes;
 
 namespace Quillon.Framework;
@@ -15,6 +16,15 @@ public interface IMatchViews
 
     /// <summary>After the element is built: the camera's configuration and map bounds.</summary>
     void ConfigureCamera(GameParam gameParam);
+
+    /// <summary>As an element starts: the view of map <paramref name="mapId"/> at the render map size, whose transform is the root of the match's views.</summary>
+    IMatchMap? LoadMap(int mapId, Vector3 size);
+
+    /// <summary>As an element starts: the snake drawing's body sizes.</summary>
+    void SetDrawingDefaults();
+
+    /// <summary>Hosts the match's batched renderers (food, floaters, wreck) on the element, before its factories.</summary>
+    void AddRenderers(GameElement element);
 
     /// <summary>After every other per-frame step, so the camera sees this frame's drawn snakes.</summary>
     void UpdateCamera();

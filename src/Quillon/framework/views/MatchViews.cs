@@ -2,8 +2,11 @@ using System.Globalization;
 using LibBase.CDebug;
 using NGame.Config;
 using NGame.Data.Player;
+using NGame.Def;
+using NGame.Map;
 using NGame.Entity.View;
 using Quillon.Classic;
+using Quillon.Engine;
 using Quillon.Framework.Records;
 using Quillon.Online.Modes;
 using Quillon.Render;
@@ -123,6 +126,22 @@ public sealed class MatchViews : IMatchViews
             }
         }
     }
+
+    public IMatchMap? LoadMap(int mapId, Vector3 size)
+    {
+        var map = new GameMap();
+        map.LoadMap(mapId, size);
+        return map;
+    }
+
+    public void SetDrawingDefaults()
+    {
+        SnakeRender.default_body_radius = ConfigDef.SnakeDefaultBodyRadius;
+        SnakeRender.per_node_small_point_count = ConfigDef.keyStep;
+        SnakeRender.small_point_distance = ConfigDef.SpeedRatePx;
+    }
+
+    public void AddRenderers(GameElement element) => element.AddComponent(new RenderManager());
 
     public void UpdateCamera() => GameCameraView.Current?.UpdateCamera();
 
