@@ -1,4 +1,4 @@
-using Quillon.Classic;
+using LibBase.MathLite.FixMath;
 using Quillon.Engine;
 
 namespace Quillon.Render;
@@ -7,9 +7,12 @@ namespace Quillon.Render;
 /// A classic field item that keeps its quad: the four corners are recomputed only while <see cref="IsDirty"/> is
 /// set (its owner sets it whenever the item moves, turns or changes size) and are copied otherwise.
 /// </summary>
-public class NodeVec : CollidePoint
+public class NodeVec : RenderPoint
 {
-    public new const float PI_Half = RenderPoint.PI_Half;
+    public FixFloat x;
+    public FixFloat y;
+    public FixFloat rx;
+    public FixFloat ry;
 
     public readonly Vector3[] nodeVec = new Vector3[4];
 
@@ -19,6 +22,38 @@ public class NodeVec : CollidePoint
     {
         get => _isDirty;
         set => _isDirty = value;
+    }
+
+    private FixFloat heading;
+
+    /// <summary>The item's heading as its owner set it; the drawn heading follows it.</summary>
+    public FixFloat radian
+    {
+        get => heading;
+        set
+        {
+            heading = value;
+            RenderRadian = value;
+        }
+    }
+
+    public virtual void setPoint(FixFloat px, FixFloat py)
+    {
+        x = px;
+        y = py;
+    }
+
+    public virtual void setPoint(FixFloat px, FixFloat py, FixFloat h)
+    {
+        x = px;
+        y = py;
+        radian = h;
+    }
+
+    public virtual void setBodySize(FixFloat halfWidth, FixFloat halfHeight)
+    {
+        rx = halfWidth;
+        ry = halfHeight;
     }
 
     /// <summary>Copies the item's quad at this point (recomputed first when dirty) to <paramref name="target"/>.</summary>
