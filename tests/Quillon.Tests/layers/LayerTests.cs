@@ -30,13 +30,13 @@ public sealed class LayerTests
     public static readonly string[] StillSplit =
     {
         "GameItems.Factory.SnakeFactory", "GameItems.Snake.Components.PlayerComProxy", "GameItems.Snake.ISnakePlayer",
-        "Module.Single.GameContext", "NGame.Data.Player.SnakeData", "NGame.Element.Floater.FloaterFactory",
-        "NGame.Element.Food.NFoodFactory", "NGame.Element.KillStyle.KsFactory", "NGame.Element.Player.Body.BodyData",
-        "NGame.Element.Player.Component.PlayerComProxy", "NGame.Element.Player.Internal.ISnakePlayer",
-        "NGame.Element.Player.SnakeFactory", "NGame.Entity.Floater.FloaterNode", "NGame.Entity.Food.FoodNode",
+        "Module.Single.GameContext", "NGame.Element.Floater.FloaterFactory",
+        "NGame.Element.Food.NFoodFactory", "NGame.Element.KillStyle.KsFactory",
+        "NGame.Entity.Floater.FloaterNode", "NGame.Entity.Food.FoodNode",
         "Quillon.Classic.CollidePoint", "Quillon.Framework.GameCamera", "Quillon.Framework.GameElement",
         "Quillon.Framework.GameManager",
     };
+
 
     [Fact]
     public void No_class_is_split_across_the_layers_beyond_the_ones_still_listed()

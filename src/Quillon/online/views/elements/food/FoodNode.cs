@@ -1,3 +1,4 @@
+using NGame.Element.Player.Internal;
 using NGame.Framework.Collide;
 using Quillon.Engine;
 using Quillon.Render;

@@ -6,13 +6,20 @@ using Quillon.Render;
 namespace NGame.Element.Player.Body;
 
 /// <summary>The drawn side of a snake's body: the render points rebuilt from the body points every rendered frame.</summary>
-public sealed partial class BodyData
+public sealed class BodyRenderPoints
 {
     public const int RenderCapacityStep = 1000;
+
+    private readonly BodyData body;
 
     private List<RenderPoint> _renderPoints = new(RenderCapacityStep);
     [DrawingOnly] private Rect _renderRect;
     private bool _visible;
+
+    public BodyRenderPoints(BodyData body)
+    {
+        this.body = body;
+    }
 
     public List<RenderPoint> GetRenderPoints() => _renderPoints;
 
@@ -40,7 +47,7 @@ public sealed partial class BodyData
     {
         _visible = true;
         var box = new Box();
-        int n = m_bodyPoints.Count;
+        int n = body.BodyPoints.Count;
         ExpandCapacity(n);
         int m = _renderPoints.Count;
         for (int i = 0; i < n; i++)
@@ -55,7 +62,7 @@ public sealed partial class BodyData
                 point = RenderPointFactory.Pop();
                 _renderPoints.Add(point);
             }
-            Fill(point, m_bodyPoints[i]);
+            Fill(point, body.BodyPoints[i]);
             if (i % step == 0)
             {
                 box.Add(point);
@@ -70,7 +77,7 @@ public sealed partial class BodyData
     {
         _visible = false;
         var box = new Box();
-        int n = m_bodyPoints.Count;
+        int n = body.BodyPoints.Count;
         ExpandCapacity(n);
         int m = _renderPoints.Count;
         for (int i = 0; i < n; i += step)
@@ -85,7 +92,7 @@ public sealed partial class BodyData
                 point = RenderPointFactory.Pop();
                 _renderPoints.Add(point);
             }
-            Fill(point, m_bodyPoints[i]);
+            Fill(point, body.BodyPoints[i]);
             if (point.renderY < viewYMax && point.renderY >= viewYMin && point.renderX < viewXMax && point.renderX >= viewXMin)
             {
                 _visible = true;
@@ -99,7 +106,7 @@ public sealed partial class BodyData
     /// <summary>Rewrites every step-th render point from its body point; nothing is removed.</summary>
     public void AppendRenderPoints(int step)
     {
-        int n = m_bodyPoints.Count;
+        int n = body.BodyPoints.Count;
         int m = _renderPoints.Count;
         for (int i = 0; i < n; i += step)
         {
@@ -113,7 +120,7 @@ public sealed partial class BodyData
                 point = RenderPointFactory.Pop();
                 _renderPoints.Add(point);
             }
-            Fill(point, m_bodyPoints[i]);
+            Fill(point, body.BodyPoints[i]);
         }
     }
 
@@ -131,7 +138,7 @@ public sealed partial class BodyData
         return points;
     }
 
-    partial void ClearRenderPoints() => _renderPoints.Clear();
+    public void ClearRenderPoints() => _renderPoints.Clear();
 
     private static void Fill(RenderPoint point, BodyPoint body)
     {
