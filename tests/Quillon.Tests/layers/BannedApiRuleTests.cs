@@ -117,9 +117,6 @@ public sealed class BannedApiRuleTests
         // Drawn-frame fades and the camera's zoom ease in simulation classes that still carry their drawing.
         "Quillon/online/elements/components/scale/ConquestScaleCompnt.cs",
         "Quillon/online/elements/floaters/FloaterFactory.cs",
-        "Quillon/online/elements/food/NFoodFactory.cs",
-        "Quillon/online/elements/wreck/KsFactory.cs",
-        "Quillon/online/elements/wreck/KsNode.cs",
         // The 3D world is single-player and float, and runs on frame time.
         "Quillon/single3d/sim/element/SingleGameElement.cs",
         "Quillon/single3d/sim/factory/SnakeFactory.cs",

@@ -30,9 +30,7 @@ public sealed class LayerTests
     public static readonly string[] StillSplit =
     {
         "GameItems.Factory.SnakeFactory", "GameItems.Snake.Components.PlayerComProxy", "GameItems.Snake.ISnakePlayer",
-        "Module.Single.GameContext", "NGame.Element.Floater.FloaterFactory",
-        "NGame.Element.Food.NFoodFactory", "NGame.Element.KillStyle.KsFactory",
-        "NGame.Entity.Floater.FloaterNode", "NGame.Entity.Food.FoodNode",
+        "Module.Single.GameContext", "NGame.Element.Floater.FloaterFactory", "NGame.Entity.Floater.FloaterNode",
         "Quillon.Classic.CollidePoint", "Quillon.Framework.GameCamera", "Quillon.Framework.GameElement",
         "Quillon.Framework.GameManager",
     };

@@ -1,4 +1,5 @@
 using NGame.Element.Player.Internal;
+using NGame.Entity.Food;
 
 namespace Quillon.Online.Elements;
 
@@ -10,4 +11,6 @@ namespace Quillon.Online.Elements;
 public static class ElementViews
 {
     public static ISnakeViews? Snakes { get; set; }
+
+    public static IFoodViews? Food { get; set; }
 }

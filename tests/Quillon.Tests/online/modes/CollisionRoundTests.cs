@@ -38,7 +38,7 @@ public sealed class CollisionRoundTests : IDisposable
     private static FoodNode Food(int x, int y, FoodType type = FoodType.Normal, int score = 1, Action<FoodNode>? onDie = null)
     {
         var node = new FoodNode();
-        node.Create(null, FoodGrid, new FoodData(new DVec3(x, y, 0), 12, score, type), 0, onDie, 0);
+        node.Create(FoodGrid, new FoodData(new DVec3(x, y, 0), 12, score, type), 0, onDie, 0);
         return node;
     }
 

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using NGame.Element.Player.Internal;
+using NGame.Entity.Food;
 using Quillon.Online.Elements;
 
 namespace NGame.Entity.View;
@@ -11,5 +12,6 @@ internal static class ElementViewsRegistration
     internal static void Register()
     {
         ElementViews.Snakes = new SnakeViews();
+        ElementViews.Food = new FoodViews();
     }
 }
