@@ -30,9 +30,8 @@ public sealed class LayerTests
     public static readonly string[] StillSplit =
     {
         "GameItems.Factory.SnakeFactory", "GameItems.Snake.Components.PlayerComProxy", "GameItems.Snake.ISnakePlayer",
-        "Module.Single.GameContext", "NGame.Element.Floater.FloaterFactory", "NGame.Entity.Floater.FloaterNode",
-        "Quillon.Classic.CollidePoint", "Quillon.Framework.GameCamera", "Quillon.Framework.GameElement",
-        "Quillon.Framework.GameManager",
+        "Module.Single.GameContext", "Quillon.Classic.CollidePoint", "Quillon.Framework.GameCamera",
+        "Quillon.Framework.GameElement", "Quillon.Framework.GameManager",
     };
 
 

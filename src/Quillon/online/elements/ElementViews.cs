@@ -1,4 +1,5 @@
 using NGame.Element.Player.Internal;
+using NGame.Entity.Floater;
 using NGame.Entity.Food;
 
 namespace Quillon.Online.Elements;
@@ -13,4 +14,6 @@ public static class ElementViews
     public static ISnakeViews? Snakes { get; set; }
 
     public static IFoodViews? Food { get; set; }
+
+    public static IFloaterViews? Floaters { get; set; }
 }

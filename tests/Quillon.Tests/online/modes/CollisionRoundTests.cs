@@ -84,7 +84,7 @@ public sealed class CollisionRoundTests : IDisposable
         FloaterNode Shield(int x, int extra)
         {
             var node = new FloaterNode();
-            node.Create(null, floaters, new FloaterData
+            node.Create(floaters, new FloaterData
             {
                 rigid_pos = new DVec2(x, 1000), floater_type = FloaterType.Shield, dir = 0,
                 floater_info = new FloaterInfo

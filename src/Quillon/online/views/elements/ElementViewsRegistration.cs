@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using NGame.Element.Player.Internal;
+using NGame.Entity.Floater;
 using NGame.Entity.Food;
 using Quillon.Online.Elements;
 
@@ -13,5 +14,6 @@ internal static class ElementViewsRegistration
     {
         ElementViews.Snakes = new SnakeViews();
         ElementViews.Food = new FoodViews();
+        ElementViews.Floaters = new FloaterViews();
     }
 }

@@ -1,6 +1,5 @@
 using NGame.Element.Player.Internal;
 using Quillon.Engine;
-using Quillon.Framework;
 using Quillon.Render;
 
 namespace NGame.Entity.Food;
@@ -10,12 +9,12 @@ public sealed class FoodView : IFoodView
 {
     private readonly FoodNode node;
     private IRenderMesh? m_meshRender;
-    [DrawingOnly] private MeshData m_meshData;
-    [DrawingOnly] private Vector3 m_pos;
-    [DrawingOnly] private Vector2 m_size = new(12, 12);
+    private MeshData m_meshData;
+    private Vector3 m_pos;
+    private Vector2 m_size = new(12, 12);
     // The flight to the eater is drawn in rendered frames; the simulation is done with the piece once it is eaten.
-    [DrawingOnly] private float m_translateTime;
-    [DrawingOnly] private float m_frameAnimTime;
+    private float m_translateTime;
+    private float m_frameAnimTime;
 
     public FoodView(FoodNode node)
     {

@@ -18,7 +18,7 @@ public sealed class SnakeView : ISnakeView
 {
     private readonly ISnakePlayer snake;
     private readonly RenderComponent m_renderComponent;
-    [DrawingOnly] private Vector3 m_predictHead;
+    private Vector3 m_predictHead;
 
     /// <summary>Makes the snake's drawing component, which joins its component list where this is called.</summary>
     public SnakeView(ISnakePlayer snake)

@@ -1,6 +1,5 @@
 using LibBase.MathLite.Decimal;
 using Quillon.Engine;
-using Quillon.Framework;
 using Quillon.Render;
 
 namespace NGame.Element.Player.Body;
@@ -13,7 +12,7 @@ public sealed class BodyRenderPoints
     private readonly BodyData body;
 
     private List<RenderPoint> _renderPoints = new(RenderCapacityStep);
-    [DrawingOnly] private Rect _renderRect;
+    private Rect _renderRect;
     private bool _visible;
 
     public BodyRenderPoints(BodyData body)
@@ -151,13 +150,9 @@ public sealed class BodyRenderPoints
     private struct Box
     {
         private bool any;
-        [DrawingOnly]
         private float minX;
-        [DrawingOnly]
         private float minY;
-        [DrawingOnly]
         private float maxX;
-        [DrawingOnly]
         private float maxY;
 
         public void Add(RenderPoint p)
