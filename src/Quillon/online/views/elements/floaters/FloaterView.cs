@@ -67,12 +67,7 @@ public sealed class FloaterView : IFloaterView
         {
             m_pos = node.RigidPosition.Vector3;
         }
-        m_meshData.dynamic_type = 1;
-        m_meshData.pos = m_pos;
-        m_meshData.size = m_size;
-        m_meshData.dir = -1;
-        m_meshData.UpdateVertices();
-        m_gameRender?.ChangeData(node, m_meshData);
+        Redraw(m_pos, m_size);
         return over;
     }
 
@@ -80,5 +75,13 @@ public sealed class FloaterView : IFloaterView
     {
         m_gameRender?.RemoveData(node);
         m_gameRender = null;
+    }
+
+    // A moved quad: its corners are recomputed from the new position and size, unrotated.
+    private void Redraw(Vector3 position, Vector2 size)
+    {
+        m_meshData.SetDynamic(position, size, -1);
+        m_meshData.UpdateVertices();
+        m_gameRender?.ChangeData(node, m_meshData);
     }
 }

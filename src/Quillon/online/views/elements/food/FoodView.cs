@@ -56,25 +56,23 @@ public sealed class FoodView : IFoodView
         m_pos = m_pos + (target - m_pos) * a;
         float side = (1 - a) * 2 * node.FoodData.collide_radius;
         m_size = new Vector2(side, side);
-        m_meshData.dynamic_type = 1;
-        m_meshData.pos = m_pos;
-        m_meshData.size = m_size;
-        m_meshData.dir = -1;
-        m_meshData.UpdateVertices();
-        m_meshRender?.ChangeData(node, m_meshData);
+        Redraw(m_pos, m_size);
         return false;
     }
 
     /// <summary>The drawn position and size alone (a piece shown before it is edible); the flight's start stays.</summary>
     public void SetViewInfo(Vector3 position, Vector2 size)
     {
-        m_meshData.dynamic_type = 1;
-        m_meshData.pos = position;
-        m_meshData.size = size;
-        m_meshData.dir = -1;
-        m_meshData.UpdateVertices();
-        m_meshRender?.ChangeData(node, m_meshData);
+        Redraw(position, size);
     }
 
     public void Hide() => m_meshRender?.RemoveData(node);
+
+    // A moved quad: its corners are recomputed from the new position and size, unrotated.
+    private void Redraw(Vector3 position, Vector2 size)
+    {
+        m_meshData.SetDynamic(position, size, -1);
+        m_meshData.UpdateVertices();
+        m_meshRender?.ChangeData(node, m_meshData);
+    }
 }

@@ -51,16 +51,7 @@ public sealed class BodyRenderPoints
         int m = _renderPoints.Count;
         for (int i = 0; i < n; i++)
         {
-            RenderPoint point;
-            if (i < m)
-            {
-                point = _renderPoints[i];
-            }
-            else
-            {
-                point = RenderPointFactory.Pop();
-                _renderPoints.Add(point);
-            }
+            RenderPoint point = PointAt(i, m);
             Fill(point, body.BodyPoints[i]);
             if (i % step == 0)
             {
@@ -81,16 +72,7 @@ public sealed class BodyRenderPoints
         int m = _renderPoints.Count;
         for (int i = 0; i < n; i += step)
         {
-            RenderPoint point;
-            if (i < m)
-            {
-                point = _renderPoints[i];
-            }
-            else
-            {
-                point = RenderPointFactory.Pop();
-                _renderPoints.Add(point);
-            }
+            RenderPoint point = PointAt(i, m);
             Fill(point, body.BodyPoints[i]);
             if (point.renderY < viewYMax && point.renderY >= viewYMin && point.renderX < viewXMax && point.renderX >= viewXMin)
             {
@@ -109,16 +91,7 @@ public sealed class BodyRenderPoints
         int m = _renderPoints.Count;
         for (int i = 0; i < n; i += step)
         {
-            RenderPoint point;
-            if (i < m)
-            {
-                point = _renderPoints[i];
-            }
-            else
-            {
-                point = RenderPointFactory.Pop();
-                _renderPoints.Add(point);
-            }
+            RenderPoint point = PointAt(i, m);
             Fill(point, body.BodyPoints[i]);
         }
     }
@@ -138,6 +111,18 @@ public sealed class BodyRenderPoints
     }
 
     public void ClearRenderPoints() => _renderPoints.Clear();
+
+    // The render point at index i when the list had m before this rebuild, or a pooled one appended.
+    private RenderPoint PointAt(int i, int m)
+    {
+        if (i < m)
+        {
+            return _renderPoints[i];
+        }
+        RenderPoint point = RenderPointFactory.Pop();
+        _renderPoints.Add(point);
+        return point;
+    }
 
     private static void Fill(RenderPoint point, BodyPoint body)
     {
