@@ -30,10 +30,7 @@ public sealed class LayerTests
     public static readonly string[] StillSplit =
     {
         "GameItems.Factory.SnakeFactory", "GameItems.Snake.Components.PlayerComProxy", "GameItems.Snake.ISnakePlayer",
-        "Module.Single.GameContext", "NGame.Data.Player.SnakeData", "NGame.Element.Floater.FloaterFactory",
-        "NGame.Element.Food.NFoodFactory", "NGame.Element.KillStyle.KsFactory", "NGame.Element.Player.Body.BodyData",
-        "NGame.Element.Player.Component.PlayerComProxy", "NGame.Element.Player.Internal.ISnakePlayer",
-        "NGame.Element.Player.SnakeFactory", "NGame.Entity.Floater.FloaterNode", "NGame.Entity.Food.FoodNode",
+        "Module.Single.GameContext",
     };
 
     [Fact]
