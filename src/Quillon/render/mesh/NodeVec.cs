@@ -1,4 +1,5 @@
 using LibBase.MathLite.FixMath;
+using Quillon.Classic;
 using Quillon.Engine;
 
 namespace Quillon.Render;
@@ -9,10 +10,8 @@ namespace Quillon.Render;
 /// </summary>
 public class NodeVec : RenderPoint
 {
-    public FixFloat x;
-    public FixFloat y;
-    public FixFloat rx;
-    public FixFloat ry;
+    /// <summary>The item's place in fixed point as its owner set it; the drawn copies follow it.</summary>
+    public readonly CollidePoint place = new();
 
     public readonly Vector3[] nodeVec = new Vector3[4];
 
@@ -24,37 +23,30 @@ public class NodeVec : RenderPoint
         set => _isDirty = value;
     }
 
-    private FixFloat heading;
+    public FixFloat x => place.x;
 
-    /// <summary>The item's heading as its owner set it; the drawn heading follows it.</summary>
+    public FixFloat y => place.y;
+
+    public FixFloat rx => place.rx;
+
+    public FixFloat ry => place.ry;
+
+    /// <summary>The item's heading; the drawn heading follows it.</summary>
     public FixFloat radian
     {
-        get => heading;
-        set
-        {
-            heading = value;
-            RenderRadian = value;
-        }
+        get => place.radian;
+        set => RenderRadian = place.radian = value;
     }
 
-    public virtual void setPoint(FixFloat px, FixFloat py)
+    public virtual void setPoint(FixFloat px, FixFloat py) => place.setPoint(px, py);
+
+    public virtual void setPoint(FixFloat px, FixFloat py, FixFloat heading)
     {
-        x = px;
-        y = py;
+        place.setPoint(px, py);
+        radian = heading;
     }
 
-    public virtual void setPoint(FixFloat px, FixFloat py, FixFloat h)
-    {
-        x = px;
-        y = py;
-        radian = h;
-    }
-
-    public virtual void setBodySize(FixFloat halfWidth, FixFloat halfHeight)
-    {
-        rx = halfWidth;
-        ry = halfHeight;
-    }
+    public virtual void setBodySize(FixFloat halfWidth, FixFloat halfHeight) => place.setBodySize(halfWidth, halfHeight);
 
     /// <summary>Copies the item's quad at this point (recomputed first when dirty) to <paramref name="target"/>.</summary>
     public void refreshVertex(Vector3[] target, int vIndex, RenderPoint point, int z)
