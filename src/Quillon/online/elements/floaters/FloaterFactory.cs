@@ -4,7 +4,6 @@ using LibBase.MathLite.Decimal;
 using NGame.Config;
 using NGame.Entity.Floater;
 using NGame.Framework.Collide;
-using Quillon.Engine;
 using Quillon.Framework;
 using Quillon.Framework.Pools;
 using Quillon.Online.Elements;

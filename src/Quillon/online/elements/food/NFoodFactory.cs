@@ -6,7 +6,6 @@ using NGame.Config;
 using NGame.Def;
 using NGame.Entity.Food;
 using NGame.Framework.Collide;
-using Quillon.Engine;
 using Quillon.Framework;
 using Quillon.Framework.Pools;
 using Quillon.Online.Elements;

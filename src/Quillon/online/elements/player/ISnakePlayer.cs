@@ -10,9 +10,9 @@ using NGame.Element.Player.Component.Internal;
 using NGame.Element.Snap;
 using NGame.Framework.Collide;
 using Quillon.Classic;
-using Quillon.Online.Elements;
 using Quillon.Framework;
 using Quillon.Framework.Frames;
+using Quillon.Online.Elements;
 using Quillon.Shell;
 
 namespace NGame.Element.Player.Internal;

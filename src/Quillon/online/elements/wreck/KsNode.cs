@@ -1,6 +1,5 @@
 using NGame.Entity.Food;
 using Quillon.Classic;
-using Quillon.Engine;
 using Quillon.Framework.Pools;
 
 namespace NGame.Element.KillStyle;
