@@ -12,7 +12,7 @@ public class PointInfo : CollidePoint
     public FixFloat renderIndex;
 
     /// <summary>The integer part of <see cref="renderIndex"/>.</summary>
-    public override int RenderIndex => (int)renderIndex;
+    public int RenderIndex => (int)renderIndex;
 
     public static PointInfo CreateEmpty() => new();
 

@@ -5,7 +5,6 @@ using NGame.Data.Player;
 using NGame.Def;
 using NGame.Element.Player.Internal;
 using NGame.Framework.Collide;
-using NGame.Map;
 using Quillon.Engine;
 using Quillon.Framework.Frames;
 using Quillon.Framework.Pools;
@@ -20,10 +19,10 @@ namespace Quillon.Framework;
 /// each fixed frame in a fixed order (commands, due arrivals, the byte-buffer and entity pool upkeep, the children's
 /// fixed updates in order of addition, the collision round). Main thread only.
 /// </summary>
-public abstract partial class GameElement : GameComponent
+public abstract class GameElement : GameComponent
 {
     protected GameContext? m_context;
-    protected GameMap? m_gameMap;
+    protected IMatchMap? m_gameMap;
     protected List<IElementFactory>? m_factories = new();
     protected int colliderStep = 2;
     protected int m_currentFrame;
@@ -41,7 +40,7 @@ public abstract partial class GameElement : GameComponent
     /// <summary>The frame index of the fixed frame being run.</summary>
     public int CurrentFrame => m_currentFrame;
 
-    public GameMap? GameMap => m_gameMap;
+    public IMatchMap? GameMap => m_gameMap;
 
     public IReadOnlyList<IElementFactory> Factories => (IReadOnlyList<IElementFactory>?)m_factories ?? Array.Empty<IElementFactory>();
 
@@ -108,12 +107,12 @@ public abstract partial class GameElement : GameComponent
     public void StartGame()
     {
         m_context = GameManager.Context;
-        m_gameMap = new GameMap();
+        IMatchViews? views = GameManager.Views;
         Vector2 renderSize = m_context?.RenderMapSize ?? Vector2.zero;
-        m_gameMap.LoadMap(m_context?.mapId ?? 0, new Vector3(renderSize.x, renderSize.y, 0));
+        m_gameMap = views?.LoadMap(m_context?.mapId ?? 0, new Vector3(renderSize.x, renderSize.y, 0));
         EntityObjectFactory.Init();
-        ViewFactory.InitFactory(m_gameMap.Transform);
-        SetDrawingDefaults();
+        ViewFactory.InitFactory(m_gameMap?.Transform);
+        views?.SetDrawingDefaults();
         OnStart();
         m_OnSnakeDie = OnPlayerDie;
     }
@@ -139,6 +138,9 @@ public abstract partial class GameElement : GameComponent
             obj!.transform.SetParent(m_gameMap.Transform, false);
         }
     }
+
+    /// <summary>Hosts the match's batched renderers (food, floaters, wreck); built before the element's factories.</summary>
+    protected void AddRenderManager() => GameManager.Views?.AddRenderers(this);
 
     public void SetCollideStep(int step) => colliderStep = step;
 
@@ -244,7 +246,4 @@ public abstract partial class GameElement : GameComponent
         m_gameMap?.UnLoad();
         m_gameMap = null;
     }
-
-    /// <summary>The snake drawing's body sizes from the configuration (the drawing half).</summary>
-    partial void SetDrawingDefaults();
 }

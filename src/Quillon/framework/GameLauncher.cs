@@ -32,13 +32,7 @@ public class GameLauncher : MonoBehaviour, IGameLifeCycle
     protected override void Update() => GameManager.Instance.Update();
 
     // After every other per-frame step, so the camera sees this frame's drawn snakes.
-    protected override void LateUpdate()
-    {
-        if (GameCamera.Current != null)
-        {
-            GameCamera.Current.UpdateCamera();
-        }
-    }
+    protected override void LateUpdate() => GameManager.Instance.LateUpdate();
 
     protected override void OnDestroy() => GameManager.Instance.ReleaseGame();
 

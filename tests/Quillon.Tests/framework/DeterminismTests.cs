@@ -63,6 +63,25 @@ public sealed class DeterminismTests : IDisposable
     }
 
     [Fact]
+    public void A_match_run_with_no_drawing_registered_hashes_as_the_drawn_one()
+    {
+        HeadlessMatch.Result drawn = Run(Script());
+        IMatchViews? views = GameManager.Views;
+        GameManager.Views = null;
+        try
+        {
+            HeadlessMatch.Result undrawn = Run(Script());
+
+            Assert.Null(MatchViews.Instance.TexturePacker);
+            Assert.Equal(drawn.Hashes, undrawn.Hashes);
+        }
+        finally
+        {
+            GameManager.Views = views;
+        }
+    }
+
+    [Fact]
     public void Another_seed_differs_from_the_first_frame()
     {
         Assert.Equal(1, HeadlessMatch.FirstDifference(Run(Script()), Run(Script(), seed: 8)));

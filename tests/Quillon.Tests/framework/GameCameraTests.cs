@@ -31,7 +31,7 @@ public sealed class GameCameraTests : IDisposable
         Messenger.AddListener(GameCamera.SpectatorPlayerIdChangedEvent, CountSpectatorEvent);
     }
 
-    private static GameCamera Cam => GameCamera.Current ?? throw new InvalidOperationException("no match camera");
+    private static GameCameraView Cam => GameCamera.Current ?? throw new InvalidOperationException("no match camera");
 
     public void Dispose()
     {
@@ -55,14 +55,14 @@ public sealed class GameCameraTests : IDisposable
     [Fact]
     public void Releasing_the_match_removes_the_component_at_once_and_the_next_match_gets_a_fresh_one()
     {
-        GameCamera first = Cam;
+        GameCameraView first = Cam;
         first.ChangeGameCameraState(GameCameraState.SpectatorMoveViewPort);
 
         match.StartEmpty();
 
         Assert.False(first);
         Assert.True(Cam);
-        Assert.Single(camera.gameObject.GetComponents<GameCamera>());
+        Assert.Single(camera.gameObject.GetComponents<GameCameraView>());
         Assert.Equal(GameCameraState.NormalFocusPlayer, Cam.CameraState);
     }
 

@@ -114,12 +114,8 @@ public sealed class BannedApiRuleTests
     {
         // Seeds for generators that a match always reseeds.
         "Quillon.Sim/fixmath/ClockSeed.cs",
-        // Drawn-frame fades and the camera's zoom ease in simulation classes that still carry their drawing.
+        // The camera's zoom ease in a simulation class that still carries its drawing.
         "Quillon/online/elements/components/scale/ConquestScaleCompnt.cs",
-        "Quillon/online/elements/floaters/FloaterFactory.cs",
-        "Quillon/online/elements/food/NFoodFactory.cs",
-        "Quillon/online/elements/wreck/KsFactory.cs",
-        "Quillon/online/elements/wreck/KsNode.cs",
         // The 3D world is single-player and float, and runs on frame time.
         "Quillon/single3d/sim/element/SingleGameElement.cs",
         "Quillon/single3d/sim/factory/SnakeFactory.cs",

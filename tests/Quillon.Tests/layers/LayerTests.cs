@@ -23,29 +23,15 @@ public sealed class LayerTests
         Assert.True(breaches.Count == 0, string.Join("\n", breaches));
     }
 
-    /// <summary>
-    /// The classes still split between a simulation half and a view half. The list only shrinks: a new split fails,
-    /// and a class that is split no more must leave it.
-    /// </summary>
-    public static readonly string[] StillSplit =
-    {
-        "NGame.Data.Player.SnakeData", "NGame.Element.Floater.FloaterFactory",
-        "NGame.Element.Food.NFoodFactory", "NGame.Element.KillStyle.KsFactory", "NGame.Element.Player.Body.BodyData",
-        "NGame.Element.Player.Component.PlayerComProxy", "NGame.Element.Player.Internal.ISnakePlayer",
-        "NGame.Element.Player.SnakeFactory", "NGame.Entity.Floater.FloaterNode", "NGame.Entity.Food.FoodNode",
-        "Quillon.Classic.CollidePoint", "Quillon.Framework.GameCamera", "Quillon.Framework.GameElement",
-        "Quillon.Framework.GameManager",
-    };
-
     [Fact]
-    public void No_class_is_split_across_the_layers_beyond_the_ones_still_listed()
+    public void No_class_is_split_across_the_layers()
     {
         var split = DeclaringFolders()
             .Where(d => d.Value.Any(SourceTree.IsSimulation) && !d.Value.All(SourceTree.IsSimulation))
             .Select(d => d.Key)
             .Order(StringComparer.Ordinal)
             .ToList();
-        Assert.Equal(StillSplit.Order(StringComparer.Ordinal), split);
+        Assert.Empty(split);
     }
 
     public static readonly TheoryData<string, string, bool> Fixtures = new()

@@ -38,6 +38,8 @@ public sealed class NoFloatingPointTests
     [Theory]
     [InlineData("framework", "Quillon.Framework")]
     [InlineData("framework/collision", "NGame.Framework.Collide")]
+    [InlineData("framework/collision", "LibBase.Collision")]
+    [InlineData("framework/pools", "Quillon.Framework.Pools")]
     [InlineData("online/elements", "NGame.Entity.Food")]
     [InlineData("online/elements", "NGame.Element.Player.Internal")]
     [InlineData("online/modes", "NGame.PVP.OlEndless")]
@@ -98,11 +100,17 @@ public sealed class NoFloatingPointTests
             string prefix = ns.Success ? ns.Groups[1].Value + "." : "";
             foreach (Match type in TypeLine.Matches(text))
             {
-                declared.Add((folder.StartsWith("Quillon/", StringComparison.Ordinal) ? folder["Quillon/".Length..] : folder, prefix + type.Groups[1].Value));
+                declared.Add((Relative(folder), prefix + type.Groups[1].Value));
             }
         }
         return declared;
     }
+
+    // A simulation folder keeps its name whether it sits in the module or has moved down into the simulation assembly.
+    private static string Relative(string folder) =>
+        folder.StartsWith("Quillon/", StringComparison.Ordinal) ? folder["Quillon/".Length..]
+        : folder.StartsWith("Quillon.Sim/", StringComparison.Ordinal) ? folder["Quillon.Sim/".Length..]
+        : folder;
 
     /// <summary>The simulation folders this check leaves out: the float 3D world and fixmath's portable functions.</summary>
     private static bool Outside(string folder) =>

@@ -183,10 +183,10 @@ public sealed class RepeatRenderTests : IDisposable
     {
         SkinFixture skin = SkinFixture.Simple(60f, (40f, 40f, 0, 0f));
         var render = new TextureRepeatRender(skin.Snake());
-        var body = new List<Quillon.Classic.PointInfo>();
+        var body = new List<IndexedPoint>();
         for (int i = 0; i < 100; i++)
         {
-            var point = new Quillon.Classic.PointInfo { renderIndex = i, RenderRadian = 0f };
+            var point = new IndexedPoint(i) { RenderRadian = 0f };
             point.SetRenderPosition(i * 10f, 0f);
             body.Add(point);
         }
@@ -235,5 +235,18 @@ public sealed class RepeatRenderTests : IDisposable
         Vector3 a = mesh.vertex[quad * 4];
         Vector3 b = mesh.vertex[quad * 4 + 3];
         return MathF.Sqrt((a.x - b.x) * (a.x - b.x) + (a.y - b.y) * (a.y - b.y)) / 2f;
+    }
+
+    /// <summary>A drawn point of a classic snake: its place in the snake's render sequence is its index.</summary>
+    private sealed class IndexedPoint : RenderPoint
+    {
+        private readonly int index;
+
+        public IndexedPoint(int index)
+        {
+            this.index = index;
+        }
+
+        public override int RenderIndex => index;
     }
 }

@@ -92,8 +92,6 @@ public sealed class SnakeMeshView : MonoBehaviour
         }
         PointInfo shown = points[head];
         snake.headPoint.setPoint(shown.x, shown.y, shown.radian);
-        snake.headPoint.renderX = shown.x;
-        snake.headPoint.renderY = shown.y;
         Color color = snake.IsInShieldState() ? Shielded : snake.isSelf ? Own : Other;
         float radius = snake.body_radius;
         int step = Math.Max(1, OLGameConfig.per_node_small_point_count);

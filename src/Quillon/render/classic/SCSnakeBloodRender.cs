@@ -122,7 +122,7 @@ public sealed class SCSnakeBloodRender : MonoBehaviour
             {
                 int old = last_count;
                 last_count = count;
-                EscUIEventQueue.GetInstance().AddSound(SoundUtil.sound_shield_broken, new FixFloat(snake.GetHeadPoint().renderX), new FixFloat(snake.GetHeadPoint().renderY), false);
+                EscUIEventQueue.GetInstance().AddSound(SoundUtil.sound_shield_broken, new FixFloat(snake.RenderX()), new FixFloat(snake.RenderY()), false);
                 ProgressInfo icon = bloodInfos[Math.Min(old - 1, MaxIcons - 1)];
                 icon.isCanShow = false;
                 icon.objectInfo = AnimRender.GetInstance().Play(AnimDefine.HeartBreak, icon.x, icon.y, () =>

@@ -5,9 +5,9 @@ public static class SnakeInfoDrawing
 {
     extension(SnakeInfo snake)
     {
-        /// <summary>The drawn position of the head.</summary>
-        public float RenderX() => snake.headPoint.renderX;
+        /// <summary>The drawn position of the head, as the snake's view last placed it.</summary>
+        public float RenderX() => snake.headPoint.x;
 
-        public float RenderY() => snake.headPoint.renderY;
+        public float RenderY() => snake.headPoint.y;
     }
 }

@@ -107,7 +107,7 @@ public sealed class FoodAndFloaterTests : IDisposable
             },
         };
         var node = new FloaterNode();
-        node.Create(null, null, data);
+        node.Create(null, data);
         return node;
     }
 
@@ -134,7 +134,7 @@ public sealed class FoodAndFloaterTests : IDisposable
     {
         harness.StartEmpty();
         var node = new FloaterNode();
-        node.Create(null, null, new FloaterData
+        node.Create(null, new FloaterData
         {
             rigid_pos = new DVec2(x, y), dir = 45,
             floater_info = new FloaterInfo { radius = 30, speed = 2, element_attr = new ElementAttr { move_rect = null } },
@@ -176,7 +176,7 @@ public sealed class FoodAndFloaterTests : IDisposable
             floater_info = new FloaterInfo { radius = 30, speed = 2, dir_probability = 0, element_attr = new ElementAttr() },
         };
         var node = new FloaterNode();
-        node.Create(null, grid, data);
+        node.Create(grid, data);
         DVec3 start = node.RigidPosition;
         EndlessHarness.Context.curFrameIndex = 1;
 

@@ -38,7 +38,7 @@ public sealed class CollisionRoundTests : IDisposable
     private static FoodNode Food(int x, int y, FoodType type = FoodType.Normal, int score = 1, Action<FoodNode>? onDie = null)
     {
         var node = new FoodNode();
-        node.Create(null, FoodGrid, new FoodData(new DVec3(x, y, 0), 12, score, type), 0, onDie, 0);
+        node.Create(FoodGrid, new FoodData(new DVec3(x, y, 0), 12, score, type), 0, onDie, 0);
         return node;
     }
 
@@ -84,7 +84,7 @@ public sealed class CollisionRoundTests : IDisposable
         FloaterNode Shield(int x, int extra)
         {
             var node = new FloaterNode();
-            node.Create(null, floaters, new FloaterData
+            node.Create(floaters, new FloaterData
             {
                 rigid_pos = new DVec2(x, 1000), floater_type = FloaterType.Shield, dir = 0,
                 floater_info = new FloaterInfo

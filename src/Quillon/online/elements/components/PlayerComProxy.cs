@@ -12,9 +12,10 @@ namespace NGame.Element.Player.Component;
 
 /// <summary>
 /// Chooses each component kind of a snake by the match's game type. Conquest brings its own state and blast
-/// components; until they are registered, conquest snakes use the endless ones.
+/// components; until they are registered, conquest snakes use the endless ones. The drawing component is the views'
+/// (made with the snake's view).
 /// </summary>
-public static partial class PlayerComProxy
+public static class PlayerComProxy
 {
     /// <summary>The conquest state component's constructor, registered by the conquest mode.</summary>
     public static Func<ISnakePlayer, StateComponent>? ConquestStateFactory;

@@ -4,7 +4,6 @@ using LibBase.MathLite.Decimal;
 using NGame.Config;
 using NGame.Entity.Floater;
 using NGame.Framework.Collide;
-using Quillon.Engine;
 using Quillon.Framework;
 using Quillon.Framework.Pools;
 using Quillon.Online.Elements;
@@ -14,7 +13,7 @@ using Util.ReferencePool;
 namespace NGame.Element.Floater;
 
 /// <summary>Spawns floaters when the arrival schedule says so, moves them every fixed frame and snapshots them.</summary>
-public sealed partial class FloaterFactory : IElementFactory
+public sealed class FloaterFactory : IElementFactory
 {
     private FloaterConfig? m_floaterConfig;
     private readonly List<FloaterNode> m_floaterList = new();
@@ -27,7 +26,6 @@ public sealed partial class FloaterFactory : IElementFactory
         base.OnStart();
         m_floaterConfig = GameManager.Context?.GameConfig?.floater_config ?? new FloaterConfig();
         m_collideCollects = GameObjs.GetComponentData<CollideCollects>(nameof(NElementType.Floater));
-        AttachRenderer();
     }
 
     public override bool DispatcherArrival(ArrivalInfo bornInfo)
@@ -60,7 +58,7 @@ public sealed partial class FloaterFactory : IElementFactory
         DFloat y = random.Range(new DFloat(bornInfo.born_rect.top), new DFloat(bornInfo.born_rect.bottom));
         data.dir = random.RangeInt(0, 360);
         data.rigid_pos = new DVec2(x, y);
-        node.Create(m_gameRender, m_collideCollects, data);
+        node.Create(m_collideCollects, data);
         m_floaterList.Add(node);
         if (CheckUtil.need_check)
         {
@@ -93,13 +91,10 @@ public sealed partial class FloaterFactory : IElementFactory
         m_collideCollects?.KeepHeadroom(SpareFloaters);
         EntityObjectFactory.KeepSpare<FloaterNode>(SpareFloaters, SpareFloaters);
         ReferencePool.Reserve<FloaterData>(SpareFloaters, SpareFloaters);
-#pragma warning disable RS0030 // the fade-out runs per drawn frame and never reaches the state hash
-        float dt = Time.deltaTime;
-#pragma warning restore RS0030
         for (int i = m_floaterList.Count - 1; i >= 0; i--)
         {
             FloaterNode node = m_floaterList[i];
-            node.Update(dt);
+            node.Update();
             if (node.Recycle)
             {
                 m_floaterList.RemoveAt(i);
@@ -113,7 +108,6 @@ public sealed partial class FloaterFactory : IElementFactory
         base.OnRelease();
         m_floaterConfig = null;
         m_collideCollects = null;
-        DetachRenderer();
         m_floaterList.Clear();
     }
 
@@ -144,7 +138,7 @@ public sealed partial class FloaterFactory : IElementFactory
             FloaterData? data = null;
             entry.Clone(ref data);
             FloaterNode node = EntityObjectFactory.EntityInstance<FloaterNode>();
-            node.Create(m_gameRender, m_collideCollects, data);
+            node.Create(m_collideCollects, data);
             m_floaterList.Add(node);
         }
     }
@@ -172,9 +166,4 @@ public sealed partial class FloaterFactory : IElementFactory
             hash.Add((int)node.Type);
         }
     }
-
-    /// <summary>Takes the shared renderer (the drawing half); a headless match has none.</summary>
-    partial void AttachRenderer();
-
-    partial void DetachRenderer();
 }

@@ -15,22 +15,18 @@ namespace NGame.Entity.Floater;
 
 /// <summary>
 /// One floater: it drifts in a straight line at its speed, now and then turns to a random heading, turns back when it
-/// leaves its movement rectangle, and is eaten for its reward. Drawn through the food renderer by its drawing half,
-/// beside the views.
+/// leaves its movement rectangle, and is eaten for its reward. Drawn by its view; once eaten, the flight to the eater
+/// is the view's, and the floater is ready for its pool when the view says the flight is over (at once when nothing
+/// draws it).
 /// </summary>
-public sealed partial class FloaterNode : RigidObject
+public sealed class FloaterNode : RigidObject
 {
     public const int CellOffset = 8;
     public const int OrderOffset = 6000008;
 
     private CollideCollects? m_collider;
-    [DrawingOnly] private Vector3 m_pos;
-    [DrawingOnly] private Vector2 m_size = new(12, 12);
     private FloaterData? m_floaterData;
     private bool m_isTranslate;
-    // The flight to the eater is drawn in rendered frames; the simulation is done with the piece once it is eaten.
-    [DrawingOnly] private float m_translateTime;
-    [DrawingOnly] private float m_frameAnimTime;
     private ISnakePlayer? m_translateTarget;
     private bool m_recycle;
     private int step = 2;
@@ -39,8 +35,15 @@ public sealed partial class FloaterNode : RigidObject
     private DFloat moveRectRight;
     private DFloat moveRectTop;
     private DFloat moveRectBottom;
+    private IFloaterView? view;
 
-    public Vector3 Position => m_pos;
+    public FloaterNode()
+    {
+        view = ElementViews.Floaters?.Create(this);
+    }
+
+    /// <summary>The floater's drawing, when the match is drawn.</summary>
+    public IFloaterView? View => view;
 
     public FloaterType Type => m_floaterData?.floater_type ?? FloaterType.Star;
 
@@ -58,6 +61,16 @@ public sealed partial class FloaterNode : RigidObject
 
     public int Dir => m_dir;
 
+    public bool IsTranslate => m_isTranslate;
+
+    /// <summary>A floater filed in <paramref name="collects"/> and drawn at the record's position.</summary>
+    public void Create(CollideCollects? collects, FloaterData data)
+    {
+        CreateData(collects, data);
+        view ??= ElementViews.Floaters?.Create(this);
+        view?.Show(data);
+    }
+
     /// <summary>The simulation part: filed in <paramref name="collects"/> at the record's position, heading and rectangle.</summary>
     public void CreateData(CollideCollects? collects, FloaterData data)
     {
@@ -66,9 +79,6 @@ public sealed partial class FloaterNode : RigidObject
         m_recycle = false;
         m_isTranslate = false;
         var rigid = new DVec3(data.rigid_pos, DFloat.Zero);
-        m_pos = rigid.Vector3;
-        int radius = data.floater_info?.radius ?? 0;
-        m_size = new Vector2(2 * radius, 2 * radius);
         m_rigidInfo.SetPosition(rigid);
         collects?.AddRigidInfo(m_rigidInfo);
         m_dir = data.dir;
@@ -93,7 +103,7 @@ public sealed partial class FloaterNode : RigidObject
         }
         if (CheckUtil.need_check)
         {
-            CheckUtil.SaveStar("floater create  dir = " + m_dir.ToString(CultureInfo.InvariantCulture) + " pos = " + m_pos.ToString()
+            CheckUtil.SaveStar("floater create  dir = " + m_dir.ToString(CultureInfo.InvariantCulture) + " pos = " + rigid.Vector3.ToString()
                 + " seed = " + (context?.Random?.RCount ?? 0).ToString(CultureInfo.InvariantCulture));
         }
     }
@@ -102,7 +112,7 @@ public sealed partial class FloaterNode : RigidObject
 
     public override bool DetectionEnable() => !m_isTranslate;
 
-    public override Vector3 RenderPosition() => m_pos;
+    public override Vector3 RenderPosition() => view?.Position ?? m_rigidInfo.pos.Vector3;
 
     /// <summary>Once per fixed frame: turn back into the rectangle or now and then at random, then one step; re-filed on turn boundaries.</summary>
     public void OnFixUpdate()
@@ -161,14 +171,27 @@ public sealed partial class FloaterNode : RigidObject
     {
         m_collider?.RemoveRigidInfo(m_rigidInfo);
         m_isTranslate = true;
-        if (eater != null)
+        if (eater != null && view != null)
         {
             m_recycle = false;
             m_translateTarget = eater;
-            m_translateTime = seconds;
-            m_frameAnimTime = 0;
+            view.FlyTo(seconds);
         }
         else
+        {
+            m_recycle = true;
+        }
+    }
+
+    /// <summary>One rendered frame of the drawing; a flying floater is marked for recycling once its flight is over.</summary>
+    public void Update()
+    {
+        if (view == null)
+        {
+            m_recycle |= m_isTranslate;
+            return;
+        }
+        if (view.Draw(m_isTranslate, m_translateTarget))
         {
             m_recycle = true;
         }
@@ -187,7 +210,7 @@ public sealed partial class FloaterNode : RigidObject
 
     public override void Release()
     {
-        ReleaseMesh();
+        view?.Hide();
         m_recycle = false;
         m_isTranslate = false;
         m_collider?.RemoveRigidInfo(m_rigidInfo);
@@ -196,7 +219,4 @@ public sealed partial class FloaterNode : RigidObject
         ReferencePool.Release(m_floaterData);
         m_floaterData = null;
     }
-
-    /// <summary>Takes the floater out of its renderer (the drawing half).</summary>
-    partial void ReleaseMesh();
 }

@@ -6,7 +6,6 @@ using NGame.Config;
 using NGame.Def;
 using NGame.Entity.Food;
 using NGame.Framework.Collide;
-using Quillon.Engine;
 using Quillon.Framework;
 using Quillon.Framework.Pools;
 using Quillon.Online.Elements;
@@ -18,7 +17,7 @@ namespace NGame.Element.Food;
 /// Keeps the plain food of an online arena at its configured count, places every new piece with the match random,
 /// makes the drops of speeding snakes, and saves and restores the food of snapshots. Main thread only.
 /// </summary>
-public sealed partial class NFoodFactory : IElementFactory
+public sealed class NFoodFactory : IElementFactory
 {
     public const int DEFAULT_CAPACITY = 1000;
     public const int CellCount = 8;
@@ -52,7 +51,6 @@ public sealed partial class NFoodFactory : IElementFactory
     {
         base.OnStart();
         m_collideCollects = GameObjs.GetComponentData<CollideCollects>(nameof(NElementType.Food));
-        AttachRenderer();
         m_foodConfig = GameManager.Context?.GameConfig?.food_config ?? new NFoodConfig();
         m_totalFoodNum = m_foodConfig.food_num;
     }
@@ -72,13 +70,10 @@ public sealed partial class NFoodFactory : IElementFactory
     {
         base.OnUpdate();
         KeepHeadroom();
-#pragma warning disable RS0030 // the fade-out runs per drawn frame and never reaches the state hash
-        float dt = Time.deltaTime;
-#pragma warning restore RS0030
         for (int i = m_removeList.Count - 1; i >= 0; i--)
         {
             FoodNode node = m_removeList[i];
-            node.Update(dt);
+            node.Update();
             if (node.Recycle)
             {
                 m_removeList.RemoveAt(i);
@@ -100,7 +95,6 @@ public sealed partial class NFoodFactory : IElementFactory
             m_removeList[0].Dispose();
             m_removeList.RemoveAt(0);
         }
-        DetachRenderer();
     }
 
     /// <summary>A drop of a speeding snake: food of its own kind that is never replaced.</summary>
@@ -108,7 +102,7 @@ public sealed partial class NFoodFactory : IElementFactory
     {
         Grow(1);
         FoodNode node = EntityObjectFactory.EntityInstance<FoodNode>();
-        node.Create(m_gameRender, m_collideCollects, new FoodData(pos, m_foodConfig.radius, score, FoodType.Drop), DropCell, onFoodDie, 0);
+        node.Create(m_collideCollects, new FoodData(pos, m_foodConfig.radius, score, FoodType.Drop), DropCell, onFoodDie, 0);
         m_foodList.Add(node);
     }
 
@@ -137,7 +131,7 @@ public sealed partial class NFoodFactory : IElementFactory
             int x = random.RangeInt(min, max.x);
             int y = random.RangeInt(ConfigDef.FoodPadding.y, max.y);
             var data = new FoodData(new DVec3(new DFloat(x), new DFloat(y), DFloat.Zero), m_foodConfig.radius, 1, FoodType.Normal);
-            node.Create(m_gameRender, m_collideCollects, data, i % CellCount, onFoodDie, 0);
+            node.Create(m_collideCollects, data, i % CellCount, onFoodDie, 0);
             m_foodList.Add(node);
             if (CheckUtil.need_check)
             {
@@ -178,7 +172,7 @@ public sealed partial class NFoodFactory : IElementFactory
                 normal++;
                 m_currentFoodNum++;
             }
-            node.Create(m_gameRender, m_collideCollects, entry, cell, onFoodDie, 0);
+            node.Create(m_collideCollects, entry, cell, onFoodDie, 0);
             m_foodList.Add(node);
         }
     }
@@ -229,9 +223,4 @@ public sealed partial class NFoodFactory : IElementFactory
             m_foodList.Capacity += DEFAULT_CAPACITY;
         }
     }
-
-    /// <summary>Takes the shared renderer (the drawing half); a headless match has none.</summary>
-    partial void AttachRenderer();
-
-    partial void DetachRenderer();
 }

@@ -10,9 +10,9 @@ using NGame.Element.Player.Component.Internal;
 using NGame.Element.Snap;
 using NGame.Framework.Collide;
 using Quillon.Classic;
-using Quillon.Engine;
 using Quillon.Framework;
 using Quillon.Framework.Frames;
+using Quillon.Online.Elements;
 using Quillon.Shell;
 
 namespace NGame.Element.Player.Internal;
@@ -31,7 +31,6 @@ public abstract partial class ISnakePlayer
     protected AiComponent? m_aiComponent;
     protected ScaleComponent? m_scaleComponent;
     protected StateComponent? m_stateComponent;
-    protected RenderComponent? m_renderComponent;
     protected InfoStateCmpt? m_infoStateComponent;
     protected BlastComponent? m_blastComponent;
     protected List<IPlayerBaseComponent> m_snakeCompts = new();
@@ -46,7 +45,7 @@ public abstract partial class ISnakePlayer
     protected bool useNewHandleDir;
     protected bool m_isSelf;
     protected bool m_isSpectator;
-    [DrawingOnly] protected Vector3 m_predictHead;
+    private ISnakeView? view;
 
     protected ISnakePlayer()
     {
@@ -106,7 +105,13 @@ public abstract partial class ISnakePlayer
 
     public BlastComponent? BlastComponent => m_blastComponent;
 
-    public RenderComponent? RenderComponent => m_renderComponent;
+    /// <summary>The snake's drawing, when the match is drawn.</summary>
+    public ISnakeView? View => view;
+
+    public bool IsSpectator => m_isSpectator;
+
+    /// <summary>Whether the snake turns by the conquest rule (at most once per server turn).</summary>
+    public bool UseNewHandleDir => useNewHandleDir;
 
     /// <summary>Speeding as it counts: the input, unless the state refuses it (too short or too poor).</summary>
     public bool IsSpeed => m_isSpeed && !(m_stateComponent?.IsLimitSpeed() ?? true);
@@ -377,7 +382,7 @@ public abstract partial class ISnakePlayer
         Messenger.Broadcast(SpectatorPlayerDie, m_playerData.uid);
         m_isAlive = false;
         ClearRigid();
-        m_renderComponent?.RenderEmpty(default);
+        view?.OnBlast();
         m_blastComponent?.DoBlast(killer);
         BodyPointFactory.PushRange(m_bodyData.BodyPoints);
         m_bodyData.Clear();
@@ -399,7 +404,7 @@ public abstract partial class ISnakePlayer
         m_aiComponent = null;
         m_scaleComponent = null;
         m_stateComponent = null;
-        m_renderComponent = null;
+        view = null;
         m_infoStateComponent = null;
         m_blastComponent = null;
         Collider = null;
@@ -427,7 +432,7 @@ public abstract partial class ISnakePlayer
         m_aiComponent = playerData.snake_data.aiId >= 1 ? PlayerComProxy.CreateAiCompnt(this) : null;
         m_scaleComponent = PlayerComProxy.CreateScaleCompnt(this);
         m_stateComponent = PlayerComProxy.CreateStateCmpnt(this);
-        m_renderComponent = PlayerComProxy.CreateRenderCmpnt(this);
+        view = ElementViews.Snakes?.Create(this);
         m_infoStateComponent = PlayerComProxy.CreateInfoCmpnt(this);
         m_blastComponent = PlayerComProxy.CreateBlastCmpnt(this);
         m_isAlive = true;
@@ -459,6 +464,4 @@ public abstract partial class ISnakePlayer
         BodyPointFactory.PushRange(m_bodyData.BodyPoints);
         m_bodyData.Clear();
     }
-
-
 }

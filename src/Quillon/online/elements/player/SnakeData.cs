@@ -5,8 +5,11 @@ using Util.ReferencePool;
 
 namespace NGame.Data.Player;
 
-/// <summary>A participant's snake: look, body length and radii, current size factor and the computer steering memory.</summary>
-public partial class SnakeData : IReference, IClone<SnakeData>
+/// <summary>
+/// A participant's snake: look, body length and radii, current size factor and the computer steering memory. Its
+/// drawing caches (skin reference and flat look) are the views', kept per record beside them.
+/// </summary>
+public class SnakeData : IReference, IClone<SnakeData>
 {
     public const int DefaultRadius = 19;
     public const int DefaultCollectRadius = 18;
@@ -35,9 +38,6 @@ public partial class SnakeData : IReference, IClone<SnakeData>
 
     // A record cleared back into the pool holds no memory until a Clone fills it again.
     public AiData aiData = new();
-
-    /// <summary>The drawn body radius: radius × viewScale (raw product, no shift) as a float; drawing only.</summary>
-    public float GetRenderRx() => (float)(radius * viewScale);
 
     public void Clone([NotNull] ref SnakeData? target)
     {
@@ -68,10 +68,4 @@ public partial class SnakeData : IReference, IClone<SnakeData>
         ReferencePool.Release(aiData);
         aiData = null!;
     }
-
-    /// <summary>Disposes the kept look and drops both drawing caches.</summary>
-    public void Dispose() => DisposeLook();
-
-    /// <summary>The drawing half's kept look.</summary>
-    partial void DisposeLook();
 }

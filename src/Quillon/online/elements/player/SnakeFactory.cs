@@ -22,7 +22,7 @@ namespace NGame.Element.Player;
 /// the order they were added (also the order of the collision rounds and the snapshot), and saves and restores their
 /// snapshot section. Main thread only.
 /// </summary>
-public sealed partial class SnakeFactory : IElementFactory
+public sealed class SnakeFactory : IElementFactory
 {
     private const string TAG = "SnakeFactory";
 
@@ -172,7 +172,7 @@ public sealed partial class SnakeFactory : IElementFactory
         {
             m_mapPlayers.Remove(snake);
             m_mapDatas.Remove(id);
-            snake.SnakeData.Dispose();
+            ElementViews.Snakes?.DisposeLook(snake.SnakeData);
             snake.Release();
         }
         GameManager.Instance.ReleaseCache();
@@ -200,7 +200,7 @@ public sealed partial class SnakeFactory : IElementFactory
         base.OnUpdate();
         for (int i = 0; i < m_mapPlayers.Count; i++)
         {
-            m_mapPlayers[i].DoRender();
+            m_mapPlayers[i].View?.Draw();
         }
         ArenaHeadroom.Keep(m_mapPlayers);
     }
@@ -217,13 +217,17 @@ public sealed partial class SnakeFactory : IElementFactory
             snake.Release();
         }
         m_mapPlayers.Clear();
+        ISnakeViews? views = ElementViews.Snakes;
         foreach (PlayerData data in m_mapDatas.Values)
         {
-            data.snake_data?.Dispose();
+            if (data.snake_data != null)
+            {
+                views?.DisposeLook(data.snake_data);
+            }
         }
         m_mapDatas.Clear();
         BodyPointFactory.Release();
-        ReleaseRenderPoints();
+        views?.ReleasePools();
     }
 
     public override void SaveSnap(ref SnapData snapData)
@@ -336,7 +340,4 @@ public sealed partial class SnakeFactory : IElementFactory
         return "snake turn = " + frame + " id = " + snake.Id.ToString(CultureInfo.InvariantCulture) + " count " + snake.BodyPoints.Count.ToString(CultureInfo.InvariantCulture)
             + " rigid count = " + (collider?.GetRigidCount() ?? 0).ToString(CultureInfo.InvariantCulture) + " " + (collider?.GetSnap() ?? string.Empty);
     }
-
-    /// <summary>Empties the drawing half's render point pool with the body point pool.</summary>
-    partial void ReleaseRenderPoints();
 }

@@ -6,7 +6,6 @@ using NGame.Element.Food;
 using NGame.Element.Snap;
 using NGame.Entity.Food;
 using NGame.Framework.Collide;
-using Quillon.Engine;
 using Quillon.Framework;
 using Quillon.Framework.Pools;
 using Quillon.Online.Elements;
@@ -18,7 +17,7 @@ namespace NGame.Element.KillStyle;
 /// Makes, tracks, recycles and snapshots the wreck of dead snakes: plain wreck in the eight wreck pictures, and
 /// kill-style wreck in the killer's style. Every piece is food in the food collection, so snakes eat wreck like food.
 /// </summary>
-public sealed partial class KsFactory : IElementFactory
+public sealed class KsFactory : IElementFactory
 {
     public const int WreckCapacity = 1000;
     public const int OrderBase = 2000000;
@@ -49,7 +48,7 @@ public sealed partial class KsFactory : IElementFactory
     {
         base.OnStart();
         m_collideCollects = GameObjs.GetComponentData<CollideCollects>(nameof(NElementType.Food));
-        AttachRenderer();
+        defaultWreckFrames = ElementViews.Food?.WreckCells() ?? Array.Empty<int>();
         m_foodConfig = GameManager.Context?.GameConfig?.food_config ?? new NFoodConfig();
         m_radius_diff = m_foodConfig.wreck_max_radius - m_foodConfig.wreck_radius;
         m_score_diff = m_foodConfig.wreck_max_score - m_foodConfig.wreck_score;
@@ -84,7 +83,7 @@ public sealed partial class KsFactory : IElementFactory
         for (int i = 0; i < locations.Count; i++)
         {
             FoodNode piece = EntityObjectFactory.EntityInstance<FoodNode>();
-            piece.Create(m_gameRender, m_collideCollects, new FoodData(locations[i], radius, score, FoodType.Wreck), WreckCell(i), onNodeDie, NextID() + OrderBase);
+            piece.Create(m_collideCollects, new FoodData(locations[i], radius, score, FoodType.Wreck), WreckCell(i), onNodeDie, NextID() + OrderBase);
             m_tempData.Add(piece);
         }
         if (m_wreckList.Count + m_tempData.Count >= m_wreckList.Capacity)
@@ -99,7 +98,7 @@ public sealed partial class KsFactory : IElementFactory
     public FoodNode AddViewElement(int cell, FoodType type, DVec3 pos, int score)
     {
         FoodNode piece = EntityObjectFactory.EntityInstance<FoodNode>();
-        piece.Create(m_gameRender, new FoodData(pos, GetRadius(score), score, type), cell, NextID() + OrderBase);
+        piece.Create(new FoodData(pos, GetRadius(score), score, type), cell, NextID() + OrderBase);
         return piece;
     }
 
@@ -145,13 +144,10 @@ public sealed partial class KsFactory : IElementFactory
         {
             render.OnUpdate();
         }
-#pragma warning disable RS0030 // the fade-out runs per drawn frame and never reaches the state hash
-        float dt = Time.deltaTime;
-#pragma warning restore RS0030
         for (int i = m_removeList.Count - 1; i >= 0; i--)
         {
             FoodNode piece = m_removeList[i];
-            piece.Update(dt);
+            piece.Update();
             if (piece.Recycle)
             {
                 m_removeList.RemoveAt(i);
@@ -177,11 +173,8 @@ public sealed partial class KsFactory : IElementFactory
         int shared = room + (GameObjs.GetComponent<NFoodFactory>()?.StepRoom ?? 0);
         m_collideCollects?.KeepHeadroom(shared);
         EntityObjectFactory.KeepSpare<FoodNode>(shared, Math.Max(SparePieces / 4, shared / 4));
-        KeepRenderHeadroom(shared);
+        ElementViews.Food?.KeepHeadroom(shared);
     }
-
-    /// <summary>Room in the shared food renderer for that many more pieces (the drawing half).</summary>
-    partial void KeepRenderHeadroom(int items);
 
     public override void OnRelease()
     {
@@ -195,7 +188,6 @@ public sealed partial class KsFactory : IElementFactory
         m_wreckList.Clear();
         m_removeList.Clear();
         m_collideCollects = null;
-        DetachRenderer();
     }
 
     public override void SaveSnap(ref SnapData snapData)
@@ -233,7 +225,7 @@ public sealed partial class KsFactory : IElementFactory
             for (int n = 0; n < snapData.wreck_data.Count; n++)
             {
                 FoodNode piece = EntityObjectFactory.EntityInstance<FoodNode>();
-                piece.Create(m_gameRender, m_collideCollects, snapData.wreck_data[n], WreckCell(n), onNodeDie, NextID() + OrderBase);
+                piece.Create(m_collideCollects, snapData.wreck_data[n], WreckCell(n), onNodeDie, NextID() + OrderBase);
                 m_wreckList.Add(piece);
             }
         }
@@ -268,9 +260,4 @@ public sealed partial class KsFactory : IElementFactory
 
     // The eight wreck pictures in turn (cell 8 of the food set when the atlas has no wreck group).
     private int WreckCell(int i) => defaultWreckFrames.Length == 0 ? 8 : defaultWreckFrames[i % defaultWreckFrames.Length];
-
-    /// <summary>Takes the shared renderer (the drawing half); a headless match has none.</summary>
-    partial void AttachRenderer();
-
-    partial void DetachRenderer();
 }

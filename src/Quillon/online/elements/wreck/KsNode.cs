@@ -1,6 +1,5 @@
 using NGame.Entity.Food;
 using Quillon.Classic;
-using Quillon.Engine;
 using Quillon.Framework.Pools;
 
 namespace NGame.Element.KillStyle;
@@ -64,13 +63,10 @@ public sealed class KsNode
 
     public void OnUpdate()
     {
-#pragma warning disable RS0030 // the fade-out runs per drawn frame and never reaches the state hash
-        float dt = Time.deltaTime;
-#pragma warning restore RS0030
         for (int i = m_removeData.Count - 1; i >= 0; i--)
         {
             FoodNode piece = m_removeData[i];
-            piece.Update(dt);
+            piece.Update();
             if (piece.Recycle)
             {
                 m_removeData.RemoveAt(i);

@@ -54,7 +54,7 @@ public sealed class SingleMapProcessor : IMapProcessor
         {
             return ValueDef.HiddenVec2;
         }
-        Vector3 head = snake.RenderHead();
+        Vector3 head = snake.View?.RenderHead() ?? Vector3.zero;
         return new Vector2(head.x / size.x, head.y / size.y);
     }
 }

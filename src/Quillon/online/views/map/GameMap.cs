@@ -7,7 +7,7 @@ using Quillon.Framework;
 namespace NGame.Map;
 
 /// <summary>The loaded map view of one match; its transform is the root of every view of the match.</summary>
-public sealed class GameMap
+public sealed class GameMap : IMatchMap
 {
     private GameObject? m_mapObj;
 

@@ -49,7 +49,7 @@ public sealed class VTeamConquestMapTheme : MonoBehaviour, IMapView
     /// <summary>Fits the mask picture to the view and centres it on the camera, keeping its own depth.</summary>
     public void MatchingMaskToCamera()
     {
-        Camera? camera = Camera.main ?? Quillon.Framework.GameCamera.MainCamera;
+        Camera? camera = Camera.main ?? Quillon.Framework.GameCameraView.MainCamera;
         if (mapMaskSpriteRenderer == null || !camera)
         {
             return;

@@ -80,7 +80,7 @@ public sealed class SpectatorPanelTests : IDisposable
         view.ScaleClick();
         Assert.Equal(SpectatorPresenter.ZoomedScale, GameCamera.Current!.ViewPortScale);
         view.ScaleClick();
-        Assert.Equal(1f, GameCamera.Current.ViewPortScale);
+        Assert.Equal(1f, GameCamera.Current!.ViewPortScale);
         Assert.False(view.ViewPortScaled);
     }
 

@@ -5,9 +5,9 @@ namespace NGame.Element.Player.Body;
 
 /// <summary>
 /// A snake's body, head first. Movement reuses the tail point as the new head, so a moving snake allocates nothing.
-/// The render points rebuilt from it every rendered frame are its drawing half, beside the views.
+/// The render points drawn from it are the views' (see the body's drawing beside the views).
 /// </summary>
-public sealed partial class BodyData
+public sealed class BodyData
 {
     private List<BodyPoint> m_bodyPoints = new();
 
@@ -55,12 +55,5 @@ public sealed partial class BodyData
         return list;
     }
 
-    public void Dispose()
-    {
-        m_bodyPoints.Clear();
-        ClearRenderPoints();
-    }
-
-    /// <summary>Drops the drawing half's render points with the body.</summary>
-    partial void ClearRenderPoints();
+    public void Dispose() => m_bodyPoints.Clear();
 }

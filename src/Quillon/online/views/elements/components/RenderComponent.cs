@@ -1,3 +1,4 @@
+using NGame.Data.Player;
 using NGame.Def;
 using NGame.Element.Player.Internal;
 using NGame.Entity.Protect;

@@ -2,8 +2,11 @@ using System.Globalization;
 using LibBase.CDebug;
 using NGame.Config;
 using NGame.Data.Player;
+using NGame.Def;
+using NGame.Map;
 using NGame.Entity.View;
 using Quillon.Classic;
+using Quillon.Engine;
 using Quillon.Framework.Records;
 using Quillon.Online.Modes;
 using Quillon.Render;
@@ -12,19 +15,26 @@ using Quillon.Shell;
 namespace Quillon.Framework;
 
 /// <summary>
-/// The drawn side of the match runner: the camera, the texture sheets and the skin texture cache of the running
-/// match, and the wall clock its frame profile is timed by.
+/// The drawing of the running online match: the camera, the texture sheets and the skin texture cache, and the wall
+/// clock its frame profile is timed by. It reads the match engine's state and is never read by it except through
+/// <see cref="IMatchViews"/>.
 /// </summary>
-public sealed partial class GameManager
+public sealed class MatchViews : IMatchViews
 {
-    private TexturePack? texturePacker;
+    public static readonly MatchViews Instance = new();
+
+    private const string TAG = GameManager.TAG;
+
     private readonly Dictionary<int, int> skinCache = new();
     private readonly Dictionary<int, int> skinSizeCache = new();
+    private TexturePack? texturePacker;
     private int cleanFrame;
 
     public TexturePack? TexturePacker => texturePacker;
 
     public IReadOnlyDictionary<int, int> SkinCache => skinCache;
+
+    public bool IsProfiling => ManifestInfo.IsEggOpen;
 
     public void AddRecode(int id) => skinCache[id] = cleanFrame;
 
@@ -47,24 +57,25 @@ public sealed partial class GameManager
 
     public bool IsCacheOverload()
     {
-        string[]? white = TextureWhiteList;
+        string[]? white = GameManager.TextureWhiteList;
         if (white != null && !string.IsNullOrEmpty(PlatformUserInfo.uid) && Array.IndexOf(white, PlatformUserInfo.uid) >= 0)
         {
             return false;
         }
-        return TextureCacheLimit > 0 && GetTotalCache() > TextureCacheLimit;
+        return GameManager.TextureCacheLimit > 0 && GetTotalCache() > GameManager.TextureCacheLimit;
     }
 
     /// <summary>Marks every skin a current player wears (and their team suit's skin) and frees the skins nobody wears.</summary>
     public void ReleaseCache()
     {
-        if (m_gameElement == null)
+        GameElement? element = GameManager.Instance.GetGameElement<GameElement>();
+        if (element == null)
         {
             return;
         }
         cleanFrame += 1;
-        IReadOnlyList<int>? suit = FindTeamSkinById?.Invoke(PlatformUserInfo.team_suit_id);
-        foreach (PlayerData player in m_gameElement.GetPlayerDatas())
+        IReadOnlyList<int>? suit = GameManager.FindTeamSkinById?.Invoke(PlatformUserInfo.team_suit_id);
+        foreach (PlayerData player in element.GetPlayerDatas())
         {
             AddRecode(player.snake_data.headId);
             int teamType = GameInfo.GetTeamTypeByTeamId(player.teamId);
@@ -89,40 +100,61 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>Puts a kill style's pictures on the wreck sheet before its first wreck is drawn.</summary>
     public void PreloadKillEffect(int ksId) => texturePacker?.AddKillEffect(ksId);
 
     // The frame profile measures real time; it is never part of the match state.
-    private static long ProfileClock() => TimeUtil.GetTimeStamp();
+    public long ProfileClock() => TimeUtil.GetTimeStamp();
 
-    partial void CreateViews(GameParam gameParam)
+    public void CreateViews(GameParam gameParam)
     {
-        GameCamera.Create();
+        GameCameraView.Create();
         Log.I(TAG, "Create() param:{0}", gameParam);
         texturePacker = new TexturePack(1024);
         texturePacker.Preload(gameParam);
     }
 
-    partial void ConfigureCamera(GameParam gameParam)
+    public void ConfigureCamera(GameParam gameParam)
     {
-        if (GameCamera.Current != null && gameParam.gameConfig != null)
+        GameCameraView? camera = GameCameraView.Current;
+        if (camera != null && gameParam.gameConfig != null)
         {
-            GameCamera.Current.SetCameraConfig(gameParam.gameConfig.camera_config);
+            camera.SetCameraConfig(gameParam.gameConfig.camera_config);
             NMapConfig? map = gameParam.gameConfig.map_config;
             if (map != null)
             {
-                GameCamera.Current.SetMapSize(map.map_width, map.map_height);
+                camera.SetMapSize(map.map_width, map.map_height);
             }
         }
     }
 
-    partial void ReleaseViews()
+    public IMatchMap? LoadMap(int mapId, Vector3 size)
+    {
+        var map = new GameMap();
+        map.LoadMap(mapId, size);
+        return map;
+    }
+
+    public void SetDrawingDefaults()
+    {
+        SnakeRender.default_body_radius = ConfigDef.SnakeDefaultBodyRadius;
+        SnakeRender.per_node_small_point_count = ConfigDef.keyStep;
+        SnakeRender.small_point_distance = ConfigDef.SpeedRatePx;
+    }
+
+    public void AddRenderers(GameElement element) => element.AddComponent(new RenderManager());
+
+    public void UpdateCamera() => GameCameraView.Current?.UpdateCamera();
+
+    public void ReleaseViews()
     {
         ViewTheme.Release();
-        GameCamera.Release();
+        GameCameraView.Release();
         skinCache.Clear();
         skinSizeCache.Clear();
         texturePacker?.Dispose();
         texturePacker = null;
     }
+
+    [System.Runtime.CompilerServices.ModuleInitializer]
+    internal static void Register() => GameManager.Views = Instance;
 }

@@ -1,5 +1,8 @@
 using LibBase.MathLite.Decimal;
 using NGame.Def;
+using NGame.Element.Player.Body;
+using NGame.Element.Player.Component;
+using NGame.Element.Player.Component.Internal;
 using Quillon.Engine;
 using Quillon.Framework;
 using Quillon.Framework.Frames;
@@ -11,22 +14,35 @@ namespace NGame.Element.Player.Internal;
 /// The drawn side of a snake: once per rendered frame its render points are rebuilt from the body (the own snake
 /// drawn ahead by the turns it has already sent) and handed to its render component.
 /// </summary>
-public abstract partial class ISnakePlayer
+public sealed class SnakeView : ISnakeView
 {
-    /// <summary>Once per rendered frame: the own snake drawn ahead by prediction, the others sampled for visibility first.</summary>
-    public void DoRender()
+    private readonly ISnakePlayer snake;
+    private readonly RenderComponent m_renderComponent;
+    private Vector3 m_predictHead;
+
+    /// <summary>Makes the snake's drawing component, which joins its component list where this is called.</summary>
+    public SnakeView(ISnakePlayer snake)
     {
-        if (!m_isAlive || GameManager.Instance.IsFastForward)
+        this.snake = snake;
+        m_renderComponent = PlayerComProxy.CreateRenderCmpnt(snake);
+    }
+
+    public RenderComponent RenderComponent => m_renderComponent;
+
+    /// <summary>Once per rendered frame: the own snake drawn ahead by prediction, the others sampled for visibility first.</summary>
+    public void Draw()
+    {
+        if (!snake.IsAlive || GameManager.Instance.IsFastForward)
         {
             return;
         }
-        int step = (int)(ConfigDef.keyStep * m_playerData.snake_data.viewScale);
+        int step = (int)(ConfigDef.keyStep * snake.SnakeData.viewScale);
         if (step < 1)
         {
             step = 1;
         }
         GameContext? context = GameManager.Context;
-        if (m_isSelf && !m_isSpectator && (context?.IsGameResumed ?? false))
+        if (snake.IsSelf && !snake.IsSpectator && (context?.IsGameResumed ?? false))
         {
             RenderSelf(step);
         }
@@ -36,34 +52,29 @@ public abstract partial class ISnakePlayer
         }
     }
 
+    public void OnBlast() => m_renderComponent.RenderEmpty(default);
+
     /// <summary>The drawn head: the predicted one for the own snake, the head node's position for the others.</summary>
     public Vector3 RenderHead()
     {
-        if (m_isSelf)
+        if (snake.IsSelf)
         {
             return m_predictHead;
         }
-        return m_bodyData.Count == 0 ? Vector3.zero : Head.RenderPosition();
-    }
-
-    /// <summary>Where eaten food and floaters fly to: just in front of the drawn head.</summary>
-    public Vector3 CollectTargetPos()
-    {
-        Vector3 head = RenderHead();
-        float h = m_currentDir * 0.017453292f;
-        float rx = m_playerData.snake_data.GetRenderRx();
-        return new Vector3(head.x + Mathf.Cos(h) * rx, head.y + Mathf.Sin(h) * rx, head.z);
+        return snake.BodyData.Count == 0 ? Vector3.zero : snake.Head.RenderPosition();
     }
 
     private void RenderSelf(int step)
     {
+        BodyData body = snake.BodyData;
+        StateComponent? state = snake.StateComponent;
         Rect view = GameCamera.ViewPort;
-        m_bodyData.ConverAllToRenderPoints(step, view.x, view.y, view.x + view.width, view.y + view.height);
-        Rect rect = m_bodyData.GetRenderRect();
-        List<RenderPoint> points = m_bodyData.GetRenderPoints();
-        int h = m_currentDir;
-        int w = m_currentDir;
-        bool s = IsSpeed;
+        body.ConverAllToRenderPoints(step, view.x, view.y, view.x + view.width, view.y + view.height);
+        Rect rect = body.GetRenderRect();
+        List<RenderPoint> points = body.GetRenderPoints();
+        int h = snake.CurrentDir;
+        int w = snake.CurrentDir;
+        bool s = snake.IsSpeed;
         int lastTurn = -1;
         GameContext? context = GameManager.Context;
         if (context != null && points.Count > 0)
@@ -84,19 +95,19 @@ public abstract partial class ISnakePlayer
                     if (dir != ConfigDef.ErrorDir)
                     {
                         w = dir;
-                        s = speed && !(m_stateComponent?.IsLimitSpeed() ?? true);
+                        s = speed && !(state?.IsLimitSpeed() ?? true);
                     }
                 }
-                if (useNewHandleDir)
+                if (snake.UseNewHandleDir)
                 {
-                    HandleNewDir(f, s, w, ref h);
+                    snake.HandleNewDir(f, s, w, ref h);
                 }
                 else
                 {
-                    HandleDir(s, w, ref h);
+                    snake.HandleDir(s, w, ref h);
                 }
-                DVec3 v = HandleMoveDis(h);
-                int n = (m_stateComponent?.GetSpeedCount(s) ?? 0) + (s ? 2 : 1);
+                DVec3 v = snake.HandleMoveDis(h);
+                int n = (state?.GetSpeedCount(s) ?? 0) + (s ? 2 : 1);
                 float radian = h * 0.017453292f;
                 for (int i = 0; i < n; i++)
                 {
@@ -115,28 +126,29 @@ public abstract partial class ISnakePlayer
         if (points.Count > 0)
         {
             m_predictHead = new Vector3(points[0].renderX, points[0].renderY, 0);
-            DVec3 real = m_bodyData.GetHeadPosition();
+            DVec3 real = body.GetHeadPosition();
             float dx = points[0].renderX - real.x;
             float dy = points[0].renderY - real.y;
             rect.x += dx;
             rect.y += dy;
         }
-        m_renderComponent?.DoRender(points, rect);
-        m_scaleComponent?.RefreshAdjustScaleFactor();
+        m_renderComponent.DoRender(points, rect);
+        snake.ScaleComponent?.RefreshAdjustScaleFactor();
     }
 
     private void RenderOther(int step)
     {
+        BodyData body = snake.BodyData;
         Rect view = GameCamera.ViewPort;
-        m_bodyData.BuildRenderPoints(3 * step, view.x, view.y, view.x + view.width, view.y + view.height);
-        if (m_bodyData.Visible)
+        body.BuildRenderPoints(3 * step, view.x, view.y, view.x + view.width, view.y + view.height);
+        if (body.Visible)
         {
-            m_bodyData.AppendRenderPoints(1);
-            m_renderComponent?.DoRender(m_bodyData.GetRenderPoints(), m_bodyData.GetRenderRect());
+            body.AppendRenderPoints(1);
+            m_renderComponent.DoRender(body.GetRenderPoints(), body.GetRenderRect());
         }
         else
         {
-            m_renderComponent?.RenderEmpty(m_bodyData.GetRenderRect());
+            m_renderComponent.RenderEmpty(body.GetRenderRect());
         }
     }
 }

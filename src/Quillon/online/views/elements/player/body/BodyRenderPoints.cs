@@ -1,18 +1,24 @@
 using LibBase.MathLite.Decimal;
 using Quillon.Engine;
-using Quillon.Framework;
 using Quillon.Render;
 
 namespace NGame.Element.Player.Body;
 
 /// <summary>The drawn side of a snake's body: the render points rebuilt from the body points every rendered frame.</summary>
-public sealed partial class BodyData
+public sealed class BodyRenderPoints
 {
     public const int RenderCapacityStep = 1000;
 
+    private readonly BodyData body;
+
     private List<RenderPoint> _renderPoints = new(RenderCapacityStep);
-    [DrawingOnly] private Rect _renderRect;
+    private Rect _renderRect;
     private bool _visible;
+
+    public BodyRenderPoints(BodyData body)
+    {
+        this.body = body;
+    }
 
     public List<RenderPoint> GetRenderPoints() => _renderPoints;
 
@@ -40,22 +46,13 @@ public sealed partial class BodyData
     {
         _visible = true;
         var box = new Box();
-        int n = m_bodyPoints.Count;
+        int n = body.BodyPoints.Count;
         ExpandCapacity(n);
         int m = _renderPoints.Count;
         for (int i = 0; i < n; i++)
         {
-            RenderPoint point;
-            if (i < m)
-            {
-                point = _renderPoints[i];
-            }
-            else
-            {
-                point = RenderPointFactory.Pop();
-                _renderPoints.Add(point);
-            }
-            Fill(point, m_bodyPoints[i]);
+            RenderPoint point = PointAt(i, m);
+            Fill(point, body.BodyPoints[i]);
             if (i % step == 0)
             {
                 box.Add(point);
@@ -70,22 +67,13 @@ public sealed partial class BodyData
     {
         _visible = false;
         var box = new Box();
-        int n = m_bodyPoints.Count;
+        int n = body.BodyPoints.Count;
         ExpandCapacity(n);
         int m = _renderPoints.Count;
         for (int i = 0; i < n; i += step)
         {
-            RenderPoint point;
-            if (i < m)
-            {
-                point = _renderPoints[i];
-            }
-            else
-            {
-                point = RenderPointFactory.Pop();
-                _renderPoints.Add(point);
-            }
-            Fill(point, m_bodyPoints[i]);
+            RenderPoint point = PointAt(i, m);
+            Fill(point, body.BodyPoints[i]);
             if (point.renderY < viewYMax && point.renderY >= viewYMin && point.renderX < viewXMax && point.renderX >= viewXMin)
             {
                 _visible = true;
@@ -99,21 +87,12 @@ public sealed partial class BodyData
     /// <summary>Rewrites every step-th render point from its body point; nothing is removed.</summary>
     public void AppendRenderPoints(int step)
     {
-        int n = m_bodyPoints.Count;
+        int n = body.BodyPoints.Count;
         int m = _renderPoints.Count;
         for (int i = 0; i < n; i += step)
         {
-            RenderPoint point;
-            if (i < m)
-            {
-                point = _renderPoints[i];
-            }
-            else
-            {
-                point = RenderPointFactory.Pop();
-                _renderPoints.Add(point);
-            }
-            Fill(point, m_bodyPoints[i]);
+            RenderPoint point = PointAt(i, m);
+            Fill(point, body.BodyPoints[i]);
         }
     }
 
@@ -131,7 +110,19 @@ public sealed partial class BodyData
         return points;
     }
 
-    partial void ClearRenderPoints() => _renderPoints.Clear();
+    public void ClearRenderPoints() => _renderPoints.Clear();
+
+    // The render point at index i when the list had m before this rebuild, or a pooled one appended.
+    private RenderPoint PointAt(int i, int m)
+    {
+        if (i < m)
+        {
+            return _renderPoints[i];
+        }
+        RenderPoint point = RenderPointFactory.Pop();
+        _renderPoints.Add(point);
+        return point;
+    }
 
     private static void Fill(RenderPoint point, BodyPoint body)
     {
@@ -144,13 +135,9 @@ public sealed partial class BodyData
     private struct Box
     {
         private bool any;
-        [DrawingOnly]
         private float minX;
-        [DrawingOnly]
         private float minY;
-        [DrawingOnly]
         private float maxX;
-        [DrawingOnly]
         private float maxY;
 
         public void Add(RenderPoint p)

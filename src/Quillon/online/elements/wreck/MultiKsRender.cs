@@ -7,14 +7,14 @@ using NGame.Framework.Collide;
 using Quillon.Framework;
 using Quillon.Framework.Pools;
 using Quillon.Online.Elements;
-using Quillon.Engine;
-using Quillon.Render;
-using Quillon.Shell;
 using Util.ReferencePool;
 
 namespace NGame.Element.KillStyle;
 
-/// <summary>Every kill-style wreck of a match, grouped by style in order of first use; all styles share one object and the food renderer.</summary>
+/// <summary>
+/// Every kill-style wreck of a match, grouped by style in order of first use; all styles share one object, and their
+/// pieces are drawn in the food renderer by their views.
+/// </summary>
 public sealed class MultiKsRender
 {
     public const int OrderBase = 2000000;
@@ -22,13 +22,10 @@ public sealed class MultiKsRender
     private readonly List<FoodNode> m_tempData = new();
     private readonly List<int> m_ksCol = new();
     private readonly DictionarySafe<int, KsNode> m_ksDatas = new();
-    private IRenderMesh? m_meshRender;
     private CollideCollects? m_collideCollects;
-    private readonly List<string> m_renderData = new();
 
     public MultiKsRender(int ksId)
     {
-        m_meshRender = RenderManager.Get(RenderManager.FoodKey);
         m_collideCollects = GameObjs.GetComponentData<CollideCollects>(nameof(NElementType.Food));
     }
 
@@ -54,7 +51,7 @@ public sealed class MultiKsRender
     /// <summary>Kill-style pieces at the locations, drawn in the style's cell; the returned list is reused by the next call.</summary>
     public List<FoodNode> AddKs(int ksId, List<DVec3> locations, int radius, int score)
     {
-        int cell = GameManager.Instance.TexturePacker?.GetTextureIndex(ksId) ?? 0;
+        int cell = ElementViews.Food?.KillStyleCell(ksId) ?? 0;
         KsNode node = GetKsData(ksId);
         m_tempData.Clear();
         if (m_tempData.Capacity < locations.Count)
@@ -64,7 +61,7 @@ public sealed class MultiKsRender
         for (int i = 0; i < locations.Count; i++)
         {
             FoodNode piece = EntityObjectFactory.EntityInstance<FoodNode>();
-            piece.Create(m_meshRender, m_collideCollects, new FoodData(locations[i], radius, score, FoodType.KillStyle), cell, node.NodeDie, i + OrderBase);
+            piece.Create(m_collideCollects, new FoodData(locations[i], radius, score, FoodType.KillStyle), cell, node.NodeDie, i + OrderBase);
             m_tempData.Add(piece);
         }
         node.AddRange(m_tempData);
@@ -74,7 +71,7 @@ public sealed class MultiKsRender
     public void RestoreSnap(KsData data)
     {
         KsNode node = GetKsData(data.ks_id);
-        int cell = GameManager.Instance.TexturePacker?.GetTextureIndex(data.ks_id) ?? 0;
+        int cell = ElementViews.Food?.KillStyleCell(data.ks_id) ?? 0;
         if (data.food_datas == null)
         {
             return;
@@ -82,7 +79,7 @@ public sealed class MultiKsRender
         for (int i = 0; i < data.food_datas.Count; i++)
         {
             FoodNode piece = EntityObjectFactory.EntityInstance<FoodNode>();
-            piece.Create(m_meshRender, m_collideCollects, data.food_datas[i], cell, node.NodeDie, i + OrderBase);
+            piece.Create(m_collideCollects, data.food_datas[i], cell, node.NodeDie, i + OrderBase);
             node.Add(piece);
         }
     }
@@ -126,27 +123,6 @@ public sealed class MultiKsRender
         }
     }
 
-    /// <summary>Hands every style's current texture to the renderer's multi-texture material (not called in the match).</summary>
-    public void DoRender()
-    {
-        m_renderData.Clear();
-        foreach (int id in m_ksCol)
-        {
-            m_renderData.Add(m_ksDatas[id]!.GetRenderTexture());
-        }
-        MultiRender? target = m_meshRender?.MutRender;
-        if (target is null)
-        {
-            return;
-        }
-        var textures = new Texture?[m_renderData.Count];
-        for (int i = 0; i < textures.Length; i++)
-        {
-            textures[i] = GameResCacheLoader.GetResTexture(m_renderData[i]);
-        }
-        target.SetTextures(textures);
-    }
-
     public void HashState(ref StateHash hash)
     {
         foreach (int id in m_ksCol)
@@ -172,7 +148,5 @@ public sealed class MultiKsRender
         }
         m_ksDatas.Clear();
         m_collideCollects = null;
-        m_renderData.Clear();
-        m_meshRender = null;
     }
 }

@@ -9,10 +9,10 @@ namespace Quillon.Framework;
 /// The match camera of the online modes, a component on the scene's orthographic camera. After every other per-frame
 /// step it follows the focus player (or the spectated one), lets a spectator drag and zoom the view, animates zoom
 /// changes, keeps the camera over the map and publishes the visible world rectangle used for culling. It draws
-/// nothing itself: it only positions and sizes the engine camera. The class-wide <see cref="FocusPlayerId"/> is the
-/// own player's id everywhere in the online game.
+/// nothing itself: it only positions and sizes the engine camera. It reads whose snake to follow from the match's
+/// <see cref="GameCamera"/>; the match never reads it.
 /// </summary>
-public sealed partial class GameCamera : MonoBehaviour
+public sealed class GameCameraView : MonoBehaviour
 {
     public const string SpectatorPlayerIdChangedEvent = "camera_spectator_playerid_changed";
 
@@ -22,7 +22,7 @@ public sealed partial class GameCamera : MonoBehaviour
     private const string TAG = "GameCamera";
 
     /// <summary>The camera component of the current match.</summary>
-    public static GameCamera? Current;
+    public static GameCameraView? Current;
 
     /// <summary>The engine camera it drives.</summary>
     public static Camera? MainCamera;
@@ -64,7 +64,7 @@ public sealed partial class GameCamera : MonoBehaviour
     private bool m_IsSingleFinger;
 
     /// <summary>The player the camera is about: the spectated one when there is one, else the focus player.</summary>
-    public static int FocusId => Current != null && Current.m_SpectatorPlayerId != 0 ? Current.m_SpectatorPlayerId : FocusPlayerId;
+    public static int FocusId => Current != null && Current.m_SpectatorPlayerId != 0 ? Current.m_SpectatorPlayerId : GameCamera.FocusPlayerId;
 
     /// <summary>The visible world rectangle (see <see cref="mViewPort"/>).</summary>
     public static Rect ViewPort
@@ -112,7 +112,7 @@ public sealed partial class GameCamera : MonoBehaviour
             Log.E(TAG, "Create() Cannot Find Camera In Scene!");
             return;
         }
-        GameCamera gameCamera = camera.GetComponent<GameCamera>() ?? camera.gameObject.AddComponent<GameCamera>();
+        GameCameraView gameCamera = camera.GetComponent<GameCameraView>() ?? camera.gameObject.AddComponent<GameCameraView>();
         Current = gameCamera;
     }
 
@@ -122,7 +122,7 @@ public sealed partial class GameCamera : MonoBehaviour
     /// </summary>
     public static void Release()
     {
-        GameCamera? current = Current;
+        GameCameraView? current = Current;
         Current = null;
         if (current)
         {
