@@ -102,8 +102,8 @@ internal sealed partial class RoutePipeline
         }
         if (!route.Writes)
         {
-            using SqliteConnection connection = state.Database.OpenConnection();
-            (byte[] body, int code, _) = Run(new RouteRequest(state, route.Path, fields, uid, connection, null), route, now);
+            using BackendDatabase.ReadLease lease = state.Database.LeaseReader();
+            (byte[] body, int code, _) = Run(new RouteRequest(state, route.Path, fields, uid, lease.Connection, null), route, now);
             return (body, code);
         }
         return await state.Database.WriteAsync((connection, transaction) =>
@@ -232,5 +232,5 @@ internal sealed partial class RoutePipeline
 
     // The one line of every request: defined once, so a request's line boxes and parses nothing.
     [LoggerMessage(Level = LogLevel.Information, Message = "{Method} /{Path} -> {Status} code {Code} in {Ms} ms, request {RequestId}")]
-    private static partial void RequestLine(ILogger log, string method, string path, int status, int code, long ms, string requestId);
+    internal static partial void RequestLine(ILogger log, string method, string path, int status, int code, long ms, string requestId);
 }
