@@ -52,6 +52,7 @@ public sealed partial class MatchCore
         this.log = log;
         SessionCheck = options.IsIssued;
         FollowCheck = options.Follows;
+        Roles = options.Roles;
     }
 
     public MatchFaults Faults { get; } = new();
@@ -288,6 +289,11 @@ public sealed partial class MatchCore
             log("match: a player of a running match asks for a new one and leaves the old");
             player.Running = null;
         }
+        if (ConquestMatch.IsConquest(request.GameMode))
+        {
+            MatchConquest(route, session, player, request);
+            return;
+        }
         MatchGroup group = GroupOf(player) ?? NewGroup(player, request.GameMode);
         group.GameMode = request.GameMode;
         if (TryJoinRunning(group))
@@ -345,7 +351,7 @@ public sealed partial class MatchCore
                 running.Remove(match);
                 continue;
             }
-            if (match.GameMode != group.GameMode || match.GameMode == RoomGameMode || match.Players.Count + group.Members.Count > options.SeatsPerMatch)
+            if (match.GameMode != group.GameMode || match.GameMode == RoomGameMode || ConquestMatch.IsConquest(match.GameMode) || match.Players.Count + group.Members.Count > options.SeatsPerMatch)
             {
                 continue;
             }
@@ -368,8 +374,7 @@ public sealed partial class MatchCore
             group.Matching = false;
             for (int i = 0; i < joiners.Count; i++)
             {
-                match.Players.Add(joiners[i]);
-                match.Slots.Add(slots[i]);
+                match.Add(joiners[i], slots[i], ConquestRoles.Player, team: 0);
             }
             for (int i = 0; i < joiners.Count; i++)
             {
@@ -385,6 +390,7 @@ public sealed partial class MatchCore
 
     private void StartMatch(List<Player> players, int gameMode, MatchGroup? room)
     {
+        bool conquest = ConquestMatch.IsConquest(gameMode);
         var match = new RunningMatch
         {
             Rid = nextRid++,
@@ -393,25 +399,36 @@ public sealed partial class MatchCore
             GameMode = gameMode,
             StartTime = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(),
         };
+        int[] roles = players.Select(p => conquest ? RoleOf(p) : ConquestRoles.Player).ToArray();
+        int[] teams = conquest ? ConquestMatch.Teams(roles) : new int[players.Count];
         for (int i = 0; i < players.Count; i++)
         {
-            match.Players.Add(players[i]);
-            match.Slots.Add(i + 1);
+            match.Add(players[i], i + 1, roles[i], teams[i]);
+            if (conquest)
+            {
+                Roles?.Used(players[i].Uid);
+            }
         }
+        int turnTime = conquest ? options.ConquestTurnTime : options.TurnTime;
         var relayMatch = new RelayMatch
         {
             Rid = match.Rid,
             Seed = match.Seed,
             RelaySign = match.Sign,
             Uids = players.Select(p => p.Uid).ToList(),
-            Seats = room == null ? options.SeatsPerMatch : players.Count,
+            Roles = roles,
+            Seats = room != null ? players.Count : conquest ? players.Count + ConquestMatch.SpareWatcherSeats : options.SeatsPerMatch,
             GameMode = gameMode,
             TimeLimit = options.TimeLimit,
-            TurnTime = options.TurnTime,
-            EndTurnOverride = options.EndTurn,
+            TurnTime = turnTime,
+            EndTurnOverride = options.EndTurn ?? (conquest ? ConquestEndTurn(turnTime) : null),
             StartWaitMs = options.StartWaitMs,
         };
         match.FrameNoType = relayMatch.FrameNoType;
+        if (conquest)
+        {
+            relayMatch.RecordInfo = RecordInfo(match);
+        }
         options.Relay.Core.Register(relayMatch);
         running.Add(match);
         for (int i = 0; i < players.Count; i++)
@@ -446,9 +463,24 @@ public sealed partial class MatchCore
             FrameNoType = match.FrameNoType,
         };
         // The gamer list runs in slot order, so a gamer's position is its slot.
-        foreach ((Player p, int _) in match.Players.Zip(match.Slots).OrderBy(pair => pair.Second))
+        int[] order = Enumerable.Range(0, match.Players.Count).OrderBy(i => match.Slots[i]).ToArray();
+        bool conquest = ConquestMatch.IsConquest(match.GameMode);
+        foreach (int i in order)
         {
-            info.UserAttributeLists.Add(new userAttribute { Uid = p.Uid, SkinId = p.SkinId, Nickname = p.Nickname, KillEffect = p.KillEffect });
+            Player p = match.Players[i];
+            var attribute = new userAttribute { Uid = p.Uid, SkinId = p.SkinId, Nickname = p.Nickname, KillEffect = p.KillEffect };
+            if (conquest)
+            {
+                attribute.TeamId = match.Teams[i];
+                attribute.Role = match.Roles[i];
+            }
+            info.UserAttributeLists.Add(attribute);
+        }
+        if (conquest)
+        {
+            info.TeamId = match.Teams[match.Slots.IndexOf(slot)];
+            info.TeamIdLists = Enumerable.Range(1, ConquestMatch.TeamCount).ToArray();
+            info.SquadLists.AddRange(ConquestMatch.Squads(match.Rid, order.Select(i => match.Players[i].Uid).ToList(), order.Select(i => match.Teams[i]).ToList()));
         }
         return info;
     }
@@ -813,5 +845,19 @@ public sealed partial class MatchCore
         public List<Player> Players { get; } = new();
 
         public List<int> Slots { get; } = new();
+
+        /// <summary>Conquest roles by player: 0 a player, 1 a spectator, 2 the referee; 0 in other modes.</summary>
+        public List<int> Roles { get; } = new();
+
+        /// <summary>Conquest team ids by player (1 to 3, 0 for a watcher); 0 in other modes.</summary>
+        public List<int> Teams { get; } = new();
+
+        public void Add(Player player, int slot, int role, int team)
+        {
+            Players.Add(player);
+            Slots.Add(slot);
+            Roles.Add(role);
+            Teams.Add(team);
+        }
     }
 }
