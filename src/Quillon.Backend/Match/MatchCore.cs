@@ -410,6 +410,10 @@ public sealed partial class MatchCore
             }
         }
         int turnTime = conquest ? options.ConquestTurnTime : options.TurnTime;
+        int? endTurn = options.EndTurn ?? (conquest ? ConquestEndTurn(turnTime) : null);
+        // The client takes the last turn to be the time limit's minutes in turns: a conquest match says enough minutes
+        // to cover the relay's own end.
+        match.TimeLimit = conquest && endTurn is int end ? (int)(((long)end * turnTime + 59_999) / 60_000) : options.TimeLimit;
         var relayMatch = new RelayMatch
         {
             Rid = match.Rid,
@@ -419,9 +423,9 @@ public sealed partial class MatchCore
             Roles = roles,
             Seats = room != null ? players.Count : conquest ? players.Count + ConquestMatch.SpareWatcherSeats : options.SeatsPerMatch,
             GameMode = gameMode,
-            TimeLimit = options.TimeLimit,
+            TimeLimit = match.TimeLimit,
             TurnTime = turnTime,
-            EndTurnOverride = options.EndTurn ?? (conquest ? ConquestEndTurn(turnTime) : null),
+            EndTurnOverride = endTurn,
             StartWaitMs = options.StartWaitMs,
         };
         match.FrameNoType = relayMatch.FrameNoType;
@@ -453,7 +457,7 @@ public sealed partial class MatchCore
             Rid = match.Rid,
             Seed = match.Seed,
             MaxPlayerCount = Math.Max(match.Slots.Max(), match.Players.Count),
-            TimeLimit = options.TimeLimit,
+            TimeLimit = match.TimeLimit,
             MatchTime = match.StartTime,
             RelaySign = RelaySeatSign.For(match.Sign, match.Rid, match.Players[match.Slots.IndexOf(slot)].Uid),
             Num = slot,
@@ -839,6 +843,9 @@ public sealed partial class MatchCore
         public int GameMode { get; init; }
 
         public long StartTime { get; init; }
+
+        /// <summary>Minutes, as the match push gives them.</summary>
+        public int TimeLimit { get; set; }
 
         public int FrameNoType { get; set; }
 

@@ -33,6 +33,8 @@ public sealed class ConquestMatchmakingTests
             matchInfo info = await ConquestBackend.Pushed(seats[i]);
             Assert.Equal(i + 1, info.Num);
             Assert.Equal(ConquestMatch.ConquestMode, info.GameMode);
+            // The client's last turn (minutes in turns) must cover the relay's end, a little after the configured time.
+            Assert.True(info.TimeLimit * 60_000L >= ConquestMatch.LimitTimeMs(Path.Combine(TestBackend.AssetsRoot, "Game", "Configs"), _ => { }) + MatchCore.ConquestEndGraceMs);
             Assert.Equal(teams[i], info.TeamId);
             Assert.Equal(new[] { 1, 2, 3 }, info.TeamIdLists);
             Assert.Equal(seats.Select(s => s.Uid), info.UserAttributeLists.Select(a => a.Uid));
