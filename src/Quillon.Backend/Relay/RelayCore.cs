@@ -359,6 +359,13 @@ public sealed class RelayCore
                 }
                 if (match.Paused)
                 {
+                    if (match.ResumeAt == 0 && now - match.PausedAt >= MaxPauseMs)
+                    {
+                        // A referee that went away does not hold the match for ever.
+                        log("relay: match " + match.Match.Rid.ToString(CultureInfo.InvariantCulture) + " paused for " + MaxPauseMs.ToString(CultureInfo.InvariantCulture) + " ms; it goes on");
+                        match.ResumeSlot = match.PauseSlot;
+                        match.ResumeAt = now;
+                    }
                     if (match.ResumeAt == 0 || now < match.ResumeAt)
                     {
                         continue;
@@ -734,6 +741,9 @@ public sealed class RelayCore
 
     /// <summary>How long after the referee's resume signal the turns go on (milliseconds).</summary>
     public const int ResumeDelayMs = 3000;
+
+    /// <summary>The longest a referee's pause holds a match; then it goes on as if resumed (milliseconds).</summary>
+    public const int MaxPauseMs = 5 * 60_000;
 
     // Signals 401 (pause), 402 (resume) and 403 (end) are the referee's: from any other slot they are dropped.
     private const int PauseSignal = 401;

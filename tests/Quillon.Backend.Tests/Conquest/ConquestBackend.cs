@@ -16,7 +16,7 @@ internal sealed class ConquestBackend : IAsyncDisposable
     public const long StartClock = 1_000_000;
 
     private readonly List<TestLink> links = new();
-    private readonly List<string> relayLines = new();
+    private readonly LineLog relayLines = new();
     private long now = StartClock;
 
     private ConquestBackend(TestBackend backend, string contentRoot)
@@ -41,7 +41,7 @@ internal sealed class ConquestBackend : IAsyncDisposable
         string contentRoot = TestBackend.NewFolder();
         TestBackend backend = await TestBackend.StartAsync(testUsers: testUsers, contentRoot: contentRoot);
         var conquest = new ConquestBackend(backend, contentRoot);
-        conquest.Relay = new RelayServer(clock: () => conquest.Now, log: conquest.AddLine, manualTicks: true);
+        conquest.Relay = new RelayServer(clock: () => conquest.Now, log: conquest.relayLines.Add, manualTicks: true);
         backend.Host.AddService(conquest.Relay);
         conquest.Match = new MatchServer(new MatchOptions
         {
@@ -63,13 +63,7 @@ internal sealed class ConquestBackend : IAsyncDisposable
         Core.Tick();
     }
 
-    public string[] RelayLines()
-    {
-        lock (relayLines)
-        {
-            return relayLines.ToArray();
-        }
-    }
+    public string[] RelayLines() => relayLines.Lines();
 
     public async Task<TestLink> Link(int port)
     {
@@ -134,14 +128,6 @@ internal sealed class ConquestBackend : IAsyncDisposable
         }
         catch (IOException)
         {
-        }
-    }
-
-    private void AddLine(string line)
-    {
-        lock (relayLines)
-        {
-            relayLines.Add(line);
         }
     }
 

@@ -48,6 +48,23 @@ public sealed class ConquestRelayTests
         Assert.False(backend.Core.IsPaused(rid));
     }
 
+    [Fact]
+    public async Task A_pause_nobody_resumes_ends_after_its_longest_time()
+    {
+        await using ConquestBackend backend = await ConquestBackend.StartAsync();
+        (ConquestBackend.Seat a, _, ConquestBackend.Seat referee) = await Match(backend);
+        int rid = a.Info!.Rid;
+        referee.RelayLink!.Send(new RqSignal { Signal = 401, Pid = 11 });
+        await referee.RelayLink.Next<RsSignal>();
+        backend.Advance(Turn);
+        referee.RelayLink.Dispose();
+        backend.Advance(RelayCore.MaxPauseMs - 1);
+        Assert.True(backend.Core.IsPaused(rid));
+        backend.Advance(1);
+        backend.Advance(Turn);
+        Assert.Equal(PauseCommand(referee, 2), await CommandOf(a, 2));
+    }
+
     [Theory]
     [InlineData(401)]
     [InlineData(402)]
