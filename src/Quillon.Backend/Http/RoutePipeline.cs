@@ -26,7 +26,7 @@ internal sealed partial class RoutePipeline
 
     public async Task Handle(HttpContext http, BackendRoute route)
     {
-        var watch = Stopwatch.StartNew();
+        long watch = Stopwatch.GetTimestamp();
         string path = route.Path;
         if (await RequestFaults.Before(http, state, path).ConfigureAwait(false))
         {
@@ -227,8 +227,8 @@ internal sealed partial class RoutePipeline
         return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(path + "\n" + string.Join("\n", texts))));
     }
 
-    private void Log(HttpContext http, string path, int code, Stopwatch watch) =>
-        RequestLine(state.Log, http.Request.Method, path, http.Response.StatusCode, code, watch.ElapsedMilliseconds, http.TraceIdentifier);
+    private void Log(HttpContext http, string path, int code, long started) =>
+        RequestLine(state.Log, http.Request.Method, path, http.Response.StatusCode, code, (long)Stopwatch.GetElapsedTime(started).TotalMilliseconds, http.TraceIdentifier);
 
     // The one line of every request: defined once, so a request's line boxes and parses nothing.
     [LoggerMessage(Level = LogLevel.Information, Message = "{Method} /{Path} -> {Status} code {Code} in {Ms} ms, request {RequestId}")]

@@ -43,7 +43,7 @@ public sealed partial class MatchCore
     private readonly List<RunningMatch> running = new();
     private readonly List<(long Session, byte[] Packet)> held = new();
     private int nextGroup = 100;
-    private int nextRid = 5000;
+    private int nextRid;
 
     public MatchCore(MatchOptions options, Action<long, byte[]> send, Action<string> log)
     {
@@ -53,6 +53,7 @@ public sealed partial class MatchCore
         SessionCheck = options.IsIssued;
         FollowCheck = options.Follows;
         Roles = options.Roles;
+        nextRid = options.FirstRid;
     }
 
     public MatchFaults Faults { get; } = new();

@@ -72,6 +72,11 @@ public sealed class MatchOptions
     /// <summary>What each client link may hold.</summary>
     public Net.LinkLimits Limits { get; init; } = Net.LinkLimits.Default;
 
+    public const int DefaultFirstRid = 5000;
+
+    /// <summary>The rid of the first match; a served backend starts past the match records it keeps.</summary>
+    public int FirstRid { get; init; } = DefaultFirstRid;
+
     /// <summary>Turns until the end of a match, instead of the time limit (tests).</summary>
     public int? EndTurn { get; init; }
 }

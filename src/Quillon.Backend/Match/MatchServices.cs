@@ -36,6 +36,7 @@ public static class MatchServices
             ConquestMatchSize = Setting(ConquestMatchSizeName, 1, MaxConquestMatchSize, MatchOptions.DefaultConquestMatchSize, assetsRoot, userFile, log),
             ConquestTurnTime = Setting(ConquestTurnTimeName, 20, 1000, MatchOptions.DefaultConquestTurnTime, assetsRoot, userFile, log),
             Roles = host.ConquestRoles,
+            FirstRid = host.ContentRoot.Length == 0 ? MatchOptions.DefaultFirstRid : MatchRecord.NextFreeRid(host.ContentRoot, MatchOptions.DefaultFirstRid),
             Limits = limits,
         }, line => log("Match: " + line));
         host.AddService(match);

@@ -70,6 +70,28 @@ public static class MatchRecord
         }
     }
 
+    /// <summary>
+    /// The first rid above every record kept under the content root (and at least <paramref name="floor"/>), so a
+    /// backend started again over the same content numbers its matches past the recorded ones instead of overwriting them.
+    /// </summary>
+    public static int NextFreeRid(string contentRoot, int floor)
+    {
+        string folder = Path.Combine(contentRoot, Folder);
+        int next = floor;
+        if (!Directory.Exists(folder))
+        {
+            return next;
+        }
+        foreach (string file in Directory.EnumerateFiles(folder, "*" + Extension))
+        {
+            if (int.TryParse(Path.GetFileNameWithoutExtension(file), NumberStyles.None, CultureInfo.InvariantCulture, out int rid) && rid >= next && rid < int.MaxValue)
+            {
+                next = rid + 1;
+            }
+        }
+        return next;
+    }
+
     private static void Prune(string folder)
     {
         FileInfo[] records = new DirectoryInfo(folder).GetFiles("*" + Extension);
