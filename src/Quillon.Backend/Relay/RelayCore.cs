@@ -855,20 +855,29 @@ public sealed class RelayCore
     // then instead of building turns nobody plays until the time limit.
     private void EndWhenEveryoneReported(MatchState match)
     {
-        if (!match.Match.IsConquest || match.Over || match.Reports.Count == 0)
+        if (!match.Match.IsConquest || match.Over)
         {
             return;
         }
+        bool anyPlayer = false;
         for (int i = 0; i < match.Players.Length; i++)
         {
             RelayPlayer? p = match.Players[i];
-            if (p != null && match.SeatRoles[i] == 0 && !p.Left && !match.Reports.ContainsKey(p.Slot))
+            if (p == null || match.SeatRoles[i] != 0)
+            {
+                continue;
+            }
+            anyPlayer = true;
+            if (!p.Left && !match.Reports.ContainsKey(p.Slot))
             {
                 return;
             }
         }
-        log("relay: every player of match " + match.Match.Rid.ToString(CultureInfo.InvariantCulture) + " reported its score");
-        End(match);
+        if (anyPlayer)
+        {
+            log("relay: every player of match " + match.Match.Rid.ToString(CultureInfo.InvariantCulture) + " reported its score or left");
+            End(match);
+        }
     }
 
     /// <summary>The end reports of a conquest match so far, by slot (the message bytes).</summary>

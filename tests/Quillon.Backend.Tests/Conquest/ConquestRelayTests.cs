@@ -167,6 +167,23 @@ public sealed class ConquestRelayTests
         Assert.NotEmpty(await RecordFile(backend, rid));
     }
 
+    [Fact]
+    public async Task A_match_every_player_left_ends_and_a_watcher_leaving_ends_nothing()
+    {
+        await using ConquestBackend backend = await ConquestBackend.StartAsync();
+        (ConquestBackend.Seat a, ConquestBackend.Seat b, ConquestBackend.Seat referee) = await Match(backend);
+        int rid = a.Info!.Rid;
+        backend.Advance(Turn * 10);
+        referee.RelayLink!.Send(new rqexitGame { Type = 1, Pid = 4 });
+        await referee.RelayLink.Next<rsexitGame>();
+        a.RelayLink!.Send(new rqexitGame { Type = 1, Pid = 4 });
+        await a.RelayLink.Next<rsexitGame>();
+        Assert.True(backend.Core.IsRunning(rid));
+        b.RelayLink!.Send(new rqexitGame { Type = 1, Pid = 4 });
+        Assert.Equal(rid, (await GameEnd(b)).Rid);
+        Assert.False(backend.Core.IsRunning(rid));
+    }
+
     private static async Task<(ConquestBackend.Seat A, ConquestBackend.Seat B, ConquestBackend.Seat Referee)> Match(ConquestBackend backend)
     {
         ConquestBackend.Seat a = await backend.Sign(), b = await backend.Sign(), referee = await backend.Sign(ConquestRoles.Referee);
