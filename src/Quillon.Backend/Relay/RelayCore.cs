@@ -808,7 +808,7 @@ public sealed class RelayCore
 
     private void Resume(MatchState match, long now)
     {
-        RelayPlayer? referee = match.Players[match.ResumeSlot - 1];
+        RelayPlayer? referee = match.ResumeSlot >= 1 && match.ResumeSlot <= match.Players.Length ? match.Players[match.ResumeSlot - 1] : null;
         match.Paused = false;
         match.ResumeAt = 0;
         // The turns go on from now at their pace, as if the pause had not taken time.
