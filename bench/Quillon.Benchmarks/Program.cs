@@ -17,7 +17,8 @@ public static class Program
     /// with "home-frame" the home form's frame at 1920 x 1080 against an empty scene; with "gc-pause" the full
     /// collection of the lobby show and the revive offer against an empty heap; with "kcp-latency" the spread of single
     /// KCP and TCP echo round trips and the memory the KCP intake holds after spoofed senders; with "backend-load" the
-    /// backend under 50 clients against a fixed-JSON and a form-plus-insert Kestrel app; with "relay-latency" the
+    /// backend under 50 clients against a fixed-JSON and a form-plus-insert Kestrel app; with "backend-stages" where one signed bag read's time and
+    /// bytes go; with "relay-latency" the
     /// input-to-push time of two clients over the local relay and the turns one core builds for 20-client matches; with
     /// "classic-step" the escape turn step of 20 snakes against the same step with a plain all-pairs body pass.
     /// </summary>
@@ -90,6 +91,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "backend-load")
         {
             backend.BackendLoadProbe.RunAsync(args).GetAwaiter().GetResult();
+            return 0;
+        }
+        if (args.Length > 0 && args[0] == "backend-stages")
+        {
+            backend.BagReadStageProbe.Run(args);
             return 0;
         }
         if (args.Length > 0 && args[0] == "relay-latency")

@@ -10,6 +10,9 @@ public sealed class BackendFaults
     private readonly object gate = new();
     private readonly List<Switch> switches = new();
 
+    // Every request asks several times; with no switch on (as in play) it reads this and takes no lock.
+    private volatile int armed;
+
     /// <summary>The relay's switches, once a relay runs under this host (the relay's own object: either side flips them).</summary>
     public Relay.RelayFaults? Relay { get; internal set; }
 
@@ -28,6 +31,7 @@ public sealed class BackendFaults
         lock (gate)
         {
             switches.Add(new Switch(kind, route, times, bytes));
+            armed = switches.Count;
         }
     }
 
@@ -37,6 +41,7 @@ public sealed class BackendFaults
         lock (gate)
         {
             switches.Clear();
+            armed = 0;
         }
     }
 
@@ -46,12 +51,18 @@ public sealed class BackendFaults
         lock (gate)
         {
             switches.RemoveAll(s => s.Kind == kind);
+            armed = switches.Count;
         }
     }
 
     /// <summary>Whether a switch of the kind catches this request; counts it against the switch.</summary>
     internal bool Take(BackendFaultKind kind, string route, out long bytes)
     {
+        if (armed == 0)
+        {
+            bytes = 0;
+            return false;
+        }
         lock (gate)
         {
             for (int i = 0; i < switches.Count; i++)
@@ -68,6 +79,7 @@ public sealed class BackendFaults
                     if (s.Remaining == 0)
                     {
                         switches.RemoveAt(i);
+                        armed = switches.Count;
                     }
                 }
                 return true;

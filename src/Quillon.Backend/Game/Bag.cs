@@ -69,19 +69,18 @@ internal static class Bag
     public static List<(int Id, int Num)> Owned(RouteRequest request, long uid)
     {
         List<(int Id, int Num)> items = All(request, uid);
-        var held = new HashSet<int>(items.Count);
-        foreach (var item in items)
+        int bagCount = items.Count;
+        foreach (int role in request.Connection.Query("SELECT role_id FROM roles WHERE uid = $u ORDER BY role_id", static row => row.GetInt32(0), request.Transaction, ("$u", uid)))
         {
-            held.Add(item.Id);
-        }
-        foreach (int role in request.Connection.Query("SELECT role_id FROM roles WHERE uid = $u ORDER BY role_id", row => row.GetInt32(0), request.Transaction, ("$u", uid)))
-        {
-            if (held.Add(role))
+            if (!Holds(items, bagCount, role))
             {
                 items.Add((role, 1));
             }
         }
-        items.Sort((a, b) => a.Id.CompareTo(b.Id));
+        if (items.Count > bagCount)
+        {
+            items.Sort(static (a, b) => a.Id.CompareTo(b.Id));
+        }
         return items;
     }
 
@@ -96,23 +95,64 @@ internal static class Bag
     /// </summary>
     public static List<(int Id, int Num)> All(SqliteConnection connection, SqliteTransaction? transaction, long uid, Action<int, string>? onBadRow = null)
     {
-        var rows = connection.Query(
-            "SELECT item_id, CASE WHEN typeof(num) = 'integer' THEN num END, typeof(num), CAST(num AS TEXT) FROM bag WHERE uid = $u ORDER BY item_id",
-            row => (Id: row.GetInt64(0), Num: row.IsDBNull(1) ? (long?)null : row.GetInt64(1), Type: row.GetString(2), Text: row.IsDBNull(3) ? "" : row.GetString(3)),
-            transaction, ("$u", uid));
+        var rows = connection.Query("SELECT item_id, num FROM bag WHERE uid = $u ORDER BY item_id", static row => ReadRow(row), transaction, ("$u", uid));
         var items = new List<(int, int)>(rows.Count);
         foreach (var row in rows)
         {
-            if (row.Id < int.MinValue || row.Id > int.MaxValue || row.Num is not long n || n < 0 || n > MaxCount)
+            if (Keep(row, onBadRow))
             {
-                onBadRow?.Invoke((int)Math.Clamp(row.Id, int.MinValue, int.MaxValue), "count " + row.Text + " (" + row.Type + ") is out of range");
-                continue;
-            }
-            if (n > 0)
-            {
-                items.Add(((int)row.Id, (int)n));
+                items.Add(((int)row.Id, (int)row.Num));
             }
         }
         return items;
+    }
+
+    private static (long Id, long Num, string? Bad) ReadRow(SqliteDataReader row)
+    {
+        long id = row.GetInt64(0);
+        // The type of this row's value, not the column's: a count stored as text or a real is not a count.
+        if (!row.IsDBNull(1) && row.GetFieldType(1) == typeof(long))
+        {
+            return (id, row.GetInt64(1), null);
+        }
+        string text = row.IsDBNull(1) ? "NULL" : Convert.ToString(row.GetValue(1), System.Globalization.CultureInfo.InvariantCulture) ?? "";
+        Type type = row.IsDBNull(1) ? typeof(DBNull) : row.GetFieldType(1);
+        string kind = type == typeof(double) ? "real" : type == typeof(string) ? "text" : type == typeof(byte[]) ? "blob" : "null";
+        return (id, -1, text + " (" + kind + ")");
+    }
+
+    private static bool Keep((long Id, long Num, string? Bad) row, Action<int, string>? onBadRow)
+    {
+        if (row.Bad is null && row.Id >= int.MinValue && row.Id <= int.MaxValue && row.Num >= 0 && row.Num <= MaxCount)
+        {
+            return row.Num > 0;
+        }
+        onBadRow?.Invoke((int)Math.Clamp(row.Id, int.MinValue, int.MaxValue), "count " + (row.Bad ?? row.Num.ToString(System.Globalization.CultureInfo.InvariantCulture) + " (integer)") + " is out of range");
+        return false;
+    }
+
+    // The bag's rows come in id order, so a role's id is looked up by halves.
+    private static bool Holds(List<(int Id, int Num)> items, int count, int id)
+    {
+        int low = 0;
+        int high = count - 1;
+        while (low <= high)
+        {
+            int middle = (low + high) >>> 1;
+            int at = items[middle].Id;
+            if (at == id)
+            {
+                return true;
+            }
+            if (at < id)
+            {
+                low = middle + 1;
+            }
+            else
+            {
+                high = middle - 1;
+            }
+        }
+        return false;
     }
 }

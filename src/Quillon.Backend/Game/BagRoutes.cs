@@ -7,17 +7,9 @@ namespace Quillon.Backend.Game;
 internal static class BagRoutes
 {
     public static Reply GetBag(RouteRequest context) =>
-        Reply.Success(Bag.Owned(context, context.Uid)
-            .Select(item => Entity(context, item.Id, item.Num))
-            .ToList());
+        Reply.Success(new BagReply(Bag.Owned(context, context.Uid), context.State.Rules.Items));
 
     /// <summary>One item as the client's ItemEntity reads it.</summary>
-    public static object Entity(RouteRequest context, int id, int num, int? type = null) => new
-    {
-        id,
-        num,
-        type = type ?? ItemCatalog.KindOf(id),
-        name = context.State.Rules.Items.NameOf(id),
-        img = id.ToString(System.Globalization.CultureInfo.InvariantCulture),
-    };
+    public static BagEntity Entity(RouteRequest context, int id, int num, int? type = null) =>
+        new(id, num, type ?? ItemCatalog.KindOf(id), context.State.Rules.Items.NameOf(id), id.ToString(System.Globalization.CultureInfo.InvariantCulture));
 }

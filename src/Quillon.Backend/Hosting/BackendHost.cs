@@ -54,6 +54,12 @@ public sealed class BackendHost : IAsyncDisposable
     /// <summary>Where the relay records a finished online match; the score routes read it.</summary>
     public IMatchResultStore MatchResults { get; }
 
+    /// <summary>Who watches the next conquest match of the match server under this host (the test users' development route).</summary>
+    public Match.ConquestRoles ConquestRoles { get; } = new();
+
+    /// <summary>The folder the content server serves; the relay writes its match records under it.</summary>
+    public string ContentRoot => state.ContentRoot;
+
     /// <summary>The login codes sent, as the player's phone would show them.</summary>
     public PhoneInbox PhoneInbox => state.PhoneInbox;
 

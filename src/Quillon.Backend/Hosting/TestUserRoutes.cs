@@ -11,12 +11,15 @@ namespace Quillon.Backend;
 /// the host was started with test users, and only to loopback callers) hands out a session for test user N, a
 /// certified adult unless a seed said otherwise. "quillon/dev/phone_code" (with test users or the development
 /// switch, loopback only) answers the last login code sent to a phone, as the phone would show it.
+/// "quillon/dev/test_role" (with test users, loopback only) seats test user N in its next conquest match as a
+/// spectator (role 1) or the referee (role 2); role 0 makes it a player again.
 /// </summary>
 public static class TestUserRoutes
 {
     public const string HealthPath = "quillon/health";
     public const string TestUserPath = "quillon/dev/test_user";
     public const string PhoneCodePath = "quillon/dev/phone_code";
+    public const string TestRolePath = "quillon/dev/test_role";
     public const string ServiceName = "quillon-backend";
 
     /// <summary>Test user N has this uid plus N.</summary>
@@ -69,6 +72,27 @@ public static class TestUserRoutes
                 ["uid"] = session.Uid.ToString(CultureInfo.InvariantCulture),
                 ["sid"] = session.Sid,
                 ["nickname"] = session.Nickname,
+            });
+        });
+        app.MapPost("/" + TestRolePath, async (HttpContext http) =>
+        {
+            IPAddress? remote = http.Connection.RemoteIpAddress;
+            if (remote == null || !IPAddress.IsLoopback(remote))
+            {
+                return Results.StatusCode(403);
+            }
+            if (!int.TryParse(http.Request.Query["player"], NumberStyles.None, CultureInfo.InvariantCulture, out int player) || player < 1 || player > MaxPlayer
+                || !int.TryParse(http.Request.Query["role"], NumberStyles.None, CultureInfo.InvariantCulture, out int role) || role > Match.ConquestRoles.Referee)
+            {
+                return Results.BadRequest();
+            }
+            BackendHost backend = await host.ConfigureAwait(false);
+            long uid = UidOf(player);
+            backend.ConquestRoles.Seat(uid, role);
+            return Results.Json(new Dictionary<string, string>
+            {
+                ["uid"] = uid.ToString(CultureInfo.InvariantCulture),
+                ["role"] = role.ToString(CultureInfo.InvariantCulture),
             });
         });
     }

@@ -26,7 +26,7 @@ internal sealed partial class RoutePipeline
 
     public async Task Handle(HttpContext http, BackendRoute route)
     {
-        var watch = Stopwatch.StartNew();
+        long watch = Stopwatch.GetTimestamp();
         string path = route.Path;
         if (await RequestFaults.Before(http, state, path).ConfigureAwait(false))
         {
@@ -102,8 +102,8 @@ internal sealed partial class RoutePipeline
         }
         if (!route.Writes)
         {
-            using SqliteConnection connection = state.Database.OpenConnection();
-            (byte[] body, int code, _) = Run(new RouteRequest(state, route.Path, fields, uid, connection, null), route, now);
+            using BackendDatabase.ReadLease lease = state.Database.LeaseReader();
+            (byte[] body, int code, _) = Run(new RouteRequest(state, route.Path, fields, uid, lease.Connection, null), route, now);
             return (body, code);
         }
         return await state.Database.WriteAsync((connection, transaction) =>
@@ -227,10 +227,10 @@ internal sealed partial class RoutePipeline
         return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(path + "\n" + string.Join("\n", texts))));
     }
 
-    private void Log(HttpContext http, string path, int code, Stopwatch watch) =>
-        RequestLine(state.Log, http.Request.Method, path, http.Response.StatusCode, code, watch.ElapsedMilliseconds, http.TraceIdentifier);
+    private void Log(HttpContext http, string path, int code, long started) =>
+        RequestLine(state.Log, http.Request.Method, path, http.Response.StatusCode, code, (long)Stopwatch.GetElapsedTime(started).TotalMilliseconds, http.TraceIdentifier);
 
     // The one line of every request: defined once, so a request's line boxes and parses nothing.
     [LoggerMessage(Level = LogLevel.Information, Message = "{Method} /{Path} -> {Status} code {Code} in {Ms} ms, request {RequestId}")]
-    private static partial void RequestLine(ILogger log, string method, string path, int status, int code, long ms, string requestId);
+    internal static partial void RequestLine(ILogger log, string method, string path, int status, int code, long ms, string requestId);
 }

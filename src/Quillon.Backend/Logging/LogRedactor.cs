@@ -13,6 +13,9 @@ internal sealed partial class LogRedactor
 {
     public const string Mask = "***";
 
+    private const string PairMask = "$1=" + Mask;
+    private const string JsonMask = "$1" + Mask + "\"";
+
     private readonly ConcurrentDictionary<string, byte> secrets = new(StringComparer.Ordinal);
 
     /// <summary>Adds a text that must never appear in a line; short texts are skipped so they cannot mask ordinary words.</summary>
@@ -26,9 +29,19 @@ internal sealed partial class LogRedactor
 
     public string Redact(string line)
     {
-        line = QueryString().Replace(line, "$1");
-        line = PairValue().Replace(line, "$1=" + Mask);
-        line = JsonValue().Replace(line, "$1" + Mask + "\"");
+        // Each pattern needs its mark ("://", "=", a quote); a line without it skips that scan, as most request lines do.
+        if (line.Contains("://", StringComparison.Ordinal))
+        {
+            line = QueryString().Replace(line, "$1");
+        }
+        if (line.Contains('='))
+        {
+            line = PairValue().Replace(line, PairMask);
+        }
+        if (line.Contains('"'))
+        {
+            line = JsonValue().Replace(line, JsonMask);
+        }
         line = TokenShape().Replace(line, Mask);
         foreach (string secret in secrets.Keys)
         {

@@ -43,7 +43,7 @@ public sealed partial class MatchCore
     private readonly List<RunningMatch> running = new();
     private readonly List<(long Session, byte[] Packet)> held = new();
     private int nextGroup = 100;
-    private int nextRid = 5000;
+    private int nextRid;
 
     public MatchCore(MatchOptions options, Action<long, byte[]> send, Action<string> log)
     {
@@ -52,6 +52,8 @@ public sealed partial class MatchCore
         this.log = log;
         SessionCheck = options.IsIssued;
         FollowCheck = options.Follows;
+        Roles = options.Roles;
+        nextRid = options.FirstRid;
     }
 
     public MatchFaults Faults { get; } = new();
@@ -288,6 +290,11 @@ public sealed partial class MatchCore
             log("match: a player of a running match asks for a new one and leaves the old");
             player.Running = null;
         }
+        if (ConquestMatch.IsConquest(request.GameMode))
+        {
+            MatchConquest(route, session, player, request);
+            return;
+        }
         MatchGroup group = GroupOf(player) ?? NewGroup(player, request.GameMode);
         group.GameMode = request.GameMode;
         if (TryJoinRunning(group))
@@ -345,7 +352,7 @@ public sealed partial class MatchCore
                 running.Remove(match);
                 continue;
             }
-            if (match.GameMode != group.GameMode || match.GameMode == RoomGameMode || match.Players.Count + group.Members.Count > options.SeatsPerMatch)
+            if (match.GameMode != group.GameMode || match.GameMode == RoomGameMode || ConquestMatch.IsConquest(match.GameMode) || match.Players.Count + group.Members.Count > options.SeatsPerMatch)
             {
                 continue;
             }
@@ -368,8 +375,7 @@ public sealed partial class MatchCore
             group.Matching = false;
             for (int i = 0; i < joiners.Count; i++)
             {
-                match.Players.Add(joiners[i]);
-                match.Slots.Add(slots[i]);
+                match.Add(joiners[i], slots[i], ConquestRoles.Player, team: 0);
             }
             for (int i = 0; i < joiners.Count; i++)
             {
@@ -385,6 +391,8 @@ public sealed partial class MatchCore
 
     private void StartMatch(List<Player> players, int gameMode, MatchGroup? room)
     {
+        bool conquest = ConquestMatch.IsConquest(gameMode);
+        int seats = room != null ? players.Count : conquest ? players.Count + ConquestMatch.SpareWatcherSeats : options.SeatsPerMatch;
         var match = new RunningMatch
         {
             Rid = nextRid++,
@@ -392,28 +400,43 @@ public sealed partial class MatchCore
             Sign = RandomNumberGenerator.GetBytes(16),
             GameMode = gameMode,
             StartTime = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(),
-            Seats = room == null ? options.SeatsPerMatch : players.Count,
+            Seats = seats,
             Founders = players.Count,
         };
+        int[] roles = players.Select(p => conquest ? RoleOf(p) : ConquestRoles.Player).ToArray();
+        int[] teams = conquest ? ConquestMatch.Teams(roles) : new int[players.Count];
         for (int i = 0; i < players.Count; i++)
         {
-            match.Players.Add(players[i]);
-            match.Slots.Add(i + 1);
+            match.Add(players[i], i + 1, roles[i], teams[i]);
+            if (conquest)
+            {
+                Roles?.Used(players[i].Uid);
+            }
         }
+        int turnTime = conquest ? options.ConquestTurnTime : options.TurnTime;
+        int? endTurn = options.EndTurn ?? (conquest ? ConquestEndTurn(turnTime) : null);
+        // The client takes the last turn to be the time limit's minutes in turns: a conquest match says enough minutes
+        // to cover the relay's own end.
+        match.TimeLimit = conquest && endTurn is int end ? (int)(((long)end * turnTime + 59_999) / 60_000) : options.TimeLimit;
         var relayMatch = new RelayMatch
         {
             Rid = match.Rid,
             Seed = match.Seed,
             RelaySign = match.Sign,
             Uids = players.Select(p => p.Uid).ToList(),
-            Seats = room == null ? options.SeatsPerMatch : players.Count,
+            Roles = roles,
+            Seats = seats,
             GameMode = gameMode,
-            TimeLimit = options.TimeLimit,
-            TurnTime = options.TurnTime,
-            EndTurnOverride = options.EndTurn,
+            TimeLimit = match.TimeLimit,
+            TurnTime = turnTime,
+            EndTurnOverride = endTurn,
             StartWaitMs = options.StartWaitMs,
         };
         match.FrameNoType = relayMatch.FrameNoType;
+        if (conquest)
+        {
+            relayMatch.RecordInfo = RecordInfo(match);
+        }
         options.Relay.Core.Register(relayMatch);
         running.Add(match);
         for (int i = 0; i < players.Count; i++)
@@ -439,7 +462,7 @@ public sealed partial class MatchCore
             Seed = match.Seed,
             // A classic world has a snake for every seat from its first turn; the online engine counts its players.
             MaxPlayerCount = IsClassicMode(match.GameMode) ? match.Seats : Math.Max(match.Slots.Max(), match.Players.Count),
-            TimeLimit = options.TimeLimit,
+            TimeLimit = match.TimeLimit,
             MatchTime = match.StartTime,
             RelaySign = RelaySeatSign.For(match.Sign, match.Rid, match.Players[match.Slots.IndexOf(slot)].Uid),
             Num = slot,
@@ -453,14 +476,29 @@ public sealed partial class MatchCore
         // its slot (an empty entry keeps the place of one who came later), and every later player, the joiner too,
         // comes to life by its join command, as on the other clients.
         bool classicJoin = IsClassicMode(match.GameMode) && matchType == 2;
-        foreach ((Player p, int _) in match.Players.Zip(match.Slots).OrderBy(pair => pair.Second))
+        int[] order = Enumerable.Range(0, match.Players.Count).OrderBy(i => match.Slots[i]).ToArray();
+        bool conquest = ConquestMatch.IsConquest(match.GameMode);
+        foreach (int i in order)
         {
-            if (classicJoin && match.Players.IndexOf(p) >= match.Founders)
+            Player p = match.Players[i];
+            if (classicJoin && i >= match.Founders)
             {
                 info.UserAttributeLists.Add(new userAttribute { Uid = string.Empty });
                 continue;
             }
-            info.UserAttributeLists.Add(new userAttribute { Uid = p.Uid, SkinId = p.SkinId, Nickname = p.Nickname, KillEffect = p.KillEffect });
+            var attribute = new userAttribute { Uid = p.Uid, SkinId = p.SkinId, Nickname = p.Nickname, KillEffect = p.KillEffect };
+            if (conquest)
+            {
+                attribute.TeamId = match.Teams[i];
+                attribute.Role = match.Roles[i];
+            }
+            info.UserAttributeLists.Add(attribute);
+        }
+        if (conquest)
+        {
+            info.TeamId = match.Teams[match.Slots.IndexOf(slot)];
+            info.TeamIdLists = Enumerable.Range(1, ConquestMatch.TeamCount).ToArray();
+            info.SquadLists.AddRange(ConquestMatch.Squads(match.Rid, order.Select(i => match.Players[i].Uid).ToList(), order.Select(i => match.Teams[i]).ToList()));
         }
         return info;
     }
@@ -822,6 +860,9 @@ public sealed partial class MatchCore
 
         public long StartTime { get; init; }
 
+        /// <summary>Minutes, as the match push gives them.</summary>
+        public int TimeLimit { get; set; }
+
         public int FrameNoType { get; set; }
 
         public List<Player> Players { get; } = new();
@@ -833,5 +874,19 @@ public sealed partial class MatchCore
 
         /// <summary>Players the match was formed with; later ones entered by a join command.</summary>
         public int Founders { get; init; }
+
+        /// <summary>Conquest roles by player: 0 a player, 1 a spectator, 2 the referee; 0 in other modes.</summary>
+        public List<int> Roles { get; } = new();
+
+        /// <summary>Conquest team ids by player (1 to 3, 0 for a watcher); 0 in other modes.</summary>
+        public List<int> Teams { get; } = new();
+
+        public void Add(Player player, int slot, int role, int team)
+        {
+            Players.Add(player);
+            Slots.Add(slot);
+            Roles.Add(role);
+            Teams.Add(team);
+        }
     }
 }

@@ -50,10 +50,32 @@ public sealed class MatchOptions
     public int GameConfigVersion { get; init; } = 1;
 
     /// <summary>Configuration file per game mode.</summary>
-    public IReadOnlyDictionary<int, string> ConfigFiles { get; init; } = new Dictionary<int, string> { [21] = "olsingle_config.json", [19] = "olsingle_config.json", [10] = "endless_config.json", [11] = "esc_config.xml" };
+    public IReadOnlyDictionary<int, string> ConfigFiles { get; init; } = new Dictionary<int, string>
+    {
+        [21] = "olsingle_config.json", [19] = "olsingle_config.json", [10] = "endless_config.json", [11] = "esc_config.xml",
+        [ConquestMatch.ConquestMode] = ConquestMatch.ConfigFile, [ConquestMatch.TeamConquestMode] = ConquestMatch.ConfigFile,
+    };
+
+    public const int DefaultConquestMatchSize = 2;
+
+    /// <summary>Players (spectators and referees not counted) a conquest match (game types 23 and 24) waits for.</summary>
+    public int ConquestMatchSize { get; init; } = DefaultConquestMatchSize;
+
+    public const int DefaultConquestTurnTime = 55;
+
+    /// <summary>Milliseconds per turn of a conquest match.</summary>
+    public int ConquestTurnTime { get; init; } = DefaultConquestTurnTime;
+
+    /// <summary>Who watches the next conquest match; under a backend host, the host's.</summary>
+    public ConquestRoles? Roles { get; init; }
 
     /// <summary>What each client link may hold.</summary>
     public Net.LinkLimits Limits { get; init; } = Net.LinkLimits.Default;
+
+    public const int DefaultFirstRid = 5000;
+
+    /// <summary>The rid of the first match; a served backend starts past the match records it keeps.</summary>
+    public int FirstRid { get; init; } = DefaultFirstRid;
 
     /// <summary>Turns until the end of a match, instead of the time limit (tests).</summary>
     public int? EndTurn { get; init; }

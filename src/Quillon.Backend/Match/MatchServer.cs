@@ -45,6 +45,7 @@ public sealed class MatchServer : IBackendService, IAsyncDisposable
     {
         Core.SessionCheck ??= host.Sessions.IsIssued;
         Core.FollowCheck ??= host.Follows;
+        Core.Roles ??= host.ConquestRoles;
         host.Faults.Match = Faults;
         return StartAsync(ct);
     }

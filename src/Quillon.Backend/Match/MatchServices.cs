@@ -12,6 +12,15 @@ public static class MatchServices
     /// <summary>The setting of the players a match waits for (1 lets one window play alone); the match server's default when unset.</summary>
     public const string MatchPlayersName = "match_players";
 
+    /// <summary>The setting of the players a conquest match waits for (spectators and referees not counted).</summary>
+    public const string ConquestMatchSizeName = "conquest_match_size";
+
+    /// <summary>The setting of a conquest turn's milliseconds.</summary>
+    public const string ConquestTurnTimeName = "conquest_turn_time";
+
+    /// <summary>The most players a conquest match waits for: five to a team.</summary>
+    public const int MaxConquestMatchSize = 15;
+
     public static MatchServer AddTo(BackendHost host, string assetsRoot, int matchPort, Action<string> log, string? userFile = null)
     {
         Net.LinkLimits limits = Net.LinkLimits.FromSettings(assetsRoot, userFile);
@@ -24,6 +33,10 @@ public static class MatchServices
             Port = matchPort,
             ConfigFolder = Path.Combine(assetsRoot, "Game", "Configs"),
             PlayersPerMatch = players,
+            ConquestMatchSize = Setting(ConquestMatchSizeName, 1, MaxConquestMatchSize, MatchOptions.DefaultConquestMatchSize, assetsRoot, userFile, log),
+            ConquestTurnTime = Setting(ConquestTurnTimeName, 20, 1000, MatchOptions.DefaultConquestTurnTime, assetsRoot, userFile, log),
+            Roles = host.ConquestRoles,
+            FirstRid = host.ContentRoot.Length == 0 ? MatchOptions.DefaultFirstRid : MatchRecord.NextFreeRid(host.ContentRoot, MatchOptions.DefaultFirstRid),
             Limits = limits,
         }, line => log("Match: " + line));
         host.AddService(match);
@@ -49,5 +62,22 @@ public static class MatchServices
         log?.Invoke("Match: the setting \"" + MatchPlayersName + "\" is not a number of players from 1 to "
             + MatchOptions.DefaultSeatsPerMatch.ToString(CultureInfo.InvariantCulture) + "; players per match " + MatchOptions.DefaultPlayersPerMatch.ToString(CultureInfo.InvariantCulture));
         return MatchOptions.DefaultPlayersPerMatch;
+    }
+
+    /// <summary>A whole-number setting within its bounds; unset gives the default, a bad value the default and a log line.</summary>
+    public static int Setting(string name, int min, int max, int fallback, string? assetsRoot, string? userFile, Action<string>? log = null)
+    {
+        string text = BackendSettings.Read(name, assetsRoot, userFile);
+        if (text.Length == 0)
+        {
+            return fallback;
+        }
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int value) && value >= min && value <= max)
+        {
+            return value;
+        }
+        log?.Invoke("Match: the setting \"" + name + "\" is not a whole number from " + min.ToString(CultureInfo.InvariantCulture) + " to "
+            + max.ToString(CultureInfo.InvariantCulture) + "; " + fallback.ToString(CultureInfo.InvariantCulture) + " is used");
+        return fallback;
     }
 }

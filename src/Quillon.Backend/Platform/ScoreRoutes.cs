@@ -86,8 +86,12 @@ internal static class ScoreRoutes
     /// <summary>The address of a recorded match file ("records/&lt;rid&gt;.rec" under the content root) when one exists.</summary>
     public static Reply GameRecord(RouteRequest request)
     {
-        string rid = request.Text("rid");
-        string path = "records/" + rid + ".rec";
+        // The file name is built from the number only, never from the text sent.
+        if (!int.TryParse(request.Text("rid"), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int number) || number <= 0)
+        {
+            throw new BadFieldException("rid");
+        }
+        string path = Relay.MatchRecord.Folder + "/" + number.ToString(System.Globalization.CultureInfo.InvariantCulture) + Relay.MatchRecord.Extension;
         string? full = new Content.ContentFiles(request.State, request.State.ContentRoot).Resolve(path);
         if (full is null || !File.Exists(full))
         {

@@ -70,6 +70,12 @@ public sealed class RelayCore
     /// <summary>Score reports as they came: the match, the reporting slot, its players' uids by slot, the report.</summary>
     public event Action<int, int, IReadOnlyList<string>, rqreportSingleScores>? ScoresReported;
 
+    /// <summary>Conquest end reports as they came, the first of each slot: the match, the slot, its uid and the report's bytes.</summary>
+    public event Action<int, int, string, byte[]>? ConquestReported;
+
+    /// <summary>A conquest match's record file is due: its rid and the file's bytes (the match, every turn, the start).</summary>
+    public event Action<int, byte[]>? RecordReady;
+
     /// <summary>Matches the relay still holds, running or finished and not yet dropped.</summary>
     public int MatchCount
     {
@@ -138,7 +144,7 @@ public sealed class RelayCore
     /// The slot of <paramref name="uid"/> in a running match: its own seat, or the first free one, which it takes.
     /// 0 when the match is unknown or over, or no seat is free.
     /// </summary>
-    public int TakeSeat(int rid, string uid)
+    public int TakeSeat(int rid, string uid, int role = 0)
     {
         lock (gate)
         {
@@ -155,7 +161,9 @@ public sealed class RelayCore
                     return 0;
                 }
                 m.SeatUids[seat] = uid;
-                log("relay: match " + rid.ToString(CultureInfo.InvariantCulture) + " seats a late joiner in slot " + (seat + 1).ToString(CultureInfo.InvariantCulture));
+                m.SeatRoles[seat] = role;
+                log("relay: match " + rid.ToString(CultureInfo.InvariantCulture) + " seats a late joiner in slot " + (seat + 1).ToString(CultureInfo.InvariantCulture)
+                    + (role == 0 ? "" : " with role " + role.ToString(CultureInfo.InvariantCulture)));
             }
             return seat + 1;
         }
@@ -265,6 +273,13 @@ public sealed class RelayCore
                     AddCommand(match, 3, player, null);
                     player.Left = true;
                     Reply(session, new rsexitGame { Code = 200, Pid = exit.Pid });
+                    EndWhenEveryoneReported(match);
+                    break;
+                case RqSignal signal:
+                    Signal(session, match, player, signal);
+                    break;
+                case rqreportScore report:
+                    ConquestReport(session, match, player, report);
                     break;
                 case rqgetWatchCount watch:
                     Reply(session, new rsgetWatchCount { Code = 200, Pid = watch.Pid, Count = 0 });
@@ -342,7 +357,22 @@ public sealed class RelayCore
                     TryStart(match, now);
                     continue;
                 }
-                while (!match.Over && now >= match.StartTime + (long)(match.Turns.Count + 1) * match.Match.TurnTime)
+                if (match.Paused)
+                {
+                    if (match.ResumeAt == 0 && now - match.PausedAt >= MaxPauseMs)
+                    {
+                        // A referee that went away does not hold the match for ever.
+                        log("relay: match " + match.Match.Rid.ToString(CultureInfo.InvariantCulture) + " paused for " + MaxPauseMs.ToString(CultureInfo.InvariantCulture) + " ms; it goes on");
+                        match.ResumeSlot = match.PauseSlot;
+                        match.ResumeAt = now;
+                    }
+                    if (match.ResumeAt == 0 || now < match.ResumeAt)
+                    {
+                        continue;
+                    }
+                    Resume(match, now);
+                }
+                while (!match.Over && !match.Paused && now >= match.StartTime + (long)(match.Turns.Count + 1) * match.Match.TurnTime)
                 {
                     BuildTurn(match);
                 }
@@ -554,7 +584,7 @@ public sealed class RelayCore
 
     private void BuildTurn(MatchState match)
     {
-        if (match.Over || !match.Started)
+        if (match.Over || !match.Started || match.Paused)
         {
             return;
         }
@@ -596,19 +626,42 @@ public sealed class RelayCore
                 Output.SendTcp(p.Session, packet);
             }
         }
-        if (turn >= match.Match.EndTurn)
+        if (turn >= match.Match.EndTurn || match.EndAfterNextTurn)
         {
-            match.Over = true;
-            match.EndedAt = clock();
-            byte[] end = BackendPackets.Tcp(new pugameEnd { Rid = match.Match.Rid, ActionNo = turn });
-            foreach (RelayPlayer? p in match.Players)
+            End(match);
+            return;
+        }
+        if (match.PauseAfterNextTurn)
+        {
+            // The turn that carries the pause is the last one until the resume.
+            match.PauseAfterNextTurn = false;
+            match.Paused = true;
+            match.PausedAt = clock();
+        }
+    }
+
+    private void End(MatchState match)
+    {
+        if (match.Over)
+        {
+            return;
+        }
+        int turn = match.Turns.Count;
+        match.Over = true;
+        match.Paused = false;
+        match.EndedAt = clock();
+        byte[] end = BackendPackets.Tcp(new pugameEnd { Rid = match.Match.Rid, ActionNo = turn });
+        foreach (RelayPlayer? p in match.Players)
+        {
+            if (p != null && p.Session != 0)
             {
-                if (p != null && p.Session != 0)
-                {
-                    Output.SendTcp(p.Session, end);
-                }
+                Output.SendTcp(p.Session, end);
             }
-            log("relay: match " + match.Match.Rid.ToString(CultureInfo.InvariantCulture) + " ended at turn " + turn.ToString(CultureInfo.InvariantCulture));
+        }
+        log("relay: match " + match.Match.Rid.ToString(CultureInfo.InvariantCulture) + " ended at turn " + turn.ToString(CultureInfo.InvariantCulture));
+        if (match.Match.IsConquest && match.Started)
+        {
+            RecordReady?.Invoke(match.Match.Rid, MatchRecord.Build(match.Match.RecordInfo, match.Turns.Select(t => (t.Frame, t.Command)), StartInfo(match)));
         }
     }
 
@@ -685,6 +738,200 @@ public sealed class RelayCore
     }
 
     private void Reply(long session, ProtoMessage message) => Output.SendTcp(session, BackendPackets.Tcp(message));
+
+    /// <summary>How long after the referee's resume signal the turns go on (milliseconds).</summary>
+    public const int ResumeDelayMs = 3000;
+
+    /// <summary>The longest a referee's pause holds a match; then it goes on as if resumed (milliseconds).</summary>
+    public const int MaxPauseMs = 5 * 60_000;
+
+    // Signals 401 (pause), 402 (resume) and 403 (end) are the referee's: from any other slot they are dropped.
+    private const int PauseSignal = 401;
+    private const int ResumeSignal = 402;
+    private const int EndSignal = 403;
+
+    // The frame command of the referee's pause state: {"num": slot, "p": 1 paused, 2 resumed, 3 ended}.
+    private const int PauseCommand = 15;
+
+    private void Signal(long session, MatchState match, RelayPlayer player, RqSignal request)
+    {
+        int id = request.Signal;
+        bool refereeSignal = id is PauseSignal or ResumeSignal or EndSignal;
+        if (refereeSignal && match.SeatRoles[player.Slot - 1] != RefereeRole)
+        {
+            log("relay: signal " + id.ToString(CultureInfo.InvariantCulture) + " from slot " + player.Slot.ToString(CultureInfo.InvariantCulture) + " of match "
+                + match.Match.Rid.ToString(CultureInfo.InvariantCulture) + ", which is not the referee's; dropped");
+            Reply(session, new RsSignal { Code = 403, Desc = "only the referee sends this signal", Pid = request.Pid });
+            return;
+        }
+        Reply(session, new RsSignal { Code = 200, Pid = request.Pid });
+        byte[] push = BackendPackets.Tcp(new PuSignal { Num = player.Slot, Signal = id });
+        foreach (RelayPlayer? p in match.Players)
+        {
+            if (p != null && p.Session != 0)
+            {
+                Output.SendTcp(p.Session, push);
+            }
+        }
+        if (!refereeSignal || match.Over || !match.Started)
+        {
+            return;
+        }
+        switch (id)
+        {
+            case PauseSignal when !match.Paused && !match.PauseAfterNextTurn:
+                AddCommand(match, PauseCommand, player, new JsonObject { ["p"] = 1 });
+                match.PauseAfterNextTurn = true;
+                match.PauseSlot = player.Slot;
+                log("relay: match " + match.Match.Rid.ToString(CultureInfo.InvariantCulture) + " paused by the referee");
+                break;
+            case ResumeSignal when (match.Paused || match.PauseAfterNextTurn) && match.ResumeAt == 0:
+                match.ResumeAt = Math.Max(clock(), 1) + ResumeDelayMs;
+                match.ResumeSlot = player.Slot;
+                log("relay: match " + match.Match.Rid.ToString(CultureInfo.InvariantCulture) + " resumes in " + ResumeDelayMs.ToString(CultureInfo.InvariantCulture) + " ms");
+                break;
+            case EndSignal when !match.EndAfterNextTurn:
+                AddCommand(match, PauseCommand, player, new JsonObject { ["p"] = 3 });
+                match.EndAfterNextTurn = true;
+                match.PauseAfterNextTurn = false;
+                log("relay: match " + match.Match.Rid.ToString(CultureInfo.InvariantCulture) + " ended by the referee");
+                if (match.Paused)
+                {
+                    // Paused, no turn would come: the end goes out in one now.
+                    match.Paused = false;
+                    match.ResumeAt = 0;
+                    BuildTurn(match);
+                }
+                break;
+        }
+    }
+
+    private void Resume(MatchState match, long now)
+    {
+        RelayPlayer? referee = match.ResumeSlot >= 1 && match.ResumeSlot <= match.Players.Length ? match.Players[match.ResumeSlot - 1] : null;
+        match.Paused = false;
+        match.ResumeAt = 0;
+        // The turns go on from now at their pace, as if the pause had not taken time.
+        match.StartTime = now - (long)match.Turns.Count * match.Match.TurnTime;
+        if (referee != null)
+        {
+            AddCommand(match, PauseCommand, referee, new JsonObject { ["p"] = 2 });
+        }
+        log("relay: match " + match.Match.Rid.ToString(CultureInfo.InvariantCulture) + " resumed");
+    }
+
+    private const int RefereeRole = 2;
+
+    private void ConquestReport(long session, MatchState match, RelayPlayer player, rqreportScore report)
+    {
+        string rid = match.Match.Rid.ToString(CultureInfo.InvariantCulture);
+        string slot = player.Slot.ToString(CultureInfo.InvariantCulture);
+        if (match.SeatRoles[player.Slot - 1] != 0)
+        {
+            log("relay: a score report from slot " + slot + " of match " + rid + ", a watcher's; refused");
+            Reply(session, new rsreportScore { Code = 403, Desc = "watchers report no score", Pid = report.Pid });
+            return;
+        }
+        string? past = ReportPastCap(match, report);
+        if (past != null)
+        {
+            log("relay: slot " + slot + " of match " + rid + " reported more than the match could give (" + past + "); refused");
+            Reply(session, new rsreportScore { Code = 400, Desc = "score out of range", Pid = report.Pid });
+            return;
+        }
+        Reply(session, new rsreportScore { Code = 200, Pid = report.Pid });
+        if (match.Reports.ContainsKey(player.Slot))
+        {
+            log("relay: a second score report from slot " + slot + " of match " + rid + "; the first is kept");
+            return;
+        }
+        byte[] bytes = ProtoBufSerializer.ToBytes(report);
+        match.Reports[player.Slot] = bytes;
+        ConquestReported?.Invoke(match.Match.Rid, player.Slot, player.Uid, bytes);
+        EndWhenEveryoneReported(match);
+    }
+
+    // A conquest match is over for its clients once every player that bound has reported or left; the relay ends it
+    // then instead of building turns nobody plays until the time limit.
+    private void EndWhenEveryoneReported(MatchState match)
+    {
+        if (!match.Match.IsConquest || match.Over)
+        {
+            return;
+        }
+        bool anyPlayer = false;
+        for (int i = 0; i < match.Players.Length; i++)
+        {
+            RelayPlayer? p = match.Players[i];
+            if (p == null || match.SeatRoles[i] != 0)
+            {
+                continue;
+            }
+            anyPlayer = true;
+            if (!p.Left && !match.Reports.ContainsKey(p.Slot))
+            {
+                return;
+            }
+        }
+        if (anyPlayer)
+        {
+            log("relay: every player of match " + match.Match.Rid.ToString(CultureInfo.InvariantCulture) + " reported its score or left");
+            End(match);
+        }
+    }
+
+    /// <summary>The end reports of a conquest match so far, by slot (the message bytes).</summary>
+    public IReadOnlyDictionary<int, byte[]> ConquestReports(int rid)
+    {
+        lock (gate)
+        {
+            return matches.TryGetValue(rid, out MatchState? m) ? new Dictionary<int, byte[]>(m.Reports) : new Dictionary<int, byte[]>();
+        }
+    }
+
+    /// <summary>Whether a running match is paused by its referee.</summary>
+    public bool IsPaused(int rid)
+    {
+        lock (gate)
+        {
+            return matches.TryGetValue(rid, out MatchState? m) && m.Paused;
+        }
+    }
+
+    /// <summary>Puts the match record of a conquest match in place (the match server sends it anew when a watcher joins).</summary>
+    public void SetRecordInfo(int rid, matchInfo info)
+    {
+        lock (gate)
+        {
+            if (matches.TryGetValue(rid, out MatchState? m))
+            {
+                m.Match.RecordInfo = info;
+            }
+        }
+    }
+
+    // Every count of a conquest report checked against what the match could give in the turns it ran.
+    private static string? ReportPastCap(MatchState match, rqreportScore report)
+    {
+        long turns = match.Turns.Count;
+        long killCap = match.Players.Length + turns * match.Match.TurnTime / 1000 * KillsPerSecondCap;
+        long lengthCap = match.Match.ReviveMaxLength + turns * LengthPerTurnCap;
+        return PastCap(report.KillLists, "kill", killCap) ?? PastCap(report.KilledNums, "killed", killCap) ?? PastCap(report.BossKillNums, "boss kill", killCap)
+            ?? PastCap(report.LengthLists, "length", lengthCap) ?? PastCap(report.DestroyLengths, "destroyed length", lengthCap * match.Players.Length)
+            ?? PastCap(report.Eats, "eaten", lengthCap) ?? PastCap(report.ReviveCounts, "revives", turns + 1);
+    }
+
+    private static string? PastCap(int[]? values, string name, long cap)
+    {
+        foreach (int value in values ?? [])
+        {
+            if (value < 0 || value > cap)
+            {
+                return string.Create(CultureInfo.InvariantCulture, $"{name} {value}, cap {cap}");
+            }
+        }
+        return null;
+    }
 
     /// <summary>Kills one player can make per second of play, at most: far above any real match.</summary>
     public const int KillsPerSecondCap = 1;
@@ -772,6 +1019,11 @@ public sealed class RelayCore
             }
             Players = new RelayPlayer?[match.SlotCount];
             Movements = new int[match.SlotCount];
+            SeatRoles = new int[match.SlotCount];
+            for (int i = 0; i < SeatRoles.Length && i < match.Roles.Count; i++)
+            {
+                SeatRoles[i] = match.Roles[i];
+            }
         }
 
         public RelayMatch Match { get; }
@@ -782,6 +1034,28 @@ public sealed class RelayCore
 
         /// <summary>The uid of each slot; "" for a free seat.</summary>
         public string[] SeatUids { get; }
+
+        /// <summary>The conquest role of each slot: 0 a player, 1 a spectator, 2 the referee.</summary>
+        public int[] SeatRoles { get; }
+
+        /// <summary>The conquest end reports, the first of each slot.</summary>
+        public Dictionary<int, byte[]> Reports { get; } = new();
+
+        /// <summary>Set by the referee: no turns are built until the resume.</summary>
+        public bool Paused { get; set; }
+
+        public bool PauseAfterNextTurn { get; set; }
+
+        public bool EndAfterNextTurn { get; set; }
+
+        public long PausedAt { get; set; }
+
+        /// <summary>When the turns go on after the referee's resume; 0 while none is due.</summary>
+        public long ResumeAt { get; set; }
+
+        public int PauseSlot { get; set; }
+
+        public int ResumeSlot { get; set; }
 
         public RelayPlayer?[] Players { get; }
 

@@ -19,7 +19,16 @@ public sealed class RelayMatch
     /// <summary>Player uids; slot n (1-based) is entry n - 1.</summary>
     public required IReadOnlyList<string> Uids { get; init; }
 
+    /// <summary>Conquest roles by slot (0 player, 1 spectator, 2 referee); a slot past the list is a player.</summary>
+    public IReadOnlyList<int> Roles { get; init; } = [];
+
     public int GameMode { get; init; } = 21;
+
+    /// <summary>Conquest (game types 23 and 24): referee signals, end reports and a record file at the end.</summary>
+    public bool IsConquest => Match.ConquestMatch.IsConquest(GameMode);
+
+    /// <summary>The match record a replay starts from: the gamers, without any seat's sign and without an own slot.</summary>
+    public Quillon.Protocol.matchInfo? RecordInfo { get; set; }
 
     /// <summary>Minutes.</summary>
     public int TimeLimit { get; init; } = 5;

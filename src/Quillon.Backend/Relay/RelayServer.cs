@@ -59,6 +59,13 @@ public sealed class RelayServer : IRelayOutput, IBackendService, IAsyncDisposabl
     public Task StartAsync(BackendHost host, CancellationToken ct)
     {
         Core.ScoresReported += (rid, slot, uids, report) => RecordScores(host.MatchResults, rid, slot, uids, report);
+        Core.ConquestReported += (rid, slot, uid, report) => RecordConquestReport(host.MatchResults, rid, slot, uid, report);
+        string contentRoot = host.ContentRoot;
+        if (contentRoot.Length > 0)
+        {
+            // Written off the relay's lock: the turns of other matches go on meanwhile.
+            Core.RecordReady += (rid, bytes) => tcp.Track(Task.Run(() => MatchRecord.Write(contentRoot, rid, bytes, log)));
+        }
         host.Faults.Relay = Faults;
         return StartAsync(ct);
     }
@@ -164,6 +171,17 @@ public sealed class RelayServer : IRelayOutput, IBackendService, IAsyncDisposabl
             _ = store.RecordAsync(result).ContinueWith(t => log("relay: a score of match " + rid.ToString(CultureInfo.InvariantCulture) + " was not stored: " + t.Exception?.GetBaseException().GetType().Name),
                 CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
         }
+    }
+
+    private void RecordConquestReport(IMatchResultStore store, int rid, int slot, string uid, byte[] report)
+    {
+        if (!long.TryParse(uid, NumberStyles.None, CultureInfo.InvariantCulture, out long id))
+        {
+            return;
+        }
+        _ = store.RecordReportAsync(rid.ToString(CultureInfo.InvariantCulture), slot, id, report).ContinueWith(
+            t => log("relay: a score report of match " + rid.ToString(CultureInfo.InvariantCulture) + " was not stored: " + t.Exception?.GetBaseException().GetType().Name),
+            CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
     }
 
     // The endpoint form of a send builds its socket address on every call; a turn goes to every client each turn.

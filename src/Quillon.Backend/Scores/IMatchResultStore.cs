@@ -9,6 +9,9 @@ public interface IMatchResultStore
 {
     /// <summary>Records (or replaces) one player's result of match <see cref="MatchResult.Rid"/>.</summary>
     Task RecordAsync(MatchResult result);
+
+    /// <summary>Keeps one seat's conquest end report (the message bytes), the first the seat sent.</summary>
+    Task RecordReportAsync(string rid, int slot, long uid, byte[] report);
 }
 
 /// <summary>

@@ -22,4 +22,16 @@ internal sealed class MatchResultStore : IMatchResultStore
             ("$r", result.Rid), ("$u", result.Uid), ("$m", result.Mode), ("$s", result.Score), ("$l", result.Length),
             ("$k", result.Kill), ("$b", result.Beat), ("$n", result.Rank), ("$h", result.Hit), ("$v", result.SurvivalTime), ("$t", state.Clock.GetUtcNow().ToUnixTimeSeconds())));
     }
+
+    public Task RecordReportAsync(string rid, int slot, long uid, byte[] report)
+    {
+        ArgumentNullException.ThrowIfNull(report);
+        if (string.IsNullOrEmpty(rid) || slot <= 0 || uid <= 0)
+        {
+            throw new ArgumentException("a score report needs a room id, a slot and a uid");
+        }
+        return state.Database.WriteAsync((connection, transaction) => connection.Execute(
+            "INSERT OR IGNORE INTO conquest_reports (rid, slot, uid, report, at) VALUES ($r, $s, $u, $b, $t)",
+            transaction, ("$r", rid), ("$s", slot), ("$u", uid), ("$b", report), ("$t", state.Clock.GetUtcNow().ToUnixTimeSeconds())));
+    }
 }

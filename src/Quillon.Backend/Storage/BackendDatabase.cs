@@ -24,6 +24,10 @@ internal sealed class BackendDatabase : IDisposable
     private const string WriteSavepoint = "write";
 
     private readonly string connectionString;
+    private readonly string keptConnectionString;
+    private readonly System.Collections.Concurrent.ConcurrentBag<CachedConnection> idleReaders = new();
+    private readonly int maxIdleReaders = Math.Max(8, Environment.ProcessorCount * 2);
+    private volatile bool disposed;
     private readonly System.Threading.Channels.Channel<IWrite> writes = System.Threading.Channels.Channel.CreateUnbounded<IWrite>(
         new System.Threading.Channels.UnboundedChannelOptions { SingleReader = true });
     private readonly FileStream folderLock;
@@ -40,6 +44,8 @@ internal sealed class BackendDatabase : IDisposable
             Pooling = true,
             DefaultTimeout = 30,
         }.ToString();
+        // The kept read connections are this class's own pool; the driver's pool would only hold a second copy.
+        keptConnectionString = new SqliteConnectionStringBuilder(connectionString) { Pooling = false }.ToString();
     }
 
     public string Path { get; }
@@ -87,12 +93,53 @@ internal sealed class BackendDatabase : IDisposable
         return connection;
     }
 
-    /// <summary>Runs a read on its own connection.</summary>
+    /// <summary>
+    /// A kept read connection, open with its prepared commands, for one request; disposing the lease hands it back.
+    /// Use it for reads only, and give it back before the request waits on anything.
+    /// </summary>
+    public ReadLease LeaseReader()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        if (!idleReaders.TryTake(out CachedConnection? connection))
+        {
+            connection = new CachedConnection(keptConnectionString);
+            try
+            {
+                connection.Open();
+                connection.Execute("PRAGMA foreign_keys=ON;");
+            }
+            catch
+            {
+                connection.Dispose();
+                throw;
+            }
+        }
+        return new ReadLease(this, connection);
+    }
+
+    /// <summary>Runs a read on a kept read connection.</summary>
     public T Read<T>(Func<SqliteConnection, T> work)
     {
-        using SqliteConnection connection = OpenConnection();
-        return work(connection);
+        using ReadLease lease = LeaseReader();
+        return work(lease.Connection);
     }
+
+    private void GiveBack(CachedConnection connection)
+    {
+        // A connection left broken or inside a transaction is not handed to the next request.
+        if (disposed || connection.State != System.Data.ConnectionState.Open || idleReaders.Count >= maxIdleReaders || !IsIdle(connection))
+        {
+            connection.Dispose();
+            return;
+        }
+        idleReaders.Add(connection);
+        if (disposed && idleReaders.TryTake(out CachedConnection? late))
+        {
+            late.Dispose();
+        }
+    }
+
+    private static bool IsIdle(CachedConnection connection) => SQLitePCL.raw.sqlite3_get_autocommit(connection.Handle) != 0;
 
     /// <summary>
     /// Runs one write after every earlier write; an exception undoes it whole, and so does <see cref="Undo"/>.
@@ -122,8 +169,13 @@ internal sealed class BackendDatabase : IDisposable
 
     public void Dispose()
     {
+        disposed = true;
         writes.Writer.TryComplete();
         writer?.GetAwaiter().GetResult();
+        while (idleReaders.TryTake(out CachedConnection? reader))
+        {
+            reader.Dispose();
+        }
         using (var connection = new SqliteConnection(connectionString))
         {
             SqliteConnection.ClearPool(connection);
@@ -168,6 +220,23 @@ internal sealed class BackendDatabase : IDisposable
             }
             batch.Clear();
         }
+    }
+
+    /// <summary>One request's hold on a kept read connection.</summary>
+    public readonly struct ReadLease : IDisposable
+    {
+        private readonly BackendDatabase owner;
+        private readonly CachedConnection connection;
+
+        public ReadLease(BackendDatabase owner, CachedConnection connection)
+        {
+            this.owner = owner;
+            this.connection = connection;
+        }
+
+        public SqliteConnection Connection => connection;
+
+        public void Dispose() => owner?.GiveBack(connection);
     }
 
     private interface IWrite

@@ -59,6 +59,10 @@ internal static class Schema
         CREATE INDEX sessions_by_uid ON sessions (uid);
         CREATE INDEX net_reports_by_uid ON net_reports (uid, at);
         """,
+        // 5: the end report each seat of a conquest match sent to the relay.
+        """
+        CREATE TABLE conquest_reports (rid TEXT NOT NULL, slot INTEGER NOT NULL, uid INTEGER NOT NULL, report BLOB NOT NULL, at INTEGER NOT NULL, PRIMARY KEY (rid, slot));
+        """,
     };
 
     public static int Version => Steps.Length;

@@ -141,17 +141,18 @@ public class ContractTests
         string content = TestBackend.NewFolder();
         Directory.CreateDirectory(Path.Combine(content, "records"));
         byte[] record = { 1, 2, 3, 4, 5 };
-        await File.WriteAllBytesAsync(Path.Combine(content, "records", "r-7.rec"), record);
+        await File.WriteAllBytesAsync(Path.Combine(content, "records", "7.rec"), record);
         string folder = TestBackend.NewFolder();
         await using var host = await BackendHost.StartAsync(new BackendOptions { DataFolder = folder, AssetsRoot = TestBackend.AssetsRoot, ContentRoot = content });
         using var http = new HttpClient { BaseAddress = host.BaseAddress };
         var platform = new GameClient(http, host.PlatformSignKey, host.CreateSession(), platform: true);
 
-        Answer found = await platform.Post("score_api/get_game_record", ("rid", "r-7"));
+        Answer found = await platform.Post("score_api/get_game_record", ("rid", "7"));
         RecordFit.AssertKeys(found.Data, "src_url", "GameRecordUrl");
         Assert.Equal(record, await http.GetByteArrayAsync(found.Data.GetProperty("src_url").GetString()));
-        Assert.Equal(406, (await platform.Post("score_api/get_game_record", ("rid", "r-8"))).Code);
-        Assert.Equal(406, (await platform.Post("score_api/get_game_record", ("rid", "../records/r-7"))).Code);
+        Assert.Equal(406, (await platform.Post("score_api/get_game_record", ("rid", "8"))).Code);
+        // A rid is a match number: any other text is refused by name before it could reach a path.
+        Assert.Equal(400, (await platform.Post("score_api/get_game_record", ("rid", "../records/7"))).Code);
     }
 
     [Fact]

@@ -16,9 +16,9 @@ internal sealed class HostileBackend : IAsyncDisposable
 {
     private readonly List<TestLink> links = new();
 
-    private readonly List<string> relayLines;
+    private readonly LineLog relayLines;
 
-    private HostileBackend(TestBackend backend, RelayServer relay, MatchServer match, List<string> relayLines)
+    private HostileBackend(TestBackend backend, RelayServer relay, MatchServer match, LineLog relayLines)
     {
         Backend = backend;
         Relay = relay;
@@ -44,21 +44,15 @@ internal sealed class HostileBackend : IAsyncDisposable
     {
         _ = ProtoBufSerializer.instance;
         TestBackend backend = await TestBackend.StartAsync();
-        var relayLog = new List<string>();
-        var relay = new RelayServer(log: line => { lock (relayLog) { relayLog.Add(line); } }, manualTicks: true, limits: limits ?? ShortLimits);
+        var relayLog = new LineLog();
+        var relay = new RelayServer(log: relayLog.Add, manualTicks: true, limits: limits ?? ShortLimits);
         backend.Host.AddService(relay);
         var match = new MatchServer(new MatchOptions { Relay = relay, Limits = limits ?? ShortLimits, StartWaitMs = 0 }, _ => { });
         backend.Host.AddService(match);
         return new HostileBackend(backend, relay, match, relayLog);
     }
 
-    public string[] RelayLines()
-    {
-        lock (relayLines)
-        {
-            return relayLines.ToArray();
-        }
-    }
+    public string[] RelayLines() => relayLines.Lines();
 
     public async Task<TestLink> Link(int port)
     {

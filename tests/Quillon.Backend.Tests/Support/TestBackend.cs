@@ -27,17 +27,19 @@ public sealed class TestBackend : IAsyncDisposable
 
     public static string AssetsRoot { get; } = FindAssets();
 
-    public static async Task<TestBackend> StartAsync(string? folder = null, ManualClock? clock = null, int seed = 7, bool development = false, bool testUsers = false)
+    public static async Task<TestBackend> StartAsync(string? folder = null, ManualClock? clock = null, int seed = 7, bool development = false, bool testUsers = false, string contentRoot = "")
     {
         folder ??= NewFolder();
         clock ??= new ManualClock(new DateTimeOffset(2026, 3, 14, 9, 0, 0, TimeSpan.Zero));
         var log = new CapturedLog();
-        BackendHost host = await BackendHost.StartAsync(Options(folder, clock, log, seed, development: development, testUsers: testUsers));
+        BackendHost host = await BackendHost.StartAsync(Options(folder, clock, log, seed, development: development, testUsers: testUsers, contentRoot: contentRoot));
         return new TestBackend(host, folder, clock, log);
     }
 
-    public static BackendOptions Options(string folder, TimeProvider clock, CapturedLog? log = null, int seed = 7, string rulesFolder = "", bool development = false, bool testUsers = false) => new()
+    /// <param name="contentRoot">The folder the content server serves (and the relay writes records to); empty: the assets' own.</param>
+    public static BackendOptions Options(string folder, TimeProvider clock, CapturedLog? log = null, int seed = 7, string rulesFolder = "", bool development = false, bool testUsers = false, string contentRoot = "") => new()
     {
+        ContentRoot = contentRoot,
         Development = development,
         TestUsers = testUsers,
         RulesFolder = rulesFolder,
