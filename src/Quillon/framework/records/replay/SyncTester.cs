@@ -118,6 +118,7 @@ public static class SyncTester
     /// <summary>Reads a downloaded record and, when it is sound, rebuilds the match record from it and checks the versions.</summary>
     public static void LoadRecord(byte[]? bytes)
     {
+        board.RecordDataReady = false;
         Log.I(TAG, string.Format(CultureInfo.InvariantCulture, "[Record] Record File Content Length {0}", bytes?.Length ?? 0));
         GameRecordResult? record = GameRecordResultHelper.DeSerialize(bytes);
         if (record == null)
@@ -151,6 +152,7 @@ public static class SyncTester
     /// <summary>Mode 23 against the client's conquest version, mode 24 against its team conquest version; others are refused.</summary>
     public static void CheckVersion(int mode)
     {
+        board.RecordDataReady = false;
         int client;
         if (mode == (int)GameType.Game_Conquest)
         {
@@ -176,8 +178,22 @@ public static class SyncTester
         RecordReady?.Invoke();
     }
 
-    /// <summary>"mm:ss/mm:ss" of the frame shown against the whole record, and the slider's value.</summary>
+    /// <summary>"mm:ss/mm:ss" of the frame shown against the whole record.</summary>
     public static string ProgressText(long elapsedMs, long totalMs) => Clock(elapsedMs) + "/" + Clock(totalMs);
+
+    /// <summary>
+    /// The replay panel's text and slider value at <paramref name="frame"/>: the record holds
+    /// <see cref="SyncTesterBoard.RecordTurnNum"/> turns of <paramref name="clientFramesPerTurn"/> frames each.
+    /// </summary>
+    public static string Progress(int frame, int clientFramesPerTurn, int turnTime, out float slider)
+    {
+        int total = board.RecordTurnNum * clientFramesPerTurn;
+        slider = total > 0 ? Math.Clamp((float)frame / total, 0f, 1f) : 0f;
+        return ProgressText(FramesToMs(frame, clientFramesPerTurn, turnTime), FramesToMs(total, clientFramesPerTurn, turnTime));
+    }
+
+    private static long FramesToMs(int frame, int clientFramesPerTurn, int turnTime) =>
+        clientFramesPerTurn <= 0 ? 0 : (long)(frame / clientFramesPerTurn) * turnTime;
 
     public static void ShowSyncTesterUI() => PanelShown?.Invoke(true);
 
@@ -217,7 +233,8 @@ public static class SyncTester
         ShowExit(FailedText);
     }
 
-    private static void ReplaceBoard(SyncTesterBoard fresh)
+    /// <summary>A fresh board for a new replay attempt; playback stops.</summary>
+    public static void ReplaceBoard(SyncTesterBoard fresh)
     {
         board = fresh;
         Paused = false;
