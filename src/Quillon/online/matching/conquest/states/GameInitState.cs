@@ -10,7 +10,7 @@ namespace NGame.PVP.FSM;
 
 /// <summary>
 /// The first state: takes the conquest game type, silences the host's background sound, and picks the road: a replay
-/// goes to RECORD, a match record with a relay to ONLINE, and no match record at all to MATCH, which finds one first.
+/// goes to RECORD, a match on this machine alone to LOCAL, a match record with a relay to ONLINE, and no match record at all to MATCH, which finds one first.
 /// </summary>
 public sealed class GameInitState : BaseGameState
 {
@@ -42,6 +42,10 @@ public sealed class GameInitState : BaseGameState
         if (GameRecordBoard.GamePlayRecordMode)
         {
             nextState = GameState.RECORD;
+        }
+        else if (NGame.PVP.Conquest.TeamConquest.LocalRequested)
+        {
+            nextState = GameState.LOCAL;
         }
         else
         {
