@@ -36,8 +36,8 @@ public interface IGame
     /// <summary>Builds the match from the match record and the mode configuration.</summary>
     void OnBindRelaySuccess();
 
-    /// <summary>Creates a match on this machine alone from the shipped configuration (the LOCAL state).</summary>
-    void CreateLocalGame();
+    /// <summary>Creates a match on this machine alone from the shipped configuration (the LOCAL state); false when it cannot.</summary>
+    bool CreateLocalGame();
 
     /// <summary>Leaves the relay game; the link stops after <paramref name="delay"/> seconds.</summary>
     void LeaveRelay(float delay);

@@ -411,7 +411,7 @@ public sealed class TeamConquest : IGame, IGameLifeCycle, IORelayView
         }
     }
 
-    public void CreateLocalGame()
+    public bool CreateLocalGame()
     {
         if (board != null)
         {
@@ -423,7 +423,7 @@ public sealed class TeamConquest : IGame, IGameLifeCycle, IORelayView
         if (problem != null)
         {
             ShowConfigFailed(problem);
-            return;
+            return false;
         }
         m_isConfigOk = true;
         GameStatus.GetTeamConquestGameInfo();
@@ -449,7 +449,9 @@ public sealed class TeamConquest : IGame, IGameLifeCycle, IORelayView
         if (!CreateGame(param))
         {
             ShowConfigFailed("the match engine refused the local conquest match");
+            return false;
         }
+        return true;
     }
 
     /// <summary>The user in team 1, then fourteen computer players: five to a team, ids k + 1001.</summary>
@@ -611,6 +613,8 @@ public sealed class TeamConquest : IGame, IGameLifeCycle, IORelayView
     {
         Log.E(TAG, problem + "; no game is created");
         m_isConfigOk = false;
+        // Nothing can run without the match: the states stop here, so no time-out rebinds behind the dialog.
+        isPaused = true;
         HideConfigDialog();
         SCDialog dialog = SCDialog.New();
         m_configDialog = dialog;

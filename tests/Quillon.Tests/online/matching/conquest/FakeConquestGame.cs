@@ -55,7 +55,11 @@ internal sealed class FakeConquestGame : IGame
 
     public void OnBindRelaySuccess() => Calls.Add("bindSuccess");
 
-    public void CreateLocalGame() => Calls.Add("createLocal");
+    public bool CreateLocalGame()
+    {
+        Calls.Add("createLocal");
+        return true;
+    }
 
     public void LeaveRelay(float delay) => Calls.Add("leaveRelay");
 

@@ -11,7 +11,9 @@ public sealed class GameLocalState : BaseGameState
     public override void OnEnter()
     {
         base.OnEnter();
-        game.CreateLocalGame();
-        nextState = GameState.PRELOAD;
+        if (game.CreateLocalGame())
+        {
+            nextState = GameState.PRELOAD;
+        }
     }
 }
