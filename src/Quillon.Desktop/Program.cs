@@ -198,7 +198,6 @@ public static class Program
         }
 
         OlSingleScene.Close();
-        TeamConquestScene.Close();
         if (options.Frames is not null && measuredFrames > 0)
         {
             Console.WriteLine(string.Format(System.Globalization.CultureInfo.InvariantCulture,
