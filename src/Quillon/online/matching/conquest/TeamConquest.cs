@@ -216,7 +216,10 @@ public sealed class TeamConquest : IGame, IGameLifeCycle, IORelayView
         if (!CreateGame(ConquestParams.CreateParam(info, config!, players, mode)))
         {
             ShowConfigFailed("the match engine refused the conquest match");
+            return;
         }
+        // The record of a finished match is replayed by this id (--replay on the desktop).
+        Log.I(TAG, "match rid=" + info.rid.ToString(CultureInfo.InvariantCulture));
     }
 
     public void OnBindRelayFail(string msg)
