@@ -198,6 +198,27 @@ public sealed class TeamConquestDriverTests : IDisposable
         Assert.Equal(NGame.PVP.FSM.GameState.MATCH, driver.Machine.nextState);
     }
 
+    // The share is 300 / 1000 in 10 fraction bits (raw 307), so 1000 revives at raw 307000, just under 300.
+    [Theory]
+    [InlineData(1000, 307_000)]
+    [InlineData(100, 50 * 1024)]
+    [InlineData(20000, 3000 * 1024)]
+    public void A_revived_snake_keeps_its_share_between_the_born_length_and_the_cap(int length, long revivedRaw) =>
+        Assert.Equal(LibBase.MathLite.Decimal.DFloat.FromRaw(revivedRaw), TeamConquest.GetSnakeReviveLength((LibBase.MathLite.Decimal.DFloat)length));
+
+    [Theory]
+    [InlineData(1, "绿队")]
+    [InlineData(2, "红队")]
+    [InlineData(3, "黄队")]
+    [InlineData(0, "kept")]
+    [InlineData(4, "kept")]
+    public void A_team_names_its_players_and_an_unknown_team_keeps_the_name(int team, string name)
+    {
+        var player = new PlayerData { team_name = "kept" };
+        TeamConquest.SetTeam(player, team, 970);
+        Assert.Equal((name, team, 970), (player.team_name, player.teamId, player.snake_data.headId));
+    }
+
     private static TeamConquest Awake()
     {
         TeamConquest driver = TeamConquest.Instance;
