@@ -11,9 +11,40 @@ public static class DesktopHostAnswers
 {
     public const int CommandGetUserInfo = 1;
     public const int CommandGetPlatformInfo = 2;
+    public const int CommandTeamOver = 201;
+    public const int CommandGetRecordRid = 211;
+
+    /// <summary>The client's version of both conquest modes, as the host reports it with a record id.</summary>
+    public const int ConquestModeVersion = 1;
 
     /// <summary>Commands answered a frame later with "status" true and the balance as "remain".</summary>
-    public static readonly IReadOnlySet<int> Asynchronous = new HashSet<int> { 7, 8, 9, 11, 12, 13, 23, 202, 204, 209, 212 };
+    public static readonly IReadOnlySet<int> Asynchronous = new HashSet<int> { 7, 8, 9, 11, 12, 13, 23, 201, 202, 204, 209, 212 };
+
+    /// <summary>The answer to command 211: the record to replay and the client's conquest mode versions.</summary>
+    public static string RecordRidAnswer(int rid) => new JsonObject
+    {
+        ["rid"] = rid.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        ["ol_race_mode_version"] = ConquestModeVersion,
+        ["open_race_mode_version"] = ConquestModeVersion,
+    }.ToJsonString();
+
+    /// <summary>The end report's values as the console shows them: "key=value" in the order sent.</summary>
+    public static string DescribeEndReport(JsonElement report)
+    {
+        var parts = new List<string>();
+        foreach (JsonProperty property in report.EnumerateObject())
+        {
+            if (property.Name is "game_time" or "start_time" or "game_mode" or "game_end_type" or "rank")
+            {
+                parts.Add(property.Name + "=" + property.Value.GetRawText());
+            }
+        }
+        return string.Join(" ", parts);
+    }
+
+    /// <summary>The report says the referee ended the match ("game_end_type" 1).</summary>
+    public static bool EndedByReferee(JsonElement report) =>
+        report.TryGetProperty("game_end_type", out JsonElement type) && type.ValueKind == JsonValueKind.Number && type.TryGetInt32(out int value) && value == 1;
 
     public static string UserRecord(DesktopBackend backend) => new JsonObject
     {

@@ -36,8 +36,13 @@ public sealed class DesktopHostBridge : IHostBridge
     /// <summary>The developer asked for the debug views (<c>--debugger</c>): the platform record turns them on.</summary>
     public bool Debugging { get; init; }
 
-    /// <summary>The module has told the host it exits (command 4): the host closes it.</summary>
+    /// <summary>The module has told the host it exits (command 4), or the referee ended a conquest match: the host closes it.</summary>
     public bool Exited { get; private set; }
+
+    /// <summary>The record the host names when the conquest scene asks for one (command 211), or none.</summary>
+    public int? ReplayRid { get; init; }
+
+    private bool closeAfterAnswers;
 
     public DesktopHostBridge(string sceneToOpen)
         : this(sceneToOpen, null)
@@ -85,6 +90,11 @@ public sealed class DesktopHostBridge : IHostBridge
         foreach (string answer in due)
         {
             messageReceiver?.Invoke(answer);
+        }
+        // The module leaves a match the referee ended to the host: it has torn the match down on the answer.
+        if (closeAfterAnswers)
+        {
+            Exited = true;
         }
     }
 
@@ -146,6 +156,12 @@ public sealed class DesktopHostBridge : IHostBridge
             case HostSettingAnswers.SettingUpdate:
                 HostSettingAnswers.Write(root, settingsOn);
                 return string.Empty;
+            case DesktopHostAnswers.CommandGetRecordRid:
+                return ReplayRid is int rid ? DesktopHostAnswers.RecordRidAnswer(rid) : string.Empty;
+            case DesktopHostAnswers.CommandTeamOver:
+                Console.WriteLine("Host: end report " + DesktopHostAnswers.DescribeEndReport(root));
+                closeAfterAnswers |= DesktopHostAnswers.EndedByReferee(root);
+                break;
         }
         bool waits = DesktopHostAnswers.Asynchronous.Contains(type)
             || (type == 206 && root.TryGetProperty("cmd", out JsonElement cmd) && cmd.TryGetInt32(out int sub) && sub is 1 or 6);

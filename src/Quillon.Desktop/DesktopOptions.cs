@@ -10,7 +10,7 @@ namespace Quillon.Desktop;
 /// </summary>
 public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string? Scene = null, string? InputPath = null, string? HostScene = null)
 {
-    public const string Usage = "usage: Quillon.Desktop [--scene NAME | --host-scene NAME] [--frames N [--screenshot FILE.png]] [--input FILE] [--player N] [--hash-log FILE] [--debugger]";
+    public const string Usage = "usage: Quillon.Desktop [--scene NAME | --host-scene NAME] [--frames N [--screenshot FILE.png]] [--input FILE] [--player N] [--hash-log FILE] [--debugger] [--role spectator|referee] [--replay RID] [--local]";
 
     /// <summary><c>--player N</c> (1 to 8): test user N with its own data folder, on the backend of the fixed ports.</summary>
     public int? Player { get; init; }
@@ -20,6 +20,15 @@ public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string?
 
     /// <summary><c>--debugger</c>: the in-game debugger is on and shown from the start (F9 hides and shows it).</summary>
     public bool Debugger { get; init; }
+
+    /// <summary><c>--role spectator|referee</c>: the backend seats the test user in its next conquest match in that role (1 or 2).</summary>
+    public int? Role { get; init; }
+
+    /// <summary><c>--replay RID</c>: the host names this record when the conquest scene asks (command 211).</summary>
+    public int? ReplayRid { get; init; }
+
+    /// <summary><c>--local</c>: the conquest match runs on this machine alone, with computer players and no backend.</summary>
+    public bool Local { get; init; }
 
     /// <summary>A run without a player: <c>--frames</c> bounds it and no <c>--input</c> script plays it.</summary>
     public bool Unattended => Frames is not null && InputPath is null;
@@ -38,6 +47,9 @@ public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string?
         int? player = null;
         string? hashLog = null;
         bool debugger = false;
+        int? role = null;
+        int? replay = null;
+        bool local = false;
         problem = null;
         for (int i = 0; i < args.Count; i++)
         {
@@ -82,6 +94,23 @@ public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string?
                 case "--debugger":
                     debugger = true;
                     break;
+                case "--role" when value is "spectator" or "referee":
+                    role = value == "spectator" ? 1 : 2;
+                    i++;
+                    break;
+                case "--role":
+                    problem = "--role needs spectator or referee, not " + (value is null ? "nothing" : "\"" + value + "\"");
+                    return null;
+                case "--replay" when value is not null && int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out int rid) && rid > 0:
+                    replay = rid;
+                    i++;
+                    break;
+                case "--replay":
+                    problem = "--replay needs a record id, a positive whole number, not " + (value is null ? "nothing" : "\"" + value + "\"");
+                    return null;
+                case "--local":
+                    local = true;
+                    break;
                 default:
                     problem = "not understood: " + arg;
                     return null;
@@ -97,6 +126,19 @@ public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string?
             problem = "--scene and --host-scene exclude each other: --scene opens a desktop scene, --host-scene names the module's";
             return null;
         }
-        return new DesktopOptions(frames, screenshot, scene, input, hostScene) { Player = player, HashLogPath = hashLog, Debugger = debugger };
+        if (role is not null && player is null)
+        {
+            problem = "--role needs --player: the backend seats a test user";
+            return null;
+        }
+        if (local && (role is not null || replay is not null))
+        {
+            problem = "--local plays with no backend: it excludes --role and --replay";
+            return null;
+        }
+        return new DesktopOptions(frames, screenshot, scene, input, hostScene)
+        {
+            Player = player, HashLogPath = hashLog, Debugger = debugger, Role = role, ReplayRid = replay, Local = local,
+        };
     }
 }

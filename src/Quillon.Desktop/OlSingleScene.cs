@@ -1,8 +1,4 @@
-using System.Globalization;
-using NGame.Def;
-using NGame.Element.Player.Internal;
 using Quillon.Engine;
-using Quillon.Framework;
 using Quillon.Online.Modes;
 using Quillon.Shell;
 using Quillon.UI.Online;
@@ -24,46 +20,14 @@ public static class OlSingleScene
     /// <summary>The hash log's file, or none.</summary>
     public static string? HashLogPath { get; set; }
 
-    private static StreamWriter? hashLog;
-
     public static void Build()
     {
-        if (Backend is { } backend)
-        {
-            PlatformUserInfo.uid = backend.User.Uid.ToString(CultureInfo.InvariantCulture);
-            PlatformUserInfo.sid = backend.User.Sid;
-            PlatformUserInfo.nickname = backend.User.Nickname;
-            // The friend, recent and nearby lists come from the backend's platform server.
-            UrlConfig.SetBases(backend.BaseAddress.ToString(), backend.BaseAddress.ToString(), backend.BaseAddress.ToString(), backend.BaseAddress.ToString());
-            ManifestInfo.SignKey = backend.PlatformSignKey;
-        }
+        MatchSceneSetup.UseBackendUser(Backend);
         OnlineStandInTemplates.Register();
-        if (HashLogPath is { } path && hashLog == null)
-        {
-            hashLog = new StreamWriter(path, append: false) { AutoFlush = true, NewLine = "\n" };
-            GameManager.Instance.FixedFrameDone = WriteHash;
-        }
+        MatchSceneSetup.OpenHashLog(HashLogPath);
         new GameObject("GameMain").AddComponent<GameMain>();
     }
 
     /// <summary>Closes the hash log; the desktop calls it on the way out.</summary>
-    public static void Close()
-    {
-        hashLog?.Dispose();
-        hashLog = null;
-    }
-
-    private static void WriteHash(int frame)
-    {
-        GameManager engine = GameManager.Instance;
-        int players = 0;
-        foreach (ISnakePlayer snake in engine.GetPlayers())
-        {
-            if (!snake.IsAiSnake())
-            {
-                players++;
-            }
-        }
-        hashLog?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{frame} {engine.ComputeStateHash():x16} {players}"));
-    }
+    public static void Close() => MatchSceneSetup.CloseHashLog();
 }

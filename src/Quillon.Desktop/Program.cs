@@ -25,6 +25,7 @@ public static class Program
         },
         [OperateSettingScene.SceneName] = OperateSettingScene.Build,
         [OlSingleScene.SceneName] = OlSingleScene.Build,
+        [TeamConquestScene.SceneName] = TeamConquestScene.Build,
         [SingleModeScene.SceneName] = () => SingleModeScene.Build(),
     };
 
@@ -58,7 +59,7 @@ public static class Program
         AppPackage.Install();
         try
         {
-            backend = options.Player is int n ? PlayerBackend.StartAsync(n).GetAwaiter().GetResult() : DesktopBackend.StartAsync().GetAwaiter().GetResult();
+            backend = options.Local ? null : options.Player is int n ? PlayerBackend.StartAsync(n).GetAwaiter().GetResult() : DesktopBackend.StartAsync().GetAwaiter().GetResult();
         }
         catch (PortHeldException ex)
         {
@@ -77,6 +78,14 @@ public static class Program
         backend?.AddReviveCards(DevReviveCards - backend.ReviveCardBalance());
         OlSingleScene.Backend = backend;
         OlSingleScene.HashLogPath = options.HashLogPath;
+        TeamConquestScene.Backend = backend;
+        TeamConquestScene.HashLogPath = options.HashLogPath;
+        TeamConquestScene.Local = options.Local;
+        if (options.Role is int role && options.Player is int seated && backend is not null)
+        {
+            string? refused = ConquestRoleSeat.SeatAsync(backend.BaseAddress, seated, role).GetAwaiter().GetResult();
+            Console.WriteLine(refused ?? "Host: player " + seated + " is seated as " + (role == 1 ? "spectator" : "referee") + " in its next conquest match");
+        }
         // An unattended run asks for a match by itself, as a player pressing start would.
         NGame.UI.Home.MatchHomeUI.Autopilot = options.Unattended;
         Quillon.Shell.GameDebugger.ForceEnabled = Quillon.Shell.GameDebugger.ShowOnStart = options.Debugger;
@@ -127,7 +136,7 @@ public static class Program
         }
 
         Single3dScene.Unattended = options.Unattended;
-        var host = new DesktopHostBridge(sceneName, backend) { Debugging = options.Debugger };
+        var host = new DesktopHostBridge(sceneName, backend) { Debugging = options.Debugger, ReplayRid = options.ReplayRid };
         HostBridge.Current = host;
         host.SetMessageReceiver(message =>
         {

@@ -35,6 +35,12 @@ public sealed class DesktopOptionsTests
     [InlineData("--player two")]
     [InlineData("--player")]
     [InlineData("--hash-log")]
+    [InlineData("--player 3 --role player")]
+    [InlineData("--player 3 --role")]
+    [InlineData("--role spectator")]
+    [InlineData("--replay abc")]
+    [InlineData("--replay 0")]
+    [InlineData("--local --replay 5")]
     public void OtherArgumentsAreRefusedWithAReason(string commandLine)
     {
         Assert.Null(DesktopOptions.Parse(commandLine.Split(' '), out string? problem));
@@ -76,5 +82,17 @@ public sealed class DesktopOptionsTests
     public void AnInputScriptIsTakenWithTheOtherOptions()
     {
         Assert.Equal(new DesktopOptions(10, null, "single3d", "keys.txt"), DesktopOptions.Parse(new[] { "--scene", "single3d", "--input", "keys.txt", "--frames", "10" }, out _));
+    }
+
+    [Theory]
+    [InlineData("--scene TeamConquest --player 3 --role spectator", 1, null, false)]
+    [InlineData("--scene TeamConquest --player 4 --role referee", 2, null, false)]
+    [InlineData("--scene TeamConquest --player 1 --replay 42", null, 42, false)]
+    [InlineData("--scene TeamConquest --local", null, null, true)]
+    public void TheConquestFlagsGiveTheRoleTheRecordAndTheLocalMatch(string commandLine, int? role, int? rid, bool local)
+    {
+        DesktopOptions? options = DesktopOptions.Parse(commandLine.Split(' '), out string? problem);
+        Assert.Null(problem);
+        Assert.Equal((role, rid, local), (options!.Role, options.ReplayRid, options.Local));
     }
 }

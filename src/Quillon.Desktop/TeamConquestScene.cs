@@ -1,0 +1,29 @@
+using NGame.PVP.Conquest;
+using Quillon.Engine;
+using Quillon.Shell;
+
+namespace Quillon.Desktop;
+
+/// <summary>
+/// The scene "TeamConquest": a team conquest match entered by its <see cref="GameMain"/>. The user is the desktop
+/// backend's (test user N under <c>--player N</c>); <c>--local</c> plays on this machine alone; <c>--hash-log</c>
+/// writes one line per fixed frame.
+/// </summary>
+public static class TeamConquestScene
+{
+    public const string SceneName = SceneUtil.TeamConquest;
+
+    public static DesktopBackend? Backend { get; set; }
+
+    public static string? HashLogPath { get; set; }
+
+    public static bool Local { get; set; }
+
+    public static void Build()
+    {
+        MatchSceneSetup.UseBackendUser(Backend);
+        TeamConquest.LocalRequested = Local;
+        MatchSceneSetup.OpenHashLog(HashLogPath);
+        new GameObject("GameMain").AddComponent<GameMain>();
+    }
+}

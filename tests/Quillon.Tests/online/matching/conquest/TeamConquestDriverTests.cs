@@ -1,0 +1,244 @@
+using System.Text.Json.Nodes;
+using NGame.Config;
+using NGame.Data.Player;
+using NGame.PVP.Conquest;
+using Quillon.Config;
+using Quillon.Framework.Record;
+using Quillon.Framework.Records;
+using Quillon.Net;
+using Quillon.Shell.Host;
+using Quillon.Tests.config.gameconfig;
+using Quillon.Tests.online.modes;
+using Quillon.Tests.shell.host;
+using Quillon.UI;
+using Bus = LibBase.Event;
+
+namespace Quillon.Tests.online.matching.conquest;
+
+/// <summary>The conquest driver over a recording host: the match it builds, its signals, its guards and its teardown.</summary>
+[Collection("Match")]
+public sealed class TeamConquestDriverTests : IDisposable
+{
+    private const string GoodConfig = """{ "cave": {}, "teams": [ {}, {}, {} ], "fixupdate_time": 25 }""";
+
+    private readonly HostScope scope = new();
+    private readonly FakeGameHandler configServer = new();
+
+    public TeamConquestDriverTests()
+    {
+        GameStatus.gameInfo = new GameInfo();
+        StaticInfo.Clear();
+        GameRecordBoard.Playback = null;
+        GameConfigManager.Clear();
+        GameConfigManager.GetInstance().gameHandler = configServer;
+    }
+
+    public void Dispose()
+    {
+        if (TeamConquest.HasInstance)
+        {
+            TeamConquest.Instance.ExitGame(true);
+        }
+        GameConfigManager.GetInstance().gameHandler = null;
+        GameConfigManager.Clear();
+        StaticInfo.Clear();
+        GameStatus.gameInfo = new GameInfo();
+        scope.Dispose();
+    }
+
+    [Theory]
+    [InlineData(0, 1200)]
+    [InlineData(1, 1000)]
+    [InlineData(600, 1180)]
+    [InlineData(60000, 19000)]
+    public void The_snapshot_interval_follows_the_time_limit(int limitTime, int interval) =>
+        Assert.Equal(interval, ConquestParams.SnapTurnInterval(limitTime));
+
+    [Theory]
+    [InlineData(66, 33, 2, 0)]
+    [InlineData(66, 16, 4, 1)]
+    [InlineData(55, 55, 1, 0)]
+    public void Frame_rate_and_default_speed_are_integer_divisions(int turnTime, int fixupdate, int rate, int speed)
+    {
+        var config = new TeamConquestConfig { fixupdate_time = fixupdate };
+        GameInfo info = Record(turnTime, Gamer("a", 1));
+        var param = ConquestParams.CreateParam(info, config, [], Quillon.Framework.Frames.FPSMode.Online);
+        Assert.Equal((rate, speed, fixupdate, 4, 6), (param.options.ClientFrameRate, param.options.DefaultSpeed, param.fixTurnTime, param.mapId, param.predictTurnFrame));
+    }
+
+    [Theory]
+    [InlineData(0, 55, "not positive")]
+    [InlineData(-5, 55, "not positive")]
+    [InlineData(60, 55, "below")]
+    [InlineData(55, 55, null)]
+    public void Pacing_a_turn_with_no_or_too_long_frames_is_refused(int fixupdate, int turnTime, string? problem)
+    {
+        string? found = ConquestParams.FindPacingProblem(new TeamConquestConfig { fixupdate_time = fixupdate }, turnTime);
+        if (problem == null)
+        {
+            Assert.Null(found);
+        }
+        else
+        {
+            Assert.Contains(problem, found);
+        }
+    }
+
+    [Fact]
+    public void A_referee_at_position_3_leaves_players_1_2_4_and_foreign_players_are_numbered_when_anonymous()
+    {
+        GameInfo info = Record(55, Gamer("a", 1), Gamer("b", 2), new GamerInfo { uid = "r", role = GamerInfo.RoleReferee }, Gamer("c", 3), Gamer("d", 1));
+        List<PlayerData> players = ConquestParams.CreatePlayers(info, "a", anonymity: true);
+        Assert.Equal([1, 2, 4, 5], players.Select(p => p.id));
+        Assert.Equal(["", "玩家1", "玩家2", ""], players.Select(p => p.anonymity_name));
+        Assert.Equal([1, 2, 3, 1], players.Select(p => p.teamId));
+        Assert.All(ConquestParams.CreatePlayers(info, "a", anonymity: false), p => Assert.Empty(p.anonymity_name));
+        Assert.Equal(3, ConquestParams.RefereeSlot(info));
+    }
+
+    public static TheoryData<int, int, bool, int> Signals => new()
+    {
+        { 403, 3, true, 1 },
+        { 403, 1, false, 0 },
+        { 402, 1, false, 0 },
+        { 401, 2, false, 0 },
+        { 402, 3, false, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Signals))]
+    public void Only_the_referee_slot_ends_the_match(int signal, int slot, bool ended, int endType)
+    {
+        GameStatus.gameInfo = Record(55, Gamer("a", 1), Gamer("b", 2), new GamerInfo { uid = "r", role = GamerInfo.RoleReferee });
+        TeamConquest driver = Awake();
+        driver.OnPuSignal(PuSignalEvent.Create(slot, signal));
+        Assert.Equal((ended, endType), (StaticInfo.is_game_end, StaticInfo.game_end_type));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("{ not json")]
+    [InlineData("""{ "cave": {}, "teams": [ {}, {}, {} ], "fixupdate_time": 0 }""")]
+    [InlineData("""{ "cave": {}, "teams": [ {}, {}, {} ], "fixupdate_time": 60 }""")]
+    public void A_configuration_that_cannot_run_shows_the_failure_dialog_and_builds_no_game(string text)
+    {
+        GameStatus.gameInfo = Record(55, Gamer("a", 1));
+        TeamConquest driver = Awake();
+        HoldConfig(text);
+        driver.OnBindRelaySuccess();
+        driver.LaunchGame();
+        Assert.False(driver.IsConfigOk);
+        Assert.False(driver.IsGameLaunched);
+        SCButtonDialog dialog = driver.ConfigDialog!.buttonDialog!;
+        Assert.Equal(TeamConquest.ConfigFailedText, dialog.contentText!.text);
+        Assert.Equal(TeamConquest.ConfigFailedButton, dialog.rightText!.text);
+    }
+
+    [Fact]
+    public void A_launch_before_the_configuration_is_parsed_does_nothing()
+    {
+        TeamConquest driver = Awake();
+        driver.LaunchGame();
+        Assert.False(driver.IsGameLaunched);
+        Assert.False(Quillon.Framework.GameManager.Instance.IsRunning);
+    }
+
+    [Fact]
+    public void Teardown_runs_once()
+    {
+        TeamConquest driver = Awake();
+        int hidden = 0;
+        Bus.Callback count = () => hidden++;
+        Bus.EventBus.AddListener(Bus.EventDef.EventHideGameLoading, Bus.EventBus.DefaultTag, count);
+        try
+        {
+            driver.TearDown();
+            driver.TearDown();
+        }
+        finally
+        {
+            Bus.EventBus.RemoveListener(Bus.EventDef.EventHideGameLoading, Bus.EventBus.DefaultTag, count);
+        }
+        Assert.Equal(1, hidden);
+        Assert.True(driver.isDisposed);
+        Assert.True(driver.isPaused);
+        Assert.Empty(driver.Machine.States);
+    }
+
+    [Fact]
+    public void A_pending_match_is_recovered_and_logged_without_its_relay_signature()
+    {
+        JsonObject text = MatchInfoTests.FullText();
+        text["game_mode"] = 24;
+        scope.Host.SetAnswer(PlatformCommand.command_team_recovery, text.ToJsonString());
+        var console = new Quillon.Tests.foundation.log.RecordingConsole();
+        LibBase.CDebug.Log.SetConsole(console);
+        try
+        {
+            TeamConquest driver = Awake();
+            Assert.False(driver.isPaused);
+            Assert.Equal(24, GameStatus.gameInfo.game_mode);
+            Assert.Equal(1, GameStatus.GameFlow);
+            string recovered = Assert.Single(console.Lines, l => l.Contains("recover config:", StringComparison.Ordinal));
+            Assert.DoesNotContain("relay_sign", recovered);
+            Assert.DoesNotContain(console.Lines, l => l.Contains("255", StringComparison.Ordinal) && l.Contains("300", StringComparison.Ordinal));
+        }
+        finally
+        {
+            LibBase.CDebug.Log.SetConsole(new LibBase.CDebug.VestaLog());
+            GameStatus.GameFlow = 0;
+        }
+    }
+
+    [Fact]
+    public void Without_a_pending_match_the_first_steps_ask_for_the_match_state()
+    {
+        TeamConquest driver = Awake();
+        driver.OnUpdate(0.016f);
+        Assert.Equal(NGame.PVP.FSM.GameState.MATCH, driver.Machine.nextState);
+    }
+
+    // The share is 300 / 1000 in 10 fraction bits (raw 307), so 1000 revives at raw 307000, just under 300.
+    [Theory]
+    [InlineData(1000, 307_000)]
+    [InlineData(100, 50 * 1024)]
+    [InlineData(20000, 3000 * 1024)]
+    public void A_revived_snake_keeps_its_share_between_the_born_length_and_the_cap(int length, long revivedRaw) =>
+        Assert.Equal(LibBase.MathLite.Decimal.DFloat.FromRaw(revivedRaw), TeamConquest.GetSnakeReviveLength((LibBase.MathLite.Decimal.DFloat)length));
+
+    [Theory]
+    [InlineData(1, "绿队")]
+    [InlineData(2, "红队")]
+    [InlineData(3, "黄队")]
+    [InlineData(0, "kept")]
+    [InlineData(4, "kept")]
+    public void A_team_names_its_players_and_an_unknown_team_keeps_the_name(int team, string name)
+    {
+        var player = new PlayerData { team_name = "kept" };
+        TeamConquest.SetTeam(player, team, 970);
+        Assert.Equal((name, team, 970), (player.team_name, player.teamId, player.snake_data.headId));
+    }
+
+    private static TeamConquest Awake()
+    {
+        TeamConquest driver = TeamConquest.Instance;
+        driver.OnAwake();
+        return driver;
+    }
+
+    private void HoldConfig(string text)
+    {
+        GameConfigManager.GetInstance().CheckGameVersion(() => { });
+        configServer.Answer(GameStatus.gameInfo.game_config_version, GameStatus.gameInfo.room_type, text, "");
+    }
+
+    private static GamerInfo Gamer(string uid, int team) => new() { uid = uid, nickName = uid, team_id = team };
+
+    private static GameInfo Record(int turnTime, params GamerInfo[] gamers) => new()
+    {
+        turn_time = turnTime,
+        game_mode = 23,
+        seed = 5,
+        gamerInfos = gamers,
+    };
+}
