@@ -578,7 +578,7 @@ public sealed class TeamConquest : IGame, IGameLifeCycle, IORelayView
 
     private void PlaceCamera()
     {
-        GameCamera? camera = GameCamera.Current;
+        GameCameraView? camera = GameCamera.Current;
         if (camera == null)
         {
             return;
