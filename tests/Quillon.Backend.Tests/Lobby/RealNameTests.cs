@@ -17,7 +17,7 @@ public sealed class RealNameTests
         const string phone = "13800138111";
         LoginForm form = run.Open<LoginForm>(UIFormId.LoginForm);
         form.inputMobile!.text = phone;
-        form.OnRequestCode();
+        LobbyRun.Press(form.btnRequestCode);
         Assert.True(run.Until(() => run.Server.PhoneInbox.LastCodeFor(phone) != null));
         Assert.False(form.CodeButtonReady);
         form.Close(false);
@@ -26,7 +26,7 @@ public sealed class RealNameTests
         form = run.Open<LoginForm>(UIFormId.LoginForm);
         Assert.True(form.CodeButtonReady);
         form.inputMobile!.text = phone;
-        form.OnRequestCode();
+        LobbyRun.Press(form.btnRequestCode);
         Assert.True(run.Until(() => Toast.Last?.Text.Contains("60 s", StringComparison.Ordinal) == true), "the refusal was not shown: " + Toast.Last?.Text);
         Assert.Equal(2, run.SentTo("login_api/get_phone_code"));
     }
@@ -38,7 +38,7 @@ public sealed class RealNameTests
         IDCardForm form = run.Open<IDCardForm>(UIFormId.IDCardForm);
         form.inputName!.text = "李四";
         form.inputCode!.text = "123456199001011233";
-        form.OnSubmit();
+        LobbyRun.Press(form.btnSubmit);
         Assert.True(run.Until(() => StoreManager.CertificationStore!.CertificateStatus == 1), "not certified");
         Assert.True(StoreManager.CertificationStore!.Age >= 18);
         Assert.Equal("1", run.Db("SELECT status FROM certification WHERE uid = $u"));
@@ -73,7 +73,7 @@ public sealed class RealNameTests
     {
         await using LobbyRun run = await LobbyRun.AtHomeAsync();
         IDCardForm form = run.Open<IDCardForm>(UIFormId.IDCardForm);
-        form.OnExit();
+        LobbyRun.Press(form.btnExit);
         Assert.True(run.Until(() => MainGame.UI!.GetUIForm(UIExtension.GetUIFormAsset(UIFormId.LoginForm)!) != null), "no login form after the exit");
         Assert.IsType<ProcedureCertification>(run.Chain.Current);
         Assert.False(StoreManager.UserStore!.IsLogin);

@@ -1,5 +1,6 @@
 using DataModel.Store;
 using Procedure;
+using Quillon.Backend.Tests.Lobby;
 using Quillon.Engine;
 using Quillon.Engine.Framework;
 using Quillon.Shell;
@@ -14,9 +15,13 @@ public sealed class CertificationChainTests
     private static readonly string[] DeviceWide = { "MUSIC_SWITCH_BGMusic", "dravel.setting.quality", "com.quillon.feedbacktimestamp" };
     private static readonly string[] UserScoped = { "com.quillon.topscore", "com.quillon.startgamecount", "quillon.cert.status" };
 
-    private static async Task<ChainRun> AtHomeAsync()
+    private static async Task<ChainRun> AtHomeAsync(params (string Key, string Value)[] seed)
     {
-        ChainRun run = await ChainRun.StartAsync("StartScene");
+        ChainRun run = await ChainRun.StartAsync("StartScene", development: seed.Length > 0);
+        if (seed.Length > 0)
+        {
+            run.Seed(seed);
+        }
         run.Open();
         Assert.True(run.FramesUntil(() => HomeForm.Current != null), "home never opened; now in " + run.Current?.GetType().Name);
         SettingManager setting = MainGame.Setting!;
@@ -103,18 +108,51 @@ public sealed class CertificationChainTests
         LoginForm login = Form<LoginForm>()!;
         const string phone = "13800138000";
         login.inputMobile!.text = phone;
-        login.OnRequestCode();
+        LobbyRun.Press(login.btnRequestCode);
         Assert.True(run.FramesUntil(() => run.Server.PhoneInbox.LastCodeFor(phone) != null), "no code was sent");
         login.inputCode!.text = run.Server.PhoneInbox.LastCodeFor(phone)!;
-        login.OnLogin();
+        LobbyRun.Press(login.btnLogin);
         Assert.True(run.FramesUntil(() => Form<IDCardForm>() != null), "the new phone user was not asked for a real name");
+        Assert.Null(Form<LoginForm>());
+        Assert.Equal(-1, certification.LoginSerialId);
         Assert.True(StoreManager.UserStore.IsLogin);
         Assert.NotEqual(uid, StoreManager.UserStore.Uid);
         IDCardForm card = Form<IDCardForm>()!;
         card.inputName!.text = "张三";
         card.inputCode!.text = "123456199001011233";
-        card.OnSubmit();
+        LobbyRun.Press(card.btnSubmit);
         Assert.True(run.FramesUntil(() => HomeForm.Current != null && run.Current is ProcedureHome, 60),
             "a new sign-in did not go home; now in " + run.Current?.GetType().Name);
+        Assert.Equal(1, StoreManager.CertificationStore!.CertificateStatus);
+    }
+
+    [Fact]
+    public async Task Closing_the_real_name_form_the_rule_opened_stores_status_zero_and_the_chain_goes_home()
+    {
+        await using ChainRun run = await AtHomeAsync(("certified", "0"));
+        Assert.True(((ProcedureBase)run.Current!).Change<ProcedureCertification>());
+        Assert.True(run.FramesUntil(() => Form<IDCardForm>() != null, 60), "the uncertified user was not asked for a real name");
+        var certification = Assert.IsType<ProcedureCertification>(run.Current);
+        Assert.Equal(-1, StoreManager.CertificationStore!.CertificateStatus);
+        LobbyRun.Press(Form<IDCardForm>()!.btnClose);
+        Assert.True(run.FramesUntil(() => HomeForm.Current != null && run.Current is ProcedureHome, 60),
+            "closing the form did not go on; now in " + run.Current?.GetType().Name);
+        Assert.Equal(-1, certification.IDCardSerialId);
+        Assert.Equal(0, StoreManager.CertificationStore!.CertificateStatus);
+        Assert.True(StoreManager.UserStore!.IsLogin);
+    }
+
+    [Fact]
+    public async Task Exit_on_the_real_name_form_the_rule_opened_signs_out_and_the_login_form_opens()
+    {
+        await using ChainRun run = await AtHomeAsync(("certified", "0"));
+        Assert.True(((ProcedureBase)run.Current!).Change<ProcedureCertification>());
+        Assert.True(run.FramesUntil(() => Form<IDCardForm>() != null, 60), "the uncertified user was not asked for a real name");
+        LobbyRun.Press(Form<IDCardForm>()!.btnExit);
+        Assert.True(run.FramesUntil(() => Form<LoginForm>() != null, 60), "no login form after the exit");
+        Assert.Null(Form<IDCardForm>());
+        Assert.False(StoreManager.UserStore!.IsLogin);
+        Assert.IsType<ProcedureCertification>(run.Current);
+        AssertKept(userScopedKept: false);
     }
 }

@@ -226,7 +226,11 @@ public sealed class ModelViewComponent : MonoBehaviour
         Load(info);
     }
 
-    /// <summary>Puts a tail's look on the stand's three segments; one texture repeats on all, two repeat the first.</summary>
+    /// <summary>
+    /// Puts a tail's look on the stand's three segments; one texture repeats on all, two repeat the first. Besides
+    /// the texture number "_id", each segment gets that number's body picture, the one the tail's balls wear in the
+    /// game, so the stand's shader paints it.
+    /// </summary>
     public void ShowTail(int tailId)
     {
         int[]? textures = StoreManager.ConfigStore?.tailConfig?.tailSet.TryGetValue(tailId, out var tail) == true ? tail.displayTextureId : null;
@@ -242,6 +246,7 @@ public sealed class ModelViewComponent : MonoBehaviour
             {
                 var block = new MaterialPropertyBlock();
                 block.SetInt("_id", id - 1);
+                block.SetTexture("_MainTex", TextureAssets.Load(AssetUtil.GetBodyTextureAsset(id)));
                 renderer.SetPropertyBlock(block);
                 renderer.gameObject.SetActive(true);
             }
@@ -402,8 +407,9 @@ public sealed class ModelViewComponent : MonoBehaviour
             if (m_tailRender[i] is { } renderer)
             {
                 Transform segment = renderer.transform;
+                // The balls are drawn facing the camera: only their places turn, or a turned ball would show its edge.
                 segment.localPosition = head.localPosition + turn * (tailRestPosition[i] - head.localPosition);
-                segment.localRotation = turn * tailRestRotation[i];
+                segment.localRotation = tailRestRotation[i];
             }
         }
     }

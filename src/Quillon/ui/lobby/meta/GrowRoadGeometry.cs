@@ -14,6 +14,15 @@ public static class GrowRoadGeometry
     public const float EMPTY_ITEM_WIDTH = 131.5f;
     public const float RATIO = 2.1653333f;
 
+    /// <summary>
+    /// The bar is drawn in its own units, 360 a level; scaled by this it keeps step with the level cells, one cell and
+    /// one gap a level (1.2627).
+    /// </summary>
+    public const float BarScale = (GROW_ITEM_WIDTH + GROW_ITEM_SPACE) / LevelWidth;
+
+    /// <summary>Where the bar's start sits in its strip, so that the point of level 1 lies under the first cell's centre.</summary>
+    public const float BarOrigin = GROW_ITEM_WIDTH / 2f - BarScale * PROGRESS_LEFT_WIDTH;
+
     /// <summary>What the bar shows for an experience: the three fills, the middle fill's width and the marker's x.</summary>
     public readonly record struct Bar(float Left, float Middle, float Right, float MiddleWidth, float MarkerX);
 
@@ -44,6 +53,12 @@ public static class GrowRoadGeometry
         float full = levels * LevelWidth - LevelWidth;
         return new Bar(1f, 1f, 1f, full, full + 2f * PROGRESS_LEFT_WIDTH);
     }
+
+    /// <summary>A point of the bar, in the bar's units, as an x of the strips' content (which scroll together).</summary>
+    public static float BarToStrip(float barX) => BarOrigin + BarScale * barX;
+
+    /// <summary>The centre of the level cell at a data index, as an x of the level strip's content.</summary>
+    public static float LevelCentre(int index) => index * (GROW_ITEM_WIDTH + GROW_ITEM_SPACE) + GROW_ITEM_WIDTH / 2f;
 
     /// <summary>A level cell's distances from the left and right ends of the level strip.</summary>
     public static (float Left, float Right) GetGrowItemDis(int i, int n)

@@ -12,9 +12,6 @@ public static class GrowRoadLayout
     private static readonly Color Track = new(0.1f, 0.14f, 0.2f, 1f);
     private static readonly Color FillColour = new(0.35f, 0.85f, 0.45f, 1f);
 
-    /// <summary>Where the bar begins in its strip: under the centre of the first level cell of a strip centred on the screen.</summary>
-    private const float Start = 1024f - 200f;
-
     public static GameObject Build()
     {
         GameObject root = LobbyForms.Begin("GrowRoadForm");
@@ -109,7 +106,7 @@ public static class GrowRoadLayout
 
     private static void Bar(Transform t)
     {
-        RectTransform view = FormKit.Node(t, "m_scrollrect_GrowBarContent", new Vector2(0f, -330f), new Vector2(2048f, 60f));
+        RectTransform view = FormKit.Node(t, "m_scrollrect_GrowBarContent", new Vector2(0f, -330f), new Vector2(2048f, 90f));
         view.gameObject.AddComponent<RectMask2D>();
         ScrollRect scroll = view.gameObject.AddComponent<ScrollRect>();
         scroll.horizontal = false;
@@ -123,8 +120,9 @@ public static class GrowRoadLayout
         content.sizeDelta = new Vector2(2048f, 40f);
         scroll.content = content;
         Vector2 left = new(0f, 0.5f);
-        // The bar starts under the first level's centre; the form sizes the middle and places the right end.
-        Transform bar = FormKit.Node(content.transform, "Bar", new Vector2(Start, 0f), new Vector2(0f, 40f), left).transform;
+        // The form sizes the middle and places the right end in the bar's units; the scale lines them up with the levels.
+        Transform bar = FormKit.Node(content.transform, "Bar", new Vector2(GrowRoadGeometry.BarOrigin, 0f), new Vector2(0f, 40f), left).transform;
+        bar.localScale = new Vector3(GrowRoadGeometry.BarScale, GrowRoadGeometry.BarScale, 1f);
         Part(bar, "m_sfimg_BgLeft", Vector2.zero, GrowRoadGeometry.PROGRESS_LEFT_WIDTH, Track, left);
         Part(bar, "m_sfimg_BgMiddle", new Vector2(GrowRoadGeometry.PROGRESS_LEFT_WIDTH, 0f), 0f, Track, left);
         Part(bar, "m_sfimg_BgRight", Vector2.zero, GrowRoadGeometry.RightWidth, Track, left);

@@ -10,6 +10,8 @@ public static class HomeStage
 {
     public const string ModelTargetTag = "ModelTarget";
 
+    public const string TailShader = "Snake_Body";
+
     public static void Build()
     {
         var cameraObject = new GameObject("MainSceneCamera");
@@ -33,15 +35,18 @@ public static class HomeStage
             var segment = new GameObject("Tail" + (i + 1));
             segment.transform.SetParent(show.transform, false);
             segment.transform.localPosition = new Vector3(0.55f + 0.5f * i, -0.15f - 0.05f * i, 0.4f + 0.25f * i);
-            segment.transform.localScale = Vector3.one * (0.62f - 0.1f * i);
+            segment.transform.localScale = Vector3.one * (2f * Quillon.Shell.HeadModelMesh.Radius * (0.62f - 0.1f * i));
             segment.AddComponent<MeshFilter>().sharedMesh = TailMesh();
             MeshRenderer renderer = segment.AddComponent<MeshRenderer>();
-            renderer.sharedMaterial = new Material(Shader.Find("Snake_Head") ?? Shader.Find("Sprites/Default")!)
+            // A ball of the game's body shader, painted with the whole of the picture the shown tail gives it.
+            var material = new Material(Shader.Find(TailShader) ?? Shader.Find("Sprites/Default")!)
             {
                 name = "HomeTail",
                 mainTexture = Texture2D.whiteTexture,
-                color = new Color(0.45f, 0.8f, 0.5f, 1f),
+                color = Color.white,
             };
+            material.SetVector("_uv", new Vector4(0f, 0f, 1f, 1f));
+            renderer.sharedMaterial = material;
             segment.SetActive(false);
         }
         ModelViewComponent.Instance.InitSceneRoot();
@@ -56,5 +61,12 @@ public static class HomeStage
 
     private static Mesh? tail;
 
-    private static Mesh TailMesh() => tail ??= Quillon.Shell.HeadModelMesh.Build();
+    // A unit square facing the camera; the body shader shades it as a ball.
+    private static Mesh TailMesh() => tail ??= new Mesh
+    {
+        name = "HomeTailBall",
+        vertices = new Vector3[] { new(-0.5f, -0.5f, 0f), new(-0.5f, 0.5f, 0f), new(0.5f, 0.5f, 0f), new(0.5f, -0.5f, 0f) },
+        uv = new Vector2[] { new(0f, 0f), new(0f, 1f), new(1f, 1f), new(1f, 0f) },
+        triangles = new[] { 0, 1, 2, 0, 2, 3 },
+    };
 }

@@ -32,6 +32,49 @@ public sealed class GrowRoadTests
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(15)]
+    [InlineData(29)]
+    public void The_marker_of_a_reached_level_lies_under_that_levels_cell(int level)
+    {
+        GrowRoadGeometry.Bar bar = GrowRoadGeometry.ExperienceBar(level * 100, 100, 30);
+        Assert.Equal(GrowRoadGeometry.LevelCentre(level - 1), GrowRoadGeometry.BarToStrip(bar.MarkerX), 2);
+    }
+
+    [Theory]
+    [InlineData(300, 2)]
+    [InlineData(700, 6)]
+    [InlineData(250, 1)]
+    public void On_the_form_the_marker_stands_where_the_experience_lies_between_the_level_cells(int experience, int centred)
+    {
+        using var world = new LobbyWorld();
+        GrowthStore store = StoreManager.GrowthStore!;
+        store.UpdateGrowthInfo(Enumerable.Range(1, 10).Select(level => new GrowthConfigDef { level = level, id = 59998, num = 1, type = 34, experience = level * 100 }).ToList());
+        store.Experience = experience;
+        GrowRoadForm form = world.Open<GrowRoadForm>(UIFormId.GrowRoadForm);
+        world.Frames(2);
+        GrowItem cell = form.GetComponentsInChildren<GrowItem>().Single(c => c.gameObject.activeInHierarchy && c.dataIndex == centred);
+        float cellCentre = ScreenX(cell.rectTransform) + ScreenWidth(cell.rectTransform) / 2f;
+        float levelStep = ScreenWidth(cell.rectTransform) * (GrowRoadGeometry.GROW_ITEM_WIDTH + GrowRoadGeometry.GROW_ITEM_SPACE) / GrowRoadGeometry.GROW_ITEM_WIDTH;
+        // Between two reached levels the marker has gone the experience's share of one level's step.
+        float share = experience % 100 / 100f;
+        float marker = ScreenX(form.m_rect_CurExperienceSnake!) + ScreenWidth(form.m_rect_CurExperienceSnake!) / 2f;
+        Assert.Equal(cellCentre + share * levelStep, marker, 0);
+    }
+
+    private static float ScreenX(Quillon.Engine.UI.RectTransform rect) => Corners(rect)[0].x;
+
+    private static float ScreenWidth(Quillon.Engine.UI.RectTransform rect) => Corners(rect)[2].x - Corners(rect)[0].x;
+
+    private static Quillon.Engine.Vector3[] Corners(Quillon.Engine.UI.RectTransform rect)
+    {
+        var corners = new Quillon.Engine.Vector3[4];
+        rect.GetWorldCorners(corners);
+        return corners;
+    }
+
+    [Theory]
     [InlineData(1920f, 1080f, 2494.5f, 1152f)]
     [InlineData(2400f, 1080f, 2102.2f, 970.9f)]
     public void A_scenery_tile_fits_the_screen_by_its_shape(float width, float height, float tileWidth, float tileHeight)

@@ -151,6 +151,51 @@ public sealed class RoleCellTests : IDisposable
         Assert.Equal(0.4f, form.m_rect_ProgressBar!.Progress, 3);
     }
 
+    [Theory]
+    [InlineData(30002, 2)]
+    [InlineData(30003, 4)]
+    public void A_chosen_tail_paints_the_three_balls_of_the_model_with_its_picture(int tailId, int picture)
+    {
+        IRenderBackend previous = RenderPipeline.Backend;
+        var recorder = new HeadlessRenderBackend();
+        RenderPipeline.Backend = recorder;
+        ModelViewComponent view = ModelViewComponent.Instance;
+        try
+        {
+            view.HeadLoader = (_, done) => done(new GameObject("head"));
+            HomeStage.Build();
+            RoleForm form = world.Open<RoleForm>(UIFormId.RoleForm, 30001);
+            world.Frames(2);
+            Texture plain = TextureAssets.Load(AssetUtil.GetBodyTextureAsset(1));
+            Assert.Equal(new[] { plain, plain, plain }, TailPictures(recorder, view));
+
+            TailItem chosen = Cells<TailItem>(form).Single(c => c.tailId == tailId);
+            LobbyWorld.Press(chosen.transform.Find("Btn_Item"));
+            world.Frames(2);
+            Assert.Equal(tailId, form.currentSelectTailId);
+            Texture worn = TextureAssets.Load(AssetUtil.GetBodyTextureAsset(picture));
+            Assert.NotSame(plain, worn);
+            Assert.Equal(new[] { worn, worn, worn }, TailPictures(recorder, view));
+        }
+        finally
+        {
+            RenderPipeline.Backend = previous;
+            Quillon.Engine.Object.Destroy(view.gameObject);
+        }
+    }
+
+    // The picture each tail ball is drawn with, in segment order.
+    private static Texture?[] TailPictures(HeadlessRenderBackend recorder, ModelViewComponent view)
+    {
+        RenderPipeline.Render();
+        return view.m_tailRender.Select(segment =>
+        {
+            RecordedDraw draw = Assert.Single(recorder.Draws, d => ReferenceEquals(d.Renderer, segment));
+            Assert.Equal(HomeStage.TailShader, draw.ShaderName);
+            return draw.TextureOf("_MainTex");
+        }).ToArray();
+    }
+
     private static List<T> Cells<T>(RoleForm form) where T : Component =>
         form.GetComponentsInChildren<T>().Where(c => c.gameObject.activeInHierarchy).ToList();
 }
