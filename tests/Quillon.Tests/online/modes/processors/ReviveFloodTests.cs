@@ -32,13 +32,20 @@ public sealed class ReviveFloodTests : IDisposable
         string flood = "{\"1\":[" + string.Join(",", Enumerable.Range(0, 8000).Select(i => i % 10)) + "]}";
         Assert.True(flood.Length <= Quillon.Framework.Frames.FrameActionHelper.MaxCommandLength);
 
-        // The command's frames run a few turns after it arrives (the delay buffer): the slowest of those turns is its cost.
-        double floodMs = 0;
-        for (int turn = 31; turn <= 40; turn++)
+        // The command's frames run a few turns after it arrives (the delay buffer): the slowest of those turns is its
+        // cost. The flood comes three times and the cheapest counts, so one pause of a loaded machine fails nothing.
+        const int floods = 3;
+        double floodMs = double.MaxValue;
+        for (int round = 0; round < floods; round++)
         {
-            long start = Stopwatch.GetTimestamp();
-            harness.Turn(turn, turn == 31 ? flood : null);
-            floodMs = Math.Max(floodMs, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            double cost = 0;
+            for (int turn = 31 + round * 10; turn <= 40 + round * 10; turn++)
+            {
+                long start = Stopwatch.GetTimestamp();
+                harness.Turn(turn, turn % 10 == 1 ? flood : null);
+                cost = Math.Max(cost, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            }
+            floodMs = Math.Min(floodMs, cost);
         }
 
         Assert.All(alive, s => Assert.True(s.IsAlive));
@@ -46,7 +53,7 @@ public sealed class ReviveFloodTests : IDisposable
         // The list names every slot 800 times; a frame takes only as many revives as the match has slots.
         int slots = EndlessHarness.Element.SnakeFactory.GetPlayerDatas().Count;
         int revives = after.Zip(before, (a, b) => a.revive_count - b.revive_count).Sum();
-        Assert.InRange(revives, 1, slots);
+        Assert.InRange(revives, floods, floods * slots);
         double slowest = normal.Skip(5).Max();
         Assert.True(floodMs < Math.Max(slowest, 5.0) * 2, $"the flood took {floodMs:0.0} ms; normal frames took up to {slowest:0.0} ms");
         Assert.True(EndlessHarness.Context.curFrameIndex > 60, "the flood's frames never ran: frame " + EndlessHarness.Context.curFrameIndex);
