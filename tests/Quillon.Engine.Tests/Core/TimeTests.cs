@@ -16,7 +16,7 @@ public sealed class TimeTests
             while (!stop.IsCancellationRequested)
             {
                 FrameTime t = Time.PublishedTime;
-                reads++;
+                Interlocked.Increment(ref reads);
                 // Every frame advances all clocks by exactly a quarter second, so the fields agree.
                 if (t.time != t.frameCount * 0.25 || t.unscaledTime != t.time || t.realtimeSinceStartup != t.time || t.deltaTime != (t.frameCount == 0 ? 0f : 0.25f))
                 {
@@ -26,7 +26,10 @@ public sealed class TimeTests
         });
         reader.Start();
 
-        for (int i = 0; i < 50_000 && torn is null; i++)
+        // On a loaded machine the reader may get the processor late: the frames go on until it has read often
+        // enough, within a bound of real time.
+        var deadline = System.Diagnostics.Stopwatch.StartNew();
+        for (int i = 0; torn is null && i < 2_000_000 && (i < 50_000 || Interlocked.Read(ref reads) <= 1000) && deadline.Elapsed < TimeSpan.FromSeconds(20); i++)
         {
             engine.Frame();
         }
