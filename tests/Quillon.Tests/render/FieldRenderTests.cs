@@ -168,12 +168,19 @@ public sealed class FieldRenderTests : IDisposable
             draws.Render();
         }
 
-        run.Frame();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        food.OnRender();
-        long after = GC.GetAllocatedBytesForCurrentThread();
+        // The least of three frames: the runtime may allocate on this thread once (a method tiering up under load),
+        // while a draw that allocates does so every frame.
+        long least = long.MaxValue;
+        for (int i = 0; i < 3; i++)
+        {
+            run.Frame();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            food.OnRender();
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+            draws.Render();
+        }
 
-        Assert.Equal(0, after - before);
+        Assert.Equal(0, least);
         Assert.Equal(15000, food.InstanceCount);
         food.Release();
     }
