@@ -13,7 +13,8 @@ namespace Quillon.Net.Async;
 /// </summary>
 public sealed class TcpConnection : TcpConnectionBase, IConnection
 {
-    private readonly RemoteEndPointList remoteEndPoints = new();
+    private readonly List<IPEndPoint> m_listRemoteEndPoint = new();
+    private int m_currRemoteEndPointIndex = -1;
     private readonly int m_localPort;
     private readonly int m_maxReconnCnt;
     private int m_curReconnIndex;
@@ -50,9 +51,10 @@ public sealed class TcpConnection : TcpConnectionBase, IConnection
 
     public void Connect(string host, int port)
     {
-        if (RemoteEndPointList.Literal(TAG, host, port) is { } literal)
+        Log.I(TAG, host + ":" + port.ToString(CultureInfo.InvariantCulture));
+        if (IPAddress.TryParse(host, out IPAddress? address))
         {
-            Connect(literal);
+            Connect([new IPEndPoint(address, port)]);
             return;
         }
         _ = ResolveAndConnect(host, port);
@@ -60,10 +62,18 @@ public sealed class TcpConnection : TcpConnectionBase, IConnection
 
     public void Connect(IPEndPoint[] endPoints)
     {
-        if (remoteEndPoints.Replace(endPoints, TAG) is { } first)
+        if (endPoints.Length == 0)
         {
-            ConnectInternal(first);
+            Log.E(TAG, "参数错误：listRemoteEndPoint.Length = 0");
+            return;
         }
+        lock (m_listRemoteEndPoint)
+        {
+            m_listRemoteEndPoint.Clear();
+            m_listRemoteEndPoint.AddRange(endPoints);
+            m_currRemoteEndPointIndex = 0;
+        }
+        ConnectInternal(endPoints[0]);
     }
 
     public override void Clean()
@@ -78,7 +88,10 @@ public sealed class TcpConnection : TcpConnectionBase, IConnection
         onSendSuccess.RemoveAllListeners();
         onReceiveError.RemoveAllListeners();
         onServerError.RemoveAllListeners();
-        remoteEndPoints.Clear();
+        lock (m_listRemoteEndPoint)
+        {
+            m_listRemoteEndPoint.Clear();
+        }
     }
 
     /// <summary>Drops the link and connects again at once (the relay link's forced reconnect).</summary>
@@ -86,7 +99,11 @@ public sealed class TcpConnection : TcpConnectionBase, IConnection
     {
         Close();
         backoff.Reset();
-        IPEndPoint? endPoint = remoteEndPoints.Current;
+        IPEndPoint? endPoint;
+        lock (m_listRemoteEndPoint)
+        {
+            endPoint = m_listRemoteEndPoint.Count > 0 ? m_listRemoteEndPoint[Math.Max(m_currRemoteEndPointIndex, 0)] : null;
+        }
         if (endPoint != null && !cleaned.IsCancellationRequested)
         {
             ConnectInternal(endPoint);
@@ -251,9 +268,16 @@ public sealed class TcpConnection : TcpConnectionBase, IConnection
             return;
         }
         Interlocked.Increment(ref m_curReconnIndex);
-        if (remoteEndPoints.Advance() is { } endPoint)
+        IPEndPoint endPoint;
+        lock (m_listRemoteEndPoint)
         {
-            ConnectInternal(endPoint);
+            if (m_listRemoteEndPoint.Count == 0)
+            {
+                return;
+            }
+            m_currRemoteEndPointIndex = (m_currRemoteEndPointIndex + 1) % m_listRemoteEndPoint.Count;
+            endPoint = m_listRemoteEndPoint[m_currRemoteEndPointIndex];
         }
+        ConnectInternal(endPoint);
     }
 }

@@ -25,17 +25,17 @@ public abstract class TcpConnectionBase
     public ushort Ping;
 
     protected int m_actived;
+    protected Socket? m_socket;
+    protected NetPacket? m_currSendingPacket;
+    protected readonly Queue<NetPacket> m_queueSend = new();
+    protected int m_sending;
     protected readonly NetBufferWriter m_bufferReceive = new(1024);
     protected readonly SocketOptions m_socketOptions;
 
-    // Its generation is bumped by every activation, close and clean: a completion of an older socket finds it changed and stops.
-    private readonly SocketSendPump sendPump;
+    // Bumped by every activation, close and clean: a completion of an older socket finds it changed and stops.
+    protected int m_generation;
 
-    protected TcpConnectionBase(SocketOptions options)
-    {
-        m_socketOptions = options;
-        sendPump = new SocketSendPump(WriteInChunks, SendFailed, OnSendSuccess);
-    }
+    protected TcpConnectionBase(SocketOptions options) => m_socketOptions = options;
 
     public Signal<NetMessage> onReceive { get; } = new();
 
@@ -44,8 +44,11 @@ public abstract class TcpConnectionBase
     /// <summary>Queues the bytes; they leave once the connection is active. Always true.</summary>
     public virtual bool Send(byte[] bytes)
     {
-        sendPump.Enqueue(new NetPacket(bytes));
-        sendPump.Pump(IsActived);
+        lock (m_queueSend)
+        {
+            m_queueSend.Enqueue(new NetPacket(bytes));
+        }
+        TrySendNext();
         return true;
     }
 
@@ -53,9 +56,12 @@ public abstract class TcpConnectionBase
     {
         Log.I(TAG, "Close");
         Socket? socket;
-        lock (sendPump.Gate)
+        lock (m_queueSend)
         {
-            socket = sendPump.Detach();
+            socket = m_socket;
+            m_socket = null;
+            m_currSendingPacket = null;
+            Interlocked.Increment(ref m_generation);
         }
         if (socket != null)
         {
@@ -69,6 +75,7 @@ public abstract class TcpConnectionBase
             }
             socket.Close();
         }
+        Volatile.Write(ref m_sending, 0);
         if (Interlocked.CompareExchange(ref m_actived, 0, 1) == 1)
         {
             ThreadPool.QueueUserWorkItem(_ => OnDisconnected());
@@ -102,7 +109,7 @@ public abstract class TcpConnectionBase
     protected bool Active(Socket socket)
     {
         int generation;
-        lock (sendPump.Gate)
+        lock (m_queueSend)
         {
             if (IsActived)
             {
@@ -116,41 +123,98 @@ public abstract class TcpConnectionBase
                 socket.ReceiveBufferSize = m_socketOptions.m_socketBufferSize;
                 socket.SendBufferSize = m_socketOptions.m_socketBufferSize;
             }
+            m_socket = socket;
             LocalEndPoint = socket.LocalEndPoint;
             RemoteEndPoint = socket.RemoteEndPoint;
             m_bufferReceive.Clear();
-            generation = sendPump.Attach(socket);
+            generation = Interlocked.Increment(ref m_generation);
+            Volatile.Write(ref m_sending, 0);
             Volatile.Write(ref m_actived, 1);
         }
-        sendPump.Pump(IsActived);
+        TrySendNext();
         _ = ReceiveLoop(socket, generation);
         return true;
     }
 
-    private async ValueTask WriteInChunks(Socket socket, NetPacket packet)
+    protected void TrySendNext()
     {
-        while (!packet.IsSent)
+        if (!IsActived || Interlocked.CompareExchange(ref m_sending, 1, 0) != 0)
         {
-            int count = Math.Min(m_socketOptions.m_packetBufferSize, packet.Bytes.Length - packet.SentSize);
-            int sent = await socket.SendAsync(packet.Bytes.AsMemory(packet.SentSize, count), SocketFlags.None).ConfigureAwait(false);
-            packet.SentSize += sent;
+            return;
         }
+        Socket? socket;
+        int generation;
+        lock (m_queueSend)
+        {
+            socket = m_socket;
+            generation = m_generation;
+            if (socket == null || m_queueSend.Count == 0)
+            {
+                Volatile.Write(ref m_sending, 0);
+                return;
+            }
+            m_currSendingPacket = m_queueSend.Dequeue();
+        }
+        _ = SendLoop(socket, generation);
     }
 
-    // A stream that lost bytes of a packet cannot be framed again: the link drops.
-    private bool SendFailed(int generation, Exception ex)
+    private async Task SendLoop(Socket socket, int generation)
     {
-        string name = ex is SocketException se ? se.SocketErrorCode.ToString() : "OperationAborted";
-        Disconnect(generation);
-        OnSendError(NetErrorCode.UnkownError, name);
-        return true;
+        await Task.Yield();
+        while (true)
+        {
+            NetPacket? packet;
+            lock (m_queueSend)
+            {
+                packet = generation == m_generation ? m_currSendingPacket : null;
+            }
+            if (packet == null)
+            {
+                return;
+            }
+            try
+            {
+                while (!packet.IsSent)
+                {
+                    int count = Math.Min(m_socketOptions.m_packetBufferSize, packet.Bytes.Length - packet.SentSize);
+                    int sent = await socket.SendAsync(packet.Bytes.AsMemory(packet.SentSize, count), SocketFlags.None).ConfigureAwait(false);
+                    packet.SentSize += sent;
+                }
+            }
+            catch (Exception ex) when (ex is SocketException or ObjectDisposedException)
+            {
+                if (generation != Volatile.Read(ref m_generation))
+                {
+                    return;
+                }
+                string name = ex is SocketException se ? se.SocketErrorCode.ToString() : "OperationAborted";
+                Disconnect(generation);
+                OnSendError(NetErrorCode.UnkownError, name);
+                return;
+            }
+            OnSendSuccess();
+            lock (m_queueSend)
+            {
+                if (generation != m_generation)
+                {
+                    return;
+                }
+                if (m_queueSend.Count == 0)
+                {
+                    m_currSendingPacket = null;
+                    Volatile.Write(ref m_sending, 0);
+                    return;
+                }
+                m_currSendingPacket = m_queueSend.Dequeue();
+            }
+        }
     }
 
     private async Task ReceiveLoop(Socket socket, int generation)
     {
         await Task.Yield();
         var chunk = new byte[m_socketOptions.m_packetBufferSize];
-        while (generation == sendPump.Generation)
+        while (generation == Volatile.Read(ref m_generation))
         {
             int count;
             try
@@ -159,7 +223,7 @@ public abstract class TcpConnectionBase
             }
             catch (Exception ex) when (ex is SocketException or ObjectDisposedException)
             {
-                if (generation != sendPump.Generation)
+                if (generation != Volatile.Read(ref m_generation))
                 {
                     return;
                 }
@@ -168,7 +232,7 @@ public abstract class TcpConnectionBase
                 OnReceiveError(code, ex is SocketException s2 ? s2.SocketErrorCode.ToString() : "OperationAborted");
                 return;
             }
-            if (generation != sendPump.Generation)
+            if (generation != Volatile.Read(ref m_generation))
             {
                 return;
             }
@@ -233,14 +297,18 @@ public abstract class TcpConnectionBase
     {
         Log.I(TAG, "Disconnect");
         Socket? socket;
-        lock (sendPump.Gate)
+        lock (m_queueSend)
         {
-            if (generation != sendPump.Generation)
+            if (generation != m_generation)
             {
                 return;
             }
-            socket = sendPump.Detach();
+            socket = m_socket;
+            m_socket = null;
+            m_currSendingPacket = null;
+            Interlocked.Increment(ref m_generation);
         }
+        Volatile.Write(ref m_sending, 0);
         Volatile.Write(ref m_actived, 0);
         if (socket != null)
         {
