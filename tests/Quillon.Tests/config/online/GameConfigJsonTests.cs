@@ -46,7 +46,8 @@ public sealed class GameConfigJsonTests : IDisposable
         TeamConquestConfig? config = GameConfigJson.Parse<TeamConquestConfig>(text);
 
         Assert.Null(config);
-        string line = Assert.Single(console.Lines);
+        // The log is the process's: a test running beside this one may write a line of its own.
+        string line = Assert.Single(console.Lines, l => l.Contains("GameConfigJson", StringComparison.Ordinal));
         Assert.StartsWith("[E]", line);
         Assert.Contains(reason, line);
     }
