@@ -16,7 +16,10 @@ public sealed class DesktopRockerKeys : MonoBehaviour
 
     private bool steering;
     private bool speedHeld;
-    private int circle;
+    private float circle;
+
+    /// <summary>How fast the unattended finger goes round, in degrees a second: by time, not by frame, so a slow frame rate does not widen the circle.</summary>
+    public const float CircleDegreesPerSecond = 120f;
 
     /// <summary>A run without a player: the finger circles slowly on the joystick, so the snake stays near where it was born.</summary>
     public static bool Circling { get; set; }
@@ -30,8 +33,8 @@ public sealed class DesktopRockerKeys : MonoBehaviour
             Input.GetKey(KeyCode.DownArrow) || Input.GetKey(KeyCode.S));
         if (Circling && heading == null)
         {
-            circle = (circle + 2) % 360;
-            heading = circle;
+            circle = (circle + CircleDegreesPerSecond * Time.deltaTime) % 360f;
+            heading = (int)circle;
         }
         Apply(ControlForm.Current, heading, Input.GetKey(KeyCode.Space) || Input.GetMouseButton(1));
     }
