@@ -87,7 +87,8 @@ public class SingleGameCollider : GameCollider<SnakeCollideInfo>
     public override bool DoCollide(SnakeCollideInfo snake)
     {
         ISnakePlayer? player = snake.Snake;
-        if (player == null || !snake.Alive || snake.Dying)
+        // The snapshot may be older than this thread's own kill of the snake in an earlier pass: the live flag decides.
+        if (player == null || !snake.Alive || snake.Dying || player.deading)
         {
             return false;
         }

@@ -1,4 +1,5 @@
 using DataModel.Def;
+using GameItems.Base;
 using GameItems.Food;
 using GameItems.ObjFactory;
 using GameItems.Props;
@@ -301,6 +302,32 @@ public sealed class ColliderTests
         Assert.Equal(killerNodes, report.KillerPoint);
         Assert.Equal(killer.headPosition.x, report.HeadX);
         Assert.Equal(killer.headPosition.z, report.HeadZ);
+    }
+
+    [Fact]
+    public void A_snake_already_killed_in_an_earlier_pass_is_not_killed_again_from_an_older_snapshot()
+    {
+        // The main thread may publish a snapshot between a pass that kills a snake and its handling of the death;
+        // the next pass then sees the snake alive once more. A second kill would end the game twice over.
+        using var bench = new WorldBench();
+        SnakePlayer user = bench.Snake(bench.FocusId, Far);
+        SnakeCollideInfo first = WorldBench.Info(user, 5f, 2000f);
+        SnakeCollideInfo stale = WorldBench.Info(user, 5f, 2000f);
+        int deaths = 0;
+        void Count(object? sender, Quillon.Engine.Framework.GameEventArgs e) => deaths++;
+        Quillon.Engine.Framework.EventManager events = Quillon.Shell.MainGame.Event!;
+        events.Subscribe(Quillon.EventPlayerDieArgs.EventId, Count);
+        try
+        {
+            Assert.True(bench.Collider.DoCollide(first));
+            Assert.False(bench.Collider.DoCollide(stale));
+            bench.World.Run.Frames(3);
+            Assert.Equal(1, deaths);
+        }
+        finally
+        {
+            events.Unsubscribe(Quillon.EventPlayerDieArgs.EventId, Count);
+        }
     }
 
     private static void WearKill(int roleId, int killId) =>
