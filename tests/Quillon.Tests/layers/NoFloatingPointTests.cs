@@ -44,6 +44,11 @@ public sealed class NoFloatingPointTests
     [InlineData("online/elements", "NGame.Element.Player.Internal")]
     [InlineData("online/modes", "NGame.PVP.OlEndless")]
     [InlineData("classic", "Quillon.Classic")]
+    [InlineData("config", "NGame.Config")]
+    [InlineData("config", "Quillon.Config.Level")]
+    [InlineData("config", "DataModel.Def")]
+    [InlineData("framework/frames", "Quillon.Framework.Frames")]
+    [InlineData("framework/records", "Quillon.Framework.Records")]
     public void Every_simulation_folder_gives_its_namespaces_to_the_check(string folder, string expected)
     {
         var fromFolder = Declarations()
