@@ -25,9 +25,19 @@ public sealed class MeshUtil
     public readonly List<SNKRigidInfo> boxRigid = new();
     public readonly List<SNKRigidInfo> bigBoxRigid = new();
 
-    private readonly MeshSnakeNode[][] snakeNodes = new MeshSnakeNode[len][];
-    private readonly int[] snakeNodeCounts = new int[len];
+    // This turn's snake nodes: laid in fill order into the staging arrays, then grouped by cell (stably, so a
+    // cell keeps its fill order) into one flat block the first time a cell is asked for. Owners are numbered
+    // in the order they first placed a node, so the blocks hold no references.
+    private long[] stageX = new long[256];
+    private long[] stageY = new long[256];
+    private int[] stageCell = new int[256];
+    private int[] stageOwner = new int[256];
+    private MeshSnakeNode[] cellNodes = new MeshSnakeNode[256];
+    private readonly int[] cellStart = new int[len + 1];
+    private SnakeInfo[] owners = new SnakeInfo[32];
+    private int ownerCount;
     private int snakeNodeTotal;
+    private bool grouped = true;
 
     public MeshUtil()
     {
@@ -37,7 +47,6 @@ public sealed class MeshUtil
         {
             rigids[i] = new List<SNKRigidInfo>();
             colorFoodRigids[i] = new List<SNKRigidInfo>();
-            snakeNodes[i] = new MeshSnakeNode[16];
         }
     }
 
@@ -71,33 +80,103 @@ public sealed class MeshUtil
         for (int i = 0; i < len; i++)
         {
             rigids[i].Clear();
-            snakeNodeCounts[i] = 0;
         }
+        Array.Clear(owners, 0, ownerCount);
+        ownerCount = 0;
         snakeNodeTotal = 0;
+        grouped = false;
         regionHurts.Clear();
         bigBoxRigid.Clear();
     }
 
     public void AddMeshRigid(SNKRigidInfo info) => rigids[Cell(info)].Add(info);
 
-    /// <summary>A body node of <paramref name="owner"/>, in its cell's node block.</summary>
-    public void AddSnakeNode(SNKRigidInfo info, SnakeInfo owner)
+    /// <summary>A body node of <paramref name="owner"/> at raw (x, y) in <paramref name="cell"/>, after the nodes placed before it.</summary>
+    public void AddSnakeNode(long x, long y, int cell, SnakeInfo owner)
     {
-        int cell = Cell(info);
-        int count = snakeNodeCounts[cell];
-        MeshSnakeNode[] nodes = snakeNodes[cell];
-        if (count == nodes.Length)
+        int n = snakeNodeTotal;
+        if (n == stageX.Length)
         {
-            Array.Resize(ref snakeNodes[cell], count * 2);
-            nodes = snakeNodes[cell];
+            Array.Resize(ref stageX, n * 2);
+            Array.Resize(ref stageY, n * 2);
+            Array.Resize(ref stageCell, n * 2);
+            Array.Resize(ref stageOwner, n * 2);
         }
-        nodes[count] = new MeshSnakeNode(info.cx.FixValue, info.cy.FixValue, owner, info);
-        snakeNodeCounts[cell] = count + 1;
-        snakeNodeTotal++;
+        if (ownerCount == 0 || !ReferenceEquals(owners[ownerCount - 1], owner))
+        {
+            if (ownerCount == owners.Length)
+            {
+                Array.Resize(ref owners, ownerCount * 2);
+            }
+            owners[ownerCount++] = owner;
+        }
+        stageX[n] = x;
+        stageY[n] = y;
+        stageCell[n] = cell < 0 ? 0 : cell >= len ? len - 1 : cell;
+        stageOwner[n] = ownerCount - 1;
+        snakeNodeTotal = n + 1;
+        grouped = false;
     }
 
     /// <summary>The body nodes of a cell this turn, in the order placed.</summary>
-    public ReadOnlySpan<MeshSnakeNode> SnakeNodes(int cell) => snakeNodes[cell].AsSpan(0, snakeNodeCounts[cell]);
+    public ReadOnlySpan<MeshSnakeNode> SnakeNodes(int cell)
+    {
+        if (!grouped)
+        {
+            GroupByCell();
+        }
+        int start = cellStart[cell];
+        return cellNodes.AsSpan(start, cellStart[cell + 1] - start);
+    }
+
+    /// <summary>Owners of this turn's nodes, by <see cref="MeshSnakeNode.Owner"/> number.</summary>
+    public ReadOnlySpan<SnakeInfo> SnakeNodeOwners => owners.AsSpan(0, ownerCount);
+
+    /// <summary>The owner number of a snake in this turn's nodes, or −1 when it placed none.</summary>
+    public int SnakeNodeOwnerOf(SnakeInfo snake)
+    {
+        for (int i = 0; i < ownerCount; i++)
+        {
+            if (ReferenceEquals(owners[i], snake))
+            {
+                return i;
+            }
+        }
+        return -1;
+    }
+
+    // A counting sort on the cell: counts, starts, then every node in fill order to its cell's next slot.
+    private void GroupByCell()
+    {
+        int total = snakeNodeTotal;
+        if (cellNodes.Length < total)
+        {
+            cellNodes = new MeshSnakeNode[stageX.Length];
+        }
+        Span<int> starts = cellStart;
+        starts.Clear();
+        for (int i = 0; i < total; i++)
+        {
+            starts[stageCell[i] + 1]++;
+        }
+        for (int c = 0; c < len; c++)
+        {
+            starts[c + 1] += starts[c];
+        }
+        // Placing moves each cell's start to its end, which is the next cell's start: shift them back one cell.
+        for (int i = 0; i < total; i++)
+        {
+            int cell = stageCell[i];
+            int at = starts[cell]++;
+            cellNodes[at] = new MeshSnakeNode(stageX[i], stageY[i], stageOwner[i]);
+        }
+        for (int c = len; c > 0; c--)
+        {
+            starts[c] = starts[c - 1];
+        }
+        starts[0] = 0;
+        grouped = true;
+    }
 
     public void AddStaticRigid(SNKRigidInfo info) => colorFoodRigids[Cell(info)].Add(info);
 

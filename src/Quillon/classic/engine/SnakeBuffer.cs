@@ -16,6 +16,9 @@ public sealed class SnakeBuffer
 
     private readonly SnakeInfo snakeInfo;
 
+    // The grid's view of bodyInfos, point for point; kept in step wherever this class changes the trail.
+    private readonly TrailPoints trail = new();
+
     public readonly List<PointInfo> bodyInfos = new();
     public FixFloat frame_rad_normal;
     public FixFloat frame_rad_speed_up;
@@ -42,12 +45,14 @@ public sealed class SnakeBuffer
             PointInfoPool.Instance.AddRecyclePoint(point);
         }
         bodyInfos.Clear();
+        trail.Clear();
         int count = (bodyCount + 1) * OLGameConfig.per_node_small_point_count;
         FixFloat startIndex = new FixFloat(turn * OLGameConfig.per_turn_small_point_count + 1);
         for (int i = 0; i < count; i++)
         {
             PointInfo point = NewPoint(x, y, FixFloat.Zero, turn, startIndex);
             bodyInfos.Add(point);
+            trail.Add(x.FixValue, y.FixValue, turn);
         }
         if (count > 0)
         {
@@ -109,6 +114,7 @@ public sealed class SnakeBuffer
         FixFloat lastThird = new FixFloat(n) - third;
         FixFloat d = OLGameConfig.small_point_distance;
         FixFloat r = new FixFloat(turn * pt + 1);
+        bool confirmed = ReferenceEquals(list, bodyInfos);
         for (int i = 0; i < n; i++)
         {
             FixFloat fi = new FixFloat(i);
@@ -116,6 +122,10 @@ public sealed class SnakeBuffer
             x += d * FixMath.Cos(heading);
             y += d * FixMath.Sin(heading);
             list.Add(pooled ? NewPoint(x, y, heading, turn, r) : LoosePoint(x, y, heading, turn, r));
+            if (confirmed)
+            {
+                trail.Add(x.FixValue, y.FixValue, turn);
+            }
             r += q;
         }
     }
@@ -126,10 +136,14 @@ public sealed class SnakeBuffer
     /// </summary>
     public void FillMesh(MeshUtil meshUtil, int turn, int nodeCount)
     {
-        int head = -1;
-        for (int i = bodyInfos.Count - 1; i >= 0; i--)
+        if (trail.Count != bodyInfos.Count)
         {
-            if (bodyInfos[i].turnNum == turn)
+            ResyncTrail();
+        }
+        int head = -1;
+        for (int i = trail.Count - 1; i >= 0; i--)
+        {
+            if (trail[i].Turn == turn)
             {
                 head = i;
                 break;
@@ -150,11 +164,14 @@ public sealed class SnakeBuffer
             {
                 break;
             }
-            PointInfo node = bodyInfos[index];
-            // A point gets its collision record the first time it is a node: most points never are.
-            SNKRigidInfo rigid = node.rigidInfo ??= SNKRigidInfoPool.Instance.Pop(node.x, node.y, ElementType.Snake, snakeInfo);
-            meshUtil.AddSnakeNode(rigid, snakeInfo);
-            lastNodeTurn = node.turnNum;
+            ref TrailPoints.Entry node = ref trail[index];
+            // A point's cell is worked out the first time it is a node: most points never are.
+            if (node.Cell < 0)
+            {
+                node.Cell = MeshUtil.GetMeshIndex(new FixFloat(node.X), new FixFloat(node.Y));
+            }
+            meshUtil.AddSnakeNode(node.X, node.Y, node.Cell, snakeInfo);
+            lastNodeTurn = node.Turn;
             placed++;
         }
         if (placed >= nodeCount - 1)
@@ -169,7 +186,7 @@ public sealed class SnakeBuffer
     private void Recycle(int threshold)
     {
         int count = 0;
-        while (count < bodyInfos.Count && bodyInfos[count].turnNum <= threshold)
+        while (count < trail.Count && trail[count].Turn <= threshold)
         {
             PointInfoPool.Instance.AddRecyclePoint(bodyInfos[count]);
             count++;
@@ -177,6 +194,17 @@ public sealed class SnakeBuffer
         if (count > 0)
         {
             bodyInfos.RemoveRange(0, count);
+            trail.RemoveOldest(count);
+        }
+    }
+
+    // Someone changed the list of points from outside: the grid's view is laid anew from it.
+    private void ResyncTrail()
+    {
+        trail.Clear();
+        foreach (PointInfo point in bodyInfos)
+        {
+            trail.Add(point.x.FixValue, point.y.FixValue, point.turnNum);
         }
     }
 
