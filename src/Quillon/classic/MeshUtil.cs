@@ -25,15 +25,22 @@ public sealed class MeshUtil
     public readonly List<SNKRigidInfo> boxRigid = new();
     public readonly List<SNKRigidInfo> bigBoxRigid = new();
 
-    // This turn's snake nodes: laid in fill order into the staging arrays, then grouped by cell (stably, so a
-    // cell keeps its fill order) into one flat block the first time a cell is asked for. Owners are numbered
-    // in the order they first placed a node, so the blocks hold no references.
+    /// <summary>Each cell is split this many times along each axis into blocks for the snake-node search.</summary>
+    public const int NodeSplit = 4;
+
+    private const int BlocksPerCell = NodeSplit * NodeSplit;
+    private static readonly int blockCount = len * BlocksPerCell;
+
+    // This turn's snake nodes: laid in fill order into the staging arrays, then grouped by block (stably, so a
+    // block keeps its fill order) into one flat array the first time nodes are asked for. Owners are numbered
+    // in the order they first placed a node, so the array holds no references.
     private long[] stageX = new long[256];
     private long[] stageY = new long[256];
-    private int[] stageCell = new int[256];
+    private int[] stageBlock = new int[256];
     private int[] stageOwner = new int[256];
-    private MeshSnakeNode[] cellNodes = new MeshSnakeNode[256];
-    private readonly int[] cellStart = new int[len + 1];
+    private MeshSnakeNode[] blockNodes = new MeshSnakeNode[256];
+    private readonly int[] blockStart = new int[blockCount + 1];
+    private readonly int[] blockNext = new int[blockCount];
     private SnakeInfo[] owners = new SnakeInfo[32];
     private int ownerCount;
     private int snakeNodeTotal;
@@ -91,15 +98,18 @@ public sealed class MeshUtil
 
     public void AddMeshRigid(SNKRigidInfo info) => rigids[Cell(info)].Add(info);
 
-    /// <summary>A body node of <paramref name="owner"/> at raw (x, y) in <paramref name="cell"/>, after the nodes placed before it.</summary>
-    public void AddSnakeNode(long x, long y, int cell, SnakeInfo owner)
+    /// <summary>
+    /// A body node of <paramref name="owner"/> at raw (x, y), after the nodes placed before it; its block is
+    /// <see cref="NodeBlock"/> of the same point (worked out by the caller, who may keep it).
+    /// </summary>
+    public void AddSnakeNode(long x, long y, int block, SnakeInfo owner)
     {
         int n = snakeNodeTotal;
         if (n == stageX.Length)
         {
             Array.Resize(ref stageX, n * 2);
             Array.Resize(ref stageY, n * 2);
-            Array.Resize(ref stageCell, n * 2);
+            Array.Resize(ref stageBlock, n * 2);
             Array.Resize(ref stageOwner, n * 2);
         }
         if (ownerCount == 0 || !ReferenceEquals(owners[ownerCount - 1], owner))
@@ -112,69 +122,96 @@ public sealed class MeshUtil
         }
         stageX[n] = x;
         stageY[n] = y;
-        stageCell[n] = cell < 0 ? 0 : cell >= len ? len - 1 : cell;
+        stageBlock[n] = block < 0 ? 0 : block >= blockCount ? blockCount - 1 : block;
         stageOwner[n] = ownerCount - 1;
         snakeNodeTotal = n + 1;
         grouped = false;
     }
 
-    /// <summary>The body nodes of a cell this turn, in the order placed.</summary>
-    public ReadOnlySpan<MeshSnakeNode> SnakeNodes(int cell)
+    /// <summary>
+    /// The node block of a point: its cell (<see cref="GetMeshIndex"/>) times <c>NodeSplit²</c> plus its row and
+    /// column of the cell's blocks (<see cref="NodeRow"/>, <see cref="NodeColumn"/>).
+    /// </summary>
+    public static int NodeBlock(FixFloat x, FixFloat y)
+    {
+        int cell = GetMeshIndex(x, y);
+        return cell * BlocksPerCell + NodeRow(cell, y.FixValue) * NodeSplit + NodeColumn(cell, x.FixValue);
+    }
+
+    /// <summary>
+    /// Which of a cell's block columns raw x falls in, counted from the cell's left edge and held to the cell, so
+    /// the result never falls as x grows, also for a point outside the cell that the clamped index put there.
+    /// </summary>
+    public static int NodeColumn(int cell, long x)
+    {
+        long width = x_unit.FixValue / NodeSplit;
+        long d = x - ((cell % M) * x_unit.FixValue - half_width.FixValue);
+        return Steps(d, width);
+    }
+
+    /// <summary>Which of a cell's block rows raw y falls in, counted from the cell's top edge down (see <see cref="NodeColumn"/>).</summary>
+    public static int NodeRow(int cell, long y)
+    {
+        long height = y_unit.FixValue / NodeSplit;
+        long d = (half_height.FixValue - (cell / M) * y_unit.FixValue) - y;
+        return Steps(d, height);
+    }
+
+    /// <summary>The body nodes of one block of a cell this turn, in the order placed.</summary>
+    public ReadOnlySpan<MeshSnakeNode> SnakeNodes(int cell, int row, int column)
     {
         if (!grouped)
         {
-            GroupByCell();
+            GroupByBlock();
         }
-        int start = cellStart[cell];
-        return cellNodes.AsSpan(start, cellStart[cell + 1] - start);
+        int block = cell * BlocksPerCell + row * NodeSplit + column;
+        int start = blockStart[block];
+        return blockNodes.AsSpan(start, blockStart[block + 1] - start);
     }
 
     /// <summary>Owners of this turn's nodes, by <see cref="MeshSnakeNode.Owner"/> number.</summary>
     public ReadOnlySpan<SnakeInfo> SnakeNodeOwners => owners.AsSpan(0, ownerCount);
 
-    /// <summary>The owner number of a snake in this turn's nodes, or −1 when it placed none.</summary>
-    public int SnakeNodeOwnerOf(SnakeInfo snake)
+    // How many of the block edges inside a cell (at 1, 2, … NodeSplit − 1 block sizes) lie at or before d.
+    private static int Steps(long d, long size)
     {
-        for (int i = 0; i < ownerCount; i++)
+        int steps = 0;
+        for (int k = 1; k < NodeSplit; k++)
         {
-            if (ReferenceEquals(owners[i], snake))
-            {
-                return i;
-            }
+            steps += d >= k * size ? 1 : 0;
         }
-        return -1;
+        return steps;
     }
 
-    // A counting sort on the cell: counts, starts, then every node in fill order to its cell's next slot.
-    private void GroupByCell()
+    // A counting sort on the block: counts, starts (the running sum kept in a register), then every node in fill
+    // order to its block's next slot.
+    private void GroupByBlock()
     {
         int total = snakeNodeTotal;
-        if (cellNodes.Length < total)
+        if (blockNodes.Length < total)
         {
-            cellNodes = new MeshSnakeNode[stageX.Length];
+            blockNodes = new MeshSnakeNode[stageX.Length];
         }
-        Span<int> starts = cellStart;
-        starts.Clear();
+        Span<int> next = blockNext;
+        next.Clear();
         for (int i = 0; i < total; i++)
         {
-            starts[stageCell[i] + 1]++;
+            next[stageBlock[i]]++;
         }
-        for (int c = 0; c < len; c++)
+        int sum = 0;
+        for (int c = 0; c < next.Length; c++)
         {
-            starts[c + 1] += starts[c];
+            int count = next[c];
+            blockStart[c] = sum;
+            next[c] = sum;
+            sum += count;
         }
-        // Placing moves each cell's start to its end, which is the next cell's start: shift them back one cell.
+        blockStart[next.Length] = sum;
         for (int i = 0; i < total; i++)
         {
-            int cell = stageCell[i];
-            int at = starts[cell]++;
-            cellNodes[at] = new MeshSnakeNode(stageX[i], stageY[i], stageOwner[i]);
+            int at = next[stageBlock[i]]++;
+            blockNodes[at] = new MeshSnakeNode(stageX[i], stageY[i], stageOwner[i], i);
         }
-        for (int c = len; c > 0; c--)
-        {
-            starts[c] = starts[c - 1];
-        }
-        starts[0] = 0;
         grouped = true;
     }
 

@@ -165,12 +165,12 @@ public sealed class SnakeBuffer
                 break;
             }
             ref TrailPoints.Entry node = ref trail[index];
-            // A point's cell is worked out the first time it is a node: most points never are.
-            if (node.Cell < 0)
+            // A point's block is worked out the first time it is a node: most points never are.
+            if (node.Block < 0)
             {
-                node.Cell = MeshUtil.GetMeshIndex(new FixFloat(node.X), new FixFloat(node.Y));
+                node.Block = MeshUtil.NodeBlock(new FixFloat(node.X), new FixFloat(node.Y));
             }
-            meshUtil.AddSnakeNode(node.X, node.Y, node.Cell, snakeInfo);
+            meshUtil.AddSnakeNode(node.X, node.Y, node.Block, snakeInfo);
             lastNodeTurn = node.Turn;
             placed++;
         }

@@ -2,18 +2,18 @@ namespace Quillon.Classic;
 
 /// <summary>
 /// What the collision grid reads of a trail's points, as one flat array beside the trail's point records and in
-/// the same order: the centre as fixed-point raws, the laying turn and the grid cell (worked out the first time
-/// the point is a node). Filling the grid walks this array instead of following a reference per node.
+/// the same order: the centre as fixed-point raws, the laying turn and the grid's node block (worked out the
+/// first time the point is a node). Filling the grid walks this array instead of following a reference per node.
 /// </summary>
 public sealed class TrailPoints
 {
-    /// <summary>One point: centre raws, laying turn, grid cell or −1 while unknown.</summary>
+    /// <summary>One point: centre raws, laying turn, node block (<see cref="MeshUtil.NodeBlock"/>) or −1 while unknown.</summary>
     public struct Entry
     {
         public long X;
         public long Y;
         public int Turn;
-        public int Cell;
+        public int Block;
     }
 
     private Entry[] entries = new Entry[64];
@@ -40,7 +40,7 @@ public sealed class TrailPoints
         entry.X = x;
         entry.Y = y;
         entry.Turn = turn;
-        entry.Cell = -1;
+        entry.Block = -1;
         count++;
     }
 

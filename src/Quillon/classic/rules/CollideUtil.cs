@@ -25,6 +25,9 @@ public sealed class CollideUtil : IDetectSnake
     private SnakeInfo? testSnake;
     private long[] reachByOwner = new long[32];
     private long widestReach;
+    private MeshSnakeNode[] nearNodes = new MeshSnakeNode[64];
+
+    private static readonly Comparison<MeshSnakeNode> ByOrder = static (a, b) => a.Order.CompareTo(b.Order);
     private FixFloat cx;
     private FixFloat cy;
     private FixFloat head_dir;
@@ -200,13 +203,10 @@ public sealed class CollideUtil : IDetectSnake
                 k++;
             }
         }
-        // The snakes fill the grid first, so a cell's body nodes come before its other bodies. Most of a cell is
-        // nodes that cannot touch the head: the reach of each owner (see WorkOutReach) sorts them out without
-        // touching any record.
-        ReadOnlySpan<MeshSnakeNode> nodes = meshUtil.SnakeNodes(cell);
-        if (nodes.Length > 0 && snake.isAlive)
+        // The snakes fill the grid first, so a cell's body nodes come before its other bodies.
+        if (snake.isAlive)
         {
-            TestSnakeNodes(snake, nodes);
+            TestSnakeNodes(snake, cell);
         }
         List<SNKRigidInfo> dynamic = meshUtil.rigids[cell];
         for (int i = 0; i < dynamic.Count && snake.isAlive; i++)
@@ -227,29 +227,62 @@ public sealed class CollideUtil : IDetectSnake
         }
     }
 
-    private void TestSnakeNodes(SnakeInfo snake, ReadOnlySpan<MeshSnakeNode> nodes)
+    // The cell's nodes within the head's reach, in the order placed. Only the blocks of the cell that the square
+    // of the widest reach overlaps can hold them; each node there meets its own owner's reach, and the few that
+    // pass are put back in fill order before they are tested, as a walk over the whole cell would meet them.
+    private void TestSnakeNodes(SnakeInfo snake, int cell)
     {
+        long r = widestReach;
+        if (r < 0)
+        {
+            return;
+        }
         ReadOnlySpan<long> reach = reachByOwner.AsSpan(0, meshUtil.SnakeNodeOwners.Length);
         long hx = cx.FixValue;
         long hy = cy.FixValue;
-        long r = widestReach;
-        ulong span = (ulong)(r + r);
-        for (int i = 0; i < nodes.Length; i++)
+        int left = MeshUtil.NodeColumn(cell, hx - r);
+        int right = MeshUtil.NodeColumn(cell, hx + r);
+        int top = MeshUtil.NodeRow(cell, hy + r);
+        int bottom = MeshUtil.NodeRow(cell, hy - r);
+        int found = 0;
+        for (int row = top; row <= bottom; row++)
         {
-            ref readonly MeshSnakeNode node = ref nodes[i];
-            // −r ≤ dx ≤ r as one unsigned test, both axes at once, against the widest reach of any owner: few nodes
-            // pass, so the one branch stays predicted; those that do meet their own owner's reach.
-            if (((ulong)(node.X - hx + r) <= span) & ((ulong)(node.Y - hy + r) <= span))
+            for (int column = left; column <= right; column++)
             {
-                long own = reach[node.Owner];
-                if (((ulong)(node.X - hx + own) <= (ulong)(own + own)) & ((ulong)(node.Y - hy + own) <= (ulong)(own + own)))
+                ReadOnlySpan<MeshSnakeNode> nodes = meshUtil.SnakeNodes(cell, row, column);
+                for (int i = 0; i < nodes.Length; i++)
                 {
-                    TestSnakeBody(snake, meshUtil.SnakeNodeOwners[node.Owner], new FixFloat(node.X), new FixFloat(node.Y));
-                    if (!snake.isAlive)
+                    ref readonly MeshSnakeNode node = ref nodes[i];
+                    // −own ≤ dx ≤ own as one unsigned test, both axes at once.
+                    long own = reach[node.Owner];
+                    ulong span = (ulong)(own + own);
+                    if (((ulong)(node.X - hx + own) <= span) & ((ulong)(node.Y - hy + own) <= span))
                     {
-                        return;
+                        if (found == nearNodes.Length)
+                        {
+                            Array.Resize(ref nearNodes, found * 2);
+                        }
+                        nearNodes[found++] = node;
                     }
                 }
+            }
+        }
+        if (found == 0)
+        {
+            return;
+        }
+        Span<MeshSnakeNode> near = nearNodes.AsSpan(0, found);
+        if (found > 1)
+        {
+            near.Sort(ByOrder);
+        }
+        ReadOnlySpan<SnakeInfo> owners = meshUtil.SnakeNodeOwners;
+        for (int i = 0; i < near.Length; i++)
+        {
+            TestSnakeBody(snake, owners[near[i].Owner], new FixFloat(near[i].X), new FixFloat(near[i].Y));
+            if (!snake.isAlive)
+            {
+                return;
             }
         }
     }
@@ -257,7 +290,7 @@ public sealed class CollideUtil : IDetectSnake
     // Per owner of this turn's nodes, how far along one axis one of its nodes may lie from the head to be tested:
     // not at all for the snake's own nodes; for a player's snake, the contact limit plus a margin for the rounding
     // of the products and the root (nothing farther can touch); for a computer snake, anywhere, since its steering
-    // notes every snake it passes. Raws stay far below 2^60, so the unsigned test above cannot wrap.
+    // notes every snake it passes. Raws stay far below 2^60, so the unsigned tests cannot wrap.
     private void WorkOutReach(SnakeInfo snake)
     {
         ReadOnlySpan<SnakeInfo> owners = meshUtil.SnakeNodeOwners;
