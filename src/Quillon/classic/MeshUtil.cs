@@ -46,6 +46,10 @@ public sealed class MeshUtil
     private int snakeNodeTotal;
     private bool grouped = true;
 
+    // The lowest and highest block holding a node this turn: grouping walks only the blocks between them.
+    private int lowBlock;
+    private int highBlock = -1;
+
     public MeshUtil()
     {
         rigids = new List<SNKRigidInfo>[len];
@@ -122,7 +126,16 @@ public sealed class MeshUtil
         }
         stageX[n] = x;
         stageY[n] = y;
-        stageBlock[n] = block < 0 ? 0 : block >= blockCount ? blockCount - 1 : block;
+        block = block < 0 ? 0 : block >= blockCount ? blockCount - 1 : block;
+        stageBlock[n] = block;
+        if (n == 0 || block < lowBlock)
+        {
+            lowBlock = block;
+        }
+        if (n == 0 || block > highBlock)
+        {
+            highBlock = block;
+        }
         stageOwner[n] = ownerCount - 1;
         snakeNodeTotal = n + 1;
         grouped = false;
@@ -165,6 +178,10 @@ public sealed class MeshUtil
             GroupByBlock();
         }
         int block = cell * BlocksPerCell + row * NodeSplit + column;
+        if (block < lowBlock || block > highBlock)
+        {
+            return ReadOnlySpan<MeshSnakeNode>.Empty;
+        }
         int start = blockStart[block];
         return blockNodes.AsSpan(start, blockStart[block + 1] - start);
     }
@@ -192,24 +209,31 @@ public sealed class MeshUtil
         {
             blockNodes = new MeshSnakeNode[stageX.Length];
         }
-        Span<int> next = blockNext;
+        if (total == 0)
+        {
+            lowBlock = 0;
+            highBlock = -1;
+            grouped = true;
+            return;
+        }
+        Span<int> next = blockNext.AsSpan(lowBlock, highBlock - lowBlock + 1);
         next.Clear();
         for (int i = 0; i < total; i++)
         {
-            next[stageBlock[i]]++;
+            next[stageBlock[i] - lowBlock]++;
         }
         int sum = 0;
         for (int c = 0; c < next.Length; c++)
         {
             int count = next[c];
-            blockStart[c] = sum;
+            blockStart[lowBlock + c] = sum;
             next[c] = sum;
             sum += count;
         }
-        blockStart[next.Length] = sum;
+        blockStart[highBlock + 1] = sum;
         for (int i = 0; i < total; i++)
         {
-            int at = next[stageBlock[i]]++;
+            int at = next[stageBlock[i] - lowBlock]++;
             blockNodes[at] = new MeshSnakeNode(stageX[i], stageY[i], stageOwner[i], i);
         }
         grouped = true;

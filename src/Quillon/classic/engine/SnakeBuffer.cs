@@ -45,7 +45,7 @@ public sealed class SnakeBuffer
             PointInfoPool.Instance.AddRecyclePoint(point);
         }
         bodyInfos.Clear();
-        trail.Clear();
+        trail.Reset(OLGameConfig.per_node_small_point_count);
         int count = (bodyCount + 1) * OLGameConfig.per_node_small_point_count;
         FixFloat startIndex = new FixFloat(turn * OLGameConfig.per_turn_small_point_count + 1);
         for (int i = 0; i < count; i++)
@@ -136,35 +136,36 @@ public sealed class SnakeBuffer
     /// </summary>
     public void FillMesh(MeshUtil meshUtil, int turn, int nodeCount)
     {
-        if (trail.Count != bodyInfos.Count)
+        int n = Math.Max(1, OLGameConfig.per_node_small_point_count);
+        if (trail.Count != bodyInfos.Count || trail.Spacing != n)
         {
-            ResyncTrail();
+            ResyncTrail(n);
         }
         int head = -1;
+        int slot = trail.NewestSlot;
         for (int i = trail.Count - 1; i >= 0; i--)
         {
-            if (trail[i].Turn == turn)
+            if (trail.At(slot).Turn == turn)
             {
                 head = i;
                 break;
             }
+            slot = trail.Older(slot);
         }
         if (head < 0)
         {
             return;
         }
         head_point_collide = bodyInfos[head];
-        int n = Math.Max(1, OLGameConfig.per_node_small_point_count);
         int placed = 0;
         int lastNodeTurn = turn;
         for (int k = 0; k < nodeCount; k++)
         {
-            int index = head - k * n;
-            if (index < 0)
+            if (head - k * n < 0)
             {
                 break;
             }
-            ref TrailPoints.Entry node = ref trail[index];
+            ref TrailPoints.Entry node = ref trail.At(slot);
             // A point's block is worked out the first time it is a node: most points never are.
             if (node.Block < 0)
             {
@@ -173,6 +174,7 @@ public sealed class SnakeBuffer
             meshUtil.AddSnakeNode(node.X, node.Y, node.Block, snakeInfo);
             lastNodeTurn = node.Turn;
             placed++;
+            slot = trail.NodeBefore(slot);
         }
         if (placed >= nodeCount - 1)
         {
@@ -186,10 +188,12 @@ public sealed class SnakeBuffer
     private void Recycle(int threshold)
     {
         int count = 0;
-        while (count < trail.Count && trail[count].Turn <= threshold)
+        int slot = trail.OldestSlot;
+        while (count < trail.Count && trail.At(slot).Turn <= threshold)
         {
             PointInfoPool.Instance.AddRecyclePoint(bodyInfos[count]);
             count++;
+            slot = trail.Newer(slot);
         }
         if (count > 0)
         {
@@ -199,9 +203,9 @@ public sealed class SnakeBuffer
     }
 
     // Someone changed the list of points from outside: the grid's view is laid anew from it.
-    private void ResyncTrail()
+    private void ResyncTrail(int nodeSpacing)
     {
-        trail.Clear();
+        trail.Reset(nodeSpacing);
         foreach (PointInfo point in bodyInfos)
         {
             trail.Add(point.x.FixValue, point.y.FixValue, point.turnNum);
