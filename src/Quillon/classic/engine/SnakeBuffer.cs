@@ -202,7 +202,7 @@ public sealed class SnakeBuffer
         }
     }
 
-    // Someone changed the list of points from outside: the grid's view is laid anew from it.
+    // The list of points changed from outside, or the node spacing did: the grid's view is laid anew from it.
     private void ResyncTrail(int nodeSpacing)
     {
         trail.Reset(nodeSpacing);

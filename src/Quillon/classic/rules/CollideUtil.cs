@@ -22,12 +22,12 @@ public sealed class CollideUtil : IDetectSnake
     private const long NoReach = -(1L << 62);
     private const long AnyReach = 1L << 61;
 
+    private static readonly Comparison<MeshSnakeNode> ByOrder = static (a, b) => a.Order.CompareTo(b.Order);
+
     private SnakeInfo? testSnake;
     private long[] reachByOwner = new long[32];
     private long widestReach;
     private MeshSnakeNode[] nearNodes = new MeshSnakeNode[64];
-
-    private static readonly Comparison<MeshSnakeNode> ByOrder = static (a, b) => a.Order.CompareTo(b.Order);
     private FixFloat cx;
     private FixFloat cy;
     private FixFloat head_dir;
