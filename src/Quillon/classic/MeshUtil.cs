@@ -25,9 +25,30 @@ public sealed class MeshUtil
     public readonly List<SNKRigidInfo> boxRigid = new();
     public readonly List<SNKRigidInfo> bigBoxRigid = new();
 
-    private readonly MeshSnakeNode[][] snakeNodes = new MeshSnakeNode[len][];
-    private readonly int[] snakeNodeCounts = new int[len];
+    /// <summary>Each cell is split this many times along each axis into blocks for the snake-node search.</summary>
+    public const int NodeSplit = 4;
+
+    private const int BlocksPerCell = NodeSplit * NodeSplit;
+    private static readonly int blockCount = len * BlocksPerCell;
+
+    // This turn's snake nodes: laid in fill order into the staging arrays, then grouped by block (stably, so a
+    // block keeps its fill order) into one flat array the first time nodes are asked for. Owners are numbered
+    // in the order they first placed a node, so the array holds no references.
+    private long[] stageX = new long[256];
+    private long[] stageY = new long[256];
+    private int[] stageBlock = new int[256];
+    private int[] stageOwner = new int[256];
+    private MeshSnakeNode[] blockNodes = new MeshSnakeNode[256];
+    private readonly int[] blockStart = new int[blockCount + 1];
+    private readonly int[] blockNext = new int[blockCount];
+    private SnakeInfo[] owners = new SnakeInfo[32];
+    private int ownerCount;
     private int snakeNodeTotal;
+    private bool grouped = true;
+
+    // The lowest and highest block holding a node this turn: grouping walks only the blocks between them.
+    private int lowBlock;
+    private int highBlock = -1;
 
     public MeshUtil()
     {
@@ -37,7 +58,6 @@ public sealed class MeshUtil
         {
             rigids[i] = new List<SNKRigidInfo>();
             colorFoodRigids[i] = new List<SNKRigidInfo>();
-            snakeNodes[i] = new MeshSnakeNode[16];
         }
     }
 
@@ -71,33 +91,153 @@ public sealed class MeshUtil
         for (int i = 0; i < len; i++)
         {
             rigids[i].Clear();
-            snakeNodeCounts[i] = 0;
         }
+        Array.Clear(owners, 0, ownerCount);
+        ownerCount = 0;
         snakeNodeTotal = 0;
+        grouped = false;
         regionHurts.Clear();
         bigBoxRigid.Clear();
     }
 
     public void AddMeshRigid(SNKRigidInfo info) => rigids[Cell(info)].Add(info);
 
-    /// <summary>A body node of <paramref name="owner"/>, in its cell's node block.</summary>
-    public void AddSnakeNode(SNKRigidInfo info, SnakeInfo owner)
+    /// <summary>
+    /// A body node of <paramref name="owner"/> at raw (x, y), after the nodes placed before it; its block is
+    /// <see cref="NodeBlock"/> of the same point (worked out by the caller, who may keep it).
+    /// </summary>
+    public void AddSnakeNode(long x, long y, int block, SnakeInfo owner)
     {
-        int cell = Cell(info);
-        int count = snakeNodeCounts[cell];
-        MeshSnakeNode[] nodes = snakeNodes[cell];
-        if (count == nodes.Length)
+        int n = snakeNodeTotal;
+        if (n == stageX.Length)
         {
-            Array.Resize(ref snakeNodes[cell], count * 2);
-            nodes = snakeNodes[cell];
+            Array.Resize(ref stageX, n * 2);
+            Array.Resize(ref stageY, n * 2);
+            Array.Resize(ref stageBlock, n * 2);
+            Array.Resize(ref stageOwner, n * 2);
         }
-        nodes[count] = new MeshSnakeNode(info.cx.FixValue, info.cy.FixValue, owner, info);
-        snakeNodeCounts[cell] = count + 1;
-        snakeNodeTotal++;
+        if (ownerCount == 0 || !ReferenceEquals(owners[ownerCount - 1], owner))
+        {
+            if (ownerCount == owners.Length)
+            {
+                Array.Resize(ref owners, ownerCount * 2);
+            }
+            owners[ownerCount++] = owner;
+        }
+        stageX[n] = x;
+        stageY[n] = y;
+        block = block < 0 ? 0 : block >= blockCount ? blockCount - 1 : block;
+        stageBlock[n] = block;
+        if (n == 0 || block < lowBlock)
+        {
+            lowBlock = block;
+        }
+        if (n == 0 || block > highBlock)
+        {
+            highBlock = block;
+        }
+        stageOwner[n] = ownerCount - 1;
+        snakeNodeTotal = n + 1;
+        grouped = false;
     }
 
-    /// <summary>The body nodes of a cell this turn, in the order placed.</summary>
-    public ReadOnlySpan<MeshSnakeNode> SnakeNodes(int cell) => snakeNodes[cell].AsSpan(0, snakeNodeCounts[cell]);
+    /// <summary>
+    /// The node block of a point: its cell (<see cref="GetMeshIndex"/>) times <c>NodeSplit²</c> plus its row and
+    /// column of the cell's blocks (<see cref="NodeRow"/>, <see cref="NodeColumn"/>).
+    /// </summary>
+    public static int NodeBlock(FixFloat x, FixFloat y)
+    {
+        int cell = GetMeshIndex(x, y);
+        return cell * BlocksPerCell + NodeRow(cell, y.FixValue) * NodeSplit + NodeColumn(cell, x.FixValue);
+    }
+
+    /// <summary>
+    /// Which of a cell's block columns raw x falls in, counted from the cell's left edge and held to the cell, so
+    /// the result never falls as x grows, also for a point outside the cell that the clamped index put there.
+    /// </summary>
+    public static int NodeColumn(int cell, long x)
+    {
+        long width = x_unit.FixValue / NodeSplit;
+        long d = x - ((cell % M) * x_unit.FixValue - half_width.FixValue);
+        return Steps(d, width);
+    }
+
+    /// <summary>Which of a cell's block rows raw y falls in, counted from the cell's top edge down (see <see cref="NodeColumn"/>).</summary>
+    public static int NodeRow(int cell, long y)
+    {
+        long height = y_unit.FixValue / NodeSplit;
+        long d = (half_height.FixValue - (cell / M) * y_unit.FixValue) - y;
+        return Steps(d, height);
+    }
+
+    /// <summary>The body nodes of one block of a cell this turn, in the order placed.</summary>
+    public ReadOnlySpan<MeshSnakeNode> SnakeNodes(int cell, int row, int column)
+    {
+        if (!grouped)
+        {
+            GroupByBlock();
+        }
+        int block = cell * BlocksPerCell + row * NodeSplit + column;
+        if (block < lowBlock || block > highBlock)
+        {
+            return ReadOnlySpan<MeshSnakeNode>.Empty;
+        }
+        int start = blockStart[block];
+        return blockNodes.AsSpan(start, blockStart[block + 1] - start);
+    }
+
+    /// <summary>Owners of this turn's nodes, by <see cref="MeshSnakeNode.Owner"/> number.</summary>
+    public ReadOnlySpan<SnakeInfo> SnakeNodeOwners => owners.AsSpan(0, ownerCount);
+
+    // How many of the block edges inside a cell (at 1, 2, … NodeSplit − 1 block sizes) lie at or before d.
+    private static int Steps(long d, long size)
+    {
+        int steps = 0;
+        for (int k = 1; k < NodeSplit; k++)
+        {
+            steps += d >= k * size ? 1 : 0;
+        }
+        return steps;
+    }
+
+    // A counting sort on the block: counts, starts (the running sum kept in a register), then every node in fill
+    // order to its block's next slot.
+    private void GroupByBlock()
+    {
+        int total = snakeNodeTotal;
+        if (blockNodes.Length < total)
+        {
+            blockNodes = new MeshSnakeNode[stageX.Length];
+        }
+        if (total == 0)
+        {
+            lowBlock = 0;
+            highBlock = -1;
+            grouped = true;
+            return;
+        }
+        Span<int> next = blockNext.AsSpan(lowBlock, highBlock - lowBlock + 1);
+        next.Clear();
+        for (int i = 0; i < total; i++)
+        {
+            next[stageBlock[i] - lowBlock]++;
+        }
+        int sum = 0;
+        for (int c = 0; c < next.Length; c++)
+        {
+            int count = next[c];
+            blockStart[lowBlock + c] = sum;
+            next[c] = sum;
+            sum += count;
+        }
+        blockStart[highBlock + 1] = sum;
+        for (int i = 0; i < total; i++)
+        {
+            int at = next[stageBlock[i] - lowBlock]++;
+            blockNodes[at] = new MeshSnakeNode(stageX[i], stageY[i], stageOwner[i], i);
+        }
+        grouped = true;
+    }
 
     public void AddStaticRigid(SNKRigidInfo info) => colorFoodRigids[Cell(info)].Add(info);
 

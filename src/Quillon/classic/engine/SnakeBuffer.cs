@@ -16,6 +16,9 @@ public sealed class SnakeBuffer
 
     private readonly SnakeInfo snakeInfo;
 
+    // The grid's view of bodyInfos, point for point; kept in step wherever this class changes the trail.
+    private readonly TrailPoints trail = new();
+
     public readonly List<PointInfo> bodyInfos = new();
     public FixFloat frame_rad_normal;
     public FixFloat frame_rad_speed_up;
@@ -42,12 +45,14 @@ public sealed class SnakeBuffer
             PointInfoPool.Instance.AddRecyclePoint(point);
         }
         bodyInfos.Clear();
+        trail.Reset(OLGameConfig.per_node_small_point_count);
         int count = (bodyCount + 1) * OLGameConfig.per_node_small_point_count;
         FixFloat startIndex = new FixFloat(turn * OLGameConfig.per_turn_small_point_count + 1);
         for (int i = 0; i < count; i++)
         {
             PointInfo point = NewPoint(x, y, FixFloat.Zero, turn, startIndex);
             bodyInfos.Add(point);
+            trail.Add(x.FixValue, y.FixValue, turn);
         }
         if (count > 0)
         {
@@ -109,6 +114,7 @@ public sealed class SnakeBuffer
         FixFloat lastThird = new FixFloat(n) - third;
         FixFloat d = OLGameConfig.small_point_distance;
         FixFloat r = new FixFloat(turn * pt + 1);
+        bool confirmed = ReferenceEquals(list, bodyInfos);
         for (int i = 0; i < n; i++)
         {
             FixFloat fi = new FixFloat(i);
@@ -116,6 +122,10 @@ public sealed class SnakeBuffer
             x += d * FixMath.Cos(heading);
             y += d * FixMath.Sin(heading);
             list.Add(pooled ? NewPoint(x, y, heading, turn, r) : LoosePoint(x, y, heading, turn, r));
+            if (confirmed)
+            {
+                trail.Add(x.FixValue, y.FixValue, turn);
+            }
             r += q;
         }
     }
@@ -126,36 +136,45 @@ public sealed class SnakeBuffer
     /// </summary>
     public void FillMesh(MeshUtil meshUtil, int turn, int nodeCount)
     {
-        int head = -1;
-        for (int i = bodyInfos.Count - 1; i >= 0; i--)
+        int n = Math.Max(1, OLGameConfig.per_node_small_point_count);
+        if (trail.Count != bodyInfos.Count || trail.Spacing != n)
         {
-            if (bodyInfos[i].turnNum == turn)
+            ResyncTrail(n);
+        }
+        int head = -1;
+        int slot = trail.NewestSlot;
+        for (int i = trail.Count - 1; i >= 0; i--)
+        {
+            if (trail.At(slot).Turn == turn)
             {
                 head = i;
                 break;
             }
+            slot = trail.Older(slot);
         }
         if (head < 0)
         {
             return;
         }
         head_point_collide = bodyInfos[head];
-        int n = Math.Max(1, OLGameConfig.per_node_small_point_count);
         int placed = 0;
         int lastNodeTurn = turn;
         for (int k = 0; k < nodeCount; k++)
         {
-            int index = head - k * n;
-            if (index < 0)
+            if (head - k * n < 0)
             {
                 break;
             }
-            PointInfo node = bodyInfos[index];
-            // A point gets its collision record the first time it is a node: most points never are.
-            SNKRigidInfo rigid = node.rigidInfo ??= SNKRigidInfoPool.Instance.Pop(node.x, node.y, ElementType.Snake, snakeInfo);
-            meshUtil.AddSnakeNode(rigid, snakeInfo);
-            lastNodeTurn = node.turnNum;
+            ref TrailPoints.Entry node = ref trail.At(slot);
+            // A point's block is worked out the first time it is a node: most points never are.
+            if (node.Block < 0)
+            {
+                node.Block = MeshUtil.NodeBlock(new FixFloat(node.X), new FixFloat(node.Y));
+            }
+            meshUtil.AddSnakeNode(node.X, node.Y, node.Block, snakeInfo);
+            lastNodeTurn = node.Turn;
             placed++;
+            slot = trail.NodeBefore(slot);
         }
         if (placed >= nodeCount - 1)
         {
@@ -169,14 +188,27 @@ public sealed class SnakeBuffer
     private void Recycle(int threshold)
     {
         int count = 0;
-        while (count < bodyInfos.Count && bodyInfos[count].turnNum <= threshold)
+        int slot = trail.OldestSlot;
+        while (count < trail.Count && trail.At(slot).Turn <= threshold)
         {
             PointInfoPool.Instance.AddRecyclePoint(bodyInfos[count]);
             count++;
+            slot = trail.Newer(slot);
         }
         if (count > 0)
         {
             bodyInfos.RemoveRange(0, count);
+            trail.RemoveOldest(count);
+        }
+    }
+
+    // The list of points changed from outside, or the node spacing did: the grid's view is laid anew from it.
+    private void ResyncTrail(int nodeSpacing)
+    {
+        trail.Reset(nodeSpacing);
+        foreach (PointInfo point in bodyInfos)
+        {
+            trail.Add(point.x.FixValue, point.y.FixValue, point.turnNum);
         }
     }
 

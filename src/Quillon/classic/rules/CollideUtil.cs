@@ -18,7 +18,16 @@ public sealed class CollideUtil : IDetectSnake
 
     private static readonly FixFloat FarMargin = new(64L);
 
+    // Reaches of the node filter: −2^62 lets no offset through the unsigned test, 2^61 every offset of a map.
+    private const long NoReach = -(1L << 62);
+    private const long AnyReach = 1L << 61;
+
+    private static readonly Comparison<MeshSnakeNode> ByOrder = static (a, b) => a.Order.CompareTo(b.Order);
+
     private SnakeInfo? testSnake;
+    private long[] reachByOwner = new long[32];
+    private long widestReach;
+    private MeshSnakeNode[] nearNodes = new MeshSnakeNode[64];
     private FixFloat cx;
     private FixFloat cy;
     private FixFloat head_dir;
@@ -45,6 +54,7 @@ public sealed class CollideUtil : IDetectSnake
         TestSnakeBorder(snake);
         TestSnakeAndRegionHurt();
         FillTestIndex(MeshUtil.GetMeshIndex(cx, cy));
+        WorkOutReach(snake);
         for (int i = 0; i < testIndexs.Length; i++)
         {
             TestSnakeMesh(testIndexs[i]);
@@ -193,17 +203,10 @@ public sealed class CollideUtil : IDetectSnake
                 k++;
             }
         }
-        // The snakes fill the grid first, so a cell's body nodes come before its other bodies. Most of a cell is
-        // nodes: the own ones and, for a player's snake, the far ones end here without touching their records.
-        ReadOnlySpan<MeshSnakeNode> nodes = meshUtil.SnakeNodes(cell);
-        for (int i = 0; i < nodes.Length && snake.isAlive; i++)
+        // The snakes fill the grid first, so a cell's body nodes come before its other bodies.
+        if (snake.isAlive)
         {
-            ref readonly MeshSnakeNode node = ref nodes[i];
-            SnakeInfo target = node.Owner;
-            if (!ReferenceEquals(target, snake) && (snake.isAi || Reachable(snake, target, node.X, node.Y)))
-            {
-                TestSnakeBody(snake, target, node.Rigid);
-            }
+            TestSnakeNodes(snake, cell);
         }
         List<SNKRigidInfo> dynamic = meshUtil.rigids[cell];
         for (int i = 0; i < dynamic.Count && snake.isAlive; i++)
@@ -224,14 +227,88 @@ public sealed class CollideUtil : IDetectSnake
         }
     }
 
-    // A node farther than the contact limit along one axis cannot touch (the margin covers the rounding of the
-    // products and the root); only a computer snake's steering needs its distance then.
-    private bool Reachable(SnakeInfo snake, SnakeInfo target, long nodeX, long nodeY)
+    // The cell's nodes within the head's reach, in the order placed. Only the blocks of the cell that the square
+    // of the widest reach overlaps can hold them; each node there meets its own owner's reach, and the few that
+    // pass are put back in fill order before they are tested, as a walk over the whole cell would meet them.
+    private void TestSnakeNodes(SnakeInfo snake, int cell)
     {
-        long reach = ((snake.body_radius + target.body_radius) * OLGameConfig.crash_collide_dis_rate + FarMargin).FixValue;
-        long dx = nodeX - cx.FixValue;
-        long dy = nodeY - cy.FixValue;
-        return dx <= reach && dx >= -reach && dy <= reach && dy >= -reach;
+        long r = widestReach;
+        if (r < 0)
+        {
+            return;
+        }
+        ReadOnlySpan<long> reach = reachByOwner.AsSpan(0, meshUtil.SnakeNodeOwners.Length);
+        long hx = cx.FixValue;
+        long hy = cy.FixValue;
+        int left = MeshUtil.NodeColumn(cell, hx - r);
+        int right = MeshUtil.NodeColumn(cell, hx + r);
+        int top = MeshUtil.NodeRow(cell, hy + r);
+        int bottom = MeshUtil.NodeRow(cell, hy - r);
+        int found = 0;
+        for (int row = top; row <= bottom; row++)
+        {
+            for (int column = left; column <= right; column++)
+            {
+                ReadOnlySpan<MeshSnakeNode> nodes = meshUtil.SnakeNodes(cell, row, column);
+                for (int i = 0; i < nodes.Length; i++)
+                {
+                    ref readonly MeshSnakeNode node = ref nodes[i];
+                    // −own ≤ dx ≤ own as one unsigned test, both axes at once.
+                    long own = reach[node.Owner];
+                    ulong span = (ulong)(own + own);
+                    if (((ulong)(node.X - hx + own) <= span) & ((ulong)(node.Y - hy + own) <= span))
+                    {
+                        if (found == nearNodes.Length)
+                        {
+                            Array.Resize(ref nearNodes, found * 2);
+                        }
+                        nearNodes[found++] = node;
+                    }
+                }
+            }
+        }
+        if (found == 0)
+        {
+            return;
+        }
+        Span<MeshSnakeNode> near = nearNodes.AsSpan(0, found);
+        if (found > 1)
+        {
+            near.Sort(ByOrder);
+        }
+        ReadOnlySpan<SnakeInfo> owners = meshUtil.SnakeNodeOwners;
+        for (int i = 0; i < near.Length; i++)
+        {
+            TestSnakeBody(snake, owners[near[i].Owner], new FixFloat(near[i].X), new FixFloat(near[i].Y));
+            if (!snake.isAlive)
+            {
+                return;
+            }
+        }
+    }
+
+    // Per owner of this turn's nodes, how far along one axis one of its nodes may lie from the head to be tested:
+    // not at all for the snake's own nodes; for a player's snake, the contact limit plus a margin for the rounding
+    // of the products and the root (nothing farther can touch); for a computer snake, anywhere, since its steering
+    // notes every snake it passes. Raws stay far below 2^60, so the unsigned tests cannot wrap.
+    private void WorkOutReach(SnakeInfo snake)
+    {
+        ReadOnlySpan<SnakeInfo> owners = meshUtil.SnakeNodeOwners;
+        if (reachByOwner.Length < owners.Length)
+        {
+            reachByOwner = new long[Math.Max(owners.Length, reachByOwner.Length * 2)];
+        }
+        long widest = NoReach;
+        for (int i = 0; i < owners.Length; i++)
+        {
+            SnakeInfo target = owners[i];
+            long reach = ReferenceEquals(target, snake) ? NoReach
+                : snake.isAi ? AnyReach
+                : ((snake.body_radius + target.body_radius) * OLGameConfig.crash_collide_dis_rate + FarMargin).FixValue;
+            reachByOwner[i] = reach < 0 ? NoReach : reach;
+            widest = Math.Max(widest, reachByOwner[i]);
+        }
+        widestReach = widest;
     }
 
     private FixFloat MagnetDistance(SnakeInfo snake) => snake.IsInMagnetState() ? snake.buffInfo.magnet_dis : FixFloat.Zero;
@@ -410,18 +487,18 @@ public sealed class CollideUtil : IDetectSnake
     /// <summary>An air-drop box hit: the HUD tells who got at it.</summary>
     public static void DoGetBigBox(SnakeInfo snake) => EscEventOutbox.AddRealMsg(new EventGet(snake.nickName));
 
-    private void TestSnakeBody(SnakeInfo snake, SnakeInfo target, SNKRigidInfo node)
+    private void TestSnakeBody(SnakeInfo snake, SnakeInfo target, FixFloat nodeX, FixFloat nodeY)
     {
         if (ReferenceEquals(snake, target) || !target.DetectionEnable())
         {
             return;
         }
         FixFloat limit = (snake.body_radius + target.body_radius) * OLGameConfig.crash_collide_dis_rate;
-        FixFloat d = Distance(node.cx, node.cy, cx, cy);
+        FixFloat d = Distance(nodeX, nodeY, cx, cy);
         if (d < limit && !snake.IsInShieldState() && !target.IsInShieldState())
         {
             snake.DoDeadlyHurt();
-            EscEventOutbox.AddSound(ClassicSound.SnakeCrash, node.cx, node.cy);
+            EscEventOutbox.AddSound(ClassicSound.SnakeCrash, nodeX, nodeY);
             collideInfo.killer_snake = target;
             snake.snakeScore.hit_by_body_count += 1;
             target.snakeScore.body_hit_count += 1;
@@ -432,6 +509,6 @@ public sealed class CollideUtil : IDetectSnake
             }
             return;
         }
-        collideInfo.RecordMinDistanceSnake(node.cx, node.cy, d - limit, target);
+        collideInfo.RecordMinDistanceSnake(nodeX, nodeY, d - limit, target);
     }
 }

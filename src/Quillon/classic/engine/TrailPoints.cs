@@ -1,0 +1,132 @@
+namespace Quillon.Classic;
+
+/// <summary>
+/// What the collision grid reads of a trail's points, beside the trail's point records and in the same order: the
+/// centre as fixed-point raws, the laying turn and the grid's node block (worked out the first time the point is a
+/// node). The points are dealt round robin into stripes, one per place in the node spacing, so that one turn's body
+/// nodes, every n-th point back from the head, lie side by side in one stripe: filling the grid reads a few cache
+/// lines per snake instead of one per node. Points are reached by slot, stepping from the oldest or the newest.
+/// </summary>
+public sealed class TrailPoints
+{
+    /// <summary>One point: centre raws, laying turn, node block (<see cref="MeshUtil.NodeBlock"/>) or −1 while unknown.</summary>
+    public struct Entry
+    {
+        public long X;
+        public long Y;
+        public int Turn;
+        public int Block;
+    }
+
+    private Entry[] entries = Array.Empty<Entry>();
+    private int spacing;
+
+    // Each stripe is a ring of 2^shift entries; slot = stripe × ring length + place in the ring. A point's next
+    // newer one is in the next stripe at the same place, or after the last stripe in the first one a place on.
+    private int shift;
+    private int oldest;
+    private int end;
+    private int count;
+
+    /// <summary>The node spacing the stripes follow.</summary>
+    public int Spacing => spacing;
+
+    public int Count => count;
+
+    /// <summary>The slot of the oldest point.</summary>
+    public int OldestSlot => oldest;
+
+    /// <summary>The slot of the newest point (of an empty trail, the one before the next).</summary>
+    public int NewestSlot => Older(end);
+
+    /// <summary>Empties the trail and lays its stripes for nodes <paramref name="nodeSpacing"/> points apart.</summary>
+    public void Reset(int nodeSpacing)
+    {
+        nodeSpacing = Math.Max(1, nodeSpacing);
+        if (nodeSpacing != spacing || entries.Length == 0)
+        {
+            spacing = nodeSpacing;
+            shift = 6;
+            entries = new Entry[spacing << shift];
+        }
+        oldest = 0;
+        end = 0;
+        count = 0;
+    }
+
+    public ref Entry At(int slot) => ref entries[slot];
+
+    public void Add(long x, long y, int turn)
+    {
+        // One place of every ring stays free, so the newest point never lands on the oldest.
+        if (count >= ((1 << shift) - 1) * spacing)
+        {
+            Grow();
+        }
+        ref Entry entry = ref entries[end];
+        entry.X = x;
+        entry.Y = y;
+        entry.Turn = turn;
+        entry.Block = -1;
+        end = Newer(end);
+        count++;
+    }
+
+    /// <summary>Drops the oldest <paramref name="n"/> points.</summary>
+    public void RemoveOldest(int n)
+    {
+        for (int i = 0; i < n; i++)
+        {
+            oldest = Newer(oldest);
+        }
+        count -= n;
+    }
+
+    /// <summary>The slot of the next newer point.</summary>
+    public int Newer(int slot)
+    {
+        int mask = (1 << shift) - 1;
+        int stripe = slot >> shift;
+        return stripe + 1 < spacing ? slot + (1 << shift) : (slot + 1) & mask;
+    }
+
+    /// <summary>The slot of the next older point.</summary>
+    public int Older(int slot)
+    {
+        int mask = (1 << shift) - 1;
+        int stripe = slot >> shift;
+        return stripe > 0 ? slot - (1 << shift) : ((spacing - 1) << shift) | ((slot - 1) & mask);
+    }
+
+    /// <summary>The slot of the point <see cref="Spacing"/> places older: the one before it in its stripe.</summary>
+    public int NodeBefore(int slot)
+    {
+        int mask = (1 << shift) - 1;
+        return (slot & ~mask) | ((slot - 1) & mask);
+    }
+
+    // Rings twice as long; the points keep their order from the first slot on.
+    private void Grow()
+    {
+        Entry[] old = entries;
+        int oldShift = shift;
+        int from = oldest;
+        shift++;
+        entries = new Entry[spacing << shift];
+        int to = 0;
+        for (int i = 0; i < count; i++)
+        {
+            entries[to] = old[from];
+            from = Step(from, oldShift);
+            to = Newer(to);
+        }
+        oldest = 0;
+        end = to;
+    }
+
+    private int Step(int slot, int ringShift)
+    {
+        int stripe = slot >> ringShift;
+        return stripe + 1 < spacing ? slot + (1 << ringShift) : (slot + 1) & ((1 << ringShift) - 1);
+    }
+}

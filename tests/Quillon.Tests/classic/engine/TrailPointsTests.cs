@@ -1,0 +1,82 @@
+using Quillon.Classic;
+
+namespace Quillon.Tests.classic.engine;
+
+public sealed class TrailPointsTests
+{
+    private static List<int> Walk(TrailPoints trail)
+    {
+        var turns = new List<int>();
+        int slot = trail.OldestSlot;
+        for (int i = 0; i < trail.Count; i++)
+        {
+            turns.Add(trail.At(slot).Turn);
+            slot = trail.Newer(slot);
+        }
+        return turns;
+    }
+
+    /// <summary>
+    /// Points laid and dropped in uneven runs, past several growths of the stripes: walking from either end and
+    /// stepping a node back within a stripe always meet the points of a plain list in its order.
+    /// </summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(20)]
+    public void The_stripes_keep_the_order_of_a_plain_list(int spacing)
+    {
+        var trail = new TrailPoints();
+        trail.Reset(spacing);
+        var expected = new List<int>();
+        var random = new Random(spacing);
+        int next = 0;
+        for (int round = 0; round < 400; round++)
+        {
+            int add = random.Next(0, 3 * spacing + 40);
+            for (int i = 0; i < add; i++)
+            {
+                trail.Add(next, -next, next);
+                expected.Add(next++);
+            }
+            int drop = random.Next(0, Math.Min(expected.Count, add + 10) + 1);
+            trail.RemoveOldest(drop);
+            expected.RemoveRange(0, drop);
+
+            Assert.Equal(expected, Walk(trail));
+            if (expected.Count == 0)
+            {
+                continue;
+            }
+            int newest = trail.NewestSlot;
+            Assert.Equal(expected[^1], trail.At(newest).Turn);
+            Assert.Equal((long)expected[^1], trail.At(newest).X);
+            if (expected.Count >= 2)
+            {
+                Assert.Equal(expected[^2], trail.At(trail.Older(newest)).Turn);
+            }
+            int slot = newest;
+            for (int k = expected.Count - 1; k >= 0; k -= spacing)
+            {
+                Assert.Equal(expected[k], trail.At(slot).Turn);
+                slot = trail.NodeBefore(slot);
+            }
+        }
+        Assert.True(next > 64 * spacing * 4);
+    }
+
+    [Fact]
+    public void A_reset_to_another_spacing_starts_empty_and_new_points_have_no_block()
+    {
+        var trail = new TrailPoints();
+        trail.Reset(20);
+        trail.Add(1, 2, 3);
+        trail.At(trail.NewestSlot).Block = 7;
+
+        trail.Reset(5);
+        trail.Add(4, 5, 6);
+
+        Assert.Equal((1, 5, -1), (trail.Count, trail.Spacing, trail.At(trail.OldestSlot).Block));
+        Assert.Equal((4L, 5L, 6), (trail.At(trail.OldestSlot).X, trail.At(trail.OldestSlot).Y, trail.At(trail.OldestSlot).Turn));
+    }
+}

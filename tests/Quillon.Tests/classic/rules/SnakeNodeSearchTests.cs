@@ -1,0 +1,68 @@
+using LibBase.MathLite.FixMath;
+using Quillon.Classic;
+using Quillon.Tests.classic.engine;
+
+namespace Quillon.Tests.classic.rules;
+
+[Collection("Match")]
+public sealed class SnakeNodeSearchTests : IDisposable
+{
+    private readonly ClassicConfigScope scope = new();
+
+    public void Dispose() => scope.Dispose();
+
+    /// <summary>
+    /// Nodes strewn over and beyond a 75 × 75 map (so some land in clamped or wrapped cells far from where they
+    /// lie), each head's reach square searched through the blocks it overlaps: per cell, the nodes found are
+    /// exactly those of a walk over the whole cell in fill order.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(2, 40)]
+    [InlineData(3, 400)]
+    public void The_block_search_finds_what_a_walk_over_the_cell_finds(int seed, int reachHundredths)
+    {
+        var random = new Random(seed);
+        var mesh = new MeshUtil();
+        var owners = new[] { new SnakeInfo(), new SnakeInfo(), new SnakeInfo() };
+        var placed = new List<(long X, long Y, int Cell, int Owner)>();
+        mesh.Clear();
+        for (int i = 0; i < 3000; i++)
+        {
+            // Clustered points, so the blocks near a head are crowded, and a few far outside the map.
+            FixFloat x = new FixFloat(random.Next(-5000, 5001), 100) + (i % 7 == 0 ? new FixFloat(random.Next(-60, 61)) : FixFloat.Zero);
+            FixFloat y = new FixFloat(random.Next(-5000, 5001), 100);
+            int owner = i * owners.Length / 3000;
+            mesh.AddSnakeNode(x.FixValue, y.FixValue, MeshUtil.NodeBlock(x, y), owners[owner]);
+            placed.Add((x.FixValue, y.FixValue, MeshUtil.GetMeshIndex(x, y), owner));
+        }
+        long reach = new FixFloat(reachHundredths, 100).FixValue;
+        var byCell = new List<(long X, long Y, int Cell, int Owner)>[MeshUtil.len];
+        for (int cell = 0; cell < MeshUtil.len; cell++)
+        {
+            byCell[cell] = placed.Where(p => p.Cell == cell).ToList();
+        }
+
+        for (int h = 0; h < 200; h++)
+        {
+            long hx = placed[random.Next(placed.Count)].X + random.Next(-20000, 20001);
+            long hy = placed[random.Next(placed.Count)].Y + random.Next(-20000, 20001);
+            for (int cell = 0; cell < MeshUtil.len; cell++)
+            {
+                var walked = byCell[cell].Where(p => Math.Abs(p.X - hx) <= reach && Math.Abs(p.Y - hy) <= reach)
+                    .Select(p => (p.X, p.Y, p.Owner)).ToList();
+                var found = new List<MeshSnakeNode>();
+                for (int row = MeshUtil.NodeRow(cell, hy + reach); row <= MeshUtil.NodeRow(cell, hy - reach); row++)
+                {
+                    for (int column = MeshUtil.NodeColumn(cell, hx - reach); column <= MeshUtil.NodeColumn(cell, hx + reach); column++)
+                    {
+                        found.AddRange(mesh.SnakeNodes(cell, row, column).ToArray().Where(n => Math.Abs(n.X - hx) <= reach && Math.Abs(n.Y - hy) <= reach));
+                    }
+                }
+
+                Assert.Equal(walked, found.OrderBy(n => n.Order).Select(n => (n.X, n.Y, n.Owner)));
+            }
+        }
+        Assert.Equal(owners, mesh.SnakeNodeOwners.ToArray());
+    }
+}
