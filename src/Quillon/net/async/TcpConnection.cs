@@ -10,6 +10,8 @@ namespace Quillon.Net.Async;
 /// An asynchronous TCP connection to one of a list of endpoints. A failed connect, and a receive that fails with
 /// codes -1, 1 or 2, lead to another attempt after the back-off wait, for ever unless a limit is set, until
 /// <see cref="Clean"/>. A host name is looked up first; a look-up that fails counts as a failed connect.
+/// <see cref="onConnectSuccess"/> and <see cref="onDisconnected"/> come in turn, on the thread pool, one link at a
+/// time; a link replaced before its success could be told is not told at all.
 /// </summary>
 public sealed class TcpConnection : TcpConnectionBase, IConnection
 {
@@ -109,6 +111,8 @@ public sealed class TcpConnection : TcpConnectionBase, IConnection
             ConnectInternal(endPoint);
         }
     }
+
+    protected override void OnConnected() => onConnectSuccess.NotifySafe(this);
 
     protected override void OnDisconnected() => onDisconnected.NotifySafe(this);
 
@@ -228,7 +232,6 @@ public sealed class TcpConnection : TcpConnectionBase, IConnection
         backoff.Reset();
         Interlocked.Exchange(ref m_curReconnIndex, 0);
         Log.I(TAG, "连接成功！TcpConnection[" + Id.ToString(CultureInfo.InvariantCulture) + "," + ((IPEndPoint?)LocalEndPoint)?.Port.ToString(CultureInfo.InvariantCulture) + "]");
-        onConnectSuccess.NotifySafe(this);
     }
 
     private void ScheduleReconnect()

@@ -35,7 +35,13 @@ public abstract class TcpConnectionBase
     // Bumped by every activation, close and clean: a completion of an older socket finds it changed and stops.
     protected int m_generation;
 
-    protected TcpConnectionBase(SocketOptions options) => m_socketOptions = options;
+    private readonly LinkNews news;
+
+    protected TcpConnectionBase(SocketOptions options)
+    {
+        m_socketOptions = options;
+        news = new LinkNews(() => Volatile.Read(ref m_generation), OnConnected, OnDisconnected);
+    }
 
     public Signal<NetMessage> onReceive { get; } = new();
 
@@ -61,6 +67,10 @@ public abstract class TcpConnectionBase
             socket = m_socket;
             m_socket = null;
             m_currSendingPacket = null;
+            if (Interlocked.CompareExchange(ref m_actived, 0, 1) == 1)
+            {
+                news.Down(m_generation);
+            }
             Interlocked.Increment(ref m_generation);
         }
         if (socket != null)
@@ -76,10 +86,6 @@ public abstract class TcpConnectionBase
             socket.Close();
         }
         Volatile.Write(ref m_sending, 0);
-        if (Interlocked.CompareExchange(ref m_actived, 0, 1) == 1)
-        {
-            ThreadPool.QueueUserWorkItem(_ => OnDisconnected());
-        }
     }
 
     public virtual void Clean()
@@ -90,6 +96,12 @@ public abstract class TcpConnectionBase
         Close();
     }
 
+    /// <summary>Told, in order on the thread pool, for each link that came up and was still up when told.</summary>
+    protected virtual void OnConnected()
+    {
+    }
+
+    /// <summary>Told after <see cref="OnConnected"/> of the same link, once it went down; never for a link not told up.</summary>
     protected virtual void OnDisconnected()
     {
     }
@@ -103,8 +115,9 @@ public abstract class TcpConnectionBase
     protected virtual void OnReceiveError(int code, string text) => Log.E(TAG, code.ToString(CultureInfo.InvariantCulture) + ":" + text);
 
     /// <summary>
-    /// Takes a connected socket: options set, the queue starts to drain, the first receive starts. False, with the
-    /// socket closed, when another connect won and the connection is active already.
+    /// Takes a connected socket: options set, the queue starts to drain, the first receive starts, and
+    /// <see cref="OnConnected"/> is posted. False, with the socket closed, when another connect won and the
+    /// connection is active already.
     /// </summary>
     protected bool Active(Socket socket)
     {
@@ -130,6 +143,7 @@ public abstract class TcpConnectionBase
             generation = Interlocked.Increment(ref m_generation);
             Volatile.Write(ref m_sending, 0);
             Volatile.Write(ref m_actived, 1);
+            news.Up(generation);
         }
         TrySendNext();
         _ = ReceiveLoop(socket, generation);
@@ -292,7 +306,7 @@ public abstract class TcpConnectionBase
         return null;
     }
 
-    /// <summary>Drops the active socket after a failure; its disconnect notification follows on the thread pool.</summary>
+    /// <summary>Drops the active socket after a failure; its disconnect news follows on the thread pool.</summary>
     protected void Disconnect(int generation)
     {
         Log.I(TAG, "Disconnect");
@@ -307,9 +321,10 @@ public abstract class TcpConnectionBase
             m_socket = null;
             m_currSendingPacket = null;
             Interlocked.Increment(ref m_generation);
+            Volatile.Write(ref m_actived, 0);
+            news.Down(generation);
         }
         Volatile.Write(ref m_sending, 0);
-        Volatile.Write(ref m_actived, 0);
         if (socket != null)
         {
             try
@@ -321,7 +336,6 @@ public abstract class TcpConnectionBase
             }
             socket.Close();
         }
-        ThreadPool.QueueUserWorkItem(_ => OnDisconnected());
     }
 
     /// <summary>The error numbers the conversion table is written in, whatever the platform's own numbers are.</summary>
