@@ -10,11 +10,12 @@ namespace Quillon.Net.Async;
 /// An asynchronous TCP connection to one of a list of endpoints. A failed connect, and a receive that fails with
 /// codes -1, 1 or 2, lead to another attempt after the back-off wait, for ever unless a limit is set, until
 /// <see cref="Clean"/>. A host name is looked up first; a look-up that fails counts as a failed connect.
+/// <see cref="onConnectSuccess"/> and <see cref="onDisconnected"/> come in turn, on the thread pool, one link at a
+/// time; a link replaced before its success could be told is not told at all.
 /// </summary>
 public sealed class TcpConnection : TcpConnectionBase, IConnection
 {
-    private readonly List<IPEndPoint> m_listRemoteEndPoint = new();
-    private int m_currRemoteEndPointIndex = -1;
+    private readonly RemoteEndPointList remoteEndPoints = new();
     private readonly int m_localPort;
     private readonly int m_maxReconnCnt;
     private int m_curReconnIndex;
@@ -51,10 +52,9 @@ public sealed class TcpConnection : TcpConnectionBase, IConnection
 
     public void Connect(string host, int port)
     {
-        Log.I(TAG, host + ":" + port.ToString(CultureInfo.InvariantCulture));
-        if (IPAddress.TryParse(host, out IPAddress? address))
+        if (RemoteEndPointList.Literal(TAG, host, port) is { } literal)
         {
-            Connect([new IPEndPoint(address, port)]);
+            Connect(literal);
             return;
         }
         _ = ResolveAndConnect(host, port);
@@ -62,18 +62,10 @@ public sealed class TcpConnection : TcpConnectionBase, IConnection
 
     public void Connect(IPEndPoint[] endPoints)
     {
-        if (endPoints.Length == 0)
+        if (remoteEndPoints.Replace(endPoints, TAG) is { } first)
         {
-            Log.E(TAG, "参数错误：listRemoteEndPoint.Length = 0");
-            return;
+            ConnectInternal(first);
         }
-        lock (m_listRemoteEndPoint)
-        {
-            m_listRemoteEndPoint.Clear();
-            m_listRemoteEndPoint.AddRange(endPoints);
-            m_currRemoteEndPointIndex = 0;
-        }
-        ConnectInternal(endPoints[0]);
     }
 
     public override void Clean()
@@ -88,10 +80,7 @@ public sealed class TcpConnection : TcpConnectionBase, IConnection
         onSendSuccess.RemoveAllListeners();
         onReceiveError.RemoveAllListeners();
         onServerError.RemoveAllListeners();
-        lock (m_listRemoteEndPoint)
-        {
-            m_listRemoteEndPoint.Clear();
-        }
+        remoteEndPoints.Clear();
     }
 
     /// <summary>Drops the link and connects again at once (the relay link's forced reconnect).</summary>
@@ -99,16 +88,14 @@ public sealed class TcpConnection : TcpConnectionBase, IConnection
     {
         Close();
         backoff.Reset();
-        IPEndPoint? endPoint;
-        lock (m_listRemoteEndPoint)
-        {
-            endPoint = m_listRemoteEndPoint.Count > 0 ? m_listRemoteEndPoint[Math.Max(m_currRemoteEndPointIndex, 0)] : null;
-        }
+        IPEndPoint? endPoint = remoteEndPoints.Current;
         if (endPoint != null && !cleaned.IsCancellationRequested)
         {
             ConnectInternal(endPoint);
         }
     }
+
+    protected override void OnConnected() => onConnectSuccess.NotifySafe(this);
 
     protected override void OnDisconnected() => onDisconnected.NotifySafe(this);
 
@@ -228,7 +215,6 @@ public sealed class TcpConnection : TcpConnectionBase, IConnection
         backoff.Reset();
         Interlocked.Exchange(ref m_curReconnIndex, 0);
         Log.I(TAG, "连接成功！TcpConnection[" + Id.ToString(CultureInfo.InvariantCulture) + "," + ((IPEndPoint?)LocalEndPoint)?.Port.ToString(CultureInfo.InvariantCulture) + "]");
-        onConnectSuccess.NotifySafe(this);
     }
 
     private void ScheduleReconnect()
@@ -268,16 +254,9 @@ public sealed class TcpConnection : TcpConnectionBase, IConnection
             return;
         }
         Interlocked.Increment(ref m_curReconnIndex);
-        IPEndPoint endPoint;
-        lock (m_listRemoteEndPoint)
+        if (remoteEndPoints.Advance() is { } endPoint)
         {
-            if (m_listRemoteEndPoint.Count == 0)
-            {
-                return;
-            }
-            m_currRemoteEndPointIndex = (m_currRemoteEndPointIndex + 1) % m_listRemoteEndPoint.Count;
-            endPoint = m_listRemoteEndPoint[m_currRemoteEndPointIndex];
+            ConnectInternal(endPoint);
         }
-        ConnectInternal(endPoint);
     }
 }

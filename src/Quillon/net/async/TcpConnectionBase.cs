@@ -25,17 +25,20 @@ public abstract class TcpConnectionBase
     public ushort Ping;
 
     protected int m_actived;
-    protected Socket? m_socket;
-    protected NetPacket? m_currSendingPacket;
-    protected readonly Queue<NetPacket> m_queueSend = new();
-    protected int m_sending;
     protected readonly NetBufferWriter m_bufferReceive = new(1024);
     protected readonly SocketOptions m_socketOptions;
 
-    // Bumped by every activation, close and clean: a completion of an older socket finds it changed and stops.
-    protected int m_generation;
+    // Its generation is bumped by every activation, close and clean: a completion of an older socket finds it changed and stops.
+    private readonly SocketSendPump sendPump;
 
-    protected TcpConnectionBase(SocketOptions options) => m_socketOptions = options;
+    private readonly LinkNews news;
+
+    protected TcpConnectionBase(SocketOptions options)
+    {
+        m_socketOptions = options;
+        sendPump = new SocketSendPump(WriteInChunks, SendFailed, OnSendSuccess);
+        news = new LinkNews(() => sendPump.Generation, OnConnected, OnDisconnected);
+    }
 
     public Signal<NetMessage> onReceive { get; } = new();
 
@@ -44,11 +47,8 @@ public abstract class TcpConnectionBase
     /// <summary>Queues the bytes; they leave once the connection is active. Always true.</summary>
     public virtual bool Send(byte[] bytes)
     {
-        lock (m_queueSend)
-        {
-            m_queueSend.Enqueue(new NetPacket(bytes));
-        }
-        TrySendNext();
+        sendPump.Enqueue(new NetPacket(bytes));
+        sendPump.Pump(IsActived);
         return true;
     }
 
@@ -56,12 +56,13 @@ public abstract class TcpConnectionBase
     {
         Log.I(TAG, "Close");
         Socket? socket;
-        lock (m_queueSend)
+        lock (sendPump.Gate)
         {
-            socket = m_socket;
-            m_socket = null;
-            m_currSendingPacket = null;
-            Interlocked.Increment(ref m_generation);
+            if (Interlocked.CompareExchange(ref m_actived, 0, 1) == 1)
+            {
+                news.Down(sendPump.Generation);
+            }
+            socket = sendPump.Detach();
         }
         if (socket != null)
         {
@@ -75,11 +76,6 @@ public abstract class TcpConnectionBase
             }
             socket.Close();
         }
-        Volatile.Write(ref m_sending, 0);
-        if (Interlocked.CompareExchange(ref m_actived, 0, 1) == 1)
-        {
-            ThreadPool.QueueUserWorkItem(_ => OnDisconnected());
-        }
     }
 
     public virtual void Clean()
@@ -90,6 +86,12 @@ public abstract class TcpConnectionBase
         Close();
     }
 
+    /// <summary>Told, in order on the thread pool, for each link that came up and was still up when told.</summary>
+    protected virtual void OnConnected()
+    {
+    }
+
+    /// <summary>Told after <see cref="OnConnected"/> of the same link, once it went down; never for a link not told up.</summary>
     protected virtual void OnDisconnected()
     {
     }
@@ -103,13 +105,14 @@ public abstract class TcpConnectionBase
     protected virtual void OnReceiveError(int code, string text) => Log.E(TAG, code.ToString(CultureInfo.InvariantCulture) + ":" + text);
 
     /// <summary>
-    /// Takes a connected socket: options set, the queue starts to drain, the first receive starts. False, with the
-    /// socket closed, when another connect won and the connection is active already.
+    /// Takes a connected socket: options set, the queue starts to drain, the first receive starts, and
+    /// <see cref="OnConnected"/> is posted. False, with the socket closed, when another connect won and the
+    /// connection is active already.
     /// </summary>
     protected bool Active(Socket socket)
     {
         int generation;
-        lock (m_queueSend)
+        lock (sendPump.Gate)
         {
             if (IsActived)
             {
@@ -123,98 +126,42 @@ public abstract class TcpConnectionBase
                 socket.ReceiveBufferSize = m_socketOptions.m_socketBufferSize;
                 socket.SendBufferSize = m_socketOptions.m_socketBufferSize;
             }
-            m_socket = socket;
             LocalEndPoint = socket.LocalEndPoint;
             RemoteEndPoint = socket.RemoteEndPoint;
             m_bufferReceive.Clear();
-            generation = Interlocked.Increment(ref m_generation);
-            Volatile.Write(ref m_sending, 0);
+            generation = sendPump.Attach(socket);
             Volatile.Write(ref m_actived, 1);
+            news.Up(generation);
         }
-        TrySendNext();
+        sendPump.Pump(IsActived);
         _ = ReceiveLoop(socket, generation);
         return true;
     }
 
-    protected void TrySendNext()
+    private async ValueTask WriteInChunks(Socket socket, NetPacket packet)
     {
-        if (!IsActived || Interlocked.CompareExchange(ref m_sending, 1, 0) != 0)
+        while (!packet.IsSent)
         {
-            return;
+            int count = Math.Min(m_socketOptions.m_packetBufferSize, packet.Bytes.Length - packet.SentSize);
+            int sent = await socket.SendAsync(packet.Bytes.AsMemory(packet.SentSize, count), SocketFlags.None).ConfigureAwait(false);
+            packet.SentSize += sent;
         }
-        Socket? socket;
-        int generation;
-        lock (m_queueSend)
-        {
-            socket = m_socket;
-            generation = m_generation;
-            if (socket == null || m_queueSend.Count == 0)
-            {
-                Volatile.Write(ref m_sending, 0);
-                return;
-            }
-            m_currSendingPacket = m_queueSend.Dequeue();
-        }
-        _ = SendLoop(socket, generation);
     }
 
-    private async Task SendLoop(Socket socket, int generation)
+    // A stream that lost bytes of a packet cannot be framed again: the link drops.
+    private bool SendFailed(int generation, Exception ex)
     {
-        await Task.Yield();
-        while (true)
-        {
-            NetPacket? packet;
-            lock (m_queueSend)
-            {
-                packet = generation == m_generation ? m_currSendingPacket : null;
-            }
-            if (packet == null)
-            {
-                return;
-            }
-            try
-            {
-                while (!packet.IsSent)
-                {
-                    int count = Math.Min(m_socketOptions.m_packetBufferSize, packet.Bytes.Length - packet.SentSize);
-                    int sent = await socket.SendAsync(packet.Bytes.AsMemory(packet.SentSize, count), SocketFlags.None).ConfigureAwait(false);
-                    packet.SentSize += sent;
-                }
-            }
-            catch (Exception ex) when (ex is SocketException or ObjectDisposedException)
-            {
-                if (generation != Volatile.Read(ref m_generation))
-                {
-                    return;
-                }
-                string name = ex is SocketException se ? se.SocketErrorCode.ToString() : "OperationAborted";
-                Disconnect(generation);
-                OnSendError(NetErrorCode.UnkownError, name);
-                return;
-            }
-            OnSendSuccess();
-            lock (m_queueSend)
-            {
-                if (generation != m_generation)
-                {
-                    return;
-                }
-                if (m_queueSend.Count == 0)
-                {
-                    m_currSendingPacket = null;
-                    Volatile.Write(ref m_sending, 0);
-                    return;
-                }
-                m_currSendingPacket = m_queueSend.Dequeue();
-            }
-        }
+        string name = ex is SocketException se ? se.SocketErrorCode.ToString() : "OperationAborted";
+        Disconnect(generation);
+        OnSendError(NetErrorCode.UnkownError, name);
+        return true;
     }
 
     private async Task ReceiveLoop(Socket socket, int generation)
     {
         await Task.Yield();
         var chunk = new byte[m_socketOptions.m_packetBufferSize];
-        while (generation == Volatile.Read(ref m_generation))
+        while (generation == sendPump.Generation)
         {
             int count;
             try
@@ -223,7 +170,7 @@ public abstract class TcpConnectionBase
             }
             catch (Exception ex) when (ex is SocketException or ObjectDisposedException)
             {
-                if (generation != Volatile.Read(ref m_generation))
+                if (generation != sendPump.Generation)
                 {
                     return;
                 }
@@ -232,7 +179,7 @@ public abstract class TcpConnectionBase
                 OnReceiveError(code, ex is SocketException s2 ? s2.SocketErrorCode.ToString() : "OperationAborted");
                 return;
             }
-            if (generation != Volatile.Read(ref m_generation))
+            if (generation != sendPump.Generation)
             {
                 return;
             }
@@ -292,24 +239,21 @@ public abstract class TcpConnectionBase
         return null;
     }
 
-    /// <summary>Drops the active socket after a failure; its disconnect notification follows on the thread pool.</summary>
+    /// <summary>Drops the active socket after a failure; its disconnect news follows on the thread pool.</summary>
     protected void Disconnect(int generation)
     {
         Log.I(TAG, "Disconnect");
         Socket? socket;
-        lock (m_queueSend)
+        lock (sendPump.Gate)
         {
-            if (generation != m_generation)
+            if (generation != sendPump.Generation)
             {
                 return;
             }
-            socket = m_socket;
-            m_socket = null;
-            m_currSendingPacket = null;
-            Interlocked.Increment(ref m_generation);
+            socket = sendPump.Detach();
+            Volatile.Write(ref m_actived, 0);
+            news.Down(generation);
         }
-        Volatile.Write(ref m_sending, 0);
-        Volatile.Write(ref m_actived, 0);
         if (socket != null)
         {
             try
@@ -321,7 +265,6 @@ public abstract class TcpConnectionBase
             }
             socket.Close();
         }
-        ThreadPool.QueueUserWorkItem(_ => OnDisconnected());
     }
 
     /// <summary>The error numbers the conversion table is written in, whatever the platform's own numbers are.</summary>

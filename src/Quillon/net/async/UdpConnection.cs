@@ -17,19 +17,16 @@ public sealed class UdpConnection : IConnection
     private const string TAG = "UdpConnection";
 
     private readonly SocketOptions m_socketOptions;
-    private readonly List<IPEndPoint> m_listRemoteEndPoint = new();
+    private readonly RemoteEndPointList remoteEndPoints = new();
     private readonly int m_localPort;
-    private readonly Queue<NetPacket> m_queueSend = new();
-    private NetPacket? m_currSendingPacket;
-    private int m_sending;
+    private readonly SocketSendPump sendPump;
     private int m_actived;
-    private Socket? m_socket;
-    private int m_generation;
     private readonly NetBufferReader m_bufferReceive;
 
     public UdpConnection(SocketOptions options)
     {
         m_socketOptions = options;
+        sendPump = new SocketSendPump(WriteDatagram, SendFailed);
         m_localPort = options.m_localPort;
         m_bufferReceive = new NetBufferReader(Math.Max(options.m_receiveBufferMinSize, 8192));
         Log.I(TAG, "connId:0, localPort:" + m_localPort.ToString(CultureInfo.InvariantCulture));
@@ -57,10 +54,9 @@ public sealed class UdpConnection : IConnection
 
     public void Connect(string host, int port)
     {
-        Log.I(TAG, host + ":" + port.ToString(CultureInfo.InvariantCulture));
-        if (IPAddress.TryParse(host, out IPAddress? address))
+        if (RemoteEndPointList.Literal(TAG, host, port) is { } literal)
         {
-            Connect([new IPEndPoint(address, port)]);
+            Connect(literal);
             return;
         }
         _ = Resolve(host, port);
@@ -68,17 +64,10 @@ public sealed class UdpConnection : IConnection
 
     public void Connect(IPEndPoint[] endPoints)
     {
-        if (endPoints.Length == 0)
+        if (remoteEndPoints.Replace(endPoints, TAG) is { } first)
         {
-            Log.E(TAG, "参数错误：listRemoteEndPoint.Length = 0");
-            return;
+            ConnectInternal(first);
         }
-        lock (m_listRemoteEndPoint)
-        {
-            m_listRemoteEndPoint.Clear();
-            m_listRemoteEndPoint.AddRange(endPoints);
-        }
-        ConnectInternal(endPoints[0]);
     }
 
     /// <summary>Queues one datagram; always true. A packet longer than one datagram may carry is refused and logged.</summary>
@@ -92,11 +81,8 @@ public sealed class UdpConnection : IConnection
             onSendError.NotifySafe(this, NetErrorCode.UnkownError, text);
             return true;
         }
-        lock (m_queueSend)
-        {
-            m_queueSend.Enqueue(new NetPacket(bytes));
-        }
-        TrySendNext();
+        sendPump.Enqueue(new NetPacket(bytes));
+        sendPump.Pump(IsActived);
         return true;
     }
 
@@ -105,14 +91,10 @@ public sealed class UdpConnection : IConnection
         Log.I(TAG, "Close");
         Volatile.Write(ref m_actived, 0);
         Socket? socket;
-        lock (m_queueSend)
+        lock (sendPump.Gate)
         {
-            socket = m_socket;
-            m_socket = null;
-            m_currSendingPacket = null;
-            Interlocked.Increment(ref m_generation);
+            socket = sendPump.Detach();
         }
-        Volatile.Write(ref m_sending, 0);
         socket?.Close();
     }
 
@@ -167,7 +149,7 @@ public sealed class UdpConnection : IConnection
     private void Active(Socket socket, IPEndPoint endPoint)
     {
         int generation;
-        lock (m_queueSend)
+        lock (sendPump.Gate)
         {
             if (Interlocked.CompareExchange(ref m_actived, 1, 0) != 0)
             {
@@ -179,82 +161,27 @@ public sealed class UdpConnection : IConnection
             {
                 socket.SendBufferSize = m_socketOptions.m_socketBufferSize;
             }
-            m_socket = socket;
             RemoteEndPoint = endPoint;
             LocalEndPoint = socket.LocalEndPoint;
-            generation = Interlocked.Increment(ref m_generation);
+            generation = sendPump.Attach(socket);
         }
         Log.I(TAG, "连接成功！UdpConnection[0," + ((IPEndPoint?)LocalEndPoint)?.Port.ToString(CultureInfo.InvariantCulture) + "]");
-        TrySendNext();
+        sendPump.Pump(IsActived);
         _ = ReceiveLoop(socket, endPoint, generation);
     }
 
-    private void TrySendNext()
+    private async ValueTask WriteDatagram(Socket socket, NetPacket packet)
     {
-        if (!IsActived || Interlocked.CompareExchange(ref m_sending, 1, 0) != 0)
-        {
-            return;
-        }
-        Socket? socket;
-        int generation;
-        lock (m_queueSend)
-        {
-            socket = m_socket;
-            generation = m_generation;
-            if (socket == null || m_queueSend.Count == 0)
-            {
-                Volatile.Write(ref m_sending, 0);
-                return;
-            }
-            m_currSendingPacket = m_queueSend.Dequeue();
-        }
-        _ = SendLoop(socket, generation);
+        await socket.SendToAsync(packet.Bytes, SocketFlags.None, RemoteEndPoint!).ConfigureAwait(false);
+        packet.SentSize = packet.Bytes.Length;
     }
 
-    private async Task SendLoop(Socket socket, int generation)
+    // A lost datagram is the relay's to ask for again: the link stays and the next packet goes.
+    private bool SendFailed(int generation, Exception ex)
     {
-        await Task.Yield();
-        EndPoint remote = RemoteEndPoint!;
-        while (true)
-        {
-            NetPacket? packet;
-            lock (m_queueSend)
-            {
-                packet = generation == m_generation ? m_currSendingPacket : null;
-            }
-            if (packet == null)
-            {
-                return;
-            }
-            try
-            {
-                await socket.SendToAsync(packet.Bytes, SocketFlags.None, remote).ConfigureAwait(false);
-                packet.SentSize = packet.Bytes.Length;
-            }
-            catch (Exception ex) when (ex is SocketException or ObjectDisposedException)
-            {
-                if (generation != Volatile.Read(ref m_generation))
-                {
-                    return;
-                }
-                Log.I(TAG, "发送失败！" + ex.Message);
-                onSendError.NotifySafe(this, NetErrorCode.UnkownError, ex.Message);
-            }
-            lock (m_queueSend)
-            {
-                if (generation != m_generation)
-                {
-                    return;
-                }
-                if (m_queueSend.Count == 0)
-                {
-                    m_currSendingPacket = null;
-                    Volatile.Write(ref m_sending, 0);
-                    return;
-                }
-                m_currSendingPacket = m_queueSend.Dequeue();
-            }
-        }
+        Log.I(TAG, "发送失败！" + ex.Message);
+        onSendError.NotifySafe(this, NetErrorCode.UnkownError, ex.Message);
+        return false;
     }
 
     private async Task ReceiveLoop(Socket socket, IPEndPoint relay, int generation)
@@ -262,7 +189,7 @@ public sealed class UdpConnection : IConnection
         await Task.Yield();
         byte[] buffer = m_bufferReceive.GetBytes();
         EndPoint any = new IPEndPoint(relay.AddressFamily == AddressFamily.InterNetworkV6 ? IPAddress.IPv6Any : IPAddress.Any, 0);
-        while (generation == Volatile.Read(ref m_generation))
+        while (generation == sendPump.Generation)
         {
             SocketReceiveMessageFromResult result;
             try
@@ -275,7 +202,7 @@ public sealed class UdpConnection : IConnection
             }
             catch (SocketException ex)
             {
-                if (generation != Volatile.Read(ref m_generation))
+                if (generation != sendPump.Generation)
                 {
                     return;
                 }

@@ -184,25 +184,61 @@ public sealed class AsyncTcpTests : IDisposable
     [Fact]
     public void Two_connects_under_way_at_once_report_only_the_link_that_was_taken()
     {
-        var ports = new ConcurrentQueue<int>();
-        NetManager? manager = null;
-        manager = new NetManager(SocketElement.TCP, "127.0.0.1", peer.Port,
-            () => ports.Enqueue(((System.Net.IPEndPoint)manager!.Connection!.LocalEndPoint!).Port),
-            options: new SocketOptions.Builder().SetDelaySource(RecordDelay).Build(), receiver: units.Enqueue, connectNow: false);
-        manager.Connect("127.0.0.1", peer.Port);
-        Wait.Until(() => ports.Count == 1);
+        var news = new ConcurrentQueue<string>();
+        NetManager manager = new(SocketElement.TCP, "127.0.0.1", peer.Port, () => news.Enqueue("up"), () => news.Enqueue("down"),
+            options: new SocketOptions.Builder().SetDelaySource(RecordDelay).Build(), receiver: units.Enqueue);
+        Wait.Until(() => news.Count == 1);
         var tcp = (TcpConnection)manager.Connection!;
         // The second forced reconnect starts while the first is still connecting, as beside a scheduled retry.
         tcp.ReConnect();
         tcp.ReConnect();
-        Wait.Until(() => peer.Accepted == 3);
+        Wait.Until(() => peer.Accepted == 3 && tcp.IsActived);
         Thread.Sleep(200);
-        Assert.True(tcp.IsActived);
-        // Each success names a link of its own: one whose socket was closed because the other won reports nothing.
-        Assert.Equal(ports.Count, ports.Distinct().Count());
-        Assert.Equal(((System.Net.IPEndPoint)tcp.LocalEndPoint!).Port, ports.Last());
+        // Ups and downs alternate and end up: no link is greeted while the owner still holds another.
+        string[] told = news.ToArray();
+        Assert.Equal(1, told.Length % 2);
+        Assert.Equal(Enumerable.Range(0, told.Length).Select(i => i % 2 == 0 ? "up" : "down"), told);
         manager.Clean();
     }
+
+    [Fact]
+    public void A_link_replaced_before_its_connect_was_told_is_told_neither_up_nor_down()
+    {
+        var news = new ConcurrentQueue<string>();
+        using var holdFirstDown = new ManualResetEventSlim();
+        int downs = 0;
+        NetManager? manager = null;
+        manager = new NetManager(SocketElement.TCP, "127.0.0.1", peer.Port,
+            () => news.Enqueue("up " + LocalPort(manager!.Connection!)),
+            () =>
+            {
+                if (Interlocked.Increment(ref downs) == 1)
+                {
+                    Assert.True(holdFirstDown.Wait(TimeSpan.FromSeconds(10)));
+                }
+                news.Enqueue("down");
+            },
+            options: new SocketOptions.Builder().SetDelaySource(RecordDelay).Build(), receiver: units.Enqueue, connectNow: false);
+        manager.Connect("127.0.0.1", peer.Port);
+        Wait.Until(() => news.Count == 1);
+        int first = LocalPort(manager.Connection!);
+        var tcp = (TcpConnection)manager.Connection!;
+
+        // While the owner is still being told the first link went down, a second link comes up and is replaced by a
+        // third: the second's news is late, as on a loaded machine, and by the time it could be told it is stale.
+        tcp.ReConnect();
+        Wait.Until(() => peer.Accepted == 2 && tcp.IsActived, what: "second link up");
+        tcp.ReConnect();
+        Wait.Until(() => peer.Accepted == 3 && tcp.IsActived, what: "third link up");
+        int live = LocalPort(tcp);
+        holdFirstDown.Set();
+
+        Wait.Until(() => news.Contains("down") && news.Contains("up " + live), what: "the third link told");
+        Assert.Equal(["up " + first, "down", "up " + live], news);
+        manager.Clean();
+    }
+
+    private static int LocalPort(IConnection connection) => ((System.Net.IPEndPoint)connection.LocalEndPoint!).Port;
 
     [Fact]
     public void Clean_while_connecting_means_no_connect_success()
