@@ -67,8 +67,8 @@ public sealed class DrawLedgerTests : IDisposable
         { "a live snake's revive", m => () => m.ReviveSnake(2, OLGameConfig.default_length, 5), 0 },
         { "a revive of a slot the match lacks", m => () => m.ReviveSnake(9, OLGameConfig.default_length, 5), 0 },
         { "a join of a waiting slot", m => () => m.JoinSnake(new FrameAction { turnNum = 5 }, new JoinInfo { num = 3, uid = "u3" }), 2 },
-        { "a computer snake's birth: x, y, name, skin", _ => () => SnakeManager.GetInstance().AddAiSnake(new BornInfo { count = 1 }, 5), 4 },
-        { "two computer snakes", _ => () => SnakeManager.GetInstance().AddAiSnake(new BornInfo { count = 2 }, 5), 8 },
+        { "a computer snake's birth: x, y, name, skin", _ => () => SnakeManager.GetInstance().AddAiSnake(new BornInfo { count = 1, brain_level = AIBrainLevel.Level_1 }, 5), 4 },
+        { "two computer snakes", _ => () => SnakeManager.GetInstance().AddAiSnake(new BornInfo { count = 2, brain_level = AIBrainLevel.Level_1 }, 5), 8 },
         { "a computer snake born speeding adds its burst", _ => () => SnakeManager.GetInstance().AddAiSnake(new BornInfo { count = 1, brain_level = AIBrainLevel.Level_3 }, 5), 5 },
         { "a region's random x", _ => () => new SRegion().RandomX(), 1 },
         { "a region's random y", _ => () => new SRegion().RandomY(), 1 },
@@ -80,6 +80,7 @@ public sealed class DrawLedgerTests : IDisposable
     {
         NickConfig.Clear();
         Start(3, 2);
+        OLGameConfig.LevelConfig!.brainConfigs.Add(new BrainInfo { level = AIBrainLevel.Level_1 });
         OLGameConfig.LevelConfig!.brainConfigs.Add(new BrainInfo { level = AIBrainLevel.Level_3, born_for_speed = true });
         Action act = arrange(SnakeManager.GetInstance());
 
