@@ -73,7 +73,7 @@ public sealed class SingleAnim
     {
         long left = Math.Max(0, total - cur);
         // (left × 0.6 / total + 0.4) × 65536 in whole raw units, without floating point.
-        long raw = (left * 6L * 65536L / (10L * total)) + (4L * 65536L / 10L);
+        long raw = (left * 6L * 65536L + 4L * 65536L * total) / (10L * total);
         return new FixFloat(raw);
     }
 }
