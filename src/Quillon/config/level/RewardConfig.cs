@@ -77,14 +77,20 @@ public class RewardConfig
         {
             total += candidate.Probability;
         }
-        FixFloat v = RandomUtil.RandomFloat(FixFloat.Zero, total);
+        RandomProp? picked = PickByWeight(RandomUtil.RandomFloat(FixFloat.Zero, total));
+        return picked == null ? null : OLGameConfig.LevelConfig?.GetPropConfig(picked.reward_type)?.rewardConfig;
+    }
+
+    /// <summary>The candidate a weight falls on, walked in order: a weight at most a candidate's chance takes it.</summary>
+    public RandomProp? PickByWeight(FixFloat weight)
+    {
         foreach (RandomProp candidate in randomProps)
         {
-            if (v <= candidate.Probability)
+            if (weight <= candidate.Probability)
             {
-                return OLGameConfig.LevelConfig?.GetPropConfig(candidate.reward_type)?.rewardConfig;
+                return candidate;
             }
-            v -= candidate.Probability;
+            weight -= candidate.Probability;
         }
         return null;
     }
