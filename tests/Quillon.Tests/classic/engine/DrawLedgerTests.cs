@@ -87,6 +87,43 @@ public sealed class DrawLedgerTests : IDisposable
         Assert.True(draws == Draws(act), rule);
     }
 
+    private static SnakeInfo Body()
+    {
+        var snake = new SnakeInfo { snake_index = 1, isAlive = true, killEffectId = 4 };
+        snake.InitPointWithLength(0, 0, 60, 0);
+        return snake;
+    }
+
+    public static TheoryData<string, Action, int> ItemRules => new()
+    {
+        { "a colour dot: x, y, picture", () => { var f = new ColorFoodInfo(Square()); f.textureIndex = RandomUtil.nextInt(0, 8); }, 3 },
+        { "a prop at a fixed point: its heading", () => StarFactory.GetInstance().AddProp(new PropConfig(), BornInfo.CreatePropBornInfo(1, 1)), 1 },
+        { "a prop in a region: x, y, heading", () => StarFactory.GetInstance().AddProp(new PropConfig(), new BornInfo { region_type = BornRegionType.Custom_region, born_region = Square() }), 3 },
+        { "a random prop of three candidates", () => new RewardConfig { random_prop_count = 3, randomProps = { new RandomProp(), new RandomProp(), new RandomProp(), new RandomProp() } }.GetRandomProp(), 3 },
+        { "a wreck dot", () => WreckFactory.GetInstance().AddWrecks(Body(), OLGameConfig.wreck_score), 2 },
+        { "a kill-style piece", () => KillEffectFactory.GetInstance().AddKillEffects(Body(), Body(), Body().body_radius * OLGameConfig.kill_effect_body_rate * KillEffectFactory.GetInstance().score_radius_rate), 2 },
+        { "a chance of 0", () => RandomUtil.IsInProb(0), 0 },
+        { "a chance above 0", () => RandomUtil.IsInProb(new LibBase.MathLite.FixMath.FixFloat(1, 2)), 1 },
+        { "a random map grid point", () => new BornInfo { born_region = Square() }.GetRandomMapGridForceRegion(out _, out _, 0, 0), 3 },
+    };
+
+    private static SRegion Square()
+    {
+        var region = new SRegion();
+        region.Refresh(-5, 5, 5, -5);
+        return region;
+    }
+
+    [Theory]
+    [MemberData(nameof(ItemRules))]
+    public void Item_rules_draw_their_ledger_count(string rule, Action act, int draws)
+    {
+        Start(1, 1);
+        OLGameConfig.LevelConfig!.regionConfig.m_bornRegions.Add(Square());
+
+        Assert.True(draws == Draws(act), rule);
+    }
+
     [Fact]
     public void An_empty_turn_of_live_snakes_draws_nothing()
     {
