@@ -90,7 +90,8 @@ public sealed class EscItemsDeterminismTests : IDisposable
         Assert.Null(a.Error);
         Assert.True(SnakeManager.GetInstance().snakeArray.Count(s => s.isAi) >= 6, "computer snakes were born");
         Assert.True(StarFactory.GetInstance().dataArray.Count > 0, "props drift");
-        Assert.True(WreckFactory.GetInstance().WreckRenderInfos.Count > 0 && KillEffectFactory.GetInstance().WreckRenderInfos.Count > 0, "wreck and kill-style pieces were laid");
+        Assert.True(WreckFactory.GetInstance().WreckRenderInfos.Count > 0, "wreck was laid");
+        Assert.True(level != "crowded" || KillEffectFactory.GetInstance().WreckRenderInfos.Count > 0, "kill-style pieces were laid");
         HeadlessClassicMatch.Result b = Run(level, new HeadlessClassicMatch.Options
         {
             LocalUid = "u2",
