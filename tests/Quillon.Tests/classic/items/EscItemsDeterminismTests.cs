@@ -104,6 +104,38 @@ public sealed class EscItemsDeterminismTests : IDisposable
         Assert.Null(HeadlessClassicMatch.FirstDifference(a, c));
     }
 
+    [Fact]
+    public void With_checking_on_two_runs_write_the_same_snake_seed_and_star_lines()
+    {
+        (string Seed, string Star) Checked()
+        {
+            CheckUtil.need_check = true;
+            CheckUtil.Clear();
+            try
+            {
+                HeadlessClassicMatch.Run(LevelText("crowded"), Record(), 400, ClassicDeterminismTests.Script(), new HeadlessClassicMatch.Options { LocalUid = "u1" });
+                CheckUtil.Flush();
+                return (File.ReadAllText(CheckUtil.path + CheckUtil.Seed), File.ReadAllText(CheckUtil.path + CheckUtil.Star));
+            }
+            finally
+            {
+                CheckUtil.Clear();
+                CheckUtil.need_check = false;
+            }
+        }
+
+        (string seed, string star) = Checked();
+        (string seedAgain, string starAgain) = Checked();
+
+        Assert.True(seed == seedAgain, "the seed and snake lines differ");
+        Assert.True(star == starAgain, "the star lines differ");
+        Assert.Contains("turnNum=1 ", seed, StringComparison.Ordinal);
+        foreach (string line in new[] { " newStar ", " speed = ", "turn= ", " DirBorder ", " DirRandom ", " RandomStar " })
+        {
+            Assert.Contains(line, star, StringComparison.Ordinal);
+        }
+    }
+
     [Theory]
     [InlineData("shipped", "8474,11684,15135,18535,22668,26876,31277,35362,39598,43880,48250,52580,57127,61887,66764,71917,76944,81946,87425,92908,98340,103853,109109,114395,119917,125526,130915,136309,141700,146864 6F8685CA500E3CBA")]
     [InlineData("crowded", "5349,7251,9465,11881,15052,18297,21811,25573,29659,34107,38888,43596,48497,53308,58277,63495,69010,74533,80162,85353,90867,96614,102701,108768,115275,122162,128378,134534,141400,148520 31FBCCFB6B7D4236")]
