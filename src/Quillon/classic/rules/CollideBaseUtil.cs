@@ -11,23 +11,27 @@ public static class CollideBaseUtil
         || y > MapConfig.top_border - ry || y < MapConfig.bottom_border + ry;
 
     /// <summary>Pushes the point inside the borders by (rx, ry): left, then right, then top, then bottom.</summary>
-    public static void ForceInBorder(ref FixFloat x, ref FixFloat y, FixFloat rx, FixFloat ry)
+    public static void ForceInBorder(ref FixFloat x, ref FixFloat y, FixFloat rx, FixFloat ry) =>
+        ForceInRect(ref x, ref y, rx, ry, MapConfig.left_border, MapConfig.right_border, MapConfig.top_border, MapConfig.bottom_border);
+
+    /// <summary>Pushes the point inside a rectangle inset by (rx, ry): left, then right, then top, then bottom.</summary>
+    public static void ForceInRect(ref FixFloat x, ref FixFloat y, FixFloat rx, FixFloat ry, FixFloat left, FixFloat right, FixFloat top, FixFloat bottom)
     {
-        if (x < MapConfig.left_border + rx)
+        if (x < left + rx)
         {
-            x = MapConfig.left_border + rx;
+            x = left + rx;
         }
-        if (x > MapConfig.right_border - rx)
+        if (x > right - rx)
         {
-            x = MapConfig.right_border - rx;
+            x = right - rx;
         }
-        if (y > MapConfig.top_border - ry)
+        if (y > top - ry)
         {
-            y = MapConfig.top_border - ry;
+            y = top - ry;
         }
-        if (y < MapConfig.bottom_border + ry)
+        if (y < bottom + ry)
         {
-            y = MapConfig.bottom_border + ry;
+            y = bottom + ry;
         }
     }
 }

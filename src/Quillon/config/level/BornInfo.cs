@@ -84,22 +84,7 @@ public class BornInfo
         SRegion region = i >= 0 && i < regions.Count ? regions[i] : regions.Count > 0 ? regions[0] : MapConfig.mapRegion;
         px = region.RandomX();
         py = region.RandomY();
-        if (px < born_region.Left + rx)
-        {
-            px = born_region.Left + rx;
-        }
-        if (px > born_region.Right - rx)
-        {
-            px = born_region.Right - rx;
-        }
-        if (py > born_region.Top - ry)
-        {
-            py = born_region.Top - ry;
-        }
-        if (py < born_region.Bottom + ry)
-        {
-            py = born_region.Bottom + ry;
-        }
+        CollideBaseUtil.ForceInRect(ref px, ref py, rx, ry, born_region.Left, born_region.Right, born_region.Top, born_region.Bottom);
     }
 
     /// <summary>The born x: the fixed point, or one draw inside the born rectangle.</summary>
