@@ -11,6 +11,11 @@ public sealed class BigBoxFactory : ItemFactoryBase
     public FixFloat rx;
     public FixFloat ry;
 
+    /// <summary>The air-drop box a born rule brings; the air-drop rules lay it.</summary>
+    public void AddBigBox(Quillon.Config.Level.BornInfo rule)
+    {
+    }
+
     public static BigBoxFactory GetInstance() => instance ??= new BigBoxFactory();
 
     public static void Clear() => instance = null;

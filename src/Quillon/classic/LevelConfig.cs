@@ -40,20 +40,4 @@ public class LevelConfig
         }
         return brainConfigs.Find(brain => brain.level == level) ?? brainConfigs[0];
     }
-
-    /// <summary>The first brain of <paramref name="level"/> in the level's brain list; the player brain when it has none.</summary>
-    public static BrainInfo GetBrainInfo(LevelConfig? config, AIBrainLevel level)
-    {
-        if (config != null)
-        {
-            foreach (BrainInfo brain in config.brainConfigs)
-            {
-                if (brain.level == level)
-                {
-                    return brain;
-                }
-            }
-        }
-        return BrainInfo.CreatePlayerBrain();
-    }
 }

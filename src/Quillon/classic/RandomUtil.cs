@@ -14,6 +14,7 @@ public static class RandomUtil
     private static SubtractiveRandom random = new(ClockSeed.Next());
     private static int nextIntCount;
     private static int nextFloatCount;
+    private static bool invertedRangeLogged;
 
     private static readonly FixFloat FloatSteps = new(10000);
 
@@ -22,6 +23,7 @@ public static class RandomUtil
         random = new SubtractiveRandom(seed);
         nextIntCount = 0;
         nextFloatCount = 0;
+        invertedRangeLogged = false;
         if (CheckUtil.need_check)
         {
             CheckUtil.SaveSeed("seed=" + seed.ToString(CultureInfo.InvariantCulture));
@@ -31,10 +33,23 @@ public static class RandomUtil
     /// <summary>The next non-negative integer; not counted.</summary>
     public static int nextInt() => random.Next();
 
-    /// <summary>An integer in [min, max); counted.</summary>
+    /// <summary>
+    /// An integer in [min, max); counted. An authored range with min above max gives min for one counted draw
+    /// (logged once per match) rather than stopping the match.
+    /// </summary>
     public static int nextInt(int min, int max)
     {
         nextIntCount++;
+        if (min > max)
+        {
+            random.Next();
+            if (!invertedRangeLogged)
+            {
+                invertedRangeLogged = true;
+                LibBase.CDebug.Log.W("RandomUtil", string.Create(CultureInfo.InvariantCulture, $"nextInt({min}, {max}): the range is inverted; {min} taken"));
+            }
+            return min;
+        }
         return random.Next(min, max);
     }
 

@@ -117,6 +117,9 @@ public class SnakeInfo : ISNKRigidBody
 
     public bool HasKillEffect() => killEffectId > 0;
 
+    /// <summary>The skin the snake's wreck is laid in: its configured skin, whatever a client has downloaded.</summary>
+    public int GetWreckSkinId() => skinId;
+
     public bool IsSelfOrWatcher() => isSelf || isWatcher;
 
     /// <summary>Body nodes for a score: levels of S nodes, a node of level k costing I × (k + 1).</summary>
@@ -225,7 +228,7 @@ public class SnakeInfo : ISNKRigidBody
         {
             starvedBySpeedUp = true;
         }
-        WreckFactory.GetInstance().AddSpeedUpWreck(this);
+        WreckFactory.GetInstance().AddDrop(this);
     }
 
     /// <summary>After the turn's detection, for every snake alive or dead.</summary>

@@ -145,7 +145,7 @@ public class SnakeManager
     /// </summary>
     public virtual void AddAiSnake(BornInfo bornInfo, int turnNum)
     {
-        BrainInfo brain = LevelConfig.GetBrainInfo(OLGameConfig.LevelConfig, bornInfo.brain_level);
+        BrainInfo brain = OLGameConfig.LevelConfig?.GetBrainInfo(bornInfo.brain_level) ?? BrainInfo.CreatePlayerBrain();
         for (int i = 0; i < bornInfo.count; i++)
         {
             var snake = new SnakeInfo(brain, bornInfo.move_region) { snake_index = AiSnakeIndexBase + i };

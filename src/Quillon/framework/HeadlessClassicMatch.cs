@@ -163,15 +163,71 @@ public static class HeadlessClassicMatch
                 hash.Add(point.turnNum);
             }
         }
+        HashItems(hash);
         hash.Add(FactoryManager.GetInstance().Count);
         hash.Add(RandomUtil.GetRandomCount());
         return hash.Value;
     }
 
+    // The field items in list order: food dots, wreck and kill-style groups, props.
+    private static void HashItems(StateHash hash)
+    {
+        if (FoodFactory.Current is { } food)
+        {
+            hash.Add(food.foods.Count);
+            foreach (ColorFoodInfo dot in food.foods)
+            {
+                hash.Add(dot.isAlive);
+                hash.Add(dot.x.FixValue);
+                hash.Add(dot.y.FixValue);
+            }
+            hash.Add(food.dieArray.Count);
+        }
+        HashGroups(hash, WreckFactory.Current?.groups);
+        HashGroups(hash, KillEffectFactory.Current?.groups);
+        if (StarFactory.Current is { } stars)
+        {
+            hash.Add(stars.dataArray.Count);
+            foreach (StarInfo star in stars.dataArray)
+            {
+                hash.Add((int)star.rewardConfig.reward_type);
+                hash.Add(star.isAlive);
+                hash.Add(star.dieFrameCount);
+                hash.Add(star.X.FixValue);
+                hash.Add(star.Y.FixValue);
+                hash.Add(star.buffer?.dir.FixValue ?? 0);
+            }
+        }
+    }
+
+    private static void HashGroups(StateHash hash, WreckGroups? groups)
+    {
+        if (groups == null)
+        {
+            return;
+        }
+        hash.Add(groups.groups.Count);
+        foreach (WreckRenderInfo group in groups.groups)
+        {
+            hash.Add(group.Id);
+            hash.Add(group.WreckInfos.Count);
+            foreach (WreckInfo piece in group.WreckInfos)
+            {
+                hash.Add(piece.isAlive);
+                hash.Add(piece.x.FixValue);
+                hash.Add(piece.y.FixValue);
+                hash.Add(piece.score.FixValue);
+            }
+        }
+        hash.Add(groups.total.FixValue);
+    }
+
     public static string Dump(int turn)
     {
         var text = new StringBuilder();
-        text.Append(CultureInfo.InvariantCulture, $"turn={turn} draws={RandomUtil.GetRandomCount()} factories={FactoryManager.GetInstance().Count}\n");
+        text.Append(CultureInfo.InvariantCulture, $"turn={turn} draws={RandomUtil.GetRandomCount()} factories={FactoryManager.GetInstance().Count}"
+            + $" food={FoodFactory.Current?.foods.Count}/{FoodFactory.Current?.dieArray.Count} wreck={WreckFactory.Current?.groups.PieceCount}"
+            + $" ks={KillEffectFactory.Current?.groups.PieceCount} props={StarFactory.Current?.dataArray.Count}\n");
         foreach (SnakeInfo snake in SnakeManager.GetInstance().snakeArray)
         {
             PointInfo head = snake.GetHeadPointCollide();

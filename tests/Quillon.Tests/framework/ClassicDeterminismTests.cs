@@ -31,7 +31,7 @@ public sealed class ClassicDeterminismTests : IDisposable
         return text.ToString();
     }
 
-    private static GameInfo Record() => new()
+    public static GameInfo Record() => new()
     {
         seed = 100,
         turn_time = 50,
@@ -47,7 +47,7 @@ public sealed class ClassicDeterminismTests : IDisposable
     };
 
     /// <summary>Steering from a fixed generator (input, not simulation), joins of slots 3 and 4, revives, shields.</summary>
-    private static Func<int, FrameAction> Script(int changedTurn = 0)
+    public static Func<int, FrameAction> Script(int changedTurn = 0)
     {
         var steering = new int[TurnCount + 1, 4];
         var speeding = new bool[TurnCount + 1, 4];

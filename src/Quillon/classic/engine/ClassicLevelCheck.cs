@@ -14,6 +14,9 @@ public static class ClassicLevelCheck
 {
     public const int MinTurnTime = 5;
     public const int MinMapPixels = 100;
+    public const int MaxRegionCount = 100;
+    public const int MaxFoodCount = 20_000;
+    public const int MaxDensityCount = 200;
 
     public static string? Problem(GameInfo record, LevelEditor level)
     {
@@ -46,6 +49,59 @@ public static class ClassicLevelCheck
             && common.shield_level_02 < common.shield_level_03 && common.shield_level_03 < common.shield_level_04))
         {
             return "the shield bands do not rise";
+        }
+        return ItemProblem(level);
+    }
+
+    // Sizes that drive allocation, brains the steering would stop on and drifts that run backwards.
+    private static string? ItemProblem(LevelEditor level)
+    {
+        int regions = level.regionConfig.region_count;
+        if (regions < 1 || regions > MaxRegionCount)
+        {
+            return "region_count " + Text(regions) + " is outside 1 to " + Text(MaxRegionCount);
+        }
+        if (level.foodConfig.count < 0 || level.foodConfig.count > MaxFoodCount)
+        {
+            return "food count " + Text(level.foodConfig.count) + " is outside 0 to " + Text(MaxFoodCount);
+        }
+        foreach (DensityInfo row in level.densityConfig.densityInfos)
+        {
+            if (row.boxCount < 0 || row.boxCount > MaxDensityCount || row.littleBossCount < 0 || row.littleBossCount > MaxDensityCount)
+            {
+                return "a density row's box or boss count is outside 0 to " + Text(MaxDensityCount);
+            }
+        }
+        foreach (BrainInfo brain in level.brainConfigs)
+        {
+            if (brain.min_speed_time > brain.max_speed_time)
+            {
+                return "brain " + brain.level + ": min_speed_time " + Text(brain.min_speed_time) + " is above max_speed_time " + Text(brain.max_speed_time);
+            }
+            if (brain.min_speed_time < 0 || brain.move_for_snake_interval < 0 || brain.move_for_bomb_interval < 0
+                || brain.move_for_border_interval < 0 || brain.move_for_prop_interval < 0 || brain.move_for_random_interval < 0)
+            {
+                return "brain " + brain.level + " has a negative time or interval";
+            }
+        }
+        foreach (PropConfig prop in level.propConfigs)
+        {
+            if (prop.moveConfig.speed < 0)
+            {
+                return "prop kind " + prop.rewardConfig.reward_type + " has a negative speed " + Text(prop.moveConfig.speed);
+            }
+        }
+        if (level.brainConfigs.Count == 0)
+        {
+            BornConfig born = level.bornConfig;
+            int count = Math.Min(born.element_count, born.bornInfos.Count);
+            for (int i = 0; i < count; i++)
+            {
+                if (born.bornInfos[i].element_type == ElementType.Snake)
+                {
+                    return "computer snakes are born but the level has no brain";
+                }
+            }
         }
         return null;
     }

@@ -29,16 +29,22 @@ public sealed class GameElements : IGameElements
         factories.AddFactory(BossFactory.GetInstance());
         factories.AddFactory(WreckFactory.GetInstance());
         factories.AddFactory(KillEffectFactory.GetInstance());
-        FoodFactory.GetInstance().meshUtil = meshUtil;
+        FoodFactory.GetInstance().SetMeshUtil(meshUtil);
         SBoxFactory.GetInstance().meshUtil = meshUtil;
     }
 
     public void PreLoad()
     {
         game_end_turn = GameStatus.gameInfo.gameEndTurnNum;
+        DynamicCreater.GetInstance().ParseLevelBornInfos(OLGameConfig.LevelConfig?.bornConfig);
     }
 
-    public void AddPlayerSnake(GameInfo gameInfo) => SnakeManager.GetInstance().InitPlayerSnake(gameInfo);
+    /// <summary>The player slots, then the born rules of turn 0.</summary>
+    public void AddPlayerSnake(GameInfo gameInfo)
+    {
+        SnakeManager.GetInstance().InitPlayerSnake(gameInfo);
+        LevelManager.CheckLevelInfo(0);
+    }
 
     public void AddStaticFoods()
     {
@@ -49,6 +55,7 @@ public sealed class GameElements : IGameElements
 
     public void AddFrameBuffer(int turnNum, FrameAction action)
     {
+        LevelManager.CheckLevelInfo(turnNum);
         SnakeManager manager = SnakeManager.GetInstance();
         ApplyCommands(manager, action);
         manager.AddFrameBuffer(turnNum, action);

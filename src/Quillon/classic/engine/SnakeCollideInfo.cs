@@ -16,21 +16,17 @@ public sealed class SnakeCollideInfo
     public DieType die_type;
     public SnakeInfo? killer_snake;
     public BrainInfo? _brainInfo;
+
+    /// <summary>The other snakes with a node near a computer snake's head this turn, in the order first met.</summary>
     public readonly List<SnakeInfo> nearbySnakes = new();
 
-    // The nearest bomb, box and prop a computer snake's steering avoids or seeks; distances are to the contact limit.
-    public bool has_bomb;
-    public FixFloat min_bomb_dis;
-    public FixFloat min_bomb_x;
-    public FixFloat min_bomb_y;
-    public bool has_box;
-    public FixFloat min_box_dis;
-    public FixFloat min_box_x;
-    public FixFloat min_box_y;
-    public bool has_prop;
-    public FixFloat min_prop_dis;
-    public FixFloat min_prop_x;
-    public FixFloat min_prop_y;
+    // What a computer snake's steering flees or seeks this turn: the nearest visible snake, bomb, prop and box, and
+    // its move rectangle's edges.
+    public readonly MinDisInfo minSnakeInfo = new();
+    public readonly MinDisInfo minBombInfo = new();
+    public readonly MinDisInfo minPropInfo = new();
+    public readonly MinDisInfo minBoxInfo = new();
+    public readonly MinBorderInfo minBorderInfo = new();
 
     public void Reset(SnakeInfo snake, PointInfo headPoint)
     {
@@ -39,45 +35,59 @@ public sealed class SnakeCollideInfo
         killer_snake = null;
         die_type = DieType.kill_type_none;
         nearbySnakes.Clear();
-        has_bomb = false;
-        has_box = false;
-        has_prop = false;
+        if (snake.isAi)
+        {
+            BrainInfo brain = snake.snakeBrain;
+            minSnakeInfo.Reset(headPoint.x, headPoint.y, headPoint.radian, brain);
+            minBombInfo.Reset(headPoint.x, headPoint.y, headPoint.radian, brain);
+            minPropInfo.Reset(headPoint.x, headPoint.y, headPoint.radian, brain);
+            minBoxInfo.Reset(headPoint.x, headPoint.y, headPoint.radian, brain);
+            minBorderInfo.Reset(headPoint.x, headPoint.y, brain, snake.moveRegion);
+        }
     }
 
     public void RecordMinDistanceBomb(FixFloat x, FixFloat y, FixFloat distance)
     {
-        if (test_snake is { isAi: true } && (!has_bomb || distance < min_bomb_dis))
+        if (test_snake is { isAi: true } && _brainInfo is { move_for_bomb: true })
         {
-            (has_bomb, min_bomb_dis, min_bomb_x, min_bomb_y) = (true, distance, x, y);
+            minBombInfo.Record(x, y, distance);
         }
     }
 
     public void RecordMinDistanceBox(FixFloat x, FixFloat y, FixFloat distance)
     {
-        if (test_snake is { isAi: true } && (!has_box || distance < min_box_dis))
+        if (test_snake is { isAi: true } && _brainInfo is { move_for_box: true })
         {
-            (has_box, min_box_dis, min_box_x, min_box_y) = (true, distance, x, y);
+            minBoxInfo.Record(x, y, distance);
         }
     }
 
     public void RecordMinDistanceProp(FixFloat x, FixFloat y, FixFloat distance)
     {
-        if (test_snake is { isAi: true } && (!has_prop || distance < min_prop_dis))
+        if (test_snake is { isAi: true } && _brainInfo is { move_for_prop: true })
         {
-            (has_prop, min_prop_dis, min_prop_x, min_prop_y) = (true, distance, x, y);
+            minPropInfo.Record(x, y, distance);
+        }
+    }
+
+    /// <summary>A computer snake notes the other snake as nearby and, when its brain flees snakes, as a threat.</summary>
+    public void RecordMinDistanceSnake(FixFloat x, FixFloat y, FixFloat distance, SnakeInfo other)
+    {
+        if (test_snake is not { isAi: true })
+        {
+            return;
+        }
+        if (!nearbySnakes.Contains(other))
+        {
+            nearbySnakes.Add(other);
+        }
+        if (_brainInfo is { move_for_snake: true })
+        {
+            minSnakeInfo.Record(x, y, distance);
         }
     }
 
     public void SetDieType(DieType dieType) => die_type = dieType;
-
-    /// <summary>A computer snake notes the other snakes near its head (in the order first met).</summary>
-    public void RecordMinDistanceSnake(FixFloat x, FixFloat y, FixFloat distance, SnakeInfo other)
-    {
-        if (test_snake is { isAi: true } && !nearbySnakes.Contains(other))
-        {
-            nearbySnakes.Add(other);
-        }
-    }
 
     public void DealSnakeResult(SnakeInfo snake)
     {
@@ -142,18 +152,79 @@ public sealed class SnakeCollideInfo
         LayPieces(snake, snake.score * OLGameConfig.crash_wreck_rate);
     }
 
-    /// <summary>The computer's new heading in whole degrees, or −1 to keep it; the steering rules decide it.</summary>
-    public int ChangeAiSnakeDirection() => -1;
+    /// <summary>
+    /// The computer's new heading in whole degrees, or −1 to keep it. In priority order: flee the nearest bomb (with a
+    /// chance to speed), flee the nearest snake, turn from the border, go for a prop (with a chance to speed) or a
+    /// box; a random turn only while the prop cool-down runs. Each wish then waits out its cool-down.
+    /// </summary>
+    public int ChangeAiSnakeDirection()
+    {
+        if (test_snake is not { } snake)
+        {
+            return -1;
+        }
+        AiActionInfo ai = snake.aiActionInfo;
+        BrainInfo brain = snake.snakeBrain;
+        minBorderInfo.CalculateMinBorder();
+        int direction;
+        FixFloat speedChance;
+        if (ai.CanMoveForBomb() && minBombInfo.IsInDanger())
+        {
+            direction = minBombInfo.GetHideDegree();
+            ai.DoMoveForBomb(brain);
+            speedChance = brain.SpeedForBombProbability;
+        }
+        else if (ai.CanMoveForSnake() && minSnakeInfo.IsInDanger())
+        {
+            ai.DoMoveForSnake(brain);
+            return minSnakeInfo.GetHideDegree();
+        }
+        else if (ai.CanMoveForBorder() && minBorderInfo.IsOutOfDanger())
+        {
+            ai.DoMoveForBorder(brain);
+            return minBorderInfo.GetNewDegree();
+        }
+        else if (!ai.CanMoveForProp())
+        {
+            if (ai.CanMoveForRandom() && RandomUtil.IsInProb(brain.ChangeDirProbability))
+            {
+                int d = RandomUtil.nextInt(0, 360);
+                ai.DoMoveForRandom(brain);
+                return d;
+            }
+            return -1;
+        }
+        else if (minPropInfo.IsInProp())
+        {
+            direction = minPropInfo.GetMoveDegree();
+            ai.DoMoveForProp(brain);
+            speedChance = brain.SpeedForPropProbability;
+        }
+        else if (minBoxInfo.IsInBox())
+        {
+            ai.DoMoveForProp(brain);
+            return minBoxInfo.GetMoveDegree();
+        }
+        else
+        {
+            return -1;
+        }
+        if (RandomUtil.IsInProb(speedChance))
+        {
+            ai.SetSpeedUp();
+        }
+        return direction;
+    }
 
     private void LayPieces(SnakeInfo snake, FixFloat value)
     {
         if (killer_snake is { killEffectId: > 0 })
         {
-            KillEffectFactory.GetInstance().AddKillEffect(snake, killer_snake, value);
+            KillEffectFactory.GetInstance().AddKillEffects(killer_snake, snake, value);
         }
         else
         {
-            WreckFactory.GetInstance().AddWreck(snake, value);
+            WreckFactory.GetInstance().AddWrecks(snake, value);
         }
     }
 }

@@ -20,6 +20,11 @@ public sealed class SmogFactory : ItemFactoryBase
 
     public static void Clear() => instance = null;
 
+    /// <summary>The smog a born rule brings; the smog rules lay it.</summary>
+    public void AddSmog(BornInfo rule)
+    {
+    }
+
     public SRegion GetCurTurnRegion() => MapConfig.mapRegion;
 
     public SRegion? GetCurSmogSafeArea() => null;

@@ -326,6 +326,7 @@ public sealed class CollideUtil : IDetectSnake
         }
         snake.AddScoreByEat(FixFloat.One);
         FoodFactory.GetInstance().DoFoodDie(food);
+        food.StartAnim(cx, cy);
         return true;
     }
 
@@ -395,12 +396,13 @@ public sealed class CollideUtil : IDetectSnake
             collideInfo.RecordMinDistanceProp(rigid.cx, rigid.cy, d - limit);
             return;
         }
-        if (prop.isInBornShield)
+        if (prop.IsInShieldState())
         {
             return;
         }
         AddReward(snake, prop.rewardConfig, rigid.cx, rigid.cy);
         prop.isAlive = false;
+        prop.StartAnim(cx, cy);
     }
 
     private void TestSnakeWreck(SnakeInfo snake, WreckInfo wreck, SNKRigidInfo rigid)
@@ -415,16 +417,22 @@ public sealed class CollideUtil : IDetectSnake
         }
         snake.AddScoreByEat(wreck.score);
         wreck.isAlive = false;
+        wreck.StartAnim(cx, cy);
     }
 
     /// <summary>
-    /// A reward to the snake at (x, y). A random-prop reward lays floaters, which come with the props' rules; every
-    /// other kind sounds for the own or watched snake and then takes effect.
+    /// A reward to the snake at (x, y). A random-prop reward lays its drawn props there, shielded at birth, and
+    /// nothing else; every other kind sounds for the own or watched snake and then takes effect.
     /// </summary>
     public static void AddReward(SnakeInfo snake, RewardConfig reward, FixFloat x, FixFloat y)
     {
         if (reward.reward_type == RewardType.RandomProp)
         {
+            StarFactory props = StarFactory.GetInstance();
+            foreach (PropConfig prop in reward.GetRandomProp())
+            {
+                props.AddProp(prop, BornInfo.CreatePropBornInfo(x, y));
+            }
             return;
         }
         if (snake.IsSelfOrWatcher())

@@ -85,6 +85,7 @@ public abstract class GameBaseLoader : MonoBehaviour
         GameStatus.isInGameScene = true;
         StaticInfo.OnGameLoaderAwake();
         ClassicSkins.Catalogue = ClassicSkinCatalogue.Instance;
+        ClassicItemArt.Art = PlainItemArt.Instance;
         is_game_start = false;
         GameStatus.isPushStart = false;
         if (isEditorMode)

@@ -18,43 +18,36 @@ public sealed class SnakeMeshView : MonoBehaviour
     private static readonly Color Shielded = new(0.7f, 0.85f, 1f, 1f);
     private static readonly Color Border = new(0.8f, 0.8f, 0.85f, 1f);
 
-    private readonly Vector3[] vertices = new Vector3[MaxQuads * 4];
-    private readonly Color[] colors = new Color[MaxQuads * 4];
-    private readonly Vector2[] uvs = new Vector2[MaxQuads * 4];
-    private readonly int[] triangles = new int[MaxQuads * 6];
-    private Mesh? mesh;
-    private int quads;
+    private QuadBatch? batch;
     private readonly OwnSnakePrediction prediction = new();
 
     /// <summary>Quads drawn by the last frame (snake nodes and the border frame).</summary>
-    public int QuadCount => quads;
+    public int QuadCount => batch?.Count ?? 0;
+
+    /// <summary>The field items, drawn under the snakes.</summary>
+    public ClassicItemView? Items { get; private set; }
 
     /// <summary>Frames drawn so far.</summary>
     public int DrawCount { get; private set; }
 
     protected override void Awake()
     {
-        mesh = gameObject.AddComponent<MeshFilter>().mesh;
-        mesh.name = "Classic Snake Mesh";
-        var renderer = gameObject.AddComponent<MeshRenderer>();
-        Shader? shader = Shader.Find("Sprites/Default");
-        if (shader is not null)
-        {
-            renderer.sharedMaterial = new Material(shader) { name = "ClassicSnake", mainTexture = Texture2D.whiteTexture };
-        }
-        renderer.sortingLayerName = "snake_self";
-        renderer.sortingOrder = 7;
+        batch = new QuadBatch(gameObject, "Classic Snake Mesh", "snake_self", 7, MaxQuads);
+        var items = new GameObject("ClassicItems");
+        items.transform.SetParent(transform, false);
+        Items = items.AddComponent<ClassicItemView>();
     }
 
     /// <summary>Refills the mesh for the render index <paramref name="renderIndex"/>.</summary>
     public void Draw(int renderIndex)
     {
-        if (mesh is null)
+        if (batch is null)
         {
             return;
         }
-        quads = 0;
+        batch.Begin();
         DrawCount++;
+        Items?.Draw(renderIndex);
         DrawBorder();
         SnakeManager? manager = SnakeManager.Current;
         if (manager != null)
@@ -67,15 +60,7 @@ public sealed class SnakeMeshView : MonoBehaviour
                 }
             }
         }
-        for (int i = quads * 4; i < vertices.Length; i++)
-        {
-            vertices[i] = default;
-        }
-        mesh.Clear();
-        mesh.vertices = vertices;
-        mesh.colors = colors;
-        mesh.uv = uvs;
-        mesh.triangles = triangles;
+        batch.End();
     }
 
     private void DrawSnake(SnakeInfo snake, int renderIndex)
@@ -121,26 +106,5 @@ public sealed class SnakeMeshView : MonoBehaviour
         Quad(right, cy, t, hh + t, Border);
     }
 
-    private void Quad(float x, float y, float rw, float rh, Color color)
-    {
-        if (quads >= MaxQuads)
-        {
-            return;
-        }
-        int v = quads * 4;
-        vertices[v] = new Vector3(x - rw, y - rh, 0f);
-        vertices[v + 1] = new Vector3(x - rw, y + rh, 0f);
-        vertices[v + 2] = new Vector3(x + rw, y + rh, 0f);
-        vertices[v + 3] = new Vector3(x + rw, y - rh, 0f);
-        uvs[v] = new Vector2(0f, 0f);
-        uvs[v + 1] = new Vector2(0f, 1f);
-        uvs[v + 2] = new Vector2(1f, 1f);
-        uvs[v + 3] = new Vector2(1f, 0f);
-        for (int i = 0; i < 4; i++)
-        {
-            colors[v + i] = color;
-        }
-        MeshTools.RefreshTriangles(triangles, quads);
-        quads++;
-    }
+    private void Quad(float x, float y, float rw, float rh, Color color) => batch!.Quad(x, y, rw, rh, color);
 }

@@ -2,6 +2,8 @@ using System.Globalization;
 using LibBase.CDebug;
 using LibBase.Codec;
 using LibBase.MathLite.Decimal;
+using LibBase.MathLite.FixMath;
+using Quillon.Config;
 
 namespace Quillon.Classic;
 
@@ -48,6 +50,34 @@ public sealed class ShowValue
     /// <summary>The score a snake revives with: score + the capped revival bonus, truncated.</summary>
     public int GetRevivalScore(int score) => (int)(Math.Min(revival_len, MAX_REVIVAL_LEN) + score);
 
+    /// <summary>The classic birth length: len + the capped birth bonus.</summary>
+    public FixFloat GetInitLen(FixFloat len) => len + new FixFloat(Math.Min(len_plus, MAX_LEN_PLUS));
+
+    /// <summary>The classic revival length: len + the capped revival bonus.</summary>
+    public FixFloat GetRevivalLen(FixFloat len) => len + new FixFloat(Math.Min(revival_len, MAX_REVIVAL_LEN));
+
+    /// <summary>The classic extra eating reach: the capped pixels, truncated to fixed point, in world units.</summary>
+    public FixFloat GetEatScope() => new FixFloat(Math.Min(food_scope, MAX_FOOD_SCOPE)) * SizeConfig.World_Per_Unit;
+
+    /// <summary>The classic share of a killed snake's mass, capped.</summary>
+    public FixFloat GetKillAbsorbRate() => new(Math.Min(kill_absorb, MAX_KILL_ABSORB));
+
+    public int GetMagnetFrameIncrease(int time) => GetMagnetIncrease(time);
+
+    public int GetShieldFrameIncrease(int time) => GetShieldIncrease(time);
+
+    public static double clipMax(double current, double max) => Math.Min(current, max);
+
+    public void Clear()
+    {
+        len_plus = 0;
+        revival_len = 0;
+        food_scope = 0;
+        magnet_time = 0;
+        shield_time = 0;
+        kill_absorb = 0;
+    }
+
     /// <summary>The extra eating reach of the online snakes (raw / 1024).</summary>
     public DFloat GetEatDetection() => new(Math.Min(food_scope, MAX_FOOD_SCOPE));
 
@@ -68,15 +98,18 @@ public sealed class ShowValue
         return FromJson(json);
     }
 
-    /// <summary>The record of a parsed JSON object; a member that is not a number fails with a format error.</summary>
+    /// <summary>
+    /// The record of a parsed JSON object, each bonus held to 0 … its cap (a negative bonus would take length, score
+    /// or time away); a member that is not a number fails with a format error.
+    /// </summary>
     public static ShowValue FromJson(JsonObject json) => new()
     {
-        len_plus = Number(json, "len_plus"),
-        revival_len = Number(json, "revival_len"),
-        food_scope = Number(json, "food_scope"),
-        magnet_time = Number(json, "magnet_time"),
-        shield_time = Number(json, "shield_time"),
-        kill_absorb = Number(json, "kill_absorb"),
+        len_plus = Number(json, "len_plus", MAX_LEN_PLUS),
+        revival_len = Number(json, "revival_len", MAX_REVIVAL_LEN),
+        food_scope = Number(json, "food_scope", MAX_FOOD_SCOPE),
+        magnet_time = Number(json, "magnet_time", MAX_MAGNET_TIME),
+        shield_time = Number(json, "shield_time", MAX_SHIELD_TIME),
+        kill_absorb = Number(json, "kill_absorb", MAX_KILL_ABSORB),
     };
 
     /// <summary>The show text read as a record; the default record when it is empty or not valid (logged).</summary>
@@ -101,11 +134,15 @@ public sealed class ShowValue
         "len_plus={0} revival_len={1} food_scope={2} magnet_time={3} shield_time={4} kill_absorb={5}",
         len_plus, revival_len, food_scope, magnet_time, shield_time, kill_absorb);
 
-    private static double Number(JsonObject json, string key) => json[key] switch
+    private static double Number(JsonObject json, string key, double cap)
     {
-        null => 0,
-        long l => l,
-        double d => d,
-        object other => throw new FormatException(key + " is not a number: " + other),
-    };
+        double value = json[key] switch
+        {
+            null => 0,
+            long l => l,
+            double d => d,
+            object other => throw new FormatException(key + " is not a number: " + other),
+        };
+        return double.IsNaN(value) ? 0 : Math.Clamp(value, 0, cap);
+    }
 }

@@ -37,14 +37,13 @@ public class BornInfo
     /// <summary>Times to turns and rectangles to world units, for the match's turn time and map regions.</summary>
     public void LoadTransform(IReadOnlyList<SRegion>? mapBornRegions = null)
     {
-        int t = Math.Max(1, GameStatus.gameInfo.turn_time);
         X = new FixFloat(x);
         Y = new FixFloat(y);
-        born_turn = born_time / t;
-        interval_turn = born_interval / t;
+        born_turn = CovertXmlUnit.MsToTurns(born_time);
+        interval_turn = CovertXmlUnit.MsToTurns(born_interval);
         if (born_preview)
         {
-            preview_turn = born_preview_time / t;
+            preview_turn = CovertXmlUnit.MsToTurns(born_preview_time);
         }
         born_region.Transform();
         if (move_in_born_region)
@@ -67,6 +66,25 @@ public class BornInfo
                 born_region.ResetToMapRegion();
                 break;
         }
+    }
+
+    /// <summary>On its born turn, then every interval after; an interval below one turn fires once.</summary>
+    public bool IsBornTurn(int turn) => interval_turn >= 1
+        ? turn >= born_turn && (turn - born_turn) % interval_turn == 0
+        : turn == born_turn;
+
+    /// <summary>The preview comes <see cref="preview_turn"/> turns ahead of each birth.</summary>
+    public bool IsPreviewTurn(int turn) => born_preview && IsBornTurn(turn + preview_turn);
+
+    /// <summary>A point of a drawn map born region (index, x, y: three draws), forced into the born rectangle inset by (rx, ry).</summary>
+    public void GetRandomMapGridForceRegion(out FixFloat px, out FixFloat py, FixFloat rx, FixFloat ry)
+    {
+        List<SRegion> regions = OLGameConfig.LevelConfig?.regionConfig.m_bornRegions ?? new List<SRegion>();
+        int i = RandomUtil.nextInt(0, regions.Count);
+        SRegion region = i >= 0 && i < regions.Count ? regions[i] : regions.Count > 0 ? regions[0] : MapConfig.mapRegion;
+        px = region.RandomX();
+        py = region.RandomY();
+        CollideBaseUtil.ForceInRect(ref px, ref py, rx, ry, born_region.Left, born_region.Right, born_region.Top, born_region.Bottom);
     }
 
     /// <summary>The born x: the fixed point, or one draw inside the born rectangle.</summary>

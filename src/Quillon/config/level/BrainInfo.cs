@@ -51,11 +51,6 @@ public class BrainInfo
     /// <summary>Converts the authored units for the match's turn time; run once per brain at level load.</summary>
     public void LoadTransform()
     {
-        int t = GameStatus.gameInfo.turn_time;
-        if (t < 1)
-        {
-            t = 1;
-        }
         DangerWarnDis = danger_warn_dis * SizeConfig.World_Per_Unit;
         PropDis = prop_dis * SizeConfig.World_Per_Unit;
         BoxDis = box_dis * SizeConfig.World_Per_Unit;
@@ -66,12 +61,12 @@ public class BrainInfo
         SpeedForBombProbability = CovertXmlUnit.CovertXmlProbability(speed_for_bomb);
         SpeedForPropProbability = CovertXmlUnit.CovertXmlProbability(speed_for_prop);
         UseBombProbProbability = CovertXmlUnit.CovertXmlProbability(use_bomb_prob);
-        min_speed_time /= t;
-        max_speed_time /= t;
-        move_for_snake_interval /= t;
-        move_for_border_interval /= t;
-        move_for_prop_interval /= t;
-        move_for_random_interval /= t;
+        min_speed_time = CovertXmlUnit.MsToTurns(min_speed_time);
+        max_speed_time = CovertXmlUnit.MsToTurns(max_speed_time);
+        move_for_snake_interval = CovertXmlUnit.MsToTurns(move_for_snake_interval);
+        move_for_border_interval = CovertXmlUnit.MsToTurns(move_for_border_interval);
+        move_for_prop_interval = CovertXmlUnit.MsToTurns(move_for_prop_interval);
+        move_for_random_interval = CovertXmlUnit.MsToTurns(move_for_random_interval);
     }
 
     /// <summary>The brain of a player snake: sees all round, turns at the player's turn speeds, no steering wishes.</summary>

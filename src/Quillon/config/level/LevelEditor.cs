@@ -33,6 +33,11 @@ public class LevelEditor : ImplLevelEditor
     public override void LoadTransform()
     {
         commonConfig.LoadTransform();
+        bornConfig.LoadTransform(regionConfig.m_bornRegions);
+        foreach (BrainInfo brain in brainConfigs)
+        {
+            brain.LoadTransform();
+        }
     }
 
     public override LevelConfig Parse2Game()

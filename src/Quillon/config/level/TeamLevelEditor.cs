@@ -32,6 +32,11 @@ public class TeamLevelEditor : ImplLevelEditor
     public override void LoadTransform()
     {
         commonConfig.LoadTransform();
+        bornConfig.LoadTransform(regionConfig.m_bornRegions);
+        foreach (BrainInfo brain in brainConfigs)
+        {
+            brain.LoadTransform();
+        }
     }
 
     public override LevelConfig Parse2Game()

@@ -7,11 +7,12 @@ namespace Quillon.Tests.classic.engine;
 
 /// <summary>
 /// The classic tuning a level's common section gives, at its defaults (18 px body radius, 50 ms turns, 10 points
-/// per turn, 20 per node), restored afterwards; the match random seeded with 100 and the classic singletons cleared.
+/// per turn, 20 per node) and an empty level, restored afterwards; the match random seeded with 100 and the classic singletons cleared.
 /// </summary>
 public sealed class ClassicConfigScope : IDisposable
 {
     private readonly GameInfo oldInfo = GameStatus.gameInfo;
+    private readonly LevelConfig? oldLevel = OLGameConfig.level_config;
 
     public ClassicConfigScope(int turnTime = 50)
     {
@@ -47,6 +48,8 @@ public sealed class ClassicConfigScope : IDisposable
         OLGameConfig.small_point_distance = OLGameConfig.default_body_radius * 2 * new FixFloat(7, 10) / 20;
         MapConfig.max_radius_score = 5200;
         MapConfig.SetMapSize(75, 75);
+        // A level without regions, born rules or props: no food, no computer snakes, unless a test lays them.
+        OLGameConfig.level_config = new LevelConfig();
     }
 
     public void Dispose()
@@ -54,5 +57,6 @@ public sealed class ClassicConfigScope : IDisposable
         StaticInfo.Clear();
         SnakeManager.Clear();
         GameStatus.gameInfo = oldInfo;
+        OLGameConfig.level_config = oldLevel;
     }
 }

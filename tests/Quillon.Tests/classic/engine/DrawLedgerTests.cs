@@ -67,8 +67,8 @@ public sealed class DrawLedgerTests : IDisposable
         { "a live snake's revive", m => () => m.ReviveSnake(2, OLGameConfig.default_length, 5), 0 },
         { "a revive of a slot the match lacks", m => () => m.ReviveSnake(9, OLGameConfig.default_length, 5), 0 },
         { "a join of a waiting slot", m => () => m.JoinSnake(new FrameAction { turnNum = 5 }, new JoinInfo { num = 3, uid = "u3" }), 2 },
-        { "a computer snake's birth: x, y, name, skin", _ => () => SnakeManager.GetInstance().AddAiSnake(new BornInfo { count = 1 }, 5), 4 },
-        { "two computer snakes", _ => () => SnakeManager.GetInstance().AddAiSnake(new BornInfo { count = 2 }, 5), 8 },
+        { "a computer snake's birth: x, y, name, skin", _ => () => SnakeManager.GetInstance().AddAiSnake(new BornInfo { count = 1, brain_level = AIBrainLevel.Level_1 }, 5), 4 },
+        { "two computer snakes", _ => () => SnakeManager.GetInstance().AddAiSnake(new BornInfo { count = 2, brain_level = AIBrainLevel.Level_1 }, 5), 8 },
         { "a computer snake born speeding adds its burst", _ => () => SnakeManager.GetInstance().AddAiSnake(new BornInfo { count = 1, brain_level = AIBrainLevel.Level_3 }, 5), 5 },
         { "a region's random x", _ => () => new SRegion().RandomX(), 1 },
         { "a region's random y", _ => () => new SRegion().RandomY(), 1 },
@@ -80,8 +80,46 @@ public sealed class DrawLedgerTests : IDisposable
     {
         NickConfig.Clear();
         Start(3, 2);
+        OLGameConfig.LevelConfig!.brainConfigs.Add(new BrainInfo { level = AIBrainLevel.Level_1 });
         OLGameConfig.LevelConfig!.brainConfigs.Add(new BrainInfo { level = AIBrainLevel.Level_3, born_for_speed = true });
         Action act = arrange(SnakeManager.GetInstance());
+
+        Assert.True(draws == Draws(act), rule);
+    }
+
+    private static SnakeInfo Body()
+    {
+        var snake = new SnakeInfo { snake_index = 1, isAlive = true, killEffectId = 4 };
+        snake.InitPointWithLength(0, 0, 60, 0);
+        return snake;
+    }
+
+    public static TheoryData<string, Action, int> ItemRules => new()
+    {
+        { "a colour dot: x, y, picture", () => { var f = new ColorFoodInfo(Square()); f.textureIndex = RandomUtil.nextInt(0, 8); }, 3 },
+        { "a prop at a fixed point: its heading", () => StarFactory.GetInstance().AddProp(new PropConfig(), BornInfo.CreatePropBornInfo(1, 1)), 1 },
+        { "a prop in a region: x, y, heading", () => StarFactory.GetInstance().AddProp(new PropConfig(), new BornInfo { region_type = BornRegionType.Custom_region, born_region = Square() }), 3 },
+        { "a random prop of three candidates", () => new RewardConfig { random_prop_count = 3, randomProps = { new RandomProp(), new RandomProp(), new RandomProp(), new RandomProp() } }.GetRandomProp(), 3 },
+        { "a wreck dot", () => WreckFactory.GetInstance().AddWrecks(Body(), OLGameConfig.wreck_score), 2 },
+        { "a kill-style piece", () => KillEffectFactory.GetInstance().AddKillEffects(Body(), Body(), Body().body_radius * OLGameConfig.kill_effect_body_rate * KillEffectFactory.GetInstance().score_radius_rate), 2 },
+        { "a chance of 0", () => RandomUtil.IsInProb(0), 0 },
+        { "a chance above 0", () => RandomUtil.IsInProb(new LibBase.MathLite.FixMath.FixFloat(1, 2)), 1 },
+        { "a random map grid point", () => new BornInfo { born_region = Square() }.GetRandomMapGridForceRegion(out _, out _, 0, 0), 3 },
+    };
+
+    private static SRegion Square()
+    {
+        var region = new SRegion();
+        region.Refresh(-5, 5, 5, -5);
+        return region;
+    }
+
+    [Theory]
+    [MemberData(nameof(ItemRules))]
+    public void Item_rules_draw_their_ledger_count(string rule, Action act, int draws)
+    {
+        Start(1, 1);
+        OLGameConfig.LevelConfig!.regionConfig.m_bornRegions.Add(Square());
 
         Assert.True(draws == Draws(act), rule);
     }

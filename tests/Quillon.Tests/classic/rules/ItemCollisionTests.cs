@@ -89,10 +89,10 @@ public sealed class ItemCollisionTests : IDisposable
             (m, _, _) => m.rigids[MeshUtil.GetMeshIndex(Near, 0)].Add(Rigid(Near, ElementType.Floater, new StarInfo(Reward(RewardType.Bomb)) { radius = ItemRadius })),
             (s, _, m) => { Assert.Equal(1, s.snakeProp.bomb_count); Assert.False(((StarInfo)m.rigids[MeshUtil.GetMeshIndex(Near, 0)].Last().rigidBody!).isAlive); }),
         new Case("a prop in its born shield is left alone",
-            (m, _, _) => m.rigids[MeshUtil.GetMeshIndex(Near, 0)].Add(Rigid(Near, ElementType.Floater, new StarInfo(Reward(RewardType.Bomb)) { radius = ItemRadius, isInBornShield = true })),
+            (m, _, _) => m.rigids[MeshUtil.GetMeshIndex(Near, 0)].Add(Rigid(Near, ElementType.Floater, new StarInfo(Reward(RewardType.Bomb)) { radius = ItemRadius, shieldInfo = new ShieldInfo(5000) })),
             (s, _, m) => { Assert.Equal(0, s.snakeProp.bomb_count); Assert.True(((StarInfo)m.rigids[MeshUtil.GetMeshIndex(Near, 0)].Last().rigidBody!).isAlive); }),
         new Case("wreck is eaten for its score",
-            (m, _, _) => m.rigids[MeshUtil.GetMeshIndex(Near, 0)].Add(Rigid(Near, ElementType.StaticFood, new WreckInfo { radius = ItemRadius, score = 7 })),
+            (m, _, _) => m.rigids[MeshUtil.GetMeshIndex(Near, 0)].Add(Rigid(Near, ElementType.StaticFood, new WreckInfo { collideDis = ItemRadius, score = 7 })),
             (s, _, _) => Assert.Equal(37, (int)s.score)),
     };
 
@@ -121,7 +121,7 @@ public sealed class ItemCollisionTests : IDisposable
         FixFloat at = snake.body_radius + ItemRadius + snake.buffInfo.magnet_dis / 2;
         int cell = MeshUtil.GetMeshIndex(at, 0);
         var food = new ColorFoodInfo { radius = ItemRadius };
-        var wreck = new WreckInfo { radius = ItemRadius, score = 7 };
+        var wreck = new WreckInfo { collideDis = ItemRadius, score = 7 };
         var prop = new StarInfo(Reward(reward, 3)) { radius = ItemRadius };
 
         Detect(m =>

@@ -94,6 +94,31 @@ public sealed class SingleModeControllerTests : IDisposable
         Assert.False(StaticInfo.is_game_end);
     }
 
+    private static string ShippedLevel() =>
+        File.ReadAllText(Path.Combine(Quillon.Tests.net.match.MatchChannelTests.FindAssets(), "AB", "Config", "GameScene.xml"));
+
+    [Fact]
+    public void The_shipped_level_draws_food_props_and_computer_snakes_and_a_wreck_group_after_a_death()
+    {
+        SCGameController controller = Open(ShippedLevel()).Controller!;
+        Play(120);
+        List<SnakeInfo> snakes = SnakeManager.GetInstance().snakeArray;
+        Assert.True(snakes.Count(s => s.isAi) >= 6, snakes.Count + " snakes");
+        SnakeInfo victim = snakes.First(s => s.isAi && s.isAlive);
+        victim.DoSnakeDie();
+        controller.CollideLogic!.OnTurnStepped = _ => { };
+        new SnakeCollideInfo().DoSnakeDie(victim);
+
+        Play(2);
+        RenderPipeline.Render();
+
+        ClassicItemView items = controller.view!.Items!;
+        Assert.True(items.FoodCount > 100 && items.PropCount > 10 && items.WreckGroupCount >= 1, items.FoodCount + " " + items.PropCount + " " + items.WreckGroupCount);
+        Assert.Contains(recorder.Draws, d => d.Mesh.name == "Food Mesh" && d.IndexCount >= 6 * 100);
+        Assert.Contains(recorder.Draws, d => d.Mesh.name == "Star Mesh" && d.IndexCount >= 6 * 10);
+        Assert.Contains(recorder.Draws, d => d.Mesh.name == "Wreck Mesh 0" && d.IndexCount >= 6);
+    }
+
     [Fact]
     public void A_match_that_ends_steps_and_draws_exactly_120_more_frames_with_the_camera_frozen()
     {

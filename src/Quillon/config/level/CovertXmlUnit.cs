@@ -23,6 +23,13 @@ public static class CovertXmlUnit
     /// <summary>A rate or scale in hundredths: raw = value × 655.</summary>
     public static FixFloat CovertXmlRateScale(int value) => new(value * RateScaleVestaFix.FixValue);
 
+    /// <summary>Milliseconds as whole turns of the match (truncated toward zero); 0 for a turn time of 0.</summary>
+    public static int MsToTurns(int milliseconds)
+    {
+        int turnTime = Quillon.Framework.Records.GameStatus.gameInfo.turn_time;
+        return turnTime == 0 ? 0 : milliseconds / turnTime;
+    }
+
     /// <summary>A probability as the document writes it: value × 1000 in single precision, truncated toward zero.</summary>
     public static int CovertProbabilityToXml(float value) => (int)(value * ProbabilityUnit);
 

@@ -1,0 +1,82 @@
+using LibBase.MathLite.FixMath;
+using Quillon.Config;
+using Quillon.Config.Level;
+
+namespace Quillon.Classic;
+
+/// <summary>
+/// One dot of colour food: born at a drawn point of its region, eaten once within its reach, and laid again at a
+/// new point of the same region on the 21st turn after.
+/// </summary>
+public sealed class ColorFoodInfo : ISNKRigidBody
+{
+    /// <summary>Turns an eaten dot waits; it comes back on the turn after.</summary>
+    public const int ReviveAfter = 20;
+
+    public readonly SRegion? bornRegion;
+    public readonly SNKRigidInfo? rigidInfo;
+    public bool isAlive = true;
+    public int dieFrameCount;
+    public FixFloat radius = OLGameConfig.food_collide_dis;
+    public FixFloat x;
+    public FixFloat y;
+    public FixFloat rx = FixFloat.Half;
+    public FixFloat ry = FixFloat.Half;
+
+    /// <summary>The food picture (index into the mode's food pictures).</summary>
+    public int textureIndex;
+
+    /// <summary>The flight to the eater; drawn state only.</summary>
+    public SingleAnim? animInfo;
+
+    /// <summary>A loose dot (tests, tools) without region or collision record.</summary>
+    public ColorFoodInfo()
+    {
+    }
+
+    /// <summary>A dot at a drawn point of <paramref name="region"/>: x first, then y.</summary>
+    public ColorFoodInfo(SRegion region)
+    {
+        bornRegion = region;
+        x = region.RandomX();
+        y = region.RandomY();
+        rigidInfo = SNKRigidInfoPool.Instance.Pop(x, y, ElementType.StaticFood, this);
+    }
+
+    public bool DetectionEnable() => isAlive;
+
+    public FixFloat DetectionRadius() => radius;
+
+    /// <summary>Starts the flight from the dot to the eater's head.</summary>
+    public void StartAnim(FixFloat endX, FixFloat endY)
+    {
+        animInfo ??= new SingleAnim(SingleAnim.DefaultFrames);
+        animInfo.startAnim(x, y, endX, endY);
+    }
+
+    /// <summary>One turn of an eaten dot; true once it lives again.</summary>
+    public void AddFrameBuffer()
+    {
+        if (isAlive)
+        {
+            return;
+        }
+        dieFrameCount += 1;
+        if (dieFrameCount > ReviveAfter)
+        {
+            DoRevive();
+        }
+    }
+
+    public void DoRevive()
+    {
+        isAlive = true;
+        dieFrameCount = 0;
+        if (bornRegion != null)
+        {
+            x = bornRegion.RandomX();
+            y = bornRegion.RandomY();
+        }
+        rigidInfo?.RefreshPosition(x, y);
+    }
+}

@@ -1,0 +1,109 @@
+using LibBase.MathLite.FixMath;
+using Quillon.Config.Level;
+using Quillon.Framework.Frames;
+
+namespace Quillon.Classic;
+
+/// <summary>
+/// One floating prop: its reward, drift, reach and born shield (a prop still in it is neither eaten nor a steering
+/// target). Eaten, it flies to the eater and 10 turns later is born again elsewhere or removed.
+/// </summary>
+public sealed class StarInfo : ISNKRigidBody
+{
+    /// <summary>Turns after eating at which a prop is reborn or removed.</summary>
+    public const int GoneAfter = 10;
+
+    public readonly RewardConfig rewardConfig;
+    public readonly StarBuffer? buffer;
+    public readonly SNKRigidInfo? rigidInfo;
+    public bool isAlive = true;
+    public int dieFrameCount;
+    public bool auto_revive;
+    public FixFloat radius;
+    public ShieldInfo? shieldInfo;
+    public FixFloat rx = FixFloat.Half;
+    public FixFloat ry = FixFloat.Half;
+
+    /// <summary>The picture name of the prop kind.</summary>
+    public string spriteName = string.Empty;
+
+    /// <summary>The flight to the eater; drawn state only.</summary>
+    public SingleAnim? animInfo;
+
+    /// <summary>A loose prop (tests, tools) without drift or collision record.</summary>
+    public StarInfo(RewardConfig rewardConfig) => this.rewardConfig = rewardConfig;
+
+    /// <summary>A prop of a born rule: x then y drawn (unless a fixed point), its drift, its reach and born shield.</summary>
+    public StarInfo(BornInfo born, MoveConfig move, RewardConfig reward)
+    {
+        rewardConfig = reward;
+        FixFloat x = born.GetX();
+        FixFloat y = born.GetY();
+        buffer = new StarBuffer(x, y, born.born_region);
+        buffer.InitMoveInfo(move.GetSpeed(), move.ChangeDirProbability, born.move_region);
+        rigidInfo = SNKRigidInfoPool.Instance.Pop(buffer.end_x, buffer.end_y, ElementType.Floater, this);
+        auto_revive = born.auto_revive;
+        radius = reward.GetCollideDis();
+        if (born.born_with_shield)
+        {
+            shieldInfo = new ShieldInfo(born.born_shield_time) { disappearWarning = true };
+            ShieldFactory.GetInstance().AddShield(shieldInfo);
+        }
+    }
+
+    public FixFloat X => rigidInfo?.cx ?? FixFloat.Zero;
+
+    public FixFloat Y => rigidInfo?.cy ?? FixFloat.Zero;
+
+    public bool DetectionEnable() => isAlive;
+
+    public FixFloat DetectionRadius() => radius;
+
+    public bool IsInShieldState() => shieldInfo != null && !shieldInfo.IsDisappear();
+
+    public void StartAnim(FixFloat endX, FixFloat endY)
+    {
+        animInfo ??= new SingleAnim(SingleAnim.DefaultFrames);
+        animInfo.startAnim(X, Y, endX, endY);
+    }
+
+    public void AddFrameBuffer(FrameAction action)
+    {
+        if (!isAlive)
+        {
+            dieFrameCount += 1;
+            return;
+        }
+        if (buffer != null)
+        {
+            buffer.AddFrameBuffer(action);
+            rigidInfo?.RefreshPosition(buffer.end_x, buffer.end_y);
+        }
+    }
+
+    public void DoRevive()
+    {
+        buffer?.InitRandomPosition();
+        if (buffer != null)
+        {
+            rigidInfo?.RefreshPosition(buffer.end_x, buffer.end_y);
+        }
+        isAlive = true;
+        dieFrameCount = 0;
+    }
+
+    /// <summary>Ten turns after eating: an auto-reviving prop is born again (and stays), any other goes.</summary>
+    public bool ShouldDisappear()
+    {
+        if (dieFrameCount < GoneAfter)
+        {
+            return false;
+        }
+        if (auto_revive)
+        {
+            DoRevive();
+            return false;
+        }
+        return true;
+    }
+}

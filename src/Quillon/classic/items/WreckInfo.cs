@@ -1,0 +1,64 @@
+using LibBase.MathLite.FixMath;
+using Quillon.Config;
+
+namespace Quillon.Classic;
+
+/// <summary>
+/// One wreck piece: a speed-up drop, a piece of a dead snake in its skin, or a kill-style piece. It lies on the
+/// ground until eaten and leaves its group on the first turn more than 9 turns after it was eaten.
+/// </summary>
+public sealed class WreckInfo : ISNKRigidBody
+{
+    /// <summary>Turns an eaten piece stays in its group.</summary>
+    public const int StayAfterEaten = 9;
+
+    public readonly WreckType wreckType;
+    public readonly SNKRigidInfo? rigidInfo;
+    public FixFloat score = FixFloat.One;
+    public bool isAlive = true;
+    public int dieFrameCount;
+    public FixFloat collideDis;
+    public FixFloat radius;
+    public FixFloat x;
+    public FixFloat y;
+
+    /// <summary>The flight to the eater; drawn state only.</summary>
+    public SingleAnim? animInfo;
+
+    /// <summary>A loose piece (tests, tools) without a collision record.</summary>
+    public WreckInfo()
+    {
+        wreckType = WreckType.TypeSkin;
+        collideDis = OLGameConfig.wreck_collide_dis;
+    }
+
+    public WreckInfo(FixFloat px, FixFloat py, FixFloat pieceRadius, WreckType type)
+    {
+        wreckType = type;
+        x = px;
+        y = py;
+        radius = pieceRadius;
+        collideDis = type == WreckType.TypeKs ? pieceRadius * OLGameConfig.kill_effect_collide_rate : OLGameConfig.wreck_collide_dis;
+        rigidInfo = SNKRigidInfoPool.Instance.Pop(px, py, ElementType.StaticFood, this);
+    }
+
+    public bool DetectionEnable() => isAlive;
+
+    public FixFloat DetectionRadius() => collideDis;
+
+    /// <summary>The straight flight to the eater's head.</summary>
+    public void StartAnim(FixFloat endX, FixFloat endY)
+    {
+        animInfo ??= new SingleAnim(SingleAnim.DefaultFrames);
+        animInfo.SetAnimTime(SingleAnim.DefaultFrames);
+        animInfo.startAnim(x, y, endX, endY);
+    }
+
+    public void AddFrameBuffer() => dieFrameCount = isAlive ? 0 : dieFrameCount + 1;
+
+    /// <summary>
+    /// Decided by turns alone: whether a flight is still drawn depends on how fast a client draws, and the group
+    /// lists (and the score totals over them) must be alike on every client.
+    /// </summary>
+    public bool ShouldDisappear() => !isAlive && dieFrameCount > StayAfterEaten;
+}

@@ -1,0 +1,71 @@
+using LibBase.MathLite.FixMath;
+using Quillon.Config.Level;
+
+namespace Quillon.Classic;
+
+/// <summary>
+/// The nearest visible point among those offered this turn (a threat or a target of a computer snake) with its
+/// distance margin. A tie keeps the earlier point.
+/// </summary>
+public sealed class MinDisInfo
+{
+    private static readonly FixFloat Nothing = new(100000f);
+
+    public FixFloat min_x;
+    public FixFloat min_y;
+    public FixFloat min_dis = Nothing;
+    public FixFloat test_x;
+    public FixFloat test_y;
+    public FixFloat test_dir;
+    public int visual_degree = 360;
+    public FixFloat visual_rad;
+    public FixFloat danger_dis;
+    public FixFloat prop_dis;
+    public FixFloat box_dis;
+
+    public void Reset(FixFloat x, FixFloat y, FixFloat heading, BrainInfo brain)
+    {
+        test_x = x;
+        test_y = y;
+        test_dir = heading;
+        visual_degree = brain.visual_degree;
+        visual_rad = brain.VisualRad;
+        danger_dis = brain.DangerWarnDis;
+        prop_dis = brain.PropDis;
+        box_dis = brain.BoxDis;
+        min_dis = Nothing;
+    }
+
+    public void Record(FixFloat x, FixFloat y, FixFloat margin)
+    {
+        if ((visual_degree > 359 || IsPointVisual(test_x, test_y, x, y, test_dir, visual_rad)) && min_dis > margin)
+        {
+            min_x = x;
+            min_y = y;
+            min_dis = margin;
+        }
+    }
+
+    public bool IsInDanger() => min_dis < danger_dis;
+
+    public bool IsInProp() => min_dis < prop_dis;
+
+    public bool IsInBox() => min_dis < box_dis;
+
+    /// <summary>The heading straight away from the nearest point, whole degrees.</summary>
+    public int GetHideDegree() => (int)AngleUtil.radian2Degree(AngleUtil.getRadian2(min_x, min_y, test_x, test_y));
+
+    /// <summary>The heading straight at the nearest point, whole degrees.</summary>
+    public int GetMoveDegree() => (int)AngleUtil.radian2Degree(AngleUtil.getRadian2(test_x, test_y, min_x, min_y));
+
+    /// <summary>
+    /// Inside the view strictly on both sides. The window is not wrapped at 0 and 2π: a tester heading near 0
+    /// does not see a point just below 2π, as the peers' steering does not.
+    /// </summary>
+    public static bool IsPointVisual(FixFloat sx, FixFloat sy, FixFloat px, FixFloat py, FixFloat heading, FixFloat view)
+    {
+        FixFloat a = AngleUtil.getRadian2(sx, sy, px, py);
+        FixFloat half = view * 0.5f;
+        return heading - half < a && a < heading + half;
+    }
+}

@@ -1,0 +1,161 @@
+using System.Globalization;
+using System.Xml.Serialization;
+using Quillon.Classic;
+using Quillon.Config.Level;
+using Quillon.Framework;
+using Quillon.Framework.Frames;
+using Quillon.Framework.Records;
+using Quillon.Tests.framework;
+
+namespace Quillon.Tests.classic.items;
+
+/// <summary>
+/// Whole escape matches over levels with food, drifting props (a bomb kind among them), computer born rules with
+/// their brains, a killer with a kill style and speed drops: 4 slots, 3,000 turns, the scripted steering of the
+/// classic determinism tests.
+/// </summary>
+[Collection("Match")]
+public sealed class EscItemsDeterminismTests : IDisposable
+{
+    private const int TurnCount = 3000;
+
+    public void Dispose()
+    {
+        StaticInfo.OnGameLoaderDestroy();
+        SnakeManager.Clear();
+        ClassicIdentity.LocalUid = string.Empty;
+        GameStatus.gameInfo = new GameInfo();
+    }
+
+    public static TheoryData<string> Levels => new() { "shipped", "crowded" };
+
+    /// <summary>The shipped single-mode level, or a crowded one: border deaths, paid speed, six fleeing computer snakes.</summary>
+    public static string LevelText(string name)
+    {
+        if (name == "shipped")
+        {
+            return File.ReadAllText(Path.Combine(Quillon.Tests.net.match.MatchChannelTests.FindAssets(), "AB", "Config", "GameScene.xml"));
+        }
+        var level = new LevelEditor();
+        level.commonConfig.crash_with_border = true;
+        level.commonConfig.speed_up_no_limit = false;
+        level.regionConfig.region_count = 16;
+        level.foodConfig.count = 1200;
+        level.propConfigs.Add(Prop(RewardType.Star, 150));
+        level.propConfigs.Add(Prop(RewardType.Bomb, 0));
+        level.propConfigs.Add(Prop(RewardType.Shield, 100));
+        var random = Prop(RewardType.RandomProp, 80);
+        random.rewardConfig.random_prop_count = 2;
+        random.rewardConfig.randomProps.Add(new RandomProp { reward_type = RewardType.Star, probability = 700 });
+        random.rewardConfig.randomProps.Add(new RandomProp { reward_type = RewardType.Shield, probability = 400 });
+        level.propConfigs.Add(random);
+        level.brainConfigs.Add(new BrainInfo
+        {
+            level = AIBrainLevel.Level_1, visual_degree = 120, move_for_prop = true, move_for_bomb = true, move_for_box = true,
+            born_for_speed = true, change_dir_probability = 40, danger_warn_dis = 200,
+        });
+        level.bornConfig.element_count = 4;
+        level.bornConfig.bornInfos.Add(new BornInfo { element_type = ElementType.Snake, brain_level = AIBrainLevel.Level_1, count = 6, born_time = 200, auto_revive = true });
+        level.bornConfig.bornInfos.Add(new BornInfo { element_type = ElementType.Floater, reward_type = RewardType.Star, count = 10, born_time = 0, auto_revive = true });
+        level.bornConfig.bornInfos.Add(new BornInfo { element_type = ElementType.Floater, reward_type = RewardType.Bomb, count = 3, born_time = 1000, born_interval = 20000 });
+        level.bornConfig.bornInfos.Add(new BornInfo { element_type = ElementType.Floater, reward_type = RewardType.RandomProp, count = 2, born_time = 500, born_interval = 4000 });
+        var text = new StringWriter();
+        new XmlSerializer(typeof(LevelEditor)).Serialize(text, level);
+        return text.ToString();
+    }
+
+    private static PropConfig Prop(RewardType type, int speed) => new()
+    {
+        moveConfig = new MoveConfig { speed = speed, change_dir_probability = 30 },
+        rewardConfig = new RewardConfig { reward_type = type, add_score = 4 },
+    };
+
+    /// <summary>The classic record with a kill style on the first player.</summary>
+    private static GameInfo Record()
+    {
+        GameInfo record = ClassicDeterminismTests.Record();
+        record.gamerInfos![0].kill_effect_id = 7;
+        record.gamerInfos[1].kill_effect_id = 9;
+        return record;
+    }
+
+    private static HeadlessClassicMatch.Result Run(string level, HeadlessClassicMatch.Options? options = null) =>
+        HeadlessClassicMatch.Run(LevelText(level), Record(), TurnCount, ClassicDeterminismTests.Script(), options ?? new HeadlessClassicMatch.Options { LocalUid = "u1" });
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_second_run_another_own_slot_and_screen_and_all_turns_in_one_frame_hash_alike(string level)
+    {
+        HeadlessClassicMatch.Result a = Run(level);
+        Assert.Null(a.Error);
+        Assert.True(SnakeManager.GetInstance().snakeArray.Count(s => s.isAi) >= 6, "computer snakes were born");
+        Assert.True(StarFactory.GetInstance().dataArray.Count > 0, "props drift");
+        Assert.True(WreckFactory.GetInstance().WreckRenderInfos.Count > 0, "wreck was laid");
+        Assert.True(level != "crowded" || KillEffectFactory.GetInstance().WreckRenderInfos.Count > 0, "kill-style pieces were laid");
+        HeadlessClassicMatch.Result b = Run(level, new HeadlessClassicMatch.Options
+        {
+            LocalUid = "u2",
+            AfterFrame = _ => MapConfig.SetViewOffsets(800, 1600),
+        });
+        HeadlessClassicMatch.Result c = Run(level, new HeadlessClassicMatch.Options { LocalUid = "u1", TurnsPerFrame = TurnCount });
+
+        Assert.Equal(TurnCount, a.Hashes.Count);
+        Assert.Null(HeadlessClassicMatch.FirstDifference(a, b));
+        Assert.Null(HeadlessClassicMatch.FirstDifference(a, c));
+    }
+
+    [Fact]
+    public void With_checking_on_two_runs_write_the_same_snake_seed_and_star_lines()
+    {
+        (string Seed, string Star) Checked()
+        {
+            CheckUtil.need_check = true;
+            CheckUtil.Clear();
+            try
+            {
+                HeadlessClassicMatch.Run(LevelText("crowded"), Record(), 400, ClassicDeterminismTests.Script(), new HeadlessClassicMatch.Options { LocalUid = "u1" });
+                CheckUtil.Flush();
+                return (File.ReadAllText(CheckUtil.path + CheckUtil.Seed), File.ReadAllText(CheckUtil.path + CheckUtil.Star));
+            }
+            finally
+            {
+                CheckUtil.Clear();
+                CheckUtil.need_check = false;
+            }
+        }
+
+        (string seed, string star) = Checked();
+        (string seedAgain, string starAgain) = Checked();
+
+        Assert.True(seed == seedAgain, "the seed and snake lines differ");
+        Assert.True(star == starAgain, "the star lines differ");
+        Assert.Contains("turnNum=1 ", seed, StringComparison.Ordinal);
+        foreach (string line in new[] { " newStar ", " speed = ", "turn= ", " DirBorder ", " DirRandom ", " RandomStar " })
+        {
+            Assert.Contains(line, star, StringComparison.Ordinal);
+        }
+    }
+
+    [Theory]
+    [InlineData("shipped", "8474,11684,15135,18535,22668,26876,31277,35362,39598,43880,48250,52580,57127,61887,66764,71917,76944,81946,87425,92908,98340,103853,109109,114395,119917,125526,130915,136309,141700,146864 6F8685CA500E3CBA")]
+    [InlineData("crowded", "5349,7251,9465,11881,15052,18297,21811,25573,29659,34107,38888,43596,48497,53308,58277,63495,69010,74533,80162,85353,90867,96614,102701,108768,115275,122162,128378,134534,141400,148520 31FBCCFB6B7D4236")]
+    public void The_draw_counts_every_100_turns_and_the_final_hash_are_pinned(string level, string pinned)
+    {
+        var draws = new List<int>();
+        HeadlessClassicMatch.Result result = Run(level, new HeadlessClassicMatch.Options
+        {
+            LocalUid = "u1",
+            AfterFrame = _ =>
+            {
+                if (StaticInfo.lastCollideTurnNum % 100 == 0)
+                {
+                    draws.Add(RandomUtil.GetRandomCount());
+                }
+            },
+        });
+
+        string actual = string.Join(",", draws.Select(d => d.ToString(CultureInfo.InvariantCulture)))
+            + " " + result.Hashes[^1].Hash.ToString("X16", CultureInfo.InvariantCulture);
+        Assert.True(pinned == actual, actual);
+    }
+}

@@ -1,0 +1,188 @@
+using LibBase.MathLite.FixMath;
+using Quillon.Classic;
+using Quillon.Config;
+using Quillon.Framework.Frames;
+using Quillon.Framework.Records;
+
+namespace Quillon.Tests.classic.items;
+
+[Collection("Match")]
+public sealed class WreckTests : IDisposable
+{
+    private static readonly FixFloat Jitter = new(0.2f);
+
+    private readonly ItemFixture fixture = new();
+
+    public void Dispose() => fixture.Dispose();
+
+    [Fact]
+    public void The_walk_over_a_body_bounces_and_lays_two_pieces_at_each_end()
+    {
+        var walk = new BodyWalk(0, 40, 10);
+        var indices = new List<int>();
+        for (int i = 0; i < 11; i++)
+        {
+            indices.Add(walk.Index);
+            walk.Next();
+        }
+
+        Assert.Equal(new[] { 40, 30, 20, 10, 0, 0, 10, 20, 30, 40, 40 }, indices);
+    }
+
+    [Theory]
+    [InlineData(2, 0)]
+    [InlineData(3, 1)]
+    [InlineData(33, 11)]
+    public void A_dead_snake_lays_one_piece_per_wreck_score_at_two_draws_each_near_its_body(int score, int pieces)
+    {
+        SnakeInfo snake = ItemFixture.Snake(0, 0, 100);
+        List<PointInfo> body = snake.GetBodyInfos();
+        List<WreckInfo> laid = null!;
+
+        int draws = ItemFixture.Draws(() => laid = WreckFactory.GetInstance().AddWrecks(snake, score));
+
+        Assert.Equal(pieces, laid.Count);
+        Assert.Equal(2 * pieces, draws);
+        Assert.All(laid, p => Assert.Contains(body, b => FixFloat.Abs(b.x - p.x) <= Jitter && FixFloat.Abs(b.y - p.y) <= Jitter));
+        Assert.All(laid, p => Assert.Equal(OLGameConfig.wreck_score, p.score));
+    }
+
+    [Fact]
+    public void Two_dead_snakes_of_one_skin_share_one_group_and_a_third_skin_gets_its_own()
+    {
+        WreckFactory wreck = WreckFactory.GetInstance();
+        SnakeInfo a = ItemFixture.Snake(0, 0, 60);
+        SnakeInfo b = ItemFixture.Snake(0, 5, 60, 2);
+        SnakeInfo c = ItemFixture.Snake(0, -5, 60, 3);
+        a.skinId = b.skinId = 4;
+        c.skinId = 5;
+
+        wreck.AddWrecks(a, 9);
+        wreck.AddWrecks(b, 9);
+        wreck.AddWrecks(c, 9);
+
+        Assert.Equal(new[] { (4, 6), (5, 3) }, wreck.WreckRenderInfos.Select(g => (g.Id, g.WreckInfos.Count)));
+    }
+
+    [Fact]
+    public void A_piece_near_the_border_is_pushed_inside()
+    {
+        SnakeInfo snake = ItemFixture.Snake(MapConfig.right_border - new FixFloat(0.01f), 0, 30);
+
+        List<WreckInfo> laid = WreckFactory.GetInstance().AddWrecks(snake, 30);
+
+        Assert.All(laid, p => Assert.True(p.x <= MapConfig.right_border - p.radius));
+    }
+
+    [Fact]
+    public void A_speeding_snake_drops_one_piece_at_its_last_body_point_every_8th_turn_when_speed_is_paid()
+    {
+        OLGameConfig.speed_up_no_limit = false;
+        SnakeInfo snake = ItemFixture.Snake(0, 0, 80);
+        var pieces = new List<int>();
+        for (int turn = 1; turn <= 24; turn++)
+        {
+            FrameAction action = ItemFixture.Turn(turn);
+            action.speedArray[0] = 1;
+            PointInfo last = snake.GetLastPointInfo()!;
+            snake.AddFrameBuffer(turn, action);
+            int count = WreckFactory.GetInstance().groups.PieceCount;
+            if (count > (pieces.Count == 0 ? 0 : pieces[^1]))
+            {
+                WreckInfo newest = WreckFactory.GetInstance().WreckRenderInfos[0].WreckInfos[^1];
+                Assert.Equal((last.x, last.y, WreckType.TypeDrop), (newest.x, newest.y, newest.wreckType));
+            }
+            pieces.Add(count);
+        }
+
+        Assert.Equal(new[] { 0, 1, 2, 3 }, new[] { pieces[6], pieces[7], pieces[15], pieces[23] });
+    }
+
+    [Fact]
+    public void Eaten_pieces_leave_by_turns_alone_and_only_live_ones_count_in_the_total()
+    {
+        WreckFactory wreck = WreckFactory.GetInstance();
+        List<WreckInfo> laid = wreck.AddWrecks(ItemFixture.Snake(0, 0, 60), 9);
+        laid[0].isAlive = false;
+        laid[0].StartAnim(5, 5);
+
+        for (int turn = 1; turn <= 10; turn++)
+        {
+            wreck.AddFrameBuffer(ItemFixture.Turn(turn));
+            Assert.Equal(turn <= 9 ? 3 : 2, wreck.groups.PieceCount);
+            Assert.Equal(new FixFloat(6), wreck.totalWreckScore);
+        }
+        // The view finishes the flight of the removed piece.
+        Assert.Same(laid[0], Assert.Single(wreck.groups.departed));
+    }
+
+    [Theory]
+    [InlineData(true, WreckType.TypeKs)]
+    [InlineData(false, WreckType.TypeSkin)]
+    public void A_death_lays_a_quarter_of_the_score_in_the_killers_kill_style_or_as_wreck(bool killerHasStyle, WreckType laidType)
+    {
+        SnakeInfo dead = ItemFixture.Snake(0, 0, 120);
+        SnakeInfo killer = ItemFixture.Snake(0, 8, 30, 2);
+        killer.killEffectId = killerHasStyle ? 6 : 0;
+        SnakeManager.GetInstance().snakeArray.AddRange(new[] { dead, killer });
+        var outcome = new SnakeCollideInfo();
+        outcome.Reset(dead, dead.GetHeadPointCollide());
+        outcome.killer_snake = killer;
+        dead.DoSnakeDie();
+
+        outcome.DoSnakeDie(dead);
+
+        FixFloat quarter = dead.score * OLGameConfig.crash_wreck_rate;
+        WreckGroups groups = laidType == WreckType.TypeKs ? KillEffectFactory.GetInstance().groups : WreckFactory.GetInstance().groups;
+        groups.Step();
+        List<WreckInfo> pieces = groups.groups.SelectMany(g => g.WreckInfos).ToList();
+        Assert.NotEmpty(pieces);
+        Assert.All(pieces, p => Assert.Equal(laidType, p.wreckType));
+        Assert.True(groups.total <= quarter && quarter - groups.total < pieces[0].score, groups.total + " of " + quarter);
+        Assert.Equal(killerHasStyle ? 6 : dead.skinId, groups.groups[0].Id);
+    }
+
+    [Fact]
+    public void Kill_style_pieces_below_one_piece_lay_none_and_more_than_the_body_points_lie_on_the_head()
+    {
+        KillEffectFactory ks = KillEffectFactory.GetInstance();
+        SnakeInfo killer = ItemFixture.Snake(0, 8, 30, 2);
+        killer.killEffectId = 3;
+        SnakeInfo dead = ItemFixture.Snake(0, 0, 30);
+        FixFloat value = dead.body_radius * OLGameConfig.kill_effect_body_rate * ks.score_radius_rate;
+
+        Assert.Empty(ks.AddKillEffects(killer, dead, value - new FixFloat(0.01f)));
+
+        int points = dead.GetBodyInfos().Count;
+        PointInfo head = dead.GetBodyInfos()[^1];
+        List<WreckInfo> many = ks.AddKillEffects(killer, dead, value * (points + 5));
+        Assert.Equal(points + 5, many.Count);
+        Assert.All(many, p => Assert.True(FixFloat.Abs(p.x - head.x) <= Jitter && FixFloat.Abs(p.y - head.y) <= Jitter));
+        Assert.All(many, p => Assert.Equal(dead.body_radius * OLGameConfig.kill_effect_body_rate * OLGameConfig.kill_effect_collide_rate, p.DetectionRadius()));
+    }
+
+    [Fact]
+    public void A_one_node_body_lays_its_pieces_between_head_and_tail_reflecting_at_both_ends()
+    {
+        KillEffectFactory ks = KillEffectFactory.GetInstance();
+        SnakeInfo killer = ItemFixture.Snake(0, 8, 30, 2);
+        killer.killEffectId = 3;
+        SnakeInfo dead = ItemFixture.Snake(0, 0, 30);
+        dead.bodyCount = 0;
+        FixFloat value = dead.body_radius * OLGameConfig.kill_effect_body_rate * ks.score_radius_rate;
+        List<PointInfo> body = dead.GetBodyInfos();
+        int n = OLGameConfig.per_node_small_point_count;
+
+        List<WreckInfo> laid = ks.AddKillEffects(killer, dead, value * 4);
+
+        // One node of n points over 4 pieces: a step of n / 4, from the head to the node's far end and back.
+        int step = n / 4;
+        int head = body.Count - 1;
+        int[] expected = { head, head - step, head - 2 * step, head - 3 * step };
+        Assert.Equal(4, laid.Count);
+        for (int i = 0; i < 4; i++)
+        {
+            Assert.True(FixFloat.Abs(laid[i].x - body[expected[i]].x) <= Jitter, "piece " + i);
+        }
+    }
+}
