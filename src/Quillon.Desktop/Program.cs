@@ -136,7 +136,16 @@ public static class Program
         }
 
         Single3dScene.Unattended = options.Unattended;
-        var host = new DesktopHostBridge(sceneName, backend) { Debugging = options.Debugger, ReplayRid = options.ReplayRid };
+        var host = new DesktopHostBridge(sceneName, backend)
+        {
+            Debugging = options.Debugger,
+            ReplayRid = options.ReplayRid,
+            Voice = new Voice.DesktopVoice(
+                Voice.DesktopVoice.DefaultCapture(options.MicPath),
+                new Voice.SilentVoicePlayback(),
+                () => backend?.Host?.Voice is { Port: > 0 } voice ? new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, voice.Port) : null,
+                Voice.DesktopVoice.SeatOfModule),
+        };
         HostBridge.Current = host;
         host.SetMessageReceiver(message =>
         {
