@@ -1,6 +1,6 @@
 namespace Quillon.Desktop.Voice;
 
-/// <summary>Speakers for tests: keeps every frame each speaker's stream played, with the wall-clock time it played.</summary>
+/// <summary>Speakers for tests: keeps every frame each speaker's stream played, with the moment it played.</summary>
 public sealed class RecordingVoicePlayback : IVoicePlayback
 {
     private readonly Lock gate = new();
@@ -21,7 +21,7 @@ public sealed class RecordingVoicePlayback : IVoicePlayback
             {
                 streams[speakerUid] = stream = new List<PlayedFrame>();
             }
-            stream.Add(new PlayedFrame(sequence, frame.ToArray(), Environment.TickCount64));
+            stream.Add(new PlayedFrame(sequence, frame.ToArray(), System.Diagnostics.Stopwatch.GetTimestamp()));
         }
     }
 
@@ -68,5 +68,6 @@ public sealed class RecordingVoicePlayback : IVoicePlayback
         }
     }
 
-    public sealed record PlayedFrame(uint Sequence, short[] Samples, long PlayedAtMs);
+    /// <summary>One frame played; <paramref name="PlayedAt"/> is a <see cref="System.Diagnostics.Stopwatch"/> timestamp.</summary>
+    public sealed record PlayedFrame(uint Sequence, short[] Samples, long PlayedAt);
 }

@@ -56,7 +56,7 @@ public sealed class VoiceLink : IDisposable
 
     private long sentFrames;
 
-    /// <summary>Called on the sending thread with each frame's sequence number as it leaves (measurements).</summary>
+    /// <summary>Called on the sending thread with each frame's sequence number as it is captured, before encoding (measurements).</summary>
     public Action<uint>? FrameSent { get; set; }
 
     public bool IsSending => sending;
@@ -145,14 +145,14 @@ public sealed class VoiceLink : IDisposable
                 break;
             }
             RaiseLevel(VoiceLevel.Dbfs(frame));
+            sequence++;
+            FrameSent?.Invoke(sequence);
             int length = encoder.Encode(frame, frame.Length, opus, opus.Length);
             if (length <= 0)
             {
                 continue;
             }
-            sequence++;
             int size = VoicePacket.WriteFrame(packet, VoicePacket.Frame, rid, sequence, uid, opus.AsSpan(0, length));
-            FrameSent?.Invoke(sequence);
             Send(packet.AsSpan(0, size));
             Interlocked.Increment(ref sentFrames);
         }
