@@ -27,6 +27,7 @@ public static class Program
         [OlSingleScene.SceneName] = OlSingleScene.Build,
         [TeamConquestScene.SceneName] = TeamConquestScene.Build,
         [SingleModeScene.SceneName] = () => SingleModeScene.Build(),
+        [EscLobbyScene.SceneName] = EscLobbyScene.Build,
     };
 
     /// <summary>Revive cards the dev user holds at the start of each desktop run.</summary>
@@ -79,6 +80,7 @@ public static class Program
         OlSingleScene.Backend = backend;
         OlSingleScene.HashLogPath = options.HashLogPath;
         TeamConquestScene.Backend = backend;
+        EscLobbyScene.Backend = backend;
         TeamConquestScene.HashLogPath = options.HashLogPath;
         TeamConquestScene.Local = options.Local;
         if (options.Role is int role && options.Player is int seated && backend is not null)
