@@ -114,7 +114,9 @@ public static class EscLobbyTemplates
         // Over the match button and the buff row, which cannot be used while matching.
         RectTransform box = HudCanvas.Place(t, "Matching", new Vector2(0.5f, 0f), new Vector2(40f, 160f), new Vector2(640f, 260f));
         HudParts.SortAbove(box.gameObject, LobbySortOrder + 5);
-        box.gameObject.AddComponent<Image>().color = new Color(0.04f, 0.06f, 0.14f, 1f);
+        RectTransform plate = HudCanvas.Stretched(box.transform, "Plate");
+        plate.sizeDelta = new Vector2(-28f, -28f);
+        plate.gameObject.AddComponent<Image>().color = new Color(0.04f, 0.06f, 0.14f, 1f);
         HudParts.Box(HudCanvas.Stretched(box.transform, "Frame"), 1f);
         HudParts.Label(box, "Title", HudCanvas.Centre, new Vector2(0f, 90f), new Vector2(560f, 44f), 30).text = "正在寻找逃亡者…";
         lobby.estimateTv = HudParts.Label(box, "Estimate", HudCanvas.Centre, new Vector2(-140f, 40f), new Vector2(280f, 40f), 24);

@@ -53,6 +53,9 @@ public sealed class SCEscGameEnterUI : MonoBehaviour, IMatchView
     public SCEscBufItem? escBufItem3;
     public SCEscBufItem?[] escBufItems = new SCEscBufItem?[3];
     public MatchPresenter? matchPresenter;
+
+    /// <summary>Where the match and cancel presses go: the presenter unless a test puts its own.</summary>
+    public IMatchPresenter? MatchActions { get; set; }
     public int matchingTime;
     public readonly List<string> escTexts = new();
 
@@ -91,8 +94,9 @@ public sealed class SCEscGameEnterUI : MonoBehaviour, IMatchView
         }
         matchPresenter = new MatchPresenter(this);
         backBt?.onClick.AddListener(PlatformUtil.DoVestaExit);
-        matchBt?.SetOnSingleClickListener(() => matchPresenter?.StartMatch());
-        matchCancelBt?.onClick.AddListener(() => matchPresenter?.CancelMatch());
+        MatchActions = matchPresenter;
+        matchBt?.SetOnSingleClickListener(() => MatchActions?.StartMatch());
+        matchCancelBt?.onClick.AddListener(() => MatchActions?.CancelMatch());
         if (guideVideoBt != null)
         {
             guideVideoBt.gameObject.SetActive(false);
