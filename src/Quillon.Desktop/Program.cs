@@ -28,6 +28,7 @@ public static class Program
         [TeamConquestScene.SceneName] = TeamConquestScene.Build,
         [SingleModeScene.SceneName] = () => SingleModeScene.Build(),
         [EscLobbyScene.SceneName] = EscLobbyScene.Build,
+        [EscHudDemo.SceneName] = EscHudDemo.Build,
     };
 
     /// <summary>Revive cards the dev user holds at the start of each desktop run.</summary>

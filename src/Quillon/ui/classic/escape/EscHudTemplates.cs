@@ -82,13 +82,23 @@ public static class EscHudTemplates
             RectTransform row = HudCanvas.Place(panel.transform, "KillTips" + (i + 1), HudCanvas.Centre, new Vector2(0f, 22f - i * 36f), new Vector2(360f, 32f));
             row.gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.35f);
             info.killTips[i] = row.gameObject;
-            info.killers[i] = HudParts.Label(row, "Killer", HudCanvas.Centre, new Vector2(-115f, 0f), new Vector2(130f, 30f), 20, TextAnchor.MiddleRight);
+            info.killers[i] = NameCell(row, "Killer", new Vector2(-110f, 0f), TextAnchor.MiddleRight);
             info.killers[i]!.color = Warn;
             info.actions[i] = HudParts.Label(row, "Action", HudCanvas.Centre, new Vector2(0f, 0f), new Vector2(90f, 30f), 20);
-            info.deades[i] = HudParts.Label(row, "Dead", HudCanvas.Centre, new Vector2(115f, 0f), new Vector2(130f, 30f), 20, TextAnchor.MiddleLeft);
+            info.deades[i] = NameCell(row, "Dead", new Vector2(110f, 0f), TextAnchor.MiddleLeft);
             row.gameObject.SetActive(false);
         }
         return info;
+    }
+
+    // A long name stays on its line: the cell clips what does not fit.
+    private static Text NameCell(RectTransform row, string name, Vector2 at, TextAnchor alignment)
+    {
+        RectTransform cell = HudCanvas.Place(row.transform, name + "Cell", HudCanvas.Centre, at, new Vector2(125f, 30f));
+        cell.gameObject.AddComponent<RectMask2D>();
+        Text text = HudParts.Label(cell, name, HudCanvas.Centre, Vector2.zero, new Vector2(125f, 30f), 20, alignment);
+        text.horizontalOverflow = HorizontalWrapMode.Overflow;
+        return text;
     }
 
     private static GameObject BuildSmallMap(Transform parent)
@@ -169,7 +179,7 @@ public static class EscHudTemplates
         banner.gameObject.SetActive(true);
         tips._escBannerTips = bannerTips;
 
-        RectTransform hit = HudCanvas.Place(layer.transform, "HitBanner", HudCanvas.Centre, new Vector2(0f, 170f), new Vector2(460f, 64f));
+        RectTransform hit = HudCanvas.Place(layer.transform, "HitBanner", HudCanvas.Centre, new Vector2(0f, 95f), new Vector2(460f, 64f));
         hit.gameObject.SetActive(false);
         hit.gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.55f);
         SCEscHitBannerTips hitTips = hit.gameObject.AddComponent<SCEscHitBannerTips>();
@@ -186,8 +196,8 @@ public static class EscHudTemplates
         remain.gameObject.SetActive(false);
         SCEscRemainTips remainTips = remain.gameObject.AddComponent<SCEscRemainTips>();
         remainTips.remainAnim = HudParts.Image(remain, "Glow", HudCanvas.Centre, Vector2.zero, new Vector2(220f, 70f), new Color(0.2f, 0.8f, 1f, 0.25f));
-        remainTips.remainCount = HudParts.Label(remain, "Count", HudCanvas.Centre, new Vector2(-40f, 0f), new Vector2(100f, 64f), 48, TextAnchor.MiddleRight);
-        remainTips.allCount = HudParts.Label(remain, "All", HudCanvas.Centre, new Vector2(50f, -6f), new Vector2(100f, 40f), 28, TextAnchor.MiddleLeft);
+        remainTips.remainCount = HudParts.Label(remain, "Count", HudCanvas.Centre, new Vector2(-45f, 0f), new Vector2(100f, 64f), 48, TextAnchor.MiddleRight);
+        remainTips.allCount = HudParts.Label(remain, "All", HudCanvas.Centre, new Vector2(65f, -6f), new Vector2(100f, 40f), 28, TextAnchor.MiddleLeft);
         remain.gameObject.SetActive(true);
         tips._escRemainTips = remainTips;
 
@@ -260,7 +270,7 @@ public static class EscHudTemplates
         over.defeatedPanel = Header(box, "Defeated", "逃亡失败", new Color(0.75f, 0.8f, 0.9f, 1f));
         over.nickName = HudParts.Label(box, "Nick", HudCanvas.Centre, new Vector2(0f, 140f), new Vector2(600f, 40f), 28);
         over.rankNum = HudParts.Label(box, "Rank", HudCanvas.Centre, new Vector2(-20f, 85f), new Vector2(120f, 64f), 56, TextAnchor.MiddleRight);
-        over.playerCount = HudParts.Label(box, "Players", HudCanvas.Centre, new Vector2(80f, 78f), new Vector2(120f, 40f), 28, TextAnchor.MiddleLeft);
+        over.playerCount = HudParts.Label(box, "Players", HudCanvas.Centre, new Vector2(105f, 78f), new Vector2(120f, 40f), 28, TextAnchor.MiddleLeft);
         over.beatCount = Stat(box, "击杀", new Vector2(-220f, 10f));
         over.hitCount = Stat(box, "击中", new Vector2(0f, 10f));
         over.subsistTime = Stat(box, "存活", new Vector2(220f, 10f));
@@ -286,7 +296,9 @@ public static class EscHudTemplates
     {
         RectTransform cell = HudCanvas.Place(box.transform, caption, HudCanvas.Centre, at, new Vector2(200f, 80f));
         cell.gameObject.AddComponent<Image>().color = HudParts.Plate;
-        HudParts.Label(cell, "Caption", HudCanvas.Centre, new Vector2(0f, 20f), new Vector2(190f, 30f), 20).color = new Color(0.7f, 0.8f, 0.9f, 1f);
+        Text title = HudParts.Label(cell, "Caption", HudCanvas.Centre, new Vector2(0f, 20f), new Vector2(190f, 30f), 20);
+        title.text = caption;
+        title.color = new Color(0.7f, 0.8f, 0.9f, 1f);
         return HudParts.Label(cell, "Value", HudCanvas.Centre, new Vector2(0f, -14f), new Vector2(190f, 40f), 30);
     }
 
