@@ -24,20 +24,12 @@ public static class EscHudTemplates
 
     public static void Register()
     {
-        Register(SCEscapeGameUI.PrefabPath, BuildHud);
-        Register(SCEscSnakeTips.PrefabPath, BuildSnakeTips);
-        Register(SCDefeatCausesTips.PrefabPath, BuildDefeatCauses);
-        Register(SMGamerPositionLogic.MarkerPath, BuildMarker);
-        Register(SCEscGameOverUI.PrefabPath, BuildGameOver);
-        Register(SCEscWatchFightUI.PrefabPath, BuildWatchBar);
-    }
-
-    private static void Register(string path, Func<GameObject> build)
-    {
-        if (!Templates.Contains(path))
-        {
-            Templates.Register(path, build);
-        }
+        HudCanvas.KeepTemplate(SCEscapeGameUI.PrefabPath, BuildHud);
+        HudCanvas.KeepTemplate(SCEscSnakeTips.PrefabPath, BuildSnakeTips);
+        HudCanvas.KeepTemplate(SCDefeatCausesTips.PrefabPath, BuildDefeatCauses);
+        HudCanvas.KeepTemplate(SMGamerPositionLogic.MarkerPath, BuildMarker);
+        HudCanvas.KeepTemplate(SCEscGameOverUI.PrefabPath, BuildGameOver);
+        HudCanvas.KeepTemplate(SCEscWatchFightUI.PrefabPath, BuildWatchBar);
     }
 
     private static GameObject BuildHud()

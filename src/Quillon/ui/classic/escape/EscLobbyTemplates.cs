@@ -21,16 +21,8 @@ public static class EscLobbyTemplates
 
     public static void Register()
     {
-        Register(SCMatchBg.PrefabPath, BuildBackground);
-        Register(SCEscGameEnterUI.PrefabPath, BuildLobby);
-    }
-
-    private static void Register(string path, Func<GameObject> build)
-    {
-        if (!Templates.Contains(path))
-        {
-            Templates.Register(path, build);
-        }
+        HudCanvas.KeepTemplate(SCMatchBg.PrefabPath, BuildBackground);
+        HudCanvas.KeepTemplate(SCEscGameEnterUI.PrefabPath, BuildLobby);
     }
 
     private static GameObject BuildBackground()

@@ -65,8 +65,7 @@ public sealed class SCUserBloodHeartCount : MonoBehaviour
         {
             int old = last_count;
             last_count = count;
-            PointInfo head = snake.GetHeadPoint();
-            EscUIEventQueue.GetInstance().AddSound(SoundUtil.sound_shield_broken, head.x, head.y, false);
+            EscUIEventQueue.GetInstance().AddSound(SoundUtil.sound_shield_broken, new FixFloat(snake.RenderX()), new FixFloat(snake.RenderY()), false);
             int broken = Math.Min(old - 1, Hearts - 1);
             if (broken >= 0 && broken < ProgressList.Count)
             {
