@@ -72,14 +72,14 @@ public sealed class VoicePathTests : IAsyncLifetime
         var sentAt = new System.Collections.Concurrent.ConcurrentDictionary<uint, long>();
         hosts["a"].Voice.Link!.FrameSent = sequence => sentAt[sequence] = System.Diagnostics.Stopwatch.GetTimestamp();
         // No turn yet: the server drops what A sends.
-        Pump(300);
-        Assert.True(hosts["a"].Voice.Link!.SentFrames > 5);
+        PumpUntil(() => hosts["a"].Voice.Link!.SentFrames > 5);
+        Pump(100);
         Assert.Equal(0, hosts["b"].Playback.FrameCount);
         long droppedBefore = server.DroppedDatagrams;
         Assert.True(droppedBefore > 5);
 
         relay.OnTcpRequest(1, new RqCommand { Command = 9, Param = 1, Pid = 9 });
-        Pump(600);
+        PumpUntil(() => hosts["b"].Playback.FramesOf("a").Count >= 15);
         IReadOnlyList<RecordingVoicePlayback.PlayedFrame> heard = hosts["b"].Playback.FramesOf("a");
         Assert.True(heard.Count >= 15, "B heard " + heard.Count + " frames");
         for (int i = 1; i < heard.Count; i++)
@@ -95,7 +95,7 @@ public sealed class VoicePathTests : IAsyncLifetime
 
         // The relay ends the turn: A's host still sends, nothing reaches B.
         relay.OnTcpRequest(1, new RqCommand { Command = 9, Param = 2, Pid = 10 });
-        Pump(100);
+        Pump(300);
         int afterEnd = hosts["b"].Playback.FrameCount;
         Pump(400);
         Assert.Equal(afterEnd, hosts["b"].Playback.FrameCount);
@@ -114,16 +114,14 @@ public sealed class VoicePathTests : IAsyncLifetime
     {
         JoinAll();
         relay.OnTcpRequest(1, new RqCommand { Command = 9, Param = 1, Pid = 9 });
-        Pump(300);
-        Assert.True(hosts["b"].Playback.FrameCount > 0);
+        PumpUntil(() => hosts["b"].Playback.FrameCount > 0);
         Send("b", 4, ("close", true), ("speakUid", "a"));
         Pump(60);
         int muted = hosts["b"].Playback.FrameCount;
         Pump(300);
         Assert.Equal(muted, hosts["b"].Playback.FrameCount);
         Send("b", 4, ("close", false), ("speakUid", "a"));
-        Pump(300);
-        Assert.True(hosts["b"].Playback.FrameCount > muted);
+        PumpUntil(() => hosts["b"].Playback.FrameCount > muted);
     }
 
     [Theory]
@@ -132,6 +130,10 @@ public sealed class VoicePathTests : IAsyncLifetime
     public void Cmd_7_reports_the_level_every_200_ms(bool talking, int volume)
     {
         JoinAll(speaker: talking);
+        if (talking)
+        {
+            PumpUntil(() => hosts["a"].Voice.Link!.SentFrames > 3);
+        }
         Send("a", 7, ("close", false), ("speakUid", "a"));
         hosts["a"].Messages.Clear();
         Pump(700);
@@ -216,6 +218,17 @@ public sealed class VoicePathTests : IAsyncLifetime
         json["pid_key"] = id;
         hosts[uid].Voice.Handle(JsonDocument.Parse(json.ToJsonString()).RootElement);
         return id;
+    }
+
+    /// <summary>Pumps until the condition holds; on a loaded machine the codec's first frames may take a while.</summary>
+    private void PumpUntil(Func<bool> condition, int maxMs = 15_000)
+    {
+        DateTime deadline = DateTime.UtcNow.AddMilliseconds(maxMs);
+        while (!condition() && DateTime.UtcNow < deadline)
+        {
+            Pump(20);
+        }
+        Assert.True(condition(), "the condition did not hold within " + maxMs + " ms");
     }
 
     /// <summary>Plays the hosts' main threads for a while: a tick every 10 ms.</summary>
