@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Quillon.Engine;
 using Quillon.Engine.Host;
+using Quillon.Desktop.Voice;
 
 namespace Quillon.Desktop;
 
@@ -44,6 +45,9 @@ public sealed class DesktopHostBridge : IHostBridge
 
     private bool closeAfterAnswers;
 
+    /// <summary>The intercom's voice (command 206); without one the microphone permission is refused and no join is answered.</summary>
+    public DesktopVoice? Voice { get; init; }
+
     public DesktopHostBridge(string sceneToOpen)
         : this(sceneToOpen, null)
     {
@@ -81,6 +85,11 @@ public sealed class DesktopHostBridge : IHostBridge
     /// <summary>Delivers the asynchronous answers of the commands sent before this frame. Call once a frame on the main thread.</summary>
     public void Tick()
     {
+        if (Voice != null)
+        {
+            Voice.Tick();
+            answersForNextFrame.AddRange(Voice.TakeMessages());
+        }
         if (answersForNextFrame.Count == 0)
         {
             return;
@@ -116,6 +125,7 @@ public sealed class DesktopHostBridge : IHostBridge
 
     public void Release()
     {
+        Voice?.Dispose();
         matchChannel?.Dispose();
         matchChannel = null;
     }
@@ -158,13 +168,21 @@ public sealed class DesktopHostBridge : IHostBridge
                 return string.Empty;
             case DesktopHostAnswers.CommandGetRecordRid:
                 return ReplayRid is int rid ? DesktopHostAnswers.RecordRidAnswer(rid) : string.Empty;
+            case DesktopVoice.CommandTeamAudio when Voice != null:
+                Voice.Handle(root);
+                return string.Empty;
+            case DesktopVoice.CommandTeamAudio:
+                if (root.TryGetProperty("cmd", out JsonElement cmd) && cmd.TryGetInt32(out int sub) && sub == 6 && root.TryGetProperty(HostCommandKeys.PidKey, out JsonElement asked))
+                {
+                    answersForNextFrame.Add("{\"" + HostCommandKeys.CommandKey + "\":" + HostCommandKeys.NativeCallback + ",\"" + HostCommandKeys.PidKey + "\":" + asked.GetRawText() + ",\"result\":false}");
+                }
+                return string.Empty;
             case DesktopHostAnswers.CommandTeamOver:
                 Console.WriteLine("Host: end report " + DesktopHostAnswers.DescribeEndReport(root));
                 closeAfterAnswers |= DesktopHostAnswers.EndedByReferee(root);
                 break;
         }
-        bool waits = DesktopHostAnswers.Asynchronous.Contains(type)
-            || (type == 206 && root.TryGetProperty("cmd", out JsonElement cmd) && cmd.TryGetInt32(out int sub) && sub is 1 or 6);
+        bool waits = DesktopHostAnswers.Asynchronous.Contains(type);
         if (waits && root.TryGetProperty(HostCommandKeys.PidKey, out JsonElement pid))
         {
             answersForNextFrame.Add(DesktopHostAnswers.AsyncAnswer(type, pid, backend?.AppleBalance() ?? 0));

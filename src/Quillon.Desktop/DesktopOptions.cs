@@ -27,6 +27,9 @@ public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string?
     /// <summary><c>--replay RID</c>: the host names this record when the conquest scene asks (command 211).</summary>
     public int? ReplayRid { get; init; }
 
+    /// <summary><c>--mic FILE.wav</c>: the intercom's microphone plays this file (16-bit PCM, mono, 16 kHz) instead of the system's.</summary>
+    public string? MicPath { get; init; }
+
     /// <summary><c>--local</c>: the conquest match runs on this machine alone, with computer players and no backend.</summary>
     public bool Local { get; init; }
 
@@ -50,6 +53,7 @@ public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string?
         int? role = null;
         int? replay = null;
         bool local = false;
+        string? mic = null;
         problem = null;
         for (int i = 0; i < args.Count; i++)
         {
@@ -111,6 +115,13 @@ public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string?
                 case "--local":
                     local = true;
                     break;
+                case "--mic" when !string.IsNullOrWhiteSpace(value) && !value.StartsWith("--", StringComparison.Ordinal):
+                    mic = value;
+                    i++;
+                    break;
+                case "--mic":
+                    problem = "--mic needs a WAV file";
+                    return null;
                 default:
                     problem = "not understood: " + arg;
                     return null;
@@ -138,7 +149,7 @@ public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string?
         }
         return new DesktopOptions(frames, screenshot, scene, input, hostScene)
         {
-            Player = player, HashLogPath = hashLog, Debugger = debugger, Role = role, ReplayRid = replay, Local = local,
+            Player = player, HashLogPath = hashLog, Debugger = debugger, Role = role, ReplayRid = replay, Local = local, MicPath = mic,
         };
     }
 }

@@ -27,6 +27,8 @@ public static class Program
         [OlSingleScene.SceneName] = OlSingleScene.Build,
         [TeamConquestScene.SceneName] = TeamConquestScene.Build,
         [SingleModeScene.SceneName] = () => SingleModeScene.Build(),
+        [EscLobbyScene.SceneName] = EscLobbyScene.Build,
+        [EscHudDemo.SceneName] = EscHudDemo.Build,
     };
 
     /// <summary>Revive cards the dev user holds at the start of each desktop run.</summary>
@@ -79,6 +81,7 @@ public static class Program
         OlSingleScene.Backend = backend;
         OlSingleScene.HashLogPath = options.HashLogPath;
         TeamConquestScene.Backend = backend;
+        EscLobbyScene.Backend = backend;
         TeamConquestScene.HashLogPath = options.HashLogPath;
         TeamConquestScene.Local = options.Local;
         if (options.Role is int role && options.Player is int seated && backend is not null)
@@ -136,7 +139,16 @@ public static class Program
         }
 
         Single3dScene.Unattended = options.Unattended;
-        var host = new DesktopHostBridge(sceneName, backend) { Debugging = options.Debugger, ReplayRid = options.ReplayRid };
+        var host = new DesktopHostBridge(sceneName, backend)
+        {
+            Debugging = options.Debugger,
+            ReplayRid = options.ReplayRid,
+            Voice = new Voice.DesktopVoice(
+                Voice.DesktopVoice.DefaultCapture(options.MicPath),
+                new Voice.SilentVoicePlayback(),
+                () => backend?.Host?.Voice is { Port: > 0 } voice ? new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, voice.Port) : null,
+                Voice.DesktopVoice.SeatOfModule),
+        };
         HostBridge.Current = host;
         host.SetMessageReceiver(message =>
         {

@@ -26,6 +26,8 @@ public static class SingleModeScene
         loader.view = view;
         loader.mainCamera = camera;
         loaderObject.SetActive(true);
+        Quillon.UI.Classic.Escape.SCNickLayer.Show();
+        Quillon.UI.Classic.Escape.SCEscapeGameUI.Show();
         return loader;
     }
 }

@@ -57,6 +57,9 @@ public sealed class BackendHost : IAsyncDisposable
     /// <summary>Who watches the next conquest match of the match server under this host (the test users' development route).</summary>
     public Match.ConquestRoles ConquestRoles { get; } = new();
 
+    /// <summary>The intercom's voice server, when the match services run under this host.</summary>
+    public Voice.VoiceServer? Voice { get; set; }
+
     /// <summary>The folder the content server serves; the relay writes its match records under it.</summary>
     public string ContentRoot => state.ContentRoot;
 

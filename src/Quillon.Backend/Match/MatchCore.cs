@@ -425,6 +425,7 @@ public sealed partial class MatchCore
             RelaySign = match.Sign,
             Uids = players.Select(p => p.Uid).ToList(),
             Roles = roles,
+            Teams = teams,
             Seats = seats,
             GameMode = gameMode,
             TimeLimit = match.TimeLimit,

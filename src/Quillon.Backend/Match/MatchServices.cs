@@ -40,6 +40,7 @@ public static class MatchServices
             Limits = limits,
         }, line => log("Match: " + line));
         host.AddService(match);
+        host.AddService(host.Voice = new Voice.VoiceServer(() => relay.Core, line => log("Voice: " + line)));
         return match;
     }
 

@@ -372,6 +372,7 @@ public sealed class RelayCore
                     }
                     Resume(match, now);
                 }
+                EndExpiredTalk(match, now);
                 while (!match.Over && !match.Paused && now >= match.StartTime + (long)(match.Turns.Count + 1) * match.Match.TurnTime)
                 {
                     BuildTurn(match);
@@ -384,6 +385,41 @@ public sealed class RelayCore
                     Drop(match);
                 }
             }
+        }
+    }
+
+    /// <summary>
+    /// The seat of <paramref name="uid"/> in match <paramref name="rid"/> when <paramref name="sign"/> is that seat's own
+    /// relay sign (compared in constant time); none for an unknown match or seat, a match that is over, or a wrong sign.
+    /// </summary>
+    public TalkSeat? FindTalkSeat(int rid, string uid, ReadOnlySpan<byte> sign)
+    {
+        lock (gate)
+        {
+            if (uid.Length == 0 || !matches.TryGetValue(rid, out MatchState? m) || m.Over)
+            {
+                return null;
+            }
+            int slot = Array.IndexOf(m.SeatUids, uid) + 1;
+            if (slot == 0)
+            {
+                return null;
+            }
+            byte[] expected = m.Match.SeatSign(uid);
+            if (sign.Length != expected.Length || !CryptographicOperations.FixedTimeEquals(sign, expected))
+            {
+                return null;
+            }
+            return new TalkSeat(rid, slot, m.TeamOf(slot), m.IsReferee(slot));
+        }
+    }
+
+    /// <summary>Whether the seat holds its talk turn now (its team's, or the referee's over the room).</summary>
+    public bool HoldsTalkTurn(TalkSeat seat)
+    {
+        lock (gate)
+        {
+            return matches.TryGetValue(seat.Rid, out MatchState? m) && !m.Over && m.Talk.Holds(seat.Slot, seat.Team, seat.Referee, clock());
         }
     }
 
@@ -526,7 +562,7 @@ public sealed class RelayCore
                 AddCommand(match, 4, player, new JsonObject { ["l"] = length });
                 break;
             case 9:
-                AddCommand(match, 9, player, new JsonObject { ["e"] = command.Param });
+                code = TalkCommand(match, player, command.Param);
                 break;
             case 10 or 11 or 15:
                 AddCommand(match, command.Command, player, new JsonObject { ["p"] = command.Param });
@@ -563,9 +599,11 @@ public sealed class RelayCore
         return new JsonObject { ["ua"] = ua };
     }
 
-    private static void AddCommand(MatchState match, int key, RelayPlayer player, JsonObject? extra)
+    private static void AddCommand(MatchState match, int key, RelayPlayer player, JsonObject? extra) => AddCommand(match, key, player.Slot, extra);
+
+    private static void AddCommand(MatchState match, int key, int slot, JsonObject? extra)
     {
-        var entry = new JsonObject { ["num"] = player.Slot };
+        var entry = new JsonObject { ["num"] = slot };
         if (extra != null)
         {
             foreach (KeyValuePair<string, JsonNode?> pair in extra.ToList())
@@ -753,19 +791,53 @@ public sealed class RelayCore
     // The frame command of the referee's pause state: {"num": slot, "p": 1 paused, 2 resumed, 3 ended}.
     private const int PauseCommand = 15;
 
-    private void Signal(long session, MatchState match, RelayPlayer player, RqSignal request)
+    // The referee's talk turn over the whole room.
+    private const int TalkStartSignal = 410;
+    private const int TalkEndSignal = 411;
+
+    // A player's talk action: relay command 9 with 1 (start) or 2 (end), echoed under key "9" as "e".
+    private const int TalkCommandKey = 9;
+    private const int TalkStart = 1;
+    private const int TalkEnd = 2;
+
+    private int TalkCommand(MatchState match, RelayPlayer player, int action)
     {
-        int id = request.Signal;
-        bool refereeSignal = id is PauseSignal or ResumeSignal or EndSignal;
-        if (refereeSignal && match.SeatRoles[player.Slot - 1] != RefereeRole)
+        if (player.Left || !match.Started || match.Over)
         {
-            log("relay: signal " + id.ToString(CultureInfo.InvariantCulture) + " from slot " + player.Slot.ToString(CultureInfo.InvariantCulture) + " of match "
-                + match.Match.Rid.ToString(CultureInfo.InvariantCulture) + ", which is not the referee's; dropped");
-            Reply(session, new RsSignal { Code = 403, Desc = "only the referee sends this signal", Pid = request.Pid });
-            return;
+            return 409;
         }
-        Reply(session, new RsSignal { Code = 200, Pid = request.Pid });
-        byte[] push = BackendPackets.Tcp(new PuSignal { Num = player.Slot, Signal = id });
+        int team = match.TeamOf(player.Slot);
+        bool granted = action switch
+        {
+            TalkStart => match.Talk.TryStart(player.Slot, team, referee: false, clock()),
+            TalkEnd => match.Talk.TryEnd(player.Slot, team, referee: false),
+            _ => false,
+        };
+        if (!granted)
+        {
+            log("relay: talk action " + action.ToString(CultureInfo.InvariantCulture) + " of slot " + player.Slot.ToString(CultureInfo.InvariantCulture)
+                + " not granted (" + (action is TalkStart or TalkEnd ? "its team's turn is someone else's or none" : "unknown action") + ")");
+            return action is TalkStart or TalkEnd ? 409 : 400;
+        }
+        AddCommand(match, TalkCommandKey, player.Slot, new JsonObject { ["e"] = action });
+        return 200;
+    }
+
+    private bool RefereeTalk(MatchState match, RelayPlayer player, int id)
+    {
+        bool granted = id == TalkStartSignal
+            ? match.Talk.TryStart(player.Slot, 0, referee: true, clock())
+            : match.Talk.TryEnd(player.Slot, 0, referee: true);
+        if (!granted)
+        {
+            log("relay: referee talk signal " + id.ToString(CultureInfo.InvariantCulture) + " of match " + match.Match.Rid.ToString(CultureInfo.InvariantCulture) + " not granted");
+        }
+        return granted;
+    }
+
+    private void PushSignal(MatchState match, int slot, int id)
+    {
+        byte[] push = BackendPackets.Tcp(new PuSignal { Num = slot, Signal = id });
         foreach (RelayPlayer? p in match.Players)
         {
             if (p != null && p.Session != 0)
@@ -773,6 +845,48 @@ public sealed class RelayCore
                 Output.SendTcp(p.Session, push);
             }
         }
+    }
+
+    // Turns nobody ended are ended for their holders, as the holder's own end would be.
+    private void EndExpiredTalk(MatchState match, long now)
+    {
+        expiredTalk.Clear();
+        match.Talk.TakeExpired(now, expiredTalk);
+        foreach ((int slot, bool referee) in expiredTalk)
+        {
+            log("relay: the talk turn of slot " + slot.ToString(CultureInfo.InvariantCulture) + " of match " + match.Match.Rid.ToString(CultureInfo.InvariantCulture) + " ran out");
+            if (referee)
+            {
+                PushSignal(match, slot, TalkEndSignal);
+            }
+            else
+            {
+                AddCommand(match, TalkCommandKey, slot, new JsonObject { ["e"] = TalkEnd });
+            }
+        }
+    }
+
+    private readonly List<(int Slot, bool Referee)> expiredTalk = new();
+
+    private void Signal(long session, MatchState match, RelayPlayer player, RqSignal request)
+    {
+        int id = request.Signal;
+        bool refereeSignal = id is PauseSignal or ResumeSignal or EndSignal;
+        bool talkSignal = id is TalkStartSignal or TalkEndSignal;
+        if ((refereeSignal || talkSignal) && match.SeatRoles[player.Slot - 1] != RefereeRole)
+        {
+            log("relay: signal " + id.ToString(CultureInfo.InvariantCulture) + " from slot " + player.Slot.ToString(CultureInfo.InvariantCulture) + " of match "
+                + match.Match.Rid.ToString(CultureInfo.InvariantCulture) + ", which is not the referee's; dropped");
+            Reply(session, new RsSignal { Code = 403, Desc = "only the referee sends this signal", Pid = request.Pid });
+            return;
+        }
+        if (talkSignal && !RefereeTalk(match, player, id))
+        {
+            Reply(session, new RsSignal { Code = 409, Desc = "no talk turn to start or end", Pid = request.Pid });
+            return;
+        }
+        Reply(session, new RsSignal { Code = 200, Pid = request.Pid });
+        PushSignal(match, player.Slot, id);
         if (!refereeSignal || match.Over || !match.Started)
         {
             return;
@@ -1082,5 +1196,12 @@ public sealed class RelayCore
         public bool Over { get; set; }
 
         public long EndedAt { get; set; }
+
+        /// <summary>The talk turns of the match's teams and its referee.</summary>
+        public RelayTalkTurns Talk { get; } = new();
+
+        public int TeamOf(int slot) => slot - 1 < Match.Teams.Count ? Match.Teams[slot - 1] : 0;
+
+        public bool IsReferee(int slot) => SeatRoles[slot - 1] == RefereeRole;
     }
 }

@@ -22,6 +22,9 @@ public sealed class RelayMatch
     /// <summary>Conquest roles by slot (0 player, 1 spectator, 2 referee); a slot past the list is a player.</summary>
     public IReadOnlyList<int> Roles { get; init; } = [];
 
+    /// <summary>Team ids by slot (talk turns are kept per team); a slot past the list is in team 0.</summary>
+    public IReadOnlyList<int> Teams { get; init; } = [];
+
     public int GameMode { get; init; } = 21;
 
     /// <summary>Conquest (game types 23 and 24): referee signals, end reports and a record file at the end.</summary>

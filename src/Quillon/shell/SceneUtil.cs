@@ -55,6 +55,9 @@ public static class SceneUtil
 
     public static void LoadLoadingScene() => SceneManager.LoadScene(ResourceLoading);
 
+    /// <summary>The escape match, once the lobby's match was found.</summary>
+    public static void LoadEscGameScene() => LoadScene(EscGameScene);
+
     /// <summary>The four scenes the module only prepares bundles for and never loads itself.</summary>
     public static bool IsResLoadingScene(string? sceneName) =>
         sceneName is ResourceLoading or TeamKillLoading or TeamMeleeLoading or TeamConquestLoading;

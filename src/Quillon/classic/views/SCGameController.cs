@@ -1,6 +1,8 @@
+using LibBase.MathLite.FixMath;
 using Quillon.Config;
 using Quillon.Engine;
 using Quillon.Framework.Records;
+using Quillon.Render;
 using Quillon.Net;
 using Quillon.Shell;
 using Quillon.UI.Classic;
@@ -123,6 +125,8 @@ public sealed class SCGameController : MonoBehaviour
             float y = head.y;
             mainCamera.transform.position = new Vector3(x, y, -10f);
             mainCamera.orthographicSize = 3.75f;
+            // What the camera sees, for the HUD: small-map markers and positioned sounds are kept to the view.
+            CameraInfo.update(head.x, head.y, FixFloat.One);
         }
         if (OLGameConfig.is_single_mode && SnakeManager.Current?.snakeWatcher is { isSelf: true, isAlive: false }
             && (Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.R)))

@@ -89,7 +89,8 @@ public sealed class EscUIEventQueue : UIEventQueue
     {
         foreach (EscUIEvent e in from)
         {
-            if (e.turnNum >= oldest)
+            // A game end is acted on however late: the player must reach the game-over screen.
+            if (e.turnNum >= oldest || e.eventType == EscUIEventType.EscShowGameEnd)
             {
                 to.Enqueue(e);
             }

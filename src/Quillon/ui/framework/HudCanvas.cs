@@ -50,4 +50,13 @@ public static class HudCanvas
     }
 
     public static RectTransform Stretched(Transform parent, string name) => Stretch(Place(parent, name, Centre, Vector2.zero, Vector2.zero));
+
+    /// <summary>Registers a screen template under <paramref name="path"/> unless one is registered there already (a test's stays).</summary>
+    public static void KeepTemplate(string path, Func<GameObject> build)
+    {
+        if (!Templates.Contains(path))
+        {
+            Templates.Register(path, build);
+        }
+    }
 }

@@ -317,7 +317,11 @@ public sealed class TeamConquest : IGame, IGameLifeCycle, IORelayView
 
     public void OnResume() => isPaused = false;
 
-    public void OnEnd() => Unsubscribe();
+    public void OnEnd()
+    {
+        Unsubscribe();
+        Quillon.UI.Classic.Voice.AudioMsgManager.Instance.Release();
+    }
 
     /// <summary>
     /// A referee signal: 403 ends the match (end type 1), 402 lifts the pause, 401 pauses the music. Only the
@@ -326,6 +330,12 @@ public sealed class TeamConquest : IGame, IGameLifeCycle, IORelayView
     public void OnPuSignal(PuSignalEvent signal)
     {
         Log.I(TAG, string.Format(CultureInfo.InvariantCulture, "OnPuSignal id={0} num={1}", signal.signalId, signal.num));
+        if (signal.signalId is Quillon.UI.Classic.Voice.AudioMsgManager.SignalStartAudio or Quillon.UI.Classic.Voice.AudioMsgManager.SignalEndAudio)
+        {
+            // The referee's talk turn over the room: the intercom checks the sender itself.
+            Quillon.UI.Classic.Voice.AudioMsgManager.Instance.OnPuSignal(signal);
+            return;
+        }
         if (signal.signalId is < SignalPause or > SignalEnd)
         {
             return;

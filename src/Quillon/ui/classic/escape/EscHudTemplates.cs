@@ -1,0 +1,310 @@
+using Quillon.Engine;
+using Quillon.Engine.UI;
+using Quillon.Render;
+using Quillon.UI.Framework;
+using Quillon.UI.Online.Endless;
+
+namespace Quillon.UI.Classic.Escape;
+
+/// <summary>
+/// The escape match's screens as code templates on the 1334 x 750 design: the HUD with its tips layer, info panel,
+/// small map, latency, own info with shield hearts and overlays; the score tip, the defeat cause, the small-map marker,
+/// the game-over screen and the spectator bar. A template registered beforehand is kept.
+/// </summary>
+public static class EscHudTemplates
+{
+    public const int HudSortOrder = 20;
+    public const int OverSortOrder = 60;
+    public const string ShieldSprite = "Internal/Common/Images/Game/game_shield";
+
+    private static readonly Color Gain = new(0.45f, 1f, 0.45f, 1f);
+    private static readonly Color Warn = new(1f, 0.75f, 0.2f, 1f);
+    private static readonly Color Hurt = new(1f, 0.1f, 0.1f, 0.22f);
+    private static readonly Color Slow = new(0.35f, 0.65f, 1f, 0.2f);
+
+    public static void Register()
+    {
+        HudCanvas.KeepTemplate(SCEscapeGameUI.PrefabPath, BuildHud);
+        HudCanvas.KeepTemplate(SCEscSnakeTips.PrefabPath, BuildSnakeTips);
+        HudCanvas.KeepTemplate(SCDefeatCausesTips.PrefabPath, BuildDefeatCauses);
+        HudCanvas.KeepTemplate(SMGamerPositionLogic.MarkerPath, BuildMarker);
+        HudCanvas.KeepTemplate(SCEscGameOverUI.PrefabPath, BuildGameOver);
+        HudCanvas.KeepTemplate(SCEscWatchFightUI.PrefabPath, BuildWatchBar);
+    }
+
+    private static GameObject BuildHud()
+    {
+        GameObject root = HudCanvas.Overlay("EscapeGameUI", HudSortOrder);
+        root.SetActive(false);
+        SCEscapeGameUI hud = root.AddComponent<SCEscapeGameUI>();
+        Transform t = root.transform;
+        hud.hurtAnimImage = Overlay(t, "HurtAnim", Hurt);
+        hud.slowSpeedAnimImage = Overlay(t, "SlowSpeedAnim", Slow);
+        hud.gameInfoUi = BuildInfoPanel(t);
+        hud.smallMapCanvas = BuildSmallMap(t);
+        hud.rttPanel = BuildRtt(t);
+        (hud.selfInfoCanvas, hud.snakeScore, hud.heartCount) = BuildSelfInfo(t);
+        hud._escTipsLayer = BuildTipsLayer(t);
+        root.SetActive(true);
+        return root;
+    }
+
+    private static GameObject Overlay(Transform parent, string name, Color color)
+    {
+        RectTransform overlay = HudCanvas.Stretched(parent, name);
+        Image image = overlay.gameObject.AddComponent<Image>();
+        image.color = color;
+        image.raycastTarget = false;
+        overlay.gameObject.AddComponent<Animator>();
+        return overlay.gameObject;
+    }
+
+    private static SCEscGameInfoUI BuildInfoPanel(Transform parent)
+    {
+        RectTransform panel = HudCanvas.Place(parent, "GameInfo", HudParts.TopLeft, new Vector2(210f, -110f), new Vector2(380f, 180f));
+        SCEscGameInfoUI info = panel.gameObject.AddComponent<SCEscGameInfoUI>();
+        RectTransform line = HudCanvas.Place(panel.transform, "Line", HudCanvas.Centre, new Vector2(0f, 66f), new Vector2(360f, 40f));
+        line.gameObject.AddComponent<Image>().color = HudParts.Plate;
+        info.remainCount = HudParts.Label(line, "Remain", HudCanvas.Centre, new Vector2(-85f, 0f), new Vector2(170f, 36f), 24);
+        info.killCount = HudParts.Label(line, "Kills", HudCanvas.Centre, new Vector2(85f, 0f), new Vector2(170f, 36f), 24);
+        info.remainCount.text = "剩余：--";
+        info.killCount.text = "击杀：0";
+        for (int i = 0; i < SCEscGameInfoUI.Rows; i++)
+        {
+            RectTransform row = HudCanvas.Place(panel.transform, "KillTips" + (i + 1), HudCanvas.Centre, new Vector2(0f, 22f - i * 36f), new Vector2(360f, 32f));
+            row.gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.35f);
+            info.killTips[i] = row.gameObject;
+            info.killers[i] = NameCell(row, "Killer", new Vector2(-110f, 0f), TextAnchor.MiddleRight);
+            info.killers[i]!.color = Warn;
+            info.actions[i] = HudParts.Label(row, "Action", HudCanvas.Centre, new Vector2(0f, 0f), new Vector2(90f, 30f), 20);
+            info.deades[i] = NameCell(row, "Dead", new Vector2(110f, 0f), TextAnchor.MiddleLeft);
+            row.gameObject.SetActive(false);
+        }
+        return info;
+    }
+
+    // A long name stays on its line: the cell clips what does not fit.
+    private static Text NameCell(RectTransform row, string name, Vector2 at, TextAnchor alignment)
+    {
+        RectTransform cell = HudCanvas.Place(row.transform, name + "Cell", HudCanvas.Centre, at, new Vector2(125f, 30f));
+        cell.gameObject.AddComponent<RectMask2D>();
+        Text text = HudParts.Label(cell, name, HudCanvas.Centre, Vector2.zero, new Vector2(125f, 30f), 20, alignment);
+        text.horizontalOverflow = HorizontalWrapMode.Overflow;
+        return text;
+    }
+
+    private static GameObject BuildSmallMap(Transform parent)
+    {
+        RectTransform map = HudCanvas.Place(parent, "SmallMap", HudParts.TopRight, new Vector2(-120f, -120f), new Vector2(200f, 200f));
+        RawImage bg = map.gameObject.AddComponent<RawImage>();
+        bg.texture = Resources.Load<Texture2D>("AB/Esc/Game/Image/Common/esc_map_bg");
+        bg.color = bg.texture == null ? new Color(0.05f, 0.1f, 0.2f, 0.7f) : new Color(1f, 1f, 1f, 0.8f);
+        bg.raycastTarget = false;
+        return map.gameObject;
+    }
+
+    private static SCRtt BuildRtt(Transform parent)
+    {
+        RectTransform box = HudCanvas.Place(parent, "Rtt", HudParts.TopRight, new Vector2(-120f, -240f), new Vector2(140f, 30f));
+        SCRtt rtt = box.gameObject.AddComponent<SCRtt>();
+        rtt.rttNum = HudParts.Label(box, "Num", HudCanvas.Centre, Vector2.zero, new Vector2(140f, 30f), 20);
+        return rtt;
+    }
+
+    private static (GameObject, Text, SCUserBloodHeartCount) BuildSelfInfo(Transform parent)
+    {
+        RectTransform box = HudCanvas.Place(parent, "SelfInfo", new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(300f, 80f));
+        box.gameObject.AddComponent<Image>().color = HudParts.Plate;
+        Text score = HudParts.Label(box, "Score", HudCanvas.Centre, new Vector2(0f, 18f), new Vector2(280f, 34f), 26);
+        score.color = Gain;
+        RectTransform row = HudCanvas.Place(box.transform, "Hearts", HudCanvas.Centre, new Vector2(0f, -20f), new Vector2(160f, 36f));
+        row.gameObject.SetActive(false);
+        SCUserBloodHeartCount hearts = row.gameObject.AddComponent<SCUserBloodHeartCount>();
+        SCBloodProgress[] all = new SCBloodProgress[SCUserBloodHeartCount.Hearts];
+        for (int i = 0; i < all.Length; i++)
+        {
+            all[i] = BuildHeart(row, i);
+        }
+        (hearts.Progress1, hearts.Progress2, hearts.Progress3, hearts.Progress4) = (all[0], all[1], all[2], all[3]);
+        row.gameObject.SetActive(true);
+        return (box.gameObject, score, hearts);
+    }
+
+    private static SCBloodProgress BuildHeart(RectTransform row, int index)
+    {
+        RectTransform slot = HudCanvas.Place(row.transform, "Heart" + (index + 1), HudCanvas.Centre, new Vector2(-54f + index * 36f, 0f), new Vector2(32f, 32f));
+        slot.gameObject.SetActive(false);
+        SCBloodProgress heart = slot.gameObject.AddComponent<SCBloodProgress>();
+        Sprite? shield = Resources.Load<Sprite>(ShieldSprite);
+        Image frame = HudParts.Image(slot, "Bg", HudCanvas.Centre, Vector2.zero, new Vector2(32f, 32f), new Color(1f, 1f, 1f, 0.25f));
+        frame.sprite = shield;
+        Image fill = HudParts.Image(slot, "Fill", HudCanvas.Centre, Vector2.zero, new Vector2(32f, 32f), Color.white);
+        fill.sprite = shield;
+        fill.type = Image.Type.Filled;
+        fill.fillMethod = Image.FillMethod.Vertical;
+        RectTransform anim = HudCanvas.Place(slot.transform, "Break", HudCanvas.Centre, Vector2.zero, new Vector2(40f, 40f));
+        Image burst = anim.gameObject.AddComponent<Image>();
+        burst.sprite = shield;
+        burst.color = new Color(1f, 0.5f, 0.4f, 0.9f);
+        Animator animator = anim.gameObject.AddComponent<Animator>();
+        SCBloodHeartBreakAnim breakAnim = anim.gameObject.AddComponent<SCBloodHeartBreakAnim>();
+        animator.AddState(SCBloodHeartBreakAnim.StateName, 0.5f, breakAnim.AnimEnd);
+        (heart.ProgressBg, heart.Progress, heart.AnimObj) = (frame, fill, anim.gameObject);
+        slot.gameObject.SetActive(true);
+        return heart;
+    }
+
+    private static SCEscTipsLayer BuildTipsLayer(Transform parent)
+    {
+        RectTransform layer = HudCanvas.Stretched(parent, "TipsLayer");
+        SCEscTipsLayer tips = layer.gameObject.AddComponent<SCEscTipsLayer>();
+
+        RectTransform banner = HudCanvas.Place(layer.transform, "Banner", HudParts.Top, new Vector2(0f, -150f), new Vector2(620f, 70f));
+        banner.gameObject.SetActive(false);
+        banner.gameObject.AddComponent<Image>().color = new Color(0.45f, 0.05f, 0.1f, 0.8f);
+        SCEscBannerTips bannerTips = banner.gameObject.AddComponent<SCEscBannerTips>();
+        bannerTips.group = banner.gameObject.AddComponent<CanvasGroup>();
+        bannerTips.bannerText = HudParts.Label(banner, "Text", HudCanvas.Centre, Vector2.zero, new Vector2(600f, 64f), 30);
+        bannerTips.smogAlarmTips = Picture(banner, "SmogAlarm", "辐射即将扩散！", Warn);
+        bannerTips.airDropPreTips = Picture(banner, "AirDropPre", "空投即将到达", new Color(0.5f, 0.85f, 1f, 1f));
+        bannerTips.airDropTurnTips = Picture(banner, "AirDropTurn", "空投已降落", Gain);
+        banner.gameObject.SetActive(true);
+        tips._escBannerTips = bannerTips;
+
+        RectTransform hit = HudCanvas.Place(layer.transform, "HitBanner", HudCanvas.Centre, new Vector2(0f, 95f), new Vector2(460f, 64f));
+        hit.gameObject.SetActive(false);
+        hit.gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.55f);
+        SCEscHitBannerTips hitTips = hit.gameObject.AddComponent<SCEscHitBannerTips>();
+        RawImage icon = HudCanvas.Place(hit.transform, "Icon", HudCanvas.Centre, new Vector2(-170f, 0f), new Vector2(48f, 48f)).gameObject.AddComponent<RawImage>();
+        icon.raycastTarget = false;
+        hitTips.tipsIcon = icon;
+        hitTips.killTexture = Resources.Load<Texture2D>("AB/Esc/Game/Image/SmallMap/esc_small_map_red");
+        hitTips.hitTexture = Resources.Load<Texture2D>("AB/Esc/Game/Image/SmallMap/esc_small_map_green");
+        hitTips.hitName = HudParts.Label(hit, "Name", HudCanvas.Centre, new Vector2(30f, 0f), new Vector2(360f, 56f), 28);
+        hit.gameObject.SetActive(true);
+        tips._escHitBannerTips = hitTips;
+
+        RectTransform remain = HudCanvas.Place(layer.transform, "Remain", HudParts.Top, new Vector2(0f, -60f), new Vector2(220f, 70f));
+        remain.gameObject.SetActive(false);
+        SCEscRemainTips remainTips = remain.gameObject.AddComponent<SCEscRemainTips>();
+        remainTips.remainAnim = HudParts.Image(remain, "Glow", HudCanvas.Centre, Vector2.zero, new Vector2(220f, 70f), new Color(0.2f, 0.8f, 1f, 0.25f));
+        remainTips.remainCount = HudParts.Label(remain, "Count", HudCanvas.Centre, new Vector2(-45f, 0f), new Vector2(100f, 64f), 48, TextAnchor.MiddleRight);
+        remainTips.allCount = HudParts.Label(remain, "All", HudCanvas.Centre, new Vector2(65f, -6f), new Vector2(100f, 40f), 28, TextAnchor.MiddleLeft);
+        remain.gameObject.SetActive(true);
+        tips._escRemainTips = remainTips;
+
+        // The score tips rise from just above the own info.
+        RectTransform anchor = HudCanvas.Place(layer.transform, "ScoreTips", new Vector2(0.5f, 0f), new Vector2(0f, 110f), new Vector2(10f, 10f));
+        tips.scoreTipsParent = anchor.gameObject;
+        return tips;
+    }
+
+    private static Image Picture(RectTransform banner, string name, string caption, Color color)
+    {
+        Image picture = HudParts.Image(banner, name, HudCanvas.Centre, Vector2.zero, new Vector2(600f, 64f), new Color(0f, 0f, 0f, 0f));
+        HudParts.Label(picture, "Caption", HudCanvas.Centre, Vector2.zero, new Vector2(600f, 64f), 32).color = color;
+        picture.transform.Find("Caption")!.GetComponent<Text>()!.text = caption;
+        picture.gameObject.SetActive(false);
+        return picture;
+    }
+
+    private static GameObject BuildSnakeTips()
+    {
+        var tip = new GameObject("SnakeTips");
+        tip.SetActive(false);
+        RectTransform rt = RectTransform.Of(tip);
+        rt.sizeDelta = new Vector2(260f, 40f);
+        Text text = tip.AddComponent<Text>();
+        text.fontSize = 30;
+        text.alignment = TextAnchor.MiddleCenter;
+        text.supportRichText = false;
+        text.raycastTarget = false;
+        SCEscSnakeTips snakeTips = tip.AddComponent<SCEscSnakeTips>();
+        snakeTips.tips = text;
+        tip.SetActive(true);
+        return tip;
+    }
+
+    private static GameObject BuildDefeatCauses()
+    {
+        var root = new GameObject("DefeatCausesTips");
+        root.SetActive(false);
+        RectTransform.Of(root).sizeDelta = new Vector2(440f, 60f);
+        SCDefeatCausesTips causes = root.AddComponent<SCDefeatCausesTips>();
+        HudParts.Label(root.transform, "Title", HudCanvas.Centre, new Vector2(-130f, 0f), new Vector2(160f, 56f), 26).text = "你被淘汰了";
+        causes.smogHeart = HudParts.Image(root.transform, "Smog", HudCanvas.Centre, new Vector2(60f, 0f), new Vector2(160f, 48f), new Color(0.4f, 0.9f, 0.3f, 0.7f));
+        HudParts.Label(causes.smogHeart, "Caption", HudCanvas.Centre, Vector2.zero, new Vector2(160f, 48f), 24).text = "辐射";
+        causes.nickName = HudParts.Label(root.transform, "Nick", HudCanvas.Centre, new Vector2(90f, 0f), new Vector2(240f, 56f), 28);
+        causes.nickName.color = Warn;
+        root.SetActive(true);
+        return root;
+    }
+
+    private static GameObject BuildMarker()
+    {
+        var marker = new GameObject("EscSmallMapPosition");
+        RectTransform.Of(marker).sizeDelta = new Vector2(14f, 14f);
+        Image image = marker.AddComponent<Image>();
+        image.raycastTarget = false;
+        return marker;
+    }
+
+    private static GameObject BuildGameOver()
+    {
+        GameObject root = HudCanvas.Overlay("EscGameOverUI", OverSortOrder);
+        root.SetActive(false);
+        SCEscGameOverUI over = root.AddComponent<SCEscGameOverUI>();
+        Transform t = root.transform;
+        HudCanvas.Stretched(t, "Shade").gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.6f);
+        RectTransform box = HudCanvas.Place(t, "Box", HudCanvas.Centre, new Vector2(0f, 10f), new Vector2(720f, 520f));
+        HudParts.Box(box);
+        over.winPanel = Header(box, "Win", "大吉大利 成功逃亡", new Color(1f, 0.82f, 0.3f, 1f));
+        over.defeatedPanel = Header(box, "Defeated", "逃亡失败", new Color(0.75f, 0.8f, 0.9f, 1f));
+        over.nickName = HudParts.Label(box, "Nick", HudCanvas.Centre, new Vector2(0f, 140f), new Vector2(600f, 40f), 28);
+        over.rankNum = HudParts.Label(box, "Rank", HudCanvas.Centre, new Vector2(-20f, 85f), new Vector2(120f, 64f), 56, TextAnchor.MiddleRight);
+        over.playerCount = HudParts.Label(box, "Players", HudCanvas.Centre, new Vector2(105f, 78f), new Vector2(120f, 40f), 28, TextAnchor.MiddleLeft);
+        over.beatCount = Stat(box, "击杀", new Vector2(-220f, 10f));
+        over.hitCount = Stat(box, "击中", new Vector2(0f, 10f));
+        over.subsistTime = Stat(box, "存活", new Vector2(220f, 10f));
+        over.escPointCount = Stat(box, "逃亡积分", new Vector2(-220f, -80f));
+        over.snakeCoinCount = Stat(box, "蛇币", new Vector2(0f, -80f));
+        over.clanCupCount = Stat(box, "奖杯", new Vector2(220f, -80f));
+        over.restartGame = HudParts.Button(box, "Restart", new Vector2(-140f, -190f), new Vector2(240f, 70f), HudParts.Accent, "再来一局").Button;
+        over.watchGame = HudParts.Button(box, "Watch", new Vector2(140f, -190f), new Vector2(240f, 70f), HudParts.Blue, "观战").Button;
+        root.SetActive(true);
+        return root;
+    }
+
+    private static GameObject Header(RectTransform box, string name, string caption, Color color)
+    {
+        Text header = HudParts.Label(box, name, HudCanvas.Centre, new Vector2(0f, 205f), new Vector2(640f, 60f), 44);
+        header.text = caption;
+        header.color = color;
+        header.gameObject.SetActive(false);
+        return header.gameObject;
+    }
+
+    private static Text Stat(RectTransform box, string caption, Vector2 at)
+    {
+        RectTransform cell = HudCanvas.Place(box.transform, caption, HudCanvas.Centre, at, new Vector2(200f, 80f));
+        cell.gameObject.AddComponent<Image>().color = HudParts.Plate;
+        Text title = HudParts.Label(cell, "Caption", HudCanvas.Centre, new Vector2(0f, 20f), new Vector2(190f, 30f), 20);
+        title.text = caption;
+        title.color = new Color(0.7f, 0.8f, 0.9f, 1f);
+        return HudParts.Label(cell, "Value", HudCanvas.Centre, new Vector2(0f, -14f), new Vector2(190f, 40f), 30);
+    }
+
+    private static GameObject BuildWatchBar()
+    {
+        GameObject root = HudCanvas.Overlay("EscWatchFightUI", OverSortOrder - 10);
+        root.SetActive(false);
+        SCEscWatchFightUI bar = root.AddComponent<SCEscWatchFightUI>();
+        RectTransform box = HudCanvas.Place(root.transform, "Bar", new Vector2(0.5f, 0f), new Vector2(0f, 150f), new Vector2(520f, 80f));
+        box.gameObject.AddComponent<Image>().color = HudParts.PlateDark;
+        HudParts.Label(box, "Title", HudCanvas.Centre, new Vector2(-150f, 0f), new Vector2(180f, 40f), 26).text = "观战中";
+        bar.changeWatcherBt = HudParts.Button(box, "Change", new Vector2(40f, 0f), new Vector2(160f, 56f), HudParts.Blue, "换一个").Button;
+        bar.exitWatchBt = HudParts.Button(box, "Exit", new Vector2(200f, 0f), new Vector2(120f, 56f), HudParts.Muted, "退出").Button;
+        root.SetActive(true);
+        return root;
+    }
+}

@@ -1,0 +1,222 @@
+using Quillon.Classic;
+using Quillon.Engine;
+using Quillon.Engine.UI;
+using Quillon.Framework.Frames;
+using Quillon.Framework.Records;
+using Quillon.Shell;
+using Quillon.UI.Classic;
+using Quillon.UI.Framework;
+
+namespace Quillon.UI.Classic.Escape;
+
+/// <summary>
+/// The root of the escape match's heads-up display. Once a frame it empties the HUD queues in a fixed order (sounds,
+/// real-time messages, banners, common events), drops what is more than 120 turns behind the drawn turn (never a game
+/// end), hands each record to its widget, and steps the markers, overlays, length, shields and latency. It reads the
+/// simulation's state and never writes it.
+/// </summary>
+public sealed class SCEscapeGameUI : MonoBehaviour
+{
+    public const string PrefabPath = "AB/Esc/Game/Prefabs/EscapeGameUI";
+    public const float GameEndDelaySeconds = 2f;
+    public const float CutScreenShift = 50f;
+
+    public GameObject? smallMapCanvas;
+    public GameObject? hurtAnimImage;
+    public GameObject? slowSpeedAnimImage;
+    public SMGamerPositionLogic? _gamerPositionLogic;
+    public HurtAnimLogic? _hurtAnimLogic;
+    public SlowSpeedAnimLogic? _slowSpeedAnimLogic;
+    public SCEscTipsLayer? _escTipsLayer;
+    public SCEscGameInfoUI? gameInfoUi;
+    public SCRtt? rttPanel;
+    public GameObject? propPanel;
+    public GameObject? rockerCanvas;
+    public GameObject? selfInfoCanvas;
+    public Text? snakeScore;
+    public SCUserBloodHeartCount? heartCount;
+
+    private SnakeInfo? heartsOf;
+    private bool shown;
+
+    /// <summary>Game-over screens opened by this HUD's game ends (tests and the spectator flow).</summary>
+    public static SCEscGameOverUI? LastGameOver { get; private set; }
+
+    public static SCEscapeGameUI? Show()
+    {
+        EscHudTemplates.Register();
+        return Templates.Instantiate(PrefabPath)?.GetComponent<SCEscapeGameUI>();
+    }
+
+    protected override void Start()
+    {
+        AdapterScreen();
+        if (smallMapCanvas != null)
+        {
+            _gamerPositionLogic = new SMGamerPositionLogic(smallMapCanvas);
+        }
+        _hurtAnimLogic = new HurtAnimLogic(hurtAnimImage);
+        _slowSpeedAnimLogic = new SlowSpeedAnimLogic(slowSpeedAnimImage);
+        shown = true;
+    }
+
+    protected override void Update()
+    {
+        if (!shown)
+        {
+            return;
+        }
+        DealSound();
+        DealUIEvent();
+        _gamerPositionLogic?.Update();
+        _hurtAnimLogic?.Update();
+        _slowSpeedAnimLogic?.Update();
+        RefreshSnakeScore();
+        RefreshShields();
+        rttPanel?.SetRtt(NetLogic.mRtt);
+    }
+
+    /// <summary>Moves the small map, latency and own info right on a screen with a cut-out (width ÷ height at least 2).</summary>
+    public void AdapterScreen()
+    {
+        if (Screen.height <= 0 || (float)Screen.width / Screen.height < 2f)
+        {
+            return;
+        }
+        foreach (GameObject? part in new[] { smallMapCanvas, rttPanel?.gameObject, selfInfoCanvas })
+        {
+            if (part != null)
+            {
+                Vector3 at = part.transform.localPosition;
+                part.transform.localPosition = new Vector3(at.x + CutScreenShift, at.y, at.z);
+            }
+        }
+    }
+
+    public void DealSound()
+    {
+        EscUIEventQueue queue = EscUIEventQueue.GetInstance();
+        int oldest = StaticInfo.renderTurnNum - EscUIEventQueue.MaxTurnsBehind;
+        while (queue.TryGetSound(out UIEventQueue.SoundEvent sound))
+        {
+            if (sound.Turn >= oldest)
+            {
+                SoundUtil.Play(sound.Path);
+            }
+        }
+    }
+
+    public void DealUIEvent()
+    {
+        EscUIEventQueue queue = EscUIEventQueue.GetInstance();
+        while (queue.TakeRealMsg() is { } real)
+        {
+            ShowRealMsg(real);
+        }
+        while (queue.TakeBannerMsg() is { } banner)
+        {
+            ShowBannerMsg(banner);
+        }
+        while (queue.TakeCommonMsg() is { } common)
+        {
+            DealCommonEvent(common);
+        }
+    }
+
+    public void ShowRealMsg(EscUIEvent e)
+    {
+        if (IsStale(e))
+        {
+            return;
+        }
+        switch (e)
+        {
+            case EventKill kill:
+                _escTipsLayer?.PutHitBannerMsg(kill);
+                if (!kill.is_smog_kill)
+                {
+                    gameInfoUi?.SetKillTips(kill);
+                }
+                break;
+            case EventScoreTips { isHitReward: true } reward:
+                _escTipsLayer?.PutHitRewardMsg(reward.tips);
+                break;
+            case EventScoreTips score:
+                _escTipsLayer?.PutSnakeScoreMsg(score.tips);
+                break;
+        }
+    }
+
+    public void ShowBannerMsg(EscUIEvent e)
+    {
+        if (IsStale(e))
+        {
+            return;
+        }
+        if (e is EventGamerNum count)
+        {
+            _escTipsLayer?.PutRemainTips(count);
+            gameInfoUi?.RefreshInfo(count.remain_num, SnakeManager.GetInstance().snakeWatcher?.snakeScore.kill_count ?? 0);
+        }
+        else if (e is EventTips tips)
+        {
+            _escTipsLayer?.PutBannerMsg(tips);
+        }
+    }
+
+    public void DealCommonEvent(EscUIEvent e)
+    {
+        switch (e.eventType)
+        {
+            case EscUIEventType.EscInSmog:
+                _hurtAnimLogic?.DealHurtAnimEvent(e);
+                break;
+            case EscUIEventType.EscSlowSpeed:
+                _slowSpeedAnimLogic?.DealSlowSpeedAnimEvent(e);
+                break;
+            case EscUIEventType.EscShowGameEnd when e is EventGameEnd end:
+                // Never stale: the end is always shown, even after a fast-forward, and even if the HUD is gone by then.
+                global::Loom.QueueOnMainThread(() => GameEndStep(end), GameEndDelaySeconds);
+                break;
+        }
+    }
+
+    public void RefreshSnakeScore()
+    {
+        if (SnakeManager.GetInstance().snakeWatcher is { } watcher && snakeScore != null)
+        {
+            snakeScore.text = "生命值：" + ((int)watcher.score).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    private void RefreshShields()
+    {
+        SnakeInfo? watcher = SnakeManager.GetInstance().snakeWatcher;
+        if (heartCount == null || watcher == null)
+        {
+            return;
+        }
+        if (!ReferenceEquals(watcher, heartsOf))
+        {
+            heartCount.Reset();
+            heartsOf = watcher;
+        }
+        heartCount.UpdateShieldCount(watcher);
+    }
+
+    private void GameEndStep(EventGameEnd end)
+    {
+        LastGameOver = SCEscGameOverUI.ShowGameOver(end);
+        if (this != null && gameObject != null && !destroyedHud)
+        {
+            propPanel?.SetActive(false);
+            rockerCanvas?.SetActive(false);
+        }
+    }
+
+    private bool destroyedHud;
+
+    protected override void OnDestroy() => destroyedHud = true;
+
+    private static bool IsStale(EscUIEvent e) => e.turnNum < StaticInfo.renderTurnNum - EscUIEventQueue.MaxTurnsBehind;
+}
