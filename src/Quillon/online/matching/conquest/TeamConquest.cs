@@ -111,7 +111,9 @@ public sealed class TeamConquest : IGame, IGameLifeCycle, IORelayView
     {
         StaticInfo.OnGameLoaderAwake();
         m_relayPresenter = new OlRelayPresenter(this);
-        board = BoardFactory?.Invoke();
+        TeamConquestGameElement.Register();
+        ITeamConquestHost.Current = ReplayHost.Instance;
+        board = BoardFactory?.Invoke() ?? new TeamConquestData();
         InitStates();
         isDisposed = false;
         machine.currentState = GameState.INIT;
@@ -166,6 +168,8 @@ public sealed class TeamConquest : IGame, IGameLifeCycle, IORelayView
         HideConfigDialog();
         SyncTester.RecordReady = null;
         SyncTester.GameExit = null;
+        TeamConquestGameElement.Unregister();
+        ITeamConquestHost.Current = null;
         isPaused = true;
     }
 
@@ -367,13 +371,7 @@ public sealed class TeamConquest : IGame, IGameLifeCycle, IORelayView
     }
 
     /// <summary>The revive length of a snake that had <paramref name="length"/>: the configured share, between the born length and the cap.</summary>
-    public static DFloat GetSnakeReviveLength(DFloat length)
-    {
-        var config = GameManager.Context?.GameConfig as TeamConquestConfig;
-        ReviveConfig revive = config?.revive_config ?? new ReviveConfig();
-        DFloat rate = (DFloat)revive.revive_rate / (DFloat)1000;
-        return DMath.Clamp((DFloat)ConfigDef.SnakeInitScore, (DFloat)revive.revive_max_length, rate * length);
-    }
+    public static DFloat GetSnakeReviveLength(DFloat length) => TeamConquestRules.GetSnakeReviveLength(length);
 
     /// <summary>A computer player for matches on this machine; ids from 1001.</summary>
     public PlayerData CreateAIPlayer(int teamId, int raceIndex, LiteRandom random)
@@ -530,6 +528,13 @@ public sealed class TeamConquest : IGame, IGameLifeCycle, IORelayView
 
     public IConquestPausePanel? ShowPausePanel(Action onClose) => ConquestPanels.PausePanel?.Invoke(onClose);
 
+    private sealed class ReplayHost : ITeamConquestHost
+    {
+        public static readonly ReplayHost Instance = new();
+
+        public void ExitRecord() => SyncTester.ExitRecord();
+    }
+
     private void InitStates()
     {
         machine.AddState(new GameInitState(this));
@@ -567,7 +572,12 @@ public sealed class TeamConquest : IGame, IGameLifeCycle, IORelayView
 
     private void AfterStart()
     {
-        (GameManager.Instance.HasMatch ? GameManager.Instance.GetGameElement<GameElement>() as IConquestElement : null)?.InitSnakeInfoComponent();
+        IConquestElement? element = GameManager.Instance.HasMatch ? GameManager.Instance.GetGameElement<GameElement>() as IConquestElement : null;
+        element?.InitSnakeInfoComponent();
+        if (element?.FocusStartHeading is int heading)
+        {
+            OperateBehaviour.Direction = heading;
+        }
         m_relayPresenter?.StartGame();
         if (!GameManager.Instance.IsFastForward)
         {
@@ -608,7 +618,7 @@ public sealed class TeamConquest : IGame, IGameLifeCycle, IORelayView
 
     private int TeamSkin(int teamId)
     {
-        int[]? skins = board?.SelectedTeamSkins ?? TeamConquestData.SelectedTeamSkins;
+        int[]? skins = board?.SelectedTeamSkins ?? TeamConquestData.DefaultTeamSkins;
         return skins != null && teamId >= 1 && teamId <= skins.Length ? skins[teamId - 1] : 0;
     }
 
