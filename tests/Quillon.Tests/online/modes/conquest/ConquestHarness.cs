@@ -49,7 +49,7 @@ internal sealed class ConquestHarness : IDisposable
     }
 
     /// <summary>LOCAL's match: mode 23, seed 5, map 4, 30 ms turns at two frames a turn, fifteen players.</summary>
-    public static GameParam Param(TeamConquestConfig? config = null, FPSMode mode = FPSMode.Online, bool snap = false)
+    public static GameParam Param(TeamConquestConfig? config = null, FPSMode mode = FPSMode.Online, bool snap = false, int rate = 2)
     {
         config ??= LocalConfig();
         var param = new GameParam
@@ -62,7 +62,7 @@ internal sealed class ConquestHarness : IDisposable
             snap = snap,
             snapTurnInterval = 1000,
             fixTurnTime = config.fixupdate_time,
-            options = FPSOptions.NewBuilder().SetClientFrameRate(2).SetTurnTime(TurnTime).SetFPSMode(mode).SetDelayBuffSize(0).Build(),
+            options = FPSOptions.NewBuilder().SetClientFrameRate(rate).SetTurnTime(TurnTime).SetFPSMode(mode).SetDelayBuffSize(0).Build(),
         };
         param.players.AddRange(Players());
         return param;
@@ -98,6 +98,39 @@ internal sealed class ConquestHarness : IDisposable
         }
         return turns;
     }
+
+    /// <summary>A shaped copy of the shipped configuration: no food, floaters or computer snakes unless asked.</summary>
+    public static TeamConquestConfig Quiet(int aiFirst = 0, int aiSecond = 0)
+    {
+        TeamConquestConfig config = LocalConfig();
+        config.food_config.food_num = 0;
+        config.arrival_config.arrival_infos?.Clear();
+        var ranges = config.ai_born_config.ai_score_range!;
+        ranges[0].init_count = aiFirst;
+        ranges[1].init_count = aiSecond;
+        for (int i = 2; i < ranges.Count; i++)
+        {
+            ranges[i].init_count = 0;
+        }
+        return config;
+    }
+
+    /// <summary>A started match of <paramref name="config"/> with the given players (none: LOCAL's fifteen).</summary>
+    public TeamConquestGameElement Start(TeamConquestConfig config, List<PlayerData>? players = null, int rate = 2)
+    {
+        GameParam param = Param(config, rate: rate);
+        if (players != null)
+        {
+            param.players.Clear();
+            param.players.AddRange(players);
+        }
+        return Start(param);
+    }
+
+    /// <summary>Runs fixed frames <paramref name="from"/> to <paramref name="to"/> without commands.</summary>
+    public static void FixedFrames(int from, int to) => EndlessHarness.FixedFrames(from, to);
+
+    public static PlayerData Human(int id, int teamId, int score = 50) => new() { id = id, uid = "h" + id, name = "h" + id, score = score, teamId = teamId, race_index = id };
 
     public TeamConquestGameElement Start(GameParam param)
     {
