@@ -60,6 +60,7 @@ public sealed class TeamConquestGameElement : GameElement, IConquestElement
     private readonly NGame.Framework.Collide.GameCollider.OnSnakeDieDelegate onDie;
     private TeamConquestConfig? m_config;
     private TeamConquestData? board;
+    private bool ownsBoard;
     private int localFrame;
     private int cacheFrame = BodyCacheFrames;
 
@@ -137,6 +138,7 @@ public sealed class TeamConquestGameElement : GameElement, IConquestElement
         {
             board = new TeamConquestData();
             board.SetTeamBornInfo(m_config.teams, m_config.boss_area_width, m_config.boss_area_height, m_config.ai_skins);
+            ownsBoard = true;
         }
         SnakeInfoManager.SimpleAiTexture = m_config.ai_skins;
         GameManager.TextureCacheLimit = m_config.texture_limit;
@@ -318,6 +320,17 @@ public sealed class TeamConquestGameElement : GameElement, IConquestElement
         {
             EventBus.Broadcast(NGame.PVP.OlEndless.OlSingleGameElement.EventTimeTips, EventTagDef.Limit, m_context.CovertToMM(m_config.limit_time - m_context.curFrameIndex));
         }
+    }
+
+    public override void OnRelease()
+    {
+        base.OnRelease();
+        if (ownsBoard)
+        {
+            board?.Dispose();
+            ownsBoard = false;
+        }
+        board = null;
     }
 
     public void UpdateUI()

@@ -164,4 +164,50 @@ public sealed class ConquestEventTests : IDisposable
         Assert.Equal(data.team_event_data.cave_pos, e.cave_pos);
         Assert.Equal(data.team_event_data.foods, e.foods);
     }
+
+    [Fact]
+    public void A_snapshot_taken_with_food_in_flight_and_the_cave_open_restores_to_the_same_state()
+    {
+        TeamConquestConfig config = CaveConfig();
+        config.food_config.food_num = 40;
+        harness.Start(config, ConquestHarness.Players(), rate: 1);
+        ConquestHarness.FixedFrames(1, 106);
+        Assert.True(ConquestHarness.Element.IsCaveActive());
+        Assert.NotEmpty(ConquestHarness.Element.TeamEvent.Shoots);
+        SnapData taken = SnapData.Create();
+        taken.frameIndex = 106;
+        taken.random_count = ConquestHarness.Context.Random!.RCount;
+        ConquestHarness.Element.SaveSnap(ref taken);
+        byte[] wire = SnapDataCodec.Encode(taken);
+        ulong atSnapshot = ConquestHarness.Engine.ComputeStateHash();
+        List<ulong> live = NextHashes(106, 200);
+        ConquestHarness.Engine.Release();
+
+        SnapData received = SnapDataCodec.TryDecode(wire, out string problem) ?? throw new InvalidOperationException(problem);
+        Assert.True(ConquestHarness.Engine.CreateGame(ConquestHarness.Param(CaveConfig().WithFood(40), rate: 1), null));
+        ConquestHarness.Engine.StartGame(received);
+
+        Assert.Equal(atSnapshot, ConquestHarness.Engine.ComputeStateHash());
+        Assert.Equal(live, NextHashes(106, 200));
+    }
+
+    private static List<ulong> NextHashes(int from, int count)
+    {
+        var hashes = new List<ulong>(count);
+        for (int f = from + 1; f <= from + count; f++)
+        {
+            ConquestHarness.Engine.FixUpdateFrame(f, default);
+            hashes.Add(ConquestHarness.Engine.ComputeStateHash());
+        }
+        return hashes;
+    }
+}
+
+internal static class ConquestConfigShaping
+{
+    public static TeamConquestConfig WithFood(this TeamConquestConfig config, int food)
+    {
+        config.food_config.food_num = food;
+        return config;
+    }
 }

@@ -1,0 +1,44 @@
+namespace Quillon.Tests.online.matching.clients;
+
+/// <summary>
+/// Two whole conquest clients, each in its own load context, play one team conquest match through the real backend's
+/// matchmaking and relay (started in-process on loopback): every frame either client ran has one hash.
+/// </summary>
+[Collection("Log")]
+public sealed class ConquestLiveMatchTests
+{
+    private const int Turns = 600;
+    private const int FramesPerTurn = 3;
+
+    [Fact]
+    public async Task Two_live_conquest_clients_keep_one_state_over_the_relay()
+    {
+        await using LiveMatchHarness harness = await LiveMatchHarness.StartAsync(turnTime: 55);
+        LiveClientHandle a = harness.AddClient("A", typeof(LiveConquestClient));
+        LiveClientHandle b = harness.AddClient("B", typeof(LiveConquestClient));
+        a.Open();
+        b.Open();
+        harness.Pump(() => harness.Rid != 0 && a.BindState() == 1 && b.BindState() == 1, seconds: 30,
+            describe: () => "A state " + a.Invoke<int>("DriverState") + " bind " + a.BindState() + ", B state " + b.Invoke<int>("DriverState") + " bind " + b.BindState());
+        int rid = harness.Rid;
+        var both = new[] { a, b };
+        for (int turn = 1; turn <= Turns; turn++)
+        {
+            harness.Turn(rid, both, FramesPerTurn);
+            if (both.Any(x => x.FirstDifference != 0))
+            {
+                break;
+            }
+        }
+
+        string? difference = harness.Difference(a, "conquest-live-dumps", "frame");
+        Assert.True(difference == null, difference);
+        Dictionary<int, ulong> ha = a.Hashes(), hb = b.Hashes();
+        int end = Turns * FramesPerTurn;
+        Assert.Equal(Enumerable.Range(1, end), ha.Keys.Where(f => f <= end).Order());
+        Assert.Equal(Enumerable.Range(1, end), hb.Keys.Where(f => f <= end).Order());
+        Assert.Equal(2, a.PlayerSnakes());
+        Assert.True(a.HasOwnSnake() && b.HasOwnSnake());
+        Assert.Equal(6, a.Invoke<int>("DriverState"));
+    }
+}
