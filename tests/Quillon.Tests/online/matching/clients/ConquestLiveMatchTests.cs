@@ -22,6 +22,8 @@ public sealed class ConquestLiveMatchTests
             describe: () => "A state " + a.Invoke<int>("DriverState") + " bind " + a.BindState() + ", B state " + b.Invoke<int>("DriverState") + " bind " + b.BindState());
         int rid = harness.Rid;
         var both = new[] { a, b };
+        harness.Pump(() => a.Invoke<int>("DriverState") >= 5 && b.Invoke<int>("DriverState") >= 5, seconds: 20,
+            describe: () => "A state " + a.Invoke<int>("DriverState") + " B state " + b.Invoke<int>("DriverState") + " A log: " + string.Join(" / ", a.LogLines().TakeLast(25)));
         for (int turn = 1; turn <= Turns; turn++)
         {
             harness.Turn(rid, both, FramesPerTurn);
