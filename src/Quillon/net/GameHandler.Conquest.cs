@@ -26,4 +26,15 @@ public static partial class GameHandler
         new TeamConquestReportInfo(infos, turnNum).FillReportInfo(request);
         transport.ReportConquestScores(request);
     }
+
+    /// <summary>
+    /// A signal to every client of the match (the referee's 401 pause, 402 resume, 403 end; the relay drops those from
+    /// anyone else). The relay's answer is only logged.
+    /// </summary>
+    public static void RqSendSignal(int signal)
+    {
+        var request = ProtoFactory.Get<RqSignal>();
+        request.Signal = signal;
+        RelayManager.GetInstance().SendTcpPack(request);
+    }
 }

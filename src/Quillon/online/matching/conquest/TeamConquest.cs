@@ -325,7 +325,8 @@ public sealed class TeamConquest : IGame, IGameLifeCycle, IORelayView
 
     /// <summary>
     /// A referee signal: 403 ends the match (end type 1), 402 lifts the pause, 401 pauses the music. Only the
-    /// referee's slot may send them; the same signal from any other slot is logged and dropped.
+    /// referee's slot may send them (a watcher seated after the match formed counts: the relay checked its seat); the
+    /// same signal from a player's slot is logged and dropped.
     /// </summary>
     public void OnPuSignal(PuSignalEvent signal)
     {
@@ -334,10 +335,9 @@ public sealed class TeamConquest : IGame, IGameLifeCycle, IORelayView
         {
             return;
         }
-        int referee = ConquestParams.RefereeSlot(GameStatus.gameInfo);
-        if (referee == 0 || signal.num != referee)
+        if (!ConquestParams.MaySignal(GameStatus.gameInfo, signal.num))
         {
-            Log.W(TAG, string.Format(CultureInfo.InvariantCulture, "signal {0} from slot {1} dropped: the referee sits at {2}", signal.signalId, signal.num, referee));
+            Log.W(TAG, string.Format(CultureInfo.InvariantCulture, "signal {0} from slot {1} dropped: a player's slot sends no referee signal", signal.signalId, signal.num));
             return;
         }
         switch (signal.signalId)

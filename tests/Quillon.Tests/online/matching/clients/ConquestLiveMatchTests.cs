@@ -54,4 +54,71 @@ public sealed class ConquestLiveMatchTests
             Assert.True(ha[frame] == replayed[frame], "the replay differs from the live match at frame " + frame);
         }
     }
+
+    /// <summary>
+    /// A and B play, R is seated as the match's referee. R's 401 pauses every client and stops
+    /// the turns, its 402 resumes them; A's 403 changes nothing; R's 403 ends the match everywhere with end type 1.
+    /// Every client's hash equals A's at every frame it ran.
+    /// </summary>
+    [Fact]
+    public async Task The_referee_pauses_resumes_and_ends_the_match_for_every_client_and_a_player_cannot()
+    {
+        await using LiveMatchHarness harness = await LiveMatchHarness.StartAsync(turnTime: 55);
+        LiveClientHandle a = harness.AddClient("A", typeof(LiveConquestClient));
+        LiveClientHandle b = harness.AddClient("B", typeof(LiveConquestClient));
+        LiveClientHandle r = harness.AddClient("R", typeof(LiveConquestClient));
+        harness.Host.ConquestRoles.Seat(long.Parse(r.Uid, System.Globalization.CultureInfo.InvariantCulture), 2);
+        a.Open();
+        b.Open();
+        r.Open();
+        var all = new[] { a, b, r };
+        harness.Pump(() => harness.Rid != 0 && all.All(c => c.BindState() >= 1), seconds: 30,
+            describe: () => string.Join(" ", all.Select(c => c.Name + " state " + c.Invoke<int>("DriverState") + " bind " + c.BindState())));
+        int rid = harness.Rid;
+        harness.Pump(() => all.All(c => c.Invoke<int>("DriverState") >= 5), seconds: 20);
+        for (int turn = 1; turn <= 200; turn++)
+        {
+            harness.Turn(rid, all, FramesPerTurn);
+        }
+
+        r.Invoke<object>("Signal", 401);
+        harness.Pump(() => harness.ServerLog.Any(l => l.Contains("paused by the referee", StringComparison.Ordinal)));
+        harness.Turn(rid, all, FramesPerTurn);
+        harness.Pump(() => all.All(c => c.Invoke<bool>("Paused")), describe: () => string.Join(" ", all.Select(c => c.Name + "=" + c.Invoke<bool>("Paused"))));
+        int pausedAt = harness.Relay.Core.LastTurn(rid);
+        for (int i = 0; i < 20; i++)
+        {
+            harness.Turn(rid, all, FramesPerTurn);
+        }
+        Assert.Equal(pausedAt, harness.Relay.Core.LastTurn(rid));
+
+        r.Invoke<object>("Signal", 402);
+        harness.Pump(() => all.All(c => !c.Invoke<bool>("Paused")));
+        for (int i = 0; i < 200 && harness.Relay.Core.LastTurn(rid) < pausedAt + 100; i++)
+        {
+            harness.Turn(rid, all, FramesPerTurn);
+            if (harness.Relay.Core.LastTurn(rid) == pausedAt)
+            {
+                // The relay resumes on its timed tick, 3 s of relay time after the signal.
+                harness.Relay.Core.Tick();
+            }
+        }
+        Assert.True(harness.Relay.Core.LastTurn(rid) >= pausedAt + 100, "the turns went on after the resume: paused at " + pausedAt + ", now " + harness.Relay.Core.LastTurn(rid) + " || " + string.Join(" | ", harness.ServerLog.TakeLast(6)));
+
+        a.Invoke<object>("Signal", 403);
+        harness.Pump(() => harness.ServerLog.Any(l => l.Contains("signal 403 from slot 1", StringComparison.Ordinal)), describe: () => "A's 403 not refused");
+        for (int i = 0; i < 10; i++)
+        {
+            harness.Turn(rid, all, FramesPerTurn);
+        }
+        Assert.All(all, c => Assert.Equal("False/0", c.Invoke<string>("EndState")));
+
+        int lastTurn = harness.Relay.Core.LastTurn(rid);
+        r.Invoke<object>("Signal", 403);
+        harness.Pump(() => all.All(c => c.Invoke<string>("EndState") == "True/1"), describe: () => string.Join(" ", all.Select(c => c.Name + "=" + c.Invoke<string>("EndState"))));
+
+        string? difference = harness.Difference(a, "conquest-referee-dumps", "frame");
+        Assert.True(difference == null, difference);
+        Assert.True(lastTurn * FramesPerTurn <= a.LastFrame + FramesPerTurn);
+    }
 }

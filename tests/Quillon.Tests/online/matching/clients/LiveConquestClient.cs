@@ -23,6 +23,7 @@ public sealed class LiveConquestClient : IDisposable
     private readonly Callback<int> onBind;
     private readonly System.Diagnostics.Stopwatch sinceFrame = System.Diagnostics.Stopwatch.StartNew();
     private GameObject? entry;
+    private string? endSeen;
 
     public LiveConquestClient(string uid, string sid, string nickname, int matchPort, Func<long> relayClock)
     {
@@ -62,6 +63,10 @@ public sealed class LiveConquestClient : IDisposable
         sinceFrame.Restart();
         link.Net.Run.FrameStep = behind ? BusyStep : Math.Min(BusyStep, real);
         link.Net.Drain();
+        if (StaticInfo.is_game_end && endSeen == null)
+        {
+            endSeen = "True/" + StaticInfo.game_end_type;
+        }
     }
 
     public Dictionary<int, ulong> Hashes() => record.Hashes();
@@ -94,6 +99,15 @@ public sealed class LiveConquestClient : IDisposable
         string totals = string.Join(",", e.ScoreComponent.TeamInfos.Select(t => t.TotalScore));
         return totals + " boss=" + (e.GetBoss() != null) + " cave=" + e.IsCaveActive();
     }
+
+    /// <summary>Sends a signal to the match as this client (the referee's 401, 402, 403).</summary>
+    public void Signal(int signal) => GameHandler.RqSendSignal(signal);
+
+    /// <summary>Whether the match context is paused (false without a match).</summary>
+    public bool Paused() => GameManager.Context?.IsGamePaused ?? false;
+
+    /// <summary>The end of the match as a frame first saw it, "True/type" (the teardown after it clears the flag), else "False/0".</summary>
+    public string EndState() => endSeen ?? "False/0";
 
     public string? Dump(int frame) => record.Dump(frame);
 

@@ -89,6 +89,7 @@ internal sealed partial class LiveMatchHarness : IAsyncDisposable
             TurnTime = turnTime,
             TimeLimit = timeLimitMinutes,
             EndTurn = endTurn,
+            Roles = host.ConquestRoles,
         }, lines.Enqueue);
         host.AddService(match);
         return match;

@@ -103,6 +103,8 @@ public sealed class TeamConquestDriverTests : IDisposable
         { 402, 1, false, 0 },
         { 401, 2, false, 0 },
         { 402, 3, false, 0 },
+        { 403, 4, true, 1 },
+        { 403, 0, false, 0 },
     };
 
     [Theory]
