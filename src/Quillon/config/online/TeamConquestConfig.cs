@@ -78,17 +78,13 @@ public class TeamConquestConfig : SingleConfig
             {
                 return "conquest team " + i + " without its born areas";
             }
-            string? cells = FindCellProblem(teams[i], i);
-            if (cells != null)
-            {
-                return cells;
-            }
         }
         if (revive_config == null || boss_born_config == null || spectator_config == null)
         {
             return "a conquest section is null";
         }
-        return HasNullEntry(revive_config.revive_datas, "revive_datas") ?? FindBornProblem(boss_born_config, "boss_born_config");
+        return HasNullEntry(revive_config.revive_datas, "revive_datas") ?? FindBornProblem(boss_born_config, "boss_born_config")
+            ?? FindCellProblem(teams[0], 0) ?? FindCellProblem(teams[1], 1) ?? FindCellProblem(teams[2], 2);
     }
 
     /// <summary>

@@ -177,12 +177,7 @@ public sealed class TeamConquestGameElement : GameElement, IConquestElement
         {
             return;
         }
-        if (CheckUtil.need_check)
-        {
-            CheckUtil.SaveFrame("index = " + m_currentFrame.ToString(CultureInfo.InvariantCulture) + " data = {\"cmd\":" + frameInfo.cmd.ToString(CultureInfo.InvariantCulture)
-                + ",\"id\":" + frameInfo.id.ToString(CultureInfo.InvariantCulture) + ",\"argi\":" + frameInfo.argi.ToString(CultureInfo.InvariantCulture)
-                + ",\"argb\":" + (frameInfo.argb ? "true" : "false") + "}");
-        }
+        NGame.PVP.OlEndless.OlSingleGameElement.DumpFrameCommand(m_currentFrame, frameInfo);
         ISnakePlayer? p = GetPlayer(frameInfo.id);
         switch (frameInfo.cmd)
         {
@@ -467,28 +462,7 @@ public sealed class TeamConquestGameElement : GameElement, IConquestElement
         }
     }
 
-    private void Join(int id, int key)
-    {
-        JoinInfo? joinInfo = m_context?.TakeJoinInfo(key);
-        if (joinInfo == null)
-        {
-            return;
-        }
-        if (m_snakeFactory.GetSnakePlayer(id) != null)
-        {
-            m_snakeFactory.ReleasePlayer(id);
-        }
-        var record = new PlayerData { id = joinInfo.num, uid = joinInfo.uid, teamId = joinInfo.team_id };
-        record.snake_data.headId = joinInfo.GetSkinId();
-        record.snake_data.ksId = joinInfo.kill_effect_id;
-        record.info_data.start_turn = m_context?.curFrameIndex ?? 0;
-        m_snakeFactory.CreatePlayer(record);
-        UserManager.FindUser(record.uid, null);
-        if (!string.IsNullOrEmpty(PlatformUserInfo.uid) && record.uid == PlatformUserInfo.uid)
-        {
-            GameCamera.FocusPlayerId = record.id;
-        }
-    }
+    private void Join(int id, int key) => NGame.PVP.OlEndless.OlSingleGameElement.JoinPlayer(m_context, m_snakeFactory, id, key, rename: false);
 
     private static GameObject? LoadLayer(string path) => Templates.Contains(path) ? Templates.Instantiate(path) : null;
 }
