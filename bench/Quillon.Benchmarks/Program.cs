@@ -20,6 +20,7 @@ public static class Program
     /// backend under 50 clients against a fixed-JSON and a form-plus-insert Kestrel app; with "backend-stages" where one signed bag read's time and
     /// bytes go; with "relay-latency" the
     /// input-to-push time of two clients over the local relay and the turns one core builds for 20-client matches; with
+    /// "conquest" the conquest fixed frame against the endless one with the same snakes; with
     /// "classic-step" the escape turn step of 20 snakes against the same step with a plain all-pairs body pass.
     /// </summary>
     public static int Main(string[] args)
@@ -31,6 +32,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "serializer-ratio")
         {
             protocol.SerializerRatioProbe.Run(args);
+            return 0;
+        }
+        if (args.Length > 0 && args[0] == "conquest")
+        {
+            Online.ConquestFrameProbe.Run(args);
             return 0;
         }
         if (args.Length > 0 && args[0] == "steady")

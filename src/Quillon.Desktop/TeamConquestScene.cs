@@ -1,6 +1,8 @@
 using NGame.PVP.Conquest;
 using Quillon.Engine;
+
 using Quillon.Shell;
+using Quillon.UI.Framework;
 
 namespace Quillon.Desktop;
 
@@ -24,6 +26,10 @@ public static class TeamConquestScene
         MatchSceneSetup.UseBackendUser(Backend);
         TeamConquest.LocalRequested = Local;
         MatchSceneSetup.OpenHashLog(HashLogPath);
+        Quillon.UI.Online.ConquestStandIns.Register();
+        // The match camera and the steering controls, as the conquest screens will place them.
+        Quillon.Online.Modes.PracticeScene.BuildMainCamera(null);
+        OperateHud.Build();
         new GameObject("GameMain").AddComponent<GameMain>();
     }
 }

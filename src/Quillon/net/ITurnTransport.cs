@@ -34,6 +34,11 @@ public interface ITurnTransport
     {
     }
 
+    /// <summary>The conquest end report over TCP; no relay: nothing is sent.</summary>
+    void ReportConquestScores(rqreportScore request)
+    {
+    }
+
     /// <summary>Leaves the relay game.</summary>
     void ExitGame(int code)
     {

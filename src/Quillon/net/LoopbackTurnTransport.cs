@@ -19,6 +19,7 @@ public sealed class LoopbackTurnTransport : ITurnTransport
     private readonly List<(int Turn, int FrameIndex, int RandomCount)> snapshots = new();
     private readonly List<(int ActionNo, double Checksum)> checksums = new();
     private readonly List<rqreportSingleScores> reports = new();
+    private readonly List<rqreportScore> conquestReports = new();
     private readonly List<int> exits = new();
     private readonly Func<long>? relayClock;
     private long relayTime;
@@ -112,6 +113,18 @@ public sealed class LoopbackTurnTransport : ITurnTransport
         }
     }
 
+    /// <summary>The conquest end reports sent, in order.</summary>
+    public IReadOnlyList<rqreportScore> ConquestReports
+    {
+        get
+        {
+            lock (sync)
+            {
+                return conquestReports.ToArray();
+            }
+        }
+    }
+
     public IReadOnlyList<rqreportSingleScores> Reports
     {
         get
@@ -153,6 +166,14 @@ public sealed class LoopbackTurnTransport : ITurnTransport
             reports.Add(request);
         }
         answered?.Invoke(AcceptReports);
+    }
+
+    public void ReportConquestScores(rqreportScore request)
+    {
+        lock (sync)
+        {
+            conquestReports.Add(request);
+        }
     }
 
     public void ExitGame(int code)

@@ -1,4 +1,5 @@
 using NGame.Config.Brain.Ai;
+using NGame.Config.Internal;
 using NGame.Config.OlSingle;
 using NGame.Config.Reward;
 using Quillon.Framework;
@@ -9,6 +10,9 @@ namespace NGame.Config;
 public class TeamConquestConfig : SingleConfig
 {
     public const int TeamCount = 3;
+
+    /// <summary>Side of a computer spawn cell in map units.</summary>
+    public const int CellSide = 100;
 
     /// <summary>Milliseconds per local simulation frame; not converted.</summary>
     public int fixupdate_time;
@@ -79,6 +83,32 @@ public class TeamConquestConfig : SingleConfig
         {
             return "a conquest section is null";
         }
-        return HasNullEntry(revive_config.revive_datas, "revive_datas") ?? FindBornProblem(boss_born_config, "boss_born_config");
+        return HasNullEntry(revive_config.revive_datas, "revive_datas") ?? FindBornProblem(boss_born_config, "boss_born_config")
+            ?? FindCellProblem(teams[0], 0) ?? FindCellProblem(teams[1], 1) ?? FindCellProblem(teams[2], 2);
+    }
+
+    /// <summary>
+    /// A team's computer area must be laid out in whole 100 × 100 cells (else cells map to shifted positions) and
+    /// leave at least one cell open around the players' born area (else a computer snake has nowhere to appear).
+    /// </summary>
+    private static string? FindCellProblem(TeamBornInfo team, int index)
+    {
+        RangeRect area = team.ai_born_rect;
+        RangeRect born = team.born_rect;
+        if (area.width <= 0 || area.height <= 0 || area.width % CellSide != 0 || area.height % CellSide != 0)
+        {
+            return "conquest team " + index + " has a computer area of " + area.width + " x " + area.height + ", not whole cells of " + CellSide;
+        }
+        for (int y = area.top; y < area.bottom; y += CellSide)
+        {
+            for (int x = area.left; x < area.right; x += CellSide)
+            {
+                if (x < born.left || born.right < x + CellSide || y < born.top || born.bottom < y + CellSide)
+                {
+                    return null;
+                }
+            }
+        }
+        return "conquest team " + index + " leaves no computer cell open around its born area";
     }
 }

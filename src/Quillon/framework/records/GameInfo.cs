@@ -191,9 +191,10 @@ public sealed class GameInfo
 
     public int[] GetTeamSkinIds()
     {
-        if (GameModeHelper.IsConquest(game_mode) && TeamConquestData.SelectedTeamSkins != null)
+        int[]? conquest = NGame.PVP.Conquest.TeamConquestData.Current?.SelectedTeamSkins;
+        if (GameModeHelper.IsConquest(game_mode) && conquest != null)
         {
-            return TeamConquestData.SelectedTeamSkins;
+            return conquest;
         }
         return OLGameConfig.TeamConfig?.team_skin_ids ?? new[] { 21, 4, 2 };
     }

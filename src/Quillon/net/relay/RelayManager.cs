@@ -157,6 +157,12 @@ public sealed class RelayManager : ITurnTransport, IRelayControl
         SendTcpPack(request);
     }
 
+    public void ReportConquestScores(rqreportScore request)
+    {
+        request.Pid = PidManager.Instance.AddCall<PidResult<rsreportScore>>(null);
+        SendTcpPack(request);
+    }
+
     public void ExitGame(int code) => GameHandler.RqExitGameRelay(code);
 
     private void SendSnapshotBytes(int turn, byte[] compressed)

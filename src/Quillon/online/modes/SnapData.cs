@@ -24,6 +24,9 @@ public class SnapData : IReference
     public List<FoodData>? wreck_data;
     public List<KsData>? ks_data;
 
+    /// <summary>The boss and cave of a conquest match; none in other modes.</summary>
+    public NGame.PVP.Conquest.TeamEventData? team_event_data;
+
     /// <summary>A record from the reference pool with its five lists made (and empty).</summary>
     public static SnapData Create()
     {
@@ -45,6 +48,7 @@ public class SnapData : IReference
         ReleaseAll(floater_data);
         wreck_data?.Clear();
         ReleaseAll(ks_data);
+        team_event_data = null;
     }
 
     private static void ReleaseAll<T>(List<T>? list) where T : class, IReference

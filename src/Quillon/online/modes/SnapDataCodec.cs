@@ -8,6 +8,7 @@ using NGame.Element.Snap;
 using NGame.Entity.Floater;
 using NGame.Element.Player.Internal;
 using NGame.Entity.Food;
+using NGame.PVP.Conquest;
 using Quillon.Classic;
 using Quillon.Online.Elements;
 using Network.Protoc;
@@ -85,6 +86,35 @@ public static class SnapDataCodec
             }
         }
         WriteFoods(ref w, 7, data.wreck_data);
+        if (data.team_event_data != null)
+        {
+            int mark = w.BeginMessage(8);
+            WriteTeamEvent(ref w, data.team_event_data);
+            w.EndMessage(mark);
+        }
+    }
+
+    private static void WriteTeamEvent(ref ProtoWriter w, TeamEventData e)
+    {
+        Int(ref w, 1, e.boss_id);
+        Int(ref w, 2, e.next_boss_turn);
+        Int(ref w, 3, e.next_cave_turn);
+        Int(ref w, 4, e.curr_cave_turn);
+        Int(ref w, 5, e.shoot_turn);
+        Vec3(ref w, 6, e.cave_pos);
+        foreach (TeamShootFoodData food in e.foods)
+        {
+            int mark = w.BeginMessage(7);
+            Vec3(ref w, 1, food.TargetPos);
+            Int(ref w, 2, food.LockFrame);
+            Int(ref w, 3, food.SpriteIndex);
+            Int(ref w, 4, food.Score);
+            Int(ref w, 5, food.Dir);
+            Int(ref w, 6, food.TotalTime);
+            Vec3(ref w, 7, food.Pos);
+            w.EndMessage(mark);
+        }
+        Int(ref w, 8, e.cave_index);
     }
 
     private static void WritePlayerSnap(ref ProtoWriter w, PlayerSnapData snap)
@@ -462,9 +492,63 @@ public static class SnapDataCodec
                     Cap(++counts.Pieces, MaxPieces, "wreck pieces");
                     data.wreck_data!.Add(ReadFood(ref r));
                     break;
+                case 8 << 3 | 2:
+                {
+                    int outer = r.EnterMessage();
+                    data.team_event_data = ReadTeamEvent(ref r);
+                    r.LeaveMessage(outer);
+                    break;
+                }
                 default: r.Skip(tag); break;
             }
         }
+    }
+
+    private static TeamEventData ReadTeamEvent(ref ProtoReader r)
+    {
+        var e = new TeamEventData();
+        var foods = new List<TeamShootFoodData>();
+        uint tag;
+        while ((tag = r.ReadTag()) != 0)
+        {
+            switch (tag)
+            {
+                case 1 << 3: e.boss_id = ReadInt(ref r); break;
+                case 2 << 3: e.next_boss_turn = ReadInt(ref r); break;
+                case 3 << 3: e.next_cave_turn = ReadInt(ref r); break;
+                case 4 << 3: e.curr_cave_turn = ReadInt(ref r); break;
+                case 5 << 3: e.shoot_turn = ReadInt(ref r); break;
+                case 6 << 3 | 2: e.cave_pos = ReadVec3(ref r); break;
+                case 7 << 3 | 2:
+                {
+                    Cap(foods.Count + 1, MaxFood, "cave food");
+                    var food = default(TeamShootFoodData);
+                    int outer = r.EnterMessage();
+                    uint inner;
+                    while ((inner = r.ReadTag()) != 0)
+                    {
+                        switch (inner)
+                        {
+                            case 1 << 3 | 2: food.TargetPos = ReadVec3(ref r); break;
+                            case 2 << 3: food.LockFrame = ReadInt(ref r); break;
+                            case 3 << 3: food.SpriteIndex = ReadInt(ref r); break;
+                            case 4 << 3: food.Score = ReadInt(ref r); break;
+                            case 5 << 3: food.Dir = ReadInt(ref r); break;
+                            case 6 << 3: food.TotalTime = ReadInt(ref r); break;
+                            case 7 << 3 | 2: food.Pos = ReadVec3(ref r); break;
+                            default: r.Skip(inner); break;
+                        }
+                    }
+                    r.LeaveMessage(outer);
+                    foods.Add(food);
+                    break;
+                }
+                case 8 << 3: e.cave_index = ReadInt(ref r); break;
+                default: r.Skip(tag); break;
+            }
+        }
+        e.foods = foods.ToArray();
+        return e;
     }
 
     private static void ReadPlayerSnap(ref ProtoReader r, PlayerSnapData snap)

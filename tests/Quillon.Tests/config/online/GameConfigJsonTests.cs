@@ -17,7 +17,7 @@ public sealed class GameConfigJsonTests : IDisposable
     public void Dispose() => Log.SetConsole(new VestaLog());
 
     private const string Conquest = """
-        { "cave": { "radius": 5 }, "teams": [ {}, {}, {} ] }
+        { "cave": { "radius": 5 }, "teams": [ { "born_rect": { "left": 300, "right": 700, "top": 200, "bottom": 400 }, "ai_born_rect": { "left": 0, "right": 1000, "top": 0, "bottom": 600 } }, { "born_rect": { "left": 300, "right": 700, "top": 200, "bottom": 400 }, "ai_born_rect": { "left": 0, "right": 1000, "top": 0, "bottom": 600 } }, { "born_rect": { "left": 300, "right": 700, "top": 200, "bottom": 400 }, "ai_born_rect": { "left": 0, "right": 1000, "top": 0, "bottom": 600 } } ] }
         """;
 
     public static TheoryData<string?, string> Refused => new()

@@ -107,7 +107,7 @@ public sealed class GameConfigTests : IDisposable
               "boss_revive_interval": 3000, "event_alert": 400, "cave_event_alert": 500, "timer_result": 900,
               "cave": { "appear_time": 100, "appear_interval_time": 200, "active_time": 300, "radius": 77,
                         "shot_interval": 400, "shot_num": 3, "shot_score": 9, "move_time_min": 500, "move_time_max": 600, "move_speed": 4 },
-              "teams": [ {}, {}, {} ],
+              "teams": [ { "born_rect": { "left": 300, "right": 700, "top": 200, "bottom": 400 }, "ai_born_rect": { "left": 0, "right": 1000, "top": 0, "bottom": 600 } }, { "born_rect": { "left": 300, "right": 700, "top": 200, "bottom": 400 }, "ai_born_rect": { "left": 0, "right": 1000, "top": 0, "bottom": 600 } }, { "born_rect": { "left": 300, "right": 700, "top": 200, "bottom": 400 }, "ai_born_rect": { "left": 0, "right": 1000, "top": 0, "bottom": 600 } } ],
               "boss_born_config": { "ai_score_range": [ { "min_score": 1000, "max_score": 2000, "weight": 1 } ] },
               "spectator_config": { "snake_die_map_effect_time": 2.5 }
             }

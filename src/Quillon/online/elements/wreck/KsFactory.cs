@@ -259,5 +259,5 @@ public sealed class KsFactory : IElementFactory
     }
 
     // The eight wreck pictures in turn (cell 8 of the food set when the atlas has no wreck group).
-    private int WreckCell(int i) => defaultWreckFrames.Length == 0 ? 8 : defaultWreckFrames[i % defaultWreckFrames.Length];
+    public int WreckCell(int i) => defaultWreckFrames.Length == 0 ? 8 : defaultWreckFrames[i % defaultWreckFrames.Length];
 }

@@ -136,4 +136,19 @@ public static class ConquestParams
         }
         return 0;
     }
+
+    /// <summary>
+    /// Whether slot <paramref name="slot"/> may send the referee's signals: the referee of the match record, or a seat
+    /// beyond its players (a watcher seated after the match formed, whose role only the relay knows and checks). A
+    /// player's slot never may.
+    /// </summary>
+    public static bool MaySignal(GameInfo info, int slot)
+    {
+        GamerInfo[] gamers = info.gamerInfos ?? [];
+        if (slot < 1)
+        {
+            return false;
+        }
+        return slot > gamers.Length || gamers[slot - 1].IsReferee;
+    }
 }

@@ -111,7 +111,9 @@ public sealed class TeamConquest : IGame, IGameLifeCycle, IORelayView
     {
         StaticInfo.OnGameLoaderAwake();
         m_relayPresenter = new OlRelayPresenter(this);
-        board = BoardFactory?.Invoke();
+        TeamConquestGameElement.Register();
+        ITeamConquestHost.Current = ReplayHost.Instance;
+        board = BoardFactory?.Invoke() ?? new TeamConquestData();
         InitStates();
         isDisposed = false;
         machine.currentState = GameState.INIT;
@@ -166,6 +168,8 @@ public sealed class TeamConquest : IGame, IGameLifeCycle, IORelayView
         HideConfigDialog();
         SyncTester.RecordReady = null;
         SyncTester.GameExit = null;
+        TeamConquestGameElement.Unregister();
+        ITeamConquestHost.Current = null;
         isPaused = true;
     }
 
@@ -325,7 +329,8 @@ public sealed class TeamConquest : IGame, IGameLifeCycle, IORelayView
 
     /// <summary>
     /// A referee signal: 403 ends the match (end type 1), 402 lifts the pause, 401 pauses the music. Only the
-    /// referee's slot may send them; the same signal from any other slot is logged and dropped.
+    /// referee's slot may send them (a watcher seated after the match formed counts: the relay checked its seat); the
+    /// same signal from a player's slot is logged and dropped.
     /// </summary>
     public void OnPuSignal(PuSignalEvent signal)
     {
@@ -340,10 +345,9 @@ public sealed class TeamConquest : IGame, IGameLifeCycle, IORelayView
         {
             return;
         }
-        int referee = ConquestParams.RefereeSlot(GameStatus.gameInfo);
-        if (referee == 0 || signal.num != referee)
+        if (!ConquestParams.MaySignal(GameStatus.gameInfo, signal.num))
         {
-            Log.W(TAG, string.Format(CultureInfo.InvariantCulture, "signal {0} from slot {1} dropped: the referee sits at {2}", signal.signalId, signal.num, referee));
+            Log.W(TAG, string.Format(CultureInfo.InvariantCulture, "signal {0} from slot {1} dropped: a player's slot sends no referee signal", signal.signalId, signal.num));
             return;
         }
         switch (signal.signalId)
@@ -377,13 +381,7 @@ public sealed class TeamConquest : IGame, IGameLifeCycle, IORelayView
     }
 
     /// <summary>The revive length of a snake that had <paramref name="length"/>: the configured share, between the born length and the cap.</summary>
-    public static DFloat GetSnakeReviveLength(DFloat length)
-    {
-        var config = GameManager.Context?.GameConfig as TeamConquestConfig;
-        ReviveConfig revive = config?.revive_config ?? new ReviveConfig();
-        DFloat rate = (DFloat)revive.revive_rate / (DFloat)1000;
-        return DMath.Clamp((DFloat)ConfigDef.SnakeInitScore, (DFloat)revive.revive_max_length, rate * length);
-    }
+    public static DFloat GetSnakeReviveLength(DFloat length) => TeamConquestRules.GetSnakeReviveLength(length);
 
     /// <summary>A computer player for matches on this machine; ids from 1001.</summary>
     public PlayerData CreateAIPlayer(int teamId, int raceIndex, LiteRandom random)
@@ -540,6 +538,13 @@ public sealed class TeamConquest : IGame, IGameLifeCycle, IORelayView
 
     public IConquestPausePanel? ShowPausePanel(Action onClose) => ConquestPanels.PausePanel?.Invoke(onClose);
 
+    private sealed class ReplayHost : ITeamConquestHost
+    {
+        public static readonly ReplayHost Instance = new();
+
+        public void ExitRecord() => SyncTester.ExitRecord();
+    }
+
     private void InitStates()
     {
         machine.AddState(new GameInitState(this));
@@ -577,7 +582,12 @@ public sealed class TeamConquest : IGame, IGameLifeCycle, IORelayView
 
     private void AfterStart()
     {
-        (GameManager.Instance.HasMatch ? GameManager.Instance.GetGameElement<GameElement>() as IConquestElement : null)?.InitSnakeInfoComponent();
+        IConquestElement? element = GameManager.Instance.HasMatch ? GameManager.Instance.GetGameElement<GameElement>() as IConquestElement : null;
+        element?.InitSnakeInfoComponent();
+        if (element?.FocusStartHeading is int heading)
+        {
+            OperateBehaviour.Direction = heading;
+        }
         m_relayPresenter?.StartGame();
         if (!GameManager.Instance.IsFastForward)
         {
@@ -618,7 +628,7 @@ public sealed class TeamConquest : IGame, IGameLifeCycle, IORelayView
 
     private int TeamSkin(int teamId)
     {
-        int[]? skins = board?.SelectedTeamSkins ?? TeamConquestData.SelectedTeamSkins;
+        int[]? skins = board?.SelectedTeamSkins ?? TeamConquestData.DefaultTeamSkins;
         return skins != null && teamId >= 1 && teamId <= skins.Length ? skins[teamId - 1] : 0;
     }
 

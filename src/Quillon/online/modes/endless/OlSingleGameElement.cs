@@ -129,12 +129,7 @@ public sealed class OlSingleGameElement : GameElement
         {
             return;
         }
-        if (CheckUtil.need_check)
-        {
-            CheckUtil.SaveFrame("index = " + m_currentFrame.ToString(CultureInfo.InvariantCulture) + " data = {\"cmd\":" + frameInfo.cmd.ToString(CultureInfo.InvariantCulture)
-                + ",\"id\":" + frameInfo.id.ToString(CultureInfo.InvariantCulture) + ",\"argi\":" + frameInfo.argi.ToString(CultureInfo.InvariantCulture)
-                + ",\"argb\":" + (frameInfo.argb ? "true" : "false") + "}");
-        }
+        DumpFrameCommand(m_currentFrame, frameInfo);
         switch (frameInfo.cmd)
         {
             case FPSCmdDef.Direction:
@@ -280,16 +275,34 @@ public sealed class OlSingleGameElement : GameElement
     /// <summary>A field-by-field text of the simulation state (snakes, food, floaters, wreck), for determinism reports.</summary>
     public string Dump() => EndlessStateDump.Write(this, m_snakeFactory, m_currentFrame, m_context?.Random);
 
-    private void Join(int id, int key)
+    private void Join(int id, int key) => JoinPlayer(m_context, m_snakeFactory, id, key, rename: true);
+
+    /// <summary>While determinism dumps are on, the frame's command as a JSON line of the frame dump.</summary>
+    public static void DumpFrameCommand(int frame, FPSFrameInfo frameInfo)
     {
-        JoinInfo? joinInfo = m_context?.TakeJoinInfo(key);
+        if (CheckUtil.need_check)
+        {
+            CheckUtil.SaveFrame("index = " + frame.ToString(CultureInfo.InvariantCulture) + " data = {\"cmd\":" + frameInfo.cmd.ToString(CultureInfo.InvariantCulture)
+                + ",\"id\":" + frameInfo.id.ToString(CultureInfo.InvariantCulture) + ",\"argi\":" + frameInfo.argi.ToString(CultureInfo.InvariantCulture)
+                + ",\"argb\":" + (frameInfo.argb ? "true" : "false") + "}");
+        }
+    }
+
+    /// <summary>
+    /// A late joiner of join record <paramref name="key"/>: any snake numbered <paramref name="id"/> goes, the joiner's
+    /// snake comes (placed by the factory) and becomes the focus when it is the local user; the user directory is
+    /// asked for the joiner, and with <paramref name="rename"/> its answer names the snake.
+    /// </summary>
+    public static void JoinPlayer(GameContext? context, SnakeFactory snakes, int id, int key, bool rename)
+    {
+        JoinInfo? joinInfo = context?.TakeJoinInfo(key);
         if (joinInfo == null)
         {
             return;
         }
-        if (m_snakeFactory.GetSnakePlayer(id) != null)
+        if (snakes.GetSnakePlayer(id) != null)
         {
-            m_snakeFactory.ReleasePlayer(id);
+            snakes.ReleasePlayer(id);
         }
         var record = new PlayerData
         {
@@ -299,15 +312,15 @@ public sealed class OlSingleGameElement : GameElement
         };
         record.snake_data.headId = joinInfo.GetSkinId();
         record.snake_data.ksId = joinInfo.kill_effect_id;
-        record.info_data.start_turn = m_context?.curFrameIndex ?? 0;
-        m_snakeFactory.CreatePlayer(record);
-        UserManager.FindUser(record.uid, person =>
+        record.info_data.start_turn = context?.curFrameIndex ?? 0;
+        snakes.CreatePlayer(record);
+        UserManager.FindUser(record.uid, rename ? person =>
         {
             if (person.uid == record.uid)
             {
                 record.name = person.nickname;
             }
-        });
+        } : null);
         if (!string.IsNullOrEmpty(PlatformUserInfo.uid) && record.uid == PlatformUserInfo.uid)
         {
             GameCamera.FocusPlayerId = record.id;

@@ -137,7 +137,7 @@ public class SingleGameCollider : GameCollider
             {
                 continue;
             }
-            if (ReferenceEquals(other, player) || !other.IsAlive)
+            if (ReferenceEquals(other, player) || !other.IsAlive || PassesThrough(player, other))
             {
                 continue;
             }
@@ -190,7 +190,7 @@ public class SingleGameCollider : GameCollider
                 state?.AddReward(reward);
                 floater.ClearRigid();
                 floater.TranslateTo(player, EatFlightSeconds);
-                if (player.Id == GameCamera.FocusPlayerId)
+                if (player.Id == GameCamera.FocusPlayerId && PlaysEatSounds)
                 {
                     GameManager.SendEvent(EventSound, reward.reward_type == NRewardType.Score ? SoundUtil.sound_eat_star : SoundUtil.sound_eat_prop);
                 }
@@ -220,15 +220,27 @@ public class SingleGameCollider : GameCollider
                 state?.AddScore(food.Score);
                 food.OnDie();
                 food.TranslateTo(player, EatFlightSeconds);
-                if (player.Id == GameCamera.FocusPlayerId && food.Type is FoodType.Wreck or FoodType.KillStyle)
-                {
-                    GameManager.SendEvent(EventSound, SoundUtil.sound_eat_wreck);
-                }
+                OnFoodEaten(player, food);
             }
             else if (food.Type is not FoodType.Normal and not FoodType.Drop)
             {
                 ai?.RecordGameElement(NElementType.Wreck, pos, d2);
             }
+        }
+    }
+
+    /// <summary>A mode's rule that lets <paramref name="player"/>'s head pass through <paramref name="other"/>'s whole body unseen.</summary>
+    protected virtual bool PassesThrough(ISnakePlayer player, ISnakePlayer other) => false;
+
+    /// <summary>Whether eating plays the focus player's sounds now.</summary>
+    protected virtual bool PlaysEatSounds => true;
+
+    /// <summary>After <paramref name="player"/> ate <paramref name="food"/>: the wreck sound for the focus player.</summary>
+    protected virtual void OnFoodEaten(ISnakePlayer player, FoodNode food)
+    {
+        if (player.Id == GameCamera.FocusPlayerId && food.Type is FoodType.Wreck or FoodType.KillStyle)
+        {
+            GameManager.SendEvent(EventSound, SoundUtil.sound_eat_wreck);
         }
     }
 

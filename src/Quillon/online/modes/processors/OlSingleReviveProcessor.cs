@@ -40,9 +40,7 @@ public sealed class OlSingleReviveProcessor : IReviveProcessor
 
     /// <summary>After a relay revive has placed the snake with its new score, before the frame's collision round.</summary>
     public event Action<PlayerData>? Revived;
-    private List<DRect>? m_mapMesh;
-    private readonly int[] m_mapOrder = new int[9];
-    private readonly List<int> m_mapMinIndex = new();
+    private readonly ReviveCells m_cells = new();
     private readonly DictionarySafe<int, ResultModel> m_resultData = new();
 
     // A frame can see several human deaths; each keeps its own number so no result is lost.
@@ -64,9 +62,11 @@ public sealed class OlSingleReviveProcessor : IReviveProcessor
 
     public bool IsTimerPending(int turn) => m_timerTick.Contains(turn);
 
-    public IReadOnlyList<int> MinIndex => m_mapMinIndex;
+    public ReviveCells Cells => m_cells;
 
-    public IReadOnlyList<int> MapOrder => m_mapOrder;
+    public IReadOnlyList<int> MinIndex => m_cells.MinIndex;
+
+    public IReadOnlyList<int> MapOrder => m_cells.MapOrder;
 
     public void OnDie(PlayerData diePlayer, PlayerData? killer)
     {
@@ -236,7 +236,7 @@ public sealed class OlSingleReviveProcessor : IReviveProcessor
         if (CheckUtil.need_check)
         {
             CheckUtil.SaveSnake("revive turn = " + context.curFrameIndex.ToString(CultureInfo.InvariantCulture) + " rect = " + cell.ToString()
-                + " order = " + Json(m_mapOrder));
+                + " order = " + ReviveCells.Json(m_cells.MapOrder));
         }
         DFloat x = random.Range(cell.x, cell.Right);
         DFloat y = random.Range(cell.y, cell.Bottom);
@@ -262,74 +262,10 @@ public sealed class OlSingleReviveProcessor : IReviveProcessor
         Revived?.Invoke(record);
     }
 
-    /// <summary>Builds the 3 × 3 grid over the middle 80 % of the map (column by column) on first use and clears the counts.</summary>
-    public void CheckMesh()
-    {
-        if (m_mapMesh == null)
-        {
-            DVec2 size = GameManager.Context?.MapSize ?? DVec2.zero;
-            DFloat w = size.x;
-            DFloat h = size.y;
-            DFloat a = w * 0.8;
-            DFloat b = h * 0.8;
-            DFloat x0 = DFloat.FromRaw((w - a).DValue / 2);
-            DFloat y0 = DFloat.FromRaw((h - b).DValue / 2);
-            DFloat cw = a / 3;
-            DFloat ch = b / 3;
-            m_mapMesh = new List<DRect>(9);
-            for (int c = 0; c < 3; c++)
-            {
-                for (int r = 0; r < 3; r++)
-                {
-                    m_mapMesh.Add(new DRect(x0 + cw * c, y0 + ch * r, cw, ch));
-                }
-            }
-        }
-        Array.Clear(m_mapOrder);
-    }
+    public void CheckMesh() => m_cells.CheckMesh();
 
     /// <summary>A least crowded cell by living human heads, one draw among the least ones.</summary>
-    public DRect GetMinMesh()
-    {
-        CheckMesh();
-        foreach (ISnakePlayer snake in m_snakeFactory.GetPlayers())
-        {
-            if (!snake.IsAlive || snake.PlayerData.IsAiSnake() || snake.BodyPoints.Count == 0)
-            {
-                continue;
-            }
-            DVec3 head = snake.Head.RigidPosition;
-            for (int i = 0; i < m_mapMesh!.Count; i++)
-            {
-                if (m_mapMesh[i].Contains(head))
-                {
-                    m_mapOrder[i] += 1;
-                }
-            }
-        }
-        m_mapMinIndex.Clear();
-        m_mapMinIndex.Add(0);
-        int m = m_mapOrder[0];
-        for (int j = 1; j < 9; j++)
-        {
-            if (m_mapOrder[j] > m)
-            {
-                continue;
-            }
-            if (m_mapOrder[j] < m)
-            {
-                m_mapMinIndex.Clear();
-            }
-            m_mapMinIndex.Add(j);
-            m = m_mapOrder[j];
-        }
-        int r = GameManager.Context?.Random?.RangeInt(0, m_mapMinIndex.Count) ?? 0;
-        int count = m_mapMinIndex.Count;
-        int pick = m_mapMinIndex[((r % count) + count) % count];
-        Log.I(TAG, "map order = " + Json(m_mapOrder));
-        Log.I(TAG, "minIndex = " + Json(m_mapMinIndex));
-        return m_mapMesh![pick];
-    }
+    public DRect GetMinMesh() => m_cells.GetMinMesh(m_snakeFactory.GetPlayers(), true);
 
     /// <summary>The time limit: the final report of the focus player's game, then the over screen.</summary>
     public void OnTimeEnd()
@@ -372,21 +308,5 @@ public sealed class OlSingleReviveProcessor : IReviveProcessor
         {
             m_timerTick.Remove(turn);
         }
-    }
-
-    private static string Json(IEnumerable<int> values)
-    {
-        var text = new StringBuilder("[");
-        bool first = true;
-        foreach (int v in values)
-        {
-            if (!first)
-            {
-                text.Append(',');
-            }
-            text.Append(v.ToString(CultureInfo.InvariantCulture));
-            first = false;
-        }
-        return text.Append(']').ToString();
     }
 }

@@ -63,39 +63,46 @@ public sealed class SingleKillSoundProcessor : IKillSoundProcessor
             {
                 return KillSoundType.Revenge;
             }
-            int c = info?.ContinueKillCount ?? 0;
-            if (c >= 1)
+            KillSoundType chain = ChainSound(info);
+            if (chain != KillSoundType.Default)
             {
-                switch (c % 5)
-                {
-                    case 2:
-                        return KillSoundType.DoubleKill;
-                    case 3:
-                        return KillSoundType.TripleKill;
-                    case 4:
-                        return KillSoundType.QuataryKill;
-                    case 0:
-                        return KillSoundType.PentaKill;
-                }
-            }
-            int n = info?.NoneStopKillCount ?? 0;
-            if (n > 6)
-            {
-                return KillSoundType.Legendary;
-            }
-            switch (n)
-            {
-                case 6:
-                    return KillSoundType.GodLike;
-                case 5:
-                    return KillSoundType.MonsterKill;
-                case 4:
-                    return KillSoundType.Rampage;
-                case 3:
-                    return KillSoundType.KillingSpree;
+                return chain;
             }
         }
         return dier.Id == GameCamera.FocusPlayerId ? KillSoundType.GameOver : KillSoundType.Default;
+    }
+
+    /// <summary>The chain sound of a killer's quick kills (by the chain modulo 5), else its streak's, else Default.</summary>
+    public static KillSoundType ChainSound(SingleInfoCmpt? info)
+    {
+        int c = info?.ContinueKillCount ?? 0;
+        if (c >= 1)
+        {
+            switch (c % 5)
+            {
+                case 2:
+                    return KillSoundType.DoubleKill;
+                case 3:
+                    return KillSoundType.TripleKill;
+                case 4:
+                    return KillSoundType.QuataryKill;
+                case 0:
+                    return KillSoundType.PentaKill;
+            }
+        }
+        int n = info?.NoneStopKillCount ?? 0;
+        if (n > 6)
+        {
+            return KillSoundType.Legendary;
+        }
+        return n switch
+        {
+            6 => KillSoundType.GodLike,
+            5 => KillSoundType.MonsterKill,
+            4 => KillSoundType.Rampage,
+            3 => KillSoundType.KillingSpree,
+            _ => KillSoundType.Default,
+        };
     }
 
     /// <summary>The highest-scoring living snake (sorting the engine's shared living list), or none.</summary>

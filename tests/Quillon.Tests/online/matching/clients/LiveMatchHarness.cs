@@ -61,7 +61,7 @@ internal sealed partial class LiveMatchHarness : IAsyncDisposable
 
     public long RelayNow => Interlocked.Read(ref relayNow);
 
-    public static async Task<LiveMatchHarness> StartAsync(int playersPerMatch = 2, int turnTime = 100, int timeLimitMinutes = 60)
+    public static async Task<LiveMatchHarness> StartAsync(int playersPerMatch = 2, int turnTime = 100, int timeLimitMinutes = 60, int endTurn = 1_000_000)
     {
         string assets = MatchChannelTests.FindAssets();
         BackendHost host = await BackendHost.StartAsync(new BackendOptions { DataFolder = Directory.CreateTempSubdirectory("quillon-live-").FullName, AssetsRoot = assets });
@@ -69,7 +69,7 @@ internal sealed partial class LiveMatchHarness : IAsyncDisposable
         LiveMatchHarness? harness = null;
         var relay = new RelayServer(clock: () => harness!.RelayNow, log: lines.Enqueue, manualTicks: true);
         host.AddService(relay);
-        MatchServer match = AddMatchServer(host, relay, assets, playersPerMatch, turnTime, lines, timeLimitMinutes);
+        MatchServer match = AddMatchServer(host, relay, assets, playersPerMatch, turnTime, lines, timeLimitMinutes, endTurn);
         harness = new LiveMatchHarness(host, relay, match, lines, turnTime);
         return harness;
     }
@@ -78,7 +78,7 @@ internal sealed partial class LiveMatchHarness : IAsyncDisposable
     /// A match server on the host for long test matches: the match waits a minute to start and the relay never ends it
     /// by turns; the time limit (an hour unless asked) is what the match records tell the clients.
     /// </summary>
-    internal static MatchServer AddMatchServer(BackendHost host, RelayServer relay, string assets, int playersPerMatch, int turnTime, ConcurrentQueue<string> lines, int timeLimitMinutes = 60)
+    internal static MatchServer AddMatchServer(BackendHost host, RelayServer relay, string assets, int playersPerMatch, int turnTime, ConcurrentQueue<string> lines, int timeLimitMinutes = 60, int endTurn = 1_000_000)
     {
         var match = new MatchServer(new MatchOptions
         {
@@ -88,7 +88,8 @@ internal sealed partial class LiveMatchHarness : IAsyncDisposable
             StartWaitMs = 60_000,
             TurnTime = turnTime,
             TimeLimit = timeLimitMinutes,
-            EndTurn = 1_000_000,
+            EndTurn = endTurn,
+            Roles = host.ConquestRoles,
         }, lines.Enqueue);
         host.AddService(match);
         return match;

@@ -19,7 +19,7 @@ namespace Quillon.Tests.online.matching.conquest;
 [Collection("Match")]
 public sealed class TeamConquestDriverTests : IDisposable
 {
-    private const string GoodConfig = """{ "cave": {}, "teams": [ {}, {}, {} ], "fixupdate_time": 25 }""";
+    private const string GoodConfig = """{ "cave": {}, "teams": [ { "born_rect": { "left": 300, "right": 700, "top": 200, "bottom": 400 }, "ai_born_rect": { "left": 0, "right": 1000, "top": 0, "bottom": 600 } }, { "born_rect": { "left": 300, "right": 700, "top": 200, "bottom": 400 }, "ai_born_rect": { "left": 0, "right": 1000, "top": 0, "bottom": 600 } }, { "born_rect": { "left": 300, "right": 700, "top": 200, "bottom": 400 }, "ai_born_rect": { "left": 0, "right": 1000, "top": 0, "bottom": 600 } } ], "fixupdate_time": 25 }""";
 
     private readonly HostScope scope = new();
     private readonly FakeGameHandler configServer = new();
@@ -103,6 +103,8 @@ public sealed class TeamConquestDriverTests : IDisposable
         { 402, 1, false, 0 },
         { 401, 2, false, 0 },
         { 402, 3, false, 0 },
+        { 403, 4, true, 1 },
+        { 403, 0, false, 0 },
     };
 
     [Theory]

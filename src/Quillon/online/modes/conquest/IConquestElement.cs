@@ -8,6 +8,9 @@ public interface IConquestElement
 {
     void InitSnakeInfoComponent();
 
+    /// <summary>The focus player's drawn starting heading (the joystick starts there), none without a focus snake.</summary>
+    int? FocusStartHeading { get; }
+
     /// <summary>The local team's rank, 0 without teams.</summary>
     int GetSelfRank();
 }

@@ -4,7 +4,7 @@ namespace NGame.PVP.FSM;
 
 /// <summary>
 /// The match board of a conquest match (born areas, boss area, caves, team skins) as the driver and its states use
-/// it. The board itself belongs to the simulation; <see cref="NGame.PVP.Conquest.TeamConquest.BoardFactory"/> makes it.
+/// it. The board itself belongs to the simulation; the driver makes it.
 /// </summary>
 public interface IConquestBoard
 {
