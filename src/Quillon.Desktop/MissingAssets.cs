@@ -13,7 +13,7 @@ public static class MissingAssets
     public const int ExitCode = 3;
 
     /// <summary>What the assets folder must hold for the game to draw anything.</summary>
-    private static readonly string[] Needed = { "LocalResources", "Resources", "shaders", "fonts" };
+    private static readonly string[] needed = { "LocalResources", "Resources", "shaders", "fonts" };
 
     /// <summary>The lines that say what is missing, or null when the assets are all there.</summary>
     public static string[]? Check()
@@ -24,7 +24,7 @@ public static class MissingAssets
         {
             return Explain(named is { Length: > 0 } ? "The assets folder " + named + " does not exist." : "No assets folder was found beside the program or above it.");
         }
-        string[] missing = Needed.Where(n => !Directory.Exists(Path.Combine(root, n))).ToArray();
+        string[] missing = needed.Where(n => !Directory.Exists(Path.Combine(root, n))).ToArray();
         return missing.Length == 0 ? null : Explain("The assets folder " + root + " lacks " + string.Join(", ", missing) + ".");
     }
 

@@ -8,7 +8,7 @@ namespace Quillon.Desktop;
 public static class Program
 {
     /// <summary>The scenes <c>--scene</c> can open; the title card is the default.</summary>
-    private static readonly Dictionary<string, Action> Scenes = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, Action> scenes = new(StringComparer.Ordinal)
     {
         [TitleCard.SceneName] = TitleCard.Build,
         [RenderDemo.SceneName] = RenderDemo.Build,
@@ -46,9 +46,9 @@ public static class Program
         // Without --scene the desktop plays host and the module opens the scene the host names.
         bool hosting = options.Scene is null;
         string sceneName = options.Scene ?? options.HostSceneName;
-        if (!hosting && !Scenes.ContainsKey(sceneName))
+        if (!hosting && !scenes.ContainsKey(sceneName))
         {
-            Console.Error.WriteLine("no scene \"" + sceneName + "\"; the scenes are: " + string.Join(", ", Scenes.Keys));
+            Console.Error.WriteLine("no scene \"" + sceneName + "\"; the scenes are: " + string.Join(", ", scenes.Keys));
             return 2;
         }
 
@@ -129,7 +129,7 @@ public static class Program
         }
         var loop = new EngineLoop(new SystemClock(), input);
         Time.targetFrameRate = 60;
-        foreach ((string name, Action build) in Scenes)
+        foreach ((string name, Action build) in scenes)
         {
             SceneManager.RegisterScene(name, build);
         }

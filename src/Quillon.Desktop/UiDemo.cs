@@ -26,10 +26,10 @@ public static class UiDemo
 
     public static readonly Color Background = new(0.06f, 0.12f, 0.16f, 1f);
 
-    private static readonly Color32 Frame = new(120, 200, 220, 255);
-    private static readonly Color32 Fill = new(18, 40, 52, 255);
-    private static readonly Color Ink = new(0.96f, 0.94f, 0.86f, 1f);
-    private static readonly Color Accent = new(1f, 0.62f, 0.25f, 1f);
+    private static readonly Color32 frame = new(120, 200, 220, 255);
+    private static readonly Color32 fill = new(18, 40, 52, 255);
+    private static readonly Color ink = new(0.96f, 0.94f, 0.86f, 1f);
+    private static readonly Color accent = new(1f, 0.62f, 0.25f, 1f);
 
     public static void Build()
     {
@@ -46,7 +46,7 @@ public static class UiDemo
         background.color = Background;
         background.raycastTarget = false;
 
-        Sprite panel = UiDemoArt.Panel(Frame, Fill);
+        Sprite panel = UiDemoArt.Panel(frame, fill);
         Sprite plate = UiDemoArt.Panel(new Color32(255, 255, 255, 255), new Color32(205, 205, 205, 255));
         Sprite knob = UiDemoArt.Disc(64, new Color32(255, 255, 255, 255));
 
@@ -54,7 +54,7 @@ public static class UiDemo
         title.text = "Quillon 界面演示 · 网络连接已断开 · 复活倒计时（5s）";
         title.fontSize = 34;
         title.alignment = TextAnchor.MiddleCenter;
-        title.color = Ink;
+        title.color = ink;
         title.gameObject.AddComponent<Outline>().effectColor = new Color(0f, 0f, 0f, 0.8f);
 
         BuildControls(canvas, panel, plate, knob);
@@ -98,7 +98,7 @@ public static class UiDemo
 
         RectTransform richRow = Row(box, "Rich", 50f);
         Text rich = Stretch<Text>(richRow, "Rich Text");
-        Style(rich, string.Empty, 24, Ink, TextAnchor.MiddleLeft);
+        Style(rich, string.Empty, 24, ink, TextAnchor.MiddleLeft);
         rich.text = "长度  <b><size=36><color=#FF6F6A>128</color></size></b>  击杀 <color=#7CFC00>5</color>  <i>斜体</i>";
 
         RectTransform faded = Row(box, "Faded", 60f);
@@ -106,13 +106,13 @@ public static class UiDemo
         Image shade = Stretch<Image>(faded, "Shade");
         shade.sprite = panel;
         shade.type = Image.Type.Sliced;
-        shade.color = Accent;
+        shade.color = accent;
         Text fadedLabel = Stretch<Text>(shade, "Label");
-        Style(fadedLabel, "半透明面板（alpha 0.5）", 24, Ink, TextAnchor.MiddleCenter);
+        Style(fadedLabel, "半透明面板（alpha 0.5）", 24, ink, TextAnchor.MiddleCenter);
 
         RectTransform volumeRow = Row(box, "Volume", 36f);
         Text volumeLabel = Place<Text>(volumeRow, "Label", new Rect(0f, 0f, 120f, 36f));
-        Style(volumeLabel, string.Empty, 22, Ink, TextAnchor.MiddleLeft);
+        Style(volumeLabel, string.Empty, 22, ink, TextAnchor.MiddleLeft);
         Image bar = Place<Image>(volumeRow, "Scrollbar", new Rect(130f, 8f, 242f, 20f));
         bar.color = new Color(0.25f, 0.38f, 0.45f, 1f);
         RectTransform handle = RectTransform.Of(new GameObject("Handle"));
@@ -121,7 +121,7 @@ public static class UiDemo
         Image handleImage = handle.gameObject.AddComponent<Image>();
         handleImage.sprite = plate;
         handleImage.type = Image.Type.Sliced;
-        handleImage.color = Accent;
+        handleImage.color = accent;
         Scrollbar volume = bar.gameObject.AddComponent<Scrollbar>();
         volume.handleRect = handle;
         volume.targetGraphic = handleImage;
@@ -164,9 +164,9 @@ public static class UiDemo
             icon.color = Color.HSVToRGB(i / 30f, 0.6f, 1f);
             icon.raycastTarget = false;
             Text name = Place<Text>(back, "Name", new Rect(52f, 0f, 200f, 44f));
-            Style(name, "玩家 " + (i + 1), 22, Ink, TextAnchor.MiddleLeft);
+            Style(name, "玩家 " + (i + 1), 22, ink, TextAnchor.MiddleLeft);
             Text score = Place<Text>(back, "Score", new Rect(220f, 0f, 120f, 44f));
-            Style(score, (9800 - i * 271).ToString(System.Globalization.CultureInfo.InvariantCulture), 22, Accent, TextAnchor.MiddleRight);
+            Style(score, (9800 - i * 271).ToString(System.Globalization.CultureInfo.InvariantCulture), 22, accent, TextAnchor.MiddleRight);
         }
         scroll.viewport = viewport;
         scroll.content = content;
@@ -207,9 +207,9 @@ public static class UiDemo
             fill.fillMethod = method;
             fill.fillOrigin = origin;
             fill.fillAmount = amount;
-            fill.color = Accent;
+            fill.color = accent;
             Text caption = Place<Text>(box, "Caption " + label, Offset(new Rect(where.x - 10f, where.y - 30f, where.width + 20f, 26f), o));
-            Style(caption, label, 18, Ink, TextAnchor.MiddleCenter);
+            Style(caption, label, 18, ink, TextAnchor.MiddleCenter);
         }
 
         RawImage gradient = Place<RawImage>(box, "Raw Picture", Offset(new Rect(930f, 420f, 354f, 36f), o));
@@ -231,7 +231,7 @@ public static class UiDemo
             c.type = Image.Type.Sliced;
             c.color = Color.HSVToRGB(0.5f + i / 20f, 0.35f, 0.9f);
             Text n = Stretch<Text>(c, "Number");
-            Style(n, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 26, Ink, TextAnchor.MiddleCenter);
+            Style(n, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 26, ink, TextAnchor.MiddleCenter);
         }
 
         Image track = Place<Image>(box, "Progress Track", Offset(new Rect(930f, 190f, 354f, 34f), o));
@@ -243,7 +243,7 @@ public static class UiDemo
         bar.fillAmount = 0.6f;
         bar.color = new Color(0.5f, 0.9f, 0.5f, 1f);
         Text barLabel = Place<Text>(box, "Progress Label", Offset(new Rect(930f, 160f, 354f, 28f), o));
-        Style(barLabel, "经验 60%", 20, Ink, TextAnchor.MiddleCenter);
+        Style(barLabel, "经验 60%", 20, ink, TextAnchor.MiddleCenter);
     }
 
     private static void BuildStrip(Canvas canvas, Sprite panel)
@@ -265,7 +265,7 @@ public static class UiDemo
         face.color = new Color(0.65f, 0.8f, 1f, 1f);
         face.raycastTarget = false;
         Text label = Stretch<Text>(face, "Label");
-        Style(label, string.Empty, 24, Ink, TextAnchor.MiddleCenter);
+        Style(label, string.Empty, 24, ink, TextAnchor.MiddleCenter);
         template.SetActive(false);
 
         RecyclingScroller scroller = viewport.gameObject.AddComponent<RecyclingScroller>();
@@ -290,7 +290,7 @@ public static class UiDemo
             back.color = Color.HSVToRGB(0.08f + i * 0.3f, 0.45f, 0.55f);
             back.raycastTarget = false;
             Text t = Stretch<Text>(back, "Label");
-            Style(t, "第 " + (i + 1) + " 页 · 左右滑动", 26, Ink, TextAnchor.MiddleCenter);
+            Style(t, "第 " + (i + 1) + " 页 · 左右滑动", 26, ink, TextAnchor.MiddleCenter);
         }
         viewport.gameObject.AddComponent<HorizontalScrollSnap>();
     }
@@ -302,7 +302,7 @@ public static class UiDemo
         Image face = go.AddComponent<Image>();
         face.sprite = panel;
         face.type = Image.Type.Sliced;
-        face.color = Accent;
+        face.color = accent;
         Button button = go.AddComponent<Button>();
         button.interactable = interactable;
         Text label = Stretch<Text>(face, "Label");
@@ -318,14 +318,14 @@ public static class UiDemo
         box.type = Image.Type.Sliced;
         Image check = Place<Image>(box, "Check", new Rect(8f, 8f, 20f, 20f));
         check.sprite = knob;
-        check.color = Accent;
+        check.color = accent;
         check.raycastTarget = false;
         Toggle toggle = box.gameObject.AddComponent<Toggle>();
         toggle.graphic = check;
         toggle.isOn = on;
         toggle.group = group;
         Text label = Place<Text>(row, "Label " + caption, new Rect(x + 44f, 0f, 70f, 44f));
-        Style(label, caption, 22, Ink, TextAnchor.MiddleLeft);
+        Style(label, caption, 22, ink, TextAnchor.MiddleLeft);
     }
 
     private static void MakeSlider(RectTransform row, Sprite knob)
@@ -334,7 +334,7 @@ public static class UiDemo
         track.color = new Color(0.25f, 0.38f, 0.45f, 1f);
         RectTransform fillArea = Inset(track, "Fill Area", 0f, 0f, 0f, 0f);
         RectTransform fill = Inset(fillArea, "Fill", 0f, 0f, 0f, 0f);
-        fill.gameObject.AddComponent<Image>().color = Accent;
+        fill.gameObject.AddComponent<Image>().color = accent;
         RectTransform handleArea = Inset(track, "Handle Area", 0f, 0f, 0f, 0f);
         RectTransform handle = RectTransform.Of(new GameObject("Handle"));
         handle.transform.SetParent(handleArea.transform, false);
@@ -348,7 +348,7 @@ public static class UiDemo
         slider.minValue = 0.5f;
         slider.maxValue = 2f;
         Text value = Place<Text>(row, "Value", new Rect(264f, 0f, 110f, 40f));
-        Style(value, string.Empty, 22, Ink, TextAnchor.MiddleLeft);
+        Style(value, string.Empty, 22, ink, TextAnchor.MiddleLeft);
         slider.onValueChanged.AddListener(v => value.text = "速度 " + v.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
         slider.value = 1.25f;
     }
@@ -365,7 +365,7 @@ public static class UiDemo
         tr.offsetMin = new Vector2(16f, 0f);
         tr.offsetMax = new Vector2(-16f, 0f);
         text.fontSize = 24;
-        text.color = Ink;
+        text.color = ink;
         text.alignment = TextAnchor.MiddleLeft;
         text.raycastTarget = false;
         Text hint = Stretch<Text>(box, "Placeholder");

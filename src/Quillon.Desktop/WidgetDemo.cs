@@ -18,8 +18,8 @@ public static class WidgetDemo
 {
     public const string SceneName = "Widgets";
 
-    private static readonly Color Ink = new(0.96f, 0.94f, 0.86f, 1f);
-    private static readonly Color Accent = new(1f, 0.62f, 0.25f, 1f);
+    private static readonly Color ink = new(0.96f, 0.94f, 0.86f, 1f);
+    private static readonly Color accent = new(1f, 0.62f, 0.25f, 1f);
 
     public static void Build()
     {
@@ -81,7 +81,7 @@ public static class WidgetDemo
         face.type = Image.Type.Sliced;
         Text name = Label(item.transform, "name", new Rect(6f, 8f, 112f, 30f), string.Empty, 18, TextAnchor.MiddleCenter);
         Text count = Label(item.transform, "count", new Rect(6f, 46f, 112f, 60f), string.Empty, 30, TextAnchor.MiddleCenter);
-        count.color = Accent;
+        count.color = accent;
         RewardRender render = item.gameObject.AddComponent<RewardRender>();
         render.nameText = name;
         render.countText = count;
@@ -105,7 +105,7 @@ public static class WidgetDemo
         Image track = Place<Image>(t, "track", new Rect(24f, 540f, 366f, 28f));
         track.color = new Color(0.2f, 0.3f, 0.36f, 1f);
         Image fill = Place<Image>(track.transform, "fill", new Rect(0f, 0f, 366f, 28f));
-        fill.color = Accent;
+        fill.color = accent;
         fill.type = Image.Type.Filled;
         fill.fillMethod = Image.FillMethod.Horizontal;
         Image light = Place<Image>(track.transform, "highlight", new Rect(173f, -4f, 20f, 36f));
@@ -179,7 +179,7 @@ public static class WidgetDemo
             face.type = Image.Type.Sliced;
             row.AddComponent<LayoutElement>().preferredHeight = 56f;
             Text rank = Label(row.transform, "rank", new Rect(10f, 8f, 60f, 40f), string.Empty, 22, TextAnchor.MiddleCenter);
-            rank.color = Accent;
+            rank.color = accent;
             Text name = Label(row.transform, "name", new Rect(76f, 8f, 200f, 40f), string.Empty, 22, TextAnchor.MiddleLeft);
             name.gameObject.AddComponent<SCAutoFitText>().maxWidth = 150;
             Label(row.transform, "score", new Rect(280f, 8f, 100f, 40f), string.Empty, 22, TextAnchor.MiddleRight);
@@ -251,7 +251,7 @@ public static class WidgetDemo
         label.text = text;
         label.fontSize = size;
         label.alignment = alignment;
-        label.color = Ink;
+        label.color = ink;
         label.raycastTarget = false;
         return label;
     }

@@ -7,17 +7,17 @@ namespace Quillon.ArtGen.Tests;
 /// <summary>The repository's assets folder and two independent generator runs over its tables, made once for all tests.</summary>
 public static class FreshArt
 {
-    private static readonly Lazy<string> AssetsFolder = new(() =>
+    private static readonly Lazy<string> assetsFolder = new(() =>
         ArtGenerator.FindAssetsFolder(AppContext.BaseDirectory) ?? throw new InvalidOperationException("no assets folder above " + AppContext.BaseDirectory));
 
-    private static readonly Lazy<ArtSet> FirstRun = new(() => ArtGenerator.Generate(ShippedTables.Load(Assets)));
-    private static readonly Lazy<ArtSet> SecondRun = new(() => ArtGenerator.Generate(ShippedTables.Load(Assets)));
+    private static readonly Lazy<ArtSet> firstRun = new(() => ArtGenerator.Generate(ShippedTables.Load(Assets)));
+    private static readonly Lazy<ArtSet> secondRun = new(() => ArtGenerator.Generate(ShippedTables.Load(Assets)));
 
-    public static string Assets => AssetsFolder.Value;
+    public static string Assets => assetsFolder.Value;
 
-    public static ArtSet First => FirstRun.Value;
+    public static ArtSet First => firstRun.Value;
 
-    public static ArtSet Second => SecondRun.Value;
+    public static ArtSet Second => secondRun.Value;
 
     /// <summary>The committed file of an asset name, as the game names it ("Assets/..." or a built-in name without extension).</summary>
     public static string CommittedFile(string assetName, string extension = ".png") =>

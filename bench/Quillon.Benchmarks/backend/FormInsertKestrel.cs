@@ -17,7 +17,7 @@ namespace Quillon.Benchmarks.backend;
 /// </summary>
 internal sealed class FormInsertKestrel : IAsyncDisposable
 {
-    private static readonly byte[] Body = "{\"code\":200,\"message\":\"ok\",\"data\":null}"u8.ToArray();
+    private static readonly byte[] body = "{\"code\":200,\"message\":\"ok\",\"data\":null}"u8.ToArray();
 
     private readonly WebApplication app;
     private readonly SqliteConnection connection;
@@ -67,8 +67,8 @@ internal sealed class FormInsertKestrel : IAsyncDisposable
                 writer.Release();
             }
             http.Response.ContentType = "application/json; charset=utf-8";
-            http.Response.ContentLength = Body.Length;
-            await http.Response.Body.WriteAsync(Body);
+            http.Response.ContentLength = body.Length;
+            await http.Response.Body.WriteAsync(body);
         });
         await app.StartAsync();
         string address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();

@@ -23,7 +23,7 @@ internal static class RelayLatencyProbe
     private const int TurnTime = 50;
     private const double Target = TurnTime + 1000.0 / 60;
 
-    private static readonly int PushRoute = BackendPackets.RouteId(typeof(PuAction2));
+    private static readonly int pushRoute = BackendPackets.RouteId(typeof(PuAction2));
 
     public static async Task RunAsync(string[] args)
     {
@@ -64,7 +64,7 @@ internal static class RelayLatencyProbe
                     continue;
                 }
                 long now = Stopwatch.GetTimestamp();
-                if (n < 2 || BinaryPrimitives.ReadUInt16LittleEndian(buffer) != PushRoute
+                if (n < 2 || BinaryPrimitives.ReadUInt16LittleEndian(buffer) != pushRoute
                     || ProtoBufSerializer.TryDeserialize(buffer.AsSpan(2, n - 2), typeof(PuAction2)) is not PuAction2 push)
                 {
                     continue;

@@ -88,7 +88,7 @@ internal sealed class EndlessMatchRig : IDisposable
     public void FixedFrame()
     {
         frame++;
-        GameManager.Instance.FixUpdateFrame(frame, ArrivalFrame);
+        GameManager.Instance.FixUpdateFrame(frame, arrivalFrame);
     }
 
     /// <summary>One rendered frame of the views (drawing, and the flights of eaten food).</summary>
@@ -155,5 +155,5 @@ internal sealed class EndlessMatchRig : IDisposable
         RenderPointFactory.Release();
     }
 
-    private static readonly FPSFrame ArrivalFrame = new() { frameInfos = new[] { new FPSFrameInfo(0, 0, 0, false) } };
+    private static readonly FPSFrame arrivalFrame = new() { frameInfos = new[] { new FPSFrameInfo(0, 0, 0, false) } };
 }

@@ -10,7 +10,7 @@ namespace Quillon.Benchmarks.Online;
 /// </summary>
 public static class SteadyStateProbe
 {
-    private static readonly int[] Sizes = [10, 20, 50, 100];
+    private static readonly int[] sizes = [10, 20, 50, 100];
 
     public const int Window = 1000;
 
@@ -26,7 +26,7 @@ public static class SteadyStateProbe
             Measure(Arg(args, 1, 20), food, frames, warm, map, score);
             return;
         }
-        foreach (int snakes in Sizes)
+        foreach (int snakes in sizes)
         {
             Measure(snakes, food, frames, warm, map, score);
         }

@@ -10,11 +10,11 @@ namespace Quillon.Backend.Game;
 /// </summary>
 internal sealed class BagReply : IJsonData
 {
-    private static readonly JsonEncodedText Id = JsonEncodedText.Encode("id");
-    private static readonly JsonEncodedText Num = JsonEncodedText.Encode("num");
-    private static readonly JsonEncodedText Type = JsonEncodedText.Encode("type");
-    private static readonly JsonEncodedText Name = JsonEncodedText.Encode("name");
-    private static readonly JsonEncodedText Img = JsonEncodedText.Encode("img");
+    private static readonly JsonEncodedText id = JsonEncodedText.Encode("id");
+    private static readonly JsonEncodedText num = JsonEncodedText.Encode("num");
+    private static readonly JsonEncodedText type = JsonEncodedText.Encode("type");
+    private static readonly JsonEncodedText name = JsonEncodedText.Encode("name");
+    private static readonly JsonEncodedText img = JsonEncodedText.Encode("img");
 
     private readonly List<(int Id, int Num)> items;
     private readonly ItemCatalog catalog;
@@ -32,12 +32,12 @@ internal sealed class BagReply : IJsonData
         foreach ((int id, int num) in items)
         {
             writer.WriteStartObject();
-            writer.WriteNumber(Id, id);
-            writer.WriteNumber(Num, num);
-            writer.WriteNumber(Type, ItemCatalog.KindOf(id));
-            writer.WriteString(Name, catalog.NameOf(id));
+            writer.WriteNumber(BagReply.id, id);
+            writer.WriteNumber(BagReply.num, num);
+            writer.WriteNumber(type, ItemCatalog.KindOf(id));
+            writer.WriteString(name, catalog.NameOf(id));
             id.TryFormat(digits, out int length, default, System.Globalization.CultureInfo.InvariantCulture);
-            writer.WriteString(Img, digits[..length]);
+            writer.WriteString(img, digits[..length]);
             writer.WriteEndObject();
         }
         writer.WriteEndArray();

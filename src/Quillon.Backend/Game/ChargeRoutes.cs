@@ -12,7 +12,7 @@ namespace Quillon.Backend.Game;
 /// </summary>
 internal static class ChargeRoutes
 {
-    private static readonly int[] Weights = { 7, 9, 10, 5, 8, 4, 2, 1, 6, 3, 7, 9, 10, 5, 8, 4, 2 };
+    private static readonly int[] weights = { 7, 9, 10, 5, 8, 4, 2, 1, 6, 3, 7, 9, 10, 5, 8, 4, 2 };
     private const string CheckDigits = "10X98765432";
 
     public static Reply CreateOrder(RouteRequest request)
@@ -103,7 +103,7 @@ internal static class ChargeRoutes
         int sum = 0;
         for (int i = 0; i < 17; i++)
         {
-            sum += (idCard[i] - '0') * Weights[i];
+            sum += (idCard[i] - '0') * weights[i];
         }
         if (char.ToUpperInvariant(idCard[17]) != CheckDigits[sum % 11])
         {

@@ -5,12 +5,12 @@ namespace Quillon.Backend.Game;
 /// <summary>The configuration tables: the 3D game's server configuration and the certification rules.</summary>
 internal static class ConfigRoutes
 {
-    private static readonly string[] DeviceNumbers = { "ram", "cpu_frequency", "cpu_kernel" };
+    private static readonly string[] deviceNumbers = { "ram", "cpu_frequency", "cpu_kernel" };
 
     public static Reply GetConfig(RouteRequest request)
     {
         // The device facts choose nothing here, but a malformed report is still named.
-        foreach (string field in DeviceNumbers)
+        foreach (string field in deviceNumbers)
         {
             if (request.Has(field))
             {

@@ -6,7 +6,7 @@ namespace Quillon.Backend.Game;
 /// <summary>Creates users with the new user's kit and deletes them with all their rows.</summary>
 internal static class UserAccounts
 {
-    private static readonly string[] UserTables =
+    private static readonly string[] userTables =
     {
         "sessions", "bag", "roles", "growth", "eggs", "egg_state", "scores", "request_ids", "feedback", "orders", "certification", "phone_users", "escape_buffs", "net_reports", "platform_items",
     };
@@ -46,7 +46,7 @@ internal static class UserAccounts
 
     public static void Delete(SqliteConnection connection, SqliteTransaction transaction, long uid)
     {
-        foreach (string table in UserTables)
+        foreach (string table in userTables)
         {
             connection.Execute("DELETE FROM " + table + " WHERE uid = $u", transaction, ("$u", uid));
         }

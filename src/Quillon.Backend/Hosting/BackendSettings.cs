@@ -16,7 +16,7 @@ public static class BackendSettings
     public const string BackendUrlName = "backend_url";
 
     // The shipped values of assets/settings.json, so a missing file changes nothing.
-    private static readonly Dictionary<string, string> Defaults = new(StringComparer.Ordinal)
+    private static readonly Dictionary<string, string> defaults = new(StringComparer.Ordinal)
     {
         [GameServerSignKeyName] = "esoBfk5QMPl2U8HLYjZ0BshOG5MY25l08Q0GTPzs03VjgJZGfnokdn3ootyH2XvSq0B0",
         [PlatformSignKeyName] = "Pp5r3shVr1FfQnxMJgTXCRuQt6lPMgOe",
@@ -27,7 +27,7 @@ public static class BackendSettings
     /// <summary>The value of a key after every layer; empty when no layer sets it.</summary>
     public static string Read(string key, string? assetsRoot, string? userFile)
     {
-        Defaults.TryGetValue(key, out string? value);
+        defaults.TryGetValue(key, out string? value);
         value ??= "";
         if (!string.IsNullOrEmpty(assetsRoot))
         {

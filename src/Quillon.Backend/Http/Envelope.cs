@@ -9,7 +9,7 @@ namespace Quillon.Backend.Http;
 internal static class Envelope
 {
     // Written with the serializer's escaping, so a reply reads the same whichever way its data is written.
-    private static readonly JsonWriterOptions WriterOptions = new() { Encoder = BackendRules.Json.Encoder, Indented = BackendRules.Json.WriteIndented };
+    private static readonly JsonWriterOptions writerOptions = new() { Encoder = BackendRules.Json.Encoder, Indented = BackendRules.Json.WriteIndented };
 
     // Each thread writes its replies into its own buffer; only the finished body is allocated.
     [ThreadStatic]
@@ -26,7 +26,7 @@ internal static class Envelope
         buffer.ResetWrittenCount();
         if (writer is null)
         {
-            writer = new Utf8JsonWriter(buffer, WriterOptions);
+            writer = new Utf8JsonWriter(buffer, writerOptions);
         }
         else
         {

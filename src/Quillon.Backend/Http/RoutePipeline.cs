@@ -18,7 +18,7 @@ internal sealed partial class RoutePipeline
     public const string RequestIdField = "request_id";
 
     // Fields that a retry may send anew without being "other parameters".
-    private static readonly HashSet<string> RetryFields = new(StringComparer.Ordinal) { SignatureCheck.SignField, RequestIdField, "nonce", "sid" };
+    private static readonly HashSet<string> retryFields = new(StringComparer.Ordinal) { SignatureCheck.SignField, RequestIdField, "nonce", "sid" };
 
     private readonly BackendState state;
 
@@ -222,7 +222,7 @@ internal sealed partial class RoutePipeline
 
     private static string ParamsHash(string path, Dictionary<string, string> fields)
     {
-        var texts = fields.Where(pair => !RetryFields.Contains(pair.Key)).Select(pair => pair.Key + "=" + pair.Value).ToList();
+        var texts = fields.Where(pair => !retryFields.Contains(pair.Key)).Select(pair => pair.Key + "=" + pair.Value).ToList();
         texts.Sort(StringComparer.Ordinal);
         return Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(path + "\n" + string.Join("\n", texts))));
     }

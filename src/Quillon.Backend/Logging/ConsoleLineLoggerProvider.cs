@@ -5,7 +5,7 @@ namespace Quillon.Backend.Logging;
 /// <summary>Writes already scrubbed lines to standard error: "level category: text".</summary>
 internal sealed class ConsoleLineLoggerProvider : ILoggerProvider
 {
-    private static readonly object Gate = new();
+    private static readonly object gate = new();
 
     public ILogger CreateLogger(string categoryName) => new LineLogger(categoryName);
 
@@ -31,7 +31,7 @@ internal sealed class ConsoleLineLoggerProvider : ILoggerProvider
             {
                 return;
             }
-            lock (Gate)
+            lock (gate)
             {
                 Console.Error.WriteLine(logLevel + " " + category + ": " + formatter(state, exception));
             }

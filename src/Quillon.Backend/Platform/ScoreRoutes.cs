@@ -11,7 +11,7 @@ internal static class ScoreRoutes
 {
     private const int TopLength = 50;
 
-    private static readonly string[] PerformFields =
+    private static readonly string[] performFields =
     {
         "area", "network_type", "relay_ip", "rid", "game_mode", "no_data", "avg_delay", "server_action_miss", "send_double_action", "start_time",
     };
@@ -116,7 +116,7 @@ internal static class ScoreRoutes
         request.Long("server_action_miss");
         request.Long("start_time");
         var report = new JsonObject();
-        foreach (string field in PerformFields)
+        foreach (string field in performFields)
         {
             string value = request.Text(field, "");
             report[field] = value.Length > 512 ? value[..512] : value;

@@ -18,7 +18,7 @@ public sealed class RelayCore
     /// <summary>The bind answer's text for a match that is over.</summary>
     public const string GameOverText = "对局已结束";
 
-    private static readonly int PushAction2 = BackendPackets.RouteId(typeof(PuAction2));
+    private static readonly int pushAction2 = BackendPackets.RouteId(typeof(PuAction2));
 
     private readonly Lock gate = new();
     private readonly Func<long> clock;
@@ -648,7 +648,7 @@ public sealed class RelayCore
             match.Commands = null;
         }
         match.Turns.Add(new TurnRecord(frame, command));
-        byte[] packet = TurnPacket.Build(frame, command, PushAction2);
+        byte[] packet = TurnPacket.Build(frame, command, pushAction2);
         foreach (RelayPlayer? p in match.Players)
         {
             if (p == null || p.CutUntilTurn >= turn)

@@ -9,7 +9,7 @@ namespace Quillon.Backend.Rules;
 /// </summary>
 internal sealed class ItemCatalog
 {
-    private static readonly (string File, string IdKey, string NameKey)[] Tables =
+    private static readonly (string File, string IdKey, string NameKey)[] tables =
     {
         ("Role.json", "roleId", "name"),
         ("Skin.json", "skinId", "skinName"),
@@ -26,7 +26,7 @@ internal sealed class ItemCatalog
     public static ItemCatalog Load(string configFolder, ILogger log)
     {
         var catalog = new ItemCatalog();
-        foreach ((string file, string idKey, string nameKey) in Tables)
+        foreach ((string file, string idKey, string nameKey) in tables)
         {
             string path = Path.Combine(configFolder, file);
             try

@@ -13,7 +13,7 @@ public sealed unsafe class AlsaVoiceCapture : IVoiceCapture
     private const int AccessRwInterleaved = 3;
     private const uint LatencyMicroseconds = 100_000;
 
-    private static readonly Lock LoadGate = new();
+    private static readonly Lock loadGate = new();
     private static Api? api;
     private static bool loadTried;
 
@@ -87,7 +87,7 @@ public sealed unsafe class AlsaVoiceCapture : IVoiceCapture
 
     private static Api? Load()
     {
-        lock (LoadGate)
+        lock (loadGate)
         {
             if (loadTried)
             {

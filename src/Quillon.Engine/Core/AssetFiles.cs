@@ -3,10 +3,10 @@ namespace Quillon.Engine;
 /// <summary>Turns file bytes into the asset kinds the engine loads from files: texts, textures, sprites and sounds.</summary>
 internal static class AssetFiles
 {
-    private static readonly string[] TextExtensions = { ".txt", ".xml", ".json", ".bytes", ".lua", ".csv", ".html", ".htm", ".yaml", ".fnt" };
-    private static readonly string[] ImageExtensions = { ".png", ".jpg", ".jpeg", ".gif", ".bmp", ".tga" };
-    private static readonly string[] SoundExtensions = { ".wav" };
-    private static readonly string[] FontExtensions = { ".ttf", ".otf" };
+    private static readonly string[] textExtensions = { ".txt", ".xml", ".json", ".bytes", ".lua", ".csv", ".html", ".htm", ".yaml", ".fnt" };
+    private static readonly string[] imageExtensions = { ".png", ".jpg", ".jpeg", ".gif", ".bmp", ".tga" };
+    private static readonly string[] soundExtensions = { ".wav" };
+    private static readonly string[] fontExtensions = { ".ttf", ".otf" };
 
     /// <summary>Whether assets of <paramref name="type"/> are made from files.</summary>
     public static bool IsFileAsset(Type type) =>
@@ -15,9 +15,9 @@ internal static class AssetFiles
     /// <summary>Whether a file with this extension can become an asset of <paramref name="type"/>.</summary>
     public static bool Fits(Type type, string extension)
     {
-        bool text = TextExtensions.Contains(extension, StringComparer.OrdinalIgnoreCase);
-        bool image = ImageExtensions.Contains(extension, StringComparer.OrdinalIgnoreCase);
-        bool sound = SoundExtensions.Contains(extension, StringComparer.OrdinalIgnoreCase);
+        bool text = textExtensions.Contains(extension, StringComparer.OrdinalIgnoreCase);
+        bool image = imageExtensions.Contains(extension, StringComparer.OrdinalIgnoreCase);
+        bool sound = soundExtensions.Contains(extension, StringComparer.OrdinalIgnoreCase);
         if (type == typeof(TextAsset))
         {
             return text;
@@ -28,7 +28,7 @@ internal static class AssetFiles
         }
         if (type == typeof(Font))
         {
-            return FontExtensions.Contains(extension, StringComparer.OrdinalIgnoreCase);
+            return fontExtensions.Contains(extension, StringComparer.OrdinalIgnoreCase);
         }
         if (type == typeof(Texture2D) || type == typeof(Sprite))
         {
@@ -43,8 +43,8 @@ internal static class AssetFiles
     /// </summary>
     public static Object? Create(Type type, string name, string extension, byte[] data, string? filePath = null)
     {
-        bool image = ImageExtensions.Contains(extension, StringComparer.OrdinalIgnoreCase);
-        if (type == typeof(AudioClip) || (type == typeof(Object) && SoundExtensions.Contains(extension, StringComparer.OrdinalIgnoreCase)))
+        bool image = imageExtensions.Contains(extension, StringComparer.OrdinalIgnoreCase);
+        if (type == typeof(AudioClip) || (type == typeof(Object) && soundExtensions.Contains(extension, StringComparer.OrdinalIgnoreCase)))
         {
             AudioClip? clip = AudioClip.FromWav(name, data, filePath, out string problem);
             if (clip is null)

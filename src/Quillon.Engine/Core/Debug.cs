@@ -6,7 +6,7 @@ namespace Quillon.Engine;
 /// </summary>
 public static class Debug
 {
-    private static readonly object ConsoleLock = new();
+    private static readonly object consoleLock = new();
 
     public static void Log(object? message) => Write(LogType.Log, message);
 
@@ -40,7 +40,7 @@ public static class Debug
     private static void Write(LogType type, object? message, string? stack = null)
     {
         string text = message?.ToString() ?? "Null";
-        lock (ConsoleLock)
+        lock (consoleLock)
         {
             Console.Out.WriteLine(text);
         }

@@ -11,7 +11,7 @@ namespace Quillon.Engine;
 /// </summary>
 internal static class LiveObjectCloner
 {
-    private static readonly Dictionary<Type, FieldInfo[]> FieldsByType = new();
+    private static readonly Dictionary<Type, FieldInfo[]> fieldsByType = new();
 
     public static Object Clone(Object original, Transform? parent, bool worldPositionStays)
     {
@@ -130,9 +130,9 @@ internal static class LiveObjectCloner
     /// <summary>The writable instance fields of a component type, below the engine's own base classes.</summary>
     private static FieldInfo[] Fields(Type type)
     {
-        lock (FieldsByType)
+        lock (fieldsByType)
         {
-            if (FieldsByType.TryGetValue(type, out FieldInfo[]? known))
+            if (fieldsByType.TryGetValue(type, out FieldInfo[]? known))
             {
                 return known;
             }
@@ -148,7 +148,7 @@ internal static class LiveObjectCloner
                 }
             }
             FieldInfo[] result = fields.ToArray();
-            FieldsByType[type] = result;
+            fieldsByType[type] = result;
             return result;
         }
     }

@@ -14,8 +14,8 @@ public static class Resources
     /// <summary>Environment variable naming the assets folder when it is not found beside the program.</summary>
     public const string AssetsVariable = "QUILLON_ASSETS";
 
-    private static readonly object Gate = new();
-    private static readonly Dictionary<(string Path, Type Type), Object> Loaded = new();
+    private static readonly object gate = new();
+    private static readonly Dictionary<(string Path, Type Type), Object> loaded = new();
     private static string? folder;
     private static bool searched;
 
@@ -27,7 +27,7 @@ public static class Resources
     {
         get
         {
-            lock (Gate)
+            lock (gate)
             {
                 if (!searched)
                 {
@@ -39,11 +39,11 @@ public static class Resources
         }
         set
         {
-            lock (Gate)
+            lock (gate)
             {
                 folder = value;
                 searched = value != null;
-                Loaded.Clear();
+                loaded.Clear();
             }
             FontAssets.Forget();
         }
@@ -94,13 +94,13 @@ public static class Resources
         {
             return;
         }
-        lock (Gate)
+        lock (gate)
         {
-            foreach (KeyValuePair<(string Path, Type Type), Object> pair in Loaded.ToArray())
+            foreach (KeyValuePair<(string Path, Type Type), Object> pair in loaded.ToArray())
             {
                 if (ReferenceEquals(pair.Value, assetToUnload) || (pair.Value is Sprite s && ReferenceEquals(s.texture, assetToUnload)))
                 {
-                    Loaded.Remove(pair.Key);
+                    loaded.Remove(pair.Key);
                 }
             }
         }
@@ -140,9 +140,9 @@ public static class Resources
             return null;
         }
         string key = "assets:" + path;
-        lock (Gate)
+        lock (gate)
         {
-            if (Loaded.TryGetValue((key, typeof(TextAsset)), out Object? cached) && !cached.isDestroyed)
+            if (loaded.TryGetValue((key, typeof(TextAsset)), out Object? cached) && !cached.isDestroyed)
             {
                 return cached as TextAsset;
             }
@@ -155,9 +155,9 @@ public static class Resources
         try
         {
             var text = new TextAsset(File.ReadAllBytes(file)) { name = Path.GetFileNameWithoutExtension(file) };
-            lock (Gate)
+            lock (gate)
             {
-                Loaded[(key, typeof(TextAsset))] = text;
+                loaded[(key, typeof(TextAsset))] = text;
             }
             return text;
         }
@@ -190,9 +190,9 @@ public static class Resources
         {
             return null;
         }
-        lock (Gate)
+        lock (gate)
         {
-            if (Loaded.TryGetValue((path, type), out Object? cached) && !cached.isDestroyed)
+            if (loaded.TryGetValue((path, type), out Object? cached) && !cached.isDestroyed)
             {
                 return cached;
             }
@@ -215,9 +215,9 @@ public static class Resources
         Object? asset = AssetFiles.Create(type, Path.GetFileNameWithoutExtension(file), Path.GetExtension(file), data, file);
         if (asset is not null)
         {
-            lock (Gate)
+            lock (gate)
             {
-                Loaded[(path, type)] = asset;
+                loaded[(path, type)] = asset;
             }
         }
         return asset;

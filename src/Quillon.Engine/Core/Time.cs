@@ -7,7 +7,7 @@ namespace Quillon.Engine;
 /// </summary>
 public static class Time
 {
-    private static readonly FrameTimePublisher Publisher = new();
+    private static readonly FrameTimePublisher publisher = new();
 
     private static IClock clock = new SystemClock();
     private static double startupAt = clock.Now;
@@ -76,7 +76,7 @@ public static class Time
     public static bool inFixedTimeStep => inFixedStep;
 
     /// <summary>The frame clock of the last frame start, safe to read from any thread.</summary>
-    public static FrameTime PublishedTime => Publisher.Read();
+    public static FrameTime PublishedTime => publisher.Read();
 
     internal static IClock Clock => clock;
 
@@ -133,5 +133,5 @@ public static class Time
     internal static void MarkLevelLoaded() => levelLoadedAt = gameTime;
 
     private static void Publish(double realtimeNow) =>
-        Publisher.Publish(new FrameTime(frames, gameTime, frameDelta, unscaledGameTime, realtimeNow, scale));
+        publisher.Publish(new FrameTime(frames, gameTime, frameDelta, unscaledGameTime, realtimeNow, scale));
 }

@@ -14,7 +14,7 @@ public sealed class WebRequest : IDisposable
 {
     private const int ChunkSize = 16 * 1024;
 
-    private static readonly HttpClient Client = new(new SocketsHttpHandler
+    private static readonly HttpClient client = new(new SocketsHttpHandler
     {
         PooledConnectionLifetime = TimeSpan.FromMinutes(2),
         AllowAutoRedirect = true,
@@ -243,7 +243,7 @@ public sealed class WebRequest : IDisposable
         try
         {
             using HttpRequestMessage request = BuildRequest();
-            using HttpResponseMessage response = await Client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
+            using HttpResponseMessage response = await client.SendAsync(request, HttpCompletionOption.ResponseHeadersRead, token).ConfigureAwait(false);
             lock (gate)
             {
                 responseCode = (long)response.StatusCode;

@@ -8,7 +8,7 @@ namespace Quillon.Engine.EventSystems;
 /// </summary>
 public sealed class EventSystem : UIBehaviour
 {
-    private static readonly List<EventSystem> Systems = new();
+    private static readonly List<EventSystem> systems = new();
     private readonly List<RaycastResult> overScratch = new();
     private readonly BaseEventData selectionData = new();
     private GameObject? selected;
@@ -16,18 +16,18 @@ public sealed class EventSystem : UIBehaviour
 
     public static EventSystem? current
     {
-        get => Systems.Count > 0 ? Systems[^1] : null;
+        get => systems.Count > 0 ? systems[^1] : null;
         set
         {
             if (value is not null)
             {
-                Systems.Remove(value);
-                Systems.Add(value);
+                systems.Remove(value);
+                systems.Add(value);
             }
         }
     }
 
-    internal static void ResetAll() => Systems.Clear();
+    internal static void ResetAll() => systems.Clear();
 
     /// <summary>
     /// The window's event system, made the first time a screen stack needs one. It outlives scene changes, so every
@@ -112,11 +112,11 @@ public sealed class EventSystem : UIBehaviour
 
     protected override void OnEnable()
     {
-        Systems.Remove(this);
-        Systems.Add(this);
+        systems.Remove(this);
+        systems.Add(this);
     }
 
-    protected override void OnDisable() => Systems.Remove(this);
+    protected override void OnDisable() => systems.Remove(this);
 
     protected override void Update()
     {

@@ -7,7 +7,7 @@ namespace Quillon.Engine;
 /// </summary>
 public static class Input
 {
-    private static readonly List<Touch> CurrentTouches = new();
+    private static readonly List<Touch> currentTouches = new();
     private static IInputDevice? device;
     private static InputFrame current = new();
     private static InputFrame previous = new();
@@ -20,7 +20,7 @@ public static class Input
 
     public static bool anyKeyDown => current.AnyKeyDown() && !previous.AnyKeyDown();
 
-    public static int touchCount => CurrentTouches.Count;
+    public static int touchCount => currentTouches.Count;
 
     /// <summary>The characters typed this frame (empty when none).</summary>
     public static string inputString { get; private set; } = string.Empty;
@@ -40,7 +40,7 @@ public static class Input
     public static bool GetMouseButtonUp(int button) => !current.IsButtonDown(button) && previous.IsButtonDown(button);
 
     /// <summary>The touch at <paramref name="index"/> (0 to <see cref="touchCount"/> - 1): fingers down in finger order, then fingers lifted this frame.</summary>
-    public static Touch GetTouch(int index) => CurrentTouches[index];
+    public static Touch GetTouch(int index) => currentTouches[index];
 
     public static float GetAxis(string axisName) => GetAxisRaw(axisName);
 
@@ -58,7 +58,7 @@ public static class Input
         current = new InputFrame();
         previous = new InputFrame();
         inputString = string.Empty;
-        CurrentTouches.Clear();
+        currentTouches.Clear();
     }
 
     /// <summary>Start of a frame: keeps the last frame's state and asks the device for the new one.</summary>
@@ -95,7 +95,7 @@ public static class Input
 
     private static void BuildTouches()
     {
-        CurrentTouches.Clear();
+        currentTouches.Clear();
         IReadOnlyList<(int Id, Vector2 Position)> now = current.Fingers;
         for (int i = 0; i < now.Count; i++)
         {
@@ -103,7 +103,7 @@ public static class Input
             Vector2? last = FindFinger(previous, id);
             Vector2 delta = last is { } b ? position - b : Vector2.zero;
             TouchPhase phase = last is null ? TouchPhase.Began : delta == Vector2.zero ? TouchPhase.Stationary : TouchPhase.Moved;
-            CurrentTouches.Add(new Touch { fingerId = id, position = position, deltaPosition = delta, phase = phase });
+            currentTouches.Add(new Touch { fingerId = id, position = position, deltaPosition = delta, phase = phase });
         }
         IReadOnlyList<(int Id, Vector2 Position)> before = previous.Fingers;
         for (int i = 0; i < before.Count; i++)
@@ -111,7 +111,7 @@ public static class Input
             (int id, Vector2 position) = before[i];
             if (FindFinger(current, id) is null)
             {
-                CurrentTouches.Add(new Touch { fingerId = id, position = position, deltaPosition = Vector2.zero, phase = TouchPhase.Ended });
+                currentTouches.Add(new Touch { fingerId = id, position = position, deltaPosition = Vector2.zero, phase = TouchPhase.Ended });
             }
         }
     }

@@ -9,9 +9,9 @@ public sealed class InputFrame
 {
     public const int PointerButtonCount = 3;
 
-    private static readonly int KeyCount = Enum.GetValues<KeyCode>().Length;
+    private static readonly int keyCount = Enum.GetValues<KeyCode>().Length;
 
-    private readonly bool[] keys = new bool[KeyCount];
+    private readonly bool[] keys = new bool[keyCount];
     private readonly bool[] buttons = new bool[PointerButtonCount];
     private readonly List<(int Id, Vector2 Position)> fingers = new();
     private readonly System.Text.StringBuilder typed = new();

@@ -7,7 +7,7 @@ namespace Quillon.Engine;
 internal sealed class DrawQueue
 {
     // One delegate made once: sorting with a comparer object would wrap it in a new delegate on every sort.
-    private static readonly Comparison<DrawItem> Order = Compare;
+    private static readonly Comparison<DrawItem> order = Compare;
 
     private DrawItem[] items = new DrawItem[64];
     private int sequence;
@@ -80,7 +80,7 @@ internal sealed class DrawQueue
         item.layerId = layerId;
     }
 
-    public void Sort() => items.AsSpan(0, Count).Sort(Order);
+    public void Sort() => items.AsSpan(0, Count).Sort(order);
 
     private ref DrawItem Next()
     {

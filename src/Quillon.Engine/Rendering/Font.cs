@@ -32,7 +32,7 @@ public sealed class Font : Object
     private const int EmojiPlaceholder = 0x2001;
     private const int MaxAtlasSize = 4096;
 
-    private static readonly object DefaultGate = new();
+    private static readonly object defaultGate = new();
     private static Font? shipped;
 
     private readonly FontFace[] faces;
@@ -60,7 +60,7 @@ public sealed class Font : Object
     {
         get
         {
-            lock (DefaultGate)
+            lock (defaultGate)
             {
                 if (shipped is null || shipped.isDestroyed)
                 {

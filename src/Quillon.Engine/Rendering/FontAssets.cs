@@ -8,8 +8,8 @@ namespace Quillon.Engine;
 /// </summary>
 public static class FontAssets
 {
-    private static readonly object Gate = new();
-    private static readonly Dictionary<string, Font> ByFile = new(StringComparer.Ordinal);
+    private static readonly object gate = new();
+    private static readonly Dictionary<string, Font> byFile = new(StringComparer.Ordinal);
 
     /// <summary>The font at the resource path: its own file's font, or the shipped font when there is none or it cannot be read.</summary>
     public static Font Load(string path)
@@ -19,9 +19,9 @@ public static class FontAssets
         {
             return Font.Default;
         }
-        lock (Gate)
+        lock (gate)
         {
-            if (ByFile.TryGetValue(file, out Font? known) && !known.isDestroyed)
+            if (byFile.TryGetValue(file, out Font? known) && !known.isDestroyed)
             {
                 return known;
             }
@@ -39,7 +39,7 @@ public static class FontAssets
                 }
             }
             Font font = Font.CreateFromFiles(Path.GetFileName(path), Font.DefaultFontSize, faces);
-            ByFile[file] = font;
+            byFile[file] = font;
             return font;
         }
     }
@@ -49,9 +49,9 @@ public static class FontAssets
 
     internal static void Forget()
     {
-        lock (Gate)
+        lock (gate)
         {
-            ByFile.Clear();
+            byFile.Clear();
         }
     }
 }

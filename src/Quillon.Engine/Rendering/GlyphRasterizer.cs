@@ -5,7 +5,7 @@ namespace Quillon.Engine;
 /// <summary>Rasterises glyphs of a TrueType face at a pixel size with the font rasteriser inside the native window library (CPU only).</summary>
 internal static class GlyphRasterizer
 {
-    private static readonly object Gate = new();
+    private static readonly object gate = new();
 
     /// <summary>A bitmap per code point, or null where the face has no glyph for it.</summary>
     public static unsafe GlyphBitmap?[] Render(FontFace face, int size, IReadOnlyList<int> codePoints)
@@ -21,7 +21,7 @@ internal static class GlyphRasterizer
             cps[i] = codePoints[i];
         }
         int ascent = face.AscentPixels(size);
-        lock (Gate)
+        lock (gate)
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             fixed (byte* data = face.Data)

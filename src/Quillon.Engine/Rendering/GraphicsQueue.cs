@@ -7,7 +7,7 @@ namespace Quillon.Engine;
 /// </summary>
 internal static class GraphicsQueue
 {
-    private static readonly List<MaterialPropertyBlock> BlockPool = new();
+    private static readonly List<MaterialPropertyBlock> blockPool = new();
     private static QueuedDraw[] draws = new QueuedDraw[64];
     private static int blocksInUse;
     private static int frame = -1;
@@ -47,11 +47,11 @@ internal static class GraphicsQueue
 
     private static MaterialPropertyBlock CopyOf(MaterialPropertyBlock source)
     {
-        if (blocksInUse == BlockPool.Count)
+        if (blocksInUse == blockPool.Count)
         {
-            BlockPool.Add(new MaterialPropertyBlock());
+            blockPool.Add(new MaterialPropertyBlock());
         }
-        MaterialPropertyBlock copy = BlockPool[blocksInUse++];
+        MaterialPropertyBlock copy = blockPool[blocksInUse++];
         copy.sheet.CopyFrom(source.sheet);
         return copy;
     }

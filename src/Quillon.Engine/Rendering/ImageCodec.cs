@@ -9,7 +9,7 @@ namespace Quillon.Engine;
 /// </summary>
 internal static class ImageCodec
 {
-    private static readonly object Gate = new();
+    private static readonly object gate = new();
 
     /// <summary>Whether the bytes start like one of the picture formats this codec reads.</summary>
     public static bool LooksLikeImage(ReadOnlySpan<byte> data) =>
@@ -29,7 +29,7 @@ internal static class ImageCodec
         {
             return false;
         }
-        lock (Gate)
+        lock (gate)
         {
             Image image;
             // A picture that does not decode is the caller's to report; the library's own warning would only repeat it.
@@ -84,7 +84,7 @@ internal static class ImageCodec
         {
             pixels.Slice((height - 1 - row) * width, width).CopyTo(topDown.AsSpan(row * width, width));
         }
-        lock (Gate)
+        lock (gate)
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             fixed (Color32* data = topDown)

@@ -7,7 +7,7 @@ namespace Quillon.Engine;
 /// </summary>
 public sealed class ParticleSystemRenderer : Renderer
 {
-    private static readonly Vector2[] CornerUv = { new(0f, 0f), new(0f, 1f), new(1f, 1f), new(1f, 0f) };
+    private static readonly Vector2[] cornerUv = { new(0f, 0f), new(0f, 1f), new(1f, 1f), new(1f, 0f) };
     private static Material? defaultMaterial;
     private static Texture2D? softDot;
 
@@ -150,7 +150,7 @@ public sealed class ParticleSystemRenderer : Renderer
         {
             for (int c = 0; c < 4; c++)
             {
-                uvs[i * 4 + c] = CornerUv[c];
+                uvs[i * 4 + c] = cornerUv[c];
             }
             int v = i * 4, k = i * 6;
             indices[k] = v;

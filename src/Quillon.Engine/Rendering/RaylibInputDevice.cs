@@ -10,8 +10,8 @@ namespace Quillon.Engine.Rendering;
 /// </summary>
 public sealed class RaylibInputDevice : IInputDevice
 {
-    private static readonly (KeyCode Key, KeyboardKey RaylibKey)[] KeyMap = BuildKeyMap();
-    private static readonly Dictionary<KeyboardKey, KeyCode> KeysByRaylibKey = KeyMap.ToDictionary(k => k.RaylibKey, k => k.Key);
+    private static readonly (KeyCode Key, KeyboardKey RaylibKey)[] keyMap = BuildKeyMap();
+    private static readonly Dictionary<KeyboardKey, KeyCode> keysByRaylibKey = keyMap.ToDictionary(k => k.RaylibKey, k => k.Key);
 
     private readonly IKeyQueue keys;
 
@@ -52,7 +52,7 @@ public sealed class RaylibInputDevice : IInputDevice
     /// <summary>The held keys, and every key pressed since the last frame even when it is up again by now.</summary>
     internal void PollKeys(InputFrame frame)
     {
-        foreach ((KeyCode key, KeyboardKey raylibKey) in KeyMap)
+        foreach ((KeyCode key, KeyboardKey raylibKey) in keyMap)
         {
             if (keys.IsKeyDown((int)raylibKey))
             {
@@ -61,7 +61,7 @@ public sealed class RaylibInputDevice : IInputDevice
         }
         for (var pressed = (KeyboardKey)keys.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)keys.GetKeyPressed())
         {
-            if (KeysByRaylibKey.TryGetValue(pressed, out KeyCode key))
+            if (keysByRaylibKey.TryGetValue(pressed, out KeyCode key))
             {
                 frame.SetKey(key, true);
             }

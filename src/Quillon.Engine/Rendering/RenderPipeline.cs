@@ -8,9 +8,9 @@ namespace Quillon.Engine;
 /// </summary>
 public static class RenderPipeline
 {
-    private static readonly DrawQueue Queue = new();
-    private static readonly List<IImageEffect> Effects = new();
-    private static readonly List<IImageEffect> EffectScratch = new();
+    private static readonly DrawQueue queue = new();
+    private static readonly List<IImageEffect> effects = new();
+    private static readonly List<IImageEffect> effectScratch = new();
     private static Camera[] cameraOrder = new Camera[8];
     private static IRenderBackend? backend;
     private static Mesh? fullScreenQuad;
@@ -81,7 +81,7 @@ public static class RenderPipeline
             CollectEffects(camera);
             Rect finalRect = camera.pixelRect;
             RenderTexture? finalTarget = camera.targetTexture is RenderTexture t && t ? t : null;
-            if (Effects.Count == 0)
+            if (effects.Count == 0)
             {
                 DrawScene(camera, finalTarget, finalRect);
                 return;
@@ -92,17 +92,17 @@ public static class RenderPipeline
             screenRect = finalTarget is null ? finalRect : null;
             try
             {
-                for (int i = 0; i < Effects.Count; i++)
+                for (int i = 0; i < effects.Count; i++)
                 {
-                    bool last = i == Effects.Count - 1;
+                    bool last = i == effects.Count - 1;
                     RenderTexture? destination = last ? finalTarget : RenderTexture.GetTemporary(source.width, source.height, 0);
                     try
                     {
-                        Effects[i].OnRenderImage(source, destination);
+                        effects[i].OnRenderImage(source, destination);
                     }
                     catch (Exception ex)
                     {
-                        Debug.LogException(ex, Effects[i] as Object);
+                        Debug.LogException(ex, effects[i] as Object);
                     }
                     RenderTexture.ReleaseTemporary(source);
                     if (destination is null)
@@ -124,7 +124,7 @@ public static class RenderPipeline
         finally
         {
             Camera.current = previous;
-            Effects.Clear();
+            effects.Clear();
         }
     }
 
@@ -172,16 +172,16 @@ public static class RenderPipeline
 
     private static void CollectEffects(Camera camera)
     {
-        Effects.Clear();
-        camera.gameObject.GetComponents(EffectScratch);
-        foreach (IImageEffect effect in EffectScratch)
+        effects.Clear();
+        camera.gameObject.GetComponents(effectScratch);
+        foreach (IImageEffect effect in effectScratch)
         {
             if (effect is not Behaviour b || b.isActiveAndEnabled)
             {
-                Effects.Add(effect);
+                effects.Add(effect);
             }
         }
-        EffectScratch.Clear();
+        effectScratch.Clear();
     }
 
     private static void DrawScene(Camera camera, RenderTexture? target, Rect viewport)
@@ -202,18 +202,18 @@ public static class RenderPipeline
         Matrix4x4 projection = camera.projectionMatrix;
         b.SetCamera(camera, view, projection);
         Gather(camera);
-        for (int i = 0; i < Queue.Count; i++)
+        for (int i = 0; i < queue.Count; i++)
         {
-            ref DrawItem item = ref Queue[i];
+            ref DrawItem item = ref queue[i];
             Submit(b, in item);
         }
-        Queue.Clear();
+        queue.Clear();
         target?.MarkDrawn();
     }
 
     private static void Gather(Camera camera)
     {
-        Queue.Clear();
+        queue.Clear();
         int mask = camera.cullingMask;
         List<Renderer?> renderers = RendererRegistry.Live();
         for (int i = 0; i < renderers.Count; i++)
@@ -223,7 +223,7 @@ public static class RenderPipeline
             {
                 continue;
             }
-            r.Collect(Queue);
+            r.Collect(queue);
         }
         if (GraphicsQueue.Count > 0 && GraphicsQueue.IsCurrent)
         {
@@ -233,12 +233,12 @@ public static class RenderPipeline
                 if ((draw.camera is null || draw.camera == camera) && (mask & (1 << (draw.layer & 31))) != 0
                     && !draw.mesh.isDestroyed && !draw.material.isDestroyed)
                 {
-                    Queue.AddQueued(in draw);
+                    queue.AddQueued(in draw);
                 }
             }
         }
-        UI.CanvasBatcher.CollectForCamera(camera, Queue);
-        Queue.Sort();
+        UI.CanvasBatcher.CollectForCamera(camera, queue);
+        queue.Sort();
     }
 
     private static void Submit(IRenderBackend b, in DrawItem item)

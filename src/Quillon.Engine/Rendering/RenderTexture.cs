@@ -9,7 +9,7 @@ public sealed class RenderTexture : Texture
     /// <summary>Pooled targets unused for this many rendered frames are destroyed.</summary>
     internal const int TemporaryLifetimeFrames = 30;
 
-    private static readonly List<RenderTexture> FreeTemporaries = new();
+    private static readonly List<RenderTexture> freeTemporaries = new();
     private bool created;
 
     public RenderTexture(int width, int height, int depth)
@@ -55,12 +55,12 @@ public sealed class RenderTexture : Texture
     {
         width = Math.Max(1, width);
         height = Math.Max(1, height);
-        for (int i = FreeTemporaries.Count - 1; i >= 0; i--)
+        for (int i = freeTemporaries.Count - 1; i >= 0; i--)
         {
-            RenderTexture candidate = FreeTemporaries[i];
+            RenderTexture candidate = freeTemporaries[i];
             if (candidate.width == width && candidate.height == height && candidate.depth == depthBuffer && candidate.format == format)
             {
-                FreeTemporaries.RemoveAt(i);
+                freeTemporaries.RemoveAt(i);
                 candidate.filterMode = FilterMode.Bilinear;
                 return candidate;
             }
@@ -71,7 +71,7 @@ public sealed class RenderTexture : Texture
     /// <summary>Gives a temporary target back to the pool; anything else is ignored.</summary>
     public static void ReleaseTemporary(RenderTexture? temp)
     {
-        if (temp is null || !temp.isTemporary || temp.isDestroyed || FreeTemporaries.Contains(temp))
+        if (temp is null || !temp.isTemporary || temp.isDestroyed || freeTemporaries.Contains(temp))
         {
             return;
         }
@@ -80,7 +80,7 @@ public sealed class RenderTexture : Texture
             active = null;
         }
         temp.releasedAtFrame = RenderPipeline.renderedFrames;
-        FreeTemporaries.Add(temp);
+        freeTemporaries.Add(temp);
     }
 
     /// <summary>Makes the storage now (otherwise the first draw makes it).</summary>
@@ -112,16 +112,16 @@ public sealed class RenderTexture : Texture
     /// <summary>Destroys pooled targets that nobody has asked for in a while.</summary>
     internal static void TrimPool(int frame)
     {
-        for (int i = FreeTemporaries.Count - 1; i >= 0; i--)
+        for (int i = freeTemporaries.Count - 1; i >= 0; i--)
         {
-            RenderTexture rt = FreeTemporaries[i];
+            RenderTexture rt = freeTemporaries[i];
             if (frame - rt.releasedAtFrame > TemporaryLifetimeFrames || rt.isDestroyed)
             {
-                FreeTemporaries.RemoveAt(i);
+                freeTemporaries.RemoveAt(i);
                 DestroyImmediate(rt);
             }
         }
     }
 
-    internal static int pooledCount => FreeTemporaries.Count;
+    internal static int pooledCount => freeTemporaries.Count;
 }

@@ -6,7 +6,7 @@ namespace Quillon.Engine;
 /// </summary>
 internal static class RendererRegistry
 {
-    private static readonly List<Renderer?> Renderers = new();
+    private static readonly List<Renderer?> renderers = new();
     private static World? world;
     private static int nextSequence;
     private static bool hasGaps;
@@ -14,7 +14,7 @@ internal static class RendererRegistry
     public static int Register(Renderer renderer)
     {
         Sync();
-        Renderers.Add(renderer);
+        renderers.Add(renderer);
         return nextSequence++;
     }
 
@@ -22,21 +22,21 @@ internal static class RendererRegistry
     public static List<Renderer?> Live()
     {
         Sync();
-        for (int i = 0; i < Renderers.Count; i++)
+        for (int i = 0; i < renderers.Count; i++)
         {
-            Renderer? r = Renderers[i];
+            Renderer? r = renderers[i];
             if (r is not null && r.isDestroyed)
             {
-                Renderers[i] = null;
+                renderers[i] = null;
                 hasGaps = true;
             }
         }
         if (hasGaps)
         {
-            Renderers.RemoveAll(static r => r is null);
+            renderers.RemoveAll(static r => r is null);
             hasGaps = false;
         }
-        return Renderers;
+        return renderers;
     }
 
     private static void Sync()
@@ -44,7 +44,7 @@ internal static class RendererRegistry
         if (!ReferenceEquals(world, World.Current))
         {
             world = World.Current;
-            Renderers.Clear();
+            renderers.Clear();
             nextSequence = 0;
         }
     }

@@ -6,9 +6,9 @@ namespace Quillon.Engine;
 /// </summary>
 public sealed class Shader : Object
 {
-    private static readonly Dictionary<string, Shader?> Found = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, int> PropertyIds = new(StringComparer.Ordinal);
-    private static readonly List<string> PropertyNames = new();
+    private static readonly Dictionary<string, Shader?> found = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, int> propertyIds = new(StringComparer.Ordinal);
+    private static readonly List<string> propertyNames = new();
 
     private const string ErrorSource =
         "//! blend off\n#ifdef VERTEX\nin vec3 vertexPosition;\nuniform mat4 mvp;\nvoid main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }\n#endif\n"
@@ -48,15 +48,15 @@ public sealed class Shader : Object
     public static Shader? Find(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
-        lock (Found)
+        lock (found)
         {
-            if (Found.TryGetValue(name, out Shader? known))
+            if (found.TryGetValue(name, out Shader? known))
             {
                 return known;
             }
             ShaderSource? source = ShaderSource.Load(name, out string? problem);
             Shader? shader = source is null ? null : new Shader(name, source);
-            Found[name] = shader;
+            found[name] = shader;
             if (shader is null)
             {
                 Debug.LogError("Shader \"" + name + "\" not found: " + problem);
@@ -69,13 +69,13 @@ public sealed class Shader : Object
     public static int PropertyToID(string name)
     {
         ArgumentNullException.ThrowIfNull(name);
-        lock (PropertyIds)
+        lock (propertyIds)
         {
-            if (!PropertyIds.TryGetValue(name, out int id))
+            if (!propertyIds.TryGetValue(name, out int id))
             {
-                id = PropertyNames.Count;
-                PropertyNames.Add(name);
-                PropertyIds[name] = id;
+                id = propertyNames.Count;
+                propertyNames.Add(name);
+                propertyIds[name] = id;
             }
             return id;
         }
@@ -83,18 +83,18 @@ public sealed class Shader : Object
 
     internal static string NameOfProperty(int id)
     {
-        lock (PropertyIds)
+        lock (propertyIds)
         {
-            return id >= 0 && id < PropertyNames.Count ? PropertyNames[id] : string.Empty;
+            return id >= 0 && id < propertyNames.Count ? propertyNames[id] : string.Empty;
         }
     }
 
     /// <summary>Forgets every shader found so far, so the next <see cref="Find"/> reads the files again.</summary>
     internal static void ForgetAll()
     {
-        lock (Found)
+        lock (found)
         {
-            Found.Clear();
+            found.Clear();
         }
     }
 

@@ -8,7 +8,7 @@ namespace Quillon.Engine;
 /// </summary>
 public readonly struct SortingLayer
 {
-    private static readonly string[] Names =
+    private static readonly string[] names =
     {
         "Default",
         "background", "Background",
@@ -19,7 +19,7 @@ public readonly struct SortingLayer
         "frame_anim", "FrameAnim",
     };
 
-    private static readonly HashSet<string> ReportedUnknown = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> reportedUnknown = new(StringComparer.Ordinal);
 
     private SortingLayer(int id)
     {
@@ -28,7 +28,7 @@ public readonly struct SortingLayer
 
     public int id { get; }
 
-    public string name => Names[id];
+    public string name => names[id];
 
     /// <summary>The layer's rank: lower ranks draw first.</summary>
     public int value => id;
@@ -37,7 +37,7 @@ public readonly struct SortingLayer
     {
         get
         {
-            var all = new SortingLayer[Names.Length];
+            var all = new SortingLayer[names.Length];
             for (int i = 0; i < all.Length; i++)
             {
                 all[i] = new SortingLayer(i);
@@ -53,14 +53,14 @@ public readonly struct SortingLayer
         {
             return 0;
         }
-        int index = Array.IndexOf(Names, name);
+        int index = Array.IndexOf(names, name);
         if (index >= 0)
         {
             return index;
         }
-        lock (ReportedUnknown)
+        lock (reportedUnknown)
         {
-            if (ReportedUnknown.Add(name))
+            if (reportedUnknown.Add(name))
             {
                 Debug.LogWarning("Sorting layer \"" + name + "\" does not exist; \"Default\" is used");
             }
@@ -68,9 +68,9 @@ public readonly struct SortingLayer
         return 0;
     }
 
-    public static string IDToName(int id) => IsValid(id) ? Names[id] : "<unknown layer>";
+    public static string IDToName(int id) => IsValid(id) ? names[id] : "<unknown layer>";
 
-    public static bool IsValid(int id) => id >= 0 && id < Names.Length;
+    public static bool IsValid(int id) => id >= 0 && id < names.Length;
 
     public static int GetLayerValueFromID(int id) => IsValid(id) ? id : 0;
 

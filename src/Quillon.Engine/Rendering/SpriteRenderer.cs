@@ -13,7 +13,7 @@ public sealed class SpriteRenderer : Renderer
     private readonly Vector3[] corners = new Vector3[4];
     private readonly Vector2[] uvs = new Vector2[4];
     private readonly Color[] tints = new Color[4];
-    private static readonly int[] QuadTriangles = { 0, 1, 2, 2, 3, 0 };
+    private static readonly int[] quadTriangles = { 0, 1, 2, 2, 3, 0 };
     private Sprite? shownSprite;
     private Color shownColor;
     private bool shownFlipX;
@@ -115,7 +115,7 @@ public sealed class SpriteRenderer : Renderer
         quad.vertices = corners;
         quad.uv = uvs;
         quad.colors = tints;
-        quad.triangles = QuadTriangles;
+        quad.triangles = quadTriangles;
         shownSprite = s;
         shownColor = color;
         shownFlipX = flipX;

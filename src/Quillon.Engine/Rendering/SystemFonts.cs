@@ -7,7 +7,7 @@ namespace Quillon.Engine;
 /// </summary>
 public static class SystemFonts
 {
-    private static readonly EnumerationOptions Walk = new()
+    private static readonly EnumerationOptions walk = new()
     {
         RecurseSubdirectories = true,
         IgnoreInaccessible = true,
@@ -69,7 +69,7 @@ public static class SystemFonts
             }
             try
             {
-                foreach (string file in Directory.EnumerateFiles(folder, "*.ttf", Walk).Order(StringComparer.Ordinal))
+                foreach (string file in Directory.EnumerateFiles(folder, "*.ttf", walk).Order(StringComparer.Ordinal))
                 {
                     files.TryAdd(Path.GetFileNameWithoutExtension(file), file);
                 }

@@ -14,9 +14,9 @@ public static class TextureAssets
     private const string AssetsPrefix = "Assets/";
     private const string MissingFile = "art/missing.png";
 
-    private static readonly Dictionary<string, Texture2D> Loaded = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, Sprite> Sprites = new(StringComparer.Ordinal);
-    private static readonly HashSet<string> Reported = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Texture2D> loaded = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
+    private static readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private static Texture2D? missing;
 
     /// <summary>The default picture shown for paths that have none: the art's "art/missing.png", or a checker made here.</summary>
@@ -38,22 +38,22 @@ public static class TextureAssets
     {
         ArgumentNullException.ThrowIfNull(path);
         string key = Normalise(path);
-        lock (Loaded)
+        lock (loaded)
         {
-            if (Loaded.TryGetValue(key, out Texture2D? known) && !known.isDestroyed)
+            if (loaded.TryGetValue(key, out Texture2D? known) && !known.isDestroyed)
             {
                 return known;
             }
             Texture2D? texture = Read(key, out string? problem);
             if (texture is null)
             {
-                if (Reported.Add(key))
+                if (reported.Add(key))
                 {
                     Debug.LogError("Texture \"" + path + "\" " + problem + "; the default picture is shown");
                 }
                 return Missing;
             }
-            Loaded[key] = texture;
+            loaded[key] = texture;
             return texture;
         }
     }
@@ -63,14 +63,14 @@ public static class TextureAssets
     {
         Texture2D texture = Load(path);
         string key = Normalise(path);
-        lock (Loaded)
+        lock (loaded)
         {
-            if (Sprites.TryGetValue(key, out Sprite? known) && !known.isDestroyed && known.texture == texture)
+            if (sprites.TryGetValue(key, out Sprite? known) && !known.isDestroyed && known.texture == texture)
             {
                 return known;
             }
             Sprite sprite = Sprite.Create(texture, new Rect(0f, 0f, texture.width, texture.height), new Vector2(0.5f, 0.5f));
-            Sprites[key] = sprite;
+            sprites[key] = sprite;
             return sprite;
         }
     }
@@ -89,14 +89,14 @@ public static class TextureAssets
         {
             return;
         }
-        lock (Loaded)
+        lock (loaded)
         {
-            foreach (KeyValuePair<string, Texture2D> pair in Loaded)
+            foreach (KeyValuePair<string, Texture2D> pair in loaded)
             {
                 if (pair.Value == texture)
                 {
-                    Loaded.Remove(pair.Key);
-                    Sprites.Remove(pair.Key);
+                    loaded.Remove(pair.Key);
+                    sprites.Remove(pair.Key);
                     break;
                 }
             }
@@ -107,11 +107,11 @@ public static class TextureAssets
     /// <summary>Forgets every loaded texture and report, so paths are read again (tests, or a changed folder).</summary>
     public static void ForgetAll()
     {
-        lock (Loaded)
+        lock (loaded)
         {
-            Loaded.Clear();
-            Sprites.Clear();
-            Reported.Clear();
+            loaded.Clear();
+            sprites.Clear();
+            reported.Clear();
         }
     }
 

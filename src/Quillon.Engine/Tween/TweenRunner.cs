@@ -7,27 +7,27 @@ namespace Quillon.Engine.Tween;
 /// </summary>
 public static class TweenRunner
 {
-    private static readonly List<Tweener> Active = new();
-    private static readonly List<Tweener> Running = new();
+    private static readonly List<Tweener> active = new();
+    private static readonly List<Tweener> running = new();
 
     /// <summary>Number of tweens the runner drives (tweens inside sequences are counted with their sequence).</summary>
-    public static int ActiveCount => Active.Count;
+    public static int ActiveCount => active.Count;
 
     /// <summary>Kills every running tween, without completion callbacks.</summary>
     public static void KillAll()
     {
-        foreach (Tweener tween in Active.ToArray())
+        foreach (Tweener tween in active.ToArray())
         {
             tween.Kill();
         }
-        Active.Clear();
+        active.Clear();
     }
 
     /// <summary>Kills every running tween that changes this object; answers how many.</summary>
     public static int Kill(Object target, bool complete = false)
     {
         int count = 0;
-        foreach (Tweener tween in Active.ToArray())
+        foreach (Tweener tween in active.ToArray())
         {
             if (ReferenceEquals(tween.Target, target))
             {
@@ -38,23 +38,23 @@ public static class TweenRunner
         return count;
     }
 
-    internal static void Add(Tweener tween) => Active.Add(tween);
+    internal static void Add(Tweener tween) => active.Add(tween);
 
-    internal static void Remove(Tweener tween) => Active.Remove(tween);
+    internal static void Remove(Tweener tween) => active.Remove(tween);
 
-    internal static void Reset() => Active.Clear();
+    internal static void Reset() => active.Clear();
 
     internal static void Tick()
     {
-        if (Active.Count == 0)
+        if (active.Count == 0)
         {
             return;
         }
-        Running.AddRange(Active);
+        running.AddRange(active);
         int frame = Time.frameCount;
         float scaled = Time.deltaTime;
         float unscaled = Time.unscaledDeltaTime;
-        foreach (Tweener tween in Running)
+        foreach (Tweener tween in running)
         {
             if (!tween.IsActive || tween.CreatedFrame >= frame || tween.Owner is not null)
             {
@@ -70,7 +70,7 @@ public static class TweenRunner
                 tween.Kill();
             }
         }
-        Running.Clear();
-        Active.RemoveAll(static t => !t.IsActive || t.Owner is not null);
+        running.Clear();
+        active.RemoveAll(static t => !t.IsActive || t.Owner is not null);
     }
 }

@@ -9,7 +9,7 @@ namespace Quillon.Engine.UI;
 /// </summary>
 public sealed class Canvas : EventSystems.UIBehaviour
 {
-    private static readonly List<Canvas> Live = new();
+    private static readonly List<Canvas> liveValue = new();
     private RenderMode mode = RenderMode.ScreenSpaceOverlay;
     private float scale = 1f;
     private int order;
@@ -78,29 +78,29 @@ public sealed class Canvas : EventSystems.UIBehaviour
     /// <summary>Whether this canvas sorts its graphics itself (a root, or a nested one with override sorting).</summary>
     internal bool sortsItself => overrides || isRootCanvas;
 
-    internal static List<Canvas> live => Live;
+    internal static List<Canvas> live => liveValue;
 
     /// <summary>Lays out, sizes and rebuilds every canvas now instead of before the next drawing.</summary>
     public static void ForceUpdateCanvases() => CanvasUpdateRegistry.PerformUpdate();
 
     protected override void OnEnable()
     {
-        if (!Live.Contains(this))
+        if (!liveValue.Contains(this))
         {
-            Live.Add(this);
+            liveValue.Add(this);
         }
         CanvasUpdateRegistry.MarkOrderDirty();
     }
 
     protected override void OnDisable()
     {
-        Live.Remove(this);
+        liveValue.Remove(this);
         CanvasUpdateRegistry.MarkOrderDirty();
     }
 
     protected override void OnDestroy()
     {
-        Live.Remove(this);
+        liveValue.Remove(this);
         CanvasUpdateRegistry.MarkOrderDirty();
     }
 

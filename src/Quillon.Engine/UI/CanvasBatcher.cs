@@ -11,13 +11,13 @@ internal static class CanvasBatcher
     private const int GridWidth = 32;
     private const int GridHeight = 18;
 
-    private static readonly List<UIBatch> Pool = new();
+    private static readonly List<UIBatch> pool = new();
     private static Vector3[] scratchPositions = new Vector3[256];
     private static Vector2[] scratchUvs = new Vector2[256];
     private static int used;
 
     // The boxes drawn so far this pass, bucketed in a coarse screen grid (linked lists in flat arrays).
-    private static readonly int[] CellHeads = new int[GridWidth * GridHeight];
+    private static readonly int[] cellHeads = new int[GridWidth * GridHeight];
     private static int[] linkNext = new int[512];
     private static int[] linkBatch = new int[512];
     private static Rect[] linkBox = new Rect[512];
@@ -44,12 +44,12 @@ internal static class CanvasBatcher
         }
         for (int i = 0; i < used; i++)
         {
-            Pool[i].Upload();
+            pool[i].Upload();
         }
         return used;
     }
 
-    internal static UIBatch Batch(int index) => Pool[index];
+    internal static UIBatch Batch(int index) => pool[index];
 
     /// <summary>Draws the overlay canvases over the whole screen.</summary>
     internal static void DrawOverlay(IRenderBackend backend)
@@ -67,7 +67,7 @@ internal static class CanvasBatcher
         backend.SetCamera(null, view, projection);
         for (int i = 0; i < count; i++)
         {
-            UIBatch b = Pool[i];
+            UIBatch b = pool[i];
             for (int p = 0; p < b.material!.passCount; p++)
             {
                 backend.Draw(new DrawCall
@@ -114,7 +114,7 @@ internal static class CanvasBatcher
             Matrix4x4 model = PixelsToCameraPlane(camera, canvas.rootCanvas.planeDistance);
             for (int k = first; k < used; k++)
             {
-                UIBatch b = Pool[k];
+                UIBatch b = pool[k];
                 b.Upload();
                 queue.AddCanvas(b.mesh, b.material!, b.properties, model, canvas.sortingLayerID, order);
             }
@@ -204,7 +204,7 @@ internal static class CanvasBatcher
         int targetIndex = -1;
         for (int k = used - 1; k >= Math.Max(sealedUpTo, blocking); k--)
         {
-            UIBatch b = Pool[k];
+            UIBatch b = pool[k];
             if (ReferenceEquals(b.texture, texture) && ReferenceEquals(b.material, material))
             {
                 target = b;
@@ -214,12 +214,12 @@ internal static class CanvasBatcher
         }
         if (target is null)
         {
-            if (used == Pool.Count)
+            if (used == pool.Count)
             {
-                Pool.Add(new UIBatch());
+                pool.Add(new UIBatch());
             }
             targetIndex = used;
-            target = Pool[used++];
+            target = pool[used++];
             target.Begin(texture, material);
         }
         Remember(box, targetIndex);
@@ -243,7 +243,7 @@ internal static class CanvasBatcher
 
     private static void ClearGrid()
     {
-        Array.Fill(CellHeads, -1);
+        Array.Fill(cellHeads, -1);
         linkCount = 0;
     }
 
@@ -265,7 +265,7 @@ internal static class CanvasBatcher
         {
             for (int x = x0; x <= x1; x++)
             {
-                for (int l = CellHeads[y * GridWidth + x]; l >= 0; l = linkNext[l])
+                for (int l = cellHeads[y * GridWidth + x]; l >= 0; l = linkNext[l])
                 {
                     if (linkBatch[l] > latest && Overlap(linkBox[l], box))
                     {
@@ -291,10 +291,10 @@ internal static class CanvasBatcher
                     Array.Resize(ref linkBox, linkCount * 2);
                 }
                 int cell = y * GridWidth + x;
-                linkNext[linkCount] = CellHeads[cell];
+                linkNext[linkCount] = cellHeads[cell];
                 linkBatch[linkCount] = batch;
                 linkBox[linkCount] = box;
-                CellHeads[cell] = linkCount++;
+                cellHeads[cell] = linkCount++;
             }
         }
     }

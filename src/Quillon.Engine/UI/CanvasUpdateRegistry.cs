@@ -8,10 +8,10 @@ namespace Quillon.Engine.UI;
 /// </summary>
 public static class CanvasUpdateRegistry
 {
-    private static readonly Comparison<CanvasEntry> Order = Compare;
-    private static readonly List<ICanvasElement> LayoutQueue = new();
-    private static readonly List<ICanvasElement> GraphicQueue = new();
-    private static readonly List<ICanvasElement> Running = new();
+    private static readonly Comparison<CanvasEntry> order = Compare;
+    private static readonly List<ICanvasElement> layoutQueue = new();
+    private static readonly List<ICanvasElement> graphicQueue = new();
+    private static readonly List<ICanvasElement> running = new();
     private static CanvasEntry[] entries = new CanvasEntry[256];
     private static int entryCount;
     private static int slotCount;
@@ -31,25 +31,25 @@ public static class CanvasUpdateRegistry
     /// <summary>Asks for an element's layout steps in the next pass.</summary>
     public static void RegisterCanvasElementForLayoutRebuild(ICanvasElement element)
     {
-        if (element is not null && !LayoutQueue.Contains(element))
+        if (element is not null && !layoutQueue.Contains(element))
         {
-            LayoutQueue.Add(element);
+            layoutQueue.Add(element);
         }
     }
 
     /// <summary>Asks for an element's drawing steps in the next pass.</summary>
     public static void RegisterCanvasElementForGraphicRebuild(ICanvasElement element)
     {
-        if (element is not null && !GraphicQueue.Contains(element))
+        if (element is not null && !graphicQueue.Contains(element))
         {
-            GraphicQueue.Add(element);
+            graphicQueue.Add(element);
         }
     }
 
     public static void UnRegisterCanvasElementForRebuild(ICanvasElement element)
     {
-        LayoutQueue.Remove(element);
-        GraphicQueue.Remove(element);
+        layoutQueue.Remove(element);
+        graphicQueue.Remove(element);
     }
 
     /// <summary>Runs the whole pass now.</summary>
@@ -69,7 +69,7 @@ public static class CanvasUpdateRegistry
                 c.FitToScreen();
             }
         }
-        RunElements(LayoutQueue, CanvasUpdate.Prelayout, CanvasUpdate.PostLayout, layout: true);
+        RunElements(layoutQueue, CanvasUpdate.Prelayout, CanvasUpdate.PostLayout, layout: true);
         LayoutRebuilder.RebuildDirty();
         Walk();
         if (layoutChangedInWalk)
@@ -77,7 +77,7 @@ public static class CanvasUpdateRegistry
             LayoutRebuilder.RebuildDirty();
             Walk();
         }
-        RunElements(GraphicQueue, CanvasUpdate.PreRender, CanvasUpdate.LatePreRender, layout: false);
+        RunElements(graphicQueue, CanvasUpdate.PreRender, CanvasUpdate.LatePreRender, layout: false);
         for (int i = 0; i < entryCount; i++)
         {
             Graphic g = entries[i].graphic;
@@ -107,8 +107,8 @@ public static class CanvasUpdateRegistry
         Canvas.live.Clear();
         EventSystems.EventSystem.ResetAll();
         LayoutRebuilder.Reset();
-        LayoutQueue.Clear();
-        GraphicQueue.Clear();
+        layoutQueue.Clear();
+        graphicQueue.Clear();
         Array.Clear(entries, 0, entryCount);
         entryCount = 0;
         lastPassFrame = -1;
@@ -120,14 +120,14 @@ public static class CanvasUpdateRegistry
         {
             return;
         }
-        Running.Clear();
-        Running.AddRange(queue);
+        running.Clear();
+        running.AddRange(queue);
         queue.Clear();
         for (CanvasUpdate step = first; step <= last; step++)
         {
-            for (int i = 0; i < Running.Count; i++)
+            for (int i = 0; i < running.Count; i++)
             {
-                ICanvasElement e = Running[i];
+                ICanvasElement e = running[i];
                 if (e.IsDestroyed())
                 {
                     continue;
@@ -142,21 +142,21 @@ public static class CanvasUpdateRegistry
                 }
             }
         }
-        for (int i = 0; i < Running.Count; i++)
+        for (int i = 0; i < running.Count; i++)
         {
-            if (!Running[i].IsDestroyed())
+            if (!running[i].IsDestroyed())
             {
                 if (layout)
                 {
-                    Running[i].LayoutComplete();
+                    running[i].LayoutComplete();
                 }
                 else
                 {
-                    Running[i].GraphicUpdateComplete();
+                    running[i].GraphicUpdateComplete();
                 }
             }
         }
-        Running.Clear();
+        running.Clear();
     }
 
     private static void Walk()
@@ -179,7 +179,7 @@ public static class CanvasUpdateRegistry
             Camera? camera = CameraOf(c);
             Visit(t, c, camera, slotCount++, 1f, true, false, default, UIAffine.Of(t));
         }
-        entries.AsSpan(0, entryCount).Sort(Order);
+        entries.AsSpan(0, entryCount).Sort(order);
     }
 
     private static Camera? CameraOf(Canvas c) =>

@@ -10,7 +10,7 @@ namespace Quillon.Engine.UI;
 /// </summary>
 public abstract class Graphic : UIBehaviour
 {
-    private static readonly List<IMeshModifier> ModifierScratch = new();
+    private static readonly List<IMeshModifier> modifierScratch = new();
     private static Material? defaultUiMaterial;
 
     private readonly VertexHelper cachedMesh = new();
@@ -216,15 +216,15 @@ public abstract class Graphic : UIBehaviour
         built = true;
         builtRect = rectTransform.rect;
         OnPopulateMesh(cachedMesh);
-        gameObject.GetComponents(ModifierScratch);
-        foreach (IMeshModifier modifier in ModifierScratch)
+        gameObject.GetComponents(modifierScratch);
+        foreach (IMeshModifier modifier in modifierScratch)
         {
             if (modifier is not Behaviour b || b.enabled)
             {
                 modifier.ModifyMesh(cachedMesh);
             }
         }
-        ModifierScratch.Clear();
+        modifierScratch.Clear();
         meshVersion++;
     }
 }

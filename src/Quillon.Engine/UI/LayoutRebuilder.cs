@@ -7,21 +7,21 @@ namespace Quillon.Engine.UI;
 /// </summary>
 public static class LayoutRebuilder
 {
-    private static readonly List<RectTransform> Dirty = new();
-    private static readonly List<RectTransform> Running = new();
-    private static readonly List<Text> TextScratch = new();
+    private static readonly List<RectTransform> dirty = new();
+    private static readonly List<RectTransform> running = new();
+    private static readonly List<Text> textScratch = new();
 
     /// <summary>Rebuilds the layout below <paramref name="root"/> now, then the meshes of its texts.</summary>
     public static void ForceRebuildLayoutImmediate(RectTransform layoutRoot)
     {
         ArgumentNullException.ThrowIfNull(layoutRoot);
         Rebuild(layoutRoot);
-        layoutRoot.gameObject.GetComponentsInChildren(true, TextScratch);
-        for (int i = 0; i < TextScratch.Count; i++)
+        layoutRoot.gameObject.GetComponentsInChildren(true, textScratch);
+        for (int i = 0; i < textScratch.Count; i++)
         {
-            TextScratch[i].Rebuild();
+            textScratch[i].Rebuild();
         }
-        TextScratch.Clear();
+        textScratch.Clear();
     }
 
     /// <summary>The same for an object's transform (its rectangle is added when missing).</summary>
@@ -43,33 +43,33 @@ public static class LayoutRebuilder
         {
             root = parent;
         }
-        if (!Dirty.Contains(root))
+        if (!dirty.Contains(root))
         {
-            Dirty.Add(root);
+            dirty.Add(root);
         }
     }
 
     internal static void RebuildDirty()
     {
-        if (Dirty.Count == 0)
+        if (dirty.Count == 0)
         {
             return;
         }
-        Running.Clear();
-        Running.AddRange(Dirty);
-        Dirty.Clear();
-        for (int i = 0; i < Running.Count; i++)
+        running.Clear();
+        running.AddRange(dirty);
+        dirty.Clear();
+        for (int i = 0; i < running.Count; i++)
         {
-            RectTransform rt = Running[i];
+            RectTransform rt = running[i];
             if (!rt.isDestroyed && rt.gameObject.activeInHierarchy)
             {
                 Rebuild(rt);
             }
         }
-        Running.Clear();
+        running.Clear();
     }
 
-    internal static void Reset() => Dirty.Clear();
+    internal static void Reset() => dirty.Clear();
 
     private static void Rebuild(RectTransform root)
     {

@@ -6,7 +6,7 @@ namespace Quillon.Engine.UI;
 /// </summary>
 public static class LayoutUtility
 {
-    private static readonly List<ILayoutElement> Scratch = new();
+    private static readonly List<ILayoutElement> scratch = new();
 
     public static float GetMinSize(RectTransform rect, int axis) => axis == 0 ? GetMinWidth(rect) : GetMinHeight(rect);
 
@@ -29,12 +29,12 @@ public static class LayoutUtility
     private static float Property(RectTransform rect, int which, float fallback)
     {
         ArgumentNullException.ThrowIfNull(rect);
-        rect.gameObject.GetComponents(Scratch);
+        rect.gameObject.GetComponents(scratch);
         float best = fallback;
         int bestPriority = int.MinValue;
-        for (int i = 0; i < Scratch.Count; i++)
+        for (int i = 0; i < scratch.Count; i++)
         {
-            ILayoutElement e = Scratch[i];
+            ILayoutElement e = scratch[i];
             if (e is Behaviour { isActiveAndEnabled: false })
             {
                 continue;
@@ -63,7 +63,7 @@ public static class LayoutUtility
                 best = v;
             }
         }
-        Scratch.Clear();
+        scratch.Clear();
         return best;
     }
 }

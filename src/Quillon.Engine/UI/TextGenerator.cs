@@ -12,7 +12,7 @@ public sealed class TextGenerator
 {
     private const char MissingGlyph = '\u25A1';
 
-    private static readonly HashSet<int> ReportedMissing = new();
+    private static readonly HashSet<int> reportedMissing = new();
 
     private readonly List<Rect> boxes = new();
     private readonly List<bool> visible = new();
@@ -220,9 +220,9 @@ public sealed class TextGenerator
 
     private static void ReportMissing(Font font, int codePoint)
     {
-        lock (ReportedMissing)
+        lock (reportedMissing)
         {
-            if (!ReportedMissing.Add(codePoint))
+            if (!reportedMissing.Add(codePoint))
             {
                 return;
             }

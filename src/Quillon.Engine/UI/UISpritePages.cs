@@ -12,30 +12,30 @@ public static class UISpritePages
     private const int Padding = 2;
     private const int LargestPacked = 512;
 
-    private static readonly Dictionary<string, Sprite> Loaded = new(StringComparer.Ordinal);
-    private static readonly List<Page> Pages = new();
+    private static readonly Dictionary<string, Sprite> loaded = new(StringComparer.Ordinal);
+    private static readonly List<Page> pages = new();
 
     /// <summary>The picture at a path as a sprite on a shared page, with borders for slicing (left, bottom, right, top).</summary>
     public static Sprite Load(string path, Vector4 border = default)
     {
         ArgumentNullException.ThrowIfNull(path);
         string key = path + "|" + border.ToString();
-        if (Loaded.TryGetValue(key, out Sprite? known) && !known.isDestroyed && !known.texture.isDestroyed)
+        if (loaded.TryGetValue(key, out Sprite? known) && !known.isDestroyed && !known.texture.isDestroyed)
         {
             return known;
         }
         Texture2D source = TextureAssets.Load(path);
         Sprite sprite = Pack(source, border) ?? Sprite.Create(source, new Rect(0f, 0f, source.width, source.height), new Vector2(0.5f, 0.5f), 100f, border);
         sprite.name = source.name;
-        Loaded[key] = sprite;
+        loaded[key] = sprite;
         return sprite;
     }
 
     /// <summary>Forgets the pages (tests start from none).</summary>
     internal static void Reset()
     {
-        Loaded.Clear();
-        Pages.Clear();
+        loaded.Clear();
+        pages.Clear();
     }
 
     private static Sprite? Pack(Texture2D source, Vector4 border)
@@ -45,15 +45,15 @@ public static class UISpritePages
         {
             return null;
         }
-        foreach (Page p in Pages)
+        foreach (Page p in pages)
         {
             if (p.TryPlace(w, h, out int x, out int y))
             {
                 return p.Put(source, x, y, border);
             }
         }
-        var page = new Page(Pages.Count);
-        Pages.Add(page);
+        var page = new Page(pages.Count);
+        pages.Add(page);
         return page.TryPlace(w, h, out int px, out int py) ? page.Put(source, px, py, border) : null;
     }
 

@@ -7,10 +7,10 @@ namespace Helper.Log;
 public sealed class CheckInfo
 {
     private const string LineEnd = "\r\n";
-    private static readonly UTF8Encoding Utf8NoBom = new(false);
+    private static readonly UTF8Encoding utf8NoBom = new(false);
 
     public readonly string path;
-    private readonly StringBuilder _stringBuilder = new(1024);
+    private readonly StringBuilder stringBuilder = new(1024);
 
     public CheckInfo(string path)
     {
@@ -20,7 +20,7 @@ public sealed class CheckInfo
 
     public void SaveFile(string content)
     {
-        _stringBuilder.Append(content).Append(LineEnd);
+        stringBuilder.Append(content).Append(LineEnd);
     }
 
     /// <summary>
@@ -38,14 +38,14 @@ public sealed class CheckInfo
             }
         }
         using (var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read))
-        using (var writer = new StreamWriter(stream, Utf8NoBom))
+        using (var writer = new StreamWriter(stream, utf8NoBom))
         {
-            foreach (ReadOnlyMemory<char> chunk in _stringBuilder.GetChunks())
+            foreach (ReadOnlyMemory<char> chunk in stringBuilder.GetChunks())
             {
                 writer.Write(chunk.Span);
             }
         }
-        _stringBuilder.Clear();
+        stringBuilder.Clear();
     }
 
     /// <summary>Deletes the file when it exists and empties the buffer.</summary>
@@ -55,6 +55,6 @@ public sealed class CheckInfo
         {
             File.Delete(path);
         }
-        _stringBuilder.Clear();
+        stringBuilder.Clear();
     }
 }

@@ -18,7 +18,7 @@ public static class JsonText
 {
     public const string TAG = "JSON";
 
-    private static readonly JsonWriterOptions WriterOptions = new()
+    private static readonly JsonWriterOptions writerOptions = new()
     {
         // The text goes to files and the host, never into a web page, so only what JSON itself requires is escaped.
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
@@ -42,7 +42,7 @@ public static class JsonText
     public static string Serialize(object? value)
     {
         var output = new ArrayBufferWriter<byte>();
-        using (var writer = new Utf8JsonWriter(output, WriterOptions))
+        using (var writer = new Utf8JsonWriter(output, writerOptions))
         {
             Write(writer, value);
         }

@@ -9,7 +9,7 @@ namespace LibBase.CComponent.Internal;
 /// </summary>
 internal static class TypeTag
 {
-    private static readonly ConcurrentDictionary<Type, string> Names = new();
+    private static readonly ConcurrentDictionary<Type, string> names = new();
 
-    public static string Of(Type type) => Names.GetOrAdd(type, static t => t.FullName ?? t.Name);
+    public static string Of(Type type) => names.GetOrAdd(type, static t => t.FullName ?? t.Name);
 }

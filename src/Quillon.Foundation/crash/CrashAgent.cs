@@ -7,15 +7,15 @@ namespace LibBase.Crash;
 /// <summary>Sends crash reports and the user's identifier to the host's exception bridge.</summary>
 public static class CrashAgent
 {
-    private static readonly Impl _impl = new AndroidImpl();
+    private static readonly Impl impl = new AndroidImpl();
 
-    public static void SetUserId(string userId) => _impl.SetUserId(userId);
+    public static void SetUserId(string userId) => impl.SetUserId(userId);
 
     /// <summary>Sends one report: its name, its message and its frames as a JSON array.</summary>
     public static void LogException(Exception exception)
     {
         LoggedException report = LoggedException.FromException(exception);
-        _impl.LogException(report.Name, report.Message, FramesJson(report));
+        impl.LogException(report.Name, report.Message, FramesJson(report));
     }
 
     /// <summary>

@@ -12,8 +12,8 @@ public static class StackTraceParser
 
     public static readonly string[] StringDelimiters = { Environment.NewLine };
 
-    private static readonly Regex WithFileInfo = new(FrameRegexWithFileInfo, RegexOptions.Compiled | RegexOptions.CultureInvariant);
-    private static readonly Regex WithoutFileInfo = new(FrameRegexWithoutFileInfo, RegexOptions.Compiled | RegexOptions.CultureInvariant);
+    private static readonly Regex withFileInfo = new(FrameRegexWithFileInfo, RegexOptions.Compiled | RegexOptions.CultureInvariant);
+    private static readonly Regex withoutFileInfo = new(FrameRegexWithoutFileInfo, RegexOptions.Compiled | RegexOptions.CultureInvariant);
 
     public static Dictionary<string, string>[] ParseStackTraceString(string stackTrace)
     {
@@ -21,13 +21,13 @@ public static class StackTraceParser
         foreach (string line in stackTrace.Split(StringDelimiters, StringSplitOptions.None))
         {
             Dictionary<string, string>? frame = null;
-            if (WithFileInfo.Matches(line).Count == 1)
+            if (withFileInfo.Matches(line).Count == 1)
             {
-                frame = ParseFrameString(WithFileInfo, line);
+                frame = ParseFrameString(withFileInfo, line);
             }
-            else if (WithoutFileInfo.Matches(line).Count == 1)
+            else if (withoutFileInfo.Matches(line).Count == 1)
             {
-                frame = ParseFrameString(WithoutFileInfo, line);
+                frame = ParseFrameString(withoutFileInfo, line);
             }
             if (frame is not null)
             {

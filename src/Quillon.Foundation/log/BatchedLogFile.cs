@@ -14,12 +14,12 @@ internal sealed class BatchedLogFile
     private const int InitialCapacity = 1024;
     private const double FirstBackOffSeconds = 1;
     private const double LongestBackOffSeconds = 60;
-    private static readonly UTF8Encoding Utf8NoBom = new(false);
+    private static readonly UTF8Encoding utf8NoBom = new(false);
 
     private readonly object lockObj = new();
     private readonly string ownerName;
     private readonly bool reportFolder;
-    private StringBuilder _stringBuilder = new(InitialCapacity);
+    private StringBuilder stringBuilder = new(InitialCapacity);
     private int droppedLines;
     private int failures;
     private double retryAt = double.NegativeInfinity;
@@ -46,7 +46,7 @@ internal sealed class BatchedLogFile
         {
             lock (lockObj)
             {
-                return _stringBuilder.Length;
+                return stringBuilder.Length;
             }
         }
     }
@@ -55,12 +55,12 @@ internal sealed class BatchedLogFile
     {
         lock (lockObj)
         {
-            if (_stringBuilder.Length + time.Length + name.Length + content.Length + 4 > MaxBufferChars)
+            if (stringBuilder.Length + time.Length + name.Length + content.Length + 4 > MaxBufferChars)
             {
                 droppedLines++;
                 return;
             }
-            _stringBuilder.Append(time).Append(' ').Append(name).Append(' ').Append(content).Append("\r\n");
+            stringBuilder.Append(time).Append(' ').Append(name).Append(' ').Append(content).Append("\r\n");
         }
     }
 
@@ -77,7 +77,7 @@ internal sealed class BatchedLogFile
                 return;
             }
             // The path is told once, with the first lines that go into the file.
-            bool lines = _stringBuilder.Length > 0;
+            bool lines = stringBuilder.Length > 0;
             try
             {
                 Write(path);
@@ -88,7 +88,7 @@ internal sealed class BatchedLogFile
                 }
                 failures = 0;
                 retryAt = double.NegativeInfinity;
-                _stringBuilder = new StringBuilder(InitialCapacity);
+                stringBuilder = new StringBuilder(InitialCapacity);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException or System.Security.SecurityException)
             {
@@ -104,7 +104,7 @@ internal sealed class BatchedLogFile
     {
         lock (lockObj)
         {
-            _stringBuilder = new StringBuilder(InitialCapacity);
+            stringBuilder = new StringBuilder(InitialCapacity);
             droppedLines = 0;
             failures = 0;
             retryAt = double.NegativeInfinity;
@@ -131,8 +131,8 @@ internal sealed class BatchedLogFile
             RollOverWhenFull(path);
         }
         using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        using var writer = new StreamWriter(stream, Utf8NoBom);
-        foreach (ReadOnlyMemory<char> chunk in _stringBuilder.GetChunks())
+        using var writer = new StreamWriter(stream, utf8NoBom);
+        foreach (ReadOnlyMemory<char> chunk in stringBuilder.GetChunks())
         {
             writer.Write(chunk.Span);
         }
@@ -148,9 +148,9 @@ internal sealed class BatchedLogFile
     private void RollOverWhenFull(string path)
     {
         long incoming = 0;
-        foreach (ReadOnlyMemory<char> chunk in _stringBuilder.GetChunks())
+        foreach (ReadOnlyMemory<char> chunk in stringBuilder.GetChunks())
         {
-            incoming += Utf8NoBom.GetByteCount(chunk.Span);
+            incoming += utf8NoBom.GetByteCount(chunk.Span);
         }
         var info = new FileInfo(path);
         if (info.Length == 0 || info.Length + incoming <= MaxFileBytes)

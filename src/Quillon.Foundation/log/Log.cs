@@ -34,7 +34,7 @@ public static class Log
 
     private static ILogConsole m_console = new VestaLog();
     private static Assembly? ms_Assembly;
-    private static readonly object FileLock = new();
+    private static readonly object fileLock = new();
     private static long writtenBytes;
 
     // ---- I ----
@@ -117,7 +117,7 @@ public static class Log
     /// <summary>Closes the log file so the next saved line opens it again (tests, shutdown, a root change).</summary>
     public static void CloseLogFile()
     {
-        lock (FileLock)
+        lock (fileLock)
         {
             LogFileWriter?.Dispose();
             LogFileWriter = null;
@@ -238,7 +238,7 @@ public static class Log
             return;
         }
         string? bareError = null;
-        lock (FileLock)
+        lock (fileLock)
         {
             if (LogFileWriter == null)
             {

@@ -8,18 +8,18 @@ namespace Util.ReferencePool;
 /// </summary>
 public static class ReferencePool
 {
-    private static readonly Dictionary<Type, ReferenceCollection> s_ReferenceCollections = new();
+    private static readonly Dictionary<Type, ReferenceCollection> referenceCollections = new();
 
     /// <summary>An idle object of type <typeparamref name="T"/>, or a new one when none is idle.</summary>
     public static T Acquire<T>() where T : class, IReference, new()
     {
         ReferenceCollection collection;
-        lock (s_ReferenceCollections)
+        lock (referenceCollections)
         {
-            if (!s_ReferenceCollections.TryGetValue(typeof(T), out ReferenceCollection? found))
+            if (!referenceCollections.TryGetValue(typeof(T), out ReferenceCollection? found))
             {
                 found = new ReferenceCollection(typeof(T));
-                s_ReferenceCollections.Add(typeof(T), found);
+                referenceCollections.Add(typeof(T), found);
             }
             collection = found;
         }
@@ -54,9 +54,9 @@ public static class ReferencePool
             return;
         }
         ReferenceCollection? collection;
-        lock (s_ReferenceCollections)
+        lock (referenceCollections)
         {
-            if (!s_ReferenceCollections.TryGetValue(reference.GetType(), out collection))
+            if (!referenceCollections.TryGetValue(reference.GetType(), out collection))
             {
                 return;
             }
@@ -69,10 +69,10 @@ public static class ReferencePool
     public static void Dipose()
     {
         ReferenceCollection[] collections;
-        lock (s_ReferenceCollections)
+        lock (referenceCollections)
         {
-            collections = s_ReferenceCollections.Values.ToArray();
-            s_ReferenceCollections.Clear();
+            collections = referenceCollections.Values.ToArray();
+            referenceCollections.Clear();
         }
         foreach (ReferenceCollection collection in collections)
         {
@@ -84,9 +84,9 @@ public static class ReferencePool
     public static int IdleCount(Type type)
     {
         ReferenceCollection? collection;
-        lock (s_ReferenceCollections)
+        lock (referenceCollections)
         {
-            if (!s_ReferenceCollections.TryGetValue(type, out collection))
+            if (!referenceCollections.TryGetValue(type, out collection))
             {
                 return 0;
             }

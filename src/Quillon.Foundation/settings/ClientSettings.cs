@@ -35,7 +35,7 @@ public static class ClientSettings
     private const string Tag = "ClientSettings";
 
     // The same values as the shipped assets/settings.json, so a missing file changes nothing.
-    private static readonly KeyValuePair<string, string>[] Defaults =
+    private static readonly KeyValuePair<string, string>[] defaults =
     {
         new(GameServerSignKeyName, "esoBfk5QMPl2U8HLYjZ0BshOG5MY25l08Q0GTPzs03VjgJZGfnokdn3ootyH2XvSq0B0"),
         new(DownloadCheckKeyName, "YAFP09mFBKVM7Jdr"),
@@ -52,7 +52,7 @@ public static class ClientSettings
         new(LuaMemoryCapName, "33554432"),
     };
 
-    private static readonly object Gate = new();
+    private static readonly object gate = new();
     private static Dictionary<string, string>? values;
 
     /// <summary>Signs the game server's form requests (HMAC-SHA1, 68 characters).</summary>
@@ -94,11 +94,11 @@ public static class ClientSettings
     public static long LuaMemoryCapBytes => Count(LuaMemoryCapName);
 
     /// <summary>Every key this class knows, in a fixed order.</summary>
-    public static IEnumerable<string> KeyNames => Defaults.Select(pair => pair.Key);
+    public static IEnumerable<string> KeyNames => defaults.Select(pair => pair.Key);
 
     /// <summary>The built-in value of a key, or nothing for an unknown key.</summary>
     public static string? DefaultOf(string key) =>
-        Defaults.Where(pair => pair.Key == key).Select(pair => pair.Value).FirstOrDefault();
+        defaults.Where(pair => pair.Key == key).Select(pair => pair.Value).FirstOrDefault();
 
     /// <summary>The shipped settings file, searched beside the program and in its parent folders.</summary>
     public static string? FindAssetsFile()
@@ -126,13 +126,13 @@ public static class ClientSettings
     public static void Load(string? assetsFile, string? userFile)
     {
         var loaded = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (KeyValuePair<string, string> pair in Defaults)
+        foreach (KeyValuePair<string, string> pair in defaults)
         {
             loaded[pair.Key] = pair.Value;
         }
         Overlay(loaded, assetsFile);
         Overlay(loaded, userFile);
-        foreach (KeyValuePair<string, string> pair in Defaults)
+        foreach (KeyValuePair<string, string> pair in defaults)
         {
             string? value = Environment.GetEnvironmentVariable(EnvironmentPrefix + pair.Key.ToUpperInvariant());
             if (!string.IsNullOrEmpty(value))
@@ -141,7 +141,7 @@ public static class ClientSettings
                 Log.I(Tag, "\"{0}\" is set by the environment", pair.Key);
             }
         }
-        lock (Gate)
+        lock (gate)
         {
             values = loaded;
         }
@@ -150,14 +150,14 @@ public static class ClientSettings
     private static string Text(string key)
     {
         Dictionary<string, string>? current;
-        lock (Gate)
+        lock (gate)
         {
             current = values;
         }
         if (current == null)
         {
             Reload();
-            lock (Gate)
+            lock (gate)
             {
                 current = values!;
             }
@@ -202,7 +202,7 @@ public static class ClientSettings
                 Log.E(Tag, "{0} is not a JSON object; its values are ignored", path);
                 return;
             }
-            foreach (KeyValuePair<string, string> pair in Defaults)
+            foreach (KeyValuePair<string, string> pair in defaults)
             {
                 if (!document.RootElement.TryGetProperty(pair.Key, out JsonElement element))
                 {

@@ -19,19 +19,19 @@ public sealed class Loom : MonoBehaviour
     public const int maxThreads = 8;
 
     private static int numThreads;
-    private static Loom? _current;
+    private static Loom? current;
     private static Loom? retired;
     private static bool initialized;
     private static int dropWarned;
-    private static readonly object HooksLock = new();
+    private static readonly object hooksLock = new();
     private static readonly List<ILoomHook> hooks = new();
 
     private readonly object actionsLock = new();
     private readonly object delayedLock = new();
-    private readonly List<Action> _actions = new();
-    private readonly List<DelayedQueueItem> _delayed = new();
-    private readonly List<DelayedQueueItem> _currentDelayed = new();
-    private readonly List<Action> _currentActions = new();
+    private readonly List<Action> actions = new();
+    private readonly List<DelayedQueueItem> delayed = new();
+    private readonly List<DelayedQueueItem> currentDelayed = new();
+    private readonly List<Action> currentActions = new();
 
     /// <summary>The live component, made first when there is none and the caller is the main thread.</summary>
     public static Loom? Current
@@ -39,7 +39,7 @@ public sealed class Loom : MonoBehaviour
         get
         {
             Initialize();
-            return Volatile.Read(ref _current);
+            return Volatile.Read(ref current);
         }
     }
 
@@ -54,14 +54,14 @@ public sealed class Loom : MonoBehaviour
     /// </summary>
     public static void Initialize()
     {
-        if (Volatile.Read(ref _current) is not null || !Application.isPlaying || !MainThread.IsCurrent)
+        if (Volatile.Read(ref current) is not null || !Application.isPlaying || !MainThread.IsCurrent)
         {
             return;
         }
         Volatile.Write(ref initialized, true);
         var holder = new GameObject(ObjectName);
         DontDestroyOnLoad(holder);
-        Volatile.Write(ref _current, holder.AddComponent<Loom>());
+        Volatile.Write(ref current, holder.AddComponent<Loom>());
         MainComponentManager.AddMainComponent<Helper.Log.SCLogScript>();
         foreach (ILoomHook hook in Hooks())
         {
@@ -72,7 +72,7 @@ public sealed class Loom : MonoBehaviour
     /// <summary>Registers a layer's start and quit work; a hook given twice runs once.</summary>
     public static void AddHook(ILoomHook hook)
     {
-        lock (HooksLock)
+        lock (hooksLock)
         {
             if (!hooks.Contains(hook))
             {
@@ -83,7 +83,7 @@ public sealed class Loom : MonoBehaviour
 
     private static ILoomHook[] Hooks()
     {
-        lock (HooksLock)
+        lock (hooksLock)
         {
             return hooks.ToArray();
         }
@@ -111,31 +111,31 @@ public sealed class Loom : MonoBehaviour
             var item = new DelayedQueueItem(FrameClock() + time, action);
             lock (loom!.delayedLock)
             {
-                loom._delayed.Add(item);
+                loom.delayed.Add(item);
             }
             return;
         }
         lock (loom!.actionsLock)
         {
-            loom._actions.Add(action);
+            loom.actions.Add(action);
         }
     }
 
     /// <summary>Removes the first delayed entry whose action equals the given one; immediate entries stay.</summary>
     public static void RemoveDelayAction(Action action)
     {
-        Loom? loom = Volatile.Read(ref _current);
+        Loom? loom = Volatile.Read(ref current);
         if (!IsLive(loom))
         {
             return;
         }
         lock (loom!.delayedLock)
         {
-            for (int i = 0; i < loom._delayed.Count; i++)
+            for (int i = 0; i < loom.delayed.Count; i++)
             {
-                if (Equals(loom._delayed[i].action, action))
+                if (Equals(loom.delayed[i].action, action))
                 {
-                    loom._delayed.RemoveAt(i);
+                    loom.delayed.RemoveAt(i);
                     return;
                 }
             }
@@ -145,14 +145,14 @@ public sealed class Loom : MonoBehaviour
     /// <summary>Empties the delayed queue; actions waiting for the next drain stay.</summary>
     public static void RemoveAllAction()
     {
-        Loom? loom = Volatile.Read(ref _current);
+        Loom? loom = Volatile.Read(ref current);
         if (!IsLive(loom))
         {
             return;
         }
         lock (loom!.delayedLock)
         {
-            loom._delayed.Clear();
+            loom.delayed.Clear();
         }
     }
 
@@ -200,22 +200,22 @@ public sealed class Loom : MonoBehaviour
     {
         get
         {
-            Loom? current = Volatile.Read(ref _current);
+            Loom? current = Volatile.Read(ref Loom.current);
             if (current == null)
             {
                 return 0;
             }
             lock (current.actionsLock)
             {
-                return current._actions.Count;
+                return current.actions.Count;
             }
         }
     }
 
     protected override void Awake()
     {
-        Loom? previous = Volatile.Read(ref _current) ?? retired;
-        Volatile.Write(ref _current, this);
+        Loom? previous = Volatile.Read(ref current) ?? retired;
+        Volatile.Write(ref current, this);
         Volatile.Write(ref initialized, true);
         Interlocked.Exchange(ref dropWarned, 0);
         if (previous is not null && !ReferenceEquals(previous, this))
@@ -227,9 +227,9 @@ public sealed class Loom : MonoBehaviour
 
     protected override void OnEnable()
     {
-        if (Volatile.Read(ref _current) is null)
+        if (Volatile.Read(ref current) is null)
         {
-            Volatile.Write(ref _current, this);
+            Volatile.Write(ref current, this);
             Interlocked.Exchange(ref dropWarned, 0);
             if (ReferenceEquals(retired, this))
             {
@@ -240,9 +240,9 @@ public sealed class Loom : MonoBehaviour
 
     protected override void OnDisable()
     {
-        if (ReferenceEquals(Volatile.Read(ref _current), this))
+        if (ReferenceEquals(Volatile.Read(ref current), this))
         {
-            Volatile.Write(ref _current, null);
+            Volatile.Write(ref current, null);
             // A component made later takes over what is still queued here.
             retired = this;
         }
@@ -268,40 +268,40 @@ public sealed class Loom : MonoBehaviour
     {
         lock (actionsLock)
         {
-            _currentActions.Clear();
-            _currentActions.AddRange(_actions);
-            _actions.Clear();
+            currentActions.Clear();
+            currentActions.AddRange(actions);
+            actions.Clear();
         }
-        for (int i = 0; i < _currentActions.Count; i++)
+        for (int i = 0; i < currentActions.Count; i++)
         {
-            Run(_currentActions[i]);
+            Run(currentActions[i]);
         }
-        _currentActions.Clear();
+        currentActions.Clear();
 
         float now = FrameClock();
         lock (delayedLock)
         {
-            _currentDelayed.Clear();
+            currentDelayed.Clear();
             int kept = 0;
-            for (int i = 0; i < _delayed.Count; i++)
+            for (int i = 0; i < delayed.Count; i++)
             {
-                DelayedQueueItem item = _delayed[i];
+                DelayedQueueItem item = delayed[i];
                 if (item.time <= now)
                 {
-                    _currentDelayed.Add(item);
+                    currentDelayed.Add(item);
                 }
                 else
                 {
-                    _delayed[kept++] = item;
+                    delayed[kept++] = item;
                 }
             }
-            _delayed.RemoveRange(kept, _delayed.Count - kept);
+            delayed.RemoveRange(kept, delayed.Count - kept);
         }
-        for (int i = 0; i < _currentDelayed.Count; i++)
+        for (int i = 0; i < currentDelayed.Count; i++)
         {
-            Run(_currentDelayed[i].action);
+            Run(currentDelayed[i].action);
         }
-        _currentDelayed.Clear();
+        currentDelayed.Clear();
     }
 
     // One failing action is reported and the rest of the batch still runs, so nothing queued is lost.
@@ -358,22 +358,22 @@ public sealed class Loom : MonoBehaviour
         Action[] actions;
         lock (previous.actionsLock)
         {
-            actions = previous._actions.ToArray();
-            previous._actions.Clear();
+            actions = previous.actions.ToArray();
+            previous.actions.Clear();
         }
         DelayedQueueItem[] delayed;
         lock (previous.delayedLock)
         {
-            delayed = previous._delayed.ToArray();
-            previous._delayed.Clear();
+            delayed = previous.delayed.ToArray();
+            previous.delayed.Clear();
         }
         lock (actionsLock)
         {
-            _actions.InsertRange(0, actions);
+            this.actions.InsertRange(0, actions);
         }
         lock (delayedLock)
         {
-            _delayed.InsertRange(0, delayed);
+            this.delayed.InsertRange(0, delayed);
         }
     }
 

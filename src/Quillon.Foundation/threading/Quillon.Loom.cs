@@ -13,7 +13,7 @@ public sealed class Loom : MonoBehaviour
 {
     public const string ObjectName = "Loom";
 
-    private static Loom? _current;
+    private static Loom? current;
     private static bool initialized;
 
     public delegate void TimeoutCallback();
@@ -24,7 +24,7 @@ public sealed class Loom : MonoBehaviour
         get
         {
             Initialize();
-            return Volatile.Read(ref _current);
+            return Volatile.Read(ref current);
         }
     }
 
@@ -33,14 +33,14 @@ public sealed class Loom : MonoBehaviour
     /// <summary>Makes the persistent object "Loom" with this component; nothing while one lives, while not playing, or off the main thread.</summary>
     public static void Initialize()
     {
-        if (Volatile.Read(ref _current) is not null || !Application.isPlaying || !MainThread.IsCurrent)
+        if (Volatile.Read(ref current) is not null || !Application.isPlaying || !MainThread.IsCurrent)
         {
             return;
         }
         Volatile.Write(ref initialized, true);
         var holder = new GameObject(ObjectName);
         DontDestroyOnLoad(holder);
-        Volatile.Write(ref _current, holder.AddComponent<Loom>());
+        Volatile.Write(ref current, holder.AddComponent<Loom>());
     }
 
     /// <summary>Starts the routine on the live component; none when there is no component.</summary>
@@ -65,23 +65,23 @@ public sealed class Loom : MonoBehaviour
 
     protected override void Awake()
     {
-        Volatile.Write(ref _current, this);
+        Volatile.Write(ref current, this);
         Volatile.Write(ref initialized, true);
     }
 
     protected override void OnEnable()
     {
-        if (Volatile.Read(ref _current) is null)
+        if (Volatile.Read(ref current) is null)
         {
-            Volatile.Write(ref _current, this);
+            Volatile.Write(ref current, this);
         }
     }
 
     protected override void OnDisable()
     {
-        if (ReferenceEquals(Volatile.Read(ref _current), this))
+        if (ReferenceEquals(Volatile.Read(ref current), this))
         {
-            Volatile.Write(ref _current, null);
+            Volatile.Write(ref current, null);
         }
     }
 

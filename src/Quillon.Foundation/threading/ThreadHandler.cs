@@ -11,7 +11,7 @@ public static class ThreadHandler
 {
     public const int maxThreads = 8;
 
-    private static readonly object[] NoArgs = Array.Empty<object>();
+    private static readonly object[] noArgs = Array.Empty<object>();
     private static readonly object mainLock = new();
     private static readonly object delayLock = new();
     private static readonly List<ThreadTaskState> ms_listFuncOnMainThread = new();
@@ -23,18 +23,18 @@ public static class ThreadHandler
     /// <summary>Work items handed to the thread pool and not yet finished.</summary>
     public static int RunningCount => Volatile.Read(ref numThreads);
 
-    public static void Post(Action<object[]> func) => RunOnMainThread(func, NoArgs);
+    public static void Post(Action<object[]> func) => RunOnMainThread(func, noArgs);
 
     public static void RunOnMainThread(Action<object[]> func, object[] args)
     {
         ArgumentNullException.ThrowIfNull(func);
         lock (mainLock)
         {
-            ms_listFuncOnMainThread.Add(new ThreadTaskState(args ?? NoArgs, func, 0f));
+            ms_listFuncOnMainThread.Add(new ThreadTaskState(args ?? noArgs, func, 0f));
         }
     }
 
-    public static void PostDelay(Action<object[]> func, float second) => RunOnMainThreadDelay(second, func, NoArgs);
+    public static void PostDelay(Action<object[]> func, float second) => RunOnMainThreadDelay(second, func, noArgs);
 
     /// <summary>Queues an entry due <paramref name="second"/> seconds of frame clock from now (read as the engine publishes it).</summary>
     public static void RunOnMainThreadDelay(float second, Action<object[]> func, object[] args)
@@ -43,7 +43,7 @@ public static class ThreadHandler
         float due = FrameClock() + second;
         lock (delayLock)
         {
-            ms_listFuncOnMainThreadDelay.Add(new ThreadTaskState(args ?? NoArgs, func, due));
+            ms_listFuncOnMainThreadDelay.Add(new ThreadTaskState(args ?? noArgs, func, due));
         }
     }
 
@@ -71,7 +71,7 @@ public static class ThreadHandler
         }
     }
 
-    public static void RunOnThread(Action<object[]> func) => RunUserWorkItem(func, NoArgs);
+    public static void RunOnThread(Action<object[]> func) => RunUserWorkItem(func, noArgs);
 
     /// <summary>Runs the callable on the thread pool, at most <see cref="maxThreads"/> at once; a caller that finds them all busy waits in 1 ms steps.</summary>
     public static void RunUserWorkItem(Action<object[]> func, object[] args)
@@ -90,7 +90,7 @@ public static class ThreadHandler
         bool handedOver = false;
         try
         {
-            handedOver = ThreadPool.QueueUserWorkItem(ms_funcThreadWorker, new ThreadTaskState(args ?? NoArgs, func, 0f));
+            handedOver = ThreadPool.QueueUserWorkItem(ms_funcThreadWorker, new ThreadTaskState(args ?? noArgs, func, 0f));
         }
         catch (NotSupportedException)
         {
@@ -103,7 +103,7 @@ public static class ThreadHandler
             // The pool would not take it: the work runs here, and its failure reaches the caller.
             try
             {
-                func(args ?? NoArgs);
+                func(args ?? noArgs);
             }
             finally
             {

@@ -11,14 +11,14 @@ public static class TimeUtil
 {
     public static readonly DateTime standardDateTime = new(1970, 1, 1, 0, 0, 0, 0, DateTimeKind.Unspecified);
 
-    private static readonly DateTimeOffset Epoch = new(1970, 1, 1, 0, 0, 0, TimeSpan.Zero);
+    private static readonly DateTimeOffset epoch = new(1970, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
     /// <summary>The wall clock every time helper reads; tests swap it for a fixed one.</summary>
     public static TimeProvider Clock { get; set; } = TimeProvider.System;
 
     /// <summary>Milliseconds since the Unix epoch, UTC, rounded to the nearest millisecond (halves to even).</summary>
     public static long GetTimeStamp() =>
-        (long)Math.Round((Clock.GetUtcNow() - Epoch).TotalMilliseconds, MidpointRounding.ToEven);
+        (long)Math.Round((Clock.GetUtcNow() - epoch).TotalMilliseconds, MidpointRounding.ToEven);
 
     /// <summary>The local time now as "yyyy-MM-dd HH:mm:ss:fff".</summary>
     public static string GetCurTime() =>
@@ -34,12 +34,12 @@ public static class TimeUtil
         DateTimeOffset instant;
         try
         {
-            instant = Epoch.AddSeconds(d);
+            instant = epoch.AddSeconds(d);
         }
         catch (ArgumentOutOfRangeException)
         {
             Log.E("TimeUtil", "Unix time out of range: " + d.ToString(CultureInfo.InvariantCulture));
-            instant = Epoch;
+            instant = epoch;
         }
         return ToLocal(instant);
     }
@@ -69,7 +69,7 @@ public static class TimeUtil
 
     /// <summary>Milliseconds from the Unix epoch to a local date-time, rounded halves away from zero.</summary>
     public static long GetUnixTime(DateTime nowTime) =>
-        (long)Math.Round((ToUtc(nowTime) - Epoch).TotalMilliseconds, MidpointRounding.AwayFromZero);
+        (long)Math.Round((ToUtc(nowTime) - epoch).TotalMilliseconds, MidpointRounding.AwayFromZero);
 
     /// <summary>Unix milliseconds of the local time now.</summary>
     public static long getCurrentMillSecond() => GetUnixTime(LocalNow());

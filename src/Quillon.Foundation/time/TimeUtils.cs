@@ -20,7 +20,7 @@ public static class TimeUtils
     public static readonly uint DAY_PER_MONTH = 30;
     public static readonly uint DAY_PER_WEEK = 7;
 
-    private static readonly DateTimeOffset Epoch = new(1970, 1, 1, 0, 0, 0, TimeSpan.Zero);
+    private static readonly DateTimeOffset epoch = new(1970, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
     public static long GetTimeStamp() => TimeUtil.GetTimeStamp();
 
@@ -125,7 +125,7 @@ public static class TimeUtils
     /// <summary>Ticks as seconds, computed in single precision.</summary>
     public static double GetSecondsFromTicks(long ticks) => ticks / 10000f / 1000f;
 
-    private static TimeSpan SinceEpoch() => TimeUtil.Clock.GetUtcNow() - Epoch;
+    private static TimeSpan SinceEpoch() => TimeUtil.Clock.GetUtcNow() - epoch;
 
     private static string FillTime(string format, long seconds, bool alwaysReduce)
     {

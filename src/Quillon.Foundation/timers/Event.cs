@@ -17,20 +17,20 @@ public sealed class Event
     public int LeftIterations;
     public string EventName = DefaultName;
 
-    private bool _isActive;
+    private bool isActive;
 
     /// <summary>False once the timer has finished or was cancelled.</summary>
     public bool IsActive
     {
-        get => _isActive;
-        set => _isActive = value;
+        get => isActive;
+        set => isActive = value;
     }
 
     /// <summary>Clears the record (the name stays) and moves it from the running timers to the pool.</summary>
     public void Recycle()
     {
         LeftIterations = 0;
-        _isActive = false;
+        isActive = false;
         Function = null;
         Arguments = null;
         Iterations = 0;

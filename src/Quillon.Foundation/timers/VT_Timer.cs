@@ -14,7 +14,7 @@ public sealed class VT_Timer : MonoBehaviour
     internal static readonly List<Event> m_Active = new();
     internal static readonly List<Event> m_Pool = new();
 
-    private static GameObject? _gameObject;
+    private static GameObject? gameObjectValue;
 
     // Bumped by CancelAll, so a pass whose callback dropped every timer stops instead of walking a list it no longer owns.
     private static int generation;
@@ -165,13 +165,13 @@ public sealed class VT_Timer : MonoBehaviour
 
     private static void EnsureTimerObject()
     {
-        if (_gameObject)
+        if (gameObjectValue)
         {
             return;
         }
-        _gameObject = new GameObject(ObjectName);
-        _gameObject.AddComponent<VT_Timer>();
-        DontDestroyOnLoad(_gameObject);
+        gameObjectValue = new GameObject(ObjectName);
+        gameObjectValue.AddComponent<VT_Timer>();
+        DontDestroyOnLoad(gameObjectValue);
     }
 
     private static void SetPaused(string timerName, bool paused)

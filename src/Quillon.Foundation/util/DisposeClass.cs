@@ -1,7 +1,7 @@
 /// <summary>Base of the dispose pattern: subclasses release in <see cref="Dispose(bool)"/>.</summary>
 public class DisposeClass : IDisposable
 {
-    private bool _disposed;
+    private bool disposed;
 
     ~DisposeClass()
     {
@@ -11,8 +11,8 @@ public class DisposeClass : IDisposable
     /// <summary>Whether the object counts as released; subclasses set it.</summary>
     public bool Disposed
     {
-        get => _disposed;
-        set => _disposed = value;
+        get => disposed;
+        set => disposed = value;
     }
 
     public void Dispose()

@@ -5,7 +5,7 @@ namespace Quillon;
 /// <summary>Byte sizes as texts and the next power of two.</summary>
 public static class SizeUtils
 {
-    private static readonly string[] Units = { "{0} KB", "{0} MB", "{0} GB", "{0} TB", "{0} PB", "{0} EB" };
+    private static readonly string[] units = { "{0} KB", "{0} MB", "{0} GB", "{0} TB", "{0} PB", "{0} EB" };
 
     /// <summary>"1023 Bytes", "1.50 KB", "2.00 MB", ... with two decimals from a kibibyte on.</summary>
     public static string GetByteLengthString(long byteLength)
@@ -15,12 +15,12 @@ public static class SizeUtils
             return string.Format(CultureInfo.InvariantCulture, "{0} Bytes", byteLength);
         }
         int unit = 0;
-        while (unit < Units.Length - 1 && byteLength >= 1L << (10 * (unit + 2)))
+        while (unit < units.Length - 1 && byteLength >= 1L << (10 * (unit + 2)))
         {
             unit++;
         }
         float size = byteLength * (1f / (1L << (10 * (unit + 1))));
-        return string.Format(CultureInfo.InvariantCulture, Units[unit], size.ToString("F2", CultureInfo.InvariantCulture));
+        return string.Format(CultureInfo.InvariantCulture, units[unit], size.ToString("F2", CultureInfo.InvariantCulture));
     }
 
     /// <summary>The size in mebibytes written with <paramref name="formatStr"/>, as "{0} M".</summary>

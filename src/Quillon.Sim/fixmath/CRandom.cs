@@ -17,7 +17,7 @@ public sealed class CRandom
     public static readonly CRandom Default = new();
 
     private readonly object gate = new();
-    private int _seed;
+    private int seed;
 
     public int Seed
     {
@@ -25,14 +25,14 @@ public sealed class CRandom
         {
             lock (gate)
             {
-                return _seed;
+                return seed;
             }
         }
         set
         {
             lock (gate)
             {
-                _seed = value;
+                seed = value;
             }
         }
     }
@@ -43,8 +43,8 @@ public sealed class CRandom
         int k;
         lock (gate)
         {
-            _seed = PrimeA * _seed + PrimeB;
-            k = (_seed >> 16) & Mask15Bit;
+            seed = PrimeA * seed + PrimeB;
+            k = (seed >> 16) & Mask15Bit;
         }
         float x = k * Mask15Bit_1;
         return x > MaxFraction ? MaxFraction : x;

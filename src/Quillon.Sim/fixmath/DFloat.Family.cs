@@ -6,9 +6,9 @@ public readonly partial struct DFloat
 {
     public static readonly DFloat TwoPi = new(PI + PI);
 
-    public DFloat(long v) => _value = v << OFFSET_COUNT;
+    public DFloat(long v) => value = v << OFFSET_COUNT;
 
-    private DFloat(long raw, bool _) => _value = raw;
+    private DFloat(long raw, bool _) => value = raw;
 
     public static DFloat FromRaw(long raw) => new(raw, true);
 
@@ -20,7 +20,7 @@ public readonly partial struct DFloat
     /// <summary>Arc sine in radians of the value clamped to [-1, 1].</summary>
     public static DFloat ASin(DFloat value) => FromRaw(ArcTables.Asin[ClampedIndex(value)]);
 
-    private static int ClampedIndex(DFloat value) => (int)DMath.Clamp(-One, One, value)._value + (int)ONE;
+    private static int ClampedIndex(DFloat value) => (int)DMath.Clamp(-One, One, value).value + (int)ONE;
 
     // Arc cosine and arc sine of the 2,049 inputs that survive the clamp, computed once on first use.
     private static class ArcTables

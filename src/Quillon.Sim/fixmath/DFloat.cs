@@ -21,8 +21,8 @@ public readonly partial struct DFloat : IEquatable<DFloat>, IComparable<DFloat>
 
     // Computed in this order, each from the ones above it.
     public static readonly DFloat Pi = new(PI);
-    public static readonly DFloat Pi90 = FromRaw(Pi._value / 2);
-    public static readonly DFloat Pi270 = FromRaw(Pi._value * 3 / 2);
+    public static readonly DFloat Pi90 = FromRaw(Pi.value / 2);
+    public static readonly DFloat Pi270 = FromRaw(Pi.value * 3 / 2);
     public static readonly DFloat Deg2Rad = PI / new DFloat(180);
     public static readonly DFloat Rad2Deg = new DFloat(180) / PI;
     public static readonly DFloat Zero = FromRaw(0L);
@@ -40,25 +40,25 @@ public readonly partial struct DFloat : IEquatable<DFloat>, IComparable<DFloat>
     private const double ToDouble = 1.0 / ONE;
     private const float ToSingle = 1f / ONE;
 
-    private readonly long _value;
+    private readonly long value;
 
-    public DFloat(int n) => _value = (long)n << OFFSET_COUNT;
+    public DFloat(int n) => value = (long)n << OFFSET_COUNT;
 
-    public DFloat(float f) => _value = ScaledToRaw(f * Scale);
+    public DFloat(float f) => value = ScaledToRaw(f * Scale);
 
-    public DFloat(double d) => _value = ScaledToRaw(d * Scale);
+    public DFloat(double d) => value = ScaledToRaw(d * Scale);
 
     /// <summary>(nom × 1024) / den cut toward zero; a zero <paramref name="den"/> gives 0.</summary>
-    public DFloat(int nom, int den) => _value = den == 0 ? 0 : Quotient((long)nom << OFFSET_COUNT, den);
+    public DFloat(int nom, int den) => value = den == 0 ? 0 : Quotient((long)nom << OFFSET_COUNT, den);
 
     /// <summary>The raw value (real value × 1024).</summary>
     public long DValue
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => _value;
+        get => value;
     }
 
-    public bool IsZero => _value == 0;
+    public bool IsZero => value == 0;
 
     public static implicit operator DFloat(int n) => new(n);
 
@@ -66,15 +66,15 @@ public readonly partial struct DFloat : IEquatable<DFloat>, IComparable<DFloat>
 
     public static implicit operator DFloat(double d) => new(d);
 
-    public static explicit operator double(DFloat a) => a._value * ToDouble;
+    public static explicit operator double(DFloat a) => a.value * ToDouble;
 
-    public static implicit operator float(DFloat a) => a._value * ToSingle;
+    public static implicit operator float(DFloat a) => a.value * ToSingle;
 
     /// <summary>The whole part rounded toward negative infinity.</summary>
     /// <exception cref="OverflowException">The whole part does not fit in 32 bits.</exception>
     public static explicit operator int(DFloat a)
     {
-        long whole = a._value >> OFFSET_COUNT;
+        long whole = a.value >> OFFSET_COUNT;
         if (whole < int.MinValue || whole > int.MaxValue)
         {
             throw new OverflowException("DFloat whole part " + whole.ToString(CultureInfo.InvariantCulture) + " does not fit in 32 bits");
@@ -82,55 +82,55 @@ public readonly partial struct DFloat : IEquatable<DFloat>, IComparable<DFloat>
         return (int)whole;
     }
 
-    public static explicit operator long(DFloat a) => a._value >> OFFSET_COUNT;
+    public static explicit operator long(DFloat a) => a.value >> OFFSET_COUNT;
 
-    public static DFloat operator +(DFloat a, DFloat b) => FromRaw(a._value + b._value);
-    public static DFloat operator -(DFloat a, DFloat b) => FromRaw(a._value - b._value);
-    public static DFloat operator +(DFloat a, int n) => FromRaw(a._value + ((long)n << OFFSET_COUNT));
-    public static DFloat operator +(int n, DFloat a) => FromRaw(((long)n << OFFSET_COUNT) + a._value);
-    public static DFloat operator -(DFloat a, int n) => FromRaw(a._value - ((long)n << OFFSET_COUNT));
-    public static DFloat operator -(int n, DFloat a) => FromRaw(((long)n << OFFSET_COUNT) - a._value);
-    public static DFloat operator +(DFloat a, float f) => FromRaw(a._value + ScaledToRaw(f * Scale));
-    public static DFloat operator +(float f, DFloat a) => FromRaw(ScaledToRaw(f * Scale) + a._value);
-    public static DFloat operator -(DFloat a, float f) => FromRaw(a._value - ScaledToRaw(f * Scale));
-    public static DFloat operator -(float f, DFloat a) => FromRaw(ScaledToRaw(f * Scale) - a._value);
-    public static DFloat operator -(DFloat a, double d) => FromRaw(a._value - ScaledToRaw(d * Scale));
-    public static DFloat operator -(double d, DFloat a) => FromRaw(ScaledToRaw(d * Scale) - a._value);
-    public static DFloat operator -(DFloat a) => FromRaw(-a._value);
+    public static DFloat operator +(DFloat a, DFloat b) => FromRaw(a.value + b.value);
+    public static DFloat operator -(DFloat a, DFloat b) => FromRaw(a.value - b.value);
+    public static DFloat operator +(DFloat a, int n) => FromRaw(a.value + ((long)n << OFFSET_COUNT));
+    public static DFloat operator +(int n, DFloat a) => FromRaw(((long)n << OFFSET_COUNT) + a.value);
+    public static DFloat operator -(DFloat a, int n) => FromRaw(a.value - ((long)n << OFFSET_COUNT));
+    public static DFloat operator -(int n, DFloat a) => FromRaw(((long)n << OFFSET_COUNT) - a.value);
+    public static DFloat operator +(DFloat a, float f) => FromRaw(a.value + ScaledToRaw(f * Scale));
+    public static DFloat operator +(float f, DFloat a) => FromRaw(ScaledToRaw(f * Scale) + a.value);
+    public static DFloat operator -(DFloat a, float f) => FromRaw(a.value - ScaledToRaw(f * Scale));
+    public static DFloat operator -(float f, DFloat a) => FromRaw(ScaledToRaw(f * Scale) - a.value);
+    public static DFloat operator -(DFloat a, double d) => FromRaw(a.value - ScaledToRaw(d * Scale));
+    public static DFloat operator -(double d, DFloat a) => FromRaw(ScaledToRaw(d * Scale) - a.value);
+    public static DFloat operator -(DFloat a) => FromRaw(-a.value);
 
-    public static DFloat operator *(DFloat a, DFloat b) => FromRaw((a._value * b._value) >> OFFSET_COUNT);
-    public static DFloat operator *(DFloat a, int n) => FromRaw(a._value * n);
-    public static DFloat operator *(int n, DFloat a) => FromRaw(a._value * n);
-    public static DFloat operator *(DFloat a, float f) => FromRaw((a._value * ScaledToRaw(f * Scale)) >> OFFSET_COUNT);
-    public static DFloat operator *(float f, DFloat a) => FromRaw((a._value * ScaledToRaw(f * Scale)) >> OFFSET_COUNT);
-    public static DFloat operator *(DFloat a, double d) => FromRaw((a._value * ScaledToRaw(d * Scale)) >> OFFSET_COUNT);
-    public static DFloat operator *(double d, DFloat a) => FromRaw((a._value * ScaledToRaw(d * Scale)) >> OFFSET_COUNT);
+    public static DFloat operator *(DFloat a, DFloat b) => FromRaw((a.value * b.value) >> OFFSET_COUNT);
+    public static DFloat operator *(DFloat a, int n) => FromRaw(a.value * n);
+    public static DFloat operator *(int n, DFloat a) => FromRaw(a.value * n);
+    public static DFloat operator *(DFloat a, float f) => FromRaw((a.value * ScaledToRaw(f * Scale)) >> OFFSET_COUNT);
+    public static DFloat operator *(float f, DFloat a) => FromRaw((a.value * ScaledToRaw(f * Scale)) >> OFFSET_COUNT);
+    public static DFloat operator *(DFloat a, double d) => FromRaw((a.value * ScaledToRaw(d * Scale)) >> OFFSET_COUNT);
+    public static DFloat operator *(double d, DFloat a) => FromRaw((a.value * ScaledToRaw(d * Scale)) >> OFFSET_COUNT);
 
     public static DFloat operator /(DFloat a, DFloat b) =>
-        b._value == 0 ? DivideByZero(a) : FromRaw(Quotient(a._value << OFFSET_COUNT, b._value));
+        b.value == 0 ? DivideByZero(a) : FromRaw(Quotient(a.value << OFFSET_COUNT, b.value));
 
     public static DFloat operator /(DFloat a, int n) =>
-        n == 0 ? DivideByZero(a) : FromRaw(Quotient(a._value, n));
+        n == 0 ? DivideByZero(a) : FromRaw(Quotient(a.value, n));
 
     public static DFloat operator /(int n, DFloat a) =>
-        a._value == 0 ? (n > 0 ? Infinity : NegativeInfinity) : FromRaw(Quotient((long)n << (2 * OFFSET_COUNT), a._value));
+        a.value == 0 ? (n > 0 ? Infinity : NegativeInfinity) : FromRaw(Quotient((long)n << (2 * OFFSET_COUNT), a.value));
 
     public static DFloat operator /(DFloat a, float f) => DivideByReal(a, f);
 
     public static DFloat operator /(DFloat a, double d) => DivideByReal(a, d);
 
     public static DFloat operator /(float f, DFloat a) =>
-        a._value == 0 ? (f > 0 ? Infinity : NegativeInfinity) : FromRaw(Quotient(ScaledToRaw(f * ScaleSquared), a._value));
+        a.value == 0 ? (f > 0 ? Infinity : NegativeInfinity) : FromRaw(Quotient(ScaledToRaw(f * ScaleSquared), a.value));
 
     public static DFloat operator /(double d, DFloat a) =>
-        a._value == 0 ? (d > 0 ? Infinity : NegativeInfinity) : FromRaw(Quotient(ScaledToRaw(d * ScaleSquared), a._value));
+        a.value == 0 ? (d > 0 ? Infinity : NegativeInfinity) : FromRaw(Quotient(ScaledToRaw(d * ScaleSquared), a.value));
 
-    public static bool operator ==(DFloat a, DFloat b) => a._value == b._value;
-    public static bool operator !=(DFloat a, DFloat b) => a._value != b._value;
-    public static bool operator <(DFloat a, DFloat b) => a._value < b._value;
-    public static bool operator <=(DFloat a, DFloat b) => a._value <= b._value;
-    public static bool operator >(DFloat a, DFloat b) => a._value > b._value;
-    public static bool operator >=(DFloat a, DFloat b) => a._value >= b._value;
+    public static bool operator ==(DFloat a, DFloat b) => a.value == b.value;
+    public static bool operator !=(DFloat a, DFloat b) => a.value != b.value;
+    public static bool operator <(DFloat a, DFloat b) => a.value < b.value;
+    public static bool operator <=(DFloat a, DFloat b) => a.value <= b.value;
+    public static bool operator >(DFloat a, DFloat b) => a.value > b.value;
+    public static bool operator >=(DFloat a, DFloat b) => a.value >= b.value;
 
     public static DFloat Abs(DFloat value) => value < Zero ? -value : value;
 
@@ -138,13 +138,13 @@ public readonly partial struct DFloat : IEquatable<DFloat>, IComparable<DFloat>
 
     public static DFloat Max(DFloat t1, DFloat t2) => t1 < t2 ? t2 : t1;
 
-    public static DFloat Pow2(DFloat value) => FromRaw((value._value * value._value) >> OFFSET_COUNT);
+    public static DFloat Pow2(DFloat value) => FromRaw((value.value * value.value) >> OFFSET_COUNT);
 
     /// <summary>Correctly rounded double square root, cut toward zero; a negative value gives 0.</summary>
     public static DFloat Sqrt(DFloat value)
     {
         // The root of any raw value stays far below 2^63 raw, so the cut needs no saturation, only the NaN of a negative value.
-        double root = Math.Sqrt(value._value * ToDouble) * Scale;
+        double root = Math.Sqrt(value.value * ToDouble) * Scale;
         return FromRaw(root >= 0 ? (long)root : 0);
     }
 
@@ -153,15 +153,15 @@ public readonly partial struct DFloat : IEquatable<DFloat>, IComparable<DFloat>
     /// <summary>Both operands pass through single precision first, as every client's tables were tuned with.</summary>
     public static DFloat Pow(DFloat value, DFloat exponent)
     {
-        double x = (float)value._value * ToSingle;
-        double y = (float)exponent._value * ToSingle;
+        double x = (float)value.value * ToSingle;
+        double y = (float)exponent.value * ToSingle;
         return FromRaw(ScaledToRaw(PortableMath.Pow(x, y) * Scale));
     }
 
     /// <summary>Nearest whole number, ties to even (2.5 gives 2, 3.5 gives 4, -2.5 gives -2).</summary>
     public static DFloat Round(DFloat value)
     {
-        double x = value._value * ToDouble;
+        double x = value.value * ToDouble;
         double w = Math.Truncate(x);
         double r = x - w;
         double whole;
@@ -176,15 +176,15 @@ public readonly partial struct DFloat : IEquatable<DFloat>, IComparable<DFloat>
         return FromRaw(ScaledToRaw(whole * Scale));
     }
 
-    public static DFloat Floor(DFloat value) => FromRaw(value._value & ~(ONE - 1));
+    public static DFloat Floor(DFloat value) => FromRaw(value.value & ~(ONE - 1));
 
-    public bool Equals(DFloat other) => _value == other._value;
+    public bool Equals(DFloat other) => value == other.value;
 
-    public override bool Equals(object? obj) => obj is DFloat other && _value == other._value;
+    public override bool Equals(object? obj) => obj is DFloat other && value == other.value;
 
-    public int CompareTo(DFloat other) => _value < other._value ? -1 : (_value > other._value ? 1 : 0);
+    public int CompareTo(DFloat other) => value < other.value ? -1 : (value > other.value ? 1 : 0);
 
-    public override int GetHashCode() => (int)_value ^ (int)(_value >> 32);
+    public override int GetHashCode() => (int)value ^ (int)(value >> 32);
 
     /// <summary>The single-precision value in the general format (seven significant digits), invariant culture, so dumps of clients in different locales match.</summary>
     public override string ToString() => ((float)this).ToString("G7", CultureInfo.InvariantCulture);
@@ -213,7 +213,7 @@ public readonly partial struct DFloat : IEquatable<DFloat>, IComparable<DFloat>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static long Quotient(long dividend, long divisor) => divisor == -1 ? -dividend : dividend / divisor;
 
-    private static DFloat DivideByZero(DFloat dividend) => dividend._value > 0 ? Infinity : NegativeInfinity;
+    private static DFloat DivideByZero(DFloat dividend) => dividend.value > 0 ? Infinity : NegativeInfinity;
 
     private static DFloat DivideByReal(DFloat a, double divisor)
     {
@@ -222,7 +222,7 @@ public readonly partial struct DFloat : IEquatable<DFloat>, IComparable<DFloat>
             return DivideByZero(a);
         }
         long q = ScaledToRaw(divisor * Scale);
-        return q == 0 ? DivideByZero(a) : FromRaw(Quotient(a._value << OFFSET_COUNT, q));
+        return q == 0 ? DivideByZero(a) : FromRaw(Quotient(a.value << OFFSET_COUNT, q));
     }
 
     private static bool IsEven(double whole) => whole % 2.0 == 0.0;

@@ -10,7 +10,7 @@ public class DMathTable
     // 1000 × sin k° cut toward zero for k = 0..90, from 200-bit arithmetic. The whole thousandths (0 at 0°, 500 at
     // 30°, 1000 at 90°) are exact; every other entry lies at least 0.0016 from a whole number, so no rounding of the
     // sine could move it.
-    private static readonly int[] FirstQuadrant =
+    private static readonly int[] firstQuadrant =
     [
         0, 17, 34, 52, 69, 87, 104, 121, 139, 156, 173, 190, 207, 224, 241, 258, 275, 292, 309, 325,
         342, 358, 374, 390, 406, 422, 438, 453, 469, 484, 500, 515, 529, 544, 559, 573, 587, 601, 615, 629,
@@ -28,10 +28,10 @@ public class DMathTable
     /// <summary>1000 × sin k° cut toward zero, for k = 0..360 (cutting toward zero is symmetric in sign).</summary>
     internal static int SineThousandths(int k) => k switch
     {
-        <= 90 => FirstQuadrant[k],
-        <= 180 => FirstQuadrant[180 - k],
-        <= 270 => -FirstQuadrant[k - 180],
-        _ => -FirstQuadrant[360 - k],
+        <= 90 => firstQuadrant[k],
+        <= 180 => firstQuadrant[180 - k],
+        <= 270 => -firstQuadrant[k - 180],
+        _ => -firstQuadrant[360 - k],
     };
 
     private static DFloat[] Build(int phase)

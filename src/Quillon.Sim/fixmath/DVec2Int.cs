@@ -6,12 +6,12 @@ namespace LibBase.MathLite.Decimal;
 /// <summary>2D vector of 32-bit integers (grid cells, whole units); arithmetic wraps, a zero divisor gives 0.</summary>
 public struct DVec2Int : IEquatable<DVec2Int>
 {
-    private static readonly DVec2Int s_Zero = new(0, 0);
-    private static readonly DVec2Int s_One = new(1, 1);
-    private static readonly DVec2Int s_Up = new(0, 1);
-    private static readonly DVec2Int s_Down = new(0, -1);
-    private static readonly DVec2Int s_Left = new(-1, 0);
-    private static readonly DVec2Int s_Right = new(1, 0);
+    private static readonly DVec2Int zeroValue = new(0, 0);
+    private static readonly DVec2Int oneValue = new(1, 1);
+    private static readonly DVec2Int upValue = new(0, 1);
+    private static readonly DVec2Int downValue = new(0, -1);
+    private static readonly DVec2Int leftValue = new(-1, 0);
+    private static readonly DVec2Int rightValue = new(1, 0);
 
     private int m_X;
     private int m_Y;
@@ -30,17 +30,17 @@ public struct DVec2Int : IEquatable<DVec2Int>
         m_Y = (int)y;
     }
 
-    public static DVec2Int zero => s_Zero;
+    public static DVec2Int zero => zeroValue;
 
-    public static DVec2Int one => s_One;
+    public static DVec2Int one => oneValue;
 
-    public static DVec2Int up => s_Up;
+    public static DVec2Int up => upValue;
 
-    public static DVec2Int down => s_Down;
+    public static DVec2Int down => downValue;
 
-    public static DVec2Int left => s_Left;
+    public static DVec2Int left => leftValue;
 
-    public static DVec2Int right => s_Right;
+    public static DVec2Int right => rightValue;
 
     public int x
     {

@@ -6,12 +6,12 @@ namespace LibBase.MathLite.Decimal;
 /// <summary>3D vector of 32-bit integers; arithmetic wraps, a zero divisor gives 0.</summary>
 public struct DVec3Int : IEquatable<DVec3Int>
 {
-    private static readonly DVec3Int s_Zero = new(0, 0, 0);
-    private static readonly DVec3Int s_One = new(1, 1, 1);
-    private static readonly DVec3Int s_Up = new(0, 1, 0);
-    private static readonly DVec3Int s_Down = new(0, -1, 0);
-    private static readonly DVec3Int s_Left = new(-1, 0, 0);
-    private static readonly DVec3Int s_Right = new(1, 0, 0);
+    private static readonly DVec3Int zeroValue = new(0, 0, 0);
+    private static readonly DVec3Int oneValue = new(1, 1, 1);
+    private static readonly DVec3Int upValue = new(0, 1, 0);
+    private static readonly DVec3Int downValue = new(0, -1, 0);
+    private static readonly DVec3Int leftValue = new(-1, 0, 0);
+    private static readonly DVec3Int rightValue = new(1, 0, 0);
 
     private int m_X;
     private int m_Y;
@@ -33,17 +33,17 @@ public struct DVec3Int : IEquatable<DVec3Int>
         m_Z = (int)z;
     }
 
-    public static DVec3Int zero => s_Zero;
+    public static DVec3Int zero => zeroValue;
 
-    public static DVec3Int one => s_One;
+    public static DVec3Int one => oneValue;
 
-    public static DVec3Int up => s_Up;
+    public static DVec3Int up => upValue;
 
-    public static DVec3Int down => s_Down;
+    public static DVec3Int down => downValue;
 
-    public static DVec3Int left => s_Left;
+    public static DVec3Int left => leftValue;
 
-    public static DVec3Int right => s_Right;
+    public static DVec3Int right => rightValue;
 
     public int x
     {

@@ -5,16 +5,16 @@ namespace LibBase.MathLite.FixMath;
 public readonly partial struct FixFloat
 {
     /// <summary>Takes <paramref name="raw"/> as the raw value, unscaled.</summary>
-    public FixFloat(long raw) => _value = raw;
+    public FixFloat(long raw) => value = raw;
 
     public static implicit operator FixFloat(long raw) => new(raw);
 
     // A 64-bit integer is a raw value here as in the implicit conversion (a + 5L adds five 65536ths);
     // these overloads exist because the float overloads would otherwise make such sums ambiguous.
-    public static FixFloat operator +(FixFloat a, long raw) => new(a._value + raw);
-    public static FixFloat operator +(long raw, FixFloat a) => new(raw + a._value);
-    public static FixFloat operator -(FixFloat a, long raw) => new(a._value - raw);
-    public static FixFloat operator -(long raw, FixFloat a) => new(raw - a._value);
+    public static FixFloat operator +(FixFloat a, long raw) => new(a.value + raw);
+    public static FixFloat operator +(long raw, FixFloat a) => new(raw + a.value);
+    public static FixFloat operator -(FixFloat a, long raw) => new(a.value - raw);
+    public static FixFloat operator -(long raw, FixFloat a) => new(raw - a.value);
 
     /// <summary>Arc cosine in radians of the value clamped to [-1, 1].</summary>
     public static FixFloat ACos(FixFloat value)

@@ -21,8 +21,8 @@ public readonly partial struct FixFloat : IEquatable<FixFloat>, IComparable<FixF
 
     // Computed in this order, each from the ones above it.
     public static readonly FixFloat Pi = new(PI);
-    public static readonly FixFloat Pi90 = new(Pi._value / 2);
-    public static readonly FixFloat Pi270 = new(Pi._value * 3 / 2);
+    public static readonly FixFloat Pi90 = new(Pi.value / 2);
+    public static readonly FixFloat Pi270 = new(Pi.value * 3 / 2);
     public static readonly FixFloat Deg2Rad = PI / new FixFloat(180);
     public static readonly FixFloat Rad2Deg = new FixFloat(180) / PI;
     public static readonly FixFloat Zero = new(0L);
@@ -40,25 +40,25 @@ public readonly partial struct FixFloat : IEquatable<FixFloat>, IComparable<FixF
     private const double ToDouble = 1.0 / ONE;
     private const float ToSingle = 1f / ONE;
 
-    private readonly long _value;
+    private readonly long value;
 
-    public FixFloat(int n) => _value = (long)n << OFFSET_COUNT;
+    public FixFloat(int n) => value = (long)n << OFFSET_COUNT;
 
-    public FixFloat(float f) => _value = ScaledToRaw(f * Scale);
+    public FixFloat(float f) => value = ScaledToRaw(f * Scale);
 
-    public FixFloat(double d) => _value = ScaledToRaw(d * Scale);
+    public FixFloat(double d) => value = ScaledToRaw(d * Scale);
 
     /// <summary>(nom × 65536) / den cut toward zero; a zero <paramref name="den"/> gives 0.</summary>
-    public FixFloat(int nom, int den) => _value = den == 0 ? 0 : Quotient((long)nom << OFFSET_COUNT, den);
+    public FixFloat(int nom, int den) => value = den == 0 ? 0 : Quotient((long)nom << OFFSET_COUNT, den);
 
     /// <summary>The raw value (real value × 65536).</summary>
     public long FixValue
     {
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        get => _value;
+        get => value;
     }
 
-    public bool IsZero => _value == 0;
+    public bool IsZero => value == 0;
 
     public static implicit operator FixFloat(int n) => new(n);
 
@@ -66,15 +66,15 @@ public readonly partial struct FixFloat : IEquatable<FixFloat>, IComparable<FixF
 
     public static implicit operator FixFloat(double d) => new(d);
 
-    public static explicit operator double(FixFloat a) => a._value * ToDouble;
+    public static explicit operator double(FixFloat a) => a.value * ToDouble;
 
-    public static implicit operator float(FixFloat a) => a._value * ToSingle;
+    public static implicit operator float(FixFloat a) => a.value * ToSingle;
 
     /// <summary>The whole part rounded toward negative infinity.</summary>
     /// <exception cref="OverflowException">The whole part does not fit in 32 bits.</exception>
     public static explicit operator int(FixFloat a)
     {
-        long whole = a._value >> OFFSET_COUNT;
+        long whole = a.value >> OFFSET_COUNT;
         if (whole < int.MinValue || whole > int.MaxValue)
         {
             throw new OverflowException("FixFloat whole part " + whole.ToString(CultureInfo.InvariantCulture) + " does not fit in 32 bits");
@@ -82,55 +82,55 @@ public readonly partial struct FixFloat : IEquatable<FixFloat>, IComparable<FixF
         return (int)whole;
     }
 
-    public static explicit operator long(FixFloat a) => a._value >> OFFSET_COUNT;
+    public static explicit operator long(FixFloat a) => a.value >> OFFSET_COUNT;
 
-    public static FixFloat operator +(FixFloat a, FixFloat b) => new(a._value + b._value);
-    public static FixFloat operator -(FixFloat a, FixFloat b) => new(a._value - b._value);
-    public static FixFloat operator +(FixFloat a, int n) => new(a._value + ((long)n << OFFSET_COUNT));
-    public static FixFloat operator +(int n, FixFloat a) => new(((long)n << OFFSET_COUNT) + a._value);
-    public static FixFloat operator -(FixFloat a, int n) => new(a._value - ((long)n << OFFSET_COUNT));
-    public static FixFloat operator -(int n, FixFloat a) => new(((long)n << OFFSET_COUNT) - a._value);
-    public static FixFloat operator +(FixFloat a, float f) => new(a._value + ScaledToRaw(f * Scale));
-    public static FixFloat operator +(float f, FixFloat a) => new(ScaledToRaw(f * Scale) + a._value);
-    public static FixFloat operator -(FixFloat a, float f) => new(a._value - ScaledToRaw(f * Scale));
-    public static FixFloat operator -(float f, FixFloat a) => new(ScaledToRaw(f * Scale) - a._value);
-    public static FixFloat operator -(FixFloat a, double d) => new(a._value - ScaledToRaw(d * Scale));
-    public static FixFloat operator -(double d, FixFloat a) => new(ScaledToRaw(d * Scale) - a._value);
-    public static FixFloat operator -(FixFloat a) => new(-a._value);
+    public static FixFloat operator +(FixFloat a, FixFloat b) => new(a.value + b.value);
+    public static FixFloat operator -(FixFloat a, FixFloat b) => new(a.value - b.value);
+    public static FixFloat operator +(FixFloat a, int n) => new(a.value + ((long)n << OFFSET_COUNT));
+    public static FixFloat operator +(int n, FixFloat a) => new(((long)n << OFFSET_COUNT) + a.value);
+    public static FixFloat operator -(FixFloat a, int n) => new(a.value - ((long)n << OFFSET_COUNT));
+    public static FixFloat operator -(int n, FixFloat a) => new(((long)n << OFFSET_COUNT) - a.value);
+    public static FixFloat operator +(FixFloat a, float f) => new(a.value + ScaledToRaw(f * Scale));
+    public static FixFloat operator +(float f, FixFloat a) => new(ScaledToRaw(f * Scale) + a.value);
+    public static FixFloat operator -(FixFloat a, float f) => new(a.value - ScaledToRaw(f * Scale));
+    public static FixFloat operator -(float f, FixFloat a) => new(ScaledToRaw(f * Scale) - a.value);
+    public static FixFloat operator -(FixFloat a, double d) => new(a.value - ScaledToRaw(d * Scale));
+    public static FixFloat operator -(double d, FixFloat a) => new(ScaledToRaw(d * Scale) - a.value);
+    public static FixFloat operator -(FixFloat a) => new(-a.value);
 
-    public static FixFloat operator *(FixFloat a, FixFloat b) => new((a._value * b._value) >> OFFSET_COUNT);
-    public static FixFloat operator *(FixFloat a, int n) => new(a._value * n);
-    public static FixFloat operator *(int n, FixFloat a) => new(a._value * n);
-    public static FixFloat operator *(FixFloat a, float f) => new((a._value * ScaledToRaw(f * Scale)) >> OFFSET_COUNT);
-    public static FixFloat operator *(float f, FixFloat a) => new((a._value * ScaledToRaw(f * Scale)) >> OFFSET_COUNT);
-    public static FixFloat operator *(FixFloat a, double d) => new((a._value * ScaledToRaw(d * Scale)) >> OFFSET_COUNT);
-    public static FixFloat operator *(double d, FixFloat a) => new((a._value * ScaledToRaw(d * Scale)) >> OFFSET_COUNT);
+    public static FixFloat operator *(FixFloat a, FixFloat b) => new((a.value * b.value) >> OFFSET_COUNT);
+    public static FixFloat operator *(FixFloat a, int n) => new(a.value * n);
+    public static FixFloat operator *(int n, FixFloat a) => new(a.value * n);
+    public static FixFloat operator *(FixFloat a, float f) => new((a.value * ScaledToRaw(f * Scale)) >> OFFSET_COUNT);
+    public static FixFloat operator *(float f, FixFloat a) => new((a.value * ScaledToRaw(f * Scale)) >> OFFSET_COUNT);
+    public static FixFloat operator *(FixFloat a, double d) => new((a.value * ScaledToRaw(d * Scale)) >> OFFSET_COUNT);
+    public static FixFloat operator *(double d, FixFloat a) => new((a.value * ScaledToRaw(d * Scale)) >> OFFSET_COUNT);
 
     public static FixFloat operator /(FixFloat a, FixFloat b) =>
-        b._value == 0 ? DivideByZero(a) : new(Quotient(a._value << OFFSET_COUNT, b._value));
+        b.value == 0 ? DivideByZero(a) : new(Quotient(a.value << OFFSET_COUNT, b.value));
 
     public static FixFloat operator /(FixFloat a, int n) =>
-        n == 0 ? DivideByZero(a) : new(Quotient(a._value, n));
+        n == 0 ? DivideByZero(a) : new(Quotient(a.value, n));
 
     public static FixFloat operator /(int n, FixFloat a) =>
-        a._value == 0 ? (n > 0 ? Infinity : NegativeInfinity) : new(Quotient((long)n << (2 * OFFSET_COUNT), a._value));
+        a.value == 0 ? (n > 0 ? Infinity : NegativeInfinity) : new(Quotient((long)n << (2 * OFFSET_COUNT), a.value));
 
     public static FixFloat operator /(FixFloat a, float f) => DivideByReal(a, f);
 
     public static FixFloat operator /(FixFloat a, double d) => DivideByReal(a, d);
 
     public static FixFloat operator /(float f, FixFloat a) =>
-        a._value == 0 ? (f > 0 ? Infinity : NegativeInfinity) : new(Quotient(ScaledToRaw(f * ScaleSquared), a._value));
+        a.value == 0 ? (f > 0 ? Infinity : NegativeInfinity) : new(Quotient(ScaledToRaw(f * ScaleSquared), a.value));
 
     public static FixFloat operator /(double d, FixFloat a) =>
-        a._value == 0 ? (d > 0 ? Infinity : NegativeInfinity) : new(Quotient(ScaledToRaw(d * ScaleSquared), a._value));
+        a.value == 0 ? (d > 0 ? Infinity : NegativeInfinity) : new(Quotient(ScaledToRaw(d * ScaleSquared), a.value));
 
-    public static bool operator ==(FixFloat a, FixFloat b) => a._value == b._value;
-    public static bool operator !=(FixFloat a, FixFloat b) => a._value != b._value;
-    public static bool operator <(FixFloat a, FixFloat b) => a._value < b._value;
-    public static bool operator <=(FixFloat a, FixFloat b) => a._value <= b._value;
-    public static bool operator >(FixFloat a, FixFloat b) => a._value > b._value;
-    public static bool operator >=(FixFloat a, FixFloat b) => a._value >= b._value;
+    public static bool operator ==(FixFloat a, FixFloat b) => a.value == b.value;
+    public static bool operator !=(FixFloat a, FixFloat b) => a.value != b.value;
+    public static bool operator <(FixFloat a, FixFloat b) => a.value < b.value;
+    public static bool operator <=(FixFloat a, FixFloat b) => a.value <= b.value;
+    public static bool operator >(FixFloat a, FixFloat b) => a.value > b.value;
+    public static bool operator >=(FixFloat a, FixFloat b) => a.value >= b.value;
 
     public static FixFloat Abs(FixFloat value) => value < Zero ? -value : value;
 
@@ -138,13 +138,13 @@ public readonly partial struct FixFloat : IEquatable<FixFloat>, IComparable<FixF
 
     public static FixFloat Max(FixFloat t1, FixFloat t2) => t1 < t2 ? t2 : t1;
 
-    public static FixFloat Pow2(FixFloat value) => new((value._value * value._value) >> OFFSET_COUNT);
+    public static FixFloat Pow2(FixFloat value) => new((value.value * value.value) >> OFFSET_COUNT);
 
     /// <summary>Correctly rounded double square root, cut toward zero; a negative value gives 0.</summary>
     public static FixFloat Sqrt(FixFloat value)
     {
         // The root of any raw value stays far below 2^63 raw, so the cut needs no saturation, only the NaN of a negative value.
-        double root = Math.Sqrt(value._value * ToDouble) * Scale;
+        double root = Math.Sqrt(value.value * ToDouble) * Scale;
         return new(root >= 0 ? (long)root : 0);
     }
 
@@ -153,15 +153,15 @@ public readonly partial struct FixFloat : IEquatable<FixFloat>, IComparable<FixF
     /// <summary>Both operands pass through single precision first, as every client's tables were tuned with.</summary>
     public static FixFloat Pow(FixFloat value, FixFloat exponent)
     {
-        double x = (float)value._value * ToSingle;
-        double y = (float)exponent._value * ToSingle;
+        double x = (float)value.value * ToSingle;
+        double y = (float)exponent.value * ToSingle;
         return new(ScaledToRaw(PortableMath.Pow(x, y) * Scale));
     }
 
     /// <summary>Nearest whole number, ties to even (2.5 gives 2, 3.5 gives 4, -2.5 gives -2).</summary>
     public static FixFloat Round(FixFloat value)
     {
-        double x = value._value * ToDouble;
+        double x = value.value * ToDouble;
         double w = Math.Truncate(x);
         double r = x - w;
         double whole;
@@ -176,15 +176,15 @@ public readonly partial struct FixFloat : IEquatable<FixFloat>, IComparable<FixF
         return new(ScaledToRaw(whole * Scale));
     }
 
-    public static FixFloat Floor(FixFloat value) => new(value._value & ~(ONE - 1));
+    public static FixFloat Floor(FixFloat value) => new(value.value & ~(ONE - 1));
 
-    public bool Equals(FixFloat other) => _value == other._value;
+    public bool Equals(FixFloat other) => value == other.value;
 
-    public override bool Equals(object? obj) => obj is FixFloat other && _value == other._value;
+    public override bool Equals(object? obj) => obj is FixFloat other && value == other.value;
 
-    public int CompareTo(FixFloat other) => _value < other._value ? -1 : (_value > other._value ? 1 : 0);
+    public int CompareTo(FixFloat other) => value < other.value ? -1 : (value > other.value ? 1 : 0);
 
-    public override int GetHashCode() => (int)_value ^ (int)(_value >> 32);
+    public override int GetHashCode() => (int)value ^ (int)(value >> 32);
 
     /// <summary>The single-precision value in the general format (seven significant digits), invariant culture, so dumps of clients in different locales match.</summary>
     public override string ToString() => ((float)this).ToString("G7", CultureInfo.InvariantCulture);
@@ -213,7 +213,7 @@ public readonly partial struct FixFloat : IEquatable<FixFloat>, IComparable<FixF
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal static long Quotient(long dividend, long divisor) => divisor == -1 ? -dividend : dividend / divisor;
 
-    private static FixFloat DivideByZero(FixFloat dividend) => dividend._value > 0 ? Infinity : NegativeInfinity;
+    private static FixFloat DivideByZero(FixFloat dividend) => dividend.value > 0 ? Infinity : NegativeInfinity;
 
     private static FixFloat DivideByReal(FixFloat a, double divisor)
     {
@@ -222,7 +222,7 @@ public readonly partial struct FixFloat : IEquatable<FixFloat>, IComparable<FixF
             return DivideByZero(a);
         }
         long q = ScaledToRaw(divisor * Scale);
-        return q == 0 ? DivideByZero(a) : new(Quotient(a._value << OFFSET_COUNT, q));
+        return q == 0 ? DivideByZero(a) : new(Quotient(a.value << OFFSET_COUNT, q));
     }
 
     private static bool IsEven(double whole) => whole % 2.0 == 0.0;

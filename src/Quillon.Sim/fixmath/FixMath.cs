@@ -17,21 +17,21 @@ public static class FixMath
 
     // The fold below depends only on the angle modulo 360, so it is done once per degree here and a call
     // is one remainder and one lookup, without the unpredictable branches of the fold.
-    private static readonly FixFloat[] SinByDegree = FoldAll(FoldedSin);
-    private static readonly FixFloat[] CosByDegree = FoldAll(FoldedCos);
-    private static readonly long Rad2DegRaw = Rad2Deg.FixValue;
+    private static readonly FixFloat[] sinByDegree = FoldAll(FoldedSin);
+    private static readonly FixFloat[] cosByDegree = FoldAll(FoldedCos);
+    private static readonly long rad2DegRaw = Rad2Deg.FixValue;
 
     /// <summary>Table sine of whole degrees: folded into -180..180 and looked up in the 0..90 table.</summary>
-    public static FixFloat Sin(int tAngle) => SinByDegree[PositiveDegree(tAngle)];
+    public static FixFloat Sin(int tAngle) => sinByDegree[PositiveDegree(tAngle)];
 
     /// <summary>Table cosine of whole degrees: folded into -180..180 and looked up in the 0..90 table.</summary>
-    public static FixFloat Cos(int tAngle) => CosByDegree[PositiveDegree(tAngle)];
+    public static FixFloat Cos(int tAngle) => cosByDegree[PositiveDegree(tAngle)];
 
     /// <summary>Sine of an angle in radians, taken at its whole degree rounded down.</summary>
-    public static FixFloat Sin(FixFloat radians) => Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(SinByDegree), DegreeOf(radians));
+    public static FixFloat Sin(FixFloat radians) => Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(sinByDegree), DegreeOf(radians));
 
     /// <summary>Cosine of an angle in radians, taken at its whole degree rounded down.</summary>
-    public static FixFloat Cos(FixFloat radians) => Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(CosByDegree), DegreeOf(radians));
+    public static FixFloat Cos(FixFloat radians) => Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(cosByDegree), DegreeOf(radians));
 
     /// <summary>Sine over cosine; 0 at ±90° through the zero-divisor rule.</summary>
     public static FixFloat Tan(int tAngle) => Sin(tAngle) / Cos(tAngle);
@@ -107,7 +107,7 @@ public static class FixMath
     // (int)(Rad2Deg * radians) folded into 0..359: the product's shift by 16 and the conversion's by 16 are one
     // shift by 32 of the raw product, whose whole part always fits 32 bits. The result indexes the 360-entry tables.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static int DegreeOf(FixFloat radians) => PositiveDegree((int)((Rad2DegRaw * radians.FixValue) >> 32));
+    private static int DegreeOf(FixFloat radians) => PositiveDegree((int)((rad2DegRaw * radians.FixValue) >> 32));
 
     private static int PositiveDegree(int tAngle)
     {

@@ -8,7 +8,7 @@ namespace LibBase.MathLite.FixMath;
 public static class FixMathTable
 {
     /// <summary>⌊1000 × sin k°⌋ for k = 0 to 90; cos k° is the entry at 90 − k.</summary>
-    private static readonly int[] SinThousandths =
+    private static readonly int[] sinThousandths =
     {
         0, 17, 34, 52, 69, 87, 104, 121, 139, 156,
         173, 190, 207, 224, 241, 258, 275, 292, 309, 325,
@@ -22,21 +22,21 @@ public static class FixMathTable
         1000,
     };
 
-    private static readonly FixFloat[] SinTable = Build(false);
-    private static readonly FixFloat[] CosTable = Build(true);
+    private static readonly FixFloat[] sinTable = Build(false);
+    private static readonly FixFloat[] cosTable = Build(true);
 
     /// <summary>Sine of whole degrees, indexed 0 to 90.</summary>
-    public static ReadOnlySpan<FixFloat> Sin => SinTable;
+    public static ReadOnlySpan<FixFloat> Sin => sinTable;
 
     /// <summary>Cosine of whole degrees, indexed 0 to 90.</summary>
-    public static ReadOnlySpan<FixFloat> Cos => CosTable;
+    public static ReadOnlySpan<FixFloat> Cos => cosTable;
 
     private static FixFloat[] Build(bool cosine)
     {
-        var table = new FixFloat[SinThousandths.Length];
+        var table = new FixFloat[sinThousandths.Length];
         for (int k = 0; k < table.Length; k++)
         {
-            int n = SinThousandths[cosine ? 90 - k : k];
+            int n = sinThousandths[cosine ? 90 - k : k];
             table[k] = new FixFloat(n, 1000);
         }
         return table;

@@ -16,7 +16,7 @@ public static class PortableMath
     private const double Sqrt2 = 1.4142135623730951;
 
     // 1/(2n+1) for the atan and log series.
-    private static readonly DoubleDouble[] OddReciprocals = BuildOddReciprocals(24);
+    private static readonly DoubleDouble[] oddReciprocals = BuildOddReciprocals(24);
 
     public static double Atan(double x)
     {
@@ -207,10 +207,10 @@ public static class PortableMath
 
         DoubleDouble u2 = u * u;
         const int terms = 18;
-        DoubleDouble p = OddReciprocals[terms - 1];
+        DoubleDouble p = oddReciprocals[terms - 1];
         for (int n = terms - 2; n >= 0; n--)
         {
-            p = OddReciprocals[n] - u2 * p;
+            p = oddReciprocals[n] - u2 * p;
         }
 
         return (u * p).ScaleB(3);
@@ -231,10 +231,10 @@ public static class PortableMath
         DoubleDouble s = (new DoubleDouble(m, 0.0) - 1.0) / (DoubleDouble.One + m);
         DoubleDouble s2 = s * s;
         const int terms = 23;
-        DoubleDouble p = OddReciprocals[terms - 1];
+        DoubleDouble p = oddReciprocals[terms - 1];
         for (int n = terms - 2; n >= 0; n--)
         {
-            p = OddReciprocals[n] + s2 * p;
+            p = oddReciprocals[n] + s2 * p;
         }
 
         return DoubleDouble.Ln2 * e + (s * p).ScaleB(1);

@@ -16,7 +16,7 @@ public static class RandomUtil
     private static int nextFloatCount;
     private static bool invertedRangeLogged;
 
-    private static readonly FixFloat FloatSteps = new(10000);
+    private static readonly FixFloat floatSteps = new(10000);
 
     public static void initBySeed(int seed)
     {
@@ -57,7 +57,7 @@ public static class RandomUtil
     public static FixFloat nextFloat()
     {
         nextFloatCount++;
-        return random.Next(0, 10000) / FloatSteps;
+        return random.Next(0, 10000) / floatSteps;
     }
 
     public static FixFloat RandomFloat(FixFloat min, FixFloat max) => min + (max - min) * nextFloat();

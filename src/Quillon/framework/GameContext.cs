@@ -20,7 +20,7 @@ public class GameContext : ICovertTurnTime
     private readonly Dictionary<int, JoinInfo> joinInfos = new();
     private int joinInfoId = 1;
 
-    private volatile int m_lastReceiveTurn;
+    private volatile int lastReceiveTurnValue;
     private int m_turnTime;
     private int m_turnRate;
     private DVec2 m_mapSize;
@@ -61,8 +61,8 @@ public class GameContext : ICovertTurnTime
     /// <summary>The last server turn taken in order by the pacer; read from other threads.</summary>
     public int lastReceiveTurn
     {
-        get => m_lastReceiveTurn;
-        set => m_lastReceiveTurn = value;
+        get => lastReceiveTurnValue;
+        set => lastReceiveTurnValue = value;
     }
 
     /// <summary>Milliseconds per server turn.</summary>

@@ -19,7 +19,7 @@ public sealed class MatchManager
     private volatile bool connected;
     private volatile bool bindStarted;
     private volatile bool bindInFlight;
-    private volatile HeartBeatThread? _heartBeatThread;
+    private volatile HeartBeatThread? heartBeatThread;
     private volatile TcpConnectProxy? tcpConnectProxy;
 
     private MatchManager()
@@ -111,10 +111,10 @@ public sealed class MatchManager
     public void StartHeartBeat()
     {
         StopHeartBeat();
-        _heartBeatThread = new HeartBeatThread();
+        heartBeatThread = new HeartBeatThread();
     }
 
-    public void StopHeartBeat() => Interlocked.Exchange(ref _heartBeatThread, null)?.Stop();
+    public void StopHeartBeat() => Interlocked.Exchange(ref heartBeatThread, null)?.Stop();
 
     private void OnBindMatch(PidResult<MSBindInfo> result)
     {

@@ -11,14 +11,14 @@ namespace Quillon.Shell;
 /// </summary>
 public static class AwaitableExtension
 {
-    private static TaskCompletionSource<UIForm?>? s_UIFormTcs;
-    private static int? s_UIFormSerialId;
-    private static TaskCompletionSource<bool>? s_SceneTcs;
-    private static string? s_LoadSceneAssetName;
-    private static TaskCompletionSource<byte[]>? s_WebRequestTcs;
-    private static int s_WebRequestSerialId = -1;
-    private static TaskCompletionSource<bool>? s_DownloadTcs;
-    private static int s_DownloadSerialId = -1;
+    private static TaskCompletionSource<UIForm?>? uiFormTcs;
+    private static int? uiFormSerialId;
+    private static TaskCompletionSource<bool>? sceneTcs;
+    private static string? loadSceneAssetName;
+    private static TaskCompletionSource<byte[]>? webRequestTcs;
+    private static int webRequestSerialId = -1;
+    private static TaskCompletionSource<bool>? downloadTcs;
+    private static int downloadSerialId = -1;
     private static EventManager? subscribedTo;
 
     /// <summary>Loads the asset as <typeparamref name="T"/>; every call has its own task. The asset is none when it is not a T.</summary>
@@ -46,18 +46,18 @@ public static class AwaitableExtension
     public static Task<UIForm?> AwaitOpenUIForm(this UIFormManager? ui, UIFormId formId, object? userData = null)
     {
         Subscribe();
-        Replace(ref s_UIFormTcs, "a later form open replaced this one");
+        Replace(ref uiFormTcs, "a later form open replaced this one");
         var tcs = new TaskCompletionSource<UIForm?>();
-        s_UIFormTcs = tcs;
+        uiFormTcs = tcs;
         int serialId = (MainGame.UI ?? ui).OpenUIForm(formId, userData);
         if (serialId < 0)
         {
-            s_UIFormTcs = null;
-            s_UIFormSerialId = null;
+            uiFormTcs = null;
+            uiFormSerialId = null;
             tcs.TrySetException(new GameFrameworkException("form " + (int)formId + " was not opened"));
             return tcs.Task;
         }
-        s_UIFormSerialId = serialId;
+        uiFormSerialId = serialId;
         return tcs.Task;
     }
 
@@ -65,14 +65,14 @@ public static class AwaitableExtension
     public static Task<bool> AwaitLoadScene(this FrameworkSceneManager? scenes, string sceneAssetName)
     {
         Subscribe();
-        Replace(ref s_SceneTcs, "a later scene load replaced this one");
+        Replace(ref sceneTcs, "a later scene load replaced this one");
         var tcs = new TaskCompletionSource<bool>();
-        s_SceneTcs = tcs;
-        s_LoadSceneAssetName = sceneAssetName;
+        sceneTcs = tcs;
+        loadSceneAssetName = sceneAssetName;
         FrameworkSceneManager? target = MainGame.Scene ?? scenes;
         if (target == null)
         {
-            s_SceneTcs = null;
+            sceneTcs = null;
             tcs.TrySetException(new GameFrameworkException("no scene component to load " + sceneAssetName));
             return tcs.Task;
         }
@@ -85,10 +85,10 @@ public static class AwaitableExtension
     {
         ArgumentNullException.ThrowIfNull(webRequest);
         Subscribe();
-        Replace(ref s_WebRequestTcs, "a later web request replaced this one");
+        Replace(ref webRequestTcs, "a later web request replaced this one");
         var tcs = new TaskCompletionSource<byte[]>();
-        s_WebRequestTcs = tcs;
-        s_WebRequestSerialId = webRequest.AddWebRequest(webRequestUri, postData, userData);
+        webRequestTcs = tcs;
+        webRequestSerialId = webRequest.AddWebRequest(webRequestUri, postData, userData);
         return tcs.Task;
     }
 
@@ -97,10 +97,10 @@ public static class AwaitableExtension
     {
         ArgumentNullException.ThrowIfNull(download);
         Subscribe();
-        Replace(ref s_DownloadTcs, "a later download replaced this one");
+        Replace(ref downloadTcs, "a later download replaced this one");
         var tcs = new TaskCompletionSource<bool>();
-        s_DownloadTcs = tcs;
-        s_DownloadSerialId = download.AddDownload(downloadPath, downloadUri, userData);
+        downloadTcs = tcs;
+        downloadSerialId = download.AddDownload(downloadPath, downloadUri, userData);
         return tcs.Task;
     }
 
@@ -145,10 +145,10 @@ public static class AwaitableExtension
     private static void OnOpenUIFormSuccess(object? sender, GameEventArgs e)
     {
         var opened = (OpenUIFormSuccessEventArgs)e;
-        if (s_UIFormSerialId is int id && opened.SerialId == id && s_UIFormTcs is { } tcs)
+        if (uiFormSerialId is int id && opened.SerialId == id && uiFormTcs is { } tcs)
         {
-            s_UIFormTcs = null;
-            s_UIFormSerialId = null;
+            uiFormTcs = null;
+            uiFormSerialId = null;
             tcs.TrySetResult(opened.UIForm);
         }
     }
@@ -156,10 +156,10 @@ public static class AwaitableExtension
     private static void OnOpenUIFormFailure(object? sender, GameEventArgs e)
     {
         var failed = (OpenUIFormFailureEventArgs)e;
-        if (s_UIFormSerialId is int id && failed.SerialId == id && s_UIFormTcs is { } tcs)
+        if (uiFormSerialId is int id && failed.SerialId == id && uiFormTcs is { } tcs)
         {
-            s_UIFormTcs = null;
-            s_UIFormSerialId = null;
+            uiFormTcs = null;
+            uiFormSerialId = null;
             tcs.TrySetException(new GameFrameworkException(failed.ErrorMessage));
         }
     }
@@ -167,9 +167,9 @@ public static class AwaitableExtension
     private static void OnLoadSceneSuccess(object? sender, GameEventArgs e)
     {
         var loaded = (LoadSceneSuccessEventArgs)e;
-        if (loaded.SceneAssetName == s_LoadSceneAssetName && s_SceneTcs is { } tcs)
+        if (loaded.SceneAssetName == loadSceneAssetName && sceneTcs is { } tcs)
         {
-            s_SceneTcs = null;
+            sceneTcs = null;
             tcs.TrySetResult(true);
         }
     }
@@ -177,9 +177,9 @@ public static class AwaitableExtension
     private static void OnLoadSceneFailure(object? sender, GameEventArgs e)
     {
         var failed = (LoadSceneFailureEventArgs)e;
-        if (failed.SceneAssetName == s_LoadSceneAssetName && s_SceneTcs is { } tcs)
+        if (failed.SceneAssetName == loadSceneAssetName && sceneTcs is { } tcs)
         {
-            s_SceneTcs = null;
+            sceneTcs = null;
             tcs.TrySetException(new GameFrameworkException(failed.ErrorMessage));
         }
     }
@@ -187,22 +187,22 @@ public static class AwaitableExtension
     private static void OnWebRequestSuccess(object? sender, GameEventArgs e)
     {
         var answered = (WebRequestSuccessEventArgs)e;
-        Take(answered.SerialId, ref s_WebRequestTcs, ref s_WebRequestSerialId)?.TrySetResult(answered.GetWebResponseBytes());
+        Take(answered.SerialId, ref webRequestTcs, ref webRequestSerialId)?.TrySetResult(answered.GetWebResponseBytes());
     }
 
     private static void OnWebRequestFailure(object? sender, GameEventArgs e)
     {
         var failed = (WebRequestFailureEventArgs)e;
-        Take(failed.SerialId, ref s_WebRequestTcs, ref s_WebRequestSerialId)?.TrySetException(new GameFrameworkException(failed.ErrorMessage));
+        Take(failed.SerialId, ref webRequestTcs, ref webRequestSerialId)?.TrySetException(new GameFrameworkException(failed.ErrorMessage));
     }
 
     private static void OnDownloadSuccess(object? sender, GameEventArgs e) =>
-        Take(((DownloadSuccessEventArgs)e).SerialId, ref s_DownloadTcs, ref s_DownloadSerialId)?.TrySetResult(true);
+        Take(((DownloadSuccessEventArgs)e).SerialId, ref downloadTcs, ref downloadSerialId)?.TrySetResult(true);
 
     private static void OnDownloadFailure(object? sender, GameEventArgs e)
     {
         var failed = (DownloadFailureEventArgs)e;
-        Take(failed.SerialId, ref s_DownloadTcs, ref s_DownloadSerialId)?.TrySetException(new GameFrameworkException(failed.ErrorMessage));
+        Take(failed.SerialId, ref downloadTcs, ref downloadSerialId)?.TrySetException(new GameFrameworkException(failed.ErrorMessage));
     }
 
     /// <summary>The awaited task of the answered serial id, let go of; none when the answer is for another one.</summary>

@@ -17,7 +17,7 @@ public static class GameElementTemplates
 {
     public static readonly string[] AttachPoints = { "head", "body", "tail", "root" };
 
-    private static readonly Color[] RoleColours =
+    private static readonly Color[] roleColours =
     {
         new(0.36f, 0.78f, 0.42f, 1f), new(0.95f, 0.55f, 0.2f, 1f), new(0.85f, 0.25f, 0.25f, 1f),
         new(0.3f, 0.55f, 0.95f, 1f), new(0.75f, 0.4f, 0.9f, 1f), new(0.95f, 0.85f, 0.3f, 1f),
@@ -108,7 +108,7 @@ public static class GameElementTemplates
         mesh.AddComponent<MeshFilter>().sharedMesh = headMesh ??= HeadModelMesh.Build();
         MeshRenderer renderer = mesh.AddComponent<MeshRenderer>();
         string role = roleId.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        Color colour = RoleColours[Math.Abs(roleId) % RoleColours.Length];
+        Color colour = roleColours[Math.Abs(roleId) % roleColours.Length];
         Material mid = HeadMaterial("Head_" + role, colour);
         renderer.sharedMaterials = new[] { mid, eyeMaterial ??= HeadMaterial("HeadEye", Color.white), pupilMaterial ??= HeadMaterial("HeadPupil", new Color(0.06f, 0.06f, 0.08f, 1f)) };
         SnakeLodMat lod = head.AddComponent<SnakeLodMat>();

@@ -20,7 +20,7 @@ public static class HeadModelMesh
     private const float EyeRadius = 0.17f;
     private const float PupilRadius = 0.085f;
 
-    private static readonly Vector3 Light = new Vector3(-0.25f, 0.85f, 0.35f).normalized;
+    private static readonly Vector3 light = new Vector3(-0.25f, 0.85f, 0.35f).normalized;
 
     /// <summary>Where the eyes sit on the ball: forward, up and out to either side.</summary>
     public static readonly Vector3[] EyeCentres =
@@ -77,7 +77,7 @@ public static class HeadModelMesh
                 var normal = new Vector3(r * MathF.Cos(around), y, r * MathF.Sin(around));
                 vertices.Add(centre + normal * radius);
                 uvs.Add(new Vector2(normal.x * 0.5f + 0.5f, normal.z * 0.5f + 0.5f));
-                float diffuse = MathF.Max(Vector3.Dot(normal, Light), 0f);
+                float diffuse = MathF.Max(Vector3.Dot(normal, light), 0f);
                 float shade = MathF.Min(ambient + (1f - ambient) * diffuse + 0.25f * MathF.Pow(diffuse, 16f), 1f);
                 colours.Add(new Color(shade, shade, shade, 1f));
             }

@@ -23,7 +23,7 @@ public static class ManifestInfo
 
     // A player's run shows the player's screens whatever the build: the developer views wait for a host (or the
     // desktop's debugger option) that turns these on. The information log keeps its own default until then.
-    private static bool _isDebug;
+    private static bool isDebug;
     private static bool m_eggOpen;
 
     public static string ClientVersion = DefaultClientVersion;
@@ -73,8 +73,8 @@ public static class ManifestInfo
     /// <summary>The host's "debug" flag: while set, an unhandled error also shows the crash panel.</summary>
     public static bool IsDebug
     {
-        get => _isDebug;
-        set => _isDebug = value;
+        get => isDebug;
+        set => isDebug = value;
     }
 
     /// <summary>The host's "isEggOpen" flag; information and warning log lines follow it.</summary>

@@ -14,7 +14,7 @@ public sealed class ReportBuilder
     public const int SensorType = 2;
 
     private readonly string event_id;
-    private JsonObject? _jsonData;
+    private JsonObject? jsonData;
 
     private ReportBuilder(string eventId)
     {
@@ -22,7 +22,7 @@ public sealed class ReportBuilder
     }
 
     /// <summary>The parameter object, made on the first added parameter; an event without one is sent without "param_dict".</summary>
-    public JsonObject JsonData => _jsonData ??= new JsonObject();
+    public JsonObject JsonData => jsonData ??= new JsonObject();
 
     public static ReportBuilder newBuilder(string eventId) => new(eventId);
 
@@ -45,7 +45,7 @@ public sealed class ReportBuilder
     public void Report(bool useSensor) => Report(useSensor ? SensorType : NormalType);
 
     public void Report(int statisticType) =>
-        global::Loom.QueueOnMainThread(() => PlatformUtil.OnVestaStatistics(event_id, _jsonData, statisticType));
+        global::Loom.QueueOnMainThread(() => PlatformUtil.OnVestaStatistics(event_id, jsonData, statisticType));
 
     /// <summary>Marks a view of the screen whose address is the event id (command 100002), on the main thread.</summary>
     public void DoEventViewScreen() => Mark(Host.PlatformCommand.command_view_screen);

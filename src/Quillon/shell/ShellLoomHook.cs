@@ -10,7 +10,7 @@ namespace Quillon.Shell;
 /// </summary>
 internal sealed class ShellLoomHook : ILoomHook
 {
-    private static readonly ShellLoomHook Instance = new();
+    private static readonly ShellLoomHook instance = new();
 
     public void OnLoomStarted(GameObject holder)
     {
@@ -23,7 +23,7 @@ internal sealed class ShellLoomHook : ILoomHook
     [ModuleInitializer]
     internal static void Register()
     {
-        global::Loom.AddHook(Instance);
+        global::Loom.AddHook(instance);
         LibBase.Crash.Internal.ExceptionHandler.ShowsOnScreen = static () => ManifestInfo.IsDebug;
     }
 }

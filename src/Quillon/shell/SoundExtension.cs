@@ -16,9 +16,9 @@ public static class SoundExtension
     public const string VolumeKeyPrefix = "MUSIC_VOLUME_";
     public const float FadeVolumeDuration = 1f;
 
-    private static readonly string[] Groups = { MusicGroup, EffectGroup, EffectLoopGroup };
+    private static readonly string[] groups = { MusicGroup, EffectGroup, EffectLoopGroup };
 
-    private static int? s_MusicSerialId;
+    private static int? musicSerialId;
 
     public static void PreLoadEffect(string path) => MainGame.Sound?.PreLoadEffect(path);
 
@@ -65,17 +65,17 @@ public static class SoundExtension
         }
         PlaySoundParams play = parameters ?? new PlaySoundParams { Priority = 64, VolumeInSoundGroup = 1f, FadeInSeconds = FadeVolumeDuration, SpatialBlend = 0f };
         int id = sound.PlayMusic(path, MusicGroup, play, null);
-        s_MusicSerialId = id > 0 ? id : null;
+        musicSerialId = id > 0 ? id : null;
         return id;
     }
 
     /// <summary>Stops the music this class started, fading out over a second.</summary>
     public static void StopMusic()
     {
-        if (s_MusicSerialId is int id)
+        if (musicSerialId is int id)
         {
             MainGame.Sound?.StopSound(id, FadeVolumeDuration);
-            s_MusicSerialId = null;
+            musicSerialId = null;
         }
     }
 
@@ -121,7 +121,7 @@ public static class SoundExtension
 
     private static SoundGroup? Group(string? name)
     {
-        if (string.IsNullOrEmpty(name) || Array.IndexOf(Groups, name) < 0)
+        if (string.IsNullOrEmpty(name) || Array.IndexOf(groups, name) < 0)
         {
             return null;
         }

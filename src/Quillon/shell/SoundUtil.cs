@@ -73,10 +73,10 @@ public static class SoundUtil
     /// <summary>The shortest time between two plays of one clip.</summary>
     public const long MinRepeatMilliseconds = 100;
 
-    private static readonly Dictionary<string, AudioClip?> _clipDict = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, long> _clipTimeSpan = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, AudioClip?> clipDict = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, long> clipTimeSpan = new(StringComparer.Ordinal);
     private static AudioManager? audio;
-    private static string? _currentBgPath;
+    private static string? currentBgPath;
 
     /// <summary>Local time in milliseconds; tests set it.</summary>
     public static Func<long> Clock { get; set; } = () => Environment.TickCount64;
@@ -88,12 +88,12 @@ public static class SoundUtil
     public static event Action<string>? Played;
 
     /// <summary>The music path last asked for, played or not.</summary>
-    public static string? CurrentBgPath => _currentBgPath;
+    public static string? CurrentBgPath => currentBgPath;
 
-    public static int CachedClipCount => _clipDict.Count;
+    public static int CachedClipCount => clipDict.Count;
 
     /// <summary>Whether the clip of the path was found when it was first played.</summary>
-    public static bool HasClip(string path) => _clipDict.TryGetValue(path, out AudioClip? clip) && clip != null;
+    public static bool HasClip(string path) => clipDict.TryGetValue(path, out AudioClip? clip) && clip != null;
 
     public static bool IsMusicPlaying => audio != null && audio.MusicClip != null && !audio.IsMusicPaused;
 
@@ -106,15 +106,15 @@ public static class SoundUtil
         }
         AudioManager player = Sources();
         long now = Clock();
-        if (_clipTimeSpan.TryGetValue(path, out long last) && now - last < MinRepeatMilliseconds)
+        if (clipTimeSpan.TryGetValue(path, out long last) && now - last < MinRepeatMilliseconds)
         {
             return;
         }
-        _clipTimeSpan[path] = now;
-        if (!_clipDict.TryGetValue(path, out AudioClip? clip))
+        clipTimeSpan[path] = now;
+        if (!clipDict.TryGetValue(path, out AudioClip? clip))
         {
             clip = AssetUtilAudio.LoadAudio<AudioClip>(path);
-            _clipDict[path] = clip;
+            clipDict[path] = clip;
         }
         if (clip != null)
         {
@@ -125,7 +125,7 @@ public static class SoundUtil
 
     public static void PlayBgMusic(string path)
     {
-        _currentBgPath = path;
+        currentBgPath = path;
         if (!ManifestInfo.BgMusicOpen)
         {
             return;
@@ -156,9 +156,9 @@ public static class SoundUtil
         {
             audio.ResumeMusic();
         }
-        else if (!string.IsNullOrEmpty(_currentBgPath))
+        else if (!string.IsNullOrEmpty(currentBgPath))
         {
-            PlayBgMusic(_currentBgPath);
+            PlayBgMusic(currentBgPath);
         }
     }
 
@@ -177,8 +177,8 @@ public static class SoundUtil
     /// <summary>Empties the clip cache and the play times; the asset side calls it when it releases the shared assets.</summary>
     public static void ClearCache()
     {
-        _clipDict.Clear();
-        _clipTimeSpan.Clear();
+        clipDict.Clear();
+        clipTimeSpan.Clear();
     }
 
     /// <summary>Forgets the sources, the caches and the remembered music.</summary>
@@ -186,7 +186,7 @@ public static class SoundUtil
     {
         audio = null;
         ClearCache();
-        _currentBgPath = null;
+        currentBgPath = null;
     }
 
     internal static void Attach(AudioManager manager) => audio = manager;

@@ -15,7 +15,7 @@ namespace Quillon.Backend.Tests.Desktop;
 public sealed class VoicePathTests : IAsyncLifetime
 {
     private const int Rid = 31;
-    private static readonly byte[] Key = [1, 3, 5, 7, 9, 11, 13, 15];
+    private static readonly byte[] key = [1, 3, 5, 7, 9, 11, 13, 15];
     private readonly RecordingOutput relayOutput = new();
     private readonly RelayCore relay;
     private readonly VoiceServer server;
@@ -26,11 +26,11 @@ public sealed class VoicePathTests : IAsyncLifetime
     public VoicePathTests()
     {
         relay = new RelayCore(relayOutput, () => Environment.TickCount64);
-        relay.Register(new RelayMatch { Rid = Rid, Seed = 1, RelaySign = Key, Uids = ["a", "b", "c"], Teams = [1, 1, 2], TurnTime = 50, StartWaitMs = 0 });
+        relay.Register(new RelayMatch { Rid = Rid, Seed = 1, RelaySign = key, Uids = ["a", "b", "c"], Teams = [1, 1, 2], TurnTime = 50, StartWaitMs = 0 });
         for (int i = 0; i < 3; i++)
         {
             string uid = ((char)('a' + i)).ToString();
-            relay.OnTcpRequest(i + 1, new rqbindRelay { Uid = uid, Rid = Rid, RelaySign = RelaySeatSign.For(Key, Rid, uid), Pid = 1 });
+            relay.OnTcpRequest(i + 1, new rqbindRelay { Uid = uid, Rid = Rid, RelaySign = RelaySeatSign.For(key, Rid, uid), Pid = 1 });
         }
         relay.Tick();
         server = new VoiceServer(() => relay);
@@ -50,7 +50,7 @@ public sealed class VoicePathTests : IAsyncLifetime
         {
             IVoiceCapture capture = uid == "a" ? new WavFileVoiceCapture(micFile) : new NullVoiceCapture();
             var playback = new RecordingVoicePlayback();
-            byte[] sign = RelaySeatSign.For(Key, Rid, uid);
+            byte[] sign = RelaySeatSign.For(key, Rid, uid);
             hosts[uid] = new Host(new DesktopVoice(capture, playback, () => endPoint, () => new VoiceSeat(Rid, uid, sign)), playback);
         }
     }
@@ -154,7 +154,7 @@ public sealed class VoicePathTests : IAsyncLifetime
 
         var endPoint = new IPEndPoint(IPAddress.Loopback, server.Port);
         var playback = new RecordingVoicePlayback();
-        using var forger = new DesktopVoice(new NullVoiceCapture(), playback, () => endPoint, () => new VoiceSeat(Rid, "b", RelaySeatSign.For(Key, Rid, "c")));
+        using var forger = new DesktopVoice(new NullVoiceCapture(), playback, () => endPoint, () => new VoiceSeat(Rid, "b", RelaySeatSign.For(key, Rid, "c")));
         var host = new Host(forger, playback);
         hosts["forger"] = host;
         int join = Send("forger", 1, ("canSpeak", false), ("speakUid", ""));
@@ -174,7 +174,7 @@ public sealed class VoicePathTests : IAsyncLifetime
         {
             var endPoint = new IPEndPoint(IPAddress.Loopback, logged.Port);
             using var socket = new System.Net.Sockets.UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
-            byte[] sign = RelaySeatSign.For(Key, Rid, "a");
+            byte[] sign = RelaySeatSign.For(key, Rid, "a");
             socket.Send(VoicePacket.BuildJoin(Rid, "a", sign), endPoint);
             var frame = new byte[VoicePacket.FrameCapacity];
             int length = VoicePacket.WriteFrame(frame, VoicePacket.Frame, Rid, 1, "a"u8, [0xAB, 0xCD, 0xEF]);

@@ -200,7 +200,7 @@ public class ContractTests
     }
 
     // Item ids sit under these keys, or in the lists of role items.
-    private static readonly HashSet<string> IdKeys = new() { "id", "cost_id", "item_id", "chip_id", "role_id", "gem_id", "apple_id", "revive_card_id", "items" };
+    private static readonly HashSet<string> idKeys = new() { "id", "cost_id", "item_id", "chip_id", "role_id", "gem_id", "apple_id", "revive_card_id", "items" };
 
     private static void Collect(JsonElement element, string where, List<(string, int)> named, string key = "")
     {
@@ -222,7 +222,7 @@ public class ContractTests
                     Collect(item, where, named, key);
                 }
                 break;
-            case JsonValueKind.Number when IdKeys.Contains(key) && element.GetInt32() != 0:
+            case JsonValueKind.Number when idKeys.Contains(key) && element.GetInt32() != 0:
                 named.Add((where, element.GetInt32()));
                 break;
         }

@@ -6,7 +6,7 @@ namespace Quillon.Backend.Tests.Game;
 /// <summary>The server's own checks: each refusal names its reason and changes nothing; each pass charges the table's price.</summary>
 public class ServerCheckTests
 {
-    private static readonly Dictionary<string, Func<Task>> Cases = new()
+    private static readonly Dictionary<string, Func<Task>> cases = new()
     {
         ["buy_item charges the product's cost, a short balance is refused"] = async () =>
         {
@@ -185,11 +185,11 @@ public class ServerCheckTests
         },
     };
 
-    public static TheoryData<string> CaseNames() => new(Cases.Keys);
+    public static TheoryData<string> CaseNames() => new(cases.Keys);
 
     [Theory]
     [MemberData(nameof(CaseNames))]
-    public Task The_server_applies_its_own_rules(string name) => Cases[name]();
+    public Task The_server_applies_its_own_rules(string name) => cases[name]();
 
     public static TheoryData<int, int, bool> MinorCharges() => new()
     {

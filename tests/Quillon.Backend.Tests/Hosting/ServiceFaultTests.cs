@@ -12,7 +12,7 @@ namespace Quillon.Backend.Tests.Hosting;
 /// <summary>The relay's and the match server's switches reached through the host they run under.</summary>
 public sealed class ServiceFaultTests
 {
-    private static readonly byte[] Sign = [4, 4, 2];
+    private static readonly byte[] sign = [4, 4, 2];
 
     [Fact]
     public async Task Bind_switches_flipped_on_the_host_and_on_the_services_act_on_the_same_servers()
@@ -28,8 +28,8 @@ public sealed class ServiceFaultTests
         host.AddService(match);
         BackendSession session = host.CreateSession();
         string uid = session.Uid.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        relay.Core.Register(new RelayMatch { Rid = 8, Seed = 1, RelaySign = Sign, Uids = [uid] });
-        var relayBind = new rqbindRelay { Uid = uid, Rid = 8, RelaySign = RelaySeatSign.For(Sign, 8, uid), Pid = 1 };
+        relay.Core.Register(new RelayMatch { Rid = 8, Seed = 1, RelaySign = sign, Uids = [uid] });
+        var relayBind = new rqbindRelay { Uid = uid, Rid = 8, RelaySign = RelaySeatSign.For(sign, 8, uid), Pid = 1 };
         var matchBind = new rqbindMatch { Uid = uid, Sid = session.Sid, Pid = 1 };
 
         host.Faults.Relay!.BindCode = 500;

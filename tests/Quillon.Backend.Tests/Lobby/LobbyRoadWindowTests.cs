@@ -14,7 +14,7 @@ public sealed class LobbyRoadWindowTests
     private const string Script = "lobby-road.input";
     private const int Frames = 3110;
 
-    private static readonly string[] Shots =
+    private static readonly string[] shots =
     {
         "road-01-notice.png", "road-02-idcard.png", "road-03-idcard-filled.png", "road-04-home.png", "road-05-role.png",
         "road-06-tail.png", "road-07-saved.png", "road-08-eggs.png", "road-09-scene.png", "road-10-egg-reward.png",
@@ -47,7 +47,7 @@ public sealed class LobbyRoadWindowTests
 
         Assert.True(exitCode == 0, output + errors);
         PngImage? previous = null;
-        foreach (string shot in Shots)
+        foreach (string shot in shots)
         {
             string path = Path.Combine(desktopFolder, shot);
             Assert.True(File.Exists(path), shot + " was not taken; the run's last lines:\n" + string.Join('\n', output.Split('\n').TakeLast(40)));

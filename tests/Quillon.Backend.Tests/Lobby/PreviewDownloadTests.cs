@@ -19,11 +19,11 @@ public sealed class PreviewDownloadTests
         Preview.Last!.id = 20001;
         PreviewForm? card = null;
         Assert.True(run.Until(() => (card = MainGame.UI!.GetUIForm(UIExtension.GetUIFormAsset(UIFormId.PreviewForm)!)?.Logic as PreviewForm) != null), "no preview card");
-        Assert.True(run.Until(() => card!.m_img_Remote!.IsVisible && card.m_img_Remote.sprite != null), "the picture never arrived; the remote resource component " + (MainGame.RemoteResource == null ? "is missing" : "is there"));
+        Assert.True(run.Until(() => card!.img_Remote!.IsVisible && card.img_Remote.sprite != null), "the picture never arrived; the remote resource component " + (MainGame.RemoteResource == null ? "is missing" : "is there"));
 
-        Sprite picture = card!.m_img_Remote!.sprite!;
+        Sprite picture = card!.img_Remote!.sprite!;
         Assert.Equal((256f, 256f), (picture.rect.width, picture.rect.height));
-        Assert.False(card.m_img_Skin!.gameObject.activeSelf);
+        Assert.False(card.img_Skin!.gameObject.activeSelf);
         Assert.True(run.SentTo("/Skin/skin_21/sheet0.png") >= 1);
     }
 }

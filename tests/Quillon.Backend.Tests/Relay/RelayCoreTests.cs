@@ -7,7 +7,7 @@ namespace Quillon.Backend.Tests.Relay;
 
 public class RelayCoreTests
 {
-    private static readonly byte[] Sign = [1, 2, 3, 4, 5, 6, 7, 8];
+    private static readonly byte[] sign = [1, 2, 3, 4, 5, 6, 7, 8];
     private readonly RecordingOutput output = new();
     private readonly List<string> log = new();
     private long now = 1_000_000;
@@ -16,12 +16,12 @@ public class RelayCoreTests
     public RelayCoreTests()
     {
         core = new RelayCore(output, () => now, log.Add);
-        core.Register(new RelayMatch { Rid = 9, Seed = 3, RelaySign = Sign, Uids = ["100", "200"], TurnTime = 50, EndTurnOverride = 5, MaxRevives = 1 });
+        core.Register(new RelayMatch { Rid = 9, Seed = 3, RelaySign = sign, Uids = ["100", "200"], TurnTime = 50, EndTurnOverride = 5, MaxRevives = 1 });
     }
 
     private rsbindRelay Bind(long session, string uid, byte[]? sign = null, int rid = 9)
     {
-        core.OnTcpRequest(session, new rqbindRelay { Uid = uid, Rid = rid, RelaySign = sign ?? RelaySeatSign.For(Sign, rid, uid), Pid = 2 });
+        core.OnTcpRequest(session, new rqbindRelay { Uid = uid, Rid = rid, RelaySign = sign ?? RelaySeatSign.For(RelayCoreTests.sign, rid, uid), Pid = 2 });
         return output.To<rsbindRelay>(session).Last();
     }
 
@@ -32,7 +32,7 @@ public class RelayCoreTests
     [InlineData("200", "100", 401)]
     [InlineData("100", "200", 401)]
     public void A_seat_opens_only_with_its_own_sign(string uid, string signOf, int code) =>
-        Assert.Equal(code, Bind(1, uid, RelaySeatSign.For(Sign, 9, signOf)).Code);
+        Assert.Equal(code, Bind(1, uid, RelaySeatSign.For(sign, 9, signOf)).Code);
 
     [Fact]
     public void A_finished_match_is_dropped_after_its_keep_time_with_its_sids()

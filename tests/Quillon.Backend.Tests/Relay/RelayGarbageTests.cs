@@ -11,7 +11,7 @@ namespace Quillon.Backend.Tests.Relay;
 
 public sealed class RelayGarbageTests : IAsyncLifetime
 {
-    private static readonly byte[] Sign = [9, 8, 7, 6, 5, 4];
+    private static readonly byte[] sign = [9, 8, 7, 6, 5, 4];
     private readonly ConcurrentQueue<string> log = new();
     private RelayServer relay = null!;
 
@@ -20,7 +20,7 @@ public sealed class RelayGarbageTests : IAsyncLifetime
         _ = ProtoBufSerializer.instance;
         relay = new RelayServer(log: log.Enqueue, manualTicks: true);
         await relay.StartAsync();
-        relay.Core.Register(new RelayMatch { Rid = 2, Seed = 1, RelaySign = Sign, Uids = ["1", "2"] });
+        relay.Core.Register(new RelayMatch { Rid = 2, Seed = 1, RelaySign = sign, Uids = ["1", "2"] });
     }
 
     public async Task DisposeAsync() => await relay.StopAsync();
@@ -89,7 +89,7 @@ public sealed class RelayGarbageTests : IAsyncLifetime
         var s = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
         await s.ConnectAsync(IPAddress.Loopback, relay.TcpPort);
         inbox[s] = new Queue<ProtoMessage>();
-        s.Send(BackendPackets.Tcp(new rqbindRelay { Uid = uid, Rid = 2, RelaySign = RelaySeatSign.For(Sign, 2, uid), Pid = 2 }));
+        s.Send(BackendPackets.Tcp(new rqbindRelay { Uid = uid, Rid = 2, RelaySign = RelaySeatSign.For(sign, 2, uid), Pid = 2 }));
         bindOf[uid] = await NextOf<rsbindRelay>(s);
         Assert.Equal(200, bindOf[uid].Code);
         return s;

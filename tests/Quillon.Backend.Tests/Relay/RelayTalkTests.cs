@@ -9,8 +9,8 @@ namespace Quillon.Backend.Tests.Relay;
 /// </summary>
 public sealed class RelayTalkTests
 {
-    private static readonly byte[] Key = [9, 8, 7, 6, 5, 4, 3, 2];
-    private static readonly string[] Uids = ["a", "b", "c", "r"];
+    private static readonly byte[] key = [9, 8, 7, 6, 5, 4, 3, 2];
+    private static readonly string[] uids = ["a", "b", "c", "r"];
     private readonly RecordingOutput output = new();
     private long now = 1_000_000;
     private readonly RelayCore core;
@@ -20,11 +20,11 @@ public sealed class RelayTalkTests
         core = new RelayCore(output, () => now);
         core.Register(new RelayMatch
         {
-            Rid = 5, Seed = 1, RelaySign = Key, Uids = Uids, Roles = [0, 0, 0, 2], Teams = [1, 1, 2, 0], TurnTime = 50, GameMode = 23,
+            Rid = 5, Seed = 1, RelaySign = key, Uids = uids, Roles = [0, 0, 0, 2], Teams = [1, 1, 2, 0], TurnTime = 50, GameMode = 23,
         });
-        for (int i = 0; i < Uids.Length; i++)
+        for (int i = 0; i < uids.Length; i++)
         {
-            core.OnTcpRequest(i + 1, new rqbindRelay { Uid = Uids[i], Rid = 5, RelaySign = RelaySeatSign.For(Key, 5, Uids[i]), Pid = 1 });
+            core.OnTcpRequest(i + 1, new rqbindRelay { Uid = uids[i], Rid = 5, RelaySign = RelaySeatSign.For(key, 5, uids[i]), Pid = 1 });
         }
         core.Tick();
     }
@@ -64,10 +64,10 @@ public sealed class RelayTalkTests
     [Fact]
     public void The_voice_server_finds_a_seat_only_with_its_own_sign_and_sees_who_holds_a_turn()
     {
-        Assert.Null(core.FindTalkSeat(5, "a", RelaySeatSign.For(Key, 5, "b")));
-        Assert.Null(core.FindTalkSeat(5, "x", RelaySeatSign.For(Key, 5, "x")));
-        TalkSeat a = core.FindTalkSeat(5, "a", RelaySeatSign.For(Key, 5, "a"))!;
-        TalkSeat b = core.FindTalkSeat(5, "b", RelaySeatSign.For(Key, 5, "b"))!;
+        Assert.Null(core.FindTalkSeat(5, "a", RelaySeatSign.For(key, 5, "b")));
+        Assert.Null(core.FindTalkSeat(5, "x", RelaySeatSign.For(key, 5, "x")));
+        TalkSeat a = core.FindTalkSeat(5, "a", RelaySeatSign.For(key, 5, "a"))!;
+        TalkSeat b = core.FindTalkSeat(5, "b", RelaySeatSign.For(key, 5, "b"))!;
         Assert.Equal((1, 1, false), (a.Slot, a.Team, a.Referee));
         Run("a+");
         Assert.True(core.HoldsTalkTurn(a));
@@ -86,7 +86,7 @@ public sealed class RelayTalkTests
                 core.Tick();
                 continue;
             }
-            long session = Array.IndexOf(Uids, step[..1]) + 1;
+            long session = Array.IndexOf(uids, step[..1]) + 1;
             if (step[1] is '+' or '-')
             {
                 core.OnTcpRequest(session, new RqCommand { Command = 9, Param = step[1] == '+' ? 1 : 2, Pid = 3 });

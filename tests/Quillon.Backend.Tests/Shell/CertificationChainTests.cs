@@ -12,8 +12,8 @@ namespace Quillon.Backend.Tests.Shell;
 [Collection("GameServerClient")]
 public sealed class CertificationChainTests
 {
-    private static readonly string[] DeviceWide = { "MUSIC_SWITCH_BGMusic", "dravel.setting.quality", "com.quillon.feedbacktimestamp" };
-    private static readonly string[] UserScoped = { "com.quillon.topscore", "com.quillon.startgamecount", "quillon.cert.status" };
+    private static readonly string[] deviceWide = { "MUSIC_SWITCH_BGMusic", "dravel.setting.quality", "com.quillon.feedbacktimestamp" };
+    private static readonly string[] userScoped = { "com.quillon.topscore", "com.quillon.startgamecount", "quillon.cert.status" };
 
     private static async Task<ChainRun> AtHomeAsync(params (string Key, string Value)[] seed)
     {
@@ -25,7 +25,7 @@ public sealed class CertificationChainTests
         run.Open();
         Assert.True(run.FramesUntil(() => HomeForm.Current != null), "home never opened; now in " + run.Current?.GetType().Name);
         SettingManager setting = MainGame.Setting!;
-        foreach (string key in DeviceWide.Concat(UserScoped))
+        foreach (string key in deviceWide.Concat(userScoped))
         {
             setting.SetInt(key, 1);
         }
@@ -39,8 +39,8 @@ public sealed class CertificationChainTests
     private static void AssertKept(bool userScopedKept)
     {
         SettingManager setting = MainGame.Setting!;
-        Assert.All(DeviceWide, key => Assert.True(setting.HasSetting(key), key + " was wiped"));
-        Assert.All(UserScoped, key => Assert.Equal(userScopedKept, setting.HasSetting(key)));
+        Assert.All(deviceWide, key => Assert.True(setting.HasSetting(key), key + " was wiped"));
+        Assert.All(userScoped, key => Assert.Equal(userScopedKept, setting.HasSetting(key)));
     }
 
     [Theory]

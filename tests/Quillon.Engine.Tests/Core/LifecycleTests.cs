@@ -5,7 +5,7 @@ namespace Quillon.Engine.Tests.Core;
 public sealed class LifecycleTests
 {
     /// <summary>Each case is a scripted frame sequence: steps that act and then check the hooks logged since the last check.</summary>
-    private static readonly Dictionary<string, Action<Script>> Cases = new()
+    private static readonly Dictionary<string, Action<Script>> cases = new()
     {
         ["Awake and OnEnable run inside AddComponent; Start comes before the first Update"] = s =>
         {
@@ -96,7 +96,7 @@ public sealed class LifecycleTests
         },
     };
 
-    public static TheoryData<string> CaseNames => new(Cases.Keys);
+    public static TheoryData<string> CaseNames => new(cases.Keys);
 
     [Theory]
     [MemberData(nameof(CaseNames))]
@@ -104,7 +104,7 @@ public sealed class LifecycleTests
     {
         using var engine = new TestEngine();
         Probe.Log.Clear();
-        Cases[caseName](new Script(engine, caseName));
+        cases[caseName](new Script(engine, caseName));
     }
 
     /// <summary>The steps a case is written in.</summary>

@@ -9,7 +9,7 @@ public sealed class LocalHttpServer : LoopbackHttpServer
 {
     public const int BigSize = 64 * 1024;
 
-    private static readonly byte[] BigBody = new byte[BigSize / 2].Concat(Enumerable.Repeat((byte)7, BigSize / 2)).ToArray();
+    private static readonly byte[] bigBody = new byte[BigSize / 2].Concat(Enumerable.Repeat((byte)7, BigSize / 2)).ToArray();
 
     protected override async Task AnswerAsync(HttpListenerContext context)
     {
@@ -36,7 +36,7 @@ public sealed class LocalHttpServer : LoopbackHttpServer
                 await WriteTextAsync(response, "late");
                 break;
             case "/big":
-                await WriteInTwoHalvesAsync(response, BigBody, TimeSpan.FromSeconds(10));
+                await WriteInTwoHalvesAsync(response, bigBody, TimeSpan.FromSeconds(10));
                 break;
             default:
                 response.StatusDescription = "Not Found";

@@ -19,7 +19,7 @@ public sealed class HudScreenshotTests(ITestOutputHelper output)
     /// The HUD regions and a strip of the field beside each, in fractions of the window (left, top, right, bottom)
     /// from the 1334 x 750 layout: a panel is drawn where the region's middle colour is not the strip's.
     /// </summary>
-    private static readonly (string Name, (float, float, float, float) Region, (float, float, float, float) Field)[] Regions =
+    private static readonly (string Name, (float, float, float, float) Region, (float, float, float, float) Field)[] regions =
     [
         ("info box", (490f / 1334, 14f / 750, 845f / 1334, 54f / 750), (400f / 1334, 14f / 750, 480f / 1334, 54f / 750)),
         ("rank board", (22f / 1334, 82f / 750, 278f / 1334, 418f / 750), (292f / 1334, 82f / 750, 340f / 1334, 418f / 750)),
@@ -63,7 +63,7 @@ public sealed class HudScreenshotTests(ITestOutputHelper output)
             int colours = Colours(image, (0, 0, 1, 1));
             output.WriteLine($"{scene}: {image.Width} x {image.Height}, {colours} colours");
             Assert.True(colours > 200, "the picture is nearly blank: " + colours + " colours");
-            foreach ((string name, (float, float, float, float) region, (float, float, float, float) field) in Regions)
+            foreach ((string name, (float, float, float, float) region, (float, float, float, float) field) in regions)
             {
                 int panel = Middle(image, region), beside = Middle(image, field);
                 int apart = Distance(panel, beside);

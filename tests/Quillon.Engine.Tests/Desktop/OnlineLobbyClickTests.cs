@@ -10,14 +10,14 @@ namespace Quillon.Engine.Tests.Desktop;
 [Collection(AloneCollection.Name)]
 public sealed class OnlineLobbyClickTests(ITestOutputHelper output)
 {
-    private static readonly (int X, int Y) Start = (667, 660);
-    private static readonly (int X, int Y) GiveUpRevive = (667, 525);
-    private static readonly (int X, int Y) OverBack = (277, 145);
-    private static readonly (int X, int Y) LobbyBack = (80, 50);
+    private static readonly (int X, int Y) start = (667, 660);
+    private static readonly (int X, int Y) giveUpRevive = (667, 525);
+    private static readonly (int X, int Y) overBack = (277, 145);
+    private static readonly (int X, int Y) lobbyBack = (80, 50);
 
-    private static readonly int[] HudShotFrames = Enumerable.Range(0, 8).Select(i => 500 + 100 * i).ToArray();
+    private static readonly int[] hudShotFrames = Enumerable.Range(0, 8).Select(i => 500 + 100 * i).ToArray();
 
-    private static readonly string HudShots = string.Concat(HudShotFrames.Select(f => f + " shot hud" + f + ".png\n"));
+    private static readonly string hudShots = string.Concat(hudShotFrames.Select(f => f + " shot hud" + f + ".png\n"));
 
     /// <summary>Right into the border; should the snake live on (a far birth place), up, left and down in turn.</summary>
     private const string Steering = "650 down RightArrow\n4000 up RightArrow\n4000 down UpArrow\n"
@@ -35,11 +35,11 @@ public sealed class OnlineLobbyClickTests(ITestOutputHelper output)
         try
         {
             string script = DesktopProcess.Clicks(
-                    (200, 600, 50, Start.X, Start.Y),
-                    (700, 12000, 30, GiveUpRevive.X, GiveUpRevive.Y),
-                    (710, 12000, 30, OverBack.X, OverBack.Y),
-                    (1410, 12000, 30, LobbyBack.X, LobbyBack.Y))
-                + HudShots + "650 down Space\n" + Steering;
+                    (200, 600, 50, start.X, start.Y),
+                    (700, 12000, 30, giveUpRevive.X, giveUpRevive.Y),
+                    (710, 12000, 30, overBack.X, overBack.Y),
+                    (1410, 12000, 30, lobbyBack.X, lobbyBack.Y))
+                + hudShots + "650 down Space\n" + Steering;
             await File.WriteAllTextAsync(Path.Combine(folder, "clicks.txt"), script);
             Dictionary<string, string> env = DesktopProcess.Environment(folder);
             env["QUILLON_MATCH_PLAYERS"] = "1";
@@ -58,8 +58,8 @@ public sealed class OnlineLobbyClickTests(ITestOutputHelper output)
             Assert.True(played.Length > 100, "开始匹配 started no match: the window played " + played.Length + " frames of one\n" + tail);
             Assert.Contains(played, l => l.EndsWith(" 1", StringComparison.Ordinal));
             // A snake born by the border may be dead within seconds, so any one of the pictures may show the match.
-            Assert.True(HudShotFrames.Any(f => HudIsUp(PngImage.Read(Path.Combine(folder, "hud" + f + ".png")))),
-                "no heads-up screen over the match in frames " + HudShotFrames[0] + " to " + HudShotFrames[^1]);
+            Assert.True(hudShotFrames.Any(f => HudIsUp(PngImage.Read(Path.Combine(folder, "hud" + f + ".png")))),
+                "no heads-up screen over the match in frames " + hudShotFrames[0] + " to " + hudShotFrames[^1]);
 
             Assert.Contains(log, l => l.Contains("OnDie()", StringComparison.Ordinal));
             // A revive offer left alone ends by its countdown; given up by the click, it sends its result at once.

@@ -6,7 +6,7 @@ namespace Quillon.Engine.Tests.Desktop;
 /// <summary>Just enough of a PNG reader to look at screenshots: 8-bit grey, RGB or RGBA, not interlaced.</summary>
 internal sealed class PngImage
 {
-    private static readonly byte[] Signature = { 137, 80, 78, 71, 13, 10, 26, 10 };
+    private static readonly byte[] signature = { 137, 80, 78, 71, 13, 10, 26, 10 };
 
     private PngImage(int width, int height, int channels, byte[] pixels)
     {
@@ -28,7 +28,7 @@ internal sealed class PngImage
     public static PngImage Read(string path)
     {
         byte[] file = File.ReadAllBytes(path);
-        if (!file.AsSpan(0, 8).SequenceEqual(Signature))
+        if (!file.AsSpan(0, 8).SequenceEqual(signature))
         {
             throw new InvalidDataException("not a PNG file");
         }

@@ -4,7 +4,7 @@ namespace Quillon.Engine.Tests.Framework;
 
 public class DebuggerTests
 {
-    private static readonly Rect Area = new(0f, 0f, 600f, 400f);
+    private static readonly Rect area = new(0f, 0f, 600f, 400f);
 
     /// <summary>A page of three rows (label, field, button) that records what its controls answered.</summary>
     private sealed class FormPage : IDebuggerWindow
@@ -62,7 +62,7 @@ public class DebuggerTests
     {
         GameObject root = FrameworkRoot.Create();
         DebuggerComponent debugger = root.GetComponentInChildren<DebuggerComponent>()!;
-        debugger.WindowRect = Area;
+        debugger.WindowRect = area;
         var page = new FormPage();
         debugger.RegisterDebuggerWindow("Test/Form", page, 7);
         return (debugger, page);
@@ -116,11 +116,11 @@ public class DebuggerTests
         debugger.DrawFrame(Idle());
         int shown = debugger.Gui.Items.Count(i => i.Kind == DebuggerGuiItemKind.Label);
         Assert.InRange(shown, 5, 12);
-        Assert.All(debugger.Gui.Items, i => Assert.True(i.Rect.y + i.Rect.height <= Area.height + 0.01f));
+        Assert.All(debugger.Gui.Items, i => Assert.True(i.Rect.y + i.Rect.height <= area.height + 0.01f));
 
         debugger.DrawFrame(Idle(scroll: -1000f));
         float content = 30 * (DebuggerGui.LineHeight + DebuggerGui.Spacing);
-        Assert.InRange(page.Scroll.y, content - Area.height, content - Area.height + 2 * (DebuggerGui.LineHeight + DebuggerGui.Spacing));
+        Assert.InRange(page.Scroll.y, content - area.height, content - area.height + 2 * (DebuggerGui.LineHeight + DebuggerGui.Spacing));
         debugger.DrawFrame(Idle());
         Assert.Equal("row 29", Find(debugger.Gui, DebuggerGuiItemKind.Label, debugger.Gui.Items.Count(i => i.Kind == DebuggerGuiItemKind.Label) - 1).Text);
 

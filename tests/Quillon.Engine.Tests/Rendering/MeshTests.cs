@@ -2,12 +2,12 @@ namespace Quillon.Engine.Tests.Rendering;
 
 public sealed class MeshTests
 {
-    private static readonly Vector3[] QuadVertices =
+    private static readonly Vector3[] quadVertices =
         { new(-1f, 1f, 0f), new(-1f, -1f, 0f), new(1f, -1f, 0f), new(1f, 1f, 0f) };
 
-    private static readonly Vector2[] QuadUvs = { new(0f, 1f), new(0f, 0f), new(1f, 0f), new(1f, 1f) };
+    private static readonly Vector2[] quadUvs = { new(0f, 1f), new(0f, 0f), new(1f, 0f), new(1f, 1f) };
 
-    private static readonly int[] QuadTriangles = { 0, 1, 2, 2, 3, 0 };
+    private static readonly int[] quadTriangles = { 0, 1, 2, 2, 3, 0 };
 
     [Theory]
     [InlineData(true)]
@@ -16,21 +16,21 @@ public sealed class MeshTests
     {
         using var scope = new RenderScope();
         var mesh = new Mesh();
-        mesh.vertices = QuadVertices;
+        mesh.vertices = quadVertices;
         if (uvsFirst)
         {
-            mesh.uv = QuadUvs;
-            mesh.triangles = QuadTriangles;
+            mesh.uv = quadUvs;
+            mesh.triangles = quadTriangles;
         }
         else
         {
-            mesh.triangles = QuadTriangles;
-            mesh.uv = QuadUvs;
+            mesh.triangles = quadTriangles;
+            mesh.uv = quadUvs;
         }
 
-        Assert.Equal(QuadVertices, mesh.vertices);
-        Assert.Equal(QuadUvs, mesh.uv);
-        Assert.Equal(QuadTriangles, mesh.triangles);
+        Assert.Equal(quadVertices, mesh.vertices);
+        Assert.Equal(quadUvs, mesh.uv);
+        Assert.Equal(quadTriangles, mesh.triangles);
         Assert.Equal(new Vector3(2f, 2f, 0f), mesh.bounds.size);
         Assert.Empty(scope.Engine.Errors);
     }
@@ -52,16 +52,16 @@ public sealed class MeshTests
     {
         using var scope = new RenderScope();
         var mesh = new Mesh { name = what };
-        mesh.vertices = QuadVertices;
-        mesh.uv = QuadUvs;
-        mesh.triangles = QuadTriangles;
+        mesh.vertices = quadVertices;
+        mesh.uv = quadUvs;
+        mesh.triangles = quadTriangles;
 
         change(mesh);
 
         Assert.Single(scope.Engine.Errors);
-        Assert.Equal(QuadVertices, mesh.vertices);
-        Assert.Equal(QuadUvs, mesh.uv);
-        Assert.Equal(QuadTriangles, mesh.triangles);
+        Assert.Equal(quadVertices, mesh.vertices);
+        Assert.Equal(quadUvs, mesh.uv);
+        Assert.Equal(quadTriangles, mesh.triangles);
     }
 
     [Fact]
@@ -89,8 +89,8 @@ public sealed class MeshTests
         Mesh mesh = go.AddComponent<MeshFilter>().mesh;
         mesh.vertices = new Vector3[8];
         mesh.subMeshCount = 2;
-        mesh.SetTriangles(QuadTriangles, 0);
-        mesh.SetTriangles(QuadTriangles, 1, true, 4);
+        mesh.SetTriangles(quadTriangles, 0);
+        mesh.SetTriangles(quadTriangles, 1, true, 4);
         MeshRenderer renderer = go.AddComponent<MeshRenderer>();
         Material first = RenderScope.MaterialOf("Sprites/Default");
         Material second = RenderScope.MaterialOf("Sprites/Default");
@@ -125,7 +125,7 @@ public sealed class MeshTests
         {
             for (int j = 0; j < 6; j++)
             {
-                triangles[6 * k + j] = 4 * k + QuadTriangles[j];
+                triangles[6 * k + j] = 4 * k + quadTriangles[j];
             }
         }
         void Refill(int frame)

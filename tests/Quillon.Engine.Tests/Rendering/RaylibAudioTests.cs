@@ -51,7 +51,7 @@ public class RaylibAudioTests
 /// <summary>A test that needs an audio device (or its absence); skipped, with the reason, where that is not so.</summary>
 public sealed class AudioFactAttribute : FactAttribute
 {
-    private static readonly Lazy<bool> DevicePresent = new(() =>
+    private static readonly Lazy<bool> devicePresent = new(() =>
     {
         using RaylibAudio? audio = RaylibAudio.TryOpen();
         return audio is not null;
@@ -59,11 +59,11 @@ public sealed class AudioFactAttribute : FactAttribute
 
     public AudioFactAttribute(bool deviceNeeded)
     {
-        if (deviceNeeded && !DevicePresent.Value)
+        if (deviceNeeded && !devicePresent.Value)
         {
             Skip = "no audio device here";
         }
-        else if (!deviceNeeded && DevicePresent.Value)
+        else if (!deviceNeeded && devicePresent.Value)
         {
             Skip = "an audio device is here, so the silent fallback cannot be shown";
         }

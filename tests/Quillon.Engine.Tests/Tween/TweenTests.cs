@@ -4,7 +4,7 @@ namespace Quillon.Engine.Tests.Tween;
 
 public class TweenTests
 {
-    private static readonly Func<float, float> Curve = t => t * t * (3f - 2f * t);
+    private static readonly Func<float, float> curve = t => t * t * (3f - 2f * t);
 
     [Theory]
     [InlineData(0.25, 8)]
@@ -17,7 +17,7 @@ public class TweenTests
         target.localPosition = new Vector3(0.1f, 0.2f, 0.3f);
         var end = new Vector3(3.3f, -1.7f, 0.7f);
         var completions = new List<int>();
-        target.TweenLocalMove(end, 2f, Curve).OnComplete(() => completions.Add(Time.frameCount));
+        target.TweenLocalMove(end, 2f, curve).OnComplete(() => completions.Add(Time.frameCount));
 
         engine.Frames(endFrame - 1);
         Assert.NotEqual(end, target.localPosition);
@@ -38,11 +38,11 @@ public class TweenTests
         using var engine = new TestEngine(frameStep: 0.25);
         var target = new GameObject("mover").transform;
         var seen = new List<float>();
-        target.TweenLocalMoveX(8f, 1f, Curve).OnUpdate(() => seen.Add(target.localPosition.x));
+        target.TweenLocalMoveX(8f, 1f, curve).OnUpdate(() => seen.Add(target.localPosition.x));
 
         engine.Frames(4);
 
-        Assert.Equal(new[] { 8f * Curve(0.25f), 8f * Curve(0.5f), 8f * Curve(0.75f), 8f }, seen);
+        Assert.Equal(new[] { 8f * curve(0.25f), 8f * curve(0.5f), 8f * curve(0.75f), 8f }, seen);
     }
 
     [Fact]

@@ -10,11 +10,11 @@ internal sealed class MessageFiller(int seed)
 {
     private const int MaxDepth = 3;
 
-    private static readonly int[] Ints = [0, 1, -1, 63, -64, 64, 127, 128, 16_383, 16_384, int.MaxValue, int.MinValue];
-    private static readonly long[] Longs = [0, 1, -1, 1L << 40, long.MaxValue, long.MinValue, int.MaxValue + 1L];
-    private static readonly float[] Floats = [0f, -0f, 1.5f, float.MaxValue, float.MinValue, float.Epsilon, float.NaN, float.PositiveInfinity];
-    private static readonly double[] Doubles = [0d, -0d, 0.1, double.MaxValue, double.MinValue, double.Epsilon, double.NaN, double.NegativeInfinity];
-    private static readonly string[] Texts = ["", "a", "snake", "héllo", "蛇の道", "emoji 🐍", new string('x', 200)];
+    private static readonly int[] ints = [0, 1, -1, 63, -64, 64, 127, 128, 16_383, 16_384, int.MaxValue, int.MinValue];
+    private static readonly long[] longs = [0, 1, -1, 1L << 40, long.MaxValue, long.MinValue, int.MaxValue + 1L];
+    private static readonly float[] floats = [0f, -0f, 1.5f, float.MaxValue, float.MinValue, float.Epsilon, float.NaN, float.PositiveInfinity];
+    private static readonly double[] doubles = [0d, -0d, 0.1, double.MaxValue, double.MinValue, double.Epsilon, double.NaN, double.NegativeInfinity];
+    private static readonly string[] texts = ["", "a", "snake", "héllo", "蛇の道", "emoji 🐍", new string('x', 200)];
 
     private readonly Random random = new(seed);
 
@@ -53,8 +53,8 @@ internal sealed class MessageFiller(int seed)
                     {
                         var count = random.Next(5);
                         accessor.SetValue(message, field.Scalar == ProtoScalar.Int32
-                            ? Enumerable.Range(0, count).Select(_ => Pick(Ints)).ToArray()
-                            : Enumerable.Range(0, count).Select(_ => Pick(Doubles)).ToArray(), field.Number);
+                            ? Enumerable.Range(0, count).Select(_ => Pick(ints)).ToArray()
+                            : Enumerable.Range(0, count).Select(_ => Pick(doubles)).ToArray(), field.Number);
                     }
                     break;
                 case ProtoFieldKind.RepeatedText:
@@ -82,14 +82,14 @@ internal sealed class MessageFiller(int seed)
 
     private object Scalar(ProtoScalar scalar) => scalar switch
     {
-        ProtoScalar.Int32 => random.Next(3) == 0 ? random.Next(int.MinValue, int.MaxValue) : Pick(Ints),
-        ProtoScalar.Int64 => random.Next(3) == 0 ? random.NextInt64(long.MinValue, long.MaxValue) : Pick(Longs),
+        ProtoScalar.Int32 => random.Next(3) == 0 ? random.Next(int.MinValue, int.MaxValue) : Pick(ints),
+        ProtoScalar.Int64 => random.Next(3) == 0 ? random.NextInt64(long.MinValue, long.MaxValue) : Pick(longs),
         ProtoScalar.Bool => random.Next(2) == 0,
-        ProtoScalar.Float => random.Next(3) == 0 ? (float)random.NextDouble() * 1e6f : Pick(Floats),
-        _ => random.Next(3) == 0 ? random.NextDouble() * 1e12 : Pick(Doubles),
+        ProtoScalar.Float => random.Next(3) == 0 ? (float)random.NextDouble() * 1e6f : Pick(floats),
+        _ => random.Next(3) == 0 ? random.NextDouble() * 1e12 : Pick(doubles),
     };
 
-    private string Text() => Pick(Texts);
+    private string Text() => Pick(texts);
 
     private byte[] Bytes()
     {

@@ -11,10 +11,10 @@ namespace Quillon.Protocol.Tests.oracle;
 /// </summary>
 internal static class OracleMessages
 {
-    private static readonly Dictionary<string, MessageDescriptor> Descriptors =
+    private static readonly Dictionary<string, MessageDescriptor> descriptors =
         Quillon.Oracle.QuillonOracleReflection.Descriptor.MessageTypes.ToDictionary(d => d.Name, StringComparer.Ordinal);
 
-    public static MessageDescriptor Descriptor(Type type) => Descriptors[type.Name];
+    public static MessageDescriptor Descriptor(Type type) => descriptors[type.Name];
 
     public static IMessage From(ProtoMessage ours)
     {

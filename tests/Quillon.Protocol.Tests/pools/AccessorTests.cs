@@ -4,7 +4,7 @@ namespace Quillon.Protocol.Tests.pools;
 
 public class AccessorTests
 {
-    private static readonly MatchInfoDecorator Accessor = new();
+    private static readonly MatchInfoDecorator accessor = new();
 
     public static TheoryData<string, Action<matchInfo>> Cases => new()
     {
@@ -12,48 +12,48 @@ public class AccessorTests
             {
                 foreach (var number in new[] { 22, 23, 0, 37, -1 })
                 {
-                    Accessor.SetValue(m, ValueBoxPool.Box(5), number);
-                    Assert.Null(Accessor.GetValue(m, number));
+                    accessor.SetValue(m, ValueBoxPool.Box(5), number);
+                    Assert.Null(accessor.GetValue(m, number));
                 }
                 Assert.Equal(Wire.Hex(Wire.Body(new matchInfo())), Wire.Hex(Wire.Body(m)));
             } },
         { "a 64-bit MatchTime keeps 2^40", m =>
             {
-                Accessor.SetValue(m, ValueBoxPool.Box(1L << 40), 9);
-                Assert.Equal(1L << 40, ValueBoxPool.ReadInt64(Accessor.GetValue(m, 9)));
-                Accessor.SetValue(m, 1L << 41, 9);
+                accessor.SetValue(m, ValueBoxPool.Box(1L << 40), 9);
+                Assert.Equal(1L << 40, ValueBoxPool.ReadInt64(accessor.GetValue(m, 9)));
+                accessor.SetValue(m, 1L << 41, 9);
                 Assert.Equal(1L << 41, m.MatchTime);
             } },
         { "a boxed int on MatchTime is an invalid cast naming both types", m =>
             {
                 m.MatchTime = 77;
-                var error = Assert.Throws<InvalidCastException>(() => Accessor.SetValue(m, ValueBoxPool.Box(5), 9));
+                var error = Assert.Throws<InvalidCastException>(() => accessor.SetValue(m, ValueBoxPool.Box(5), 9));
                 Assert.Contains("Int32", error.Message);
                 Assert.Contains("Int64", error.Message);
-                Assert.Throws<InvalidCastException>(() => Accessor.SetValue(m, 5, 9));
+                Assert.Throws<InvalidCastException>(() => accessor.SetValue(m, 5, 9));
                 Assert.Equal(77, m.MatchTime);
             } },
         { "null on a scalar is a null reference", m =>
             {
                 m.TcpPort = 8;
-                Assert.Throws<NullReferenceException>(() => Accessor.SetValue(m, null, 2));
+                Assert.Throws<NullReferenceException>(() => accessor.SetValue(m, null, 2));
                 Assert.Equal(8, m.TcpPort);
             } },
         { "a value of the wrong type on a reference field is refused before storing", m =>
             {
                 m.Host = "h";
-                Assert.Throws<InvalidCastException>(() => Accessor.SetValue(m, 5, 1));
-                Assert.Throws<InvalidCastException>(() => Accessor.SetValue(m, new clanInfo(), 6));
+                Assert.Throws<InvalidCastException>(() => accessor.SetValue(m, 5, 1));
+                Assert.Throws<InvalidCastException>(() => accessor.SetValue(m, new clanInfo(), 6));
                 Assert.Equal("h", m.Host);
                 Assert.Empty(m.UserAttributeLists);
             } },
         { "a target of another type stays untouched, even for a shared field number", m =>
             {
                 var other = new rsbindMatch { Code = 4 };
-                Accessor.SetValue(other, ValueBoxPool.Box(9), 2);
+                accessor.SetValue(other, ValueBoxPool.Box(9), 2);
                 Assert.Equal(4, other.Code);
-                Assert.Null(Accessor.GetValue(other, 2));
-                Assert.Null(Accessor.GetValue(null!, 2));
+                Assert.Null(accessor.GetValue(other, 2));
+                Assert.Null(accessor.GetValue(null!, 2));
             } },
         { "SetValue(null) on an optional text leaves it unset; on a list appends null", m =>
             {
@@ -62,34 +62,34 @@ public class AccessorTests
                 replies.SetValue(reply, null, 5);
                 Assert.False(reply.ShouldSerializeDesc());
                 Assert.Equal("", replies.GetValue(reply, 5));
-                Accessor.SetValue(m, null, 6);
+                accessor.SetValue(m, null, 6);
                 Assert.Single(m.UserAttributeLists);
                 Assert.Null(m.UserAttributeLists[0]);
             } },
         { "two SetValue calls on a scalar array keep only the second array", m =>
             {
                 int[] first = [1], second = [2, 3];
-                Accessor.SetValue(m, first, 15);
-                Accessor.SetValue(m, second, 15);
-                Assert.Same(second, Accessor.GetValue(m, 15));
+                accessor.SetValue(m, first, 15);
+                accessor.SetValue(m, second, 15);
+                Assert.Same(second, accessor.GetValue(m, 15));
             } },
         { "two SetValue calls on a list append both in order", m =>
             {
                 var a = new userAttribute();
                 var b = new userAttribute();
-                Accessor.SetValue(m, a, 25);
-                Accessor.SetValue(m, b, 25);
+                accessor.SetValue(m, a, 25);
+                accessor.SetValue(m, b, 25);
                 Assert.Equal([a, b], m.ActualAttributeLists);
-                Assert.Same(m.ActualAttributeLists, Accessor.GetValue(m, 25));
+                Assert.Same(m.ActualAttributeLists, accessor.GetValue(m, 25));
             } },
         { "unset optional scalars and texts read as zero, false and empty; absent references as null", m =>
             {
-                Assert.Equal(0, ValueBoxPool.ReadInt32(Accessor.GetValue(m, 11)));
-                Assert.False(ValueBoxPool.ReadBool(Accessor.GetValue(m, 20)));
-                Assert.Null(Accessor.GetValue(m, 1));
-                Assert.Null(Accessor.GetValue(m, 10));
-                Assert.Null(Accessor.GetValue(m, 15));
-                Assert.Empty((List<userAttribute>)Accessor.GetValue(m, 6)!);
+                Assert.Equal(0, ValueBoxPool.ReadInt32(accessor.GetValue(m, 11)));
+                Assert.False(ValueBoxPool.ReadBool(accessor.GetValue(m, 20)));
+                Assert.Null(accessor.GetValue(m, 1));
+                Assert.Null(accessor.GetValue(m, 10));
+                Assert.Null(accessor.GetValue(m, 15));
+                Assert.Empty((List<userAttribute>)accessor.GetValue(m, 6)!);
                 Assert.Equal("", new UserAttributeDecorator().GetValue(new userAttribute(), 15));
             } },
     };

@@ -5,12 +5,12 @@ namespace Quillon.Protocol.Tests.schema;
 
 public class GeneratorTests
 {
-    private static readonly Schema Schema = Generator.ReadSchema(RepositoryRoot.Path);
+    private static readonly Schema schema = Generator.ReadSchema(RepositoryRoot.Path);
 
     [Fact]
     public void The_committed_generated_code_is_what_the_schema_produces_now()
     {
-        var files = Generator.Generate(Schema);
+        var files = Generator.Generate(GeneratorTests.schema);
         var stale = files
             .Where(f =>
             {
@@ -57,8 +57,8 @@ public class GeneratorTests
     public void Types_split_into_222_routed_and_47_nested()
     {
         Assert.Equal(269, ProtoCatalog.TypeCount);
-        Assert.Equal(222, Schema.Messages.Count(m => m.RouteId != null));
-        Assert.Equal(47, Schema.Messages.Count(m => m.RouteId == null));
+        Assert.Equal(222, GeneratorTests.schema.Messages.Count(m => m.RouteId != null));
+        Assert.Equal(47, GeneratorTests.schema.Messages.Count(m => m.RouteId == null));
     }
 
     [Theory]
@@ -86,7 +86,7 @@ public class GeneratorTests
         Assert.Equal("activityMessage", accessors[0].Name);
         Assert.Equal("weddingState", accessors[^1].Name);
 
-        var pools = Schema.Messages.OrderBy(m => m.PoolName, StringComparer.Ordinal).Select(m => m.Name).ToList();
+        var pools = GeneratorTests.schema.Messages.OrderBy(m => m.PoolName, StringComparer.Ordinal).Select(m => m.Name).ToList();
         var catalogue = accessors.Select(t => t.Name).ToList();
         Assert.NotEqual(catalogue, pools);
         Assert.True(pools.IndexOf("rqwatchRaceInfo") < pools.IndexOf("rqwatchRace"));

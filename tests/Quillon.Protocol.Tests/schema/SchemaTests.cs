@@ -5,7 +5,7 @@ namespace Quillon.Protocol.Tests.schema;
 
 public class SchemaTests
 {
-    private static readonly string[] Capitalised =
+    private static readonly string[] capitalised =
     [
         "PuAbnormal", "PuAction", "PuAction2", "PuDestroy", "PuMatch", "PuSignal", "PuStart", "RqAction", "RqAction2",
         "RqChecksum", "RqCommand", "RqHeartbeat", "RqMatch", "RqRevival", "RqSignal", "RqSnapshot", "RsChecksum",
@@ -66,8 +66,8 @@ public class SchemaTests
         var routed = SchemaTable.Routes.Where(r => r[2].Length > 0).ToArray();
         Assert.Equal(Enumerable.Range(1, 222), routed.Select(r => int.Parse(r[2])).Order());
         var renamed = routed.Where(r => r[1].Replace("_", "") != r[0]).Select(r => r[0]).Order(StringComparer.Ordinal);
-        Assert.Equal(Capitalised.Order(StringComparer.Ordinal), renamed);
-        foreach (var row in routed.Where(r => Capitalised.Contains(r[0])))
+        Assert.Equal(capitalised.Order(StringComparer.Ordinal), renamed);
+        foreach (var row in routed.Where(r => capitalised.Contains(r[0])))
         {
             Assert.Equal(row[1].Replace("_", ""), row[0], ignoreCase: true);
         }

@@ -9,7 +9,7 @@ namespace Quillon.Tests.config;
 [Collection("Log")]
 public sealed class NickConfigTests : IDisposable
 {
-    private static readonly string[] Pool = NickPool.Names;
+    private static readonly string[] pool = NickPool.Names;
 
     public NickConfigTests() => NickConfig.Clear();
 
@@ -20,7 +20,7 @@ public sealed class NickConfigTests : IDisposable
     {
         for (int s = after; s < KLRandom.Max; s++)
         {
-            if ((s * 881 + 2049) % KLRandom.Max % Pool.Length == index)
+            if ((s * 881 + 2049) % KLRandom.Max % pool.Length == index)
             {
                 return new LiteRandom { RCount = s };
             }
@@ -46,9 +46,9 @@ public sealed class NickConfigTests : IDisposable
     public void The_pool_holds_1364_names_in_one_fixed_order()
     {
         Assert.Equal(1364, NickConfig.Count);
-        Assert.All(Pool, name => Assert.InRange(name.Length, 1, 22));
-        Assert.Equal(1340, Pool.Distinct(StringComparer.Ordinal).Count());
-        string digest = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(string.Join("\n", Pool))));
+        Assert.All(pool, name => Assert.InRange(name.Length, 1, 22));
+        Assert.Equal(1340, pool.Distinct(StringComparer.Ordinal).Count());
+        string digest = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(string.Join("\n", pool))));
         Assert.Equal(ExpectedOrderDigest, digest);
     }
 
@@ -60,7 +60,7 @@ public sealed class NickConfigTests : IDisposable
     {
         LiteRandom random = Drawing(700);
         int before = random.RCount;
-        Assert.Equal(Pool[700], NickConfig.GetRandomNick(random));
+        Assert.Equal(pool[700], NickConfig.GetRandomNick(random));
         Assert.Equal(1, DrawsBetween(before, random.RCount));
         Assert.Equal(1, NickConfig.UsedCount);
     }
@@ -72,8 +72,8 @@ public sealed class NickConfigTests : IDisposable
         LiteRandom random = Drawing(5);
         var shadow = new LiteRandom { RCount = random.RCount };
         shadow.NextInt();
-        string second = Pool[shadow.RangeInt(0, Pool.Length)];
-        Assert.NotEqual(Pool[5], second);
+        string second = pool[shadow.RangeInt(0, pool.Length)];
+        Assert.NotEqual(pool[5], second);
 
         Assert.Equal(second, NickConfig.GetRandomNick(random));
         Assert.Equal(shadow.RCount, random.RCount);
@@ -83,8 +83,8 @@ public sealed class NickConfigTests : IDisposable
     [Fact]
     public void Copies_of_one_text_count_as_one_name_and_Clear_frees_everything()
     {
-        var copies = Enumerable.Range(0, Pool.Length).GroupBy(i => Pool[i], StringComparer.Ordinal).First(g => g.Count() > 1).ToArray();
-        string text = Pool[copies[0]];
+        var copies = Enumerable.Range(0, pool.Length).GroupBy(i => pool[i], StringComparer.Ordinal).First(g => g.Count() > 1).ToArray();
+        string text = pool[copies[0]];
         Assert.Equal(text, NickConfig.GetRandomNick(Drawing(copies[0])));
 
         LiteRandom random = Drawing(copies[1]);
@@ -101,7 +101,7 @@ public sealed class NickConfigTests : IDisposable
     public void When_every_candidate_is_taken_a_pick_costs_twelve_draws_and_returns_the_twelfth()
     {
         var random = new LiteRandom(4242);
-        int distinct = Pool.Distinct(StringComparer.Ordinal).Count();
+        int distinct = pool.Distinct(StringComparer.Ordinal).Count();
         int picks = 0;
         while (NickConfig.UsedCount < distinct)
         {
@@ -113,7 +113,7 @@ public sealed class NickConfigTests : IDisposable
         string twelfth = "";
         for (int i = 0; i < NickConfig.MaxDraws; i++)
         {
-            twelfth = Pool[shadow.RangeInt(0, Pool.Length)];
+            twelfth = pool[shadow.RangeInt(0, pool.Length)];
         }
         Assert.Equal(twelfth, NickConfig.GetRandomNick(random));
         Assert.Equal(shadow.RCount, random.RCount);
@@ -125,7 +125,7 @@ public sealed class NickConfigTests : IDisposable
     {
         RandomUtil.initBySeed(77);
         var oracle = new Random(77);
-        Assert.Equal(Pool[oracle.Next(0, 1364)], NickConfig.GetRandomNick());
+        Assert.Equal(pool[oracle.Next(0, 1364)], NickConfig.GetRandomNick());
         Assert.Equal(1, RandomUtil.GetRandomCount());
 
         for (int i = 0; i < 2000; i++)
@@ -142,12 +142,12 @@ public sealed class NickConfigTests : IDisposable
     {
         var random = new LiteRandom(-5);
         var shadow = new LiteRandom(-5);
-        int draw = shadow.RangeInt(0, Pool.Length);
+        int draw = shadow.RangeInt(0, pool.Length);
         Assert.True(draw < 0);
-        Assert.Equal(Pool[draw + Pool.Length], NickConfig.GetRandomNick(random));
+        Assert.Equal(pool[draw + pool.Length], NickConfig.GetRandomNick(random));
         for (int i = 0; i < 500; i++)
         {
-            Assert.Contains(NickConfig.GetRandomNick(random), Pool);
+            Assert.Contains(NickConfig.GetRandomNick(random), pool);
         }
     }
 }

@@ -8,10 +8,10 @@ public class DFloatTests
 {
     private static DFloat R(long raw) => DFloat.FromRaw(raw);
 
-    private static readonly DFloat Three = new(3);
+    private static readonly DFloat three = new(3);
 
     // Every case yields a raw value; one table for conversions, arithmetic, functions and bad input.
-    private static readonly Dictionary<string, (Func<DFloat> Compute, long Raw)> Cases = new()
+    private static readonly Dictionary<string, (Func<DFloat> Compute, long Raw)> cases = new()
     {
         ["float 1.5"] = (() => 1.5f, 1536),
         ["double 0.1 is cut toward zero"] = (() => 0.1, 102),
@@ -48,21 +48,21 @@ public class DFloatTests
         ["float minus DFloat"] = (() => 0.5f - R(1), 511),
         ["DFloat minus double"] = (() => R(1000) - 0.5, 488),
         ["DFloat plus float"] = (() => R(1) + 0.25f, 257),
-        ["1 / 3"] = (() => DFloat.One / Three, 341),
-        ["-1 / 3"] = (() => -DFloat.One / Three, -341),
-        ["int 1 / DFloat 3"] = (() => 1 / Three, 341),
-        ["float 1 / DFloat 3"] = (() => 1.0f / Three, 341),
-        ["double -1 / DFloat 3"] = (() => -1.0 / Three, -341),
+        ["1 / 3"] = (() => DFloat.One / three, 341),
+        ["-1 / 3"] = (() => -DFloat.One / three, -341),
+        ["int 1 / DFloat 3"] = (() => 1 / three, 341),
+        ["float 1 / DFloat 3"] = (() => 1.0f / three, 341),
+        ["double -1 / DFloat 3"] = (() => -1.0 / three, -341),
         ["DFloat / int does not shift"] = (() => R(-7) / 2, -3),
         ["DFloat / float 2"] = (() => R(-7) / 2.0f, -3),
-        ["value / Zero"] = (() => Three / DFloat.Zero, 0),
+        ["value / Zero"] = (() => three / DFloat.Zero, 0),
         ["0 / 0"] = (() => DFloat.Zero / DFloat.Zero, 0),
         ["int / Zero"] = (() => 5 / DFloat.Zero, 0),
         ["float / Zero"] = (() => 5f / DFloat.Zero, 0),
-        ["value / int 0"] = (() => Three / 0, 0),
-        ["value / 0.0000005f counts as zero"] = (() => Three / 0.0000005f, 0),
-        ["value / 0.0005f converts to raw 0"] = (() => Three / 0.0005f, 0),
-        ["value / 0.0 double"] = (() => Three / 0.0, 0),
+        ["value / int 0"] = (() => three / 0, 0),
+        ["value / 0.0000005f counts as zero"] = (() => three / 0.0000005f, 0),
+        ["value / 0.0005f converts to raw 0"] = (() => three / 0.0005f, 0),
+        ["value / 0.0 double"] = (() => three / 0.0, 0),
         ["most negative / int -1 wraps"] = (() => R(long.MinValue) / -1, long.MinValue),
         ["pre-shifted most negative / raw -1 wraps"] = (() => R(1L << 53) / R(-1), long.MinValue),
         ["Abs of most negative wraps"] = (() => DFloat.Abs(R(long.MinValue)), long.MinValue),
@@ -108,13 +108,13 @@ public class DFloatTests
         return (long)(even * 1024 / 8);
     }
 
-    public static TheoryData<string> CaseNames() => new(Cases.Keys);
+    public static TheoryData<string> CaseNames() => new(cases.Keys);
 
     [Theory]
     [MemberData(nameof(CaseNames))]
     public void Raw_result_is_exact(string name)
     {
-        (Func<DFloat> compute, long raw) = Cases[name];
+        (Func<DFloat> compute, long raw) = cases[name];
         Assert.Equal(raw, compute().DValue);
     }
 

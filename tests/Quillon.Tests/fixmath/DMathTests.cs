@@ -8,10 +8,10 @@ public class DMathTests
 
     private static DVec3 F(double x, double y) => new(x, y, 0);
 
-    private static readonly DRect Box = new(0, 0, 10, 10);
+    private static readonly DRect box = new(0, 0, 10, 10);
 
     // Each case yields a raw value or a whole number.
-    private static readonly Dictionary<string, (Func<long> Compute, long Expected)> Cases = new()
+    private static readonly Dictionary<string, (Func<long> Compute, long Expected)> cases = new()
     {
         ["Sin 30 is a whole 500 thousandths"] = (() => DMath.Sin(30).DValue, 512),
         ["Sin 150"] = (() => DMath.Sin(150).DValue, 512),
@@ -63,13 +63,13 @@ public class DMathTests
         ["Angle ignores z"] = (() => DMath.Angle(new DVec3(0, 0, 9), new DVec3(0, 5, -3)), 89),
     };
 
-    public static TheoryData<string> CaseNames() => new(Cases.Keys);
+    public static TheoryData<string> CaseNames() => new(cases.Keys);
 
     [Theory]
     [MemberData(nameof(CaseNames))]
     public void Result_is_exact(string name)
     {
-        (Func<long> compute, long expected) = Cases[name];
+        (Func<long> compute, long expected) = cases[name];
         Assert.Equal(expected, compute());
     }
 
@@ -94,7 +94,7 @@ public class DMathTests
     [InlineData(-3.1, -4, 5, false)]
     public void Circle_and_rectangle_touching_counts(double cx, double cy, int r, bool expected)
     {
-        Assert.Equal(expected, DMath.RectCircleIntersect(Box, new DVec2(cx, cy), r));
+        Assert.Equal(expected, DMath.RectCircleIntersect(box, new DVec2(cx, cy), r));
         if (cx == Math.Floor(cx))
         {
             Assert.Equal(expected, DMath.RectCircleIntersect(new DRectInt(0, 0, 10, 10), new DVec2Int((int)cx, (int)cy), r));

@@ -8,9 +8,9 @@ public class DRectTests
 {
     private static DFloat R(long raw) => DFloat.FromRaw(raw);
 
-    private static readonly DRect Box = new(0, 0, 10, 10);
+    private static readonly DRect box = new(0, 0, 10, 10);
 
-    private static readonly DRectInt BoxInt = new(0, 0, 10, 10);
+    private static readonly DRectInt boxInt = new(0, 0, 10, 10);
 
     // Points tested against both rectangle types: edges at x, y are inside, at XMax, YMax outside.
     [Theory]
@@ -22,17 +22,17 @@ public class DRectTests
     [InlineData(-1, 5, false)]
     public void Left_and_top_edges_are_inside_right_and_bottom_outside(int px, int py, bool inside)
     {
-        Assert.Equal(inside, Box.Contains(new DVec2(px, py)));
-        Assert.Equal(inside, Box.Contains(new DVec3(px, py, 99)));
-        Assert.Equal(inside, BoxInt.Contains(new DVec2Int(px, py)));
-        Assert.Equal(inside, BoxInt.Contains(new DVec3Int(px, py, -99)));
+        Assert.Equal(inside, box.Contains(new DVec2(px, py)));
+        Assert.Equal(inside, box.Contains(new DVec3(px, py, 99)));
+        Assert.Equal(inside, boxInt.Contains(new DVec2Int(px, py)));
+        Assert.Equal(inside, boxInt.Contains(new DVec3Int(px, py, -99)));
     }
 
     [Fact]
     public void Raw_right_edge_is_outside()
     {
-        Assert.True(Box.Contains(new DVec2(R(10 * 1024 - 1), R(0))));
-        Assert.False(Box.Contains(new DVec2(R(10 * 1024), R(0))));
+        Assert.True(box.Contains(new DVec2(R(10 * 1024 - 1), R(0))));
+        Assert.False(box.Contains(new DVec2(R(10 * 1024), R(0))));
     }
 
     [Theory]
@@ -53,8 +53,8 @@ public class DRectTests
     [Fact]
     public void Inverse_containment_with_positive_size_is_the_plain_test()
     {
-        Assert.True(Box.Contains(new DVec3(0, 9, 0), true));
-        Assert.False(Box.Contains(new DVec3(10, 9, 0), true));
+        Assert.True(box.Contains(new DVec3(0, 9, 0), true));
+        Assert.False(box.Contains(new DVec3(10, 9, 0), true));
     }
 
     public static TheoryData<DRect, DRect, bool> Containments() => new()
@@ -86,8 +86,8 @@ public class DRectTests
     [InlineData(-5, -5, 6, 6, true)]
     public void Overlap_is_strict(int x, int y, int w, int h, bool expected)
     {
-        Assert.Equal(expected, Box.Overlaps(new DRect(x, y, w, h)));
-        Assert.Equal(expected, BoxInt.Overlaps(new DRectInt(x, y, w, h)));
+        Assert.Equal(expected, box.Overlaps(new DRect(x, y, w, h)));
+        Assert.Equal(expected, boxInt.Overlaps(new DRectInt(x, y, w, h)));
     }
 
     [Fact]
@@ -95,12 +95,12 @@ public class DRectTests
     {
         Assert.Equal(1, new DRect(R(0), R(0), R(3), R(3)).CenterX.DValue);
         Assert.Equal(-4, new DRectInt(-3, 0, -3, 0).CenterX);
-        Assert.Equal(new DRectInt(0, 5, 5, 5), BoxInt.LeftBottomRect);
-        Assert.Equal(new DRectInt(5, 0, 5, 5), BoxInt.RightTopRect);
-        Assert.Equal(new DRectInt(5, 5, 5, 5), BoxInt.RightBottomRect);
-        Assert.Equal(new DRectInt(0, 0, 5, 5), BoxInt.LeftTopRect);
-        Assert.Equal(new Vector2Int(5, 5), BoxInt.Center);
-        Assert.Equal(new DVec2(5, 5), Box.Center);
+        Assert.Equal(new DRectInt(0, 5, 5, 5), boxInt.LeftBottomRect);
+        Assert.Equal(new DRectInt(5, 0, 5, 5), boxInt.RightTopRect);
+        Assert.Equal(new DRectInt(5, 5, 5, 5), boxInt.RightBottomRect);
+        Assert.Equal(new DRectInt(0, 0, 5, 5), boxInt.LeftTopRect);
+        Assert.Equal(new Vector2Int(5, 5), boxInt.Center);
+        Assert.Equal(new DVec2(5, 5), box.Center);
 
         // Raw width 5: quadrants of raw width 2 at x and x + 2; the last raw unit belongs to none.
         var odd = new DRect(R(0), R(0), R(5), R(5));

@@ -13,7 +13,7 @@ public class DVecTests
     private static long[] Raw(DVec3 v) => [v.x.DValue, v.y.DValue, v.z.DValue];
 
     // Each case yields the raw components (or whole numbers) it must give.
-    private static readonly Dictionary<string, (Func<long[]> Compute, long[] Expected)> Cases = new()
+    private static readonly Dictionary<string, (Func<long[]> Compute, long[] Expected)> cases = new()
     {
         ["DVec2 (3,4) sqrMagnitude and magnitude"] = (() => [new DVec2(3, 4).sqrMagnitude.DValue, new DVec2(3, 4).magnitude.DValue], [25600, 5120]),
         ["DVec2 (3,4) normalized uses 1/m then products"] = (() => Raw(new DVec2(3, 4).normalized), [612, 816]),
@@ -90,13 +90,13 @@ public class DVecTests
         ["DVec2 hash"] = (() => [new DVec2(R(1), R(3)).GetHashCode()], [1 ^ (3 << 2)]),
     };
 
-    public static TheoryData<string> CaseNames() => new(Cases.Keys);
+    public static TheoryData<string> CaseNames() => new(cases.Keys);
 
     [Theory]
     [MemberData(nameof(CaseNames))]
     public void Result_is_exact(string name)
     {
-        (Func<long[]> compute, long[] expected) = Cases[name];
+        (Func<long[]> compute, long[] expected) = cases[name];
         Assert.Equal(expected, compute());
     }
 

@@ -4,7 +4,7 @@ namespace Quillon.Tests.fixmath;
 
 public sealed class FRectTests
 {
-    private static readonly FRect Square = new(0, 0, 10, 10);
+    private static readonly FRect square = new(0, 0, 10, 10);
 
     public static TheoryData<double, double, bool> Points => new()
     {
@@ -19,9 +19,9 @@ public sealed class FRectTests
     [MemberData(nameof(Points))]
     public void Right_and_bottom_edges_are_outside(double x, double y, bool inside)
     {
-        Assert.Equal(inside, Square.Contains(new FVec2(x, y)));
-        Assert.Equal(inside, Square.Contains(new FVec3(x, y, 99)));
-        Assert.Equal(inside, Square.Contains(new FVec3(x, y, 0), true));
+        Assert.Equal(inside, square.Contains(new FVec2(x, y)));
+        Assert.Equal(inside, square.Contains(new FVec3(x, y, 99)));
+        Assert.Equal(inside, square.Contains(new FVec3(x, y, 0), true));
     }
 
     [Theory]
@@ -42,16 +42,16 @@ public sealed class FRectTests
         var flat = new FRect(0, 0, 0, 10);
         Assert.False(flat.Contains(new FVec2(0, 5)));
         Assert.False(flat.Contains(flat));
-        Assert.True(Square.Contains(Square));
-        Assert.True(Square.Contains(new FRect(2, 2, 8, 8)));
-        Assert.False(Square.Contains(new FRect(2, 2, 9, 8)));
+        Assert.True(square.Contains(square));
+        Assert.True(square.Contains(new FRect(2, 2, 8, 8)));
+        Assert.False(square.Contains(new FRect(2, 2, 9, 8)));
     }
 
     [Fact]
     public void Rectangles_touching_along_an_edge_do_not_overlap()
     {
-        Assert.False(Square.Overlaps(new FRect(10, 0, 5, 5)));
-        Assert.True(Square.Overlaps(new FRect(9.99, 0, 5, 5)));
+        Assert.False(square.Overlaps(new FRect(10, 0, 5, 5)));
+        Assert.True(square.Overlaps(new FRect(9.99, 0, 5, 5)));
     }
 
     [Fact]
@@ -61,7 +61,7 @@ public sealed class FRectTests
         var odd = new FRect(FixFloat.Zero, FixFloat.Zero, new FixFloat(5L), new FixFloat(5L));
         Assert.Equal(new FRect(FixFloat.Zero, FixFloat.Zero, new FixFloat(2L), new FixFloat(2L)), odd.LeftTopRect);
         Assert.Equal(new FRect(new FixFloat(2L), new FixFloat(2L), new FixFloat(2L), new FixFloat(2L)), odd.RightBottomRect);
-        Assert.Equal(new FVec2(5, 5), Square.Center);
+        Assert.Equal(new FVec2(5, 5), square.Center);
     }
 
     [Fact]

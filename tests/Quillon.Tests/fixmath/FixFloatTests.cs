@@ -7,10 +7,10 @@ public sealed class FixFloatTests
 {
     private static FixFloat Raw(long raw) => new(raw);
 
-    private static readonly FixFloat Three = 3;
+    private static readonly FixFloat three = 3;
 
     /// <summary>One table of every rule that must hold to the bit: expression and expected raw value.</summary>
-    private static readonly Dictionary<string, (Func<FixFloat> Actual, long Raw)> Cases = new()
+    private static readonly Dictionary<string, (Func<FixFloat> Actual, long Raw)> cases = new()
     {
         ["float 1.5f"] = (() => 1.5f, 98304),
         ["double 0.1"] = (() => 0.1, 6553),
@@ -21,17 +21,17 @@ public sealed class FixFloatTests
         ["a + 5L adds raw"] = (() => FixFloat.One + 5L, 65541),
         ["a + 5 adds whole units"] = (() => FixFloat.One + 5, 393216),
         ["nom 1 den 3"] = (() => new FixFloat(1, 3), 21845),
-        ["1 / 3"] = (() => FixFloat.One / Three, 21845),
-        ["-1 / 3 cuts toward zero"] = (() => -FixFloat.One / Three, -21845),
-        ["int 1 / 3"] = (() => 1 / Three, 21845),
-        ["float 1 / 3"] = (() => 1.0f / Three, 21845),
+        ["1 / 3"] = (() => FixFloat.One / three, 21845),
+        ["-1 / 3 cuts toward zero"] = (() => -FixFloat.One / three, -21845),
+        ["int 1 / 3"] = (() => 1 / three, 21845),
+        ["float 1 / 3"] = (() => 1.0f / three, 21845),
         ["a / int cuts toward zero"] = (() => Raw(-7) / 2, -3),
         ["a / 2.0f shifts before dividing"] = (() => Raw(7) / 2.0f, 3),
         ["a * int does not shift"] = (() => Raw(3) * 2, 6),
         ["a * 0.6 multiplies by 39321 and shifts"] = (() => FixFloat.One * 0.6, 39321),
         ["One * Half"] = (() => FixFloat.One * FixFloat.Half, 32768),
         ["raw -1 * raw 1 rounds down"] = (() => Raw(-1) * Raw(1), -1),
-        ["Pow2 of 3"] = (() => FixFloat.Pow2(Three), 9 * 65536),
+        ["Pow2 of 3"] = (() => FixFloat.Pow2(three), 9 * 65536),
         ["Sqrt 2"] = (() => FixFloat.Sqrt(2), 92681),
         ["Sqrt One"] = (() => FixFloat.Sqrt(FixFloat.One), 65536),
         ["Sqrt -1 is NaN so 0"] = (() => FixFloat.Sqrt(-1), 0),
@@ -43,7 +43,7 @@ public sealed class FixFloatTests
         ["Pow 2 Half"] = (() => FixFloat.Pow(2, FixFloat.Half), 92681),
         ["Pow 2 10"] = (() => FixFloat.Pow(2, 10), 1024L << 16),
         ["Pow 0 -1 saturates"] = (() => FixFloat.Pow(FixFloat.Zero, -1), long.MaxValue),
-        ["Pow -8 third is NaN so 0"] = (() => FixFloat.Pow(-8, FixFloat.One / Three), 0),
+        ["Pow -8 third is NaN so 0"] = (() => FixFloat.Pow(-8, FixFloat.One / three), 0),
         ["Pi"] = (() => FixFloat.Pi, 205887),
         ["Pi90"] = (() => FixFloat.Pi90, 102943),
         ["Pi270"] = (() => FixFloat.Pi270, 308830),
@@ -75,13 +75,13 @@ public sealed class FixFloatTests
         ["product wraps in 64 bits"] = (() => new FixFloat(65536) * new FixFloat(32768), unchecked((65536L << 16) * (32768L << 16)) >> 16),
     };
 
-    public static TheoryData<string> CaseNames => new(Cases.Keys);
+    public static TheoryData<string> CaseNames => new(cases.Keys);
 
     [Theory]
     [MemberData(nameof(CaseNames))]
     public void Raw_value_is_exact(string name)
     {
-        (Func<FixFloat> actual, long raw) = Cases[name];
+        (Func<FixFloat> actual, long raw) = cases[name];
         Assert.Equal(raw, actual().FixValue);
     }
 

@@ -6,11 +6,11 @@ namespace Quillon.Tests.fixmath;
 /// </summary>
 public sealed class FixedFamilyTableTests
 {
-    private static readonly FixedFamilyProbe[] Families = [new DFloatProbe(), new FixFloatProbe()];
+    private static readonly FixedFamilyProbe[] families = [new DFloatProbe(), new FixFloatProbe()];
 
-    private static readonly (double, double, double, double) Square = (0, 0, 10, 10);
+    private static readonly (double, double, double, double) square = (0, 0, 10, 10);
 
-    private static readonly Dictionary<string, (Func<FixedFamilyProbe, object> Run, object Decimal, object Fix)> Cases = new()
+    private static readonly Dictionary<string, (Func<FixedFamilyProbe, object> Run, object Decimal, object Fix)> cases = new()
     {
         ["(3, 4) has magnitude 5"] = Same(p => p.Magnitude((3, 4)), "5"),
         ["(3, 4) normalises through the cut reciprocal 1 / 5"] =
@@ -41,20 +41,20 @@ public sealed class FixedFamilyTableTests
         ["component products"] = Same(p => p.Product((3, 4), (2, 0.5)), "(6, 2)"),
         ["cross with a float vector"] = Same(p => p.Cross((2, 3), 0.5f, 1f), "0.5"),
         ["text is invariant and general"] = Same(p => p.Text((0.5, -1.25)), "(0.5, -1.25)"),
-        ["the left and top edges are inside"] = Same(p => p.Contains(Square, (0, 0)), true),
-        ["a point just inside the right edge is inside"] = Same(p => p.Contains(Square, (9.5, 5)), true),
-        ["the right edge is outside"] = Same(p => p.Contains(Square, (10, 5)), false),
-        ["the bottom edge is outside"] = Same(p => p.Contains(Square, (5, 10)), false),
-        ["left of the left edge is outside"] = Same(p => p.Contains(Square, (-0.25, 5)), false),
+        ["the left and top edges are inside"] = Same(p => p.Contains(square, (0, 0)), true),
+        ["a point just inside the right edge is inside"] = Same(p => p.Contains(square, (9.5, 5)), true),
+        ["the right edge is outside"] = Same(p => p.Contains(square, (10, 5)), false),
+        ["the bottom edge is outside"] = Same(p => p.Contains(square, (5, 10)), false),
+        ["left of the left edge is outside"] = Same(p => p.Contains(square, (-0.25, 5)), false),
         ["inverse containment holds the origin of a negative width"] = Same(p => p.ContainsInverse((10, 0, -4, 5), (10, 1, 0)), true),
         ["inverse containment holds inside a negative width"] = Same(p => p.ContainsInverse((10, 0, -4, 5), (7, 1, 0)), true),
         ["inverse containment leaves out the far edge"] = Same(p => p.ContainsInverse((10, 0, -4, 5), (6, 1, 0)), false),
-        ["inverse containment with a positive size is the plain test"] = Same(p => p.ContainsInverse(Square, (10, 5, 0)), false),
-        ["a rectangle holds one sharing its edges"] = Same(p => p.ContainsRect(Square, (0, 0, 10, 10)), true),
-        ["a rectangle does not hold one reaching past it"] = Same(p => p.ContainsRect(Square, (5, 5, 6, 1)), false),
+        ["inverse containment with a positive size is the plain test"] = Same(p => p.ContainsInverse(square, (10, 5, 0)), false),
+        ["a rectangle holds one sharing its edges"] = Same(p => p.ContainsRect(square, (0, 0, 10, 10)), true),
+        ["a rectangle does not hold one reaching past it"] = Same(p => p.ContainsRect(square, (5, 5, 6, 1)), false),
         ["a rectangle of zero width holds nothing"] = Same(p => p.ContainsRect((0, 0, 0, 10), (0, 0, 0, 0)), false),
-        ["rectangles touching along an edge do not overlap"] = Same(p => p.Overlaps(Square, (10, 0, 5, 5)), false),
-        ["rectangles sharing a strip overlap"] = Same(p => p.Overlaps(Square, (9.5, 9.5, 5, 5)), true),
+        ["rectangles touching along an edge do not overlap"] = Same(p => p.Overlaps(square, (10, 0, 5, 5)), false),
+        ["rectangles sharing a strip overlap"] = Same(p => p.Overlaps(square, (9.5, 9.5, 5, 5)), true),
         ["centre and quadrant use the half sizes"] = Same(p => p.CentreAndQuadrant((1, 2, 3, 5)), "(2.5, 4.5) (2.5, 4.5, 1.5, 2.5)"),
         ["rectangle text"] = Same(p => p.RectText((0.5, 1, 2, -3)), "(x:0.5, y:1, width:2, height:-3)"),
     };
@@ -62,9 +62,9 @@ public sealed class FixedFamilyTableTests
     public static TheoryData<string, string> Rows()
     {
         var rows = new TheoryData<string, string>();
-        foreach (string name in Cases.Keys)
+        foreach (string name in cases.Keys)
         {
-            foreach (FixedFamilyProbe family in Families)
+            foreach (FixedFamilyProbe family in families)
             {
                 rows.Add(family.Name, name);
             }
@@ -76,8 +76,8 @@ public sealed class FixedFamilyTableTests
     [MemberData(nameof(Rows))]
     public void Vector_and_rectangle_case(string family, string name)
     {
-        FixedFamilyProbe probe = Families.Single(f => f.Name == family);
-        var (run, onDecimal, onFix) = Cases[name];
+        FixedFamilyProbe probe = families.Single(f => f.Name == family);
+        var (run, onDecimal, onFix) = cases[name];
         Assert.Equal(probe is DFloatProbe ? onDecimal : onFix, run(probe));
     }
 

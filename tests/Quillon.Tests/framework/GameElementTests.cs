@@ -7,7 +7,7 @@ namespace Quillon.Tests.framework;
 [Collection("Match")]
 public sealed class GameElementTests : IDisposable
 {
-    private static readonly FPSFrame WithCommand = new() { frameInfos = new[] { new FPSFrameInfo(10000, 1, 0, false) } };
+    private static readonly FPSFrame withCommand = new() { frameInfos = new[] { new FPSFrameInfo(10000, 1, 0, false) } };
 
     private readonly MatchHarness harness = new();
 
@@ -45,7 +45,7 @@ public sealed class GameElementTests : IDisposable
         foreach (int frame in new[] { 99, 100, 101, 149, 150, 200, 250 })
         {
             MatchHarness.Context.curFrameIndex = frame;
-            element.FixUpdateFrame(frame, WithCommand);
+            element.FixUpdateFrame(frame, withCommand);
         }
 
         Assert.Equal(fired, element.First.ArrivalFrames);
@@ -60,7 +60,7 @@ public sealed class GameElementTests : IDisposable
 
         element.FixUpdateFrame(100, default);
         element.FixUpdateFrame(150, new FPSFrame { frameInfos = Array.Empty<FPSFrameInfo>() });
-        element.FixUpdateFrame(200, WithCommand);
+        element.FixUpdateFrame(200, withCommand);
 
         Assert.Equal(new[] { 200 }, element.First.ArrivalFrames.Select(_ => element.CurrentFrame));
         Assert.Single(element.First.ArrivalFrames);
@@ -72,7 +72,7 @@ public sealed class GameElementTests : IDisposable
         TestElement element = harness.Start(MatchHarness.Param());
         Arrivals().Add(new ArrivalInfo { element_type = NElementType.Snake, born_time = 100 });
 
-        element.FixUpdateFrame(100, WithCommand);
+        element.FixUpdateFrame(100, withCommand);
 
         Assert.Empty(element.First.ArrivalFrames);
         Assert.Empty(element.Second.ArrivalFrames);

@@ -8,8 +8,8 @@ namespace Quillon.Tests.layers;
 /// </summary>
 internal sealed class BanRules
 {
-    private static readonly Regex Section = new(@"^\[(?<glob>[^\]]+)\]\s*$");
-    private static readonly Regex Severity = new(@"^dotnet_diagnostic\.RS0030\.severity\s*=\s*(?<level>\w+)");
+    private static readonly Regex section = new(@"^\[(?<glob>[^\]]+)\]\s*$");
+    private static readonly Regex severity = new(@"^dotnet_diagnostic\.RS0030\.severity\s*=\s*(?<level>\w+)");
 
     private readonly List<(Regex Glob, string Pattern, bool Error)> sections = new();
 
@@ -25,11 +25,11 @@ internal sealed class BanRules
         foreach (string raw in text.Split('\n'))
         {
             string line = raw.Trim();
-            if (Section.Match(line) is { Success: true } s)
+            if (section.Match(line) is { Success: true } s)
             {
                 glob = s.Groups["glob"].Value;
             }
-            else if (glob != null && glob.StartsWith("src/", StringComparison.Ordinal) && Severity.Match(line) is { Success: true } v)
+            else if (glob != null && glob.StartsWith("src/", StringComparison.Ordinal) && severity.Match(line) is { Success: true } v)
             {
                 rules.sections.Add((ToRegex(glob["src/".Length..]), glob["src/".Length..], v.Groups["level"].Value == "error"));
             }

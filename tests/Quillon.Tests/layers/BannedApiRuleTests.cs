@@ -53,7 +53,7 @@ public sealed class BannedApiRuleTests
     /// <summary>Folders outside every simulation root, where the rule does not reach.</summary>
     public static readonly string[] ViewFolders = { "Quillon/single3d/views", "Quillon/render/classic", "Quillon/ui/online" };
 
-    private static readonly Lazy<ProbeBuild> Build = new(ProbeBuild.Run);
+    private static readonly Lazy<ProbeBuild> build = new(ProbeBuild.Run);
 
     private readonly ITestOutputHelper output;
 
@@ -67,7 +67,7 @@ public sealed class BannedApiRuleTests
     public void A_breach_fails_to_build_in_every_simulation_folder_and_builds_beside_it(string name, string body, bool buildsInViews)
     {
         Assert.NotNull(body);
-        ProbeBuild build = Build.Value;
+        ProbeBuild build = BannedApiRuleTests.build.Value;
         output.WriteLine(build.Log.Length > 4000 ? build.Log[^4000..] : build.Log);
         Assert.Contains("Quillon.Sim/fixmath", build.SimulationFolders);
         Assert.Contains("Quillon/online/elements/food", build.SimulationFolders);
@@ -187,15 +187,15 @@ public sealed class BannedApiRuleTests
         Assert.Equal(new[] { "Quillon/online/views", "Quillon/framework/views" }, rules.Outside);
     }
 
-    private static readonly Regex Suppression = new(
+    private static readonly Regex suppression = new(
         @"^\s*#pragma\s+warning\s+disable\s*(?:$|[^/\n]*\bRS0030\b)|SuppressMessage\([^)]*RS0030", RegexOptions.Multiline);
 
-    private static bool Suppresses(string text) => Suppression.IsMatch(text);
+    private static bool Suppresses(string text) => suppression.IsMatch(text);
 
     /// <summary>Two builds of every probe in a copy of the real projects: the simulation assembly's, then the module's.</summary>
     private sealed class ProbeBuild
     {
-        private static readonly Regex ErrorLine = new(@"^(?<file>[^(\n]+)\(\d+,\d+\): error (?<code>\w+):", RegexOptions.Multiline);
+        private static readonly Regex errorLine = new(@"^(?<file>[^(\n]+)\(\d+,\d+\): error (?<code>\w+):", RegexOptions.Multiline);
 
         private readonly HashSet<string> failed = new(StringComparer.Ordinal);
 
@@ -230,7 +230,7 @@ public sealed class BannedApiRuleTests
         private void Read(string log)
         {
             Log += log;
-            foreach (Match m in ErrorLine.Matches(log))
+            foreach (Match m in errorLine.Matches(log))
             {
                 failed.Add(Path.GetFileName(m.Groups["file"].Value.Trim()));
             }

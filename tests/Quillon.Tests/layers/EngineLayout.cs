@@ -14,15 +14,15 @@ internal static class EngineLayout
     /// <summary>Core files that are not core: sound, and the frame loop that drives input and drawing.</summary>
     public static readonly string[] NotCore = { "Core/AudioClip.cs", "Core/WavFile.cs", "Core/WavInfo.cs", "Core/EngineLoop.cs" };
 
-    private static readonly Regex NamespaceLine = new(@"^namespace ([\w.]+);", RegexOptions.Multiline);
-    private static readonly Regex TypeLine = new(@"^(?:public|internal)[\w ]*?\b(?:class|struct|record|interface|enum|delegate [\w<>\[\]?, ]+) (\w+)", RegexOptions.Multiline);
+    private static readonly Regex namespaceLine = new(@"^namespace ([\w.]+);", RegexOptions.Multiline);
+    private static readonly Regex typeLine = new(@"^(?:public|internal)[\w ]*?\b(?:class|struct|record|interface|enum|delegate [\w<>\[\]?, ]+) (\w+)", RegexOptions.Multiline);
 
-    private static readonly Lazy<Dictionary<string, string>> Folders = new(Read);
+    private static readonly Lazy<Dictionary<string, string>> folders = new(Read);
 
     public static string Engine => Path.Combine(SourceTree.Src, "Quillon.Engine");
 
     /// <summary>The file (relative to src/Quillon.Engine) that declares a top-level engine type, or null.</summary>
-    public static string? FileOf(string fullName) => Folders.Value.GetValueOrDefault(fullName);
+    public static string? FileOf(string fullName) => folders.Value.GetValueOrDefault(fullName);
 
     /// <summary>Whether simulation code may refer to the engine type declared in <paramref name="file"/>.</summary>
     public static bool MayUse(string file) =>
@@ -39,9 +39,9 @@ internal static class EngineLayout
                 continue;
             }
             string text = File.ReadAllText(file);
-            Match ns = NamespaceLine.Match(text);
+            Match ns = namespaceLine.Match(text);
             string prefix = ns.Success ? ns.Groups[1].Value + "." : "";
-            foreach (Match type in TypeLine.Matches(text))
+            foreach (Match type in typeLine.Matches(text))
             {
                 files.TryAdd(prefix + type.Groups[1].Value, relative);
             }

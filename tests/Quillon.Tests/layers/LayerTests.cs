@@ -11,8 +11,8 @@ namespace Quillon.Tests.layers;
 /// </summary>
 public sealed class LayerTests
 {
-    private static readonly Regex NamespaceLine = new(@"^namespace ([\w.]+);", RegexOptions.Multiline);
-    private static readonly Regex TypeLine = new(@"^(?:public|internal)[\w ]*?\b(?:class|struct|record|interface|enum) (\w+)", RegexOptions.Multiline);
+    private static readonly Regex namespaceLine = new(@"^namespace ([\w.]+);", RegexOptions.Multiline);
+    private static readonly Regex typeLine = new(@"^(?:public|internal)[\w ]*?\b(?:class|struct|record|interface|enum) (\w+)", RegexOptions.Multiline);
 
     [Fact]
     public void No_type_of_the_module_refers_to_a_layer_it_must_not_see()
@@ -133,9 +133,9 @@ public sealed class LayerTests
                 continue;
             }
             string text = File.ReadAllText(file);
-            Match ns = NamespaceLine.Match(text);
+            Match ns = namespaceLine.Match(text);
             string prefix = ns.Success ? ns.Groups[1].Value + "." : "";
-            foreach (Match type in TypeLine.Matches(text))
+            foreach (Match type in typeLine.Matches(text))
             {
                 string name = prefix + type.Groups[1].Value;
                 if (!folders.TryGetValue(name, out HashSet<string>? set))

@@ -13,8 +13,8 @@ namespace Quillon.Tests.layers;
 /// </summary>
 public sealed class NoFloatingPointTests
 {
-    private static readonly Regex NamespaceLine = new(@"^namespace ([\w.]+);", RegexOptions.Multiline);
-    private static readonly Regex TypeLine = new(@"^(?:public|internal)[\w ]*?\b(?:class|struct|record|interface|enum) (\w+)", RegexOptions.Multiline);
+    private static readonly Regex namespaceLine = new(@"^namespace ([\w.]+);", RegexOptions.Multiline);
+    private static readonly Regex typeLine = new(@"^(?:public|internal)[\w ]*?\b(?:class|struct|record|interface|enum) (\w+)", RegexOptions.Multiline);
 
     private readonly ITestOutputHelper output;
 
@@ -101,9 +101,9 @@ public sealed class NoFloatingPointTests
                 continue;
             }
             string text = File.ReadAllText(file);
-            Match ns = NamespaceLine.Match(text);
+            Match ns = namespaceLine.Match(text);
             string prefix = ns.Success ? ns.Groups[1].Value + "." : "";
-            foreach (Match type in TypeLine.Matches(text))
+            foreach (Match type in typeLine.Matches(text))
             {
                 declared.Add((Relative(folder), prefix + type.Groups[1].Value));
             }

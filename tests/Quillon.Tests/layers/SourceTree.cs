@@ -5,7 +5,7 @@ internal static class SourceTree
 {
     public static string Root { get; } = FindRoot();
 
-    private static readonly Lazy<BanRules> Rules = new(() => BanRules.Read(Path.Combine(Root, ".editorconfig")));
+    private static readonly Lazy<BanRules> rules = new(() => BanRules.Read(Path.Combine(Root, ".editorconfig")));
 
     public static string Src => Path.Combine(Root, "src");
 
@@ -15,7 +15,7 @@ internal static class SourceTree
     /// <summary>The simulation assembly's sources.</summary>
     public static string Simulation => Path.Combine(Src, "Quillon.Sim");
 
-    public static BanRules Ban => Rules.Value;
+    public static BanRules Ban => rules.Value;
 
     /// <summary>Every folder under src/Quillon.Sim and src/Quillon the ban holds, relative to src/.</summary>
     public static IReadOnlyList<string> SimulationFolders => Folders().Where(f => Ban.Holds(f)).ToList();

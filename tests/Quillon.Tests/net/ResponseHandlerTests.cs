@@ -88,18 +88,18 @@ public sealed class ResponseHandlerTests : IDisposable
         return reply;
     }
 
-    private static readonly Lazy<byte[]> Bomb = new(() => ZipUtil.B2Compress(new byte[HistorySnapshot.MaxSnapshotBytes + 1]));
+    private static readonly Lazy<byte[]> bomb = new(() => ZipUtil.B2Compress(new byte[HistorySnapshot.MaxSnapshotBytes + 1]));
 
-    private static readonly byte[] Snapshot = Enumerable.Range(0, 3000).Select(i => (byte)(i % 7)).ToArray();
+    private static readonly byte[] snapshot = Enumerable.Range(0, 3000).Select(i => (byte)(i % 7)).ToArray();
 
     public static TheoryData<string, Func<int, rshistoryFrame2>, int, byte[]?, int[]> HistoryReplies => new()
     {
         { "turn 0: the snapshot as it came", pid => History(pid, 200, 0, [1, 2, 3], 4, 5), 200, [1, 2, 3], [4, 5] },
-        { "turn 5: the snapshot unpacked", pid => History(pid, 200, 5, ZipUtil.B2Compress(Snapshot), 5, 6), 200, Snapshot, [5, 6] },
+        { "turn 5: the snapshot unpacked", pid => History(pid, 200, 5, ZipUtil.B2Compress(snapshot), 5, 6), 200, snapshot, [5, 6] },
         { "no snapshot asked for", pid => History(pid, 200, 0, null, 9), 200, null, [9] },
         { "a failure code", pid => History(pid, 503, 5, null), 503, null, [] },
         { "a snapshot that does not unpack", pid => History(pid, 200, 5, [0x42, 0x5A, 0x68, 0x35, 0, 0, 0], 5), NetCode.ProcessResultFailed, null, [] },
-        { "a snapshot that unpacks beyond 8 MiB", pid => History(pid, 200, 5, Bomb.Value, 5), NetCode.ProcessResultFailed, null, [] },
+        { "a snapshot that unpacks beyond 8 MiB", pid => History(pid, 200, 5, bomb.Value, 5), NetCode.ProcessResultFailed, null, [] },
     };
 
     [Theory]

@@ -9,7 +9,7 @@ public static class PixelFont
     private const int GlyphWidth = 5;
     private const int GlyphHeight = 7;
 
-    private static readonly Dictionary<char, string[]> Glyphs = new()
+    private static readonly Dictionary<char, string[]> glyphs = new()
     {
         ['A'] = [".###.", "#...#", "#...#", "#####", "#...#", "#...#", "#...#"],
         ['B'] = ["####.", "#...#", "#...#", "####.", "#...#", "#...#", "####."],
@@ -72,7 +72,7 @@ public static class PixelFont
         var blocks = new List<(double X, double Y)>();
         for (int i = 0; i < text.Length; i++)
         {
-            if (!Glyphs.TryGetValue(char.ToUpperInvariant(text[i]), out string[]? rows))
+            if (!glyphs.TryGetValue(char.ToUpperInvariant(text[i]), out string[]? rows))
             {
                 throw new ArgumentException("the block font has no glyph for '" + text[i] + "'", nameof(text));
             }

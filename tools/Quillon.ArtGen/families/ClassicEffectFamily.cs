@@ -12,8 +12,8 @@ namespace Quillon.ArtGen.Families;
 /// </summary>
 public sealed class ClassicEffectFamily : IArtFamily
 {
-    private static readonly Rgba EnemyRed = Rgba.Hex("#FF4D4D");
-    private static readonly Rgba MineBlue = Rgba.Hex("#3DA5FF");
+    private static readonly Rgba enemyRed = Rgba.Hex("#FF4D4D");
+    private static readonly Rgba mineBlue = Rgba.Hex("#3DA5FF");
 
     /// <summary>Animation name, frame name prefix, first frame number, frame count, painter of frame k of n.</summary>
     public static readonly (string Name, string Prefix, int First, int Count, Func<int, int, Canvas> Paint)[] Animations =
@@ -22,12 +22,12 @@ public sealed class ClassicEffectFamily : IArtFamily
         ("small_boss_danger", "SmallBoss_Alarm_", 0, 4, (k, n) => EffectPainter.Boss(96, k, n, BossState.Alarm)),
         ("small_boss_die", "SmallBoss_Dead_", 0, 6, (k, n) => EffectPainter.Boss(96, k, n, BossState.Dead)),
         ("shot", "shot_", 0, 4, (k, _) => EffectPainter.Shot(32, k)),
-        ("bomb_exp_enemy", "BombExplosion_EnermyRed_", 0, 8, (k, n) => EffectPainter.Burst(128, EnemyRed, k, n)),
-        ("bomb_exp_self", "BombExplosion__MineBlue_", 0, 8, (k, n) => EffectPainter.Burst(128, MineBlue, k, n)),
+        ("bomb_exp_enemy", "BombExplosion_EnermyRed_", 0, 8, (k, n) => EffectPainter.Burst(128, enemyRed, k, n)),
+        ("bomb_exp_self", "BombExplosion__MineBlue_", 0, 8, (k, n) => EffectPainter.Burst(128, mineBlue, k, n)),
         ("big_box_open", "BigBox_open_", 0, 6, (k, n) => EffectPainter.Box(96, k, n, BoxState.Open)),
         ("big_box_normal", "BigBox_Original_", 0, 4, (k, n) => EffectPainter.Box(96, k, n, BoxState.Normal)),
         ("big_box_appear", "BigBox_Appearance_", 0, 6, (k, n) => EffectPainter.Box(96, k, n, BoxState.Appear)),
-        ("be_attacked", "BeAttacked_", 0, 5, (k, n) => EffectPainter.Flash(64, EnemyRed, k, n)),
+        ("be_attacked", "BeAttacked_", 0, 5, (k, n) => EffectPainter.Flash(64, enemyRed, k, n)),
         ("be_crashed", "Crash_", 0, 5, (k, n) => EffectPainter.Flash(64, Rgba.Hex("#FFE066"), k, n)),
         ("small_box_crash", "SmallBox_Crash_", 20, 6, (k, n) => EffectPainter.SmallBoxCrash(64, k, n)),
         ("bomb_fly", "Bomb_Fly_", 0, 4, (k, _) => EffectPainter.BombFly(48, k)),

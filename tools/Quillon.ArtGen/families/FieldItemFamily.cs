@@ -17,7 +17,7 @@ public sealed class FieldItemFamily : IArtFamily
     public const int RemoteKillStyles = 4;
     public const int RemoteKillFrames = 3;
 
-    private static readonly string[] KillStyleGlyphs = ["shards", "petal", "flame", "snowflake"];
+    private static readonly string[] killStyleGlyphs = ["shards", "petal", "flame", "snowflake"];
 
     public void Generate(ArtSet set)
     {
@@ -72,7 +72,7 @@ public sealed class FieldItemFamily : IArtFamily
         Theme theme = Palette.Look(id * 5);
         double size = 44 + frame * 6;
         c.Glow(new CircleShape(32, 32, size * 0.3), theme.Light.WithAlpha(0.5), 10);
-        Glyphs.Draw(c, KillStyleGlyphs[(id - 1) % KillStyleGlyphs.Length], 32 - size / 2, 32 - size / 2, size, theme.Base, theme.Outline);
+        Glyphs.Draw(c, killStyleGlyphs[(id - 1) % killStyleGlyphs.Length], 32 - size / 2, 32 - size / 2, size, theme.Base, theme.Outline);
         return c;
     }
 }

@@ -32,13 +32,13 @@ public sealed class Single3dFamily(ShippedTables tables) : IArtFamily
     public static Canvas BodyPicture(int id, int size) => SnakePainter.BodyPiece(SnakeLook.FromNumber(id), size, false);
 
     /// <summary>The looks each kill-style symbol comes in (gold stars, pink petals, warm flames, icy flakes, ...).</summary>
-    private static readonly int[][] WreckLooks = [[6, 7, 4], [8, 13, 12], [2, 10, 13], [3, 14, 9], [4, 6, 12], [6, 10, 2], [8, 11, 13], [13, 8, 2]];
+    private static readonly int[][] wreckLooks = [[6, 7, 4], [8, 13, 12], [2, 10, 13], [3, 14, 9], [4, 6, 12], [6, 10, 2], [8, 11, 13], [13, 8, 2]];
 
     public static Canvas WreckPicture(int id, int size)
     {
         var c = new Canvas(size, size);
         int group = (id - 1) / 3 % WreckGlyphs.Length;
-        Theme theme = Palette.Look(WreckLooks[group][(id - 1) % 3]);
+        Theme theme = Palette.Look(wreckLooks[group][(id - 1) % 3]);
         c.Glow(new CircleShape(size / 2.0, size / 2.0, size * 0.22), theme.Light.WithAlpha(0.5), size * 0.2);
         Glyphs.Draw(c, WreckGlyphs[group], size * 0.14, size * 0.14, size * 0.72, theme.Base, theme.Outline);
         return c;

@@ -12,9 +12,9 @@ namespace Quillon.ArtGen.Families;
 /// </summary>
 public sealed class UiImageFamily : IArtFamily
 {
-    private static readonly Rgba WhiteButton = Rgba.Hex("#2F80ED");
-    private static readonly Rgba OceanButton = Rgba.Hex("#1F9BB5");
-    private static readonly Rgba Grey = Rgba.Hex("#9AA3B2");
+    private static readonly Rgba whiteButton = Rgba.Hex("#2F80ED");
+    private static readonly Rgba oceanButton = Rgba.Hex("#1F9BB5");
+    private static readonly Rgba grey = Rgba.Hex("#9AA3B2");
 
     /// <summary>The kill banners and their labels.</summary>
     public static readonly (string Name, string Label)[] KillBanners =
@@ -25,8 +25,8 @@ public sealed class UiImageFamily : IArtFamily
         ("game_kill_legendary", "LEGENDARY"), ("game_kill_revenge", "REVENGE"), ("game_kill_shut_down", "SHUT DOWN"),
     ];
 
-    private static readonly string[] Themes = ["white", "ocean"];
-    private static readonly string[] TeamColours = ["green", "red", "yellow"];
+    private static readonly string[] themes = ["white", "ocean"];
+    private static readonly string[] teamColours = ["green", "red", "yellow"];
 
     public void Generate(ArtSet set)
     {
@@ -42,7 +42,7 @@ public sealed class UiImageFamily : IArtFamily
 
     private static Theme Screen(string theme) => theme == "ocean" ? Palette.OceanScreen : Palette.WhiteScreen;
 
-    private static Rgba ButtonColour(string theme) => theme == "ocean" ? OceanButton : WhiteButton;
+    private static Rgba ButtonColour(string theme) => theme == "ocean" ? oceanButton : whiteButton;
 
     private static Canvas ThemedBadge(int size, string glyph, string theme) => PanelPainter.Badge(size, ButtonColour(theme), glyph, Screen(theme));
 
@@ -50,12 +50,12 @@ public sealed class UiImageFamily : IArtFamily
     {
         const string audio = "Internal/Common/Images/Audio/";
         const string rocker = "Internal/Common/Images/Game/Rocker/";
-        foreach (string theme in Themes)
+        foreach (string theme in themes)
         {
             set.Picture(audio + "microphone_" + theme + "_theme", ThemedBadge(64, "mic", theme), "ui-button");
-            set.Picture(audio + "microphone_off_" + theme + "_theme", PanelPainter.Badge(64, Grey, "mic-off", Screen(theme)), "ui-button");
+            set.Picture(audio + "microphone_off_" + theme + "_theme", PanelPainter.Badge(64, grey, "mic-off", Screen(theme)), "ui-button");
             set.Picture(audio + "voice_" + theme + "_theme", ThemedBadge(64, "speaker", theme), "ui-button");
-            set.Picture(audio + "voice_off_" + theme + "_theme", PanelPainter.Badge(64, Grey, "speaker-off", Screen(theme)), "ui-button");
+            set.Picture(audio + "voice_off_" + theme + "_theme", PanelPainter.Badge(64, grey, "speaker-off", Screen(theme)), "ui-button");
             set.Picture(rocker + "rocker_out_" + theme, JoystickRing(200, Screen(theme)), "ui-control");
             set.Picture(rocker + "speed_up_" + theme, PanelPainter.Badge(128, Rgba.Hex("#F28C28"), "bolt", Screen(theme)), "ui-control");
             set.Picture(rocker + "speed_up_press_" + theme, PanelPainter.Badge(128, Rgba.Hex("#F28C28").Darker(0.3), "bolt", Screen(theme)), "ui-control");
@@ -65,7 +65,7 @@ public sealed class UiImageFamily : IArtFamily
     private static void KillTips(ArtSet set)
     {
         const string tips = "Internal/Common/Images/Game/KillTips/";
-        foreach (string colour in TeamColours)
+        foreach (string colour in teamColours)
         {
             set.Picture(tips + "game_kill_name_bg_" + colour, PanelPainter.Bar(240, 48, Palette.Team(colour), 0.85), "ui-bar");
         }
@@ -87,7 +87,7 @@ public sealed class UiImageFamily : IArtFamily
         set.Picture(loading + "resource_loading_bg", PanelPainter.Background(667, 375, Palette.Looks[9], loading + "resource_loading_bg"), "ui-background");
         set.Picture(loading + "killteam_loading_bg", PanelPainter.Background(667, 375, Palette.Looks[13], loading + "killteam_loading_bg"), "ui-background");
         set.Picture(loading + "killteam_center_icon", PanelPainter.Badge(128, Palette.TeamRed, "sword", Palette.OceanScreen), "ui-icon");
-        foreach (string theme in Themes)
+        foreach (string theme in themes)
         {
             Rgba strip = theme == "ocean" ? Palette.OceanScreen.Light : Rgba.Hex("#FFB3D9");
             set.Picture("Internal/Image/GF/gf_bg_left_" + theme, FadingStrip(280, 64, strip, leftSolid: true), "ui-bar");
@@ -98,9 +98,9 @@ public sealed class UiImageFamily : IArtFamily
     private static void Team(ArtSet set)
     {
         const string ui = "AB/Team/UI/Images/";
-        set.Picture(ui + "Signal/signal_default_bg", PanelPainter.Bar(160, 48, Grey, 0.85), "ui-bar");
+        set.Picture(ui + "Signal/signal_default_bg", PanelPainter.Bar(160, 48, grey, 0.85), "ui-bar");
         set.Picture(ui + "Signal/ol_signal_gather_icon", PanelPainter.Badge(64, Rgba.Hex("#F28C28"), "flag", Palette.OceanScreen), "ui-icon");
-        foreach (string colour in TeamColours)
+        foreach (string colour in teamColours)
         {
             set.Picture(ui + "Signal/signal_" + colour + "_bg", PanelPainter.Bar(160, 48, Palette.Team(colour), 0.85), "ui-bar");
             set.Picture(ui + "Signal/ol_signal_oceans_bt_" + colour, PanelPainter.Badge(64, Palette.Team(colour), "sword", Palette.OceanScreen), "ui-button");
@@ -111,30 +111,30 @@ public sealed class UiImageFamily : IArtFamily
         set.Picture(ui + "GameTips/ol_big_ai_kill_buff_icon", PanelPainter.Badge(96, Rgba.Hex("#F28C28"), "bolt", Palette.OceanScreen), "ui-icon");
         set.Picture(ui + "Burst/burst_boss_coming_tips", PanelPainter.Banner(360, 72, Palette.TeamRed, "BOSS COMING", Palette.Paper), "ui-banner");
         set.Picture(ui + "Burst/burst_kill_buff_tips", PanelPainter.Banner(360, 72, Rgba.Hex("#F28C28"), "KILL BUFF", Palette.Paper), "ui-banner");
-        set.Picture(ui + "Audio/team_audio_prepare", PanelPainter.Badge(64, Grey, "hourglass", Palette.OceanScreen), "ui-icon");
+        set.Picture(ui + "Audio/team_audio_prepare", PanelPainter.Badge(64, grey, "hourglass", Palette.OceanScreen), "ui-icon");
         for (int i = 0; i <= 3; i++)
         {
             var level = new Canvas(48, 48);
             Glyphs.Draw(level, "signal" + i, 4, 4, 40, Palette.Looks[0].Base, Palette.Ink);
             set.Picture(ui + "Audio/team_audio_" + i, level, "ui-icon");
         }
-        foreach (string theme in Themes)
+        foreach (string theme in themes)
         {
             Theme screen = Screen(theme);
-            foreach (string colour in TeamColours)
+            foreach (string colour in teamColours)
             {
                 set.Picture(ui + "SmallMap/team_" + colour + "_" + theme, Mark(24, "star", Palette.Team(colour)), "ui-map-mark");
             }
-            set.Picture(ui + "SmallMap/team_self_" + theme, Mark(24, "arrow", theme == "ocean" ? screen.Accent : WhiteButton), "ui-map-mark");
+            set.Picture(ui + "SmallMap/team_self_" + theme, Mark(24, "arrow", theme == "ocean" ? screen.Accent : whiteButton), "ui-map-mark");
             set.Picture(ui + "AttrProp/attr_snake_expose_eye_" + theme, ThemedBadge(64, "eye", theme), "ui-icon");
             set.Picture(ui + "Skill/prop_shield_enable_" + theme, ThemedBadge(96, "shield", theme), "ui-button");
-            set.Picture(ui + "Skill/prop_shield_disable_" + theme, PanelPainter.Badge(96, Grey, "shield", screen), "ui-button");
+            set.Picture(ui + "Skill/prop_shield_disable_" + theme, PanelPainter.Badge(96, grey, "shield", screen), "ui-button");
             set.Picture(ui + "Skill/prop_bt_bg_" + theme, RoundButton(96, ButtonColour(theme), screen), "ui-button");
             set.Picture(ui + "Skill/prop_bt_mask_" + theme, Mask(96), "ui-mask");
             set.Picture(ui + "Burst/burst_bg_" + theme, PanelPainter.Panel(320, 96, screen, false), "ui-panel");
             set.Picture(ui + "Burst/burst_rock_" + theme, Mark(64, "rock", Rgba.Hex("#8D99AE")), "ui-icon");
-            set.Picture(ui + "Audio/audio_close_" + theme, PanelPainter.Badge(64, Grey, "speaker-off", screen), "ui-button");
-            set.Picture(ui + "Audio/audio_closed_" + theme, PanelPainter.Badge(64, Grey, "mic-off", screen), "ui-button");
+            set.Picture(ui + "Audio/audio_close_" + theme, PanelPainter.Badge(64, grey, "speaker-off", screen), "ui-button");
+            set.Picture(ui + "Audio/audio_closed_" + theme, PanelPainter.Badge(64, grey, "mic-off", screen), "ui-button");
             set.Picture(ui + "Audio/audio_focus_" + theme, ThemedBadge(64, "speaker", theme), "ui-button");
             set.Picture(ui + "Audio/audio_focused_" + theme, ThemedBadge(64, "mic", theme), "ui-button");
             set.Picture(ui + "Setting/team_setting_bg_" + theme, PanelPainter.Panel(480, 320, screen, true), "ui-panel");
@@ -142,7 +142,7 @@ public sealed class UiImageFamily : IArtFamily
             set.Picture(ui + "Setting/team_setting_close_" + theme, PanelPainter.Badge(56, Palette.TeamRed, "close", screen), "ui-button");
         }
         set.Picture(ui + "Setting/team_setting_select_enable", Mark(40, "check", Palette.Looks[0].Base), "ui-toggle");
-        set.Picture(ui + "Setting/team_setting_select_disable", Mark(40, "box-empty", Grey), "ui-toggle");
+        set.Picture(ui + "Setting/team_setting_select_disable", Mark(40, "box-empty", grey), "ui-toggle");
     }
 
     private static void Escape(ArtSet set)
@@ -159,7 +159,7 @@ public sealed class UiImageFamily : IArtFamily
     private static void Conquest(ArtSet set)
     {
         const string folder = "Game/UI/Images/TeamConquest/";
-        foreach (string colour in TeamColours)
+        foreach (string colour in teamColours)
         {
             Rgba team = Palette.Team(colour);
             set.Picture(folder + colour + "_team_player_map_icon", Dot(24, team), "ui-map-mark");
@@ -178,8 +178,8 @@ public sealed class UiImageFamily : IArtFamily
         set.Picture(common + "gameresult_icon_first.png", Mark(128, "medal1", Rgba.Hex("#F5C542")), "ui-icon");
         set.Picture(common + "gameresult_icon_second.png", Mark(128, "medal2", Rgba.Hex("#C9D1DB")), "ui-icon");
         set.Picture(common + "gameresult_icon_third.png", Mark(128, "medal3", Rgba.Hex("#D08B4C")), "ui-icon");
-        set.Picture(common + "unLock.png", PanelPainter.Badge(64, Grey, "lock", Palette.WhiteScreen), "ui-mark");
-        set.Picture(common + "unLock2.png", PanelPainter.Badge(64, Grey.Darker(0.25), "lock", Palette.OceanScreen), "ui-mark");
+        set.Picture(common + "unLock.png", PanelPainter.Badge(64, grey, "lock", Palette.WhiteScreen), "ui-mark");
+        set.Picture(common + "unLock2.png", PanelPainter.Badge(64, grey.Darker(0.25), "lock", Palette.OceanScreen), "ui-mark");
         set.Picture(common + "using.png", PanelPainter.Badge(64, Palette.Looks[0].Base, "check", Palette.WhiteScreen), "ui-mark");
         set.Picture(common + "using2.png", PanelPainter.Badge(64, Palette.Looks[0].Dark, "check", Palette.OceanScreen), "ui-mark");
         for (int i = 1; i <= 7; i++)
@@ -255,7 +255,7 @@ public sealed class UiImageFamily : IArtFamily
         for (int i = 0; i < 8; i++)
         {
             double a = i * ArtMath.TwoPi / 8;
-            c.Fill(new CircleShape(m + size * 0.34 * ArtMath.Sin(a), m - size * 0.34 * ArtMath.Cos(a), size * 0.07), WhiteButton.WithAlpha(0.25 + 0.75 * i / 7));
+            c.Fill(new CircleShape(m + size * 0.34 * ArtMath.Sin(a), m - size * 0.34 * ArtMath.Cos(a), size * 0.07), whiteButton.WithAlpha(0.25 + 0.75 * i / 7));
         }
         return c;
     }

@@ -9,8 +9,8 @@ namespace Quillon.ArtGen.Painters;
 /// </summary>
 public static class EffectPainter
 {
-    private static readonly Theme BossTheme = Theme.Of("boss", "#6C4AB6", "#B79CED", "#2E1A5E", "#FF5D73");
-    private static readonly Theme BoxTheme = Theme.Of("box", "#C68B4E", "#EBC08E", "#6E4520", "#FFD23F");
+    private static readonly Theme bossTheme = Theme.Of("boss", "#6C4AB6", "#B79CED", "#2E1A5E", "#FF5D73");
+    private static readonly Theme boxTheme = Theme.Of("box", "#C68B4E", "#EBC08E", "#6E4520", "#FFD23F");
 
     public static Canvas Boss(int size, int frame, int frames, BossState state)
     {
@@ -20,7 +20,7 @@ public static class EffectPainter
         double scale = state == BossState.Dead ? 1 - 0.14 * frame : 1;
         double cy = m + size * 0.03 * ArtMath.Sin(t * ArtMath.TwoPi);
         double r = size * 0.3 * scale;
-        Theme theme = BossTheme;
+        Theme theme = bossTheme;
         Rgba body = state == BossState.Alarm ? theme.Base.Mix(Palette.TeamRed, 0.35 + 0.5 * (frame % 2)) : theme.Base;
         double fade = state == BossState.Dead ? 1 - 0.15 * frame : 1;
         var spikes = PolygonShape.Star(m, cy, r * 1.45, r * 0.95, 8, t * 0.4);
@@ -72,7 +72,7 @@ public static class EffectPainter
         double alpha = state == BoxState.Appear ? 0.4 + 0.6 * t : 1;
         double half = size * 0.34 * scale;
         double lift = state == BoxState.Open ? size * 0.22 * t : 0;
-        Theme theme = BoxTheme;
+        Theme theme = boxTheme;
         if (state == BoxState.Normal)
         {
             c.Glow(new RoundRectShape(m - half, m - half, half * 2, half * 2, half * 0.2), theme.Accent.WithAlpha(0.25 + 0.25 * ArtMath.Sin(t * ArtMath.Pi)), size * 0.12);
@@ -128,7 +128,7 @@ public static class EffectPainter
         double piece = size * 0.18;
         double spread = size * 0.26 * t;
         double fade = 1 - 0.7 * t;
-        Theme theme = BoxTheme;
+        Theme theme = boxTheme;
         foreach ((int dx, int dy) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })
         {
             double x = m + dx * (piece * 0.55 + spread) - piece / 2;

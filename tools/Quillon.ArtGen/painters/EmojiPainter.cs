@@ -5,8 +5,8 @@ namespace Quillon.ArtGen.Painters;
 /// <summary>Small flat emoji: round faces with different eyes and mouths, and a few objects and flags.</summary>
 public static class EmojiPainter
 {
-    private static readonly Rgba FaceYellow = Rgba.Hex("#FFCC4D");
-    private static readonly Rgba FaceLine = Rgba.Hex("#8A5A00");
+    private static readonly Rgba faceYellow = Rgba.Hex("#FFCC4D");
+    private static readonly Rgba faceLine = Rgba.Hex("#8A5A00");
 
     /// <summary>A face: <paramref name="eyes"/> and <paramref name="mouth"/> name the features; <paramref name="face"/> may tint it (angry red).</summary>
     public static Canvas Face(int size, string eyes, string mouth, Rgba? face = null)
@@ -14,38 +14,38 @@ public static class EmojiPainter
         var c = new Canvas(size, size);
         double s = size;
         double line = Math.Max(1, s * 0.06);
-        c.Draw(new CircleShape(s / 2, s / 2, s * 0.46), Paints.Radial((face ?? FaceYellow).Lighter(0.3), face ?? FaceYellow, s * 0.4, s * 0.35, s * 0.6), FaceLine, line);
+        c.Draw(new CircleShape(s / 2, s / 2, s * 0.46), Paints.Radial((face ?? faceYellow).Lighter(0.3), face ?? faceYellow, s * 0.4, s * 0.35, s * 0.6), faceLine, line);
         foreach (int side in new[] { -1, 1 })
         {
             double ex = s / 2 + side * s * 0.17;
             double ey = s * 0.4;
             switch (eyes)
             {
-                case "happy": c.Fill(Arc(ex, ey + s * 0.05, s * 0.09, -1.2, 1.2, line * 0.6), FaceLine); break;
-                case "closed": c.Fill(new CapsuleShape(ex - s * 0.08, ey, ex + s * 0.08, ey, line * 0.5), FaceLine); break;
-                case "x": c.Fill(new UnionShape(new CapsuleShape(ex - s * 0.06, ey - s * 0.06, ex + s * 0.06, ey + s * 0.06, line * 0.45), new CapsuleShape(ex + s * 0.06, ey - s * 0.06, ex - s * 0.06, ey + s * 0.06, line * 0.45)), FaceLine); break;
+                case "happy": c.Fill(Arc(ex, ey + s * 0.05, s * 0.09, -1.2, 1.2, line * 0.6), faceLine); break;
+                case "closed": c.Fill(new CapsuleShape(ex - s * 0.08, ey, ex + s * 0.08, ey, line * 0.5), faceLine); break;
+                case "x": c.Fill(new UnionShape(new CapsuleShape(ex - s * 0.06, ey - s * 0.06, ex + s * 0.06, ey + s * 0.06, line * 0.45), new CapsuleShape(ex + s * 0.06, ey - s * 0.06, ex - s * 0.06, ey + s * 0.06, line * 0.45)), faceLine); break;
                 case "heart": c.Fill(new UnionShape(new CircleShape(ex - s * 0.04, ey - s * 0.02, s * 0.05), new CircleShape(ex + s * 0.04, ey - s * 0.02, s * 0.05), new PolygonShape((ex - s * 0.09, ey), (ex + s * 0.09, ey), (ex, ey + s * 0.09))), Palette.TeamRed); break;
-                case "wink": if (side < 0) { c.Fill(Arc(ex, ey + s * 0.05, s * 0.09, -1.2, 1.2, line * 0.6), FaceLine); } else { c.Fill(new EllipseShape(ex, ey, s * 0.05, s * 0.08), FaceLine); } break;
-                case "wide": c.Draw(new CircleShape(ex, ey, s * 0.1), Palette.Paper, FaceLine, line * 0.6); c.Fill(new CircleShape(ex, ey, s * 0.04), FaceLine); break;
+                case "wink": if (side < 0) { c.Fill(Arc(ex, ey + s * 0.05, s * 0.09, -1.2, 1.2, line * 0.6), faceLine); } else { c.Fill(new EllipseShape(ex, ey, s * 0.05, s * 0.08), faceLine); } break;
+                case "wide": c.Draw(new CircleShape(ex, ey, s * 0.1), Palette.Paper, faceLine, line * 0.6); c.Fill(new CircleShape(ex, ey, s * 0.04), faceLine); break;
                 case "shades": c.Fill(new RoundRectShape(ex - s * 0.13, ey - s * 0.07, s * 0.26, s * 0.14, s * 0.05), Palette.Ink); break;
-                case "sad": c.Fill(new EllipseShape(ex, ey + s * 0.02, s * 0.045, s * 0.07), FaceLine); c.Fill(new CapsuleShape(ex - side * s * 0.1, ey - s * 0.13, ex + side * s * 0.02, ey - s * 0.08, line * 0.4), FaceLine); break;
-                case "angry": c.Fill(new EllipseShape(ex, ey + s * 0.02, s * 0.045, s * 0.07), FaceLine); c.Fill(new CapsuleShape(ex - side * s * 0.1, ey - s * 0.1, ex + side * s * 0.05, ey - s * 0.04, line * 0.45), FaceLine); break;
-                case "roll": c.Draw(new CircleShape(ex, ey, s * 0.09), Palette.Paper, FaceLine, line * 0.5); c.Fill(new CircleShape(ex + s * 0.02, ey - s * 0.05, s * 0.035), FaceLine); break;
-                default: c.Fill(new EllipseShape(ex, ey, s * 0.05, s * 0.08), FaceLine); break;
+                case "sad": c.Fill(new EllipseShape(ex, ey + s * 0.02, s * 0.045, s * 0.07), faceLine); c.Fill(new CapsuleShape(ex - side * s * 0.1, ey - s * 0.13, ex + side * s * 0.02, ey - s * 0.08, line * 0.4), faceLine); break;
+                case "angry": c.Fill(new EllipseShape(ex, ey + s * 0.02, s * 0.045, s * 0.07), faceLine); c.Fill(new CapsuleShape(ex - side * s * 0.1, ey - s * 0.1, ex + side * s * 0.05, ey - s * 0.04, line * 0.45), faceLine); break;
+                case "roll": c.Draw(new CircleShape(ex, ey, s * 0.09), Palette.Paper, faceLine, line * 0.5); c.Fill(new CircleShape(ex + s * 0.02, ey - s * 0.05, s * 0.035), faceLine); break;
+                default: c.Fill(new EllipseShape(ex, ey, s * 0.05, s * 0.08), faceLine); break;
             }
         }
         double my = s * 0.64;
         switch (mouth)
         {
-            case "grin": c.Draw(new ClipShape(new CircleShape(s / 2, my - s * 0.08, s * 0.24), new RoundRectShape(0, my - s * 0.02, s, s, 0)), Palette.Paper, FaceLine, line * 0.7); break;
-            case "open": c.Draw(new ClipShape(new CircleShape(s / 2, my - s * 0.08, s * 0.22), new RoundRectShape(0, my - s * 0.02, s, s, 0)), Rgba.Hex("#9C2B2B"), FaceLine, line * 0.7); break;
-            case "flat": c.Fill(new CapsuleShape(s * 0.36, my + s * 0.04, s * 0.64, my + s * 0.04, line * 0.5), FaceLine); break;
-            case "frown": c.Fill(Arc(s / 2, my + s * 0.16, s * 0.14, -1.0, 1.0, line * 0.55), FaceLine); break;
-            case "o": c.Draw(new EllipseShape(s / 2, my + s * 0.06, s * 0.08, s * 0.1), Rgba.Hex("#9C2B2B"), FaceLine, line * 0.6); break;
+            case "grin": c.Draw(new ClipShape(new CircleShape(s / 2, my - s * 0.08, s * 0.24), new RoundRectShape(0, my - s * 0.02, s, s, 0)), Palette.Paper, faceLine, line * 0.7); break;
+            case "open": c.Draw(new ClipShape(new CircleShape(s / 2, my - s * 0.08, s * 0.22), new RoundRectShape(0, my - s * 0.02, s, s, 0)), Rgba.Hex("#9C2B2B"), faceLine, line * 0.7); break;
+            case "flat": c.Fill(new CapsuleShape(s * 0.36, my + s * 0.04, s * 0.64, my + s * 0.04, line * 0.5), faceLine); break;
+            case "frown": c.Fill(Arc(s / 2, my + s * 0.16, s * 0.14, -1.0, 1.0, line * 0.55), faceLine); break;
+            case "o": c.Draw(new EllipseShape(s / 2, my + s * 0.06, s * 0.08, s * 0.1), Rgba.Hex("#9C2B2B"), faceLine, line * 0.6); break;
             case "kiss": c.Fill(PolygonShape.Star(s / 2, my + s * 0.04, s * 0.07, s * 0.07, 4), Palette.TeamRed); break;
-            case "tongue": c.Fill(Arc(s / 2, my - s * 0.04, s * 0.16, ArtMath.Pi - 1.1, ArtMath.Pi + 1.1, line * 0.55), FaceLine); c.Draw(new CircleShape(s * 0.56, my + s * 0.14, s * 0.07), Rgba.Hex("#FF7A8A"), FaceLine, line * 0.5); break;
-            case "wavy": c.Fill(new UnionShape(new CapsuleShape(s * 0.34, my + s * 0.06, s * 0.42, my, line * 0.5), new CapsuleShape(s * 0.42, my, s * 0.5, my + s * 0.06, line * 0.5), new CapsuleShape(s * 0.5, my + s * 0.06, s * 0.58, my, line * 0.5), new CapsuleShape(s * 0.58, my, s * 0.66, my + s * 0.06, line * 0.5)), FaceLine); break;
-            default: c.Fill(Arc(s / 2, my - s * 0.06, s * 0.17, ArtMath.Pi - 1.0, ArtMath.Pi + 1.0, line * 0.55), FaceLine); break;
+            case "tongue": c.Fill(Arc(s / 2, my - s * 0.04, s * 0.16, ArtMath.Pi - 1.1, ArtMath.Pi + 1.1, line * 0.55), faceLine); c.Draw(new CircleShape(s * 0.56, my + s * 0.14, s * 0.07), Rgba.Hex("#FF7A8A"), faceLine, line * 0.5); break;
+            case "wavy": c.Fill(new UnionShape(new CapsuleShape(s * 0.34, my + s * 0.06, s * 0.42, my, line * 0.5), new CapsuleShape(s * 0.42, my, s * 0.5, my + s * 0.06, line * 0.5), new CapsuleShape(s * 0.5, my + s * 0.06, s * 0.58, my, line * 0.5), new CapsuleShape(s * 0.58, my, s * 0.66, my + s * 0.06, line * 0.5)), faceLine); break;
+            default: c.Fill(Arc(s / 2, my - s * 0.06, s * 0.17, ArtMath.Pi - 1.0, ArtMath.Pi + 1.0, line * 0.55), faceLine); break;
         }
         return c;
     }

@@ -3,7 +3,7 @@ namespace Quillon.ArtGen.Png;
 /// <summary>The CRC-32 of PNG chunks (polynomial 0xEDB88320).</summary>
 public static class Crc32
 {
-    private static readonly uint[] Table = BuildTable();
+    private static readonly uint[] table = BuildTable();
 
     public static uint Compute(ReadOnlySpan<byte> first, ReadOnlySpan<byte> second)
     {
@@ -17,7 +17,7 @@ public static class Crc32
     {
         foreach (byte b in bytes)
         {
-            crc = Table[(crc ^ b) & 0xFF] ^ (crc >> 8);
+            crc = table[(crc ^ b) & 0xFF] ^ (crc >> 8);
         }
         return crc;
     }

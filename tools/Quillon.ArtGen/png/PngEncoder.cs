@@ -10,7 +10,7 @@ namespace Quillon.ArtGen.Png;
 /// </summary>
 public static class PngEncoder
 {
-    private static readonly byte[] Signature = [137, 80, 78, 71, 13, 10, 26, 10];
+    private static readonly byte[] signature = [137, 80, 78, 71, 13, 10, 26, 10];
 
     public static byte[] Encode(int width, int height, byte[] rgba)
     {
@@ -19,7 +19,7 @@ public static class PngEncoder
             throw new ArgumentException("pixel data does not match " + width + " x " + height, nameof(rgba));
         }
         using var file = new MemoryStream();
-        file.Write(Signature);
+        file.Write(signature);
         var header = new byte[13];
         BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(0), width);
         BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);

@@ -7,7 +7,7 @@ namespace Quillon.Engine.Framework;
 /// </summary>
 public sealed class DataNodeComponent : FrameworkComponent
 {
-    private static readonly char[] Separators = ['.', '/', '\\'];
+    private static readonly char[] separators = ['.', '/', '\\'];
 
     public DataNode Root { get; } = new DataNode("<Root>", null);
 
@@ -64,7 +64,7 @@ public sealed class DataNodeComponent : FrameworkComponent
         {
             return [];
         }
-        string[] names = path.Split(Separators);
+        string[] names = path.Split(separators);
         if (names.Any(n => n.Length == 0))
         {
             throw new ArgumentException("data node path \"" + path + "\" has an empty name", nameof(path));

@@ -10,11 +10,11 @@ public sealed class DebuggerView : MonoBehaviour
 {
     public const int FontSize = 18;
 
-    private static readonly Color PanelColour = new(0.08f, 0.09f, 0.12f, 0.88f);
-    private static readonly Color FieldColour = new(0.2f, 0.22f, 0.27f, 1f);
-    private static readonly Color FocusedFieldColour = new(0.3f, 0.34f, 0.45f, 1f);
-    private static readonly Color ButtonColour = new(0.22f, 0.4f, 0.62f, 1f);
-    private static readonly Color Clear = new(0f, 0f, 0f, 0f);
+    private static readonly Color panelColour = new(0.08f, 0.09f, 0.12f, 0.88f);
+    private static readonly Color fieldColour = new(0.2f, 0.22f, 0.27f, 1f);
+    private static readonly Color focusedFieldColour = new(0.3f, 0.34f, 0.45f, 1f);
+    private static readonly Color buttonColour = new(0.22f, 0.4f, 0.62f, 1f);
+    private static readonly Color clear = new(0f, 0f, 0f, 0f);
 
     private readonly List<(GameObject Root, RectTransform Rect, Image Back, Text Label)> pool = new();
     private Transform? canvasTransform;
@@ -90,10 +90,10 @@ public sealed class DebuggerView : MonoBehaviour
         rt.sizeDelta = new Vector2(item.Rect.width, item.Rect.height);
         element.Back.color = item.Kind switch
         {
-            DebuggerGuiItemKind.Panel => PanelColour,
-            DebuggerGuiItemKind.TextField => item.Focused ? FocusedFieldColour : FieldColour,
-            DebuggerGuiItemKind.Button => ButtonColour,
-            _ => Clear,
+            DebuggerGuiItemKind.Panel => panelColour,
+            DebuggerGuiItemKind.TextField => item.Focused ? focusedFieldColour : fieldColour,
+            DebuggerGuiItemKind.Button => buttonColour,
+            _ => clear,
         };
         string text = item.Focused ? item.Text + "|" : item.Text;
         if (element.Label.text != text)

@@ -12,16 +12,16 @@ public static class ReferencePool
 {
     public const int DefaultMaxUnusedCount = 4096;
 
-    private static readonly Dictionary<Type, ReferenceCollection> Collections = new();
+    private static readonly Dictionary<Type, ReferenceCollection> collections = new();
 
     /// <summary>Number of types the pool has collections for.</summary>
     public static int Count
     {
         get
         {
-            lock (Collections)
+            lock (collections)
             {
-                return Collections.Count;
+                return collections.Count;
             }
         }
     }
@@ -68,13 +68,13 @@ public static class ReferencePool
     /// <summary>Forgets every type and its idle objects.</summary>
     public static void ClearAll()
     {
-        lock (Collections)
+        lock (collections)
         {
-            foreach (ReferenceCollection collection in Collections.Values)
+            foreach (ReferenceCollection collection in collections.Values)
             {
                 collection.RemoveAll();
             }
-            Collections.Clear();
+            collections.Clear();
         }
     }
 
@@ -101,29 +101,29 @@ public static class ReferencePool
     public static ReferencePoolInfo[] GetAllReferencePoolInfos()
     {
         ReferenceCollection[] all;
-        lock (Collections)
+        lock (collections)
         {
-            all = Collections.Values.ToArray();
+            all = collections.Values.ToArray();
         }
         return all.Select(static c => c.Info).OrderBy(static i => i.Type.FullName, StringComparer.Ordinal).ToArray();
     }
 
     private static ReferenceCollection? Find(Type type)
     {
-        lock (Collections)
+        lock (collections)
         {
-            return Collections.GetValueOrDefault(type);
+            return collections.GetValueOrDefault(type);
         }
     }
 
     private static ReferenceCollection CollectionOf(Type type)
     {
-        lock (Collections)
+        lock (collections)
         {
-            if (!Collections.TryGetValue(type, out ReferenceCollection? collection))
+            if (!collections.TryGetValue(type, out ReferenceCollection? collection))
             {
                 collection = new ReferenceCollection(type, DefaultMaxUnusedCount);
-                Collections.Add(type, collection);
+                collections.Add(type, collection);
             }
             return collection;
         }

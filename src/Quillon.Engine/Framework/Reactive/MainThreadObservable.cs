@@ -10,18 +10,18 @@ namespace Quillon.Engine.Framework;
 /// </summary>
 public static class MainThreadObservable
 {
-    private static readonly object Gate = new();
-    private static readonly List<UpdateSubscription> Updates = new();
+    private static readonly object gate = new();
+    private static readonly List<UpdateSubscription> updates = new();
     private static UpdateSubscription[] updateSnapshot = Array.Empty<UpdateSubscription>();
 
     /// <summary>The frame number once per frame, in the main-thread pass, from the frame after subscribing.</summary>
     public static IObservable<int> EveryUpdate() => Observable.Create<int>(observer =>
     {
         var subscription = new UpdateSubscription(observer, Time.PublishedTime.frameCount + 1);
-        lock (Gate)
+        lock (gate)
         {
-            Updates.Add(subscription);
-            updateSnapshot = Updates.ToArray();
+            updates.Add(subscription);
+            updateSnapshot = updates.ToArray();
         }
         return Disposable.Create(() => Remove(subscription));
     });
@@ -48,7 +48,7 @@ public static class MainThreadObservable
     internal static void RunUpdates()
     {
         UpdateSubscription[] current;
-        lock (Gate)
+        lock (gate)
         {
             current = updateSnapshot;
         }
@@ -72,9 +72,9 @@ public static class MainThreadObservable
 
     internal static void ResetUpdates()
     {
-        lock (Gate)
+        lock (gate)
         {
-            Updates.Clear();
+            updates.Clear();
             updateSnapshot = Array.Empty<UpdateSubscription>();
         }
     }
@@ -85,11 +85,11 @@ public static class MainThreadObservable
     private static void Remove(UpdateSubscription subscription)
     {
         subscription.IsActive = false;
-        lock (Gate)
+        lock (gate)
         {
-            if (Updates.Remove(subscription))
+            if (updates.Remove(subscription))
             {
-                updateSnapshot = Updates.ToArray();
+                updateSnapshot = updates.ToArray();
             }
         }
     }

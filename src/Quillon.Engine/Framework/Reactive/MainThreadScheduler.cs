@@ -13,7 +13,7 @@ namespace Quillon.Engine.Framework;
 /// </summary>
 public sealed class MainThreadScheduler : IScheduler, ISchedulerPeriodic, IStopwatchProvider, IServiceProvider
 {
-    private static readonly DateTimeOffset Epoch = new(2000, 1, 1, 0, 0, 0, TimeSpan.Zero);
+    private static readonly DateTimeOffset epoch = new(2000, 1, 1, 0, 0, 0, TimeSpan.Zero);
 
     private readonly object gate = new();
     private readonly bool unscaled;
@@ -32,7 +32,7 @@ public sealed class MainThreadScheduler : IScheduler, ISchedulerPeriodic, IStopw
     /// <summary>Runs on unscaled time, for user-interface timers that must go on while the game is paused.</summary>
     public static MainThreadScheduler IgnoreTimeScale { get; } = new(unscaled: true);
 
-    public DateTimeOffset Now => Epoch + TimeSpan.FromSeconds(Clock);
+    public DateTimeOffset Now => epoch + TimeSpan.FromSeconds(Clock);
 
     /// <summary>Number of scheduled items not yet run or cancelled.</summary>
     public int PendingCount

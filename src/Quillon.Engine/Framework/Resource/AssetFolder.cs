@@ -10,8 +10,8 @@ public static class AssetFolder
 {
     public const string AssetsPrefix = "Assets/";
 
-    private static readonly string[] AudioExtensions = [".mp3", ".ogg", ".wav"];
-    private static readonly string[] BareNameExtensions = [".wav", ".png", ".json", ".txt", ".bytes"];
+    private static readonly string[] audioExtensions = [".mp3", ".ogg", ".wav"];
+    private static readonly string[] bareNameExtensions = [".wav", ".png", ".json", ".txt", ".bytes"];
 
     private static string? path;
     private static bool searched;
@@ -53,8 +53,8 @@ public static class AssetFolder
         }
         string extension = System.IO.Path.GetExtension(candidate);
         string[] alternatives = extension.Length == 0
-            ? BareNameExtensions
-            : AudioExtensions.Contains(extension, StringComparer.OrdinalIgnoreCase) ? [".wav"] : [];
+            ? bareNameExtensions
+            : audioExtensions.Contains(extension, StringComparer.OrdinalIgnoreCase) ? [".wav"] : [];
         string stem = extension.Length == 0 ? candidate : candidate[..^extension.Length];
         foreach (string alternative in alternatives)
         {

@@ -6,18 +6,18 @@ namespace Quillon.Engine.Framework;
 /// </summary>
 public static class FrameworkEntry
 {
-    private static readonly List<FrameworkComponent> Components = new();
+    private static readonly List<FrameworkComponent> components = new();
     private static bool shuttingDown;
 
     /// <summary>Scene loaded by a restart: the scene that builds the framework.</summary>
     public static string? RestartSceneName { get; set; }
 
     /// <summary>The registered components in registration order.</summary>
-    public static IReadOnlyList<FrameworkComponent> AllComponents => Components;
+    public static IReadOnlyList<FrameworkComponent> AllComponents => components;
 
     public static T? GetComponent<T>() where T : FrameworkComponent
     {
-        foreach (FrameworkComponent component in Components)
+        foreach (FrameworkComponent component in components)
         {
             if (component is T found && found)
             {
@@ -29,7 +29,7 @@ public static class FrameworkEntry
 
     public static FrameworkComponent? GetComponent(Type type)
     {
-        foreach (FrameworkComponent component in Components)
+        foreach (FrameworkComponent component in components)
         {
             if (type.IsInstanceOfType(component) && component)
             {
@@ -42,7 +42,7 @@ public static class FrameworkEntry
     /// <summary>Lets every registered component subscribe to its events, in registration order.</summary>
     public static void SubscribeAll()
     {
-        foreach (FrameworkComponent component in Components.ToArray())
+        foreach (FrameworkComponent component in components.ToArray())
         {
             Guard(component.Subscribe, component, nameof(FrameworkComponent.Subscribe));
         }
@@ -50,7 +50,7 @@ public static class FrameworkEntry
 
     public static void UnSubscribeAll()
     {
-        foreach (FrameworkComponent component in Components.ToArray())
+        foreach (FrameworkComponent component in components.ToArray())
         {
             Guard(component.UnSubscribe, component, nameof(FrameworkComponent.UnSubscribe));
         }
@@ -73,7 +73,7 @@ public static class FrameworkEntry
         try
         {
             Debug.Log("Framework shutdown (" + shutdownType + ")");
-            FrameworkComponent[] all = Components.ToArray();
+            FrameworkComponent[] all = components.ToArray();
             UnSubscribeAll();
             for (int i = all.Length - 1; i >= 0; i--)
             {
@@ -87,7 +87,7 @@ public static class FrameworkEntry
                     Object.Destroy(component.gameObject);
                 }
             }
-            Components.Clear();
+            components.Clear();
             switch (shutdownType)
             {
                 case ShutdownType.Restart when !string.IsNullOrEmpty(RestartSceneName):
@@ -109,18 +109,18 @@ public static class FrameworkEntry
 
     internal static void Register(FrameworkComponent component)
     {
-        if (!Components.Contains(component))
+        if (!components.Contains(component))
         {
-            Components.Add(component);
+            components.Add(component);
         }
     }
 
-    internal static void Unregister(FrameworkComponent component) => Components.Remove(component);
+    internal static void Unregister(FrameworkComponent component) => components.Remove(component);
 
     /// <summary>A new engine run starts with no components.</summary>
     internal static void Reset()
     {
-        Components.Clear();
+        components.Clear();
         shuttingDown = false;
     }
 

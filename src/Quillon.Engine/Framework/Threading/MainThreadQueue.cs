@@ -8,7 +8,7 @@ namespace Quillon.Engine.Framework;
 /// </summary>
 public static class MainThreadQueue
 {
-    private static readonly object Gate = new();
+    private static readonly object gate = new();
     private static List<Action> incoming = new();
     private static List<Action> running = new();
     /// <summary>Number of actions waiting for the next frame.</summary>
@@ -16,7 +16,7 @@ public static class MainThreadQueue
     {
         get
         {
-            lock (Gate)
+            lock (gate)
             {
                 return incoming.Count;
             }
@@ -27,7 +27,7 @@ public static class MainThreadQueue
     public static void Post(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        lock (Gate)
+        lock (gate)
         {
             incoming.Add(action);
         }
@@ -50,7 +50,7 @@ public static class MainThreadQueue
     /// <summary>A new engine loop: nothing queued for an earlier run survives.</summary>
     internal static void Reset()
     {
-        lock (Gate)
+        lock (gate)
         {
             incoming.Clear();
         }
@@ -61,7 +61,7 @@ public static class MainThreadQueue
     /// <summary>One frame's share of main-thread work, run by the engine loop.</summary>
     internal static void RunFrame()
     {
-        lock (Gate)
+        lock (gate)
         {
             (incoming, running) = (running, incoming);
         }

@@ -7,15 +7,15 @@ namespace Quillon;
 /// </summary>
 public static class EventIds
 {
-    private static readonly Dictionary<int, Type> Taken = new();
+    private static readonly Dictionary<int, Type> taken = new();
 
     public static int Of(Type recordType)
     {
         ArgumentNullException.ThrowIfNull(recordType);
-        lock (Taken)
+        lock (taken)
         {
             int id = recordType.GetHashCode();
-            while (Taken.TryGetValue(id, out Type? holder))
+            while (taken.TryGetValue(id, out Type? holder))
             {
                 if (holder == recordType)
                 {
@@ -23,7 +23,7 @@ public static class EventIds
                 }
                 id = unchecked(id + 1);
             }
-            Taken.Add(id, recordType);
+            taken.Add(id, recordType);
             return id;
         }
     }

@@ -13,22 +13,22 @@ public static class ProtoLog
         Error,
     }
 
-    private static readonly Action<Level, string, string> StandardError = WriteToStandardError;
+    private static readonly Action<Level, string, string> standardError = WriteToStandardError;
 
-    private static Action<Level, string, string> sink = StandardError;
+    private static Action<Level, string, string> sink = standardError;
 
     /// <summary>Receives level, tag and message of every line; set once at start-up by the host assembly.</summary>
     public static Action<Level, string, string> Sink
     {
         get => Volatile.Read(ref sink);
-        set => Volatile.Write(ref sink, value ?? StandardError);
+        set => Volatile.Write(ref sink, value ?? standardError);
     }
 
     /// <summary>
     /// Sets the sink unless one is set already. A second copy of the host assembly loaded into another load context
     /// (a test that wants fresh statics) must not take the lines away from the first.
     /// </summary>
-    public static void InstallFirst(Action<Level, string, string> value) => Interlocked.CompareExchange(ref sink, value, StandardError);
+    public static void InstallFirst(Action<Level, string, string> value) => Interlocked.CompareExchange(ref sink, value, standardError);
 
     public static void I(string tag, string msg) => Sink(Level.Info, tag, msg);
 

@@ -14,7 +14,7 @@ public ref struct ProtoReader
 {
     public const int MaxDepth = 32;
 
-    private static readonly UTF8Encoding Utf8 = new(false, false);
+    private static readonly UTF8Encoding utf8 = new(false, false);
 
     private readonly ReadOnlySpan<byte> data;
     private int position;
@@ -237,7 +237,7 @@ public ref struct ProtoReader
         {
             return string.Empty;
         }
-        var text = Utf8.GetString(data.Slice(position, length));
+        var text = utf8.GetString(data.Slice(position, length));
         position += length;
         return text;
     }

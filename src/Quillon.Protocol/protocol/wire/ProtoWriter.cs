@@ -17,7 +17,7 @@ public ref struct ProtoWriter
 
     private const int ShortText = 24;
 
-    private static readonly UTF8Encoding Utf8 = new(false, false);
+    private static readonly UTF8Encoding utf8 = new(false, false);
 
     private Span<byte> buffer;
     private byte[]? rented;
@@ -122,10 +122,10 @@ public ref struct ProtoWriter
             position += written;
             return;
         }
-        var count = Utf8.GetByteCount(value);
+        var count = utf8.GetByteCount(value);
         WriteVarint32((uint)count);
         EnsureSpace(count);
-        position += Utf8.GetBytes(value, buffer[position..]);
+        position += utf8.GetBytes(value, buffer[position..]);
     }
 
     public void WriteBytes(int field, byte[] value)

@@ -21,7 +21,7 @@ public static class XmlUtil
     public static readonly string out_folder = "AB/Config/";
     public static readonly string level_temp_path = Application.dataPath + "/Resources/" + temp_folder;
 
-    private static readonly XmlReaderSettings ReaderSettings = new()
+    private static readonly XmlReaderSettings readerSettings = new()
     {
         DtdProcessing = DtdProcessing.Prohibit,
         XmlResolver = null,
@@ -32,7 +32,7 @@ public static class XmlUtil
         CloseInput = false,
     };
 
-    private static readonly XmlWriterSettings WriterSettings = new()
+    private static readonly XmlWriterSettings writerSettings = new()
     {
         Encoding = new UTF8Encoding(false),
         Indent = true,
@@ -88,13 +88,13 @@ public static class XmlUtil
             }
         }
         using var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write);
-        using var writer = XmlWriter.Create(file, WriterSettings);
+        using var writer = XmlWriter.Create(file, writerSettings);
         SerializerCache<T>.Serializer.Serialize(writer, record);
     }
 
     private static T? Read<T>(TextReader source) where T : class
     {
-        using var reader = XmlReader.Create(source, ReaderSettings);
+        using var reader = XmlReader.Create(source, readerSettings);
         return SerializerCache<T>.Serializer.Deserialize(reader) as T;
     }
 

@@ -39,7 +39,7 @@ public sealed class MeshRect : IRigidQuery
     private RigidBody?[] bodies;
     private int used;
     private int freeSlot = -1;
-    private readonly int m_areaSide;
+    private readonly int areaSide;
     private readonly int[] areaCounts;
     private ulong areas;
     private int count;
@@ -105,8 +105,8 @@ public sealed class MeshRect : IRigidQuery
         entries = new MeshEntry[InitialSlots];
         prevs = new int[InitialSlots];
         bodies = new RigidBody?[InitialSlots];
-        m_areaSide = Math.Min(m_m, 8);
-        areaCounts = new int[m_areaSide * m_areaSide];
+        areaSide = Math.Min(m_m, 8);
+        areaCounts = new int[areaSide * areaSide];
         areaSink = sink;
         areaSinkIndex = sinkIndex;
         cellBits = cellSink ?? new ulong[CellWords(depth)];
@@ -169,7 +169,7 @@ public sealed class MeshRect : IRigidQuery
     public DFloat YUnit => m_yUnit;
 
     /// <summary>The area of a cell index: the grid cut into (at most) 8 x 8 equal squares, row by row.</summary>
-    public int AreaOf(int k) => (k / m_m * m_areaSide / m_n * m_areaSide) + (k % m_m * m_areaSide / m_m);
+    public int AreaOf(int k) => (k / m_m * areaSide / m_n * areaSide) + (k % m_m * areaSide / m_m);
 
     /// <summary>One bit per area that holds a body.</summary>
     public ulong OccupiedAreas => areas;

@@ -6,7 +6,7 @@ namespace LibBase.Collision;
 public class RigidBody
 {
     private DVec3 m_pos = DVec3.zeroVector;
-    private int m_group;
+    private int groupValue;
 
     /// <summary>
     /// The position. A filed body's grid keeps a copy beside its cell links, so a query reads positions from one flat
@@ -28,10 +28,10 @@ public class RigidBody
     /// </summary>
     public int group
     {
-        get => m_group;
+        get => groupValue;
         set
         {
-            m_group = value;
+            groupValue = value;
             cellGrid?.Refresh(this);
         }
     }

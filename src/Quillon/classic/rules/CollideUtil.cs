@@ -16,13 +16,13 @@ public sealed class CollideUtil : IDetectSnake
     public readonly SnakeCollideInfo collideInfo = new();
     public readonly int[] testIndexs = new int[9];
 
-    private static readonly FixFloat FarMargin = new(64L);
+    private static readonly FixFloat farMargin = new(64L);
 
     // Reaches of the node filter: −2^62 lets no offset through the unsigned test, 2^61 every offset of a map.
     private const long NoReach = -(1L << 62);
     private const long AnyReach = 1L << 61;
 
-    private static readonly Comparison<MeshSnakeNode> ByOrder = static (a, b) => a.Order.CompareTo(b.Order);
+    private static readonly Comparison<MeshSnakeNode> byOrder = static (a, b) => a.Order.CompareTo(b.Order);
 
     private SnakeInfo? testSnake;
     private long[] reachByOwner = new long[32];
@@ -274,7 +274,7 @@ public sealed class CollideUtil : IDetectSnake
         Span<MeshSnakeNode> near = nearNodes.AsSpan(0, found);
         if (found > 1)
         {
-            near.Sort(ByOrder);
+            near.Sort(byOrder);
         }
         ReadOnlySpan<SnakeInfo> owners = meshUtil.SnakeNodeOwners;
         for (int i = 0; i < near.Length; i++)
@@ -304,7 +304,7 @@ public sealed class CollideUtil : IDetectSnake
             SnakeInfo target = owners[i];
             long reach = ReferenceEquals(target, snake) ? NoReach
                 : snake.isAi ? AnyReach
-                : ((snake.body_radius + target.body_radius) * OLGameConfig.crash_collide_dis_rate + FarMargin).FixValue;
+                : ((snake.body_radius + target.body_radius) * OLGameConfig.crash_collide_dis_rate + farMargin).FixValue;
             reachByOwner[i] = reach < 0 ? NoReach : reach;
             widest = Math.Max(widest, reachByOwner[i]);
         }

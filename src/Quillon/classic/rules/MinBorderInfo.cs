@@ -9,10 +9,10 @@ namespace Quillon.Classic;
 /// </summary>
 public sealed class MinBorderInfo
 {
-    private static readonly FixFloat NotOut = new(-1);
-    private static readonly FixFloat Top = AngleUtil.degree2Radian(270);
-    private static readonly FixFloat Right = AngleUtil.degree2Radian(180);
-    private static readonly FixFloat Bottom = AngleUtil.degree2Radian(90);
+    private static readonly FixFloat notOut = new(-1);
+    private static readonly FixFloat top = AngleUtil.degree2Radian(270);
+    private static readonly FixFloat right = AngleUtil.degree2Radian(180);
+    private static readonly FixFloat bottom = AngleUtil.degree2Radian(90);
 
     public FixFloat left_border_dis;
     public FixFloat right_border_dis;
@@ -68,7 +68,7 @@ public sealed class MinBorderInfo
     {
         if (region.IsInRegion(x, y))
         {
-            return NotOut;
+            return notOut;
         }
         FixFloat left = x - region.Left;
         FixFloat right = region.Right - x;
@@ -81,9 +81,9 @@ public sealed class MinBorderInfo
         }
         if (min == top)
         {
-            return Top;
+            return MinBorderInfo.top;
         }
-        return min == right ? Right : Bottom;
+        return min == right ? MinBorderInfo.right : MinBorderInfo.bottom;
     }
 
     private static FixFloat Min(FixFloat left, FixFloat right, FixFloat top, FixFloat bottom)

@@ -9,11 +9,11 @@ namespace Quillon.Classic;
 /// </summary>
 public sealed class MinDisInfo
 {
-    private static readonly FixFloat Nothing = new(100000f);
+    private static readonly FixFloat nothing = new(100000f);
 
     public FixFloat min_x;
     public FixFloat min_y;
-    public FixFloat min_dis = Nothing;
+    public FixFloat min_dis = nothing;
     public FixFloat test_x;
     public FixFloat test_y;
     public FixFloat test_dir;
@@ -33,7 +33,7 @@ public sealed class MinDisInfo
         danger_dis = brain.DangerWarnDis;
         prop_dis = brain.PropDis;
         box_dis = brain.BoxDis;
-        min_dis = Nothing;
+        min_dis = nothing;
     }
 
     public void Record(FixFloat x, FixFloat y, FixFloat margin)

@@ -17,13 +17,13 @@ public sealed class ClassicItemView : MonoBehaviour
 
     public const int FoodPictureCount = 8;
 
-    private static readonly Color[] FoodColors =
+    private static readonly Color[] foodColors =
     {
         new(1f, 0.45f, 0.45f, 1f), new(1f, 0.8f, 0.3f, 1f), new(0.5f, 0.9f, 0.4f, 1f), new(0.35f, 0.8f, 1f, 1f),
         new(0.7f, 0.5f, 1f, 1f), new(1f, 0.55f, 0.85f, 1f), new(0.95f, 0.95f, 0.6f, 1f), new(0.5f, 1f, 0.85f, 1f),
     };
 
-    private static readonly Color ShieldDisc = new(0.7f, 0.85f, 1f, 0.35f);
+    private static readonly Color shieldDisc = new(0.7f, 0.85f, 1f, 0.35f);
 
     private QuadBatch? food;
     private QuadBatch? props;
@@ -72,7 +72,7 @@ public sealed class ClassicItemView : MonoBehaviour
             }
             foreach (ColorFoodInfo dot in factory.foods)
             {
-                Color color = FoodColors[(dot.textureIndex % FoodColors.Length + FoodColors.Length) % FoodColors.Length];
+                Color color = foodColors[(dot.textureIndex % foodColors.Length + foodColors.Length) % foodColors.Length];
                 if (dot.isAlive)
                 {
                     food.Quad(dot.x, dot.y, dot.rx, dot.ry, color);
@@ -101,7 +101,7 @@ public sealed class ClassicItemView : MonoBehaviour
                     float x = buffer.render_x, y = buffer.render_y, rx = star.rx;
                     if (star.IsInShieldState())
                     {
-                        props.Quad(x, y, rx * 1.8f, rx * 1.8f, ShieldDisc);
+                        props.Quad(x, y, rx * 1.8f, rx * 1.8f, shieldDisc);
                     }
                     props.Quad(x, y, rx, star.ry, color);
                 }
@@ -150,7 +150,7 @@ public sealed class ClassicItemView : MonoBehaviour
                 flying.RemoveAt(i);
                 continue;
             }
-            DrawPiece(flights, piece, piece.wreckType == WreckType.TypeKs ? GroupColor(0, true) : FoodColors[0]);
+            DrawPiece(flights, piece, piece.wreckType == WreckType.TypeKs ? GroupColor(0, true) : foodColors[0]);
         }
         flights.End();
     }
@@ -193,7 +193,7 @@ public sealed class ClassicItemView : MonoBehaviour
         {
             return new Color(1f, 0.3f + (id % 5) * 0.1f, 0.9f, 1f);
         }
-        Color c = FoodColors[(id % FoodColors.Length + FoodColors.Length) % FoodColors.Length];
+        Color c = foodColors[(id % foodColors.Length + foodColors.Length) % foodColors.Length];
         return new Color(c.r * 0.8f, c.g * 0.8f, c.b * 0.8f, 1f);
     }
 

@@ -13,10 +13,10 @@ public sealed class SnakeMeshView : MonoBehaviour
 {
     public const int MaxQuads = 4096;
 
-    private static readonly Color Own = new(0.45f, 0.95f, 0.55f, 1f);
-    private static readonly Color Other = new(0.95f, 0.6f, 0.3f, 1f);
-    private static readonly Color Shielded = new(0.7f, 0.85f, 1f, 1f);
-    private static readonly Color Border = new(0.8f, 0.8f, 0.85f, 1f);
+    private static readonly Color own = new(0.45f, 0.95f, 0.55f, 1f);
+    private static readonly Color other = new(0.95f, 0.6f, 0.3f, 1f);
+    private static readonly Color shielded = new(0.7f, 0.85f, 1f, 1f);
+    private static readonly Color border = new(0.8f, 0.8f, 0.85f, 1f);
 
     private QuadBatch? batch;
     private readonly OwnSnakePrediction prediction = new();
@@ -77,7 +77,7 @@ public sealed class SnakeMeshView : MonoBehaviour
         }
         PointInfo shown = points[head];
         snake.headPoint.setPoint(shown.x, shown.y, shown.radian);
-        Color color = snake.IsInShieldState() ? Shielded : snake.isSelf ? Own : Other;
+        Color color = snake.IsInShieldState() ? shielded : snake.isSelf ? own : other;
         float radius = snake.body_radius;
         int step = Math.Max(1, OLGameConfig.per_node_small_point_count);
         int nodes = snake.GetRealBodyCount();
@@ -100,10 +100,10 @@ public sealed class SnakeMeshView : MonoBehaviour
         const float t = 0.06f;
         float cx = (left + right) * 0.5f, cy = (top + bottom) * 0.5f;
         float hw = (right - left) * 0.5f, hh = (top - bottom) * 0.5f;
-        Quad(cx, top, hw + t, t, Border);
-        Quad(cx, bottom, hw + t, t, Border);
-        Quad(left, cy, t, hh + t, Border);
-        Quad(right, cy, t, hh + t, Border);
+        Quad(cx, top, hw + t, t, border);
+        Quad(cx, bottom, hw + t, t, border);
+        Quad(left, cy, t, hh + t, border);
+        Quad(right, cy, t, hh + t, border);
     }
 
     private void Quad(float x, float y, float rw, float rh, Color color) => batch!.Quad(x, y, rw, rh, color);

@@ -15,7 +15,7 @@ public class MapRegionConfig
     public List<string> rules = new();
 
     /// <summary>The density level each rule gives, by rule position; only three rules can carry a level.</summary>
-    private static readonly DensityLevel[] _levels = { DensityLevel.Level_0, DensityLevel.Level_1, DensityLevel.Level_2 };
+    private static readonly DensityLevel[] levels = { DensityLevel.Level_0, DensityLevel.Level_1, DensityLevel.Level_2 };
 
     [XmlIgnore]
     public List<SRegion> m_bornRegions = new();
@@ -28,7 +28,7 @@ public class MapRegionConfig
         ruleInfos.Clear();
         for (int i = 0; i < rules.Count; i++)
         {
-            DensityLevel level = i < _levels.Length ? _levels[i] : DensityLevel.Default;
+            DensityLevel level = i < levels.Length ? levels[i] : DensityLevel.Default;
             string[] pieces = (rules[i] ?? string.Empty).Split(',');
             var regions = new int[pieces.Length];
             for (int k = 0; k < pieces.Length; k++)

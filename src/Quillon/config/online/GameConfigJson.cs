@@ -13,7 +13,7 @@ public static class GameConfigJson
 {
     private const string Tag = "GameConfigJson";
 
-    private static readonly JsonSerializerOptions Options = RecordJson.Options;
+    private static readonly JsonSerializerOptions options = RecordJson.Options;
 
     public static T? Parse<T>(string? text) where T : GameConfig
     {
@@ -25,7 +25,7 @@ public static class GameConfigJson
         T? root;
         try
         {
-            root = JsonSerializer.Deserialize<T>(text, Options);
+            root = JsonSerializer.Deserialize<T>(text, options);
         }
         catch (Exception ex) when (ex is JsonException or NotSupportedException or ArgumentException)
         {

@@ -21,7 +21,7 @@ public sealed class ConquestFPSFrameController : IFPSFrameController
 
     private int m_speedValue;
     private int m_limitSpeedValue;
-    private int INIT_RENDER_DATA_COUNT = 3;
+    private int init_RENDER_DATA_COUNT = 3;
     private int m_clientFrameRate = 2;
     private int m_lastRcvFrameId;
     private int m_delayBuffSize;
@@ -61,7 +61,7 @@ public sealed class ConquestFPSFrameController : IFPSFrameController
     public void SetFPSOptions(FPSOptions options)
     {
         m_clientFrameRate = options.ClientFrameRate;
-        INIT_RENDER_DATA_COUNT = options.DefaultSpeed;
+        init_RENDER_DATA_COUNT = options.DefaultSpeed;
         GameManager.Instance.GetGameElement<GameElement>()?.SetCollideStep(m_clientFrameRate);
         m_delayBuffSize = options.DelayBuffSize;
         m_defaultSpeed = options.DefaultSpeed;
@@ -169,7 +169,7 @@ public sealed class ConquestFPSFrameController : IFPSFrameController
         int rate = m_clientFrameRate;
         long hundredths = 100L * remain;
         int extra = hundredths > 362L * rate ? 3 : hundredths > 262L * rate ? 2 : hundredths > 162L * rate ? 1 : 0;
-        int target = INIT_RENDER_DATA_COUNT + extra;
+        int target = init_RENDER_DATA_COUNT + extra;
         if (target < renderOffset)
         {
             renderOffset -= 1;
@@ -185,7 +185,7 @@ public sealed class ConquestFPSFrameController : IFPSFrameController
     public int GetFastForwardMode(int remain, int max) => remain <= max ? 0 : remain > 4 * maxBuffCount ? 2 : 1;
 
     public int GetSpeedByRemain(int remain) =>
-        remain > 5 * INIT_RENDER_DATA_COUNT ? 4 * INIT_RENDER_DATA_COUNT : INIT_RENDER_DATA_COUNT;
+        remain > 5 * init_RENDER_DATA_COUNT ? 4 * init_RENDER_DATA_COUNT : init_RENDER_DATA_COUNT;
 
     /// <summary>Speed from the last seven backlogs beyond two turns, smoothed.</summary>
     public int GetSmoothedSpeed(int frame, int remain)
@@ -199,23 +199,23 @@ public sealed class ConquestFPSFrameController : IFPSFrameController
         }
         if (avg_num > 153)
         {
-            fixUpdateSpeed = INIT_RENDER_DATA_COUNT + 3;
+            fixUpdateSpeed = init_RENDER_DATA_COUNT + 3;
         }
         else if (avg_num / 7 > 2 * rate)
         {
-            fixUpdateSpeed = INIT_RENDER_DATA_COUNT + 2;
+            fixUpdateSpeed = init_RENDER_DATA_COUNT + 2;
         }
         else if (avg_num / 7 > rate)
         {
-            fixUpdateSpeed = INIT_RENDER_DATA_COUNT + 1;
+            fixUpdateSpeed = init_RENDER_DATA_COUNT + 1;
         }
         else if (avg_num > 20)
         {
-            fixUpdateSpeed = INIT_RENDER_DATA_COUNT;
+            fixUpdateSpeed = init_RENDER_DATA_COUNT;
         }
         else
         {
-            fixUpdateSpeed = Math.Min(INIT_RENDER_DATA_COUNT - 1, remain);
+            fixUpdateSpeed = Math.Min(init_RENDER_DATA_COUNT - 1, remain);
         }
         return fixUpdateSpeed;
     }

@@ -28,7 +28,7 @@ public static class FrameActionHelper
     private const int SlotBits = 10;
 
     // Used only under the frame dispatcher's lock.
-    private static readonly Queue<List<FPSFrameInfo>> FpsFrameInfoListCache = new();
+    private static readonly Queue<List<FPSFrameInfo>> fpsFrameInfoListCache = new();
 
     /// <summary>Decodes one turn record of the frame push or the history answer.</summary>
     public static FrameAction parseFrameAction(frameCommand2 record) => parseFrameAction(record.Frame, record.Command);
@@ -270,7 +270,7 @@ public static class FrameActionHelper
     /// </summary>
     public static FPSFrame ConvertFrameActionToFPSFrame(FrameAction action)
     {
-        List<FPSFrameInfo> infos = FpsFrameInfoListCache.Count > 0 ? FpsFrameInfoListCache.Dequeue() : new List<FPSFrameInfo>(64);
+        List<FPSFrameInfo> infos = fpsFrameInfoListCache.Count > 0 ? fpsFrameInfoListCache.Dequeue() : new List<FPSFrameInfo>(64);
         infos.Clear();
         for (int i = 0; i < action.actionArray.Length; i++)
         {
@@ -334,7 +334,7 @@ public static class FrameActionHelper
             selfSpeed = hasSelf && action.speedArray[self - 1] == 1,
         };
         infos.Clear();
-        FpsFrameInfoListCache.Enqueue(infos);
+        fpsFrameInfoListCache.Enqueue(infos);
         return frame;
     }
 

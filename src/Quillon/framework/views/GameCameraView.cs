@@ -45,7 +45,7 @@ public sealed class GameCameraView : MonoBehaviour
     /// <summary>Whether the touch rules apply (phones) rather than the mouse rules (everywhere else).</summary>
     public static bool UseTouchRules = Application.platform == RuntimePlatform.Android;
 
-    private int m_SpectatorPlayerId;
+    private int spectatorPlayerId;
     [DrawingOnly] private Vector2 mCameraSize;
     private Transform? mTransform;
     [DrawingOnly] private float m_viewPortScale = 1f;
@@ -64,7 +64,7 @@ public sealed class GameCameraView : MonoBehaviour
     private bool m_IsSingleFinger;
 
     /// <summary>The player the camera is about: the spectated one when there is one, else the focus player.</summary>
-    public static int FocusId => Current != null && Current.m_SpectatorPlayerId != 0 ? Current.m_SpectatorPlayerId : GameCamera.FocusPlayerId;
+    public static int FocusId => Current != null && Current.spectatorPlayerId != 0 ? Current.spectatorPlayerId : GameCamera.FocusPlayerId;
 
     /// <summary>The visible world rectangle (see <see cref="mViewPort"/>).</summary>
     public static Rect ViewPort
@@ -75,8 +75,8 @@ public sealed class GameCameraView : MonoBehaviour
 
     public int SpectatorPlayerId
     {
-        get => m_SpectatorPlayerId;
-        set => m_SpectatorPlayerId = value;
+        get => spectatorPlayerId;
+        set => spectatorPlayerId = value;
     }
 
     public GameCameraState CameraState => m_CurrentGameCameraState;
@@ -159,7 +159,7 @@ public sealed class GameCameraView : MonoBehaviour
 
     public void ChangeSpectatorPlayerId(int playerId)
     {
-        m_SpectatorPlayerId = playerId;
+        spectatorPlayerId = playerId;
         Messenger.Broadcast(SpectatorPlayerIdChangedEvent);
     }
 
@@ -170,9 +170,9 @@ public sealed class GameCameraView : MonoBehaviour
         {
             return;
         }
-        if (m_CurrentGameCameraState == GameCameraState.SpectatorFocusPlayer && m_SpectatorPlayerId != 0)
+        if (m_CurrentGameCameraState == GameCameraState.SpectatorFocusPlayer && spectatorPlayerId != 0)
         {
-            FollowPlayer(m_SpectatorPlayerId, false);
+            FollowPlayer(spectatorPlayerId, false);
         }
         else if (m_CurrentGameCameraState == GameCameraState.NormalFocusPlayer)
         {

@@ -6,7 +6,7 @@ public sealed class SocketOptions
     /// <summary>The most bytes a TCP length header may announce: the largest body plus its route id.</summary>
     public const int MaxPacketLength = ProtoConfig.MAX_RECEIVE_BODY_LEN + ProtoConfig.PACKET_TYPE_LEN;
 
-    public bool m_readLittleEndian = true;
+    public bool readLittleEndian = true;
     public IReaderProtocol m_readerProtocol = new DefaultReaderProtocol();
     public int m_packetBufferSize = 8192;
     /// <summary>
@@ -22,13 +22,13 @@ public sealed class SocketOptions
     public int m_maxReconnectCount;
     public SocketElement m_socketType = SocketElement.TCP;
     public int m_localPort;
-    public int m_maxPacketLength = MaxPacketLength;
+    public int maxPacketLength = MaxPacketLength;
 
     /// <summary>Waits between reconnect attempts; tests replace it to see the waits without sleeping.</summary>
-    public Func<TimeSpan, CancellationToken, Task> m_delay = Task.Delay;
+    public Func<TimeSpan, CancellationToken, Task> delay = Task.Delay;
 
     /// <summary>Name look-up for hosts that are not numeric addresses.</summary>
-    public Func<string, CancellationToken, Task<System.Net.IPAddress[]>> m_resolver = System.Net.Dns.GetHostAddressesAsync;
+    public Func<string, CancellationToken, Task<System.Net.IPAddress[]>> resolver = System.Net.Dns.GetHostAddressesAsync;
 
     public static SocketOptions GetDefault() => new();
 
@@ -56,7 +56,7 @@ public sealed class SocketOptions
 
         public Builder SetReadOrder(bool littleEndian)
         {
-            options.m_readLittleEndian = littleEndian;
+            options.readLittleEndian = littleEndian;
             return this;
         }
 
@@ -68,19 +68,19 @@ public sealed class SocketOptions
 
         public Builder SetDelaySource(Func<TimeSpan, CancellationToken, Task> delay)
         {
-            options.m_delay = delay;
+            options.delay = delay;
             return this;
         }
 
         public Builder SetResolver(Func<string, CancellationToken, Task<System.Net.IPAddress[]>> resolver)
         {
-            options.m_resolver = resolver;
+            options.resolver = resolver;
             return this;
         }
 
         public Builder SetMaxPacketLength(int length)
         {
-            options.m_maxPacketLength = length;
+            options.maxPacketLength = length;
             return this;
         }
 

@@ -122,7 +122,7 @@ public sealed class TcpConnection : TcpConnectionBase, IConnection
     {
         try
         {
-            IPAddress[] addresses = await m_socketOptions.m_resolver(host, cleaned.Token).ConfigureAwait(false);
+            IPAddress[] addresses = await m_socketOptions.resolver(host, cleaned.Token).ConfigureAwait(false);
             if (addresses.Length > 0)
             {
                 Connect(addresses.Select(a => new IPEndPoint(a, port)).ToArray());
@@ -143,7 +143,7 @@ public sealed class TcpConnection : TcpConnectionBase, IConnection
         {
             try
             {
-                await m_socketOptions.m_delay(backoff.Next(), cleaned.Token).ConfigureAwait(false);
+                await m_socketOptions.delay(backoff.Next(), cleaned.Token).ConfigureAwait(false);
             }
             catch (OperationCanceledException)
             {
@@ -231,7 +231,7 @@ public sealed class TcpConnection : TcpConnectionBase, IConnection
     {
         try
         {
-            await m_socketOptions.m_delay(wait, cleaned.Token).ConfigureAwait(false);
+            await m_socketOptions.delay(wait, cleaned.Token).ConfigureAwait(false);
         }
         catch (OperationCanceledException)
         {

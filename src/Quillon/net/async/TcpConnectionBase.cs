@@ -205,7 +205,7 @@ public abstract class TcpConnectionBase
     {
         int headLen = m_socketOptions.m_readerProtocol.GetHeaderLength();
         // One packet of the largest length plus the rest of the receive that completed it.
-        int limit = headLen + m_socketOptions.m_maxPacketLength + m_socketOptions.m_packetBufferSize;
+        int limit = headLen + m_socketOptions.maxPacketLength + m_socketOptions.m_packetBufferSize;
         if (m_bufferReceive.Capacity - m_bufferReceive.Length < count)
         {
             int wanted = Math.Min(2 * m_bufferReceive.Length + count, limit);
@@ -219,8 +219,8 @@ public abstract class TcpConnectionBase
         byte[] data = m_bufferReceive.GetBytes();
         while (m_bufferReceive.Length > headLen)
         {
-            int bodyLen = m_socketOptions.m_readerProtocol.GetBodyLength(data.AsSpan(0, headLen), m_socketOptions.m_readLittleEndian);
-            if (bodyLen < ProtoConfig.PACKET_TYPE_LEN || bodyLen > m_socketOptions.m_maxPacketLength)
+            int bodyLen = m_socketOptions.m_readerProtocol.GetBodyLength(data.AsSpan(0, headLen), m_socketOptions.readLittleEndian);
+            if (bodyLen < ProtoConfig.PACKET_TYPE_LEN || bodyLen > m_socketOptions.maxPacketLength)
             {
                 return "bad packet length " + bodyLen.ToString(CultureInfo.InvariantCulture);
             }

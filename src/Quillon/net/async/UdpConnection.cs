@@ -112,7 +112,7 @@ public sealed class UdpConnection : IConnection
     {
         try
         {
-            IPAddress[] addresses = await m_socketOptions.m_resolver(host, CancellationToken.None).ConfigureAwait(false);
+            IPAddress[] addresses = await m_socketOptions.resolver(host, CancellationToken.None).ConfigureAwait(false);
             if (addresses.Length > 0)
             {
                 Connect(addresses.Select(a => new IPEndPoint(a, port)).ToArray());

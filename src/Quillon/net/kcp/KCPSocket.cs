@@ -20,8 +20,8 @@ public sealed class KCPSocket : IDisposable
     /// <summary>The longest datagram a link takes; longer ones are dropped whole instead of being read cut.</summary>
     public const int MaxDatagramSize = 4096;
 
-    private static readonly DateTime ClockStart = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
-    private static readonly TimeSpan ReceiveThreadJoin = TimeSpan.FromSeconds(2);
+    private static readonly DateTime clockStart = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+    private static readonly TimeSpan receiveThreadJoin = TimeSpan.FromSeconds(2);
 
     private volatile bool m_IsRunning;
     private Socket? m_SystemSocket;
@@ -118,7 +118,7 @@ public sealed class KCPSocket : IDisposable
 
     public static uint GetClockMS(TimeProvider clock)
     {
-        long ticks = (clock.GetUtcNow().UtcDateTime - ClockStart).Ticks;
+        long ticks = (clock.GetUtcNow().UtcDateTime - clockStart).Ticks;
         return (uint)(ulong)((ticks + TimeSpan.TicksPerMillisecond / 2) / TimeSpan.TicksPerMillisecond);
     }
 
@@ -251,7 +251,7 @@ public sealed class KCPSocket : IDisposable
             }
             socket.Close();
         }
-        if (Thread.CurrentThread != m_ThreadRecv && !m_ThreadRecv.Join(ReceiveThreadJoin))
+        if (Thread.CurrentThread != m_ThreadRecv && !m_ThreadRecv.Join(receiveThreadJoin))
         {
             Log.W(LOG_TAG, "Dispose() the receive thread did not end in time");
         }

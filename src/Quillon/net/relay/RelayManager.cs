@@ -23,9 +23,9 @@ public sealed class RelayManager : ITurnTransport, IRelayControl
 
     private static readonly Lazy<RelayManager> instance = new(() => new RelayManager(), LazyThreadSafetyMode.ExecutionAndPublication);
 
-    private volatile TcpConnectProxy? _tcpConnection;
-    private volatile UdpConnectProxy? _udpConnection;
-    private volatile HeartBeatThread? _heartBeatThread;
+    private volatile TcpConnectProxy? tcpConnection;
+    private volatile UdpConnectProxy? udpConnection;
+    private volatile HeartBeatThread? heartBeatThread;
     private readonly SnapshotUploader snapshots;
 
     private RelayManager() => snapshots = new SnapshotUploader(SendSnapshotBytes);
@@ -38,9 +38,9 @@ public sealed class RelayManager : ITurnTransport, IRelayControl
     /// <summary>Takes every received unit instead of the packet reader (tests that record the stream pass it on themselves).</summary>
     public Action<byte[]>? Receiver { get; set; }
 
-    public bool IsTcpConnected => _tcpConnection?.IsConnnected ?? false;
+    public bool IsTcpConnected => tcpConnection?.IsConnnected ?? false;
 
-    public bool IsUdpConnected => _udpConnection?.IsConnnected ?? false;
+    public bool IsUdpConnected => udpConnection?.IsConnnected ?? false;
 
     /// <summary>Installs the link as the engine's transport and the handlers' relay control.</summary>
     public void Install()
@@ -61,8 +61,8 @@ public sealed class RelayManager : ITurnTransport, IRelayControl
             onConnectFailed: () => NetFileLog.Write(FileLogTag.Network, "RelayManager tcp connect failed"), options: OptionsFactory?.Invoke(),
             receiver: Receiver);
         // The bind goes out through the field, so the link connects only once it is stored.
-        _tcpConnection = tcp;
-        _udpConnection = new UdpConnectProxy(netSocket, info.relay_host, info.relay_udp_port, OptionsFactory?.Invoke(), Receiver);
+        tcpConnection = tcp;
+        udpConnection = new UdpConnectProxy(netSocket, info.relay_host, info.relay_udp_port, OptionsFactory?.Invoke(), Receiver);
         tcp.Start();
         StartHeartBeat();
     }
@@ -70,9 +70,9 @@ public sealed class RelayManager : ITurnTransport, IRelayControl
     public void StopRelay()
     {
         RelayApi.ResetTime();
-        TcpConnectProxy? tcp = Interlocked.Exchange(ref _tcpConnection, null);
+        TcpConnectProxy? tcp = Interlocked.Exchange(ref tcpConnection, null);
         tcp?.Close();
-        UdpConnectProxy? udp = Interlocked.Exchange(ref _udpConnection, null);
+        UdpConnectProxy? udp = Interlocked.Exchange(ref udpConnection, null);
         udp?.Close();
         StopHeartBeat();
     }
@@ -80,21 +80,21 @@ public sealed class RelayManager : ITurnTransport, IRelayControl
     public void StartHeartBeat()
     {
         StopHeartBeat();
-        _heartBeatThread = new HeartBeatThread();
+        heartBeatThread = new HeartBeatThread();
         if (NetFileLog.On)
         {
             NetFileLog.Write(FileLogTag.Network, "RelayManager start heart beat");
         }
     }
 
-    public void StopHeartBeat() => Interlocked.Exchange(ref _heartBeatThread, null)?.Stop();
+    public void StopHeartBeat() => Interlocked.Exchange(ref heartBeatThread, null)?.Stop();
 
     /// <summary>Drops the TCP link and connects again, on either stack; the reconnect binds again.</summary>
-    public void ReConnect() => _tcpConnection?.ReConnect();
+    public void ReConnect() => tcpConnection?.ReConnect();
 
     public void SendTcpPack(ProtoMessage message)
     {
-        TcpConnectProxy? tcp = _tcpConnection;
+        TcpConnectProxy? tcp = tcpConnection;
         if (tcp == null)
         {
             ProtoFactory.Recycle(message);
@@ -116,7 +116,7 @@ public sealed class RelayManager : ITurnTransport, IRelayControl
 
     public void SendUdpPack(ProtoMessage message)
     {
-        UdpConnectProxy? udp = _udpConnection;
+        UdpConnectProxy? udp = udpConnection;
         if (udp == null)
         {
             ProtoFactory.Recycle(message);
@@ -179,7 +179,7 @@ public sealed class RelayManager : ITurnTransport, IRelayControl
         {
             NetFileLog.Write(FileLogTag.Network, "RelayManager tcp onConnect");
         }
-        if (!ReferenceEquals(link, _tcpConnection))
+        if (!ReferenceEquals(link, tcpConnection))
         {
             // A link closed by a stop or a newer start came up late: binding from it would bind the current link twice.
             Log.I(TAG, "connect of a replaced relay link ignored");

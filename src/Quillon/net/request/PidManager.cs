@@ -18,7 +18,7 @@ public sealed class PidManager
 
     private readonly Lock syncObj = new();
     private readonly Dictionary<int, PendingCall> pidCall = new();
-    private int _pid = 2;
+    private int pid = 2;
 
     internal PidManager()
     {
@@ -123,8 +123,8 @@ public sealed class PidManager
     // Hands out the counter's value and advances it by 2; the caller holds the lock.
     private int GetPid()
     {
-        int pid = _pid;
-        _pid += 2;
+        int pid = this.pid;
+        this.pid += 2;
         return pid;
     }
 

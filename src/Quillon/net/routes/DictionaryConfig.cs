@@ -27,7 +27,7 @@ public static class DictionaryConfig
     /// <summary>Route name to route id; the empty name has no entry.</summary>
     public static readonly IReadOnlyDictionary<string, int> ROUT_DIC_NAME_ID;
 
-    private static readonly Dictionary<Type, int> ROUT_PROTO_TYPE_CONTRACT = new();
+    private static readonly Dictionary<Type, int> rout_PROTO_TYPE_CONTRACT = new();
     private static readonly Lock typeCacheLock = new();
 
     static DictionaryConfig()
@@ -75,7 +75,7 @@ public static class DictionaryConfig
     {
         lock (typeCacheLock)
         {
-            return ROUT_PROTO_TYPE_CONTRACT.TryGetValue(messageType, out id);
+            return rout_PROTO_TYPE_CONTRACT.TryGetValue(messageType, out id);
         }
     }
 
@@ -84,7 +84,7 @@ public static class DictionaryConfig
     {
         lock (typeCacheLock)
         {
-            ROUT_PROTO_TYPE_CONTRACT[messageType] = id;
+            rout_PROTO_TYPE_CONTRACT[messageType] = id;
         }
     }
 

@@ -13,7 +13,7 @@ namespace Quillon.Net.Threaded;
 public sealed class TcpConnection
 {
     private const string TAG = "TcpConnection";
-    private static readonly TimeSpan JoinTimeout = TimeSpan.FromSeconds(2);
+    private static readonly TimeSpan joinTimeout = TimeSpan.FromSeconds(2);
 
     private readonly string host;
     private readonly int port;
@@ -23,7 +23,7 @@ public sealed class TcpConnection
     private readonly AutoResetEvent wake = new(false);
     private volatile bool isRunning = true;
     private volatile bool connected;
-    private volatile TcpSocket? _tcpSocket;
+    private volatile TcpSocket? tcpSocket;
     private Thread? readThread;
     private readonly Thread loop;
     private int started;
@@ -75,7 +75,7 @@ public sealed class TcpConnection
         EndReadThread();
         if (Thread.CurrentThread != loop && loop.IsAlive)
         {
-            loop.Join(JoinTimeout);
+            loop.Join(joinTimeout);
         }
     }
 
@@ -88,7 +88,7 @@ public sealed class TcpConnection
 
     public void SendMsg(byte[] bytes, Action? onFailed)
     {
-        TcpSocket? socket = _tcpSocket;
+        TcpSocket? socket = tcpSocket;
         if (socket == null)
         {
             onFailed?.Invoke();
@@ -119,7 +119,7 @@ public sealed class TcpConnection
                 }
                 if (connected && isRunning)
                 {
-                    TcpSocket current = _tcpSocket!;
+                    TcpSocket current = tcpSocket!;
                     var thread = new Thread(() => ReadLoop(current)) { IsBackground = true, Name = "relay tcp read" };
                     thread.Start();
                     readThread = thread;
@@ -138,7 +138,7 @@ public sealed class TcpConnection
         SocketClose();
         Log.I(TAG, "tcp connection host:" + host + ", port=" + port.ToString(CultureInfo.InvariantCulture));
         var socket = new TcpSocket(host, port, resolver);
-        _tcpSocket = socket;
+        tcpSocket = socket;
         connected = socket.IsConnected;
         OnConnected();
     }
@@ -148,11 +148,11 @@ public sealed class TcpConnection
     public void OnDisconnected() => disconnected?.Invoke();
 
     /// <summary>Closes and forgets the current socket.</summary>
-    public void SocketClose() => Interlocked.Exchange(ref _tcpSocket, null)?.Close();
+    public void SocketClose() => Interlocked.Exchange(ref tcpSocket, null)?.Close();
 
     private void ReadLoop(TcpSocket socket)
     {
-        while (isRunning && connected && _tcpSocket == socket)
+        while (isRunning && connected && tcpSocket == socket)
         {
             try
             {
@@ -160,7 +160,7 @@ public sealed class TcpConnection
             }
             catch (Exception ex)
             {
-                if (_tcpSocket != socket || !isRunning)
+                if (tcpSocket != socket || !isRunning)
                 {
                     return;
                 }
@@ -192,7 +192,7 @@ public sealed class TcpConnection
         SocketClose();
         if (Thread.CurrentThread != thread)
         {
-            thread.Join(JoinTimeout);
+            thread.Join(joinTimeout);
         }
     }
 }

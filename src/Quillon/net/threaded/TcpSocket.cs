@@ -13,7 +13,7 @@ public sealed class TcpSocket
 {
     private const string TAG = "TCP";
 
-    private Socket? _socket;
+    private Socket? socket;
     private readonly string ipInfo;
     private readonly Lock sendGate = new();
 
@@ -31,7 +31,7 @@ public sealed class TcpSocket
             try
             {
                 socket.Connect(address, port);
-                _socket = socket;
+                this.socket = socket;
                 return;
             }
             catch (SocketException ex)
@@ -43,12 +43,12 @@ public sealed class TcpSocket
         throw last ?? new SocketException((int)SocketError.HostNotFound);
     }
 
-    public bool IsConnected => _socket?.Connected ?? false;
+    public bool IsConnected => socket?.Connected ?? false;
 
     /// <summary>Sends the whole packet; packets of concurrent callers go out whole and in call order.</summary>
     public void SendMsg(byte[] bytes, Action? onFailed)
     {
-        Socket? socket = _socket;
+        Socket? socket = this.socket;
         if (socket == null)
         {
             return;
@@ -82,7 +82,7 @@ public sealed class TcpSocket
     /// <exception cref="IOException">The stream ended ("connect break by server") or carried a bad length.</exception>
     public void GameSocketRead(Action<byte[]> receiver)
     {
-        Socket socket = _socket ?? throw new IOException("no socket");
+        Socket socket = this.socket ?? throw new IOException("no socket");
         Span<byte> head = stackalloc byte[4];
         ReadExactly(socket, head);
         int length = BinaryPrimitives.ReadInt32LittleEndian(head);
@@ -108,7 +108,7 @@ public sealed class TcpSocket
 
     public void Close()
     {
-        Socket? socket = Interlocked.Exchange(ref _socket, null);
+        Socket? socket = Interlocked.Exchange(ref this.socket, null);
         if (socket == null)
         {
             return;

@@ -23,7 +23,7 @@ public sealed class UdpConnection
     private readonly ManualResetEventSlim stopped = new();
     private volatile bool isRunning = true;
     private volatile bool connected = true;
-    private volatile UdpSocket? _udpClient;
+    private volatile UdpSocket? udpClient;
     private readonly Thread loop;
 
     /// <param name="delay">Waits between attempts to make the socket (tests see them here); given here because the
@@ -63,7 +63,7 @@ public sealed class UdpConnection
 
     public void Send(byte[] bytes)
     {
-        UdpSocket? socket = _udpClient;
+        UdpSocket? socket = udpClient;
         if (socket == null)
         {
             return;
@@ -112,14 +112,14 @@ public sealed class UdpConnection
     private void SocketConnect()
     {
         SocketClose();
-        _udpClient = new UdpSocket(host, port, resolver);
+        udpClient = new UdpSocket(host, port, resolver);
         connected = true;
     }
 
     /// <summary>Receives one datagram and hands it on; false when the socket is gone and the loop must make a new one.</summary>
     private bool socketRead()
     {
-        UdpSocket? socket = _udpClient;
+        UdpSocket? socket = udpClient;
         if (socket == null)
         {
             return false;
@@ -131,7 +131,7 @@ public sealed class UdpConnection
         }
         catch (Exception)
         {
-            if (!isRunning || _udpClient != socket)
+            if (!isRunning || udpClient != socket)
             {
                 return false;
             }
@@ -151,5 +151,5 @@ public sealed class UdpConnection
     }
 
     /// <summary>Closes and forgets the current socket.</summary>
-    public void SocketClose() => Interlocked.Exchange(ref _udpClient, null)?.Close();
+    public void SocketClose() => Interlocked.Exchange(ref udpClient, null)?.Close();
 }

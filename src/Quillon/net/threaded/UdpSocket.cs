@@ -14,8 +14,8 @@ public sealed class UdpSocket
 {
     public const int BufferSize = 8192;
 
-    private readonly byte[] _buffer = new byte[BufferSize];
-    private Socket? _socket;
+    private readonly byte[] buffer = new byte[BufferSize];
+    private Socket? socket;
     private readonly IPEndPoint send_end_ep;
     private EndPoint rec_end_ep;
     private readonly string ipInfo;
@@ -30,16 +30,16 @@ public sealed class UdpSocket
             throw new SocketException((int)SocketError.HostNotFound);
         }
         send_end_ep = new IPEndPoint(addresses[0], port);
-        _socket = new Socket(send_end_ep.AddressFamily, SocketType.Dgram, ProtocolType.Udp);
+        socket = new Socket(send_end_ep.AddressFamily, SocketType.Dgram, ProtocolType.Udp);
         rec_end_ep = new IPEndPoint(send_end_ep.AddressFamily == AddressFamily.InterNetwork ? IPAddress.Any : IPAddress.IPv6Any, 0);
-        _socket.Bind(rec_end_ep);
+        socket.Bind(rec_end_ep);
     }
 
-    public bool IsConnected => _socket?.Connected ?? false;
+    public bool IsConnected => socket?.Connected ?? false;
 
     public void Send(byte[] bytes)
     {
-        Socket? socket = _socket;
+        Socket? socket = this.socket;
         if (socket == null)
         {
             return;
@@ -57,12 +57,12 @@ public sealed class UdpSocket
     {
         while (true)
         {
-            Socket socket = _socket ?? throw new SocketException((int)SocketError.NotSocket);
+            Socket socket = this.socket ?? throw new SocketException((int)SocketError.NotSocket);
             SocketFlags flags = SocketFlags.None;
             int count;
             try
             {
-                count = socket.ReceiveMessageFrom(_buffer, 0, _buffer.Length, ref flags, ref rec_end_ep, out _);
+                count = socket.ReceiveMessageFrom(buffer, 0, buffer.Length, ref flags, ref rec_end_ep, out _);
             }
             catch (SocketException ex) when (ex.SocketErrorCode == SocketError.MessageSize)
             {
@@ -77,14 +77,14 @@ public sealed class UdpSocket
                 NetFileLog.Write(FileLogTag.Network, "UdpSocket UDP 读取数据成功 read_count=" + count.ToString(CultureInfo.InvariantCulture) + ipInfo);
             }
             byte[] bytes = StreamBufferPool.GetBuffer(count);
-            _buffer.AsSpan(0, count).CopyTo(bytes);
+            buffer.AsSpan(0, count).CopyTo(bytes);
             return bytes;
         }
     }
 
     public void Close()
     {
-        Socket? socket = Interlocked.Exchange(ref _socket, null);
+        Socket? socket = Interlocked.Exchange(ref this.socket, null);
         if (socket == null)
         {
             return;

@@ -10,13 +10,13 @@ namespace Quillon.Online.Modes;
 /// </summary>
 internal static class NativeMatchText
 {
-    private static readonly JsonSerializerOptions Reading = new()
+    private static readonly JsonSerializerOptions reading = new()
     {
         IncludeFields = true,
         NumberHandling = JsonNumberHandling.Strict,
     };
 
-    private static readonly JsonSerializerOptions Describing = new()
+    private static readonly JsonSerializerOptions describing = new()
     {
         IncludeFields = true,
         Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
@@ -68,9 +68,9 @@ internal static class NativeMatchText
     /// <summary>The record as JSON without its relay signature.</summary>
     public static string Describe(MatchInfo info)
     {
-        JsonElement element = JsonSerializer.SerializeToElement(info, Describing);
+        JsonElement element = JsonSerializer.SerializeToElement(info, describing);
         using var stream = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Encoder = Describing.Encoder }))
+        using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Encoder = describing.Encoder }))
         {
             writer.WriteStartObject();
             foreach (JsonProperty property in element.EnumerateObject())
@@ -110,5 +110,5 @@ internal static class NativeMatchText
         Required(root, key, JsonValueKind.Array).EnumerateArray().ToList();
 
     private static T[] Objects<T>(JsonElement root, string key) =>
-        Required(root, key, JsonValueKind.Array).Deserialize<T[]>(Reading) ?? throw new FormatException(key);
+        Required(root, key, JsonValueKind.Array).Deserialize<T[]>(reading) ?? throw new FormatException(key);
 }

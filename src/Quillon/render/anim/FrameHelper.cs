@@ -17,13 +17,13 @@ public static class FrameHelper
 {
     private const string TAG = "FrameHelper";
 
-    private static readonly Dictionary<string, FrameRule> FrameRules = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, FrameRule> frameRules = new(StringComparer.Ordinal);
     private static bool registered;
 
-    public static int Count => FrameRules.Count;
+    public static int Count => frameRules.Count;
 
     /// <summary>Forgets every rule; the classic static match state clears it.</summary>
-    public static void Clear() => FrameRules.Clear();
+    public static void Clear() => frameRules.Clear();
 
     public static FrameRule GetBossNormalFrameRule(AtlasInfo? atlas = null) => Build("small_boss_normal", atlas, "SmallBoss_Original_", 0, 3, 1f);
 
@@ -31,7 +31,7 @@ public static class FrameHelper
     public static FrameRule GetBossDangerFrameRule(AtlasInfo? atlas = null)
     {
         const string name = "small_boss_danger";
-        if (FrameRules.TryGetValue(name, out FrameRule? known))
+        if (frameRules.TryGetValue(name, out FrameRule? known))
         {
             return known.Clone();
         }
@@ -55,7 +55,7 @@ public static class FrameHelper
     public static FrameRule GetShotFrameRule(AtlasInfo? atlas = null)
     {
         const string name = "shot";
-        if (FrameRules.TryGetValue(name, out FrameRule? known))
+        if (frameRules.TryGetValue(name, out FrameRule? known))
         {
             return known.Clone();
         }
@@ -111,7 +111,7 @@ public static class FrameHelper
 
     private static FrameRule Build(string name, AtlasInfo? atlas, string prefix, int first, int frameTime, float scale)
     {
-        if (FrameRules.TryGetValue(name, out FrameRule? known))
+        if (frameRules.TryGetValue(name, out FrameRule? known))
         {
             return known.Clone();
         }
@@ -122,7 +122,7 @@ public static class FrameHelper
 
     private static FrameRule BuildOverTime(string name, AtlasInfo? atlas, string prefix, int milliseconds)
     {
-        if (FrameRules.TryGetValue(name, out FrameRule? known))
+        if (frameRules.TryGetValue(name, out FrameRule? known))
         {
             return known.Clone();
         }
@@ -133,7 +133,7 @@ public static class FrameHelper
 
     private static FrameRule BuildByTargetSize(string name, AtlasInfo? atlas, string prefix, int milliseconds, float target)
     {
-        if (FrameRules.TryGetValue(name, out FrameRule? known))
+        if (frameRules.TryGetValue(name, out FrameRule? known))
         {
             return known.Clone();
         }
@@ -150,7 +150,7 @@ public static class FrameHelper
             StaticInfo.RegisterClassicClear(Clear);
         }
         var rule = new FrameRule(frames);
-        FrameRules[name] = rule;
+        frameRules[name] = rule;
         return rule;
     }
 

@@ -3,9 +3,9 @@ namespace Quillon.Render;
 /// <summary>Frame lookups over a skin's sheets; a missing frame is the one shared empty region.</summary>
 public static class AtlasTextureManager
 {
-    private static readonly GLTextureRegion _emptyRegion = GLTextureRegion.CreateEmpty();
+    private static readonly GLTextureRegion emptyRegion = GLTextureRegion.CreateEmpty();
 
-    public static GLTextureRegion GetEmptyRegion() => _emptyRegion;
+    public static GLTextureRegion GetEmptyRegion() => emptyRegion;
 
     /// <summary>The first sheet, in page order, that has the frame; none when no sheet has it.</summary>
     public static AtlasEntity? GetAtlasEntity(List<AtlasEntity>? entities, string? frameName)
@@ -28,5 +28,5 @@ public static class AtlasTextureManager
         GetTextureRegion(GetAtlasEntity(entities, frameName), frameName);
 
     public static GLTextureRegion GetTextureRegion(AtlasEntity? entity, string? frameName) =>
-        entity?.findAtlasRegion(frameName)?.GetTextureRegion() ?? _emptyRegion;
+        entity?.findAtlasRegion(frameName)?.GetTextureRegion() ?? emptyRegion;
 }

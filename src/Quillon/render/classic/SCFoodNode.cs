@@ -11,11 +11,11 @@ public sealed class SCFoodNode : MonoBehaviour
     public const string MeshName = "Food Mesh";
 
     public Mesh? mesh;
-    private MeshVec? _meshVec;
+    private MeshVec? meshVec;
 
-    public MeshVec? MeshVec => _meshVec;
+    public MeshVec? MeshVec => meshVec;
 
-    public void InitMesh(int spriteCount) => _meshVec = new MeshVec(spriteCount);
+    public void InitMesh(int spriteCount) => meshVec = new MeshVec(spriteCount);
 
     public void SetMaterial(Material material)
     {
@@ -47,8 +47,8 @@ public sealed class SCFoodNode : MonoBehaviour
         {
             return;
         }
-        _meshVec ??= new MeshVec(items.Count);
-        ItemMeshUpload.Begin(_meshVec, items.Count);
+        meshVec ??= new MeshVec(items.Count);
+        ItemMeshUpload.Begin(meshVec, items.Count);
         int k = 0;
         for (int i = 0; i < items.Count; i++)
         {
@@ -60,20 +60,20 @@ public sealed class SCFoodNode : MonoBehaviour
             int v = k * 4;
             if (cached)
             {
-                item.refreshVertex(_meshVec.vertex, v, item, 0);
+                item.refreshVertex(meshVec.vertex, v, item, 0);
             }
             else
             {
-                VertexUtil.refreshVertex(_meshVec.vertex, v, item, 0);
+                VertexUtil.refreshVertex(meshVec.vertex, v, item, 0);
             }
             Vector2[] t = item.texture;
-            VertexUtil.refreshTexture(_meshVec.uv, v, t[0], t[1], t[2], t[3]);
+            VertexUtil.refreshTexture(meshVec.uv, v, t[0], t[1], t[2], t[3]);
             if (useColor)
             {
-                VertexUtil.RefreshColor(_meshVec.colors, v, item.alpha);
+                VertexUtil.RefreshColor(meshVec.colors, v, item.alpha);
             }
             k++;
         }
-        ItemMeshUpload.End(mesh, _meshVec, k, useColor);
+        ItemMeshUpload.End(mesh, meshVec, k, useColor);
     }
 }

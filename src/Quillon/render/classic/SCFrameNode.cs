@@ -13,10 +13,10 @@ public sealed class SCFrameNode : MonoBehaviour
     public static int initNodeCount = 20;
 
     public Mesh? mesh;
-    private readonly MeshVec _meshVec = new(50);
+    private readonly MeshVec meshVec = new(50);
     private readonly MultiMaterial multiMaterial = MultiMaterial.Create();
 
-    public MeshVec MeshVec => _meshVec;
+    public MeshVec MeshVec => meshVec;
 
     public MultiMaterial Material => multiMaterial;
 
@@ -38,7 +38,7 @@ public sealed class SCFrameNode : MonoBehaviour
         {
             return;
         }
-        ItemMeshUpload.Begin(_meshVec, items.Count);
+        ItemMeshUpload.Begin(meshVec, items.Count);
         int k = 0;
         for (int i = 0; i < items.Count; i++)
         {
@@ -49,11 +49,11 @@ public sealed class SCFrameNode : MonoBehaviour
                 continue;
             }
             int v = k * 4;
-            VertexUtil.refreshVertex(_meshVec.vertex, v, item, item.material_index);
-            VertexUtil.refreshTexture(_meshVec.uv, v, uv[0], uv[1], uv[2], uv[3]);
+            VertexUtil.refreshVertex(meshVec.vertex, v, item, item.material_index);
+            VertexUtil.refreshTexture(meshVec.uv, v, uv[0], uv[1], uv[2], uv[3]);
             k++;
         }
-        ItemMeshUpload.End(mesh, _meshVec, k, false);
+        ItemMeshUpload.End(mesh, meshVec, k, false);
     }
 
     /// <summary>Quads sized by the rule's current frame (pngW × pngH in sprite pixels), on the item's texture page.</summary>
@@ -69,7 +69,7 @@ public sealed class SCFrameNode : MonoBehaviour
             return;
         }
         float pixel = SizeConfig.World_Per_Unit_f;
-        ItemMeshUpload.Begin(_meshVec, items.Count);
+        ItemMeshUpload.Begin(meshVec, items.Count);
         int k = 0;
         for (int i = 0; i < items.Count; i++)
         {
@@ -84,12 +84,12 @@ public sealed class SCFrameNode : MonoBehaviour
                 continue;
             }
             int v = k * 4;
-            VertexUtil.refreshVertex(_meshVec.vertex, v, item.renderX, item.renderY, frame.pngW * 0.5f * pixel, frame.pngH * 0.5f * pixel, item.RenderRadian, item.material_index);
+            VertexUtil.refreshVertex(meshVec.vertex, v, item.renderX, item.renderY, frame.pngW * 0.5f * pixel, frame.pngH * 0.5f * pixel, item.RenderRadian, item.material_index);
             Vector2[] uv = frame.uvs;
-            VertexUtil.refreshTexture(_meshVec.uv, v, uv[0], uv[1], uv[2], uv[3]);
+            VertexUtil.refreshTexture(meshVec.uv, v, uv[0], uv[1], uv[2], uv[3]);
             k++;
         }
-        ItemMeshUpload.End(mesh, _meshVec, k, false);
+        ItemMeshUpload.End(mesh, meshVec, k, false);
     }
 
     protected override void Awake()

@@ -18,7 +18,7 @@ public sealed class SCSnakeBloodRender : MonoBehaviour
 
     private readonly ProgressMesh icons = new();
     private readonly List<ProgressInfo> progressInfos = new();
-    private readonly Queue<ProgressInfo> Pool = new();
+    private readonly Queue<ProgressInfo> pool = new();
     private readonly Dictionary<SnakeInfo, BloodCountInfo> snakeBlood = new(ReferenceEqualityComparer.Instance);
 
     public float Width;
@@ -34,7 +34,7 @@ public sealed class SCSnakeBloodRender : MonoBehaviour
     {
         foreach (ProgressInfo record in progressInfos)
         {
-            Pool.Enqueue(record);
+            pool.Enqueue(record);
         }
         progressInfos.Clear();
         foreach (SnakeInfo snake in SnakeManager.GetInstance().snakeArray)
@@ -57,7 +57,7 @@ public sealed class SCSnakeBloodRender : MonoBehaviour
             {
                 if (icon.isCanShow)
                 {
-                    ProgressInfo record = Pool.Count > 0 ? Pool.Dequeue() : new ProgressInfo();
+                    ProgressInfo record = pool.Count > 0 ? pool.Dequeue() : new ProgressInfo();
                     record.x = icon.x + ax;
                     record.y = icon.y + ay;
                     record.progress = icon.progress;

@@ -21,11 +21,11 @@ public sealed class SCWreckNode : MonoBehaviour
     public bool isRotate;
 
     private readonly MultiMaterial multiMaterial = MultiMaterial.Create();
-    private MeshVec? _meshVec;
+    private MeshVec? meshVec;
 
     public MultiMaterial MultiMaterial => multiMaterial;
 
-    public MeshVec? MeshVec => _meshVec;
+    public MeshVec? MeshVec => meshVec;
 
     /// <summary>The picture of the wreck: the skin's wreck frame (else the default wreck over the whole quad), or a kill style's animation.</summary>
     public void SetMaterial(int id, WreckType type)
@@ -62,7 +62,7 @@ public sealed class SCWreckNode : MonoBehaviour
 
     public void Render<T>(List<T> items) where T : NodeItemInfo
     {
-        if (mesh is null || _meshVec is null)
+        if (mesh is null || meshVec is null)
         {
             return;
         }
@@ -75,7 +75,7 @@ public sealed class SCWreckNode : MonoBehaviour
         {
             return;
         }
-        ItemMeshUpload.Begin(_meshVec, items.Count);
+        ItemMeshUpload.Begin(meshVec, items.Count);
         int k = 0;
         for (int i = 0; i < items.Count; i++)
         {
@@ -85,17 +85,17 @@ public sealed class SCWreckNode : MonoBehaviour
                 continue;
             }
             int v = k * 4;
-            item.refreshVertex(_meshVec.vertex, v, item, 0);
-            VertexUtil.refreshTexture(_meshVec.uv, v, uv[0], uv[1], uv[2], uv[3], isRotate);
+            item.refreshVertex(meshVec.vertex, v, item, 0);
+            VertexUtil.refreshTexture(meshVec.uv, v, uv[0], uv[1], uv[2], uv[3], isRotate);
             k++;
         }
-        ItemMeshUpload.End(mesh, _meshVec, k, false);
+        ItemMeshUpload.End(mesh, meshVec, k, false);
     }
 
     protected override void Awake()
     {
         mesh = ItemMeshUpload.TakeMesh(gameObject, MeshName);
-        _meshVec = new MeshVec(100);
+        meshVec = new MeshVec(100);
         MeshRenderer? renderer = GetComponent<MeshRenderer>();
         if (renderer is not null)
         {

@@ -13,9 +13,9 @@ public static class Easing
     private const float HalfPi = 1.57079637f;
     private const float Elastic = 6.5f * Pi;
 
-    private static readonly FixFloat FixHalf = FixFloat.Half;
-    private static readonly FixFloat FixElastic = 13 * (FixFloat.Pi * FixFloat.Half);
-    private static readonly FixFloat Two = new(2);
+    private static readonly FixFloat fixHalf = FixFloat.Half;
+    private static readonly FixFloat fixElastic = 13 * (FixFloat.Pi * FixFloat.Half);
+    private static readonly FixFloat two = new(2);
 
     public static float Get(Ease type, float t) => type switch
     {
@@ -225,9 +225,9 @@ public static class Easing
 
     public static FixFloat inCubic(FixFloat t) => t * t * t;
 
-    public static FixFloat inElastic(FixFloat t) => FixMath.Sin(FixElastic * t) * FixFloat.Pow(Two, 10 * (t - 1));
+    public static FixFloat inElastic(FixFloat t) => FixMath.Sin(fixElastic * t) * FixFloat.Pow(two, 10 * (t - 1));
 
-    public static FixFloat inExpo(FixFloat t) => Approximately(t, 0f) ? t : FixFloat.Pow(Two, 10 * (t - 1));
+    public static FixFloat inExpo(FixFloat t) => Approximately(t, 0f) ? t : FixFloat.Pow(two, 10 * (t - 1));
 
     public static FixFloat inQuad(FixFloat t) => t * t;
 
@@ -235,7 +235,7 @@ public static class Easing
 
     public static FixFloat inQuint(FixFloat t) => t * t * t * t * t;
 
-    public static FixFloat inSine(FixFloat t) => FixMath.Sin((t - 1) * (FixFloat.Pi * FixHalf)) + 1;
+    public static FixFloat inSine(FixFloat t) => FixMath.Sin((t - 1) * (FixFloat.Pi * fixHalf)) + 1;
 
     public static FixFloat outBack(FixFloat t) => FixFloat.One - inBack(FixFloat.One - t);
 
@@ -260,9 +260,9 @@ public static class Easing
 
     public static FixFloat outCubic(FixFloat t) => inCubic(t - 1) + 1;
 
-    public static FixFloat outElastic(FixFloat t) => FixMath.Sin(-FixElastic * (t + 1)) * FixFloat.Pow(Two, -10 * t) + 1;
+    public static FixFloat outElastic(FixFloat t) => FixMath.Sin(-fixElastic * (t + 1)) * FixFloat.Pow(two, -10 * t) + 1;
 
-    public static FixFloat outExpo(FixFloat t) => Approximately(t, 1f) ? t : FixFloat.One - FixFloat.Pow(Two, -10 * t);
+    public static FixFloat outExpo(FixFloat t) => Approximately(t, 1f) ? t : FixFloat.One - FixFloat.Pow(two, -10 * t);
 
     public static FixFloat outQuad(FixFloat t) => -t * (t - 2);
 
@@ -274,25 +274,25 @@ public static class Easing
 
     public static FixFloat outQuint(FixFloat t) => inQuint(t - 1) + 1;
 
-    public static FixFloat outSine(FixFloat t) => FixMath.Sin(t * (FixFloat.Pi * FixHalf));
+    public static FixFloat outSine(FixFloat t) => FixMath.Sin(t * (FixFloat.Pi * fixHalf));
 
     public static FixFloat inOutBack(FixFloat t) =>
-        t < FixHalf ? FixHalf * inBack(2 * t) : FixHalf * (FixFloat.One - inBack(FixFloat.One - (2 * t - 1))) + FixHalf;
+        t < fixHalf ? fixHalf * inBack(2 * t) : fixHalf * (FixFloat.One - inBack(FixFloat.One - (2 * t - 1))) + fixHalf;
 
     public static FixFloat inOutBounce(FixFloat t) =>
-        t < FixHalf ? FixHalf * (FixFloat.One - outBounce(FixFloat.One - 2 * t)) : FixHalf * outBounce(2 * t - 1) + FixHalf;
+        t < fixHalf ? fixHalf * (FixFloat.One - outBounce(FixFloat.One - 2 * t)) : fixHalf * outBounce(2 * t - 1) + fixHalf;
 
     public static FixFloat inOutCirc(FixFloat t) =>
-        t < FixHalf
-            ? FixHalf * (FixFloat.One - FixFloat.Sqrt(FixFloat.One - 4 * (t * t)))
-            : FixHalf * (FixFloat.Sqrt(-(2 * t - 3) * (2 * t - 1)) + 1);
+        t < fixHalf
+            ? fixHalf * (FixFloat.One - FixFloat.Sqrt(FixFloat.One - 4 * (t * t)))
+            : fixHalf * (FixFloat.Sqrt(-(2 * t - 3) * (2 * t - 1)) + 1);
 
-    public static FixFloat inOutCubic(FixFloat t) => t < FixHalf ? 4 * inCubic(t) : FixHalf * inCubic(2 * t - 2) + 1;
+    public static FixFloat inOutCubic(FixFloat t) => t < fixHalf ? 4 * inCubic(t) : fixHalf * inCubic(2 * t - 2) + 1;
 
     public static FixFloat inOutElastic(FixFloat t) =>
-        t < FixHalf
-            ? FixHalf * FixMath.Sin(FixElastic * (2 * t)) * FixFloat.Pow(Two, 10 * (2 * t - 1))
-            : FixHalf * (FixMath.Sin(-FixElastic * (2 * t - 1 + 1)) * FixFloat.Pow(Two, -10 * (2 * t - 1)) + 2);
+        t < fixHalf
+            ? fixHalf * FixMath.Sin(fixElastic * (2 * t)) * FixFloat.Pow(two, 10 * (2 * t - 1))
+            : fixHalf * (FixMath.Sin(-fixElastic * (2 * t - 1 + 1)) * FixFloat.Pow(two, -10 * (2 * t - 1)) + 2);
 
     public static FixFloat inOutExpo(FixFloat t)
     {
@@ -300,16 +300,16 @@ public static class Easing
         {
             return t;
         }
-        return t < FixHalf ? FixHalf * FixFloat.Pow(Two, 20 * t - 10) : -FixHalf * FixFloat.Pow(Two, -20 * t + 10) + 1;
+        return t < fixHalf ? fixHalf * FixFloat.Pow(two, 20 * t - 10) : -fixHalf * FixFloat.Pow(two, -20 * t + 10) + 1;
     }
 
-    public static FixFloat inOutQuad(FixFloat t) => t < FixHalf ? 2 * t * t : -2 * t * t + 4 * t - 1;
+    public static FixFloat inOutQuad(FixFloat t) => t < fixHalf ? 2 * t * t : -2 * t * t + 4 * t - 1;
 
-    public static FixFloat inOutQuart(FixFloat t) => t < FixHalf ? 8 * inQuart(t) : -8 * inQuart(t - 1) + 1;
+    public static FixFloat inOutQuart(FixFloat t) => t < fixHalf ? 8 * inQuart(t) : -8 * inQuart(t - 1) + 1;
 
-    public static FixFloat inOutQuint(FixFloat t) => t < FixHalf ? 16 * inQuint(t) : FixHalf * inQuint(2 * t - 2) + 1;
+    public static FixFloat inOutQuint(FixFloat t) => t < fixHalf ? 16 * inQuint(t) : fixHalf * inQuint(2 * t - 2) + 1;
 
-    public static FixFloat inOutSine(FixFloat t) => FixHalf * (FixFloat.One - FixMath.Cos(t * FixFloat.Pi));
+    public static FixFloat inOutSine(FixFloat t) => fixHalf * (FixFloat.One - FixMath.Cos(t * FixFloat.Pi));
 
     // The fixed-point curves test their end points on the float value of t, as the float curves do.
     private static bool Approximately(FixFloat t, float b) => Approximately((float)t, b);

@@ -15,14 +15,14 @@ public sealed class FoodMeshRender : IRender
     public const int CapacityStep = 20000;
     public const int RenderLayer = 30;
 
-    private readonly uint[] _args = new uint[5];
+    private readonly uint[] args = new uint[5];
     private readonly Bounds bounds = new(Vector3.zero, new Vector3(84000f, 84000f, 84000f));
     private GpuInstanceRender? m_multiRender;
-    private Material? _mat;
-    private Mesh? _mesh;
-    private ComputeBuffer? _argBuffer;
-    private ComputeBuffer? _particleBuffer;
-    private int _count = CapacityStep;
+    private Material? mat;
+    private Mesh? mesh;
+    private ComputeBuffer? argBuffer;
+    private ComputeBuffer? particleBuffer;
+    private int count = CapacityStep;
     private readonly FoodDrawList drawList = new();
     private FoodInstance[]? foods = new FoodInstance[CapacityStep];
     private TexturePack? atlas;
@@ -37,29 +37,29 @@ public sealed class FoodMeshRender : IRender
         atlas = texturePack;
         m_multiRender = GpuInstanceRender.Create();
         m_multiRender.gameObject.name = "food";
-        _mat = m_multiRender.GetMaterial();
-        _mat.SetTexture("_Tex0", atlas?.GetAtlas());
-        _mesh = new Mesh { name = "FoodQuad" };
+        mat = m_multiRender.GetMaterial();
+        mat.SetTexture("_Tex0", atlas?.GetAtlas());
+        mesh = new Mesh { name = "FoodQuad" };
         // One field unit wide, placed at the item's field position: the same units as the snakes, so items show where they are.
-        _mesh.vertices = new[] { new Vector3(-0.5f, 0.5f, 0f), new Vector3(-0.5f, -0.5f, 0f), new Vector3(0.5f, -0.5f, 0f), new Vector3(0.5f, 0.5f, 0f) };
-        _mesh.uv = new[] { new Vector2(0f, 1f), new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(1f, 1f) };
-        _mesh.triangles = new[] { 0, 1, 2, 2, 3, 0 };
-        _args[0] = _mesh.GetIndexCount(0);
-        _args[1] = (uint)_count;
-        _args[2] = _mesh.GetIndexStart(0);
-        _args[3] = _mesh.GetBaseVertex(0);
-        _argBuffer = new ComputeBuffer(1, _args.Length * sizeof(uint), ComputeBufferType.IndirectArguments);
+        mesh.vertices = new[] { new Vector3(-0.5f, 0.5f, 0f), new Vector3(-0.5f, -0.5f, 0f), new Vector3(0.5f, -0.5f, 0f), new Vector3(0.5f, 0.5f, 0f) };
+        mesh.uv = new[] { new Vector2(0f, 1f), new Vector2(0f, 0f), new Vector2(1f, 0f), new Vector2(1f, 1f) };
+        mesh.triangles = new[] { 0, 1, 2, 2, 3, 0 };
+        args[0] = mesh.GetIndexCount(0);
+        args[1] = (uint)count;
+        args[2] = mesh.GetIndexStart(0);
+        args[3] = mesh.GetBaseVertex(0);
+        argBuffer = new ComputeBuffer(1, args.Length * sizeof(uint), ComputeBufferType.IndirectArguments);
     }
 
     /// <summary>The instance capacity.</summary>
-    public int Capacity => _count;
+    public int Capacity => count;
 
     /// <summary>Instances drawn by the last draw.</summary>
     public int InstanceCount { get; private set; }
 
-    public ComputeBuffer? InstanceBuffer => _particleBuffer;
+    public ComputeBuffer? InstanceBuffer => particleBuffer;
 
-    public Material? Material => _mat;
+    public Material? Material => mat;
 
     public override void AddData(object entity, MeshData data)
     {
@@ -93,7 +93,7 @@ public sealed class FoodMeshRender : IRender
 
     public override void OnRender()
     {
-        if (foods is null || _mat is null || _mesh is null || _argBuffer is null)
+        if (foods is null || mat is null || mesh is null || argBuffer is null)
         {
             return;
         }
@@ -127,22 +127,22 @@ public sealed class FoodMeshRender : IRender
                 instance.order = record.Order;
             }
         }
-        if (n > _count || _particleBuffer is null)
+        if (n > count || particleBuffer is null)
         {
-            _particleBuffer?.Release();
-            while (_count < n)
+            particleBuffer?.Release();
+            while (count < n)
             {
-                _count += CapacityStep;
+                count += CapacityStep;
             }
-            _particleBuffer = new ComputeBuffer(_count, FoodInstance.Stride);
-            _mat.SetBuffer("_ParticleBuffer", _particleBuffer);
+            particleBuffer = new ComputeBuffer(count, FoodInstance.Stride);
+            mat.SetBuffer("_ParticleBuffer", particleBuffer);
         }
-        _args[1] = (uint)n;
-        _argBuffer.SetData(_args);
-        _particleBuffer.SetCounterValue((uint)n);
-        _particleBuffer.SetData(new ReadOnlySpan<FoodInstance>(output, 0, n));
+        args[1] = (uint)n;
+        argBuffer.SetData(args);
+        particleBuffer.SetCounterValue((uint)n);
+        particleBuffer.SetData(new ReadOnlySpan<FoodInstance>(output, 0, n));
         InstanceCount = n;
-        Graphics.DrawMeshInstancedIndirect(_mesh, 0, _mat, bounds, _argBuffer, 0, null, ShadowCastingMode.Off, false, RenderLayer);
+        Graphics.DrawMeshInstancedIndirect(mesh, 0, mat, bounds, argBuffer, 0, null, ShadowCastingMode.Off, false, RenderLayer);
     }
 
     public override void Release()
@@ -155,9 +155,9 @@ public sealed class FoodMeshRender : IRender
         }
         drawList.Clear();
         foods = null;
-        _argBuffer?.Release();
-        _argBuffer = null;
-        _particleBuffer?.Release();
-        _particleBuffer = null;
+        argBuffer?.Release();
+        argBuffer = null;
+        particleBuffer?.Release();
+        particleBuffer = null;
     }
 }

@@ -20,7 +20,7 @@ public sealed class MultiMaterial
         "_Tex0", "_Tex1", "_Tex2", "_Tex3", "_Tex4", "_Tex5", "_Tex6", "_Tex7", "_Tex8",
     };
 
-    private readonly Material _material;
+    private readonly Material material;
 
     public MultiMaterial()
     {
@@ -31,7 +31,7 @@ public sealed class MultiMaterial
             shader = Shader.Find(FallbackShaderName)
                 ?? throw new InvalidOperationException("neither " + ShaderName + " nor " + FallbackShaderName + " can be found");
         }
-        _material = new Material(shader) { name = ShaderName };
+        material = new Material(shader) { name = ShaderName };
     }
 
     public static MultiMaterial Create() => new();
@@ -47,11 +47,11 @@ public sealed class MultiMaterial
         {
             if (i == 0)
             {
-                _material.mainTexture = textures[0];
+                material.mainTexture = textures[0];
             }
             else
             {
-                _material.SetTexture(_shaderTextureName[i - 1], textures[i]);
+                material.SetTexture(_shaderTextureName[i - 1], textures[i]);
             }
         }
         return this;
@@ -60,15 +60,15 @@ public sealed class MultiMaterial
     /// <summary>Sets page 0, the main texture.</summary>
     public MultiMaterial setTexture(Texture? texture)
     {
-        _material.mainTexture = texture;
+        material.mainTexture = texture;
         return this;
     }
 
     public MultiMaterial setColor(Color color)
     {
-        _material.color = color;
+        material.color = color;
         return this;
     }
 
-    public Material getMaterial() => _material;
+    public Material getMaterial() => material;
 }

@@ -22,7 +22,7 @@ public class SkinFrameTexture
     public readonly GLTextureRegion[] bodyGLRegions;
     public readonly GLTextureRegion[] bodySpeedGLRegions;
 
-    private readonly bool _hasSecondNode;
+    private readonly bool hasSecondNodeValue;
 
     private GLTextureRegion? tagHeadTexture;
     private GLTextureRegion? tagSecondTexture;
@@ -41,12 +41,12 @@ public class SkinFrameTexture
         tailSpeedFrameTexture = new FrameTexture(model.tail_speed_frame);
         bodyFrameTexture = Sequences(model.body_frame);
         bodySpeedFrameTexture = Sequences(model.body_speed_frame);
-        _hasSecondNode = model.second_frame.isAvailable();
+        hasSecondNodeValue = model.second_frame.isAvailable();
         bodyGLRegions = new GLTextureRegion[bodyFrameTexture.Length];
         bodySpeedGLRegions = new GLTextureRegion[bodySpeedFrameTexture.Length];
     }
 
-    public bool hasSecondNode() => _hasSecondNode;
+    public bool hasSecondNode() => hasSecondNodeValue;
 
     public GLTextureRegion getFrameHeadTextures(bool isSpeedup) =>
         getTextureRegion(isSpeedup && headSpeedFrameTexture.isAvailable() ? headSpeedFrameTexture : headFrameTexture);

@@ -12,7 +12,7 @@ public static class SkinCacheBound
 {
     private const string TAG = "SkinCacheBound";
 
-    private static readonly object Gate = new();
+    private static readonly object gate = new();
 
     /// <summary>The bound in bytes (default 256 MiB); 0 or less keeps nothing but the entry just stored.</summary>
     public static long MaxBytes = 256L * 1024 * 1024;
@@ -41,7 +41,7 @@ public static class SkinCacheBound
     public static void Stored(string folder, string stored)
     {
         Touch(stored);
-        lock (Gate)
+        lock (gate)
         {
             Trim(folder, Path.GetFullPath(stored.TrimEnd('/')));
         }

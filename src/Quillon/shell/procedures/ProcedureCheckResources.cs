@@ -19,7 +19,7 @@ public sealed class ProcedureCheckResources : ProcedureBase
     private bool m_NeedUpdateResources;
     private int m_UpdateResourceCount;
     private long m_UpdateResourceTotalCompressedLength;
-    private bool m_NotReachShowing;
+    private bool notReachShowing;
 
     public bool IsComplete => m_CheckResourcesComplete;
 
@@ -32,14 +32,14 @@ public sealed class ProcedureCheckResources : ProcedureBase
         m_NeedUpdateResources = false;
         m_UpdateResourceCount = 0;
         m_UpdateResourceTotalCompressedLength = 0;
-        m_NotReachShowing = false;
+        notReachShowing = false;
         MainGame.Resource?.CheckResources(OnCheckResourcesComplete);
     }
 
     protected override void OnUpdate(Fsm<ProcedureManager> fsm, float elapseSeconds, float realElapseSeconds)
     {
         base.OnUpdate(fsm, elapseSeconds, realElapseSeconds);
-        if (!m_CheckResourcesComplete || m_NotReachShowing)
+        if (!m_CheckResourcesComplete || notReachShowing)
         {
             return;
         }
@@ -54,7 +54,7 @@ public sealed class ProcedureCheckResources : ProcedureBase
         {
             case NetworkReachability.NotReachable:
                 // Shown once for this check; the chain moves only on the answer.
-                m_NotReachShowing = true;
+                notReachShowing = true;
                 m_CheckResourcesComplete = false;
                 MessageBox.ShowNetworkError(NotReachName, 0, ok =>
                 {

@@ -9,12 +9,12 @@ namespace Procedure;
 /// </summary>
 public sealed class ProcedureInitResources : ProcedureBase
 {
-    private bool m_InitResourcesComplete;
+    private bool initResourcesComplete;
 
     protected override void OnEnter(Fsm<ProcedureManager> fsm)
     {
         base.OnEnter(fsm);
-        m_InitResourcesComplete = false;
+        initResourcesComplete = false;
         ResourceManager? resources = MainGame.Resource;
         switch (resources?.ResourceMode)
         {
@@ -32,11 +32,11 @@ public sealed class ProcedureInitResources : ProcedureBase
         }
     }
 
-    public bool IsComplete => m_InitResourcesComplete;
+    public bool IsComplete => initResourcesComplete;
 
     public void OnInitResourcesComplete()
     {
-        m_InitResourcesComplete = true;
+        initResourcesComplete = true;
         Change<ProcedureLoad>();
     }
 }

@@ -46,7 +46,7 @@ public sealed class ProcedureLoad : ProcedureBase
     public int preloadMatComplete;
     public float configProgress;
     private int m_getServerConfigRetryTime;
-    private int m_getBagRetryTime;
+    private int getBagRetryTime;
     private int matloadCount;
     private bool waitingForShaders;
     private bool failed;
@@ -61,7 +61,7 @@ public sealed class ProcedureLoad : ProcedureBase
         loadStaticConfigComplete = loadServerConfigComplete = loadBagComplete = 0;
         preloadResourceCacheComplete = preloadInGameConfigComplete = preloadEmojiComplete = preloadMatComplete = 0;
         configProgress = 0f;
-        m_getServerConfigRetryTime = m_getBagRetryTime = 0;
+        m_getServerConfigRetryTime = getBagRetryTime = 0;
         failed = false;
         RefreshPreload();
         foreach (ConfigType type in StaticConfigs)
@@ -178,7 +178,7 @@ public sealed class ProcedureLoad : ProcedureBase
         StoreManager.BagStore?.UpdateBagStore(items);
         loadBagComplete = 1;
         RefreshPreload();
-    }, (code, message) => RetryOrAsk(ref m_getBagRetryTime, BagTimer, RetrySeconds, BagRequestName, code, LoadBag));
+    }, (code, message) => RetryOrAsk(ref getBagRetryTime, BagTimer, RetrySeconds, BagRequestName, code, LoadBag));
 
     public void OnInGameConfigLoaded(string? text)
     {

@@ -5,7 +5,7 @@ namespace Procedure;
 /// <summary>Which stored settings belong to the signed-in user (and go when the user signs out) and which to the device.</summary>
 public static class UserSettings
 {
-    private static readonly string[] UserScopedPrefixes =
+    private static readonly string[] userScopedPrefixes =
     {
         "quillon.cert.", "com.quillon.startgamecount", "com.quillon.topscore", "com.quillon.topkill",
         "com.quillon.eggadcount", "com.quillon.adtimestamp", "topscore", "topkill", "eggadcount", "adtimestamp",
@@ -13,7 +13,7 @@ public static class UserSettings
 
     public static bool IsUserScoped(string name)
     {
-        foreach (string prefix in UserScopedPrefixes)
+        foreach (string prefix in userScopedPrefixes)
         {
             if (name.StartsWith(prefix, StringComparison.Ordinal))
             {

@@ -42,12 +42,12 @@ public class SingleGameCollider : GameCollider<SnakeCollideInfo>
     public const string EatFoodSound = "Assets/LocalResources/Sounds/eat_food.mp3";
     public const string EatPropSound = "Assets/LocalResources/Sounds/eat_tool.mp3";
 
-    private static readonly object DieSender = EventPlayerDieArgs.EventId;
+    private static readonly object dieSender = EventPlayerDieArgs.EventId;
 
     private readonly int collideFrameCount;
-    private readonly CollideCollects _foodCollider;
-    private readonly CollideCollects _propCollider;
-    private readonly CollideCollects _snakeCollider;
+    private readonly CollideCollects foodCollider;
+    private readonly CollideCollects propCollider;
+    private readonly CollideCollects snakeCollider;
     protected readonly List<PropNode> removeListPop = new(1000);
     protected readonly List<FoodNode> removeListFood = new(1000);
 
@@ -61,19 +61,19 @@ public class SingleGameCollider : GameCollider<SnakeCollideInfo>
         : base(StoreManager.ConfigStore?.gameConfig?.mapType ?? DataModel.Def.MapType.Rect, MapOf(GameContext.Instance))
     {
         collideFrameCount = StoreManager.ConfigStore?.gameConfig?.collideFrame ?? 0;
-        _foodCollider = new CollideCollects(ElementTypeUtil.GetElementTypeName(QLNElementType.Food), CollideCollects.DefaultDepth, GameContext.Instance.MapSize, FoodMeshUnitMeshSize);
-        _snakeCollider = new CollideCollects(ElementTypeUtil.GetElementTypeName(QLNElementType.Snake), CollideCollects.DefaultDepth, GameContext.Instance.MapSize, SnakeMeshUnitMeshSize);
-        _propCollider = new CollideCollects(ElementTypeUtil.GetElementTypeName(QLNElementType.Prop), CollideCollects.DefaultDepth, GameContext.Instance.MapSize, PropMeshUnitMeshSize);
-        AddComponentData(_foodCollider);
-        AddComponentData(_snakeCollider);
-        AddComponentData(_propCollider);
+        foodCollider = new CollideCollects(ElementTypeUtil.GetElementTypeName(QLNElementType.Food), CollideCollects.DefaultDepth, GameContext.Instance.MapSize, FoodMeshUnitMeshSize);
+        snakeCollider = new CollideCollects(ElementTypeUtil.GetElementTypeName(QLNElementType.Snake), CollideCollects.DefaultDepth, GameContext.Instance.MapSize, SnakeMeshUnitMeshSize);
+        propCollider = new CollideCollects(ElementTypeUtil.GetElementTypeName(QLNElementType.Prop), CollideCollects.DefaultDepth, GameContext.Instance.MapSize, PropMeshUnitMeshSize);
+        AddComponentData(foodCollider);
+        AddComponentData(snakeCollider);
+        AddComponentData(propCollider);
     }
 
-    public CollideCollects FoodCollider => _foodCollider;
+    public CollideCollects FoodCollider => foodCollider;
 
-    public CollideCollects PropCollider => _propCollider;
+    public CollideCollects PropCollider => propCollider;
 
-    public CollideCollects SnakeCollider => _snakeCollider;
+    public CollideCollects SnakeCollider => snakeCollider;
 
     public int CollideFrameCount => collideFrameCount;
 
@@ -114,7 +114,7 @@ public class SingleGameCollider : GameCollider<SnakeCollideInfo>
         }
         float m = snake.MagnetFieldRate;
         float scan = StoreManager.ConfigStore?.gameConfig?.scanRadius ?? 0f;
-        List<int> cells = _propCollider.FindRigidInfos(HeadQuery(snake), m * scan);
+        List<int> cells = propCollider.FindRigidInfos(HeadQuery(snake), m * scan);
         if (cells.Count == 0)
         {
             return false;
@@ -124,7 +124,7 @@ public class SingleGameCollider : GameCollider<SnakeCollideInfo>
         for (int c = 0; c < cells.Count; c++)
         {
             tempList.Clear();
-            _propCollider.CopyRigidInfos(cells[c], tempList);
+            propCollider.CopyRigidInfos(cells[c], tempList);
             for (int i = 0; i < tempList.Count; i++)
             {
                 RigidSample sample = tempList[i];
@@ -168,7 +168,7 @@ public class SingleGameCollider : GameCollider<SnakeCollideInfo>
             return false;
         }
         float m = snake.MagnetFieldRate;
-        List<int> cells = _foodCollider.FindRigidInfos(HeadQuery(snake), m * snake.CollectRadius);
+        List<int> cells = foodCollider.FindRigidInfos(HeadQuery(snake), m * snake.CollectRadius);
         FixFloat headRadius = new(snake.HeadRadius);
         FixFloat extra = new(StoreManager.ConfigStore?.gameConfig?.defaultFoodCollideDis ?? 0f);
         AiComponent? ai = player.AiComponent;
@@ -179,7 +179,7 @@ public class SingleGameCollider : GameCollider<SnakeCollideInfo>
         for (int c = 0; c < cells.Count; c++)
         {
             tempList.Clear();
-            _foodCollider.CopyRigidInfos(cells[c], tempList);
+            foodCollider.CopyRigidInfos(cells[c], tempList);
             for (int i = 0; i < tempList.Count; i++)
             {
                 if ((tempList[i].Body as RigidInfo)?.rigidBody is not FoodNode food || !food.DetectionEnable())
@@ -237,14 +237,14 @@ public class SingleGameCollider : GameCollider<SnakeCollideInfo>
         {
             return false;
         }
-        List<int> cells = _snakeCollider.FindRigidInfos(HeadQuery(snake), snake.CollectRadius);
+        List<int> cells = snakeCollider.FindRigidInfos(HeadQuery(snake), snake.CollectRadius);
         float r = snake.HeadRadius;
         AiComponent? ai = player.AiComponent;
         SnakeNode? hit = null;
         for (int c = 0; c < cells.Count && hit == null; c++)
         {
             tempList.Clear();
-            _snakeCollider.CopyRigidInfos(cells[c], tempList);
+            snakeCollider.CopyRigidInfos(cells[c], tempList);
             for (int i = 0; i < tempList.Count; i++)
             {
                 RigidSample sample = tempList[i];
@@ -370,7 +370,7 @@ public class SingleGameCollider : GameCollider<SnakeCollideInfo>
         }
         snake.ClearRigid();
         snake.Blast(killStyle);
-        MainGame.Event?.Fire(DieSender, EventPlayerDieArgs.Create(snake, killerId));
+        MainGame.Event?.Fire(dieSender, EventPlayerDieArgs.Create(snake, killerId));
     }
 
     // The pick-up for the main thread. Made here, so that a test that claims nothing allocates nothing: a

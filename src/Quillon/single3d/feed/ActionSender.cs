@@ -21,10 +21,10 @@ public sealed class ActionSender : Singleton<ActionSender>
     private const string Tag = "ActionSender";
 
     // Boxed once: the commands carry their argument boxed, and a frame a rendered frame must not allocate.
-    private static readonly object True = true;
-    private static readonly object False = false;
-    private static readonly object FrameSender = EventReceiveFrameArgs.EventId;
-    private static readonly object[] Degrees = Enumerable.Range(0, 360).Select(d => (object)d).ToArray();
+    private static readonly object trueValue = true;
+    private static readonly object falseValue = false;
+    private static readonly object frameSender = EventReceiveFrameArgs.EventId;
+    private static readonly object[] degrees = Enumerable.Range(0, 360).Select(d => (object)d).ToArray();
 
     private readonly List<ActionInfo> m_frameInfos = new(100);
     private readonly MonoUpdaterEvent dispatch;
@@ -82,7 +82,7 @@ public sealed class ActionSender : Singleton<ActionSender>
         }
         int focus = QLNGameCamera.FocusPlayerId;
         SendCmd(focus, ActionInfo.CmdDirection, Box(QLNOperateBehaviour.Direction));
-        SendCmd(focus, ActionInfo.CmdSpeedUp, QLNOperateBehaviour.IsSpeedUp ? True : False);
+        SendCmd(focus, ActionInfo.CmdSpeedUp, QLNOperateBehaviour.IsSpeedUp ? trueValue : falseValue);
         QLNFrameInfo frame = ReferencePool.Acquire<QLNFrameInfo>();
         frame.frameInfos.Clear();
         frame.frameInfos.AddRange(m_frameInfos);
@@ -94,7 +94,7 @@ public sealed class ActionSender : Singleton<ActionSender>
             ReferencePool.Release(frame);
             return;
         }
-        events.FireNow(FrameSender, EventReceiveFrameArgs.Create(frame));
+        events.FireNow(frameSender, EventReceiveFrameArgs.Create(frame));
     }
 
     public void Release()
@@ -110,5 +110,5 @@ public sealed class ActionSender : Singleton<ActionSender>
         Log.I(Tag, "the command feed has stopped");
     }
 
-    private static object Box(int degrees) => degrees is >= 0 and < 360 ? Degrees[degrees] : degrees;
+    private static object Box(int degrees) => degrees is >= 0 and < 360 ? ActionSender.degrees[degrees] : degrees;
 }

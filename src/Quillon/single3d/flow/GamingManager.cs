@@ -27,8 +27,8 @@ namespace SingleGame;
 public sealed class GamingManager
 {
     private const string Tag = "GamingManager";
-    private static readonly object StartSender = EventStartGameArgs.EventId;
-    private static readonly object StopSender = EventStopSingleGameArgs.EventId;
+    private static readonly object startSender = EventStartGameArgs.EventId;
+    private static readonly object stopSender = EventStopSingleGameArgs.EventId;
 
     private readonly ProcedureSingleGame? m_ProcedureSingleGame;
     private readonly (int Id, EventHandler<GameEventArgs> Handler)[] handlers;
@@ -100,7 +100,7 @@ public sealed class GamingManager
             m_gameElement?.StartGame();
             m_gameController?.StartGame(options);
             m_profileController?.OnStart();
-            MainGame.Event?.Fire(StartSender, EventStartGameArgs.Create());
+            MainGame.Event?.Fire(startSender, EventStartGameArgs.Create());
             AddListener();
         }
         catch (Exception ex)
@@ -259,7 +259,7 @@ public sealed class GamingManager
     public void BackToHome()
     {
         QLNGameCamera.Dispose();
-        MainGame.Event?.Fire(StopSender, EventStopSingleGameArgs.Create());
+        MainGame.Event?.Fire(stopSender, EventStopSingleGameArgs.Create());
     }
 
     public void ReleaseGame()

@@ -71,7 +71,7 @@ public sealed class ProcedureSingleGame : ProcedureBase
     public static float PreloadTimeoutSeconds { get; set; } = 20f;
 
     /// <summary>The pools warmed on the first game of the process, with their sizes from the game configuration.</summary>
-    private static readonly (Type Type, Func<GameConfig?, int> Count)[] WarmUpPools =
+    private static readonly (Type Type, Func<GameConfig?, int> Count)[] warmUpPools =
     {
         (typeof(FoodNode), config => (config?.foodNum ?? 0) + 1000),
         (typeof(SnakeNode), _ => 2000),
@@ -225,7 +225,7 @@ public sealed class ProcedureSingleGame : ProcedureBase
         if (!isInit)
         {
             GameConfig? config = StoreManager.ConfigStore?.gameConfig;
-            foreach ((Type type, Func<GameConfig?, int> count) in WarmUpPools)
+            foreach ((Type type, Func<GameConfig?, int> count) in warmUpPools)
             {
                 ReferencePool.Add(type, count(config));
             }

@@ -46,7 +46,7 @@ public sealed class FoodNode : RigidObject, IReference, IFoodViewData
     private SnakeNode? m_translateTarget;
     private bool m_disappear;
     private float m_scaleRate = 1f;
-    private QLNFoodFactory? _foodFactory;
+    private QLNFoodFactory? foodFactory;
     public bool isLoadingObj;
     public bool isInScreen;
     public volatile bool IsAlive = true;
@@ -88,7 +88,7 @@ public sealed class FoodNode : RigidObject, IReference, IFoodViewData
     /// <summary>The grid it is registered in, while it is.</summary>
     public CollideCollects? Collider => m_collider;
 
-    public QLNFoodFactory? Factory => _foodFactory;
+    public QLNFoodFactory? Factory => foodFactory;
 
     /// <summary>The instance code the food shader reads: kind × 1000 + picture index.</summary>
     public int TypeCode => (int)m_type * 1000 + index;
@@ -129,7 +129,7 @@ public sealed class FoodNode : RigidObject, IReference, IFoodViewData
             isDie = false;
         }
         collideCollects?.AddRigidInfo(RigidInfo);
-        _foodFactory ??= GameContext.Instance.gameElements?.GetComponent<QLNFoodFactory>();
+        foodFactory ??= GameContext.Instance.gameElements?.GetComponent<QLNFoodFactory>();
         index = PictureIndex(type, killId);
     }
 
@@ -225,7 +225,7 @@ public sealed class FoodNode : RigidObject, IReference, IFoodViewData
             }
             isDie = true;
         }
-        _foodFactory?.Die(this);
+        foodFactory?.Die(this);
     }
 
     public override bool IsDie() => isDie;
@@ -244,7 +244,7 @@ public sealed class FoodNode : RigidObject, IReference, IFoodViewData
     }
 
     /// <summary>The factory that removes it, for food made outside a running game element.</summary>
-    public void SetFactory(QLNFoodFactory factory) => _foodFactory = factory;
+    public void SetFactory(QLNFoodFactory factory) => foodFactory = factory;
 
     public void InScreen() => isInScreen = true;
 
@@ -279,7 +279,7 @@ public sealed class FoodNode : RigidObject, IReference, IFoodViewData
             // A record in the pool must not be eaten by a collision pass that copied its cell earlier.
             IsAlive = false;
             isDie = false;
-            _foodFactory = null;
+            foodFactory = null;
         }
     }
 }

@@ -32,8 +32,8 @@ public sealed class QLNFoodFactory : GameComponent, IWreckLayer
 
     private const string LogTag = "QLNFoodFactory";
 
-    private static readonly Vector2[] Uvs = { new(0f, 0f), new(0f, 1f), new(0.5f, 0.5f), new(1f, 1f), new(1f, 0f) };
-    private static readonly int[] Triangles = { 0, 1, 2, 1, 3, 2, 3, 4, 2, 0, 2, 4 };
+    private static readonly Vector2[] uvs = { new(0f, 0f), new(0f, 1f), new(0.5f, 0.5f), new(1f, 1f), new(1f, 0f) };
+    private static readonly int[] triangles = { 0, 1, 2, 1, 3, 2, 3, 4, 2, 0, 2, 4 };
     private const float TiltCos = 0.52532196f;
     private const float TiltSin = 0.8509035f;
 
@@ -339,7 +339,7 @@ public sealed class QLNFoodFactory : GameComponent, IWreckLayer
             Vector3 p = points[i];
             points[i] = new Vector3(p.x, TiltCos * p.y - TiltSin * p.z, TiltSin * p.y + TiltCos * p.z);
         }
-        return new Mesh { name = "FoodInstance", vertices = points, uv = Uvs, triangles = Triangles };
+        return new Mesh { name = "FoodInstance", vertices = points, uv = uvs, triangles = triangles };
     }
 
     private FoodNode Make(FoodType type, Vector3 pos, float radius, float scaleRate, int killId)

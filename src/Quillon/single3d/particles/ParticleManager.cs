@@ -19,14 +19,14 @@ public sealed class ParticleManager : Singleton<ParticleManager>
     private const string Tag = "ParticleManager";
     public const string RootName = "ParticleTheme";
 
-    private GameObject? _root;
+    private GameObject? root;
     private readonly Dictionary<int, List<GameObject>> particleDic = new();
 
     /// <summary>The instances made for a row so far, active or idle.</summary>
     public IReadOnlyList<GameObject> Instances(int particleId) =>
         particleDic.TryGetValue(particleId, out List<GameObject>? list) ? list : Array.Empty<GameObject>();
 
-    public Transform? Root => _root != null && _root ? _root.transform : null;
+    public Transform? Root => root != null && root ? root.transform : null;
 
     /// <summary>Shows the row's particle at <paramref name="pos"/> (scene units) for its duration, scaled by <paramref name="scaleRate"/> when the row scales.</summary>
     public void Play(ParticleData? data, Vector3 pos, float scaleRate)
@@ -96,21 +96,21 @@ public sealed class ParticleManager : Singleton<ParticleManager>
             }
         }
         particleDic.Clear();
-        if (_root != null)
+        if (root != null)
         {
-            Object.Destroy(_root);
-            _root = null;
+            Object.Destroy(root);
+            root = null;
         }
     }
 
     private void Place(GameObject instance, particleStruct request)
     {
         ParticleData data = request.data;
-        if (_root == null || !_root)
+        if (root == null || !root)
         {
-            _root = new GameObject(RootName);
+            root = new GameObject(RootName);
         }
-        instance.transform.SetParent(_root.transform, false);
+        instance.transform.SetParent(root.transform, false);
         instance.transform.position = request.pos;
         instance.transform.localScale = Vector3.one * (data.isScale ? request.scaleRate : 1f);
         instance.transform.localRotation = Quaternion.identity;

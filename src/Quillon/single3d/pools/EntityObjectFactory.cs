@@ -10,7 +10,7 @@ public static class EntityObjectFactory
     public const string TAG = "EntityObjectFactory";
     public static bool EnableLog;
 
-    private static readonly object Gate = new();
+    private static readonly object gate = new();
     private static HashSet<EntityObject> m_listObjects = new(ReferenceEqualityComparer.Instance);
     private static bool m_isInit;
     private static Recycler m_recycler = new();
@@ -20,7 +20,7 @@ public static class EntityObjectFactory
     {
         get
         {
-            lock (Gate)
+            lock (gate)
             {
                 return m_listObjects.Count;
             }
@@ -34,7 +34,7 @@ public static class EntityObjectFactory
             return;
         }
         m_isInit = true;
-        lock (Gate)
+        lock (gate)
         {
             m_listObjects = new HashSet<EntityObject>(ReferenceEqualityComparer.Instance);
         }
@@ -46,7 +46,7 @@ public static class EntityObjectFactory
     {
         T entity = m_recycler.Pop(typeof(T).FullName ?? typeof(T).Name) as T ?? new T();
         entity.InstanceInFactory();
-        lock (Gate)
+        lock (gate)
         {
             m_listObjects.Add(entity);
         }
@@ -71,7 +71,7 @@ public static class EntityObjectFactory
             {
                 continue;
             }
-            lock (Gate)
+            lock (gate)
             {
                 m_listObjects.Remove(entity);
             }
@@ -89,7 +89,7 @@ public static class EntityObjectFactory
     {
         m_isInit = false;
         EntityObject[] live;
-        lock (Gate)
+        lock (gate)
         {
             live = m_listObjects.ToArray();
             m_listObjects.Clear();

@@ -34,7 +34,7 @@ public sealed class PropNode : RigidObject, IReference, IPropViewData
     private SnakeNode? m_translateTarget;
     private bool m_recycle;
     public Vector3 m_dir;
-    private IDisposable? _disposable;
+    private IDisposable? disposable;
     private float changeDirTime;
     private float moveSpeed;
     private float dangerDis;
@@ -86,8 +86,8 @@ public sealed class PropNode : RigidObject, IReference, IPropViewData
         RigidInfo.SetPosition(new Vector3(pos.x, pos.y, 0f));
         m_collider?.AddRigidInfo(RigidInfo);
         ViewFactory.Instance.CreateView(QLNElementType.Prop, this, m_textureId, null);
-        _disposable?.Dispose();
-        _disposable = MainThreadObservable.EveryUpdate().Subscribe(_ => TickDirection(Time.deltaTime));
+        disposable?.Dispose();
+        disposable = MainThreadObservable.EveryUpdate().Subscribe(_ => TickDirection(Time.deltaTime));
     }
 
     public override FixFloat DetectionRadius() => m_collideRadius;
@@ -248,8 +248,8 @@ public sealed class PropNode : RigidObject, IReference, IPropViewData
 
     public override void Release()
     {
-        _disposable?.Dispose();
-        _disposable = null;
+        disposable?.Dispose();
+        disposable = null;
         m_recycle = false;
         m_isTranslate = false;
         Volatile.Write(ref claimed, 0);

@@ -9,7 +9,7 @@ namespace SnakeMain;
 /// </summary>
 public static class PoolTopUp
 {
-    private static readonly List<(Type Type, Func<int, int> Rule)> Pools = new()
+    private static readonly List<(Type Type, Func<int, int> Rule)> pools = new()
     {
         (typeof(DieAnimatorNodeData), ThousandRule),
         (typeof(SnakeNode), SnakeNodeRule),
@@ -18,11 +18,11 @@ public static class PoolTopUp
     /// <summary>Adds a pool to top up after every pass with its rule (unused count → objects to add).</summary>
     public static void Register(Type type, Func<int, int> rule)
     {
-        lock (Pools)
+        lock (pools)
         {
-            if (!Pools.Exists(p => p.Type == type))
+            if (!pools.Exists(p => p.Type == type))
             {
-                Pools.Add((type, rule));
+                pools.Add((type, rule));
             }
         }
     }
@@ -43,9 +43,9 @@ public static class PoolTopUp
     public static void Run()
     {
         (Type Type, Func<int, int> Rule)[] pools;
-        lock (Pools)
+        lock (PoolTopUp.pools)
         {
-            pools = Pools.ToArray();
+            pools = PoolTopUp.pools.ToArray();
         }
         foreach ((Type type, Func<int, int> rule) in pools)
         {

@@ -14,8 +14,8 @@ public sealed class BodyInstanceDraw
 {
     public const int Capacity = 100000;
 
-    private static readonly Vector2[] Uvs = { new(0f, 0f), new(0f, 1f), new(0.5f, 0.5f), new(1f, 1f), new(1f, 0f) };
-    private static readonly int[] Triangles = { 0, 1, 2, 1, 3, 2, 3, 4, 2, 0, 2, 4 };
+    private static readonly Vector2[] uvs = { new(0f, 0f), new(0f, 1f), new(0.5f, 0.5f), new(1f, 1f), new(1f, 0f) };
+    private static readonly int[] triangles = { 0, 1, 2, 1, 3, 2, 3, 4, 2, 0, 2, 4 };
 
     private readonly uint[] args = new uint[5];
     private readonly uint[] shadowArgs = new uint[5];
@@ -137,7 +137,7 @@ public sealed class BodyInstanceDraw
     {
         name = name,
         vertices = vertices,
-        uv = Uvs,
-        triangles = Triangles,
+        uv = uvs,
+        triangles = triangles,
     };
 }

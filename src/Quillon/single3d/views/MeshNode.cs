@@ -13,8 +13,8 @@ public sealed class MeshNode : MonoBehaviour
     public const float UnitPerBlock = 0.0625f;
     public const float ApexRate = 0.38268346f;
 
-    private static readonly Vector2[] Uvs = { new(0f, 0f), new(0f, 1f), new(0.5f, 0.5f), new(1f, 1f), new(1f, 0f) };
-    private static readonly int[] Triangles = { 0, 2, 1, 1, 2, 3, 3, 2, 4, 4, 2, 0 };
+    private static readonly Vector2[] uvs = { new(0f, 0f), new(0f, 1f), new(0.5f, 0.5f), new(1f, 1f), new(1f, 0f) };
+    private static readonly int[] triangles = { 0, 2, 1, 1, 2, 3, 3, 2, 4, 4, 2, 0 };
 
     public Material? Material;
     public Texture? Texture;
@@ -42,8 +42,8 @@ public sealed class MeshNode : MonoBehaviour
         Size = (w, h, top);
         mesh ??= new Mesh { name = "MeshNode" };
         mesh.vertices = new Vector3[] { new(-w, -h, 0f), new(-w, h, 0f), new(0f, 0f, top), new(w, h, 0f), new(w, -h, 0f) };
-        mesh.uv = Uvs;
-        mesh.triangles = Triangles;
+        mesh.uv = uvs;
+        mesh.triangles = triangles;
         MeshFilter filter = GetComponent<MeshFilter>() ?? gameObject.AddComponent<MeshFilter>();
         filter.sharedMesh = mesh;
         if (Material == null)

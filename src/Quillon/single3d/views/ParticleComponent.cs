@@ -47,7 +47,7 @@ public sealed class ParticleComponent : AbsComponent
     private bool isHeadShield;
     private bool isFiveTimesScore;
     private bool isBorn;
-    private bool IsFullShield;
+    private bool isFullShield;
     private int speedUpNormalId = -1;
     private int speedUpPropId = -1;
     private int birth;
@@ -199,7 +199,7 @@ public sealed class ParticleComponent : AbsComponent
         }
         ChangeHeadShield(isHeadShield);
         ChangeFiveTimesScore(isFiveTimesScore);
-        ChangeFullShield(IsFullShield);
+        ChangeFullShield(isFullShield);
         ChangeMagnet(isMagnet);
     }
 
@@ -247,7 +247,7 @@ public sealed class ParticleComponent : AbsComponent
     /// <summary>The full-shield effect: at once, or 0.7 s later while the snake is being born.</summary>
     public void ChangeFullShield(bool on)
     {
-        IsFullShield = on;
+        isFullShield = on;
         int id = roleInfo?.fullShieldHeadId ?? 0;
         if (!on)
         {
@@ -263,7 +263,7 @@ public sealed class ParticleComponent : AbsComponent
         VT_Timer.In(ShieldTimer, BirthShieldDelay, LoggedCallback.Of(nameof(ParticleComponent), () =>
         {
             // The shield may have ended, or the snake left, during the delay.
-            if (IsFullShield && ReferenceEquals(m_snakePlayer, snake))
+            if (isFullShield && ReferenceEquals(m_snakePlayer, snake))
             {
                 PlayParticle(id);
             }
@@ -425,7 +425,7 @@ public sealed class ParticleComponent : AbsComponent
         snakeHead = null;
         headRender = null;
         roleInfo = null;
-        isSpeedUpNormal = isSpeedUpProp = isMagnet = isHeadShield = isFiveTimesScore = isBorn = IsFullShield = false;
+        isSpeedUpNormal = isSpeedUpProp = isMagnet = isHeadShield = isFiveTimesScore = isBorn = isFullShield = false;
     }
 
     private static bool IsLowQuality => MainGame.BuiltIn is { Quality: LowQuality };

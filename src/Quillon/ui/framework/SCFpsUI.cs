@@ -9,7 +9,7 @@ public sealed class SCFpsUI : MonoBehaviour
     public const string TemplatePath = "Internal/Prefabs/Game/FPSUI";
     public const int SortOrder = 110;
 
-    private static readonly Color Ink = new(0.2f, 0.24f, 0.3f, 1f);
+    private static readonly Color ink = new(0.2f, 0.24f, 0.3f, 1f);
 
     public Text? fpsTv;
 
@@ -30,7 +30,7 @@ public sealed class SCFpsUI : MonoBehaviour
             Text text = label.AddComponent<Text>();
             text.fontSize = 24;
             text.alignment = TextAnchor.MiddleLeft;
-            text.color = Ink;
+            text.color = ink;
             text.raycastTarget = false;
             ui.fpsTv = text;
             return root;

@@ -29,8 +29,8 @@ namespace UI.Game;
 public sealed class GameOverForm : UIFormBase
 {
     private const string Tag = "GameOverForm";
-    private static readonly object ReviveSender = EventReviveGameArgs.EventId;
-    private static readonly object StopSender = EventStopSingleGameArgs.EventId;
+    private static readonly object reviveSender = EventReviveGameArgs.EventId;
+    private static readonly object stopSender = EventStopSingleGameArgs.EventId;
 
     public const string CardIconPath = "Assets/LocalResources/UI/Images/Icon/Item/Icon/Item_51001.png";
     public const string CountDownSound = "Assets/LocalResources/Sounds/count_down.mp3";
@@ -71,15 +71,15 @@ public sealed class GameOverForm : UIFormBase
     public Text? m_txt_reviveCardCount;
     public Button? m_btn_gameover;
 
-    private readonly float _timeOut = 5f;
-    private float _timer;
+    private readonly float timeOut = 5f;
+    private float timer;
     private PlayerData? playerData;
-    private RecoverConfigEntity? _recoverInfo;
-    private bool _stopCutDown;
-    private float _preAppleBtnClickTime;
-    private bool _hasRevived;
-    private bool _backHome;
-    private bool _advertRunning;
+    private RecoverConfigEntity? recoverInfo;
+    private bool stopCutDown;
+    private float preAppleBtnClickTime;
+    private bool hasRevived;
+    private bool backHome;
+    private bool advertRunning;
     private bool counting;
     private long appleNum;
     private bool listening;
@@ -94,11 +94,11 @@ public sealed class GameOverForm : UIFormBase
     /// <summary>The offer kind reported for this opening: 1 advert only, 2 card or apples only, 3 both.</summary>
     public int rescueCostType { get; private set; }
 
-    public float TimeLeft => _timer;
+    public float TimeLeft => timer;
 
-    public bool CountdownPaused => _stopCutDown;
+    public bool CountdownPaused => stopCutDown;
 
-    public bool BackHome => _backHome;
+    public bool BackHome => backHome;
 
     /// <summary>The apples held, as the host or the server last told.</summary>
     public long AppleNum => appleNum;
@@ -134,15 +134,15 @@ public sealed class GameOverForm : UIFormBase
             AddUIClickListener(m_btn_gameover, giveUp!);
             listening = true;
         }
-        _stopCutDown = false;
-        _hasRevived = false;
-        _backHome = false;
+        stopCutDown = false;
+        hasRevived = false;
+        backHome = false;
         if (CanvasGroup != null)
         {
             CanvasGroup.blocksRaycasts = true;
         }
-        _advertRunning = false;
-        _preAppleBtnClickTime = Time.time - 1f;
+        advertRunning = false;
+        preAppleBtnClickTime = Time.time - 1f;
         playerData = userData as PlayerData;
         counting = false;
         if (playerData == null)
@@ -150,7 +150,7 @@ public sealed class GameOverForm : UIFormBase
             Log.E(Tag, "opened without the player's record");
             return;
         }
-        _recoverInfo = StoreManager.GameServerConfig?.GetRecoverInfo(playerData.ReviveCount) ?? new RecoverConfigEntity();
+        recoverInfo = StoreManager.GameServerConfig?.GetRecoverInfo(playerData.ReviveCount) ?? new RecoverConfigEntity();
         SetShown(m_btn_reviveFree, false);
         SetShown(m_btn_reviveCard, false);
         SetShown(m_btn_reviveApple, false);
@@ -161,7 +161,7 @@ public sealed class GameOverForm : UIFormBase
         }
         ChooseOffer();
         DCUtil.EndlessMode3DRescueView(playerData.ReviveCount - 1, rescueCostType, playerData.score, playerData.killCount, PlayedSeconds(playerData), playerData.dieReason);
-        _timer = _timeOut;
+        timer = timeOut;
         counting = true;
         ShowTimer();
     }
@@ -169,12 +169,12 @@ public sealed class GameOverForm : UIFormBase
     protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
     {
         base.OnUpdate(elapseSeconds, realElapseSeconds);
-        if (!counting || _stopCutDown)
+        if (!counting || stopCutDown)
         {
             return;
         }
-        _timer -= Time.deltaTime;
-        if (_timer <= 0f)
+        timer -= Time.deltaTime;
+        if (timer <= 0f)
         {
             OnBackHome();
             return;
@@ -205,37 +205,37 @@ public sealed class GameOverForm : UIFormBase
     /// <summary>The advert rescue: the host is asked for an advert; one watched to the end asks the server for the rescue.</summary>
     public void FreeBtnCallback()
     {
-        if (_backHome || _hasRevived || _advertRunning || playerData == null)
+        if (backHome || hasRevived || advertRunning || playerData == null)
         {
             return;
         }
-        _stopCutDown = true;
-        _advertRunning = true;
+        stopCutDown = true;
+        advertRunning = true;
         PellwinBridge.CanWatchVideoAd(AdLocation, AdReward, can =>
         {
-            if (_backHome)
+            if (backHome)
             {
                 return;
             }
             if (!can)
             {
-                _advertRunning = false;
+                advertRunning = false;
                 Toast.Show(ConfigUtils.GetText(176), ToastSeconds);
-                _stopCutDown = false;
+                stopCutDown = false;
                 return;
             }
             MainGame.Sound?.StopMusic();
             PellwinBridge.WatchVideoAd(AdLocation, AdReward, watched =>
             {
                 SoundExtension.PlayMusic(GameMusic);
-                _advertRunning = false;
-                if (_backHome)
+                advertRunning = false;
+                if (backHome)
                 {
                     return;
                 }
                 if (!watched)
                 {
-                    _stopCutDown = false;
+                    stopCutDown = false;
                     return;
                 }
                 Request(1, 0, 0, ReviveType.Ad, 1, null);
@@ -246,50 +246,50 @@ public sealed class GameOverForm : UIFormBase
     /// <summary>The card rescue: with enough cards held the server is asked; the cards leave the bag on its yes.</summary>
     public void PropCardBtnCallback()
     {
-        if (_backHome || playerData == null || _recoverInfo == null)
+        if (backHome || playerData == null || recoverInfo == null)
         {
             return;
         }
-        int price = _recoverInfo.card;
+        int price = recoverInfo.card;
         if ((StoreManager.BagStore?.GetItemNum((int)ItemID.ReviveCard) ?? 0) < price)
         {
             Toast.Show(ConfigUtils.GetText(157), ToastSeconds);
             return;
         }
-        if (_hasRevived || _advertRunning)
+        if (hasRevived || advertRunning)
         {
             return;
         }
-        _stopCutDown = true;
+        stopCutDown = true;
         Request(0, price, 0, ReviveType.reviveCard, price, _ => StoreManager.BagStore?.RemoveItemEntity((int)ItemID.ReviveCard, price));
     }
 
     /// <summary>The apple rescue: presses less than a second apart count once; the host learns the balance the server gives back.</summary>
     public void AppleBtnCallback()
     {
-        if (_backHome || _hasRevived || playerData == null || _recoverInfo == null)
+        if (backHome || hasRevived || playerData == null || recoverInfo == null)
         {
             return;
         }
-        if (Time.time - _preAppleBtnClickTime >= 1f)
+        if (Time.time - preAppleBtnClickTime >= 1f)
         {
             // An advert on the screen keeps the countdown held whatever is pressed.
-            if (!_advertRunning)
+            if (!advertRunning)
             {
-                _stopCutDown = false;
+                stopCutDown = false;
             }
-            _preAppleBtnClickTime = Time.time;
+            preAppleBtnClickTime = Time.time;
         }
-        if (_stopCutDown)
+        if (stopCutDown)
         {
             return;
         }
-        _stopCutDown = true;
-        int price = _recoverInfo.apple;
+        stopCutDown = true;
+        int price = recoverInfo.apple;
         if (appleNum < price)
         {
             Toast.Show(ConfigUtils.GetText(210), ToastSeconds);
-            _stopCutDown = false;
+            stopCutDown = false;
             return;
         }
         Request(0, 0, price, ReviveType.Apple, price, reply =>
@@ -310,11 +310,11 @@ public sealed class GameOverForm : UIFormBase
     /// <summary>Gives up (the button, or the countdown at zero): once per opening, the finish report goes out.</summary>
     public void OnBackHome()
     {
-        if (_backHome || playerData == null)
+        if (backHome || playerData == null)
         {
             return;
         }
-        _backHome = true;
+        backHome = true;
         counting = false;
         // The form stays open under the result until the game stops or restarts, but out of sight and out of reach.
         StopAllCoroutines();
@@ -333,7 +333,7 @@ public sealed class GameOverForm : UIFormBase
     {
         QLNGameCamera.Dispose();
         CloseSelf();
-        MainGame.Event?.Fire(StopSender, EventStopSingleGameArgs.Create());
+        MainGame.Event?.Fire(stopSender, EventStopSingleGameArgs.Create());
     }
 
     /// <summary>The apple balance in a rescue reply ({"apple": n}), or none when the reply does not carry one.</summary>
@@ -361,10 +361,10 @@ public sealed class GameOverForm : UIFormBase
         {
             return;
         }
-        _hasRevived = true;
+        hasRevived = true;
         GameApi.RecoverGame(ad, cards, apples, data.ReviveCount, reply =>
         {
-            if (_backHome || playerData != data)
+            if (backHome || playerData != data)
             {
                 return;
             }
@@ -372,13 +372,13 @@ public sealed class GameOverForm : UIFormBase
             OnReviveGame(kind, cost);
         }, (_, message) =>
         {
-            if (_backHome || playerData != data)
+            if (backHome || playerData != data)
             {
                 return;
             }
             Toast.Show(message, ToastSeconds);
-            _hasRevived = false;
-            _stopCutDown = false;
+            hasRevived = false;
+            stopCutDown = false;
         });
     }
 
@@ -388,12 +388,12 @@ public sealed class GameOverForm : UIFormBase
         DCUtil.EndlessMode3DRescue((int)kind, cost, data.ReviveCount - 1, data.score, data.killCount, PlayedSeconds(data), data.dieReason);
         counting = false;
         CloseSelf();
-        MainGame.Event?.Fire(ReviveSender, EventReviveGameArgs.Create());
+        MainGame.Event?.Fire(reviveSender, EventReviveGameArgs.Create());
     }
 
     private void ChooseOffer()
     {
-        RecoverConfigEntity price = _recoverInfo!;
+        RecoverConfigEntity price = recoverInfo!;
         if (price.card == 0)
         {
             Show(m_btn_reviveFree, AdAlonePosition);
@@ -431,9 +431,9 @@ public sealed class GameOverForm : UIFormBase
     {
         if (m_img_timer != null)
         {
-            m_img_timer.fillAmount = _timer / _timeOut;
+            m_img_timer.fillAmount = timer / timeOut;
         }
-        string shown = ((int)MathF.Ceiling(_timer)).ToString(CultureInfo.InvariantCulture);
+        string shown = ((int)MathF.Ceiling(timer)).ToString(CultureInfo.InvariantCulture);
         if (m_txt_timer != null && m_txt_timer.text != shown)
         {
             m_txt_timer.text = shown;

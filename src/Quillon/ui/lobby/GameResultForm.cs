@@ -26,9 +26,9 @@ namespace UI.Game;
 public sealed class GameResultForm : UIFormBase
 {
     private const string Tag = "GameResultForm";
-    private static readonly object RestartSender = EventReStartGameArgs.EventId;
-    private static readonly object StopSender = EventStopSingleGameArgs.EventId;
-    private static readonly object GrowthSender = EventGrowthInfoChangedArgs.EventId;
+    private static readonly object restartSender = EventReStartGameArgs.EventId;
+    private static readonly object stopSender = EventStopSingleGameArgs.EventId;
+    private static readonly object growthSender = EventGrowthInfoChangedArgs.EventId;
 
     public const string OpenState = "GameResultOpen";
     public const float OpenSeconds = 0.8f;
@@ -64,12 +64,12 @@ public sealed class GameResultForm : UIFormBase
     public Sprite? m_WinIcon;
     public Sprite? m_LoseIcon;
 
-    private GameObject? _newBestEffect;
-    private GameObject? _winEffect;
-    private Animator? _animator;
+    private GameObject? newBestEffect;
+    private GameObject? winEffect;
+    private Animator? animator;
     private GameObject? m_MapRoleLight;
     private PlayerData? playerData;
-    private FinishGameInfo? _finishGameInfo;
+    private FinishGameInfo? finishGameInfo;
     private bool answered;
     private Action? back;
     private Action? again;
@@ -77,7 +77,7 @@ public sealed class GameResultForm : UIFormBase
 
     public PlayerData? PlayerData => playerData;
 
-    public FinishGameInfo? Reply => _finishGameInfo;
+    public FinishGameInfo? Reply => finishGameInfo;
 
     protected override void OnInit(object? userData)
     {
@@ -100,13 +100,13 @@ public sealed class GameResultForm : UIFormBase
         m_trans_leftBox = Find<RectTransform>("m_trans_leftBox");
         m_btn_egg = Find<Button>("m_btn_egg");
         m_txt_eggCount = Find<Text>("m_txt_eggCount");
-        _newBestEffect = Find("Fx_UI_NewBest");
-        _winEffect = Find("Fx_UI_GameResult_banner");
-        _animator = GetComponent<Animator>();
-        if (_animator != null)
+        newBestEffect = Find("Fx_UI_NewBest");
+        winEffect = Find("Fx_UI_GameResult_banner");
+        animator = GetComponent<Animator>();
+        if (animator != null)
         {
-            _animator.AddState(OpenState, OpenSeconds);
-            _animator.AddEvent(OpenState, OpenSeconds * 0.5f, DoAnim);
+            animator.AddState(OpenState, OpenSeconds);
+            animator.AddEvent(OpenState, OpenSeconds * 0.5f, DoAnim);
         }
         back = GoBackBtnCallback;
         again = GameAgainBtnCallback;
@@ -125,14 +125,14 @@ public sealed class GameResultForm : UIFormBase
         m_MapRoleLight?.SetActive(false);
         object?[]? pair = userData as object?[];
         playerData = pair is { Length: > 0 } ? pair[0] as PlayerData : userData as PlayerData;
-        _finishGameInfo = pair is { Length: > 1 } ? pair[1] as FinishGameInfo : null;
+        finishGameInfo = pair is { Length: > 1 } ? pair[1] as FinishGameInfo : null;
         AddUIClickListener(m_btn_back, back!);
         AddUIClickListener(m_btn_gameAgain, again!);
         AddUIClickListener(m_btn_egg, egg!);
-        if (_animator != null)
+        if (animator != null)
         {
-            _animator.enabled = true;
-            _animator.Play(OpenState, 0, 0f);
+            animator.enabled = true;
+            animator.Play(OpenState, 0, 0f);
         }
         if (playerData == null)
         {
@@ -156,24 +156,24 @@ public sealed class GameResultForm : UIFormBase
         }
         MainGame.Setting?.UpdateTopKill(data.killCount);
         GrowthStore? growth = StoreManager.GrowthStore;
-        int gained = (_finishGameInfo?.experience ?? 0) - (growth?.Experience ?? 0);
+        int gained = (finishGameInfo?.experience ?? 0) - (growth?.Experience ?? 0);
         int startLen = StoreManager.ConfigStore?.snakeConfig?.startLen ?? 0;
         DCUtil.EndlessMode3DEndGame(startLen, data.score, data.killCount, GameOverForm.PlayedSeconds(data), data.ReviveCount - 1, data.eggPropCount, gained, data.dieReason);
         Log.W(Tag, "本局获得经验值:{0}", gained);
-        if (growth != null && _finishGameInfo != null)
+        if (growth != null && finishGameInfo != null)
         {
-            growth.Experience = _finishGameInfo.experience;
+            growth.Experience = finishGameInfo.experience;
         }
-        MainGame.Event?.Fire(GrowthSender, EventGrowthInfoChangedArgs.Create());
+        MainGame.Event?.Fire(growthSender, EventGrowthInfoChangedArgs.Create());
         Fill(data);
     }
 
     protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
     {
         base.OnUpdate(elapseSeconds, realElapseSeconds);
-        if (_animator != null && _animator.enabled && _animator.GetCurrentAnimatorStateInfo(0).normalizedTime >= 1f)
+        if (animator != null && animator.enabled && animator.GetCurrentAnimatorStateInfo(0).normalizedTime >= 1f)
         {
-            _animator.enabled = false;
+            animator.enabled = false;
             ShowFeedback();
         }
     }
@@ -181,11 +181,11 @@ public sealed class GameResultForm : UIFormBase
     protected override void OnCover()
     {
         base.OnCover();
-        if (_animator != null)
+        if (animator != null)
         {
-            _animator.enabled = false;
+            animator.enabled = false;
         }
-        _winEffect?.SetActive(false);
+        winEffect?.SetActive(false);
         GameResultComponent.Instance.Hide(true);
     }
 
@@ -208,7 +208,7 @@ public sealed class GameResultForm : UIFormBase
         }
         GameResultComponent.Instance.HideRole();
         playerData = null;
-        _finishGameInfo = null;
+        finishGameInfo = null;
         base.OnClose(isShutdown, userData);
     }
 
@@ -220,7 +220,7 @@ public sealed class GameResultForm : UIFormBase
             return;
         }
         QLNGameCamera.Dispose();
-        MainGame.Event?.Fire(StopSender, EventStopSingleGameArgs.Create());
+        MainGame.Event?.Fire(stopSender, EventStopSingleGameArgs.Create());
     }
 
     /// <summary>A new game: the start count grows before the start statistics go out; the restart closes every form.</summary>
@@ -232,7 +232,7 @@ public sealed class GameResultForm : UIFormBase
         }
         MainGame.Sound?.StopMusic();
         MainGame.Setting?.UpdateStartGameCount();
-        MainGame.Event?.Fire(RestartSender, EventReStartGameArgs.Create());
+        MainGame.Event?.Fire(restartSender, EventReStartGameArgs.Create());
         DCUtil.EndlessMode3DStartGame(StoreManager.ConfigStore?.snakeConfig?.startLen ?? 0);
     }
 
@@ -281,15 +281,15 @@ public sealed class GameResultForm : UIFormBase
     private void Fill(PlayerData data)
     {
         StoreManager.EggStore?.RequestEggInfo(RefreshEgg);
-        bool best = _finishGameInfo?.new_score == 1;
+        bool best = finishGameInfo?.new_score == 1;
         m_img_newBest?.SetActive(best);
-        _newBestEffect?.SetActive(best);
+        newBestEffect?.SetActive(best);
         FormKit.SetText(m_txt_score, data.score.ToString(CultureInfo.InvariantCulture));
         FormKit.SetText(m_txt_kill, data.killCount.ToString(CultureInfo.InvariantCulture));
-        FillRewards(_finishGameInfo?.reward_list);
+        FillRewards(finishGameInfo?.reward_list);
         FormKit.SetText(m_txt_gameTime, TimeUtils.FormatSecondHHMMSS((long)(data.endTime - data.startTime)));
         (bool win, string? icon, string? key) = RankLook(data.rank);
-        _winEffect?.SetActive(win);
+        winEffect?.SetActive(win);
         if (m_img_banner != null)
         {
             m_img_banner.sprite = win ? m_WinIcon : m_LoseIcon;

@@ -20,8 +20,8 @@ public sealed class VerifyGameResultForm : UIFormBase
 {
     private const string Tag = "VerifyGameResultForm";
     public const string ResultSound = "Assets/LocalResources/Sounds/game_result.mp3";
-    private static readonly object RestartSender = EventReStartGameArgs.EventId;
-    private static readonly object StopSender = EventStopSingleGameArgs.EventId;
+    private static readonly object restartSender = EventReStartGameArgs.EventId;
+    private static readonly object stopSender = EventStopSingleGameArgs.EventId;
 
     public Button? m_Btn_Back;
     public Text? m_Txt_Score;
@@ -89,7 +89,7 @@ public sealed class VerifyGameResultForm : UIFormBase
     public void OnBack()
     {
         QLNGameCamera.Dispose();
-        MainGame.Event?.Fire(StopSender, EventStopSingleGameArgs.Create());
+        MainGame.Event?.Fire(stopSender, EventStopSingleGameArgs.Create());
         if (ModelViewComponent.Exists)
         {
             ModelViewComponent.Instance.Close();
@@ -100,6 +100,6 @@ public sealed class VerifyGameResultForm : UIFormBase
     public void OnAgain()
     {
         m_MapRoleLight?.SetActive(true);
-        MainGame.Event?.Fire(RestartSender, EventReStartGameArgs.Create());
+        MainGame.Event?.Fire(restartSender, EventReStartGameArgs.Create());
     }
 }

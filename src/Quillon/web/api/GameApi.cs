@@ -32,7 +32,7 @@ public static class GameApi
     public const int EggRewardType = 34;
 
     private const string Tag = "GameApi";
-    private static readonly object ResultSender = EventEventOnGameResultArgs.EventId;
+    private static readonly object resultSender = EventEventOnGameResultArgs.EventId;
 
     /// <summary>1 until the player retried the current game's finish, then 2.</summary>
     public static int errorIndex = 1;
@@ -143,7 +143,7 @@ public static class GameApi
         waitingShown = false;
         VT_Timer.Cancel(WaitTimer);
         VT_Timer.In(WaitTimer, wait, LoggedCallback.Of(Tag, ShowWaiting), false);
-        MainGame.Event?.Fire(ResultSender, EventEventOnGameResultArgs.Create(data));
+        MainGame.Event?.Fire(resultSender, EventEventOnGameResultArgs.Create(data));
         FinishGame(report, reply =>
         {
             CloseWaiting();

@@ -11,12 +11,12 @@ public static partial class ParamMask
 {
     public const string Masked = "***";
 
-    private static readonly HashSet<string> MaskedKeys = new(StringComparer.Ordinal)
+    private static readonly HashSet<string> maskedKeys = new(StringComparer.Ordinal)
     {
         "sid", "snake_sign", "phone", "phone_code", "name", "id_card", "qq",
     };
 
-    public static bool IsMasked(string key) => MaskedKeys.Contains(key);
+    public static bool IsMasked(string key) => maskedKeys.Contains(key);
 
     /// <summary>The parameters as "key=value&amp;" in order, masked values shown as "***".</summary>
     public static string Format(IEnumerable<KeyValuePair<string, string>>? parameters)

@@ -13,7 +13,7 @@ namespace DataModel.Store;
 /// </summary>
 public class BagStore : StoreBase
 {
-    private static readonly object ChangeSender = EventBagItemEntityChangeEventArgsArgs.EventId;
+    private static readonly object changeSender = EventBagItemEntityChangeEventArgsArgs.EventId;
 
     public Dictionary<int, ItemEntity>? mSkinDatas;
     public Dictionary<int, ItemEntity>? mTailDatas;
@@ -186,5 +186,5 @@ public class BagStore : StoreBase
         };
     }
 
-    private static void Changed(int id) => MainGame.Event?.Fire(ChangeSender, EventBagItemEntityChangeEventArgsArgs.Create(id));
+    private static void Changed(int id) => MainGame.Event?.Fire(changeSender, EventBagItemEntityChangeEventArgsArgs.Create(id));
 }

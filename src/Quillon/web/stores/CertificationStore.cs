@@ -33,21 +33,21 @@ public class CertificationStore : StoreBase
     public const string CertificateTimer = "certification";
 
     private const string Tag = "CertificationStore";
-    private static readonly object StopSender = EventStopSingleGameArgs.EventId;
+    private static readonly object stopSender = EventStopSingleGameArgs.EventId;
 
-    private int _certificateStatus = -1;
-    private int _age = -1;
-    private bool _force10Min;
-    private string? _currentDay;
-    private float _timeTotal;
-    private float _prevSyncTime;
-    private bool _syncServer;
-    private int _prevSyncTotalTime;
-    private float _prevNoticeTime = -1e8f;
-    private int _timeLimit = -1;
-    private int _payLimit = -1;
-    private int _payMonthLimit = -1;
-    private int _payTotal;
+    private int certificateStatus = -1;
+    private int age = -1;
+    private bool force10Min;
+    private string? currentDay;
+    private float timeTotal;
+    private float prevSyncTime;
+    private bool syncServer;
+    private int prevSyncTotalTime;
+    private float prevNoticeTime = -1e8f;
+    private int timeLimit = -1;
+    private int payLimit = -1;
+    private int payMonthLimit = -1;
+    private int payTotal;
 
     public bool IsCertifing;
     public CertifyInfo? info;
@@ -69,26 +69,26 @@ public class CertificationStore : StoreBase
 
     public bool IsCertificated
     {
-        get => _certificateStatus > 0;
+        get => certificateStatus > 0;
         set
         {
-            _certificateStatus = value ? 1 : -1;
-            MainGame.Setting?.SetInt(KEY_CERTIFICATE_STATUS, _certificateStatus);
+            certificateStatus = value ? 1 : -1;
+            MainGame.Setting?.SetInt(KEY_CERTIFICATE_STATUS, certificateStatus);
         }
     }
 
-    public int CertificateStatus => _certificateStatus;
+    public int CertificateStatus => certificateStatus;
 
-    public bool NeedShowCertificationForm => _certificateStatus < 0;
+    public bool NeedShowCertificationForm => certificateStatus < 0;
 
-    public bool isMinor => _age < 18;
+    public bool isMinor => age < 18;
 
     public int Age
     {
-        get => _age;
+        get => age;
         set
         {
-            _age = value;
+            age = value;
             MainGame.Setting?.SetInt(KEY_CERTIFICATE_AGE, value);
             IsCertificated = value >= 0;
         }
@@ -96,83 +96,83 @@ public class CertificationStore : StoreBase
 
     public int TimeLimit
     {
-        get => _timeLimit;
+        get => timeLimit;
         set
         {
-            _timeLimit = value;
+            timeLimit = value;
             MainGame.Setting?.SetInt(KEY_CERTIFICATE_TIMELIMIT, value);
         }
     }
 
     public float TimeTotal
     {
-        get => _timeTotal;
+        get => timeTotal;
         set
         {
-            _timeTotal = value;
+            timeTotal = value;
             MainGame.Setting?.SetFloat(KEY_CERTIFICATE_TIMETOTAL, value);
         }
     }
 
     public int PayLimit
     {
-        get => _payLimit;
+        get => payLimit;
         set
         {
-            _payLimit = value;
+            payLimit = value;
             MainGame.Setting?.SetInt(KEY_CERTIFICATE_PAYLIMIT, value);
         }
     }
 
     public int PayMonthLimit
     {
-        get => _payMonthLimit;
+        get => payMonthLimit;
         set
         {
-            _payMonthLimit = value;
+            payMonthLimit = value;
             MainGame.Setting?.SetInt(KEY_CERTIFICATE_PAYMONTHLIMIT, value);
         }
     }
 
     public int PayTotal
     {
-        get => _payTotal;
+        get => payTotal;
         set
         {
-            _payTotal = value;
+            payTotal = value;
             MainGame.Setting?.SetInt(KEY_CERTIFICATE_PAYTOTAL, value);
         }
     }
 
     public string? CurrentDay
     {
-        get => _currentDay;
+        get => currentDay;
         set
         {
-            _currentDay = value;
+            currentDay = value;
             MainGame.Setting?.SetString(KEY_CERTIFICATE_CURRENTDAY, value ?? string.Empty);
         }
     }
 
     /// <summary>An upload of play time is in flight.</summary>
-    public bool IsSyncing => _syncServer;
+    public bool IsSyncing => syncServer;
 
     /// <summary>Forgets the signed-out user's state in memory and stops the tick; the settings are removed by the sign-out itself.</summary>
     public void ClearUserData()
     {
         VT_Timer.Cancel(CertificateTimer);
-        _certificateStatus = -1;
-        _age = -1;
-        _force10Min = false;
-        _currentDay = null;
-        _timeTotal = 0;
-        _syncServer = false;
-        _prevSyncTotalTime = 0;
-        _prevNoticeTime = -1e8f;
-        _timeLimit = -1;
-        _payLimit = -1;
-        _payMonthLimit = -1;
-        _payTotal = 0;
+        certificateStatus = -1;
+        age = -1;
+        force10Min = false;
+        currentDay = null;
+        timeTotal = 0;
+        syncServer = false;
+        prevSyncTotalTime = 0;
+        prevNoticeTime = -1e8f;
+        timeLimit = -1;
+        payLimit = -1;
+        payMonthLimit = -1;
+        payTotal = 0;
         info = null;
     }
 
@@ -180,22 +180,22 @@ public class CertificationStore : StoreBase
     {
         var setting = MainGame.Setting;
         int status = setting?.GetInt(KEY_CERTIFICATE_STATUS, -1) ?? -1;
-        _certificateStatus = status < 1 ? -1 : status;
-        _age = setting?.GetInt(KEY_CERTIFICATE_AGE, 0) ?? 0;
-        _payLimit = setting?.GetInt(KEY_CERTIFICATE_PAYLIMIT, 0) ?? 0;
-        _payMonthLimit = setting?.GetInt(KEY_CERTIFICATE_PAYMONTHLIMIT, 0) ?? 0;
-        _payTotal = setting?.GetInt(KEY_CERTIFICATE_PAYTOTAL, 0) ?? 0;
-        _timeTotal = setting?.GetFloat(KEY_CERTIFICATE_TIMETOTAL, 0f) ?? 0f;
-        _timeLimit = setting?.GetInt(KEY_CERTIFICATE_TIMELIMIT, 3600) ?? 3600;
-        _prevSyncTime = EngineNow();
-        if (_certificateStatus < 1)
+        certificateStatus = status < 1 ? -1 : status;
+        age = setting?.GetInt(KEY_CERTIFICATE_AGE, 0) ?? 0;
+        payLimit = setting?.GetInt(KEY_CERTIFICATE_PAYLIMIT, 0) ?? 0;
+        payMonthLimit = setting?.GetInt(KEY_CERTIFICATE_PAYMONTHLIMIT, 0) ?? 0;
+        payTotal = setting?.GetInt(KEY_CERTIFICATE_PAYTOTAL, 0) ?? 0;
+        timeTotal = setting?.GetFloat(KEY_CERTIFICATE_TIMETOTAL, 0f) ?? 0f;
+        timeLimit = setting?.GetInt(KEY_CERTIFICATE_TIMELIMIT, 3600) ?? 3600;
+        prevSyncTime = EngineNow();
+        if (certificateStatus < 1)
         {
             CurrentDay = Today();
         }
         else
         {
             string stored = setting?.GetString(KEY_CERTIFICATE_CURRENTDAY, string.Empty) ?? string.Empty;
-            _currentDay = stored;
+            currentDay = stored;
             if (stored.Length > 0 && stored != Today())
             {
                 PayTotal = 0;
@@ -203,7 +203,7 @@ public class CertificationStore : StoreBase
             }
         }
         VT_Timer.Cancel(CertificateTimer);
-        if (_age <= 17 && StoreManager.UserStore?.IsLogin == true)
+        if (age <= 17 && StoreManager.UserStore?.IsLogin == true)
         {
             StartTick();
         }
@@ -219,10 +219,10 @@ public class CertificationStore : StoreBase
             PayTotal = extra.today_charge;
         }
         TimeTotal = onlineTime;
-        _prevSyncTotalTime = onlineTime;
-        _prevSyncTime = EngineNow();
+        prevSyncTotalTime = onlineTime;
+        prevSyncTime = EngineNow();
         VT_Timer.Cancel(CertificateTimer);
-        if (_age <= 17)
+        if (age <= 17)
         {
             StartTick();
         }
@@ -256,9 +256,9 @@ public class CertificationStore : StoreBase
         {
             return;
         }
-        if (_age >= charge.age_limit)
+        if (age >= charge.age_limit)
         {
-            if (_age <= 17)
+            if (age <= 17)
             {
                 PayLimit = charge.single_limit;
                 PayMonthLimit = charge.month_limit;
@@ -294,7 +294,7 @@ public class CertificationStore : StoreBase
         }
         else
         {
-            _certificateStatus = status;
+            certificateStatus = status;
         }
         RefreshCertification();
         CurrentDay = Today();
@@ -302,12 +302,12 @@ public class CertificationStore : StoreBase
 
     public void CheckCertificate()
     {
-        if (!Enable || _age > 17)
+        if (!Enable || age > 17)
         {
             return;
         }
         int m = AllowanceMinutes();
-        int u = (int)Math.Floor(_timeTotal / 60f);
+        int u = (int)Math.Floor(timeTotal / 60f);
         if (u >= m)
         {
             if (!IsCertificated)
@@ -338,36 +338,36 @@ public class CertificationStore : StoreBase
     /// <summary>Whether a payment of <paramref name="amount"/> is allowed; a refusal is shown with its reason.</summary>
     public bool CheckCharge(int amount)
     {
-        if (_age > 17)
+        if (age > 17)
         {
             return true;
         }
         int ageLimit = info?.anti_addiction?.charge_notify?.age_limit ?? 0;
-        if (_age < ageLimit)
+        if (age < ageLimit)
         {
             return Refuse(ConfigUtils.GetText(112, ageLimit));
         }
-        if (_payLimit < amount)
+        if (payLimit < amount)
         {
-            return Refuse(ConfigUtils.GetText(115, _payLimit));
+            return Refuse(ConfigUtils.GetText(115, payLimit));
         }
-        if (_payTotal < _payMonthLimit)
+        if (payTotal < payMonthLimit)
         {
-            return _payTotal + amount <= _payMonthLimit || Refuse(ConfigUtils.GetText(114, _payMonthLimit, _payTotal));
+            return payTotal + amount <= payMonthLimit || Refuse(ConfigUtils.GetText(114, payMonthLimit, payTotal));
         }
-        return Refuse(ConfigUtils.GetText(113, _payMonthLimit, _payMonthLimit));
+        return Refuse(ConfigUtils.GetText(113, payMonthLimit, payMonthLimit));
     }
 
     public void HeartBeat()
     {
-        if (!Enable || _age > 17 || IsCertifing)
+        if (!Enable || age > 17 || IsCertifing)
         {
             return;
         }
         float now = EngineNow();
-        TimeTotal = _timeTotal + (now - _prevSyncTime);
-        _prevSyncTime = now;
-        int unconfirmed = (int)Math.Round(_timeTotal, MidpointRounding.AwayFromZero) - _prevSyncTotalTime;
+        TimeTotal = timeTotal + (now - prevSyncTime);
+        prevSyncTime = now;
+        int unconfirmed = (int)Math.Round(timeTotal, MidpointRounding.AwayFromZero) - prevSyncTotalTime;
         if (unconfirmed >= 6)
         {
             SyncTime(unconfirmed);
@@ -380,29 +380,29 @@ public class CertificationStore : StoreBase
                 VT_Timer.Cancel(CertificateTimer);
                 return;
             }
-            if (_timeTotal >= _timeLimit)
+            if (timeTotal >= timeLimit)
             {
                 VT_Timer.Cancel(CertificateTimer);
                 Confirm.Show(ConfigUtils.GetText(34), UsedUpText(), _ => QuitApplication(), Confirm.Button.OK, ConfigUtils.GetText(37));
             }
             return;
         }
-        if (_timeTotal > _timeLimit)
+        if (timeTotal > timeLimit)
         {
             UnCertificatedAndTimeout();
             SyncTime(5);
             return;
         }
-        if (!_force10Min && _timeLimit - _timeTotal <= 600)
+        if (!force10Min && timeLimit - timeTotal <= 600)
         {
-            _force10Min = true;
-            if (_timeTotal >= _timeLimit)
+            force10Min = true;
+            if (timeTotal >= timeLimit)
             {
                 UnCertificatedAndTimeout();
                 return;
             }
             int m = AllowanceMinutes();
-            int u = (int)Math.Floor(_timeTotal / 60f);
+            int u = (int)Math.Floor(timeTotal / 60f);
             string text = ConfigUtils.GetText(117, m, m - u);
             if (InSingleGame())
             {
@@ -423,21 +423,21 @@ public class CertificationStore : StoreBase
             VT_Timer.Cancel(CertificateTimer);
             return;
         }
-        if (_syncServer)
+        if (syncServer)
         {
             return;
         }
-        _syncServer = true;
+        syncServer = true;
         ToolsApi.UploadOnlineTime(seconds, reply =>
         {
-            _syncServer = false;
+            syncServer = false;
             if (reply == null)
             {
                 return;
             }
             TimeTotal = reply.online_time;
-            _prevSyncTotalTime = reply.online_time;
-        }, (_, _) => _syncServer = false);
+            prevSyncTotalTime = reply.online_time;
+        }, (_, _) => syncServer = false);
     }
 
     public void UnCertificatedAndTimeout()
@@ -445,7 +445,7 @@ public class CertificationStore : StoreBase
         VT_Timer.Cancel(CertificateTimer);
         if (InSingleGame())
         {
-            MainGame.Event?.Fire(StopSender, EventStopSingleGameArgs.Create());
+            MainGame.Event?.Fire(stopSender, EventStopSingleGameArgs.Create());
             return;
         }
         ShowUncertifiedStop();
@@ -453,13 +453,13 @@ public class CertificationStore : StoreBase
 
     public void TimeFly(int seconds)
     {
-        TimeTotal = _timeTotal + seconds;
-        _prevNoticeTime -= seconds;
+        TimeTotal = timeTotal + seconds;
+        prevNoticeTime -= seconds;
     }
 
-    public bool NeedNotice() => !IsCertificated || EngineNow() - _prevNoticeTime > 1800f;
+    public bool NeedNotice() => !IsCertificated || EngineNow() - prevNoticeTime > 1800f;
 
-    public void NextNotice() => _prevNoticeTime = EngineNow();
+    public void NextNotice() => prevNoticeTime = EngineNow();
 
     public void ShowCertification() => (MainGame.Procedure?.CurrentProcedure as ProcedureBase)?.Change<ProcedureCertification>();
 
@@ -471,19 +471,19 @@ public class CertificationStore : StoreBase
 
     public void DebugInfo()
     {
-        Log.I(Tag, "certificate status:{0}", _certificateStatus);
-        Log.I(Tag, "certificate age:{0}", _age);
-        Log.I(Tag, "certificate time total:{0} limit:{1}", _timeTotal, _timeLimit);
-        Log.I(Tag, "certificate pay total:{0} limit:{1}", _payTotal, _payLimit);
+        Log.I(Tag, "certificate status:{0}", certificateStatus);
+        Log.I(Tag, "certificate age:{0}", age);
+        Log.I(Tag, "certificate time total:{0} limit:{1}", timeTotal, timeLimit);
+        Log.I(Tag, "certificate pay total:{0} limit:{1}", payTotal, payLimit);
     }
 
     private void StartTick() => VT_Timer.In(CertificateTimer, 1f, HeartBeat, true);
 
     private static string Today() => StoreClock.Now().ToString("yyyyMMdd", CultureInfo.InvariantCulture);
 
-    private int AllowanceMinutes() => _timeLimit / 60;
+    private int AllowanceMinutes() => timeLimit / 60;
 
-    private string UsedUpText() => ConfigUtils.GetText(36, (_timeLimit / 3600f).ToString("0.0", CultureInfo.InvariantCulture));
+    private string UsedUpText() => ConfigUtils.GetText(36, (timeLimit / 3600f).ToString("0.0", CultureInfo.InvariantCulture));
 
     private void ShowUncertifiedStop() =>
         Confirm.Show(ConfigUtils.GetText(59), ConfigUtils.GetText(71), ok =>

@@ -17,71 +17,71 @@ public class EggStore : StoreBase
     /// <summary>The slot that <see cref="OpenEgg"/> reads as "the first finished egg".</summary>
     public const int FirstFinished = 100;
 
-    private static readonly object RefreshSender = EventRefreshEggFormArgs.EventId;
+    private static readonly object refreshSender = EventRefreshEggFormArgs.EventId;
 
-    private Dictionary<int, EggEntity>? _eggInfo;
-    private Dictionary<int, EggCollectDef>? _collect_level;
-    private int _egg_ad_times;
-    private int _currentTimeEggPos = -1;
-    private int _daily_egg;
-    private int _daily_egg_limit;
-    private int _ad_hatch_limit;
-    private int _ad_hatch_time;
-    private float _currency_hatch_time;
-    private int _watch_ad_cd;
+    private Dictionary<int, EggEntity>? eggInfo;
+    private Dictionary<int, EggCollectDef>? collect_level;
+    private int egg_ad_times;
+    private int currentTimeEggPos = -1;
+    private int daily_egg;
+    private int daily_egg_limit;
+    private int ad_hatch_limit;
+    private int ad_hatch_time;
+    private float currency_hatch_time;
+    private int watch_ad_cd;
 
     public override void Oninit()
     {
-        _eggInfo = new Dictionary<int, EggEntity>();
-        _collect_level = new Dictionary<int, EggCollectDef>();
+        eggInfo = new Dictionary<int, EggEntity>();
+        collect_level = new Dictionary<int, EggCollectDef>();
     }
 
     public override void OnDispose()
     {
-        _eggInfo?.Clear();
-        _collect_level?.Clear();
-        _eggInfo = null;
-        _collect_level = null;
+        eggInfo?.Clear();
+        collect_level?.Clear();
+        eggInfo = null;
+        collect_level = null;
     }
 
     /// <summary>Forgets the signed-out user's eggs and counts; the rules stay.</summary>
     public void ClearUserData()
     {
-        _eggInfo?.Clear();
-        _egg_ad_times = 0;
-        _daily_egg = 0;
-        _currentTimeEggPos = -1;
+        eggInfo?.Clear();
+        egg_ad_times = 0;
+        daily_egg = 0;
+        currentTimeEggPos = -1;
     }
 
-    public int EggCount => _eggInfo?.Count ?? 0;
+    public int EggCount => eggInfo?.Count ?? 0;
 
     public int EggADTimes
     {
-        get => _egg_ad_times;
-        set => _egg_ad_times = value;
+        get => egg_ad_times;
+        set => egg_ad_times = value;
     }
 
     public int CurrentTimeEggPos
     {
-        get => _currentTimeEggPos;
-        set => _currentTimeEggPos = value;
+        get => currentTimeEggPos;
+        set => currentTimeEggPos = value;
     }
 
-    public int ADHatchLimit => _ad_hatch_limit;
+    public int ADHatchLimit => ad_hatch_limit;
 
-    public int AdHatchTime => _ad_hatch_time;
+    public int AdHatchTime => ad_hatch_time;
 
-    public float CurrencyHatchTime => _currency_hatch_time;
+    public float CurrencyHatchTime => currency_hatch_time;
 
-    public int WatchAdCd => _watch_ad_cd;
+    public int WatchAdCd => watch_ad_cd;
 
-    public int DailyEgg => _daily_egg;
+    public int DailyEgg => daily_egg;
 
-    public int DailyEggLimit => _daily_egg_limit;
+    public int DailyEggLimit => daily_egg_limit;
 
-    public Dictionary<int, EggCollectDef> CollectEggInfo => _collect_level ??= new Dictionary<int, EggCollectDef>();
+    public Dictionary<int, EggCollectDef> CollectEggInfo => collect_level ??= new Dictionary<int, EggCollectDef>();
 
-    public Dictionary<int, EggEntity> GetEggInfos() => _eggInfo ??= new Dictionary<int, EggEntity>();
+    public Dictionary<int, EggEntity> GetEggInfos() => eggInfo ??= new Dictionary<int, EggEntity>();
 
     /// <summary>Takes the egg rules; a currency hatch time of 0 reads as 1.</summary>
     public void InitEggConfig(EggConfigDef? config)
@@ -90,11 +90,11 @@ public class EggStore : StoreBase
         {
             return;
         }
-        _ad_hatch_limit = config.ad_hatch_limit;
-        _ad_hatch_time = config.ad_hatch_time;
-        _currency_hatch_time = config.currency_hatch_time == 0 ? 1 : config.currency_hatch_time;
-        _daily_egg_limit = config.daily_egg_limit;
-        _watch_ad_cd = config.watch_ad_cd;
+        ad_hatch_limit = config.ad_hatch_limit;
+        ad_hatch_time = config.ad_hatch_time;
+        currency_hatch_time = config.currency_hatch_time == 0 ? 1 : config.currency_hatch_time;
+        daily_egg_limit = config.daily_egg_limit;
+        watch_ad_cd = config.watch_ad_cd;
         foreach (EggCollectDef level in config.levels ?? new List<EggCollectDef>())
         {
             if (level != null)
@@ -123,9 +123,9 @@ public class EggStore : StoreBase
         }
         Dictionary<int, EggEntity> eggs = GetEggInfos();
         eggs.Clear();
-        _currentTimeEggPos = -1;
-        _egg_ad_times = info.egg_ad_times;
-        _daily_egg = info.daily_egg;
+        currentTimeEggPos = -1;
+        egg_ad_times = info.egg_ad_times;
+        daily_egg = info.daily_egg;
         long now = StoreClock.UnixSeconds;
         foreach (EggItem item in info.egg ?? new List<EggItem>())
         {
@@ -136,7 +136,7 @@ public class EggStore : StoreBase
             eggs[item.pos] = new EggEntity(item);
             if (now < item.open_time)
             {
-                _currentTimeEggPos = item.pos;
+                currentTimeEggPos = item.pos;
             }
         }
     }
@@ -173,7 +173,7 @@ public class EggStore : StoreBase
             MainGame.Setting?.ClearEggAdCount(slot);
             GetEggInfos().Remove(slot);
             StoreManager.BagStore?.AddItemEntities(reward?.reward_list);
-            MainGame.Event?.Fire(RefreshSender, EventRefreshEggFormArgs.Create());
+            MainGame.Event?.Fire(refreshSender, EventRefreshEggFormArgs.Create());
             finished?.Invoke();
             ShowOpening(level, reward);
         }, (code, message) => failed?.Invoke(message), Guid.NewGuid().ToString("N"));
@@ -186,7 +186,7 @@ public class EggStore : StoreBase
     public bool IsEggAdsEnable()
     {
         long last = MainGame.Setting?.GetEggAdTimeStamp() ?? 0;
-        return last < 1 || StoreClock.UnixMilliseconds >= last + _watch_ad_cd * 1000L;
+        return last < 1 || StoreClock.UnixMilliseconds >= last + watch_ad_cd * 1000L;
     }
 
     private static bool IsFinished(EggEntity egg, long now) => egg.open_time != 0 && egg.open_time < now;

@@ -15,14 +15,14 @@ namespace DataModel.Store;
 /// </summary>
 public class GrowthStore : StoreBase
 {
-    private static readonly object InfoSender = EventGrowthInfoChangedArgs.EventId;
+    private static readonly object infoSender = EventGrowthInfoChangedArgs.EventId;
 
     private Dictionary<int, GrowthEntity>? growthDic;
     private List<GrowthEntity>? growthEntities;
-    private int _experience = 1;
-    private int _takeRewardLevel = 1;
-    private int _currentLevel;
-    private int _unitLevelExperience = 1;
+    private int experience = 1;
+    private int takeRewardLevel = 1;
+    private int currentLevel;
+    private int unitLevelExperience = 1;
 
     public bool IsWaitTakeGrowthRewardPost { get; private set; }
 
@@ -43,31 +43,31 @@ public class GrowthStore : StoreBase
     /// <summary>Back to the values before the first growth reply (a sign-out); the level table stays.</summary>
     public void ClearUserData()
     {
-        _experience = 1;
-        _takeRewardLevel = 1;
-        _currentLevel = 0;
+        experience = 1;
+        takeRewardLevel = 1;
+        currentLevel = 0;
         IsWaitTakeGrowthRewardPost = false;
     }
 
     public int Experience
     {
-        get => _experience;
+        get => experience;
         set
         {
-            _experience = value;
+            experience = value;
             UpdateCurrentLevel();
         }
     }
 
-    public int CurrentLevel => _currentLevel;
+    public int CurrentLevel => currentLevel;
 
     public int TakeRewardLevel
     {
-        get => _takeRewardLevel;
-        set => _takeRewardLevel = value;
+        get => takeRewardLevel;
+        set => takeRewardLevel = value;
     }
 
-    public int UnitLevelExperience => _unitLevelExperience;
+    public int UnitLevelExperience => unitLevelExperience;
 
     /// <summary>The last level of the table; 0 while it is empty.</summary>
     public int MaxLevel => growthEntities is { Count: > 0 } list ? list[^1].level : 0;
@@ -94,25 +94,25 @@ public class GrowthStore : StoreBase
         }
         if (GrowthEntities.Count > 0)
         {
-            _unitLevelExperience = GrowthEntities[0].experience;
+            unitLevelExperience = GrowthEntities[0].experience;
         }
     }
 
     public GrowthEntity? GetGrowthEntity(int level) => growthDic != null && growthDic.TryGetValue(level, out GrowthEntity? entity) ? entity : null;
 
     public GrowthEntityState GetGrowthEntityState(int level) =>
-        _takeRewardLevel >= level ? GrowthEntityState.HAS_GET
-        : _currentLevel >= level ? GrowthEntityState.UNLOCK_WAIT_GET
+        takeRewardLevel >= level ? GrowthEntityState.HAS_GET
+        : currentLevel >= level ? GrowthEntityState.UNLOCK_WAIT_GET
         : GrowthEntityState.LOCK;
 
-    public bool HasGrowthEntityCanGetReward() => _takeRewardLevel < _currentLevel;
+    public bool HasGrowthEntityCanGetReward() => takeRewardLevel < currentLevel;
 
     public bool IsAdvancedGrowthEntity(GrowthEntity entity) => entity.reward_level > 1;
 
     public float GrowthLevelProgress()
     {
-        int unit = _unitLevelExperience == 0 ? 1 : _unitLevelExperience;
-        return (_experience - _currentLevel * (float)unit) / unit;
+        int unit = unitLevelExperience == 0 ? 1 : unitLevelExperience;
+        return (experience - currentLevel * (float)unit) / unit;
     }
 
     /// <summary>Fetches experience and taken level; a failure changes nothing and the callback does not run.</summary>
@@ -124,10 +124,10 @@ public class GrowthStore : StoreBase
             {
                 return;
             }
-            _experience = info.experience;
+            experience = info.experience;
             UpdateCurrentLevel();
-            _takeRewardLevel = info.take_reward_level;
-            MainGame.Event?.Fire(InfoSender, EventGrowthInfoChangedArgs.Create());
+            takeRewardLevel = info.take_reward_level;
+            MainGame.Event?.Fire(infoSender, EventGrowthInfoChangedArgs.Create());
             callback?.Invoke();
         }, null);
     }
@@ -164,25 +164,25 @@ public class GrowthStore : StoreBase
 
     private void UpdateCurrentLevel()
     {
-        int previous = _currentLevel;
-        if (_experience == 0)
+        int previous = currentLevel;
+        if (experience == 0)
         {
-            _currentLevel = 0;
+            currentLevel = 0;
         }
         else
         {
             foreach (GrowthEntity entity in GrowthEntities)
             {
-                if (_experience < entity.experience)
+                if (experience < entity.experience)
                 {
                     break;
                 }
-                _currentLevel = entity.level;
+                currentLevel = entity.level;
             }
         }
-        if (previous >= 1 && _currentLevel > previous)
+        if (previous >= 1 && currentLevel > previous)
         {
-            DCUtil.GrowthRoad3DUpgrade(_currentLevel);
+            DCUtil.GrowthRoad3DUpgrade(currentLevel);
         }
     }
 }

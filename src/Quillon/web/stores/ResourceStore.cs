@@ -27,7 +27,7 @@ public class ResourceStore : StoreBase
     public int m_WaitLoadResourceNum;
     public int m_LoadedResourceNum;
 
-    private RenderTexture? _fullScreenRt;
+    private RenderTexture? fullScreenRt;
 
     /// <summary>Loads one shader asset and answers it, or none when it failed; the framework's resource manager unless a test puts its own.</summary>
     public static Action<string, Action<Shader?>> ShaderLoader { get; set; } = LoadWithResourceManager;
@@ -47,11 +47,11 @@ public class ResourceStore : StoreBase
         FoodMaterial = null;
         WreckMaterial = null;
         PropMaterial = null;
-        if (_fullScreenRt != null)
+        if (fullScreenRt != null)
         {
-            _fullScreenRt.Release();
-            Quillon.Engine.Object.Destroy(_fullScreenRt);
-            _fullScreenRt = null;
+            fullScreenRt.Release();
+            Quillon.Engine.Object.Destroy(fullScreenRt);
+            fullScreenRt = null;
         }
     }
 
@@ -89,7 +89,7 @@ public class ResourceStore : StoreBase
     }
 
     /// <summary>The full-screen render texture (screen size, 32-bit depth), made on first use and the same until <see cref="OnDispose"/>.</summary>
-    public RenderTexture FullScreenRt => _fullScreenRt ??= new RenderTexture(Screen.width, Screen.height, 32);
+    public RenderTexture FullScreenRt => fullScreenRt ??= new RenderTexture(Screen.width, Screen.height, 32);
 
     private void OnShaderAnswer(ShaderLoadInfo entry, Shader? shader)
     {

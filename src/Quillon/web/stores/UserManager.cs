@@ -8,7 +8,7 @@ namespace DataModel.Store;
 /// </summary>
 public static class UserManager
 {
-    private static readonly Dictionary<string, PersonInfo> _personInfos = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, PersonInfo> personInfos = new(StringComparer.Ordinal);
 
     /// <summary>Raised with the profiles asked for without a handler, as they become known.</summary>
     public static event Action<PersonInfo>? OnPersonInfoRequestCallback;
@@ -20,14 +20,14 @@ public static class UserManager
         {
             return;
         }
-        if (_personInfos.TryGetValue(uid, out PersonInfo? cached))
+        if (personInfos.TryGetValue(uid, out PersonInfo? cached))
         {
             callback?.Invoke(cached);
             return;
         }
         UserApi.GetTargetUser(uid, person =>
         {
-            _personInfos[uid] = person;
+            personInfos[uid] = person;
             callback?.Invoke(person);
         });
     }
@@ -39,27 +39,27 @@ public static class UserManager
         {
             return;
         }
-        if (_personInfos.TryGetValue(uid, out PersonInfo? cached))
+        if (personInfos.TryGetValue(uid, out PersonInfo? cached))
         {
             OnPersonInfoRequestCallback?.Invoke(cached);
             return;
         }
         UserApi.GetTargetUser(uid, person =>
         {
-            _personInfos[string.IsNullOrEmpty(person.uid) ? uid : person.uid] = person;
+            personInfos[string.IsNullOrEmpty(person.uid) ? uid : person.uid] = person;
             OnPersonInfoRequestCallback?.Invoke(person);
         });
     }
 
     public static PersonInfo? GetCachePerson(string? uid) =>
-        uid != null && _personInfos.TryGetValue(uid, out PersonInfo? person) ? person : null;
+        uid != null && personInfos.TryGetValue(uid, out PersonInfo? person) ? person : null;
 
     /// <summary>Keeps an arrived profile and tells the subscribers.</summary>
     public static void OnPersonInfo(PersonInfo info)
     {
-        _personInfos[info.uid] = info;
+        personInfos[info.uid] = info;
         OnPersonInfoRequestCallback?.Invoke(info);
     }
 
-    public static void Clear() => _personInfos.Clear();
+    public static void Clear() => personInfos.Clear();
 }

@@ -10,9 +10,9 @@ namespace DataModel.Store;
 /// </summary>
 public class UserStore : StoreBase
 {
-    private UserInfo? _userinfo;
+    private UserInfo? userinfo;
 
-    public UserInfo Userinfo => _userinfo ??= new UserInfo();
+    public UserInfo Userinfo => userinfo ??= new UserInfo();
 
     public string? Uid => Userinfo.uid;
 

@@ -10,7 +10,7 @@ namespace Quillon.Tests.classic.engine;
 /// <summary>Levels the escape world cannot serve are refused before they are installed; bonuses are held to their caps.</summary>
 public sealed class EscLevelRefusalTests
 {
-    private static readonly GameInfo Record = new() { turn_time = 50, player_count = 2 };
+    private static readonly GameInfo record = new() { turn_time = 50, player_count = 2 };
 
     public static TheoryData<string, Action<LevelEditor>> Refused => new()
     {
@@ -30,10 +30,10 @@ public sealed class EscLevelRefusalTests
     public void A_level_the_world_cannot_serve_is_refused_with_its_reason(string reason, Action<LevelEditor> change)
     {
         var level = new LevelEditor();
-        Assert.Null(ClassicLevelCheck.Problem(Record, level));
+        Assert.Null(ClassicLevelCheck.Problem(record, level));
         change(level);
 
-        Assert.Contains(reason, ClassicLevelCheck.Problem(Record, level));
+        Assert.Contains(reason, ClassicLevelCheck.Problem(record, level));
     }
 
     [Fact]
@@ -44,7 +44,7 @@ public sealed class EscLevelRefusalTests
         level.bornConfig.bornInfos.Add(new BornInfo { element_type = ElementType.Floater });
         level.bornConfig.bornInfos.Add(new BornInfo { element_type = ElementType.Snake });
 
-        Assert.Null(ClassicLevelCheck.Problem(Record, level));
+        Assert.Null(ClassicLevelCheck.Problem(record, level));
     }
 
     [Fact]

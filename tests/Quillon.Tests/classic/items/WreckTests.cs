@@ -9,7 +9,7 @@ namespace Quillon.Tests.classic.items;
 [Collection("Match")]
 public sealed class WreckTests : IDisposable
 {
-    private static readonly FixFloat Jitter = new(0.2f);
+    private static readonly FixFloat jitter = new(0.2f);
 
     private readonly ItemFixture fixture = new();
 
@@ -43,7 +43,7 @@ public sealed class WreckTests : IDisposable
 
         Assert.Equal(pieces, laid.Count);
         Assert.Equal(2 * pieces, draws);
-        Assert.All(laid, p => Assert.Contains(body, b => FixFloat.Abs(b.x - p.x) <= Jitter && FixFloat.Abs(b.y - p.y) <= Jitter));
+        Assert.All(laid, p => Assert.Contains(body, b => FixFloat.Abs(b.x - p.x) <= jitter && FixFloat.Abs(b.y - p.y) <= jitter));
         Assert.All(laid, p => Assert.Equal(OLGameConfig.wreck_score, p.score));
     }
 
@@ -157,7 +157,7 @@ public sealed class WreckTests : IDisposable
         PointInfo head = dead.GetBodyInfos()[^1];
         List<WreckInfo> many = ks.AddKillEffects(killer, dead, value * (points + 5));
         Assert.Equal(points + 5, many.Count);
-        Assert.All(many, p => Assert.True(FixFloat.Abs(p.x - head.x) <= Jitter && FixFloat.Abs(p.y - head.y) <= Jitter));
+        Assert.All(many, p => Assert.True(FixFloat.Abs(p.x - head.x) <= jitter && FixFloat.Abs(p.y - head.y) <= jitter));
         Assert.All(many, p => Assert.Equal(dead.body_radius * OLGameConfig.kill_effect_body_rate * OLGameConfig.kill_effect_collide_rate, p.DetectionRadius()));
     }
 
@@ -182,7 +182,7 @@ public sealed class WreckTests : IDisposable
         Assert.Equal(4, laid.Count);
         for (int i = 0; i < 4; i++)
         {
-            Assert.True(FixFloat.Abs(laid[i].x - body[expected[i]].x) <= Jitter, "piece " + i);
+            Assert.True(FixFloat.Abs(laid[i].x - body[expected[i]].x) <= jitter, "piece " + i);
         }
     }
 }

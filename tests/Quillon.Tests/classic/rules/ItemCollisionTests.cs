@@ -12,9 +12,9 @@ namespace Quillon.Tests.classic.rules;
 [Collection("Match")]
 public sealed class ItemCollisionTests : IDisposable
 {
-    private static readonly FixFloat Near = new(1, 10);
-    private static readonly FixFloat Far = new(3);
-    private static readonly FixFloat ItemRadius = new(1, 20);
+    private static readonly FixFloat near = new(1, 10);
+    private static readonly FixFloat far = new(3);
+    private static readonly FixFloat itemRadius = new(1, 20);
 
     private readonly ClassicConfigScope scope = new();
     private readonly MeshUtil mesh = new();
@@ -59,40 +59,40 @@ public sealed class ItemCollisionTests : IDisposable
     public static TheoryData<Case> Cases => new()
     {
         new Case("colour food in reach is eaten and leaves its cell",
-            (m, _, _) => m.colorFoodRigids[MeshUtil.GetMeshIndex(Near, 0)].Add(Rigid(Near, ElementType.StaticFood, new ColorFoodInfo { radius = ItemRadius })),
-            (s, _, m) => { Assert.Equal(31, (int)s.score); Assert.Empty(m.colorFoodRigids[MeshUtil.GetMeshIndex(Near, 0)]); Assert.Single(FoodFactory.GetInstance().dieArray); }),
+            (m, _, _) => m.colorFoodRigids[MeshUtil.GetMeshIndex(near, 0)].Add(Rigid(near, ElementType.StaticFood, new ColorFoodInfo { radius = itemRadius })),
+            (s, _, m) => { Assert.Equal(31, (int)s.score); Assert.Empty(m.colorFoodRigids[MeshUtil.GetMeshIndex(near, 0)]); Assert.Single(FoodFactory.GetInstance().dieArray); }),
         new Case("colour food out of reach stays",
-            (m, _, _) => m.colorFoodRigids[MeshUtil.GetMeshIndex(Far, 0)].Add(Rigid(Far, ElementType.StaticFood, new ColorFoodInfo { radius = ItemRadius })),
+            (m, _, _) => m.colorFoodRigids[MeshUtil.GetMeshIndex(far, 0)].Add(Rigid(far, ElementType.StaticFood, new ColorFoodInfo { radius = itemRadius })),
             (s, _, _) => Assert.Equal(30, (int)s.score)),
         new Case("a box that breaks pays its reward and leaves its cell",
-            (m, _, _) => m.colorFoodRigids[MeshUtil.GetMeshIndex(Near, 0)].Add(Rigid(Near, ElementType.Box, new SBoxInfo { isAlive = true, cur_hp = 1, radius = ItemRadius, rewardConfig = Reward(RewardType.Star, 5) })),
-            (s, _, m) => { Assert.Equal(35, (int)s.score); Assert.Equal(1, s.snakeScore.hit_box_times); Assert.Empty(m.colorFoodRigids[MeshUtil.GetMeshIndex(Near, 0)]); }),
+            (m, _, _) => m.colorFoodRigids[MeshUtil.GetMeshIndex(near, 0)].Add(Rigid(near, ElementType.Box, new SBoxInfo { isAlive = true, cur_hp = 1, radius = itemRadius, rewardConfig = Reward(RewardType.Star, 5) })),
+            (s, _, m) => { Assert.Equal(35, (int)s.score); Assert.Equal(1, s.snakeScore.hit_box_times); Assert.Empty(m.colorFoodRigids[MeshUtil.GetMeshIndex(near, 0)]); }),
         new Case("a box that holds stays with a hit point less",
-            (m, _, _) => m.colorFoodRigids[MeshUtil.GetMeshIndex(Near, 0)].Add(Rigid(Near, ElementType.Box, new SBoxInfo { isAlive = true, cur_hp = 3, radius = ItemRadius })),
-            (s, _, m) => { Assert.Equal(30, (int)s.score); Assert.Equal(2, (int)((SBoxInfo)m.colorFoodRigids[MeshUtil.GetMeshIndex(Near, 0)].Single().rigidBody!).cur_hp); }),
+            (m, _, _) => m.colorFoodRigids[MeshUtil.GetMeshIndex(near, 0)].Add(Rigid(near, ElementType.Box, new SBoxInfo { isAlive = true, cur_hp = 3, radius = itemRadius })),
+            (s, _, m) => { Assert.Equal(30, (int)s.score); Assert.Equal(2, (int)((SBoxInfo)m.colorFoodRigids[MeshUtil.GetMeshIndex(near, 0)].Single().rigidBody!).cur_hp); }),
         new Case("another snake's shot kills and names its shooter",
-            (m, _, other) => m.rigids[MeshUtil.GetMeshIndex(Near, 0)].Add(Rigid(Near, ElementType.Shot, new ShotInfo { radius = ItemRadius, shooterSnake = other, hurtInfo = Deadly() })),
+            (m, _, other) => m.rigids[MeshUtil.GetMeshIndex(near, 0)].Add(Rigid(near, ElementType.Shot, new ShotInfo { radius = itemRadius, shooterSnake = other, hurtInfo = Deadly() })),
             (s, other, _) => { Assert.False(s.isAlive); Assert.Equal(1, other.snakeScore.kill_count); }),
         new Case("the own shot never hurts",
-            (m, s, _) => m.rigids[MeshUtil.GetMeshIndex(Near, 0)].Add(Rigid(Near, ElementType.Shot, new ShotInfo { radius = ItemRadius, shooterSnake = s, hurtInfo = Deadly() })),
+            (m, s, _) => m.rigids[MeshUtil.GetMeshIndex(near, 0)].Add(Rigid(near, ElementType.Shot, new ShotInfo { radius = itemRadius, shooterSnake = s, hurtInfo = Deadly() })),
             (s, _, _) => Assert.True(s.isAlive)),
         new Case("another snake's bomb kills as a missile",
-            (m, _, other) => m.regionHurts.Add(Rigid(Near, ElementType.Bomb, new BombInfo { radius = ItemRadius * 4, owner = other, hurtInfo = Deadly() })),
+            (m, _, other) => m.regionHurts.Add(Rigid(near, ElementType.Bomb, new BombInfo { radius = itemRadius * 4, owner = other, hurtInfo = Deadly() })),
             (s, other, _) => { Assert.False(s.isAlive); Assert.Equal(DieReason.Missile, s.snakeScore.die_reason); Assert.Equal(1, other.snakeScore.bomb_hit_count); Assert.Equal(1, s.snakeScore.hit_by_bomb_count); }),
         new Case("the own bomb never hurts",
-            (m, s, _) => m.regionHurts.Add(Rigid(Near, ElementType.Bomb, new BombInfo { radius = ItemRadius * 4, owner = s, hurtInfo = Deadly() })),
+            (m, s, _) => m.regionHurts.Add(Rigid(near, ElementType.Bomb, new BombInfo { radius = itemRadius * 4, owner = s, hurtInfo = Deadly() })),
             (s, _, _) => Assert.True(s.isAlive)),
         new Case("a bomb's score hurt and slow-down",
-            (m, s, other) => { s.score = 50; m.regionHurts.Add(Rigid(Near, ElementType.Bomb, new BombInfo { radius = ItemRadius * 4, owner = other, hurtInfo = new HurtInfo { is_life_hurt = true, life_hurt = new LifeHurt { snake_hurt = 4 }, is_speed_hurt = true } })); },
+            (m, s, other) => { s.score = 50; m.regionHurts.Add(Rigid(near, ElementType.Bomb, new BombInfo { radius = itemRadius * 4, owner = other, hurtInfo = new HurtInfo { is_life_hurt = true, life_hurt = new LifeHurt { snake_hurt = 4 }, is_speed_hurt = true } })); },
             (s, _, _) => { Assert.True(s.isAlive); Assert.Equal(46, (int)s.score); Assert.True(s.debuffInfo.is_slow_down); }),
         new Case("a prop pays its reward and goes",
-            (m, _, _) => m.rigids[MeshUtil.GetMeshIndex(Near, 0)].Add(Rigid(Near, ElementType.Floater, new StarInfo(Reward(RewardType.Bomb)) { radius = ItemRadius })),
-            (s, _, m) => { Assert.Equal(1, s.snakeProp.bomb_count); Assert.False(((StarInfo)m.rigids[MeshUtil.GetMeshIndex(Near, 0)].Last().rigidBody!).isAlive); }),
+            (m, _, _) => m.rigids[MeshUtil.GetMeshIndex(near, 0)].Add(Rigid(near, ElementType.Floater, new StarInfo(Reward(RewardType.Bomb)) { radius = itemRadius })),
+            (s, _, m) => { Assert.Equal(1, s.snakeProp.bomb_count); Assert.False(((StarInfo)m.rigids[MeshUtil.GetMeshIndex(near, 0)].Last().rigidBody!).isAlive); }),
         new Case("a prop in its born shield is left alone",
-            (m, _, _) => m.rigids[MeshUtil.GetMeshIndex(Near, 0)].Add(Rigid(Near, ElementType.Floater, new StarInfo(Reward(RewardType.Bomb)) { radius = ItemRadius, shieldInfo = new ShieldInfo(5000) })),
-            (s, _, m) => { Assert.Equal(0, s.snakeProp.bomb_count); Assert.True(((StarInfo)m.rigids[MeshUtil.GetMeshIndex(Near, 0)].Last().rigidBody!).isAlive); }),
+            (m, _, _) => m.rigids[MeshUtil.GetMeshIndex(near, 0)].Add(Rigid(near, ElementType.Floater, new StarInfo(Reward(RewardType.Bomb)) { radius = itemRadius, shieldInfo = new ShieldInfo(5000) })),
+            (s, _, m) => { Assert.Equal(0, s.snakeProp.bomb_count); Assert.True(((StarInfo)m.rigids[MeshUtil.GetMeshIndex(near, 0)].Last().rigidBody!).isAlive); }),
         new Case("wreck is eaten for its score",
-            (m, _, _) => m.rigids[MeshUtil.GetMeshIndex(Near, 0)].Add(Rigid(Near, ElementType.StaticFood, new WreckInfo { collideDis = ItemRadius, score = 7 })),
+            (m, _, _) => m.rigids[MeshUtil.GetMeshIndex(near, 0)].Add(Rigid(near, ElementType.StaticFood, new WreckInfo { collideDis = itemRadius, score = 7 })),
             (s, _, _) => Assert.Equal(37, (int)s.score)),
     };
 
@@ -118,11 +118,11 @@ public sealed class ItemCollisionTests : IDisposable
     {
         SnakeInfo snake = Place(0, 0);
         snake.buffInfo.AddMagnetBuff(5000, 100, false);
-        FixFloat at = snake.body_radius + ItemRadius + snake.buffInfo.magnet_dis / 2;
+        FixFloat at = snake.body_radius + itemRadius + snake.buffInfo.magnet_dis / 2;
         int cell = MeshUtil.GetMeshIndex(at, 0);
-        var food = new ColorFoodInfo { radius = ItemRadius };
-        var wreck = new WreckInfo { collideDis = ItemRadius, score = 7 };
-        var prop = new StarInfo(Reward(reward, 3)) { radius = ItemRadius };
+        var food = new ColorFoodInfo { radius = itemRadius };
+        var wreck = new WreckInfo { collideDis = itemRadius, score = 7 };
+        var prop = new StarInfo(Reward(reward, 3)) { radius = itemRadius };
 
         Detect(m =>
         {

@@ -12,7 +12,7 @@ namespace Quillon.Tests.config.classic;
 /// <summary>Keeps the class-wide classic configuration, map, match record and game type as a test found them.</summary>
 internal sealed class ClassicStateScope : IDisposable
 {
-    private static readonly Type[] Holders = { typeof(OLGameConfig), typeof(MapConfig), typeof(SnakeRender), typeof(CloseMeshUtil) };
+    private static readonly Type[] holders = { typeof(OLGameConfig), typeof(MapConfig), typeof(SnakeRender), typeof(CloseMeshUtil) };
 
     private readonly List<(FieldInfo Field, object? Value)> saved = new();
     private readonly GameInfo savedInfo = GameStatus.gameInfo;
@@ -22,7 +22,7 @@ internal sealed class ClassicStateScope : IDisposable
 
     public ClassicStateScope()
     {
-        foreach (Type holder in Holders)
+        foreach (Type holder in holders)
         {
             foreach (FieldInfo field in holder.GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => !f.IsLiteral && !f.IsInitOnly))
             {

@@ -5,7 +5,7 @@ namespace Quillon.Tests.config.online;
 
 public sealed class ArrivalInfoTests
 {
-    private static readonly GameContext Context = new() { TurnTime = 100, TurnRate = 2 };
+    private static readonly GameContext context = new() { TurnTime = 100, TurnRate = 2 };
 
     private static int[] FiringFrames(ArrivalInfo arrival, int upTo) =>
         Enumerable.Range(0, upTo + 1).Where(arrival.IsBornTurn).ToArray();
@@ -25,7 +25,7 @@ public sealed class ArrivalInfoTests
     public void An_arrival_fires_at_its_first_frame_and_every_interval_after(int bornTime, int interval, int[] frames)
     {
         var arrival = new ArrivalInfo { born_time = bornTime, born_interval = interval };
-        arrival.CovertToTurn(Context);
+        arrival.CovertToTurn(context);
 
         Assert.Equal(frames, FiringFrames(arrival, 200));
     }
@@ -34,7 +34,7 @@ public sealed class ArrivalInfoTests
     public void The_preview_answers_its_converted_time_before_each_firing()
     {
         var arrival = new ArrivalInfo { born_time = 6000, born_interval = 6000, born_preview = true, born_preview_time = 5000 };
-        arrival.CovertToTurn(Context);
+        arrival.CovertToTurn(context);
 
         Assert.Equal(new[] { 20, 140, 260 }, Enumerable.Range(0, 300).Where(arrival.IsPreviewTime).ToArray());
 

@@ -8,7 +8,7 @@ namespace Quillon.Tests.foundation.check;
 [Collection("Log")]
 public sealed class CheckUtilTests : IDisposable
 {
-    private static readonly string[] DumpFiles =
+    private static readonly string[] dumpFiles =
     {
         "Snake.txt", "Seed.txt", "Star.txt", "Burst.txt", "Food.txt", "Snap.txt",
         "RestoreSnap.txt", "Frame.txt", "Ai.txt", "Collide.txt", "event.txt",
@@ -73,11 +73,11 @@ public sealed class CheckUtilTests : IDisposable
         string[] announced = console.ToArray();
         Assert.Equal(11, announced.Length);
         Assert.All(announced, line => Assert.StartsWith("-------->CheckInfo init path=", line, StringComparison.Ordinal));
-        Assert.Equal(DumpFiles, announced.Select(line => line[(line.LastIndexOf('/') + 1)..]));
+        Assert.Equal(dumpFiles, announced.Select(line => line[(line.LastIndexOf('/') + 1)..]));
         Assert.False(Directory.Exists(Folder));
 
         CheckUtil.Flush();
-        Assert.Equal(DumpFiles.Order(StringComparer.Ordinal), Directory.GetFiles(Folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        Assert.Equal(dumpFiles.Order(StringComparer.Ordinal), Directory.GetFiles(Folder).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         Assert.Equal("turn=1 x=2 y=3\r\n", File.ReadAllText(Dump("Food.txt")));
         Assert.Equal(0, new FileInfo(Dump("event.txt")).Length);
         Assert.Equal(11, console.Count);

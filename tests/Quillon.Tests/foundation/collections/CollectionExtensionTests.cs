@@ -7,16 +7,16 @@ public sealed class CollectionExtensionTests
 {
     private sealed record Item(string Name, int Key);
 
-    private static readonly int[] OneTwoThree = [1, 2, 3];
+    private static readonly int[] oneTwoThree = [1, 2, 3];
 
     [Fact]
     public void Trimming_and_rotation_keep_the_expected_elements()
     {
-        Assert.Equal(new[] { 2, 3 }, OneTwoThree.ButFirst());
-        Assert.Equal(new[] { 1, 2 }, OneTwoThree.ButLast());
+        Assert.Equal(new[] { 2, 3 }, oneTwoThree.ButFirst());
+        Assert.Equal(new[] { 1, 2 }, oneTwoThree.ButLast());
         Assert.Empty(new[] { 1 }.ButLast());
-        Assert.Equal(new[] { 2, 3, 1 }, OneTwoThree.RotateLeft());
-        Assert.Equal(new[] { 3, 1, 2 }, OneTwoThree.RotateRight());
+        Assert.Equal(new[] { 2, 3, 1 }, oneTwoThree.RotateLeft());
+        Assert.Equal(new[] { 3, 1, 2 }, oneTwoThree.RotateRight());
         Assert.Empty(Array.Empty<int>().RotateLeft());
         Assert.Empty(Array.Empty<int>().RotateRight());
         Assert.Equal(new[] { 1, 2 }, new[] { 1, 2, 3, 4, 5 }.TakeHalf());
@@ -44,9 +44,9 @@ public sealed class CollectionExtensionTests
     [Fact]
     public void Sampling_a_short_source_keeps_every_element_in_order()
     {
-        Assert.Equal(OneTwoThree, OneTwoThree.SampleRandom(5));
-        Assert.Empty(OneTwoThree.SampleRandom(0));
-        Assert.Throws<ArgumentOutOfRangeException>("sampleCount", () => OneTwoThree.SampleRandom(-1));
+        Assert.Equal(oneTwoThree, oneTwoThree.SampleRandom(5));
+        Assert.Empty(oneTwoThree.SampleRandom(0));
+        Assert.Throws<ArgumentOutOfRangeException>("sampleCount", () => oneTwoThree.SampleRandom(-1));
         Assert.Throws<ArgumentNullException>("source", () => ((int[])null!).SampleRandom(1));
         Assert.Throws<InvalidOperationException>(() => Array.Empty<int>().RandomItem());
     }
@@ -122,15 +122,15 @@ public sealed class CollectionExtensionTests
         Assert.True(new[] { 1, 2 }.AreSequencesEqual(new List<int> { 1, 2 }));
         Assert.False(new[] { 1, 2 }.AreSequencesEqual(new[] { 1, 2, 3 }));
         Assert.False(new[] { 1, 3 }.AreSequencesEqual(new[] { 1, 2 }));
-        Assert.Equal("s1", Assert.Throws<NullReferenceException>(() => ((int[])null!).AreSequencesEqual(OneTwoThree)).Message);
-        Assert.Equal("s2", Assert.Throws<NullReferenceException>(() => OneTwoThree.AreSequencesEqual(null!)).Message);
+        Assert.Equal("s1", Assert.Throws<NullReferenceException>(() => ((int[])null!).AreSequencesEqual(oneTwoThree)).Message);
+        Assert.Equal("s2", Assert.Throws<NullReferenceException>(() => oneTwoThree.AreSequencesEqual(null!)).Message);
     }
 
     [Fact]
     public void Emptiness_adding_and_removing()
     {
         Assert.True(new List<int>().IsEmpty());
-        Assert.False(OneTwoThree.IsEmpty());
+        Assert.False(oneTwoThree.IsEmpty());
         Assert.True(Enumerable.Empty<int>().Where(x => x > 0).IsEmpty());
         Assert.True(((List<int>?)null).IsEmpty());
 

@@ -75,20 +75,20 @@ public sealed record EventCase(string Name, IEventTable Table, Action<IEventTabl
 
 public sealed class EventTableTests
 {
-    private static readonly IEventTable[] Both = [new BusTable(), new MessengerTable()];
+    private static readonly IEventTable[] both = [new BusTable(), new MessengerTable()];
 
     public static TheoryData<EventCase> Cases()
     {
         var data = new TheoryData<EventCase>();
-        foreach (var table in Both)
+        foreach (var table in both)
         {
-            foreach (var (name, run) in SharedCases)
+            foreach (var (name, run) in sharedCases)
             {
                 data.Add(new EventCase(name, table, run));
             }
         }
-        var bus = Both[0];
-        foreach (var (name, run) in BusCases)
+        var bus = both[0];
+        foreach (var (name, run) in busCases)
         {
             data.Add(new EventCase(name, bus, run));
         }
@@ -99,7 +99,7 @@ public sealed class EventTableTests
     [MemberData(nameof(Cases))]
     public void Event_table_behaves(EventCase c) => c.Run(c.Table, "evt-" + Guid.NewGuid().ToString("N"));
 
-    private static readonly (string, Action<IEventTable, string>)[] SharedCases =
+    private static readonly (string, Action<IEventTable, string>)[] sharedCases =
     [
         ("a broadcast nobody listens to runs nothing", (t, e) =>
         {
@@ -231,7 +231,7 @@ public sealed class EventTableTests
         }),
     ];
 
-    private static readonly (string, Action<IEventTable, string>)[] BusCases =
+    private static readonly (string, Action<IEventTable, string>)[] busCases =
     [
         ("a two-int chain under Limit is run neither by DefaultTag nor by one argument", (_, _) =>
         {

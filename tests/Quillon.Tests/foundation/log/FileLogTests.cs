@@ -8,7 +8,7 @@ namespace Quillon.Tests.foundation.log;
 [Collection("Log")]
 public sealed class FileLogTests : IDisposable
 {
-    private static readonly Regex LinePattern = new(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d:\d{3} (?<tag>\S+) (?<text>.*)$");
+    private static readonly Regex linePattern = new(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d:\d{3} (?<tag>\S+) (?<text>.*)$");
 
     private readonly EngineRun run = new(frameStep: 0.02);
 
@@ -58,14 +58,14 @@ public sealed class FileLogTests : IDisposable
         run.Frame();
         string[] batch = Lines(LogFile);
         Assert.Equal(new[] { "FPSManager first-FPSManager", "Network first-Network", "Predict first-Predict" },
-            batch.Select(line => LinePattern.Match(line)).Select(m => m.Groups["tag"].Value + " " + m.Groups["text"].Value));
+            batch.Select(line => linePattern.Match(line)).Select(m => m.Groups["tag"].Value + " " + m.Groups["text"].Value));
         Assert.EndsWith("\r\n", File.ReadAllText(LogFile), StringComparison.Ordinal);
 
         WriteEveryTag("last");
         run.Loop.Shutdown();
         string[] all = Lines(LogFile);
         Assert.Equal(6, all.Length);
-        Assert.All(all, line => Assert.Matches(LinePattern, line));
+        Assert.All(all, line => Assert.Matches(linePattern, line));
         Assert.Equal("Network last-Network", all[4][24..]);
     }
 

@@ -11,7 +11,7 @@ public sealed class ClockCollection
 [Collection("Clock")]
 public sealed class TimeUtilTests : IDisposable
 {
-    private static readonly DateTimeOffset Noon = new(2024, 7, 1, 12, 0, 0, 500, TimeSpan.Zero);
+    private static readonly DateTimeOffset noon = new(2024, 7, 1, 12, 0, 0, 500, TimeSpan.Zero);
     private readonly TimeProvider savedClock = TimeUtil.Clock;
 
     public void Dispose()
@@ -93,8 +93,8 @@ public sealed class TimeUtilTests : IDisposable
     public void How_long_ago_uses_strict_comparisons(TimeSpan ago, string expected)
     {
         TimeZoneInfo zone = FixedClock.FixedZone(8);
-        TimeUtil.Clock = new FixedClock(Noon, zone);
-        DateTime localThen = TimeZoneInfo.ConvertTime(Noon - ago, zone).DateTime;
+        TimeUtil.Clock = new FixedClock(noon, zone);
+        DateTime localThen = TimeZoneInfo.ConvertTime(noon - ago, zone).DateTime;
 
         Assert.Equal(expected, TimeUtils.DateStringFromNow(localThen));
     }
@@ -102,7 +102,7 @@ public sealed class TimeUtilTests : IDisposable
     [Fact]
     public void Stamps_and_local_texts_follow_the_clock_and_its_zone()
     {
-        TimeUtil.Clock = new FixedClock(Noon, FixedClock.FixedZone(8));
+        TimeUtil.Clock = new FixedClock(noon, FixedClock.FixedZone(8));
 
         Assert.Equal(1_719_835_200_500L, TimeUtil.GetTimeStamp());
         Assert.Equal(1_719_835_200L, TimeUtils.GetSecondsStamp());
@@ -116,7 +116,7 @@ public sealed class TimeUtilTests : IDisposable
     {
         foreach (int hours in new[] { -5, 0, 8 })
         {
-            TimeUtil.Clock = new FixedClock(Noon, FixedClock.FixedZone(hours));
+            TimeUtil.Clock = new FixedClock(noon, FixedClock.FixedZone(hours));
             Assert.Equal(1_719_835_200_500d, TimeUtils.GetTotalMillisecondsSince1970());
             Assert.Equal(1_719_835_200.5d, TimeUtils.GetTotalSecondsSince1970());
             Assert.Equal(17_198_352_005_000_000L, TimeUtils.GetTimeSpanSince1970());
@@ -127,8 +127,8 @@ public sealed class TimeUtilTests : IDisposable
     [Fact]
     public void Unix_times_convert_to_the_local_date_of_their_own_season()
     {
-        TimeUtil.Clock = new FixedClock(Noon, FixedClock.SummerTimeZone());
-        long summerNoonUtc = Noon.ToUnixTimeMilliseconds() - 500;
+        TimeUtil.Clock = new FixedClock(noon, FixedClock.SummerTimeZone());
+        long summerNoonUtc = noon.ToUnixTimeMilliseconds() - 500;
         long winterNoonUtc = new DateTimeOffset(2024, 1, 15, 12, 0, 0, TimeSpan.Zero).ToUnixTimeMilliseconds();
 
         Assert.Equal(new DateTime(2024, 7, 1, 14, 0, 0), TimeUtil.ConvertIntDateTime(summerNoonUtc / 1000));
@@ -142,7 +142,7 @@ public sealed class TimeUtilTests : IDisposable
     [Fact]
     public void Day_texts_use_whole_seconds()
     {
-        TimeUtil.Clock = new FixedClock(Noon, FixedClock.FixedZone(0));
+        TimeUtil.Clock = new FixedClock(noon, FixedClock.FixedZone(0));
         Assert.Equal("01月01日", TimeUtil.GetMMDDDate(1999));
         Assert.Equal(TimeUtil.GetMMDDDate(1000), TimeUtil.GetMMDDDate(1999));
         Assert.Equal("01月01日00:00", TimeUtils.GetMMDDHMSDate(59_999));
@@ -152,7 +152,7 @@ public sealed class TimeUtilTests : IDisposable
     [Fact]
     public void Unix_time_rounds_halves_away_from_zero()
     {
-        TimeUtil.Clock = new FixedClock(Noon, TimeZoneInfo.Utc);
+        TimeUtil.Clock = new FixedClock(noon, TimeZoneInfo.Utc);
         Assert.Equal(1L, TimeUtil.GetUnixTime(new DateTime(1970, 1, 1).AddTicks(5000)));
         Assert.Equal(-1L, TimeUtil.GetUnixTime(new DateTime(1970, 1, 1).AddTicks(-5000)));
         TimeUtil.Clock = new FixedClock(new DateTimeOffset(1970, 1, 1, 0, 0, 0, TimeSpan.Zero).AddTicks(5000));

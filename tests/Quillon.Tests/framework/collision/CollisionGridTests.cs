@@ -10,9 +10,9 @@ namespace Quillon.Tests.framework.collision;
 
 public sealed class CollisionGridTests
 {
-    private static readonly DVec2 MapSize = new(4400, 4400);
+    private static readonly DVec2 mapSize = new(4400, 4400);
 
-    private static MeshRect Grid() => new(6, new DRect(DFloat.Zero, DFloat.Zero, MapSize.x, MapSize.y));
+    private static MeshRect Grid() => new(6, new DRect(DFloat.Zero, DFloat.Zero, mapSize.x, mapSize.y));
 
     private static RigidBody Body(double x, double y) => new() { pos = new DVec3(new DFloat(x), new DFloat(y), DFloat.Zero) };
 
@@ -155,7 +155,7 @@ public sealed class CollisionGridTests
     [InlineData(30, 30, false)]
     public void The_border_of_a_rectangular_map_lets_a_head_touch_the_edge(int x, int y, bool outside)
     {
-        var collider = new TestCollider(MapType.Rect, MapSize);
+        var collider = new TestCollider(MapType.Rect, mapSize);
 
         Assert.Equal(outside, collider.CheckBorder(new DVec3(x, y, 0), new DFloat(18)));
     }
@@ -169,7 +169,7 @@ public sealed class CollisionGridTests
     [InlineData(2200, 2200, false)]
     public void The_border_of_a_round_map_keeps_the_whole_head_inside_the_circle(int x, int y, bool outside)
     {
-        var collider = new TestCollider(MapType.Circle, MapSize);
+        var collider = new TestCollider(MapType.Circle, mapSize);
 
         Assert.Equal(outside, collider.CheckBorder(new DVec3(x, y, 0), new DFloat(18)));
     }
@@ -185,7 +185,7 @@ public sealed class CollisionGridTests
     [Fact]
     public void Two_queries_on_one_collection_share_one_result_list()
     {
-        var food = new CollideCollects("Food", MapSize);
+        var food = new CollideCollects("Food", mapSize);
         var near = new Entity { Info = { pos = new DVec3(10, 10, 0) } };
         var far = new Entity { Info = { pos = new DVec3(3000, 3000, 0) } };
         food.AddRigidInfo(near.Info);
@@ -202,7 +202,7 @@ public sealed class CollisionGridTests
     [Fact]
     public void A_record_whose_owner_is_out_of_play_is_not_filed_or_moved()
     {
-        var food = new CollideCollects("Food", MapSize);
+        var food = new CollideCollects("Food", mapSize);
         var entity = new Entity { Info = { pos = new DVec3(10, 10, 0) } };
         food.AddRigidInfo(entity.Info);
 
@@ -219,7 +219,7 @@ public sealed class CollisionGridTests
     [Fact]
     public void A_players_row_of_grids_is_made_once_on_first_request()
     {
-        var snakes = new MultiIndexCollects("Snake", 5, MapSize);
+        var snakes = new MultiIndexCollects("Snake", 5, mapSize);
 
         IndexCollideCollects row = snakes.Get(1001);
 

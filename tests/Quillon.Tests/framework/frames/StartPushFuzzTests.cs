@@ -13,8 +13,8 @@ namespace Quillon.Tests.framework.frames;
 public sealed class StartPushFuzzTests : IDisposable
 {
     // pu_start units: route id and body, the first with turn time 0, the second with turn time 50.
-    private static readonly byte[] TurnTimeZero = Convert.FromHexString("26000a06080210001800");
-    private static readonly byte[] TurnTimeFifty = Convert.FromHexString("26000a06080210001864");
+    private static readonly byte[] turnTimeZero = Convert.FromHexString("26000a06080210001800");
+    private static readonly byte[] turnTimeFifty = Convert.FromHexString("26000a06080210001864");
 
     private readonly MatchHarness harness = new();
     private readonly RecordingConsole console = new();
@@ -36,7 +36,7 @@ public sealed class StartPushFuzzTests : IDisposable
 
         for (int round = 0; round < 20; round++)
         {
-            NetHarness.ReceiveOnOtherThread(round % 2 == 0 ? TurnTimeZero : TurnTimeFifty);
+            NetHarness.ReceiveOnOtherThread(round % 2 == 0 ? turnTimeZero : turnTimeFifty);
             MatchHarness.MainThreadQueue.Drain();
             harness.Clock.Advance(25);
             Assert.True(GameStatus.gameInfo.turn_time > 0, "round " + round + ": the turn time is " + GameStatus.gameInfo.turn_time);

@@ -6,7 +6,7 @@ namespace Quillon.Tests.net.async;
 
 public sealed class SocketSendPumpTests : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan patience = TimeSpan.FromSeconds(10);
 
     private readonly Socket first = new(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
     private readonly Socket second = new(AddressFamily.InterNetwork, SocketType.Dgram, ProtocolType.Udp);
@@ -59,7 +59,7 @@ public sealed class SocketSendPumpTests : IDisposable
             pump.Enqueue(Packet(tag));
         }
         pump.Pump(active: true);
-        Assert.True(failedOnce.Wait(Patience), "the failure of packet 2 was not reported");
+        Assert.True(failedOnce.Wait(patience), "the failure of packet 2 was not reported");
         WaitFor(onFirst.Length);
 
         if (stop)
@@ -96,7 +96,7 @@ public sealed class SocketSendPumpTests : IDisposable
         pump.Enqueue(Packet(1));
         pump.Enqueue(Packet(2));
         pump.Pump(active: true);
-        Assert.True(firstWriteStarted.Wait(Patience), "packet 1 was never written");
+        Assert.True(firstWriteStarted.Wait(patience), "packet 1 was never written");
 
         lock (pump.Gate)
         {
@@ -137,7 +137,7 @@ public sealed class SocketSendPumpTests : IDisposable
     {
         while (written.Count < count)
         {
-            Assert.True(wrote.Wait(Patience), $"{written.Count} of {count} written");
+            Assert.True(wrote.Wait(patience), $"{written.Count} of {count} written");
         }
     }
 }

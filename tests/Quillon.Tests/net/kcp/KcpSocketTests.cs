@@ -13,7 +13,7 @@ namespace Quillon.Tests.net.kcp;
 public sealed class KcpSocketTests : IDisposable
 {
     private const uint Key = 0x5EED;
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan patience = TimeSpan.FromSeconds(30);
 
     private readonly RecordingConsole console = new();
     private readonly List<IDisposable> owned = new();
@@ -293,7 +293,7 @@ public sealed class KcpSocketTests : IDisposable
 
     private static bool WaitUntil(Func<bool> condition, TimeSpan? patience = null)
     {
-        DateTime deadline = DateTime.UtcNow + (patience ?? Patience);
+        DateTime deadline = DateTime.UtcNow + (patience ?? KcpSocketTests.patience);
         while (!condition())
         {
             if (DateTime.UtcNow > deadline)

@@ -28,7 +28,7 @@ public sealed class MatchChannelTests
         string assets = FindAssets();
         await using BackendHost host = await BackendHost.StartAsync(new BackendOptions { DataFolder = folder, AssetsRoot = assets });
         var lines = new ConcurrentQueue<string>();
-        Lines = lines;
+        MatchChannelTests.lines = lines;
         var relay = new RelayServer(log: lines.Enqueue, manualTicks: true);
         host.AddService(relay);
         var match = new MatchServer(new MatchOptions { Relay = relay, ConfigFolder = Path.Combine(assets, "Game", "Configs") }, lines.Enqueue);
@@ -134,7 +134,7 @@ public sealed class MatchChannelTests
         }
     }
 
-    private static IEnumerable<string>? Lines;
+    private static IEnumerable<string>? lines;
 
     private static int MatchConnections(DesktopHostBridge bridge) => bridge.MatchChannelConnections;
 
@@ -145,7 +145,7 @@ public sealed class MatchChannelTests
         int run = 0;
         while (!condition() || run < frames)
         {
-            Assert.True(DateTime.UtcNow < deadline, "timed out at line " + line + ": " + string.Join(" | ", Lines ?? []));
+            Assert.True(DateTime.UtcNow < deadline, "timed out at line " + line + ": " + string.Join(" | ", lines ?? []));
             net.Drain();
             run++;
             Thread.Sleep(5);

@@ -25,7 +25,7 @@ public sealed class RelayEndToEndTests
 {
     private const int Rid = 41;
     private const int Turns = 200;
-    private static readonly byte[] Sign = [7, 1, 7, 1, 9, 9, 2, 3];
+    private static readonly byte[] sign = [7, 1, 7, 1, 9, 9, 2, 3];
 
     private readonly ConcurrentQueue<string> serverLog = new();
     private readonly ConcurrentQueue<TurnRecord> turnsOfA = new();
@@ -60,7 +60,7 @@ public sealed class RelayEndToEndTests
             await relay.StartAsync();
         }
         relay.Faults.TurnsOverTcp = turnsOverTcp;
-        relay.Core.Register(new RelayMatch { Rid = Rid, Seed = 7, RelaySign = Sign, Uids = [uidA, uidB], TurnTime = 50, EndTurnOverride = Turns });
+        relay.Core.Register(new RelayMatch { Rid = Rid, Seed = 7, RelaySign = sign, Uids = [uidA, uidB], TurnTime = 50, EndTurnOverride = Turns });
 
         using var harness = new EndlessHarness(humans: 2);
         GameInfo info = GameStatus.gameInfo;
@@ -72,7 +72,7 @@ public sealed class RelayEndToEndTests
         info.relay_udp_port = relay.UdpPort;
         info.rid = Rid;
         info.seed = 7;
-        info.relay_sign = RelaySeatSign.For(Sign, Rid, uidA);
+        info.relay_sign = RelaySeatSign.For(sign, Rid, uidA);
         info.frame_no_type = 1;
         info.time_limit = 1;
         // The engine runs on the test's fake clock; the relay runs on real time, and so must its clock here.
@@ -94,7 +94,7 @@ public sealed class RelayEndToEndTests
             manager.Install();
             manager.StartRelay();
             using var b = new RelayClientB(relay.TcpPort, relay.UdpPort);
-            b.SendTcp(new rqbindRelay { Uid = uidB, Rid = Rid, RelaySign = RelaySeatSign.For(Sign, Rid, uidB), Num = 2, Pid = 2 });
+            b.SendTcp(new rqbindRelay { Uid = uidB, Rid = Rid, RelaySign = RelaySeatSign.For(sign, Rid, uidB), Num = 2, Pid = 2 });
             Wait.Until(() =>
             {
                 EndlessHarness.MainThreadQueue.Drain();

@@ -16,7 +16,7 @@ namespace Quillon.Tests.net.relay;
 [Collection("Log")]
 public sealed class RelayLinkTests
 {
-    private static readonly byte[] Sign = [3, 1, 4, 1, 5, 9];
+    private static readonly byte[] sign = [3, 1, 4, 1, 5, 9];
 
     private static void PointAt(RelayServer relay, int rid)
     {
@@ -25,7 +25,7 @@ public sealed class RelayLinkTests
         info.relay_tcp_port = relay.TcpPort;
         info.relay_udp_port = relay.UdpPort;
         info.rid = rid;
-        info.relay_sign = RelaySeatSign.For(Sign, rid, "u1");
+        info.relay_sign = RelaySeatSign.For(sign, rid, "u1");
         PlatformUserInfo.uid = "u1";
     }
 
@@ -52,7 +52,7 @@ public sealed class RelayLinkTests
         var lines = new ConcurrentQueue<string>();
         await using var relay = new RelayServer(log: lines.Enqueue, manualTicks: true);
         await relay.StartAsync();
-        relay.Core.Register(new RelayMatch { Rid = 3, Seed = 1, RelaySign = Sign, Uids = ["u1", "u2"] });
+        relay.Core.Register(new RelayMatch { Rid = 3, Seed = 1, RelaySign = sign, Uids = ["u1", "u2"] });
         PointAt(relay, 3);
         var successes = new List<int>();
         var failures = new List<string>();
@@ -97,7 +97,7 @@ public sealed class RelayLinkTests
         var lines = new ConcurrentQueue<string>();
         await using var relay = new RelayServer(log: lines.Enqueue, manualTicks: true);
         await relay.StartAsync();
-        relay.Core.Register(new RelayMatch { Rid = 4, Seed = 1, RelaySign = Sign, Uids = ["u1"] });
+        relay.Core.Register(new RelayMatch { Rid = 4, Seed = 1, RelaySign = sign, Uids = ["u1"] });
         PointAt(relay, 4);
         int bound = 0;
         Callback<int> onSuccess = _ => bound++;
@@ -139,7 +139,7 @@ public sealed class RelayLinkTests
         var lines = new ConcurrentQueue<string>();
         await using var relay = new RelayServer(log: lines.Enqueue, manualTicks: true);
         await relay.StartAsync();
-        relay.Core.Register(new RelayMatch { Rid = 6, Seed = 1, RelaySign = Sign, Uids = ["u1"] });
+        relay.Core.Register(new RelayMatch { Rid = 6, Seed = 1, RelaySign = sign, Uids = ["u1"] });
         PointAt(relay, 6);
         int bound = 0;
         Callback<int> onSuccess = _ => bound++;

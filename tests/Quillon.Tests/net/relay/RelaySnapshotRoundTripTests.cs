@@ -23,7 +23,7 @@ public sealed class RelaySnapshotRoundTripTests
 {
     private const int Rid = 43;
     private const int SnapTurn = 1200;
-    private static readonly byte[] Sign = [5, 4, 3, 2, 1, 0, 9, 8];
+    private static readonly byte[] sign = [5, 4, 3, 2, 1, 0, 9, 8];
 
     private readonly ConcurrentQueue<rshistoryFrame2> histories = new();
     private readonly ConcurrentQueue<ProtoMessage> received = new();
@@ -39,14 +39,14 @@ public sealed class RelaySnapshotRoundTripTests
 
         await using var relay = new RelayServer(log: _ => { }, manualTicks: true);
         await relay.StartAsync();
-        relay.Core.Register(new RelayMatch { Rid = Rid, Seed = 7, RelaySign = Sign, Uids = ["u1"], TurnTime = 50, EndTurnOverride = 5000 });
+        relay.Core.Register(new RelayMatch { Rid = Rid, Seed = 7, RelaySign = sign, Uids = ["u1"], TurnTime = 50, EndTurnOverride = 5000 });
         GameInfo info = GameStatus.gameInfo;
         info.relay_host = "127.0.0.1";
         info.relay_tcp_port = relay.TcpPort;
         info.relay_udp_port = relay.UdpPort;
         info.rid = Rid;
         info.seed = 7;
-        info.relay_sign = RelaySeatSign.For(Sign, Rid, "u1");
+        info.relay_sign = RelaySeatSign.For(sign, Rid, "u1");
         info.frame_no_type = 1;
         info.time_limit = 10;
         Func<long> localClock = RelayApi.LocalClock;

@@ -17,7 +17,7 @@ namespace Quillon.Tests.net.relay;
 public sealed class SeveralPacketsPerWriteTests
 {
     private const int Rid = 77;
-    private static readonly byte[] Sign = [5, 5, 1, 2];
+    private static readonly byte[] sign = [5, 5, 1, 2];
 
     [Theory]
     [InlineData(true, 4)]
@@ -29,7 +29,7 @@ public sealed class SeveralPacketsPerWriteTests
         using var net = new NetHarness(fileLog: false);
         await using var relay = new RelayServer(log: _ => { }, manualTicks: true);
         await relay.StartAsync();
-        relay.Core.Register(new RelayMatch { Rid = Rid, Seed = 1, RelaySign = Sign, Uids = ["u1"] });
+        relay.Core.Register(new RelayMatch { Rid = Rid, Seed = 1, RelaySign = sign, Uids = ["u1"] });
         relay.Faults.TurnsOverTcp = true;
         var units = new ConcurrentQueue<ProtoMessage>();
         var link = new TcpConnectProxy(asyncStack, "127.0.0.1", relay.TcpPort, receiver: unit => units.Enqueue(Read(unit)));
@@ -37,7 +37,7 @@ public sealed class SeveralPacketsPerWriteTests
         try
         {
             Wait.Until(() => link.IsConnnected, 5000, "connected");
-            link.Send(ProtoPacker.packTcp(new rqbindRelay { Uid = "u1", Rid = Rid, RelaySign = RelaySeatSign.For(Sign, Rid, "u1"), Num = 1, Pid = 1 })!);
+            link.Send(ProtoPacker.packTcp(new rqbindRelay { Uid = "u1", Rid = Rid, RelaySign = RelaySeatSign.For(sign, Rid, "u1"), Num = 1, Pid = 1 })!);
             Wait.Until(() => units.OfType<PuStart>().Any(), 5000, "bound and started");
 
             relay.Faults.PacketsPerWrite = perWrite;

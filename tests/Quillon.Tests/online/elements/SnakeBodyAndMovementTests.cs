@@ -20,7 +20,7 @@ public sealed class SnakeBodyAndMovementTests : IDisposable
 
     public void Dispose() => harness.Dispose();
 
-    private static readonly Dictionary<string, Action> Checks = new()
+    private static readonly Dictionary<string, Action> checks = new()
     {
         ["a new snake of length L has L + 2 points at the spawn with layers 0,1,2,3,4,0,..."] = () =>
         {
@@ -154,11 +154,11 @@ public sealed class SnakeBodyAndMovementTests : IDisposable
         },
     };
 
-    public static IEnumerable<object[]> Cases => Checks.Keys.Select(k => new object[] { k });
+    public static IEnumerable<object[]> Cases => checks.Keys.Select(k => new object[] { k });
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void Body_and_movement(string name) => Checks[name]();
+    public void Body_and_movement(string name) => checks[name]();
 
     private static int Turn(int current, int move, int max)
     {

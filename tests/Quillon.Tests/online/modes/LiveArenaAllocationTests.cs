@@ -16,7 +16,7 @@ namespace Quillon.Tests.online.modes;
 [Collection("Match")]
 public sealed class LiveArenaAllocationTests : IDisposable
 {
-    private static readonly FPSFrame ArrivalFrame = new() { frameInfos = new[] { new FPSFrameInfo(0, 0, 0, false) } };
+    private static readonly FPSFrame arrivalFrame = new() { frameInfos = new[] { new FPSFrameInfo(0, 0, 0, false) } };
 
     private readonly EndlessHarness harness = new(humans: 0);
     private readonly FakeClock clock = new();
@@ -119,7 +119,7 @@ public sealed class LiveArenaAllocationTests : IDisposable
     {
         frame++;
         long before = GC.GetAllocatedBytesForCurrentThread();
-        EndlessHarness.Engine.FixUpdateFrame(frame, ArrivalFrame);
+        EndlessHarness.Engine.FixUpdateFrame(frame, arrivalFrame);
         long used = GC.GetAllocatedBytesForCurrentThread() - before;
         harness.Relay.ClearRecords();
         clock.Advance(1.0 / 30);

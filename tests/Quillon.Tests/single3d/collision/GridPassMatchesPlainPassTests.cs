@@ -61,14 +61,14 @@ public sealed class GridPassMatchesPlainPassTests
 
     private sealed class World
     {
-        private static readonly int[] Sides = [4400, 3000, 4321, 5000];
+        private static readonly int[] sides = [4400, 3000, 4321, 5000];
 
         private readonly List<RigidSample> copied = new();
 
         public World(int seed)
         {
             var random = new Random(seed);
-            int side = Sides[seed % Sides.Length];
+            int side = sides[seed % sides.Length];
             bool crowdEdges = seed % 3 == 0;
             var map = new FVec2(side, side);
             SnakeGrid = new CollideCollects("Snake", 6, map, 32);

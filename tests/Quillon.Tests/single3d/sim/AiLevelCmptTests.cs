@@ -124,9 +124,9 @@ public sealed class AiLevelCmptTests : IDisposable
 
     // --- records ---
 
-    public static IEnumerable<object[]> RecordCases => RecordRules.Keys.Select(name => new object[] { name });
+    public static IEnumerable<object[]> RecordCases => recordRules.Keys.Select(name => new object[] { name });
 
-    private static readonly Dictionary<string, ((QLNElementType Type, Vector3 Pos, int DisPow2)[] Seen, int Left, int Right, int Min, int Wreck)> RecordRules = new()
+    private static readonly Dictionary<string, ((QLNElementType Type, Vector3 Pos, int DisPow2)[] Seen, int Left, int Right, int Min, int Wreck)> recordRules = new()
     {
         ["the nearest node on each side is kept, the farthest node in view gates the attack"] = (
             new[] { (QLNElementType.Snake, Around(120f, 200f), 900), (QLNElementType.Snake, Around(110f, 100f), 400), (QLNElementType.Snake, Around(60f, 150f), 700), (QLNElementType.Snake, Around(70f, 120f), 800) },
@@ -143,7 +143,7 @@ public sealed class AiLevelCmptTests : IDisposable
     [MemberData(nameof(RecordCases))]
     public void A_collision_test_keeps_what_the_rules_choose(string name)
     {
-        var (seen, left, right, min, wreck) = RecordRules[name];
+        var (seen, left, right, min, wreck) = recordRules[name];
         Game3dWorld world = World();
         AiLevelCmpt ai = Ai(AiSnake(world, heading: 90));
         ai.LevelInfo!.ai_snake_view_angle = 90;
@@ -437,9 +437,9 @@ public sealed class AiLevelCmptTests : IDisposable
 
     // --- attack ---
 
-    public static IEnumerable<object[]> AttackCases => AttackTimes.Keys.Select(name => new object[] { name });
+    public static IEnumerable<object[]> AttackCases => attackTimes.Keys.Select(name => new object[] { name });
 
-    private static readonly Dictionary<string, (List<AttackTime>? Times, int Frames)> AttackTimes = new()
+    private static readonly Dictionary<string, (List<AttackTime>? Times, int Frames)> attackTimes = new()
     {
         ["no attack times"] = (new List<AttackTime>(), 0),
         ["no attack list at all"] = (null, 0),
@@ -451,7 +451,7 @@ public sealed class AiLevelCmptTests : IDisposable
     [MemberData(nameof(AttackCases))]
     public void An_attack_starts_only_when_the_row_has_attack_times_with_weight(string name)
     {
-        var (times, frames) = AttackTimes[name];
+        var (times, frames) = attackTimes[name];
         Game3dWorld world = World(store => store.gameConfig!.turnTime = 50);
         AiLevelCmpt ai = AttackReady(world, times);
 

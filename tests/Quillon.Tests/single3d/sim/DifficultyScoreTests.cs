@@ -7,7 +7,7 @@ namespace Quillon.Tests.single3d.sim;
 [Collection("Log")]
 public sealed class DifficultyScoreTests
 {
-    private static readonly AiBornConfig Born = new()
+    private static readonly AiBornConfig born = new()
     {
         scoreWeight = 10,
         timeWeight = 2,
@@ -25,7 +25,7 @@ public sealed class DifficultyScoreTests
         double k = Math.Clamp(Math.Pow(5.0, 0.1f), 0.7f, 1.4f);
         double expected = k * (1000 + Math.Log2(50)) * 4;
 
-        float? score = SnakeFactory.DifficultScoreOf(1000, 100, 500, Born);
+        float? score = SnakeFactory.DifficultScoreOf(1000, 100, 500, born);
 
         Assert.NotNull(score);
         Assert.Equal(expected, score!.Value, 2);
@@ -37,7 +37,7 @@ public sealed class DifficultyScoreTests
     [InlineData(1000, -3.0)]
     public void Without_time_or_score_rate_the_difficulty_keeps_its_last_value(int score, double seconds)
     {
-        Assert.Null(SnakeFactory.DifficultScoreOf(score, seconds, 100, Born));
+        Assert.Null(SnakeFactory.DifficultScoreOf(score, seconds, 100, born));
     }
 
     [Fact]

@@ -28,9 +28,9 @@ public sealed class SnakeMovementTests
         Assert.Equal(steps, seen);
     }
 
-    public static IEnumerable<object[]> Cases => MovementCases.Keys.Select(name => new object[] { name });
+    public static IEnumerable<object[]> Cases => movementCases.Keys.Select(name => new object[] { name });
 
-    private static readonly Dictionary<string, Action<Game3dWorld>> MovementCases = new()
+    private static readonly Dictionary<string, Action<Game3dWorld>> movementCases = new()
     {
         ["rate 1.5 makes 3 sub-steps at 30 frames a second"] = world => Assert.Equal(3, SubSteps(world, highFrame: false)),
         ["rate 1.5 makes 2 sub-steps at 60 frames a second"] = world => Assert.Equal(2, SubSteps(world, highFrame: true)),
@@ -97,7 +97,7 @@ public sealed class SnakeMovementTests
             store.snakeConfig!.speedUpNormalRate = 1.5f;
             store.snakeConfig.SpeedRatePx = 4f;
         });
-        MovementCases[name](world);
+        movementCases[name](world);
     }
 
     // Sub-steps of one frame at rate 1.5, counted from the head's run along +x.

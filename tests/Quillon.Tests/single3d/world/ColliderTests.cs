@@ -12,7 +12,7 @@ namespace Quillon.Tests.single3d.world;
 [Collection("Log")]
 public sealed class ColliderTests
 {
-    private static readonly Vector3 Far = new(3000f, 0f, 3000f);
+    private static readonly Vector3 far = new(3000f, 0f, 3000f);
 
     [Theory]
     [InlineData(MapType.Rect, 10f, 2000f, true)]
@@ -26,7 +26,7 @@ public sealed class ColliderTests
     public void A_head_that_leaves_the_map_by_more_than_six_tenths_of_its_radius_dies(MapType map, float x, float y, bool dies)
     {
         using var bench = new WorldBench(store => store.gameConfig!.mapType = map);
-        SnakePlayer snake = bench.Snake(7, Far);
+        SnakePlayer snake = bench.Snake(7, far);
 
         bool died = bench.Collider.DoCollide(WorldBench.Info(snake, x, y));
 
@@ -44,7 +44,7 @@ public sealed class ColliderTests
     public void Food_is_eaten_within_head_food_and_extra_reach(float magnet, float distance, bool eaten)
     {
         using var bench = new WorldBench();
-        SnakePlayer snake = bench.Snake(7, Far);
+        SnakePlayer snake = bench.Snake(7, far);
         FoodNode food = bench.Food(1000f + distance, 1000f, score: 3);
         int before = snake.PlayerData!.score;
 
@@ -63,7 +63,7 @@ public sealed class ColliderTests
     public void A_prop_is_reached_at_head_and_prop_radius_plus_30(float magnet, float distance, bool reached)
     {
         using var bench = new WorldBench();
-        SnakePlayer snake = bench.Snake(7, Far);
+        SnakePlayer snake = bench.Snake(7, far);
         PropNode prop = bench.Prop(1000f + distance, 1000f, PropType.HeadShield);
 
         bench.Collider.DoCollide(WorldBench.Info(snake, 1000f, 1000f, magnet: magnet));
@@ -72,10 +72,10 @@ public sealed class ColliderTests
         Assert.Equal(reached, snake.StateComponent!.isHeadShield.Value);
     }
 
-    public static IEnumerable<object[]> BodyCases => BodyHits.Keys.Select(k => new object[] { k });
+    public static IEnumerable<object[]> BodyCases => bodyHits.Keys.Select(k => new object[] { k });
 
     // Each case: the tested snake, the other snake, and whether the test kills the tested one.
-    private static readonly Dictionary<string, (Action<SnakePlayer, SnakePlayer> Arrange, bool OwnBody, bool Dies)> BodyHits = new()
+    private static readonly Dictionary<string, (Action<SnakePlayer, SnakePlayer> Arrange, bool OwnBody, bool Dies)> bodyHits = new()
     {
         ["another snake's body kills"] = ((_, _) => { }, false, true),
         ["its own body never kills"] = ((_, _) => { }, true, false),
@@ -89,7 +89,7 @@ public sealed class ColliderTests
     [MemberData(nameof(BodyCases))]
     public void A_head_on_a_body_node(string name)
     {
-        (Action<SnakePlayer, SnakePlayer> arrange, bool ownBody, bool dies) = BodyHits[name];
+        (Action<SnakePlayer, SnakePlayer> arrange, bool ownBody, bool dies) = bodyHits[name];
         using var bench = new WorldBench();
         SnakePlayer self = bench.Snake(7, new Vector3(1000f, 0f, 1000f));
         SnakePlayer other = bench.Snake(8, new Vector3(2000f, 0f, 2000f));
@@ -141,8 +141,8 @@ public sealed class ColliderTests
     public void A_prop_reached_by_two_snakes_in_one_pass_is_picked_up_once()
     {
         using var bench = new WorldBench();
-        SnakePlayer first = bench.Snake(7, Far);
-        SnakePlayer second = bench.Snake(8, Far);
+        SnakePlayer first = bench.Snake(7, far);
+        SnakePlayer second = bench.Snake(8, far);
         PropNode prop = bench.Prop(1000f, 1000f, PropType.Star);
         int star = PropComponent.Row(PropType.Star)!.score;
         Assert.True(star > 0);
@@ -162,8 +162,8 @@ public sealed class ColliderTests
     public void Food_reached_by_two_snakes_in_one_pass_scores_once()
     {
         using var bench = new WorldBench();
-        SnakePlayer first = bench.Snake(7, Far);
-        SnakePlayer second = bench.Snake(8, Far);
+        SnakePlayer first = bench.Snake(7, far);
+        SnakePlayer second = bench.Snake(8, far);
         bench.Food(1000f, 1000f, score: 5);
         int a = first.PlayerData!.score;
         int b = second.PlayerData!.score;
@@ -187,7 +187,7 @@ public sealed class ColliderTests
     public void A_computer_snake_is_told_what_its_head_saw_but_did_not_touch(string name, QLNElementType? told)
     {
         using var bench = new WorldBench();
-        SnakePlayer self = bench.Snake(7, Far, ai: true);
+        SnakePlayer self = bench.Snake(7, far, ai: true);
         var ai = (RecordingAi)self.AiComponent!;
         float x = 1000f;
         float y = 1000f;
@@ -271,7 +271,7 @@ public sealed class ColliderTests
     public void A_user_who_leaves_the_map_with_no_kill_item_leaves_wreck_of_an_existing_kill_style()
     {
         using var bench = new WorldBench();
-        SnakePlayer user = bench.Snake(bench.FocusId, Far);
+        SnakePlayer user = bench.Snake(bench.FocusId, far);
         WearKill(user.SnakeData!.headId, -1);
         int styles = bench.Store.killConfig!.killSet.Count;
 
@@ -310,7 +310,7 @@ public sealed class ColliderTests
         // The main thread may publish a snapshot between a pass that kills a snake and its handling of the death;
         // the next pass then sees the snake alive once more. A second kill would end the game twice over.
         using var bench = new WorldBench();
-        SnakePlayer user = bench.Snake(bench.FocusId, Far);
+        SnakePlayer user = bench.Snake(bench.FocusId, far);
         SnakeCollideInfo first = WorldBench.Info(user, 5f, 2000f);
         SnakeCollideInfo stale = WorldBench.Info(user, 5f, 2000f);
         int deaths = 0;

@@ -11,7 +11,7 @@ namespace Quillon.Tests.ui.framework;
 [Collection("Log")]
 public sealed class TouchControlTests : IDisposable
 {
-    private static readonly Vector3 Centre = new(300f, 200f, 0f);
+    private static readonly Vector3 centre = new(300f, 200f, 0f);
     private readonly EngineRun run;
     private readonly List<string> sounds = new();
     private readonly float savedFactor = ScreenUtil.scaleFactorH;
@@ -65,7 +65,7 @@ public sealed class TouchControlTests : IDisposable
         rocker.OnPointerDown(Pointer(0, dx, dy));
 
         Assert.Equal(heading, OperateBehaviour.Direction);
-        Vector3 knob = rocker.rockerIn!.transform.position - Centre;
+        Vector3 knob = rocker.rockerIn!.transform.position - centre;
         float expected = MathF.Min(MathF.Sqrt(dx * dx + dy * dy), rocker.limitR);
         Assert.Equal(expected, knob.magnitude, 2);
         float length = MathF.Sqrt(dx * dx + dy * dy);
@@ -73,7 +73,7 @@ public sealed class TouchControlTests : IDisposable
 
         rocker.OnPointerUp(Pointer(0, dx, dy));
         Assert.Equal(heading, OperateBehaviour.Direction);
-        Assert.Equal(Centre, rocker.rockerIn.transform.position);
+        Assert.Equal(centre, rocker.rockerIn.transform.position);
     }
 
     [Fact]
@@ -83,7 +83,7 @@ public sealed class TouchControlTests : IDisposable
         rocker.OnPointerDown(Pointer(0, 0f, 100f));
         rocker.OnDrag(Pointer(0, 0f, 0f));
         Assert.Equal(90, OperateBehaviour.Direction);
-        Assert.Equal(Centre, rocker.rockerIn!.transform.position);
+        Assert.Equal(centre, rocker.rockerIn!.transform.position);
         rocker.OnDrag(Pointer(0, float.NaN, 1f));
         Assert.Equal(90, OperateBehaviour.Direction);
         Assert.Equal(60f, rocker.limitR);
@@ -99,9 +99,9 @@ public sealed class TouchControlTests : IDisposable
         rocker.OnDrag(Pointer(1, 0f, -100f));
         Assert.Equal(270, OperateBehaviour.Direction);
         rocker.OnPointerUp(Pointer(1, 0f, -100f));
-        Assert.Equal(Centre, rocker.rockerIn!.transform.position);
+        Assert.Equal(centre, rocker.rockerIn!.transform.position);
         rocker.OnDrag(Pointer(2, -100f, 1f));
-        Assert.NotEqual(Centre, rocker.rockerIn.transform.position);
+        Assert.NotEqual(centre, rocker.rockerIn.transform.position);
     }
 
     [Fact]
@@ -221,7 +221,7 @@ public sealed class TouchControlTests : IDisposable
     }
 
     private static PointerEventData Pointer(int id, float dx, float dy) =>
-        new() { pointerId = id, position = new Vector2(Centre.x + dx, Centre.y + dy) };
+        new() { pointerId = id, position = new Vector2(centre.x + dx, centre.y + dy) };
 
     private SCRocker Rocker(Transform? parent = null, Vector3? local = null)
     {
@@ -238,7 +238,7 @@ public sealed class TouchControlTests : IDisposable
         }
         else
         {
-            ring.transform.position = Centre;
+            ring.transform.position = centre;
         }
         obj.transform.SetParent(ring.transform, false);
         SCRocker rocker = obj.AddComponent<SCRocker>();

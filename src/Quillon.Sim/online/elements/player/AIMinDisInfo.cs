@@ -8,14 +8,14 @@ namespace NGame.Data.Player;
 /// <summary>One element a computer snake saw this collision round: its position and squared distance from the head; empty while the distance is below 0.</summary>
 public class AIMinDisInfo : IReference, IClone<AIMinDisInfo>
 {
-    private static readonly DVec3 EmptyPos = new(-1, -1, -1);
+    private static readonly DVec3 emptyPos = new(-1, -1, -1);
 
     public DVec3 pos;
     public DFloat disPow2;
 
     public void Reset()
     {
-        pos = EmptyPos;
+        pos = emptyPos;
         disPow2 = DFloat.FromRaw(-DFloat.ONE);
     }
 

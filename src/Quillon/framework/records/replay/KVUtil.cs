@@ -17,7 +17,7 @@ public static class KVUtil
 
     public static TimeSpan Timeout = TimeSpan.FromSeconds(5);
 
-    private static readonly JsonSerializerOptions ReadOptions = new() { IncludeFields = true };
+    private static readonly JsonSerializerOptions readOptions = new() { IncludeFields = true };
 
     public sealed class KV
     {
@@ -85,7 +85,7 @@ public static class KVUtil
         }
         try
         {
-            return JsonSerializer.Deserialize<Response>(text, ReadOptions);
+            return JsonSerializer.Deserialize<Response>(text, readOptions);
         }
         catch (JsonException ex)
         {

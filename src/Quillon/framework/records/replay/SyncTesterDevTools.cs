@@ -27,7 +27,7 @@ public static class SyncTesterDevTools
 
     public static int SyncTesterPort = 8885;
 
-    private static readonly JsonSerializerOptions FrameJson = new() { IncludeFields = true };
+    private static readonly JsonSerializerOptions frameJson = new() { IncludeFields = true };
     private static readonly StringBuilder buffer = new(1024);
     private static readonly List<FPSFrame> loaded = new(1024);
     private static string recordId = string.Empty;
@@ -64,7 +64,7 @@ public static class SyncTesterDevTools
         {
             return;
         }
-        buffer.Append(JsonSerializer.Serialize(frame, FrameJson)).Append('\n');
+        buffer.Append(JsonSerializer.Serialize(frame, frameJson)).Append('\n');
         if (saveNow)
         {
             SaveFrameData();
@@ -114,7 +114,7 @@ public static class SyncTesterDevTools
         {
             try
             {
-                loaded.Add(JsonSerializer.Deserialize<FPSFrame>(line, FrameJson));
+                loaded.Add(JsonSerializer.Deserialize<FPSFrame>(line, frameJson));
             }
             catch (JsonException ex)
             {

@@ -4,11 +4,11 @@ namespace NGame.Element.Player.Internal;
 
 public abstract partial class ISnakePlayer
 {
-    private static int s_lastNodeGroup;
+    private static int lastNodeGroup;
 
-    private int m_nodeGroup;
-    private PlayerData? m_groupData;
-    private SnakeData? m_groupSnake;
+    private int nodeGroup;
+    private PlayerData? groupData;
+    private SnakeData? groupSnake;
 
     /// <summary>
     /// The group number of nodes bound to this snake now: the same while the snake keeps its record and snake data,
@@ -19,14 +19,14 @@ public abstract partial class ISnakePlayer
     {
         PlayerData data = m_playerData;
         SnakeData? snake = data?.snake_data;
-        if (m_nodeGroup == 0 || !ReferenceEquals(data, m_groupData) || !ReferenceEquals(snake, m_groupSnake))
+        if (nodeGroup == 0 || !ReferenceEquals(data, groupData) || !ReferenceEquals(snake, groupSnake))
         {
-            m_groupData = data;
-            m_groupSnake = snake;
-            int next = Interlocked.Increment(ref s_lastNodeGroup);
-            m_nodeGroup = next == 0 ? Interlocked.Increment(ref s_lastNodeGroup) : next;
+            groupData = data;
+            groupSnake = snake;
+            int next = Interlocked.Increment(ref lastNodeGroup);
+            nodeGroup = next == 0 ? Interlocked.Increment(ref lastNodeGroup) : next;
         }
-        return m_nodeGroup;
+        return nodeGroup;
     }
 
     /// <summary>
@@ -35,8 +35,8 @@ public abstract partial class ISnakePlayer
     /// </summary>
     public bool IsNodeGroup(int group, out PlayerData? data, out SnakeData? snake)
     {
-        data = m_groupData;
-        snake = m_groupSnake;
-        return group != 0 && group == m_nodeGroup;
+        data = groupData;
+        snake = groupSnake;
+        return group != 0 && group == nodeGroup;
     }
 }

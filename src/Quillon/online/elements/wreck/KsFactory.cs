@@ -32,7 +32,7 @@ public sealed class KsFactory : IElementFactory
     private int m_score_diff;
     private int[] defaultWreckFrames = Array.Empty<int>();
     private int wreckID = 1;
-    private int m_dropRoom;
+    private int dropRoom;
     private readonly Action<FoodNode> onNodeDie;
 
     public KsFactory()
@@ -160,13 +160,13 @@ public sealed class KsFactory : IElementFactory
     /// Between steps: the largest drop the next step may make (from the arena's longest body), so a death's wreck finds
     /// its pieces, list places and grid room ready.
     /// </summary>
-    public void KeepDropRoom(int pieces) => m_dropRoom = Math.Max(0, pieces);
+    public void KeepDropRoom(int pieces) => dropRoom = Math.Max(0, pieces);
 
     // The wreck list grows when it would be full, so it keeps one place more than the room. Food and wreck share the
     // food grid and the piece pool, so those keep the plain food's next-step room as well.
     private void KeepHeadroom()
     {
-        int room = SparePieces + m_dropRoom;
+        int room = SparePieces + dropRoom;
         m_wreckList.EnsureCapacity(m_wreckList.Count + room + 1);
         m_tempData.EnsureCapacity(room);
         m_removeList.EnsureCapacity(m_removeList.Count + m_wreckList.Count + room);

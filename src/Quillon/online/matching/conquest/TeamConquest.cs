@@ -71,7 +71,7 @@ public sealed class TeamConquest : IGame, IGameLifeCycle, IORelayView
     private OlRelayPresenter? m_relayPresenter;
     private IConquestBoard? board;
     private SCDialog? m_relayDialog;
-    private SCDialog? m_configDialog;
+    private SCDialog? configDialog;
     private bool m_isConfigOk;
     private bool m_isGameLaunched;
     private bool listening;
@@ -105,7 +105,7 @@ public sealed class TeamConquest : IGame, IGameLifeCycle, IORelayView
     public SCDialog? RelayDialog => m_relayDialog;
 
     /// <summary>The dialog an unusable configuration showed, or none.</summary>
-    public SCDialog? ConfigDialog => m_configDialog;
+    public SCDialog? ConfigDialog => configDialog;
 
     public void OnAwake()
     {
@@ -640,18 +640,18 @@ public sealed class TeamConquest : IGame, IGameLifeCycle, IORelayView
         isPaused = true;
         HideConfigDialog();
         SCDialog dialog = SCDialog.New();
-        m_configDialog = dialog;
+        configDialog = dialog;
         dialog.ShowButtonDialog(ConfigFailedText, null, null, ConfigFailedButton, () =>
         {
-            m_configDialog = null;
+            configDialog = null;
             ExitGame(false);
         });
     }
 
     private void HideConfigDialog()
     {
-        m_configDialog?.HideDialog();
-        m_configDialog = null;
+        configDialog?.HideDialog();
+        configDialog = null;
     }
 
     private void Unsubscribe()

@@ -37,8 +37,8 @@ public sealed class OlRelayPresenter
     private bool m_puStarted;
     private bool m_gameLaunched;
     private bool viewBuilt;
-    private int m_historyAttempts;
-    private bool m_listening;
+    private int historyAttempts;
+    private bool listening;
 
     private readonly Callback<int> onBindSuccess;
     private readonly Callback<string> onBindFail;
@@ -69,7 +69,7 @@ public sealed class OlRelayPresenter
         m_gameLaunched = false;
         viewBuilt = false;
         m_state = 0;
-        m_historyAttempts = 0;
+        historyAttempts = 0;
         GameStatus.isInGameScene = true;
         GameStatus.isPushStart = false;
         AddListeners();
@@ -110,11 +110,11 @@ public sealed class OlRelayPresenter
     public void Release()
     {
         StatisticsInfo.Clear();
-        if (!m_listening)
+        if (!listening)
         {
             return;
         }
-        m_listening = false;
+        listening = false;
         Messenger.RemoveListener(MessageEventType.EventBindRelaySuccess, onBindSuccess);
         Messenger.RemoveListener(MessageEventType.EventBindRelayFail, onBindFail);
         Bus.EventBus.RemoveListener(Bus.EventDef.EventPushStart, Bus.EventBus.DefaultTag, onPuStart);
@@ -122,11 +122,11 @@ public sealed class OlRelayPresenter
 
     private void AddListeners()
     {
-        if (m_listening)
+        if (listening)
         {
             return;
         }
-        m_listening = true;
+        listening = true;
         Messenger.AddListener(MessageEventType.EventBindRelaySuccess, onBindSuccess);
         Messenger.AddListener(MessageEventType.EventBindRelayFail, onBindFail);
         Bus.EventBus.AddListener(Bus.EventDef.EventPushStart, Bus.EventBus.DefaultTag, onPuStart);
@@ -220,7 +220,7 @@ public sealed class OlRelayPresenter
 
     private void GetHistoryFrames(bool snapshot)
     {
-        m_historyAttempts++;
+        historyAttempts++;
         GameHandler.GetHistoryFrame2(1, snapshot, result => OnHistoryAnswer(result, snapshot));
     }
 
@@ -233,15 +233,15 @@ public sealed class OlRelayPresenter
             return;
         }
         Log.E(TAG, "history answer " + result.Code.ToString(CultureInfo.InvariantCulture) + " " + result.Msg
-            + " (attempt " + m_historyAttempts.ToString(CultureInfo.InvariantCulture) + ")");
+            + " (attempt " + historyAttempts.ToString(CultureInfo.InvariantCulture) + ")");
         if (snapshot && result.Code == PacketHandler.ReplyFailedCode)
         {
             // The reply came but its snapshot does not inflate: the turns alone, and a fresh start.
-            m_historyAttempts = 0;
+            historyAttempts = 0;
             GetHistoryFrames(false);
             return;
         }
-        if (m_historyAttempts < HistoryAttempts)
+        if (historyAttempts < HistoryAttempts)
         {
             GetHistoryFrames(snapshot);
             return;
@@ -273,7 +273,7 @@ public sealed class OlRelayPresenter
                 Util.ReferencePool.ReferencePool.Release(snap);
             }
             GiveBack(actions);
-            m_historyAttempts = 0;
+            historyAttempts = 0;
             GetHistoryFrames(false);
             return;
         }

@@ -8,7 +8,7 @@ namespace NGame.PVP.Conquest;
 public sealed class TeamConquestSnakeInfoComponent : GameComponent
 {
     public readonly List<TeamConquestSnakeInfo> scoreSnakeInfos = new(32);
-    private readonly Dictionary<int, TeamConquestSnakeInfo> _teamSnakeInfoDic = new();
+    private readonly Dictionary<int, TeamConquestSnakeInfo> teamSnakeInfoDic = new();
 
     /// <summary>The record of the snake's id, made at first sight; none for a snake without player data.</summary>
     public TeamConquestSnakeInfo? GetTeamSnakeInfo(ISnakePlayer? snake)
@@ -17,18 +17,18 @@ public sealed class TeamConquestSnakeInfoComponent : GameComponent
         {
             return null;
         }
-        if (!_teamSnakeInfoDic.TryGetValue(snake.Id, out TeamConquestSnakeInfo? info))
+        if (!teamSnakeInfoDic.TryGetValue(snake.Id, out TeamConquestSnakeInfo? info))
         {
             info = Add(snake.Id, snake.PlayerData.uid);
         }
         return info;
     }
 
-    public TeamConquestSnakeInfo? GetTeamSnakeInfo(int id) => _teamSnakeInfoDic.TryGetValue(id, out TeamConquestSnakeInfo? info) ? info : null;
+    public TeamConquestSnakeInfo? GetTeamSnakeInfo(int id) => teamSnakeInfoDic.TryGetValue(id, out TeamConquestSnakeInfo? info) ? info : null;
 
     public void AddSnakeInfo(int snakeId, string? uid)
     {
-        if (!_teamSnakeInfoDic.ContainsKey(snakeId))
+        if (!teamSnakeInfoDic.ContainsKey(snakeId))
         {
             Add(snakeId, uid);
         }
@@ -52,13 +52,13 @@ public sealed class TeamConquestSnakeInfoComponent : GameComponent
     {
         base.OnRelease();
         scoreSnakeInfos.Clear();
-        _teamSnakeInfoDic.Clear();
+        teamSnakeInfoDic.Clear();
     }
 
     private TeamConquestSnakeInfo Add(int id, string? uid)
     {
         var info = new TeamConquestSnakeInfo(id, uid);
-        _teamSnakeInfoDic[id] = info;
+        teamSnakeInfoDic[id] = info;
         scoreSnakeInfos.Add(info);
         return info;
     }

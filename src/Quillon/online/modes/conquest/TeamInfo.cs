@@ -8,7 +8,7 @@ namespace NGame.PVP.Conquest;
 /// <summary>One team colour's totals of the current server turn, rebuilt from the snakes once a turn.</summary>
 public sealed class TeamInfo
 {
-    private static readonly Comparison<string> ByRaceIndex = CompareRaceIndex;
+    private static readonly Comparison<string> byRaceIndex = CompareRaceIndex;
 
     public TeamInfo(TeamType teamType)
     {
@@ -47,7 +47,7 @@ public sealed class TeamInfo
     {
         if (TeamPlayers.Count > 1)
         {
-            TeamPlayers.Sort(ByRaceIndex);
+            TeamPlayers.Sort(byRaceIndex);
         }
     }
 

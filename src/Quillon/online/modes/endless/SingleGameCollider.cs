@@ -38,10 +38,10 @@ public class SingleGameCollider : GameCollider
     protected readonly CollideCollects m_floaterCollider;
 
     // Every snake grid has the collections' depth over the map, so one query block serves them all.
-    private readonly MeshRect m_blockGrid;
+    private readonly MeshRect blockGrid;
 
     // The row set of the snake grids near one head (see CellOccupants.Gather), kept between heads.
-    private ulong[] m_nearRows = new ulong[1];
+    private ulong[] nearRows = new ulong[1];
 
     public SingleGameCollider(int mapId)
         : base(mapId)
@@ -53,7 +53,7 @@ public class SingleGameCollider : GameCollider
         AddComponentData(m_foodCollider);
         AddComponentData(m_snakeCollider);
         AddComponentData(m_floaterCollider);
-        m_blockGrid = new MeshRect(CollideCollects.DefaultDepth, new DRect(DFloat.Zero, DFloat.Zero, size.x, size.y));
+        blockGrid = new MeshRect(CollideCollects.DefaultDepth, new DRect(DFloat.Zero, DFloat.Zero, size.x, size.y));
     }
 
     public CollideCollects FoodCollider => m_foodCollider;
@@ -113,17 +113,17 @@ public class SingleGameCollider : GameCollider
         {
             return false;
         }
-        MeshBlock block = m_blockGrid.GetBlock(head.RigidInfo.pos, new DFloat(ConfigDef.CollectRadius));
+        MeshBlock block = blockGrid.GetBlock(head.RigidInfo.pos, new DFloat(ConfigDef.CollectRadius));
         int layer = head.Index;
         DFloat headRadius = head.DetectionRadius();
         // The rows with a body of the head's layer in the block, gathered once: a row of this collider's index outside
         // that set would walk no body, so it is passed over on one bit.
         CellOccupants occupants = m_snakeCollider.Occupants;
-        if (m_nearRows.Length < occupants.Words)
+        if (nearRows.Length < occupants.Words)
         {
-            m_nearRows = new ulong[occupants.Words];
+            nearRows = new ulong[occupants.Words];
         }
-        Span<ulong> near = m_nearRows.AsSpan(0, occupants.Words);
+        Span<ulong> near = nearRows.AsSpan(0, occupants.Words);
         occupants.Gather(layer, block, near);
         for (int s = 0; s < players.Count; s++)
         {

@@ -40,15 +40,15 @@ public sealed class OlSingleReviveProcessor : IReviveProcessor
 
     /// <summary>After a relay revive has placed the snake with its new score, before the frame's collision round.</summary>
     public event Action<PlayerData>? Revived;
-    private readonly ReviveCells m_cells = new();
+    private readonly ReviveCells cells = new();
     private readonly DictionarySafe<int, ResultModel> m_resultData = new();
 
     // A frame can see several human deaths; each keeps its own number so no result is lost.
     private readonly DictionarySafe<int, List<int>> m_turnToNum = new();
     private readonly HashSet<int> m_timerTick = new();
     private readonly int m_timer_frame;
-    private int m_reviveFrame = -1;
-    private int m_revivesInFrame;
+    private int reviveFrame = -1;
+    private int revivesInFrame;
 
     public OlSingleReviveProcessor(SnakeFactory snakeFactory)
     {
@@ -62,11 +62,11 @@ public sealed class OlSingleReviveProcessor : IReviveProcessor
 
     public bool IsTimerPending(int turn) => m_timerTick.Contains(turn);
 
-    public ReviveCells Cells => m_cells;
+    public ReviveCells Cells => cells;
 
-    public IReadOnlyList<int> MinIndex => m_cells.MinIndex;
+    public IReadOnlyList<int> MinIndex => cells.MinIndex;
 
-    public IReadOnlyList<int> MapOrder => m_cells.MapOrder;
+    public IReadOnlyList<int> MapOrder => cells.MapOrder;
 
     public void OnDie(PlayerData diePlayer, PlayerData? killer)
     {
@@ -149,20 +149,20 @@ public sealed class OlSingleReviveProcessor : IReviveProcessor
     // Counts the revives of one frame against the match's slot count; false once they are used up.
     private bool TakeReviveSlot(int frame)
     {
-        if (frame != m_reviveFrame)
+        if (frame != reviveFrame)
         {
-            m_reviveFrame = frame;
-            m_revivesInFrame = 0;
+            reviveFrame = frame;
+            revivesInFrame = 0;
         }
-        if (m_revivesInFrame >= m_snakeFactory.GetPlayerDatas().Count)
+        if (revivesInFrame >= m_snakeFactory.GetPlayerDatas().Count)
         {
-            if (m_revivesInFrame++ == m_snakeFactory.GetPlayerDatas().Count)
+            if (revivesInFrame++ == m_snakeFactory.GetPlayerDatas().Count)
             {
                 Log.W(TAG, "frame " + frame.ToString(CultureInfo.InvariantCulture) + " names more revives than the match has slots; the rest are ignored");
             }
             return false;
         }
-        m_revivesInFrame++;
+        revivesInFrame++;
         return true;
     }
 
@@ -236,7 +236,7 @@ public sealed class OlSingleReviveProcessor : IReviveProcessor
         if (CheckUtil.need_check)
         {
             CheckUtil.SaveSnake("revive turn = " + context.curFrameIndex.ToString(CultureInfo.InvariantCulture) + " rect = " + cell.ToString()
-                + " order = " + ReviveCells.Json(m_cells.MapOrder));
+                + " order = " + ReviveCells.Json(cells.MapOrder));
         }
         DFloat x = random.Range(cell.x, cell.Right);
         DFloat y = random.Range(cell.y, cell.Bottom);
@@ -262,10 +262,10 @@ public sealed class OlSingleReviveProcessor : IReviveProcessor
         Revived?.Invoke(record);
     }
 
-    public void CheckMesh() => m_cells.CheckMesh();
+    public void CheckMesh() => cells.CheckMesh();
 
     /// <summary>A least crowded cell by living human heads, one draw among the least ones.</summary>
-    public DRect GetMinMesh() => m_cells.GetMinMesh(m_snakeFactory.GetPlayers(), true);
+    public DRect GetMinMesh() => cells.GetMinMesh(m_snakeFactory.GetPlayers(), true);
 
     /// <summary>The time limit: the final report of the focus player's game, then the over screen.</summary>
     public void OnTimeEnd()

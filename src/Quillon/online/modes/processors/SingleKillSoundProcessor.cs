@@ -15,7 +15,7 @@ public sealed class SingleKillSoundProcessor : IKillSoundProcessor
     public const string EventKill = "EventKill";
     public const string EventSound = "EventSound";
 
-    private static readonly Comparison<ISnakePlayer> ByScoreDescending = (a, b) => b.PlayerData.score.CompareTo(a.PlayerData.score);
+    private static readonly Comparison<ISnakePlayer> byScoreDescending = (a, b) => b.PlayerData.score.CompareTo(a.PlayerData.score);
 
     private readonly bool m_filterAi;
     private int m_killCount;
@@ -116,7 +116,7 @@ public sealed class SingleKillSoundProcessor : IKillSoundProcessor
         {
             return null;
         }
-        alive.Sort(ByScoreDescending);
+        alive.Sort(byScoreDescending);
         return alive[0];
     }
 }

@@ -11,7 +11,7 @@ public sealed class SingleMapProcessor : IMapProcessor
 {
     public const string EventRefreshMap = "EventRefreshMap";
 
-    private static readonly Comparison<ISnakePlayer> ByScoreDescending = (a, b) => b.PlayerData.score.CompareTo(a.PlayerData.score);
+    private static readonly Comparison<ISnakePlayer> byScoreDescending = (a, b) => b.PlayerData.score.CompareTo(a.PlayerData.score);
 
     private List<ISnakePlayer>? m_TopThirdSnakePlayers;
 
@@ -26,7 +26,7 @@ public sealed class SingleMapProcessor : IMapProcessor
         }
         if (GameManager.Instance.GetAlivePlayers() is List<ISnakePlayer> alive)
         {
-            alive.Sort(ByScoreDescending);
+            alive.Sort(byScoreDescending);
             for (int i = 0; i < alive.Count && i < 3; i++)
             {
                 m_TopThirdSnakePlayers.Add(alive[i]);

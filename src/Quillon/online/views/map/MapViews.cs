@@ -9,8 +9,8 @@ public static class MapViews
 {
     private const string TAG = "MapManager";
 
-    private static readonly Color ConquestWhiteBackground = new(0.45f, 0.11f, 0.11f, 0f);
-    private static readonly Color ConquestOceanBackground = new(0.1254902f, 0.2039216f, 0.3843138f, 0f);
+    private static readonly Color conquestWhiteBackground = new(0.45f, 0.11f, 0.11f, 0f);
+    private static readonly Color conquestOceanBackground = new(0.1254902f, 0.2039216f, 0.3843138f, 0f);
 
     extension(MapManager)
     {
@@ -19,7 +19,7 @@ public static class MapViews
         {
             MapDef.ClassesId or MapDef.OceanId => Load(MapManager.MapPath, id == MapDef.ClassesId, size, null, null),
             MapDef.OlEndlessId => Load(MapManager.OEndlessMapPath, false, size, null, null),
-            MapDef.TeamConquest => Load(MapManager.TeamConquestMapTheme, false, size, ConquestWhiteBackground, ConquestOceanBackground),
+            MapDef.TeamConquest => Load(MapManager.TeamConquestMapTheme, false, size, conquestWhiteBackground, conquestOceanBackground),
             _ => MapManager.LoadDefaultMap(size),
         };
 

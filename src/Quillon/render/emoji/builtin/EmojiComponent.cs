@@ -24,7 +24,7 @@ public sealed class EmojiComponent : FrameworkComponent
 
     private const string TAG = "EmojiComponent";
 
-    private static readonly TextGenerator _textGenerator = new();
+    private static readonly TextGenerator textGenerator = new();
     private static readonly List<EmojiItem> emojiReplacements = new();
     private static readonly StringBuilder sb = new();
 
@@ -152,8 +152,8 @@ public sealed class EmojiComponent : FrameworkComponent
     private static bool Cut(TextGenerationSettings settings)
     {
         string laid = sb.ToString();
-        _textGenerator.Populate(laid, settings);
-        int visible = _textGenerator.characterCountVisible;
+        textGenerator.Populate(laid, settings);
+        int visible = textGenerator.characterCountVisible;
         if (visible <= 1 || visible >= sb.Length)
         {
             return false;

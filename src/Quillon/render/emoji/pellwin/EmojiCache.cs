@@ -32,7 +32,7 @@ public sealed partial class EmojiCache
     private readonly int textGap = 0;
     private readonly Dictionary<string, Rect> emojiTextRects = new(StringComparer.Ordinal);
     private Texture2D? textTexture;
-    private FontTextureProvider? _provider;
+    private FontTextureProvider? provider;
     private int drawOffsetX;
     private int drawOffsetY = height;
 
@@ -40,7 +40,7 @@ public sealed partial class EmojiCache
     {
         textTexture = new Texture2D(width, height, TextureFormat.RGBA32, true) { name = "EmojiCache" };
         Fill();
-        _provider = new DefaultFontTextureProvider();
+        provider = new DefaultFontTextureProvider();
     }
 
     public static EmojiCache Instance => instance ??= new EmojiCache();
@@ -50,7 +50,7 @@ public sealed partial class EmojiCache
 
     public Texture2D? texture => textTexture;
 
-    internal FontTextureProvider? Provider => _provider;
+    internal FontTextureProvider? Provider => provider;
 
     /// <summary>The texts drawn so far.</summary>
     public int TextCount => emojiTextRects.Count;
@@ -70,7 +70,7 @@ public sealed partial class EmojiCache
         {
             EmojiAtlas.Load();
         }
-        _provider?.RequireText(text ?? string.Empty, force);
+        provider?.RequireText(text ?? string.Empty, force);
     }
 
     /// <summary>The text's rectangle in the texture (normalised), drawing it first when it is new; the colour counts only then.</summary>
@@ -85,7 +85,7 @@ public sealed partial class EmojiCache
 
     public Rect CreateByText(string text, Color color)
     {
-        if (textTexture is null || _provider is null)
+        if (textTexture is null || provider is null)
         {
             return default;
         }
@@ -95,8 +95,8 @@ public sealed partial class EmojiCache
             Log.W(TAG, "the nickname texture is full; it is cleared and the names are drawn again on request");
             Wipe();
         }
-        _provider.RequireText(text, false);
-        Texture2D? glyphs = _provider.GetRWTexture();
+        provider.RequireText(text, false);
+        Texture2D? glyphs = provider.GetRWTexture();
         int y0 = drawOffsetY;
         drawOffsetX = originalOffsetX;
         drawOffsetY = y0 - DEFAULT_FONT_SIZE;
@@ -126,7 +126,7 @@ public sealed partial class EmojiCache
                 h += rowHeight;
                 w = 0;
             }
-            else if (glyphs is not null && _provider.GetCharacterInfo(c, out CharacterInfo info))
+            else if (glyphs is not null && provider.GetCharacterInfo(c, out CharacterInfo info))
             {
                 DrawGlyph(glyphs, info, color);
                 drawOffsetX += info.glyphWidth + textGap;
@@ -181,8 +181,8 @@ public sealed partial class EmojiCache
             Quillon.Engine.Object.DestroyImmediate(textTexture);
             textTexture = null;
         }
-        _provider?.Dispose();
-        _provider = null;
+        provider?.Dispose();
+        provider = null;
         emojiTextRects.Clear();
     }
 

@@ -32,7 +32,7 @@ public sealed class SnakeInfoManager
 
     private static SnakeInfoManager? instance;
 
-    private readonly Dictionary<int, SkinConfig> _skinConfigs = new();
+    private readonly Dictionary<int, SkinConfig> skinConfigs = new();
     private readonly List<SkinConfig> configOrder = new();
     // Built-in skins the configuration has no record for (offline play, practice): their art ships with the
     // application, so they draw from their built-in folder instead of all falling back to the default look.
@@ -83,7 +83,7 @@ public sealed class SnakeInfoManager
 
     public static bool IsInCacheSkin(int skinId) => Array.IndexOf(inCacheSkins, skinId) >= 0;
 
-    public SkinConfig? GetConfig(int skinId) => _skinConfigs.GetValueOrDefault(skinId);
+    public SkinConfig? GetConfig(int skinId) => skinConfigs.GetValueOrDefault(skinId);
 
     /// <summary>
     /// The model to draw <paramref name="skinId"/> with; never none. A skin not configured, not yet downloaded
@@ -232,7 +232,7 @@ public sealed class SnakeInfoManager
     public static void Clear()
     {
         ReleaseRes();
-        Instance._skinConfigs.Clear();
+        Instance.skinConfigs.Clear();
         Instance.configOrder.Clear();
     }
 
@@ -240,7 +240,7 @@ public sealed class SnakeInfoManager
     {
         record.resource_names ??= new List<NameModel>();
         record.resource_url ??= string.Empty;
-        if (_skinConfigs.TryGetValue(record.skin_id, out SkinConfig? earlier))
+        if (skinConfigs.TryGetValue(record.skin_id, out SkinConfig? earlier))
         {
             configOrder[configOrder.IndexOf(earlier)] = record;
         }
@@ -248,7 +248,7 @@ public sealed class SnakeInfoManager
         {
             configOrder.Add(record);
         }
-        _skinConfigs[record.skin_id] = record;
+        skinConfigs[record.skin_id] = record;
     }
 
     private static int DrawRange() => openWeight > 0 ? openWeight : 100;

@@ -36,7 +36,7 @@ public sealed class AiLevelCmpt : AiComponent
 
     private readonly TripleBuffer<AiRecordSet> records = new(() => new AiRecordSet());
     private readonly TripleBuffer<AiSelfView> views = new(() => new AiSelfView());
-    private readonly ISnakePlayer _snakePlayer;
+    private readonly ISnakePlayer snakePlayer;
     private volatile AiLevelInfo? m_aiLevelInfo;
     private bool recording;
 
@@ -59,7 +59,7 @@ public sealed class AiLevelCmpt : AiComponent
     public AiLevelCmpt(ISnakePlayer snakePlayer)
         : base(snakePlayer)
     {
-        _snakePlayer = snakePlayer;
+        this.snakePlayer = snakePlayer;
         m_mapType = StoreManager.ConfigStore?.gameConfig?.mapType ?? MapType.Rect;
         FVec2 map = GameContext.Instance.MapSize;
         m_mapSize = new Vector3(map.x, map.y, 0f);
@@ -80,9 +80,9 @@ public sealed class AiLevelCmpt : AiComponent
 
     private bool Attacking => m_attachingFrame > 0;
 
-    private AiLevelInfo Row => m_aiLevelInfo ?? Empty;
+    private AiLevelInfo Row => m_aiLevelInfo ?? empty;
 
-    private static readonly AiLevelInfo Empty = new();
+    private static readonly AiLevelInfo empty = new();
 
     /// <summary>A new collision test of this snake: empty records and the level row looked up again (collision thread).</summary>
     public override void Reset()
@@ -109,7 +109,7 @@ public sealed class AiLevelCmpt : AiComponent
         }
         AiSelfView self = views.Front;
         int angle = self.attacking ? row.attack_ai_snake_view_angle : row.ai_snake_view_angle;
-        if (_snakePlayer is not { Alive: true } || !IsInView(self.currentDir, self.headPos, pos, angle, out int dir))
+        if (snakePlayer is not { Alive: true } || !IsInView(self.currentDir, self.headPos, pos, angle, out int dir))
         {
             return;
         }
@@ -161,7 +161,7 @@ public sealed class AiLevelCmpt : AiComponent
         }
         PublishView();
         AiLevelInfo? row = m_aiLevelInfo;
-        if (row == null || row.attack_rate < 1 || m_attachingFrame > 0 || HasFullBodyShield(_snakePlayer))
+        if (row == null || row.attack_rate < 1 || m_attachingFrame > 0 || HasFullBodyShield(snakePlayer))
         {
             return;
         }
@@ -170,7 +170,7 @@ public sealed class AiLevelCmpt : AiComponent
         {
             return;
         }
-        Vector3 own = HeadPos(_snakePlayer);
+        Vector3 own = HeadPos(snakePlayer);
         Vector3 other = HeadPos(focus);
         FixFloat dx = (FixFloat)other.x - (FixFloat)own.x;
         FixFloat dy = (FixFloat)other.y - (FixFloat)own.y;
@@ -223,12 +223,12 @@ public sealed class AiLevelCmpt : AiComponent
             isChangeDir = true;
         }
         int limit = StoreManager.ConfigStore?.aiLevelConfig?.angleLimit ?? 0;
-        int next = TurnStep(_snakePlayer.CurrentDir, TargetDir, limit, out bool ended);
+        int next = TurnStep(snakePlayer.CurrentDir, TargetDir, limit, out bool ended);
         if (ended)
         {
             isChangeDir = false;
         }
-        _snakePlayer.SetInputMove(next, false);
+        snakePlayer.SetInputMove(next, false);
         return true;
     }
 
@@ -273,7 +273,7 @@ public sealed class AiLevelCmpt : AiComponent
     public bool ChangeDirForBorder(Vector3 pos, FixFloat dangerPow2, out int dir)
     {
         dir = 0;
-        if (m_changeType == ChangeDirType.Border && _snakePlayer.CurrentDir != _snakePlayer.MoveDir)
+        if (m_changeType == ChangeDirType.Border && snakePlayer.CurrentDir != snakePlayer.MoveDir)
         {
             return true;
         }
@@ -317,7 +317,7 @@ public sealed class AiLevelCmpt : AiComponent
         {
             return true;
         }
-        if (m_changeType == ChangeDirType.Snake && _snakePlayer.CurrentDir != _snakePlayer.MoveDir)
+        if (m_changeType == ChangeDirType.Snake && snakePlayer.CurrentDir != snakePlayer.MoveDir)
         {
             return true;
         }
@@ -348,7 +348,7 @@ public sealed class AiLevelCmpt : AiComponent
         }
         ChangeDir(Direction(threat, pos));
         m_changeType = ChangeDirType.Snake;
-        _snakePlayer.SetInputSpeed(false);
+        snakePlayer.SetInputSpeed(false);
         m_isAttaching = false;
         // The turn has begun; the later rules still run in this frame and the turn holds from the next one.
         return false;
@@ -365,8 +365,8 @@ public sealed class AiLevelCmpt : AiComponent
         {
             return false;
         }
-        _snakePlayer.SetInputMove(Direction(pos, m_wreckInfo.pos), false);
-        _snakePlayer.SetInputSpeed(true);
+        snakePlayer.SetInputMove(Direction(pos, m_wreckInfo.pos), false);
+        snakePlayer.SetInputSpeed(true);
         m_changeType = ChangeDirType.Wreck;
         m_targetPos = m_wreckInfo.pos;
         m_isAttaching = false;
@@ -396,7 +396,7 @@ public sealed class AiLevelCmpt : AiComponent
         Vector3 front = new(fx, fy, 0f);
         Vector3 aimLeft = new(fx + r * FixMath.Cos(a + 90), fy + r * FixMath.Sin(a + 90), 0f);
         Vector3 aimRight = new(fx + r * FixMath.Cos(a - 90), fy + r * FixMath.Sin(a - 90), 0f);
-        int c = _snakePlayer.CurrentDir;
+        int c = snakePlayer.CurrentDir;
         int toFront = Direction(pos, front);
         bool frontLeft = c <= toFront && toFront < c + 180;
         Vector3 aim;
@@ -422,8 +422,8 @@ public sealed class AiLevelCmpt : AiComponent
             aim = frontLeft ? aimRight : aimLeft;
         }
         m_isAttaching = true;
-        _snakePlayer.SetInputMove(Direction(pos, aim), false);
-        _snakePlayer.SetInputSpeed(true);
+        snakePlayer.SetInputMove(Direction(pos, aim), false);
+        snakePlayer.SetInputSpeed(true);
         m_changeType = ChangeDirType.Attack;
         return true;
     }
@@ -435,10 +435,10 @@ public sealed class AiLevelCmpt : AiComponent
         {
             return;
         }
-        Vector3 p = HeadPos(_snakePlayer);
+        Vector3 p = HeadPos(snakePlayer);
         if (ChangeDirForBorder(p, Pow2(_border_dis_factor), out int escape))
         {
-            _snakePlayer.SetInputMove(escape, true);
+            snakePlayer.SetInputMove(escape, true);
             m_changeType = ChangeDirType.Border;
             m_isAttaching = false;
             return;
@@ -454,7 +454,7 @@ public sealed class AiLevelCmpt : AiComponent
         FixRandom random = GameContext.Instance.Random;
         if (random.RangeInt(0, 100) == 1)
         {
-            _snakePlayer.SetInputMove(random.RangeInt(0, 360), false);
+            snakePlayer.SetInputMove(random.RangeInt(0, 360), false);
         }
         HandleSpeed(row, random);
         m_changeType = ChangeDirType.None;
@@ -462,13 +462,13 @@ public sealed class AiLevelCmpt : AiComponent
 
     private void HandleSpeed(AiLevelInfo row, FixRandom random)
     {
-        StateComponent? state = _snakePlayer.StateComponent;
+        StateComponent? state = snakePlayer.StateComponent;
         bool speeding = state?.IsSpeed ?? false;
         if (!speeding)
         {
             if (random.RangeInt(0, 1000) <= row.speedup_rate)
             {
-                _snakePlayer.SetInputSpeed(true);
+                snakePlayer.SetInputSpeed(true);
                 isSpeed = true;
             }
             return;
@@ -481,7 +481,7 @@ public sealed class AiLevelCmpt : AiComponent
         if (speedTimer >= row.speedup_time)
         {
             speedTimer = 0f;
-            _snakePlayer.SetInputSpeed(false);
+            snakePlayer.SetInputSpeed(false);
             isSpeed = false;
         }
     }
@@ -507,15 +507,15 @@ public sealed class AiLevelCmpt : AiComponent
     private void PublishView()
     {
         AiSelfView view = views.Back;
-        view.headPos = HeadPos(_snakePlayer);
-        view.currentDir = _snakePlayer.CurrentDir;
+        view.headPos = HeadPos(snakePlayer);
+        view.currentDir = snakePlayer.CurrentDir;
         view.attacking = m_attachingFrame > 0;
         views.Publish();
     }
 
     private AiLevelInfo? LookUpLevel()
     {
-        AiLevel level = _snakePlayer.PlayerData?.aiId ?? AiLevel.None;
+        AiLevel level = snakePlayer.PlayerData?.aiId ?? AiLevel.None;
         AiLevelConfig? config = StoreManager.ConfigStore?.aiLevelConfig;
         AiLevelInfo? row = config?.GetAiLevelInfo(level);
         if (row != null)

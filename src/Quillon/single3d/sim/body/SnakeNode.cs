@@ -31,7 +31,7 @@ public class SnakeNode : RigidObject, IReference
     protected CollideCollects? m_collider;
     protected int m_index;
     public Vector3 m_angle;
-    private BodyPoint _bodyPoint;
+    private BodyPoint bodyPoint;
     public Vector3 OldAngle = new(-30f, 180f, 0f);
     public Vector3 lastPos;
     protected SnakeNode? m_nextNode;
@@ -47,9 +47,9 @@ public class SnakeNode : RigidObject, IReference
     public IDisposable? shieid_disposable;
     public IDisposable? born_disposable;
     public float defaultScale;
-    private SnakeFactory? _snakeFactory;
+    private SnakeFactory? snakeFactory;
     public int uvIndex;
-    private Vector4 _uvVec4;
+    private Vector4 uvVec4;
 
     public SnakeNode()
     {
@@ -96,13 +96,13 @@ public class SnakeNode : RigidObject, IReference
 
     public Vector4 UvVec4
     {
-        get => _uvVec4;
-        set => _uvVec4 = value;
+        get => uvVec4;
+        set => uvVec4 = value;
     }
 
-    public BodyPoint BodyPoint => _bodyPoint;
+    public BodyPoint BodyPoint => bodyPoint;
 
-    public Vector3 Angle => _bodyPoint.m_angle;
+    public Vector3 Angle => bodyPoint.m_angle;
 
     public float Scale => (m_snakeData?.viewScale ?? 1f) * defaultScale * bornScale;
 
@@ -119,7 +119,7 @@ public class SnakeNode : RigidObject, IReference
         set => lastPos = value;
     }
 
-    public SnakeFactory? SnakeFactory => _snakeFactory ??= GameObjs.GetComponent<SnakeFactory>();
+    public SnakeFactory? SnakeFactory => snakeFactory ??= GameObjs.GetComponent<SnakeFactory>();
 
     public void Create(int index, ISnakePlayer snakePlayer, Vector3 pos, Action? callback)
     {
@@ -135,7 +135,7 @@ public class SnakeNode : RigidObject, IReference
         m_index = index;
         if (pos != Vector3.zero)
         {
-            _bodyPoint = new BodyPoint(pos) { MeshIndex = m_collider?.GetMeshIndex(pos.x, pos.z) ?? -1 };
+            bodyPoint = new BodyPoint(pos) { MeshIndex = m_collider?.GetMeshIndex(pos.x, pos.z) ?? -1 };
             RigidInfo.SetPosition(new Vector3(pos.x, pos.z, 0f));
             m_collider?.AddRigidInfo(RigidInfo);
         }
@@ -171,7 +171,7 @@ public class SnakeNode : RigidObject, IReference
     /// <summary>Places the node on a trail point and files its body in the point's cell (while its snake is alive).</summary>
     public void SetPos(BodyPoint bodyPoint)
     {
-        _bodyPoint = bodyPoint;
+        this.bodyPoint = bodyPoint;
         Vector3 p = bodyPoint.Position;
         int cell = bodyPoint.MeshIndex >= 0 ? bodyPoint.MeshIndex : (m_collider?.GetMeshIndex(p.x, p.z) ?? -1);
         if (m_collider != null && cell >= 0)
@@ -189,11 +189,11 @@ public class SnakeNode : RigidObject, IReference
     {
         if (die)
         {
-            _bodyPoint.Position = pos;
+            bodyPoint.Position = pos;
         }
     }
 
-    public override Vector3 RenderPosition() => _bodyPoint.Position;
+    public override Vector3 RenderPosition() => bodyPoint.Position;
 
     public void DoBron()
     {
@@ -245,10 +245,10 @@ public class SnakeNode : RigidObject, IReference
         isBorned = false;
         isBorning = false;
         m_collider?.RemoveRigidInfo(RigidInfo);
-        _bodyPoint.Position = Vector3.zero;
-        _bodyPoint.m_angle = Vector3.zero;
-        _bodyPoint.m_dir = Vector3.zero;
-        _bodyPoint.MeshIndex = -1;
+        bodyPoint.Position = Vector3.zero;
+        bodyPoint.m_angle = Vector3.zero;
+        bodyPoint.m_dir = Vector3.zero;
+        bodyPoint.MeshIndex = -1;
         OldAngle = new Vector3(-30f, 180f, 0f);
         lastPos = Vector3.zero;
         doBronScale = false;

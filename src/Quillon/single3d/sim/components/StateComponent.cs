@@ -24,8 +24,8 @@ public abstract class StateComponent : AbsComponent
     public volatile bool isDie;
 
     protected readonly object scoreGate = new();
-    private int _cacheScore;
-    private int _difficultScore;
+    private int cacheScore;
+    private int difficultScore;
 
     protected StateComponent(ISnakePlayer mSnakePlayer)
         : base(mSnakePlayer)
@@ -41,13 +41,13 @@ public abstract class StateComponent : AbsComponent
     }
 
     /// <summary>Score gained since the last <see cref="Reset"/>.</summary>
-    public int CaaheScore => Volatile.Read(ref _cacheScore);
+    public int CaaheScore => Volatile.Read(ref cacheScore);
 
     /// <summary>Score gained since the snake factory last computed the difficulty score.</summary>
     public int DifficultScore
     {
-        get => Volatile.Read(ref _difficultScore);
-        set => Volatile.Write(ref _difficultScore, value);
+        get => Volatile.Read(ref difficultScore);
+        set => Volatile.Write(ref difficultScore, value);
     }
 
     public bool IsSpeed => isSpeedUpNormal.Value;
@@ -90,8 +90,8 @@ public abstract class StateComponent : AbsComponent
     {
         lock (scoreGate)
         {
-            int score = _cacheScore;
-            _cacheScore = 0;
+            int score = cacheScore;
+            cacheScore = 0;
             return score;
         }
     }
@@ -104,8 +104,8 @@ public abstract class StateComponent : AbsComponent
     {
         lock (scoreGate)
         {
-            _cacheScore += score;
-            _difficultScore += score;
+            cacheScore += score;
+            difficultScore += score;
             if (m_snakePlayer?.PlayerData != null)
             {
                 m_snakePlayer.PlayerData.score += score;
@@ -139,7 +139,7 @@ public abstract class StateComponent : AbsComponent
         isDie = false;
         lock (scoreGate)
         {
-            _cacheScore = 0;
+            cacheScore = 0;
         }
     }
 

@@ -21,8 +21,8 @@ public sealed class GameContext : Singleton<GameContext>
     private FVec2 m_mapSize;
     private Vector2 m_mapSizeVec2;
     private Vector2 m_renderMapSize;
-    private float _enterBGTime;
-    private float _bgStayTime;
+    private float enterBGTime;
+    private float bgStayTime;
 
     /// <summary>The player the game is played as: the camera follows it and the computer snakes hunt it. Kept from game to game.</summary>
     public static int FocusPlayerId { get; set; }
@@ -97,14 +97,14 @@ public sealed class GameContext : Singleton<GameContext>
 
     public float EnterBgTime
     {
-        get => _enterBGTime;
-        set => _enterBGTime = value;
+        get => enterBGTime;
+        set => enterBGTime = value;
     }
 
     public float BGStayTime
     {
-        get => _bgStayTime;
-        set => _bgStayTime = value;
+        get => bgStayTime;
+        set => bgStayTime = value;
     }
 
     /// <summary>Resets the context for a new game, seeded from the clock.</summary>
@@ -128,8 +128,8 @@ public sealed class GameContext : Singleton<GameContext>
         GameMode = store?.gameMode ?? GameMode.Endless;
         curFrameIndex = 0;
         m_turnTime = game.turnTime;
-        _enterBGTime = 0f;
-        _bgStayTime = 0f;
+        enterBGTime = 0f;
+        bgStayTime = 0f;
         levelScore = born.initLevelScore;
     }
 

@@ -30,9 +30,9 @@ public sealed class SingleGameElement : GameElement
     private const string DeadSound = "Assets/LocalResources/Sounds/dead.mp3";
     private const string KillSound = "Assets/LocalResources/Sounds/kill.mp3";
 
-    private static readonly object ScoreSender = EventRefreshScoreArgs.EventId;
-    private static readonly object GameOverSender = EventGameOverArgs.EventId;
-    private static readonly object KillSender = EventRefreshKillCountArgs.EventId;
+    private static readonly object scoreSender = EventRefreshScoreArgs.EventId;
+    private static readonly object gameOverSender = EventGameOverArgs.EventId;
+    private static readonly object killSender = EventRefreshKillCountArgs.EventId;
 
     private readonly SingleGameCollider m_gameCollider;
     private readonly QLNFoodFactory m_foodFactory;
@@ -159,7 +159,7 @@ public sealed class SingleGameElement : GameElement
                 snake.OnFixUpdate();
                 if (bucket * collideFrameTimer <= i && i < Math.Min(bucket * (collideFrameTimer + 1), list.Count) && snake.Id == focus)
                 {
-                    MainGame.Event?.Fire(ScoreSender, EventRefreshScoreArgs.Create(snake.PlayerData?.score ?? 0));
+                    MainGame.Event?.Fire(scoreSender, EventRefreshScoreArgs.Create(snake.PlayerData?.score ?? 0));
                 }
                 if (snake.StateComponent is { isDie: false } && snake.AiComponent != null)
                 {
@@ -207,7 +207,7 @@ public sealed class SingleGameElement : GameElement
             SoundExtension.PlayEffect(DeadSound);
             VibratePlatformHelper.Vibrate();
             dead.PlayerData.dieReason = die.KillerId == -1 ? DieReason.Border : DieReason.Snake;
-            MainGame.Event?.Fire(GameOverSender, EventGameOverArgs.Create(dead.PlayerData));
+            MainGame.Event?.Fire(gameOverSender, EventGameOverArgs.Create(dead.PlayerData));
         }
         else
         {
@@ -222,7 +222,7 @@ public sealed class SingleGameElement : GameElement
                     float talent = killer.PlayerData.talentData.GetTalent(TalentType.KillGet);
                     killer.StateComponent?.AddScore((int)(talent * dead.PlayerData.score / 100f));
                     VibratePlatformHelper.Vibrate();
-                    MainGame.Event?.Fire(KillSender, EventRefreshKillCountArgs.Create(killer.PlayerData.killCount));
+                    MainGame.Event?.Fire(killSender, EventRefreshKillCountArgs.Create(killer.PlayerData.killCount));
                 }
             }
         }
@@ -253,7 +253,7 @@ public sealed class SingleGameElement : GameElement
 
     public override ISnakePlayer? GetPlayer(int playerId) => m_snakeFactory.GetSnakePlayer(playerId);
 
-    public override List<ISnakePlayer> GetSnakePlayers() => m_snakeFactory.GetSnakePlayers() ?? Empty;
+    public override List<ISnakePlayer> GetSnakePlayers() => m_snakeFactory.GetSnakePlayers() ?? empty;
 
-    private static readonly List<ISnakePlayer> Empty = new();
+    private static readonly List<ISnakePlayer> empty = new();
 }

@@ -43,8 +43,8 @@ public sealed class SnakeFactory : GameComponent
     private readonly List<ISnakePlayer> m_diePlayer = new();
     private CollideCollects? m_snakeCollide;
     private ISnakePlayer? m_snakePlayer;
-    private IDisposable? _disposable;
-    private readonly RigidInfo _myRigidInfo = new();
+    private IDisposable? disposable;
+    private readonly RigidInfo myRigidInfo = new();
     public readonly List<DieAnimatorData> DeadAnimations = new();
     private EventHandler<GameEventArgs>? reviveHandler;
 
@@ -69,7 +69,7 @@ public sealed class SnakeFactory : GameComponent
         Log.I(LogTag, "--------难度分刷新时间:{0}", refresh);
         if (refresh > 0)
         {
-            _disposable = MainThreadObservable.Interval(refresh).Subscribe(_ => RefreshDifficultScore());
+            disposable = MainThreadObservable.Interval(refresh).Subscribe(_ => RefreshDifficultScore());
         }
         if (MainGame.Event is { } events)
         {
@@ -228,8 +228,8 @@ public sealed class SnakeFactory : GameComponent
             context.ListPlayer.Clear();
         }
         context.SnakePlayerNameId?.Clear();
-        _disposable?.Dispose();
-        _disposable = null;
+        disposable?.Dispose();
+        disposable = null;
         foreach (DieAnimatorData data in DeadAnimations)
         {
             ReferencePool.Release(data);

@@ -17,7 +17,7 @@ namespace GameItems.Props;
 public sealed class PropComponent : AbsComponent
 {
     private readonly List<Timer> timeList = new();
-    private IDisposable? _disposable;
+    private IDisposable? disposable;
 
     // 1 once a deadly hit has used the helmet; the collision thread spends it, a new helmet restores it.
     private int helmetSpent;
@@ -27,7 +27,7 @@ public sealed class PropComponent : AbsComponent
     {
         StartBirthShield();
 #pragma warning disable RS0030 // the 3D world is single-player and runs on frame time
-        _disposable = MainThreadObservable.EveryUpdate().Subscribe(_ => Tick(Time.deltaTime));
+        disposable = MainThreadObservable.EveryUpdate().Subscribe(_ => Tick(Time.deltaTime));
 #pragma warning restore RS0030
     }
 
@@ -133,8 +133,8 @@ public sealed class PropComponent : AbsComponent
 
     public override void Release()
     {
-        _disposable?.Dispose();
-        _disposable = null;
+        disposable?.Dispose();
+        disposable = null;
         timeList.Clear();
         base.Release();
     }

@@ -17,10 +17,10 @@ public static class EscHudTemplates
     public const int OverSortOrder = 60;
     public const string ShieldSprite = "Internal/Common/Images/Game/game_shield";
 
-    private static readonly Color Gain = new(0.45f, 1f, 0.45f, 1f);
-    private static readonly Color Warn = new(1f, 0.75f, 0.2f, 1f);
-    private static readonly Color Hurt = new(1f, 0.1f, 0.1f, 0.22f);
-    private static readonly Color Slow = new(0.35f, 0.65f, 1f, 0.2f);
+    private static readonly Color gain = new(0.45f, 1f, 0.45f, 1f);
+    private static readonly Color warn = new(1f, 0.75f, 0.2f, 1f);
+    private static readonly Color hurt = new(1f, 0.1f, 0.1f, 0.22f);
+    private static readonly Color slow = new(0.35f, 0.65f, 1f, 0.2f);
 
     public static void Register()
     {
@@ -38,8 +38,8 @@ public static class EscHudTemplates
         root.SetActive(false);
         SCEscapeGameUI hud = root.AddComponent<SCEscapeGameUI>();
         Transform t = root.transform;
-        hud.hurtAnimImage = Overlay(t, "HurtAnim", Hurt);
-        hud.slowSpeedAnimImage = Overlay(t, "SlowSpeedAnim", Slow);
+        hud.hurtAnimImage = Overlay(t, "HurtAnim", hurt);
+        hud.slowSpeedAnimImage = Overlay(t, "SlowSpeedAnim", slow);
         hud.gameInfoUi = BuildInfoPanel(t);
         hud.smallMapCanvas = BuildSmallMap(t);
         hud.rttPanel = BuildRtt(t);
@@ -75,7 +75,7 @@ public static class EscHudTemplates
             row.gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.35f);
             info.killTips[i] = row.gameObject;
             info.killers[i] = NameCell(row, "Killer", new Vector2(-110f, 0f), TextAnchor.MiddleRight);
-            info.killers[i]!.color = Warn;
+            info.killers[i]!.color = warn;
             info.actions[i] = HudParts.Label(row, "Action", HudCanvas.Centre, new Vector2(0f, 0f), new Vector2(90f, 30f), 20);
             info.deades[i] = NameCell(row, "Dead", new Vector2(110f, 0f), TextAnchor.MiddleLeft);
             row.gameObject.SetActive(false);
@@ -116,7 +116,7 @@ public static class EscHudTemplates
         RectTransform box = HudCanvas.Place(parent, "SelfInfo", new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(300f, 80f));
         box.gameObject.AddComponent<Image>().color = HudParts.Plate;
         Text score = HudParts.Label(box, "Score", HudCanvas.Centre, new Vector2(0f, 18f), new Vector2(280f, 34f), 26);
-        score.color = Gain;
+        score.color = gain;
         RectTransform row = HudCanvas.Place(box.transform, "Hearts", HudCanvas.Centre, new Vector2(0f, -20f), new Vector2(160f, 36f));
         row.gameObject.SetActive(false);
         SCUserBloodHeartCount hearts = row.gameObject.AddComponent<SCUserBloodHeartCount>();
@@ -165,9 +165,9 @@ public static class EscHudTemplates
         SCEscBannerTips bannerTips = banner.gameObject.AddComponent<SCEscBannerTips>();
         bannerTips.group = banner.gameObject.AddComponent<CanvasGroup>();
         bannerTips.bannerText = HudParts.Label(banner, "Text", HudCanvas.Centre, Vector2.zero, new Vector2(600f, 64f), 30);
-        bannerTips.smogAlarmTips = Picture(banner, "SmogAlarm", "辐射即将扩散！", Warn);
+        bannerTips.smogAlarmTips = Picture(banner, "SmogAlarm", "辐射即将扩散！", warn);
         bannerTips.airDropPreTips = Picture(banner, "AirDropPre", "空投即将到达", new Color(0.5f, 0.85f, 1f, 1f));
-        bannerTips.airDropTurnTips = Picture(banner, "AirDropTurn", "空投已降落", Gain);
+        bannerTips.airDropTurnTips = Picture(banner, "AirDropTurn", "空投已降落", gain);
         banner.gameObject.SetActive(true);
         tips._escBannerTips = bannerTips;
 
@@ -235,7 +235,7 @@ public static class EscHudTemplates
         causes.smogHeart = HudParts.Image(root.transform, "Smog", HudCanvas.Centre, new Vector2(60f, 0f), new Vector2(160f, 48f), new Color(0.4f, 0.9f, 0.3f, 0.7f));
         HudParts.Label(causes.smogHeart, "Caption", HudCanvas.Centre, Vector2.zero, new Vector2(160f, 48f), 24).text = "辐射";
         causes.nickName = HudParts.Label(root.transform, "Nick", HudCanvas.Centre, new Vector2(90f, 0f), new Vector2(240f, 56f), 28);
-        causes.nickName.color = Warn;
+        causes.nickName.color = warn;
         root.SetActive(true);
         return root;
     }

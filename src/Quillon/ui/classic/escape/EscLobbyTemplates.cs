@@ -14,10 +14,10 @@ public static class EscLobbyTemplates
     public const int BackgroundSortOrder = 0;
     public const int LobbySortOrder = 10;
 
-    private static readonly Color Space = new(0.03f, 0.04f, 0.12f, 1f);
-    private static readonly Color Glow = new(0.25f, 0.85f, 1f, 1f);
-    private static readonly Color Diamond = new(0.45f, 0.85f, 1f, 1f);
-    private static readonly Color Coin = new(1f, 0.8f, 0.25f, 1f);
+    private static readonly Color space = new(0.03f, 0.04f, 0.12f, 1f);
+    private static readonly Color glow = new(0.25f, 0.85f, 1f, 1f);
+    private static readonly Color diamond = new(0.45f, 0.85f, 1f, 1f);
+    private static readonly Color coin = new(1f, 0.8f, 0.25f, 1f);
 
     public static void Register()
     {
@@ -31,7 +31,7 @@ public static class EscLobbyTemplates
         root.SetActive(false);
         SCMatchBg bg = root.AddComponent<SCMatchBg>();
         RawImage image = HudCanvas.Stretched(root.transform, "Bg").gameObject.AddComponent<RawImage>();
-        image.color = Space;
+        image.color = space;
         image.raycastTarget = false;
         bg.bgImage = image;
         // A scatter of stars: the snakes are lost in space.
@@ -59,13 +59,13 @@ public static class EscLobbyTemplates
         HudParts.Label(t, "Title", HudParts.Top, new Vector2(0f, -52f), new Vector2(520f, 64f), 44).text = "太空逃亡";
 
         // Currencies, top right.
-        lobby.appleCount = Currency(t, "Diamond", new Vector2(-300f, -50f), Diamond);
-        lobby.silverCount = Currency(t, "Coin", new Vector2(-120f, -50f), Coin);
+        lobby.appleCount = Currency(t, "Diamond", new Vector2(-300f, -50f), diamond);
+        lobby.silverCount = Currency(t, "Coin", new Vector2(-120f, -50f), coin);
 
         // The player's plate, left.
         RectTransform plate = HudCanvas.Place(t, "Player", new Vector2(0f, 0.5f), new Vector2(210f, 40f), new Vector2(300f, 360f));
         HudParts.Box(plate, 0.75f);
-        Image halo = HudParts.Image(plate, "Halo", HudCanvas.Centre, new Vector2(0f, 40f), new Vector2(230f, 230f), new Color(Glow.r, Glow.g, Glow.b, 0.25f));
+        Image halo = HudParts.Image(plate, "Halo", HudCanvas.Centre, new Vector2(0f, 40f), new Vector2(230f, 230f), new Color(glow.r, glow.g, glow.b, 0.25f));
         halo.sprite = HudArt.Dot;
         RawImage skin = HudCanvas.Place(plate.transform, "Skin", HudCanvas.Centre, new Vector2(0f, 40f), new Vector2(200f, 200f)).gameObject.AddComponent<RawImage>();
         skin.raycastTarget = false;
@@ -114,7 +114,7 @@ public static class EscLobbyTemplates
         lobby.estimateTv = HudParts.Label(box, "Estimate", HudCanvas.Centre, new Vector2(-140f, 40f), new Vector2(280f, 40f), 24);
         lobby.matchPlayers = HudParts.Label(box, "Players", HudCanvas.Centre, new Vector2(140f, 40f), new Vector2(280f, 40f), 24);
         lobby.matchTimes = HudParts.Label(box, "Time", HudCanvas.Centre, new Vector2(0f, -15f), new Vector2(300f, 60f), 48);
-        lobby.matchTimes.color = Glow;
+        lobby.matchTimes.color = glow;
         lobby.matchCancelBt = HudParts.Button(box, "Cancel", new Vector2(0f, -88f), new Vector2(220f, 56f), HudParts.Muted, "取消匹配").Button;
         box.gameObject.SetActive(false);
         return box.gameObject;
@@ -145,7 +145,7 @@ public static class EscLobbyTemplates
         SCEscBufItem item = box.gameObject.AddComponent<SCEscBufItem>();
         item.itemBt = box.gameObject.AddComponent<Button>();
         item.itemTv = HudParts.Label(box, "Text", HudCanvas.Centre, new Vector2(0f, 16f), new Vector2(170f, 40f), 26);
-        item.appleIcon = Mark(box, "Diamond", new Vector2(-30f, -22f), Diamond);
+        item.appleIcon = Mark(box, "Diamond", new Vector2(-30f, -22f), diamond);
         item.adIcon = Mark(box, "Advert", new Vector2(-30f, -22f), new Color(0.5f, 1f, 0.5f, 1f));
         item.diamondTv = HudParts.Label(box, "Price", HudCanvas.Centre, new Vector2(20f, -22f), new Vector2(80f, 30f), 22, TextAnchor.MiddleLeft);
         item.itemSelectedIcon = Mark(box, "Owned", new Vector2(70f, 28f), new Color(0.3f, 1f, 0.4f, 1f));

@@ -22,7 +22,7 @@ public sealed class GameOverLogic
     public const string RetryText = "重新连接";
     public const string CancelText = "取消";
 
-    private readonly SCEscGameOverUI _gameOverUi;
+    private readonly SCEscGameOverUI gameOverUi;
     private readonly CallbackEvent<EscGameOverResult> callbackEvent;
     private readonly Callback<EscGameOverResult?> onResult;
     private readonly Callback<string> onError;
@@ -32,7 +32,7 @@ public sealed class GameOverLogic
 
     public GameOverLogic(SCEscGameOverUI screen)
     {
-        _gameOverUi = screen;
+        gameOverUi = screen;
         onResult = result => OnServerResult(result);
         onError = OnServerError;
         onPush = DoPushCommand;
@@ -56,7 +56,7 @@ public sealed class GameOverLogic
 
     public void GetResult()
     {
-        if (needGetResult && !_gameOverUi.Destroyed && _gameOverUi.uid.Length > 0 && !_gameOverUi.isAi)
+        if (needGetResult && !gameOverUi.Destroyed && gameOverUi.uid.Length > 0 && !gameOverUi.isAi)
         {
             Request();
         }
@@ -65,7 +65,7 @@ public sealed class GameOverLogic
     public void DoPushCommand(EventPushCommand push)
     {
         Log.I("------->GameOverLogic DoPushCommand " + push.command.ToString(CultureInfo.InvariantCulture) + " payload = " + push.payload);
-        if (push.command != ResultReadyCommand || string.IsNullOrEmpty(push.payload) || _gameOverUi.uid.Length == 0 || _gameOverUi.isAi)
+        if (push.command != ResultReadyCommand || string.IsNullOrEmpty(push.payload) || gameOverUi.uid.Length == 0 || gameOverUi.isAi)
         {
             return;
         }
@@ -74,7 +74,7 @@ public sealed class GameOverLogic
             using JsonDocument payload = JsonDocument.Parse(push.payload);
             if (payload.RootElement.ValueKind == JsonValueKind.Object
                 && payload.RootElement.TryGetProperty("uid", out JsonElement uid)
-                && (uid.ValueKind == JsonValueKind.String ? uid.GetString() : uid.GetRawText()) == _gameOverUi.uid)
+                && (uid.ValueKind == JsonValueKind.String ? uid.GetString() : uid.GetRawText()) == gameOverUi.uid)
             {
                 needGetResult = false;
                 Request();
@@ -90,7 +90,7 @@ public sealed class GameOverLogic
     {
         if (result != null)
         {
-            _gameOverUi.RefreshView(result);
+            gameOverUi.RefreshView(result);
         }
     }
 
@@ -100,6 +100,6 @@ public sealed class GameOverLogic
     private void Request()
     {
         Requests++;
-        ScoreApi.GetEscResult(_gameOverUi.uid, callbackEvent);
+        ScoreApi.GetEscResult(gameOverUi.uid, callbackEvent);
     }
 }

@@ -10,12 +10,12 @@ public sealed class SCBloodProgress : MonoBehaviour
     public Image? ProgressBg;
     public Image? Progress;
     public GameObject? AnimObj;
-    private SCBloodHeartBreakAnim? _bloodHeartBreakAnim;
+    private SCBloodHeartBreakAnim? bloodHeartBreakAnim;
 
     protected override void Awake()
     {
         AnimObj?.SetActive(false);
-        _bloodHeartBreakAnim = AnimObj?.GetComponent<SCBloodHeartBreakAnim>();
+        bloodHeartBreakAnim = AnimObj?.GetComponent<SCBloodHeartBreakAnim>();
     }
 
     public float Fill => Progress?.fillAmount ?? 0f;
@@ -36,19 +36,19 @@ public sealed class SCBloodProgress : MonoBehaviour
         }
     }
 
-    public bool isRunning() => _bloodHeartBreakAnim?.IsRunning == true;
+    public bool isRunning() => bloodHeartBreakAnim?.IsRunning == true;
 
     public void Play(Action? callback)
     {
         ProgressBg?.gameObject.SetActive(false);
         AnimObj?.SetActive(true);
-        if (_bloodHeartBreakAnim == null)
+        if (bloodHeartBreakAnim == null)
         {
             Reset();
             callback?.Invoke();
             return;
         }
-        _bloodHeartBreakAnim.Play(() =>
+        bloodHeartBreakAnim.Play(() =>
         {
             Reset();
             callback?.Invoke();

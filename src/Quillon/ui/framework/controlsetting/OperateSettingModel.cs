@@ -21,7 +21,7 @@ public sealed class OperateSettingModel
 
     private const string TAG = "OperateSettingModel";
 
-    private static readonly string[] Names = { "rockerOut", "speedUp", "shieldBtn", "sporeBtn" };
+    private static readonly string[] names = { "rockerOut", "speedUp", "shieldBtn", "sporeBtn" };
 
     private readonly TransformModel?[] entries = new TransformModel?[4];
 
@@ -58,14 +58,14 @@ public sealed class OperateSettingModel
     {
         var sb = new StringBuilder(160);
         sb.Append('{');
-        for (int i = 0; i < Names.Length; i++)
+        for (int i = 0; i < names.Length; i++)
         {
             TransformModel m = entries[i] ?? new TransformModel();
             if (i > 0)
             {
                 sb.Append(',');
             }
-            sb.Append('"').Append(Names[i]).Append("\":{\"x\":").Append(m.x.ToString(CultureInfo.InvariantCulture))
+            sb.Append('"').Append(names[i]).Append("\":{\"x\":").Append(m.x.ToString(CultureInfo.InvariantCulture))
                 .Append(",\"y\":").Append(m.y.ToString(CultureInfo.InvariantCulture))
                 .Append(",\"scale\":").Append(m.scale.ToString(CultureInfo.InvariantCulture)).Append('}');
         }
@@ -116,11 +116,11 @@ public sealed class OperateSettingModel
             throw new FormatException("the layout is not an object");
         }
         var model = new OperateSettingModel();
-        for (int i = 0; i < Names.Length; i++)
+        for (int i = 0; i < names.Length; i++)
         {
-            if (doc.RootElement.TryGetProperty(Names[i], out JsonElement entry))
+            if (doc.RootElement.TryGetProperty(names[i], out JsonElement entry))
             {
-                model.entries[i] = ReadEntry(Names[i], entry);
+                model.entries[i] = ReadEntry(names[i], entry);
             }
         }
         return model;

@@ -19,10 +19,10 @@ public static class OperateSettingTemplate
     public static readonly Vector2 SporeAt = new(-330f, 290f);
     public const float SkillSize = 110f;
 
-    private static readonly Color Shade = new(0.05f, 0.08f, 0.12f, 0.55f);
-    private static readonly Color Ink = new(0.97f, 0.95f, 0.9f, 1f);
-    private static readonly Color Marker = new(1f, 0.8f, 0.25f, 0.6f);
-    private static readonly Color ToolBar = new(0.06f, 0.09f, 0.13f, 0.97f);
+    private static readonly Color shade = new(0.05f, 0.08f, 0.12f, 0.55f);
+    private static readonly Color ink = new(0.97f, 0.95f, 0.9f, 1f);
+    private static readonly Color marker = new(1f, 0.8f, 0.25f, 0.6f);
+    private static readonly Color toolBar = new(0.06f, 0.09f, 0.13f, 0.97f);
 
     public static void EnsureRegistered()
     {
@@ -47,7 +47,7 @@ public static class OperateSettingTemplate
         body.transform.SetParent(root.transform, false);
         Stretch(RectTransform.Of(body));
         Image shade = body.AddComponent<Image>();
-        shade.color = Shade;
+        shade.color = OperateSettingTemplate.shade;
 
         var areaObj = new GameObject("SettingArea");
         areaObj.transform.SetParent(body.transform, false);
@@ -83,7 +83,7 @@ public static class OperateSettingTemplate
         bar.anchorMax = new Vector2(1f, 1f);
         bar.sizeDelta = new Vector2(0f, 104f);
         Image band = bar.gameObject.AddComponent<Image>();
-        band.color = ToolBar;
+        band.color = toolBar;
         band.raycastTarget = false;
         ui.exitBtn = TextButton(body.transform, "Exit", new Vector2(0f, 1f), new Vector2(110f, -50f), "退出", "button_grey");
         ui.resetBtn = TextButton(body.transform, "Reset", new Vector2(1f, 1f), new Vector2(-330f, -50f), "重置", "button_blue");
@@ -106,7 +106,7 @@ public static class OperateSettingTemplate
         Image markerImage = Place(rt.transform, "select", new Vector2(0.5f, 0.5f), Vector2.zero, new Vector2(size + 24f, size + 24f))
             .gameObject.AddComponent<Image>();
         markerImage.sprite = Resources.Load<Sprite>(Kit + "frame_item");
-        markerImage.color = Marker;
+        markerImage.color = OperateSettingTemplate.marker;
         markerImage.raycastTarget = false;
         marker = markerImage.gameObject;
         marker.SetActive(false);
@@ -161,7 +161,7 @@ public static class OperateSettingTemplate
         Text label = rt.gameObject.AddComponent<Text>();
         label.text = text;
         label.fontSize = size;
-        label.color = Ink;
+        label.color = ink;
         label.alignment = TextAnchor.MiddleCenter;
         label.raycastTarget = false;
         return label;

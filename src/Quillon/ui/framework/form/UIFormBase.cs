@@ -27,7 +27,7 @@ public abstract class UIFormBase : UIFormBehaviour
 
     private const string Tag = "UIFormBase";
 
-    private static Font? s_MainFont;
+    private static Font? mainFont;
 
     protected Canvas? m_CachedCanvas;
     protected CanvasGroup? m_CanvasGroup;
@@ -52,13 +52,13 @@ public abstract class UIFormBase : UIFormBehaviour
     /// <summary>The canvas group that fades the form; none before initialisation.</summary>
     public CanvasGroup? CanvasGroup => m_CanvasGroup;
 
-    public static Font? MainFont => s_MainFont;
+    public static Font? MainFont => mainFont;
 
     public static void SetMainFont(Font? mainFont)
     {
         if (mainFont != null)
         {
-            s_MainFont = mainFont;
+            UIFormBase.mainFont = mainFont;
         }
     }
 

@@ -9,7 +9,7 @@ public static class RectTransformExtensions
     /// <summary>2048 / 946 as the nearest 32-bit float: wider screens are laid out by their height.</summary>
     public const float WideLimit = 2.1649048f;
 
-    private static readonly Vector3[] Corners = new Vector3[4];
+    private static readonly Vector3[] corners = new Vector3[4];
 
     /// <summary>Centres the picture and sizes it to cover a canvas of 2048 wide or 946 high, keeping its sprite's proportions.</summary>
     public static void FullScreen(this RectTransform? rect)
@@ -37,8 +37,8 @@ public static class RectTransformExtensions
     /// <summary>The rectangle in world space: its position is the top-left corner, so its height is negative or zero.</summary>
     public static Rect GetWorldRect(this RectTransform rect)
     {
-        rect.GetWorldCorners(Corners);
-        Vector3 topLeft = Corners[1], bottomRight = Corners[3];
+        rect.GetWorldCorners(corners);
+        Vector3 topLeft = corners[1], bottomRight = corners[3];
         return new Rect(topLeft.x, topLeft.y, bottomRight.x - topLeft.x, bottomRight.y - topLeft.y);
     }
 }

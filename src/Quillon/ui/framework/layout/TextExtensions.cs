@@ -10,7 +10,7 @@ public static class TextExtensions
     public const string Ellipsis = "…";
 
     // One generator for every measurement: laying out is per call, the generator's buffers are reused.
-    private static readonly TextGenerator Generator = new();
+    private static readonly TextGenerator generator = new();
 
     public static void SetTextWithEllipsis(this Text? textComponent, string? value, bool hasEmoji = false)
     {
@@ -29,8 +29,8 @@ public static class TextExtensions
             return;
         }
         Rect box = textComponent.rectTransform.rect;
-        Generator.Populate(value, textComponent.GetGenerationSettings(new Vector2(box.width, box.height)));
-        int fits = Generator.characterCountVisible;
+        generator.Populate(value, textComponent.GetGenerationSettings(new Vector2(box.width, box.height)));
+        int fits = generator.characterCountVisible;
         textComponent.text = fits > 1 && fits < value.Length ? value[..(fits - 1)] + Ellipsis : value;
     }
 }

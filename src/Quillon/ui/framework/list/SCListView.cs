@@ -29,8 +29,8 @@ public class SCListView : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
     public bool reverseDirection;
     public Scrollbar? m_HorizontalScrollbar;
     public Scrollbar? m_VerticalScrollbar;
-    public ScrollbarVisibility m_HorizontalScrollbarVisibility;
-    public ScrollbarVisibility m_VerticalScrollbarVisibility;
+    public ScrollbarVisibility horizontalScrollbarVisibility;
+    public ScrollbarVisibility verticalScrollbarVisibility;
 
     private readonly Vector3[] corners = new Vector3[4];
     private BaseAdapter? adapter;
@@ -44,8 +44,8 @@ public class SCListView : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
     private Vector2 m_PrevPosition;
     private Rect m_ContentBounds;
     private Rect m_ViewBounds;
-    private Rect m_PrevContentBounds;
-    private Rect m_PrevViewBounds;
+    private Rect prevContentBounds;
+    private Rect prevViewBounds;
     private bool m_HasRebuiltLayout;
 
     public ScrollRect.ScrollRectEvent onValueChanged { get; } = new();
@@ -446,7 +446,7 @@ public class SCListView : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
             Vector3 newVelocity = (m_Content.anchoredPosition - m_PrevPosition) / dt;
             m_Velocity = Vector2.Lerp(m_Velocity, newVelocity, dt * 50f);
         }
-        if (m_ViewBounds != m_PrevViewBounds || m_ContentBounds != m_PrevContentBounds || m_Content.anchoredPosition != m_PrevPosition)
+        if (m_ViewBounds != prevViewBounds || m_ContentBounds != prevContentBounds || m_Content.anchoredPosition != m_PrevPosition)
         {
             UpdateScrollbars(offset);
             onValueChanged.Invoke(normalizedPosition);
@@ -741,8 +741,8 @@ public class SCListView : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
     private void StorePrevious()
     {
         m_PrevPosition = m_Content!.anchoredPosition;
-        m_PrevViewBounds = m_ViewBounds;
-        m_PrevContentBounds = m_ContentBounds;
+        prevViewBounds = m_ViewBounds;
+        prevContentBounds = m_ContentBounds;
     }
 
     private void UpdateBounds(bool updateItems)
@@ -932,8 +932,8 @@ public class SCListView : UIBehaviour, IInitializePotentialDragHandler, IBeginDr
 
     private void UpdateScrollbarVisibility()
     {
-        Show(m_HorizontalScrollbar, m_HorizontalScrollbarVisibility, m_ContentBounds.width > m_ViewBounds.width + 0.01f);
-        Show(m_VerticalScrollbar, m_VerticalScrollbarVisibility, m_ContentBounds.height > m_ViewBounds.height + 0.01f);
+        Show(m_HorizontalScrollbar, horizontalScrollbarVisibility, m_ContentBounds.width > m_ViewBounds.width + 0.01f);
+        Show(m_VerticalScrollbar, verticalScrollbarVisibility, m_ContentBounds.height > m_ViewBounds.height + 0.01f);
     }
 
     private static void Show(Scrollbar? bar, ScrollbarVisibility visibility, bool needed)

@@ -16,27 +16,27 @@ public class ProgressBar : MonoBehaviour
     public RectTransform? _progressHighLightRect;
     public float _animationSpeed = 5f;
 
-    private RectTransform? _progressBarRect;
-    private float _fillRectWidth;
-    private float _fillRectHeight;
-    private float _progress;
-    private float _displayProgress;
+    private RectTransform? progressBarRect;
+    private float fillRectWidth;
+    private float fillRectHeight;
+    private float progress;
+    private float displayProgress;
 
     /// <summary>The target fraction; setting it clamps to 0..1 and ignores changes of 0.00001 or less.</summary>
     public float Progress
     {
-        get => _progress;
+        get => progress;
         set
         {
             float clamped = Mathf.Clamp01(value);
-            if (Mathf.Abs(clamped - _progress) > 0.00001f)
+            if (Mathf.Abs(clamped - progress) > 0.00001f)
             {
-                _progress = clamped;
+                progress = clamped;
             }
         }
     }
 
-    public float DisplayProgress => _displayProgress;
+    public float DisplayProgress => displayProgress;
 
     protected override void Awake()
     {
@@ -45,30 +45,30 @@ public class ProgressBar : MonoBehaviour
             Debug.LogError("progressBar Image must be set in the inspector");
             return;
         }
-        _progressBarRect = RectTransform.Of(_progressBar.gameObject);
-        _fillRectWidth = _progressBarRect.rect.width;
-        _fillRectHeight = _progressBarRect.rect.height;
+        progressBarRect = RectTransform.Of(_progressBar.gameObject);
+        fillRectWidth = progressBarRect.rect.width;
+        fillRectHeight = progressBarRect.rect.height;
         SetProgress(0f, false);
     }
 
     public void SetProgress(float progress, bool needAnimation)
     {
-        if (Mathf.Abs(_progress - progress) < ANIMATION_THREDHOLD)
+        if (Mathf.Abs(this.progress - progress) < ANIMATION_THREDHOLD)
         {
             return;
         }
-        _progress = Mathf.Clamp01(progress);
+        this.progress = Mathf.Clamp01(progress);
         if (!needAnimation)
         {
-            _displayProgress = _progress;
-            Draw(_displayProgress);
+            displayProgress = this.progress;
+            Draw(displayProgress);
         }
     }
 
     // Eases on real time, so a bar keeps moving while the game is paused.
     protected override void Update()
     {
-        if (Mathf.Abs(_displayProgress - _progress) < ANIMATION_THREDHOLD)
+        if (Mathf.Abs(displayProgress - progress) < ANIMATION_THREDHOLD)
         {
             if (_progressHighLightRect != null && _progressHighLightRect.gameObject.activeSelf)
             {
@@ -76,27 +76,27 @@ public class ProgressBar : MonoBehaviour
             }
             return;
         }
-        _displayProgress = Mathf.Lerp(_displayProgress, _progress, Time.unscaledDeltaTime * _animationSpeed);
-        Draw(_displayProgress);
+        displayProgress = Mathf.Lerp(displayProgress, progress, Time.unscaledDeltaTime * _animationSpeed);
+        Draw(displayProgress);
     }
 
     private void Draw(float value)
     {
-        if (_progressBar == null || _progressBarRect == null)
+        if (_progressBar == null || progressBarRect == null)
         {
             return;
         }
         if (_progressBar.type != Image.Type.Filled)
         {
-            _progressBarRect.SetSizeWithCurrentAnchors(RectTransform.Axis.Horizontal, _fillRectWidth * value);
-            _progressBarRect.SetSizeWithCurrentAnchors(RectTransform.Axis.Vertical, _fillRectHeight);
+            progressBarRect.SetSizeWithCurrentAnchors(RectTransform.Axis.Horizontal, fillRectWidth * value);
+            progressBarRect.SetSizeWithCurrentAnchors(RectTransform.Axis.Vertical, fillRectHeight);
             return;
         }
         _progressBar.fillAmount = value;
         if (_progressHighLightRect != null)
         {
             _progressHighLightRect.gameObject.SetActive(value > 0.05f && value <= 0.95f);
-            _progressHighLightRect.transform.localPosition = new Vector3((value - 0.5f) * _fillRectWidth, 0f, 0f);
+            _progressHighLightRect.transform.localPosition = new Vector3((value - 0.5f) * fillRectWidth, 0f, 0f);
         }
     }
 }

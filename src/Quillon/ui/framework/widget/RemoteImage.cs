@@ -13,10 +13,10 @@ namespace Quillon.UI;
 /// </summary>
 public class RemoteImage : Image
 {
-    private RemoteTextureLoader? _loader;
-    private bool _remoteLoaderFinished = true;
-    private CanvasGroup? _canvasGroup;
-    private Action? _loadCallback;
+    private RemoteTextureLoader? loader;
+    private bool remoteLoaderFinished = true;
+    private CanvasGroup? canvasGroup;
+    private Action? loadCallback;
     private int request;
 
     public void SetIconPath(string? path, Action? loadCallback = null)
@@ -25,7 +25,7 @@ public class RemoteImage : Image
         {
             return;
         }
-        _loadCallback = loadCallback;
+        this.loadCallback = loadCallback;
         int asked = ++request;
         if (UrlUtils.IsRemoteUrl(path))
         {
@@ -36,13 +36,13 @@ public class RemoteImage : Image
                 Finish();
                 return;
             }
-            _loader = remote.LoadRemoteTexture(path);
-            _remoteLoaderFinished = false;
+            loader = remote.LoadRemoteTexture(path);
+            remoteLoaderFinished = false;
             SetEnable(false);
             return;
         }
-        _loader = null;
-        _remoteLoaderFinished = true;
+        loader = null;
+        remoteLoaderFinished = true;
         if (MainGame.Resource is not { } resources)
         {
             Debug.LogError("RemoteImage: sprite \"" + path + "\" is not loaded: there is no resource manager");
@@ -71,19 +71,19 @@ public class RemoteImage : Image
     /// <summary>Shows or hides the picture by the alpha of its canvas group, added on first use.</summary>
     public void SetEnable(bool show)
     {
-        _canvasGroup ??= GetComponent<CanvasGroup>() ?? gameObject.AddComponent<CanvasGroup>();
-        _canvasGroup.alpha = show ? 1f : 0f;
+        canvasGroup ??= GetComponent<CanvasGroup>() ?? gameObject.AddComponent<CanvasGroup>();
+        canvasGroup.alpha = show ? 1f : 0f;
     }
 
-    public bool IsVisible => _canvasGroup == null || _canvasGroup.alpha > 0f;
+    public bool IsVisible => canvasGroup == null || canvasGroup.alpha > 0f;
 
     protected override void Update()
     {
-        if (_remoteLoaderFinished || _loader is not { IsDone: true } loader)
+        if (remoteLoaderFinished || this.loader is not { IsDone: true } loader)
         {
             return;
         }
-        _remoteLoaderFinished = true;
+        remoteLoaderFinished = true;
         if (loader.Sprite != null)
         {
             Show(loader.Sprite);
@@ -104,8 +104,8 @@ public class RemoteImage : Image
 
     private void Finish()
     {
-        Action? callback = _loadCallback;
-        _loadCallback = null;
+        Action? callback = loadCallback;
+        loadCallback = null;
         callback?.Invoke();
     }
 }

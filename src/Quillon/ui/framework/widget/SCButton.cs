@@ -13,40 +13,40 @@ public class SCButton : SCClickButton
 {
     private const string TAG = "SCButton";
 
-    private Image? _image;
-    private Button? _button;
-    private Text? _text;
+    private Image? image;
+    private Button? button;
+    private Text? textValue;
     private Sprite? enableImage;
     private Sprite? disableImage;
 
-    public Button? UIButton => _button;
+    public Button? UIButton => button;
 
-    protected override Button? ClickButton => _button;
+    protected override Button? ClickButton => button;
 
     public string text
     {
-        get => _text?.text ?? string.Empty;
+        get => textValue?.text ?? string.Empty;
         set
         {
-            if (_text != null)
+            if (textValue != null)
             {
-                _text.text = value;
+                textValue.text = value;
             }
         }
     }
 
     protected override void Awake()
     {
-        _button = GetComponent<Button>();
+        button = GetComponent<Button>();
         _rectTransform = RectTransform.Of(gameObject);
-        _image = GetComponent<Image>();
-        if (_button == null)
+        image = GetComponent<Image>();
+        if (button == null)
         {
             Log.I(TAG, gameObject.name + " has no button");
             return;
         }
-        _text = gameObject.GetComponentInChildren<Text>(true);
-        _button.onClick.AddListener(OnClicked);
+        textValue = gameObject.GetComponentInChildren<Text>(true);
+        button.onClick.AddListener(OnClicked);
     }
 
     public void ClearClickListener() => click = null;
@@ -60,28 +60,28 @@ public class SCButton : SCClickButton
 
     public void SetImage(Sprite? sprite)
     {
-        if (_image != null)
+        if (image != null)
         {
-            _image.sprite = sprite;
+            image.sprite = sprite;
         }
     }
 
     public override void SetSelect(bool selected)
     {
         Sprite? sprite = selected ? enableImage : disableImage;
-        if (sprite != null && _image != null)
+        if (sprite != null && image != null)
         {
-            _image.sprite = sprite;
+            image.sprite = sprite;
         }
     }
 
     public void SetInteractable(bool value)
     {
-        if (_button != null)
+        if (button != null)
         {
-            _button.interactable = value;
+            button.interactable = value;
         }
-        if (_text != null && _text.GetComponent<Outline>() is { } outline)
+        if (textValue != null && textValue.GetComponent<Outline>() is { } outline)
         {
             outline.enabled = value;
         }
@@ -89,13 +89,13 @@ public class SCButton : SCClickButton
 
     protected override void OnDestroy()
     {
-        if (_image != null)
+        if (image != null)
         {
-            _image.sprite = null;
-            _image.overrideSprite = null;
+            image.sprite = null;
+            image.overrideSprite = null;
         }
         enableImage = disableImage = null;
         click = null;
-        _button?.onClick.RemoveListener(OnClicked);
+        button?.onClick.RemoveListener(OnClicked);
     }
 }

@@ -14,13 +14,13 @@ public static class WidgetTemplates
     public const int DialogSortOrder = 2000;
     public const int ToastSortOrder = 2100;
 
-    private static readonly Color Shade = new(0f, 0f, 0f, 0.55f);
-    private static readonly Color Box = new(0.11f, 0.16f, 0.22f, 0.97f);
-    private static readonly Color Bar = new(0.18f, 0.27f, 0.36f, 1f);
-    private static readonly Color Ink = new(0.96f, 0.94f, 0.88f, 1f);
-    private static readonly Color LeftFill = new(0.36f, 0.42f, 0.48f, 1f);
-    private static readonly Color RightFill = new(0.95f, 0.58f, 0.22f, 1f);
-    private static readonly Color ToastFill = new(0f, 0f, 0f, 0.72f);
+    private static readonly Color shade = new(0f, 0f, 0f, 0.55f);
+    private static readonly Color box = new(0.11f, 0.16f, 0.22f, 0.97f);
+    private static readonly Color bar = new(0.18f, 0.27f, 0.36f, 1f);
+    private static readonly Color ink = new(0.96f, 0.94f, 0.88f, 1f);
+    private static readonly Color leftFill = new(0.36f, 0.42f, 0.48f, 1f);
+    private static readonly Color rightFill = new(0.95f, 0.58f, 0.22f, 1f);
+    private static readonly Color toastFill = new(0f, 0f, 0f, 0.72f);
 
     public static void EnsureRegistered()
     {
@@ -38,26 +38,26 @@ public static class WidgetTemplates
     {
         GameObject root = HudCanvas.Overlay("Dialog", DialogSortOrder);
         Image shade = Stretch<Image>(root.transform, "Shade");
-        shade.color = Shade;
+        shade.color = WidgetTemplates.shade;
 
         Image box = Place<Image>(root.transform, "ButtonDialog", new Vector2(0f, 0f), new Vector2(620f, 360f));
-        box.color = Box;
+        box.color = WidgetTemplates.box;
         SCButtonDialog dialog = box.gameObject.AddComponent<SCButtonDialog>();
 
         Image bar = Place<Image>(box.transform, "Title", new Vector2(0f, 150f), new Vector2(620f, 60f));
-        bar.color = Bar;
+        bar.color = WidgetTemplates.bar;
         dialog.m_titleGroup = bar.gameObject;
         dialog.m_titleTv = Label(bar.transform, "TitleText", Vector2.zero, new Vector2(480f, 56f), 30);
         Image close = Place<Image>(bar.transform, "Close", new Vector2(280f, 0f), new Vector2(48f, 48f));
-        close.color = LeftFill;
+        close.color = leftFill;
         close.gameObject.AddComponent<Button>();
         Label(close.transform, "X", Vector2.zero, new Vector2(48f, 48f), 28).text = "×";
         dialog.m_closeBtn = close.gameObject.AddComponent<SCButton>();
         bar.gameObject.SetActive(false);
 
         dialog.contentText = Label(box.transform, "Content", new Vector2(0f, 20f), new Vector2(560f, 180f), 28);
-        (dialog.leftBt, dialog.leftText) = MakeButton(box.transform, "Left", new Vector2(-150f, -120f), LeftFill);
-        (dialog.rightBt, dialog.rightText) = MakeButton(box.transform, "Right", new Vector2(150f, -120f), RightFill);
+        (dialog.leftBt, dialog.leftText) = MakeButton(box.transform, "Left", new Vector2(-150f, -120f), leftFill);
+        (dialog.rightBt, dialog.rightText) = MakeButton(box.transform, "Right", new Vector2(150f, -120f), rightFill);
         box.gameObject.SetActive(false);
 
         root.AddComponent<SCDialog>().buttonDialog = dialog;
@@ -68,7 +68,7 @@ public static class WidgetTemplates
     {
         GameObject root = HudCanvas.Overlay("Toast", ToastSortOrder);
         Image plate = Place<Image>(root.transform, "Plate", new Vector2(0f, -220f), new Vector2(700f, 64f));
-        plate.color = ToastFill;
+        plate.color = toastFill;
         plate.raycastTarget = false;
         Text text = Label(plate.transform, "Text", Vector2.zero, new Vector2(680f, 60f), 28);
         text.raycastTarget = false;
@@ -91,7 +91,7 @@ public static class WidgetTemplates
         Text text = Place<Text>(parent, name, at, size);
         text.fontSize = fontSize;
         text.alignment = TextAnchor.MiddleCenter;
-        text.color = Ink;
+        text.color = ink;
         text.raycastTarget = false;
         return text;
     }

@@ -11,10 +11,10 @@ namespace UI.Game;
 public sealed class ConfirmForm : UIFormBase
 {
     private Text? m_txt_title;
-    private Text? m_txt_msg;
-    private Text? m_txt_msgLong;
-    private Button? m_btn_ok;
-    private Button? m_btn_cancel;
+    private Text? txt_msg;
+    private Text? txt_msgLong;
+    private Button? btn_ok;
+    private Button? btn_cancel;
     private Button? m_btn_close;
     private Confirm.ConfirmData? data;
     private Action? ok;
@@ -23,16 +23,16 @@ public sealed class ConfirmForm : UIFormBase
     public Confirm.ConfirmData? Data => data;
 
     /// <summary>The message text in use: the short or the long one.</summary>
-    public Text? ShownMessage => m_txt_msgLong != null && m_txt_msgLong.gameObject.activeSelf ? m_txt_msgLong : m_txt_msg;
+    public Text? ShownMessage => txt_msgLong != null && txt_msgLong.gameObject.activeSelf ? txt_msgLong : txt_msg;
 
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
         m_txt_title = Find<Text>("m_txt_title");
-        m_txt_msg = Find<Text>("m_txt_msg");
-        m_txt_msgLong = Find<Text>("m_txt_msgLong");
-        m_btn_ok = Find<Button>("m_btn_ok");
-        m_btn_cancel = Find<Button>("m_btn_cancel");
+        txt_msg = Find<Text>("m_txt_msg");
+        txt_msgLong = Find<Text>("m_txt_msgLong");
+        btn_ok = Find<Button>("m_btn_ok");
+        btn_cancel = Find<Button>("m_btn_cancel");
         m_btn_close = Find<Button>("m_btn_close");
         ok = () => Click(true);
         no = () => Click(false);
@@ -48,23 +48,23 @@ public sealed class ConfirmForm : UIFormBase
             return;
         }
         FormKit.SetText(m_txt_title, data.title);
-        m_txt_msg?.gameObject.SetActive(false);
-        m_txt_msgLong?.gameObject.SetActive(false);
-        FormKit.SetText(m_txt_msg, data.msg);
-        bool longText = m_txt_msg != null && QuestionLayout.UsesLongText(m_txt_msg.preferredWidth);
+        txt_msg?.gameObject.SetActive(false);
+        txt_msgLong?.gameObject.SetActive(false);
+        FormKit.SetText(txt_msg, data.msg);
+        bool longText = txt_msg != null && QuestionLayout.UsesLongText(txt_msg.preferredWidth);
         if (longText)
         {
-            FormKit.SetText(m_txt_msgLong, data.msg);
+            FormKit.SetText(txt_msgLong, data.msg);
         }
-        (longText ? m_txt_msgLong : m_txt_msg)?.gameObject.SetActive(true);
-        FormKit.SetText(m_btn_ok?.GetComponentInChildren<Text>(true), data.okLabel ?? ConfigUtils.GetText(45));
-        FormKit.SetText(m_btn_cancel?.GetComponentInChildren<Text>(true), data.cancelLabel ?? ConfigUtils.GetText(44));
+        (longText ? txt_msgLong : txt_msg)?.gameObject.SetActive(true);
+        FormKit.SetText(btn_ok?.GetComponentInChildren<Text>(true), data.okLabel ?? ConfigUtils.GetText(45));
+        FormKit.SetText(btn_cancel?.GetComponentInChildren<Text>(true), data.cancelLabel ?? ConfigUtils.GetText(44));
         (bool showOk, bool showCancel, bool showClose) = QuestionLayout.Buttons(data.button);
-        m_btn_ok?.gameObject.SetActive(showOk);
-        m_btn_cancel?.gameObject.SetActive(showCancel);
+        btn_ok?.gameObject.SetActive(showOk);
+        btn_cancel?.gameObject.SetActive(showCancel);
         m_btn_close?.gameObject.SetActive(showClose);
-        AddUIClickListener(m_btn_ok, ok!);
-        AddUIClickListener(m_btn_cancel, no!);
+        AddUIClickListener(btn_ok, ok!);
+        AddUIClickListener(btn_cancel, no!);
         AddUIClickListener(m_btn_close, no!);
         data.Dialog.CloseView = () => Close(false);
     }
@@ -90,8 +90,8 @@ public sealed class ConfirmForm : UIFormBase
 
     private void RemoveListeners()
     {
-        RemoveUIClickListener(m_btn_ok, ok!);
-        RemoveUIClickListener(m_btn_cancel, no!);
+        RemoveUIClickListener(btn_ok, ok!);
+        RemoveUIClickListener(btn_cancel, no!);
         RemoveUIClickListener(m_btn_close, no!);
     }
 }

@@ -6,18 +6,18 @@ namespace UI.Game;
 /// <summary>The layouts of the feedback survey and the apple shop.</summary>
 public static class FeedbackLayout
 {
-    private static readonly string[] Questions = { "游戏好玩吗？", "画面流畅吗？", "会推荐给朋友吗？" };
-    private static readonly Color Dark = new(0.12f, 0.16f, 0.22f, 1f);
+    private static readonly string[] questions = { "游戏好玩吗？", "画面流畅吗？", "会推荐给朋友吗？" };
+    private static readonly Color dark = new(0.12f, 0.16f, 0.22f, 1f);
 
     public static GameObject Feedback()
     {
         GameObject root = LobbyForms.Begin("UserFeedbackForm");
         Transform t = root.transform;
-        Transform c = MetaKit.Card(t, new Vector2(1100f, 800f), "panel_white", "意见反馈", Dark, 340f);
+        Transform c = MetaKit.Card(t, new Vector2(1100f, 800f), "panel_white", "意见反馈", dark, 340f);
         for (int q = 1; q <= 3; q++)
         {
             float y = 250f - (q - 1) * 90f;
-            FormKit.Label(c, "Question" + q, new Vector2(-230f, y), new Vector2(500f, 60f), 30, Questions[q - 1], TextAnchor.MiddleLeft).color = Dark;
+            FormKit.Label(c, "Question" + q, new Vector2(-230f, y), new Vector2(500f, 60f), 30, questions[q - 1], TextAnchor.MiddleLeft).color = dark;
             Choice(c, "m_tog_" + q + "_Yes", new Vector2(180f, y), "是");
             Choice(c, "m_tog_" + q + "_No", new Vector2(350f, y), "否");
         }
@@ -72,7 +72,7 @@ public static class FeedbackLayout
         Toggle toggle = plate.gameObject.AddComponent<Toggle>();
         Image check = FormKit.Panel(plate.transform, "Checkmark", new Vector2(-45f, 0f), new Vector2(30f, 30f), new Color(0.2f, 0.6f, 0.3f, 1f));
         toggle.graphic = check;
-        FormKit.Label(plate.transform, "Label", new Vector2(15f, 0f), new Vector2(90f, 60f), 30, label).color = Dark;
+        FormKit.Label(plate.transform, "Label", new Vector2(15f, 0f), new Vector2(90f, 60f), 30, label).color = dark;
     }
 
     private static void Field(Transform parent, string name, Vector2 at, Vector2 size, string placeholder) =>

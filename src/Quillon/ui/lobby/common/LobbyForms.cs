@@ -8,7 +8,7 @@ namespace UI.Game;
 /// </summary>
 public static class LobbyForms
 {
-    private static readonly (UIFormId Id, Func<GameObject> Build)[] Layouts =
+    private static readonly (UIFormId Id, Func<GameObject> Build)[] layouts =
     {
         (UIFormId.ControlForm, InGameLayouts.ControlForm),
         (UIFormId.SingleForm, InGameLayouts.SingleForm),
@@ -52,7 +52,7 @@ public static class LobbyForms
         // An opened egg plays its scene, which hands over to the reward form.
         DataModel.Store.EggStore.ShowOpening = (level, reward) =>
             OpenEggComponent.Instance.PlayAnim(level, reward, () => Open(UIFormId.RewardForm, reward));
-        foreach ((UIFormId id, Func<GameObject> build) in Layouts)
+        foreach ((UIFormId id, Func<GameObject> build) in layouts)
         {
             Register(id, build);
         }

@@ -24,7 +24,7 @@ public sealed class LoginForm : UIFormBase
     public const string ReadyColour = "#296ED3";
     public const string WaitColour = "#999898";
     private const string Tag = "LoginForm";
-    private static readonly DateTime Origin = new(1970, 1, 1, 8, 0, 0, DateTimeKind.Unspecified);
+    private static readonly DateTime origin = new(1970, 1, 1, 8, 0, 0, DateTimeKind.Unspecified);
 
     public InputField? inputMobile;
     public InputField? inputCode;
@@ -37,7 +37,7 @@ public sealed class LoginForm : UIFormBase
     private bool busy;
 
     /// <summary>Now as the cooldown counts it: seconds since 1970-01-01 08:00 of the store clock's wall time.</summary>
-    public static double Now() => (StoreClock.Now().DateTime - Origin).TotalSeconds;
+    public static double Now() => (StoreClock.Now().DateTime - origin).TotalSeconds;
 
     protected override void OnInit(object? userData)
     {

@@ -6,7 +6,7 @@ namespace UI.Game;
 /// <summary>The layouts of the login and real-name pop-ups.</summary>
 public static class LoginLayout
 {
-    private static readonly Color FieldText = new(0.1f, 0.12f, 0.16f, 1f);
+    private static readonly Color fieldText = new(0.1f, 0.12f, 0.16f, 1f);
 
     public static GameObject Login()
     {
@@ -27,7 +27,7 @@ public static class LoginLayout
     {
         GameObject root = LobbyForms.Begin("IDCardForm");
         Transform c = Card(root.transform, "实名认证");
-        FormKit.Label(c, "Hint", new Vector2(0f, 170f), new Vector2(760f, 50f), 24, "根据国家规定，游戏用户需使用有效身份证件进行实名认证").color = FieldText;
+        FormKit.Label(c, "Hint", new Vector2(0f, 170f), new Vector2(760f, 50f), 24, "根据国家规定，游戏用户需使用有效身份证件进行实名认证").color = fieldText;
         Field(c, "inputName", new Vector2(0f, 80f), new Vector2(640f, 90f), "请输入真实姓名");
         Field(c, "inputCode", new Vector2(0f, -30f), new Vector2(640f, 90f), "请输入身份证号");
         FormKit.Button(c, "btnSubmit", new Vector2(150f, -190f), new Vector2(300f, 100f), "button_orange", "提交", 38);

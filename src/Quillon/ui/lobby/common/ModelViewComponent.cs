@@ -55,7 +55,7 @@ public sealed class ModelViewComponent : MonoBehaviour
     public float currentScale = 1f;
     public readonly Queue<TaskInfo> taskQueue = new();
 
-    private readonly Dictionary<string, ParticleSystem> _particleSystems = new();
+    private readonly Dictionary<string, ParticleSystem> particleSystems = new();
     private readonly EventHandler<GameEventArgs> refreshView;
     private Action<PointerEventData>? drag;
     private bool subscribed;
@@ -206,7 +206,7 @@ public sealed class ModelViewComponent : MonoBehaviour
             callback?.Invoke();
             return;
         }
-        _particleSystems.Clear();
+        particleSystems.Clear();
         Park();
         if (headDic.TryGetValue(roleId, out GameObject? cached) && cached != null)
         {
@@ -317,7 +317,7 @@ public sealed class ModelViewComponent : MonoBehaviour
         }
     }
 
-    public void PlayAnim(AnimState state) => RoleModels.PlayAnim(m_animator, currentShowHeadId, currentShowObj, state, _particleSystems);
+    public void PlayAnim(AnimState state) => RoleModels.PlayAnim(m_animator, currentShowHeadId, currentShowObj, state, particleSystems);
 
     private void ShowOnCamera(int roleId, Action? callback, Vector3 at, float scale)
     {

@@ -34,7 +34,7 @@ public sealed class MultipleModelViewComponent : MonoBehaviour
     public RectTransform? m_GrowthFormRect;
     public bool m_ViewEnable;
 
-    private readonly Dictionary<string, ParticleSystem> _particleSystems = new();
+    private readonly Dictionary<string, ParticleSystem> particleSystems = new();
 
     /// <summary>
     /// Loads a role's head and calls back with it (or none when the role has no head) on a later frame. The default
@@ -250,9 +250,9 @@ public sealed class MultipleModelViewComponent : MonoBehaviour
     }
 
     public void PlayAnim(int roleId, GameObject? model, AnimState state) =>
-        RoleModels.PlayAnim(model?.GetComponent<Animator>(), roleId, model, state, _particleSystems);
+        RoleModels.PlayAnim(model?.GetComponent<Animator>(), roleId, model, state, particleSystems);
 
-    public void PlayParticle(int roleId, GameObject? model, AnimState state) => RoleModels.PlayParticle(roleId, model, state, _particleSystems);
+    public void PlayParticle(int roleId, GameObject? model, AnimState state) => RoleModels.PlayParticle(roleId, model, state, particleSystems);
 
     private void ShowTask(ModelViewInfo entry, Action<int, GameObject?>? callback)
     {

@@ -12,7 +12,7 @@ public static partial class RealNameRules
     public const int CodeLength = 6;
     public const int IdLength = 18;
 
-    private static readonly int[] Weights = { 7, 9, 10, 5, 8, 4, 2, 1, 6, 3, 7, 9, 10, 5, 8, 4, 2 };
+    private static readonly int[] weights = { 7, 9, 10, 5, 8, 4, 2, 1, 6, 3, 7, 9, 10, 5, 8, 4, 2 };
     private const string CheckCharacters = "10X98765432";
 
     public static bool IsPhone(string? phone) => phone != null && PhonePattern().IsMatch(phone);
@@ -31,7 +31,7 @@ public static partial class RealNameRules
         int sum = 0;
         for (int i = 0; i < 17; i++)
         {
-            sum += (number[i] - '0') * Weights[i];
+            sum += (number[i] - '0') * weights[i];
         }
         return number[17] == CheckCharacters[sum % 11];
     }

@@ -13,7 +13,7 @@ public sealed class GameResultComponent : RoleStageScene
 
     private static GameResultComponent? instance;
 
-    private readonly Dictionary<string, ParticleSystem> _particleSystems = new();
+    private readonly Dictionary<string, ParticleSystem> particleSystems = new();
 
     public static GameResultComponent Instance
     {
@@ -29,7 +29,7 @@ public sealed class GameResultComponent : RoleStageScene
         }
     }
 
-    public Transform? m_GameResultGo => m_SceneGo;
+    public Transform? m_GameResultGo => sceneGo;
 
     protected override string SceneName => "GameResult.prefab";
 
@@ -38,7 +38,7 @@ public sealed class GameResultComponent : RoleStageScene
     protected override string ShowTimer => ShowTimerName;
 
     public override void PlayAnim(int roleId, GameObject model, AnimState state) =>
-        RoleModels.PlayAnim(model.GetComponent<Animator>(), roleId, model, state, _particleSystems);
+        RoleModels.PlayAnim(model.GetComponent<Animator>(), roleId, model, state, particleSystems);
 
     /// <summary>Switches the scene's camera off while the result is covered (on again with false).</summary>
     public void Hide(bool hide)
@@ -49,7 +49,7 @@ public sealed class GameResultComponent : RoleStageScene
         }
     }
 
-    protected override void BeforeShow(int roleId) => _particleSystems.Clear();
+    protected override void BeforeShow(int roleId) => particleSystems.Clear();
 
     protected override void OnDestroy()
     {

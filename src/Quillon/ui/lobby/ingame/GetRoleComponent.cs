@@ -33,7 +33,7 @@ public sealed class GetRoleComponent : RoleStageScene
         }
     }
 
-    public GameObject? m_GetRoleGo => m_SceneGo != null ? m_SceneGo.gameObject : null;
+    public GameObject? m_GetRoleGo => sceneGo != null ? sceneGo.gameObject : null;
 
     protected override string SceneName => "GetRole.prefab";
 

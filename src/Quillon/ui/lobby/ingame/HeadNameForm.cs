@@ -28,10 +28,10 @@ public sealed class HeadNameForm : InGameForm
     private RectTransform? m_Trans_Tep_Bg;
     private RectTransform? m_Trans_Name_Parent;
     private RectTransform? m_Trans_Bg_Parent;
-    private ScoreFloatMgr? _scoreFloatMgr;
-    private ISnakePlayer? _snakePlayer;
-    private int _focusId;
-    private RectTransform? _uiRoot;
+    private ScoreFloatMgr? scoreFloatMgr;
+    private ISnakePlayer? snakePlayer;
+    private int focusId;
+    private RectTransform? uiRoot;
     private string? timerName;
     private static int openings;
 
@@ -39,12 +39,12 @@ public sealed class HeadNameForm : InGameForm
 
     public int FreeLabels => poolList.Count;
 
-    public ScoreFloatMgr? Floats => _scoreFloatMgr;
+    public ScoreFloatMgr? Floats => scoreFloatMgr;
 
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        _scoreFloatMgr = new ScoreFloatMgr(transform);
+        scoreFloatMgr = new ScoreFloatMgr(transform);
         m_Trans_Tep_Name = Find<RectTransform>("m_Trans_Tep_Name");
         m_Trans_Tep_Bg = Find<RectTransform>("m_Trans_Tep_Bg");
         m_Trans_Name_Parent = Find<RectTransform>("m_Trans_Name_Parent");
@@ -63,8 +63,8 @@ public sealed class HeadNameForm : InGameForm
         {
             ModelViewComponent.Instance.Close();
         }
-        _focusId = StoreManager.ConfigStore?.gameConfig?.focusId ?? 0;
-        _snakePlayer = null;
+        focusId = StoreManager.ConfigStore?.gameConfig?.focusId ?? 0;
+        snakePlayer = null;
         foreach (HeadNameItem item in hudDic.Values)
         {
             Hide(item);
@@ -98,8 +98,8 @@ public sealed class HeadNameForm : InGameForm
         }
         hudDic.Clear();
         poolList.Clear();
-        _scoreFloatMgr?.Release();
-        _scoreFloatMgr = null;
+        scoreFloatMgr?.Release();
+        scoreFloatMgr = null;
         base.OnDestroy();
     }
 
@@ -107,15 +107,15 @@ public sealed class HeadNameForm : InGameForm
     public void Tick(float seconds)
     {
         RefreshLabels();
-        if (_scoreFloatMgr == null)
+        if (scoreFloatMgr == null)
         {
             return;
         }
-        if (_scoreFloatMgr.ShouldShow(seconds) && _snakePlayer?.StateComponent is { } state && state.CaaheScore > 0)
+        if (scoreFloatMgr.ShouldShow(seconds) && snakePlayer?.StateComponent is { } state && state.CaaheScore > 0)
         {
-            _scoreFloatMgr.Add(state.TakeCacheScore(), state.ScoreTimes > 1);
+            scoreFloatMgr.Add(state.TakeCacheScore(), state.ScoreTimes > 1);
         }
-        _scoreFloatMgr.Update(seconds);
+        scoreFloatMgr.Update(seconds);
     }
 
     public void RefreshLabels()
@@ -143,9 +143,9 @@ public sealed class HeadNameForm : InGameForm
                 var at = new Vector3(p.x, p.y + LabelRise, 0f);
                 item.name.transform.localPosition = at;
                 item.bg.transform.localPosition = at;
-                if (id == _focusId && _snakePlayer == null)
+                if (id == focusId && snakePlayer == null)
                 {
-                    _snakePlayer = snake;
+                    snakePlayer = snake;
                 }
             }
             else if (hudDic.ContainsKey(id))
@@ -175,10 +175,10 @@ public sealed class HeadNameForm : InGameForm
             Hide(item);
             poolList.Add(item);
         }
-        if (snake.Id == _focusId)
+        if (snake.Id == focusId)
         {
-            _snakePlayer = null;
-            _scoreFloatMgr?.Reset();
+            snakePlayer = null;
+            scoreFloatMgr?.Reset();
         }
     }
 
@@ -211,14 +211,14 @@ public sealed class HeadNameForm : InGameForm
     // A scene point of the game (scene units) as a local point of the form canvas's root.
     private Vector3 CanvasPoint(Vector3 scene)
     {
-        _uiRoot ??= transform.parent?.parent?.GetComponent<RectTransform>() ?? RectTransform.Of(gameObject);
+        uiRoot ??= transform.parent?.parent?.GetComponent<RectTransform>() ?? RectTransform.Of(gameObject);
         Camera? camera = Camera.main;
         if (camera == null)
         {
             return Away;
         }
         Vector3 screen = camera.WorldToScreenPoint(scene);
-        return RectTransformUtility.ScreenPointToLocalPointInRectangle(_uiRoot, new Vector2(screen.x, screen.y), null, out Vector2 local)
+        return RectTransformUtility.ScreenPointToLocalPointInRectangle(uiRoot, new Vector2(screen.x, screen.y), null, out Vector2 local)
             ? new Vector3(local.x, local.y, 0f)
             : Away;
     }

@@ -6,9 +6,9 @@ namespace UI.Game;
 /// <summary>The layouts of the status, prop, rank, map, name and guide forms of the 3D game.</summary>
 public static partial class InGameLayouts
 {
-    private static readonly Vector2 TopLeft = new(0f, 1f);
-    private static readonly Vector2 TopRight = new(1f, 1f);
-    private static readonly Vector2 BottomLeft = new(0f, 0f);
+    private static readonly Vector2 topLeft = new(0f, 1f);
+    private static readonly Vector2 topRight = new(1f, 1f);
+    private static readonly Vector2 bottomLeft = new(0f, 0f);
 
     public static GameObject SingleForm()
     {
@@ -21,10 +21,10 @@ public static partial class InGameLayouts
         Image fill = FormKit.Bar(box.transform, "AmountBar", new Vector2(40f, -18f), new Vector2(300f, 22f), "AmountImage");
         fill.fillAmount = 0f;
         FormKit.Label(box.transform, "AmountCount", new Vector2(40f, 18f), new Vector2(300f, 40f), 30);
-        FormKit.Label(t, "levelScoreTxt", new Vector2(160f, 300f), new Vector2(300f, 120f), 22, string.Empty, TextAnchor.UpperLeft, BottomLeft);
-        FormKit.Button(t, "m_btn_log", new Vector2(120f, -300f), new Vector2(150f, 60f), "button_grey", "日志", 24, TopLeft);
-        FormKit.Button(t, "m_btn_prop", new Vector2(120f, -370f), new Vector2(150f, 60f), "button_grey", "道具", 24, TopLeft);
-        Button invincible = FormKit.Button(t, "m_btn_invincible", new Vector2(120f, -440f), new Vector2(150f, 60f), "button_grey", string.Empty, 24, TopLeft);
+        FormKit.Label(t, "levelScoreTxt", new Vector2(160f, 300f), new Vector2(300f, 120f), 22, string.Empty, TextAnchor.UpperLeft, bottomLeft);
+        FormKit.Button(t, "m_btn_log", new Vector2(120f, -300f), new Vector2(150f, 60f), "button_grey", "日志", 24, topLeft);
+        FormKit.Button(t, "m_btn_prop", new Vector2(120f, -370f), new Vector2(150f, 60f), "button_grey", "道具", 24, topLeft);
+        Button invincible = FormKit.Button(t, "m_btn_invincible", new Vector2(120f, -440f), new Vector2(150f, 60f), "button_grey", string.Empty, 24, topLeft);
         invincible.GetComponentInChildren<Text>(true)!.name = "m_txt_invincible";
         root.AddComponent<SingleForm>();
         return LobbyForms.End(root);
@@ -58,7 +58,7 @@ public static partial class InGameLayouts
     {
         GameObject root = LobbyForms.Begin("RankListForm");
         Transform t = root.transform;
-        RectTransform board = FormKit.Node(t, "Board", new Vector2(-230f, -230f), new Vector2(420f, 420f), TopRight);
+        RectTransform board = FormKit.Node(t, "Board", new Vector2(-230f, -230f), new Vector2(420f, 420f), topRight);
         FormKit.Panel(board.transform, "Plate", Vector2.zero, new Vector2(420f, 420f), new Color(0f, 0f, 0f, 0.4f));
         RectTransform list = FormKit.Node(board.transform, "RankList", new Vector2(0f, 60f), new Vector2(400f, 280f));
         for (int k = 1; k <= global::UI.Game.RankListForm.Rows; k++)
@@ -82,7 +82,7 @@ public static partial class InGameLayouts
     public static GameObject MiniMapForm()
     {
         GameObject root = LobbyForms.Begin("MiniMapForm");
-        RectTransform map = FormKit.Node(root.transform, "map", new Vector2(150f, -150f), new Vector2(240f, 240f), TopLeft);
+        RectTransform map = FormKit.Node(root.transform, "map", new Vector2(150f, -150f), new Vector2(240f, 240f), topLeft);
         FormKit.Panel(map.transform, "Picture", Vector2.zero, new Vector2(240f, 240f), new Color(0.1f, 0.25f, 0.15f, 0.7f));
         FormKit.Panel(map.transform, "Area", Vector2.zero, new Vector2(204f, 204f), new Color(1f, 1f, 1f, 0.08f));
         Marker(map.transform, "First", new Color(1f, 0.84f, 0.2f, 1f));

@@ -18,7 +18,7 @@ public sealed class MiniMapForm : InGameForm
 
     private Image? firstImage;
     private Image? secondImage;
-    private Image? ThirdImage;
+    private Image? thirdImage;
     private Image? selfImage;
     private float miniX;
     private float miniY;
@@ -28,7 +28,7 @@ public sealed class MiniMapForm : InGameForm
 
     public Image? Second => secondImage;
 
-    public Image? Third => ThirdImage;
+    public Image? Third => thirdImage;
 
     public Image? Self => selfImage;
 
@@ -37,7 +37,7 @@ public sealed class MiniMapForm : InGameForm
         base.OnInit(userData);
         firstImage = Find<Image>("First");
         secondImage = Find<Image>("Second");
-        ThirdImage = Find<Image>("Third");
+        thirdImage = Find<Image>("Third");
         selfImage = Find<Image>("Self");
         if (Find<RectTransform>("map") is { } map)
         {
@@ -66,7 +66,7 @@ public sealed class MiniMapForm : InGameForm
         int r = store?.myRank ?? -1;
         Mark(firstImage, store?.GetFirst(), r != 1);
         Mark(secondImage, store?.GetSecond(), r != 2);
-        Mark(ThirdImage, store?.GetThird(), r != 3);
+        Mark(thirdImage, store?.GetThird(), r != 3);
         int focus = StoreManager.ConfigStore?.gameConfig?.focusId ?? 0;
         Mark(selfImage, GameContext.Instance.gameElements?.GetPlayer(focus), true, needLoaded: false);
     }

@@ -27,17 +27,17 @@ public sealed class PropSkillForm : InGameForm
 
     private readonly Dictionary<PropType, PropItemData> pool = new();
     private readonly Dictionary<PropType, PropItemData> propDic = new();
-    private readonly Queue<PropType> _tipQueue = new();
+    private readonly Queue<PropType> tipQueue = new();
     private Transform? rootList;
     private GameObject? propItemObj;
     private ISnakePlayer? player;
-    private GameObject? _tipBox;
-    private CanvasGroup? _tipGroup;
-    private Image? _prop_icon;
-    private Text? _tips;
-    private float _timer;
-    private bool _isShowing;
-    private bool _pause;
+    private GameObject? tipBox;
+    private CanvasGroup? tipGroup;
+    private Image? prop_icon;
+    private Text? tips;
+    private float timer;
+    private bool isShowing;
+    private bool pause;
     private bool built;
 
     /// <summary>The kind whose tip is in view, or none.</summary>
@@ -45,7 +45,7 @@ public sealed class PropSkillForm : InGameForm
 
     public IReadOnlyCollection<PropType> Seen => propDic.Keys;
 
-    public IReadOnlyCollection<PropType> WaitingTips => _tipQueue;
+    public IReadOnlyCollection<PropType> WaitingTips => tipQueue;
 
     public GameObject? Icon(PropType type) => propDic.TryGetValue(type, out PropItemData? item) || pool.TryGetValue(type, out item) ? item.prop : null;
 
@@ -61,7 +61,7 @@ public sealed class PropSkillForm : InGameForm
         {
             if (((EventPlayerDieArgs)e).Player is ISnakePlayer dead && dead.IsSelf)
             {
-                _pause = true;
+                pause = true;
             }
         });
     }
@@ -95,7 +95,7 @@ public sealed class PropSkillForm : InGameForm
             if (!propDic.ContainsKey(timer.type) && pool.Remove(timer.type, out PropItemData? fresh))
             {
                 propDic[timer.type] = fresh;
-                _tipQueue.Enqueue(timer.type);
+                tipQueue.Enqueue(timer.type);
             }
             if (propDic.TryGetValue(timer.type, out PropItemData? item))
             {
@@ -109,39 +109,39 @@ public sealed class PropSkillForm : InGameForm
                 }
             }
         }
-        if (_pause)
+        if (pause)
         {
             return;
         }
-        if (_isShowing)
+        if (isShowing)
         {
-            float before = _timer;
-            _timer += seconds;
-            if (before < ShowTime && _timer >= ShowTime)
+            float before = timer;
+            timer += seconds;
+            if (before < ShowTime && timer >= ShowTime)
             {
-                _timer = 0f;
+                timer = 0f;
                 FadeTip(0f, () =>
                 {
-                    _isShowing = false;
+                    isShowing = false;
                     Tipping = null;
-                    _tipBox?.SetActive(false);
+                    tipBox?.SetActive(false);
                 });
             }
             return;
         }
-        if (_tipQueue.Count > 0)
+        if (tipQueue.Count > 0)
         {
-            PropType type = _tipQueue.Dequeue();
-            _tipBox?.SetActive(true);
-            _isShowing = true;
+            PropType type = tipQueue.Dequeue();
+            tipBox?.SetActive(true);
+            isShowing = true;
             Tipping = type;
             PropData? row = StoreManager.ConfigStore?.propConfig?.GetPropInfoByType((int)type);
             if (row != null)
             {
-                LoadIcon(_prop_icon, row.id);
-                if (_tips != null)
+                LoadIcon(prop_icon, row.id);
+                if (tips != null)
                 {
-                    _tips.text = string.IsNullOrEmpty(row.desc) ? string.Empty : ConfigUtils.GetText(row.desc);
+                    tips.text = string.IsNullOrEmpty(row.desc) ? string.Empty : ConfigUtils.GetText(row.desc);
                 }
             }
             FadeTip(1f, null);
@@ -151,9 +151,9 @@ public sealed class PropSkillForm : InGameForm
     private void ReviveReset()
     {
         player = null;
-        _pause = false;
-        _tipBox?.SetActive(false);
-        foreach (PropType waiting in _tipQueue)
+        pause = false;
+        tipBox?.SetActive(false);
+        foreach (PropType waiting in tipQueue)
         {
             if (propDic.Remove(waiting, out PropItemData? item))
             {
@@ -161,7 +161,7 @@ public sealed class PropSkillForm : InGameForm
                 pool[waiting] = item;
             }
         }
-        _tipQueue.Clear();
+        tipQueue.Clear();
         foreach (PropItemData item in propDic.Values)
         {
             item.prop.SetActive(false);
@@ -171,9 +171,9 @@ public sealed class PropSkillForm : InGameForm
     private void RestartReset()
     {
         player = null;
-        _pause = false;
-        _tipBox?.SetActive(false);
-        _tipQueue.Clear();
+        pause = false;
+        tipBox?.SetActive(false);
+        tipQueue.Clear();
         foreach ((PropType type, PropItemData item) in propDic)
         {
             item.prop.SetActive(false);
@@ -191,11 +191,11 @@ public sealed class PropSkillForm : InGameForm
         built = true;
         rootList = Find("propList")?.transform;
         propItemObj = rootList?.Find("skill")?.gameObject;
-        _tipBox = Find("Tips");
-        _tipGroup = _tipBox != null ? _tipBox.GetComponent<CanvasGroup>() ?? _tipBox.AddComponent<CanvasGroup>() : null;
-        _prop_icon = Find<Image>("m_img_icon");
-        _tips = Find<Text>("m_txt_tips");
-        _tipBox?.SetActive(false);
+        tipBox = Find("Tips");
+        tipGroup = tipBox != null ? tipBox.GetComponent<CanvasGroup>() ?? tipBox.AddComponent<CanvasGroup>() : null;
+        prop_icon = Find<Image>("m_img_icon");
+        tips = Find<Text>("m_txt_tips");
+        tipBox?.SetActive(false);
         if (propItemObj == null || rootList == null)
         {
             return;
@@ -218,12 +218,12 @@ public sealed class PropSkillForm : InGameForm
 
     private void FadeTip(float alpha, Action? done)
     {
-        if (_tipGroup == null)
+        if (tipGroup == null)
         {
             done?.Invoke();
             return;
         }
-        Tweener fade = Tweens.To(() => _tipGroup.alpha, a => _tipGroup.alpha = a, alpha, FadeSeconds);
+        Tweener fade = Tweens.To(() => tipGroup.alpha, a => tipGroup.alpha = a, alpha, FadeSeconds);
         if (done != null)
         {
             fade.OnComplete(done);

@@ -23,31 +23,31 @@ public sealed class RankListForm : InGameForm
     public static Color? m_SelfRankColor;
 
     private readonly Dictionary<int, RankListItem> rankDic = new();
-    private Text? _myRankText;
-    private Text? _myNmaeText;
-    private Text? _myScoreText;
-    private Text? _lengthText;
-    private Text? _killText;
-    private RectTransform? _rankList;
+    private Text? myRankText;
+    private Text? myNmaeText;
+    private Text? myScoreText;
+    private Text? lengthText;
+    private Text? killText;
+    private RectTransform? rankList;
 
     public IReadOnlyDictionary<int, RankListItem> RowsShown => rankDic;
 
-    public Text? MyRank => _myRankText;
+    public Text? MyRank => myRankText;
 
-    public Text? LengthText => _lengthText;
+    public Text? LengthText => lengthText;
 
-    public Text? KillText => _killText;
+    public Text? KillText => killText;
 
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        _myRankText = Find<Text>("MyRank");
-        _myNmaeText = Find<Text>("MyName");
-        _myScoreText = Find<Text>("MyScore");
-        _lengthText = Find<Text>("Length");
-        _killText = Find<Text>("Kill");
-        _rankList = Find<RectTransform>("RankList");
-        _rankList?.gameObject.SetActive(false);
+        myRankText = Find<Text>("MyRank");
+        myNmaeText = Find<Text>("MyName");
+        myScoreText = Find<Text>("MyScore");
+        lengthText = Find<Text>("Length");
+        killText = Find<Text>("Kill");
+        rankList = Find<RectTransform>("RankList");
+        rankList?.gameObject.SetActive(false);
         for (int k = 1; k <= Rows; k++)
         {
             string n = k.ToString(CultureInfo.InvariantCulture);
@@ -84,7 +84,7 @@ public sealed class RankListForm : InGameForm
         List<ISnakePlayer>? list = StoreManager.RankStore?.GetRankList();
         if (list != null)
         {
-            _rankList?.gameObject.SetActive(true);
+            rankList?.gameObject.SetActive(true);
         }
         int count = list?.Count ?? 0;
         for (int k = 1; k <= Rows; k++)
@@ -105,9 +105,9 @@ public sealed class RankListForm : InGameForm
         int focus = StoreManager.ConfigStore?.gameConfig?.focusId ?? 0;
         if (GameContext.Instance.gameElements?.GetPlayer(focus)?.PlayerData is { } own)
         {
-            FormKit.SetText(_myRankText, (StoreManager.RankStore?.myRank ?? -1).ToString(CultureInfo.InvariantCulture));
-            FormKit.SetText(_myNmaeText, own.name);
-            FormKit.SetText(_myScoreText, own.score.ToString(CultureInfo.InvariantCulture));
+            FormKit.SetText(myRankText, (StoreManager.RankStore?.myRank ?? -1).ToString(CultureInfo.InvariantCulture));
+            FormKit.SetText(myNmaeText, own.name);
+            FormKit.SetText(myScoreText, own.score.ToString(CultureInfo.InvariantCulture));
         }
     }
 
@@ -130,7 +130,7 @@ public sealed class RankListForm : InGameForm
 
     private static int StartLen => StoreManager.ConfigStore?.snakeConfig?.startLen ?? 0;
 
-    private void SetLength(int value) => FormKit.SetText(_lengthText, ConfigUtils.GetText(2, value));
+    private void SetLength(int value) => FormKit.SetText(lengthText, ConfigUtils.GetText(2, value));
 
-    private void SetKills(int value) => FormKit.SetText(_killText, ConfigUtils.GetText(3, value));
+    private void SetKills(int value) => FormKit.SetText(killText, ConfigUtils.GetText(3, value));
 }

@@ -12,7 +12,7 @@ namespace UI.Game;
 /// </summary>
 public abstract class RoleStageScene : MonoBehaviour
 {
-    public Transform? m_SceneGo;
+    public Transform? sceneGo;
     public Transform? m_RoleModelRoot;
     public Transform? m_RoleModel;
     public Animator? m_RoleAnimator;
@@ -53,11 +53,11 @@ public abstract class RoleStageScene : MonoBehaviour
             root.transform.SetParent(scene.transform, false);
             var modelRoot = new GameObject("RoleModelRoot");
             modelRoot.transform.SetParent(root.transform, false);
-            m_SceneGo = scene.transform;
+            sceneGo = scene.transform;
             m_RoleModelRoot = modelRoot.transform;
             m_Inited = true;
         }
-        m_SceneGo!.gameObject.SetActive(true);
+        sceneGo!.gameObject.SetActive(true);
         if (m_Camera != null)
         {
             m_Camera.clearFlags = CameraClearFlags.SolidColor;
@@ -103,7 +103,7 @@ public abstract class RoleStageScene : MonoBehaviour
 
     public abstract void PlayAnim(int roleId, GameObject model, AnimState state);
 
-    public void SetActive(bool active) => m_SceneGo?.gameObject.SetActive(active);
+    public void SetActive(bool active) => sceneGo?.gameObject.SetActive(active);
 
     public void HideRole()
     {

@@ -29,11 +29,11 @@ public sealed class ScoreFloatMgr
 
     private readonly GameObject? yellowTemplate;
     private readonly GameObject? whiteTemplate;
-    private List<FloatInfo> YellowScorePool = new();
-    private List<FloatInfo> WhiteScorePool = new();
-    private List<FloatInfo> YellowScoreList = new();
-    private List<FloatInfo> WhiteScoreList = new();
-    private float ShowTimer;
+    private List<FloatInfo> yellowScorePool = new();
+    private List<FloatInfo> whiteScorePool = new();
+    private List<FloatInfo> yellowScoreList = new();
+    private List<FloatInfo> whiteScoreList = new();
+    private float showTimer;
 
     public ScoreFloatMgr(Transform form)
     {
@@ -44,17 +44,17 @@ public sealed class ScoreFloatMgr
 
     public Transform? ShowRoot { get; }
 
-    public IReadOnlyList<FloatInfo> InFlight(bool yellow) => yellow ? YellowScoreList : WhiteScoreList;
+    public IReadOnlyList<FloatInfo> InFlight(bool yellow) => yellow ? yellowScoreList : whiteScoreList;
 
-    public int Pooled(bool yellow) => (yellow ? YellowScorePool : WhiteScorePool).Count;
+    public int Pooled(bool yellow) => (yellow ? yellowScorePool : whiteScorePool).Count;
 
     /// <summary>Counts toward the next text: yes once 0.5 s have gathered, then it counts again from 0.</summary>
     public bool ShouldShow(float seconds)
     {
-        ShowTimer += seconds;
-        if (ShowTimer >= ShowTimes)
+        showTimer += seconds;
+        if (showTimer >= ShowTimes)
         {
-            ShowTimer = 0f;
+            showTimer = 0f;
             return true;
         }
         return false;
@@ -68,7 +68,7 @@ public sealed class ScoreFloatMgr
             return;
         }
         Write(info, score);
-        (yellow ? YellowScoreList : WhiteScoreList).Add(info);
+        (yellow ? yellowScoreList : whiteScoreList).Add(info);
         if (!yellow)
         {
             info.obj.transform.localPosition = WhitePosition;
@@ -82,14 +82,14 @@ public sealed class ScoreFloatMgr
 
     public void Update(float seconds)
     {
-        Age(YellowScoreList, YellowScorePool, seconds);
-        Age(WhiteScoreList, WhiteScorePool, seconds);
+        Age(yellowScoreList, yellowScorePool, seconds);
+        Age(whiteScoreList, whiteScorePool, seconds);
     }
 
     /// <summary>The player's snake died: every text goes, pooled ones too; later ones are made afresh.</summary>
     public void Reset()
     {
-        foreach (List<FloatInfo> list in new[] { YellowScorePool, WhiteScorePool, YellowScoreList, WhiteScoreList })
+        foreach (List<FloatInfo> list in new[] { yellowScorePool, whiteScorePool, yellowScoreList, whiteScoreList })
         {
             foreach (FloatInfo info in list)
             {
@@ -104,15 +104,15 @@ public sealed class ScoreFloatMgr
 
     public void Release()
     {
-        YellowScorePool.Clear();
-        WhiteScorePool.Clear();
-        YellowScoreList.Clear();
-        WhiteScoreList.Clear();
+        yellowScorePool.Clear();
+        whiteScorePool.Clear();
+        yellowScoreList.Clear();
+        whiteScoreList.Clear();
     }
 
     private FloatInfo? Take(bool yellow)
     {
-        List<FloatInfo> pool = yellow ? YellowScorePool : WhiteScorePool;
+        List<FloatInfo> pool = yellow ? yellowScorePool : whiteScorePool;
         FloatInfo info;
         if (pool.Count > 0)
         {

@@ -27,17 +27,17 @@ public sealed class SingleForm : InGameForm
     public static float level_2 = 50f;
     public static float level_3 = 99f;
 
-    private Text? _amountText;
-    private Image? _amountImage;
+    private Text? amountText;
+    private Image? amountImage;
     private Image? m_img_egg;
-    private GameObject? _floaterBox;
-    private Text? _levelScoreText;
-    private GameObject? _btn_log;
-    private GameObject? _btn_prop;
-    private GameObject? _btn_invincible;
-    private Text? _txt_invincible;
-    private ISnakePlayer? _snakePlayer;
-    private int _eggPropCount;
+    private GameObject? floaterBox;
+    private Text? levelScoreText;
+    private GameObject? btn_log;
+    private GameObject? btn_prop;
+    private GameObject? btn_invincible;
+    private Text? txt_invincible;
+    private ISnakePlayer? snakePlayer;
+    private int eggPropCount;
     private bool debug;
 
     public bool IsFloaterBoxShow { get; private set; } = true;
@@ -63,17 +63,17 @@ public sealed class SingleForm : InGameForm
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        _amountText = Find<Text>("AmountCount");
-        _amountImage = Find<Image>("AmountImage");
+        amountText = Find<Text>("AmountCount");
+        amountImage = Find<Image>("AmountImage");
         m_img_egg = Find<Image>("m_img_egg");
-        _floaterBox = Find("FloaterBox");
-        _levelScoreText = Find<Text>("levelScoreTxt");
-        _btn_log = Find("m_btn_log");
-        _btn_prop = Find("m_btn_prop");
-        _btn_invincible = Find("m_btn_invincible");
-        _txt_invincible = Find<Text>("m_txt_invincible");
+        floaterBox = Find("FloaterBox");
+        levelScoreText = Find<Text>("levelScoreTxt");
+        btn_log = Find("m_btn_log");
+        btn_prop = Find("m_btn_prop");
+        btn_invincible = Find("m_btn_invincible");
+        txt_invincible = Find<Text>("m_txt_invincible");
         debug = ManifestStore.mSysManifest.is_debug;
-        foreach (GameObject? part in new[] { _levelScoreText?.gameObject, _btn_log, _btn_prop, _btn_invincible, _txt_invincible?.gameObject })
+        foreach (GameObject? part in new[] { levelScoreText?.gameObject, btn_log, btn_prop, btn_invincible, txt_invincible?.gameObject })
         {
             part?.SetActive(debug);
         }
@@ -81,18 +81,18 @@ public sealed class SingleForm : InGameForm
         {
             return;
         }
-        AddUIClickListener(_btn_log?.transform, LogSnakes);
-        AddUIClickListener(_btn_prop?.transform, () => (GameContext.Instance.gameElements as GameItems.SingleGameElement)?.PropFactory.DebugProp());
-        AddUIClickListener(_btn_invincible?.transform, ToggleInvincible);
+        AddUIClickListener(btn_log?.transform, LogSnakes);
+        AddUIClickListener(btn_prop?.transform, () => (GameContext.Instance.gameElements as GameItems.SingleGameElement)?.PropFactory.DebugProp());
+        AddUIClickListener(btn_invincible?.transform, ToggleInvincible);
         ShowInvincible();
     }
 
     protected override void OnGameStart()
     {
         int focus = StoreManager.ConfigStore?.gameConfig?.focusId ?? 0;
-        _snakePlayer ??= GameContext.Instance.gameElements?.GetPlayer(focus);
+        snakePlayer ??= GameContext.Instance.gameElements?.GetPlayer(focus);
         IsFloaterBoxShow = (StoreManager.EggStore?.EggCount ?? 0) < MaxEggs;
-        _floaterBox?.SetActive(IsFloaterBoxShow);
+        floaterBox?.SetActive(IsFloaterBoxShow);
         if (!IsFloaterBoxShow)
         {
             return;
@@ -104,7 +104,7 @@ public sealed class SingleForm : InGameForm
             level_2 = l2.collect_num;
             level_3 = l1.collect_num;
         }
-        _eggPropCount = _snakePlayer?.PlayerData?.eggPropCount ?? 0;
+        eggPropCount = snakePlayer?.PlayerData?.eggPropCount ?? 0;
         Refresh();
         Own(MainThreadObservable.Interval(PollSeconds).Subscribe(_ => Poll()));
     }
@@ -112,7 +112,7 @@ public sealed class SingleForm : InGameForm
     protected override void OnUpdate(float elapseSeconds, float realElapseSeconds)
     {
         base.OnUpdate(elapseSeconds, realElapseSeconds);
-        if (!debug || !isInit || _levelScoreText == null)
+        if (!debug || !isInit || levelScoreText == null)
         {
             return;
         }
@@ -121,39 +121,39 @@ public sealed class SingleForm : InGameForm
         {
             nodes += snake.RenderComponent?.RenderList?.Count ?? 0;
         }
-        _levelScoreText.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "难度分:{0}\n小节点:{1}\n全部大节点:{2}",
-            (int)(GameContext.Instance.levelScore * 100), _snakePlayer?.BodyPointsCount ?? 0, nodes);
+        levelScoreText.text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "难度分:{0}\n小节点:{1}\n全部大节点:{2}",
+            (int)(GameContext.Instance.levelScore * 100), snakePlayer?.BodyPointsCount ?? 0, nodes);
     }
 
     protected override void OnClose(bool isShutdown, object? userData)
     {
-        _snakePlayer = null;
+        snakePlayer = null;
         base.OnClose(isShutdown, userData);
     }
 
     /// <summary>The count shown now.</summary>
-    public int Shown => _eggPropCount;
+    public int Shown => eggPropCount;
 
     private void Poll()
     {
-        int now = _snakePlayer?.PlayerData?.eggPropCount ?? 0;
-        if (now != _eggPropCount)
+        int now = snakePlayer?.PlayerData?.eggPropCount ?? 0;
+        if (now != eggPropCount)
         {
-            _eggPropCount = now;
+            eggPropCount = now;
             Refresh();
         }
     }
 
     private void Refresh()
     {
-        (float threshold, string? egg, float bar) = Tier(_eggPropCount);
-        if (_amountText != null)
+        (float threshold, string? egg, float bar) = Tier(eggPropCount);
+        if (amountText != null)
         {
-            _amountText.text = ConfigUtils.GetText(167, _eggPropCount, threshold);
+            amountText.text = ConfigUtils.GetText(167, eggPropCount, threshold);
         }
-        if (_amountImage != null)
+        if (amountImage != null)
         {
-            _amountImage.fillAmount = bar;
+            amountImage.fillAmount = bar;
         }
         if (egg != null && m_img_egg != null)
         {
@@ -189,9 +189,9 @@ public sealed class SingleForm : InGameForm
 
     private void ShowInvincible()
     {
-        if (_txt_invincible != null)
+        if (txt_invincible != null)
         {
-            _txt_invincible.text = StoreManager.DebugStore?.isInvincible == true ? "关闭无敌" : "开启无敌";
+            txt_invincible.text = StoreManager.DebugStore?.isInvincible == true ? "关闭无敌" : "开启无敌";
         }
     }
 }

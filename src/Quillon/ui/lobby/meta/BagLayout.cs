@@ -8,7 +8,7 @@ namespace UI.Game;
 /// <summary>The layouts of the bag, its cell, and the two preview pop-ups.</summary>
 public static class BagLayout
 {
-    private static readonly Color TabColour = new(0.14f, 0.22f, 0.32f, 1f);
+    private static readonly Color tabColour = new(0.14f, 0.22f, 0.32f, 1f);
 
     public static GameObject Build()
     {
@@ -121,7 +121,7 @@ public static class BagLayout
 
     private static Toggle Tab(Transform parent, string name, Vector2 at, string label, int fontSize, Vector2 anchor)
     {
-        Image plate = FormKit.Panel(parent, name, at, new Vector2(240f, 90f), TabColour, anchor);
+        Image plate = FormKit.Panel(parent, name, at, new Vector2(240f, 90f), tabColour, anchor);
         plate.raycastTarget = true;
         Toggle toggle = plate.gameObject.AddComponent<Toggle>();
         FormKit.Label(plate.transform, "Label", new Vector2(-20f, 0f), new Vector2(200f, 80f), fontSize, label);

@@ -17,7 +17,7 @@ namespace UI.Game;
 public sealed class EggForm : UIFormBase
 {
     public const int SlotCount = 5;
-    private static readonly object JumpSender = EventJumpOpenEggAnimArgs.EventId;
+    private static readonly object jumpSender = EventJumpOpenEggAnimArgs.EventId;
 
     /// <summary>The advert speed-up may be offered: its cool-down has passed. Recomputed on opening and after an advert.</summary>
     public static bool EggAdEnable;
@@ -29,7 +29,7 @@ public sealed class EggForm : UIFormBase
     public Button? m_btn_explain;
     public CanvasGroup? m_group_content;
     public Transform? m_trans_eggItem;
-    public readonly Transform?[] m_trans_pos = new Transform?[SlotCount];
+    public readonly Transform?[] trans_pos = new Transform?[SlotCount];
     public Transform? m_trans_openegg;
     public RawImage? m_rawimg_Model;
     public Button? m_btn_jumpanim;
@@ -66,7 +66,7 @@ public sealed class EggForm : UIFormBase
         m_trans_eggItem = Find<Transform>("m_trans_eggItem");
         for (int k = 0; k < SlotCount; k++)
         {
-            m_trans_pos[k] = Find<Transform>("m_trans_pos" + (k + 1));
+            trans_pos[k] = Find<Transform>("m_trans_pos" + (k + 1));
         }
         m_trans_openegg = Find<Transform>("m_trans_openegg");
         m_rawimg_Model = Find<RawImage>("m_rawimg_Model");
@@ -77,7 +77,7 @@ public sealed class EggForm : UIFormBase
         RoleCellArt.Show(m_trans_openegg, false);
         for (int k = 1; k <= SlotCount; k++)
         {
-            if (m_trans_pos[k - 1] is not { } anchor)
+            if (trans_pos[k - 1] is not { } anchor)
             {
                 continue;
             }
@@ -184,7 +184,7 @@ public sealed class EggForm : UIFormBase
 
     public void JumpAnimCallback()
     {
-        MainGame.Event?.Fire(JumpSender, EventJumpOpenEggAnimArgs.Create());
+        MainGame.Event?.Fire(jumpSender, EventJumpOpenEggAnimArgs.Create());
         if (m_group_content != null)
         {
             m_group_content.alpha = 1f;

@@ -31,7 +31,7 @@ public sealed class EggItem : UICell
     /// <summary>The open kinds the box statistics report.</summary>
     public const int OpenWhenReady = 1;
     public const int OpenByGems = 2;
-    private static readonly object RefreshSender = EventRefreshEggFormArgs.EventId;
+    private static readonly object refreshSender = EventRefreshEggFormArgs.EventId;
 
     /// <summary>Engine time of the last accepted press on any gray unlock button.</summary>
     public static float timer = -1e6f;
@@ -54,7 +54,7 @@ public sealed class EggItem : UICell
     public int _curTimePos = -1;
     public int gem;
 
-    private IDisposable? _disposable;
+    private IDisposable? disposable;
     private bool bound;
     private bool busy;
     private (Button? Button, Action Action)[] actions = Array.Empty<(Button?, Action)>();
@@ -63,7 +63,7 @@ public sealed class EggItem : UICell
     public static int GemPrice(long remainingSeconds, float currencyHatchTime) =>
         (int)Math.Ceiling((float)remainingSeconds / (currencyHatchTime <= 0f ? 1f : currencyHatchTime));
 
-    public bool CountdownRunning => _disposable != null;
+    public bool CountdownRunning => disposable != null;
 
     /// <summary>A request of this slot waits for its reply.</summary>
     public bool Busy => busy;
@@ -75,8 +75,8 @@ public sealed class EggItem : UICell
 
     protected override void OnDestroy()
     {
-        _disposable?.Dispose();
-        _disposable = null;
+        disposable?.Dispose();
+        disposable = null;
         foreach ((Button? button, Action action) in actions)
         {
             RemoveUIClickListener(button, action);
@@ -92,8 +92,8 @@ public sealed class EggItem : UICell
         RoleCellArt.Show(m_txt_name, false);
         RoleCellArt.Show(m_trans_time, false);
         HideButtons();
-        _disposable?.Dispose();
-        _disposable = null;
+        disposable?.Dispose();
+        disposable = null;
         if (m_animator != null)
         {
             m_animator.Play(CanOpenState, 0, 0f);
@@ -125,10 +125,10 @@ public sealed class EggItem : UICell
         {
             return;
         }
-        _disposable?.Dispose();
+        disposable?.Dispose();
         RoleCellArt.Show(m_trans_time, true);
         ShowRemaining();
-        _disposable = MainThreadObservable.Interval(1.0).Subscribe(_ => Tick());
+        disposable = MainThreadObservable.Interval(1.0).Subscribe(_ => Tick());
     }
 
     public void RefreshButton()
@@ -164,15 +164,15 @@ public sealed class EggItem : UICell
     {
         if (_eggInfo == null)
         {
-            _disposable?.Dispose();
-            _disposable = null;
+            disposable?.Dispose();
+            disposable = null;
             return;
         }
         if (_eggInfo.open_time < StoreClock.UnixSeconds)
         {
-            MainGame.Event?.Fire(RefreshSender, EventRefreshEggFormArgs.Create());
-            _disposable?.Dispose();
-            _disposable = null;
+            MainGame.Event?.Fire(refreshSender, EventRefreshEggFormArgs.Create());
+            disposable?.Dispose();
+            disposable = null;
             return;
         }
         ShowRemaining();
@@ -187,7 +187,7 @@ public sealed class EggItem : UICell
         Send(done => EggApi.UnlockEgg(egg.pos, _ =>
         {
             done();
-            MainGame.Event?.Fire(RefreshSender, EventRefreshEggFormArgs.Create());
+            MainGame.Event?.Fire(refreshSender, EventRefreshEggFormArgs.Create());
             DCUtil.UnLockBox3D(egg.id);
         }, (_, message) => Refused(done, message)));
     }
@@ -224,7 +224,7 @@ public sealed class EggItem : UICell
             }
             MainGame.Setting?.SetEggAdTimeStamp(TimeUtils.GetTimeStamp());
             EggForm.EggAdEnable = store.IsEggAdsEnable();
-            MainGame.Event?.Fire(RefreshSender, EventRefreshEggFormArgs.Create());
+            MainGame.Event?.Fire(refreshSender, EventRefreshEggFormArgs.Create());
             SoundExtension.StopMusic();
             PellwinBridge.WatchVideoAd(AdLocation, AdReward, watched =>
             {

@@ -6,10 +6,10 @@ namespace UI.Game;
 /// <summary>The layouts of the egg form, its slot cell and the explain window.</summary>
 public static class EggLayout
 {
-    private static readonly string[] EggNames = { "egg_SSR", "egg_SR", "egg_R" };
+    private static readonly string[] eggNames = { "egg_SSR", "egg_SR", "egg_R" };
 
     /// <summary>The egg picture of a level: 1 the top quality, 2 the middle one, any other the plain one.</summary>
-    public static string EggSprite(int level) => "LocalResources/UI/Images/Common/" + EggNames[level is 1 or 2 ? level - 1 : 2];
+    public static string EggSprite(int level) => "LocalResources/UI/Images/Common/" + eggNames[level is 1 or 2 ? level - 1 : 2];
 
     public static GameObject Build()
     {

@@ -44,7 +44,7 @@ public sealed class GrowRoadForm : UIFormBase
     public float m_GrowListMoveSpeed = 3000f;
 
     // The forms' canvas draws in screen space, so screen points map without a camera.
-    private static readonly Camera? UICamera = null;
+    private static readonly Camera? uiCamera = null;
 
     private EventHandler<GameEventArgs>? onChanged;
     private UI.Widget.Base.UIEventTrigger? road;
@@ -226,8 +226,8 @@ public sealed class GrowRoadForm : UIFormBase
             return;
         }
         RectTransform area = RectTransform.Of(m_NonDraw_RoadContent.gameObject);
-        Vector2 screen = RectTransformUtility.WorldToScreenPoint(UICamera, m_rect_CurExperienceSnake.transform.position);
-        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(area, screen, UICamera, out Vector2 local))
+        Vector2 screen = RectTransformUtility.WorldToScreenPoint(uiCamera, m_rect_CurExperienceSnake.transform.position);
+        if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(area, screen, uiCamera, out Vector2 local))
         {
             return;
         }
@@ -285,7 +285,7 @@ public sealed class GrowRoadForm : UIFormBase
         foreach (Transform child in content.transform)
         {
             if (child.gameObject.activeInHierarchy && child.GetComponent<GrowItem>() is { } cell
-                && RectTransformUtility.RectangleContainsScreenPoint(RectTransform.Of(child.gameObject), position, UICamera))
+                && RectTransformUtility.RectangleContainsScreenPoint(RectTransform.Of(child.gameObject), position, uiCamera))
             {
                 cell.OnPointerClick();
                 return;

@@ -9,8 +9,8 @@ namespace UI.Game;
 /// <summary>The layout of the growth road: scenery strip, level strip, experience bar, tags and buttons.</summary>
 public static class GrowRoadLayout
 {
-    private static readonly Color Track = new(0.1f, 0.14f, 0.2f, 1f);
-    private static readonly Color FillColour = new(0.35f, 0.85f, 0.45f, 1f);
+    private static readonly Color track = new(0.1f, 0.14f, 0.2f, 1f);
+    private static readonly Color fillColour = new(0.35f, 0.85f, 0.45f, 1f);
 
     public static GameObject Build()
     {
@@ -123,12 +123,12 @@ public static class GrowRoadLayout
         // The form sizes the middle and places the right end in the bar's units; the scale lines them up with the levels.
         Transform bar = FormKit.Node(content.transform, "Bar", new Vector2(GrowRoadGeometry.BarOrigin, 0f), new Vector2(0f, 40f), left).transform;
         bar.localScale = new Vector3(GrowRoadGeometry.BarScale, GrowRoadGeometry.BarScale, 1f);
-        Part(bar, "m_sfimg_BgLeft", Vector2.zero, GrowRoadGeometry.PROGRESS_LEFT_WIDTH, Track, left);
-        Part(bar, "m_sfimg_BgMiddle", new Vector2(GrowRoadGeometry.PROGRESS_LEFT_WIDTH, 0f), 0f, Track, left);
-        Part(bar, "m_sfimg_BgRight", Vector2.zero, GrowRoadGeometry.RightWidth, Track, left);
-        Part(bar, "m_sfimg_fillLeft", Vector2.zero, GrowRoadGeometry.PROGRESS_LEFT_WIDTH, FillColour, left);
-        Part(bar, "m_sfimg_fillMiddle", new Vector2(GrowRoadGeometry.PROGRESS_LEFT_WIDTH, 0f), 0f, FillColour, left);
-        Part(bar, "m_sfimg_fillRight", Vector2.zero, GrowRoadGeometry.RightWidth, FillColour, left);
+        Part(bar, "m_sfimg_BgLeft", Vector2.zero, GrowRoadGeometry.PROGRESS_LEFT_WIDTH, track, left);
+        Part(bar, "m_sfimg_BgMiddle", new Vector2(GrowRoadGeometry.PROGRESS_LEFT_WIDTH, 0f), 0f, track, left);
+        Part(bar, "m_sfimg_BgRight", Vector2.zero, GrowRoadGeometry.RightWidth, track, left);
+        Part(bar, "m_sfimg_fillLeft", Vector2.zero, GrowRoadGeometry.PROGRESS_LEFT_WIDTH, fillColour, left);
+        Part(bar, "m_sfimg_fillMiddle", new Vector2(GrowRoadGeometry.PROGRESS_LEFT_WIDTH, 0f), 0f, fillColour, left);
+        Part(bar, "m_sfimg_fillRight", Vector2.zero, GrowRoadGeometry.RightWidth, fillColour, left);
         RectTransform marker = FormKit.Node(bar, "m_rect_CurExperienceSnake", Vector2.zero, new Vector2(60f, 60f), left);
         FormKit.Panel(marker.transform, "Head", Vector2.zero, new Vector2(54f, 54f), new Color(1f, 0.85f, 0.3f, 1f));
     }

@@ -14,11 +14,11 @@ namespace UI.Game;
 /// </summary>
 public sealed class ItemMono : UICell
 {
-    private Image? _bg;
-    private Image? _icon;
-    private Text? _num;
-    private Text? _name;
-    private Button? _itemBtn;
+    private Image? bg;
+    private Image? icon;
+    private Text? num;
+    private Text? nameValue;
+    private Button? itemBtn;
     private Action? action;
     private int request;
 
@@ -29,11 +29,11 @@ public sealed class ItemMono : UICell
 
     protected override void Awake()
     {
-        _bg = Find<Image>("Item");
-        _icon = Find<Image>("Icon");
-        _num = Find<Text>("Num");
-        _name = Find<Text>("Name");
-        _itemBtn = GetComponent<Button>() ?? gameObject.AddComponent<Button>();
+        bg = Find<Image>("Item");
+        icon = Find<Image>("Icon");
+        num = Find<Text>("Num");
+        nameValue = Find<Text>("Name");
+        itemBtn = GetComponent<Button>() ?? gameObject.AddComponent<Button>();
     }
 
     public void Refresh(FinishGameRewardItem row, Action? click)
@@ -43,14 +43,14 @@ public sealed class ItemMono : UICell
         {
             SetIconVisible(false);
             LoadRemote(row.img);
-            FormKit.SetText(_num, row.num.ToString(CultureInfo.InvariantCulture));
-            FormKit.SetText(_name, row.name ?? string.Empty);
+            FormKit.SetText(num, row.num.ToString(CultureInfo.InvariantCulture));
+            FormKit.SetText(nameValue, row.name ?? string.Empty);
         }
         else if (ItemUtils.GetItemData(Id) is { } item)
         {
             LoadIcon(Id, true);
-            FormKit.SetText(_num, row.num.ToString(CultureInfo.InvariantCulture));
-            FormKit.SetText(_name, NameOf(item));
+            FormKit.SetText(num, row.num.ToString(CultureInfo.InvariantCulture));
+            FormKit.SetText(nameValue, NameOf(item));
         }
         SetClick(click);
     }
@@ -61,8 +61,8 @@ public sealed class ItemMono : UICell
         if (ItemUtils.GetItemData(Id) is { } item)
         {
             LoadIcon(Id, false);
-            FormKit.SetText(_num, count.ToString(CultureInfo.InvariantCulture));
-            FormKit.SetText(_name, NameOf(item));
+            FormKit.SetText(num, count.ToString(CultureInfo.InvariantCulture));
+            FormKit.SetText(nameValue, NameOf(item));
         }
         SetClick(click);
     }
@@ -70,7 +70,7 @@ public sealed class ItemMono : UICell
     /// <summary>The picture's fitter takes the width over the height of the picture now shown.</summary>
     public void HandleIconSize()
     {
-        if (_icon?.sprite is { } sprite && _icon.GetComponent<AspectRatioFitter>() is { } fitter && sprite.rect.height > 0f)
+        if (icon?.sprite is { } sprite && icon.GetComponent<AspectRatioFitter>() is { } fitter && sprite.rect.height > 0f)
         {
             fitter.aspectRatio = sprite.rect.width / sprite.rect.height;
         }
@@ -80,22 +80,22 @@ public sealed class ItemMono : UICell
     {
         if (action != null)
         {
-            RemoveUIClickListener(_itemBtn, action);
+            RemoveUIClickListener(itemBtn, action);
         }
-        RemoveUIClickListeners(_itemBtn);
+        RemoveUIClickListeners(itemBtn);
         action = click;
         if (click != null)
         {
-            AddUIClickListener(_itemBtn, click);
+            AddUIClickListener(itemBtn, click);
         }
     }
 
     private void LoadIcon(int itemId, bool fit)
     {
         string? path = AssetUtil.GetIconAssetById(itemId);
-        if (_icon != null && path != null && Resources.Load<Sprite>(path) is { } sprite)
+        if (icon != null && path != null && Resources.Load<Sprite>(path) is { } sprite)
         {
-            _icon.sprite = sprite;
+            icon.sprite = sprite;
             SetIconVisible(true);
             if (fit)
             {
@@ -122,13 +122,13 @@ public sealed class ItemMono : UICell
             return;
         }
         // A later refresh of the cell owns its picture.
-        if (mine != request || this == null || _icon == null)
+        if (mine != request || this == null || icon == null)
         {
             return;
         }
         if (loader.Sprite != null)
         {
-            _icon.sprite = loader.Sprite;
+            icon.sprite = loader.Sprite;
             SetIconVisible(true);
         }
         HandleIconSize();
@@ -136,10 +136,10 @@ public sealed class ItemMono : UICell
 
     private void SetIconVisible(bool on)
     {
-        if (_icon != null)
+        if (icon != null)
         {
-            Color c = _icon.color;
-            _icon.color = new Color(c.r, c.g, c.b, on ? 1f : 0f);
+            Color c = icon.color;
+            icon.color = new Color(c.r, c.g, c.b, on ? 1f : 0f);
         }
     }
 

@@ -13,14 +13,14 @@ public sealed class KillItem : RoleCell
     public int killId;
     public int index;
 
-    private Image? _icon;
-    private Image? _select;
-    private Image? _lock;
-    private Text? _name;
-    private Button? _clickBtn;
+    private Image? icon;
+    private Image? select;
+    private Image? lockValue;
+    private Text? nameValue;
+    private Button? clickBtn;
     private Action<int, int>? callback;
 
-    public bool IsSelected => _select != null && _select.gameObject.activeSelf;
+    public bool IsSelected => select != null && select.gameObject.activeSelf;
 
     protected override void Awake()
     {
@@ -33,11 +33,11 @@ public sealed class KillItem : RoleCell
         this.killId = killId;
         this.index = index;
         this.callback = callback;
-        RoleCellArt.Show(_select, selected);
-        FormKit.SetText(_name, RoleCellArt.NameOf(killId));
-        RoleCellArt.ShowLock(_lock, lockState, true, killId, () => this.killId);
-        RoleCellArt.Show(_icon, false);
-        RoleCellArt.Load(_icon, AssetUtil.GetIconAssetById(killId), killId, () => this.killId);
+        RoleCellArt.Show(select, selected);
+        FormKit.SetText(nameValue, RoleCellArt.NameOf(killId));
+        RoleCellArt.ShowLock(lockValue, lockState, true, killId, () => this.killId);
+        RoleCellArt.Show(icon, false);
+        RoleCellArt.Load(icon, AssetUtil.GetIconAssetById(killId), killId, () => this.killId);
     }
 
     public void OnClick() => callback?.Invoke(killId, index);
@@ -48,17 +48,17 @@ public sealed class KillItem : RoleCell
         {
             return;
         }
-        _icon = Find<Image>("Icon");
-        RoleCellArt.Show(_icon, false);
-        _select = Find<Image>("Select");
-        _lock = Find<Image>("Lock");
-        _name = Find<Text>("name");
-        _clickBtn = GetComponent<Button>();
-        AddUIClickListener(_clickBtn != null ? _clickBtn : this, OnClick);
+        icon = Find<Image>("Icon");
+        RoleCellArt.Show(icon, false);
+        select = Find<Image>("Select");
+        lockValue = Find<Image>("Lock");
+        nameValue = Find<Text>("name");
+        clickBtn = GetComponent<Button>();
+        AddUIClickListener(clickBtn != null ? clickBtn : this, OnClick);
         FollowSelection();
     }
 
     // Any selection: only this kill effect's own selection leaves its mark on.
     protected override void OnSelectChanged(EventRoleSelectChangeArgs selection) =>
-        RoleCellArt.Show(_select, selection.Type == 4 && selection.ArgsId == killId);
+        RoleCellArt.Show(select, selection.Type == 4 && selection.ArgsId == killId);
 }

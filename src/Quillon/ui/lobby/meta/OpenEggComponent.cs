@@ -23,7 +23,7 @@ public sealed class OpenEggComponent : MonoBehaviour
     public const float SceneSeconds = 5f;
     public const float FinishedDelay = 0.5f;
     public const int Slots = 5;
-    private static readonly object OpenSender = EventOpenEggArgs.EventId;
+    private static readonly object openSender = EventOpenEggArgs.EventId;
     private static OpenEggComponent? instance;
     private static bool loadFailureLogged;
 
@@ -205,11 +205,11 @@ public sealed class OpenEggComponent : MonoBehaviour
         {
             Show(_allRewardDic[s], _allRewardLevel[s - 1]);
         }
-        MainGame.Event?.Fire(OpenSender, EventOpenEggArgs.Create(false));
+        MainGame.Event?.Fire(openSender, EventOpenEggArgs.Create(false));
         gameObject.SetActive(true);
         VT_Timer.In(TimerName, SceneSeconds, () =>
         {
-            VT_Timer.In(null, FinishedDelay, () => MainGame.Event?.Fire(OpenSender, EventOpenEggArgs.Create(true)), false);
+            VT_Timer.In(null, FinishedDelay, () => MainGame.Event?.Fire(openSender, EventOpenEggArgs.Create(true)), false);
             gameObject.SetActive(false);
             Finish();
         }, false);

@@ -9,7 +9,7 @@ namespace UI.Game;
 /// </summary>
 public static class OpenEggScene
 {
-    private static readonly Color[] QualityColours =
+    private static readonly Color[] qualityColours =
     {
         new(1f, 0.75f, 0.2f, 1f),
         new(0.72f, 0.4f, 0.95f, 1f),
@@ -44,7 +44,7 @@ public static class OpenEggScene
         Transform fly = Node(stoneItem, "Fx_Stone_Fly", Vector3.zero, 1f);
         for (int k = 1; k <= 3; k++)
         {
-            Color colour = QualityColours[k - 1];
+            Color colour = qualityColours[k - 1];
             Ball(stone, "Fx_Shuijing_Lv" + k, new Vector3(0f, 0.55f, -0.2f), 0.5f, colour);
             Ball(stoneItem, "Fx_Stone_LevelGlow_Lv" + k, new Vector3(0f, 0.2f, 3f), 2.6f, new Color(colour.r, colour.g, colour.b, 0.35f));
         }
@@ -54,7 +54,7 @@ public static class OpenEggScene
             Transform slot = Node(fly, "Level Slot_" + s, new Vector3(x, 1.5f - Math.Abs(s - 3) * 0.3f, -0.4f), 1f);
             for (int k = 1; k <= 3; k++)
             {
-                Ball(slot, "Fx_Reward_Lv" + k, Vector3.zero, 0.35f, QualityColours[k - 1]);
+                Ball(slot, "Fx_Reward_Lv" + k, Vector3.zero, 0.35f, qualityColours[k - 1]);
             }
         }
         return root;

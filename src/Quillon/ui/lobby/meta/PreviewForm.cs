@@ -14,12 +14,12 @@ namespace UI.Game;
 /// </summary>
 public sealed class PreviewForm : UIFormBase
 {
-    public Button? m_btn_Close;
-    public RemoteImage? m_img_Remote;
-    public Image? m_img_Skin;
-    public Button? m_btn_Action;
-    public Text? m_txt_Title;
-    public Text? m_txt_Desc;
+    public Button? btn_Close;
+    public RemoteImage? img_Remote;
+    public Image? img_Skin;
+    public Button? btn_Action;
+    public Text? txt_Title;
+    public Text? txt_Desc;
 
     private Preview.PreviewData? data;
     private int shownId;
@@ -29,33 +29,33 @@ public sealed class PreviewForm : UIFormBase
     protected override void OnInit(object? userData)
     {
         base.OnInit(userData);
-        m_btn_Close = Find<Button>("m_btn_Close");
-        m_img_Remote = Find<RemoteImage>("m_img_Remote");
-        m_img_Skin = Find<Image>("m_img_Skin");
-        m_btn_Action = Find<Button>("m_btn_Action");
-        m_txt_Title = Find<Text>("m_txt_Title");
-        m_txt_Desc = Find<Text>("m_txt_Desc");
+        btn_Close = Find<Button>("m_btn_Close");
+        img_Remote = Find<RemoteImage>("m_img_Remote");
+        img_Skin = Find<Image>("m_img_Skin");
+        btn_Action = Find<Button>("m_btn_Action");
+        txt_Title = Find<Text>("m_txt_Title");
+        txt_Desc = Find<Text>("m_txt_Desc");
     }
 
     protected override void OnOpen(object? userData)
     {
         base.OnOpen(userData);
         data = userData as Preview.PreviewData ?? new Preview.PreviewData();
-        FormKit.SetText(m_txt_Title, data.title);
-        FormKit.SetText(m_txt_Desc, data.desc);
-        RoleCellArt.Show(m_txt_Desc, !string.IsNullOrEmpty(data.desc));
-        RoleCellArt.Show(m_btn_Action, !string.IsNullOrEmpty(data.button));
-        FormKit.SetText(m_btn_Action?.GetComponentInChildren<Text>(), data.button);
+        FormKit.SetText(txt_Title, data.title);
+        FormKit.SetText(txt_Desc, data.desc);
+        RoleCellArt.Show(txt_Desc, !string.IsNullOrEmpty(data.desc));
+        RoleCellArt.Show(btn_Action, !string.IsNullOrEmpty(data.button));
+        FormKit.SetText(btn_Action?.GetComponentInChildren<Text>(), data.button);
         shownId = data.id;
         ShowPicture(data);
-        AddUIClickListener(m_btn_Close, OnCloseClick);
-        AddUIClickListener(m_btn_Action, OnActionClick);
+        AddUIClickListener(btn_Close, OnCloseClick);
+        AddUIClickListener(btn_Action, OnActionClick);
     }
 
     protected override void OnClose(bool isShutdown, object? userData)
     {
-        RemoveUIClickListener(m_btn_Close, OnCloseClick);
-        RemoveUIClickListener(m_btn_Action, OnActionClick);
+        RemoveUIClickListener(btn_Close, OnCloseClick);
+        RemoveUIClickListener(btn_Action, OnActionClick);
         data = null;
         base.OnClose(isShutdown, userData);
     }
@@ -82,22 +82,22 @@ public sealed class PreviewForm : UIFormBase
         int id = shown.id;
         if (Preview.IsWebAddress(shown.icon))
         {
-            RoleCellArt.Show(m_img_Skin, false);
-            RoleCellArt.Show(m_img_Remote, true);
-            m_img_Remote?.SetIconPath(shown.icon);
+            RoleCellArt.Show(img_Skin, false);
+            RoleCellArt.Show(img_Remote, true);
+            img_Remote?.SetIconPath(shown.icon);
             return;
         }
         if (ItemUtils.GetItemType(id) == ItemType.Skin)
         {
-            m_img_Remote?.SetEnable(false);
-            RoleCellArt.Show(m_img_Skin, true);
-            ResourceExtension.LoadDisplay(id, (asset, wanted) => Put(m_img_Skin, asset, wanted), id);
+            img_Remote?.SetEnable(false);
+            RoleCellArt.Show(img_Skin, true);
+            ResourceExtension.LoadDisplay(id, (asset, wanted) => Put(img_Skin, asset, wanted), id);
             return;
         }
-        RoleCellArt.Show(m_img_Skin, false);
-        RoleCellArt.Show(m_img_Remote, true);
-        m_img_Remote?.SetEnable(true);
-        ResourceExtension.LoadIcon(id, (asset, wanted) => Put(m_img_Remote, asset, wanted), id);
+        RoleCellArt.Show(img_Skin, false);
+        RoleCellArt.Show(img_Remote, true);
+        img_Remote?.SetEnable(true);
+        ResourceExtension.LoadIcon(id, (asset, wanted) => Put(img_Remote, asset, wanted), id);
     }
 
     private void Put(Image? image, object? asset, object? wanted)

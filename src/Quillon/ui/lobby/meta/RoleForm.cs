@@ -37,7 +37,7 @@ public sealed partial class RoleForm : UIFormBase
 
     public const int DefaultKillId = 40001;
     public const string StandName = "Show_10001_store";
-    private static readonly object SelectSender = EventRoleSelectChangeArgs.EventId;
+    private static readonly object selectSender = EventRoleSelectChangeArgs.EventId;
 
     public Button? m_btn_Back;
     public Button? m_btn_SelectUp;
@@ -66,10 +66,10 @@ public sealed partial class RoleForm : UIFormBase
     public Button? m_btn_UpAttributeButton;
     public Transform? m_trans_AttributeBox;
     public Text? m_txt_RoleLevel;
-    public readonly Transform?[] m_trans_Talent = new Transform?[3];
-    public readonly Text?[] m_txt_Talent_Name = new Text?[3];
-    public readonly Image?[] m_img_Talent_Quality = new Image?[3];
-    public readonly Image?[] m_img_Talent_Process = new Image?[3];
+    public readonly Transform?[] trans_Talent = new Transform?[3];
+    public readonly Text?[] txt_Talent_Name = new Text?[3];
+    public readonly Image?[] img_Talent_Quality = new Image?[3];
+    public readonly Image?[] img_Talent_Process = new Image?[3];
     public Transform? m_trans_SkinBox;
     public Button? m_btn_LeftSkinButton;
     public Transform? m_trans_SkinHighLight;
@@ -166,10 +166,10 @@ public sealed partial class RoleForm : UIFormBase
         for (int i = 0; i < 3; i++)
         {
             string n = (i + 1).ToString(CultureInfo.InvariantCulture);
-            m_trans_Talent[i] = Find<Transform>("m_trans_Talent_" + n);
-            m_txt_Talent_Name[i] = Find<Text>("m_txt_Talent_" + n + "_Name");
-            m_img_Talent_Quality[i] = Find<Image>("m_img_Talent_" + n + "_Quality");
-            m_img_Talent_Process[i] = Find<Image>("m_img_Talent_" + n + "_Process");
+            trans_Talent[i] = Find<Transform>("m_trans_Talent_" + n);
+            txt_Talent_Name[i] = Find<Text>("m_txt_Talent_" + n + "_Name");
+            img_Talent_Quality[i] = Find<Image>("m_img_Talent_" + n + "_Quality");
+            img_Talent_Process[i] = Find<Image>("m_img_Talent_" + n + "_Process");
         }
         m_trans_SkinBox = Find<Transform>("m_trans_SkinBox");
         m_btn_LeftSkinButton = Find<Button>("m_btn_LeftSkinButton");
@@ -442,19 +442,19 @@ public sealed partial class RoleForm : UIFormBase
         for (int n = 0; n < 3; n++)
         {
             int id = talents[n];
-            RoleCellArt.Show(m_trans_Talent[n], id != 0);
+            RoleCellArt.Show(trans_Talent[n], id != 0);
             if (id == 0)
             {
                 continue;
             }
             // A talent the talent store does not know keeps an empty slot: no name, no quality, an empty bar.
             var talent = StoreManager.TalentStore?.GetTalentEntity(id);
-            FormKit.SetText(m_txt_Talent_Name[n], talent?.name ?? string.Empty);
-            if (talent != null && m_img_Talent_Quality[n] is { } quality)
+            FormKit.SetText(txt_Talent_Name[n], talent?.name ?? string.Empty);
+            if (talent != null && img_Talent_Quality[n] is { } quality)
             {
                 LoadPicture(quality, AssetUtil.GetSpriteAsset("UI/Images/Common/" + talent.quality + ".png"));
             }
-            if (m_img_Talent_Process[n] is { } process)
+            if (img_Talent_Process[n] is { } process)
             {
                 float level1 = talent != null && talent.effect_level.TryGetValue(1, out float effect) ? effect : 0f;
                 process.fillAmount = talent != null && talent.effect_limit > 0f ? Math.Clamp(level1 / talent.effect_limit, 0f, 1f) : 0f;
@@ -892,7 +892,7 @@ public sealed partial class RoleForm : UIFormBase
     private static bool Owned(int id) => StoreManager.BagStore?.Has(id) ?? false;
 
     private static void RaiseSelection(int type, int id, bool isUp) =>
-        MainGame.Event?.Fire(SelectSender, EventRoleSelectChangeArgs.Create(type, id, isUp));
+        MainGame.Event?.Fire(selectSender, EventRoleSelectChangeArgs.Create(type, id, isUp));
 
     private static void SetStand(bool visible)
     {

@@ -24,12 +24,12 @@ public sealed class RoleItem : RoleCell
     public int index;
     public bool isSelect;
 
-    private Image? _roleIcon;
-    private Image? _mask;
-    private Image? _lock;
-    private Image? _select;
-    private Image? _bg;
-    private Button? _clickBtn;
+    private Image? roleIcon;
+    private Image? mask;
+    private Image? lockValue;
+    private Image? select;
+    private Image? bg;
+    private Button? clickBtn;
     private Action<int, int>? callback;
     private int count;
 
@@ -68,18 +68,18 @@ public sealed class RoleItem : RoleCell
         this.count = count;
         this.callback = callback;
         (step, upScrollPos, downScrollPos) = ScrollPositions(index, count);
-        RoleCellArt.Show(_lock, !(StoreManager.BagStore?.Has(entity.id) ?? false));
+        RoleCellArt.Show(lockValue, !(StoreManager.BagStore?.Has(entity.id) ?? false));
         SetSelected(selected);
         if (selected && ScrollView != null)
         {
             ScrollView.verticalNormalizedPosition = index <= 5 || index < count - 5 ? upScrollPos : downScrollPos;
         }
-        RoleCellArt.Show(_roleIcon, false);
+        RoleCellArt.Show(roleIcon, false);
         if (StoreManager.ConfigStore?.roleConfig?[entity.id] is { } row)
         {
             int id = entity.id;
-            RoleCellArt.Load(_roleIcon, AssetUtil.GetIconAssetById(id), id, () => RoleId);
-            RoleCellArt.Load(_bg, AssetUtil.GetRoleIconBg(row.quality), id, () => RoleId);
+            RoleCellArt.Load(roleIcon, AssetUtil.GetIconAssetById(id), id, () => RoleId);
+            RoleCellArt.Load(bg, AssetUtil.GetRoleIconBg(row.quality), id, () => RoleId);
         }
     }
 
@@ -98,13 +98,13 @@ public sealed class RoleItem : RoleCell
         {
             return;
         }
-        _roleIcon = Find<Image>("RoleIcon");
-        _mask = Find<Image>("Mask");
-        _lock = Find<Image>("Lock");
-        _select = Find<Image>("Select");
-        _bg = GetComponent<Image>();
-        _clickBtn = GetComponent<Button>();
-        AddUIClickListener(_clickBtn != null ? _clickBtn : this, OnClick);
+        roleIcon = Find<Image>("RoleIcon");
+        mask = Find<Image>("Mask");
+        lockValue = Find<Image>("Lock");
+        select = Find<Image>("Select");
+        bg = GetComponent<Image>();
+        clickBtn = GetComponent<Button>();
+        AddUIClickListener(clickBtn != null ? clickBtn : this, OnClick);
         FollowSelection();
     }
 
@@ -125,8 +125,8 @@ public sealed class RoleItem : RoleCell
     private void SetSelected(bool selected)
     {
         isSelect = selected;
-        RoleCellArt.Show(_select, selected);
-        RoleCellArt.Show(_mask, !selected);
+        RoleCellArt.Show(select, selected);
+        RoleCellArt.Show(mask, !selected);
         transform.localScale = selected ? Vector3.one * _scaleRate : Vector3.one;
     }
 }

@@ -14,8 +14,8 @@ public static class RoleLayout
     public const float SkinCellWidth = 180f;
     public const float SkinViewWidth = 560f;
 
-    private static readonly Color CellColour = new(0.16f, 0.24f, 0.33f, 1f);
-    private static readonly Color Highlight = new(1f, 0.85f, 0.3f, 0.9f);
+    private static readonly Color cellColour = new(0.16f, 0.24f, 0.33f, 1f);
+    private static readonly Color highlight = new(1f, 0.85f, 0.3f, 0.9f);
 
     public static GameObject Build()
     {
@@ -65,13 +65,13 @@ public static class RoleLayout
 
     private static void RoleCell(Transform list)
     {
-        Image cell = MetaKit.Sample(list, "m_trans_RoleItem", new Vector2(180f, 140f), CellColour);
+        Image cell = MetaKit.Sample(list, "m_trans_RoleItem", new Vector2(180f, 140f), cellColour);
         cell.raycastTarget = true;
         cell.gameObject.AddComponent<Button>();
         FormKit.Picture(cell.transform, "RoleIcon", Vector2.zero, new Vector2(120f, 120f));
         FormKit.Panel(cell.transform, "Mask", Vector2.zero, new Vector2(180f, 140f), new Color(0f, 0f, 0f, 0.3f));
         FormKit.Picture(cell.transform, "Lock", new Vector2(60f, 45f), new Vector2(44f, 44f), "LocalResources/UI/Images/Common/unLock");
-        Image select = FormKit.Panel(cell.transform, "Select", new Vector2(0f, -62f), new Vector2(180f, 10f), Highlight);
+        Image select = FormKit.Panel(cell.transform, "Select", new Vector2(0f, -62f), new Vector2(180f, 10f), highlight);
         select.gameObject.SetActive(false);
     }
 
@@ -105,31 +105,31 @@ public static class RoleLayout
         {
             var at = new Vector2(-200f + i * 200f, 290f);
             FormKit.Button(b, tabs[i].Button, at, new Vector2(180f, 70f), "button_grey", tabs[i].Label, 30);
-            MetaKit.Hidden(b, tabs[i].HighLight, at + new Vector2(0f, -42f), new Vector2(180f, 8f), colour: Highlight);
+            MetaKit.Hidden(b, tabs[i].HighLight, at + new Vector2(0f, -42f), new Vector2(180f, 8f), colour: highlight);
         }
 
         // The carousel: one skin wide cells, spacers at both ends, so normalized position (i − 1) / (count − 1) centres skin i.
         float pad = (SkinViewWidth - 3f * SkinCellWidth) / 2f;
         (_, RectTransform skins) = MetaKit.ScrollList(b, "m_scrollrect_Skin", "m_trans_SkinList", new Vector2(0f, -20f), new Vector2(SkinViewWidth, 440f), MetaKit.Flow.Horizontal, 0f,
             padding: new RectOffset((int)pad, (int)pad, 0, 0));
-        Image skin = MetaKit.Sample(skins.transform, "m_trans_SkinItem", new Vector2(SkinCellWidth, 380f), CellColour);
+        Image skin = MetaKit.Sample(skins.transform, "m_trans_SkinItem", new Vector2(SkinCellWidth, 380f), cellColour);
         Image display = FormKit.Picture(skin.transform, "RoleDisplay", new Vector2(0f, 20f), new Vector2(160f, 300f));
         display.gameObject.AddComponent<AspectRatioFitter>().aspectMode = AspectRatioFitter.AspectMode.FitInParent;
         FormKit.Label(skin.transform, "Name", new Vector2(0f, -160f), new Vector2(176f, 44f), 22);
         FormKit.Picture(skin.transform, "Lock", new Vector2(62f, 160f), new Vector2(44f, 44f));
         FormKit.Panel(skin.transform, "Mask", Vector2.zero, new Vector2(SkinCellWidth, 380f), new Color(0f, 0f, 0f, 0.3f));
-        MetaKit.Hidden(skin.transform, "Select", new Vector2(0f, -186f), new Vector2(SkinCellWidth, 8f), colour: Highlight);
+        MetaKit.Hidden(skin.transform, "Select", new Vector2(0f, -186f), new Vector2(SkinCellWidth, 8f), colour: highlight);
         FormKit.Button(b, "m_btn_SkinSourceButton", new Vector2(0f, -290f), new Vector2(260f, 70f), "button_blue", "获取途径", 28);
         FormKit.Picture(b, "m_img_SkinSource", new Vector2(-170f, -290f), new Vector2(60f, 60f)).gameObject.SetActive(false);
 
         (_, RectTransform tails) = MetaKit.ScrollList(b, "m_scrollrect_Tail", "m_trans_TailList", new Vector2(0f, -20f), new Vector2(560f, 520f), MetaKit.Flow.Grid, 16f,
             cell: new Vector2(250f, 160f));
-        Image tail = MetaKit.Sample(tails.transform, "m_trans_TailItem", new Vector2(250f, 160f), CellColour);
+        Image tail = MetaKit.Sample(tails.transform, "m_trans_TailItem", new Vector2(250f, 160f), cellColour);
         Image tailIcon = FormKit.Picture(tail.transform, "TailDisplay", new Vector2(0f, 14f), new Vector2(200f, 110f));
         tailIcon.gameObject.AddComponent<AspectRatioFitter>().aspectMode = AspectRatioFitter.AspectMode.FitInParent;
         FormKit.Label(tail.transform, "Name", new Vector2(0f, -60f), new Vector2(240f, 36f), 24);
         FormKit.Picture(tail.transform, "Lock", new Vector2(100f, 56f), new Vector2(40f, 40f));
-        MetaKit.Hidden(tail.transform, "Select", new Vector2(0f, -78f), new Vector2(250f, 6f), colour: Highlight);
+        MetaKit.Hidden(tail.transform, "Select", new Vector2(0f, -78f), new Vector2(250f, 6f), colour: highlight);
         Image hit = FormKit.Panel(tail.transform, "Btn_Item", Vector2.zero, new Vector2(250f, 160f), new Color(0f, 0f, 0f, 0f));
         hit.raycastTarget = true;
         hit.gameObject.AddComponent<Button>();
@@ -137,13 +137,13 @@ public static class RoleLayout
         FormKit.Picture(b, "m_img_TailSource", new Vector2(-170f, -290f), new Vector2(60f, 60f)).gameObject.SetActive(false);
 
         (_, RectTransform kills) = MetaKit.ScrollList(b, "m_scrollrect_Kill", "m_trans_KillList", new Vector2(0f, -20f), new Vector2(560f, 520f), MetaKit.Flow.Vertical, 12f);
-        Image kill = MetaKit.Sample(kills.transform, "m_trans_KillItem", new Vector2(520f, 110f), CellColour);
+        Image kill = MetaKit.Sample(kills.transform, "m_trans_KillItem", new Vector2(520f, 110f), cellColour);
         kill.raycastTarget = true;
         kill.gameObject.AddComponent<Button>();
         MetaKit.Hidden(kill.transform, "Icon", new Vector2(-190f, 0f), new Vector2(96f, 96f));
         FormKit.Label(kill.transform, "name", new Vector2(40f, 0f), new Vector2(300f, 50f), 30, string.Empty, TextAnchor.MiddleLeft);
         FormKit.Picture(kill.transform, "Lock", new Vector2(215f, 0f), new Vector2(56f, 56f));
-        MetaKit.Hidden(kill.transform, "Select", new Vector2(0f, -52f), new Vector2(520f, 6f), colour: Highlight);
+        MetaKit.Hidden(kill.transform, "Select", new Vector2(0f, -52f), new Vector2(520f, 6f), colour: highlight);
     }
 
     private static void ConfirmPanel(Transform t)

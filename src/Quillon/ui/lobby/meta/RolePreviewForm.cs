@@ -12,12 +12,12 @@ namespace UI.Game;
 /// </summary>
 public sealed class RolePreviewForm : UIFormBase
 {
-    public Image? m_img_Bg;
+    public Image? img_Bg;
     public Button? m_btn_Return;
-    public Text? m_txt_Title;
+    public Text? txt_Title;
     public Transform? m_trans_ModelAnchor;
-    public RawImage? m_raw_Model;
-    public Button? m_btn_Go;
+    public RawImage? raw_Model;
+    public Button? btn_Go;
 
     public RoleData? m_roleData;
 
@@ -25,15 +25,15 @@ public sealed class RolePreviewForm : UIFormBase
     {
         base.OnInit(userData);
         PlayFadeAnim = false;
-        m_img_Bg = Find<Image>("m_img_Bg");
+        img_Bg = Find<Image>("m_img_Bg");
         m_btn_Return = Find<Button>("m_btn_Return");
-        m_txt_Title = Find<Text>("m_txt_Title");
+        txt_Title = Find<Text>("m_txt_Title");
         m_trans_ModelAnchor = Find<Transform>("m_trans_ModelAnchor");
-        m_raw_Model = Find<RawImage>("m_raw_Model");
-        m_btn_Go = Find<Button>("m_btn_Go");
-        if (m_img_Bg != null)
+        raw_Model = Find<RawImage>("m_raw_Model");
+        btn_Go = Find<Button>("m_btn_Go");
+        if (img_Bg != null)
         {
-            Quillon.UI.Framework.HudCanvas.Stretch(RectTransform.Of(m_img_Bg.gameObject));
+            Quillon.UI.Framework.HudCanvas.Stretch(RectTransform.Of(img_Bg.gameObject));
         }
     }
 
@@ -43,14 +43,14 @@ public sealed class RolePreviewForm : UIFormBase
         object?[] values = userData as object?[] ?? Array.Empty<object?>();
         int roleId = values.Length > 0 && values[0] is int id ? id : 0;
         bool showGo = values.Length > 1 && values[1] is bool go && go;
-        if (m_raw_Model != null)
+        if (raw_Model != null)
         {
-            m_raw_Model.texture = StoreManager.ResourceStore?.FullScreenRt;
-            m_raw_Model.gameObject.SetActive(true);
+            raw_Model.texture = StoreManager.ResourceStore?.FullScreenRt;
+            raw_Model.gameObject.SetActive(true);
         }
         AddUIClickListener(m_btn_Return, Close);
-        AddUIClickListener(m_btn_Go, OnGo);
-        RoleCellArt.Show(m_btn_Go, showGo);
+        AddUIClickListener(btn_Go, OnGo);
+        RoleCellArt.Show(btn_Go, showGo);
         RoleData? row = StoreManager.ConfigStore?.roleConfig?[roleId];
         if (row == null)
         {
@@ -58,24 +58,24 @@ public sealed class RolePreviewForm : UIFormBase
         }
         m_roleData = row;
         MultipleModelViewComponent view = MultipleModelViewComponent.Instance;
-        view.SetRenderRect(m_raw_Model != null ? RectTransform.Of(m_raw_Model.gameObject) : null);
+        view.SetRenderRect(raw_Model != null ? RectTransform.Of(raw_Model.gameObject) : null);
         view.ShowView();
         if (m_trans_ModelAnchor != null)
         {
             view.ShowModel(roleId, m_trans_ModelAnchor, null);
         }
-        FormKit.SetText(m_txt_Title, row.name ?? string.Empty);
+        FormKit.SetText(txt_Title, row.name ?? string.Empty);
     }
 
     protected override void OnClose(bool isShutdown, object? userData)
     {
-        if (m_raw_Model != null)
+        if (raw_Model != null)
         {
-            m_raw_Model.texture = null;
-            m_raw_Model.gameObject.SetActive(false);
+            raw_Model.texture = null;
+            raw_Model.gameObject.SetActive(false);
         }
         RemoveUIClickListener(m_btn_Return, Close);
-        RemoveUIClickListener(m_btn_Go, OnGo);
+        RemoveUIClickListener(btn_Go, OnGo);
         MultipleModelViewComponent view = MultipleModelViewComponent.Instance;
         view.SetRenderRect(null);
         view.HideAllModel();

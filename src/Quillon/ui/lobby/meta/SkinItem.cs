@@ -22,18 +22,18 @@ public sealed class SkinItem : RoleCell
     public int skinId;
     public int index;
 
-    private Image? _roleDisplay;
-    private Image? _lock;
-    private Image? _mask;
-    private Image? _select;
-    private Image? _bg;
-    private Text? _name;
-    private CanvasGroup? _canvasGroup;
+    private Image? roleDisplay;
+    private Image? lockValue;
+    private Image? mask;
+    private Image? select;
+    private Image? bg;
+    private Text? nameValue;
+    private CanvasGroup? canvasGroup;
     private Action<int, int>? callback;
 
-    public bool IsSelected => _select != null && _select.gameObject.activeSelf;
+    public bool IsSelected => select != null && select.gameObject.activeSelf;
 
-    public float MaskAlphaNow => _mask != null ? _mask.color.a : 0f;
+    public float MaskAlphaNow => mask != null ? mask.color.a : 0f;
 
     protected override void Awake()
     {
@@ -43,25 +43,25 @@ public sealed class SkinItem : RoleCell
     public void OnRefresh(int skinId, int index, float step, Action<int, int>? callback, int lockState)
     {
         Bind();
-        _canvasGroup!.alpha = 1f;
+        canvasGroup!.alpha = 1f;
         this.step = step;
         scrollPos = (index - 1) * step;
         UnSelect();
         this.skinId = skinId;
         this.index = index;
         this.callback = callback;
-        RoleCellArt.ShowLock(_lock, lockState, false, skinId, () => this.skinId);
-        FormKit.SetText(_name, StoreManagerName(skinId));
-        RoleCellArt.Show(_roleDisplay, false);
-        RoleCellArt.Load(_bg, AssetUtil.GetSkinBg(RoleCellArt.QualityOf(skinId)), skinId, () => this.skinId);
-        RoleCellArt.Load(_roleDisplay, AssetUtil.GetDisplayAssetById(skinId), skinId, () => this.skinId, fitAspect: true);
+        RoleCellArt.ShowLock(lockValue, lockState, false, skinId, () => this.skinId);
+        FormKit.SetText(nameValue, StoreManagerName(skinId));
+        RoleCellArt.Show(roleDisplay, false);
+        RoleCellArt.Load(bg, AssetUtil.GetSkinBg(RoleCellArt.QualityOf(skinId)), skinId, () => this.skinId);
+        RoleCellArt.Load(roleDisplay, AssetUtil.GetDisplayAssetById(skinId), skinId, () => this.skinId, fitAspect: true);
     }
 
     /// <summary>The invisible spacer at either end of the carousel.</summary>
     public void Hide()
     {
         Bind();
-        _canvasGroup!.alpha = 0f;
+        canvasGroup!.alpha = 0f;
         skinId = 0;
         index = -1;
         callback = null;
@@ -71,16 +71,16 @@ public sealed class SkinItem : RoleCell
     {
         transform.localScale = Vector3.one;
         SetMask(MaskAlpha);
-        RoleCellArt.Show(_select, false);
+        RoleCellArt.Show(select, false);
     }
 
     protected override void Update()
     {
-        if (_canvasGroup == null || _canvasGroup.alpha == 0f || ScrollView == null || ScrollView.velocity.x == 0f)
+        if (canvasGroup == null || canvasGroup.alpha == 0f || ScrollView == null || ScrollView.velocity.x == 0f)
         {
             return;
         }
-        RoleCellArt.Show(_select, false);
+        RoleCellArt.Show(select, false);
         float d = Math.Abs(scrollPos - ScrollView.horizontalNormalizedPosition);
         if (d <= step)
         {
@@ -103,9 +103,9 @@ public sealed class SkinItem : RoleCell
 
     private void SetMask(float alpha)
     {
-        if (_mask != null)
+        if (mask != null)
         {
-            _mask.color = new Color(0f, 0f, 0f, alpha);
+            mask.color = new Color(0f, 0f, 0f, alpha);
         }
     }
 
@@ -115,13 +115,13 @@ public sealed class SkinItem : RoleCell
         {
             return;
         }
-        _roleDisplay = Find<Image>("RoleDisplay");
-        _lock = Find<Image>("Lock");
-        _mask = Find<Image>("Mask");
-        _name = Find<Text>("Name");
-        _select = Find<Image>("Select");
-        _bg = GetComponent<Image>();
-        _canvasGroup = GetComponent<CanvasGroup>() ?? gameObject.AddComponent<CanvasGroup>();
+        roleDisplay = Find<Image>("RoleDisplay");
+        lockValue = Find<Image>("Lock");
+        mask = Find<Image>("Mask");
+        nameValue = Find<Text>("Name");
+        select = Find<Image>("Select");
+        bg = GetComponent<Image>();
+        canvasGroup = GetComponent<CanvasGroup>() ?? gameObject.AddComponent<CanvasGroup>();
         FollowSelection();
     }
 
@@ -142,6 +142,6 @@ public sealed class SkinItem : RoleCell
         }
         transform.localScale = Vector3.one * _scaleRate;
         SetMask(0f);
-        RoleCellArt.Show(_select, true);
+        RoleCellArt.Show(select, true);
     }
 }

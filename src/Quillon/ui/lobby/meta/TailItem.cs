@@ -17,12 +17,12 @@ public sealed class TailItem : RoleCell
     public int tailId;
     public int index;
 
-    private Image? _tailIcon;
-    private Image? _lock;
-    private Image? _select;
-    private Image? _bg;
-    private Text? _name;
-    private Button? _button;
+    private Image? tailIcon;
+    private Image? lockValue;
+    private Image? select;
+    private Image? bg;
+    private Text? nameValue;
+    private Button? button;
     private Action<int, int>? callback;
 
     /// <summary>The grid's row step and the vertical positions that bring the tail at <paramref name="index"/> of <paramref name="count"/> into view.</summary>
@@ -53,10 +53,10 @@ public sealed class TailItem : RoleCell
     protected override void OnDestroy()
     {
         base.OnDestroy();
-        RemoveUIClickListener(_button, OnClick);
+        RemoveUIClickListener(button, OnClick);
     }
 
-    public bool IsSelected => _select != null && _select.gameObject.activeSelf;
+    public bool IsSelected => select != null && select.gameObject.activeSelf;
 
     public void OnRefresh(int tailId, int index, int count, bool selected, Action<int, int>? callback, int lockState)
     {
@@ -65,12 +65,12 @@ public sealed class TailItem : RoleCell
         this.tailId = tailId;
         this.index = index;
         this.callback = callback;
-        RoleCellArt.ShowLock(_lock, lockState, false, tailId, () => this.tailId);
-        RoleCellArt.Show(_select, selected);
-        FormKit.SetText(_name, RoleCellArt.NameOf(tailId));
-        RoleCellArt.Show(_tailIcon, false);
-        RoleCellArt.Load(_tailIcon, AssetUtil.GetIconAssetById(tailId), tailId, () => this.tailId, fitAspect: true);
-        RoleCellArt.Load(_bg, AssetUtil.GetTailBg(RoleCellArt.QualityOf(tailId)), tailId, () => this.tailId);
+        RoleCellArt.ShowLock(lockValue, lockState, false, tailId, () => this.tailId);
+        RoleCellArt.Show(select, selected);
+        FormKit.SetText(nameValue, RoleCellArt.NameOf(tailId));
+        RoleCellArt.Show(tailIcon, false);
+        RoleCellArt.Load(tailIcon, AssetUtil.GetIconAssetById(tailId), tailId, () => this.tailId, fitAspect: true);
+        RoleCellArt.Load(bg, AssetUtil.GetTailBg(RoleCellArt.QualityOf(tailId)), tailId, () => this.tailId);
     }
 
     public void OnClick() => callback?.Invoke(tailId, index);
@@ -81,14 +81,14 @@ public sealed class TailItem : RoleCell
         {
             return;
         }
-        _tailIcon = Find<Image>("TailDisplay");
-        RoleCellArt.Show(_tailIcon, false);
-        _lock = Find<Image>("Lock");
-        _name = Find<Text>("Name");
-        _select = Find<Image>("Select");
-        _button = Find<Button>("Btn_Item");
-        _bg = GetComponent<Image>();
-        AddUIClickListener(_button, OnClick);
+        tailIcon = Find<Image>("TailDisplay");
+        RoleCellArt.Show(tailIcon, false);
+        lockValue = Find<Image>("Lock");
+        nameValue = Find<Text>("Name");
+        select = Find<Image>("Select");
+        button = Find<Button>("Btn_Item");
+        bg = GetComponent<Image>();
+        AddUIClickListener(button, OnClick);
         FollowSelection();
     }
 
@@ -99,7 +99,7 @@ public sealed class TailItem : RoleCell
             return;
         }
         bool own = selection.ArgsId == tailId;
-        RoleCellArt.Show(_select, own);
+        RoleCellArt.Show(select, own);
         if (own)
         {
             RoleCellScroll.Follow(ScrollView, selection.IsUp, upScrollPos, downScrollPos);

@@ -28,9 +28,9 @@ public static class EndlessHudTemplates
     public static readonly Vector2 MapAt = new(-120f, -150f);
     public static readonly Vector2 InfoAt = new(0f, -34f);
 
-    private static readonly Color Self = new(0.28f, 1f, 0.93f, 1f);
-    private static readonly Color Warning = new(1f, 0.36f, 0.3f, 1f);
-    private static readonly Color TodayInk = new(1f, 0.77f, 0.1f, 1f);
+    private static readonly Color self = new(0.28f, 1f, 0.93f, 1f);
+    private static readonly Color warning = new(1f, 0.36f, 0.3f, 1f);
+    private static readonly Color todayInk = new(1f, 0.77f, 0.1f, 1f);
 
     public static void EnsureRegistered()
     {
@@ -117,8 +117,8 @@ public static class EndlessHudTemplates
         rank.m_todayLay = today.gameObject;
         rank.m_todayNickTv = HudParts.Label(today, "Nick", HudCanvas.Centre, new Vector2(-35f, 0f), new Vector2(170f, 26f), 18, TextAnchor.MiddleLeft);
         rank.m_todayScoreTv = HudParts.Label(today, "Score", HudCanvas.Centre, new Vector2(85f, 0f), new Vector2(70f, 26f), 18, TextAnchor.MiddleRight);
-        rank.m_todayNickTv.color = TodayInk;
-        rank.m_todayScoreTv.color = TodayInk;
+        rank.m_todayNickTv.color = todayInk;
+        rank.m_todayScoreTv.color = todayInk;
         today.gameObject.SetActive(false);
         rank.m_spectatorTv = HudParts.Label(board, "Spectators", HudCanvas.Centre, new Vector2(0f, 120f), new Vector2(240f, 26f), 20);
         rank.m_spectatorTv.gameObject.SetActive(false);
@@ -162,7 +162,7 @@ public static class EndlessHudTemplates
         map.m_top3Obj = Marker(area, "Top3", 12f, HudArt.Bronze);
         map.m_top2Obj = Marker(area, "Top2", 12f, HudArt.Silver);
         map.m_winObj = Marker(area, "Win", 14f, HudArt.Gold);
-        map.m_selfObj = Marker(area, "Self", 16f, Self);
+        map.m_selfObj = Marker(area, "Self", 16f, self);
         return map;
     }
 
@@ -232,7 +232,7 @@ public static class EndlessHudTemplates
         group.gameObject.AddComponent<Image>().color = HudParts.Plate;
         over.m_groupObj = group.gameObject;
         over.m_timeTv = HudParts.Label(group, "Time", HudCanvas.Centre, Vector2.zero, new Vector2(160f, 40f), 30);
-        over.m_timeTv.color = Warning;
+        over.m_timeTv.color = warning;
         return over;
     }
 

@@ -18,8 +18,8 @@ public static class FriendsPanelTemplate
 
     public const string EmptyText = "暂时还没有玩家";
 
-    private static readonly Color TabOff = new(0.2f, 0.26f, 0.34f, 1f);
-    private static readonly Color Column = new(0.07f, 0.09f, 0.14f, 1f);
+    private static readonly Color tabOff = new(0.2f, 0.26f, 0.34f, 1f);
+    private static readonly Color column = new(0.07f, 0.09f, 0.14f, 1f);
 
     /// <summary>The three tabs of a friends list, in one group, the friends tab on.</summary>
     public readonly record struct FriendTabs(Toggle Friends, Toggle Recent, Toggle Nearby);
@@ -36,14 +36,14 @@ public static class FriendsPanelTemplate
         panel.btnExit = shade.gameObject.AddComponent<Button>();
         RectTransform dock = HudCanvas.Place(root.transform, "Dock", new Vector2(1f, 0.5f), new Vector2(-Width / 2f, 0f), new Vector2(Width, UIManager.DesignHeight));
         RectTransform box = HudCanvas.Place(dock.transform, "Container", HudCanvas.Centre, Vector2.zero, new Vector2(Width, UIManager.DesignHeight));
-        box.gameObject.AddComponent<Image>().color = Column;
+        box.gameObject.AddComponent<Image>().color = column;
         panel.container = box;
         panel.btnArrow = HudParts.Button(box, "Arrow", new Vector2(-Width / 2f - 22f, 0f), new Vector2(44f, 120f), HudParts.Muted, "›").Button;
         FriendTabs tabs = Tabs(box, new Vector2(0f, 330f));
         (panel.tabFriends, panel.tabRecent, panel.tabNearby) = (tabs.Friends, tabs.Recent, tabs.Nearby);
         panel.txtOnline = Counter(box, new Vector2(-90f, 278f));
         RectTransform allow = HudCanvas.Place(box.transform, "AllowNearby", HudCanvas.Centre, new Vector2(110f, 278f), new Vector2(36f, 36f));
-        allow.gameObject.AddComponent<Image>().color = TabOff;
+        allow.gameObject.AddComponent<Image>().color = tabOff;
         panel.allowNearby = allow.gameObject.AddComponent<Toggle>();
         panel.allowNearby.graphic = HudParts.Image(allow, "Check", HudCanvas.Centre, Vector2.zero, new Vector2(24f, 24f), HudParts.Accent);
         HudParts.Label(allow, "Text", HudCanvas.Centre, new Vector2(100f, 0f), new Vector2(160f, 36f), 20, TextAnchor.MiddleLeft).text = "允许附近的人加入";
@@ -123,7 +123,7 @@ public static class FriendsPanelTemplate
     private static Toggle Tab(RectTransform strip, ToggleGroup group, string name, float x, string caption, bool on)
     {
         RectTransform rt = HudCanvas.Place(strip.transform, name, HudCanvas.Centre, new Vector2(x, 0f), new Vector2(130f, 52f));
-        rt.gameObject.AddComponent<Image>().color = TabOff;
+        rt.gameObject.AddComponent<Image>().color = tabOff;
         Toggle toggle = rt.gameObject.AddComponent<Toggle>();
         toggle.graphic = HudParts.Image(rt, "On", HudCanvas.Centre, Vector2.zero, new Vector2(130f, 52f), HudParts.Accent);
         HudParts.Label(rt, "Text", HudCanvas.Centre, Vector2.zero, new Vector2(130f, 52f), 24).text = caption;

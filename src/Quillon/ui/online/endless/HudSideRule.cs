@@ -13,8 +13,8 @@ public static class HudSideRule
 {
     public const float CutShift = 50f;
 
-    private static readonly Vector2 MapRightAnchor = new(0f, 1f);
-    private static readonly Vector2 RankRightAnchor = new(1f, 1f);
+    private static readonly Vector2 mapRightAnchor = new(0f, 1f);
+    private static readonly Vector2 rankRightAnchor = new(1f, 1f);
 
     public static void Apply(RectTransform? info, RectTransform? map, RectTransform? rank, bool needAdapter, bool needChange)
     {
@@ -26,8 +26,8 @@ public static class HudSideRule
         Vector3 rankAt = rank.transform.localPosition;
         if (needChange)
         {
-            map.anchorMin = map.anchorMax = MapRightAnchor;
-            rank.anchorMin = rank.anchorMax = RankRightAnchor;
+            map.anchorMin = map.anchorMax = mapRightAnchor;
+            rank.anchorMin = rank.anchorMax = rankRightAnchor;
         }
         if (!needAdapter)
         {

@@ -15,7 +15,7 @@ public static class LobbyTemplates
 {
     public const int PopupSortOrder = 1200;
 
-    private static readonly Color Backdrop = new(0.08f, 0.13f, 0.24f, 1f);
+    private static readonly Color backdrop = new(0.08f, 0.13f, 0.24f, 1f);
 
     public static void Register()
     {
@@ -42,7 +42,7 @@ public static class LobbyTemplates
         root.SetActive(false);
         // Under the screen stack's root the lobby fills it; alone it fills the screen.
         HudCanvas.Stretch(RectTransform.Of(root));
-        HudCanvas.Stretched(root.transform, "Backdrop").gameObject.AddComponent<Image>().color = Backdrop;
+        HudCanvas.Stretched(root.transform, "Backdrop").gameObject.AddComponent<Image>().color = backdrop;
         HudParts.Label(HudCanvas.Place(root.transform, "Title", HudParts.Top, new Vector2(0f, -50f), new Vector2(500f, 60f)), "Text",
             HudCanvas.Centre, Vector2.zero, new Vector2(500f, 60f), 40).text = "无尽对决";
         MatchHomeUI home = root.AddComponent<MatchHomeUI>();
@@ -171,7 +171,7 @@ public static class LobbyTemplates
         root.SetActive(false);
         HudCanvas.Stretch(RectTransform.Of(root));
         HudParts.SortAbove(root, 10);
-        HudCanvas.Stretched(root.transform, "Backdrop").gameObject.AddComponent<Image>().color = Backdrop;
+        HudCanvas.Stretched(root.transform, "Backdrop").gameObject.AddComponent<Image>().color = backdrop;
         HudParts.Label(HudCanvas.Place(root.transform, "Title", HudParts.Top, new Vector2(0f, -50f), new Vector2(500f, 60f)), "Text",
             HudCanvas.Centre, Vector2.zero, new Vector2(500f, 60f), 40).text = "无尽房间";
         MatchRoomUI room = root.AddComponent<MatchRoomUI>();

@@ -34,7 +34,7 @@ public sealed class MatchFriendsUI : PanelComponent
     private int currentTab = TabFriends;
     private Action<string, int>? joinCallback;
     private IOMatchPresenter? m_matchPresenter;
-    private float _lastTickTime;
+    private float lastTickTime;
     private Action<bool>? onTab;
     private Action<bool>? onAllowNearby;
 
@@ -147,9 +147,9 @@ public sealed class MatchFriendsUI : PanelComponent
             UpdatePosition(0f);
         }
         float now = Time.time;
-        if (now - _lastTickTime > StatusPeriodSeconds)
+        if (now - lastTickTime > StatusPeriodSeconds)
         {
-            _lastTickTime = now;
+            lastTickTime = now;
             UpdatePlayerStatus();
         }
     }

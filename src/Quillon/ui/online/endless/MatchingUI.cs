@@ -12,7 +12,7 @@ public sealed class MatchingUI : PanelComponent
     public const string BusyText = "正在匹配中，暂时无法操作";
 
     private OMatchPresenter? presenter;
-    private Action? _callback;
+    private Action? callback;
 
     public Button? btnExit;
     public Text? txtTime;
@@ -21,7 +21,7 @@ public sealed class MatchingUI : PanelComponent
     public MatchingUI OnCancelConnect(OMatchPresenter? matchPresenter, Action? callback)
     {
         presenter = matchPresenter;
-        _callback = callback;
+        this.callback = callback;
         return this;
     }
 
@@ -51,8 +51,8 @@ public sealed class MatchingUI : PanelComponent
         {
             return;
         }
-        Action? callback = _callback;
-        _callback = null;
+        Action? callback = this.callback;
+        this.callback = null;
         callback?.Invoke();
         Close();
     }

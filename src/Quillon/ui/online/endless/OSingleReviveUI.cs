@@ -11,7 +11,7 @@ namespace NGame.UI.Single.Revive;
 /// </summary>
 public sealed class OSingleReviveUI : MonoBehaviour, ISingleReviveView
 {
-    private static readonly string[] Seconds = { "0", "1", "2", "3", "4", "5", "6", "7", "8", "9", "10" };
+    private static readonly string[] seconds = { "0", "1", "2", "3", "4", "5", "6", "7", "8", "9", "10" };
 
     private ISingleRevivePresenter? m_presenter;
     private Action? onSkip;
@@ -155,7 +155,7 @@ public sealed class OSingleReviveUI : MonoBehaviour, ISingleReviveView
         int second = Math.Max(0, (int)MathF.Ceiling(time - startTime));
         if (second != shownSecond && m_timerTv != null)
         {
-            m_timerTv.text = second < Seconds.Length ? Seconds[second] : second.ToString(CultureInfo.InvariantCulture);
+            m_timerTv.text = second < seconds.Length ? seconds[second] : second.ToString(CultureInfo.InvariantCulture);
             shownSecond = second;
         }
     }

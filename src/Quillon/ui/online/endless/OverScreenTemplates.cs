@@ -17,7 +17,7 @@ public static class OverScreenTemplates
     public const int ProgressSortOrder = 1400;
     public const string DefaultHead = "LocalResources/UI/Images/Icon/default";
 
-    private static readonly Color Row = new(1f, 1f, 1f, 0.06f);
+    private static readonly Color row = new(1f, 1f, 1f, 0.06f);
 
     public static void EnsureRegistered()
     {
@@ -123,7 +123,7 @@ public static class OverScreenTemplates
         row.SetActive(false);
         RectTransform rt = RectTransform.Of(row);
         rt.sizeDelta = new Vector2(500f, 56f);
-        row.AddComponent<Image>().color = Row;
+        row.AddComponent<Image>().color = OverScreenTemplates.row;
         row.AddComponent<LayoutElement>().preferredHeight = 56f;
         SCOverRankItem item = row.AddComponent<SCOverRankItem>();
         RawImage crown = HudCanvas.Place(row.transform, "Crown", HudCanvas.Centre, new Vector2(-225f, 0f), new Vector2(30f, 30f)).gameObject.AddComponent<RawImage>();

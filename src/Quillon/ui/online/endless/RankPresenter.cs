@@ -18,7 +18,7 @@ public sealed class RankPresenter : IRankPresenter
     /// <summary>In spectator mode every this many list refreshes the spectator count is asked again.</summary>
     public const int SpectatorRefreshEvery = 30;
 
-    private static readonly Comparison<RankModel> ByScore = (a, b) =>
+    private static readonly Comparison<RankModel> byScore = (a, b) =>
     {
         int c = b.score.CompareTo(a.score);
         return c != 0 ? c : a.id.CompareTo(b.id);
@@ -97,7 +97,7 @@ public sealed class RankPresenter : IRankPresenter
         {
             m_rankDatas.Add(list[i]);
         }
-        m_rankDatas.Sort(ByScore);
+        m_rankDatas.Sort(byScore);
         m_view.RefreshRank(m_rankDatas, self);
         m_rankRefreshCount++;
         if (IsSpectator() && m_rankRefreshCount % SpectatorRefreshEvery == 0)

@@ -20,7 +20,7 @@ public sealed class SCOverTimeUI : MonoBehaviour
     /// <summary>Remaining milliseconds at or below which each new second ticks.</summary>
     public const int TickBelowMs = 10999;
 
-    private static readonly string[] TwoDigits = MakeTwoDigits();
+    private static readonly string[] twoDigits = MakeTwoDigits();
 
     private LibBase.Event.Callback<int>? onTimeTips;
     private int lastTimerSS;
@@ -77,7 +77,7 @@ public sealed class SCOverTimeUI : MonoBehaviour
     }
 
     /// <summary>Whole seconds as two-digit minutes (within the hour) and two-digit seconds.</summary>
-    public static string FormatMMSS(int seconds) => TwoDigits[seconds % 3600 / 60] + ":" + TwoDigits[seconds % 60];
+    public static string FormatMMSS(int seconds) => twoDigits[seconds % 3600 / 60] + ":" + twoDigits[seconds % 60];
 
     private static string[] MakeTwoDigits()
     {

@@ -25,7 +25,7 @@ public sealed class HttpBuilder
     public int retryCount;
     public long startRequestTime;
 
-    private readonly Queue<Callback<HttpResult>> Callbacks = new();
+    private readonly Queue<Callback<HttpResult>> callbacks = new();
     private bool isPost;
 
     private HttpBuilder(string url)
@@ -57,7 +57,7 @@ public sealed class HttpBuilder
     {
         if (handler != null)
         {
-            Callbacks.Enqueue(handler);
+            callbacks.Enqueue(handler);
         }
         return this;
     }
@@ -83,7 +83,7 @@ public sealed class HttpBuilder
         }
         if (handler != null)
         {
-            Callbacks.Enqueue(handler);
+            callbacks.Enqueue(handler);
         }
         isPost = post;
         if (post)
@@ -135,9 +135,9 @@ public sealed class HttpBuilder
 
     private void Deliver(HttpResult result)
     {
-        while (Callbacks.Count > 0)
+        while (callbacks.Count > 0)
         {
-            Callback<HttpResult> handler = Callbacks.Dequeue();
+            Callback<HttpResult> handler = callbacks.Dequeue();
             try
             {
                 handler(result);
@@ -147,7 +147,7 @@ public sealed class HttpBuilder
                 Log.E(Tag, "a handler of " + Path() + " failed: " + ex.GetType().Name + " " + ex.Message);
                 if (!isPost)
                 {
-                    Callbacks.Clear();
+                    callbacks.Clear();
                     return;
                 }
                 // The handlers still waiting learn that the reply could not be processed.

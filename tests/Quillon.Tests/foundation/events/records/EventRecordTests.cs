@@ -7,7 +7,7 @@ namespace Quillon.Tests.foundation.events.records;
 public sealed class EventRecordTests
 {
     // The records live in the foundation and the module.
-    private static readonly Type[] RecordTypes = typeof(EventStartGameArgs).Assembly.GetTypes().Concat(typeof(Quillon.Framework.GameManager).Assembly.GetTypes())
+    private static readonly Type[] recordTypes = typeof(EventStartGameArgs).Assembly.GetTypes().Concat(typeof(Quillon.Framework.GameManager).Assembly.GetTypes())
         .Where(t => t.Namespace == "Quillon" && typeof(GameEventArgs).IsAssignableFrom(t))
         .OrderBy(t => t.Name, StringComparer.Ordinal)
         .ToArray();
@@ -42,9 +42,9 @@ public sealed class EventRecordTests
     [Fact]
     public void Every_record_class_has_its_own_id_and_every_record_of_a_class_the_same()
     {
-        Assert.Equal(25, RecordTypes.Length);
+        Assert.Equal(25, recordTypes.Length);
         var ids = new Dictionary<int, Type>();
-        foreach (Type type in RecordTypes)
+        foreach (Type type in recordTypes)
         {
             int eventId = (int)type.GetField("EventId", BindingFlags.Public | BindingFlags.Static)!.GetValue(null)!;
             var first = (GameEventArgs)Activator.CreateInstance(type)!;

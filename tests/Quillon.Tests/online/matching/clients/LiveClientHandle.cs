@@ -10,7 +10,7 @@ namespace Quillon.Tests.online.matching.clients;
 /// </summary>
 internal sealed class LiveClientHandle : IDisposable
 {
-    private static readonly string[] OwnAssemblies = ["Quillon", "Quillon.Engine", "Quillon.Tests"];
+    private static readonly string[] ownAssemblies = ["Quillon", "Quillon.Engine", "Quillon.Tests"];
 
     private readonly ClientLoadContext context;
     private readonly object client;
@@ -35,7 +35,7 @@ internal sealed class LiveClientHandle : IDisposable
         // The event table, the main-thread queue, the request table and the relay link are statics of these
         // assemblies: one that fell back to the test's own context would be shared by every client.
         string[] own = context.Assemblies.Select(a => a.GetName().Name!).ToArray();
-        string[] shared = OwnAssemblies.Where(a => !own.Contains(a)).ToArray();
+        string[] shared = ownAssemblies.Where(a => !own.Contains(a)).ToArray();
         if (shared.Length > 0)
         {
             throw new InvalidOperationException("client " + name + " shares " + string.Join(", ", shared) + " with the test");

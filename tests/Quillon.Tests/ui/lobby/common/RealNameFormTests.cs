@@ -10,10 +10,10 @@ namespace Quillon.Tests.ui.lobby.common;
 [Collection("Log")]
 public sealed class RealNameFormTests : IDisposable
 {
-    private static readonly DateTimeOffset Start = new(2026, 3, 14, 20, 0, 0, TimeSpan.FromHours(8));
+    private static readonly DateTimeOffset start = new(2026, 3, 14, 20, 0, 0, TimeSpan.FromHours(8));
     private readonly LobbyWorld world = new();
     private readonly Func<DateTimeOffset> previousClock = StoreClock.Now;
-    private DateTimeOffset now = Start;
+    private DateTimeOffset now = start;
 
     public RealNameFormTests()
     {

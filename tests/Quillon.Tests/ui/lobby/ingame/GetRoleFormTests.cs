@@ -22,7 +22,7 @@ public sealed class GetRoleFormTests : IDisposable
     {
         RewardForm.m_AwaitGetRoleFormClose = false;
         VT_Timer.Cancel(GetRoleComponent.ShowTimerName);
-        if (GetRoleComponent.Instance.m_SceneGo != null)
+        if (GetRoleComponent.Instance.sceneGo != null)
         {
             GetRoleComponent.Instance.HideRole();
         }
@@ -59,12 +59,12 @@ public sealed class GetRoleFormTests : IDisposable
     {
         GetRoleForm first = world.Open<GetRoleForm>(UIFormId.GetRoleForm, 10002);
         world.Frames(40);
-        Transform scene = GetRoleComponent.Instance.m_SceneGo!;
+        Transform scene = GetRoleComponent.Instance.sceneGo!;
         first.CloseCallback();
         world.Frames(2);
         world.Open<GetRoleForm>(UIFormId.GetRoleForm, 10003);
         world.Frames(40);
-        Assert.Same(scene, GetRoleComponent.Instance.m_SceneGo);
+        Assert.Same(scene, GetRoleComponent.Instance.sceneGo);
         Assert.Equal(10003, GetRoleComponent.Instance.ShownRole);
         Assert.Equal(1, GetRoleComponent.Instance.m_RoleModelRoot!.childCount);
     }

@@ -9,7 +9,7 @@ namespace Quillon.Tests.ui.lobby.ingame;
 [Collection("Log")]
 public sealed class TouchControls3DTests : IDisposable
 {
-    private static readonly Vector3 Centre = new(300f, 200f, 0f);
+    private static readonly Vector3 centre = new(300f, 200f, 0f);
     private readonly EngineRun run = new(1.0 / 60);
     private readonly int savedDirection = QLNOperateBehaviour.Direction;
 
@@ -43,7 +43,7 @@ public sealed class TouchControls3DTests : IDisposable
         rocker.OnPointerDown(Pointer(dx, dy));
 
         Assert.Equal(heading, QLNOperateBehaviour.Direction);
-        Vector3 knob = rocker.rocker!.transform.position - Centre;
+        Vector3 knob = rocker.rocker!.transform.position - centre;
         float length = MathF.Sqrt(dx * dx + dy * dy);
         Vector3 expected = outside ? new Vector3(dx, dy, 0f) * (SCRocker.TravelRadius / length) : new Vector3(dx, dy, 0f);
         Assert.Equal(expected.x, knob.x, 2);
@@ -84,9 +84,9 @@ public sealed class TouchControls3DTests : IDisposable
         Vector3 start = rocker.rocker!.transform.position;
         run.Frames(6);
         Vector3 mid = rocker.rocker.transform.position;
-        Assert.True(Vector3.Distance(mid, Centre) > 0.5f && Vector3.Distance(mid, Centre) < Vector3.Distance(start, Centre), "the knob is on its way back");
+        Assert.True(Vector3.Distance(mid, centre) > 0.5f && Vector3.Distance(mid, centre) < Vector3.Distance(start, centre), "the knob is on its way back");
         run.Frames(10);
-        Assert.Equal(Centre, rocker.rocker.transform.position);
+        Assert.Equal(centre, rocker.rocker.transform.position);
         Assert.Equal(heading, QLNOperateBehaviour.Direction);
         Assert.True(QLNOperateBehaviour.IsSpeedUp);
     }
@@ -165,13 +165,13 @@ public sealed class TouchControls3DTests : IDisposable
         Assert.Equal(used, store.gameConfig!.AngleLimit);
     }
 
-    private static PointerEventData Pointer(float dx, float dy) => new() { position = new Vector2(Centre.x + dx, Centre.y + dy) };
+    private static PointerEventData Pointer(float dx, float dy) => new() { position = new Vector2(centre.x + dx, centre.y + dy) };
 
     private SCRocker Rocker()
     {
         var root = new GameObject("area");
         RectTransform.Of(root);
-        root.transform.position = Centre;
+        root.transform.position = centre;
         var baseObj = new GameObject("RockerOut");
         baseObj.transform.SetParent(root.transform, false);
         RectTransform.Of(baseObj);

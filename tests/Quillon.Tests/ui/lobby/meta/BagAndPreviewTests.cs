@@ -87,7 +87,7 @@ public sealed class BagAndPreviewTests : IDisposable
         world.Frames(2);
         RolePreviewForm role = world.Find<RolePreviewForm>(UIFormId.RolePreviewForm)!;
         Assert.Equal(10001, role.m_roleData!.id);
-        Assert.True(role.m_btn_Go!.gameObject.activeSelf);
+        Assert.True(role.btn_Go!.gameObject.activeSelf);
         role.Close();
         world.Frames(2);
 
@@ -96,7 +96,7 @@ public sealed class BagAndPreviewTests : IDisposable
         world.Frames(2);
         PreviewForm card = world.Find<PreviewForm>(UIFormId.PreviewForm)!;
         Assert.Equal(ConfigUtils.GetText(195), card.Data!.button);
-        LobbyWorld.Press(card.m_btn_Action);
+        LobbyWorld.Press(card.btn_Action);
         world.Frames(20);
         Assert.Equal(30002, RoleForm.Current?.currentSelectTailId);
         RoleForm.Current!.Close(false);
@@ -135,11 +135,11 @@ public sealed class BagAndPreviewTests : IDisposable
         world.Frames(2);
         PreviewForm card = world.Find<PreviewForm>(UIFormId.PreviewForm)!;
         Assert.Equal((desc, button), (card.Data!.desc, card.Data.button));
-        Assert.Equal(desc.Length > 0, card.m_txt_Desc!.gameObject.activeSelf);
-        Assert.Equal(button.Length > 0, card.m_btn_Action!.gameObject.activeSelf);
+        Assert.Equal(desc.Length > 0, card.txt_Desc!.gameObject.activeSelf);
+        Assert.Equal(button.Length > 0, card.btn_Action!.gameObject.activeSelf);
         if (button.Length > 0)
         {
-            LobbyWorld.Press(card.m_btn_Action);
+            LobbyWorld.Press(card.btn_Action);
             Assert.Equal(UIFormId.EggForm, linked.Single().Item1);
         }
     }
@@ -159,8 +159,8 @@ public sealed class BagAndPreviewTests : IDisposable
         Preview.Last!.id = 20001;
         world.Frames(2);
         PreviewForm card = world.Find<PreviewForm>(UIFormId.PreviewForm)!;
-        Assert.False(card.m_img_Skin!.gameObject.activeSelf);
-        Assert.True(card.m_img_Remote!.gameObject.activeSelf);
+        Assert.False(card.img_Skin!.gameObject.activeSelf);
+        Assert.True(card.img_Remote!.gameObject.activeSelf);
     }
 
     [Theory]
@@ -169,8 +169,8 @@ public sealed class BagAndPreviewTests : IDisposable
     public void A_role_preview_shows_the_go_button_only_when_asked(bool go)
     {
         RolePreviewForm form = world.Open<RolePreviewForm>(UIFormId.RolePreviewForm, new object?[] { 10002, go });
-        Assert.Equal(go, form.m_btn_Go!.gameObject.activeSelf);
-        Assert.Equal(StoreManager.ConfigStore!.roleConfig![10002]!.name, form.m_txt_Title!.text);
+        Assert.Equal(go, form.btn_Go!.gameObject.activeSelf);
+        Assert.Equal(StoreManager.ConfigStore!.roleConfig![10002]!.name, form.txt_Title!.text);
     }
 
     [Fact]
@@ -179,7 +179,7 @@ public sealed class BagAndPreviewTests : IDisposable
         bool wentHome = false;
         Preview.Show(50002, UIFormId.GameResultForm, (_, chosen) => wentHome = chosen, "MainScene");
         world.Frames(2);
-        LobbyWorld.Press(world.Find<PreviewForm>(UIFormId.PreviewForm)!.m_btn_Action);
+        LobbyWorld.Press(world.Find<PreviewForm>(UIFormId.PreviewForm)!.btn_Action);
         Assert.True(wentHome);
         Assert.Empty(linked);
         Assert.Equal(1, LoadSceneActionHelper.Waiting);

@@ -17,12 +17,12 @@ namespace Quillon.Tests.ui.lobby.meta;
 [Collection("Log")]
 public sealed class EggFormTests : IDisposable
 {
-    private static readonly DateTimeOffset Start = new(2026, 3, 14, 9, 0, 0, TimeSpan.Zero);
+    private static readonly DateTimeOffset start = new(2026, 3, 14, 9, 0, 0, TimeSpan.Zero);
     private readonly LobbyWorld world = new();
     private readonly IHostBridge previousHost = HostBridge.Current;
     private readonly Func<DateTimeOffset> previousClock = StoreClock.Now;
     private readonly RecordingHostBridge host = new();
-    private DateTimeOffset now = Start;
+    private DateTimeOffset now = start;
 
     public EggFormTests()
     {

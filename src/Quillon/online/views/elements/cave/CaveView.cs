@@ -17,7 +17,7 @@ public sealed class CaveView : ViewObject
     public const string DisappearState = "Disappear";
     public const float DisappearSeconds = 0.5f;
 
-    private static readonly Vector3 ParkedPosition = new(-10000f, -10000f, 0f);
+    private static readonly Vector3 parkedPosition = new(-10000f, -10000f, 0f);
 
     private CaveNode? caveNode;
     private Animator? appearAnimator;
@@ -112,7 +112,7 @@ public sealed class CaveView : ViewObject
         {
             idleAnimator.enabled = false;
         }
-        m_transform.position = ParkedPosition;
+        m_transform.position = parkedPosition;
     }
 
     private static void SetActiveFlag(Animator animator, bool active)

@@ -11,25 +11,25 @@ public sealed class BodyRenderPoints
 
     private readonly BodyData body;
 
-    private List<RenderPoint> _renderPoints = new(RenderCapacityStep);
-    private Rect _renderRect;
-    private bool _visible;
+    private List<RenderPoint> renderPoints = new(RenderCapacityStep);
+    private Rect renderRect;
+    private bool visible;
 
     public BodyRenderPoints(BodyData body)
     {
         this.body = body;
     }
 
-    public List<RenderPoint> GetRenderPoints() => _renderPoints;
+    public List<RenderPoint> GetRenderPoints() => renderPoints;
 
-    public bool Visible => _visible;
+    public bool Visible => visible;
 
-    public Rect GetRenderRect() => _renderRect;
+    public Rect GetRenderRect() => renderRect;
 
     /// <summary>Raises the render list's capacity in steps of 1000 until it holds <paramref name="total"/>.</summary>
     public void ExpandCapacity(int total)
     {
-        int capacity = _renderPoints.Capacity;
+        int capacity = renderPoints.Capacity;
         if (capacity >= total)
         {
             return;
@@ -38,17 +38,17 @@ public sealed class BodyRenderPoints
         {
             capacity += RenderCapacityStep;
         }
-        _renderPoints.Capacity = capacity;
+        renderPoints.Capacity = capacity;
     }
 
     /// <summary>The own snake: every body point becomes a render point; the box is taken over every step-th point; always visible.</summary>
     public void ConverAllToRenderPoints(int step, float viewXMin, float viewYMin, float viewXMax, float viewYMax)
     {
-        _visible = true;
+        visible = true;
         var box = new Box();
         int n = body.BodyPoints.Count;
         ExpandCapacity(n);
-        int m = _renderPoints.Count;
+        int m = renderPoints.Count;
         for (int i = 0; i < n; i++)
         {
             RenderPoint point = PointAt(i, m);
@@ -58,29 +58,29 @@ public sealed class BodyRenderPoints
                 box.Add(point);
             }
         }
-        _renderRect = box.ToRect();
+        renderRect = box.ToRect();
         TrimTo(n);
     }
 
     /// <summary>Another snake: every step-th body point is sampled (appended in order) for the visibility test and the box.</summary>
     public void BuildRenderPoints(int step, float viewXMin, float viewYMin, float viewXMax, float viewYMax)
     {
-        _visible = false;
+        visible = false;
         var box = new Box();
         int n = body.BodyPoints.Count;
         ExpandCapacity(n);
-        int m = _renderPoints.Count;
+        int m = renderPoints.Count;
         for (int i = 0; i < n; i += step)
         {
             RenderPoint point = PointAt(i, m);
             Fill(point, body.BodyPoints[i]);
             if (point.renderY < viewYMax && point.renderY >= viewYMin && point.renderX < viewXMax && point.renderX >= viewXMin)
             {
-                _visible = true;
+                visible = true;
             }
             box.Add(point);
         }
-        _renderRect = box.ToRect();
+        renderRect = box.ToRect();
         TrimTo(n);
     }
 
@@ -88,7 +88,7 @@ public sealed class BodyRenderPoints
     public void AppendRenderPoints(int step)
     {
         int n = body.BodyPoints.Count;
-        int m = _renderPoints.Count;
+        int m = renderPoints.Count;
         for (int i = 0; i < n; i += step)
         {
             RenderPoint point = PointAt(i, m);
@@ -110,17 +110,17 @@ public sealed class BodyRenderPoints
         return points;
     }
 
-    public void ClearRenderPoints() => _renderPoints.Clear();
+    public void ClearRenderPoints() => renderPoints.Clear();
 
     // The render point at index i when the list had m before this rebuild, or a pooled one appended.
     private RenderPoint PointAt(int i, int m)
     {
         if (i < m)
         {
-            return _renderPoints[i];
+            return renderPoints[i];
         }
         RenderPoint point = RenderPointFactory.Pop();
-        _renderPoints.Add(point);
+        renderPoints.Add(point);
         return point;
     }
 
@@ -160,10 +160,10 @@ public sealed class BodyRenderPoints
 
     private void TrimTo(int n)
     {
-        for (int i = _renderPoints.Count - 1; i >= n; i--)
+        for (int i = renderPoints.Count - 1; i >= n; i--)
         {
-            RenderPointFactory.Push(_renderPoints[i]);
-            _renderPoints.RemoveAt(i);
+            RenderPointFactory.Push(renderPoints[i]);
+            renderPoints.RemoveAt(i);
         }
     }
 }
