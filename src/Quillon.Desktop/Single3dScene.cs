@@ -1,18 +1,13 @@
 using DataModel.Bean.Game.ServerData.Game;
 using DataModel.Def;
 using DataModel.Store;
-using GameItems.Snake;
-using Module.Single;
 using NetWork.HttpApi;
 using Procedure;
 using Quillon.Engine;
 using Quillon.Engine.Framework;
-using Quillon.Engine.Rendering;
 using Quillon.Shell;
 using SingleGame;
 using SnakeMain;
-using UI;
-using UI.Game;
 
 namespace Quillon.Desktop;
 

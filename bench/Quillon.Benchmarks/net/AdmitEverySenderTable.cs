@@ -1,5 +1,4 @@
 using System.Net;
-using System.Net.Sockets;
 using LibBase.Net;
 
 namespace Quillon.Benchmarks.net;

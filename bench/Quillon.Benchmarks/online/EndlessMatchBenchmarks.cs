@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
-using NGame.Element.Player.Internal;
 
 namespace Quillon.Benchmarks.Online;
 

@@ -1,9 +1,7 @@
-using LibBase.MathLite.Decimal;
 using NGame.Config;
 using NGame.Config.Brain.Ai;
 using NGame.Config.Internal;
 using NGame.Config.Player;
-using NGame.Data.Player;
 using NGame.Element.Player.Body;
 using NGame.PVP.OlEndless;
 using Quillon.Classic;

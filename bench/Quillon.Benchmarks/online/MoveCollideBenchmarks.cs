@@ -1,8 +1,4 @@
 using BenchmarkDotNet.Attributes;
-using LibBase.MathLite.Decimal;
-using NGame.Def;
-using NGame.Element.Player.Body;
-using NGame.Element.Player.Internal;
 
 namespace Quillon.Benchmarks.Online;
 

@@ -1,7 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using Google.Protobuf;
-using NGame.Element.Snap;
 using Quillon.Online.Modes;
 using Quillon.Protocol.Tests.snapshot;
 using Util;

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Globalization;
-using DataModel.Def;
 using DataModel.Store;
 using GameData;
 using GameItems.Snake;
@@ -11,7 +10,6 @@ using Quillon.Engine;
 using Quillon.Engine.Framework;
 using Quillon.Engine.UI;
 using Quillon.Shell;
-using SingleGame;
 using SnakeMain;
 using UI;
 using UI.Game;

@@ -1,5 +1,3 @@
-using Microsoft.AspNetCore.Http;
-
 namespace Quillon.Backend;
 
 /// <summary>The switches that act before a request is read: abort, stall and HTTP 500.</summary>

@@ -1,5 +1,4 @@
 using Microsoft.Data.Sqlite;
-using Microsoft.Extensions.Logging;
 using Quillon.Backend.Http;
 using Quillon.Backend.Storage;
 

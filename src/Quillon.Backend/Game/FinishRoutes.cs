@@ -1,4 +1,3 @@
-using Microsoft.Extensions.Logging;
 using Quillon.Backend.Http;
 using Quillon.Backend.Rules;
 

@@ -1,4 +1,3 @@
-using Microsoft.Extensions.Logging;
 using Quillon.Backend.Logging;
 using Quillon.Backend.Rules;
 using Quillon.Backend.Sessions;

@@ -1,7 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json.Nodes;
-using Microsoft.Extensions.Logging;
 using Quillon.Backend.Content;
 using Quillon.Backend.Http;
 using Quillon.Backend.Rules;

@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
 using Quillon.Backend.Net;
-using Quillon.Backend.Scores;
 using Quillon.Protocol;
 
 namespace Quillon.Backend.Relay;

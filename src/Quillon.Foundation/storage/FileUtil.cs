@@ -1,7 +1,5 @@
-using System.Collections;
 using System.Text;
 using LibBase.CDebug;
-using LibBase.Storage;
 using Quillon.Engine;
 
 /// <summary>

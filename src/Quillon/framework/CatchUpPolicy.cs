@@ -1,4 +1,3 @@
-using Helper.Log;
 using LibBase.Event;
 using Quillon.Classic;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using LibBase.CDebug;
 using Quillon.Framework.Frames;
 
 namespace Quillon.Framework;

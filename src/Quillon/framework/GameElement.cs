@@ -2,15 +2,12 @@ using LibBase.CComponent.Internal;
 using LibBase.MathLite;
 using NGame.Config;
 using NGame.Data.Player;
-using NGame.Def;
 using NGame.Element.Player.Internal;
 using NGame.Framework.Collide;
 using Quillon.Engine;
 using Quillon.Framework.Frames;
 using Quillon.Framework.Pools;
-using Quillon.Net;
 using Quillon.Online.Modes;
-using Util.ReferencePool;
 
 namespace Quillon.Framework;
 

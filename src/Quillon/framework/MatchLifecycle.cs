@@ -2,7 +2,6 @@ using System.Globalization;
 using Helper.Log;
 using LibBase.CDebug;
 using LibBase.MathLite;
-using NGame.Config;
 using Quillon.Config;
 using Quillon.Framework.Frames;
 using Quillon.Framework.Records;

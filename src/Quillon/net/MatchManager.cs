@@ -1,8 +1,6 @@
 using Helper.Log;
 using LibBase.CDebug;
-using LibBase.Event;
 using Network.Protoc;
-using Quillon.Protocol;
 using Quillon.Shell;
 using Quillon.Shell.Host;
 

@@ -1,4 +1,3 @@
-using System.Xml.Serialization;
 using LibBase.CDebug;
 using Quillon.Engine;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using LibBase.CDebug;
 using Quillon.Engine;
-using Quillon.Engine.Framework;
 using Quillon.Render;
 
 namespace Quillon.Shell;

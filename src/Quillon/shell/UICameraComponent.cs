@@ -1,5 +1,4 @@
 using PostEffect;
-using Quillon;
 using Quillon.Engine;
 using Quillon.Engine.Framework;
 

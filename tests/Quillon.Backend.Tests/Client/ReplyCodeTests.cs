@@ -3,11 +3,9 @@ using System.Net.Sockets;
 using DataModel.Bean.Game.ServerData.Bag;
 using LibBase.Utils;
 using NetWork.HttpApi;
-using Procedure;
 using Quillon.Engine;
 using Quillon.Network.Http;
 using Quillon.Network.Http.Base;
-using Quillon.Shell;
 using UI.Game;
 using HttpClient = Quillon.Network.Http.Base.HttpClient;
 

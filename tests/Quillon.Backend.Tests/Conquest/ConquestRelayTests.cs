@@ -3,7 +3,6 @@ using Microsoft.Data.Sqlite;
 using Network.Protoc;
 using Quillon.Backend.Match;
 using Quillon.Backend.Relay;
-using Quillon.Backend.Tests.Hostile;
 using Quillon.Protocol;
 
 namespace Quillon.Backend.Tests.Conquest;

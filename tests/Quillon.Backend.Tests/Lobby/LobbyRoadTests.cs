@@ -1,7 +1,6 @@
 using DataModel.Store;
 using LibBase.Utils;
 using Procedure;
-using Quillon.Engine;
 using Quillon.Shell;
 using UI;
 using UI.Game;

@@ -1,4 +1,3 @@
-using DataModel.Store;
 using Quillon.Backend.Tests.Shell;
 using Quillon.Engine;
 using Quillon.Engine.EventSystems;

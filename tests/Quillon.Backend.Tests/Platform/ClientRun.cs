@@ -1,6 +1,4 @@
 using System.Text.Json;
-using Network.Http.Internal;
-using Quillon.Backend;
 using Quillon.Engine;
 using Quillon.Engine.Host;
 using Quillon.Shell;

@@ -1,4 +1,3 @@
-using Quillon.Backend;
 using Quillon.Engine;
 using Quillon.Web;
 using Quillon.Web.Client;

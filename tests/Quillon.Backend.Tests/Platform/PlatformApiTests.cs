@@ -1,7 +1,6 @@
 using System.Text.Json;
 using DataModel.Store;
 using Network.Base;
-using Quillon.Backend;
 using Quillon.Engine.Host;
 using Quillon.Shell;
 using Quillon.Shell.Host;

@@ -1,6 +1,5 @@
 using Network.Base;
 using Network.Http.Internal;
-using Quillon.Backend;
 using Quillon.Engine;
 using Quillon.Shell;
 using Util;

@@ -6,7 +6,6 @@ using Quillon.Engine;
 using Quillon.Engine.Framework;
 using Quillon.Engine.Host;
 using Quillon.Shell;
-using Quillon.Web;
 using UI.Game;
 
 namespace Quillon.Backend.Tests.Shell;

@@ -1,6 +1,5 @@
 using DataModel.Store;
 using Procedure;
-using Quillon.Backend;
 using Quillon.Engine;
 using Quillon.Shell;
 using Quillon.Web.Client;

@@ -1,5 +1,3 @@
-using System.Text.Json;
-
 namespace Quillon.Backend.Tests;
 
 /// <summary>Test users: a debug account topped up through "quillon/add_bag", and bag reads.</summary>

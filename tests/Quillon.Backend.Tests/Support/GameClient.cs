@@ -1,6 +1,5 @@
 using System.Text;
 using System.Text.Json;
-using Quillon.Backend;
 using Quillon.Backend.Http;
 
 namespace Quillon.Backend.Tests;

@@ -1,6 +1,3 @@
-using System.Text.Json;
-using Quillon.Backend;
-
 namespace Quillon.Backend.Tests;
 
 /// <summary>A backend on 127.0.0.1:0 in a temporary folder, with a client and the dev-style session of a fresh user.</summary>

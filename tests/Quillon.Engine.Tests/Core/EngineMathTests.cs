@@ -1,5 +1,3 @@
-using Quillon.Engine;
-
 namespace Quillon.Engine.Tests.Core;
 
 public sealed class EngineMathTests

@@ -1,5 +1,4 @@
 using System.Collections;
-using Quillon.Engine;
 
 namespace Quillon.Engine.Tests.Core;
 

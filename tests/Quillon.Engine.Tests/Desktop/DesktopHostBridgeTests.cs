@@ -1,5 +1,4 @@
 using Quillon.Desktop;
-using Quillon.Engine.Host;
 
 namespace Quillon.Engine.Tests.Desktop;
 

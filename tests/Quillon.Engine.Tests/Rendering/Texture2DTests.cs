@@ -1,5 +1,3 @@
-using Quillon.Engine;
-
 namespace Quillon.Engine.Tests.Rendering;
 
 public sealed class Texture2DTests

@@ -1,4 +1,3 @@
-using Quillon.Engine.EventSystems;
 using Quillon.Engine.UI;
 
 namespace Quillon.Engine.Tests.UI;

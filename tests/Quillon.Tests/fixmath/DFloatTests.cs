@@ -1,5 +1,4 @@
 using System.Globalization;
-using LibBase.MathLite;
 using LibBase.MathLite.Decimal;
 
 namespace Quillon.Tests.fixmath;

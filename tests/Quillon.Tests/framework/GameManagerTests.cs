@@ -1,5 +1,4 @@
 using LibBase.CDebug;
-using LibBase.Threading;
 using NGame.Data.Player;
 using Quillon.Classic;
 using Quillon.Engine;
@@ -7,7 +6,6 @@ using Quillon.Framework;
 using Quillon.Framework.Frames;
 using Quillon.Framework.Records;
 using Quillon.Online.Modes;
-using Quillon.Shell;
 using Quillon.Tests.foundation.log;
 using Util.ReferencePool;
 

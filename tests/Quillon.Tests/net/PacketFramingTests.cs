@@ -1,7 +1,6 @@
 using LibBase.MathLite;
 using Network.Protoc;
 using Quillon.Net;
-using Quillon.Protocol;
 
 namespace Quillon.Tests.net;
 

@@ -1,5 +1,4 @@
 using Quillon.Net;
-using Quillon.Protocol;
 
 namespace Quillon.Tests.net;
 

@@ -2,7 +2,6 @@ using Helper.Log;
 using LibBase.MathLite;
 using Network.Protoc;
 using Quillon.Net;
-using Quillon.Protocol;
 
 namespace Quillon.Tests.net;
 

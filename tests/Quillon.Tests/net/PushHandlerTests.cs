@@ -1,9 +1,7 @@
 using LibBase.Event;
-using Network.Protoc;
 using Quillon.Framework.Frames;
 using Quillon.Framework.Records;
 using Quillon.Net;
-using Quillon.Protocol;
 using Quillon.Shell;
 using Bus = LibBase.Event;
 

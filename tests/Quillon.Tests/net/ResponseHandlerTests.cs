@@ -1,8 +1,6 @@
 using Network.Protoc;
-using Quillon.Framework.Frames;
 using Quillon.Framework.Records;
 using Quillon.Net;
-using Quillon.Protocol;
 using Quillon.Shell;
 using Util;
 

@@ -1,6 +1,5 @@
 using Network.Protoc;
 using Quillon.Net;
-using Quillon.Protocol;
 
 namespace Quillon.Tests.net;
 

@@ -3,8 +3,6 @@ using LibBase.Threading;
 using Quillon.Framework.Frames;
 using Quillon.Framework.Records;
 using Quillon.Net;
-using Quillon.Protocol;
-using Quillon.Tests.framework;
 using Bus = LibBase.Event;
 
 namespace Quillon.Tests.net;

@@ -16,7 +16,6 @@ using Quillon.Net;
 using Quillon.Online.Elements;
 using Quillon.Online.Modes;
 using Quillon.Shell;
-using Quillon.Tests.framework;
 using Quillon.UI.Framework;
 
 namespace Quillon.Tests.online;

@@ -2,7 +2,6 @@ using LibBase.CDebug;
 using LibBase.MathLite.FixMath;
 using Quillon.Classic;
 using Quillon.Config;
-using Quillon.Engine;
 using Quillon.Render;
 using Quillon.Shell;
 using Quillon.Tests.foundation.log;

@@ -1,7 +1,6 @@
 using LibBase.MathLite.FixMath;
 using Quillon.Classic;
 using Quillon.Framework.Frames;
-using Quillon.Render;
 
 namespace Quillon.Tests.render;
 

@@ -1,5 +1,4 @@
 using Quillon.Classic;
-using Quillon.Engine;
 using Quillon.Framework;
 using Quillon.Render;
 using Quillon.Shell;

@@ -1,5 +1,3 @@
-using Quillon.Classic;
-using Quillon.Engine;
 using Quillon.Render;
 
 namespace Quillon.Tests.render;

@@ -1,13 +1,10 @@
 using System.IO.Compression;
 using Helper.Log;
 using LibBase.Codec;
-using Network.Protoc;
 using Quillon.Engine;
 using Quillon.Engine.Host;
 using Quillon.Classic;
-using Quillon.Framework;
 using Quillon.Framework.Records;
-using Quillon.Net;
 using Quillon.Shell;
 using Quillon.Shell.Host;
 using Quillon.Tests.foundation.statistics;

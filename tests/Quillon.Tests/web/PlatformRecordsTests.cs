@@ -1,7 +1,6 @@
 using System.Text.Json;
 using DataModel.Store;
 using LibBase.Codec;
-using Network.Http.Internal;
 using Quillon.Engine;
 using Quillon.Framework.Records;
 using Quillon.Shell;

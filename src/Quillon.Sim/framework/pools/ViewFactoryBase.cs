@@ -1,7 +1,6 @@
 using LibBase.CDebug;
 using Quillon.Engine;
 using EngineObject = Quillon.Engine.Object;
-using Quillon.Framework;
 
 namespace Quillon.Framework.Pools;
 

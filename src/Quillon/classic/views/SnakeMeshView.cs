@@ -1,6 +1,5 @@
 using Quillon.Config;
 using Quillon.Engine;
-using Quillon.Render;
 
 namespace Quillon.Classic;
 

@@ -3,7 +3,6 @@ using LibBase.MathLite.FixMath;
 using Quillon.Classic;
 using Quillon.Config.Level;
 using Quillon.Engine;
-using Quillon.Framework;
 using Quillon.Render;
 
 namespace Quillon.Config;

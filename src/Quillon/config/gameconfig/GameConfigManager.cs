@@ -5,7 +5,6 @@ using LibBase.MathLite;
 using Network.Protoc;
 using Quillon.Classic;
 using Quillon.Engine;
-using Quillon.Framework;
 using Quillon.Net;
 using Quillon.Protocol;
 using Quillon.Shell;

@@ -1,7 +1,6 @@
 using System.Xml.Serialization;
 using LibBase.MathLite.FixMath;
 using Quillon.Classic;
-using Quillon.Framework.Records;
 
 namespace Quillon.Config.Level;
 

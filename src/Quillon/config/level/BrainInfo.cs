@@ -1,6 +1,5 @@
 using System.Xml.Serialization;
 using LibBase.MathLite.FixMath;
-using Quillon.Framework.Records;
 
 namespace Quillon.Config.Level;
 

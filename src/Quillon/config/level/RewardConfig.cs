@@ -1,6 +1,5 @@
 using System.Xml.Serialization;
 using LibBase.MathLite.FixMath;
-using Quillon.Classic;
 
 namespace Quillon.Config.Level;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using Helper.Log;
-using LibBase.CDebug;
 using Quillon.Config;
 using Quillon.Framework.Frames;
 using Quillon.Framework.Records;

@@ -1,7 +1,6 @@
 using LibBase.Event;
 using Bus = LibBase.Event;
 using Quillon.Online.Modes;
-using Quillon.Shell;
 
 namespace Quillon.Framework.Frames;
 

@@ -1,4 +1,3 @@
-using LibBase.Threading;
 using Quillon.Config;
 using Quillon.Framework.Records;
 using Quillon.Net;

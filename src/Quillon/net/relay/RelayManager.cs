@@ -1,9 +1,6 @@
 using System.Globalization;
-using System.Text.Json;
 using Helper.Log;
 using LibBase.CDebug;
-using LibBase.Event;
-using LibBase.Threading;
 using Network.Protoc;
 using Quillon.Framework.Records;
 using Quillon.Net.Async;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using DataModel.Store;
 using Helper.Log;
-using LibBase.CDebug;
 using Quillon.Framework.Records;
 using Quillon.Net;
 using Quillon.UI;

@@ -1,11 +1,9 @@
 using System.Globalization;
 using DataModel.Store;
-using Helper.Log;
 using LibBase.CDebug;
 using Quillon.Framework.Records;
 using Quillon.Net;
 using Quillon.Protocol;
-using Quillon.Shell;
 using Quillon.UI;
 
 namespace Quillon.Online.Modes;

@@ -1,4 +1,3 @@
-using NGame.Config;
 using NGame.Element.Snap;
 using NGame.Entity.Floater;
 using NGame.Entity.Food;

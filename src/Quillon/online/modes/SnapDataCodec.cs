@@ -9,7 +9,6 @@ using NGame.Entity.Floater;
 using NGame.Element.Player.Internal;
 using NGame.Entity.Food;
 using NGame.PVP.Conquest;
-using Quillon.Classic;
 using Quillon.Online.Elements;
 using Network.Protoc;
 using System.Text;

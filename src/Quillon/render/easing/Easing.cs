@@ -1,4 +1,3 @@
-using LibBase.MathLite;
 using LibBase.MathLite.FixMath;
 
 namespace CGraphic.Animation;

@@ -1,5 +1,3 @@
-using Quillon.Engine;
-
 namespace Quillon.Render;
 
 /// <summary>

@@ -1,11 +1,9 @@
 using System.Globalization;
-using System.Text.Json;
 using Enity.Base;
 using LibBase.CDebug;
 using LibBase.Codec;
 using LibBase.Crash;
 using Quillon.Engine;
-using Quillon.Net;
 using Quillon.UI;
 using LibBase.Utils;
 using Quillon.Web;

@@ -1,5 +1,4 @@
 using DataModel.Store;
-using LibBase.CDebug;
 using NetWork.HttpApi;
 using Quillon.Engine;
 using Quillon.Engine.Framework;

@@ -1,4 +1,3 @@
-using Quillon.Engine;
 using Quillon.Engine.Framework;
 using Quillon.Shell;
 using UI;

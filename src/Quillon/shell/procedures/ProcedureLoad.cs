@@ -1,4 +1,3 @@
-using DataModel.Bean.Game.ServerData.Bag;
 using DataModel.Def;
 using DataModel.Store;
 using LibBase.CDebug;

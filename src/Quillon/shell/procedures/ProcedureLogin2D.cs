@@ -7,7 +7,6 @@ using Quillon.Engine;
 using Quillon.Engine.Framework;
 using Quillon.Shell;
 using Quillon.Shell.Host;
-using Quillon.Web;
 using UI.Game;
 
 namespace Procedure;

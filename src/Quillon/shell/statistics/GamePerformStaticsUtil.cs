@@ -1,7 +1,6 @@
 using System.Globalization;
 using LibBase.Codec;
 using Quillon.Classic;
-using Quillon.Framework;
 using Quillon.Framework.Records;
 using Quillon.Shell;
 using Quillon.Shell.Host;

@@ -1,5 +1,4 @@
 using LibBase.Codec;
-using Quillon.Framework;
 using Quillon.Framework.Records;
 using Quillon.Shell;
 using Quillon.Shell.Host;

@@ -10,7 +10,6 @@ using GameItems.Snake.Components;
 using LibBase.CComponent.Internal;
 using LibBase.MathLite.FixMath;
 using Module.Single;
-using OwnSupportLib.Collision;
 using OwnSupportLib.Collision.Base;
 using Quillon;
 using Quillon.Engine;

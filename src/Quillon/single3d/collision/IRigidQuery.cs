@@ -1,5 +1,3 @@
-using Quillon.Engine;
-
 namespace OwnSupportLib.Collision.MeshRect;
 
 /// <summary>The 3D game's spatial index: it hands out cell indices, and the caller walks the cells.</summary>

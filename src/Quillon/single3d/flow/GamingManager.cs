@@ -3,7 +3,6 @@ using DataModel.Store;
 using Game.Framework;
 using GameData;
 using GameItems.Base;
-using GameItems.Factory;
 using GameItems.Snake.Components;
 using LibBase.CDebug;
 using LibThirdOwn.Network.FPS;

@@ -1,7 +1,6 @@
 using DataModel.Store;
 using GameItems.ObjFactory;
 using GameItems.Snake;
-using LibBase.CComponent.Internal;
 using LibBase.MathLite;
 using LibBase.MathLite.FixMath;
 using Module.Single;

@@ -9,7 +9,6 @@ using Module.Single;
 using OwnSupportLib.Collision.Base;
 using Quillon.Engine;
 using Quillon.Engine.Framework;
-using SingleGame;
 using UI.Game;
 
 namespace GameItems.Props;

@@ -1,8 +1,6 @@
 using GameItems.Base;
-using GameItems.Snake;
 using LibBase.CDebug;
 using OwnSupportLib.Collision.Base;
-using Quillon.Engine.Framework;
 using System.Diagnostics;
 
 namespace SnakeMain;

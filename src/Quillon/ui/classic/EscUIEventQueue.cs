@@ -1,5 +1,4 @@
 using Quillon.Classic;
-using Quillon.Framework.Records;
 
 namespace Quillon.UI.Classic;
 

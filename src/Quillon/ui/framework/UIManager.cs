@@ -1,6 +1,5 @@
 using LibBase.CDebug;
 using Quillon.Engine;
-using Quillon.Engine.EventSystems;
 using Quillon.Engine.UI;
 using EngineObject = Quillon.Engine.Object;
 

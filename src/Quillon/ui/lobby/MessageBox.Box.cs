@@ -1,5 +1,4 @@
 using Quillon.Engine;
-using Quillon.Engine.UI;
 
 namespace UI.Game;
 

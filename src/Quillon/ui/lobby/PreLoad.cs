@@ -1,6 +1,5 @@
 using Quillon.Engine;
 using Quillon.Engine.UI;
-using Quillon.UI.Framework;
 
 namespace UI.Game;
 

@@ -2,7 +2,6 @@ using System.Globalization;
 using DataModel.Store;
 using Quillon;
 using Quillon.Engine;
-using Quillon.Engine.Framework;
 using Quillon.Engine.UI;
 using Quillon.Shell;
 using UI.Framework;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json.Serialization;
-using LibBase.Codec;
 using Util.SharedPrefs;
 
 namespace Quillon.Web;

@@ -1,4 +1,3 @@
-using DataModel.Bean.Game.ServerData.Bag;
 using DataModel.Bean.Game.ServerData.Game;
 using DataModel.Store;
 using GameData;

@@ -2,7 +2,6 @@ using DataModel.Bean.Game.ServerData;
 using DataModel.Bean.Game.ServerData.Certify;
 using DataModel.Store;
 using Quillon.Foundation;
-using Quillon.Shell;
 using Quillon.Shell.Host;
 
 namespace NetWork.HttpApi;

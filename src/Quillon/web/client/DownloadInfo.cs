@@ -1,11 +1,9 @@
 using System.Collections;
 using System.Globalization;
 using System.Security.Cryptography;
-using System.Text;
 using LibBase.CDebug;
 using Quillon.Engine;
 using Quillon.Foundation;
-using Quillon.Web;
 
 namespace Quillon.Web.Client;
 

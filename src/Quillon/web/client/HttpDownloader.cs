@@ -1,5 +1,3 @@
-using Quillon.Web;
-
 namespace Quillon.Web.Client;
 
 /// <summary>Starts downloads: checked and resumable for bundle entries, whole-file for plain addresses.</summary>

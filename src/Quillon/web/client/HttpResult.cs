@@ -1,5 +1,4 @@
 using System.Text.Json;
-using LibBase.CDebug;
 
 namespace Quillon.Network.Http;
 

@@ -3,7 +3,6 @@ using System.Xml.Serialization;
 using Quillon.Classic;
 using Quillon.Config.Level;
 using Quillon.Framework;
-using Quillon.Framework.Frames;
 using Quillon.Framework.Records;
 using Quillon.Tests.framework;
 

@@ -1,6 +1,5 @@
 using LibBase.MathLite.FixMath;
 using Quillon.Classic;
-using Quillon.Config;
 using Quillon.Config.Level;
 using Quillon.Framework.Records;
 

@@ -1,8 +1,6 @@
 using LibBase.MathLite.FixMath;
 using Quillon.Classic;
-using Quillon.Config;
 using Quillon.Config.Level;
-using Quillon.Framework.Records;
 
 namespace Quillon.Tests.classic.items;
 

@@ -2,7 +2,6 @@ using LibBase.MathLite.FixMath;
 using Quillon.Classic;
 using Quillon.Config;
 using Quillon.Framework.Frames;
-using Quillon.Framework.Records;
 
 namespace Quillon.Tests.classic.items;
 

@@ -1,15 +1,10 @@
 using System.Globalization;
 using Quillon.Classic;
-using Quillon.Config;
-using Quillon.Desktop;
 using Quillon.Engine;
-using Quillon.Engine.Host;
 using Quillon.Framework;
 using Quillon.Framework.Records;
 using Quillon.Net;
 using Quillon.Online.Modes;
-using Quillon.Shell;
-using Quillon.Shell.Host;
 using Quillon.Tests.online.matching.clients;
 
 namespace Quillon.Tests.classic.online;

@@ -2,7 +2,6 @@ using Quillon.Classic;
 using Quillon.Config;
 using Quillon.Engine;
 using Quillon.Framework.Records;
-using Quillon.Net;
 using Quillon.Shell;
 using Quillon.Tests.online.matching;
 

@@ -3,7 +3,6 @@ using System.Reflection;
 using Quillon.Classic;
 using Quillon.Config;
 using Quillon.Engine;
-using Quillon.Framework;
 using Quillon.Render;
 using Quillon.Shell;
 

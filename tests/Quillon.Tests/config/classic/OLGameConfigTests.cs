@@ -4,7 +4,6 @@ using Quillon.Classic;
 using Quillon.Config;
 using Quillon.Config.Level;
 using Quillon.Engine;
-using Quillon.Framework;
 using Quillon.Render;
 using Quillon.Shell;
 using Quillon.Tests.foundation.log;

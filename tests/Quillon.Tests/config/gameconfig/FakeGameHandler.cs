@@ -1,7 +1,6 @@
 using System.Text;
 using Network.Protoc;
 using Quillon.Net;
-using Quillon.Protocol;
 
 namespace Quillon.Tests.config.gameconfig;
 

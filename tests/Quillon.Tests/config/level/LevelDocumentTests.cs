@@ -1,6 +1,5 @@
 using System.Xml.Serialization;
 using Quillon.Config.Level;
-using Quillon.Engine;
 
 namespace Quillon.Tests.config.level;
 

@@ -5,7 +5,6 @@ using DataModel.Bean.Game.ServerData.Talent;
 using DataModel.Def;
 using LibBase.CDebug;
 using Quillon.Tests.foundation.log;
-using TalentDef = DataModel.Bean.Game.ServerData.ServerConfigDef.TalentDef;
 
 namespace Quillon.Tests.config.server;
 

@@ -1,7 +1,6 @@
 using System.Text.RegularExpressions;
 using Helper.Log;
 using LibBase.Singleton;
-using Quillon.Engine;
 
 namespace Quillon.Tests.foundation.log;
 

@@ -3,7 +3,6 @@ using Helper.Log;
 using LibBase.Codec;
 using Quillon.Classic;
 using Quillon.Engine.Host;
-using Quillon.Framework;
 using Quillon.Shell;
 using Quillon.Tests.foundation.time;
 

@@ -2,7 +2,6 @@ using Quillon.Framework.Records;
 using Helper.Log;
 using LibBase.Codec;
 using Quillon.Engine.Host;
-using Quillon.Framework;
 using Quillon.Tests.foundation.time;
 
 namespace Quillon.Tests.foundation.statistics;

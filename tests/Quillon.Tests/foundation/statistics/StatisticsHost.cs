@@ -1,4 +1,3 @@
-using Quillon.Framework.Records;
 using LibBase.Codec;
 using Quillon.Engine.Host;
 

@@ -1,5 +1,3 @@
-using LibThirdOwn.Timers;
-
 namespace Quillon.Tests.foundation.timers;
 
 using Timer = LibThirdOwn.Timers.Timer;

@@ -4,7 +4,6 @@ using Quillon.Framework.Records;
 using Quillon.Online.Modes;
 using Quillon.Shell;
 using Quillon.Engine.Host;
-using Quillon.Shell.Host;
 
 namespace Quillon.Tests.framework.records;
 

@@ -5,7 +5,6 @@ using System.Net.Sockets;
 using Helper.Log;
 using Quillon.Net;
 using Quillon.Net.Async;
-using Quillon.Tests.net;
 
 namespace Quillon.Tests.net.async;
 

@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using System.Collections.Concurrent;
 using System.Text;
-using LibBase.Event;
 using Network.Protoc;
 using Quillon.Backend;
 using Quillon.Backend.Match;
@@ -10,7 +9,6 @@ using Quillon.Desktop;
 using Quillon.Engine.Host;
 using Quillon.Net;
 using Quillon.Online.Modes;
-using Quillon.Protocol;
 using Quillon.Shell;
 using Quillon.Shell.Host;
 using Quillon.Tests.net.async;

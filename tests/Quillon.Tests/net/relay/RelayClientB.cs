@@ -3,7 +3,6 @@ using System.Collections.Concurrent;
 using Network.Protoc;
 using Quillon.Net;
 using Quillon.Net.Async;
-using Quillon.Protocol;
 
 namespace Quillon.Tests.net.relay;
 

@@ -1,13 +1,11 @@
 using System.Buffers.Binary;
 using System.Collections.Concurrent;
-using LibBase.Event;
 using Network.Protoc;
 using Quillon.Backend.Relay;
 using Quillon.Engine.Host;
 using Quillon.Framework.Records;
 using Quillon.Net;
 using Quillon.Net.Async;
-using Quillon.Protocol;
 using Quillon.Shell;
 using Quillon.Tests.net.async;
 

@@ -1,13 +1,10 @@
 using System.Buffers.Binary;
 using System.Collections.Concurrent;
-using LibBase.Event;
 using Network.Protoc;
-using NGame.Element.Snap;
 using Quillon.Backend.Relay;
 using Quillon.Framework.Records;
 using Quillon.Net;
 using Quillon.Online.Modes;
-using Quillon.Protocol;
 using Quillon.Tests.net.async;
 using Quillon.Tests.online;
 using Util.ReferencePool;

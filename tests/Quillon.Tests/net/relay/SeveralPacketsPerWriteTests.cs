@@ -4,7 +4,6 @@ using Network.Protoc;
 using Quillon.Backend.Match;
 using Quillon.Backend.Relay;
 using Quillon.Net;
-using Quillon.Protocol;
 using Quillon.Tests.net.async;
 
 namespace Quillon.Tests.net.relay;

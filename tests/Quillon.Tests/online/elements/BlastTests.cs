@@ -1,6 +1,5 @@
 using LibBase.CComponent.Internal;
 using NGame.Element.KillStyle;
-using NGame.Element.Player.Component.Blast;
 using NGame.Element.Player.Component.Info;
 using NGame.Element.Player.Internal;
 using NGame.Entity.Food;

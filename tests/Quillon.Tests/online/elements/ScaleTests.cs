@@ -1,7 +1,6 @@
 using LibBase.MathLite.Decimal;
 using NGame.Config;
 using NGame.Element.Player.Component.Scale;
-using NGame.Element.Player.Internal;
 using Quillon.Classic;
 
 namespace Quillon.Tests.online.elements;

@@ -1,6 +1,5 @@
 using LibBase.MathLite.Decimal;
 using NGame.Data.Player;
-using NGame.Def;
 using NGame.Element.Player.Component.Ai;
 using NGame.Element.Player.Internal;
 using Quillon.Online.Elements;

@@ -1,12 +1,10 @@
 using Quillon.Backend.Relay;
 using NGame.Config;
-using Quillon.Config;
 using Quillon.Engine;
 using Quillon.Framework;
 using Quillon.Framework.Records;
 using Quillon.Net;
 using Quillon.Online.Modes;
-using Quillon.Protocol;
 using Quillon.Tests.net.match;
 using Quillon.Tests.net.relay;
 using Util;

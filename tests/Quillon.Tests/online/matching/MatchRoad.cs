@@ -10,7 +10,6 @@ using Quillon.Desktop;
 using Quillon.Engine.Host;
 using Quillon.Framework.Records;
 using Quillon.Net;
-using Quillon.Protocol;
 using Quillon.Shell;
 using Quillon.Shell.Host;
 using Quillon.Tests.net;

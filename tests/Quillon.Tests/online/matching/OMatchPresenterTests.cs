@@ -2,7 +2,6 @@ using DataModel.Store;
 using Quillon.Framework.Records;
 using Quillon.Net;
 using Quillon.Online.Modes;
-using Quillon.Protocol;
 using Quillon.Shell;
 using Quillon.UI;
 

@@ -4,7 +4,6 @@ using NGame.Config;
 using NGame.Config.Internal;
 using NGame.Config.Reward;
 using NGame.Def;
-using NGame.Element.Food;
 using NGame.Element.Player.Internal;
 using NGame.Entity.Floater;
 using NGame.Entity.Food;

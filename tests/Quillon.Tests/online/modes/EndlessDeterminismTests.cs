@@ -1,10 +1,6 @@
-using System.Text;
-using Helper.Log;
-using NGame.PVP.OlEndless;
 using Quillon.Engine;
 using Quillon.Framework;
 using Quillon.Net;
-using Quillon.Tests.framework;
 using Xunit.Abstractions;
 
 namespace Quillon.Tests.online.modes;

@@ -7,8 +7,6 @@ using NGame.Processor.Revive;
 using NGame.UI.Entity.Over;
 using Quillon.Classic;
 using Quillon.Config;
-using Quillon.Framework;
-using Quillon.Protocol;
 
 namespace Quillon.Tests.online.modes;
 

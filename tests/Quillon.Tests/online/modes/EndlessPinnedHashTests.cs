@@ -1,7 +1,5 @@
-using NGame.PVP.OlEndless;
 using Quillon.Framework;
 using Quillon.Net;
-using Quillon.Tests.framework;
 using Xunit.Abstractions;
 
 namespace Quillon.Tests.online.modes;

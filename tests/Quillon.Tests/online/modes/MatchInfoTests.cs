@@ -2,7 +2,6 @@ using System.Text.Json.Nodes;
 using Quillon.Framework.Record;
 using Quillon.Framework.Records;
 using Quillon.Online.Modes;
-using Quillon.Protocol;
 
 namespace Quillon.Tests.online.modes;
 

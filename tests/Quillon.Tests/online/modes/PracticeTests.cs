@@ -2,7 +2,6 @@ using NGame.Config;
 using NGame.Data.Player;
 using NGame.Def;
 using NGame.Element.Player.Internal;
-using NGame.PVP.OlEndless;
 using Quillon.Classic;
 using Quillon.Engine;
 using Quillon.Framework;

@@ -1,6 +1,4 @@
-using NGame.Element.Snap;
 using Quillon.Online.Modes;
-using Quillon.Protocol;
 using Util;
 using Util.ReferencePool;
 

@@ -1,4 +1,3 @@
-using Quillon.Engine;
 using Quillon.Render;
 using Quillon.Shell;
 using Quillon.Web;

@@ -1,7 +1,6 @@
 using DataModel.Def;
 using DataModel.Store;
 using Procedure;
-using Quillon.Engine;
 using Quillon.Engine.Framework;
 using Quillon.Shell;
 using UI.Game;

@@ -1,5 +1,4 @@
 using DataModel.Def;
-using DataModel.Store;
 using Procedure;
 using Quillon.Engine;
 using Quillon.Engine.Framework;

@@ -1,4 +1,3 @@
-using DataModel.Store;
 using GameItems.Snake;
 using LibBase.MathLite.FixMath;
 using Quillon.Engine;

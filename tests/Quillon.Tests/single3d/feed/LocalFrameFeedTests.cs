@@ -1,7 +1,6 @@
 using DataModel.Bean.Game;
 using DataModel.Store;
 using LibThirdOwn.Network.FPS;
-using Quillon;
 using Quillon.Engine.Framework;
 using Quillon.Shell;
 using SingleGame;

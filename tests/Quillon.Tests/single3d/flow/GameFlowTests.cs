@@ -1,5 +1,4 @@
 using DataModel.Bean.Game.ConfigData;
-using DataModel.Def;
 using DataModel.Store;
 using GameItems.Snake;
 using LibBase.MathLite.FixMath;

@@ -4,7 +4,6 @@ using GameData;
 using GameItems.ObjFactory;
 using GameItems.Snake;
 using NetWork.HttpApi.Game;
-using Quillon;
 using Quillon.Shell;
 using Quillon.Tests.web.client;
 using UI.Game;

@@ -1,4 +1,3 @@
-using NetWork.HttpApi.Game;
 using DataModel.Bean.Game.ServerData.Game;
 using DataModel.Store;
 using GameItems.Snake;

@@ -4,7 +4,6 @@ using GameItems.Snake;
 using GameItems.Snake.Components;
 using Quillon.Engine;
 using Quillon.Shell;
-using SingleGame;
 
 namespace Quillon.Tests.single3d.particles;
 

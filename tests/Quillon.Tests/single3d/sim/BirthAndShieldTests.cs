@@ -2,7 +2,6 @@ using DataModel.Def;
 using GameItems.Props;
 using GameItems.Snake;
 using Quillon.Engine;
-using Quillon.Engine.Framework;
 
 namespace Quillon.Tests.single3d.sim;
 

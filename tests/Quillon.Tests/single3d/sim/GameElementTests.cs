@@ -2,7 +2,6 @@ using GameItems;
 using GameItems.Base;
 using GameItems.Snake;
 using OwnSupportLib.Collision.Single;
-using Quillon;
 using Quillon.Engine;
 using Quillon.Engine.Framework;
 using Quillon.Shell;

@@ -4,7 +4,6 @@ using Quillon.Classic;
 using Quillon.Engine;
 using Quillon.Shell;
 using Procedure;
-using SingleGame;
 
 namespace Quillon.Tests.single3d.views;
 

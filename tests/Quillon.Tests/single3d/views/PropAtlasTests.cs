@@ -1,7 +1,6 @@
 using GameItems.ObjFactory;
 using Quillon.Engine;
 using Quillon.Shell;
-using SingleGame;
 
 namespace Quillon.Tests.single3d.views;
 

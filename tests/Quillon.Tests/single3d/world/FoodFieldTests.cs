@@ -1,7 +1,6 @@
 using DataModel.Store;
 using GameItems.Food;
 using GameItems.Snake;
-using Module.Single;
 using Quillon.Engine;
 using Quillon.Shell;
 

@@ -1,6 +1,5 @@
 using Quillon.Engine;
 using Quillon.Engine.UI;
-using Quillon.Shell;
 using Quillon.UI;
 
 namespace Quillon.Tests.ui.framework;

@@ -1,6 +1,5 @@
 using DataModel.Store;
 using NetWork.HttpApi;
-using Quillon.Network.Http.Base;
 using HttpClient = Quillon.Network.Http.Base.HttpClient;
 
 namespace Quillon.Tests.web.client;

@@ -1,5 +1,4 @@
 using DataModel.Store;
-using DataModel.Bean.Game.ServerData.User;
 
 namespace Quillon.Tests.web.stores;
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.Json;
 using LibBase.CDebug;
-using Network.Protoc;
 using Quillon.Classic;
 using Quillon.Engine;
 using Quillon.Framework.Record;
@@ -15,7 +14,6 @@ using Quillon.UI.Framework;
 using Quillon.Web;
 using Network.Base;
 using DataModel.Store;
-using Quillon.Protocol;
 using Quillon.Web.Client;
 
 namespace Quillon.Framework.Replay;

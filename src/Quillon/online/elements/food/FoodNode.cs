@@ -2,7 +2,6 @@ using LibBase.MathLite.Decimal;
 using NGame.Element.Player.Internal;
 using NGame.Framework.Collide;
 using Quillon.Engine;
-using Quillon.Framework;
 using Quillon.Framework.Pools;
 using Quillon.Online.Elements;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using LibBase.Event;
 using LibBase.MathLite.Decimal;
 using LibBase.Utils;
 using NGame.Data.Player;

@@ -5,7 +5,6 @@ using LibBase.CDebug;
 using LibBase.MathLite;
 using LibBase.MathLite.Decimal;
 using NGame.Config;
-using NGame.Config.OlSingle;
 using NGame.Element.Player.Internal;
 using LibBase.Vesta;
 using NGame.Data.Player;

@@ -6,7 +6,6 @@ using Quillon.Framework;
 using Quillon.Framework.Frames;
 using Quillon.Framework.Records;
 using Quillon.Net;
-using Quillon.Shell;
 using Bus = LibBase.Event;
 
 namespace Quillon.Online.Modes;

@@ -1,5 +1,4 @@
 using LibBase.CComponent.Internal;
-using LibBase.MathLite.FixMath;
 using LibBase.MathLite.Decimal;
 using NGame.Config;
 using NGame.Element.Player.Component.Blast;

@@ -1,6 +1,4 @@
 using System.Globalization;
-using DataModel.Store;
-using LibBase.CComponent.Internal;
 using LibBase.CDebug;
 using LibBase.Event;
 using LibBase.MathLite;
@@ -15,21 +13,17 @@ using NGame.Element.KillStyle;
 using NGame.Element.Player;
 using NGame.Element.Player.Body;
 using NGame.Element.Player.Component;
-using NGame.Element.Player.Component.Internal;
 
 using NGame.Element.Player.Internal;
 using NGame.Processor.Map;
 using NGame.Processor.Rank;
 using NGame.Processor.Sound;
-using NGame.PVP.FSM;
 using Quillon.Classic;
 using Quillon.Engine;
 using Quillon.Framework;
 using Quillon.Framework.Frames;
 using Quillon.Framework.Records;
 using Quillon.Net;
-using Quillon.Online.Elements;
-using Quillon.Shell;
 using Quillon.UI.Classic;
 
 namespace NGame.PVP.Conquest;

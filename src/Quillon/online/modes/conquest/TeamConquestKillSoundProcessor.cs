@@ -7,7 +7,6 @@ using NGame.Entity.Event;
 using NGame.Processor.Sound;
 using Quillon.Classic;
 using Quillon.Framework;
-using Quillon.Shell;
 
 namespace NGame.PVP.Conquest;
 

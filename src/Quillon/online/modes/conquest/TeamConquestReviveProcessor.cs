@@ -1,7 +1,6 @@
 using LibBase.CComponent.Internal;
 using System.Globalization;
 using LibBase.CDebug;
-using LibBase.Event;
 using LibBase.MathLite;
 using LibBase.MathLite.Decimal;
 using NGame.Config;

@@ -2,7 +2,6 @@ using LibBase.CComponent.Internal;
 using Quillon.Protocol;
 using NGame.Config;
 using Quillon.Classic;
-using NGame.Def;
 using NGame.Element.Player.Internal;
 using Quillon.Framework;
 using Quillon.UI.Classic;

@@ -1,4 +1,3 @@
-using NGame.Def;
 using Quillon.Classic;
 using NGame.Element.Player.Internal;
 using Quillon.Framework;

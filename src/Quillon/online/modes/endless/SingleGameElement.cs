@@ -1,6 +1,5 @@
 using System.Globalization;
 using LibBase.CDebug;
-using LibBase.MathLite;
 using NGame.Config;
 using NGame.Config.Brain.Ai;
 using NGame.Data.Player;
@@ -15,7 +14,6 @@ using NGame.Processor.Rank;
 using NGame.Processor.Revive;
 using NGame.Processor.Sound;
 using Quillon.Classic;
-using Quillon.Config;
 using Quillon.Engine;
 using Quillon.Framework;
 using Quillon.Framework.Frames;

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using LibBase.CDebug;
 using LibBase.Event;
 using LibBase.Extension;

@@ -1,7 +1,6 @@
 using LibBase.CDebug;
 using NGame.Def;
 using Quillon.Engine;
-using Quillon.Engine.Framework;
 using Quillon.Render;
 
 namespace NGame.Entity.View;

@@ -7,8 +7,6 @@ using GameItems.Factory;
 using GameItems.Food;
 using GameItems.Props;
 using GameItems.Snake;
-using LibBase.CDebug;
-using Module.Single;
 using OwnSupportLib.Collision.Single;
 using Quillon;
 using Quillon.Engine;

@@ -10,7 +10,6 @@ using LibBase.MathLite;
 using LibBase.MathLite.FixMath;
 using LibThirdOwn.VTTimer;
 using Module.Single;
-using OwnSupportLib.Collision;
 using OwnSupportLib.Collision.Base;
 using Quillon;
 using Quillon.Engine;

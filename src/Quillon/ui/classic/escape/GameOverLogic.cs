@@ -3,7 +3,6 @@ using System.Text.Json;
 using LibBase.CDebug;
 using Network.Base;
 using Quillon.Net;
-using Quillon.UI.Framework;
 using Quillon.Web;
 using DataModel.Store;
 

@@ -1,7 +1,6 @@
 using Quillon.Classic;
 using Quillon.Engine;
 using Quillon.Framework.Records;
-using Quillon.UI.Classic;
 
 namespace Quillon.UI.Classic.Escape;
 

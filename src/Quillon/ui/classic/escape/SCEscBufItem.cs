@@ -1,11 +1,8 @@
 using System.Globalization;
 using Network.Base;
-using Quillon.Config;
 using Quillon.Engine;
 using Quillon.Engine.UI;
-using Quillon.Shell;
 using Quillon.Shell.Host;
-using Quillon.UI.Framework;
 using Quillon.Web;
 
 namespace Quillon.UI.Classic.Escape;

@@ -1,15 +1,12 @@
 using System.Globalization;
-using LibBase.CDebug;
 using LibThirdOwn.VTTimer;
 using Helper.Log;
-using Quillon.Config;
 using Quillon.Engine;
 using Quillon.Engine.UI;
 using Quillon.Net;
 using Quillon.Online.Modes;
 using Quillon.Shell;
 using Quillon.Shell.Host;
-using Quillon.UI.Framework;
 using Quillon.Web;
 
 namespace Quillon.UI.Classic.Escape;

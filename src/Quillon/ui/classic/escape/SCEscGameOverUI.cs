@@ -4,8 +4,6 @@ using Quillon.Engine;
 using Quillon.Engine.UI;
 using Quillon.Framework.Records;
 using Quillon.Shell;
-using Quillon.UI.Framework;
-using Quillon.Web;
 using DataModel.Store;
 
 namespace Quillon.UI.Classic.Escape;

@@ -1,10 +1,8 @@
 using Quillon.Classic;
 using Quillon.Engine;
 using Quillon.Engine.UI;
-using Quillon.Framework.Frames;
 using Quillon.Framework.Records;
 using Quillon.Shell;
-using Quillon.UI.Classic;
 using Quillon.UI.Framework;
 
 namespace Quillon.UI.Classic.Escape;

@@ -2,7 +2,6 @@ using LibBase.MathLite.FixMath;
 using Quillon.Classic;
 using Quillon.Engine;
 using Quillon.Shell;
-using Quillon.UI.Classic;
 
 namespace Quillon.UI.Classic.Escape;
 

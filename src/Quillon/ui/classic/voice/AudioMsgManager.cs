@@ -4,7 +4,6 @@ using LibBase.CDebug;
 using LibBase.Event;
 using LibBase.Vesta;
 using Quillon.Classic;
-using Quillon.Foundation;
 using Quillon.Framework;
 using Quillon.Framework.Records;
 using Quillon.Net;

@@ -1,7 +1,6 @@
 using LibBase.CDebug;
 using Quillon.Engine;
 using Quillon.Engine.UI;
-using Quillon.Shell;
 
 namespace Quillon.UI;
 

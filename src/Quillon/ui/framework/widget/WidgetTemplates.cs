@@ -1,5 +1,4 @@
 using Quillon.Engine;
-using Quillon.Engine.EventSystems;
 using Quillon.Engine.UI;
 using Quillon.UI.Framework;
 

@@ -1,6 +1,5 @@
 using DataModel.Store;
 using LibBase.CDebug;
-using LibBase.MathLite;
 using Quillon.Engine;
 using Quillon.Engine.EventSystems;
 using Quillon.Engine.Tween;

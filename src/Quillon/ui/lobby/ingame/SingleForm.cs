@@ -6,7 +6,6 @@ using Module.Single;
 using Quillon.Engine;
 using Quillon.Engine.Framework;
 using Quillon.Engine.UI;
-using Quillon.Shell;
 
 namespace UI.Game;
 

@@ -1,4 +1,3 @@
-using LibThirdOwn.Weight;
 using Quillon.Engine;
 using Quillon.Engine.UI;
 using Quillon.UI;

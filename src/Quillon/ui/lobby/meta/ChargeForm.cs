@@ -3,7 +3,6 @@ using LibBase.Utils;
 using NetWork.HttpApi;
 using Quillon.Engine;
 using Quillon.Engine.UI;
-using Quillon.Shell;
 using UI.Framework;
 
 namespace UI.Game;

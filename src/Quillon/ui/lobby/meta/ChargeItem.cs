@@ -1,4 +1,3 @@
-using DataModel.Store;
 using Quillon.Engine;
 using Quillon.Engine.UI;
 using Quillon.Shell;

@@ -1,7 +1,6 @@
 using DataModel.Store;
 using Quillon;
 using Quillon.Engine;
-using Quillon.Engine.EventSystems;
 using Quillon.Engine.Framework;
 using Quillon.Engine.UI;
 using Quillon.Shell;

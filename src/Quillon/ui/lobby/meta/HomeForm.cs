@@ -8,7 +8,6 @@ using Quillon.Engine.Framework;
 using Quillon.Engine.UI;
 using Quillon.Shell;
 using UI.Framework;
-using UI.Widget.Base;
 
 namespace UI.Game;
 

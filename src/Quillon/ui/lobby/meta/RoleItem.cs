@@ -2,10 +2,8 @@ using DataModel.Bean.Game.ServerData.Bag;
 using DataModel.Store;
 using Quillon;
 using Quillon.Engine;
-using Quillon.Engine.Framework;
 using Quillon.Engine.UI;
 using Quillon.Shell;
-using UI.Framework;
 
 namespace UI.Game;
 

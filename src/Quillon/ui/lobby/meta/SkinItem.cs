@@ -1,9 +1,7 @@
 using Quillon;
 using Quillon.Engine;
-using Quillon.Engine.Framework;
 using Quillon.Engine.UI;
 using Quillon.Shell;
-using UI.Framework;
 
 namespace UI.Game;
 

@@ -1,10 +1,6 @@
-using DataModel.Store;
 using Quillon;
-using Quillon.Engine;
-using Quillon.Engine.Framework;
 using Quillon.Engine.UI;
 using Quillon.Shell;
-using UI.Framework;
 
 namespace UI.Game;
 

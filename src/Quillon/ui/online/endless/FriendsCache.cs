@@ -3,11 +3,9 @@ using DataModel.Store;
 using LibBase.CDebug;
 using Network.Base;
 using Network.Protoc;
-using Quillon.Framework.Records;
 using Quillon.Net;
 using Quillon.Protocol;
 using Quillon.Render;
-using Quillon.Shell;
 using Quillon.Shell.Host;
 using Quillon.Web;
 

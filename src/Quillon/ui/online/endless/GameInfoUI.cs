@@ -3,7 +3,6 @@ using LibBase.Event;
 using NGame.Processor.Revive;
 using NGame.PVP.OlEndless;
 using NGame.UI.Entity.Over;
-using Quillon.Engine;
 using Quillon.Engine.UI;
 using Quillon.UI.Framework;
 using Quillon.UI.Online.Endless;

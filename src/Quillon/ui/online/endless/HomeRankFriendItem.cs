@@ -1,12 +1,9 @@
 using System.Globalization;
 using DataModel.Store;
-using LibBase.CDebug;
 using LibBase.Utils;
-using Quillon.Engine;
 using Quillon.Engine.UI;
 using Quillon.Framework.Records;
 using Quillon.Render;
-using Quillon.Shell;
 using Quillon.Shell.Host;
 using Quillon.UI;
 using TarnEngine.UISystem;

@@ -3,7 +3,6 @@ using LibBase.CDebug;
 using NGame.UI.Friends;
 using Quillon.Classic;
 using Quillon.Engine;
-using Quillon.Engine.UI;
 using Quillon.Framework.Records;
 using Quillon.Net;
 using Quillon.Online.Modes;

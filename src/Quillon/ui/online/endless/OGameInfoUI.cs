@@ -7,7 +7,6 @@ using NGame.Element.Food;
 using NGame.Element.KillStyle;
 using NGame.Element.Player;
 using NGame.Element.Player.Internal;
-using NGame.PVP.OlEndless;
 using NGame.UI.Entity.Over;
 using Quillon.Engine;
 using Quillon.Engine.UI;

@@ -4,7 +4,6 @@ using NGame.Processor.Rank;
 using Quillon.Framework;
 using Quillon.Framework.Frames;
 using Quillon.Net;
-using Quillon.Protocol;
 using Quillon.Web;
 
 namespace NGame.UI.Single.Rank;

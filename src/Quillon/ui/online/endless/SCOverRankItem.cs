@@ -5,7 +5,6 @@ using Quillon.Engine;
 using Quillon.Engine.UI;
 using Quillon.Framework.Records;
 using Quillon.UI;
-using Quillon.UI.Framework;
 using Quillon.Web;
 
 namespace NGame.UI.Single.Over;

@@ -2,7 +2,6 @@ using Quillon.Classic;
 using Quillon.Engine;
 using Quillon.Engine.UI;
 using Quillon.Render;
-using Quillon.Shell;
 
 namespace NGame.UI.SkinShow;
 

@@ -1,7 +1,4 @@
-using Quillon.Engine;
-using Quillon.Framework;
 using Quillon.Online.Modes;
-using Quillon.UI.Framework;
 
 namespace Quillon.UI.Online;
 

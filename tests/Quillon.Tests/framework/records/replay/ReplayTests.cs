@@ -6,7 +6,6 @@ using Quillon.Framework.Frames;
 using Quillon.Framework.Record;
 using Quillon.Framework.Records;
 using Quillon.Framework.Replay;
-using Quillon.Protocol;
 using Quillon.Tests.shell.host;
 
 namespace Quillon.Tests.framework.records.replay;

@@ -1,14 +1,11 @@
 using NGame.Config;
 using NGame.Data.Player;
-using NGame.PVP.Conquest;
 using Quillon.Framework;
 using Quillon.Framework.Frames;
 using Quillon.Framework.Record;
 using Quillon.Framework.Records;
 using Quillon.Framework.Replay;
-using Quillon.Net;
 using Quillon.Online.Modes;
-using Quillon.Protocol;
 using Quillon.Shell;
 using Quillon.Tests.net.match;
 using Quillon.Tests.online.modes.conquest;

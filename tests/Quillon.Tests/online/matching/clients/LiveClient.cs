@@ -1,18 +1,12 @@
-using Helper.Log;
 using NGame.Def;
 using NGame.Element.Player.Internal;
 using NGame.PVP.OlEndless;
-using Quillon.Config;
-using Quillon.Desktop;
 using Quillon.Engine;
-using Quillon.Engine.Host;
 using Quillon.Framework;
 using Quillon.Framework.Records;
 using Quillon.Net;
 using Quillon.Online.Modes;
 using Quillon.Shell;
-using Quillon.Shell.Host;
-using Quillon.Tests.net;
 using Quillon.UI.Online;
 
 namespace Quillon.Tests.online.matching.clients;

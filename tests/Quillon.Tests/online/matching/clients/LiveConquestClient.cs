@@ -1,4 +1,3 @@
-using NGame.Element.Player.Internal;
 using NGame.PVP.Conquest;
 using Quillon.Engine;
 using Quillon.Framework;

@@ -4,7 +4,6 @@ using Quillon.Framework.Frames;
 using Quillon.Framework.Record;
 using Quillon.Framework.Records;
 using Quillon.Framework.Replay;
-using Quillon.Protocol;
 using Quillon.Tests.config.gameconfig;
 using Quillon.Tests.shell.host;
 using Bus = LibBase.Event;

@@ -1,4 +1,3 @@
-using LibBase.CComponent.Internal;
 using NGame.Config;
 using NGame.Data.Player;
 using NGame.PVP.Conquest;

@@ -2,8 +2,6 @@ using NGame.Data.Player;
 using NGame.Element.Player.Internal;
 using NGame.PVP.Conquest;
 using Quillon.Framework.Records;
-using Quillon.Net;
-using Quillon.Protocol;
 
 namespace Quillon.Tests.online.modes.conquest;
 

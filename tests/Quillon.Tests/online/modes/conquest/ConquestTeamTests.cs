@@ -2,7 +2,6 @@ using NGame.Data.Player;
 using NGame.Element.Player.Internal;
 using NGame.PVP.Conquest;
 using Quillon.Classic;
-using Quillon.Framework;
 using Quillon.UI.Classic;
 
 namespace Quillon.Tests.online.modes.conquest;

@@ -1,6 +1,5 @@
 using DataModel.Store;
 using Quillon.Classic;
-using Quillon.Engine;
 using Quillon.Framework.Records;
 using Quillon.Net;
 using Quillon.Tests.shell.host;

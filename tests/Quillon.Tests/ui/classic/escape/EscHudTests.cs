@@ -1,14 +1,12 @@
 using LibBase.MathLite.FixMath;
 using Quillon.Classic;
 using Quillon.Engine;
-using Quillon.Engine.UI;
 using Quillon.Framework.Records;
 using Quillon.Render;
 using Quillon.Tests.shell.host;
 using Quillon.UI.Classic;
 using Quillon.UI.Classic.Escape;
 using Quillon.UI;
-using Quillon.UI.Framework;
 
 namespace Quillon.Tests.ui.classic.escape;
 

@@ -1,6 +1,4 @@
 using LibThirdOwn.VTTimer;
-using Quillon.Config;
-using Quillon.Engine;
 using Quillon.Online.Modes;
 using Quillon.Shell;
 using Quillon.Tests.shell.host;

@@ -1,5 +1,4 @@
 using LibBase.MathLite.FixMath;
-using LibBase.Utils;
 using Quillon.Classic;
 using Quillon.Config;
 using Quillon.Engine;

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Quillon.Engine.Host;
 using Quillon.Framework.Records;
 using Quillon.Net;
 using Quillon.Shell;

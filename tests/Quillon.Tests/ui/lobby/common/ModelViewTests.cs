@@ -4,7 +4,6 @@ using Quillon.Engine.EventSystems;
 using Quillon.Shell;
 using UI;
 using UI.Game;
-using UI.Widget.Base;
 
 namespace Quillon.Tests.ui.lobby.common;
 

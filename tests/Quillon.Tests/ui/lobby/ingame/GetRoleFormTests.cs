@@ -1,7 +1,6 @@
 using GameItems.Snake.Components;
 using LibThirdOwn.VTTimer;
 using Quillon.Engine;
-using Quillon.Tests.ui.lobby;
 using UI;
 using UI.Game;
 

@@ -1,5 +1,4 @@
 using DataModel.Bean.Game.ServerData.Game;
-using DataModel.Store;
 using GameData;
 using LibBase.Utils;
 using Quillon.Engine;

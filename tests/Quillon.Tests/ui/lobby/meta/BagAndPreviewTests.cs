@@ -2,7 +2,6 @@ using DataModel.Bean.Game.ServerData;
 using DataModel.Bean.Game.ServerData.Bag;
 using DataModel.Store;
 using LibBase.Utils;
-using Quillon.Engine;
 using Quillon.Engine.Framework;
 using Quillon.Shell;
 using UI;

@@ -1,4 +1,3 @@
-using DataModel.Bean.Game.ServerData.Growth;
 using DataModel.Bean.Game.ServerData.ServerConfigDef;
 using DataModel.Store;
 using UI;

@@ -1,5 +1,4 @@
 using DataModel.Bean.Game.ServerData.Bag;
-using LibThirdOwn.VTTimer;
 using Quillon.Shell;
 using UI.Game;
 

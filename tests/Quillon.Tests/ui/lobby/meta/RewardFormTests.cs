@@ -1,7 +1,6 @@
 using DataModel.Bean.Game.ServerData.Bag;
 using DataModel.Bean.Game.ServerData.ServerConfigDef;
 using DataModel.Store;
-using Quillon.Engine;
 using Quillon.Engine.UI;
 using UI;
 using UI.Game;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using DataModel.Store;
 using NGame.UI.Friends;
-using Quillon.Protocol;
 using Quillon.Tests.online.matching;
 
 namespace Quillon.Tests.ui.online.endless;

@@ -6,7 +6,6 @@ using Quillon.Engine;
 using Quillon.Engine.UI;
 using Quillon.Framework.Records;
 using Quillon.Net;
-using Quillon.Protocol;
 using Quillon.Shell.Host;
 using Quillon.Tests.online.matching;
 using Quillon.UI;

@@ -5,7 +5,6 @@ using NGame.UI.Home;
 using Quillon.Backend.Match;
 using Quillon.Framework.Records;
 using Quillon.Net;
-using Quillon.Protocol;
 using Quillon.Shell;
 using Quillon.Shell.Host;
 using Quillon.Tests.online.matching;

@@ -1,6 +1,4 @@
 using DataModel.Store;
-using Network.Protoc;
-using NGame.UI;
 using NGame.UI.Friends;
 using NGame.UI.Home;
 using Quillon.Backend;

@@ -6,7 +6,6 @@ using NGame.UI.Single.Over;
 using Quillon.Classic;
 using Quillon.Engine;
 using Quillon.Engine.Host;
-using Quillon.Engine.UI;
 using Quillon.Framework.Records;
 using Quillon.Online.Modes;
 using Quillon.Shell;

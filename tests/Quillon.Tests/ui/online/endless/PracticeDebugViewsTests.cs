@@ -1,5 +1,4 @@
 using NGame.PVE.UI;
-using Quillon.Engine;
 using Quillon.Tests.online.modes;
 using Quillon.UI.Framework;
 

@@ -4,7 +4,6 @@ using NGame.UI.Entity.Over;
 using NGame.UI.Single.Revive;
 using Quillon.Engine;
 using Quillon.Engine.Host;
-using Quillon.Online.Modes;
 using Quillon.Shell;
 using Quillon.Tests.online.modes;
 using Quillon.UI;

@@ -1,4 +1,3 @@
-using Network.Protoc;
 using NGame.UI.Home;
 using Quillon.Net;
 using Quillon.Tests.online.matching;

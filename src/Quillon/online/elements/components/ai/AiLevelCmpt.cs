@@ -1,7 +1,6 @@
 using System.Globalization;
 using LibBase.MathLite;
 using LibBase.MathLite.Decimal;
-using NGame.Config;
 using NGame.Config.Brain.Ai;
 using NGame.Data.Player;
 using NGame.Element.Player.Component.Internal;
