@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.RegularExpressions;
 using Xunit.Abstractions;
 
@@ -283,27 +282,7 @@ public sealed class BannedApiRuleTests
 
         private static string ClassName(string folder, string name) => "Probe_" + folder.Replace('/', '_').Replace('.', '_') + "_" + name;
 
-        private static string Dotnet(string workingDirectory, params string[] args)
-        {
-            var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-            {
-                WorkingDirectory = workingDirectory,
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            };
-            foreach (string arg in args)
-            {
-                start.ArgumentList.Add(arg);
-            }
-            using Process process = Process.Start(start)!;
-            Task<string> stderr = process.StandardError.ReadToEndAsync();
-            string stdout = process.StandardOutput.ReadToEnd();
-            if (!process.WaitForExit(TimeSpan.FromMinutes(6)))
-            {
-                process.Kill(entireProcessTree: true);
-                throw new TimeoutException("the probe build did not finish in 6 minutes");
-            }
-            return stdout + stderr.Result;
-        }
+        private static string Dotnet(string workingDirectory, params string[] args) =>
+            ProbeDotnet.Run(workingDirectory, TimeSpan.FromMinutes(6), args);
     }
 }
