@@ -114,7 +114,9 @@ public sealed class DesktopWindowTests
             // result's again; each key does nothing while its form is not open, so they are tapped through a span.
             string script = Path.Combine(folder, "controls.txt");
             var lines = new List<string> { "1 down RightArrow", "1 down Space" };
-            lines.AddRange(Taps("Y", 300, 1000, 100));
+            // The rescue offer counts down in seconds, not frames: on a slow machine a snake that dies early sees its
+            // offer run out within a hundred frames, so Y is tapped often from the start.
+            lines.AddRange(Taps("Y", 60, 1000, 20));
             for (int frame = 1000; frame < 2000; frame += 100)
             {
                 lines.Add(frame + " tap N");
