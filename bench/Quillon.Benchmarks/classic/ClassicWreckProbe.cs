@@ -13,6 +13,7 @@ namespace Quillon.Benchmarks.classic;
 /// The escape turn step (input, grid fill, detection, status) of 20 computer snakes among 0, 1,000 and 10,000
 /// wreck pieces, in turns per second and bytes per turn, interleaved round by round with the same step whose
 /// detection is a plain all-pairs pass (every head against every body node and every piece, over flat arrays).
+/// The plain pass makes no steering decisions, so the ratio carries the brains' cost as well as the grid's.
 /// Before timing, the grid's eaten pieces are checked turn by turn against an all-pairs walk over the pieces.
 /// Pieces are worth nothing and the probe sets an eaten one back on the ground after the turn, so the piece count
 /// and the snakes' lengths stay put; every snake carries a long shield, so the match stays in steady state.
