@@ -21,7 +21,9 @@ public static class Program
     /// bytes go; with "relay-latency" the
     /// input-to-push time of two clients over the local relay and the turns one core builds for 20-client matches; with
     /// "conquest" the conquest fixed frame against the endless one with the same snakes; with
-    /// "classic-step" the escape turn step of 20 snakes against the same step with a plain all-pairs body pass.
+    /// "classic-step" the escape turn step of 20 snakes against the same step with a plain all-pairs body pass; with
+    /// "classic-wreck" the escape turn step of 20 computer snakes among 0, 1,000 and 10,000 wreck pieces, checked
+    /// against an all-pairs walk and timed against the same step with a plain all-pairs pass.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -53,6 +55,11 @@ public static class Program
         {
             classic.ClassicStepProbe.Run(args);
             return 0;
+        }
+        if (args.Length > 0 && args[0] == "classic-wreck")
+        {
+            classic.ClassicWreckProbe.Run(args);
+            return Environment.ExitCode;
         }
         if (args.Length > 0 && args[0] == "movecollide")
         {
