@@ -43,6 +43,9 @@ public sealed class KillEffectFactory : ItemFactoryBase
 
     public void AddWreck(int ksId, WreckInfo piece) => groups.Add(ksId, WreckType.TypeKs, piece);
 
+    // A death's pieces, handed back for a look until the next death: the turn step makes no list per death.
+    private readonly List<WreckInfo> laid = new();
+
     /// <summary>
     /// The dead snake's <paramref name="score"/> as pieces of the killer's kill style: radius = body radius × the
     /// body rate, value = radius × <see cref="score_radius_rate"/>, as many as the score holds whole values, a step
@@ -50,7 +53,8 @@ public sealed class KillEffectFactory : ItemFactoryBase
     /// </summary>
     public List<WreckInfo> AddKillEffects(SnakeInfo killer, SnakeInfo dead, FixFloat score)
     {
-        var laid = new List<WreckInfo>();
+        List<WreckInfo> laid = this.laid;
+        laid.Clear();
         FixFloat r = dead.body_radius * OLGameConfig.kill_effect_body_rate;
         FixFloat v = r * score_radius_rate;
         List<PointInfo> points = dead.GetBodyInfos();

@@ -49,6 +49,9 @@ public sealed class WreckFactory : ItemFactoryBase
 
     public void AddWreck(int skinId, WreckInfo piece) => groups.Add(skinId, WreckType.TypeSkin, piece);
 
+    // A death's pieces, handed back for a look until the next death: the turn step makes no list per death.
+    private readonly List<WreckInfo> laid = new();
+
     /// <summary>
     /// A dead snake's score in pieces of one <see cref="OLGameConfig.wreck_score"/> each, walked from its last body
     /// point toward its first, a node apart, bouncing between the two ends; each piece jittered by two draws (x
@@ -56,7 +59,8 @@ public sealed class WreckFactory : ItemFactoryBase
     /// </summary>
     public List<WreckInfo> AddWrecks(SnakeInfo snake, FixFloat score)
     {
-        var laid = new List<WreckInfo>();
+        List<WreckInfo> laid = this.laid;
+        laid.Clear();
         FixFloat w = OLGameConfig.wreck_score;
         if (w <= FixFloat.Zero)
         {
