@@ -24,6 +24,8 @@ public sealed class ClassicFoodFamily : IArtFamily
         ("ol_prop_heart_icon", "heart"),
         ("ol_prop_eye_icon", "eye"),
         ("ol_prop_revive_icon", "plus"),
+        ("ol_prop_mushroom_icon", "mushroom"),
+        ("ol_prop_random_icon", "gift"),
     ];
 
     public void Generate(ArtSet set)

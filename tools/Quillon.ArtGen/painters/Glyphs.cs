@@ -34,7 +34,7 @@ public sealed class Glyphs
         "gear", "check", "box-empty", "lock", "unlock", "crown", "skull", "bolt", "arrow", "flag", "sword", "rock",
         "egg", "gem", "apple", "card", "chest", "parachute", "telescope", "helmet", "shoe", "petal", "flame",
         "snowflake", "coin", "candy", "gift", "person", "signal0", "signal1", "signal2", "signal3", "paw", "plus",
-        "hourglass", "drop", "pin", "target", "crate", "spore", "shards", "x5", "medal1", "medal2", "medal3",
+        "hourglass", "drop", "pin", "target", "crate", "spore", "shards", "x5", "medal1", "medal2", "medal3", "mushroom",
     ];
 
     /// <summary>Draws the symbol <paramref name="name"/> filling the square at (x, y) of side <paramref name="size"/>.</summary>
@@ -73,6 +73,7 @@ public sealed class Glyphs
             case "egg": Shape(new EllipseShape(X(.5), Y(.55), s * .3, s * .38)); Shape(Circle(.42, .48, .06), fill.Darker(.25), 0); Shape(Circle(.6, .66, .05), fill.Darker(.25), 0); Shape(Circle(.4, .36, .05), fill.Lighter(.6), 0); break;
             case "gem": Shape(Poly((.22, .32), (.38, .14), (.62, .14), (.78, .32), (.5, .9))); Shape(Poly((.38, .14), (.62, .14), (.56, .32), (.44, .32)), fill.Lighter(.45), 0); Shape(Poly((.44, .32), (.56, .32), (.5, .82)), fill.Lighter(.2), 0); break;
             case "apple": Apple(); break;
+            case "mushroom": Mushroom(); break;
             case "card": Shape(Rect(.2, .1, .6, .8, .08)); Shape(Heart(.5, .5, .5), Palette.TeamRed); break;
             case "chest": Chest(); break;
             case "parachute": Parachute(); break;
@@ -244,6 +245,15 @@ public sealed class Glyphs
         Shape(new EllipseShape(X(.66), Y(.16), s * .13, s * .07), Palette.Looks[0].Base);
         Shape(new UnionShape(Circle(.38, .58, .27), Circle(.62, .58, .27)), Palette.TeamRed);
         Shape(Circle(.34, .5, .06), Palette.TeamRed.Lighter(.6), 0);
+    }
+
+    private void Mushroom()
+    {
+        Shape(Rect(.38, .5, .24, .38, .08), Rgba.Hex("#F3E6CF"));
+        Shape(new CutShape(new EllipseShape(X(.5), Y(.46), s * .4, s * .32), Rect(0, .5, 1, .5, 0)), Palette.TeamRed);
+        Shape(Circle(.36, .34, .06), Palette.TeamRed.Lighter(.8), 0);
+        Shape(Circle(.6, .26, .05), Palette.TeamRed.Lighter(.8), 0);
+        Shape(Circle(.64, .42, .04), Palette.TeamRed.Lighter(.8), 0);
     }
 
     private void Chest()

@@ -51,6 +51,7 @@ public sealed class WreckGroups
             group = new WreckRenderInfo(id, groupType);
             groups.Add(group);
         }
+        piece.groupId = id;
         group.WreckInfos.Add(piece);
     }
 

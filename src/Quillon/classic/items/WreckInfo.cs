@@ -22,8 +22,11 @@ public sealed class WreckInfo : ISNKRigidBody
     public FixFloat x;
     public FixFloat y;
 
-    /// <summary>The flight to the eater; drawn state only.</summary>
-    public SingleAnim? animInfo;
+    /// <summary>The skin or kill style of the group the piece was laid in.</summary>
+    public int groupId;
+
+    /// <summary>The flights to the eater; drawn state only.</summary>
+    public readonly WreckAnimControl wreckAnimControl = new();
 
     /// <summary>A loose piece (tests, tools) without a collision record.</summary>
     public WreckInfo()
@@ -47,12 +50,10 @@ public sealed class WreckInfo : ISNKRigidBody
     public FixFloat DetectionRadius() => collideDis;
 
     /// <summary>The straight flight to the eater's head.</summary>
-    public void StartAnim(FixFloat endX, FixFloat endY)
-    {
-        animInfo ??= new SingleAnim(SingleAnim.DefaultFrames);
-        animInfo.SetAnimTime(SingleAnim.DefaultFrames);
-        animInfo.startAnim(x, y, endX, endY);
-    }
+    public void StartAnim(FixFloat endX, FixFloat endY) => wreckAnimControl.StartAnim(x, y, endX, endY, SingleAnim.DefaultFrames);
+
+    /// <summary>The chase after <paramref name="snake"/>'s head (a team kill hands part of the wreck to its killer).</summary>
+    public void StartAnim(SnakeInfo snake) => wreckAnimControl.StartAnim(x, y, snake);
 
     public void AddFrameBuffer() => dieFrameCount = isAlive ? 0 : dieFrameCount + 1;
 

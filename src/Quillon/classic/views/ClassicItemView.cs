@@ -1,13 +1,16 @@
+using Quillon.Config;
 using Quillon.Config.Level;
 using Quillon.Engine;
 
 namespace Quillon.Classic;
 
 /// <summary>
-/// Draws the escape world's field items plainly: the colour food as one batch, the props as another (a pale disc
-/// under a prop in its born shield), and one batch per wreck or kill-style group. Eaten items fly to their eater
-/// for 10 drawn frames, shrinking; a piece that left its group finishes its flight from the view's own list.
-/// Reads the simulation; only the flights, which no rule reads, are advanced here.
+/// Draws the escape world's field items with their pictures: the colour food as one batch over the food atlas,
+/// the props as another over the prop atlas (the born shield's ring under a prop still in it), and one batch per
+/// wreck or kill-style group with the skin's wreck or the style's current frame. Eaten items fly to their eater,
+/// shrinking; a piece that left its group finishes its flight in its group's batch from the view's own list.
+/// Reads the simulation; only the flights, which no rule reads, are advanced here. Where a picture is missing the
+/// items are drawn in plain colour.
 /// </summary>
 public sealed class ClassicItemView : MonoBehaviour
 {
@@ -23,13 +26,16 @@ public sealed class ClassicItemView : MonoBehaviour
         new(0.7f, 0.5f, 1f, 1f), new(1f, 0.55f, 0.85f, 1f), new(0.95f, 0.95f, 0.6f, 1f), new(0.5f, 1f, 0.85f, 1f),
     };
 
-    private static readonly Color shieldDisc = new(0.7f, 0.85f, 1f, 0.35f);
+    private static readonly Color white = new(1f, 1f, 1f, 1f);
+    private static readonly Color shieldRing = new(0.7f, 0.85f, 1f, 0.8f);
 
     private QuadBatch? food;
     private QuadBatch? props;
-    private QuadBatch? flights;
-    private readonly List<QuadBatch> wreckBatches = new();
-    private readonly List<WreckInfo> flying = new();
+    private QuadBatch? shields;
+    private readonly List<WreckBatch> wreckBatches = new();
+    private readonly List<WreckInfo> flyingWreck = new();
+    private readonly List<WreckInfo> flyingKillStyle = new();
+    private ClassicItemPictures pictures = new();
 
     /// <summary>Quads of the last frame: food, props, wreck and kill-style pieces.</summary>
     public int FoodCount => food?.Count ?? 0;
@@ -38,11 +44,30 @@ public sealed class ClassicItemView : MonoBehaviour
 
     public int WreckGroupCount { get; private set; }
 
+    /// <summary>Pieces that left their groups and still fly.</summary>
+    public int FlyingPieceCount => flyingWreck.Count + flyingKillStyle.Count;
+
+    public ClassicItemPictures Pictures => pictures;
+
     protected override void Awake()
     {
         food = new QuadBatch(Child("Food"), "Food Mesh", "food", 1, FoodQuads);
+        shields = new QuadBatch(Child("Star Shields"), "Star Shield Mesh", "food", 5, PropQuads);
         props = new QuadBatch(Child("Star"), "Star Mesh", "food", 6, PropQuads);
-        flights = new QuadBatch(Child("Wreck Flights"), "Wreck Flight Mesh", "food", 3, WreckQuads);
+    }
+
+    /// <summary>Takes the pictures of the installed level (its food sprite) from the family's art.</summary>
+    public void LoadPictures(GameConfigImpl art)
+    {
+        string foodSprite = OLGameConfig.level_config?.foodConfig.spriteConfig.sprite_name is { Length: > 0 } name ? name : "food";
+        pictures = ClassicItemPictures.Load(art, foodSprite);
+        food!.SetTexture(pictures.FoodTexture);
+        props!.SetTexture(pictures.PropTexture);
+        shields!.SetTexture(pictures.ShieldTexture);
+        foreach (WreckBatch batch in wreckBatches)
+        {
+            batch.Unbind();
+        }
     }
 
     public void Draw(int renderIndex)
@@ -50,15 +75,14 @@ public sealed class ClassicItemView : MonoBehaviour
         DrawFood();
         DrawProps(renderIndex);
         int batch = 0;
-        batch = DrawGroups(WreckFactory.Current?.groups, batch, kill: false);
-        batch = DrawGroups(KillEffectFactory.Current?.groups, batch, kill: true);
+        batch = DrawGroups(WreckFactory.Current?.groups, flyingWreck, batch, killStyle: false);
+        batch = DrawGroups(KillEffectFactory.Current?.groups, flyingKillStyle, batch, killStyle: true);
         WreckGroupCount = batch;
         for (int i = batch; i < wreckBatches.Count; i++)
         {
-            wreckBatches[i].Begin();
-            wreckBatches[i].End();
+            wreckBatches[i].Quads.Begin();
+            wreckBatches[i].Quads.End();
         }
-        DrawFlights();
     }
 
     private void DrawFood()
@@ -70,17 +94,19 @@ public sealed class ClassicItemView : MonoBehaviour
             {
                 dot.animInfo?.refreshAnimFrame();
             }
+            bool plain = pictures.FoodTexture is null;
             foreach (ColorFoodInfo dot in factory.foods)
             {
-                Color color = foodColors[(dot.textureIndex % foodColors.Length + foodColors.Length) % foodColors.Length];
+                Color color = plain ? foodColors[(dot.textureIndex % foodColors.Length + foodColors.Length) % foodColors.Length] : white;
+                ItemPicture picture = pictures.Food(dot.textureIndex);
                 if (dot.isAlive)
                 {
-                    food.Quad(dot.x, dot.y, dot.rx, dot.ry, color);
+                    food.Quad(dot.x, dot.y, dot.rx, dot.ry, color, picture);
                 }
                 else if (dot.animInfo is { isAnimEnd: false } anim)
                 {
                     float scale = anim.GetAnimScale();
-                    food.Quad(anim.getAnimX(), anim.getAnimY(), dot.rx * scale, dot.ry * scale, color);
+                    food.Quad(anim.getAnimX(), anim.getAnimY(), dot.rx * scale, dot.ry * scale, color, picture);
                 }
             }
         }
@@ -90,92 +116,96 @@ public sealed class ClassicItemView : MonoBehaviour
     private void DrawProps(int renderIndex)
     {
         props!.Begin();
+        shields!.Begin();
         if (StarFactory.Current is { } factory)
         {
             foreach (StarInfo star in factory.dataArray)
             {
-                Color color = PropColor(star.rewardConfig.reward_type);
+                ItemPicture picture = ItemPicture.Whole;
+                bool drawn = pictures.PropTexture is not null && pictures.Prop(star.spriteName, out picture);
+                Color color = drawn ? white : PropColor(star.rewardConfig.reward_type);
                 if (star.isAlive && star.buffer is { } buffer)
                 {
                     buffer.RefreshRenderPosition(renderIndex);
                     float x = buffer.render_x, y = buffer.render_y, rx = star.rx;
                     if (star.IsInShieldState())
                     {
-                        props.Quad(x, y, rx * 1.8f, rx * 1.8f, shieldDisc);
+                        shields.Quad(x, y, rx * 1.5f, rx * 1.5f, pictures.ShieldTexture is null ? shieldRing : white);
                     }
-                    props.Quad(x, y, rx, star.ry, color);
+                    props.Quad(x, y, rx, star.ry, color, picture);
                 }
                 else if (star.animInfo is { isAnimEnd: false } anim)
                 {
                     anim.refreshAnimFrame();
                     float scale = anim.GetAnimScale();
-                    props.Quad(anim.getAnimX(), anim.getAnimY(), star.rx * scale, star.ry * scale, color);
+                    props.Quad(anim.getAnimX(), anim.getAnimY(), star.rx * scale, star.ry * scale, color, picture);
                 }
             }
         }
+        shields.End();
         props.End();
     }
 
-    private int DrawGroups(WreckGroups? groups, int batch, bool kill)
+    private int DrawGroups(WreckGroups? groups, List<WreckInfo> flying, int batch, bool killStyle)
     {
         if (groups == null)
         {
             return batch;
         }
-        foreach (WreckRenderInfo group in groups.groups)
-        {
-            QuadBatch quads = WreckBatch(batch++);
-            quads.Begin();
-            Color color = GroupColor(group.Id, kill);
-            foreach (WreckInfo piece in group.WreckInfos)
-            {
-                DrawPiece(quads, piece, color);
-            }
-            quads.End();
-        }
-        // Pieces that left their groups finish their flights here.
+        // Pieces that left their groups finish their flights in their group's batch.
         flying.AddRange(groups.departed);
         groups.departed.Clear();
+        foreach (WreckRenderInfo group in groups.groups)
+        {
+            WreckBatch quads = Batch(batch++);
+            quads.Bind(group.Id, killStyle, pictures);
+            ItemPicture picture = quads.Picture;
+            Color color = quads.Plain ? GroupColor(group.Id, killStyle) : white;
+            quads.Quads.Begin();
+            foreach (WreckInfo piece in group.WreckInfos)
+            {
+                DrawPiece(quads.Quads, piece, color, picture);
+            }
+            foreach (WreckInfo piece in flying)
+            {
+                if (piece.groupId == group.Id)
+                {
+                    DrawPiece(quads.Quads, piece, color, picture);
+                }
+            }
+            quads.Quads.End();
+        }
+        flying.RemoveAll(piece => piece.wreckAnimControl.IsAnimEnd());
         return batch;
     }
 
-    private void DrawFlights()
-    {
-        flights!.Begin();
-        for (int i = flying.Count - 1; i >= 0; i--)
-        {
-            WreckInfo piece = flying[i];
-            if (piece.animInfo is not { isAnimEnd: false })
-            {
-                flying.RemoveAt(i);
-                continue;
-            }
-            DrawPiece(flights, piece, piece.wreckType == WreckType.TypeKs ? GroupColor(0, true) : foodColors[0]);
-        }
-        flights.End();
-    }
-
-    private static void DrawPiece(QuadBatch quads, WreckInfo piece, Color color)
+    private static void DrawPiece(QuadBatch quads, WreckInfo piece, Color color, in ItemPicture picture)
     {
         if (piece.isAlive)
         {
-            quads.Quad(piece.x, piece.y, piece.radius, piece.radius, color);
+            quads.Quad(piece.x, piece.y, piece.radius, piece.radius, color, picture);
             return;
         }
-        if (piece.animInfo is { isAnimEnd: false } anim)
+        WreckAnimControl anim = piece.wreckAnimControl;
+        if (anim.IsAnimEnd())
         {
-            anim.refreshAnimFrame();
-            float r = piece.radius * (float)anim.GetAnimScale();
-            quads.Quad(anim.getAnimX(), anim.getAnimY(), r, r, color);
+            return;
         }
+        anim.RefreshAnimFrame();
+        if (anim.IsAnimEnd())
+        {
+            return;
+        }
+        float r = piece.radius * (float)anim.GetAnimScale();
+        quads.Quad(anim.GetAnimX(), anim.GetAnimY(), r, r, color, picture);
     }
 
-    private QuadBatch WreckBatch(int index)
+    private WreckBatch Batch(int index)
     {
         while (wreckBatches.Count <= index)
         {
             int n = wreckBatches.Count;
-            wreckBatches.Add(new QuadBatch(Child("Wreck " + n), "Wreck Mesh " + n, "food", 2, WreckQuads));
+            wreckBatches.Add(new WreckBatch(new QuadBatch(Child("Wreck " + n), "Wreck Mesh " + n, "food", 2, WreckQuads)));
         }
         return wreckBatches[index];
     }
@@ -187,9 +217,9 @@ public sealed class ClassicItemView : MonoBehaviour
         return child;
     }
 
-    private static Color GroupColor(int id, bool kill)
+    private static Color GroupColor(int id, bool killStyle)
     {
-        if (kill)
+        if (killStyle)
         {
             return new Color(1f, 0.3f + (id % 5) * 0.1f, 0.9f, 1f);
         }

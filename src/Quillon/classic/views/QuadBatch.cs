@@ -4,8 +4,9 @@ using Quillon.Render;
 namespace Quillon.Classic;
 
 /// <summary>
-/// One plainly coloured mesh of the classic views: up to a fixed number of axis-aligned quads, refilled every
-/// frame from reused arrays (nothing allocated per frame).
+/// One mesh of the classic views over one texture (white until given one): up to a fixed number of axis-aligned
+/// quads, each showing a picture of the texture tinted by a colour, refilled every frame from reused arrays
+/// (nothing allocated per frame).
 /// </summary>
 public sealed class QuadBatch
 {
@@ -14,6 +15,7 @@ public sealed class QuadBatch
     private readonly Vector2[] uvs;
     private readonly int[] triangles;
     private readonly Mesh mesh;
+    private readonly Material? material;
     private int quads;
 
     public QuadBatch(GameObject owner, string meshName, string sortingLayer, int sortingOrder, int maxQuads)
@@ -29,7 +31,8 @@ public sealed class QuadBatch
         Shader? shader = Shader.Find("Sprites/Default");
         if (shader is not null)
         {
-            renderer.sharedMaterial = new Material(shader) { name = meshName, mainTexture = Texture2D.whiteTexture };
+            material = new Material(shader) { name = meshName, mainTexture = Texture2D.whiteTexture };
+            renderer.sharedMaterial = material;
         }
         renderer.sortingLayerName = sortingLayer;
         renderer.sortingOrder = sortingOrder;
@@ -40,9 +43,22 @@ public sealed class QuadBatch
     /// <summary>Quads of the last filled frame.</summary>
     public int Count => quads;
 
+    /// <summary>The texture the pictures are taken from; none draws plain colour.</summary>
+    public Texture? Texture => material?.mainTexture;
+
+    public void SetTexture(Texture? texture)
+    {
+        if (material is not null)
+        {
+            material.mainTexture = texture ?? Texture2D.whiteTexture;
+        }
+    }
+
     public void Begin() => quads = 0;
 
-    public void Quad(float x, float y, float rw, float rh, Color color)
+    public void Quad(float x, float y, float rw, float rh, Color color) => Quad(x, y, rw, rh, color, ItemPicture.Whole);
+
+    public void Quad(float x, float y, float rw, float rh, Color color, in ItemPicture picture)
     {
         if (quads >= MaxQuads)
         {
@@ -53,10 +69,22 @@ public sealed class QuadBatch
         vertices[v + 1] = new Vector3(x - rw, y + rh, 0f);
         vertices[v + 2] = new Vector3(x + rw, y + rh, 0f);
         vertices[v + 3] = new Vector3(x + rw, y - rh, 0f);
-        uvs[v] = new Vector2(0f, 0f);
-        uvs[v + 1] = new Vector2(0f, 1f);
-        uvs[v + 2] = new Vector2(1f, 1f);
-        uvs[v + 3] = new Vector2(1f, 0f);
+        float l = picture.Left, t = picture.Top, r = picture.Right, b = picture.Bottom;
+        if (picture.Rotate)
+        {
+            // A turned picture: its corners start one place later.
+            uvs[v] = new Vector2(l, t);
+            uvs[v + 1] = new Vector2(r, t);
+            uvs[v + 2] = new Vector2(r, b);
+            uvs[v + 3] = new Vector2(l, b);
+        }
+        else
+        {
+            uvs[v] = new Vector2(l, b);
+            uvs[v + 1] = new Vector2(l, t);
+            uvs[v + 2] = new Vector2(r, t);
+            uvs[v + 3] = new Vector2(r, b);
+        }
         for (int i = 0; i < 4; i++)
         {
             colors[v + i] = color;

@@ -37,6 +37,7 @@ public sealed class SCGameLoader : GameBaseLoader
     {
         Controller = new GameObject("GameController").AddComponent<SCGameController>();
         Controller.view = view;
+        view?.Items?.LoadPictures(new EscGameConfig());
         Controller.mainCamera = mainCamera;
         Controller.loader = this;
     }

@@ -33,31 +33,44 @@ public sealed class SCWreckNode : MonoBehaviour
         wreckType = type;
         if (type == WreckType.TypeSkin)
         {
-            SnakeInfoModel skin = SnakeInfoManager.Instance.GetSnakeInfoModel(id);
-            string frame = skin.skin.wreck_name;
-            AtlasEntity? sheet = AtlasTextureManager.GetAtlasEntity(skin._parseAtlas, frame);
-            GLTextureRegion region = AtlasTextureManager.GetTextureRegion(sheet, frame);
-            if (sheet is not null && region.isAvailable())
-            {
-                multiMaterial.setTexture(sheet.getTexture());
-                uv[0] = region.GetU();
-                uv[1] = region.GetV();
-                uv[2] = region.GetU2();
-                uv[3] = region.GetV2();
-                isRotate = region.IsRotate();
-                return;
-            }
-            multiMaterial.setTexture(SkinCacheLoader.GetDefaultWreck());
+            multiMaterial.setTexture(SkinWreckTexture(id, uv, out isRotate));
+            return;
         }
-        else
+        KillEffectModel = KillEffectInfoManager.GetKillEffectModel(id);
+        WholePicture(uv);
+        isRotate = false;
+    }
+
+    /// <summary>
+    /// The texture of a skin's wreck with the frame's left, top, right and bottom written to <paramref name="uv"/>:
+    /// the skin's wreck frame in its sheet, else the default wreck over the whole picture.
+    /// </summary>
+    public static Texture2D? SkinWreckTexture(int skinId, float[] uv, out bool rotate)
+    {
+        SnakeInfoModel skin = SnakeInfoManager.Instance.GetSnakeInfoModel(skinId);
+        string frame = skin.skin.wreck_name;
+        AtlasEntity? sheet = AtlasTextureManager.GetAtlasEntity(skin._parseAtlas, frame);
+        GLTextureRegion region = AtlasTextureManager.GetTextureRegion(sheet, frame);
+        if (sheet is not null && region.isAvailable())
         {
-            KillEffectModel = KillEffectInfoManager.GetKillEffectModel(id);
+            uv[0] = region.GetU();
+            uv[1] = region.GetV();
+            uv[2] = region.GetU2();
+            uv[3] = region.GetV2();
+            rotate = region.IsRotate();
+            return sheet.getTexture();
         }
+        WholePicture(uv);
+        rotate = false;
+        return SkinCacheLoader.GetDefaultWreck();
+    }
+
+    private static void WholePicture(float[] uv)
+    {
         uv[0] = 0f;
         uv[1] = 1f;
         uv[2] = 1f;
         uv[3] = 0f;
-        isRotate = false;
     }
 
     public void Render<T>(List<T> items) where T : NodeItemInfo
