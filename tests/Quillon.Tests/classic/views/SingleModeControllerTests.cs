@@ -5,7 +5,9 @@ using Quillon.Config.Level;
 using Quillon.Engine;
 using Quillon.Framework.Frames;
 using Quillon.Framework.Records;
+using Quillon.Shell;
 using Quillon.Tests.framework;
+using LibBase.MathLite.FixMath;
 
 namespace Quillon.Tests.classic.views;
 
@@ -117,6 +119,33 @@ public sealed class SingleModeControllerTests : IDisposable
         Assert.Contains(recorder.Draws, d => d.Mesh.name == "Food Mesh" && d.IndexCount >= 6 * 100);
         Assert.Contains(recorder.Draws, d => d.Mesh.name == "Star Mesh" && d.IndexCount >= 6 * 10);
         Assert.Contains(recorder.Draws, d => d.Mesh.name == "Wreck Mesh 0" && d.IndexCount >= 6);
+        // Pictures, not flat quads: the food and prop atlases, and the skin's wreck (or the default wreck).
+        Assert.Contains(recorder.Draws, d => d.Mesh.name == "Food Mesh" && Picture(d) == "food");
+        Assert.Contains(recorder.Draws, d => d.Mesh.name == "Star Mesh" && Picture(d) == "Prop");
+        Assert.Contains(recorder.Draws, d => d.Mesh.name == "Wreck Mesh 0" && Picture(d) is { Length: > 0 } p && p != Texture2D.whiteTexture.name);
+        Assert.Equal(8, items.Pictures.FoodCount);
+        foreach (PropConfig prop in OLGameConfig.level_config!.propConfigs)
+        {
+            Assert.True(items.Pictures.Prop(prop.spriteConfig.sprite_name, out _), prop.spriteConfig.sprite_name + " has no picture");
+        }
+    }
+
+    private static string? Picture(RecordedDraw draw) => draw.Material.mainTexture?.name;
+
+    [Fact]
+    public void Kill_style_pieces_draw_their_styles_frame_and_an_unknown_style_the_default_picture()
+    {
+        SCGameController controller = Open(ShippedLevel()).Controller!;
+        Play(60);
+        SnakeInfo killer = SnakeManager.GetInstance().snakeArray[0];
+        killer.killEffectId = 987654;
+        KillEffectFactory.GetInstance().AddWreck(killer.killEffectId, new WreckInfo(killer.CollideX(), killer.CollideY(), new FixFloat(0.3), WreckType.TypeKs));
+
+        Play(2);
+        RenderPipeline.Render();
+
+        RecordedDraw draw = Assert.Single(recorder.Draws, d => d.Mesh.name.StartsWith("Wreck Mesh", StringComparison.Ordinal) && d.IndexCount >= 6);
+        Assert.Equal(GameResCacheLoader.GetDefaultKs().name, Picture(draw));
     }
 
     [Fact]
