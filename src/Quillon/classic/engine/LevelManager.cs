@@ -10,7 +10,8 @@ public static class LevelManager
 
     /// <summary>
     /// Every born rule in list order (the count is read again each step, so a rule may add rules): on its born turn
-    /// the callback, then the element: computer snakes, floaters, smog and air-drop boxes.
+    /// the callback, then the element: computer snakes, floaters, smog, air-drop boxes and burst fruits; a burst's
+    /// preview comes its preview time ahead.
     /// </summary>
     public static void CheckLevelInfo(int turnNum, OnElementBorn? callback = null)
     {
@@ -20,6 +21,10 @@ public static class LevelManager
             BornInfo rule = rules[i];
             if (!rule.IsBornTurn(turnNum))
             {
+                if (rule.element_type == ElementType.Burst && rule.IsPreviewTurn(turnNum))
+                {
+                    BurstFactory.GetInstance().AddPreBurstBoss(rule, turnNum);
+                }
                 continue;
             }
             callback?.Invoke(turnNum, rule);
@@ -36,6 +41,9 @@ public static class LevelManager
                     break;
                 case ElementType.BigBox:
                     BigBoxFactory.GetInstance().AddBigBox(rule);
+                    break;
+                case ElementType.Burst:
+                    BurstFactory.GetInstance().AddBurst(rule, turnNum);
                     break;
             }
         }

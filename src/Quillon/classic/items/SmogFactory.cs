@@ -9,7 +9,10 @@ namespace Quillon.Classic;
 /// </summary>
 public sealed class SmogFactory : ItemFactoryBase
 {
+    private const string TAG = "SmogFactory";
+
     private static SmogFactory? instance;
+    private readonly UnservedRuleLog unserved = new(TAG, "smog");
 
     static SmogFactory()
     {
@@ -21,9 +24,7 @@ public sealed class SmogFactory : ItemFactoryBase
     public static void Clear() => instance = null;
 
     /// <summary>The smog a born rule brings; the smog rules lay it.</summary>
-    public void AddSmog(BornInfo rule)
-    {
-    }
+    public void AddSmog(BornInfo rule) => unserved.Tell("born", rule.born_turn);
 
     public SRegion GetCurTurnRegion() => MapConfig.mapRegion;
 
