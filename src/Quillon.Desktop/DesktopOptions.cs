@@ -10,7 +10,7 @@ namespace Quillon.Desktop;
 /// </summary>
 public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string? Scene = null, string? InputPath = null, string? HostScene = null)
 {
-    public const string Usage = "usage: Quillon.Desktop [--scene NAME | --host-scene NAME] [--frames N [--screenshot FILE.png]] [--input FILE] [--player N] [--hash-log FILE] [--debugger] [--role spectator|referee] [--replay RID] [--local]";
+    public const string Usage = "usage: Quillon.Desktop [--scene NAME | --host-scene NAME] [--frames N [--screenshot FILE.png]] [--input FILE] [--player N] [--hash-log FILE] [--debugger] [--role spectator|referee] [--replay RID] [--local] [--level FILE.xml]";
 
     /// <summary><c>--player N</c> (1 to 8): test user N with its own data folder, on the backend of the fixed ports.</summary>
     public int? Player { get; init; }
@@ -29,6 +29,9 @@ public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string?
 
     /// <summary><c>--mic FILE.wav</c>: the intercom's microphone plays this file (16-bit PCM, mono, 16 kHz) instead of the system's.</summary>
     public string? MicPath { get; init; }
+
+    /// <summary><c>--level FILE.xml</c>: the escape match played alone (scene "SingleMode") plays this level instead of the shipped one.</summary>
+    public string? LevelPath { get; init; }
 
     /// <summary><c>--local</c>: the conquest match runs on this machine alone, with computer players and no backend.</summary>
     public bool Local { get; init; }
@@ -54,6 +57,7 @@ public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string?
         int? replay = null;
         bool local = false;
         string? mic = null;
+        string? level = null;
         problem = null;
         for (int i = 0; i < args.Count; i++)
         {
@@ -122,6 +126,13 @@ public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string?
                 case "--mic":
                     problem = "--mic needs a WAV file";
                     return null;
+                case "--level" when !string.IsNullOrWhiteSpace(value) && !value.StartsWith("--", StringComparison.Ordinal):
+                    level = value;
+                    i++;
+                    break;
+                case "--level":
+                    problem = "--level needs a level file";
+                    return null;
                 default:
                     problem = "not understood: " + arg;
                     return null;
@@ -149,7 +160,7 @@ public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string?
         }
         return new DesktopOptions(frames, screenshot, scene, input, hostScene)
         {
-            Player = player, HashLogPath = hashLog, Debugger = debugger, Role = role, ReplayRid = replay, Local = local, MicPath = mic,
+            Player = player, HashLogPath = hashLog, Debugger = debugger, Role = role, ReplayRid = replay, Local = local, MicPath = mic, LevelPath = level,
         };
     }
 }

@@ -84,6 +84,18 @@ public static class Program
         EscLobbyScene.Backend = backend;
         TeamConquestScene.HashLogPath = options.HashLogPath;
         TeamConquestScene.Local = options.Local;
+        if (options.LevelPath is string levelPath)
+        {
+            try
+            {
+                SingleModeScene.LevelText = File.ReadAllText(levelPath);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine("the level " + levelPath + " cannot be read: " + ex.Message);
+                return 2;
+            }
+        }
         if (options.Role is int role && options.Player is int seated && backend is not null)
         {
             string? refused = ConquestRoleSeat.SeatAsync(backend.BaseAddress, seated, role).GetAwaiter().GetResult();

@@ -1,6 +1,7 @@
 using Quillon.Config;
 using Quillon.Config.Level;
 using Quillon.Engine;
+using Quillon.Render;
 
 namespace Quillon.Classic;
 
@@ -9,8 +10,9 @@ namespace Quillon.Classic;
 /// the props as another over the prop atlas (the born shield's ring under a prop still in it), and one batch per
 /// wreck or kill-style group with the skin's wreck or the style's current frame. Eaten items fly to their eater,
 /// shrinking; a piece that left its group finishes its flight in its group's batch from the view's own list.
-/// Reads the simulation; only the flights, which no rule reads, are advanced here. Where a picture is missing the
-/// items are drawn in plain colour.
+/// Items on the ground outside the camera are skipped; flights are drawn wherever they are. Reads the simulation;
+/// only the flights, which no rule reads, are advanced here. Where a picture is missing the items are drawn in plain
+/// colour.
 /// </summary>
 public sealed class ClassicItemView : MonoBehaviour
 {
@@ -37,7 +39,7 @@ public sealed class ClassicItemView : MonoBehaviour
     private readonly List<WreckInfo> flyingKillStyle = new();
     private ClassicItemPictures pictures = new();
 
-    /// <summary>Quads of the last frame: food, props, wreck and kill-style pieces.</summary>
+    /// <summary>Quads of the last frame: food, props (each in view or flying).</summary>
     public int FoodCount => food?.Count ?? 0;
 
     public int PropCount => props?.Count ?? 0;
@@ -101,6 +103,10 @@ public sealed class ClassicItemView : MonoBehaviour
                 ItemPicture picture = pictures.Food(dot.textureIndex);
                 if (dot.isAlive)
                 {
+                    if (!CameraInfo.IsInRenderScreen(dot.x, dot.y, dot.rx, dot.ry))
+                    {
+                        continue;
+                    }
                     food.Quad(dot.x, dot.y, dot.rx, dot.ry, color, picture);
                 }
                 else if (dot.animInfo is { isAnimEnd: false } anim)
@@ -127,6 +133,10 @@ public sealed class ClassicItemView : MonoBehaviour
                 if (star.isAlive && star.buffer is { } buffer)
                 {
                     buffer.RefreshRenderPosition(renderIndex);
+                    if (!CameraInfo.IsInRenderScreen(buffer.render_x, buffer.render_y, star.rx, star.ry))
+                    {
+                        continue;
+                    }
                     float x = buffer.render_x, y = buffer.render_y, rx = star.rx;
                     if (star.IsInShieldState())
                     {
@@ -183,7 +193,10 @@ public sealed class ClassicItemView : MonoBehaviour
     {
         if (piece.isAlive)
         {
-            quads.Quad(piece.x, piece.y, piece.radius, piece.radius, color, picture);
+            if (CameraInfo.IsInRenderScreen(piece.x, piece.y, piece.radius, piece.radius))
+            {
+                quads.Quad(piece.x, piece.y, piece.radius, piece.radius, color, picture);
+            }
             return;
         }
         WreckAnimControl anim = piece.wreckAnimControl;

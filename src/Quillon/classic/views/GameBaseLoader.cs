@@ -7,6 +7,7 @@ using Quillon.Engine;
 using Quillon.Framework.Records;
 using Quillon.Net;
 using Quillon.Shell;
+using Quillon.UI.Framework;
 using Bus = LibBase.Event;
 
 namespace Quillon.Classic;
@@ -84,6 +85,10 @@ public abstract class GameBaseLoader : MonoBehaviour
     {
         GameStatus.isInGameScene = true;
         StaticInfo.OnGameLoaderAwake();
+        // The controls are class-wide: a new match must not start steering with the last match's heading (a
+        // border bounce sets it) or speed.
+        OperateBehaviour.Direction = 0;
+        OperateBehaviour.IsSpeedUp = false;
         ClassicSkins.Catalogue = ClassicSkinCatalogue.Instance;
         ClassicItemArt.Art = PlainItemArt.Instance;
         is_game_start = false;

@@ -5,6 +5,7 @@ using Quillon.Config.Level;
 using Quillon.Engine;
 using Quillon.Framework.Frames;
 using Quillon.Framework.Records;
+using Quillon.Render;
 using Quillon.Shell;
 using Quillon.Tests.framework;
 using LibBase.MathLite.FixMath;
@@ -112,12 +113,18 @@ public sealed class SingleModeControllerTests : IDisposable
         new SnakeCollideInfo().DoSnakeDie(victim);
 
         Play(2);
+        // The items on the ground are drawn where the camera looks: look at a prop for the next frame.
+        StarInfo looked = StarFactory.GetInstance().dataArray.First(s => s.isAlive && s.buffer != null);
+        CameraInfo.update(looked.buffer!.render_x, looked.buffer.render_y, FixFloat.One);
+        run.Frame();
         RenderPipeline.Render();
 
         ClassicItemView items = controller.view!.Items!;
-        Assert.True(items.FoodCount > 100 && items.PropCount > 10 && items.WreckGroupCount >= 1, items.FoodCount + " " + items.PropCount + " " + items.WreckGroupCount);
-        Assert.Contains(recorder.Draws, d => d.Mesh.name == "Food Mesh" && d.IndexCount >= 6 * 100);
-        Assert.Contains(recorder.Draws, d => d.Mesh.name == "Star Mesh" && d.IndexCount >= 6 * 10);
+        int inView = FoodFactory.GetInstance().foods.Count(f => f.isAlive && CameraInfo.IsInRenderScreen(f.x, f.y, f.rx, f.ry));
+        Assert.True(items.FoodCount >= inView && items.FoodCount > 20 && items.FoodCount < FoodFactory.GetInstance().foods.Count / 2, items.FoodCount + " of " + inView + " in view");
+        Assert.True(items.PropCount >= 1 && items.WreckGroupCount >= 1, items.PropCount + " " + items.WreckGroupCount);
+        Assert.Contains(recorder.Draws, d => d.Mesh.name == "Food Mesh");
+        Assert.Contains(recorder.Draws, d => d.Mesh.name == "Star Mesh");
         Assert.Contains(recorder.Draws, d => d.Mesh.name == "Wreck Mesh 0" && d.IndexCount >= 6);
         // Pictures, not flat quads: the food and prop atlases, and the skin's wreck (or the default wreck).
         Assert.Contains(recorder.Draws, d => d.Mesh.name == "Food Mesh" && Picture(d) == "food");
