@@ -41,10 +41,20 @@ public sealed class DesktopOptionsTests
     [InlineData("--replay abc")]
     [InlineData("--replay 0")]
     [InlineData("--local --replay 5")]
+    [InlineData("--level")]
+    [InlineData("--level --frames 3")]
     public void OtherArgumentsAreRefusedWithAReason(string commandLine)
     {
         Assert.Null(DesktopOptions.Parse(commandLine.Split(' '), out string? problem));
         Assert.False(string.IsNullOrEmpty(problem));
+    }
+
+    [Fact]
+    public void ALevelFileIsTakenForTheMatchPlayedAlone()
+    {
+        DesktopOptions? options = DesktopOptions.Parse(new[] { "--scene", "SingleMode", "--level", "arena.xml" }, out string? problem);
+        Assert.Null(problem);
+        Assert.Equal("arena.xml", options!.LevelPath);
     }
 
     [Theory]
