@@ -46,7 +46,6 @@ public sealed class SnakeMeshView : MonoBehaviour
         }
         batch.Begin();
         DrawCount++;
-        Items?.Draw(renderIndex);
         DrawBorder();
         SnakeManager? manager = SnakeManager.Current;
         if (manager != null)
@@ -60,6 +59,8 @@ public sealed class SnakeMeshView : MonoBehaviour
             }
         }
         batch.End();
+        // After the snakes: a chasing piece flies to where the head is drawn this frame.
+        Items?.Draw(renderIndex);
     }
 
     private void DrawSnake(SnakeInfo snake, int renderIndex)

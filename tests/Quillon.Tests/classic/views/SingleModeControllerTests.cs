@@ -140,6 +140,44 @@ public sealed class SingleModeControllerTests : IDisposable
     private static string? Picture(RecordedDraw draw) => draw.Material.mainTexture?.name;
 
     [Fact]
+    public void An_eaten_piece_chasing_a_snake_flies_its_40_drawn_frames_to_the_drawn_head_after_it_left_its_group()
+    {
+        SCGameController controller = Open(ShippedLevel()).Controller!;
+        Play(60);
+        SnakeInfo own = SnakeManager.GetInstance().snakeArray.First(s => s.isSelf);
+        PointInfo head = own.GetHeadPoint();
+        var piece = new WreckInfo(head.x + 2, head.y + 1, new FixFloat(0.3), WreckType.TypeSkin);
+        WreckFactory.GetInstance().AddWreck(own.GetWreckSkinId(), piece);
+        piece.isAlive = false;
+        piece.StartAnim(own);
+        ClassicItemView items = controller.view!.Items!;
+        Play(1);
+        Assert.Equal(1, items.FlyingPieceCount + WreckFactory.GetInstance().groups.PieceCount);
+
+        // The piece leaves its group after 9 turns; its chase of 40 drawn frames goes on from the view's own list.
+        FollowSnakeAnim chase = piece.wreckAnimControl.followSnakeAnim!;
+        var flying = new List<bool>();
+        (FixFloat X, FixFloat Y) landed = default, headThen = default;
+        for (int frame = 0; frame < WreckAnimControl.ChaseFrames + 5; frame++)
+        {
+            Play(1);
+            flying.Add(!piece.wreckAnimControl.IsAnimEnd());
+            if (chase.curFrame == WreckAnimControl.ChaseFrames)
+            {
+                landed = (chase.currentX, chase.currentY);
+                headThen = (own.GetHeadPoint().x, own.GetHeadPoint().y);
+            }
+        }
+
+        Assert.DoesNotContain(piece, WreckFactory.GetInstance().groups.groups.SelectMany(g => g.WreckInfos));
+        Assert.True(piece.wreckAnimControl.IsAnimEnd());
+        Assert.Equal(0, items.FlyingPieceCount);
+        Assert.Equal(headThen, landed);
+        // One drawn frame before the loop, then the rest of the 40.
+        Assert.Equal(WreckAnimControl.ChaseFrames, 1 + flying.Count(f => f));
+    }
+
+    [Fact]
     public void Kill_style_pieces_draw_their_styles_frame_and_an_unknown_style_the_default_picture()
     {
         SCGameController controller = Open(ShippedLevel()).Controller!;
