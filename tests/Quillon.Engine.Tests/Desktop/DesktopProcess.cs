@@ -50,6 +50,21 @@ internal static class DesktopProcess
         return Process.Start(start)!;
     }
 
+    /// <summary>Runs <paramref name="test"/> in a new temporary folder, deleted afterwards.</summary>
+    public static async Task WithFolder(Func<string, Task> test)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "quillon-window-test", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            await test(folder);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     /// <summary>Runs a desktop to its end: its exit code and what it wrote.</summary>
     public static async Task<(int ExitCode, string Out, string Err)> RunDesktop(string folder, IReadOnlyDictionary<string, string> env,
         IEnumerable<string> args, TimeSpan limit)

@@ -365,19 +365,7 @@ public sealed class DesktopWindowTests
         }
     }
 
-    private static async Task WithFolder(Func<string, Task> test)
-    {
-        string folder = Path.Combine(Path.GetTempPath(), "quillon-window-test", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        try
-        {
-            await test(folder);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
+    private static Task WithFolder(Func<string, Task> test) => DesktopProcess.WithFolder(test);
 
     private Task<(int ExitCode, string Errors)> RunDesktop(string folder, params string[] args) =>
         RunDesktop(folder, TimeSpan.FromSeconds(90), args);

@@ -127,17 +127,5 @@ public sealed partial class SingleModeWindowTests(ITestOutputHelper output)
         return colours.Count;
     }
 
-    private static async Task WithFolder(Func<string, Task> test)
-    {
-        string folder = Path.Combine(Path.GetTempPath(), "quillon-single-mode", Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        try
-        {
-            await test(folder);
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-    }
+    private static Task WithFolder(Func<string, Task> test) => DesktopProcess.WithFolder(test);
 }
