@@ -20,23 +20,28 @@ public sealed partial class SingleModeWindowTests(ITestOutputHelper output)
             string png = Path.Combine(folder, "single.png");
             string log = await Run(folder, "--scene", "SingleMode", "--frames", "900", "--screenshot", png);
 
-            Match drew = Assert.Single(Reports(log), r => r.Groups["frame"].Value == "900");
-            output.WriteLine(drew.Value);
-            Assert.Equal("alive", drew.Groups["own"].Value);
-            Assert.True(Number(drew, "food") >= 30, "food drawn: " + drew.Value);
-            Assert.True(Number(drew, "props") >= 1, "props drawn: " + drew.Value);
-            Assert.True(Number(drew, "computers") >= 10, "computer snakes alive: " + drew.Value);
-            Assert.True(Number(drew, "inView") >= 1, "no computer snake in view: " + drew.Value);
+            // What the view drew every 300 frames. Turns run by the clock and frames as fast as the machine draws, so
+            // a loaded machine reaches frame 900 many turns later, where the own snake may have met a body.
+            Match[] reports = Reports(log).ToArray();
+            foreach (Match report in reports)
+            {
+                output.WriteLine(report.Value);
+            }
+            Assert.Equal(new[] { "300", "600", "900" }, reports.Select(r => r.Groups["frame"].Value));
+            Assert.All(reports, r => Assert.True(Number(r, "food") >= 30 && Number(r, "computers") >= 10, "food or computer snakes missing: " + r.Value));
+            Assert.Contains(reports, r => r.Groups["own"].Value == "alive" && Number(r, "inView") >= 1 && Number(r, "props") >= 1);
+            Match last = reports[^1];
+            Assert.True(Number(last, "inView") >= 1, "no computer snake on the screen at frame 900: " + last.Value);
 
-            // In the picture: a computer snake's orange body, the own snake's green (or pale shielded) body at the
-            // centre, and the pictures of food and props in many colours.
+            // In the picture: a computer snake's orange body, the own snake's green (or pale shielded) body while it
+            // lives, and the pictures of food and props in many colours.
             PngImage image = PngImage.Read(png);
             int orange = Count(image, (r, g, b) => r > 220 && g is > 130 and < 180 && b is > 50 and < 110);
             int own = Count(image, (r, g, b) => (g > 220 && r is > 90 and < 140 && b is > 120 and < 160) || (b > 240 && g is > 200 and < 230 && r is > 160 and < 195));
             int colours = Colours(image);
             output.WriteLine($"{orange} orange pixels, {own} own-snake pixels, {colours} colours");
             Assert.True(orange > 300, "no computer snake is seen: " + orange + " orange pixels");
-            Assert.True(own > 300, "the own snake is not seen: " + own + " pixels");
+            Assert.True(own > 300 || last.Groups["own"].Value == "dead", "the own snake is not seen: " + own + " pixels");
             Assert.True(colours > 400, "the field is nearly plain: " + colours + " colours");
         });
     }
@@ -53,9 +58,9 @@ public sealed partial class SingleModeWindowTests(ITestOutputHelper output)
             Assert.Contains("<crash_with_border>false</crash_with_border>", shipped, StringComparison.Ordinal);
             File.WriteAllText(level, shipped.Replace("<crash_with_border>false</crash_with_border>", "<crash_with_border>true</crash_with_border>", StringComparison.Ordinal));
             string script = Path.Combine(folder, "restart.txt");
-            File.WriteAllLines(script, Enumerable.Range(3, 50).Select(k => (k * 20).ToString(CultureInfo.InvariantCulture) + " tap R"));
+            File.WriteAllLines(script, Enumerable.Range(3, 85).Select(k => (k * 20).ToString(CultureInfo.InvariantCulture) + " tap R"));
 
-            string log = await Run(folder, "--scene", "SingleMode", "--level", level, "--frames", "1100", "--input", script);
+            string log = await Run(folder, "--scene", "SingleMode", "--level", level, "--frames", "1800", "--input", script);
 
             Match death = Assert.Single(DeathLines(log), d => d.Groups["match"].Value == "1");
             output.WriteLine(death.Value);

@@ -12,7 +12,7 @@ namespace Quillon.Tests.layers;
 public sealed class LayerTests
 {
     private static readonly Regex namespaceLine = new(@"^namespace ([\w.]+);", RegexOptions.Multiline);
-    private static readonly Regex typeLine = new(@"^(?:public|internal)[\w ]*?\b(?:class|struct|record|interface|enum) (\w+)", RegexOptions.Multiline);
+    private static readonly Regex typeLine = new(@"^(?:public|internal)[\w ]*?\b(?:class|struct|record(?: struct| class)?|interface|enum) (\w+)", RegexOptions.Multiline);
 
     [Fact]
     public void No_type_of_the_module_refers_to_a_layer_it_must_not_see()
