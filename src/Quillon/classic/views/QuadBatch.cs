@@ -65,26 +65,12 @@ public sealed class QuadBatch
             return;
         }
         int v = quads * 4;
-        vertices[v] = new Vector3(x - rw, y - rh, 0f);
-        vertices[v + 1] = new Vector3(x - rw, y + rh, 0f);
-        vertices[v + 2] = new Vector3(x + rw, y + rh, 0f);
-        vertices[v + 3] = new Vector3(x + rw, y - rh, 0f);
-        float l = picture.Left, t = picture.Top, r = picture.Right, b = picture.Bottom;
-        if (picture.Rotate)
-        {
-            // A turned picture: its corners start one place later.
-            uvs[v] = new Vector2(l, t);
-            uvs[v + 1] = new Vector2(r, t);
-            uvs[v + 2] = new Vector2(r, b);
-            uvs[v + 3] = new Vector2(l, b);
-        }
-        else
-        {
-            uvs[v] = new Vector2(l, b);
-            uvs[v + 1] = new Vector2(l, t);
-            uvs[v + 2] = new Vector2(r, t);
-            uvs[v + 3] = new Vector2(r, b);
-        }
+        // Corners in the item meshes' order: top-left, bottom-left, bottom-right, top-right.
+        vertices[v] = new Vector3(x - rw, y + rh, 0f);
+        vertices[v + 1] = new Vector3(x - rw, y - rh, 0f);
+        vertices[v + 2] = new Vector3(x + rw, y - rh, 0f);
+        vertices[v + 3] = new Vector3(x + rw, y + rh, 0f);
+        VertexUtil.refreshTexture(uvs, v, picture.Left, picture.Top, picture.Right, picture.Bottom, picture.Rotate);
         for (int i = 0; i < 4; i++)
         {
             colors[v + i] = color;
