@@ -98,13 +98,14 @@ public sealed class LuaScriptRunner : IScriptRunner
         end
         -- Worst-case steps of the C matcher: every start position, times the subject's length for each repetition
         -- (*, +, -), balance (%b) or back reference that has more pattern after it, times 2 for each optional item.
-        local function patternwork(s, p, plain)
+        -- A leading "^" anchors find, match and gsub to one start; gmatch takes it as a plain character.
+        local function patternwork(s, p, plain, anchors)
             local n = #s + 1
             if plain or not rawfind(p, "[%^%$%*%+%?%.%(%)%[%]%%%-]") then
                 return n * (#p + 1)
             end
             local work, i, last = n, 1, nil
-            if byte(p, 1) == 94 then
+            if anchors and byte(p, 1) == 94 then
                 work, i = 1, 2
             end
             while i <= #p do
@@ -141,7 +142,7 @@ public sealed class LuaScriptRunner : IScriptRunner
             end
             return work
         end
-        local function charge(s, p, plain)
+        local function charge(s, p, plain, anchors)
             if type(s) == "number" then
                 s = tostring(s)
             end
@@ -151,7 +152,7 @@ public sealed class LuaScriptRunner : IScriptRunner
             if type(s) ~= "string" or type(p) ~= "string" then
                 return
             end
-            local work = patternwork(s, p, plain)
+            local work = patternwork(s, p, plain, anchors)
             if work > maxwork then
                 error("pattern too costly for a script: about " .. work .. " matcher steps over " .. #s .. " characters", 3)
             end
@@ -162,23 +163,20 @@ public sealed class LuaScriptRunner : IScriptRunner
             end
         end
         string.find = function(s, p, init, plain, ...)
-            charge(s, p, plain)
+            charge(s, p, plain, true)
             return rawfind(s, p, init, plain, ...)
         end
         string.match = function(s, p, ...)
-            charge(s, p, false)
+            charge(s, p, false, true)
             return rawmatch(s, p, ...)
         end
+        -- The iterator tries each start position once over all its calls, so the whole walk is charged up front.
         string.gmatch = function(s, p, ...)
-            charge(s, p, false)
-            local next = rawgmatch(s, p, ...)
-            return function()
-                charge(s, p, false)
-                return next()
-            end
+            charge(s, p, false, false)
+            return rawgmatch(s, p, ...)
         end
         string.gsub = function(s, p, ...)
-            charge(s, p, false)
+            charge(s, p, false, true)
             return rawgsub(s, p, ...)
         end
         quillon = {

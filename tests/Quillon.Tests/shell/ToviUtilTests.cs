@@ -145,6 +145,7 @@ public sealed class ToviUtilTests : IDisposable
         { "quillon.log('unfinished'", "expected" },
         { "local s = string.rep('a', 400) s:find('.-.-.-b')", "pattern too costly" },
         { "local s = string.rep('a', 400) while true do s:find('(a-)b') end", "instruction budget" },
+        { "for _ in string.rep('^', 300):gmatch('^.-.-.-b') do end", "pattern too costly" },
         { "local s = string.rep('x', 4e6) while true do local _ = s:upper() end", "time budget of 1000 ms exceeded" },
     };
 
@@ -196,6 +197,7 @@ public sealed class ToviUtilTests : IDisposable
         ToviUtil.ExecuteLua("load('quillon.log(\\'loaded\\')')() load('quillon.log(x)', 'c', 't', { quillon = quillon, x = 'own env' })()");
         ToviUtil.ExecuteLua("local k, v = ('speed=fast'):match('^(%w+)=(%w+)$') local words = {} for w in ('a bb ccc'):gmatch('%a+') do words[#words + 1] = #w end "
             + "quillon.log(k .. v .. table.concat(words) .. ('a.b'):gsub('%.', '-') .. tostring(('abc'):find('b', 1, true)))");
-        Assert.Equal(new[] { "number 2 HabX", "loaded", "own env", "speedfast123a-b2" }, ScriptLines());
+        ToviUtil.ExecuteLua("local n = 0 for _ in string.rep('ab ', 4000):gmatch('%a+') do n = n + 1 end quillon.log(n)");
+        Assert.Equal(new[] { "number 2 HabX", "loaded", "own env", "speedfast123a-b2", "4000" }, ScriptLines());
     }
 }
