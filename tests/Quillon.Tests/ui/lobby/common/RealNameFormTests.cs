@@ -116,11 +116,23 @@ public sealed class RealNameFormTests : IDisposable
     [InlineData("张三", "123456199001011234", 33)]
     public void A_bad_name_or_number_is_refused_with_its_toast_and_the_inputs_empty_on_close(string name, string number, int text)
     {
+        int sent = 0;
+        void Count(string method, string url, IReadOnlyList<KeyValuePair<string, string>> headers) => sent++;
         IDCardForm form = world.Open<IDCardForm>(UIFormId.IDCardForm);
         Assert.True(StoreManager.CertificationStore!.IsCertifing);
         form.inputName!.text = name;
         form.inputCode!.text = number;
-        form.OnSubmit();
+        Quillon.Engine.WebRequest.RequestSent += Count;
+        try
+        {
+            form.OnSubmit();
+            world.Frames(2);
+        }
+        finally
+        {
+            Quillon.Engine.WebRequest.RequestSent -= Count;
+        }
+        Assert.Equal(0, sent);
         Assert.Equal(ConfigUtils.GetText(text), Toast.Last?.Text);
         form.OnCloseClick();
         world.Frames(30);
