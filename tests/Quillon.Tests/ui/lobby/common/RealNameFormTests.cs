@@ -1,5 +1,6 @@
 using DataModel.Store;
 using LibBase.Utils;
+using NetWork.HttpApi;
 using Quillon.Shell;
 using UI;
 using UI.Game;
@@ -139,5 +140,60 @@ public sealed class RealNameFormTests : IDisposable
         Assert.Equal((string.Empty, string.Empty), (form.inputName.text, form.inputCode.text));
         Assert.False(StoreManager.CertificationStore.IsCertifing);
         Assert.Equal(0, StoreManager.CertificationStore.CertificateStatus);
+    }
+
+    [Theory]
+    [InlineData("https://game.example.com/", true)]
+    [InlineData("http://127.0.0.1:5000/", true)]
+    [InlineData("http://localhost:5000/", true)]
+    [InlineData("http://game.example.com/", false)]
+    [InlineData("ftp://127.0.0.1/", false)]
+    [InlineData("", false)]
+    public void Personal_data_goes_only_over_https_or_to_this_machine(string server, bool safe) =>
+        Assert.Equal(safe, RealNameRules.IsSafeServer(server));
+
+    [Theory]
+    [InlineData("login")]
+    [InlineData("code")]
+    [InlineData("realname")]
+    public void Over_plain_http_to_another_machine_nothing_personal_is_sent_and_a_toast_says_so(string action)
+    {
+        string previous = HttpConfig.HTTP_SERVER_MAIN;
+        int sent = 0;
+        void Count(string method, string url, IReadOnlyList<KeyValuePair<string, string>> headers) => sent++;
+        HttpConfig.HTTP_SERVER_MAIN = "http://game.example.com/";
+        Quillon.Engine.WebRequest.RequestSent += Count;
+        try
+        {
+            if (action == "realname")
+            {
+                IDCardForm card = world.Open<IDCardForm>(UIFormId.IDCardForm);
+                card.inputName!.text = "张三";
+                card.inputCode!.text = "123456199001011233";
+                card.OnSubmit();
+            }
+            else
+            {
+                LoginForm login = world.Open<LoginForm>(UIFormId.LoginForm);
+                login.inputMobile!.text = "13800138000";
+                login.inputCode!.text = "123456";
+                if (action == "login")
+                {
+                    login.OnLogin();
+                }
+                else
+                {
+                    login.OnRequestCode();
+                }
+            }
+            world.Frames(2);
+        }
+        finally
+        {
+            Quillon.Engine.WebRequest.RequestSent -= Count;
+            HttpConfig.HTTP_SERVER_MAIN = previous;
+        }
+        Assert.Equal(0, sent);
+        Assert.Equal(ConfigUtils.GetText(163), Toast.Last?.Text);
     }
 }
