@@ -94,22 +94,11 @@ public sealed class RealNameFormTests : IDisposable
     [InlineData("13800138000", "12345", 30)]
     public void A_bad_phone_or_code_shows_its_text_and_sends_nothing(string phone, string code, int text)
     {
-        int sent = 0;
-        void Count(string method, string url, IReadOnlyList<KeyValuePair<string, string>> headers) => sent++;
-        Quillon.Engine.WebRequest.RequestSent += Count;
-        try
-        {
-            LoginForm form = world.Open<LoginForm>(UIFormId.LoginForm);
-            form.inputMobile!.text = phone;
-            form.inputCode!.text = code;
-            form.OnLogin();
-            Assert.Equal(ConfigUtils.GetText(text), form.textMsg!.text);
-            Assert.Equal(0, sent);
-        }
-        finally
-        {
-            Quillon.Engine.WebRequest.RequestSent -= Count;
-        }
+        LoginForm form = world.Open<LoginForm>(UIFormId.LoginForm);
+        form.inputMobile!.text = phone;
+        form.inputCode!.text = code;
+        Assert.Equal(0, RequestsSentBy(form.OnLogin));
+        Assert.Equal(ConfigUtils.GetText(text), form.textMsg!.text);
     }
 
     [Theory]
@@ -117,23 +106,11 @@ public sealed class RealNameFormTests : IDisposable
     [InlineData("张三", "123456199001011234", 33)]
     public void A_bad_name_or_number_is_refused_with_its_toast_and_the_inputs_empty_on_close(string name, string number, int text)
     {
-        int sent = 0;
-        void Count(string method, string url, IReadOnlyList<KeyValuePair<string, string>> headers) => sent++;
         IDCardForm form = world.Open<IDCardForm>(UIFormId.IDCardForm);
         Assert.True(StoreManager.CertificationStore!.IsCertifing);
         form.inputName!.text = name;
         form.inputCode!.text = number;
-        Quillon.Engine.WebRequest.RequestSent += Count;
-        try
-        {
-            form.OnSubmit();
-            world.Frames(2);
-        }
-        finally
-        {
-            Quillon.Engine.WebRequest.RequestSent -= Count;
-        }
-        Assert.Equal(0, sent);
+        Assert.Equal(0, RequestsSentBy(form.OnSubmit));
         Assert.Equal(ConfigUtils.GetText(text), Toast.Last?.Text);
         form.OnCloseClick();
         world.Frames(30);
@@ -159,41 +136,48 @@ public sealed class RealNameFormTests : IDisposable
     public void Over_plain_http_to_another_machine_nothing_personal_is_sent_and_a_toast_says_so(string action)
     {
         string previous = HttpConfig.HTTP_SERVER_MAIN;
-        int sent = 0;
-        void Count(string method, string url, IReadOnlyList<KeyValuePair<string, string>> headers) => sent++;
         HttpConfig.HTTP_SERVER_MAIN = "http://game.example.com/";
-        Quillon.Engine.WebRequest.RequestSent += Count;
         try
         {
+            Action send;
             if (action == "realname")
             {
                 IDCardForm card = world.Open<IDCardForm>(UIFormId.IDCardForm);
                 card.inputName!.text = "张三";
                 card.inputCode!.text = "123456199001011233";
-                card.OnSubmit();
+                send = card.OnSubmit;
             }
             else
             {
                 LoginForm login = world.Open<LoginForm>(UIFormId.LoginForm);
                 login.inputMobile!.text = "13800138000";
                 login.inputCode!.text = "123456";
-                if (action == "login")
-                {
-                    login.OnLogin();
-                }
-                else
-                {
-                    login.OnRequestCode();
-                }
+                send = action == "login" ? login.OnLogin : login.OnRequestCode;
             }
+            Assert.Equal(0, RequestsSentBy(send));
+        }
+        finally
+        {
+            HttpConfig.HTTP_SERVER_MAIN = previous;
+        }
+        Assert.Equal(ConfigUtils.GetText(163), Toast.Last?.Text);
+    }
+
+    // The web requests that an action and the two frames after it send.
+    private int RequestsSentBy(Action action)
+    {
+        int sent = 0;
+        void Count(string method, string url, IReadOnlyList<KeyValuePair<string, string>> headers) => sent++;
+        Quillon.Engine.WebRequest.RequestSent += Count;
+        try
+        {
+            action();
             world.Frames(2);
         }
         finally
         {
             Quillon.Engine.WebRequest.RequestSent -= Count;
-            HttpConfig.HTTP_SERVER_MAIN = previous;
         }
-        Assert.Equal(0, sent);
-        Assert.Equal(ConfigUtils.GetText(163), Toast.Last?.Text);
+        return sent;
     }
 }
