@@ -55,7 +55,8 @@ public sealed class DesktopWindowTests
         await WithFolder(async folder =>
         {
             string png = Path.Combine(folder, "single3d.png");
-            (int exitCode, string errors) = await RunDesktop(folder, "--scene", "single3d", "--frames", "900", "--screenshot", png);
+            // Seed 57 gives a birth near the map's middle: from the border the camera would look over the edge at the sky.
+            (int exitCode, string errors) = await RunDesktop(folder, "--scene", "single3d", "--seed", "57", "--frames", "900", "--screenshot", png);
             Assert.True(exitCode == 0, "exit code " + exitCode + ": " + errors);
             Assert.Contains("mean frame work", errors);
 
