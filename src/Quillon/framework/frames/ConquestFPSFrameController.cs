@@ -109,7 +109,9 @@ public sealed class ConquestFPSFrameController : IFPSFrameController
             else
             {
                 manager.ForwardMode = FastForwardMode.SpeedOne;
-                fixUpdateSpeed = Math.Min(maxBuffCount, remain - 21);
+                // At least a turn more than a normal tick: at remain - 21 alone a backlog just over the limit runs 0 or
+                // 1 frames a tick, no more than arrive, so the catch-up (and its hidden views) would never end.
+                fixUpdateSpeed = Math.Max(m_defaultSpeed + m_clientFrameRate, Math.Min(maxBuffCount, remain - 21));
             }
             if (loading == null && remain > 9 * maxBuffCount)
             {

@@ -57,7 +57,9 @@ public sealed class PacingTests : IDisposable
     {
         // frames waiting, forward mode, speed
         { 3, FastForwardMode.Normal, 3 },
-        { 21, FastForwardMode.SpeedOne, 0 },
+        // Just over the limit the catch-up runs a turn more than a normal tick (default speed 3, rate 2: 5).
+        { 21, FastForwardMode.SpeedOne, 5 },
+        { 25, FastForwardMode.SpeedOne, 5 },
         { 30, FastForwardMode.SpeedOne, 9 },
         { 80, FastForwardMode.SpeedOne, 20 },
         { 81, FastForwardMode.SpeedTwo, 80 },
@@ -132,6 +134,28 @@ public sealed class PacingTests : IDisposable
         {
             EventBus.RemoveListener(EventDef.EventEndFastForward, onEnd);
         }
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(0, 1)]
+    [InlineData(1, 2)]
+    public void A_catch_up_just_over_the_limit_ends_while_frames_keep_arriving(int defaultSpeed, int arrivingPerTick)
+    {
+        // The local match and a late window: the sim starts 40 frames behind and a frame arrives every tick.
+        ConquestFPSFrameController controller = ConquestController(defaultSpeed);
+        int frame = 10;
+        int received = frame + 40;
+        for (int tick = 0; tick < 200 && (tick == 0 || MatchHarness.Engine.ForwardMode != FastForwardMode.Normal); tick++)
+        {
+            received += arrivingPerTick;
+            controller.AddRcvFrameId(received);
+            controller.OnUpdate(frame);
+            frame += controller.GetFrameSpeed(frame);
+        }
+
+        Assert.Equal(FastForwardMode.Normal, MatchHarness.Engine.ForwardMode);
+        Assert.InRange(received - frame, 0, controller.MaxBuffCount);
     }
 
     [Theory]
