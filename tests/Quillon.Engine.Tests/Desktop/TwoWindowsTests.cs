@@ -148,7 +148,7 @@ public sealed class TwoWindowsTests(ITestOutputHelper output)
         return frames;
     }
 
-    private static async Task WaitForHealth(int port)
+    internal static async Task WaitForHealth(int port)
     {
         using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(2) };
         DateTime deadline = DateTime.UtcNow.AddSeconds(30);
@@ -170,7 +170,7 @@ public sealed class TwoWindowsTests(ITestOutputHelper output)
         Assert.Fail("the backend did not answer on port " + port);
     }
 
-    private static int Colours(PngImage image)
+    internal static int Colours(PngImage image)
     {
         var colours = new HashSet<int>();
         for (int i = 0; i + image.Channels <= image.Pixels.Length; i += image.Channels)

@@ -109,9 +109,9 @@ public sealed class ConquestFPSFrameController : IFPSFrameController
             else
             {
                 manager.ForwardMode = FastForwardMode.SpeedOne;
-                // At least a turn more than a normal tick: at remain - 21 alone a backlog just over the limit runs 0 or
-                // 1 frames a tick, no more than arrive, so the catch-up (and its hidden views) would never end.
-                fixUpdateSpeed = Math.Max(m_defaultSpeed + m_clientFrameRate, Math.Min(maxBuffCount, remain - 21));
+                // Down to half the limit: at remain - 21 a backlog just over the limit runs no more frames a tick than
+                // arrive (0 at 21), so the catch-up, and the views it hides, would never end in a slow window.
+                fixUpdateSpeed = Math.Min(maxBuffCount, remain - maxBuffCount / 2);
             }
             if (loading == null && remain > 9 * maxBuffCount)
             {

@@ -57,10 +57,10 @@ public sealed class PacingTests : IDisposable
     {
         // frames waiting, forward mode, speed
         { 3, FastForwardMode.Normal, 3 },
-        // Just over the limit the catch-up runs a turn more than a normal tick (default speed 3, rate 2: 5).
-        { 21, FastForwardMode.SpeedOne, 5 },
-        { 25, FastForwardMode.SpeedOne, 5 },
-        { 30, FastForwardMode.SpeedOne, 9 },
+        // The catch-up drains the backlog to half the limit (10 at rate 2), at most the limit a tick.
+        { 21, FastForwardMode.SpeedOne, 11 },
+        { 25, FastForwardMode.SpeedOne, 15 },
+        { 30, FastForwardMode.SpeedOne, 20 },
         { 80, FastForwardMode.SpeedOne, 20 },
         { 81, FastForwardMode.SpeedTwo, 80 },
         { 181, FastForwardMode.SpeedTwo, 80 },
@@ -140,9 +140,10 @@ public sealed class PacingTests : IDisposable
     [InlineData(1, 1)]
     [InlineData(0, 1)]
     [InlineData(1, 2)]
+    [InlineData(0, 5)]
     public void A_catch_up_just_over_the_limit_ends_while_frames_keep_arriving(int defaultSpeed, int arrivingPerTick)
     {
-        // The local match and a late window: the sim starts 40 frames behind and a frame arrives every tick.
+        // The local match and a late or slow window: the sim starts 40 frames behind and frames keep arriving every tick.
         ConquestFPSFrameController controller = ConquestController(defaultSpeed);
         int frame = 10;
         int received = frame + 40;

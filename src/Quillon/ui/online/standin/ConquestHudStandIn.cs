@@ -150,12 +150,10 @@ public sealed class ConquestHudStandIn : UIComponent, IConquestReviveView
     {
         ended = true;
         HideReviveView();
-        score.Refresh();
-        TeamConquestGameElement? element = GameManager.Instance.GetGameElement<GameElement>() as TeamConquestGameElement;
-        Quillon.Classic.TeamType winner = element?.ScoreComponent.MaxScoreTeamType ?? Quillon.Classic.TeamType.None;
-        if (scoreTv != null)
+        // The totals last shown are the match's final ones: once it ended the match may already be gone.
+        if (scoreTv != null && score.Leader != Quillon.Classic.TeamType.None)
         {
-            scoreTv.text = string.Format(CultureInfo.InvariantCulture, GameOverFormat, ConquestScoreText.TeamName(winner)) + "\n" + score.Text;
+            scoreTv.text = string.Format(CultureInfo.InvariantCulture, GameOverFormat, ConquestScoreText.TeamName(score.Leader)) + "\n" + score.Text;
         }
     }
 }

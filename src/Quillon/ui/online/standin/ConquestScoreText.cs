@@ -37,6 +37,23 @@ public sealed class ConquestScoreText
 
     public string Text => text;
 
+    /// <summary>The team with the highest total shown (the first team on a tie), none before the first refresh.</summary>
+    public TeamType Leader
+    {
+        get
+        {
+            int best = -1;
+            for (int t = 0; t < MaxTeams; t++)
+            {
+                if (shownTotals[t] != int.MinValue && (best < 0 || shownTotals[t] > shownTotals[best]))
+                {
+                    best = t;
+                }
+            }
+            return best < 0 ? TeamType.None : (TeamType)best;
+        }
+    }
+
     public static string TeamName(TeamType team) => team switch
     {
         TeamType.Green => "绿队",

@@ -61,7 +61,7 @@ public sealed class ConquestWatchStandIn : UIComponent
                 roleTv.text = EndedText;
             }
         }
-        if (score.Refresh() && scoreTv != null)
+        if (!ended && score.Refresh() && scoreTv != null)
         {
             scoreTv.text = score.Text;
         }
