@@ -59,12 +59,16 @@ public sealed partial class ConquestWindowsTests(ITestOutputHelper output)
                 Assert.True(window.ExitCode == 0, "exit code " + window.ExitCode + ": " + errors);
             }
 
+            for (int i = 0; i < logs.Count; i++)
+            {
+                output.WriteLine("window " + (i + 1) + ": " + (RidLine().Match(logs[i]) is { Success: true } m ? m.Value : "no match rid"));
+            }
             string[] first = File.ReadAllLines(Path.Combine(folder, "h1.txt"));
             for (int player = 2; player <= 4; player++)
             {
                 string name = "h" + player.ToString(CultureInfo.InvariantCulture) + ".txt";
                 string? difference = HashLogDifference.Describe(first, File.ReadAllLines(Path.Combine(folder, name)), "h1.txt", name);
-                Assert.True(difference == null, difference);
+                Assert.True(difference == null, difference + "the logs and the windows' output are kept in " + KeepLogs(folder, logs));
             }
             List<int[]> columns = first.Select(l => l.Split(' ')).Where(p => p.Length == 5)
                 .Select(p => new[] { int.Parse(p[2], CultureInfo.InvariantCulture), int.Parse(p[3], CultureInfo.InvariantCulture), int.Parse(p[4], CultureInfo.InvariantCulture) }).ToList();
@@ -117,6 +121,21 @@ public sealed partial class ConquestWindowsTests(ITestOutputHelper output)
             {
             }
         }
+    }
+
+    private static string KeepLogs(string folder, IReadOnlyList<string> outputs)
+    {
+        string kept = Path.Combine(AppContext.BaseDirectory, "conquest-windows", DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture));
+        Directory.CreateDirectory(kept);
+        foreach (string log in Directory.EnumerateFiles(folder, "h*.txt"))
+        {
+            File.Copy(log, Path.Combine(kept, Path.GetFileName(log)), overwrite: true);
+        }
+        for (int i = 0; i < outputs.Count; i++)
+        {
+            File.WriteAllText(Path.Combine(kept, "window" + (i + 1).ToString(CultureInfo.InvariantCulture) + ".txt"), outputs[i]);
+        }
+        return kept;
     }
 
     [GeneratedRegex(@"match rid=(\d+)")]
