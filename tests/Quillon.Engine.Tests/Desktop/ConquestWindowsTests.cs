@@ -96,30 +96,7 @@ public sealed partial class ConquestWindowsTests(ITestOutputHelper output)
         }
         finally
         {
-            foreach ((Process window, _, _) in runs)
-            {
-                try
-                {
-                    if (!window.HasExited)
-                    {
-                        window.Kill(entireProcessTree: true);
-                    }
-                }
-                catch (InvalidOperationException)
-                {
-                }
-            }
-            if (!backend.HasExited)
-            {
-                backend.Kill(entireProcessTree: true);
-            }
-            try
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
+            DesktopProcess.StopAll(runs.Select(r => r.Process), backend, folder);
         }
     }
 

@@ -91,31 +91,7 @@ public sealed class TwoWindowsTests(ITestOutputHelper output)
         }
         finally
         {
-            // A window still running past the limit would go on loading the machine after the test.
-            foreach ((Process window, _, _) in runs)
-            {
-                try
-                {
-                    if (!window.HasExited)
-                    {
-                        window.Kill(entireProcessTree: true);
-                    }
-                }
-                catch (InvalidOperationException)
-                {
-                }
-            }
-            if (!backend.HasExited)
-            {
-                backend.Kill(entireProcessTree: true);
-            }
-            try
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
+            DesktopProcess.StopAll(runs.Select(r => r.Process), backend, folder);
         }
     }
 
