@@ -15,7 +15,7 @@ public static class DesktopHostAnswers
     public const int CommandGetRecordRid = 211;
 
     /// <summary>The client's version of both conquest modes, as the host reports it with a record id.</summary>
-    public const int ConquestModeVersion = 1;
+    public const int ConquestModeVersion = Backend.Match.ConquestMatch.ModeVersion;
 
     /// <summary>Commands answered a frame later with "status" true and the balance as "remain".</summary>
     public static readonly IReadOnlySet<int> Asynchronous = new HashSet<int> { 7, 8, 9, 11, 12, 13, 23, 201, 202, 204, 209, 212 };

@@ -59,6 +59,14 @@ public static class MatchSceneSetup
                 players++;
             }
         }
+        if (engine.GetGameElement<GameElement>() is NGame.PVP.Conquest.TeamConquestGameElement conquest)
+        {
+            // Conquest adds whether the boss is on the map and the cave open, so a window test can see both happen.
+            int boss = conquest.GetBoss() is { IsAlive: true } ? 1 : 0;
+            int cave = conquest.IsCaveActive() ? 1 : 0;
+            hashLog?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{frame} {engine.ComputeStateHash():x16} {players} {boss} {cave}"));
+            return;
+        }
         hashLog?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{frame} {engine.ComputeStateHash():x16} {players}"));
     }
 }

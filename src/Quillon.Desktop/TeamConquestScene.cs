@@ -24,6 +24,11 @@ public static class TeamConquestScene
     public static void Build()
     {
         MatchSceneSetup.UseBackendUser(Backend);
+        if (Local)
+        {
+            // On this machine alone the user still needs an id, or its own deaths would offer no revive.
+            DesktopUser.Ensure();
+        }
         TeamConquest.LocalRequested = Local;
         MatchSceneSetup.OpenHashLog(HashLogPath);
         Quillon.UI.Online.ConquestStandIns.Register();

@@ -19,6 +19,9 @@ public static class ConquestMatch
 
     public const int TeamCount = 3;
 
+    /// <summary>The version of the conquest rules this backend's matches are played by; the desktop host reports the same for its client.</summary>
+    public const int ModeVersion = 1;
+
     /// <summary>Seats a conquest match keeps free beyond those filled at its start, for spectators who come late.</summary>
     public const int SpareWatcherSeats = 4;
 

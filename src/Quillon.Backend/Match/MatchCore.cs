@@ -497,6 +497,8 @@ public sealed partial class MatchCore
         }
         if (conquest)
         {
+            // The record of the match carries this version, and a replaying client checks it against its own.
+            info.ModeVersion = ConquestMatch.ModeVersion;
             info.TeamId = match.Teams[match.Slots.IndexOf(slot)];
             info.TeamIdLists = Enumerable.Range(1, ConquestMatch.TeamCount).ToArray();
             info.SquadLists.AddRange(ConquestMatch.Squads(match.Rid, order.Select(i => match.Players[i].Uid).ToList(), order.Select(i => match.Teams[i]).ToList()));

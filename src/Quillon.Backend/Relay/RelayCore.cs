@@ -474,10 +474,9 @@ public sealed class RelayCore
         bySession[session] = player;
         int state = Faults.BindGameOver || match.Over ? 3 : match.Started ? 2 : 1;
         var reply = new rsbindRelay { Code = 200, State = state, PlayerUid = player.PlayerUid, PlayerSid = player.PlayerSid, Pid = bind.Pid, Desc = state == 3 ? GameOverText : null };
-        if (match.Started)
-        {
-            reply.StartInfo = StartInfo(match);
-        }
+        // Before the start the reply still names the turn length (start time 0): a client builds its match at the
+        // bind, and one bound before the start would otherwise build it with its default turn length and diverge.
+        reply.StartInfo = match.Started ? StartInfo(match) : new startInfo { StartTime = 0, RenderDelay = match.Match.RenderDelay, TurnTime = match.Match.TurnTime };
         Reply(session, reply);
         log("relay: slot " + slot.ToString(CultureInfo.InvariantCulture) + " bound to match " + bind.Rid.ToString(CultureInfo.InvariantCulture) + ", state " + state.ToString(CultureInfo.InvariantCulture));
         TryStart(match, clock());

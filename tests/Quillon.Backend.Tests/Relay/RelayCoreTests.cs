@@ -72,6 +72,19 @@ public class RelayCoreTests
     }
 
     [Fact]
+    public void A_bind_before_the_start_already_names_the_turn_length_and_no_start_time()
+    {
+        rsbindRelay early = Bind(1, "100");
+        Bind(2, "200");
+        core.Tick();
+        rsbindRelay rebind = Bind(3, "100");
+
+        Assert.Equal((1, 0L, 50), (early.State, early.StartInfo!.StartTime, early.StartInfo.TurnTime));
+        Assert.Equal((2, 50), (rebind.State, rebind.StartInfo!.TurnTime));
+        Assert.True(rebind.StartInfo.StartTime > 0);
+    }
+
+    [Fact]
     public void The_start_comes_once_both_are_bound_and_a_rebind_keeps_the_slot_with_state_running()
     {
         rsbindRelay first = Bind(1, "100");

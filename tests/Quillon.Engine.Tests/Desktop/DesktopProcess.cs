@@ -65,6 +65,38 @@ internal static class DesktopProcess
         }
     }
 
+    /// <summary>
+    /// The end of a multi-window test: a window or backend still running past the limit would go on loading the
+    /// machine after the test, so each is killed, and the run's folder goes.
+    /// </summary>
+    public static void StopAll(IEnumerable<Process> windows, Process backend, string folder)
+    {
+        foreach (Process window in windows)
+        {
+            try
+            {
+                if (!window.HasExited)
+                {
+                    window.Kill(entireProcessTree: true);
+                }
+            }
+            catch (InvalidOperationException)
+            {
+            }
+        }
+        if (!backend.HasExited)
+        {
+            backend.Kill(entireProcessTree: true);
+        }
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
     /// <summary>Runs a desktop to its end: its exit code and what it wrote.</summary>
     public static async Task<(int ExitCode, string Out, string Err)> RunDesktop(string folder, IReadOnlyDictionary<string, string> env,
         IEnumerable<string> args, TimeSpan limit)

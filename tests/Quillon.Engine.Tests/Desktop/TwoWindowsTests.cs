@@ -93,31 +93,7 @@ public sealed class TwoWindowsTests(ITestOutputHelper output)
         }
         finally
         {
-            // A window still running past the limit would go on loading the machine after the test.
-            foreach ((Process window, _, _) in runs)
-            {
-                try
-                {
-                    if (!window.HasExited)
-                    {
-                        window.Kill(entireProcessTree: true);
-                    }
-                }
-                catch (InvalidOperationException)
-                {
-                }
-            }
-            if (!backend.HasExited)
-            {
-                backend.Kill(entireProcessTree: true);
-            }
-            try
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
+            DesktopProcess.StopAll(runs.Select(r => r.Process), backend, folder);
         }
     }
 
@@ -150,7 +126,7 @@ public sealed class TwoWindowsTests(ITestOutputHelper output)
         return frames;
     }
 
-    private static async Task WaitForHealth(int port)
+    internal static async Task WaitForHealth(int port)
     {
         using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(2) };
         DateTime deadline = DateTime.UtcNow.AddSeconds(30);
@@ -172,7 +148,7 @@ public sealed class TwoWindowsTests(ITestOutputHelper output)
         Assert.Fail("the backend did not answer on port " + port);
     }
 
-    private static int Colours(PngImage image)
+    internal static int Colours(PngImage image)
     {
         var colours = new HashSet<int>();
         for (int i = 0; i + image.Channels <= image.Pixels.Length; i += image.Channels)

@@ -109,7 +109,9 @@ public sealed class ConquestFPSFrameController : IFPSFrameController
             else
             {
                 manager.ForwardMode = FastForwardMode.SpeedOne;
-                fixUpdateSpeed = Math.Min(maxBuffCount, remain - 21);
+                // Down to half the limit: at remain - 21 a backlog just over the limit runs no more frames a tick than
+                // arrive (0 at 21), so the catch-up, and the views it hides, would never end in a slow window.
+                fixUpdateSpeed = Math.Min(maxBuffCount, remain - maxBuffCount / 2);
             }
             if (loading == null && remain > 9 * maxBuffCount)
             {

@@ -28,6 +28,7 @@ public sealed class MatchViews : IMatchViews
     private readonly Dictionary<int, int> skinCache = new();
     private readonly Dictionary<int, int> skinSizeCache = new();
     private TexturePack? texturePacker;
+    private NGame.PVP.Conquest.TeamEventView? teamEvents;
     private int cleanFrame;
 
     public TexturePack? TexturePacker => texturePacker;
@@ -111,6 +112,10 @@ public sealed class MatchViews : IMatchViews
         Log.I(TAG, "Create() param:{0}", gameParam);
         texturePacker = new TexturePack(1024);
         texturePacker.Preload(gameParam);
+        if (GameModeHelper.IsConquest(gameParam.gameMode) && teamEvents == null)
+        {
+            teamEvents = NGame.PVP.Conquest.TeamEventView.Create();
+        }
     }
 
     public void ConfigureCamera(GameParam gameParam)
@@ -153,6 +158,11 @@ public sealed class MatchViews : IMatchViews
         skinSizeCache.Clear();
         texturePacker?.Dispose();
         texturePacker = null;
+        if (teamEvents != null)
+        {
+            Quillon.Engine.Object.Destroy(teamEvents.gameObject);
+            teamEvents = null;
+        }
     }
 
     [System.Runtime.CompilerServices.ModuleInitializer]

@@ -57,8 +57,10 @@ public sealed class PacingTests : IDisposable
     {
         // frames waiting, forward mode, speed
         { 3, FastForwardMode.Normal, 3 },
-        { 21, FastForwardMode.SpeedOne, 0 },
-        { 30, FastForwardMode.SpeedOne, 9 },
+        // The catch-up drains the backlog to half the limit (10 at rate 2), at most the limit a tick.
+        { 21, FastForwardMode.SpeedOne, 11 },
+        { 25, FastForwardMode.SpeedOne, 15 },
+        { 30, FastForwardMode.SpeedOne, 20 },
         { 80, FastForwardMode.SpeedOne, 20 },
         { 81, FastForwardMode.SpeedTwo, 80 },
         { 181, FastForwardMode.SpeedTwo, 80 },
@@ -132,6 +134,29 @@ public sealed class PacingTests : IDisposable
         {
             EventBus.RemoveListener(EventDef.EventEndFastForward, onEnd);
         }
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(0, 1)]
+    [InlineData(1, 2)]
+    [InlineData(0, 5)]
+    public void A_catch_up_just_over_the_limit_ends_while_frames_keep_arriving(int defaultSpeed, int arrivingPerTick)
+    {
+        // The local match and a late or slow window: the sim starts 40 frames behind and frames keep arriving every tick.
+        ConquestFPSFrameController controller = ConquestController(defaultSpeed);
+        int frame = 10;
+        int received = frame + 40;
+        for (int tick = 0; tick < 200 && (tick == 0 || MatchHarness.Engine.ForwardMode != FastForwardMode.Normal); tick++)
+        {
+            received += arrivingPerTick;
+            controller.AddRcvFrameId(received);
+            controller.OnUpdate(frame);
+            frame += controller.GetFrameSpeed(frame);
+        }
+
+        Assert.Equal(FastForwardMode.Normal, MatchHarness.Engine.ForwardMode);
+        Assert.InRange(received - frame, 0, controller.MaxBuffCount);
     }
 
     [Theory]

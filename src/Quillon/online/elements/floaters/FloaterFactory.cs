@@ -114,6 +114,12 @@ public sealed class FloaterFactory : IElementFactory
     public override void SaveSnap(ref SnapData snapData)
     {
         snapData.floater_data ??= new List<FloaterData>();
+        SetSnapData(snapData.floater_data);
+    }
+
+    /// <summary>The snapshot's floater section: a copy of every live floater, appended to <paramref name="list"/>.</summary>
+    public void SetSnapData(List<FloaterData> list)
+    {
         foreach (FloaterNode node in m_floaterList)
         {
             if (!node.IsAlive)
@@ -122,7 +128,7 @@ public sealed class FloaterFactory : IElementFactory
             }
             FloaterData? copy = null;
             node.GetSnap().Clone(ref copy);
-            snapData.floater_data.Add(copy);
+            list.Add(copy);
         }
     }
 

@@ -144,11 +144,17 @@ public sealed class NFoodFactory : IElementFactory
     public override void SaveSnap(ref SnapData snapData)
     {
         snapData.food_data ??= new List<FoodData>(m_foodList.Count);
+        SetSnapData(snapData.food_data);
+    }
+
+    /// <summary>The snapshot's food section: every edible piece, appended to <paramref name="list"/>.</summary>
+    public void SetSnapData(List<FoodData> list)
+    {
         foreach (FoodNode node in m_foodList)
         {
             if (node.IsAlive)
             {
-                snapData.food_data.Add(node.FoodData);
+                list.Add(node.FoodData);
             }
         }
     }

@@ -233,11 +233,17 @@ public sealed class SnakeFactory : IElementFactory
     public override void SaveSnap(ref SnapData snapData)
     {
         snapData.player_data ??= new List<PlayerSnapData>(m_mapPlayers.Count);
+        SetSnapData(snapData.player_data);
+    }
+
+    /// <summary>The snapshot's snake section: a pooled entry per snake in list order, appended to <paramref name="list"/>.</summary>
+    public void SetSnapData(List<PlayerSnapData> list)
+    {
         foreach (ISnakePlayer snake in m_mapPlayers)
         {
             PlayerSnapData entry = Util.ReferencePool.ReferencePool.Acquire<PlayerSnapData>();
             snake.GetSnap(ref entry);
-            snapData.player_data.Add(entry);
+            list.Add(entry);
             if (CheckUtil.need_check)
             {
                 CheckUtil.SaveSnap(SnapLine(snake, Frame));

@@ -193,21 +193,33 @@ public sealed class KsFactory : IElementFactory
     public override void SaveSnap(ref SnapData snapData)
     {
         snapData.ks_data ??= new List<KsData>();
+        SetSnapData(snapData.ks_data);
+        snapData.wreck_data ??= new List<FoodData>();
+        SetWreckSnapData(snapData.wreck_data);
+        if (CheckUtil.need_check && m_collideCollects != null)
+        {
+            CheckUtil.SaveSnap("frame = " + (GameManager.Context?.curFrameIndex ?? 0).ToString(CultureInfo.InvariantCulture) + " wreck = " + m_collideCollects.GetSnap());
+        }
+    }
+
+    /// <summary>The snapshot's kill-style section: each group's live pieces, appended to <paramref name="list"/>.</summary>
+    public void SetSnapData(List<KsData> list)
+    {
         foreach (MultiKsRender render in m_ksRenders)
         {
-            render.GetSnap(snapData.ks_data);
+            render.GetSnap(list);
         }
-        snapData.wreck_data ??= new List<FoodData>();
+    }
+
+    /// <summary>The snapshot's plain wreck section: every edible piece, appended to <paramref name="list"/>.</summary>
+    public void SetWreckSnapData(List<FoodData> list)
+    {
         foreach (FoodNode piece in m_wreckList)
         {
             if (piece.IsAlive)
             {
-                snapData.wreck_data.Add(piece.FoodData);
+                list.Add(piece.FoodData);
             }
-        }
-        if (CheckUtil.need_check && m_collideCollects != null)
-        {
-            CheckUtil.SaveSnap("frame = " + (GameManager.Context?.curFrameIndex ?? 0).ToString(CultureInfo.InvariantCulture) + " wreck = " + m_collideCollects.GetSnap());
         }
     }
 

@@ -32,6 +32,29 @@ public sealed class GameRecordState : BaseGameState
     /// <summary>The dialog a failed configuration check showed, or none.</summary>
     public SCDialog? CheckFailedDialog { get; private set; }
 
+    /// <summary>Seconds a replay waits for the match server, which answers the configuration check, before checking anyway.</summary>
+    public const float MatchServerWaitSeconds = 10f;
+
+    private float matchServerWait = -1f;
+
+    // A replay comes straight from INIT: no relay set up the match-server link that answers the configuration request.
+    private bool WaitsForMatchServer(float deltaTime)
+    {
+        GameConfigManager config = GameConfigManager.GetInstance();
+        if (config.gameHandler == null)
+        {
+            config.gameHandler = Quillon.Net.MatchConfigRequests.Instance;
+            Quillon.Net.MatchManager.Instance.StartConnect();
+            matchServerWait = MatchServerWaitSeconds;
+        }
+        if (matchServerWait <= 0f || Quillon.Net.MatchManager.Instance.IsTcpConnected)
+        {
+            return false;
+        }
+        matchServerWait -= deltaTime;
+        return true;
+    }
+
     public override void OnEnter()
     {
         base.OnEnter();
@@ -46,6 +69,10 @@ public sealed class GameRecordState : BaseGameState
             return;
         }
         RecordStateData data = m_StateData;
+        if (!data.TryCheckConfigVersion && WaitsForMatchServer(deltaTime))
+        {
+            return;
+        }
         if (!data.TryCheckConfigVersion)
         {
             data.TryCheckConfigVersion = true;
