@@ -24,6 +24,9 @@ public sealed class DesktopBackend : IAsyncDisposable
 
     private readonly HttpClient http;
 
+    /// <summary>The port of the match server this desktop started or uses on this machine; none for a remote backend.</summary>
+    public int? MatchPort { get; init; }
+
     internal DesktopBackend(BackendHost? host, Uri baseAddress, BackendSession user, string platformKey)
     {
         Host = host;
@@ -69,7 +72,7 @@ public sealed class DesktopBackend : IAsyncDisposable
         Debug.Log("Host: offline backend started on " + host.BaseAddress);
         Quillon.Backend.Match.MatchServer match = Quillon.Backend.Match.MatchServices.AddTo(host, assets ?? "", 0, line => Debug.Log(line), userFile);
         Quillon.Shell.ManifestInfo.MatchPort = match.Port;
-        return new DesktopBackend(host, host.BaseAddress, host.CreateDevSession(), host.PlatformSignKey);
+        return new DesktopBackend(host, host.BaseAddress, host.CreateDevSession(), host.PlatformSignKey) { MatchPort = match.Port };
     }
 
     /// <summary>Whether the setting "backend_development" asks for the backend's development aids.</summary>

@@ -80,7 +80,7 @@ public static class DesktopHostAnswers
     public static string PlatformRecord(DesktopBackend backend, bool debugging = false)
     {
         string root = backend.BaseAddress.ToString();
-        (string matchHost, int matchPort) = MatchEndpoint.Current();
+        (string matchHost, int matchPort) = MatchEndpoint.Current(backend);
         return new JsonObject
         {
             ["versionName"] = "4.2.3.1",

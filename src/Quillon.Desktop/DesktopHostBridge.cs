@@ -131,7 +131,7 @@ public sealed class DesktopHostBridge : IHostBridge
     }
 
     private HostMatchChannel MatchChannel() =>
-        matchChannel ??= new HostMatchChannel(MatchEndpoint.Current) { Receiver = matchReceiver };
+        matchChannel ??= new HostMatchChannel(() => MatchEndpoint.Current(backend)) { Receiver = matchReceiver };
 
     private string AnswerOther(int type, string commandJson)
     {

@@ -4,10 +4,13 @@ using Quillon.Foundation;
 
 namespace Quillon.Desktop;
 
-/// <summary>Where the host's match channel connects: the "match_server" setting ("host:port") when set, else the game's match address.</summary>
+/// <summary>
+/// Where the host's match channel connects: the "match_server" setting ("host:port") when set, else the match server
+/// of the desktop's own backend, else the game's match address.
+/// </summary>
 public static class MatchEndpoint
 {
-    public static (string Host, int Port) Current()
+    public static (string Host, int Port) Current(DesktopBackend? backend)
     {
         string setting = ClientSettings.MatchServer;
         int colon = setting.LastIndexOf(':');
@@ -15,6 +18,6 @@ public static class MatchEndpoint
         {
             return (setting[..colon], port);
         }
-        return (ManifestInfo.MatchIP, ManifestInfo.MatchPort);
+        return backend?.MatchPort is int own ? ("127.0.0.1", own) : (ManifestInfo.MatchIP, ManifestInfo.MatchPort);
     }
 }

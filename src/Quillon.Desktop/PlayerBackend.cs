@@ -42,7 +42,7 @@ public static class PlayerBackend
                 Console.WriteLine("Host: player " + player.ToString(CultureInfo.InvariantCulture) + " uses the Quillon backend already on port " + httpPort.ToString(CultureInfo.InvariantCulture));
                 BackendSession session = await TestUser(http, player).ConfigureAwait(false);
                 Shell.ManifestInfo.MatchPort = matchPort;
-                return new DesktopBackend(null, baseAddress, session, ClientSettings.PlatformSignKey);
+                return new DesktopBackend(null, baseAddress, session, ClientSettings.PlatformSignKey) { MatchPort = matchPort };
             }
             if (quillon == false)
             {
@@ -81,6 +81,7 @@ public static class PlayerBackend
         {
             MatchServer match = MatchServices.AddTo(host, assets, matchPort, line => Debug.Log(line), userFile);
             Shell.ManifestInfo.MatchPort = match.Port;
+            matchPort = match.Port;
         }
         catch (SocketException)
         {
@@ -90,7 +91,7 @@ public static class PlayerBackend
         Console.WriteLine("Host: no backend answered on port " + httpPort.ToString(CultureInfo.InvariantCulture)
             + ", so player " + player.ToString(CultureInfo.InvariantCulture) + " started one in-process (match server on " + matchPort.ToString(CultureInfo.InvariantCulture) + ")");
         BackendSession session = host.CreateTestUserSession(player);
-        return new DesktopBackend(host, host.BaseAddress, session, host.PlatformSignKey);
+        return new DesktopBackend(host, host.BaseAddress, session, host.PlatformSignKey) { MatchPort = matchPort };
     }
 
     // true: a Quillon backend; false: something else holds the port; null: nothing listens.
