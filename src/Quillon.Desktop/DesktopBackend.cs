@@ -85,6 +85,41 @@ public sealed class DesktopBackend : IAsyncDisposable
     /// <summary>The dev user's revive cards; 0 when it cannot be asked.</summary>
     public int ReviveCardBalance() => BagCount(ReviveCardId);
 
+    /// <summary>
+    /// The dev user's revive cards of the online modes, as the platform server counts them (its own account only,
+    /// signed with the platform key); 0 when it cannot be asked.
+    /// </summary>
+    public int OnlineReviveCards()
+    {
+        if (User.Uid <= 0)
+        {
+            return 0;
+        }
+        const string path = "prop_api/get_revive_card";
+        var pairs = new List<KeyValuePair<string, string>>
+        {
+            new("uid", User.Uid.ToString(CultureInfo.InvariantCulture)),
+            new("sid", User.Sid),
+        };
+        pairs.Add(new(SignatureCheck.SignField, SignatureCheck.Sign(path, pairs, PlatformSignKey)));
+        try
+        {
+            using HttpResponseMessage response = http.PostAsync(path, new FormUrlEncodedContent(pairs)).GetAwaiter().GetResult();
+            using JsonDocument body = JsonDocument.Parse(response.Content.ReadAsStream());
+            int code = body.RootElement.GetProperty("code").GetInt32();
+            if (code == 200)
+            {
+                return body.RootElement.GetProperty("data").GetProperty("num").GetInt32();
+            }
+            Debug.LogWarning("Host: the revive cards could not be read (code " + code.ToString(CultureInfo.InvariantCulture) + ")");
+        }
+        catch (Exception ex) when (ex is HttpRequestException or TaskCanceledException or JsonException or InvalidOperationException or KeyNotFoundException or FormatException)
+        {
+            Debug.LogWarning("Host: the revive cards could not be read (" + ex.GetType().Name + ")");
+        }
+        return 0;
+    }
+
     private int BagCount(int itemId)
     {
         if (User.Uid <= 0)
