@@ -44,6 +44,9 @@ public sealed class DesktopBackend : IAsyncDisposable
 
     public string PlatformSignKey { get; }
 
+    /// <summary>A backend that runs elsewhere (another window's, a test's), with a user it issued; disposing it leaves that backend running.</summary>
+    public static DesktopBackend Elsewhere(Uri baseAddress, BackendSession user, string platformKey) => new(null, baseAddress, user, platformKey);
+
     /// <summary>Starts the backend unless "backend_url" is set (settings file, user file or QUILLON_BACKEND_URL).</summary>
     /// <param name="development">Overrides the setting "backend_development" when given.</param>
     public static async Task<DesktopBackend> StartAsync(string? dataFolder = null, bool? development = null)
