@@ -99,15 +99,9 @@ public sealed class DesktopBackend : IAsyncDisposable
             return 0;
         }
         const string path = "prop_api/get_revive_card";
-        var pairs = new List<KeyValuePair<string, string>>
-        {
-            new("uid", User.Uid.ToString(CultureInfo.InvariantCulture)),
-            new("sid", User.Sid),
-        };
-        pairs.Add(new(SignatureCheck.SignField, SignatureCheck.Sign(path, pairs, PlatformSignKey)));
         try
         {
-            using HttpResponseMessage response = http.PostAsync(path, new FormUrlEncodedContent(pairs)).GetAwaiter().GetResult();
+            using HttpResponseMessage response = http.PostAsync(path, SignedUserForm(path, PlatformSignKey)).GetAwaiter().GetResult();
             using JsonDocument body = JsonDocument.Parse(response.Content.ReadAsStream());
             int code = body.RootElement.GetProperty("code").GetInt32();
             if (code == 200)
@@ -123,6 +117,18 @@ public sealed class DesktopBackend : IAsyncDisposable
         return 0;
     }
 
+    /// <summary>The dev user's uid and session, signed for that path with that server's key.</summary>
+    private FormUrlEncodedContent SignedUserForm(string path, string key)
+    {
+        var pairs = new List<KeyValuePair<string, string>>
+        {
+            new("uid", User.Uid.ToString(CultureInfo.InvariantCulture)),
+            new("sid", User.Sid),
+        };
+        pairs.Add(new(SignatureCheck.SignField, SignatureCheck.Sign(path, pairs, key)));
+        return new FormUrlEncodedContent(pairs);
+    }
+
     private int BagCount(int itemId)
     {
         if (User.Uid <= 0)
@@ -130,15 +136,9 @@ public sealed class DesktopBackend : IAsyncDisposable
             return 0;
         }
         const string path = "quillon/get_bag";
-        var pairs = new List<KeyValuePair<string, string>>
-        {
-            new("uid", User.Uid.ToString(CultureInfo.InvariantCulture)),
-            new("sid", User.Sid),
-        };
-        pairs.Add(new(SignatureCheck.SignField, SignatureCheck.Sign(path, pairs, ClientSettings.GameServerSignKey)));
         try
         {
-            using HttpResponseMessage response = http.PostAsync(path, new FormUrlEncodedContent(pairs)).GetAwaiter().GetResult();
+            using HttpResponseMessage response = http.PostAsync(path, SignedUserForm(path, ClientSettings.GameServerSignKey)).GetAwaiter().GetResult();
             using JsonDocument body = JsonDocument.Parse(response.Content.ReadAsStream());
             if (body.RootElement.GetProperty("code").GetInt32() != 200)
             {
