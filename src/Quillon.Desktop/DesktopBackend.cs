@@ -47,6 +47,9 @@ public sealed class DesktopBackend : IAsyncDisposable
 
     public string PlatformSignKey { get; }
 
+    /// <summary>A backend that runs elsewhere (another window's, a test's), with a user it issued; disposing it leaves that backend running.</summary>
+    public static DesktopBackend Elsewhere(Uri baseAddress, BackendSession user, string platformKey) => new(null, baseAddress, user, platformKey);
+
     /// <summary>Starts the backend unless "backend_url" is set (settings file, user file or QUILLON_BACKEND_URL).</summary>
     /// <param name="development">Overrides the setting "backend_development" when given.</param>
     public static async Task<DesktopBackend> StartAsync(string? dataFolder = null, bool? development = null)
@@ -88,6 +91,47 @@ public sealed class DesktopBackend : IAsyncDisposable
     /// <summary>The dev user's revive cards; 0 when it cannot be asked.</summary>
     public int ReviveCardBalance() => BagCount(ReviveCardId);
 
+    /// <summary>
+    /// The dev user's revive cards of the online modes, as the platform server counts them (its own account only,
+    /// signed with the platform key); 0 when it cannot be asked.
+    /// </summary>
+    public int OnlineReviveCards()
+    {
+        if (User.Uid <= 0)
+        {
+            return 0;
+        }
+        const string path = "prop_api/get_revive_card";
+        try
+        {
+            using HttpResponseMessage response = http.PostAsync(path, SignedUserForm(path, PlatformSignKey)).GetAwaiter().GetResult();
+            using JsonDocument body = JsonDocument.Parse(response.Content.ReadAsStream());
+            int code = body.RootElement.GetProperty("code").GetInt32();
+            if (code == 200)
+            {
+                return body.RootElement.GetProperty("data").GetProperty("num").GetInt32();
+            }
+            Debug.LogWarning("Host: the revive cards could not be read (code " + code.ToString(CultureInfo.InvariantCulture) + ")");
+        }
+        catch (Exception ex) when (ex is HttpRequestException or TaskCanceledException or JsonException or InvalidOperationException or KeyNotFoundException or FormatException)
+        {
+            Debug.LogWarning("Host: the revive cards could not be read (" + ex.GetType().Name + ")");
+        }
+        return 0;
+    }
+
+    /// <summary>The dev user's uid and session, signed for that path with that server's key.</summary>
+    private FormUrlEncodedContent SignedUserForm(string path, string key)
+    {
+        var pairs = new List<KeyValuePair<string, string>>
+        {
+            new("uid", User.Uid.ToString(CultureInfo.InvariantCulture)),
+            new("sid", User.Sid),
+        };
+        pairs.Add(new(SignatureCheck.SignField, SignatureCheck.Sign(path, pairs, key)));
+        return new FormUrlEncodedContent(pairs);
+    }
+
     private int BagCount(int itemId)
     {
         if (User.Uid <= 0)
@@ -95,15 +139,9 @@ public sealed class DesktopBackend : IAsyncDisposable
             return 0;
         }
         const string path = "quillon/get_bag";
-        var pairs = new List<KeyValuePair<string, string>>
-        {
-            new("uid", User.Uid.ToString(CultureInfo.InvariantCulture)),
-            new("sid", User.Sid),
-        };
-        pairs.Add(new(SignatureCheck.SignField, SignatureCheck.Sign(path, pairs, ClientSettings.GameServerSignKey)));
         try
         {
-            using HttpResponseMessage response = http.PostAsync(path, new FormUrlEncodedContent(pairs)).GetAwaiter().GetResult();
+            using HttpResponseMessage response = http.PostAsync(path, SignedUserForm(path, ClientSettings.GameServerSignKey)).GetAwaiter().GetResult();
             using JsonDocument body = JsonDocument.Parse(response.Content.ReadAsStream());
             if (body.RootElement.GetProperty("code").GetInt32() != 200)
             {

@@ -5,12 +5,13 @@ namespace Quillon.Desktop;
 
 /// <summary>
 /// What the desktop answers as the host: the user record (command 1), the platform record
-/// (command 2), and the asynchronous answers that arrive one frame after their command.
+/// (command 2), the online revive cards (command 14), and the asynchronous answers that arrive one frame after their command.
 /// </summary>
 public static class DesktopHostAnswers
 {
     public const int CommandGetUserInfo = 1;
     public const int CommandGetPlatformInfo = 2;
+    public const int CommandGetReviveProp = 14;
     public const int CommandTeamOver = 201;
     public const int CommandGetRecordRid = 211;
 
@@ -45,6 +46,10 @@ public static class DesktopHostAnswers
     /// <summary>The report says the referee ended the match ("game_end_type" 1).</summary>
     public static bool EndedByReferee(JsonElement report) =>
         report.TryGetProperty("game_end_type", out JsonElement type) && type.ValueKind == JsonValueKind.Number && type.TryGetInt32(out int value) && value == 1;
+
+    /// <summary>Command 14: the signed-in player's online revive cards, read from the platform server each time, as a decimal.</summary>
+    public static string ReviveCards(DesktopBackend backend) =>
+        backend.OnlineReviveCards().ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public static string UserRecord(DesktopBackend backend) => new JsonObject
     {

@@ -8,7 +8,7 @@ namespace Quillon.Desktop;
 /// <summary>
 /// The desktop playing the host application's part. It opens the module (message "command_key" 1),
 /// answers the module's question which scene to open (command 3) with the configured scene name, the
-/// user and platform records (commands 1 and 2) from the backend, and the asynchronous commands one
+/// user and platform records (commands 1 and 2) and the revive cards (command 14) from the backend, and the asynchronous commands one
 /// frame later (<see cref="Tick"/>); other commands get "". Match packets travel over its
 /// <see cref="HostMatchChannel"/>.
 /// </summary>
@@ -78,6 +78,7 @@ public sealed class DesktopHostBridge : IHostBridge
             HostCommandKeys.CommandOnEnter => sceneToOpen,
             DesktopHostAnswers.CommandGetUserInfo when backend is not null => DesktopHostAnswers.UserRecord(backend),
             DesktopHostAnswers.CommandGetPlatformInfo when backend is not null => DesktopHostAnswers.PlatformRecord(backend, Debugging),
+            DesktopHostAnswers.CommandGetReviveProp when backend is not null => DesktopHostAnswers.ReviveCards(backend),
             _ => AnswerOther(type.Value, commandJson),
         };
     }

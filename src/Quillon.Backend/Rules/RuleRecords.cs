@@ -14,8 +14,11 @@ internal sealed record ProductRule(int Id, int Num, int CostId, int CostNum);
 /// <summary>A payment pack ("order_api/create_order"), priced in whole yuan.</summary>
 internal sealed record PackRule(int PackId, int Price, List<ItemCount> Items);
 
-/// <summary>The diamond price of the revive that follows <c>ReliveCount</c> earlier ones in an online match.</summary>
-internal sealed record ReliveRule(int ReliveCount, int Cost);
+/// <summary>
+/// The prices of the <c>ReliveCount</c>-th revive of an online match (1 for the first, as the client counts it): <c>Cost</c>
+/// in diamonds, <c>Card</c> in revive cards (0: not sold for cards). A revive past the last row is not sold.
+/// </summary>
+internal sealed record ReliveRule(int ReliveCount, int Cost, int Card);
 
 /// <summary>One entry of the platform's "tmp_store": an escape-mode buff and its diamond price.</summary>
 internal sealed record EscapeBuffRule(int Id, int Type, int Buff, int Diamond);

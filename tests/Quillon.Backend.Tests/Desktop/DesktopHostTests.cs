@@ -59,6 +59,28 @@ public class DesktopHostTests
         }
     }
 
+    /// <summary>Command 14 is the signed-in player's own online revive cards as the backend counts them, also after a card revive.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(3)]
+    public async Task The_bridge_answers_the_revive_card_count_of_the_signed_in_player(int cards)
+    {
+        await using DesktopBackend backend = await DesktopBackend.StartAsync(TestBackend.NewFolder(), development: true);
+        using var http = new HttpClient { BaseAddress = backend.BaseAddress };
+        await SeedCards(http, backend.User.Uid, cards);
+        // Someone else's cards are not the player's.
+        await SeedCards(http, backend.Host!.CreateSession().Uid, 7);
+        var bridge = new DesktopHostBridge("OlSingle", backend);
+
+        Assert.Equal(cards.ToString(System.Globalization.CultureInfo.InvariantCulture), bridge.SendCommand("{\"command_type\":14}"));
+
+        var platform = new GameClient(http, backend.PlatformSignKey, backend.User, platform: true);
+        Answer revive = await platform.Post("prop_api/relive_v2", ("mode", "19"), ("relive_count", "1"), ("relive_type", "2"), ("cost", "1"));
+        Assert.Equal(cards > 0 ? 200 : 406, revive.Code);
+        Assert.Equal(Math.Max(cards - 1, 0).ToString(System.Globalization.CultureInfo.InvariantCulture), bridge.SendCommand("{\"command_type\":14}"));
+        Assert.Equal("", new DesktopHostBridge("OlSingle").SendCommand("{\"command_type\":14}"));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -148,6 +170,16 @@ public class DesktopHostTests
         Assert.True(exitCode == 0, output);
         Assert.Contains("runs without servers", output);
         Assert.Equal(garbage, await File.ReadAllBytesAsync(database));
+    }
+
+    private static async Task SeedCards(HttpClient http, long uid, int cards)
+    {
+        using HttpResponseMessage seeded = await http.PostAsync(SeedRoutes.SeedPath, new FormUrlEncodedContent(new Dictionary<string, string>
+        {
+            ["uid"] = uid.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            ["platform_items"] = "20012:" + cards.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        }));
+        Assert.True(seeded.IsSuccessStatusCode, await seeded.Content.ReadAsStringAsync());
     }
 
     private static async Task<(int ExitCode, string Output)> RunDesktop(string folder)

@@ -84,7 +84,8 @@ public class ContractTests
         { "p:score_api/get_ol_endless_result", new[] { "rid=ol-1" }, "score" },
         { "p:upload_api/online_game_perform", new[] { "area=x", "network_type=wifi", "relay_ip=127.0.0.1", "rid=ol-1", "game_mode=1", "no_data=[]", "avg_delay=40", "server_action_miss=0", "send_double_action=2", "start_time=1773478800000" }, "" },
         { "p:prop_api/buy_escape_buff", new[] { "id=1", "request_id=e" }, "remain" },
-        { "p:prop_api/relive_v2", new[] { "mode=1", "relive_count=0", "relive_type=1", "cost=10", "request_id=v" }, "remain" },
+        { "p:prop_api/relive_v2", new[] { "mode=1", "relive_count=1", "relive_type=1", "cost=10", "request_id=v" }, "remain" },
+        { "p:prop_api/get_revive_card", Array.Empty<string>(), "id, num" },
     };
 
     [Theory]

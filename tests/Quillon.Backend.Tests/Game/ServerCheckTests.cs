@@ -31,20 +31,24 @@ public class ServerCheckTests
             await Refused(b, game, "order_api/create_order", 406, ("amount", "29"));
             await Refused(b, game, "order_api/create_order", 406, ("pack_id", "7"));
         },
-        ["relive_v2 charges the step of relive_count and refuses a lower cost"] = async () =>
+        ["relive_v2 charges the first, second and third revive of a match their step and sells no fourth"] = async () =>
         {
             await using var b = await TestBackend.StartAsync();
             var (session, game) = await Accounts.Funded(b);
             var platform = b.Platform(session);
-            await Refused(b, game, platform, "prop_api/relive_v2", 406, ("mode", "1"), ("relive_count", "1"), ("relive_type", "1"), ("cost", "10"));
-            Answer paid = await platform.Post("prop_api/relive_v2", ("mode", "1"), ("relive_count", "1"), ("relive_type", "1"), ("cost", "999"));
-            Assert.Equal(80, paid.Data.GetProperty("remain").GetInt32());
-            Answer far = await platform.Post("prop_api/relive_v2", ("mode", "1"), ("relive_count", "9"), ("relive_type", "1"), ("cost", "80"));
-            Assert.Equal(0, far.Data.GetProperty("remain").GetInt32());
-            await Refused(b, game, platform, "prop_api/relive_v2", 406, ("mode", "1"), ("relive_count", "0"), ("relive_type", "1"), ("cost", "10"));
-            Answer card = await platform.Post("prop_api/relive_v2", ("mode", "1"), ("relive_count", "3"), ("relive_type", "2"), ("cost", "0"));
+            await Refused(b, game, platform, "prop_api/relive_v2", 406, ("mode", "19"), ("relive_count", "1"), ("relive_type", "1"), ("cost", "9"));
+            Answer first = await platform.Post("prop_api/relive_v2", ("mode", "19"), ("relive_count", "1"), ("relive_type", "1"), ("cost", "999"));
+            Assert.Equal(90, first.Data.GetProperty("remain").GetInt32());
+            Answer second = await platform.Post("prop_api/relive_v2", ("mode", "19"), ("relive_count", "2"), ("relive_type", "1"), ("cost", "20"));
+            Assert.Equal(70, second.Data.GetProperty("remain").GetInt32());
+            Answer third = await platform.Post("prop_api/relive_v2", ("mode", "19"), ("relive_count", "3"), ("relive_type", "1"), ("cost", "40"));
+            Assert.Equal(30, third.Data.GetProperty("remain").GetInt32());
+            await Refused(b, game, platform, "prop_api/relive_v2", 406, ("mode", "19"), ("relive_count", "4"), ("relive_type", "1"), ("cost", "30"));
+            await Refused(b, game, platform, "prop_api/relive_v2", 400, ("mode", "19"), ("relive_count", "0"), ("relive_type", "1"), ("cost", "10"));
+            // A new user holds one online revive card: the first revive's price, not the second's.
+            Answer card = await platform.Post("prop_api/relive_v2", ("mode", "19"), ("relive_count", "1"), ("relive_type", "2"), ("cost", "1"));
             Assert.Equal(0, card.Data.GetProperty("remain").GetInt32());
-            await Refused(b, game, platform, "prop_api/relive_v2", 406, ("mode", "1"), ("relive_count", "4"), ("relive_type", "2"), ("cost", "0"));
+            await Refused(b, game, platform, "prop_api/relive_v2", 406, ("mode", "19"), ("relive_count", "1"), ("relive_type", "2"), ("cost", "1"));
         },
         ["buy_escape_buff sells only tmp_store offers at their price, once"] = async () =>
         {

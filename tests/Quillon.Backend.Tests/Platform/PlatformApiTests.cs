@@ -198,20 +198,20 @@ public sealed class PlatformApiTests
         PlatformUserInfo.diamond = 40;
 
         int? remain = null;
-        PropApi.Relive(19, 1, PropApi.ReliveByDiamond, 20, new CallbackEvent<int>(value => remain = value));
+        PropApi.Relive(19, 1, PropApi.ReliveByDiamond, 10, new CallbackEvent<int>(value => remain = value));
         Assert.True(run.FramesUntil(() => remain != null));
-        Assert.Equal(20, PlatformUserInfo.diamond);
-        Assert.Contains("{\"command_type\":10,\"price\":20,\"currencyType\":2}", run.Host.Commands);
+        Assert.Equal(30, PlatformUserInfo.diamond);
+        Assert.Contains("{\"command_type\":10,\"price\":30,\"currencyType\":2}", run.Host.Commands);
 
         remain = null;
-        PropApi.Relive(19, 0, PropApi.ReliveByCard, 0, new CallbackEvent<int>(value => remain = value));
+        PropApi.Relive(19, 1, PropApi.ReliveByCard, 1, new CallbackEvent<int>(value => remain = value));
         Assert.True(run.FramesUntil(() => remain != null));
         Assert.Contains("{\"command_type\":15,\"type\":20012,\"count\":1}", run.Host.Commands);
 
         string? failed = null;
         PropApi.Relive(19, 3, PropApi.ReliveByDiamond, 80, new CallbackEvent<int>(_ => { }, text => failed = text));
         Assert.True(run.FramesUntil(() => failed != null));
-        Assert.Equal(20, PlatformUserInfo.diamond);
+        Assert.Equal(30, PlatformUserInfo.diamond);
     }
 
     [Theory]

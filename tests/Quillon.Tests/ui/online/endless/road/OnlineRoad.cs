@@ -71,6 +71,9 @@ internal sealed class OnlineRoad : IAsyncDisposable
 
     public DesktopHostBridge Bridge { get; private set; } = null!;
 
+    /// <summary>The backend the host's answers come from, when the road was started so.</summary>
+    public DesktopBackend? HostBackend { get; private set; }
+
     public BackendSession User { get; private set; } = null!;
 
     public string Uid => User.Uid.ToString(CultureInfo.InvariantCulture);
@@ -84,7 +87,8 @@ internal sealed class OnlineRoad : IAsyncDisposable
     /// <summary>The match the match server formed for the player (0 before).</summary>
     public int Rid => Quillon.Tests.online.matching.clients.LiveMatchHarness.FormedRid(ServerLog);
 
-    public static async Task<OnlineRoad> StartAsync(int playersPerMatch = 1, int turnTime = 100)
+    /// <param name="hostAsksBackend">The desktop host answers the user, platform and revive card questions from the backend, as a window does.</param>
+    public static async Task<OnlineRoad> StartAsync(int playersPerMatch = 1, int turnTime = 100, bool hostAsksBackend = false)
     {
         string assets = MatchChannelTests.FindAssets();
         BackendHost host = await BackendHost.StartAsync(new BackendOptions { DataFolder = Directory.CreateTempSubdirectory("quillon-online-road-").FullName, AssetsRoot = assets });
@@ -94,11 +98,11 @@ internal sealed class OnlineRoad : IAsyncDisposable
         host.AddService(relay);
         MatchServer match = Quillon.Tests.online.matching.clients.LiveMatchHarness.AddMatchServer(host, relay, assets, playersPerMatch, turnTime, lines);
         road = new OnlineRoad(host, relay, match, lines, turnTime);
-        road.SignIn();
+        road.SignIn(hostAsksBackend);
         return road;
     }
 
-    private void SignIn()
+    private void SignIn(bool hostAsksBackend)
     {
         Screen.SetResolution(Screen.DefaultWidth, Screen.DefaultHeight, false);
         ManifestInfo.OperateStyle = ManifestInfo.OperateLeft;
@@ -108,7 +112,8 @@ internal sealed class OnlineRoad : IAsyncDisposable
         DataModel.Store.UserManager.Clear();
         User = Host.CreateSession(nickname: Nickname);
         ManifestInfo.MatchPort = Match.Port;
-        Bridge = new DesktopHostBridge("Entry");
+        HostBackend = hostAsksBackend ? DesktopBackend.Elsewhere(Host.BaseAddress, User, Host.PlatformSignKey) : null;
+        Bridge = new DesktopHostBridge("Entry", HostBackend);
         HostBridge.Current = Bridge;
         Bridge.SetMatchPacketReceiver(new NativeCallVesta.AndroidTcpReceive().onTcpReceived);
         PlatformUserInfo.uid = Uid;
@@ -242,6 +247,10 @@ internal sealed class OnlineRoad : IAsyncDisposable
         Quillon.UI.SCToast.toast = null;
         NGame.UI.Friends.FriendsCache.Instance.Dispose();
         DataModel.Store.UserManager.Clear();
+        if (HostBackend != null)
+        {
+            await HostBackend.DisposeAsync();
+        }
         await Host.DisposeAsync();
     }
 }

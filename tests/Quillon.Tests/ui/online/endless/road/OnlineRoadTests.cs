@@ -154,6 +154,31 @@ public sealed class OnlineRoadTests
         Assert.False(Engine.Object.FindObjectOfType<OGameInfoUI>() is { } left && left.gameObject.activeInHierarchy, "the game screen outlived the way back");
     }
 
+    /// <summary>
+    /// A new player holds one online revive card: with the host answering from the backend, the offer after a border
+    /// death offers to pay with it ("复活 x1", the card icon).
+    /// </summary>
+    [Fact]
+    public async Task A_player_holding_a_revive_card_is_offered_the_card_revive()
+    {
+        await using OnlineRoad road = await OnlineRoad.StartAsync(hostAsksBackend: true);
+        road.Open();
+        MatchHomeUI? home = null;
+        road.Until(() => (home = Engine.Object.FindObjectOfType<MatchHomeUI>()) != null && home.Presenter != null && home.btnEnter!.gameObject.activeInHierarchy);
+        road.For(0.5);
+        road.Tap(home!.btnEnter!);
+        road.Until(() => road.OwnSnake() is { IsAlive: true }, 30, () => "rid " + road.Rid);
+        road.For(1);
+        OlSingleGameHud hud = Engine.Object.FindObjectOfType<OlSingleGameHud>()!;
+        OSingleReviveUI revive = Engine.Object.FindObjectOfType<OSingleOverUI>()!.m_reviveUI!;
+        Assert.Equal("1", road.Bridge.SendCommand("{\"command_type\":14}"));
+
+        DieAtTheBorder(road, hud, revive);
+        Assert.True(revive.m_coinBtn!.gameObject.activeInHierarchy);
+        Assert.Same(revive.m_coinIcons[1], revive.m_coinIv!.texture);
+        Assert.Equal("复活 x1", revive.m_coinTv!.text);
+    }
+
     private static void AssertHudShows(OnlineRoad road, OGameInfoUI info, ISnakePlayer own, MapInfo map)
     {
         Assert.Equal(own.PlayerData.score.ToString(System.Globalization.CultureInfo.InvariantCulture), info.lenTv!.text);
