@@ -24,7 +24,8 @@ public sealed class ScreenStackClickTests(ITestOutputHelper output)
         "300 move 707 660\n301 press 0\n305 release 0\n330 move 707 660\n331 press 0\n335 release 0\n360 move 707 660\n361 press 0\n365 release 0\n460 shot pressed.png\n",
         430, 640, 540, 700)]
     [InlineData("escape match", "--scene SingleMode", JoystickDrag, 250, 545, 275, 575)]
-    [InlineData("conquest match", "--scene TeamConquest --player 1", JoystickDrag, 250, 545, 275, 575)]
+    // A conquest match on this machine: the relay's match waits for its players behind the matching cover.
+    [InlineData("conquest match", "--scene TeamConquest --local", JoystickDrag, 250, 545, 275, 575)]
     public async Task A_press_in_the_window_moves_the_control_under_it_in_every_screen_stack(string stack, string arguments, string script,
         int left, int top, int right, int bottom)
     {
