@@ -27,7 +27,11 @@ public static class ClassicWreckProbe
 
     public static void Run(string[] args)
     {
-        foreach (int pieces in new[] { 0, 1000, 10000 })
+        // Piece counts may be named after the probe's name; by default all three.
+        int[] counts = args.Length > 1
+            ? args[1..].Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray()
+            : new[] { 0, 1000, 10000 };
+        foreach (int pieces in counts)
         {
             RunOne(pieces);
         }

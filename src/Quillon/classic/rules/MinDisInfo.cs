@@ -38,7 +38,8 @@ public sealed class MinDisInfo
 
     public void Record(FixFloat x, FixFloat y, FixFloat margin)
     {
-        if ((visual_degree > 359 || IsPointVisual(test_x, test_y, x, y, test_dir, visual_rad)) && min_dis > margin)
+        // The margin first: it is one comparison, the view an angle, and neither test changes anything.
+        if (min_dis > margin && (visual_degree > 359 || IsPointVisual(test_x, test_y, x, y, test_dir, visual_rad)))
         {
             min_x = x;
             min_y = y;
