@@ -46,6 +46,12 @@ public sealed class MeshUtil
     private int snakeNodeTotal;
     private bool grouped = true;
 
+    // The same nodes grouped by cell only, each cell in fill order, for the heads that test a cell's every node.
+    private MeshSnakeNode[] cellNodes = new MeshSnakeNode[256];
+    private readonly int[] cellStart = new int[len + 1];
+    private readonly int[] cellNext = new int[len];
+    private bool cellGrouped = true;
+
     // The lowest and highest block holding a node this turn: grouping walks only the blocks between them.
     private int lowBlock;
     private int highBlock = -1;
@@ -96,6 +102,7 @@ public sealed class MeshUtil
         ownerCount = 0;
         snakeNodeTotal = 0;
         grouped = false;
+        cellGrouped = false;
         regionHurts.Clear();
         bigBoxRigid.Clear();
     }
@@ -139,6 +146,7 @@ public sealed class MeshUtil
         stageOwner[n] = ownerCount - 1;
         snakeNodeTotal = n + 1;
         grouped = false;
+        cellGrouped = false;
     }
 
     /// <summary>
@@ -184,6 +192,17 @@ public sealed class MeshUtil
         }
         int start = blockStart[block];
         return blockNodes.AsSpan(start, blockStart[block + 1] - start);
+    }
+
+    /// <summary>Every body node of a cell this turn, in the order placed.</summary>
+    public ReadOnlySpan<MeshSnakeNode> CellNodes(int cell)
+    {
+        if (!cellGrouped)
+        {
+            GroupByCell();
+        }
+        int start = cellStart[cell];
+        return cellNodes.AsSpan(start, cellStart[cell + 1] - start);
     }
 
     /// <summary>Owners of this turn's nodes, by <see cref="MeshSnakeNode.Owner"/> number.</summary>
@@ -237,6 +256,37 @@ public sealed class MeshUtil
             blockNodes[at] = new MeshSnakeNode(stageX[i], stageY[i], stageOwner[i], i);
         }
         grouped = true;
+    }
+
+    // The counting sort of GroupByBlock on the cell alone.
+    private void GroupByCell()
+    {
+        int total = snakeNodeTotal;
+        if (cellNodes.Length < total)
+        {
+            cellNodes = new MeshSnakeNode[stageX.Length];
+        }
+        Span<int> next = cellNext;
+        next.Clear();
+        for (int i = 0; i < total; i++)
+        {
+            next[stageBlock[i] / BlocksPerCell]++;
+        }
+        int sum = 0;
+        for (int c = 0; c < len; c++)
+        {
+            int count = next[c];
+            cellStart[c] = sum;
+            next[c] = sum;
+            sum += count;
+        }
+        cellStart[len] = sum;
+        for (int i = 0; i < total; i++)
+        {
+            int at = next[stageBlock[i] / BlocksPerCell]++;
+            cellNodes[at] = new MeshSnakeNode(stageX[i], stageY[i], stageOwner[i], i);
+        }
+        cellGrouped = true;
     }
 
     public void AddStaticRigid(SNKRigidInfo info) => colorFoodRigids[Cell(info)].Add(info);

@@ -28,6 +28,12 @@ public sealed class CollideUtil : IDetectSnake
     private long[] reachByOwner = new long[32];
     private long widestReach;
     private MeshSnakeNode[] nearNodes = new MeshSnakeNode[64];
+    private bool[] otherEnabled = new bool[32];
+    private int[] nearbyStamp = new int[32];
+    private int detectionStamp;
+    private long skipRadius = -1;
+    private long skipMargin;
+    private long skipFromCache;
     private FixFloat cx;
     private FixFloat cy;
     private FixFloat head_dir;
@@ -232,6 +238,11 @@ public sealed class CollideUtil : IDetectSnake
     // pass are put back in fill order before they are tested, as a walk over the whole cell would meet them.
     private void TestSnakeNodes(SnakeInfo snake, int cell)
     {
+        if (snake.isAi)
+        {
+            TestAiSnakeNodes(snake, cell);
+            return;
+        }
         long r = widestReach;
         if (r < 0)
         {
@@ -287,6 +298,77 @@ public sealed class CollideUtil : IDetectSnake
         }
     }
 
+    // A computer snake meets every other snake's node of the cell, in the order placed: each is a possible contact, a
+    // nearby snake and a sighting. A node at least as far as the nearest sighting so far plus the widest contact limit
+    // can be neither a contact nor a nearer sighting, so it only names its snake as nearby, as the whole test would;
+    // the others take the whole test. The square of the distance decides that without a root.
+    private void TestAiSnakeNodes(SnakeInfo snake, int cell)
+    {
+        ReadOnlySpan<MeshSnakeNode> nodes = meshUtil.CellNodes(cell);
+        if (nodes.Length == 0)
+        {
+            return;
+        }
+        ReadOnlySpan<SnakeInfo> owners = meshUtil.SnakeNodeOwners;
+        long hx = cx.FixValue;
+        long hy = cy.FixValue;
+        long skipFrom = AiSkipFrom(snake);
+        for (int i = 0; i < nodes.Length; i++)
+        {
+            ref readonly MeshSnakeNode node = ref nodes[i];
+            int owner = node.Owner;
+            if (!otherEnabled[owner])
+            {
+                continue;
+            }
+            long dx = node.X - hx;
+            long dy = node.Y - hy;
+            if (((dx * dx) >> FixFloat.OFFSET_COUNT) + ((dy * dy) >> FixFloat.OFFSET_COUNT) >= skipFrom)
+            {
+                if (nearbyStamp[owner] != detectionStamp)
+                {
+                    nearbyStamp[owner] = detectionStamp;
+                    collideInfo.NoteNearby(owners[owner]);
+                }
+                continue;
+            }
+            TestSnakeBody(snake, owners[owner], new FixFloat(node.X), new FixFloat(node.Y));
+            if (!snake.isAlive)
+            {
+                return;
+            }
+            skipFrom = AiSkipFrom(snake);
+        }
+    }
+
+    // The least square of distance (as the distance test forms it) whose root reaches the nearest sighting's margin
+    // (when the brain notes snakes; never below 0) plus the widest contact limit: s × 65536 ≥ L² gives √s ≥ L for
+    // the correctly rounded root cut to raw. Recomputed only when the radius or the nearest sighting changed.
+    private long AiSkipFrom(SnakeInfo snake)
+    {
+        long radius = snake.body_radius.FixValue;
+        long margin = collideInfo._brainInfo is { move_for_snake: true } ? Math.Max(collideInfo.minSnakeInfo.min_dis.FixValue, 0) : 0;
+        if (radius == skipRadius && margin == skipMargin)
+        {
+            return skipFromCache;
+        }
+        skipRadius = radius;
+        skipMargin = margin;
+        long widest = 0;
+        ReadOnlySpan<SnakeInfo> owners = meshUtil.SnakeNodeOwners;
+        for (int i = 0; i < owners.Length; i++)
+        {
+            if (otherEnabled[i])
+            {
+                widest = Math.Max(widest, ((snake.body_radius + owners[i].body_radius) * OLGameConfig.crash_collide_dis_rate).FixValue);
+            }
+        }
+        long reach = margin + widest;
+        // Beyond about 3 × 10^9 raw the square leaves 64 bits; no node of nine cells lies that far.
+        skipFromCache = reach >= 3_000_000_000L ? long.MaxValue : (reach * reach + (FixFloat.ONE - 1)) >> FixFloat.OFFSET_COUNT;
+        return skipFromCache;
+    }
+
     // Per owner of this turn's nodes, how far along one axis one of its nodes may lie from the head to be tested:
     // not at all for the snake's own nodes; for a player's snake, the contact limit plus a margin for the rounding
     // of the products and the root (nothing farther can touch); for a computer snake, anywhere, since its steering
@@ -298,10 +380,19 @@ public sealed class CollideUtil : IDetectSnake
         {
             reachByOwner = new long[Math.Max(owners.Length, reachByOwner.Length * 2)];
         }
+        if (otherEnabled.Length < owners.Length)
+        {
+            otherEnabled = new bool[reachByOwner.Length];
+            nearbyStamp = new int[reachByOwner.Length];
+        }
+        detectionStamp++;
+        skipRadius = -1;
         long widest = NoReach;
         for (int i = 0; i < owners.Length; i++)
         {
             SnakeInfo target = owners[i];
+            // Other snakes live or die only in their own tests, so this holds for the whole of this snake's.
+            otherEnabled[i] = !ReferenceEquals(target, snake) && target.DetectionEnable();
             long reach = ReferenceEquals(target, snake) ? NoReach
                 : snake.isAi ? AnyReach
                 : ((snake.body_radius + target.body_radius) * OLGameConfig.crash_collide_dis_rate + farMargin).FixValue;
