@@ -16,7 +16,8 @@ namespace Quillon.Benchmarks.classic;
 /// The plain pass makes no steering decisions, so the ratio carries the brains' cost as well as the grid's.
 /// Before timing, the grid's eaten pieces are checked turn by turn against an all-pairs walk over the pieces.
 /// Pieces are worth nothing and the probe sets an eaten one back on the ground after the turn, so the piece count
-/// and the snakes' lengths stay put; every snake carries a long shield, so the match stays in steady state.
+/// and the snakes' lengths stay put; every snake carries a long shield, so the match stays in steady state. The
+/// snakes are born anywhere on the map by a default born rule and steered by a converted brain, as a level's are.
 /// </summary>
 public static class ClassicWreckProbe
 {
@@ -93,7 +94,10 @@ public static class ClassicWreckProbe
             world.PreLoad();
             world.AddStaticFoods();
             world.AddPlayerSnake(GameStatus.gameInfo);
-            SnakeManager.GetInstance().AddAiSnake(new BornInfo { count = Snakes, brain_level = AIBrainLevel.Level_1 }, 0);
+            // Born anywhere on the map and free to roam it, as a level's default born rule has them.
+            var born = new BornInfo { count = Snakes, brain_level = AIBrainLevel.Level_1, region_type = BornRegionType.Default };
+            born.LoadTransform();
+            SnakeManager.GetInstance().AddAiSnake(born, 0);
             foreach (SnakeInfo snake in SnakeManager.GetInstance().snakeArray)
             {
                 snake.AddShield(int.MaxValue / 2, false);
@@ -319,7 +323,9 @@ public static class ClassicWreckProbe
             SnakeManager.Clear();
             GameStatus.gameInfo = new GameInfo { seed = 100, turn_time = 50, player_count = 0, selfNum = 1, gamerInfos = Array.Empty<GamerInfo>() };
             var level = new LevelConfig();
-            level.brainConfigs.Add(new BrainInfo { level = AIBrainLevel.Level_1 });
+            var brain = new BrainInfo { level = AIBrainLevel.Level_1 };
+            brain.LoadTransform();
+            level.brainConfigs.Add(brain);
             OLGameConfig.level_config = level;
             OLGameConfig.per_turn_small_point_count = 10;
             OLGameConfig.per_node_small_point_count = 20;
