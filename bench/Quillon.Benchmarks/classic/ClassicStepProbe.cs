@@ -38,6 +38,7 @@ public static class ClassicStepProbe
             gridBytes += bytes;
             plainRates.Add(rig.Measure(TurnsPerRound, plain: true).Rate);
         }
+        (double input, double fill, double detect) = rig.Phases(Rounds * TurnsPerRound / 3);
         var ratios = gridRates.Zip(plainRates, (g, p) => g / p).Order().ToList();
         gridRates.Sort();
         gridCpuRates.Sort();
@@ -47,6 +48,8 @@ public static class ClassicStepProbe
             $"per second of processor time (a shared machine's waits for a core left out): {Median(gridCpuRates):F0} turns (p25 {gridCpuRates[Rounds / 4]:F0}, p75 {gridCpuRates[3 * Rounds / 4]:F0})"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"grid / all-pairs speed ratio: {Median(ratios):F2} (p25 {ratios[Rounds / 4]:F2}, p75 {ratios[3 * Rounds / 4]:F2}); 12,000-turn catch-up {12000 / Median(gridRates):F3} s"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"per turn: input {input:F1} us, FillMesh {fill:F1} us, detection {detect:F1} us"));
     }
 
     private static double Median(List<double> sorted) => sorted[sorted.Count / 2];
@@ -115,6 +118,31 @@ public static class ClassicStepProbe
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             double cpuSeconds = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds;
             return (count / seconds, count / cpuSeconds, bytes);
+        }
+
+        /// <summary>Mean microseconds per turn of the input step, the grid fill and the detection, in a separate pass.</summary>
+        public (double Input, double Fill, double Detect) Phases(int count)
+        {
+            long input = 0, fill = 0, detect = 0;
+            for (int i = 0; i < count; i++)
+            {
+                turn++;
+                FrameAction action = script[turn % script.Length];
+                action.turnNum = turn;
+                StaticInfo.lastCollideTurnNum = turn;
+                long a = Stopwatch.GetTimestamp();
+                world.AddFrameBuffer(turn, action);
+                long b = Stopwatch.GetTimestamp();
+                world.FillMesh(turn);
+                long c = Stopwatch.GetTimestamp();
+                world.DetectionElements(turn);
+                long d = Stopwatch.GetTimestamp();
+                input += b - a;
+                fill += c - b;
+                detect += d - c;
+            }
+            double scale = 1e6 / Stopwatch.Frequency / count;
+            return (input * scale, fill * scale, detect * scale);
         }
 
         private void Step(bool plain)

@@ -25,6 +25,8 @@ public sealed class MeshUtil
     public readonly List<SNKRigidInfo> boxRigid = new();
     public readonly List<SNKRigidInfo> bigBoxRigid = new();
 
+    private readonly List<MeshPieceLayer> pieceLayers = new();
+
     /// <summary>Each cell is split this many times along each axis into blocks for the snake-node search.</summary>
     public const int NodeSplit = 4;
 
@@ -105,6 +107,7 @@ public sealed class MeshUtil
         cellGrouped = false;
         regionHurts.Clear();
         bigBoxRigid.Clear();
+        pieceLayers.Clear();
     }
 
     public void AddMeshRigid(SNKRigidInfo info) => rigids[Cell(info)].Add(info);
@@ -306,6 +309,19 @@ public sealed class MeshUtil
         bigBoxRigid.Add(info);
         AddMeshRigid(info);
     }
+
+    /// <summary>The cell a record is placed in: its grid cell held to the grid.</summary>
+    public static int CellOf(SNKRigidInfo info) => Cell(info);
+
+    /// <summary>
+    /// Pieces kept between turns, placed this turn after every body added to the cells so far: a cell's test meets
+    /// its <see cref="rigids"/> first, then each layer's pieces in the order the layers were added.
+    /// </summary>
+    public void AddPieceLayer(MeshPieceLayer layer) => pieceLayers.Add(layer);
+
+    public int PieceLayerCount => pieceLayers.Count;
+
+    public ReadOnlySpan<SNKRigidInfo> PieceLayerCell(int layer, int cell) => pieceLayers[layer].Cell(cell);
 
     private static int Cell(SNKRigidInfo info) => info.mesh_index < 0 ? 0 : info.mesh_index >= len ? len - 1 : info.mesh_index;
 }

@@ -5,7 +5,8 @@ namespace Quillon.Classic;
 /// <summary>
 /// Wreck pieces grouped by skin or kill style in order of first use, with the per-turn step both wreck families
 /// share: each piece counts its turns, a piece past its stay leaves its group, and the live ones sum to the total.
-/// Pieces that leave go to <see cref="departed"/> for the view.
+/// Pieces that leave go to <see cref="departed"/> for the view. The group lists change only here, so the grid's
+/// layer of the pieces is laid anew only after a piece joined or left.
 /// </summary>
 public sealed class WreckGroups
 {
@@ -18,6 +19,12 @@ public sealed class WreckGroups
     public readonly List<WreckInfo> departed = new();
 
     public FixFloat total;
+
+    private readonly MeshPieceLayer layer = new();
+
+    // Bumped whenever a piece joins or leaves a group; the layer was laid at layerVersion.
+    private int version;
+    private int layerVersion = -1;
 
     /// <summary>Finds the group of <paramref name="id"/> and hands it to <paramref name="found"/>.</summary>
     public bool Contains(int id, Action<WreckRenderInfo>? found)
@@ -52,6 +59,7 @@ public sealed class WreckGroups
             groups.Add(group);
         }
         group.WreckInfos.Add(piece);
+        version++;
     }
 
     public void Step()
@@ -68,6 +76,7 @@ public sealed class WreckGroups
                 if (piece.ShouldDisappear())
                 {
                     pieces.RemoveAt(i);
+                    version++;
                     Depart(piece);
                     continue;
                 }
@@ -80,18 +89,15 @@ public sealed class WreckGroups
         }
     }
 
+    /// <summary>Every piece with a collision record into the grid, as one layer after the bodies placed so far.</summary>
     public void FillMesh(MeshUtil meshUtil)
     {
-        foreach (WreckRenderInfo group in groups)
+        if (layerVersion != version)
         {
-            foreach (WreckInfo piece in group.WreckInfos)
-            {
-                if (piece.rigidInfo != null)
-                {
-                    meshUtil.AddMeshRigid(piece.rigidInfo);
-                }
-            }
+            layer.Rebuild(groups);
+            layerVersion = version;
         }
+        meshUtil.AddPieceLayer(layer);
     }
 
     public int PieceCount

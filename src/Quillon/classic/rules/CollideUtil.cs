@@ -104,6 +104,25 @@ public sealed class CollideUtil : IDetectSnake
         return FixFloat.Sqrt(dx * dx + dy * dy);
     }
 
+    // Whether Distance from the tested centre to (x, y) is sure to reach the limit, from the square the distance
+    // takes its root of: s × 65536 ≥ limit² gives √s ≥ limit for the correctly rounded root cut to raw, so most
+    // bodies out of reach cost no root. False means only that the root must decide.
+    private bool SurelyNotWithin(FixFloat x, FixFloat y, FixFloat limit)
+    {
+        long l = limit.FixValue;
+        if (l <= 0)
+        {
+            return true;
+        }
+        if (l >= 3_000_000_000L)
+        {
+            return false;
+        }
+        FixFloat dx = x - cx;
+        FixFloat dy = y - cy;
+        return (FixFloat.Pow2(dx) + FixFloat.Pow2(dy)).FixValue >= (l * l + (FixFloat.ONE - 1)) >> FixFloat.OFFSET_COUNT;
+    }
+
     private void TestSnakeBorder(SnakeInfo snake)
     {
         if (snake.crash_border)
@@ -217,19 +236,32 @@ public sealed class CollideUtil : IDetectSnake
         List<SNKRigidInfo> dynamic = meshUtil.rigids[cell];
         for (int i = 0; i < dynamic.Count && snake.isAlive; i++)
         {
-            SNKRigidInfo rigid = dynamic[i];
-            switch (rigid.type)
+            TestSnakeDynamic(snake, dynamic[i]);
+        }
+        // The pieces kept between turns were placed after everything else in the cell.
+        for (int layer = 0; layer < meshUtil.PieceLayerCount && snake.isAlive; layer++)
+        {
+            ReadOnlySpan<SNKRigidInfo> pieces = meshUtil.PieceLayerCell(layer, cell);
+            for (int i = 0; i < pieces.Length && snake.isAlive; i++)
             {
-                case ElementType.Shot when rigid.rigidBody is ShotInfo shot:
-                    TestSnakeShot(snake, shot, rigid);
-                    break;
-                case ElementType.Floater when rigid.rigidBody is StarInfo prop && (!snake.isAi || snake.aiActionInfo.can_eat_floater):
-                    TestSnakeProp(snake, prop, rigid);
-                    break;
-                case ElementType.StaticFood when rigid.rigidBody is WreckInfo wreck:
-                    TestSnakeWreck(snake, wreck, rigid);
-                    break;
+                TestSnakeDynamic(snake, pieces[i]);
             }
+        }
+    }
+
+    private void TestSnakeDynamic(SnakeInfo snake, SNKRigidInfo rigid)
+    {
+        switch (rigid.type)
+        {
+            case ElementType.Shot when rigid.rigidBody is ShotInfo shot:
+                TestSnakeShot(snake, shot, rigid);
+                break;
+            case ElementType.Floater when rigid.rigidBody is StarInfo prop && (!snake.isAi || snake.aiActionInfo.can_eat_floater):
+                TestSnakeProp(snake, prop, rigid);
+                break;
+            case ElementType.StaticFood when rigid.rigidBody is WreckInfo wreck:
+                TestSnakeWreck(snake, wreck, rigid);
+                break;
         }
     }
 
@@ -411,7 +443,7 @@ public sealed class CollideUtil : IDetectSnake
             return false;
         }
         FixFloat limit = snake.body_radius + food.DetectionRadius() + MagnetDistance(snake);
-        if (Distance(rigid.cx, rigid.cy, cx, cy) >= limit)
+        if (SurelyNotWithin(rigid.cx, rigid.cy, limit) || Distance(rigid.cx, rigid.cy, cx, cy) >= limit)
         {
             return false;
         }
@@ -502,7 +534,8 @@ public sealed class CollideUtil : IDetectSnake
         {
             return;
         }
-        if (Distance(rigid.cx, rigid.cy, cx, cy) >= snake.body_radius + wreck.DetectionRadius() + MagnetDistance(snake))
+        FixFloat limit = snake.body_radius + wreck.DetectionRadius() + MagnetDistance(snake);
+        if (SurelyNotWithin(rigid.cx, rigid.cy, limit) || Distance(rigid.cx, rigid.cy, cx, cy) >= limit)
         {
             return;
         }
