@@ -3,11 +3,16 @@ namespace Quillon.Classic;
 /// <summary>
 /// Field pieces that lie still from turn to turn (wreck, kill-style pieces), grouped by grid cell, each cell in the
 /// pieces' list order: what the per-turn grid would hold of them if they were added one by one, kept between turns
-/// and laid anew only when a piece joins or leaves. Filling the grid then costs nothing per piece.
+/// and laid anew only when a piece joins or leaves. Filling the grid then costs nothing per piece. Each entry keeps
+/// the piece's centre and reach as raws beside its record (pieces neither move nor change reach once laid), so a
+/// head can pass over the pieces out of its reach without touching them.
 /// </summary>
 public sealed class MeshPieceLayer
 {
-    private SNKRigidInfo[] entries = new SNKRigidInfo[64];
+    /// <summary>A piece's collision record with its centre and <see cref="WreckInfo.DetectionRadius"/> as raws.</summary>
+    public readonly record struct Entry(long X, long Y, long Reach, SNKRigidInfo Rigid);
+
+    private Entry[] entries = new Entry[64];
     private readonly int[] cellStart = new int[MeshUtil.len + 1];
     private readonly int[] next = new int[MeshUtil.len];
 
@@ -31,7 +36,7 @@ public sealed class MeshPieceLayer
         if (entries.Length < total)
         {
             Array.Clear(entries);
-            entries = new SNKRigidInfo[Math.Max(total, entries.Length * 2)];
+            entries = new Entry[Math.Max(total, entries.Length * 2)];
         }
         int sum = 0;
         for (int c = 0; c < counts.Length; c++)
@@ -46,9 +51,9 @@ public sealed class MeshPieceLayer
         {
             foreach (WreckInfo piece in group.WreckInfos)
             {
-                if (piece.rigidInfo != null)
+                if (piece.rigidInfo is { } rigid)
                 {
-                    entries[counts[MeshUtil.CellOf(piece.rigidInfo)]++] = piece.rigidInfo;
+                    entries[counts[MeshUtil.CellOf(rigid)]++] = new Entry(rigid.cx.FixValue, rigid.cy.FixValue, piece.DetectionRadius().FixValue, rigid);
                 }
             }
         }
@@ -57,7 +62,7 @@ public sealed class MeshPieceLayer
     }
 
     /// <summary>The pieces of one cell, in list order.</summary>
-    public ReadOnlySpan<SNKRigidInfo> Cell(int cell)
+    public ReadOnlySpan<Entry> Cell(int cell)
     {
         int start = cellStart[cell];
         return entries.AsSpan(start, cellStart[cell + 1] - start);

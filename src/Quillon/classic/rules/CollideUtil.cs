@@ -241,11 +241,33 @@ public sealed class CollideUtil : IDetectSnake
         // The pieces kept between turns were placed after everything else in the cell.
         for (int layer = 0; layer < meshUtil.PieceLayerCount && snake.isAlive; layer++)
         {
-            ReadOnlySpan<SNKRigidInfo> pieces = meshUtil.PieceLayerCell(layer, cell);
-            for (int i = 0; i < pieces.Length && snake.isAlive; i++)
+            TestSnakePieces(snake, meshUtil.PieceLayerCell(layer, cell));
+        }
+    }
+
+    // A layer's pieces in order. A piece whose square of distance puts it surely beyond the head's radius, the
+    // magnet and its own reach would come to nothing in the whole test, so it is passed over from the raws alone;
+    // the radius and the magnet are taken again after each piece that had the whole test, which may have fed them.
+    private void TestSnakePieces(SnakeInfo snake, ReadOnlySpan<MeshPieceLayer.Entry> pieces)
+    {
+        long hx = cx.FixValue;
+        long hy = cy.FixValue;
+        long reach = (snake.body_radius + MagnetDistance(snake)).FixValue;
+        for (int i = 0; i < pieces.Length && snake.isAlive; i++)
+        {
+            ref readonly MeshPieceLayer.Entry piece = ref pieces[i];
+            long limit = reach + piece.Reach;
+            if (limit > 0 && limit < 3_000_000_000L)
             {
-                TestSnakeDynamic(snake, pieces[i]);
+                long dx = piece.X - hx;
+                long dy = piece.Y - hy;
+                if (((dx * dx) >> FixFloat.OFFSET_COUNT) + ((dy * dy) >> FixFloat.OFFSET_COUNT) >= (limit * limit + (FixFloat.ONE - 1)) >> FixFloat.OFFSET_COUNT)
+                {
+                    continue;
+                }
             }
+            TestSnakeDynamic(snake, piece.Rigid);
+            reach = (snake.body_radius + MagnetDistance(snake)).FixValue;
         }
     }
 
