@@ -45,21 +45,26 @@ public static class ClassicWreckProbe
         rig.Steps(10000, plain: false);
         rig.Steps(500, plain: true);
         var gridRates = new List<double>();
+        var gridCpuRates = new List<double>();
         var plainRates = new List<double>();
         long gridBytes = 0;
         for (int r = 0; r < Rounds; r++)
         {
-            (double rate, long bytes) = rig.Measure(TurnsPerRound, plain: false);
+            (double rate, double cpuRate, long bytes) = rig.Measure(TurnsPerRound, plain: false);
             gridRates.Add(rate);
+            gridCpuRates.Add(cpuRate);
             gridBytes += bytes;
             plainRates.Add(rig.Measure(TurnsPerRound, plain: true).Rate);
         }
+        gridCpuRates.Sort();
         (double input, double fill, double detect) = rig.Phases(Rounds * TurnsPerRound / 3);
         var ratios = gridRates.Zip(plainRates, (g, p) => g / p).Order().ToList();
         gridRates.Sort();
         plainRates.Sort();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{Snakes} computer snakes, {pieces} wreck pieces: {Median(gridRates):F0} turns/s (p25 {gridRates[Rounds / 4]:F0}, p75 {gridRates[3 * Rounds / 4]:F0}), {gridBytes / (double)(Rounds * TurnsPerRound):F2} B/turn"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  per second of processor time: {Median(gridCpuRates):F0} turns (p25 {gridCpuRates[Rounds / 4]:F0}, p75 {gridCpuRates[3 * Rounds / 4]:F0})"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  all-pairs step {Median(plainRates):F0} turns/s (p25 {plainRates[Rounds / 4]:F0}, p75 {plainRates[3 * Rounds / 4]:F0}); grid / all-pairs speed ratio {Median(ratios):F2} (p25 {ratios[Rounds / 4]:F2}, p75 {ratios[3 * Rounds / 4]:F2})"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -182,8 +187,10 @@ public static class ClassicWreckProbe
             }
         }
 
-        public (double Rate, long Bytes) Measure(int count, bool plain)
+        /// <summary>Turns per second of wall time and of the process's processor time, and the bytes allocated.</summary>
+        public (double Rate, double CpuRate, long Bytes) Measure(int count, bool plain)
         {
+            TimeSpan cpu = Process.GetCurrentProcess().TotalProcessorTime;
             long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             for (int i = 0; i < count; i++)
@@ -191,7 +198,9 @@ public static class ClassicWreckProbe
                 Step(plain);
             }
             double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
-            return (count / seconds, GC.GetAllocatedBytesForCurrentThread() - before);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            double cpuSeconds = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds;
+            return (count / seconds, count / cpuSeconds, bytes);
         }
 
         /// <summary>Mean microseconds per turn of the input step, the grid fill and the detection, in a separate pass.</summary>
