@@ -206,24 +206,14 @@ public static class ClassicWreckProbe
         /// <summary>Mean microseconds per turn of the input step, the grid fill and the detection, in a separate pass.</summary>
         public (double Input, double Fill, double Detect) Phases(int count)
         {
-            long input = 0, fill = 0, detect = 0;
+            var clock = new TurnPhaseClock();
             for (int i = 0; i < count; i++)
             {
                 Begin();
-                long a = Stopwatch.GetTimestamp();
-                world.AddFrameBuffer(turn, action);
-                long b = Stopwatch.GetTimestamp();
-                world.FillMesh(turn);
-                long c = Stopwatch.GetTimestamp();
-                world.DetectionElements(turn);
-                long d = Stopwatch.GetTimestamp();
+                clock.Step(world, turn, action);
                 Restore();
-                input += b - a;
-                fill += c - b;
-                detect += d - c;
             }
-            double scale = 1e6 / Stopwatch.Frequency / count;
-            return (input * scale, fill * scale, detect * scale);
+            return clock.MeanMicroseconds();
         }
 
         private void Begin()
