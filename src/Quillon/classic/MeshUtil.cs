@@ -153,6 +153,67 @@ public sealed class MeshUtil
     }
 
     /// <summary>
+    /// <paramref name="count"/> body nodes of <paramref name="owner"/> after the nodes placed before them: the entry
+    /// at <paramref name="place"/> of a trail stripe and the older ones, a place down each (from place 0 to the
+    /// last). A point's block is worked out the first time it is a node (most points never are) and kept in it.
+    /// Answers the laying turn of the last node.
+    /// </summary>
+    public int AddSnakeNodes(SnakeInfo owner, Span<TrailPoints.Entry> stripe, int place, int count)
+    {
+        int n = snakeNodeTotal;
+        int end = n + count;
+        if (end > stageX.Length)
+        {
+            int size = Math.Max(end, stageX.Length * 2);
+            Array.Resize(ref stageX, size);
+            Array.Resize(ref stageY, size);
+            Array.Resize(ref stageBlock, size);
+            Array.Resize(ref stageOwner, size);
+        }
+        if (ownerCount == 0 || !ReferenceEquals(owners[ownerCount - 1], owner))
+        {
+            if (ownerCount == owners.Length)
+            {
+                Array.Resize(ref owners, ownerCount * 2);
+            }
+            owners[ownerCount++] = owner;
+        }
+        int ownerNumber = ownerCount - 1;
+        long[] xs = stageX;
+        long[] ys = stageY;
+        int[] blocks = stageBlock;
+        int[] ownerOf = stageOwner;
+        int low = n == 0 ? int.MaxValue : lowBlock;
+        int high = n == 0 ? int.MinValue : highBlock;
+        int last = blockCount - 1;
+        int mask = stripe.Length - 1;
+        int lastTurn = 0;
+        for (int i = n; i < end; i++)
+        {
+            ref TrailPoints.Entry node = ref stripe[place];
+            if (node.Block < 0)
+            {
+                node.Block = NodeBlock(new FixFloat(node.X), new FixFloat(node.Y));
+            }
+            int block = node.Block > last ? last : node.Block;
+            xs[i] = node.X;
+            ys[i] = node.Y;
+            blocks[i] = block;
+            ownerOf[i] = ownerNumber;
+            low = block < low ? block : low;
+            high = block > high ? block : high;
+            lastTurn = node.Turn;
+            place = (place - 1) & mask;
+        }
+        lowBlock = low;
+        highBlock = high;
+        snakeNodeTotal = end;
+        grouped = false;
+        cellGrouped = false;
+        return lastTurn;
+    }
+
+    /// <summary>
     /// The node block of a point: its cell (<see cref="GetMeshIndex"/>) times <c>NodeSplit²</c> plus its row and
     /// column of the cell's blocks (<see cref="NodeRow"/>, <see cref="NodeColumn"/>).
     /// </summary>
