@@ -96,7 +96,8 @@ public static class Program
         Console.WriteLine(host.BaseAddress);
         try
         {
-            Match.MatchServices.AddTo(host, assetsRoot, matchPort, Console.WriteLine);
+            // The match server's and the relay's lines pass the level, the redactor and the log file like every other line.
+            Match.MatchServices.AddTo(host, assetsRoot, matchPort, line => host.Log.LogInformation("{Line}", line));
         }
         catch (System.Net.Sockets.SocketException)
         {

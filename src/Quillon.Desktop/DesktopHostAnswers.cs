@@ -72,10 +72,15 @@ public static class DesktopHostAnswers
         ["hide_friend_rank"] = false,
     }.ToJsonString();
 
-    /// <summary>The platform record (command 2); <paramref name="debugging"/> turns the host's debug switches on.</summary>
+    /// <summary>
+    /// The platform record (command 2); <paramref name="debugging"/> turns the host's debug switches on. Its match
+    /// address is the one this desktop's match server listens on (or the "match_server" setting): the module takes
+    /// the record's address as its own, so a fixed one would send every match request of a host-opened scene nowhere.
+    /// </summary>
     public static string PlatformRecord(DesktopBackend backend, bool debugging = false)
     {
         string root = backend.BaseAddress.ToString();
+        (string matchHost, int matchPort) = MatchEndpoint.Current();
         return new JsonObject
         {
             ["versionName"] = "4.2.3.1",
@@ -88,8 +93,8 @@ public static class DesktopHostAnswers
             ["pushChannel"] = "",
             ["pushId"] = "",
             ["operateLeft"] = true,
-            ["matchIp"] = "127.0.0.1",
-            ["matchPort"] = 10011,
+            ["matchIp"] = matchHost,
+            ["matchPort"] = matchPort,
             ["openFileLog"] = false,
             ["openAbnormal"] = false,
             ["apiUrl"] = root,

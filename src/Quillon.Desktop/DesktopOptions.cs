@@ -10,7 +10,7 @@ namespace Quillon.Desktop;
 /// </summary>
 public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string? Scene = null, string? InputPath = null, string? HostScene = null)
 {
-    public const string Usage = "usage: Quillon.Desktop [--scene NAME | --host-scene NAME] [--frames N [--screenshot FILE.png]] [--input FILE] [--player N] [--hash-log FILE] [--debugger] [--role spectator|referee] [--replay RID] [--local]";
+    public const string Usage = "usage: Quillon.Desktop [--scene NAME | --host-scene NAME] [--frames N [--screenshot FILE.png]] [--input FILE] [--player N] [--hash-log FILE] [--debugger] [--role spectator|referee] [--replay RID] [--local] [--seed N]";
 
     /// <summary><c>--player N</c> (1 to 8): test user N with its own data folder, on the backend of the fixed ports.</summary>
     public int? Player { get; init; }
@@ -33,6 +33,9 @@ public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string?
     /// <summary><c>--local</c>: the conquest match runs on this machine alone, with computer players and no backend.</summary>
     public bool Local { get; init; }
 
+    /// <summary><c>--seed N</c>: the single-player 3D game of <c>--scene single3d</c> starts from this seed (birth point, computer snakes), so a run can be repeated.</summary>
+    public int? Seed { get; init; }
+
     /// <summary>A run without a player: <c>--frames</c> bounds it and no <c>--input</c> script plays it.</summary>
     public bool Unattended => Frames is not null && InputPath is null;
 
@@ -54,6 +57,7 @@ public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string?
         int? replay = null;
         bool local = false;
         string? mic = null;
+        int? seed = null;
         problem = null;
         for (int i = 0; i < args.Count; i++)
         {
@@ -112,6 +116,13 @@ public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string?
                 case "--replay":
                     problem = "--replay needs a record id, a positive whole number, not " + (value is null ? "nothing" : "\"" + value + "\"");
                     return null;
+                case "--seed" when value is not null && int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int s):
+                    seed = s;
+                    i++;
+                    break;
+                case "--seed":
+                    problem = "--seed needs a whole number, not " + (value is null ? "nothing" : "\"" + value + "\"");
+                    return null;
                 case "--local":
                     local = true;
                     break;
@@ -149,7 +160,7 @@ public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string?
         }
         return new DesktopOptions(frames, screenshot, scene, input, hostScene)
         {
-            Player = player, HashLogPath = hashLog, Debugger = debugger, Role = role, ReplayRid = replay, Local = local, MicPath = mic,
+            Player = player, HashLogPath = hashLog, Debugger = debugger, Role = role, ReplayRid = replay, Local = local, MicPath = mic, Seed = seed,
         };
     }
 }

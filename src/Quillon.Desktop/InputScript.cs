@@ -9,7 +9,7 @@ namespace Quillon.Desktop;
 /// and releases it between two frames, as a quick finger does; "press N" and "release N" do the same for mouse
 /// button N (0 left, 1 right, 2 middle); "move X Y" puts the pointer at window pixels from the top left, as a
 /// screenshot shows them; "type TEXT" types the characters of TEXT (no blanks) in that frame, as a keyboard or an
-/// input method hands them to a text box; "shot FILE" saves a screenshot of that frame. Key names are the engine's (Y, Space,
+/// input method hands them to a text box; "screenshot FILE" (or "shot FILE") saves a screenshot of that frame. Key names are the engine's (Y, Space,
 /// RightArrow...). Blank lines and lines from "#" on are skipped.
 /// </summary>
 public sealed class InputScript
@@ -46,7 +46,8 @@ public sealed class InputScript
             {
                 script.events[frame] = list = new List<(string, string[])>();
             }
-            list.Add((words[1].ToLowerInvariant(), words[2..]));
+            string verb = words[1].ToLowerInvariant();
+            list.Add((verb == "screenshot" ? "shot" : verb, words[2..]));
         }
         return script;
     }
@@ -77,7 +78,7 @@ public sealed class InputScript
             case "move":
                 return args.Length == 2 && args.All(a => float.TryParse(a, NumberStyles.Float, CultureInfo.InvariantCulture, out _))
                     ? null : "a move gives x and y in pixels";
-            case "shot":
+            case "shot" or "screenshot":
                 return args.Length == 1 ? null : "a shot names one file";
             case "type":
                 return args.Length == 1 ? null : "a type event gives one text without blanks";

@@ -14,7 +14,7 @@ public static class MatchSceneSetup
 {
     private static StreamWriter? hashLog;
 
-    /// <summary>The backend's user plays, with the backend's platform server behind the lists and the sign key.</summary>
+    /// <summary>The backend's user plays, with its apples, the backend's platform server behind the lists and the sign key.</summary>
     public static void UseBackendUser(DesktopBackend? backend)
     {
         if (backend is null)
@@ -24,6 +24,8 @@ public static class MatchSceneSetup
         PlatformUserInfo.uid = backend.User.Uid.ToString(CultureInfo.InvariantCulture);
         PlatformUserInfo.sid = backend.User.Sid;
         PlatformUserInfo.nickname = backend.User.Nickname;
+        // The host's user record carries the apples; a scene opened directly reads them here, so a revive can be paid.
+        PlatformUserInfo.diamond = backend.AppleBalance();
         string root = backend.BaseAddress.ToString();
         UrlConfig.SetBases(root, root, root, root);
         ManifestInfo.SignKey = backend.PlatformSignKey;

@@ -139,6 +139,7 @@ public static class Program
         }
 
         Single3dScene.Unattended = options.Unattended;
+        Single3dScene.Seed = options.Seed;
         var host = new DesktopHostBridge(sceneName, backend)
         {
             Debugging = options.Debugger,

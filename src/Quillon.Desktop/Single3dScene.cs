@@ -27,6 +27,9 @@ internal static class Single3dScene
     /// <summary>A run without a player (<c>--frames</c> and no <c>--input</c>): the user's snake does not die, so the run stays a picture of play.</summary>
     public static bool Unattended { get; set; }
 
+    /// <summary>The seed of the game's birth point and computer snakes (<c>--seed N</c>); none draws one from the clock.</summary>
+    public static int? Seed { get; set; }
+
     /// <summary>Rescues the game server would offer per game.</summary>
     public const int Rescues = 2;
 
@@ -57,8 +60,15 @@ internal static class Single3dScene
         }
         new GameObject("Host Controls").AddComponent<HostControls>();
         ProcedureManager procedures = root.GetComponent<ProcedureManager>()!;
-        procedures.SetProcedures(typeof(Single3dShortcut), new Single3dShortcut(), new ProcedureChangeScene(), new ProcedureSingleGame(),
+        procedures.SetProcedures(typeof(Single3dShortcut), new Single3dShortcut(), new ProcedureChangeScene(), SeededGame(),
             new ProcedureHome(), new ProcedureQuitGame());
+    }
+
+    private static ProcedureSingleGame SeededGame()
+    {
+        var game = new ProcedureSingleGame();
+        game.UseSeed(Seed);
+        return game;
     }
 
     // The start-up chain's sign-in is not run here: the scene signs the host's dev user in itself, after the client

@@ -65,8 +65,17 @@ internal static class BackendLoadProbe
             for (int i = 0; i < rounds; i++)
             {
                 read.Baseline.Add(await LoadRun.RunAsync(jsonClient, "quillon/get_bag", () => bagForm, run));
-                read.Ours.Add(await LoadRun.RunAsync(ours, "quillon/get_bag", () => bagForm, run));
-                readAfter.Ours.Add(await LoadRun.RunAsync(busyClient, "quillon/get_bag", () => busyForm, run));
+                // The two reads swap places each round, so neither always runs in the wake of the other.
+                if (i % 2 == 0)
+                {
+                    read.Ours.Add(await LoadRun.RunAsync(ours, "quillon/get_bag", () => bagForm, run));
+                    readAfter.Ours.Add(await LoadRun.RunAsync(busyClient, "quillon/get_bag", () => busyForm, run));
+                }
+                else
+                {
+                    readAfter.Ours.Add(await LoadRun.RunAsync(busyClient, "quillon/get_bag", () => busyForm, run));
+                    read.Ours.Add(await LoadRun.RunAsync(ours, "quillon/get_bag", () => bagForm, run));
+                }
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                     $"get_bag round {i + 1}: fixed JSON {read.Baseline[^1].PerSecond:F0} req/s p99 {read.Baseline[^1].P99Ms:F2} ms; ours {read.Ours[^1].PerSecond:F0} req/s p50 {read.Ours[^1].P50Ms:F2} p99 {read.Ours[^1].P99Ms:F2} ms; after 10,000 sign-ins {readAfter.Ours[^1].PerSecond:F0} req/s p99 {readAfter.Ours[^1].P99Ms:F2} ms"));
             }

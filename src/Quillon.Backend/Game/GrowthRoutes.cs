@@ -30,16 +30,22 @@ internal static class GrowthRoutes
     public static int ReachedLevel(List<GrowthLevel> levels, int experience) =>
         levels.Where(level => experience >= level.Experience).Select(level => level.Level).DefaultIfEmpty(0).Max();
 
+    /// <summary>
+    /// The experience column as a count the client's 32-bit number shows: additions stop at its most, and a stored value
+    /// beyond it (or below 0) reads as the nearest end instead of failing every read of the account.
+    /// </summary>
+    public const string ExperienceColumn = "CAST(MIN(MAX(experience, 0), 2147483647) AS INTEGER)";
+
     public static (int Experience, int Taken) Read(RouteRequest request)
     {
-        var rows = request.Query("SELECT experience, take_reward_level FROM growth WHERE uid = $u", row => (row.GetInt32(0), row.GetInt32(1)), ("$u", request.Uid));
+        var rows = request.Query("SELECT " + ExperienceColumn + ", take_reward_level FROM growth WHERE uid = $u", row => (row.GetInt32(0), row.GetInt32(1)), ("$u", request.Uid));
         return rows.Count > 0 ? rows[0] : (0, 0);
     }
 
     public static int AddExperience(RouteRequest request, int gained)
     {
         request.Execute(
-            "INSERT INTO growth (uid, experience, take_reward_level) VALUES ($u, $e, 0) ON CONFLICT (uid) DO UPDATE SET experience = experience + $e",
+            "INSERT INTO growth (uid, experience, take_reward_level) VALUES ($u, $e, 0) ON CONFLICT (uid) DO UPDATE SET experience = MIN(MAX(experience, 0) + $e, 2147483647)",
             ("$u", request.Uid), ("$e", gained));
         return Read(request).Experience;
     }

@@ -79,7 +79,7 @@ internal static class LoginRoutes
                 nickname,
                 // The number is the player's own, but the server does not keep it to send back.
                 phone = "",
-                level = GrowthRoutes.ReachedLevel(request.State.Rules.Growth, request.Scalar<int>("SELECT experience FROM growth WHERE uid = $u", ("$u", uid))),
+                level = GrowthRoutes.ReachedLevel(request.State.Rules.Growth, request.Scalar<int>("SELECT " + GrowthRoutes.ExperienceColumn + " FROM growth WHERE uid = $u", ("$u", uid))),
                 headId = 0,
                 skinId = role.FirstOrDefault(id => Rules.ItemCatalog.KindOf(id) == 2),
                 tailId = role.FirstOrDefault(id => Rules.ItemCatalog.KindOf(id) == 3),

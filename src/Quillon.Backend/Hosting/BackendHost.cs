@@ -35,6 +35,9 @@ public sealed class BackendHost : IAsyncDisposable
         MatchResults = new MatchResultStore(state);
     }
 
+    /// <summary>The backend's own log: scrubbed, at the host's level, to the host's sinks.</summary>
+    internal ILogger Log => state.Log;
+
     /// <summary>"http://127.0.0.1:PORT/", the root every base address points at.</summary>
     public Uri BaseAddress { get; }
 
@@ -102,7 +105,7 @@ public sealed class BackendHost : IAsyncDisposable
         {
             sinks.Add(fileSink);
         }
-        var logging = new RedactingLoggerProvider(redactor, sinks);
+        var logging = new RedactingLoggerProvider(redactor, sinks, level);
 
         var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { ContentRootPath = AppContext.BaseDirectory });
         builder.Logging.ClearProviders();

@@ -2,21 +2,24 @@ namespace Quillon.Backend.Logging;
 
 /// <summary>
 /// The one logger provider under Kestrel's and the backend's categories: it formats each line,
-/// scrubs it with the <see cref="LogRedactor"/> and only then hands the text to its sinks.
+/// scrubs it with the <see cref="LogRedactor"/> and only then hands the text to its sinks. It holds the
+/// backend's level itself: the backend's own loggers come straight from it, past the framework's filters.
 /// </summary>
 internal sealed class RedactingLoggerProvider : ILoggerProvider
 {
     private readonly LogRedactor redactor;
     private readonly IReadOnlyList<ILoggerProvider> sinks;
+    private readonly LogLevel minimum;
 
-    public RedactingLoggerProvider(LogRedactor redactor, IReadOnlyList<ILoggerProvider> sinks)
+    public RedactingLoggerProvider(LogRedactor redactor, IReadOnlyList<ILoggerProvider> sinks, LogLevel minimum = LogLevel.Trace)
     {
         this.redactor = redactor;
         this.sinks = sinks;
+        this.minimum = minimum;
     }
 
     public ILogger CreateLogger(string categoryName) =>
-        new RedactingLogger(redactor, sinks.Select(sink => sink.CreateLogger(categoryName)).ToArray());
+        new RedactingLogger(redactor, sinks.Select(sink => sink.CreateLogger(categoryName)).ToArray(), minimum);
 
     public void Dispose()
     {
@@ -26,11 +29,13 @@ internal sealed class RedactingLoggerProvider : ILoggerProvider
     {
         private readonly LogRedactor redactor;
         private readonly ILogger[] inner;
+        private readonly LogLevel minimum;
 
-        public RedactingLogger(LogRedactor redactor, ILogger[] inner)
+        public RedactingLogger(LogRedactor redactor, ILogger[] inner, LogLevel minimum)
         {
             this.redactor = redactor;
             this.inner = inner;
+            this.minimum = minimum;
         }
 
         public IDisposable? BeginScope<TState>(TState state)
@@ -38,7 +43,7 @@ internal sealed class RedactingLoggerProvider : ILoggerProvider
 
         public bool IsEnabled(LogLevel logLevel)
         {
-            if (logLevel == LogLevel.None)
+            if (logLevel == LogLevel.None || logLevel < minimum)
             {
                 return false;
             }

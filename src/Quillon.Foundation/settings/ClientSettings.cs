@@ -31,6 +31,7 @@ public static class ClientSettings
     public const string ContentUrlName = "content_url";
     public const string LuaInstructionBudgetName = "lua_instruction_budget";
     public const string LuaMemoryCapName = "lua_memory_cap_bytes";
+    public const string LuaTimeBudgetName = "lua_time_budget_ms";
 
     private const string Tag = "ClientSettings";
 
@@ -50,6 +51,7 @@ public static class ClientSettings
         new(ContentUrlName, ""),
         new(LuaInstructionBudgetName, "5000000"),
         new(LuaMemoryCapName, "33554432"),
+        new(LuaTimeBudgetName, "1000"),
     };
 
     private static readonly object gate = new();
@@ -92,6 +94,9 @@ public static class ClientSettings
 
     /// <summary>Bytes the hot-fix script state may hold (default 32 MiB).</summary>
     public static long LuaMemoryCapBytes => Count(LuaMemoryCapName);
+
+    /// <summary>Milliseconds one hot-fix text may run (default 1,000), however few instructions its library calls take.</summary>
+    public static long LuaTimeBudgetMs => Count(LuaTimeBudgetName);
 
     /// <summary>Every key this class knows, in a fixed order.</summary>
     public static IEnumerable<string> KeyNames => defaults.Select(pair => pair.Key);

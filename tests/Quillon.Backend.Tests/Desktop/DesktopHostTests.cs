@@ -71,6 +71,22 @@ public class DesktopHostTests
         Assert.Equal(debugging, platform.RootElement.GetProperty("isEggOpen").GetBoolean());
     }
 
+    /// <summary>The module takes the record's match address as its own, so a host-opened lobby's match requests go where it points.</summary>
+    [Fact]
+    public async Task The_platform_record_points_the_match_requests_at_the_match_server_the_desktop_started()
+    {
+        await using DesktopBackend backend = await DesktopBackend.StartAsync(TestBackend.NewFolder());
+        var bridge = new DesktopHostBridge("practice", backend);
+        using JsonDocument platform = JsonDocument.Parse(bridge.SendCommand("{\"command_type\":2}"));
+        string host = platform.RootElement.GetProperty("matchIp").GetString()!;
+        int port = platform.RootElement.GetProperty("matchPort").GetInt32();
+
+        using var client = new System.Net.Sockets.TcpClient();
+        using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(10));
+        await client.ConnectAsync(host, port, timeout.Token);
+        Assert.True(client.Connected, "nothing listens on the record's match address " + host + ":" + port);
+    }
+
     [Fact]
     public async Task With_backend_url_set_no_backend_starts_and_the_bases_point_there()
     {

@@ -45,6 +45,40 @@ public sealed class AccountLimitTests
         Assert.Equal(200, (await b.Game(session).Post("quillon/get_user_info")).Code);
     }
 
+    public static TheoryData<string, long, int> StoredExperience => new()
+    {
+        { "just below the most a count shows", int.MaxValue - 100L, int.MaxValue },
+        { "past it, as a store from before the stop may hold", 5_000_000_000L, int.MaxValue },
+        { "below zero", -5L, 300 },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredExperience))]
+    public async Task Experience_stops_at_the_most_a_count_shows_and_every_read_of_it_still_answers(string name, long stored, int after)
+    {
+        await using TestBackend b = await TestBackend.StartAsync();
+        var anonymous = new GameClient(b.Http, b.Host.GameServerSignKey, null);
+        const string phone = "13900002222";
+        BackendSession session = await PhoneLogin(b, anonymous, phone);
+        using (var connection = new SqliteConnection("Data Source=" + b.Host.DatabasePath + ";Pooling=False"))
+        {
+            connection.Open();
+            using SqliteCommand command = connection.CreateCommand();
+            command.CommandText = "UPDATE growth SET experience = $e WHERE uid = $u";
+            command.Parameters.AddWithValue("$e", stored);
+            command.Parameters.AddWithValue("$u", session.Uid);
+            Assert.Equal(1, command.ExecuteNonQuery());
+        }
+        GameClient game = b.Game(session);
+        // A game worth the most experience one game gives.
+        Answer finish = await game.Post("quillon/finish_game", ("score", "30000"), ("kill", "0"), ("rank", "1"), ("collect_num", "0"), ("time", "60"));
+        Assert.True(finish.Code == 200, name + ": " + finish.Text);
+        Assert.Equal(after, finish.Data.GetProperty("experience").GetInt32());
+        Answer growth = await game.Post("quillon/get_growth_info");
+        Assert.Equal(after, growth.Data.GetProperty("experience").GetInt32());
+        Assert.Equal(200, (await b.Game(await PhoneLogin(b, anonymous, phone)).Post("quillon/get_user_info")).Code);
+    }
+
     public static TheoryData<string, int, int, int, int, bool> Results => new()
     {
         { "an ordinary game", 2500, 3, 16, 95, true },

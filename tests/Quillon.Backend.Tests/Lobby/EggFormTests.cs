@@ -53,9 +53,15 @@ public sealed class EggFormTests
         EggItem slot = form._eggItems[1];
         int price = slot.gem;
         Assert.True(price is > 0 and <= 10);
+        // The open answers late: presses before the hatch's reply and between it and the open's send nothing more.
+        run.Server.Faults.StallTime = TimeSpan.FromSeconds(1);
+        run.Server.Faults.Set(BackendFaultKind.Stall, "quillon/open_egg", times: 1);
         LobbyRun.Press(slot.m_btn_gemOpen);
         LobbyRun.Press(slot.m_btn_gemOpen);
-        Assert.True(run.Until(() => run.SentTo("quillon/open_egg") == 1 && run.Db("SELECT COUNT(*) FROM eggs WHERE uid = $u") == "0"), "the egg was not opened");
+        Assert.True(run.Until(() => run.SentTo("quillon/open_egg") == 1), "the egg was not opened");
+        Assert.True(slot.Busy);
+        LobbyRun.Press(slot.m_btn_gemOpen);
+        Assert.True(run.Until(() => run.Db("SELECT COUNT(*) FROM eggs WHERE uid = $u") == "0" && !slot.Busy), "the egg was not opened");
         Assert.Equal(1, run.SentTo("quillon/hatch_egg"));
         Assert.True(run.Until(() => !StoreManager.EggStore!.GetEggInfos().ContainsKey(1)));
         Assert.Equal(run.Db("SELECT num FROM bag WHERE uid = $u AND item_id = 59998"), StoreManager.BagStore!.GetGemNum().ToString(System.Globalization.CultureInfo.InvariantCulture));

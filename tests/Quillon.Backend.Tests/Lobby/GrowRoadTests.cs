@@ -44,15 +44,23 @@ public sealed class GrowRoadTests
         Assert.True(form.m_GrowListScrollRect.ScrollPosition < form.m_GrowListScrollRect.ScrollSize);
     }
 
-    [Fact]
-    public async Task A_drag_over_the_road_claims_nothing()
+    [Theory]
+    [InlineData(0f, 1)]
+    [InlineData(40f, 0)]
+    public async Task A_tap_on_a_waiting_level_claims_and_a_drag_over_it_claims_nothing(float moved, int claims)
     {
         await using LobbyRun run = await LobbyRun.AtHomeAsync(("growth_level", "3"), ("growth_taken", "1"));
         Assert.True(run.Until(() => StoreManager.GrowthStore!.CurrentLevel == 3));
         GrowRoadForm form = run.Open<GrowRoadForm>(UIFormId.GrowRoadForm);
-        form.OnRoadContentDown(new Quillon.Engine.Vector2(600f, 400f));
-        form.OnRoadContentClicked(new Quillon.Engine.Vector2(640f, 400f));
+        run.Frames(2);
+        GrowItem waiting = form.GetComponentsInChildren<GrowItem>().Single(c => c.gameObject.activeInHierarchy && c.m_ItemIndex == 2);
+        Assert.Equal(DataModel.Bean.Game.ServerData.Growth.GrowthEntityState.UNLOCK_WAIT_GET, waiting.m_GrowthEntityState);
+        var corners = new Quillon.Engine.Vector3[4];
+        Quillon.Engine.UI.RectTransform.Of(waiting.gameObject).GetWorldCorners(corners);
+        Quillon.Engine.Vector2 centre = Quillon.Engine.UI.RectTransformUtility.WorldToScreenPoint(null, (corners[0] + corners[2]) * 0.5f);
+        form.OnRoadContentDown(centre);
+        form.OnRoadContentClicked(centre + new Quillon.Engine.Vector2(moved, 0f));
         run.Frames(10);
-        Assert.Equal(0, run.SentTo("quillon/take_growth_reward"));
+        Assert.Equal(claims, run.SentTo("quillon/take_growth_reward"));
     }
 }

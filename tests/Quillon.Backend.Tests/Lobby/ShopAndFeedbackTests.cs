@@ -49,6 +49,11 @@ public sealed class ShopAndFeedbackTests
         run.Server.Faults.Set(BackendFaultKind.Code500, "order_api/create_order");
         shop.Buy(1);
         Assert.True(run.Until(() => Toast.Last?.Text == BackendFaults.Code500Message), "no toast");
+        // Any other refusal is not passed over in silence.
+        Assert.True(run.Until(() => !shop.Ordering));
+        run.Server.Faults.Set(BackendFaultKind.MalformedJson, "order_api/create_order");
+        shop.Buy(1);
+        Assert.True(run.Until(() => Toast.Last?.Text == ChargeForm.OrderFailed), "no failure toast: " + Toast.Last?.Text);
         Assert.Null(run.Db("SELECT price FROM orders WHERE uid = $u"));
     }
 

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Microsoft.Extensions.Logging;
 using Quillon.Backend.Logging;
 
 namespace Quillon.Backend.Tests.Logging;
@@ -63,6 +64,37 @@ public sealed class LogCostTests
         // A file rolls once a buffered write has passed its size, so it ends at most a few lines beyond it.
         Assert.All(files, f => Assert.True(new FileInfo(f).Length <= 8192 + 4096, f + " is " + new FileInfo(f).Length + " bytes"));
         Assert.Contains(File.ReadLines(files.Max()!), l => l.Contains("/quillon/get_bag -> 200", StringComparison.Ordinal));
+        Directory.Delete(folder, recursive: true);
+    }
+
+    public static TheoryData<LogLevel, int, bool> Levels => new()
+    {
+        { LogLevel.Warning, 0, false },
+        { LogLevel.Information, 1, false },
+        { LogLevel.Debug, 1, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public async Task The_level_decides_the_backends_own_lines_the_request_line_at_information_and_details_at_debug(LogLevel level, int requestLines, bool details)
+    {
+        string folder = TestBackend.NewFolder();
+        var log = new CapturedLog();
+        var clock = new ManualClock(new DateTimeOffset(2026, 3, 14, 9, 0, 0, TimeSpan.Zero));
+        BackendOptions options = TestBackend.Options(folder, clock, log);
+        await using (BackendHost host = await BackendHost.StartAsync(new BackendOptions
+        {
+            DataFolder = options.DataFolder, AssetsRoot = options.AssetsRoot, Clock = clock, LogSink = log, LogLevel = level,
+        }))
+        {
+            using var http = new HttpClient { BaseAddress = host.BaseAddress };
+            Assert.Equal(200, (await new GameClient(http, host.GameServerSignKey, host.CreateSession()).Post("quillon/get_bag")).Code);
+            using HttpResponseMessage version = await http.GetAsync("vestaqln/7.js");
+            Assert.True(version.IsSuccessStatusCode);
+        }
+        Assert.Equal(requestLines, log.Lines.Count(l => l.Contains("/quillon/get_bag -> 200", StringComparison.Ordinal)));
+        Assert.Equal(details, log.Lines.Any(l => l.Contains("version file 7 served", StringComparison.Ordinal)));
+        Assert.All(log.Lines, l => Assert.False(Enum.Parse<LogLevel>(l[..l.IndexOf(' ', StringComparison.Ordinal)]) < level, l));
         Directory.Delete(folder, recursive: true);
     }
 }

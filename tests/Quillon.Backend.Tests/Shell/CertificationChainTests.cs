@@ -117,6 +117,15 @@ public sealed class CertificationChainTests
         Assert.Equal(-1, certification.LoginSerialId);
         Assert.True(StoreManager.UserStore.IsLogin);
         Assert.NotEqual(uid, StoreManager.UserStore.Uid);
+        // The reply fills the user, the bag and the certification: a new phone user has a role, a name and no real name.
+        long newUid = long.Parse(StoreManager.UserStore.Uid!, System.Globalization.CultureInfo.InvariantCulture);
+        Assert.False(string.IsNullOrEmpty(StoreManager.UserStore.Sid));
+        Assert.Equal(UserRows.Scalar(run.Server.DatabasePath, newUid, "SELECT nickname FROM users WHERE uid = $u"), StoreManager.UserStore.Name);
+        Assert.Equal(UserRows.Scalar(run.Server.DatabasePath, newUid, "SELECT active_role_id FROM users WHERE uid = $u"),
+            StoreManager.UserStore.ActiveRoleId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Assert.True(StoreManager.BagStore!.Has(StoreManager.UserStore.ActiveRoleId), "the bag was not filled");
+        Assert.True(StoreManager.CertificationStore!.Age < 0);
+        Assert.Equal(-1, StoreManager.CertificationStore.CertificateStatus);
         IDCardForm card = Form<IDCardForm>()!;
         card.inputName!.text = "张三";
         card.inputCode!.text = "123456199001011233";

@@ -41,6 +41,8 @@ public sealed class DesktopOptionsTests
     [InlineData("--replay abc")]
     [InlineData("--replay 0")]
     [InlineData("--local --replay 5")]
+    [InlineData("--seed")]
+    [InlineData("--seed x")]
     public void OtherArgumentsAreRefusedWithAReason(string commandLine)
     {
         Assert.Null(DesktopOptions.Parse(commandLine.Split(' '), out string? problem));
@@ -56,6 +58,16 @@ public sealed class DesktopOptionsTests
         Assert.Null(DesktopOptions.Parse(commandLine.Split(' '), out string? problem));
         Assert.Contains("positive whole number", problem);
         Assert.Contains(named, problem);
+    }
+
+    [Theory]
+    [InlineData("57", 57)]
+    [InlineData("-4", -4)]
+    public void ASeedIsTaken(string seed, int expected)
+    {
+        DesktopOptions options = DesktopOptions.Parse(["--scene", "single3d", "--seed", seed], out string? problem)!;
+        Assert.Null(problem);
+        Assert.Equal(expected, options.Seed);
     }
 
     [Theory]

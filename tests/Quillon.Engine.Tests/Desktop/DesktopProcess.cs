@@ -71,6 +71,18 @@ internal static class DesktopProcess
         return (process.ExitCode, await stdout, await stderr);
     }
 
+    /// <summary>Deletes a run's folder; a file a finished program still holds open leaves it behind.</summary>
+    public static void Delete(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+    }
+
     /// <summary>A click script: for each (first frame, last frame, every, x, y) a click at window pixels from the top left.</summary>
     public static string Clicks(params (int From, int To, int Every, int X, int Y)[] spans)
     {

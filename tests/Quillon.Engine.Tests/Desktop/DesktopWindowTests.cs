@@ -55,7 +55,8 @@ public sealed class DesktopWindowTests
         await WithFolder(async folder =>
         {
             string png = Path.Combine(folder, "single3d.png");
-            (int exitCode, string errors) = await RunDesktop(folder, "--scene", "single3d", "--frames", "900", "--screenshot", png);
+            // Seed 57 gives a birth near the map's middle: from the border the camera would look over the edge at the sky.
+            (int exitCode, string errors) = await RunDesktop(folder, "--scene", "single3d", "--seed", "57", "--frames", "900", "--screenshot", png);
             Assert.True(exitCode == 0, "exit code " + exitCode + ": " + errors);
             Assert.Contains("mean frame work", errors);
 
@@ -248,6 +249,7 @@ public sealed class DesktopWindowTests
     [InlineData("5 jump", "unknown event")]
     [InlineData("5 press 7", "button 0, 1 or 2")]
     [InlineData("5 shot", "a shot names one file")]
+    [InlineData("5 screenshot a.png b.png", "a shot names one file")]
     [InlineData("5 type", "one text without blanks")]
     public void ABadInputScriptLineIsNamedWithItsNumber(string line, string reason)
     {
@@ -272,10 +274,12 @@ public sealed class DesktopWindowTests
         Assert.Equal(new[] { (true, false), (true, true), (false, false), (false, false) }, seen);
     }
 
-    [Fact]
-    public void AScriptPutsThePointerAtWindowPixelsFromTheTopLeftAndAsksForItsShotOnce()
+    [Theory]
+    [InlineData("shot")]
+    [InlineData("screenshot")]
+    public void AScriptPutsThePointerAtWindowPixelsFromTheTopLeftAndAsksForItsShotOnce(string verb)
     {
-        InputScript script = InputScript.Parse("1 move 667 660\n1 shot lobby.png\n2 press 0\n", out _)!;
+        InputScript script = InputScript.Parse("1 move 667 660\n1 " + verb + " lobby.png\n2 press 0\n", out _)!;
         var device = new ScriptedWindowInput(null, script);
         var frame = new InputFrame();
         Screen.SetResolution(1334, 750, false);

@@ -70,7 +70,7 @@ public sealed class OnlineLobbyClickTests(ITestOutputHelper output)
         }
         finally
         {
-            Delete(folder);
+            DesktopProcess.Delete(folder);
         }
     }
 
@@ -94,57 +94,22 @@ public sealed class OnlineLobbyClickTests(ITestOutputHelper output)
             Assert.True(exitCode == 0, "exit code " + exitCode + ": " + errors + "\n" + string.Join('\n', stdout.Split('\n').TakeLast(30)));
 
             PngImage image = PngImage.Read(Path.Combine(folder, "panel.png"));
-            (int r, int g, int b) = Median(image, left, top, right, bottom);
+            (int r, int g, int b) = image.Median(left, top, right, bottom);
             output.WriteLine($"{panel}: ({r}, {g}, {b}) at {left},{top}..{right},{bottom}");
             bool drawn = panel == "rules" ? r + g + b > 200 : r > 190 && b < 120;
             Assert.True(drawn, panel + " did not open: the region is (" + r + ", " + g + ", " + b + "), the lobby's own colour");
         }
         finally
         {
-            Delete(folder);
+            DesktopProcess.Delete(folder);
         }
     }
 
     /// <summary>The match's heads-up screen, not the lobby: the lobby's orange start button is gone and the brown speed button is drawn.</summary>
     private static bool HudIsUp(PngImage image)
     {
-        (int r, _, int b) = Median(image, 540, 630, 790, 690);
-        (int speedRed, _, _) = Median(image, 1115, 555, 1170, 605);
+        (int r, _, int b) = image.Median(540, 630, 790, 690);
+        (int speedRed, _, _) = image.Median(1115, 555, 1170, 605);
         return !(r > 200 && b < 100) && speedRed > 90;
-    }
-
-    /// <summary>The median of each channel over a rectangle of window pixels (top left origin, the 1334 x 750 layout).</summary>
-    private static (int R, int G, int B) Median(PngImage image, int left, int top, int right, int bottom)
-    {
-        float sx = image.Width / 1334f, sy = image.Height / 750f;
-        var channels = new[] { new List<int>(), new List<int>(), new List<int>() };
-        for (int y = (int)(top * sy); y < (int)(bottom * sy); y++)
-        {
-            for (int x = (int)(left * sx); x < (int)(right * sx); x++)
-            {
-                int i = (y * image.Width + x) * image.Channels;
-                for (int c = 0; c < 3; c++)
-                {
-                    channels[c].Add(image.Pixels[i + c]);
-                }
-            }
-        }
-        int Mid(List<int> values)
-        {
-            values.Sort();
-            return values[values.Count / 2];
-        }
-        return (Mid(channels[0]), Mid(channels[1]), Mid(channels[2]));
-    }
-
-    private static void Delete(string folder)
-    {
-        try
-        {
-            Directory.Delete(folder, recursive: true);
-        }
-        catch (IOException)
-        {
-        }
     }
 }

@@ -25,6 +25,30 @@ internal sealed class PngImage
     /// <summary>Rows top to bottom, <see cref="Channels"/> bytes per pixel.</summary>
     public byte[] Pixels { get; }
 
+    /// <summary>The median of each channel over a rectangle of window pixels (top left origin, the 1334 x 750 layout).</summary>
+    public (int R, int G, int B) Median(int left, int top, int right, int bottom)
+    {
+        float sx = Width / 1334f, sy = Height / 750f;
+        var channels = new[] { new List<int>(), new List<int>(), new List<int>() };
+        for (int y = (int)(top * sy); y < (int)(bottom * sy); y++)
+        {
+            for (int x = (int)(left * sx); x < (int)(right * sx); x++)
+            {
+                int i = (y * Width + x) * Channels;
+                for (int c = 0; c < 3; c++)
+                {
+                    channels[c].Add(Pixels[i + c]);
+                }
+            }
+        }
+        int Mid(List<int> values)
+        {
+            values.Sort();
+            return values[values.Count / 2];
+        }
+        return (Mid(channels[0]), Mid(channels[1]), Mid(channels[2]));
+    }
+
     public static PngImage Read(string path)
     {
         byte[] file = File.ReadAllBytes(path);

@@ -7,8 +7,10 @@ namespace Quillon.Engine.Tests.Desktop;
 /// <summary>
 /// The standalone backend, then two desktops "--scene OlSingle --player 1" and "--player 2" that find it on the
 /// fixed ports (moved to free ones through the environment), match with each other and play one online match:
-/// unattended, where each lobby asks for the match by itself, or by a click script on each lobby's 开始匹配.
+/// unattended, where each lobby asks for the match by itself, or by a click script on each lobby's 开始匹配. Its
+/// three programs run with nothing beside them, so neither they nor the other window tests are starved of frames.
 /// </summary>
+[Collection(AloneCollection.Name)]
 public sealed class TwoWindowsTests(ITestOutputHelper output)
 {
     private const int Frames = 2400;

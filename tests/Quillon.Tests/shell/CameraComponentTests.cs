@@ -51,6 +51,26 @@ public sealed class CameraComponentTests : IDisposable
     }
 
     [Fact]
+    public void The_main_scene_blur_draws_while_open_and_stops_when_closed()
+    {
+        using var recorder = new Quillon.Tests.render.DrawRecorder();
+        MainSceneCameraComponent.Camera = recorder.Camera;
+        int BlurDraws()
+        {
+            run.Frame();
+            int before = recorder.Draws.Count;
+            recorder.Render();
+            return recorder.Draws.Skip(before).Count(d => d.IsBlit && d.ShaderName == "Hidden/Blur");
+        }
+
+        Assert.Equal(0, BlurDraws());
+        MainSceneCameraComponent.OpenBlur(BlurScene.Home);
+        Assert.True(BlurDraws() > 0);
+        MainSceneCameraComponent.CloseBlur();
+        Assert.Equal(0, BlurDraws());
+    }
+
+    [Fact]
     public void Clearing_the_built_in_data_forgets_its_forms()
     {
         BuiltinDataComponent data = new GameObject("BuiltIn").AddComponent<BuiltinDataComponent>();

@@ -143,6 +143,10 @@ public sealed class ToviUtilTests : IDisposable
         { "while true do pcall(function() while true do end end) end", "instruction budget" },
         { "local t = {} while true do t[#t + 1] = string.rep('x', 1e6) end", "not enough memory" },
         { "quillon.log('unfinished'", "expected" },
+        { "local s = string.rep('a', 400) s:find('.-.-.-b')", "pattern too costly" },
+        { "local s = string.rep('a', 400) while true do s:find('(a-)b') end", "instruction budget" },
+        { "for _ in string.rep('^', 300):gmatch('^.-.-.-b') do end", "pattern too costly" },
+        { "local s = string.rep('x', 4e6) while true do local _ = s:upper() end", "time budget of 1000 ms exceeded" },
     };
 
     [Theory]
@@ -191,6 +195,9 @@ public sealed class ToviUtilTests : IDisposable
     {
         ToviUtil.ExecuteLua("quillon.log(type(collectgarbage('count')) .. ' ' .. math.max(1, 2) .. ' ' .. utf8.char(72) .. table.concat({'a', 'b'}) .. string.upper('x'))");
         ToviUtil.ExecuteLua("load('quillon.log(\\'loaded\\')')() load('quillon.log(x)', 'c', 't', { quillon = quillon, x = 'own env' })()");
-        Assert.Equal(new[] { "number 2 HabX", "loaded", "own env" }, ScriptLines());
+        ToviUtil.ExecuteLua("local k, v = ('speed=fast'):match('^(%w+)=(%w+)$') local words = {} for w in ('a bb ccc'):gmatch('%a+') do words[#words + 1] = #w end "
+            + "quillon.log(k .. v .. table.concat(words) .. ('a.b'):gsub('%.', '-') .. tostring(('abc'):find('b', 1, true)))");
+        ToviUtil.ExecuteLua("local n = 0 for _ in string.rep('ab ', 4000):gmatch('%a+') do n = n + 1 end quillon.log(n)");
+        Assert.Equal(new[] { "number 2 HabX", "loaded", "own env", "speedfast123a-b2", "4000" }, ScriptLines());
     }
 }

@@ -182,6 +182,7 @@ public sealed class UiImageFamily : IArtFamily
         set.Picture(common + "unLock2.png", PanelPainter.Badge(64, grey.Darker(0.25), "lock", Palette.OceanScreen), "ui-mark");
         set.Picture(common + "using.png", PanelPainter.Badge(64, Palette.Looks[0].Base, "check", Palette.WhiteScreen), "ui-mark");
         set.Picture(common + "using2.png", PanelPainter.Badge(64, Palette.Looks[0].Dark, "check", Palette.OceanScreen), "ui-mark");
+        set.Picture(common + "glow.png", Halo(256), "ui-glow");
         for (int i = 1; i <= 7; i++)
         {
             set.Picture("Assets/LocalResources/UI/Images/Charge/Img_apple_" + i + ".png", ApplePile(128, i), "ui-icon");
@@ -201,6 +202,16 @@ public sealed class UiImageFamily : IArtFamily
     {
         var c = new Canvas(size, size);
         Glyphs.Draw(c, glyph, size * 0.06, size * 0.06, size * 0.88, colour, colour.Darker(0.6));
+        return c;
+    }
+
+    // A white halo, bright in the middle and fading to nothing at the edge; forms tint it by their image colour.
+    private static Canvas Halo(int size)
+    {
+        var c = new Canvas(size, size);
+        double middle = size / 2.0;
+        c.Glow(new CircleShape(middle, middle, size * 0.04), Rgba.White.WithAlpha(0.75), size * 0.45);
+        c.Glow(new CircleShape(middle, middle, size * 0.08), Rgba.White.WithAlpha(0.6), size * 0.2);
         return c;
     }
 

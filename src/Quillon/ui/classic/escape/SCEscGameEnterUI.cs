@@ -7,6 +7,7 @@ using Quillon.Net;
 using Quillon.Online.Modes;
 using Quillon.Shell;
 using Quillon.Shell.Host;
+using Quillon.Shell.Statistics;
 using Quillon.Web;
 
 namespace Quillon.UI.Classic.Escape;
@@ -102,7 +103,8 @@ public sealed class SCEscGameEnterUI : MonoBehaviour, IMatchView
         {
             matchingUI.SetActive(false);
         }
-        PlatformUtil.OnVestaStatistics("EscapeHomeExposure", null, 1);
+        PlatformUtil.OnVestaStatistics(StatisticsEvent.event_EscapeHomeExposure, null, 1);
+        ReportBuilder.newBuilder(ViewScreenEvent.Screen_SpaceEscape).DoEventViewScreen();
     }
 
     protected override void Start()

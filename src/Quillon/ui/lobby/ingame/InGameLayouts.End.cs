@@ -46,8 +46,9 @@ public static partial class InGameLayouts
         model.raycastTarget = false;
 
         RectTransform left = FormKit.Node(t, "m_trans_leftBox", new Vector2(-560f, 0f), new Vector2(700f, 800f));
-        Image banner = FormKit.Picture(left.transform, "m_img_banner", new Vector2(0f, 300f), new Vector2(620f, 186f), FormKit.Kit + "banner_lose");
-        FormKit.Panel(banner.transform, "Fx_UI_GameResult_banner", Vector2.zero, new Vector2(660f, 200f), new Color(1f, 0.85f, 0.3f, 0.22f));
+        // A win's glow is the ribbon's own shape, a little larger and behind it, so it rims the ribbon instead of boxing it.
+        FormKit.Picture(left.transform, "Fx_UI_GameResult_banner", new Vector2(0f, 300f), new Vector2(668f, 200f), FormKit.Kit + "banner_win").color = new Color(1f, 0.85f, 0.3f, 0.45f);
+        FormKit.Picture(left.transform, "m_img_banner", new Vector2(0f, 300f), new Vector2(620f, 186f), FormKit.Kit + "banner_lose");
         FormKit.Picture(left.transform, "m_img_rankIcon", new Vector2(-190f, 300f), new Vector2(120f, 120f)).preserveAspect = true;
         FormKit.Label(left.transform, "m_txt_rank", new Vector2(40f, 300f), new Vector2(380f, 100f), 56);
 

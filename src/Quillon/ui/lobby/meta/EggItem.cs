@@ -253,9 +253,9 @@ public sealed class EggItem : UICell
             return;
         }
         int price = gem;
+        // Hatching and opening are one action: the slot takes no press until the open has answered too.
         Send(done => EggApi.HatchEgg(egg.pos, 0, price, reply =>
         {
-            done();
             // The server answers the gems left; the bag takes that count, so the change is announced.
             if (GemsLeft(reply) is int left)
             {
@@ -271,7 +271,14 @@ public sealed class EggItem : UICell
                 }
             }
             DCUtil.OpenBox3D(egg.id.ToString(CultureInfo.InvariantCulture), OpenByGems, egg.pos, price);
-            StoreManager.EggStore?.OpenEgg(egg.pos, message => Toast.Show(message, ToastSeconds));
+            if (StoreManager.EggStore is { } eggs && eggs.GetEggInfos().ContainsKey(egg.pos))
+            {
+                eggs.OpenEgg(egg.pos, message => Refused(done, message), done);
+            }
+            else
+            {
+                done();
+            }
         }, (_, message) => Refused(done, message), Guid.NewGuid().ToString("N")));
     }
 

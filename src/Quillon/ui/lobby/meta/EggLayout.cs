@@ -57,14 +57,16 @@ public static class EggLayout
     {
         Image cell = FormKit.Panel(parent, "m_trans_eggItem", Vector2.zero, new Vector2(340f, 560f), new Color(0.16f, 0.24f, 0.33f, 1f));
         Transform c = cell.transform;
+        // The halos lie under the egg: a cool one while it hatches, a warm one once it can be opened.
+        GlowPulse waiting = GlowPulse.Halo(c, "Fx_UIEgg_Waiting", new Vector2(0f, 80f), new Vector2(340f, 340f), new Color(0.45f, 0.75f, 1f, 0.7f)).GetComponent<GlowPulse>()!;
+        waiting.Period = 2.4f;
+        GlowPulse.Halo(c, "Fx_UIEgg_CanOpen", new Vector2(0f, 80f), new Vector2(360f, 360f), new Color(1f, 0.85f, 0.35f, 0.95f));
         Image egg = MetaKit.Hidden(c, "m_img_egg", new Vector2(0f, 80f), new Vector2(220f, 260f));
         egg.gameObject.AddComponent<AspectRatioFitter>().aspectMode = AspectRatioFitter.AspectMode.FitInParent;
         FormKit.Label(c, "m_txt_name", new Vector2(0f, 240f), new Vector2(320f, 50f), 32).gameObject.SetActive(false);
         RectTransform time = FormKit.Node(c, "m_trans_time", new Vector2(0f, -90f), new Vector2(320f, 50f));
         FormKit.Label(time.transform, "m_txt_time", Vector2.zero, new Vector2(320f, 50f), 28);
         time.gameObject.SetActive(false);
-        FormKit.Panel(c, "Fx_UIEgg_Waiting", new Vector2(0f, 60f), new Vector2(320f, 330f), new Color(0.4f, 0.7f, 1f, 0.08f)).gameObject.SetActive(false);
-        FormKit.Panel(c, "Fx_UIEgg_CanOpen", new Vector2(0f, 60f), new Vector2(320f, 330f), new Color(1f, 0.85f, 0.3f, 0.1f)).gameObject.SetActive(false);
         Vector2 action = new(0f, -200f);
         FormKit.Button(c, "m_btn_open", action, new Vector2(260f, 90f), "button_orange", "打开", 34).gameObject.SetActive(false);
         FormKit.Button(c, "m_btn_unlock", action, new Vector2(260f, 90f), "button_green", "孵化", 34).gameObject.SetActive(false);

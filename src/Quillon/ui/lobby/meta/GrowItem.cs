@@ -93,6 +93,8 @@ public sealed class GrowItem : RecyclingScrollerCellView
         RefreshState();
         m_remoteimg_RewardIcon?.SetEnable(false);
         m_remoteimg_RewardIconShadow?.SetEnable(false);
+        // Every render outdates a picture still on its way, also when this level shows a model and loads none.
+        int load = ++m_LoadDisplayUserDataIndex;
         if (kind == ItemType.Role)
         {
             ShowModel();
@@ -102,12 +104,10 @@ public sealed class GrowItem : RecyclingScrollerCellView
         if (level.type == NetWork.HttpApi.Game.GameApi.EggRewardType)
         {
             string? path = kind == ItemType.Skin ? AssetUtil.GetDisplayAssetById(level.id) : AssetUtil.GetIconAssetById(level.id);
-            int load = ++m_LoadDisplayUserDataIndex;
             string shown = !string.IsNullOrEmpty(path) && MainGame.Resource?.HasAsset(path) == true ? path : ResourceExtension.DefaultPicture;
             ResourceExtension.LoadSprite(shown, (asset, data) => OnPicture(asset, data, kind), load);
             return;
         }
-        ++m_LoadDisplayUserDataIndex;
         m_remoteimg_RewardIcon?.SetIconPath(level.img);
         m_remoteimg_RewardIconShadow?.SetIconPath(level.img, () => m_remoteimg_RewardIconShadow?.SetEnable(m_GrowthEntityState == GrowthEntityState.HAS_GET));
         FormKit.SetText(m_txt_RewardName, RewardName(level.name ?? string.Empty, level.num));

@@ -76,8 +76,8 @@ public static class GrowRoadLayout
         Transform c = template.transform;
         Image stand = FormKit.Picture(c, "m_img_StageIcon", new Vector2(0f, -110f), GrowItem.NormalStand, FormKit.Kit + "panel_ocean");
         stand.type = Image.Type.Sliced;
-        FormKit.Panel(c, "m_SmallCanReceiveEffect", new Vector2(0f, 40f), new Vector2(300f, 300f), new Color(1f, 0.9f, 0.4f, 0.18f)).gameObject.SetActive(false);
-        FormKit.Panel(c, "m_BigCanReceiveEffect", new Vector2(0f, 40f), new Vector2(380f, 380f), new Color(1f, 0.7f, 0.3f, 0.22f)).gameObject.SetActive(false);
+        GlowPulse.Halo(c, "m_SmallCanReceiveEffect", new Vector2(0f, 40f), new Vector2(340f, 340f), new Color(1f, 0.92f, 0.45f, 0.9f));
+        GlowPulse.Halo(c, "m_BigCanReceiveEffect", new Vector2(0f, 40f), new Vector2(440f, 440f), new Color(1f, 0.75f, 0.3f, 1f));
         FormKit.Node(c, "m_trans_ModelAnchor", new Vector2(0f, 40f), new Vector2(260f, 260f));
         RectTransform icon = FormKit.Node(c, "m_remoteimg_RewardIcon", new Vector2(0f, 40f), new Vector2(200f, 200f));
         icon.gameObject.AddComponent<RemoteImage>().raycastTarget = false;

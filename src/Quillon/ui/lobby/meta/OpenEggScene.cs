@@ -17,6 +17,7 @@ public static class OpenEggScene
     };
 
     private static Mesh? ball;
+    private static Material? glow;
 
     public static void Register()
     {
@@ -46,7 +47,7 @@ public static class OpenEggScene
         {
             Color colour = qualityColours[k - 1];
             Ball(stone, "Fx_Shuijing_Lv" + k, new Vector3(0f, 0.55f, -0.2f), 0.5f, colour);
-            Ball(stoneItem, "Fx_Stone_LevelGlow_Lv" + k, new Vector3(0f, 0.2f, 3f), 2.6f, new Color(colour.r, colour.g, colour.b, 0.35f));
+            Halo(stoneItem, "Fx_Stone_LevelGlow_Lv" + k, new Vector3(0f, 0.2f, 3f), 2.4f, new Color(colour.r, colour.g, colour.b, 0.9f));
         }
         for (int s = 1; s <= OpenEggComponent.Slots; s++)
         {
@@ -67,6 +68,19 @@ public static class OpenEggScene
         node.transform.localPosition = at;
         node.transform.localScale = Vector3.one * scale;
         return node.transform;
+    }
+
+    // A glow is a halo picture facing the camera, added to what lies behind it rather than painted over it.
+    private static void Halo(Transform parent, string name, Vector3 at, float scale, Color colour)
+    {
+        Transform node = Node(parent, name, at, scale);
+        SpriteRenderer halo = node.gameObject.AddComponent<SpriteRenderer>();
+        halo.sprite = Resources.Load<Sprite>(GlowPulse.HaloSprite);
+        halo.color = colour;
+        if (Shader.Find("Particles/Additive") is { } additive)
+        {
+            halo.sharedMaterial = glow ??= new Material(additive) { name = "EggGlow" };
+        }
     }
 
     private static Transform Ball(Transform parent, string name, Vector3 at, float scale, Color colour)

@@ -137,6 +137,16 @@ public sealed class EscLobbyTests : IDisposable
         Assert.False(lobby.nickName.supportRichText);
     }
 
+    [Fact]
+    public void Opening_the_lobby_tells_the_host_of_its_exposure_and_its_screen_view()
+    {
+        Open();
+
+        Assert.Equal(["{\"command_type\":5,\"event_id\":\"EscapeHomeExposure\",\"statistic_type\":1}",
+            "{\"command_type\":100002,\"event_id\":\"quillon://spaceEscape\"}"],
+            scope.Host.Commands.Where(c => c.Contains("EscapeHomeExposure", StringComparison.Ordinal) || c.Contains("spaceEscape", StringComparison.Ordinal)));
+    }
+
     private static EscBuffConfig Buff(int id, int type, int amount, int price) => new() { id = id, type = type, buff = amount, diamond = price };
 
     private sealed class CountingPresenter : IMatchPresenter

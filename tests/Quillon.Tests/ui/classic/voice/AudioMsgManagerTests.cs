@@ -18,6 +18,7 @@ public sealed class AudioMsgManagerTests : IDisposable
 {
     private readonly HostScope scope = new();
     private readonly TimeProvider previousClock = TimeUtil.Clock;
+    private readonly Quillon.Classic.GameType previousGameType = ManifestInfo.GameType;
     private readonly ManualClock clock = new();
     private readonly RecordingTalkRelay relay = new();
     private readonly AudioMsgManager manager = AudioMsgManager.Instance;
@@ -30,6 +31,8 @@ public sealed class AudioMsgManagerTests : IDisposable
     public AudioMsgManagerTests()
     {
         TimeUtil.Clock = clock;
+        // The turn counter is the classic one only outside conquest; a test before this one may leave conquest set.
+        ManifestInfo.GameType = Quillon.Classic.GameType.Game_Esc;
         scope.Run.FrameStep = 0.05;
         previousRelay = manager.Relay;
         manager.Relay = relay;
@@ -63,6 +66,7 @@ public sealed class AudioMsgManagerTests : IDisposable
         manager.isCheckPermission = false;
         manager.currentAudioInteracting = false;
         TimeUtil.Clock = previousClock;
+        ManifestInfo.GameType = previousGameType;
         GameStatus.gameInfo = new GameInfo();
         StaticInfo.lastCollideTurnNum = 0;
         scope.Dispose();

@@ -35,6 +35,9 @@ public sealed class FeedbackFormTests : IDisposable
         form.OnSubmit();
         Assert.Equal(!held, form._btnLock);
         Assert.Equal(held, Toast.Last?.Text == ConfigUtils.GetText(190, "0"));
+        // Held back, the form closes at once (its fade is over before the half second a submission waits).
+        world.Frames(25);
+        Assert.Equal(held, world.Find<UserFeedbackForm>(UIFormId.UserFeedback) == null);
     }
 
     [Theory]

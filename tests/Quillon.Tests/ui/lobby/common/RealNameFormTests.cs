@@ -1,5 +1,6 @@
 using DataModel.Store;
 using LibBase.Utils;
+using NetWork.HttpApi;
 using Quillon.Shell;
 using UI;
 using UI.Game;
@@ -93,22 +94,11 @@ public sealed class RealNameFormTests : IDisposable
     [InlineData("13800138000", "12345", 30)]
     public void A_bad_phone_or_code_shows_its_text_and_sends_nothing(string phone, string code, int text)
     {
-        int sent = 0;
-        void Count(string method, string url, IReadOnlyList<KeyValuePair<string, string>> headers) => sent++;
-        Quillon.Engine.WebRequest.RequestSent += Count;
-        try
-        {
-            LoginForm form = world.Open<LoginForm>(UIFormId.LoginForm);
-            form.inputMobile!.text = phone;
-            form.inputCode!.text = code;
-            form.OnLogin();
-            Assert.Equal(ConfigUtils.GetText(text), form.textMsg!.text);
-            Assert.Equal(0, sent);
-        }
-        finally
-        {
-            Quillon.Engine.WebRequest.RequestSent -= Count;
-        }
+        LoginForm form = world.Open<LoginForm>(UIFormId.LoginForm);
+        form.inputMobile!.text = phone;
+        form.inputCode!.text = code;
+        Assert.Equal(0, RequestsSentBy(form.OnLogin));
+        Assert.Equal(ConfigUtils.GetText(text), form.textMsg!.text);
     }
 
     [Theory]
@@ -120,12 +110,74 @@ public sealed class RealNameFormTests : IDisposable
         Assert.True(StoreManager.CertificationStore!.IsCertifing);
         form.inputName!.text = name;
         form.inputCode!.text = number;
-        form.OnSubmit();
+        Assert.Equal(0, RequestsSentBy(form.OnSubmit));
         Assert.Equal(ConfigUtils.GetText(text), Toast.Last?.Text);
         form.OnCloseClick();
         world.Frames(30);
         Assert.Equal((string.Empty, string.Empty), (form.inputName.text, form.inputCode.text));
         Assert.False(StoreManager.CertificationStore.IsCertifing);
         Assert.Equal(0, StoreManager.CertificationStore.CertificateStatus);
+    }
+
+    [Theory]
+    [InlineData("https://game.example.com/", true)]
+    [InlineData("http://127.0.0.1:5000/", true)]
+    [InlineData("http://localhost:5000/", true)]
+    [InlineData("http://game.example.com/", false)]
+    [InlineData("ftp://127.0.0.1/", false)]
+    [InlineData("", false)]
+    public void Personal_data_goes_only_over_https_or_to_this_machine(string server, bool safe) =>
+        Assert.Equal(safe, RealNameRules.IsSafeServer(server));
+
+    [Theory]
+    [InlineData("login")]
+    [InlineData("code")]
+    [InlineData("realname")]
+    public void Over_plain_http_to_another_machine_nothing_personal_is_sent_and_a_toast_says_so(string action)
+    {
+        string previous = HttpConfig.HTTP_SERVER_MAIN;
+        HttpConfig.HTTP_SERVER_MAIN = "http://game.example.com/";
+        try
+        {
+            Action send;
+            if (action == "realname")
+            {
+                IDCardForm card = world.Open<IDCardForm>(UIFormId.IDCardForm);
+                card.inputName!.text = "张三";
+                card.inputCode!.text = "123456199001011233";
+                send = card.OnSubmit;
+            }
+            else
+            {
+                LoginForm login = world.Open<LoginForm>(UIFormId.LoginForm);
+                login.inputMobile!.text = "13800138000";
+                login.inputCode!.text = "123456";
+                send = action == "login" ? login.OnLogin : login.OnRequestCode;
+            }
+            Assert.Equal(0, RequestsSentBy(send));
+        }
+        finally
+        {
+            HttpConfig.HTTP_SERVER_MAIN = previous;
+        }
+        Assert.Equal(ConfigUtils.GetText(163), Toast.Last?.Text);
+    }
+
+    // The web requests that an action and the two frames after it send.
+    private int RequestsSentBy(Action action)
+    {
+        int sent = 0;
+        void Count(string method, string url, IReadOnlyList<KeyValuePair<string, string>> headers) => sent++;
+        Quillon.Engine.WebRequest.RequestSent += Count;
+        try
+        {
+            action();
+            world.Frames(2);
+        }
+        finally
+        {
+            Quillon.Engine.WebRequest.RequestSent -= Count;
+        }
+        return sent;
     }
 }

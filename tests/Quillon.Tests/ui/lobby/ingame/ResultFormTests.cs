@@ -5,6 +5,8 @@ using Quillon.Engine;
 using Quillon.Engine.Framework;
 using Quillon.Shell;
 using Quillon.Tests.web.client;
+using DataModel.Bean.Game.ServerData;
+using DataModel.Store;
 using UI;
 using UI.Game;
 
@@ -22,11 +24,11 @@ public sealed class ResultFormTests : IDisposable
         world.Dispose();
     }
 
-    private GameResultForm Result(int rank, int newScore, float seconds = 75f, int score = 500)
+    private GameResultForm Result(int rank, int newScore, float seconds = 75f, int score = 500, List<FinishGameRewardItem>? rewards = null)
     {
         var data = new PlayerData { rank = rank, score = score, startTime = 0f, endTime = seconds, ReviveCount = 1 };
         data.snakeData.headId = 10001;
-        var reply = new FinishGameInfo { new_score = newScore, experience = 30, reward_list = new List<FinishGameRewardItem>() };
+        var reply = new FinishGameInfo { new_score = newScore, experience = 30, reward_list = rewards ?? new List<FinishGameRewardItem>() };
         return world.Open<GameResultForm>(UIFormId.GameResultForm, new object?[] { data, reply });
     }
 
@@ -127,5 +129,36 @@ public sealed class ResultFormTests : IDisposable
         LobbyWorld.Press(form.m_btn_egg);
         world.Frames(2);
         Assert.NotNull(world.Find<EggForm>(UIFormId.EggForm));
+    }
+
+    [Fact]
+    public void A_rewards_click_opens_its_linked_card_whose_link_waits_for_the_main_scene()
+    {
+        Action<UIFormId, object?> previousOpen = LinkStore.OpenForm;
+        var linked = new List<UIFormId>();
+        LinkStore.OpenForm = (id, _) => linked.Add(id);
+        LoadSceneActionHelper.Clear();
+        try
+        {
+            StoreManager.LinkStore!.UpdateLinkInfo(new List<LinkDef> { new() { id = 50002, link = "quillon://EggForm", desc = "开彩蛋获得" } });
+            GameResultForm form = Result(2, newScore: 0, rewards: new List<FinishGameRewardItem> { new() { id = 50002, num = 2, type = 34 } });
+            ItemMono reward = Assert.Single(form.GetComponentsInChildren<ItemMono>(), c => c.gameObject.activeInHierarchy);
+            LobbyWorld.Press(reward);
+            world.Frames(2);
+            PreviewForm card = world.Find<PreviewForm>(UIFormId.PreviewForm)!;
+            Assert.Equal((UIFormId.GameResultForm, "开彩蛋获得", "MainScene"), (card.Data!.from, card.Data.button, card.Data.scene));
+
+            LobbyWorld.Press(card.btn_Action);
+            world.Frames(2);
+            Assert.Empty(linked);
+            MainGame.Event!.Fire(this, LoadSceneSuccessEventArgs.Create(AssetUtil.GetSceneAsset("MainScene"), 0f, null));
+            world.Frames(2);
+            Assert.Equal(UIFormId.EggForm, Assert.Single(linked));
+        }
+        finally
+        {
+            LinkStore.OpenForm = previousOpen;
+            LoadSceneActionHelper.Clear();
+        }
     }
 }

@@ -1,5 +1,8 @@
+using DataModel.Bean.Game.ServerData.Growth;
 using DataModel.Bean.Game.ServerData.ServerConfigDef;
 using DataModel.Store;
+using NetWork.HttpApi;
+using Quillon.Engine;
 using UI;
 using UI.Game;
 
@@ -95,6 +98,85 @@ public sealed class GrowRoadTests
     [InlineData("x", 1, "x")]
     public void A_reward_name_carries_its_count_from_two_on(string name, int num, string shown) =>
         Assert.Equal(shown, GrowItem.RewardName(name, num));
+
+    [Theory]
+    [InlineData(0, "Skin_20001", 256f, false, true)]
+    [InlineData(1, null, 0f, true, false)]
+    [InlineData(2, "Kill_40001", 240f, false, false)]
+    public void A_cell_shows_a_skin_by_its_display_a_role_by_its_model_and_a_kill_effect_at_240(int index, string? picture, float size, bool model, bool shadow)
+    {
+        using var world = new LobbyWorld();
+        MultipleModelViewComponent view = MultipleModelViewComponent.Instance;
+        view.HeadLoader = (_, done) => done(new GameObject("head"));
+        try
+        {
+            GrowItem cell = CellOnRoad(world, out GrowthEntity level, index);
+            world.Frames(3);
+            string name = (ItemUtils.GetItemData(level.id) as DataModel.Bean.Game.ConfigData.Base.ConfigDataBase)?.name ?? string.Empty;
+            Assert.False(string.IsNullOrEmpty(name));
+            Assert.Equal(level.num > 1 ? name + "*" + level.num : name, cell.m_txt_RewardName!.text);
+            Assert.Equal(model, view.m_ModelViewInfos.Any(i => i.Anchor == cell.m_trans_ModelAnchor));
+            Assert.Equal(picture != null, cell.m_remoteimg_RewardIcon!.IsVisible);
+            Assert.Equal(shadow, cell.m_remoteimg_RewardIconShadow!.IsVisible);
+            if (picture != null)
+            {
+                Assert.Equal(picture, cell.m_remoteimg_RewardIcon.sprite!.texture.name);
+                Assert.Equal(new Quillon.Engine.Vector2(size, size), Quillon.Engine.UI.RectTransform.Of(cell.m_remoteimg_RewardIcon.gameObject).sizeDelta);
+            }
+        }
+        finally
+        {
+            Quillon.Engine.Object.Destroy(view.gameObject);
+        }
+    }
+
+    [Theory]
+    [InlineData(3, "Item_59998")]
+    [InlineData(1, null)]
+    public void A_cell_given_another_level_before_its_picture_came_shows_only_the_newer_level(int newer, string? picture)
+    {
+        using var world = new LobbyWorld();
+        MultipleModelViewComponent view = MultipleModelViewComponent.Instance;
+        view.HeadLoader = (_, done) => done(new GameObject("head"));
+        try
+        {
+            // The skin's picture is still on its way when the cell is given the newer level; it arrives all the same.
+            GrowItem cell = CellOnRoad(world, out _, 0);
+            cell.SetData(null, newer);
+            world.Frames(3);
+            Assert.Equal(picture != null, cell.m_remoteimg_RewardIcon!.IsVisible);
+            Assert.Equal(picture == null, view.m_ModelViewInfos.Any(i => i.Anchor == cell.m_trans_ModelAnchor));
+            if (picture != null)
+            {
+                Assert.Equal(picture, cell.m_remoteimg_RewardIcon.sprite!.texture.name);
+            }
+        }
+        finally
+        {
+            Quillon.Engine.Object.Destroy(view.gameObject);
+        }
+    }
+
+    // Four levels: three skins, a role, a kill effect and a gem; levels 1 and 2 claimed, 3 waiting, 4 locked.
+    private static GrowItem CellOnRoad(LobbyWorld world, out GrowthEntity level, int index)
+    {
+        GrowthStore store = StoreManager.GrowthStore!;
+        store.UpdateGrowthInfo(new List<GrowthConfigDef>
+        {
+            new() { level = 1, id = 20001, num = 3, type = 34, experience = 100 },
+            new() { level = 2, id = 10001, num = 1, type = 34, experience = 200 },
+            new() { level = 3, id = 40001, num = 1, type = 34, experience = 300 },
+            new() { level = 4, id = 59998, num = 1, type = 34, experience = 400 },
+        });
+        store.Experience = 300;
+        store.TakeRewardLevel = 2;
+        GrowRoadForm form = world.Open<GrowRoadForm>(UIFormId.GrowRoadForm);
+        world.Frames(2);
+        GrowItem cell = form.GetComponentsInChildren<GrowItem>().First(c => c.gameObject.activeInHierarchy);
+        cell.SetData(null, index);
+        level = store.GrowthEntities[index];
+        return cell;
+    }
 
     [Theory]
     [InlineData(6, false)]

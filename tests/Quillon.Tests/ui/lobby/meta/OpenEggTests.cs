@@ -89,11 +89,23 @@ public sealed class OpenEggTests : IDisposable
     [Theory]
     [InlineData(new[] { 70001, 10 })]
     [InlineData(new[] { 59998, 59998, 59998, 59998, 59998, 59998 })]
+    [InlineData(new[] { 50001 })]
     public void Rewards_without_an_effect_still_end_in_the_callback(int[] rewards)
     {
         Play(4, rewards);
         world.Frames(60 * 5 + 5);
         Assert.Equal(1, called);
+    }
+
+    [Fact]
+    public void Without_its_scene_an_opened_egg_still_ends_in_the_callback_each_time()
+    {
+        Assert.True(Quillon.Engine.Templates.Unregister(OpenEggComponent.ScenePath));
+        Play(1, 59998);
+        Play(2, 59999);
+        Assert.Equal(2, called);
+        Assert.Null(OpenEggComponent.Instance._root);
+        Assert.Empty(finished);
     }
 
     private OpenEggComponent Play(int level, params int[] ids)

@@ -103,6 +103,16 @@ public sealed class RewardFormTests : IDisposable
     }
 
     [Fact]
+    public void A_role_whose_get_role_form_cannot_open_holds_nothing_up()
+    {
+        Assert.True(Quillon.Engine.Templates.Unregister(UIExtension.GetUIFormAsset(UIFormId.GetRoleForm)!));
+        RewardForm form = Open(20003, 10002, 30002);
+        Assert.True(Until(() => form.MenuShown, 3f));
+        Assert.False(RewardForm.m_AwaitGetRoleFormClose);
+        Assert.True(form.m_RewardItems![2].gameObject.activeSelf);
+    }
+
+    [Fact]
     public void A_closed_form_stops_its_reveal_and_a_new_opening_starts_afresh()
     {
         RewardForm form = Open(59998, 59999, 51001);
