@@ -382,7 +382,7 @@ public sealed class MeshUtil
 
     public int PieceLayerCount => pieceLayers.Count;
 
-    public ReadOnlySpan<MeshPieceLayer.Entry> PieceLayerCell(int layer, int cell) => pieceLayers[layer].Cell(cell);
+    public MeshPieceLayer PieceLayer(int layer) => pieceLayers[layer];
 
     private static int Cell(SNKRigidInfo info) => info.mesh_index < 0 ? 0 : info.mesh_index >= len ? len - 1 : info.mesh_index;
 }

@@ -22,12 +22,17 @@ public sealed class CollideUtil : IDetectSnake
     private const long NoReach = -(1L << 62);
     private const long AnyReach = 1L << 61;
 
+    // Pieces of a cell at most this many are walked whole; 256 raws cover the cut of the squares in the piece search.
+    private const int SparseCell = 24;
+    private const long SquareCut = 256;
+
     private static readonly Comparison<MeshSnakeNode> byOrder = static (a, b) => a.Order.CompareTo(b.Order);
 
     private SnakeInfo? testSnake;
     private long[] reachByOwner = new long[32];
     private long widestReach;
     private MeshSnakeNode[] nearNodes = new MeshSnakeNode[64];
+    private MeshPieceLayer.Entry[] nearPieces = new MeshPieceLayer.Entry[64];
     private bool[] otherEnabled = new bool[32];
     private int[] nearbyStamp = new int[32];
     private int detectionStamp;
@@ -241,8 +246,70 @@ public sealed class CollideUtil : IDetectSnake
         // The pieces kept between turns were placed after everything else in the cell.
         for (int layer = 0; layer < meshUtil.PieceLayerCount && snake.isAlive; layer++)
         {
-            TestSnakePieces(snake, meshUtil.PieceLayerCell(layer, cell));
+            TestSnakePieces(snake, NearPieces(snake, meshUtil.PieceLayer(layer), cell));
         }
+    }
+
+    // The layer's pieces of the cell that may come within reach while the cell is tested, in list order. Eating in
+    // the walk can grow the radius up to its greatest, the magnet stays, so a piece farther along an axis than that
+    // radius, the magnet, the layer's widest reach and 256 raws more (for the cut of the squares: (l + 256)² − 65535
+    // ≥ l², so √s ≥ l for such a piece) can touch nothing:
+    // only the blocks that square overlaps are read, and the few pieces found are put back in list order.
+    private ReadOnlySpan<MeshPieceLayer.Entry> NearPieces(SnakeInfo snake, MeshPieceLayer layer, int cell)
+    {
+        ReadOnlySpan<MeshPieceLayer.Entry> all = layer.Cell(cell);
+        // A sparse cell is cheaper to walk whole than to pick over block by block.
+        if (all.Length <= SparseCell)
+        {
+            return all;
+        }
+        long radius = Math.Max(snake.body_radius.FixValue, OLGameConfig.max_body_radius.FixValue);
+        long r = Math.Max(0, radius) + Math.Max(0, MagnetDistance(snake).FixValue) + layer.MaxReach + SquareCut;
+        if (r >= AnyReach)
+        {
+            r = AnyReach;
+        }
+        long hx = cx.FixValue;
+        long hy = cy.FixValue;
+        int left = MeshUtil.NodeColumn(cell, hx - r);
+        int right = MeshUtil.NodeColumn(cell, hx + r);
+        int top = MeshUtil.NodeRow(cell, hy + r);
+        int bottom = MeshUtil.NodeRow(cell, hy - r);
+        ulong span = (ulong)(r + r);
+        int found = 0;
+        for (int row = top; row <= bottom; row++)
+        {
+            for (int column = left; column <= right; column++)
+            {
+                ReadOnlySpan<MeshPieceLayer.Entry> block = layer.Block(cell, row, column);
+                for (int i = 0; i < block.Length; i++)
+                {
+                    ref readonly MeshPieceLayer.Entry piece = ref block[i];
+                    if (((ulong)(piece.X - hx + r) <= span) & ((ulong)(piece.Y - hy + r) <= span))
+                    {
+                        if (found == nearPieces.Length)
+                        {
+                            Array.Resize(ref nearPieces, found * 2);
+                        }
+                        nearPieces[found++] = piece;
+                    }
+                }
+            }
+        }
+        Span<MeshPieceLayer.Entry> near = nearPieces.AsSpan(0, found);
+        // Insertion sort: few pieces, each block already in order.
+        for (int i = 1; i < near.Length; i++)
+        {
+            MeshPieceLayer.Entry item = near[i];
+            int j = i - 1;
+            while (j >= 0 && near[j].Order > item.Order)
+            {
+                near[j + 1] = near[j];
+                j--;
+            }
+            near[j + 1] = item;
+        }
+        return near;
     }
 
     // A layer's pieces in order. A piece whose square of distance puts it surely beyond the head's radius, the

@@ -23,6 +23,7 @@ public sealed class WreckDetectionOracleTests : IDisposable
     [Theory]
     [InlineData(20, 3000, 300)]
     [InlineData(4, 6000, 200)]
+    [InlineData(4, 12000, 100)]
     public void Computer_snakes_eat_exactly_the_pieces_an_all_pairs_walk_finds(int snakes, int pieceCount, int turns)
     {
         GameStatus.gameInfo.player_count = 0;
