@@ -234,6 +234,10 @@ public sealed class MeshUtil
         return Steps(d, width);
     }
 
+    /// <summary>The block columns and rows of a cell that the square of half-side r around raw (x, y) overlaps.</summary>
+    public static (int Left, int Right, int Top, int Bottom) BlocksWithin(int cell, long x, long y, long r) =>
+        (NodeColumn(cell, x - r), NodeColumn(cell, x + r), NodeRow(cell, y + r), NodeRow(cell, y - r));
+
     /// <summary>Which of a cell's block rows raw y falls in, counted from the cell's top edge down (see <see cref="NodeColumn"/>).</summary>
     public static int NodeRow(int cell, long y)
     {

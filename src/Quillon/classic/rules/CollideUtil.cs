@@ -271,10 +271,7 @@ public sealed class CollideUtil : IDetectSnake
         }
         long hx = cx.FixValue;
         long hy = cy.FixValue;
-        int left = MeshUtil.NodeColumn(cell, hx - r);
-        int right = MeshUtil.NodeColumn(cell, hx + r);
-        int top = MeshUtil.NodeRow(cell, hy + r);
-        int bottom = MeshUtil.NodeRow(cell, hy - r);
+        (int left, int right, int top, int bottom) = MeshUtil.BlocksWithin(cell, hx, hy, r);
         ulong span = (ulong)(r + r);
         int found = 0;
         for (int row = top; row <= bottom; row++)
@@ -372,10 +369,7 @@ public sealed class CollideUtil : IDetectSnake
         ReadOnlySpan<long> reach = reachByOwner.AsSpan(0, meshUtil.SnakeNodeOwners.Length);
         long hx = cx.FixValue;
         long hy = cy.FixValue;
-        int left = MeshUtil.NodeColumn(cell, hx - r);
-        int right = MeshUtil.NodeColumn(cell, hx + r);
-        int top = MeshUtil.NodeRow(cell, hy + r);
-        int bottom = MeshUtil.NodeRow(cell, hy - r);
+        (int left, int right, int top, int bottom) = MeshUtil.BlocksWithin(cell, hx, hy, r);
         int found = 0;
         for (int row = top; row <= bottom; row++)
         {
