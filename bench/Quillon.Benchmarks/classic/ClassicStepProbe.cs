@@ -38,6 +38,7 @@ public static class ClassicStepProbe
             gridBytes += bytes;
             plainRates.Add(rig.Measure(TurnsPerRound, plain: true).Rate);
         }
+        (double input, double fill, double detect) = rig.Phases(Rounds * TurnsPerRound / 3);
         var ratios = gridRates.Zip(plainRates, (g, p) => g / p).Order().ToList();
         gridRates.Sort();
         gridCpuRates.Sort();
@@ -47,6 +48,8 @@ public static class ClassicStepProbe
             $"per second of processor time (a shared machine's waits for a core left out): {Median(gridCpuRates):F0} turns (p25 {gridCpuRates[Rounds / 4]:F0}, p75 {gridCpuRates[3 * Rounds / 4]:F0})"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"grid / all-pairs speed ratio: {Median(ratios):F2} (p25 {ratios[Rounds / 4]:F2}, p75 {ratios[3 * Rounds / 4]:F2}); 12,000-turn catch-up {12000 / Median(gridRates):F3} s"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"per turn: input {input:F1} us, FillMesh {fill:F1} us, detection {detect:F1} us"));
     }
 
     private static double Median(List<double> sorted) => sorted[sorted.Count / 2];
@@ -115,6 +118,21 @@ public static class ClassicStepProbe
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             double cpuSeconds = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds;
             return (count / seconds, count / cpuSeconds, bytes);
+        }
+
+        /// <summary>Mean microseconds per turn of the input step, the grid fill and the detection, in a separate pass.</summary>
+        public (double Input, double Fill, double Detect) Phases(int count)
+        {
+            var clock = new TurnPhaseClock();
+            for (int i = 0; i < count; i++)
+            {
+                turn++;
+                FrameAction action = script[turn % script.Length];
+                action.turnNum = turn;
+                StaticInfo.lastCollideTurnNum = turn;
+                clock.Step(world, turn, action);
+            }
+            return clock.MeanMicroseconds();
         }
 
         private void Step(bool plain)

@@ -16,7 +16,8 @@ namespace Quillon.Benchmarks.classic;
 /// The plain pass makes no steering decisions, so the ratio carries the brains' cost as well as the grid's.
 /// Before timing, the grid's eaten pieces are checked turn by turn against an all-pairs walk over the pieces.
 /// Pieces are worth nothing and the probe sets an eaten one back on the ground after the turn, so the piece count
-/// and the snakes' lengths stay put; every snake carries a long shield, so the match stays in steady state.
+/// and the snakes' lengths stay put; every snake carries a long shield, so the match stays in steady state. The
+/// snakes are born anywhere on the map by a default born rule and steered by a converted brain, as a level's are.
 /// </summary>
 public static class ClassicWreckProbe
 {
@@ -27,7 +28,11 @@ public static class ClassicWreckProbe
 
     public static void Run(string[] args)
     {
-        foreach (int pieces in new[] { 0, 1000, 10000 })
+        // Piece counts may be named after the probe's name; by default all three.
+        int[] counts = args.Length > 1
+            ? args[1..].Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray()
+            : new[] { 0, 1000, 10000 };
+        foreach (int pieces in counts)
         {
             RunOne(pieces);
         }
@@ -40,21 +45,26 @@ public static class ClassicWreckProbe
         rig.Steps(10000, plain: false);
         rig.Steps(500, plain: true);
         var gridRates = new List<double>();
+        var gridCpuRates = new List<double>();
         var plainRates = new List<double>();
         long gridBytes = 0;
         for (int r = 0; r < Rounds; r++)
         {
-            (double rate, long bytes) = rig.Measure(TurnsPerRound, plain: false);
+            (double rate, double cpuRate, long bytes) = rig.Measure(TurnsPerRound, plain: false);
             gridRates.Add(rate);
+            gridCpuRates.Add(cpuRate);
             gridBytes += bytes;
             plainRates.Add(rig.Measure(TurnsPerRound, plain: true).Rate);
         }
+        gridCpuRates.Sort();
         (double input, double fill, double detect) = rig.Phases(Rounds * TurnsPerRound / 3);
         var ratios = gridRates.Zip(plainRates, (g, p) => g / p).Order().ToList();
         gridRates.Sort();
         plainRates.Sort();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{Snakes} computer snakes, {pieces} wreck pieces: {Median(gridRates):F0} turns/s (p25 {gridRates[Rounds / 4]:F0}, p75 {gridRates[3 * Rounds / 4]:F0}), {gridBytes / (double)(Rounds * TurnsPerRound):F2} B/turn"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  per second of processor time: {Median(gridCpuRates):F0} turns (p25 {gridCpuRates[Rounds / 4]:F0}, p75 {gridCpuRates[3 * Rounds / 4]:F0})"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  all-pairs step {Median(plainRates):F0} turns/s (p25 {plainRates[Rounds / 4]:F0}, p75 {plainRates[3 * Rounds / 4]:F0}); grid / all-pairs speed ratio {Median(ratios):F2} (p25 {ratios[Rounds / 4]:F2}, p75 {ratios[3 * Rounds / 4]:F2})"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -89,7 +99,10 @@ public static class ClassicWreckProbe
             world.PreLoad();
             world.AddStaticFoods();
             world.AddPlayerSnake(GameStatus.gameInfo);
-            SnakeManager.GetInstance().AddAiSnake(new BornInfo { count = Snakes, brain_level = AIBrainLevel.Level_1 }, 0);
+            // Born anywhere on the map and free to roam it, as a level's default born rule has them.
+            var born = new BornInfo { count = Snakes, brain_level = AIBrainLevel.Level_1, region_type = BornRegionType.Default };
+            born.LoadTransform();
+            SnakeManager.GetInstance().AddAiSnake(born, 0);
             foreach (SnakeInfo snake in SnakeManager.GetInstance().snakeArray)
             {
                 snake.AddShield(int.MaxValue / 2, false);
@@ -174,8 +187,10 @@ public static class ClassicWreckProbe
             }
         }
 
-        public (double Rate, long Bytes) Measure(int count, bool plain)
+        /// <summary>Turns per second of wall time and of the process's processor time, and the bytes allocated.</summary>
+        public (double Rate, double CpuRate, long Bytes) Measure(int count, bool plain)
         {
+            TimeSpan cpu = Process.GetCurrentProcess().TotalProcessorTime;
             long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             for (int i = 0; i < count; i++)
@@ -183,30 +198,22 @@ public static class ClassicWreckProbe
                 Step(plain);
             }
             double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
-            return (count / seconds, GC.GetAllocatedBytesForCurrentThread() - before);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            double cpuSeconds = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds;
+            return (count / seconds, count / cpuSeconds, bytes);
         }
 
         /// <summary>Mean microseconds per turn of the input step, the grid fill and the detection, in a separate pass.</summary>
         public (double Input, double Fill, double Detect) Phases(int count)
         {
-            long input = 0, fill = 0, detect = 0;
+            var clock = new TurnPhaseClock();
             for (int i = 0; i < count; i++)
             {
                 Begin();
-                long a = Stopwatch.GetTimestamp();
-                world.AddFrameBuffer(turn, action);
-                long b = Stopwatch.GetTimestamp();
-                world.FillMesh(turn);
-                long c = Stopwatch.GetTimestamp();
-                world.DetectionElements(turn);
-                long d = Stopwatch.GetTimestamp();
+                clock.Step(world, turn, action);
                 Restore();
-                input += b - a;
-                fill += c - b;
-                detect += d - c;
             }
-            double scale = 1e6 / Stopwatch.Frequency / count;
-            return (input * scale, fill * scale, detect * scale);
+            return clock.MeanMicroseconds();
         }
 
         private void Begin()
@@ -315,7 +322,9 @@ public static class ClassicWreckProbe
             SnakeManager.Clear();
             GameStatus.gameInfo = new GameInfo { seed = 100, turn_time = 50, player_count = 0, selfNum = 1, gamerInfos = Array.Empty<GamerInfo>() };
             var level = new LevelConfig();
-            level.brainConfigs.Add(new BrainInfo { level = AIBrainLevel.Level_1 });
+            var brain = new BrainInfo { level = AIBrainLevel.Level_1 };
+            brain.LoadTransform();
+            level.brainConfigs.Add(brain);
             OLGameConfig.level_config = level;
             OLGameConfig.per_turn_small_point_count = 10;
             OLGameConfig.per_node_small_point_count = 20;

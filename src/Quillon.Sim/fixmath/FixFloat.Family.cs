@@ -1,7 +1,7 @@
 namespace LibBase.MathLite.FixMath;
 
 // What the classic family does not share with the other: a 64-bit integer converts as a raw value (a 32-bit one
-// converts scaled), and the arc functions are computed on each call.
+// converts scaled), the arc sine is computed on each call and the arc cosine looked up in a table of the same values.
 public readonly partial struct FixFloat
 {
     /// <summary>Takes <paramref name="raw"/> as the raw value, unscaled.</summary>
@@ -20,7 +20,7 @@ public readonly partial struct FixFloat
     public static FixFloat ACos(FixFloat value)
     {
         FixFloat clamped = FixMath.ForceRange(-One, One, value);
-        return new(ScaledToRaw(PortableMath.Acos((double)clamped) * ONE));
+        return new(FixArcCosines.Of(clamped.value));
     }
 
     /// <summary>Arc sine in radians of the value clamped to [-1, 1].</summary>

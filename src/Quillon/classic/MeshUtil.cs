@@ -25,6 +25,8 @@ public sealed class MeshUtil
     public readonly List<SNKRigidInfo> boxRigid = new();
     public readonly List<SNKRigidInfo> bigBoxRigid = new();
 
+    private readonly List<MeshPieceLayer> pieceLayers = new();
+
     /// <summary>Each cell is split this many times along each axis into blocks for the snake-node search.</summary>
     public const int NodeSplit = 4;
 
@@ -45,6 +47,12 @@ public sealed class MeshUtil
     private int ownerCount;
     private int snakeNodeTotal;
     private bool grouped = true;
+
+    // The same nodes grouped by cell only, each cell in fill order, for the heads that test a cell's every node.
+    private MeshSnakeNode[] cellNodes = new MeshSnakeNode[256];
+    private readonly int[] cellStart = new int[len + 1];
+    private readonly int[] cellNext = new int[len];
+    private bool cellGrouped = true;
 
     // The lowest and highest block holding a node this turn: grouping walks only the blocks between them.
     private int lowBlock;
@@ -96,8 +104,10 @@ public sealed class MeshUtil
         ownerCount = 0;
         snakeNodeTotal = 0;
         grouped = false;
+        cellGrouped = false;
         regionHurts.Clear();
         bigBoxRigid.Clear();
+        pieceLayers.Clear();
     }
 
     public void AddMeshRigid(SNKRigidInfo info) => rigids[Cell(info)].Add(info);
@@ -139,6 +149,68 @@ public sealed class MeshUtil
         stageOwner[n] = ownerCount - 1;
         snakeNodeTotal = n + 1;
         grouped = false;
+        cellGrouped = false;
+    }
+
+    /// <summary>
+    /// <paramref name="count"/> body nodes of <paramref name="owner"/> after the nodes placed before them: the entry
+    /// at <paramref name="place"/> of a trail stripe and the older ones, a place down each (from place 0 to the
+    /// last). A point's block is worked out the first time it is a node (most points never are) and kept in it.
+    /// Answers the laying turn of the last node.
+    /// </summary>
+    public int AddSnakeNodes(SnakeInfo owner, Span<TrailPoints.Entry> stripe, int place, int count)
+    {
+        int n = snakeNodeTotal;
+        int end = n + count;
+        if (end > stageX.Length)
+        {
+            int size = Math.Max(end, stageX.Length * 2);
+            Array.Resize(ref stageX, size);
+            Array.Resize(ref stageY, size);
+            Array.Resize(ref stageBlock, size);
+            Array.Resize(ref stageOwner, size);
+        }
+        if (ownerCount == 0 || !ReferenceEquals(owners[ownerCount - 1], owner))
+        {
+            if (ownerCount == owners.Length)
+            {
+                Array.Resize(ref owners, ownerCount * 2);
+            }
+            owners[ownerCount++] = owner;
+        }
+        int ownerNumber = ownerCount - 1;
+        long[] xs = stageX;
+        long[] ys = stageY;
+        int[] blocks = stageBlock;
+        int[] ownerOf = stageOwner;
+        int low = n == 0 ? int.MaxValue : lowBlock;
+        int high = n == 0 ? int.MinValue : highBlock;
+        int last = blockCount - 1;
+        int mask = stripe.Length - 1;
+        int lastTurn = 0;
+        for (int i = n; i < end; i++)
+        {
+            ref TrailPoints.Entry node = ref stripe[place];
+            if (node.Block < 0)
+            {
+                node.Block = NodeBlock(new FixFloat(node.X), new FixFloat(node.Y));
+            }
+            int block = node.Block > last ? last : node.Block;
+            xs[i] = node.X;
+            ys[i] = node.Y;
+            blocks[i] = block;
+            ownerOf[i] = ownerNumber;
+            low = block < low ? block : low;
+            high = block > high ? block : high;
+            lastTurn = node.Turn;
+            place = (place - 1) & mask;
+        }
+        lowBlock = low;
+        highBlock = high;
+        snakeNodeTotal = end;
+        grouped = false;
+        cellGrouped = false;
+        return lastTurn;
     }
 
     /// <summary>
@@ -162,6 +234,10 @@ public sealed class MeshUtil
         return Steps(d, width);
     }
 
+    /// <summary>The block columns and rows of a cell that the square of half-side r around raw (x, y) overlaps.</summary>
+    public static (int Left, int Right, int Top, int Bottom) BlocksWithin(int cell, long x, long y, long r) =>
+        (NodeColumn(cell, x - r), NodeColumn(cell, x + r), NodeRow(cell, y + r), NodeRow(cell, y - r));
+
     /// <summary>Which of a cell's block rows raw y falls in, counted from the cell's top edge down (see <see cref="NodeColumn"/>).</summary>
     public static int NodeRow(int cell, long y)
     {
@@ -184,6 +260,17 @@ public sealed class MeshUtil
         }
         int start = blockStart[block];
         return blockNodes.AsSpan(start, blockStart[block + 1] - start);
+    }
+
+    /// <summary>Every body node of a cell this turn, in the order placed.</summary>
+    public ReadOnlySpan<MeshSnakeNode> CellNodes(int cell)
+    {
+        if (!cellGrouped)
+        {
+            GroupByCell();
+        }
+        int start = cellStart[cell];
+        return cellNodes.AsSpan(start, cellStart[cell + 1] - start);
     }
 
     /// <summary>Owners of this turn's nodes, by <see cref="MeshSnakeNode.Owner"/> number.</summary>
@@ -239,6 +326,37 @@ public sealed class MeshUtil
         grouped = true;
     }
 
+    // The counting sort of GroupByBlock on the cell alone.
+    private void GroupByCell()
+    {
+        int total = snakeNodeTotal;
+        if (cellNodes.Length < total)
+        {
+            cellNodes = new MeshSnakeNode[stageX.Length];
+        }
+        Span<int> next = cellNext;
+        next.Clear();
+        for (int i = 0; i < total; i++)
+        {
+            next[stageBlock[i] / BlocksPerCell]++;
+        }
+        int sum = 0;
+        for (int c = 0; c < len; c++)
+        {
+            int count = next[c];
+            cellStart[c] = sum;
+            next[c] = sum;
+            sum += count;
+        }
+        cellStart[len] = sum;
+        for (int i = 0; i < total; i++)
+        {
+            int at = next[stageBlock[i] / BlocksPerCell]++;
+            cellNodes[at] = new MeshSnakeNode(stageX[i], stageY[i], stageOwner[i], i);
+        }
+        cellGrouped = true;
+    }
+
     public void AddStaticRigid(SNKRigidInfo info) => colorFoodRigids[Cell(info)].Add(info);
 
     public void RemoveStaticRigid(SNKRigidInfo info) => colorFoodRigids[Cell(info)].Remove(info);
@@ -256,6 +374,19 @@ public sealed class MeshUtil
         bigBoxRigid.Add(info);
         AddMeshRigid(info);
     }
+
+    /// <summary>The cell a record is placed in: its grid cell held to the grid.</summary>
+    public static int CellOf(SNKRigidInfo info) => Cell(info);
+
+    /// <summary>
+    /// Pieces kept between turns, placed this turn after every body added to the cells so far: a cell's test meets
+    /// its <see cref="rigids"/> first, then each layer's pieces in the order the layers were added.
+    /// </summary>
+    public void AddPieceLayer(MeshPieceLayer layer) => pieceLayers.Add(layer);
+
+    public int PieceLayerCount => pieceLayers.Count;
+
+    public MeshPieceLayer PieceLayer(int layer) => pieceLayers[layer];
 
     private static int Cell(SNKRigidInfo info) => info.mesh_index < 0 ? 0 : info.mesh_index >= len ? len - 1 : info.mesh_index;
 }

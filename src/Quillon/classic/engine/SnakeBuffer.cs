@@ -157,25 +157,9 @@ public sealed class SnakeBuffer
             return;
         }
         head_point_collide = bodyInfos[head];
-        int placed = 0;
-        int lastNodeTurn = turn;
-        for (int k = 0; k < nodeCount; k++)
-        {
-            if (head - k * n < 0)
-            {
-                break;
-            }
-            ref TrailPoints.Entry node = ref trail.At(slot);
-            // A point's block is worked out the first time it is a node: most points never are.
-            if (node.Block < 0)
-            {
-                node.Block = MeshUtil.NodeBlock(new FixFloat(node.X), new FixFloat(node.Y));
-            }
-            meshUtil.AddSnakeNode(node.X, node.Y, node.Block, snakeInfo);
-            lastNodeTurn = node.Turn;
-            placed++;
-            slot = trail.NodeBefore(slot);
-        }
+        // Every n-th point back from the head while one is left: the head's place and the older ones of its stripe.
+        int placed = nodeCount > 0 ? Math.Min(nodeCount, head / n + 1) : 0;
+        int lastNodeTurn = placed > 0 ? meshUtil.AddSnakeNodes(snakeInfo, trail.Stripe(slot, out int place), place, placed) : turn;
         if (placed >= nodeCount - 1)
         {
             Recycle(lastNodeTurn - RecycleTurnSpace);

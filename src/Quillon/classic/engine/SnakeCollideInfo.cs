@@ -77,14 +77,25 @@ public sealed class SnakeCollideInfo
         {
             return;
         }
-        if (!nearbySnakes.Contains(other))
-        {
-            nearbySnakes.Add(other);
-        }
+        NoteNearby(other);
         if (_brainInfo is { move_for_snake: true })
         {
             minSnakeInfo.Record(x, y, distance);
         }
+    }
+
+    /// <summary>The other snake is near the computer snake's head, once in the list however often it is met.</summary>
+    public void NoteNearby(SnakeInfo other)
+    {
+        // By reference, newest first: a snake's nodes come one after another.
+        for (int i = nearbySnakes.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(nearbySnakes[i], other))
+            {
+                return;
+            }
+        }
+        nearbySnakes.Add(other);
     }
 
     public void SetDieType(DieType dieType) => die_type = dieType;

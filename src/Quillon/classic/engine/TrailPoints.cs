@@ -56,6 +56,17 @@ public sealed class TrailPoints
 
     public ref Entry At(int slot) => ref entries[slot];
 
+    /// <summary>
+    /// The ring of the stripe that holds <paramref name="slot"/> and the slot's place in it: the points one node
+    /// spacing apart, stepping down a place (and from place 0 to the last) for each older one.
+    /// </summary>
+    public Span<Entry> Stripe(int slot, out int place)
+    {
+        int mask = (1 << shift) - 1;
+        place = slot & mask;
+        return entries.AsSpan(slot & ~mask, 1 << shift);
+    }
+
     public void Add(long x, long y, int turn)
     {
         // One place of every ring stays free, so the newest point never lands on the oldest.

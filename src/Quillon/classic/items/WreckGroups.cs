@@ -5,7 +5,8 @@ namespace Quillon.Classic;
 /// <summary>
 /// Wreck pieces grouped by skin or kill style in order of first use, with the per-turn step both wreck families
 /// share: each piece counts its turns, a piece past its stay leaves its group, and the live ones sum to the total.
-/// Pieces that leave go to <see cref="departed"/> for the view.
+/// Pieces that leave go to <see cref="departed"/> for the view. The group lists change only here, so the grid's
+/// layer of the pieces is laid anew only after a piece joined or left.
 /// </summary>
 public sealed class WreckGroups
 {
@@ -18,6 +19,23 @@ public sealed class WreckGroups
     public readonly List<WreckInfo> departed = new();
 
     public FixFloat total;
+
+    private readonly MeshPieceLayer layer = new();
+
+    private static readonly Predicate<WreckInfo> isLeaving = static piece => piece.leaving;
+    private static readonly Comparison<WreckInfo> byListOrder = static (a, b) =>
+        a.groupOrder != b.groupOrder ? a.groupOrder.CompareTo(b.groupOrder) : a.sequence.CompareTo(b.sequence);
+
+    // The eaten pieces still in a group, the pieces leaving this turn, the sum of the live pieces' scores and the
+    // number of the last piece added (a group's list is in the order of these numbers).
+    private readonly List<WreckInfo> eaten = new();
+    private readonly List<WreckInfo> leavingNow = new();
+    private FixFloat liveScore;
+    private long sequence;
+
+    // Bumped whenever a piece joins or leaves a group; the layer was laid at layerVersion.
+    private int version;
+    private int layerVersion = -1;
 
     /// <summary>Finds the group of <paramref name="id"/> and hands it to <paramref name="found"/>.</summary>
     public bool Contains(int id, Action<WreckRenderInfo>? found)
@@ -45,7 +63,16 @@ public sealed class WreckGroups
 
     public void Add(int id, WreckType groupType, WreckInfo piece)
     {
-        WreckRenderInfo? group = Find(id);
+        int order = 0;
+        WreckRenderInfo? group = null;
+        for (; order < groups.Count; order++)
+        {
+            if (groups[order].Id == id)
+            {
+                group = groups[order];
+                break;
+            }
+        }
         if (group == null)
         {
             group = new WreckRenderInfo(id, groupType);
@@ -53,46 +80,111 @@ public sealed class WreckGroups
         }
         piece.groupId = id;
         group.WreckInfos.Add(piece);
+        version++;
+        piece.home = this;
+        piece.groupOrder = order;
+        piece.sequence = ++sequence;
+        if (piece.isAlive)
+        {
+            liveScore += piece.score;
+        }
+        else
+        {
+            NoteEaten(piece);
+        }
     }
 
+    /// <summary>
+    /// Each piece counts its turns: an eaten one past its stay leaves its group (pieces leaving together leave in
+    /// group and list order), and the live ones sum to the total. Only eaten pieces change, so only they are walked.
+    /// </summary>
     public void Step()
     {
-        total = FixFloat.Zero;
-        foreach (WreckRenderInfo group in groups)
+        leavingNow.Clear();
+        int kept = 0;
+        for (int i = 0; i < eaten.Count; i++)
         {
-            List<WreckInfo> pieces = group.WreckInfos;
-            int i = 0;
-            while (i < pieces.Count)
+            WreckInfo piece = eaten[i];
+            piece.AddFrameBuffer();
+            if (piece.isAlive)
             {
-                WreckInfo piece = pieces[i];
-                piece.AddFrameBuffer();
-                if (piece.ShouldDisappear())
-                {
-                    pieces.RemoveAt(i);
-                    Depart(piece);
-                    continue;
-                }
-                if (piece.isAlive)
-                {
-                    total += piece.score;
-                }
-                i++;
+                // Set back on the ground since it was eaten: counted afresh, as every live piece is.
+                piece.inEaten = false;
             }
+            else if (piece.ShouldDisappear())
+            {
+                piece.leaving = true;
+                leavingNow.Add(piece);
+            }
+            else
+            {
+                eaten[kept++] = piece;
+            }
+        }
+        eaten.RemoveRange(kept, eaten.Count - kept);
+        foreach (WreckInfo piece in leavingNow)
+        {
+            piece.inEaten = false;
+        }
+        if (leavingNow.Count > 0)
+        {
+            Leave();
+        }
+        total = liveScore;
+    }
+
+    // A piece was eaten or set back on the ground: the live sum and the eaten list follow.
+    internal void AliveChanged(WreckInfo piece)
+    {
+        if (piece.isAlive)
+        {
+            liveScore += piece.score;
+            return;
+        }
+        liveScore -= piece.score;
+        NoteEaten(piece);
+    }
+
+    private void NoteEaten(WreckInfo piece)
+    {
+        if (!piece.inEaten)
+        {
+            piece.inEaten = true;
+            eaten.Add(piece);
         }
     }
 
-    public void FillMesh(MeshUtil meshUtil)
+    private void Leave()
     {
-        foreach (WreckRenderInfo group in groups)
+        if (leavingNow.Count > 1)
         {
-            foreach (WreckInfo piece in group.WreckInfos)
+            leavingNow.Sort(byListOrder);
+        }
+        int from = 0;
+        while (from < leavingNow.Count)
+        {
+            int order = leavingNow[from].groupOrder;
+            groups[order].WreckInfos.RemoveAll(isLeaving);
+            while (from < leavingNow.Count && leavingNow[from].groupOrder == order)
             {
-                if (piece.rigidInfo != null)
-                {
-                    meshUtil.AddMeshRigid(piece.rigidInfo);
-                }
+                WreckInfo piece = leavingNow[from++];
+                piece.leaving = false;
+                piece.home = null;
+                Depart(piece);
             }
         }
+        version++;
+    }
+
+    /// <summary>Every piece with a collision record into the grid, as one layer after the bodies placed so far.</summary>
+    public void FillMesh(MeshUtil meshUtil)
+    {
+        if (layerVersion != version)
+        {
+            layer.Rebuild(groups);
+            layerVersion = version;
+        }
+        meshUtil.AddPieceLayer(layer);
     }
 
     public int PieceCount

@@ -15,8 +15,15 @@ public sealed class WreckInfo : ISNKRigidBody
     public readonly WreckType wreckType;
     public readonly SNKRigidInfo? rigidInfo;
     public FixFloat score = FixFloat.One;
-    public bool isAlive = true;
     public int dieFrameCount;
+
+    // The groups holding the piece follow its eating, so their turn step walks only eaten pieces.
+    internal WreckGroups? home;
+    internal int groupOrder;
+    internal long sequence;
+    internal bool leaving;
+    internal bool inEaten;
+    private bool alive = true;
     public FixFloat collideDis;
     public FixFloat radius;
     public FixFloat x;
@@ -45,7 +52,22 @@ public sealed class WreckInfo : ISNKRigidBody
         rigidInfo = SNKRigidInfoPool.Instance.Pop(px, py, ElementType.StaticFood, this);
     }
 
-    public bool DetectionEnable() => isAlive;
+    /// <summary>On the ground; false once eaten.</summary>
+    public bool isAlive
+    {
+        get => alive;
+        set
+        {
+            if (alive == value)
+            {
+                return;
+            }
+            alive = value;
+            home?.AliveChanged(this);
+        }
+    }
+
+    public bool DetectionEnable() => alive;
 
     public FixFloat DetectionRadius() => collideDis;
 

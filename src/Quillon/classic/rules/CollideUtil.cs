@@ -22,12 +22,23 @@ public sealed class CollideUtil : IDetectSnake
     private const long NoReach = -(1L << 62);
     private const long AnyReach = 1L << 61;
 
+    // Pieces of a cell at most this many are walked whole; 256 raws cover the cut of the squares in the piece search.
+    private const int SparseCell = 24;
+    private const long SquareCut = 256;
+
     private static readonly Comparison<MeshSnakeNode> byOrder = static (a, b) => a.Order.CompareTo(b.Order);
 
     private SnakeInfo? testSnake;
     private long[] reachByOwner = new long[32];
     private long widestReach;
     private MeshSnakeNode[] nearNodes = new MeshSnakeNode[64];
+    private MeshPieceLayer.Entry[] nearPieces = new MeshPieceLayer.Entry[64];
+    private bool[] otherEnabled = new bool[32];
+    private int[] nearbyStamp = new int[32];
+    private int detectionStamp;
+    private long skipRadius = -1;
+    private long skipMargin;
+    private long skipFromCache;
     private FixFloat cx;
     private FixFloat cy;
     private FixFloat head_dir;
@@ -96,6 +107,25 @@ public sealed class CollideUtil : IDetectSnake
         FixFloat dx = ax - bx;
         FixFloat dy = ay - by;
         return FixFloat.Sqrt(dx * dx + dy * dy);
+    }
+
+    // Whether Distance from the tested centre to (x, y) is sure to reach the limit, from the square the distance
+    // takes its root of: s × 65536 ≥ limit² gives √s ≥ limit for the correctly rounded root cut to raw, so most
+    // bodies out of reach cost no root. False means only that the root must decide.
+    private bool SurelyNotWithin(FixFloat x, FixFloat y, FixFloat limit)
+    {
+        long l = limit.FixValue;
+        if (l <= 0)
+        {
+            return true;
+        }
+        if (l >= 3_000_000_000L)
+        {
+            return false;
+        }
+        FixFloat dx = x - cx;
+        FixFloat dy = y - cy;
+        return (FixFloat.Pow2(dx) + FixFloat.Pow2(dy)).FixValue >= (l * l + (FixFloat.ONE - 1)) >> FixFloat.OFFSET_COUNT;
     }
 
     private void TestSnakeBorder(SnakeInfo snake)
@@ -211,19 +241,113 @@ public sealed class CollideUtil : IDetectSnake
         List<SNKRigidInfo> dynamic = meshUtil.rigids[cell];
         for (int i = 0; i < dynamic.Count && snake.isAlive; i++)
         {
-            SNKRigidInfo rigid = dynamic[i];
-            switch (rigid.type)
+            TestSnakeDynamic(snake, dynamic[i]);
+        }
+        // The pieces kept between turns were placed after everything else in the cell.
+        for (int layer = 0; layer < meshUtil.PieceLayerCount && snake.isAlive; layer++)
+        {
+            TestSnakePieces(snake, NearPieces(snake, meshUtil.PieceLayer(layer), cell));
+        }
+    }
+
+    // The layer's pieces of the cell that may come within reach while the cell is tested, in list order. Eating in
+    // the walk can grow the radius up to its greatest, the magnet stays, so a piece farther along an axis than that
+    // radius, the magnet, the layer's widest reach and 256 raws more (for the cut of the squares: (l + 256)² − 65535
+    // ≥ l², so √s ≥ l for such a piece) can touch nothing:
+    // only the blocks that square overlaps are read, and the few pieces found are put back in list order.
+    private ReadOnlySpan<MeshPieceLayer.Entry> NearPieces(SnakeInfo snake, MeshPieceLayer layer, int cell)
+    {
+        ReadOnlySpan<MeshPieceLayer.Entry> all = layer.Cell(cell);
+        // A sparse cell is cheaper to walk whole than to pick over block by block.
+        if (all.Length <= SparseCell)
+        {
+            return all;
+        }
+        long radius = Math.Max(snake.body_radius.FixValue, OLGameConfig.max_body_radius.FixValue);
+        long r = Math.Max(0, radius) + Math.Max(0, MagnetDistance(snake).FixValue) + layer.MaxReach + SquareCut;
+        if (r >= AnyReach)
+        {
+            r = AnyReach;
+        }
+        long hx = cx.FixValue;
+        long hy = cy.FixValue;
+        (int left, int right, int top, int bottom) = MeshUtil.BlocksWithin(cell, hx, hy, r);
+        ulong span = (ulong)(r + r);
+        int found = 0;
+        for (int row = top; row <= bottom; row++)
+        {
+            for (int column = left; column <= right; column++)
             {
-                case ElementType.Shot when rigid.rigidBody is ShotInfo shot:
-                    TestSnakeShot(snake, shot, rigid);
-                    break;
-                case ElementType.Floater when rigid.rigidBody is StarInfo prop && (!snake.isAi || snake.aiActionInfo.can_eat_floater):
-                    TestSnakeProp(snake, prop, rigid);
-                    break;
-                case ElementType.StaticFood when rigid.rigidBody is WreckInfo wreck:
-                    TestSnakeWreck(snake, wreck, rigid);
-                    break;
+                ReadOnlySpan<MeshPieceLayer.Entry> block = layer.Block(cell, row, column);
+                for (int i = 0; i < block.Length; i++)
+                {
+                    ref readonly MeshPieceLayer.Entry piece = ref block[i];
+                    if (((ulong)(piece.X - hx + r) <= span) & ((ulong)(piece.Y - hy + r) <= span))
+                    {
+                        if (found == nearPieces.Length)
+                        {
+                            Array.Resize(ref nearPieces, found * 2);
+                        }
+                        nearPieces[found++] = piece;
+                    }
+                }
             }
+        }
+        Span<MeshPieceLayer.Entry> near = nearPieces.AsSpan(0, found);
+        // Insertion sort: few pieces, each block already in order.
+        for (int i = 1; i < near.Length; i++)
+        {
+            MeshPieceLayer.Entry item = near[i];
+            int j = i - 1;
+            while (j >= 0 && near[j].Order > item.Order)
+            {
+                near[j + 1] = near[j];
+                j--;
+            }
+            near[j + 1] = item;
+        }
+        return near;
+    }
+
+    // A layer's pieces in order. A piece whose square of distance puts it surely beyond the head's radius, the
+    // magnet and its own reach would come to nothing in the whole test, so it is passed over from the raws alone;
+    // the radius and the magnet are taken again after each piece that had the whole test, which may have fed them.
+    private void TestSnakePieces(SnakeInfo snake, ReadOnlySpan<MeshPieceLayer.Entry> pieces)
+    {
+        long hx = cx.FixValue;
+        long hy = cy.FixValue;
+        long reach = (snake.body_radius + MagnetDistance(snake)).FixValue;
+        for (int i = 0; i < pieces.Length && snake.isAlive; i++)
+        {
+            ref readonly MeshPieceLayer.Entry piece = ref pieces[i];
+            long limit = reach + piece.Reach;
+            if (limit > 0 && limit < 3_000_000_000L)
+            {
+                long dx = piece.X - hx;
+                long dy = piece.Y - hy;
+                if (((dx * dx) >> FixFloat.OFFSET_COUNT) + ((dy * dy) >> FixFloat.OFFSET_COUNT) >= (limit * limit + (FixFloat.ONE - 1)) >> FixFloat.OFFSET_COUNT)
+                {
+                    continue;
+                }
+            }
+            TestSnakeDynamic(snake, piece.Rigid);
+            reach = (snake.body_radius + MagnetDistance(snake)).FixValue;
+        }
+    }
+
+    private void TestSnakeDynamic(SnakeInfo snake, SNKRigidInfo rigid)
+    {
+        switch (rigid.type)
+        {
+            case ElementType.Shot when rigid.rigidBody is ShotInfo shot:
+                TestSnakeShot(snake, shot, rigid);
+                break;
+            case ElementType.Floater when rigid.rigidBody is StarInfo prop && (!snake.isAi || snake.aiActionInfo.can_eat_floater):
+                TestSnakeProp(snake, prop, rigid);
+                break;
+            case ElementType.StaticFood when rigid.rigidBody is WreckInfo wreck:
+                TestSnakeWreck(snake, wreck, rigid);
+                break;
         }
     }
 
@@ -232,6 +356,11 @@ public sealed class CollideUtil : IDetectSnake
     // pass are put back in fill order before they are tested, as a walk over the whole cell would meet them.
     private void TestSnakeNodes(SnakeInfo snake, int cell)
     {
+        if (snake.isAi)
+        {
+            TestAiSnakeNodes(snake, cell);
+            return;
+        }
         long r = widestReach;
         if (r < 0)
         {
@@ -240,10 +369,7 @@ public sealed class CollideUtil : IDetectSnake
         ReadOnlySpan<long> reach = reachByOwner.AsSpan(0, meshUtil.SnakeNodeOwners.Length);
         long hx = cx.FixValue;
         long hy = cy.FixValue;
-        int left = MeshUtil.NodeColumn(cell, hx - r);
-        int right = MeshUtil.NodeColumn(cell, hx + r);
-        int top = MeshUtil.NodeRow(cell, hy + r);
-        int bottom = MeshUtil.NodeRow(cell, hy - r);
+        (int left, int right, int top, int bottom) = MeshUtil.BlocksWithin(cell, hx, hy, r);
         int found = 0;
         for (int row = top; row <= bottom; row++)
         {
@@ -287,6 +413,77 @@ public sealed class CollideUtil : IDetectSnake
         }
     }
 
+    // A computer snake meets every other snake's node of the cell, in the order placed: each is a possible contact, a
+    // nearby snake and a sighting. A node at least as far as the nearest sighting so far plus the widest contact limit
+    // can be neither a contact nor a nearer sighting, so it only names its snake as nearby, as the whole test would;
+    // the others take the whole test. The square of the distance decides that without a root.
+    private void TestAiSnakeNodes(SnakeInfo snake, int cell)
+    {
+        ReadOnlySpan<MeshSnakeNode> nodes = meshUtil.CellNodes(cell);
+        if (nodes.Length == 0)
+        {
+            return;
+        }
+        ReadOnlySpan<SnakeInfo> owners = meshUtil.SnakeNodeOwners;
+        long hx = cx.FixValue;
+        long hy = cy.FixValue;
+        long skipFrom = AiSkipFrom(snake);
+        for (int i = 0; i < nodes.Length; i++)
+        {
+            ref readonly MeshSnakeNode node = ref nodes[i];
+            int owner = node.Owner;
+            if (!otherEnabled[owner])
+            {
+                continue;
+            }
+            long dx = node.X - hx;
+            long dy = node.Y - hy;
+            if (((dx * dx) >> FixFloat.OFFSET_COUNT) + ((dy * dy) >> FixFloat.OFFSET_COUNT) >= skipFrom)
+            {
+                if (nearbyStamp[owner] != detectionStamp)
+                {
+                    nearbyStamp[owner] = detectionStamp;
+                    collideInfo.NoteNearby(owners[owner]);
+                }
+                continue;
+            }
+            TestSnakeBody(snake, owners[owner], new FixFloat(node.X), new FixFloat(node.Y));
+            if (!snake.isAlive)
+            {
+                return;
+            }
+            skipFrom = AiSkipFrom(snake);
+        }
+    }
+
+    // The least square of distance (as the distance test forms it) whose root reaches the nearest sighting's margin
+    // (when the brain notes snakes; never below 0) plus the widest contact limit: s × 65536 ≥ L² gives √s ≥ L for
+    // the correctly rounded root cut to raw. Recomputed only when the radius or the nearest sighting changed.
+    private long AiSkipFrom(SnakeInfo snake)
+    {
+        long radius = snake.body_radius.FixValue;
+        long margin = collideInfo._brainInfo is { move_for_snake: true } ? Math.Max(collideInfo.minSnakeInfo.min_dis.FixValue, 0) : 0;
+        if (radius == skipRadius && margin == skipMargin)
+        {
+            return skipFromCache;
+        }
+        skipRadius = radius;
+        skipMargin = margin;
+        long widest = 0;
+        ReadOnlySpan<SnakeInfo> owners = meshUtil.SnakeNodeOwners;
+        for (int i = 0; i < owners.Length; i++)
+        {
+            if (otherEnabled[i])
+            {
+                widest = Math.Max(widest, ((snake.body_radius + owners[i].body_radius) * OLGameConfig.crash_collide_dis_rate).FixValue);
+            }
+        }
+        long reach = margin + widest;
+        // Beyond about 3 × 10^9 raw the square leaves 64 bits; no node of nine cells lies that far.
+        skipFromCache = reach >= 3_000_000_000L ? long.MaxValue : (reach * reach + (FixFloat.ONE - 1)) >> FixFloat.OFFSET_COUNT;
+        return skipFromCache;
+    }
+
     // Per owner of this turn's nodes, how far along one axis one of its nodes may lie from the head to be tested:
     // not at all for the snake's own nodes; for a player's snake, the contact limit plus a margin for the rounding
     // of the products and the root (nothing farther can touch); for a computer snake, anywhere, since its steering
@@ -298,10 +495,19 @@ public sealed class CollideUtil : IDetectSnake
         {
             reachByOwner = new long[Math.Max(owners.Length, reachByOwner.Length * 2)];
         }
+        if (otherEnabled.Length < owners.Length)
+        {
+            otherEnabled = new bool[reachByOwner.Length];
+            nearbyStamp = new int[reachByOwner.Length];
+        }
+        detectionStamp++;
+        skipRadius = -1;
         long widest = NoReach;
         for (int i = 0; i < owners.Length; i++)
         {
             SnakeInfo target = owners[i];
+            // Other snakes live or die only in their own tests, so this holds for the whole of this snake's.
+            otherEnabled[i] = !ReferenceEquals(target, snake) && target.DetectionEnable();
             long reach = ReferenceEquals(target, snake) ? NoReach
                 : snake.isAi ? AnyReach
                 : ((snake.body_radius + target.body_radius) * OLGameConfig.crash_collide_dis_rate + farMargin).FixValue;
@@ -320,7 +526,7 @@ public sealed class CollideUtil : IDetectSnake
             return false;
         }
         FixFloat limit = snake.body_radius + food.DetectionRadius() + MagnetDistance(snake);
-        if (Distance(rigid.cx, rigid.cy, cx, cy) >= limit)
+        if (SurelyNotWithin(rigid.cx, rigid.cy, limit) || Distance(rigid.cx, rigid.cy, cx, cy) >= limit)
         {
             return false;
         }
@@ -411,7 +617,8 @@ public sealed class CollideUtil : IDetectSnake
         {
             return;
         }
-        if (Distance(rigid.cx, rigid.cy, cx, cy) >= snake.body_radius + wreck.DetectionRadius() + MagnetDistance(snake))
+        FixFloat limit = snake.body_radius + wreck.DetectionRadius() + MagnetDistance(snake);
+        if (SurelyNotWithin(rigid.cx, rigid.cy, limit) || Distance(rigid.cx, rigid.cy, cx, cy) >= limit)
         {
             return;
         }

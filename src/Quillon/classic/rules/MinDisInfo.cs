@@ -23,6 +23,8 @@ public sealed class MinDisInfo
     public FixFloat prop_dis;
     public FixFloat box_dis;
 
+    private readonly VisualWindow window = new();
+
     public void Reset(FixFloat x, FixFloat y, FixFloat heading, BrainInfo brain)
     {
         test_x = x;
@@ -38,12 +40,20 @@ public sealed class MinDisInfo
 
     public void Record(FixFloat x, FixFloat y, FixFloat margin)
     {
-        if ((visual_degree > 359 || IsPointVisual(test_x, test_y, x, y, test_dir, visual_rad)) && min_dis > margin)
+        // The margin first: it is one comparison, the view an angle, and neither test changes anything.
+        if (min_dis > margin && (visual_degree > 359 || Sees(x, y)))
         {
             min_x = x;
             min_y = y;
             min_dis = margin;
         }
+    }
+
+    // IsPointVisual from the tester, through the view's cosine ranges.
+    private bool Sees(FixFloat x, FixFloat y)
+    {
+        window.Set(test_dir, visual_rad);
+        return window.Sees(x - test_x, y - test_y);
     }
 
     public bool IsInDanger() => min_dis < danger_dis;

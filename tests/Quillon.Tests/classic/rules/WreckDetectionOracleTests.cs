@@ -23,17 +23,23 @@ public sealed class WreckDetectionOracleTests : IDisposable
     [Theory]
     [InlineData(20, 3000, 300)]
     [InlineData(4, 6000, 200)]
+    [InlineData(4, 12000, 100)]
     public void Computer_snakes_eat_exactly_the_pieces_an_all_pairs_walk_finds(int snakes, int pieceCount, int turns)
     {
         GameStatus.gameInfo.player_count = 0;
         GameStatus.gameInfo.gamerInfos = Array.Empty<GamerInfo>();
-        OLGameConfig.LevelConfig!.brainConfigs.Add(new BrainInfo { level = AIBrainLevel.Level_1 });
+        // A converted brain and born rule: the snakes are born over the whole map and roam it, seeing what they pass.
+        var brain = new BrainInfo { level = AIBrainLevel.Level_1 };
+        brain.LoadTransform();
+        OLGameConfig.LevelConfig!.brainConfigs.Add(brain);
         var world = new GameElements();
         world.PreLoad();
         world.AddStaticFoods();
         world.AddPlayerSnake(GameStatus.gameInfo);
         SnakeManager manager = SnakeManager.GetInstance();
-        manager.AddAiSnake(new BornInfo { count = snakes, brain_level = AIBrainLevel.Level_1 }, 0);
+        var born = new BornInfo { count = snakes, brain_level = AIBrainLevel.Level_1, region_type = BornRegionType.Default };
+        born.LoadTransform();
+        manager.AddAiSnake(born, 0);
         foreach (SnakeInfo snake in manager.snakeArray)
         {
             snake.AddShield(int.MaxValue / 2, false);

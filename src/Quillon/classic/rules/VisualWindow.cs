@@ -1,0 +1,108 @@
+using LibBase.MathLite.FixMath;
+
+namespace Quillon.Classic;
+
+/// <summary>
+/// The field of view of one heading as ranges of the clamped cosine that <see cref="AngleUtil.getRadian2"/> forms,
+/// so that a sighting needs its root and one quotient but no arc cosine. The heading formula turns the cosine c
+/// into the angle a = acos(c) above the tester, 2π − acos(c) below it (0 where acos(c) is 0), π straight left; the
+/// table arc cosine never rises with c, so each half's visible angles are one range of c, found by halving.
+/// <see cref="Sees"/> answers exactly what <see cref="MinDisInfo.IsPointVisual"/> answers for the same offsets.
+/// </summary>
+public sealed class VisualWindow
+{
+    private const long One = FixFloat.ONE;
+
+    private long heading = long.MinValue;
+    private long view = long.MinValue;
+    private long upperFrom;
+    private long upperTo;
+    private long lowerFrom;
+    private long lowerTo;
+    private long zeroFrom;
+    private bool zeroSeen;
+    private bool piSeen;
+
+    /// <summary>Works the ranges out for a heading and view (nothing to do when they are the last ones).</summary>
+    public void Set(FixFloat headingRad, FixFloat viewRad)
+    {
+        if (headingRad.FixValue == heading && viewRad.FixValue == view)
+        {
+            return;
+        }
+        heading = headingRad.FixValue;
+        view = viewRad.FixValue;
+        FixFloat half = viewRad * 0.5f;
+        long lo = (headingRad - half).FixValue;
+        long hi = (headingRad + half).FixValue;
+        long pi2 = FixMath.PI2.FixValue;
+        // Above (and straight right): lo < acos(c) < hi.
+        upperFrom = FirstBelow(hi);
+        upperTo = LastAbove(lo);
+        // Below, while acos(c) > 0: lo < 2π − acos(c) < hi, that is 2π − hi < acos(c) < 2π − lo.
+        zeroFrom = FirstBelow(1);
+        lowerFrom = FirstBelow(pi2 - lo);
+        lowerTo = Math.Min(LastAbove(pi2 - hi), zeroFrom - 1);
+        zeroSeen = lo < 0 && 0 < hi;
+        long pi = FixMath.PI.FixValue;
+        piSeen = lo < pi && pi < hi;
+    }
+
+    /// <summary>Whether the point at offset (dx, dy) from the tester is in view, strictly on both sides.</summary>
+    public bool Sees(FixFloat dx, FixFloat dy)
+    {
+        FixFloat root = FixFloat.Sqrt(FixFloat.Pow2(dx) + FixFloat.Pow2(dy));
+        long c = Math.Clamp((dx / root).FixValue, -One, One);
+        if (dy.FixValue < 0)
+        {
+            return c >= zeroFrom ? zeroSeen : c >= lowerFrom && c <= lowerTo;
+        }
+        if (dy.FixValue == 0 && dx.FixValue < 0)
+        {
+            return piSeen;
+        }
+        return c >= upperFrom && c <= upperTo;
+    }
+
+    // The least clamped cosine whose arc cosine is below v (One + 1 when none): the arc cosines below v are a tail.
+    private static long FirstBelow(long v)
+    {
+        long low = -One;
+        long high = One + 1;
+        while (low < high)
+        {
+            long mid = (low + high) >> 1;
+            if (ArcCos(mid) < v)
+            {
+                high = mid;
+            }
+            else
+            {
+                low = mid + 1;
+            }
+        }
+        return low;
+    }
+
+    // The greatest clamped cosine whose arc cosine is above v (−One − 1 when none): those are a head.
+    private static long LastAbove(long v)
+    {
+        long low = -One - 1;
+        long high = One;
+        while (low < high)
+        {
+            long mid = (low + high + 1) >> 1;
+            if (ArcCos(mid) > v)
+            {
+                low = mid;
+            }
+            else
+            {
+                high = mid - 1;
+            }
+        }
+        return low;
+    }
+
+    private static long ArcCos(long raw) => FixFloat.ACos(new FixFloat(raw)).FixValue;
+}
