@@ -1,0 +1,121 @@
+using NGame.PVP.Conquest;
+using Quillon.Classic;
+using Quillon.Engine;
+using Quillon.Engine.UI;
+using Quillon.Framework;
+using DataModel.Store;
+
+namespace Quillon.UI.Online.Conquest;
+
+/// <summary>
+/// One watcher's label over a player: the race number in the team colour, the icon that marks the team's best
+/// player, and the name (plain text: a name is never read as markup), which the watcher may switch off.
+/// </summary>
+public sealed class ConquestSpectatorNickName : MonoBehaviour
+{
+    public const string MaxIcon = "max";
+    public const string NormalIcon = "normal";
+
+    private static readonly Vector2 maxIconAt = new(0f, 4f);
+
+    private bool layoutDue;
+
+    public Image? IndexIcon;
+    public Text? IndexText;
+    public Text? PlayerNameText;
+
+    public string m_nickName = string.Empty;
+    public TeamType m_TeamType = TeamType.None;
+    public string m_PlayerUid = string.Empty;
+    public string m_CurrentIconName = string.Empty;
+
+    public int PlayerId { get; private set; }
+
+    public void Init(int playerId) => PlayerId = playerId;
+
+    public void UpdatePlayerNick(string uid, TeamType teamType, string? name, string? teamName, int raceIndex)
+    {
+        m_TeamType = teamType;
+        m_PlayerUid = uid;
+        if (m_nickName.Length > 0 && string.Equals(m_nickName, name, StringComparison.Ordinal))
+        {
+            return;
+        }
+        if (string.IsNullOrEmpty(name))
+        {
+            UserManager.FindUser(uid, person =>
+            {
+                if (this && string.Equals(m_PlayerUid, uid, StringComparison.Ordinal))
+                {
+                    ShowName(person.nickname);
+                }
+            });
+        }
+        else
+        {
+            ShowName(name);
+        }
+        if (IndexText != null)
+        {
+            IndexText.text = TeamConquestSpectatorMap.RaceText(raceIndex);
+            IndexText.color = SpectatorTeamArt.IndexColor(teamType);
+        }
+        UpdateIndexIcon(true);
+        layoutDue = true;
+    }
+
+    public void UpdateNickNamePosScale(Vector3 screen, float scale)
+    {
+        transform.position = screen;
+        float s = 1f + 0.1f * scale;
+        transform.localScale = new Vector3(s, s, s);
+        UpdateIndexIcon(false);
+    }
+
+    /// <summary>The best-player or ordinary icon of the label's team; unless forced, only when the kind changed.</summary>
+    public void UpdateIndexIcon(bool force)
+    {
+        if (GameManager.Instance.GetGameElement<GameElement>() is not TeamConquestGameElement element
+            || element.ScoreComponent.GetTeamInfo(m_TeamType) is not { } info)
+        {
+            return;
+        }
+        bool best = m_PlayerUid.Length > 0 && string.Equals(info.MaxPlayerUid, m_PlayerUid, StringComparison.Ordinal);
+        string kind = best ? MaxIcon : NormalIcon;
+        if (!force && ReferenceEquals(kind, m_CurrentIconName))
+        {
+            return;
+        }
+        m_CurrentIconName = kind;
+        if (IndexIcon != null)
+        {
+            IndexIcon.sprite = SpectatorTeamArt.PlayerIcon(m_TeamType, best);
+            IndexIcon.rectTransform.anchoredPosition = best ? maxIconAt : Vector2.zero;
+            IndexIcon.SetNativeSize();
+        }
+    }
+
+    public void ShowID(bool show) => PlayerNameText?.gameObject.SetActive(show);
+
+    public bool IsNameShown => PlayerNameText != null && PlayerNameText.gameObject.activeSelf;
+
+    protected override void LateUpdate()
+    {
+        // The name's width settles one frame after it changed.
+        if (layoutDue && PlayerNameText != null)
+        {
+            layoutDue = false;
+            LayoutRebuilder.MarkLayoutForRebuild(PlayerNameText.rectTransform);
+        }
+    }
+
+    private void ShowName(string? name)
+    {
+        m_nickName = name ?? string.Empty;
+        if (PlayerNameText != null)
+        {
+            PlayerNameText.supportRichText = false;
+            PlayerNameText.text = m_nickName;
+        }
+    }
+}
