@@ -9,7 +9,8 @@ namespace Quillon.UI.Online;
 
 /// <summary>
 /// Registers the conquest screens' stand-ins at their template paths (a template registered there first, such as the
-/// real screen, is kept) and makes the driver's match and pause panels from those templates.
+/// real screen, is kept) and makes the driver's match panel from its template; the watchers' screens and the pause
+/// panel are the real ones.
 /// </summary>
 public static class ConquestStandIns
 {
@@ -26,18 +27,11 @@ public static class ConquestStandIns
     {
         HudCanvas.KeepTemplate(MatchPath, BuildMatch);
         HudCanvas.KeepTemplate(ModePath, BuildHud);
-        HudCanvas.KeepTemplate(SpectatorPath, BuildWatch);
-        HudCanvas.KeepTemplate(PausePath, BuildPause);
+        Conquest.ConquestSpectatorTemplates.Register();
         ConquestPanels.MatchPanel = onMatched =>
         {
             ConquestMatchStandIn? panel = Templates.Instantiate(MatchPath)?.GetComponent<ConquestMatchStandIn>();
             panel?.Begin(onMatched);
-            return panel;
-        };
-        ConquestPanels.PausePanel = onClose =>
-        {
-            ConquestPauseStandIn? panel = Templates.Instantiate(PausePath)?.GetComponent<ConquestPauseStandIn>();
-            panel?.Begin(onClose);
             return panel;
         };
     }
@@ -86,30 +80,6 @@ public static class ConquestStandIns
         hud.countdownTv = countdown;
         root.SetActive(true);
         revive.gameObject.SetActive(false);
-        return root;
-    }
-
-    private static GameObject BuildWatch()
-    {
-        GameObject root = Screen("TeamConquestSpectatorUI", ScreenSortOrder);
-        Text score = Board(root, "Score", new Vector2(0f, -56f), new Vector2(720f, 100f), 22);
-        Text role = Board(root, "Role", new Vector2(0f, -130f), new Vector2(520f, 40f), 22);
-        role.color = HudParts.Accent;
-        ConquestWatchStandIn watch = root.AddComponent<ConquestWatchStandIn>();
-        watch.scoreTv = score;
-        watch.roleTv = role;
-        root.SetActive(true);
-        return root;
-    }
-
-    private static GameObject BuildPause()
-    {
-        GameObject root = Screen("TeamConquestPausePanel", PanelSortOrder);
-        RectTransform plate = HudCanvas.Place(root.transform, "Plate", HudCanvas.Centre, Vector2.zero, new Vector2(560f, 120f));
-        plate.gameObject.AddComponent<Image>().color = HudParts.PlateDark;
-        Text text = HudParts.Label(plate, "Text", HudCanvas.Centre, Vector2.zero, new Vector2(540f, 100f), 32);
-        root.AddComponent<ConquestPauseStandIn>().pauseTv = text;
-        root.SetActive(true);
         return root;
     }
 }

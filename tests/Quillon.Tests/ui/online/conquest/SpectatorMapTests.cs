@@ -153,6 +153,7 @@ public sealed class SpectatorMapTests : IDisposable
     {
         TeamConquestGameElement e = harness.Start(ConquestHarness.Quiet(aiFirst: 1), new List<PlayerData> { ConquestHarness.Human(1, 1), ConquestHarness.Human(2, 3) });
         ConquestSpectatorNickUI layer = Labels();
+        Rebuild(e, 1);
         layer.RefreshAll();
 
         Assert.Equal(new[] { 1, 2 }, layer.Labels.Keys.Order());
@@ -165,6 +166,8 @@ public sealed class SpectatorMapTests : IDisposable
         Assert.Equal(new Vector3(screen.x, screen.y, 0f), label.transform.position);
         Assert.Equal(1f + 0.1f * scale, label.transform.localScale.x, 4);
         Assert.Equal("Nick_1", label.gameObject.name);
+        Assert.Equal((ConquestSpectatorNickName.MaxIcon, "1", Quillon.Classic.TeamType.Green), (label.m_CurrentIconName, label.IndexText!.text, label.m_TeamType));
+        Assert.NotNull(label.IndexIcon!.sprite);
 
         e.SnakeFactory.ReleasePlayer(1);
         layer.RefreshAll();

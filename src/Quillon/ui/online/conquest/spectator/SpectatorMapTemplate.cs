@@ -70,14 +70,26 @@ public static class SpectatorMapTemplate
 
         RectTransform view = HudCanvas.Place(rt.transform, "CameraArea", HudCanvas.Centre, Vector2.zero, new Vector2(60f, 40f));
         Image frame = view.gameObject.AddComponent<Image>();
-        frame.color = new Color(1f, 1f, 1f, 0.12f);
+        frame.color = new Color(1f, 1f, 1f, 0.1f);
         frame.raycastTarget = false;
-        Outline edge = view.gameObject.AddComponent<Outline>();
-        edge.effectColor = new Color(1f, 1f, 1f, 0.85f);
-        edge.effectDistance = new Vector2(1.5f, -1.5f);
+        Edge(view, new Vector2(0.5f, 1f), new Vector2(0f, 2f), new Vector2(1f, 0f));
+        Edge(view, new Vector2(0.5f, 0f), new Vector2(0f, 2f), new Vector2(1f, 0f));
+        Edge(view, new Vector2(0f, 0.5f), new Vector2(2f, 0f), new Vector2(0f, 1f));
+        Edge(view, new Vector2(1f, 0.5f), new Vector2(2f, 0f), new Vector2(0f, 1f));
         control.m_CameraAreaRectTransform = view;
         root.SetActive(true);
         return map;
+    }
+
+    // One side of the camera's rectangle: a thin bar stretched along it, so it follows the rectangle's size.
+    private static void Edge(RectTransform view, Vector2 side, Vector2 thickness, Vector2 stretch)
+    {
+        RectTransform edge = HudCanvas.Place(view.transform, "Edge", side, Vector2.zero, thickness);
+        edge.anchorMin = new Vector2(stretch.x > 0f ? 0f : side.x, stretch.y > 0f ? 0f : side.y);
+        edge.anchorMax = new Vector2(stretch.x > 0f ? 1f : side.x, stretch.y > 0f ? 1f : side.y);
+        Image image = edge.gameObject.AddComponent<Image>();
+        image.color = new Color(1f, 1f, 1f, 0.9f);
+        image.raycastTarget = false;
     }
 
     private static RectTransform Mark(RectTransform parent, string name, Vector2 size, Color color, Sprite? sprite)
