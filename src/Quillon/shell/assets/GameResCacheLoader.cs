@@ -15,6 +15,7 @@ namespace Quillon.Shell;
 public static class GameResCacheLoader
 {
     public const string DefaultKsPath = "Internal/Ks/ks_dog";
+    public const string DefaultGFPath = "Internal/Image/GF/gf_hi";
 
     private const string TAG = "GameResCacheLoader";
 
@@ -90,6 +91,14 @@ public static class GameResCacheLoader
     }
 
     public static Texture2D GetDefaultKs() => Resources.Load<Texture2D>(DefaultKsPath) ?? TextureUtil.getEmptyTexture();
+
+    /// <summary>The picture a gift shows while its own pictures are unknown or not downloaded.</summary>
+    public static Texture2D GetDefaultGF() => Resources.Load<Texture2D>(DefaultGFPath) ?? TextureUtil.getEmptyTexture();
+
+    /// <summary>True for the shared stand-in pictures, which are never destroyed by whoever was handed them.</summary>
+    public static bool IsSharedPicture(Texture2D? texture) =>
+        texture == null || ReferenceEquals(texture, Resources.Load<Texture2D>(DefaultKsPath)) || ReferenceEquals(texture, Resources.Load<Texture2D>(DefaultGFPath))
+        || ReferenceEquals(texture, TextureUtil.getEmptyTexture());
 
     /// <summary>Starts the download unless the address has no file name or is cached already.</summary>
     public static void PreLoadResTexture(string? url)

@@ -59,10 +59,39 @@ public sealed class GFInfoManager
     /// <summary>The gift, or an empty one (no addresses) for an id not in the catalogue.</summary>
     public GFConfig GetConfig(int id) => m_gfConfigs.TryGetValue(id, out GFConfig? config) ? config : new GFConfig { item_id = id };
 
+    /// <summary>
+    /// The gift's animation; a gift whose animation has no pictures starts their download and, like an unknown id,
+    /// gets a stand-by animation: the default picture for 360 frames.
+    /// </summary>
+    public GFModel GetGFModel(int id)
+    {
+        if (m_gfConfigs.TryGetValue(id, out GFConfig? config))
+        {
+            GFModel? model = config.CreateGFModel();
+            if (model is { IsAvailable: true })
+            {
+                return model;
+            }
+            GameResCacheLoader.PreLoadResTexture(config.img_urls);
+        }
+        return GFModel.StandBy();
+    }
+
     public static void Clear() => Instance.m_gfConfigs.Clear();
 
-    /// <summary>The catalogue holds no pictures of its own here (the gift display is not built); nothing to release.</summary>
+    /// <summary>Releases the pictures of every animation made so far; one that fails does not keep the others.</summary>
     public static void ReleaseRes()
     {
+        foreach (GFConfig config in Instance.m_gfConfigs.Values)
+        {
+            try
+            {
+                config.Clear();
+            }
+            catch (Exception e)
+            {
+                Log.E("GFInfoManager", "ReleaseRes: gift " + config.item_id + " failed: " + e.Message);
+            }
+        }
     }
 }

@@ -37,6 +37,7 @@ public static class EndlessHudTemplates
         Register(ResDef.NickUI, BuildNickLayer);
         Register(SCNickName.TemplatePath, BuildNickName);
         Register(GameInfoUI.TemplatePath, BuildPveHud);
+        Gift.GFTemplates.EnsureRegistered();
     }
 
     private static RectTransform Place(Component parent, string name, Vector2 anchor, Vector2 at, Vector2 size) =>

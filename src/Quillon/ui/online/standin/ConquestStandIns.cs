@@ -28,6 +28,7 @@ public static class ConquestStandIns
         HudCanvas.KeepTemplate(MatchPath, BuildMatch);
         HudCanvas.KeepTemplate(ModePath, BuildHud);
         Conquest.ConquestSpectatorTemplates.Register();
+        Gift.GFTemplates.EnsureRegistered();
         ConquestPanels.MatchPanel = onMatched =>
         {
             ConquestMatchStandIn? panel = Templates.Instantiate(MatchPath)?.GetComponent<ConquestMatchStandIn>();
