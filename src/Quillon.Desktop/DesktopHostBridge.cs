@@ -167,6 +167,8 @@ public sealed class DesktopHostBridge : IHostBridge
             case HostSettingAnswers.SettingUpdate:
                 HostSettingAnswers.Write(root, settingsOn);
                 return string.Empty;
+            case DesktopGiftAnswers.CommandUserGifts:
+                return DesktopGiftAnswers.FromSetting();
             case DesktopHostAnswers.CommandGetRecordRid:
                 return ReplayRid is int rid ? DesktopHostAnswers.RecordRidAnswer(rid) : string.Empty;
             case DesktopVoice.CommandTeamAudio when Voice != null:

@@ -563,6 +563,9 @@ public sealed class RelayCore
             case 9:
                 code = TalkCommand(match, player, command.Param);
                 break;
+            case GiftCommand when !MayGift(match, player):
+                code = 429;
+                break;
             case 10 or 11 or 15:
                 AddCommand(match, command.Command, player, new JsonObject { ["p"] = command.Param });
                 break;
@@ -579,6 +582,24 @@ public sealed class RelayCore
                 break;
         }
         Reply(session, new RsCommand { Code = code, Pid = command.Pid });
+    }
+
+    // Every client plays each gift over its sender, so one sender's flood would reach every screen: a gift is taken
+    // at most once a second of match time per sender (the picker itself cools down for 5 s).
+    private const int GiftCommand = 11;
+    private const int GiftIntervalMs = 1000;
+
+    private bool MayGift(MatchState match, RelayPlayer player)
+    {
+        int turn = match.Turns.Count;
+        int interval = Math.Max(1, (GiftIntervalMs + match.Match.TurnTime - 1) / Math.Max(1, match.Match.TurnTime));
+        if (player.LastGiftTurn is int last && turn - last < interval)
+        {
+            log("relay: a gift of slot " + player.Slot.ToString(CultureInfo.InvariantCulture) + " came within a second of its last; refused");
+            return false;
+        }
+        player.LastGiftTurn = turn;
+        return true;
     }
 
     private static JsonObject JoinAttribute(RelayPlayer player, userAttribute? attribute)

@@ -47,6 +47,9 @@ public sealed class RelayPlayer
 
     public int Revives { get; set; }
 
+    /// <summary>The turn of this player's last gift the relay took; none yet.</summary>
+    public int? LastGiftTurn { get; set; }
+
     /// <summary>Turns during which a fault switch keeps this player cut off.</summary>
     public int CutUntilTurn { get; set; }
 }

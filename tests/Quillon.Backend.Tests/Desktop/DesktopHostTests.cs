@@ -7,6 +7,17 @@ namespace Quillon.Backend.Tests.Desktop;
 /// <summary>The desktop host stand-in against a real backend. One class, so the environment it sets is not shared with a parallel test.</summary>
 public class DesktopHostTests
 {
+    [Theory]
+    [InlineData("", "[]")]
+    [InlineData(null, "[]")]
+    [InlineData("7001", "[7001]")]
+    [InlineData(" 7001, 7002 ,", "[7001,7002]")]
+    [InlineData("7001,gift,-3", "[7001,-3]")]
+    public void Command_210_answers_the_test_users_gift_ids_from_the_setting(string? setting, string answer)
+    {
+        Assert.Equal(answer, DesktopGiftAnswers.Answer(setting));
+    }
+
     [Fact]
     public async Task The_bridge_hands_over_a_user_and_bases_that_the_backend_accepts_and_answers_async_commands_next_frame()
     {

@@ -152,6 +152,23 @@ public class RelayCoreTests
     }
 
     [Fact]
+    public void A_sender_gets_one_gift_a_second_into_the_turns_and_others_are_not_held_back()
+    {
+        Bind(1, "100");
+        Bind(2, "200");
+        for (int i = 0; i < 4; i++)
+        {
+            core.OnTcpRequest(1, new RqCommand { Command = 11, Param = 7, Pid = 20 + i });
+        }
+        core.OnTcpRequest(2, new RqCommand { Command = 11, Param = 8, Pid = 30 });
+        core.BuildTurn(9);
+        JsonArray gifts = JsonNode.Parse(((PuAction2)output.To<PuAction2>(1).Single()).FrameCommandLists.Single().Command!)!["11"]!.AsArray();
+        Assert.Equal([(1, 7), (2, 8)], gifts.Select(g => ((int)g!["num"]!, (int)g["p"]!)));
+        Assert.Equal([200, 429, 429, 429], output.To<RsCommand>(1).Select(r => r.Code));
+        Assert.Equal([200], output.To<RsCommand>(2).Select(r => r.Code));
+    }
+
+    [Fact]
     public void Commands_go_under_their_keys_with_the_senders_slot()
     {
         Bind(1, "100");

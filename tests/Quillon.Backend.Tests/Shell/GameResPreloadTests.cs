@@ -16,7 +16,7 @@ public sealed class GameResPreloadTests
     {
         await using ClientRun run = await ClientRun.StartAsync();
         string shipped = Path.Combine(TestBackend.AssetsRoot, "Remote");
-        foreach (string file in Directory.EnumerateFiles(Path.Combine(shipped, "Ks")).Concat(Directory.EnumerateFiles(Path.Combine(shipped, "Skin", "skin_2"))))
+        foreach (string file in Directory.EnumerateFiles(Path.Combine(shipped, "Ks")).Concat(Directory.EnumerateFiles(Path.Combine(shipped, "GF"))).Concat(Directory.EnumerateFiles(Path.Combine(shipped, "Skin", "skin_2"))))
         {
             string target = Path.Combine(run.ContentRoot, Path.GetRelativePath(shipped, file));
             Directory.CreateDirectory(Path.GetDirectoryName(target)!);
@@ -43,6 +43,9 @@ public sealed class GameResPreloadTests
             KsConfig style = ConfigManagerStyles().Single(s => s.ks_id == 901);
             Assert.True(run.FramesUntil(() => GameResCacheLoader.IsResExit(style.ks_img_urls)), "kill-style pictures");
             Assert.True(run.FramesUntil(() => GameResCacheLoader.IsResExit(gift.img_urls)), "gift pictures");
+            GFConfig heart = GFInfoManager.Instance.GetConfig(7002);
+            Assert.Equal(2, heart.CreateGFModel()!.FrameTime / 8);
+            Assert.True(run.FramesUntil(() => GameResCacheLoader.IsResExit(heart.img_urls)), "the heart gift's pictures");
             Assert.True(run.FramesUntil(() => skin!.isAvailable()), "skin package");
         }
         finally
