@@ -13,7 +13,8 @@ public static class Program
     /// "collide-phases" where that round's time goes; with "startup" the start-up chain from opening to home against
     /// its requests sent plainly; with "canvas" the 500-widget canvas screen's frame times and steady bytes; with
     /// "prop-atlas" the fill ratios of the prop atlas and a shelf packer; with "hud" the endless HUD's frame against
-    /// relayout; with "head-names" the head-name form's frame over 100 snakes against a plain version that allocates;
+    /// relayout; with "spectator" the watchers' conquest screen's frame (15 labels, 45 map icons, 15 list rows, 16
+    /// gifts) against relayout; with "head-names" the head-name form's frame over 100 snakes against a plain version that allocates;
     /// with "home-frame" the home form's frame at 1920 x 1080 against an empty scene; with "gc-pause" the full
     /// collection of the lobby show and the revive offer against an empty heap; with "kcp-latency" the spread of single
     /// KCP and TCP echo round trips and the memory the KCP intake holds after spoofed senders; with "backend-load" the
@@ -79,6 +80,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "hud")
         {
             ui.online.HudFrameProbe.Run();
+            return 0;
+        }
+        if (args.Length > 0 && args[0] == "spectator")
+        {
+            ui.online.SpectatorFrameProbe.Run();
             return 0;
         }
         if (args.Length > 0 && args[0] == "head-names")

@@ -19,6 +19,8 @@ public static class GameResCacheLoader
 
     private const string TAG = "GameResCacheLoader";
 
+    private static Texture2D? defaultGF;
+
     /// <summary>The download cache folder: the persistent-data folder followed by "/skin/".</summary>
     public static string resPath => Application.persistentDataPath + "/skin/";
 
@@ -93,11 +95,19 @@ public static class GameResCacheLoader
     public static Texture2D GetDefaultKs() => Resources.Load<Texture2D>(DefaultKsPath) ?? TextureUtil.getEmptyTexture();
 
     /// <summary>The picture a gift shows while its own pictures are unknown or not downloaded.</summary>
-    public static Texture2D GetDefaultGF() => Resources.Load<Texture2D>(DefaultGFPath) ?? TextureUtil.getEmptyTexture();
+    public static Texture2D GetDefaultGF()
+    {
+        // Asked for every rendered frame of every unknown gift: looked up once while it stays alive.
+        if (defaultGF == null || !defaultGF)
+        {
+            defaultGF = Resources.Load<Texture2D>(DefaultGFPath) ?? TextureUtil.getEmptyTexture();
+        }
+        return defaultGF;
+    }
 
     /// <summary>True for the shared stand-in pictures, which are never destroyed by whoever was handed them.</summary>
     public static bool IsSharedPicture(Texture2D? texture) =>
-        texture == null || ReferenceEquals(texture, Resources.Load<Texture2D>(DefaultKsPath)) || ReferenceEquals(texture, Resources.Load<Texture2D>(DefaultGFPath))
+        texture == null || ReferenceEquals(texture, Resources.Load<Texture2D>(DefaultKsPath)) || ReferenceEquals(texture, GetDefaultGF())
         || ReferenceEquals(texture, TextureUtil.getEmptyTexture());
 
     /// <summary>Starts the download unless the address has no file name or is cached already.</summary>

@@ -38,8 +38,11 @@ public sealed class GFModel
         m_frameTime = m_urls.Count == 0 ? StandByFrames : sum;
     }
 
+    // Without pictures an animation has nothing to advance, so every gift not known yet shares this one.
+    private static readonly GFModel standBy = new(null, null);
+
     /// <summary>A gift that is not known yet: the default picture for 360 frames.</summary>
-    public static GFModel StandBy() => new(null, null);
+    public static GFModel StandBy() => standBy;
 
     /// <summary>How many rendered frames one showing of the gift lasts.</summary>
     public int FrameTime => m_frameTime;

@@ -70,7 +70,11 @@ public sealed class SCGFObj : MonoBehaviour
         }
         m_frameCount++;
         float s = PopScale(m_frameCount);
-        transform.localScale = new Vector3(s, s, s);
+        var scaled = new Vector3(s, s, s);
+        if (transform.localScale != scaled)
+        {
+            transform.localScale = scaled;
+        }
         Texture2D picture = model.CurrentTexture();
         if (m_gfObj != null && !ReferenceEquals(picture, shown))
         {

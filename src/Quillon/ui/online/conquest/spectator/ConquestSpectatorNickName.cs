@@ -43,13 +43,7 @@ public sealed class ConquestSpectatorNickName : MonoBehaviour
         }
         if (string.IsNullOrEmpty(name))
         {
-            UserManager.FindUser(uid, person =>
-            {
-                if (this && string.Equals(m_PlayerUid, uid, StringComparison.Ordinal))
-                {
-                    ShowName(person.nickname);
-                }
-            });
+            AskName(uid);
         }
         else
         {
@@ -68,7 +62,12 @@ public sealed class ConquestSpectatorNickName : MonoBehaviour
     {
         transform.position = screen;
         float s = 1f + 0.1f * scale;
-        transform.localScale = new Vector3(s, s, s);
+        var scaled = new Vector3(s, s, s);
+        // A scale written again, even unchanged, makes the texts build their meshes anew.
+        if (transform.localScale != scaled)
+        {
+            transform.localScale = scaled;
+        }
         UpdateIndexIcon(false);
     }
 
@@ -108,6 +107,15 @@ public sealed class ConquestSpectatorNickName : MonoBehaviour
             LayoutRebuilder.MarkLayoutForRebuild(PlayerNameText.rectTransform);
         }
     }
+
+    // Apart from the caller: a closure over the caller's parameter would be made on every call, named or not.
+    private void AskName(string uid) => UserManager.FindUser(uid, person =>
+    {
+        if (this && string.Equals(m_PlayerUid, uid, StringComparison.Ordinal))
+        {
+            ShowName(person.nickname);
+        }
+    });
 
     private void ShowName(string? name)
     {

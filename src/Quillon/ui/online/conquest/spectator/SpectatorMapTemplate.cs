@@ -19,7 +19,10 @@ public static class SpectatorMapTemplate
     private static readonly TeamType[] teams = { TeamType.Green, TeamType.Red, TeamType.Yellow };
 
     /// <summary>The map under <paramref name="parent"/>, anchored at its left edge, with its group for collapsing.</summary>
-    public static TeamConquestSpectatorMap Build(Transform parent, out CanvasGroup group)
+    public static TeamConquestSpectatorMap Build(Transform parent, out CanvasGroup group) => Build(parent, out group, IconsPerTeam);
+
+    /// <summary>The map with <paramref name="iconsPerTeam"/> player icons per team.</summary>
+    public static TeamConquestSpectatorMap Build(Transform parent, out CanvasGroup group, int iconsPerTeam)
     {
         RectTransform rt = HudCanvas.Place(parent, "SpectatorMap", new Vector2(0f, 0.5f), MapAt, SpectatorMapProjection.m_mapSize);
         GameObject root = rt.gameObject;
@@ -44,7 +47,7 @@ public static class SpectatorMapTemplate
         map.bossIcon = Mark(rt, "Boss", new Vector2(30f, 30f), new Color(0.75f, 0.3f, 0.95f, 1f), HudArt.Dot);
         foreach (TeamType team in teams)
         {
-            var icons = new RectTransform[IconsPerTeam];
+            var icons = new RectTransform[iconsPerTeam];
             for (int i = 0; i < icons.Length; i++)
             {
                 icons[i] = Mark(rt, team + "Player" + i, new Vector2(16f, 16f), Color.white, SpectatorTeamArt.PlayerIcon(team, false));
