@@ -92,6 +92,9 @@ internal sealed class SpectatorScreen
             GameObject label = Engine.Object.Instantiate(nicks.NickUiItemPrefab!, nicks.ItemsParent, false);
             label.SetActive(true);
             labels[i] = label.GetComponent<ConquestSpectatorNickName>()!;
+            // The team icon a running match gives each label (this screen runs no match to look it up).
+            labels[i].IndexIcon!.sprite = SpectatorTeamArt.PlayerIcon((TeamType)(i % 3), i < 3);
+            labels[i].IndexIcon!.SetNativeSize();
         }
 
         giftLayer = Templates.Instantiate(ResDef.GFUI)!.GetComponent<SCGFUI>()!;

@@ -30,9 +30,6 @@ public static class ConquestSpectatorNickTemplate
         label.IndexIcon = iconHolder.gameObject.AddComponent<Image>();
         label.IndexIcon.raycastTarget = false;
         label.IndexText = HudParts.Label(item, "IndexText", new Vector2(0f, 0.5f), new Vector2(42f, 0f), new Vector2(24f, 26f), 20);
-        Outline numberRim = label.IndexText.gameObject.AddComponent<Outline>();
-        numberRim.effectColor = new Color(0.1f, 0.12f, 0.16f, 0.85f);
-        numberRim.effectDistance = new Vector2(1.5f, -1.5f);
         label.PlayerNameText = HudParts.Label(item, "Name", new Vector2(0f, 0.5f), new Vector2(168f, 0f), new Vector2(230f, 30f), 20, TextAnchor.MiddleLeft);
         Outline rim = label.PlayerNameText.gameObject.AddComponent<Outline>();
         rim.effectColor = new Color(0.1f, 0.12f, 0.16f, 0.85f);
