@@ -1,5 +1,4 @@
 using System.Globalization;
-using DataModel.Store;
 using NGame.Data.Player;
 using Quillon.Engine;
 using Quillon.Engine.UI;
@@ -42,19 +41,7 @@ public sealed class SpectatorsItem : ItemRender
         {
             return;
         }
-        string uid = record.uid;
-        UserManager.FindUser(uid, person =>
-        {
-            if (this && gameObject.activeInHierarchy && m_playerData?.uid == uid)
-            {
-                m_headIcon?.SetAvatar(person.avatar);
-            }
-        });
-        if (m_nickTv != null)
-        {
-            m_nickTv.supportRichText = false;
-            m_nickTv.text = record.name;
-        }
+        SpectatorRowHead.Show(this, () => m_playerData, m_headIcon, m_nickTv, record);
         ShowScore();
         if (m_bgColor != null)
         {

@@ -25,6 +25,7 @@ public sealed class SpectatorConsoleTests : IDisposable
     private readonly List<GameObject> made = new();
     private readonly GameInfo savedInfo = GameStatus.gameInfo;
     private readonly string savedUid = PlatformUserInfo.uid;
+    private readonly Camera? savedCamera = GameCameraView.MainCamera;
 
     public SpectatorConsoleTests()
     {
@@ -40,11 +41,21 @@ public sealed class SpectatorConsoleTests : IDisposable
             Engine.Object.DestroyImmediate(obj);
         }
         GameCameraView.Current = null;
+        GameCameraView.MainCamera = savedCamera;
+        if (SCToast.toast != null)
+        {
+            Engine.Object.DestroyImmediate(SCToast.toast.gameObject);
+            SCToast.toast = null;
+        }
         PlayerPrefs.DeleteKey(TeamConquestSpectatorMenu.ShowIdKey);
         StaticInfo.isShowPlayerName = true;
         StaticInfo.is_game_end = false;
         GameStatus.gameInfo = savedInfo;
         PlatformUserInfo.uid = savedUid;
+        if (TeamConquest.HasInstance)
+        {
+            TeamConquest.Instance.ExitGame(true);
+        }
         harness.Dispose();
     }
 

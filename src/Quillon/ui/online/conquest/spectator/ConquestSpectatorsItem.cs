@@ -1,6 +1,6 @@
 using System.Globalization;
-using DataModel.Store;
 using NGame.Data.Player;
+using NGame.UI.Spectator;
 using Quillon.Engine;
 using Quillon.Engine.UI;
 using Quillon.Framework;
@@ -72,19 +72,7 @@ public sealed class ConquestSpectatorsItem : ItemRender
         {
             return;
         }
-        string uid = record.uid;
-        UserManager.FindUser(uid, person =>
-        {
-            if (this && gameObject.activeInHierarchy && m_playerData?.uid == uid)
-            {
-                m_headIcon?.SetAvatar(person.avatar);
-            }
-        });
-        if (m_nickTv != null)
-        {
-            m_nickTv.supportRichText = false;
-            m_nickTv.text = record.name;
-        }
+        SpectatorRowHead.Show(this, () => m_playerData, m_headIcon, m_nickTv, record);
         shownScore = int.MinValue;
         ShowScore();
         if (m_indexText != null)
