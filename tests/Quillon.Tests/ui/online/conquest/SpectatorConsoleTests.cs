@@ -21,6 +21,8 @@ public sealed class SpectatorConsoleTests : IDisposable
     private const int RefereeSlot = 4;
     private const int PlayerSlot = 1;
 
+    // Taken before the harness sets the conquest game type, and put back after it.
+    private readonly Quillon.Classic.GameType savedType = Quillon.Shell.ManifestInfo.GameType;
     private readonly ConquestHarness harness = new();
     private readonly List<GameObject> made = new();
     private readonly GameInfo savedInfo = GameStatus.gameInfo;
@@ -57,6 +59,7 @@ public sealed class SpectatorConsoleTests : IDisposable
             TeamConquest.Instance.ExitGame(true);
         }
         harness.Dispose();
+        Quillon.Shell.ManifestInfo.GameType = savedType;
     }
 
     private static void Seat(int role)
@@ -272,14 +275,15 @@ public sealed class SpectatorConsoleTests : IDisposable
         var shown = new List<string> { panel.txtSeconds!.text };
         Assert.False(panel.btnContinue!.IsShown());
         Assert.True(panel.txtStatus2!.activeSelf);
-        foreach (float step in new[] { 0.8f, 1f, 0.85f })
+        // The first step ran with the engine's frame time: the later ones are taken from what is left.
+        foreach (float step in new[] { panel.resumeTime - 1.5f, 1f, 0.4f })
         {
             panel.CountDown(step);
             shown.Add(panel.txtSeconds.text);
         }
         Assert.Equal(new[] { "3", "2", "1", "1" }, shown);
         Assert.Equal(0, closes);
-        panel.CountDown(0.1f);
+        panel.CountDown(0.2f);
         Assert.Equal(1, closes);
     }
 

@@ -15,6 +15,8 @@ namespace Quillon.Tests.ui.online.conquest;
 [Collection("Match")]
 public sealed class SpectatorMapTests : IDisposable
 {
+    // Taken before the harness sets the conquest game type, and put back after it.
+    private readonly Quillon.Classic.GameType savedType = Quillon.Shell.ManifestInfo.GameType;
     private readonly ConquestHarness harness = new();
     private readonly List<GameObject> made = new();
 
@@ -26,6 +28,7 @@ public sealed class SpectatorMapTests : IDisposable
         }
         StaticInfo.isShowPlayerName = true;
         harness.Dispose();
+        Quillon.Shell.ManifestInfo.GameType = savedType;
     }
 
     [Theory]
