@@ -3,7 +3,6 @@ using LibBase.CDebug;
 using Quillon.Classic;
 using Quillon.Config;
 using Quillon.Online.Modes;
-using Quillon.Shell;
 
 namespace Quillon.Framework.Records;
 
@@ -154,14 +153,14 @@ public sealed class GameInfo
         {
             return selfNum;
         }
-        int index = IndexOfUser(PlatformUserInfo.uid);
+        int index = IndexOfUser(OwnPlayer.Uid);
         return index < 0 ? 0 : index + 1;
     }
 
     /// <summary>The signed-in user's role; 0 when the user is not in the list.</summary>
     public int GetRole()
     {
-        int index = IndexOfUser(PlatformUserInfo.uid);
+        int index = IndexOfUser(OwnPlayer.Uid);
         return index < 0 ? GamerInfo.RolePlayer : gamerInfos![index].role;
     }
 

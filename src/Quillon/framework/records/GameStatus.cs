@@ -50,7 +50,7 @@ public static class GameStatus
     {
         GameInfo info = NewOfflineRecord();
         info.player_count = 1;
-        info.gamerInfos = new[] { new GamerInfo { uid = PlatformUserInfo.uid, skin_id = PlatformUserInfo.skin_id } };
+        info.gamerInfos = new[] { new GamerInfo { uid = OwnPlayer.Uid, skin_id = PlatformUserInfo.skin_id } };
         return Install(info);
     }
 
@@ -100,7 +100,7 @@ public static class GameStatus
 
     private static GamerInfo[] TeamGamers(int count, bool numbered)
     {
-        string localUid = string.IsNullOrEmpty(PlatformUserInfo.uid) ? OfflineTestUid : PlatformUserInfo.uid;
+        string localUid = string.IsNullOrEmpty(OwnPlayer.Uid) ? OfflineTestUid : OwnPlayer.Uid;
         var gamers = new GamerInfo[count];
         for (int i = 0; i < count; i++)
         {

@@ -12,7 +12,6 @@ using Quillon.Classic;
 using Quillon.Framework;
 using Quillon.Framework.Frames;
 using Quillon.Online.Elements;
-using Quillon.Shell;
 
 namespace NGame.Element.Player.Internal;
 
@@ -440,7 +439,7 @@ public abstract partial class ISnakePlayer
         useNewHandleDir = context != null && GameModeHelper.IsConquest(context.GameMode);
         // An empty uid is never the device user: computer snakes have empty uids, and a host without a signed-in
         // user must not make every one of them "self".
-        m_isSelf = !string.IsNullOrEmpty(PlatformUserInfo.uid) && StringUtils.Equals(PlatformUserInfo.uid, playerData.uid);
+        m_isSelf = !string.IsNullOrEmpty(OwnPlayer.Uid) && StringUtils.Equals(OwnPlayer.Uid, playerData.uid);
         m_isSpectator = context?.FPSMode == FPSMode.Spectators;
     }
 

@@ -21,7 +21,6 @@ using Quillon.Framework;
 using Quillon.Framework.Frames;
 using Quillon.Framework.Records;
 using Quillon.Net;
-using Quillon.Shell;
 
 namespace NGame.PVP.OlEndless;
 
@@ -316,7 +315,7 @@ public sealed class OlSingleGameElement : GameElement
                 record.name = person.nickname;
             }
         } : null);
-        if (!string.IsNullOrEmpty(PlatformUserInfo.uid) && record.uid == PlatformUserInfo.uid)
+        if (!string.IsNullOrEmpty(OwnPlayer.Uid) && record.uid == OwnPlayer.Uid)
         {
             GameCamera.FocusPlayerId = record.id;
         }

@@ -16,7 +16,6 @@ using NGame.UI.Entity.Over;
 using Quillon.Framework;
 using Quillon.Framework.Frames;
 using Quillon.Net;
-using Quillon.Shell;
 using Quillon.UI;
 
 namespace NGame.Processor.Revive;
@@ -88,7 +87,7 @@ public sealed class OlSingleReviveProcessor : IReviveProcessor
         nums.Add(num);
         m_timerTick.Add(t);
         Log.I(TAG, "onDie time send ");
-        if (!string.IsNullOrEmpty(PlatformUserInfo.uid) && diePlayer.uid == PlatformUserInfo.uid)
+        if (!string.IsNullOrEmpty(OwnPlayer.Uid) && diePlayer.uid == OwnPlayer.Uid)
         {
             if (GameCamera.FocusPlayerId == 0)
             {

@@ -10,7 +10,6 @@ using NGame.Element.Player.Internal;
 using NGame.Entity.Event;
 using NGame.Entity.Food;
 using Quillon.Framework;
-using Quillon.Shell;
 using Quillon.UI.Classic;
 
 namespace NGame.Element.Player.Component.Blast;
@@ -55,7 +54,7 @@ public class EndlessBlastCmpt : BlastComponent
             DFloat rate = new DFloat(food.kill_player_reward_score_rate) / 1000;
             int reward = (int)(rate * victim.PlayerData.score);
             killer.StateComponent?.AddScore(reward);
-            if (!string.IsNullOrEmpty(PlatformUserInfo.uid) && killer.PlayerData.uid == PlatformUserInfo.uid)
+            if (!string.IsNullOrEmpty(OwnPlayer.Uid) && killer.PlayerData.uid == OwnPlayer.Uid)
             {
                 TeamUIEventQueue.GetInstance().AddCommonEvent(TeamKillAbsorbEvent.Create(reward));
             }
