@@ -3,7 +3,6 @@ using NGame.Element.Player.Internal;
 using NGame.Entity.Food;
 using NGame.PVE.Single;
 using Quillon.Framework;
-using Quillon.Shell;
 
 namespace NGame.PVP.Conquest;
 
@@ -31,7 +30,7 @@ public sealed class TeamConquestGameCollider : SingleGameCollider
     {
         if (PlaysEatSounds && player.Id == GameCamera.FocusPlayerId && food.Type is FoodType.Wreck or FoodType.KillStyle or FoodType.WreckHole)
         {
-            GameManager.SendEvent(EventSound, SoundUtil.sound_eat_wreck);
+            GameManager.SendEvent(EventSound, MatchSounds.sound_eat_wreck);
         }
         TeamConquestSnakeInfo? info = GameObjs.GetComponent<TeamConquestSnakeInfoComponent>()?.GetTeamSnakeInfo(player);
         if (info == null)

@@ -14,7 +14,6 @@ using NGame.Framework.Collide;
 using NGame.Framework.Collide.Rigid;
 using Quillon.Framework;
 using Quillon.Online.Elements;
-using Quillon.Shell;
 
 namespace NGame.PVE.Single;
 
@@ -192,7 +191,7 @@ public class SingleGameCollider : GameCollider
                 floater.TranslateTo(player, EatFlightSeconds);
                 if (player.Id == GameCamera.FocusPlayerId && PlaysEatSounds)
                 {
-                    GameManager.SendEvent(EventSound, reward.reward_type == NRewardType.Score ? SoundUtil.sound_eat_star : SoundUtil.sound_eat_prop);
+                    GameManager.SendEvent(EventSound, reward.reward_type == NRewardType.Score ? MatchSounds.sound_eat_star : MatchSounds.sound_eat_prop);
                 }
             }
             else
@@ -240,7 +239,7 @@ public class SingleGameCollider : GameCollider
     {
         if (player.Id == GameCamera.FocusPlayerId && food.Type is FoodType.Wreck or FoodType.KillStyle)
         {
-            GameManager.SendEvent(EventSound, SoundUtil.sound_eat_wreck);
+            GameManager.SendEvent(EventSound, MatchSounds.sound_eat_wreck);
         }
     }
 

@@ -5,7 +5,6 @@ using NGame.Element.Player.Internal;
 using NGame.Entity.Event;
 using Quillon.Classic;
 using Quillon.Framework;
-using Quillon.Shell;
 
 namespace NGame.Processor.Sound;
 
@@ -41,7 +40,7 @@ public sealed class SingleKillSoundProcessor : IKillSoundProcessor
         }
         else if (type == KillSoundType.GameOver)
         {
-            EventBus.Broadcast(EventSound, EventTagDef.Limit, SoundUtil.team_sound_game_over);
+            EventBus.Broadcast(EventSound, EventTagDef.Limit, MatchSounds.team_sound_game_over);
         }
     }
 
