@@ -5,7 +5,6 @@ using LibBase.MathLite;
 using Quillon.Config;
 using Quillon.Framework.Frames;
 using Quillon.Framework.Records;
-using Quillon.Net;
 using Quillon.Online.Modes;
 using Util.ReferencePool;
 
@@ -70,7 +69,7 @@ public sealed class MatchLifecycle
         // Left over from an earlier (classic or online) match, either would freeze this one: the pacer stops at the
         // end flag and a history request that never got its answer blocks every later one.
         StaticInfo.is_game_end = false;
-        GameHandler.ResetHistory();
+        MatchServerLink.Link.ResetHistory();
         views?.CreateViews(gameParam);
         param = gameParam;
         FPSOptions options = gameParam.options;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using LibBase.CDebug;
-using Quillon.Net;
 using Quillon.Online.Modes;
 
 namespace Quillon.Framework;
@@ -15,7 +14,7 @@ public static class SnapDataExtension
         data.frameIndex = frameIndex;
         data.random_count = GameManager.Context?.Random?.RCount ?? 0;
         element.SaveSnap(ref data);
-        GameHandler.SendSnap(data);
+        MatchServerLink.Link.SendSnap(data);
         Log.I("SnapData", "send snap data frameIndex = " + frameIndex.ToString(CultureInfo.InvariantCulture));
     }
 }

@@ -23,7 +23,6 @@ using Quillon.Engine;
 using Quillon.Framework;
 using Quillon.Framework.Frames;
 using Quillon.Framework.Records;
-using Quillon.Net;
 using Quillon.UI.Classic;
 
 namespace NGame.PVP.Conquest;
@@ -249,7 +248,7 @@ public sealed class TeamConquestGameElement : GameElement, IConquestElement
         base.OnFixUpdate();
         if (m_currentFrame % ChecksumInterval == 0 && m_context?.Random != null)
         {
-            GameHandler.RqChecksum(m_context.CurrentServerTurn, m_context.Random.RCount);
+            MatchServerLink.Link.SendChecksum(m_context.CurrentServerTurn, m_context.Random.RCount);
         }
         m_reviveProcessor.TimerResult(m_currentFrame);
     }

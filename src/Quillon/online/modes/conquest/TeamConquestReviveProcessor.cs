@@ -14,7 +14,6 @@ using NGame.Processor.Revive;
 using Quillon.Framework;
 using Quillon.Framework.Frames;
 using Quillon.Framework.Records;
-using Quillon.Net;
 using Quillon.UI.Classic;
 
 namespace NGame.PVP.Conquest;
@@ -152,7 +151,7 @@ public sealed class TeamConquestReviveProcessor : ITeamConquestReviveProcessor
         }
         StaticInfo.is_game_end = true;
         Messenger.Broadcast(MessengerGameEnd);
-        GameHandler.RqTeamConquestScores(turnNum);
+        MatchServerLink.Link.SendConquestScores(turnNum);
         TeamUIEventQueue.GetInstance().AddSound(TeamConquestKillSoundProcessor.GameOverSound, false);
     }
 }

@@ -20,7 +20,6 @@ using Quillon.Engine;
 using Quillon.Framework;
 using Quillon.Framework.Frames;
 using Quillon.Framework.Records;
-using Quillon.Net;
 
 namespace NGame.PVP.OlEndless;
 
@@ -181,7 +180,7 @@ public sealed class OlSingleGameElement : GameElement
         base.OnFixUpdate();
         if (m_currentFrame % ChecksumInterval == 0 && m_context?.Random != null)
         {
-            GameHandler.RqChecksum(m_context.CurrentServerTurn, m_context.Random.RCount);
+            MatchServerLink.Link.SendChecksum(m_context.CurrentServerTurn, m_context.Random.RCount);
         }
         m_reviveProcessor.TimerResult(m_currentFrame);
     }
