@@ -214,7 +214,6 @@
 [assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the game names this member", Scope = "member", Target = "~F:NGame.Element.KillStyle.KsFactory.m_wreckList")]
 [assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the game names this member", Scope = "member", Target = "~F:NGame.Element.KillStyle.KsNode.m_ksData")]
 [assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the game names this member", Scope = "member", Target = "~F:NGame.Element.KillStyle.KsNode.m_ksId")]
-[assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the game names this member", Scope = "member", Target = "~F:NGame.Element.KillStyle.KsNode.m_ksModel")]
 [assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the game names this member", Scope = "member", Target = "~F:NGame.Element.KillStyle.KsNode.m_removeData")]
 [assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the game names this member", Scope = "member", Target = "~F:NGame.Element.KillStyle.MultiKsRender.m_collideCollects")]
 [assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the game names this member", Scope = "member", Target = "~F:NGame.Element.KillStyle.MultiKsRender.m_ksCol")]

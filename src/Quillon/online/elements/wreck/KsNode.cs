@@ -1,5 +1,4 @@
 using NGame.Entity.Food;
-using Quillon.Classic;
 using Quillon.Framework.Pools;
 
 namespace NGame.Element.KillStyle;
@@ -12,13 +11,11 @@ public sealed class KsNode
     private readonly int m_ksId;
     private readonly List<FoodNode> m_removeData = new(100);
     private readonly List<FoodNode> m_ksData = new(CacheStep);
-    private KillEffectModel? m_ksModel;
     private readonly Action<FoodNode> onNodeDie;
 
     public KsNode(int ksId)
     {
         m_ksId = ksId;
-        m_ksModel = KillEffectInfoManager.GetKillEffectModel(ksId);
         onNodeDie = OnNodeDie;
     }
 
@@ -77,14 +74,11 @@ public sealed class KsNode
 
     public List<FoodNode> GetDatas() => m_ksData;
 
-    public string GetRenderTexture() => m_ksModel?.CurrentTexture ?? KillEffectModel.DefaultTexture;
-
     public bool IsEmpty() => m_ksData.Count == 0 && m_removeData.Count == 0;
 
     public void Release()
     {
         m_ksData.Clear();
         m_removeData.Clear();
-        m_ksModel = null;
     }
 }
