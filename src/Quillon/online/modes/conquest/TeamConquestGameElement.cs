@@ -133,7 +133,7 @@ public sealed class TeamConquestGameElement : GameElement, IConquestElement
             board.SetTeamBornInfo(m_config.teams, m_config.boss_area_width, m_config.boss_area_height, m_config.ai_skins);
             ownsBoard = true;
         }
-        SnakeInfoManager.SimpleAiTexture = m_config.ai_skins;
+        SkinDraws.Draws.SetComputerSkins(m_config.ai_skins);
         GameManager.TextureCacheLimit = m_config.texture_limit;
         GameManager.TextureWhiteList = m_config.white_uids;
         GameInfo info = GameStatus.gameInfo;

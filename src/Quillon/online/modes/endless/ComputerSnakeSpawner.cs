@@ -3,7 +3,6 @@ using NGame.Config.Brain.Ai;
 using NGame.Data.Player;
 using NGame.Def;
 using NGame.Element.Player;
-using Quillon.Classic;
 using Quillon.Config;
 using Quillon.Framework;
 
@@ -29,7 +28,7 @@ public static class ComputerSnakeSpawner
                 record.name = NickConfig.GetRandomNick(random);
                 record.score = random.RangeInt(range.min_score, range.max_score);
                 record.snake_data.headId = drawHeadSkin(random);
-                record.snake_data.ksId = KillEffectInfoManager.GetRandomKsId(random);
+                record.snake_data.ksId = SkinDraws.Draws.DrawKillStyle(random);
                 record.snake_data.aiId = range.GetLevelRange(random.RangeInt(0, w)).ai_id;
                 record.info_data.start_turn = startTurn;
                 snakes.CreatePlayer(record);

@@ -15,7 +15,6 @@ using NGame.Processor.Map;
 using NGame.Processor.Rank;
 using NGame.Processor.Revive;
 using NGame.Processor.Sound;
-using Quillon.Classic;
 using Quillon.Engine;
 using Quillon.Framework;
 using Quillon.Framework.Frames;
@@ -88,7 +87,7 @@ public sealed class OlSingleGameElement : GameElement
             Log.E(TAG, "the match configuration is not an online endless configuration; the match does not start");
             return;
         }
-        SnakeInfoManager.SimpleAiTexture = m_config.ai_skins;
+        SkinDraws.Draws.SetComputerSkins(m_config.ai_skins);
         GameManager.TextureCacheLimit = m_config.texture_limit;
         GameManager.TextureWhiteList = m_config.white_uids;
         AddObjToRoot(LoadLayer(ResDef.NickUI));
@@ -112,7 +111,7 @@ public sealed class OlSingleGameElement : GameElement
         List<AiScoreRange>? ranges = m_config.ai_born_config?.ai_score_range;
         if (ranges != null)
         {
-            ComputerSnakeSpawner.Spawn(ranges, m_context.Random, m_snakeFactory, m_context.curFrameIndex, SnakeInfoManager.GetAIRandomSkinId);
+            ComputerSnakeSpawner.Spawn(ranges, m_context.Random, m_snakeFactory, m_context.curFrameIndex, SkinDraws.Draws.DrawComputerSkin);
         }
     }
 

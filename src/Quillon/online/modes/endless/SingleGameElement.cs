@@ -13,7 +13,6 @@ using NGame.Processor.Map;
 using NGame.Processor.Rank;
 using NGame.Processor.Revive;
 using NGame.Processor.Sound;
-using Quillon.Classic;
 using Quillon.Engine;
 using Quillon.Framework;
 using Quillon.Framework.Frames;
@@ -103,8 +102,8 @@ public sealed class SingleGameElement : GameElement
         if (ranges != null && m_context.Random != null)
         {
             // The configuration's computer skins, as the online element draws them, so the player's own snake stands out.
-            SnakeInfoManager.SimpleAiTexture = m_config?.ai_skins;
-            ComputerSnakeSpawner.Spawn(ranges, m_context.Random, m_snakeFactory, m_context.curFrameIndex, SnakeInfoManager.GetAIRandomSkinId);
+            SkinDraws.Draws.SetComputerSkins(m_config?.ai_skins);
+            ComputerSnakeSpawner.Spawn(ranges, m_context.Random, m_snakeFactory, m_context.curFrameIndex, SkinDraws.Draws.DrawComputerSkin);
         }
     }
 
