@@ -24,11 +24,11 @@ public static class NickConfig
     /// <summary>Names handed out since the last <see cref="Clear"/>.</summary>
     public static int UsedCount => dict.Count;
 
-    /// <summary>A name drawn with the classic modes' counted generator (<see cref="RandomUtil.nextInt(int, int)"/>).</summary>
-    public static string GetRandomNick() => Pick(null);
+    /// <summary>A name drawn with a counted generator's ranged draw (the classic modes': <c>RandomUtil.nextInt</c>).</summary>
+    public static string GetRandomNick(Func<int, int, int> nextInt) => Pick(null, nextInt);
 
     /// <summary>A name drawn with the online match's generator.</summary>
-    public static string GetRandomNick(LiteRandom random) => Pick(random);
+    public static string GetRandomNick(LiteRandom random) => Pick(random, null);
 
     /// <summary>Forgets the names handed out; called when a match is released.</summary>
     public static void Clear() => dict.Clear();
@@ -38,12 +38,12 @@ public static class NickConfig
     /// untested, so when more names are asked than the pool holds a pick still ends after twelve draws
     /// and may repeat a name.
     /// </summary>
-    private static string Pick(LiteRandom? random)
+    private static string Pick(LiteRandom? random, Func<int, int, int>? nextInt)
     {
-        string candidate = Draw(random);
+        string candidate = Draw(random, nextInt);
         for (int redraw = 1; dict.ContainsKey(candidate); redraw++)
         {
-            candidate = Draw(random);
+            candidate = Draw(random, nextInt);
             if (redraw == MaxDraws - 1)
             {
                 break;
@@ -53,10 +53,10 @@ public static class NickConfig
         return candidate;
     }
 
-    private static string Draw(LiteRandom? random)
+    private static string Draw(LiteRandom? random, Func<int, int, int>? nextInt)
     {
         int n = nicks.Length;
-        int index = random == null ? RandomUtil.nextInt(0, n) : random.RangeInt(0, n);
+        int index = random == null ? nextInt!(0, n) : random.RangeInt(0, n);
         // A negative match seed gives negative draws; fold them onto the pool without changing the draw count.
         index %= n;
         return nicks[index < 0 ? index + n : index];
