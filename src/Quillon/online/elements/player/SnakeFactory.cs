@@ -1,5 +1,4 @@
 using System.Globalization;
-using DataModel.Store;
 using LibBase.CComponent.Internal;
 using LibBase.CDebug;
 using LibBase.Extension;
@@ -45,18 +44,18 @@ public sealed class SnakeFactory : IElementFactory
         m_snakeCollide = GameObjs.GetComponentData<MultiIndexCollects>(nameof(NElementType.Snake));
         m_posMin = ConfigDef.SnakePadding;
         m_posMax = DVec2Int.ToInt(GameManager.Context?.MapSize ?? DVec2.zero) - ConfigDef.SnakePadding;
-        UserManager.OnPersonInfoRequestCallback += OnPersonInfoRequestSucc;
+        PlayerNames.Source.NameFound += OnPersonInfoRequestSucc;
         subscribed = true;
     }
 
     /// <summary>Late name fill for players who joined.</summary>
-    public void OnPersonInfoRequestSucc(PersonInfo info)
+    public void OnPersonInfoRequestSucc(string uid, string name)
     {
         foreach (ISnakePlayer snake in m_mapPlayers)
         {
-            if (snake.PlayerData.uid == info.uid)
+            if (snake.PlayerData.uid == uid)
             {
-                snake.PlayerData.name = info.nickname;
+                snake.PlayerData.name = name;
             }
         }
     }
@@ -209,7 +208,7 @@ public sealed class SnakeFactory : IElementFactory
     {
         if (subscribed)
         {
-            UserManager.OnPersonInfoRequestCallback -= OnPersonInfoRequestSucc;
+            PlayerNames.Source.NameFound -= OnPersonInfoRequestSucc;
             subscribed = false;
         }
         foreach (ISnakePlayer snake in m_mapPlayers)

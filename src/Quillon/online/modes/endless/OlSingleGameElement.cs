@@ -1,5 +1,4 @@
 using System.Globalization;
-using DataModel.Store;
 using LibBase.CDebug;
 using LibBase.Event;
 using NGame.Config;
@@ -306,11 +305,11 @@ public sealed class OlSingleGameElement : GameElement
         record.snake_data.ksId = joinInfo.kill_effect_id;
         record.info_data.start_turn = context?.curFrameIndex ?? 0;
         snakes.CreatePlayer(record);
-        UserManager.FindUser(record.uid, rename ? person =>
+        PlayerNames.Source.FindName(record.uid, rename ? (uid, name) =>
         {
-            if (person.uid == record.uid)
+            if (uid == record.uid)
             {
-                record.name = person.nickname;
+                record.name = name;
             }
         } : null);
         if (!string.IsNullOrEmpty(OwnPlayer.Uid) && record.uid == OwnPlayer.Uid)
