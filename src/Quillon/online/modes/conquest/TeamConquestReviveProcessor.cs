@@ -14,7 +14,6 @@ using NGame.Processor.Revive;
 using Quillon.Framework;
 using Quillon.Framework.Frames;
 using Quillon.Framework.Records;
-using Quillon.UI.Classic;
 
 namespace NGame.PVP.Conquest;
 
@@ -152,6 +151,6 @@ public sealed class TeamConquestReviveProcessor : ITeamConquestReviveProcessor
         StaticInfo.is_game_end = true;
         Messenger.Broadcast(MessengerGameEnd);
         MatchServerLink.Link.SendConquestScores(turnNum);
-        TeamUIEventQueue.GetInstance().AddSound(TeamConquestKillSoundProcessor.GameOverSound, false);
+        TeamScreenEvents.Sink.Sound(TeamConquestKillSoundProcessor.GameOverSound, false);
     }
 }

@@ -4,7 +4,6 @@ using NGame.Config;
 using Quillon.Classic;
 using NGame.Element.Player.Internal;
 using Quillon.Framework;
-using Quillon.UI.Classic;
 
 namespace NGame.PVP.Conquest;
 
@@ -160,7 +159,7 @@ public sealed class TeamConquestScoreComponent : GameComponent
         else if (!GameManager.Instance.IsFastForward && !m_LastShowNearWin)
         {
             m_LastShowNearWin = true;
-            TeamUIEventQueue.GetInstance().AddCommonEvent(TeamTipsUIEvent.Create(TeamTipsType.willWin, (int)MaxScoreTeamType));
+            TeamScreenEvents.Sink.TeamWillWin((int)MaxScoreTeamType);
         }
     }
 

@@ -10,7 +10,6 @@ using NGame.Element.Player.Internal;
 using NGame.Entity.Event;
 using NGame.Entity.Food;
 using Quillon.Framework;
-using Quillon.UI.Classic;
 
 namespace NGame.Element.Player.Component.Blast;
 
@@ -56,7 +55,7 @@ public class EndlessBlastCmpt : BlastComponent
             killer.StateComponent?.AddScore(reward);
             if (!string.IsNullOrEmpty(OwnPlayer.Uid) && killer.PlayerData.uid == OwnPlayer.Uid)
             {
-                TeamUIEventQueue.GetInstance().AddCommonEvent(TeamKillAbsorbEvent.Create(reward));
+                TeamScreenEvents.Sink.KillAbsorbed(reward);
             }
         }
         int score = victim.PlayerData.score;

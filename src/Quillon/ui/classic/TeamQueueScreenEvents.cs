@@ -1,0 +1,17 @@
+using System.Runtime.CompilerServices;
+using Quillon.Framework;
+
+namespace Quillon.UI.Classic;
+
+/// <summary>The team rules' heads-up events go to the team screens' event queue.</summary>
+internal sealed class TeamQueueScreenEvents : ITeamScreenEvents
+{
+    public void KillAbsorbed(int score) => TeamUIEventQueue.GetInstance().AddCommonEvent(TeamKillAbsorbEvent.Create(score));
+
+    public void TeamWillWin(int team) => TeamUIEventQueue.GetInstance().AddCommonEvent(TeamTipsUIEvent.Create(TeamTipsType.willWin, team));
+
+    public void Sound(string path, bool vibrate) => TeamUIEventQueue.GetInstance().AddSound(path, vibrate);
+
+    [ModuleInitializer]
+    internal static void Register() => TeamScreenEvents.Sink = new TeamQueueScreenEvents();
+}
