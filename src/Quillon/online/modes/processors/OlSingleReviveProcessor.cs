@@ -15,8 +15,6 @@ using NGame.Processor.Result;
 using NGame.UI.Entity.Over;
 using Quillon.Framework;
 using Quillon.Framework.Frames;
-using Quillon.Net;
-using Quillon.UI;
 
 namespace NGame.Processor.Revive;
 
@@ -129,7 +127,7 @@ public sealed class OlSingleReviveProcessor : IReviveProcessor
         int t = model.turn;
         if ((context?.lastAvailableFrameIndex ?? 0) - t < 2 * m_timer_frame)
         {
-            GameApi.SendOlEndlessScore(false, model, null);
+            EndlessReport.Report.SendResult(model);
         }
         Forget(num, t);
         Log.I(TAG, "send result turn = " + t.ToString(CultureInfo.InvariantCulture) + " num = " + num.ToString(CultureInfo.InvariantCulture)
@@ -271,18 +269,12 @@ public sealed class OlSingleReviveProcessor : IReviveProcessor
         GameContext? context = GameManager.Context;
         if (context?.FPSMode == FPSMode.Spectators)
         {
-            SCToast.Show(GameEndedText);
+            EndlessReport.Report.ShowNotice(GameEndedText);
             EventBus.Broadcast(EventSpectatorGameEnd, tag: EventBus.DefaultTag);
             return;
         }
         ResultModel model = GetResult(m_snakeFactory.GetPlayerData(GameCamera.FocusPlayerId), null, true);
-        GameApi.SendOlEndlessScore(true, model, success =>
-        {
-            if (success)
-            {
-                Loom.QueueOnMainThread(() => GameApi.ExitRelayGame(0.5f, null), 1f);
-            }
-        });
+        EndlessReport.Report.SendFinalResult(model);
         EventBus.Broadcast(EventGameEnd, EventBus.DefaultTag, model);
     }
 
