@@ -23,7 +23,6 @@ using Quillon.Engine;
 using Quillon.Framework;
 using Quillon.Framework.Frames;
 using Quillon.Framework.Records;
-using Quillon.UI.Classic;
 
 namespace NGame.PVP.Conquest;
 
@@ -402,7 +401,7 @@ public sealed class TeamConquestGameElement : GameElement, IConquestElement
         string? uid = VoiceSender(GetGamerInfo(id), p, GetPlayer(GameCamera.FocusPlayerId), role);
         if (uid != null && m_context != null)
         {
-            AudioMsgManager.GetInstance().ProcessorAudioAction(message, m_context.CurrentServerTurn, m_context.lastReceiveTurn, uid);
+            VoiceMessages.Sink.Route(message, m_context.CurrentServerTurn, m_context.lastReceiveTurn, uid);
         }
     }
 
