@@ -68,7 +68,7 @@ public sealed class MatchLifecycle
         Release(views);
         // Left over from an earlier (classic or online) match, either would freeze this one: the pacer stops at the
         // end flag and a history request that never got its answer blocks every later one.
-        StaticInfo.is_game_end = false;
+        MatchEnd.IsEnded = false;
         MatchServerLink.Link.ResetHistory();
         views?.CreateViews(gameParam);
         param = gameParam;

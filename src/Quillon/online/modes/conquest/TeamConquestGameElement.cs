@@ -224,8 +224,8 @@ public sealed class TeamConquestGameElement : GameElement, IConquestElement
         switch (state)
         {
             case 3:
-                StaticInfo.is_game_end = true;
-                StaticInfo.game_end_type = 1;
+                MatchEnd.IsEnded = true;
+                MatchEnd.EndType = 1;
                 break;
             case 2 when m_context != null:
                 m_context.IsGamePaused = false;
@@ -278,7 +278,7 @@ public sealed class TeamConquestGameElement : GameElement, IConquestElement
         }
         m_reviveProcessor.ReviveAi(players);
         m_ScoreComponent.UpdateTeamInfo();
-        if (m_config == null || m_context == null || StaticInfo.is_game_end)
+        if (m_config == null || m_context == null || MatchEnd.IsEnded)
         {
             return;
         }

@@ -145,10 +145,10 @@ public sealed class TeamConquestReviveProcessor : ITeamConquestReviveProcessor
         }
         if (context?.FPSMode == FPSMode.Spectators)
         {
-            StaticInfo.is_game_end = true;
+            MatchEnd.IsEnded = true;
             return;
         }
-        StaticInfo.is_game_end = true;
+        MatchEnd.IsEnded = true;
         Messenger.Broadcast(MessengerGameEnd);
         MatchServerLink.Link.SendConquestScores(turnNum);
         TeamScreenEvents.Sink.Sound(TeamConquestKillSoundProcessor.GameOverSound, false);
