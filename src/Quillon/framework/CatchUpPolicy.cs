@@ -1,5 +1,4 @@
 using LibBase.Event;
-using Quillon.Classic;
 
 namespace Quillon.Framework;
 
@@ -51,7 +50,7 @@ public sealed class CatchUpPolicy
     // snapshot start or a long history answer; without one their views would never draw again.
     public void LeaveWhenRecent(GameContext? context)
     {
-        if (ForwardMode != FastForwardMode.Normal && context != null && !GameModeHelper.IsConquest(context.GameMode)
+        if (ForwardMode != FastForwardMode.Normal && context != null && !MatchManifest.IsConquest(context.GameMode)
             && IsLimitRecent(context, CatchUpDoneMs))
         {
             ForwardMode = FastForwardMode.Normal;

@@ -1,7 +1,6 @@
 using System.Globalization;
 using LibBase.CDebug;
 using Quillon.Classic;
-using Quillon.Config;
 using Quillon.Online.Modes;
 
 namespace Quillon.Framework.Records;
@@ -191,11 +190,11 @@ public sealed class GameInfo
     public int[] GetTeamSkinIds()
     {
         int[]? conquest = NGame.PVP.Conquest.TeamConquestData.Current?.SelectedTeamSkins;
-        if (GameModeHelper.IsConquest(game_mode) && conquest != null)
+        if (MatchManifest.IsConquest(game_mode) && conquest != null)
         {
             return conquest;
         }
-        return OLGameConfig.TeamConfig?.team_skin_ids ?? new[] { 21, 4, 2 };
+        return MatchManifest.Source.TeamSkinIds ?? new[] { 21, 4, 2 };
     }
 
     public int GetTeamSkinId(int teamType) => GetTeamSkinIds()[teamType];

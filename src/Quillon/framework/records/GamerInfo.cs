@@ -72,7 +72,7 @@ public sealed class GamerInfo
 
     internal static int SkinOf(int skinId, IReadOnlyList<int>? teamSkins, int teamId)
     {
-        if (GameModeHelper.UseTeamSkin() && teamSkins != null)
+        if (MatchManifest.UseTeamSkin() && teamSkins != null)
         {
             int index = GameStatus.gameInfo.GetIndexByTeamId(teamId);
             if (index >= 0 && index < teamSkins.Count)

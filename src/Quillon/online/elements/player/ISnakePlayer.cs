@@ -8,7 +8,6 @@ using NGame.Element.Player.Component;
 using NGame.Element.Player.Component.Internal;
 using NGame.Element.Snap;
 using NGame.Framework.Collide;
-using Quillon.Classic;
 using Quillon.Framework;
 using Quillon.Framework.Frames;
 using Quillon.Online.Elements;
@@ -436,7 +435,7 @@ public abstract partial class ISnakePlayer
         m_isAlive = true;
         m_moveDir = -1;
         GameContext? context = GameManager.Context;
-        useNewHandleDir = context != null && GameModeHelper.IsConquest(context.GameMode);
+        useNewHandleDir = context != null && MatchManifest.IsConquest(context.GameMode);
         // An empty uid is never the device user: computer snakes have empty uids, and a host without a signed-in
         // user must not make every one of them "self".
         m_isSelf = !string.IsNullOrEmpty(OwnPlayer.Uid) && StringUtils.Equals(OwnPlayer.Uid, playerData.uid);

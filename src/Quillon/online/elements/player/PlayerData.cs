@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using NGame.Config;
 using Quillon.Classic;
+using Quillon.Framework;
 using Quillon.Framework.Records;
 using Util.ReferencePool;
 
@@ -94,5 +95,5 @@ public class PlayerData : IReference, IClone<PlayerData>
 
     /// <summary>The anonymous name in an anonymous conquest match, else the display name.</summary>
     public string GetPlayerName() =>
-        GameInfo.IsAnonymityEnable && GameModeHelper.IsGameConquest() && !string.IsNullOrEmpty(anonymity_name) ? anonymity_name : name;
+        GameInfo.IsAnonymityEnable && MatchManifest.IsGameConquest() && !string.IsNullOrEmpty(anonymity_name) ? anonymity_name : name;
 }
