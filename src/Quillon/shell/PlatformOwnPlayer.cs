@@ -8,6 +8,8 @@ internal sealed class PlatformOwnPlayer : IOwnPlayer
 {
     public string Uid => PlatformUserInfo.uid;
 
+    public int SkinId => PlatformUserInfo.skin_id;
+
     [ModuleInitializer]
     internal static void Register() => OwnPlayer.Source = new PlatformOwnPlayer();
 }

@@ -17,10 +17,15 @@ public static class OwnPlayer
     /// <summary>The signed-in player's uid; empty when nobody is signed in.</summary>
     public static string Uid => source.Uid ?? string.Empty;
 
+    /// <summary>The signed-in player's chosen skin; 0 for none.</summary>
+    public static int SkinId => source.SkinId;
+
     private sealed class Nobody : IOwnPlayer
     {
         public static readonly Nobody Instance = new();
 
         public string Uid => string.Empty;
+
+        public int SkinId => 0;
     }
 }

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Quillon.Shell;
 
 namespace Quillon.Framework.Records;
 
@@ -50,7 +49,7 @@ public static class GameStatus
     {
         GameInfo info = NewOfflineRecord();
         info.player_count = 1;
-        info.gamerInfos = new[] { new GamerInfo { uid = OwnPlayer.Uid, skin_id = PlatformUserInfo.skin_id } };
+        info.gamerInfos = new[] { new GamerInfo { uid = OwnPlayer.Uid, skin_id = OwnPlayer.SkinId } };
         return Install(info);
     }
 

@@ -1,7 +1,6 @@
 using System.Globalization;
 using LibBase.CDebug;
 using Quillon.Protocol;
-using Quillon.Shell;
 
 namespace Quillon.Framework.Records;
 
@@ -67,16 +66,16 @@ public struct GroupUserInfo
     {
         if (uid_list == null || uid_list.Count == 0)
         {
-            uid_list = new List<string> { PlatformUserInfo.uid };
-            skin_list = new[] { PlatformUserInfo.skin_id };
+            uid_list = new List<string> { OwnPlayer.Uid };
+            skin_list = new[] { OwnPlayer.SkinId };
         }
         if (string.IsNullOrEmpty(owner_uid))
         {
-            owner_uid = PlatformUserInfo.uid;
+            owner_uid = OwnPlayer.Uid;
         }
     }
 
-    public readonly bool IsOwner() => owner_uid == PlatformUserInfo.uid;
+    public readonly bool IsOwner() => owner_uid == OwnPlayer.Uid;
 
     public readonly int GetGroupNum() => uid_list?.Count ?? 0;
 
