@@ -8,33 +8,12 @@ using Quillon.Config;
 namespace Quillon.Classic;
 
 /// <summary>
-/// A player's shown attribute bonuses as the match server sends them (JSON numbers). They reach the simulation
-/// only through the capped integer and fixed-point getters of the modes that use them.
+/// A player's shown attribute bonuses as the match server sends them (JSON numbers). The numbers are kept as they
+/// came (their bits, which snapshots carry on) and turned into the integers and fixed-point values the rules read
+/// the moment they are set, by the same conversions the rules always made: the rules never compute with them.
 /// </summary>
 public sealed class ShowValue
 {
-    public double len_plus;
-    public double revival_len;
-    public double food_scope;
-    public double magnet_time;
-    public double shield_time;
-    public double kill_absorb;
-
-    public static ShowValue Create() => new();
-
-    /// <summary>Copies every bonus into <paramref name="target"/> (a new record when none is given) and returns it.</summary>
-    public ShowValue Clone(ShowValue? target = null)
-    {
-        target ??= new ShowValue();
-        target.len_plus = len_plus;
-        target.revival_len = revival_len;
-        target.food_scope = food_scope;
-        target.magnet_time = magnet_time;
-        target.shield_time = shield_time;
-        target.kill_absorb = kill_absorb;
-        return target;
-    }
-
     public const double MAX_LEN_PLUS = 90;
     public const double MAX_REVIVAL_LEN = 60;
     public const double MAX_FOOD_SCOPE = 60;
@@ -44,49 +23,150 @@ public sealed class ShowValue
     /// <summary>0.45 as a single-precision value widened to double (0.44999998807907104), as the peers cap it.</summary>
     public const double MAX_KILL_ABSORB = 0.45f;
 
+    private long lenPlusBits;
+    private long revivalLenBits;
+    private long foodScopeBits;
+    private long magnetTimeBits;
+    private long shieldTimeBits;
+    private long killAbsorbBits;
+
+    private ScoreBonus initScore;
+    private ScoreBonus revivalScore;
+    private FixFloat initLen;
+    private FixFloat revivalLength;
+    private FixFloat eatScope;
+    private FixFloat killAbsorbRate;
+    private DFloat eatDetection;
+    private DFloat killAbsorb;
+    private int magnetIncrease;
+    private int shieldIncrease;
+
+    public double len_plus
+    {
+        get => BitConverter.Int64BitsToDouble(lenPlusBits);
+        set
+        {
+            lenPlusBits = BitConverter.DoubleToInt64Bits(value);
+            double capped = Math.Min(value, MAX_LEN_PLUS);
+            initScore = ScoreBonus.Of(capped);
+            initLen = new FixFloat(capped);
+        }
+    }
+
+    public double revival_len
+    {
+        get => BitConverter.Int64BitsToDouble(revivalLenBits);
+        set
+        {
+            revivalLenBits = BitConverter.DoubleToInt64Bits(value);
+            double capped = Math.Min(value, MAX_REVIVAL_LEN);
+            revivalScore = ScoreBonus.Of(capped);
+            revivalLength = new FixFloat(capped);
+        }
+    }
+
+    public double food_scope
+    {
+        get => BitConverter.Int64BitsToDouble(foodScopeBits);
+        set
+        {
+            foodScopeBits = BitConverter.DoubleToInt64Bits(value);
+            double capped = Math.Min(value, MAX_FOOD_SCOPE);
+            eatScope = new FixFloat(capped) * WorldUnits.World_Per_Unit;
+            eatDetection = new DFloat(capped);
+        }
+    }
+
+    public double magnet_time
+    {
+        get => BitConverter.Int64BitsToDouble(magnetTimeBits);
+        set
+        {
+            magnetTimeBits = BitConverter.DoubleToInt64Bits(value);
+            magnetIncrease = (int)Math.Min(value, MAX_MAGNET_TIME);
+        }
+    }
+
+    public double shield_time
+    {
+        get => BitConverter.Int64BitsToDouble(shieldTimeBits);
+        set
+        {
+            shieldTimeBits = BitConverter.DoubleToInt64Bits(value);
+            shieldIncrease = (int)Math.Min(value, MAX_SHIELD_TIME);
+        }
+    }
+
+    public double kill_absorb
+    {
+        get => BitConverter.Int64BitsToDouble(killAbsorbBits);
+        set
+        {
+            killAbsorbBits = BitConverter.DoubleToInt64Bits(value);
+            double capped = Math.Min(value, MAX_KILL_ABSORB);
+            killAbsorbRate = new FixFloat(capped);
+            killAbsorb = new DFloat(capped);
+        }
+    }
+
+    public static ShowValue Create() => new();
+
+    /// <summary>Copies every bonus into <paramref name="target"/> (a new record when none is given) and returns it.</summary>
+    public ShowValue Clone(ShowValue? target = null)
+    {
+        target ??= new ShowValue();
+        target.lenPlusBits = lenPlusBits;
+        target.revivalLenBits = revivalLenBits;
+        target.foodScopeBits = foodScopeBits;
+        target.magnetTimeBits = magnetTimeBits;
+        target.shieldTimeBits = shieldTimeBits;
+        target.killAbsorbBits = killAbsorbBits;
+        target.initScore = initScore;
+        target.revivalScore = revivalScore;
+        target.initLen = initLen;
+        target.revivalLength = revivalLength;
+        target.eatScope = eatScope;
+        target.killAbsorbRate = killAbsorbRate;
+        target.eatDetection = eatDetection;
+        target.killAbsorb = killAbsorb;
+        target.magnetIncrease = magnetIncrease;
+        target.shieldIncrease = shieldIncrease;
+        return target;
+    }
+
     /// <summary>The score a snake is born with: score + the capped birth bonus, truncated.</summary>
-    public int GetInitScore(int score) => (int)(Math.Min(len_plus, MAX_LEN_PLUS) + score);
+    public int GetInitScore(int score) => initScore.AddTo(score);
 
     /// <summary>The score a snake revives with: score + the capped revival bonus, truncated.</summary>
-    public int GetRevivalScore(int score) => (int)(Math.Min(revival_len, MAX_REVIVAL_LEN) + score);
+    public int GetRevivalScore(int score) => revivalScore.AddTo(score);
 
     /// <summary>The classic birth length: len + the capped birth bonus.</summary>
-    public FixFloat GetInitLen(FixFloat len) => len + new FixFloat(Math.Min(len_plus, MAX_LEN_PLUS));
+    public FixFloat GetInitLen(FixFloat len) => len + initLen;
 
     /// <summary>The classic revival length: len + the capped revival bonus.</summary>
-    public FixFloat GetRevivalLen(FixFloat len) => len + new FixFloat(Math.Min(revival_len, MAX_REVIVAL_LEN));
+    public FixFloat GetRevivalLen(FixFloat len) => len + revivalLength;
 
     /// <summary>The classic extra eating reach: the capped pixels, truncated to fixed point, in world units.</summary>
-    public FixFloat GetEatScope() => new FixFloat(Math.Min(food_scope, MAX_FOOD_SCOPE)) * SizeConfig.World_Per_Unit;
+    public FixFloat GetEatScope() => eatScope;
 
     /// <summary>The classic share of a killed snake's mass, capped.</summary>
-    public FixFloat GetKillAbsorbRate() => new(Math.Min(kill_absorb, MAX_KILL_ABSORB));
+    public FixFloat GetKillAbsorbRate() => killAbsorbRate;
 
     public int GetMagnetFrameIncrease(int time) => GetMagnetIncrease(time);
 
     public int GetShieldFrameIncrease(int time) => GetShieldIncrease(time);
 
-    public static double clipMax(double current, double max) => Math.Min(current, max);
-
-    public void Clear()
-    {
-        len_plus = 0;
-        revival_len = 0;
-        food_scope = 0;
-        magnet_time = 0;
-        shield_time = 0;
-        kill_absorb = 0;
-    }
+    public void Clear() => new ShowValue().Clone(this);
 
     /// <summary>The extra eating reach of the online snakes (raw / 1024).</summary>
-    public DFloat GetEatDetection() => new(Math.Min(food_scope, MAX_FOOD_SCOPE));
+    public DFloat GetEatDetection() => eatDetection;
 
-    public int GetMagnetIncrease(int time) => time + (int)Math.Min(magnet_time, MAX_MAGNET_TIME);
+    public int GetMagnetIncrease(int time) => time + magnetIncrease;
 
-    public int GetShieldIncrease(int time) => time + (int)Math.Min(shield_time, MAX_SHIELD_TIME);
+    public int GetShieldIncrease(int time) => time + shieldIncrease;
 
     /// <summary>The share of a victim's wreck absorbed at once by its online killer (raw / 1024, at most 460).</summary>
-    public DFloat GetKillAbsorb() => new(Math.Min(kill_absorb, MAX_KILL_ABSORB));
+    public DFloat GetKillAbsorb() => killAbsorb;
 
     /// <summary>The record of a JSON object text; null when the text is not a JSON object.</summary>
     public static ShowValue? FromJson(string? text)
