@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Text.Json.Serialization;
+using LibBase.MathLite.Decimal;
 using NGame.Config.Internal;
 using NGame.Config.Reward;
 using Quillon.Framework;
@@ -14,8 +15,23 @@ public class FloaterInfo : ICovertConfig, IClone<FloaterInfo>, IReference
     public FloaterType type;
     public int radius = 30;
 
-    /// <summary>Distance moved per fixed frame, turned into <c>DFloat</c> where the simulation uses it.</summary>
-    public double speed = 2;
+    private long speedBits = BitConverter.DoubleToInt64Bits(2);
+    private DFloat moveSpeed = new(2.0);
+
+    /// <summary>Distance moved per fixed frame as the text (or a snapshot) gives it; the simulation reads <see cref="MoveSpeed"/>.</summary>
+    public double speed
+    {
+        get => BitConverter.Int64BitsToDouble(speedBits);
+        set
+        {
+            speedBits = BitConverter.DoubleToInt64Bits(value);
+            moveSpeed = new DFloat(value);
+        }
+    }
+
+    /// <summary>The distance moved per fixed frame, converted once as it is set.</summary>
+    [JsonIgnore]
+    public DFloat MoveSpeed => moveSpeed;
 
     /// <summary>Chance in thousandths, per frame, of turning to a random heading.</summary>
     public int dir_probability = 10;
@@ -42,7 +58,8 @@ public class FloaterInfo : ICovertConfig, IClone<FloaterInfo>, IReference
         result ??= ReferencePool.Acquire<FloaterInfo>();
         result.type = type;
         result.radius = radius;
-        result.speed = speed;
+        result.speedBits = speedBits;
+        result.moveSpeed = moveSpeed;
         result.dir_probability = dir_probability;
         if (reward_config == null)
         {

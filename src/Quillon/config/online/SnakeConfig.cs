@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using LibBase.MathLite.Decimal;
 using NGame.Def;
 
@@ -7,7 +8,23 @@ namespace NGame.Config.Player;
 public class SnakeConfig
 {
     public int key_step = 5;
-    public double speed_rate = 2;
+    private long speedRateBits = BitConverter.DoubleToInt64Bits(2);
+    private DFloat speedRatePx = new(2.0);
+
+    /// <summary>The speed rate as the text gives it; the rules read <see cref="SpeedRatePx"/>.</summary>
+    public double speed_rate
+    {
+        get => BitConverter.Int64BitsToDouble(speedRateBits);
+        set
+        {
+            speedRateBits = BitConverter.DoubleToInt64Bits(value);
+            speedRatePx = new DFloat(value);
+        }
+    }
+
+    /// <summary>The speed rate, converted once as it is set.</summary>
+    [JsonIgnore]
+    public DFloat SpeedRatePx => speedRatePx;
     public int move_rad = 10;
     public int move_speed_rad = 10;
     public int ai_move_rad = 10;
@@ -18,7 +35,7 @@ public class SnakeConfig
     public void Init()
     {
         ConfigDef.keyStep = key_step;
-        ConfigDef.SpeedRatePx = new DFloat(speed_rate);
+        ConfigDef.SpeedRatePx = speedRatePx;
         ConfigDef.PreMoveRad = move_rad;
         ConfigDef.PreMoveSpeedRad = move_speed_rad;
         ConfigDef.PreAiMoveRad = ai_move_rad;

@@ -53,7 +53,7 @@ public sealed class FloaterNode : RigidObject
 
     public int DirProbability => m_floaterData?.floater_info?.dir_probability ?? 0;
 
-    public double Speed => m_floaterData?.floater_info?.speed ?? 0;
+    public DFloat Speed => m_floaterData?.floater_info?.MoveSpeed ?? DFloat.Zero;
 
     public bool Recycle => m_recycle;
 
@@ -133,7 +133,7 @@ public sealed class FloaterNode : RigidObject
             }
         }
         m_dir = d;
-        var s = new DFloat(Speed);
+        DFloat s = Speed;
         m_rigidInfo.SetPosition(p + new DVec3(s * DMath.Cos(d), s * DMath.Sin(d), DFloat.Zero));
         int frame = context?.curFrameIndex ?? 0;
         if (step != 0 && frame % step == 0)
