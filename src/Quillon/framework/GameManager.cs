@@ -64,7 +64,8 @@ public sealed class GameManager : Singleton<GameManager>
 
     public GameParam? Param => match.Param;
 
-    public GameDataDispatcher? DataDispatcher => match.DataDispatcher;
+    /// <summary>The frame intake of the created match.</summary>
+    public IMatchFeed? Feed => match.Feed;
 
     public FastForwardMode ForwardMode
     {
@@ -136,7 +137,7 @@ public sealed class GameManager : Singleton<GameManager>
         {
             DebugProfile.lastUpdateTime = views!.ProfileClock();
         }
-        match.DataDispatcher?.DispatchData();
+        match.Feed?.DispatchData();
         catchUp.LeaveWhenRecent(match.Context);
         GameElement? element = match.Element;
         if (element != null)

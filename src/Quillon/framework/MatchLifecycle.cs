@@ -23,7 +23,7 @@ public sealed class MatchLifecycle
     private volatile bool running;
     private GameElement? element;
     private IGameLifeCycle? listener;
-    private GameDataDispatcher? dispatcher;
+    private IMatchFeed? dispatcher;
     private GameParam? param;
 
     /// <summary>Told as a match (or an idle engine) is torn down, before anything of it goes.</summary>
@@ -44,7 +44,7 @@ public sealed class MatchLifecycle
 
     public GameParam? Param => param;
 
-    public GameDataDispatcher? DataDispatcher => dispatcher;
+    public IMatchFeed? Feed => dispatcher;
 
     public IGameLifeCycle? Listener
     {
@@ -98,7 +98,7 @@ public sealed class MatchLifecycle
             Release(views);
             return false;
         }
-        dispatcher = new GameDataDispatcher();
+        dispatcher = MatchFeeds.Create();
         listener = lifeCycle;
         views?.ConfigureCamera(gameParam);
         return true;
