@@ -1,6 +1,5 @@
 using LibBase.MathLite;
 using NGame.Def;
-using Quillon.Framework.Records;
 
 namespace Quillon.Framework.Frames;
 
@@ -22,7 +21,7 @@ public sealed class BufferData
     private readonly List<OperateData> m_selfSData = new(16);
 
     // Not synchronised with anyone: it only stands in for round trips that could not be measured.
-    private readonly CRandom random = new() { Seed = unchecked((int)TimeUtil.GetTimeStamp()) };
+    private readonly CRandom random = new() { Seed = unchecked((int)WallClock.Now) };
 
     private long m_rtt;
     private readonly RttSampleBatch rttBatch = new(RttBatch);
@@ -145,14 +144,14 @@ public sealed class BufferData
                     m_senderData.RemoveAt(0);
                 }
                 sample = random.Range(0, 300) + 50;
-                StatisticsInfo.AddServerActionMissCount();
+                InputStatistics.Sink.ServerActionMissed();
             }
             else
             {
                 int k = IndexOfSent(dir);
                 if (k >= 0)
                 {
-                    sample = TimeUtil.GetTimeStamp() - m_senderData[k].time;
+                    sample = WallClock.Now - m_senderData[k].time;
                     m_senderData.RemoveRange(0, k + 1);
                     measured = true;
                 }
@@ -216,7 +215,7 @@ public sealed class BufferData
     public void DealFixBuf()
     {
         int cur = context.curFrameIndex;
-        long now = TimeUtil.GetTimeStamp();
+        long now = WallClock.Now;
         if (IsNormalFix)
         {
             fixNormalCount += 1;

@@ -14,7 +14,7 @@ public struct OperateData
 
     /// <summary>An input stamped with the current time.</summary>
     public OperateData(int turn, int dir, bool isSpeed)
-        : this(turn, dir, isSpeed, TimeUtil.GetTimeStamp())
+        : this(turn, dir, isSpeed, WallClock.Now)
     {
     }
 

@@ -1,4 +1,3 @@
-using Quillon.Framework.Records;
 
 namespace Quillon.Framework.Frames;
 
@@ -31,7 +30,7 @@ public sealed class RttSampleBatch(int size)
         average = sum / size;
         if (measuredCount > 0)
         {
-            StatisticsInfo.AddRtt(measuredSum, measuredCount);
+            InputStatistics.Sink.AddRoundTrips(measuredSum, measuredCount);
         }
         sum = 0;
         count = 0;

@@ -12,7 +12,7 @@ public sealed class OwnSnakePredictionTests : IDisposable
     public void Dispose() => scope.Dispose();
 
     private static List<ActionSendInfo> Sends(int count) =>
-        Enumerable.Range(1, count).Select(i => new ActionSendInfo(i * 10, 0, i)).ToList();
+        Enumerable.Range(1, count).Select(i => new ActionSendInfo(i * 10, 0, i, 0)).ToList();
 
     [Fact]
     public void Ahead_of_the_trail_the_own_snake_moves_on_by_the_newest_three_sends_and_drops_them_when_caught_up()
