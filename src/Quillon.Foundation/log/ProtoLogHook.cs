@@ -3,11 +3,11 @@ using Quillon.Protocol;
 
 namespace LibBase.CDebug;
 
-/// <summary>Sends the message layer's log lines into the game's own log as soon as the game assembly loads.</summary>
+/// <summary>Sends the message layer's log lines into the game's own log as soon as the log's assembly loads.</summary>
 internal static class ProtoLogHook
 {
-    // The game has no single entry point of its own (the desktop, the tests and the benchmarks all load it), so the
-    // hook goes in when the assembly does.
+    // The game has no single entry point of its own (the desktop, the tests and the benchmarks all load it, some
+    // reaching only the simulation), so the hook goes in with the log itself.
 #pragma warning disable CA2255
     [ModuleInitializer]
 #pragma warning restore CA2255
