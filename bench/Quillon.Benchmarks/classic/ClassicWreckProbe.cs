@@ -242,12 +242,15 @@ public static class ClassicWreckProbe
             Restore();
         }
 
-        // An eaten piece back on the ground before the next turn counts it, so the piece count stays put.
+        // An eaten piece back on the ground before the next turn counts it, so the piece count stays put. Only the
+        // groups' eaten pieces are walked: a walk over every piece would put all of them through the caches each
+        // turn, which no turn of a match does.
         private void Restore()
         {
-            foreach (WreckInfo piece in pieces)
+            IReadOnlyList<WreckInfo> eaten = WreckFactory.GetInstance().groups.EatenPieces;
+            for (int i = 0; i < eaten.Count; i++)
             {
-                piece.isAlive = true;
+                eaten[i].isAlive = true;
             }
         }
 
