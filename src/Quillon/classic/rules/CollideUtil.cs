@@ -511,6 +511,8 @@ public sealed class CollideUtil : IDetectSnake
             otherEnabled = new bool[reachByOwner.Length];
             nearbyStamp = new int[reachByOwner.Length];
         }
+        // Every other owner may be nearby: the list is sized for the match's snakes, not for where they happen to be.
+        collideInfo.nearbySnakes.EnsureCapacity(owners.Length);
         detectionStamp++;
         skipRadius = -1;
         long widest = NoReach;
