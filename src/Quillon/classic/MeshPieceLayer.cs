@@ -33,8 +33,10 @@ public sealed class MeshPieceLayer
     // The box of each cell's piece centres: [minX, maxX, minY, maxY], empty (min above max) for a cell with none.
     private readonly long[] box = new long[MeshUtil.len * 4];
 
-    // The pieces by slot; slots of pieces that left are taken again, the last freed first.
+    // The pieces by slot, with the block each was put in; slots of pieces that left are taken again, the last
+    // freed first.
     private WreckInfo?[] pieces = new WreckInfo?[64];
+    private int[] slotBlocks = new int[64];
     private int[] freeSlots = new int[64];
     private int freeCount;
     private int slotsUsed;
@@ -76,6 +78,7 @@ public sealed class MeshPieceLayer
         int cell = MeshUtil.CellOf(rigid);
         Insert(ref cellLists[cell], ref cellLengths[cell], entry, 16);
         int block = BlockOf(cell, entry);
+        slotBlocks[slot] = block;
         Insert(ref blockLists[block], ref blockLengths[block], entry, 4);
         int b = cell * 4;
         box[b] = Math.Min(box[b], entry.X);
@@ -99,7 +102,7 @@ public sealed class MeshPieceLayer
         {
             return;
         }
-        int block = BlockOf(cell, entry);
+        int block = slotBlocks[entry.Slot];
         Delete(blockLists[block], ref blockLengths[block], order, piece, out _);
         pieces[entry.Slot] = null;
         if (freeCount == freeSlots.Length)
@@ -145,6 +148,7 @@ public sealed class MeshPieceLayer
         if (slotsUsed == pieces.Length)
         {
             Array.Resize(ref pieces, slotsUsed * 2);
+            Array.Resize(ref slotBlocks, slotsUsed * 2);
         }
         return slotsUsed++;
     }
