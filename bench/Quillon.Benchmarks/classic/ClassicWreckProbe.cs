@@ -28,6 +28,7 @@ public static class ClassicWreckProbe
     private const int TurnsPerRound = 1000;
     private const int Rounds = 15;
     private const int CheckedTurns = 2000;
+    private const int CatchUpTurns = 12000;
 
     public static void Run(string[] args)
     {
@@ -61,6 +62,8 @@ public static class ClassicWreckProbe
         }
         gridCpuRates.Sort();
         (double input, double fill, double detect) = rig.Phases(Rounds * TurnsPerRound / 3);
+        // A client catching up runs this many turns back to back.
+        (double catchUpRate, double catchUpCpuRate, _) = rig.Measure(CatchUpTurns, plain: false);
         var churnRates = new List<double>();
         double laidPerTurn = 0;
         for (int r = 0; r < Rounds && pieces > 0; r++)
@@ -79,6 +82,8 @@ public static class ClassicWreckProbe
             $"  per second of processor time: {Median(gridCpuRates):F0} turns (p25 {gridCpuRates[Rounds / 4]:F0}, p75 {gridCpuRates[3 * Rounds / 4]:F0})"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  all-pairs step {Median(plainRates):F0} turns/s (p25 {plainRates[Rounds / 4]:F0}, p75 {plainRates[3 * Rounds / 4]:F0}); grid / all-pairs speed ratio {Median(ratios):F2} (p25 {ratios[Rounds / 4]:F2}, p75 {ratios[3 * Rounds / 4]:F2})"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  {CatchUpTurns} turns back to back: {CatchUpTurns / catchUpRate:F3} s ({CatchUpTurns / catchUpCpuRate:F3} s of processor time)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  per turn: input {input:F1} us, FillMesh {fill:F1} us, detection {detect:F1} us"));
         if (churnRates.Count > 0)
