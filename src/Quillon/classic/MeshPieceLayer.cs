@@ -4,7 +4,7 @@ namespace Quillon.Classic;
 /// Field pieces that lie still from turn to turn (wreck, kill-style pieces), grouped by grid cell and by node block
 /// inside the cell (<see cref="MeshUtil.NodeRow"/>, <see cref="MeshUtil.NodeColumn"/>) and kept between turns: a
 /// piece joining or leaving touches only its cell and its block, so filling the grid costs nothing per piece. Each
-/// entry keeps the piece's centre and reach as raws beside its record (pieces neither move nor change reach once
+/// entry keeps the piece's centre and reach as raws (pieces neither move nor change reach once
 /// laid) and its place in the pieces' list order (group, then laying), which is the order a cell's test meets them
 /// in; a cell and each of its blocks are kept in that order. Each cell also keeps the box its pieces' centres span,
 /// so a search square that misses the box reads nothing of the cell.
