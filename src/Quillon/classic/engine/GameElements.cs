@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using Helper.Log;
 using LibBase.MathLite.FixMath;
 using Quillon.Config;
 using Quillon.Framework.Frames;
@@ -18,6 +20,9 @@ public sealed class GameElements : IGameElements
 
     public GameElements()
     {
+        // The determinism log's type sets itself up (its buffer and switches) on first use; here, at match start,
+        // rather than inside the turn of the first border bounce.
+        RuntimeHelpers.RunClassConstructor(typeof(FileLog).TypeHandle);
         collideUtil = new CollideUtil(meshUtil);
         FactoryManager factories = FactoryManager.GetInstance();
         factories.AddFactory(SmogFactory.GetInstance());
