@@ -108,12 +108,18 @@ public sealed class SnakeBuffer
         FixFloat d = OLGameConfig.small_point_distance;
         FixFloat r = new FixFloat(turn * pt + 1);
         bool confirmed = ReferenceEquals(list, bodyInfos);
+        // One step per third of the turn, each the same product every point of that third would form.
+        FixFloat dx1 = d * FixMath.Cos(h1), dy1 = d * FixMath.Sin(h1);
+        FixFloat dx2 = d * FixMath.Cos(h2), dy2 = d * FixMath.Sin(h2);
+        FixFloat dx3 = d * FixMath.Cos(h3), dy3 = d * FixMath.Sin(h3);
         for (int i = 0; i < n; i++)
         {
             FixFloat fi = new FixFloat(i);
-            FixFloat heading = fi < third ? h1 : fi < lastThird ? h2 : h3;
-            x += d * FixMath.Cos(heading);
-            y += d * FixMath.Sin(heading);
+            bool first = fi < third;
+            bool second = !first && fi < lastThird;
+            FixFloat heading = first ? h1 : second ? h2 : h3;
+            x += first ? dx1 : second ? dx2 : dx3;
+            y += first ? dy1 : second ? dy2 : dy3;
             list.Add(new TrailPoint(x, y, heading, turn, r));
             if (confirmed)
             {
