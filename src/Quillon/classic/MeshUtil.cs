@@ -43,6 +43,9 @@ public sealed class MeshUtil
     private int[] stageBlock = new int[256];
     private int[] stageOwner = new int[256];
     private MeshSnakeNode[] blockNodes = new MeshSnakeNode[256];
+    // The grouped nodes' raw x and y again, apart, for scans over the coordinates alone.
+    private long[] blockX = new long[256];
+    private long[] blockY = new long[256];
     private readonly int[] blockNodeCount = new int[blockCount];
     private readonly int[] blockStart = new int[blockCount];
     private readonly int[] blockNext = new int[blockCount];
@@ -251,7 +254,10 @@ public sealed class MeshUtil
     }
 
     /// <summary>The body nodes of one block of a cell this turn, in the order placed.</summary>
-    public ReadOnlySpan<MeshSnakeNode> SnakeNodes(int cell, int row, int column)
+    public ReadOnlySpan<MeshSnakeNode> SnakeNodes(int cell, int row, int column) => SnakeNodes(cell, row, column, out _, out _);
+
+    /// <summary>The body nodes of one block of a cell this turn, in the order placed, with their raw x and y apart.</summary>
+    public ReadOnlySpan<MeshSnakeNode> SnakeNodes(int cell, int row, int column, out ReadOnlySpan<long> xs, out ReadOnlySpan<long> ys)
     {
         if (!grouped)
         {
@@ -259,7 +265,10 @@ public sealed class MeshUtil
         }
         int block = cell * BlocksPerCell + row * NodeSplit + column;
         int count = blockNodeCount[block];
-        return count == 0 ? ReadOnlySpan<MeshSnakeNode>.Empty : blockNodes.AsSpan(blockStart[block], count);
+        int start = count == 0 ? 0 : blockStart[block];
+        xs = blockX.AsSpan(start, count);
+        ys = blockY.AsSpan(start, count);
+        return blockNodes.AsSpan(start, count);
     }
 
     /// <summary>Every body node of a cell this turn, in the order placed.</summary>
@@ -295,6 +304,8 @@ public sealed class MeshUtil
         if (blockNodes.Length < total)
         {
             blockNodes = new MeshSnakeNode[stageX.Length];
+            blockX = new long[stageX.Length];
+            blockY = new long[stageX.Length];
         }
         int[] starts = blockStart;
         int[] next = blockNext;
@@ -310,7 +321,11 @@ public sealed class MeshUtil
         for (int i = 0; i < total; i++)
         {
             int at = next[blocks[i]]++;
-            blockNodes[at] = new MeshSnakeNode(stageX[i], stageY[i], stageOwner[i], i);
+            long x = stageX[i];
+            long y = stageY[i];
+            blockNodes[at] = new MeshSnakeNode(x, y, stageOwner[i], i);
+            blockX[at] = x;
+            blockY[at] = y;
         }
         grouped = true;
     }
