@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Quillon.Classic;
 
@@ -27,7 +28,7 @@ public sealed class TrailPointRing : IReadOnlyList<TrailPoint>
         {
             if ((uint)index >= (uint)count)
             {
-                throw new ArgumentOutOfRangeException(nameof(index), index, $"a trail of {count} points");
+                OutOfRange(index);
             }
             return ref items[(head + index) & (items.Length - 1)];
         }
@@ -66,7 +67,7 @@ public sealed class TrailPointRing : IReadOnlyList<TrailPoint>
     {
         if ((uint)n > (uint)count)
         {
-            throw new ArgumentOutOfRangeException(nameof(n), n, $"a trail of {count} points");
+            OutOfRange(n);
         }
         head = (head + n) & (items.Length - 1);
         count -= n;
@@ -92,7 +93,7 @@ public sealed class TrailPointRing : IReadOnlyList<TrailPoint>
     {
         if ((uint)index >= (uint)count)
         {
-            throw new ArgumentOutOfRangeException(nameof(index), index, $"a trail of {count} points");
+            OutOfRange(index);
         }
         return ref items[(head + index) & (items.Length - 1)];
     }
@@ -115,6 +116,10 @@ public sealed class TrailPointRing : IReadOnlyList<TrailPoint>
             count++;
         }
     }
+
+    // Kept out of the readers, so that they stay small enough to be inlined.
+    [DoesNotReturn]
+    private void OutOfRange(int index) => throw new ArgumentOutOfRangeException(nameof(index), index, $"a trail of {count} points");
 
     // Twice the length; the points keep their order from slot 0 on.
     private void Grow()
