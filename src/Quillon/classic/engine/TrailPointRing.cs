@@ -88,7 +88,10 @@ public sealed class TrailPointRing : IReadOnlyList<TrailPoint>
         AddRange(second);
     }
 
-    /// <summary>The point at <paramref name="index"/> for its owner to change in place.</summary>
+    /// <summary>
+    /// The point at <paramref name="index"/>, to be changed in place. The match only adds and drops points; this
+    /// is for fixtures that lay a trail by hand.
+    /// </summary>
     internal ref TrailPoint Edit(int index)
     {
         if ((uint)index >= (uint)count)
