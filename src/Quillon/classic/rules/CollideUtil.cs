@@ -1,3 +1,6 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Helper.Log;
 using LibBase.MathLite.FixMath;
 using Quillon.Config;
@@ -364,7 +367,8 @@ public sealed class CollideUtil : IDetectSnake
 
     // The cell's nodes within the head's reach, in the order placed. Only the blocks of the cell that the square
     // of the widest reach overlaps can hold them; each node there meets its own owner's reach, and the few that
-    // pass are put back in fill order before they are tested, as a walk over the whole cell would meet them.
+    // pass are put back in fill order before they are tested, as a walk over the whole cell would meet them. A
+    // block is first sifted four nodes at a time by the widest reach, which passes every node its own reach does.
     private void TestSnakeNodes(SnakeInfo snake, int cell)
     {
         if (snake.isAi)
@@ -386,21 +390,30 @@ public sealed class CollideUtil : IDetectSnake
         {
             for (int column = left; column <= right; column++)
             {
-                ReadOnlySpan<MeshSnakeNode> nodes = meshUtil.SnakeNodes(cell, row, column);
-                for (int i = 0; i < nodes.Length; i++)
+                ReadOnlySpan<MeshSnakeNode> nodes = meshUtil.SnakeNodes(cell, row, column, out ReadOnlySpan<long> xs, out ReadOnlySpan<long> ys);
+                int i = 0;
+                if (Vector256.IsHardwareAccelerated && nodes.Length >= Vector256<long>.Count)
                 {
-                    ref readonly MeshSnakeNode node = ref nodes[i];
-                    // −own ≤ dx ≤ own as one unsigned test, both axes at once.
-                    long own = reach[node.Owner];
-                    ulong span = (ulong)(own + own);
-                    if (((ulong)(node.X - hx + own) <= span) & ((ulong)(node.Y - hy + own) <= span))
+                    Vector256<long> fromX = Vector256.Create(hx - r);
+                    Vector256<long> fromY = Vector256.Create(hy - r);
+                    Vector256<ulong> wide = Vector256.Create((ulong)(r + r));
+                    ref long x0 = ref MemoryMarshal.GetReference(xs);
+                    ref long y0 = ref MemoryMarshal.GetReference(ys);
+                    for (; i <= nodes.Length - Vector256<long>.Count; i += Vector256<long>.Count)
                     {
-                        if (found == nearNodes.Length)
+                        Vector256<ulong> inX = Vector256.LessThanOrEqual((Vector256.LoadUnsafe(ref x0, (nuint)i) - fromX).AsUInt64(), wide);
+                        Vector256<ulong> inY = Vector256.LessThanOrEqual((Vector256.LoadUnsafe(ref y0, (nuint)i) - fromY).AsUInt64(), wide);
+                        uint lanes = (inX & inY).ExtractMostSignificantBits();
+                        while (lanes != 0)
                         {
-                            Array.Resize(ref nearNodes, found * 2);
+                            NoteNearNode(in nodes[i + BitOperations.TrailingZeroCount(lanes)], reach, hx, hy, ref found);
+                            lanes &= lanes - 1;
                         }
-                        nearNodes[found++] = node;
                     }
+                }
+                for (; i < nodes.Length; i++)
+                {
+                    NoteNearNode(in nodes[i], reach, hx, hy, ref found);
                 }
             }
         }
@@ -421,6 +434,22 @@ public sealed class CollideUtil : IDetectSnake
             {
                 return;
             }
+        }
+    }
+
+    // A node within its owner's reach of the head joins the nodes to test.
+    private void NoteNearNode(in MeshSnakeNode node, ReadOnlySpan<long> reach, long hx, long hy, ref int found)
+    {
+        // −own ≤ dx ≤ own as one unsigned test, both axes at once.
+        long own = reach[node.Owner];
+        ulong span = (ulong)(own + own);
+        if (((ulong)(node.X - hx + own) <= span) & ((ulong)(node.Y - hy + own) <= span))
+        {
+            if (found == nearNodes.Length)
+            {
+                Array.Resize(ref nearNodes, found * 2);
+            }
+            nearNodes[found++] = node;
         }
     }
 
