@@ -61,6 +61,9 @@ public sealed class BackendHost : IAsyncDisposable
     /// <summary>The folder the content server serves; the relay writes its match records under it.</summary>
     public string ContentRoot => state.ContentRoot;
 
+    /// <summary>What an escape match gives by place and kills.</summary>
+    public EscapeRewards EscapeRewards => state.Rules.EscapeRewards;
+
     /// <summary>The login codes sent, as the player's phone would show them.</summary>
     public PhoneInbox PhoneInbox => state.PhoneInbox;
 
