@@ -236,6 +236,14 @@ public sealed class SCEscGameEnterUI : MonoBehaviour, IMatchView
         RefreshCurrency();
         RefreshUserInfo();
         RefreshEscBufItems(false);
+        // The slots show what the server holds, not what a stored flag says.
+        EscOwnedBuffs.Refresh(ConfigManager.Instance.escBuffConfigs, () =>
+        {
+            if (!destroyed)
+            {
+                RefreshEscBufItems(matchingUI != null && matchingUI.activeSelf);
+            }
+        });
     }
 
     public void RefreshUserInfo()
