@@ -28,6 +28,7 @@ public static class Program
         [TeamConquestScene.SceneName] = TeamConquestScene.Build,
         [SingleModeScene.SceneName] = () => SingleModeScene.Build(),
         [EscLobbyScene.SceneName] = EscLobbyScene.Build,
+        [EscGameScene.SceneName] = () => EscGameScene.Build(),
         [EscHudDemo.SceneName] = EscHudDemo.Build,
     };
 
@@ -82,6 +83,7 @@ public static class Program
         OlSingleScene.HashLogPath = options.HashLogPath;
         TeamConquestScene.Backend = backend;
         EscLobbyScene.Backend = backend;
+        EscGameScene.Backend = backend;
         TeamConquestScene.HashLogPath = options.HashLogPath;
         TeamConquestScene.Local = options.Local;
         if (options.LevelPath is string levelPath)

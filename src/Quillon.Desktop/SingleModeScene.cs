@@ -28,6 +28,7 @@ public static class SingleModeScene
         loaderObject.SetActive(false);
         SCGameLoader loader = loaderObject.AddComponent<SCGameLoader>();
         loader.isSingleMode = true;
+        SCGameLoader.RestartScene = SceneUtil.SingleMode;
         GameBaseLoader.LevelTextOverride = LevelText;
         loader.view = view;
         loader.mainCamera = camera;
