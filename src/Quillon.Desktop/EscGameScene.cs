@@ -1,9 +1,5 @@
 using Quillon.Classic;
-using Quillon.Engine;
-using Quillon.Online.Modes;
 using Quillon.Shell;
-using Quillon.UI.Classic.Escape;
-using Quillon.UI.Framework;
 
 namespace Quillon.Desktop;
 
@@ -21,19 +17,6 @@ public static class EscGameScene
     public static SCGameLoader Build()
     {
         MatchSceneSetup.UseBackendUser(Backend);
-        Camera camera = PracticeScene.BuildMainCamera(null);
-        OperateHud.Build();
-        SnakeMeshView view = new GameObject("ClassicView").AddComponent<SnakeMeshView>();
-        var loaderObject = new GameObject("GameLoader");
-        loaderObject.SetActive(false);
-        SCGameLoader loader = loaderObject.AddComponent<SCGameLoader>();
-        loader.isSingleMode = false;
-        SCGameLoader.RestartScene = SceneUtil.EscMatchScene;
-        loader.view = view;
-        loader.mainCamera = camera;
-        loaderObject.SetActive(true);
-        SCNickLayer.Show();
-        SCEscapeGameUI.Show();
-        return loader;
+        return EscMatchStage.Build(isSingleMode: false, SceneUtil.EscMatchScene);
     }
 }
