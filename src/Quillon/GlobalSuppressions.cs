@@ -528,6 +528,7 @@
 [assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the game names this member", Scope = "member", Target = "~F:Quillon.Shell.UICameraComponent.m_UICamera")]
 [assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the game names this member", Scope = "member", Target = "~F:Quillon.Shell.UICameraComponent.m_blur")]
 [assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the game names this member", Scope = "member", Target = "~F:Quillon.UI.BaseAdapter.m_listCache")]
+[assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the game names this member", Scope = "member", Target = "~F:Quillon.UI.Classic.Voice.RefereeAudioBtn.m_RefereeAudioImage")]
 [assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the game names this member", Scope = "member", Target = "~F:Quillon.UI.Framework.ProgressPanel.m_descTv")]
 [assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the game names this member", Scope = "member", Target = "~F:Quillon.UI.Online.OGameInfoUI.m_Kill")]
 [assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the game names this member", Scope = "member", Target = "~F:Quillon.UI.Online.OGameInfoUI.m_Len")]
