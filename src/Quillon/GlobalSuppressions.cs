@@ -1048,3 +1048,6 @@
 [assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the game names this member", Scope = "member", Target = "~F:VestaStandardAssets.ImageEffects.ColorGradeExample.m_CameraEffect")]
 [assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the game names this member", Scope = "member", Target = "~F:VestaStandardAssets.ImageEffects.ColorGradeExample.m_Configs")]
 [assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the game names this member", Scope = "member", Target = "~F:VestaStandardAssets.ImageEffects.ColorGradeExample.m_CurrentConfig")]
+[assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the game names this member", Scope = "member", Target = "~F:Quillon.UI.Online.Conquest.TeamConquestRevivePanel.m_presenter")]
+[assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the game names this member", Scope = "member", Target = "~F:Quillon.UI.Online.Conquest.TeamConquestScorePanel.m_TeamTotalScoreDic")]
+[assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the game names this member", Scope = "member", Target = "~F:Quillon.UI.Online.Conquest.TeamConquestMatchUI.m_presenter")]

@@ -5,12 +5,13 @@ using Quillon.Framework.Records;
 using Quillon.Net;
 using Quillon.Shell;
 using Quillon.UI.Online;
+using Quillon.UI.Online.Conquest;
 
 namespace Quillon.Tests.online.matching.clients;
 
 /// <summary>
 /// One whole client of team conquest, made inside its own <see cref="ClientLoadContext"/>: the desktop host's match
-/// channel, the module user, the matching stand-in that asks for a mode-23 match and the conquest driver that plays
+/// channel, the module user, the matching panel, whose "Match" it presses for a mode-23 match, and the conquest driver that plays
 /// it. Reached through <see cref="LiveClientHandle"/> with the members a <see cref="LiveClient"/> has.
 /// </summary>
 public sealed class LiveConquestClient : IDisposable
@@ -23,6 +24,7 @@ public sealed class LiveConquestClient : IDisposable
     private readonly System.Diagnostics.Stopwatch sinceFrame = System.Diagnostics.Stopwatch.StartNew();
     private GameObject? entry;
     private string? endSeen;
+    private bool matchPressed;
 
     public LiveConquestClient(string uid, string sid, string nickname, int matchPort, Func<long> relayClock)
     {
@@ -46,9 +48,10 @@ public sealed class LiveConquestClient : IDisposable
         set => record.Board = value;
     }
 
-    /// <summary>Opens the conquest scene with no pending match: the matching stand-in asks for one at once.</summary>
+    /// <summary>Opens the conquest scene with no pending match: the first frame with the matching panel up presses "Match".</summary>
     public void Open()
     {
+        Quillon.UI.Online.Conquest.TeamConquestTemplates.Register();
         ConquestStandIns.Register();
         entry = new GameObject("GameMain");
         entry.AddComponent<GameMain>();
@@ -62,6 +65,11 @@ public sealed class LiveConquestClient : IDisposable
         sinceFrame.Restart();
         link.Net.Run.FrameStep = behind ? BusyStep : Math.Min(BusyStep, real);
         link.Net.Drain();
+        if (!matchPressed && Quillon.Engine.Object.FindObjectOfType<TeamConquestMatchUI>() is { IsOpen: true, Presenter: not null } panel)
+        {
+            matchPressed = true;
+            panel.OnMatchClick();
+        }
         if (StaticInfo.is_game_end && endSeen == null)
         {
             endSeen = "True/" + StaticInfo.game_end_type;
