@@ -322,12 +322,7 @@ public class SnakeInfo : ISNKRigidBody
         }
         if (!isAlive)
         {
-            EscEventOutbox.AddRealMsg(new EventKill
-            {
-                nick_02 = nickName,
-                is_smog_kill = true,
-                is_self_hurt = isSelf,
-            });
+            EscEventOutbox.AddRealMsg(EventKill.CreateKillBySmog(this));
         }
     }
 

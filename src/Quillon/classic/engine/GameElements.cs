@@ -91,7 +91,7 @@ public sealed class GameElements : IGameElements
             if (ownDiedNow)
             {
                 manager.SortGamer();
-                EscEventOutbox.AddCommonMsg(GameEnd(watcher!, isGameEnd: false));
+                EscEventOutbox.AddCommonMsg(EventGameEnd.CreateBySnake(watcher!, watcher!.rank, isGameEnd: false));
             }
             return;
         }
@@ -112,7 +112,7 @@ public sealed class GameElements : IGameElements
         if (ownDiedNow)
         {
             manager.SortGamer();
-            EscEventOutbox.AddCommonMsg(GameEnd(watcher!, ended));
+            EscEventOutbox.AddCommonMsg(EventGameEnd.CreateBySnake(watcher!, watcher!.rank, ended));
         }
         if (ended)
         {
@@ -121,7 +121,7 @@ public sealed class GameElements : IGameElements
             {
                 if ((snake.isSelf && snake.isAlive) || (!snake.isSelf && snake.isWatcher))
                 {
-                    EscEventOutbox.AddCommonMsg(GameEnd(snake, true));
+                    EscEventOutbox.AddCommonMsg(EventGameEnd.CreateBySnake(snake, snake.rank, true));
                     break;
                 }
             }
@@ -226,18 +226,4 @@ public sealed class GameElements : IGameElements
         }
         return report;
     }
-
-    private static EventGameEnd GameEnd(SnakeInfo snake, bool isGameEnd) => new()
-    {
-        uid = snake.Uid,
-        nickName = snake.nickName,
-        isSelf = snake.isSelf,
-        isAi = snake.isAi,
-        killCount = snake.snakeScore.kill_count,
-        hitCount = snake.snakeScore.bomb_hit_count + snake.snakeScore.body_hit_count,
-        survivalTimeMilliseconds = StaticInfo.lastCollideTurnNum * GameStatus.gameInfo.turn_time,
-        isGameEnd = isGameEnd,
-        rank = snake.rank,
-        playerCount = GameStatus.gameInfo.player_count,
-    };
 }
