@@ -44,6 +44,9 @@ public sealed class TeamConquestModeUI : UIComponent
 
     public static Action<Func<string>>? UnregisterLogHook;
 
+    /// <summary>What "重试" does: the relay link tries again.</summary>
+    public static Action ReconnectRelay { get; set; } = () => RelayManager.GetInstance().ReConnect();
+
     private Callback<PuSignalEvent>? onSignal;
     private Callback<int>? onAbnormal;
     private LibBase.Event.Callback? onPrepared;
@@ -136,8 +139,8 @@ public sealed class TeamConquestModeUI : UIComponent
         {
             return;
         }
-        UIEventQueue queue = TeamUIEventQueue.GetInstance();
-        while (queue.TakeCommonEvent() is { } e)
+        TeamUIEventQueue queue = TeamUIEventQueue.GetInstance();
+        while (queue.GetCommonEvent() is { } e)
         {
             Dispatch(e);
         }
@@ -155,23 +158,20 @@ public sealed class TeamConquestModeUI : UIComponent
 
     protected override void FixedUpdate()
     {
-        UIEventQueue queue = TeamUIEventQueue.GetInstance();
-        while (queue.TryGetSound(out UIEventQueue.SoundEvent sound))
+        TeamUIEventQueue queue = TeamUIEventQueue.GetInstance();
+        while (queue.GetSound() is { } sound)
         {
-            if (IsStale(sound.Turn))
+            if (IsStale(sound.turn_num))
             {
                 continue;
             }
-            SoundUtil.Play(sound.Path);
-            if (sound.Vibrate)
+            SoundUtil.Play(sound.sound_path);
+            if (sound.vibrate)
             {
-                VibrateHook?.Invoke(VibrateMilliseconds);
+                VibrateUtil.Vibrate(VibrateMilliseconds);
             }
         }
     }
-
-    /// <summary>Asks the device to vibrate for the given milliseconds (the device's vibrator sits behind it).</summary>
-    public static Action<long>? VibrateHook;
 
     /// <summary>Whether an event of <paramref name="turn"/> lags more than <see cref="MaxTurnsBehind"/> behind the drawn turn.</summary>
     public static bool IsStale(int turn) => turn < StaticInfo.renderTurnNum - MaxTurnsBehind;
@@ -245,7 +245,7 @@ public sealed class TeamConquestModeUI : UIComponent
         noDataDialog.ShowButtonDialog(NoDataText, string.Empty, () => { }, RetryText, () =>
         {
             noDataDialog = null;
-            RelayManager.GetInstance().ReConnect();
+            ReconnectRelay();
         });
     }
 
