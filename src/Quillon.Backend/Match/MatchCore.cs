@@ -801,6 +801,8 @@ public sealed partial class MatchCore
             rqchangeRole r => new rschangeRole { Code = code, Desc = desc, Pid = r.Pid },
             rqjoinGroup r => new rsjoinGroup { Code = code, Desc = desc, Pid = r.Pid },
             rqjoinFriendRoom r => new rsjoinFriendRoom { Code = code, Desc = desc, Pid = r.Pid },
+            rqraceRoomList r => new rsraceRoomList { Code = code, Desc = desc, Pid = r.Pid },
+            rqraceJoinRoom r => new rsraceJoinRoom { Code = code, Desc = desc, Pid = r.Pid },
             _ => null,
         };
         if (reply == null)

@@ -25,6 +25,7 @@ public sealed class LiveConquestClient : IDisposable
     private GameObject? entry;
     private string? endSeen;
     private bool matchPressed;
+    private bool autoMatch = true;
 
     public LiveConquestClient(string uid, string sid, string nickname, int matchPort, Func<long> relayClock)
     {
@@ -65,7 +66,7 @@ public sealed class LiveConquestClient : IDisposable
         sinceFrame.Restart();
         link.Net.Run.FrameStep = behind ? BusyStep : Math.Min(BusyStep, real);
         link.Net.Drain();
-        if (!matchPressed && Quillon.Engine.Object.FindObjectOfType<TeamConquestMatchUI>() is { IsOpen: true, Presenter: not null } panel)
+        if (autoMatch && !matchPressed && Quillon.Engine.Object.FindObjectOfType<TeamConquestMatchUI>() is { IsOpen: true, Presenter: not null } panel)
         {
             matchPressed = true;
             panel.OnMatchClick();
@@ -75,6 +76,57 @@ public sealed class LiveConquestClient : IDisposable
             endSeen = "True/" + StaticInfo.game_end_type;
         }
     }
+
+    /// <summary>Leaves "Match" to the test: the client only presses what it is told to.</summary>
+    public void ManualMatch() => autoMatch = false;
+
+    /// <summary>Whether the matching panel is up with its presenter.</summary>
+    public bool MatchPanelOpen() => MatchPanel() is { IsOpen: true, Presenter: not null };
+
+    public void PressMatch() => MatchPanel()?.btnPlayerMatch?.OnClicked();
+
+    public string MatchLabel() => MatchPanel()?.btnPlayerMatch?.text ?? string.Empty;
+
+    public void PressRooms() => MatchPanel()?.btnRoomPlayerMatch?.OnClicked();
+
+    /// <summary>The race rooms' rows (the row template not counted), -1 without the panel.</summary>
+    public int RoomRows() => MatchPanel()?.RowCount ?? -1;
+
+    /// <summary>The rows' labels in order, joined by "|".</summary>
+    public string RoomNames()
+    {
+        Quillon.Engine.Transform? rows = MatchPanel()?.roomView;
+        if (rows == null)
+        {
+            return string.Empty;
+        }
+        var names = new List<string>();
+        for (int i = 1; i < rows.childCount; i++)
+        {
+            names.Add(rows.GetChild(i).GetComponent<Quillon.UI.SCButton>()?.text ?? "?");
+        }
+        return string.Join("|", names);
+    }
+
+    /// <summary>Clicks row <paramref name="index"/> (0 is the first room) of the race-room list.</summary>
+    public void ClickRoom(int index) => MatchPanel()?.roomView?.GetChild(index + 1).GetComponent<Quillon.UI.SCButton>()?.OnClicked();
+
+    /// <summary>The race room joined as the panel knows it (0 for none, -1 without the panel).</summary>
+    public int JoinedRoom() => MatchPanel()?.JoinedRoomId ?? -1;
+
+    /// <summary>The match record's race: "stage count/limit squad names" ("none" before a match).</summary>
+    public string RaceInfo()
+    {
+        GameInfo info = GameStatus.gameInfo;
+        if (info.rid == 0)
+        {
+            return "none";
+        }
+        return info.race_stage + " " + info.RacePVPCount + "/" + info.RacePVPLimit + " "
+            + string.Join(",", (info.SquadInfos ?? []).Select(q => q.team_id + ":" + q.name));
+    }
+
+    private static TeamConquestMatchUI? MatchPanel() => Quillon.Engine.Object.FindObjectOfType<TeamConquestMatchUI>();
 
     public Dictionary<int, ulong> Hashes() => record.Hashes();
 
