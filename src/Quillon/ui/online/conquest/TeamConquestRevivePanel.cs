@@ -135,7 +135,8 @@ public sealed class TeamConquestRevivePanel : MonoBehaviour, IConquestReviveView
         startTime += Time.deltaTime;
         if (startTime <= m_ConfigReviveTime)
         {
-            int left = (int)Math.Ceiling(m_ConfigReviveTime - startTime);
+            // The last instant of the count still reads 1: the button, not a 0, ends it.
+            int left = Math.Max(1, (int)Math.Ceiling(m_ConfigReviveTime - startTime));
             if (left != shownSeconds && m_timerTv != null)
             {
                 shownSeconds = left;

@@ -1,3 +1,4 @@
+using NGame.Config;
 using NGame.Data.Player;
 using Quillon.Engine;
 using Quillon.Framework;
@@ -20,12 +21,14 @@ internal sealed class ConquestHudRun : IDisposable
     private readonly bool eggOpen = Quillon.Shell.ManifestInfo.IsEggOpen;
     private int fixedFrame;
 
-    public ConquestHudRun(bool eggOpen = false, List<PlayerData>? players = null)
+    public ConquestHudRun(bool eggOpen = false, List<PlayerData>? players = null, Action<TeamConquestConfig>? shape = null)
     {
         Quillon.Shell.ManifestInfo.IsEggOpen = eggOpen;
         Engine = new EngineRun(1.0 / 60);
         TeamUIEventQueue.Clear();
-        harness.Start(ConquestHarness.Quiet(), players ?? Players());
+        TeamConquestConfig config = ConquestHarness.Quiet();
+        shape?.Invoke(config);
+        harness.Start(config, players ?? Players());
         GameCamera.FocusPlayerId = 1;
         TeamConquestTemplates.Register();
         Root = Templates.Instantiate(TeamConquestTemplates.ModePath)!;
