@@ -25,6 +25,7 @@ internal sealed class ConquestHudRun : IDisposable
     {
         Quillon.Shell.ManifestInfo.IsEggOpen = eggOpen;
         Engine = new EngineRun(1.0 / 60);
+        global::Loom.Initialize();
         TeamUIEventQueue.Clear();
         TeamConquestConfig config = ConquestHarness.Quiet();
         shape?.Invoke(config);
