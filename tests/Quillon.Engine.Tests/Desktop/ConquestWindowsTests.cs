@@ -18,6 +18,9 @@ public sealed partial class ConquestWindowsTests(ITestOutputHelper output)
     private const int ShotFrame = 200;
     private const int LimitMinutes = 5;
 
+    /// <summary>The matching panel's "Match" button, in window pixels of the default 1334 x 750 window.</summary>
+    private const string MatchClick = "30 move 497 335\n31 press 0\n33 release 0\n";
+
     [WindowFact]
     public async Task Four_windows_play_one_conquest_match_and_a_fifth_replays_its_record_with_the_same_hashes()
     {
@@ -35,7 +38,8 @@ public sealed partial class ConquestWindowsTests(ITestOutputHelper output)
             {
                 string n = player.ToString(CultureInfo.InvariantCulture);
                 // The match ends the window, so the picture is taken early, while it runs (a loaded machine draws slowly).
-                File.WriteAllText(Path.Combine(folder, "shot" + n + ".txt"), ShotFrame + " shot " + Path.Combine(folder, "p" + n + ".png") + "\n");
+                // Every window asks for its match with the matching panel's "Match", as a person does.
+                File.WriteAllText(Path.Combine(folder, "shot" + n + ".txt"), MatchClick + ShotFrame + " shot " + Path.Combine(folder, "p" + n + ".png") + "\n");
                 var args = new List<string> { "--scene", "TeamConquest", "--player", n, "--frames", Frames.ToString(CultureInfo.InvariantCulture),
                     "--input", "shot" + n + ".txt", "--hash-log", Path.Combine(folder, "h" + n + ".txt") };
                 args.AddRange(roles[player - 1]);
