@@ -8,7 +8,7 @@ using Quillon.Online.Modes;
 
 namespace Quillon.UI.Online.Conquest;
 
-/// <summary>In race-room matches: each squad's name and points and the race's progress, filled once the squads are known.</summary>
+/// <summary>In race-room matches (mode 24): each squad's name and points and the race's progress, filled once the squads are known.</summary>
 public sealed class ConquestBannerTeamInfo : MonoBehaviour
 {
     public const string PointFormat = "积分:{0}";
@@ -53,7 +53,8 @@ public sealed class ConquestBannerTeamInfo : MonoBehaviour
 
     public void Fill(GameInfo info, bool playback)
     {
-        if (info.SquadInfos is not { Length: > 0 } squads)
+        // A quick match's record carries squads too (its teams), but only a race room's have names and points to show.
+        if (info.game_mode != (int)GameType.Game_Team_Conquest || info.SquadInfos is not { Length: > 0 } squads)
         {
             return;
         }

@@ -23,6 +23,7 @@ public sealed class TeamConquestScorePanel : OperateBehaviour
 
     private readonly Dictionary<int, int> m_TeamTotalScoreDic = new();
     private readonly string[] numberTexts = new string[3];
+    private readonly int[] shownCounts = new int[3];
     private Callback? onGameEnd;
 
     public Text? winTv;
@@ -142,9 +143,10 @@ public sealed class TeamConquestScorePanel : OperateBehaviour
             TeamConquestScoreProgressBar? bar = i < teamConquestScoreProgress.Length ? teamConquestScoreProgress[i] : null;
             if (team == null)
             {
-                if (!m_TeamTotalScoreDic.TryGetValue(i, out int was) || was != 0)
+                if (!m_TeamTotalScoreDic.TryGetValue(i, out int was) || was != 0 || shownCounts[i] != 0)
                 {
                     m_TeamTotalScoreDic[i] = 0;
+                    shownCounts[i] = 0;
                     bar?.SetProgress(0f, "0");
                     SetCount(i, "(0)");
                 }
@@ -155,6 +157,11 @@ public sealed class TeamConquestScorePanel : OperateBehaviour
                 m_TeamTotalScoreDic[i] = team.TotalScore;
                 float progress = winScore > 0 ? (float)team.TotalScore / winScore : 0f;
                 bar?.SetProgress(progress, team.TotalScore.ToString(CultureInfo.InvariantCulture));
+            }
+            // The count follows the team's players even while its total stands still (a team whose snakes are all dead).
+            if (shownCounts[i] != team.TeamPlayerNum)
+            {
+                shownCounts[i] = team.TeamPlayerNum;
                 SetCount(i, "(" + team.TeamPlayerNum.ToString(CultureInfo.InvariantCulture) + ")");
             }
         }

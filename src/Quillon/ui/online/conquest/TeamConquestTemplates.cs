@@ -86,7 +86,8 @@ public static class TeamConquestTemplates
         bg.sprite = HudArt.Dot;
         bg.color = fill;
         Button button = rt.gameObject.AddComponent<Button>();
-        HudParts.Label(rt, "Caption", HudCanvas.Centre, Vector2.zero, new Vector2(size, size), 22).text = caption;
+        Text label = HudParts.Label(rt, "Caption", HudCanvas.Centre, Vector2.zero, new Vector2(size, size), 22);
+        label.text = caption;
         Image mask = HudParts.Image(rt, "Mask", HudCanvas.Centre, Vector2.zero, new Vector2(size, size), new Color(0f, 0f, 0f, 0.55f));
         mask.sprite = HudArt.Dot;
         mask.gameObject.SetActive(false);
@@ -97,6 +98,8 @@ public static class TeamConquestTemplates
         cool.timeMask = mask;
         cool.timerTv = timer;
         cool.time = TeamConquestSignalPanel.CoolDownSeconds;
+        // While cooling down the seconds left take the caption's place.
+        cool.RegisterEnableChangeAction(enabled => label.gameObject.SetActive(enabled));
         return cool;
     }
 

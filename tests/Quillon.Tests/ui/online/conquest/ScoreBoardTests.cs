@@ -1,3 +1,4 @@
+using NGame.PVP.Conquest;
 using Quillon.Framework.Records;
 using Quillon.Online.Modes;
 using Quillon.Tests.online.modes.conquest;
@@ -44,6 +45,20 @@ public sealed class ScoreBoardTests
         Assert.Equal(refreshes, board.Refreshes);
     }
 
+    [Fact]
+    public void A_team_whose_total_stands_at_0_still_shows_its_players()
+    {
+        using var run = new ConquestHudRun(players: [ConquestHarness.Human(1, 1), ConquestHarness.Human(2, 2)]);
+        TeamConquestScorePanel board = run.Widget<TeamConquestScorePanel>();
+        run.FixedFrames(4);
+        foreach (TeamInfo team in ConquestHarness.Element.ScoreComponent.TeamInfos)
+        {
+            team.TotalScore = 0;
+        }
+        board.Refresh();
+        Assert.Equal(("(1)", "(1)", "(0)"), (board.greenCountTv!.text, board.redCountTv!.text, board.yellowCountTv!.text));
+    }
+
     public static TheoryData<int, bool, string> Stages => new()
     {
         // race stage, played back, race line
@@ -60,6 +75,7 @@ public sealed class ScoreBoardTests
         ConquestBannerTeamInfo banner = run.Widget<ConquestBannerTeamInfo>();
         var info = new GameInfo
         {
+            game_mode = 24,
             race_stage = stage,
             RacePVPCount = 3,
             RacePVPLimit = 5,
@@ -83,11 +99,14 @@ public sealed class ScoreBoardTests
         Assert.Equal(race, banner.lbRaceInfo!.text);
     }
 
-    [Fact]
-    public void Without_squads_the_banner_stays_hidden()
+    [Theory]
+    [InlineData(24, false)]
+    [InlineData(23, true)]
+    public void Without_squads_or_outside_a_race_room_the_banner_stays_hidden(int mode, bool squads)
     {
         using var run = new ConquestHudRun();
         ConquestBannerTeamInfo banner = run.Widget<ConquestBannerTeamInfo>();
+        banner.Fill(new GameInfo { game_mode = mode, SquadInfos = squads ? [new RaceRoomSquadInfo { team_id = 1, name = "绿队" }] : null }, playback: false);
         run.Frames(3);
         Assert.False(banner.dataInited);
         Assert.False(banner.bgBanner!.activeSelf);
