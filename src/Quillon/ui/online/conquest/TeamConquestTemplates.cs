@@ -291,7 +291,7 @@ public static class TeamConquestTemplates
         kill.gameObject.SetActive(false);
         banner.KillTips = tips;
 
-        RectTransform line = Place(lay, "SignalTips", Left, new Vector2(300f, 110f), new Vector2(460f, 52f));
+        RectTransform line = Place(lay, "SignalTips", Left, new Vector2(300f, 40f), new Vector2(460f, 52f));
         TeamConquestSignalTipsUI signal = line.gameObject.AddComponent<TeamConquestSignalTipsUI>();
         signal.bgImg = Plate(line, Color.white);
         signal.signalIcon = HudParts.Image(line, "Icon", Left, new Vector2(30f, 0f), new Vector2(40f, 40f), Color.white);
