@@ -116,8 +116,9 @@ public sealed class TeamConquestRevivePanel : MonoBehaviour, IConquestReviveView
         {
             m_Setting?.SetExitGameListener(DoExitGame);
         }
-        // A death is a calm moment to collect what the last life left behind.
-        GC.Collect();
+        // A death is a calm moment to collect what the last life left behind; a full blocking collection here stalls
+        // the frame for tens of milliseconds, so the collector is only asked, to run in the background when it sees fit.
+        GC.Collect(2, GCCollectionMode.Optimized, blocking: false);
     }
 
     public void HideReviveView()
