@@ -301,11 +301,27 @@ public sealed class TeamConquestModeUI : UIComponent
             GameCameraView.Current != null ? focus.ToString(CultureInfo.InvariantCulture) : "null");
     }
 
-    private static string LogReport()
+    /// <summary>The section this screen adds to each report of the in-game log viewer: the fonts and the sound state.</summary>
+    public static string LogReport()
     {
         var report = new System.Text.StringBuilder();
-        report.Append("[Audio]:\n");
-        report.Append("SoundUtil audio == null , ").Append(SoundUtil.GetVolume() <= 0f ? "true" : "false").Append('\n');
+        report.Append("[OSInstalledFontNames]:");
+        foreach (string font in Font.GetOSInstalledFontNames())
+        {
+            report.Append(font).Append(',');
+        }
+        report.Append('\n').Append("[Audio]:\n");
+        bool noAudio = !SoundUtil.HasAudio;
+        report.Append(string.Format(CultureInfo.InvariantCulture, "SoundUtil._soundSource == null , {0}\n", noAudio));
+        if (!noAudio)
+        {
+            report.Append(string.Format(CultureInfo.InvariantCulture, "volume={0}\n", SoundUtil.GetVolume()));
+        }
+        report.Append(string.Format(CultureInfo.InvariantCulture, "SoundUtil._bgMusicSource == null , {0}\n", noAudio));
+        if (!noAudio)
+        {
+            report.Append(SoundUtil.HasMusicClip ? "clip!=null\n" : "clip=null\n");
+        }
         return report.ToString();
     }
 }

@@ -42,4 +42,30 @@ public sealed class MessagePanelTests
         Assert.Equal(eggOpen, run.Hud.roomText!.gameObject.activeSelf);
         Assert.Equal(eggOpen, run.Hud.roomText.text.StartsWith("mem:", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void With_a_log_viewer_the_screen_adds_its_section_while_it_lives_and_without_one_nothing_breaks()
+    {
+        var hooks = new List<Func<string>>();
+        TeamConquestModeUI.RegisterLogHook = hooks.Add;
+        TeamConquestModeUI.UnregisterLogHook = hook => hooks.Remove(hook);
+        try
+        {
+            using (var run = new ConquestHudRun())
+            {
+                string report = Assert.Single(hooks)();
+                Assert.StartsWith("[OSInstalledFontNames]:", report, StringComparison.Ordinal);
+                Assert.Contains("\n[Audio]:\nSoundUtil._soundSource == null , ", report, StringComparison.Ordinal);
+                Assert.Contains("SoundUtil._bgMusicSource == null , ", report, StringComparison.Ordinal);
+            }
+            Assert.Empty(hooks);
+        }
+        finally
+        {
+            TeamConquestModeUI.RegisterLogHook = null;
+            TeamConquestModeUI.UnregisterLogHook = null;
+        }
+        using var bare = new ConquestHudRun();
+        Assert.NotNull(bare.Hud.bannerPanel);
+    }
 }
