@@ -278,17 +278,9 @@ public static class TeamConquestTemplates
         lay.gameObject.SetActive(false);
         TeamConquestBannerPanel banner = lay.gameObject.AddComponent<TeamConquestBannerPanel>();
 
-        RectTransform kill = Place(lay, "KillTips", Top, new Vector2(0f, -150f), new Vector2(900f, 64f));
-        NGame.UI.Single.Banner.SCKillTipsPanel tips = kill.gameObject.AddComponent<NGame.UI.Single.Banner.SCKillTipsPanel>();
-        tips.panelCanvasGroup = kill.gameObject.AddComponent<CanvasGroup>();
-        tips.leftBg = HudParts.Image(kill, "LeftBg", HudCanvas.Centre, new Vector2(-300f, 0f), new Vector2(240f, 48f), Color.white);
-        tips.leftTv = HudParts.Label(tips.leftBg.transform, "LeftName", HudCanvas.Centre, Vector2.zero, new Vector2(220f, 44f), 22);
-        tips.rightBg = HudParts.Image(kill, "RightBg", HudCanvas.Centre, new Vector2(300f, 0f), new Vector2(240f, 48f), Color.white);
-        tips.rightTv = HudParts.Label(tips.rightBg.transform, "RightName", HudCanvas.Centre, Vector2.zero, new Vector2(220f, 44f), 22);
-        tips.centerBg = HudParts.Image(kill, "CenterBg", HudCanvas.Centre, Vector2.zero, new Vector2(360f, 56f), Color.white);
-        tips.centerTvIcon = HudParts.Image(kill, "Title", HudCanvas.Centre, Vector2.zero, new Vector2(320f, 64f), Color.white);
+        NGame.UI.Single.Banner.SCKillTipsPanel tips = EndlessHudTemplates.BuildKillTips(lay, Top, new Vector2(0f, -150f));
         tips.Init();
-        kill.gameObject.SetActive(false);
+        tips.gameObject.SetActive(false);
         banner.KillTips = tips;
 
         RectTransform line = Place(lay, "SignalTips", Left, new Vector2(300f, 40f), new Vector2(460f, 52f));
