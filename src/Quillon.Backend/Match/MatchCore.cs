@@ -227,6 +227,12 @@ public sealed partial class MatchCore
                 case rquserOnlineState states:
                     OnlineStates(route, session, states);
                     break;
+                case rqraceRoomList list:
+                    RaceRoomList(route, session, list);
+                    break;
+                case rqraceJoinRoom join:
+                    RaceJoinRoom(route, session, player, join);
+                    break;
                 case rqreportSingleGameState or rqgenericCommand:
                     log("match: " + route + " taken");
                     break;
@@ -397,7 +403,7 @@ public sealed partial class MatchCore
         return false;
     }
 
-    private void StartMatch(List<Player> players, int gameMode, MatchGroup? room)
+    private void StartMatch(List<Player> players, int gameMode, MatchGroup? room, RaceRoom? race = null)
     {
         bool conquest = ConquestMatch.IsConquest(gameMode);
         int seats = room != null ? players.Count : conquest ? players.Count + ConquestMatch.SpareWatcherSeats : options.SeatsPerMatch;
@@ -455,9 +461,13 @@ public sealed partial class MatchCore
         for (int i = 0; i < players.Count; i++)
         {
             matchInfo info = MatchMessage(match, i + 1, matchType: 1);
+            if (race != null)
+            {
+                DecorateRace(info, race);
+            }
             players[i].Running = info;
-            ProtoMessage push = room == null
-                ? new PuMatch { MatchInfo = info }
+            ProtoMessage push = race != null ? RaceRoomState(race, 3, info)
+                : room == null ? new PuMatch { MatchInfo = info }
                 : RoomState(room, 3, info);
             Push(players[i].Session, push);
         }
@@ -807,6 +817,8 @@ public sealed partial class MatchCore
             rqchangeRole r => new rschangeRole { Code = code, Desc = desc, Pid = r.Pid },
             rqjoinGroup r => new rsjoinGroup { Code = code, Desc = desc, Pid = r.Pid },
             rqjoinFriendRoom r => new rsjoinFriendRoom { Code = code, Desc = desc, Pid = r.Pid },
+            rqraceRoomList r => new rsraceRoomList { Code = code, Desc = desc, Pid = r.Pid },
+            rqraceJoinRoom r => new rsraceJoinRoom { Code = code, Desc = desc, Pid = r.Pid },
             _ => null,
         };
         if (reply == null)

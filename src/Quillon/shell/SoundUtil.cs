@@ -98,6 +98,11 @@ public static class SoundUtil
 
     public static bool IsMusicPlaying => audio != null && audio.MusicClip != null && !audio.IsMusicPaused;
 
+    /// <summary>Whether the audio output exists (the reports of the in-game log viewer say so).</summary>
+    public static bool HasAudio => audio != null;
+
+    public static bool HasMusicClip => audio?.MusicClip != null;
+
     public static void Play(string path)
     {
         Playing?.Invoke(path);

@@ -11,4 +11,7 @@ public interface ITeamScreenEvents
 
     /// <summary>A sound cue for the screens to play at the default position.</summary>
     void Sound(string path, bool vibrate);
+
+    /// <summary>The match stepped to <paramref name="serverTurn"/>: the screens' age rule and sound stamps count from it.</summary>
+    void TurnReached(int serverTurn);
 }

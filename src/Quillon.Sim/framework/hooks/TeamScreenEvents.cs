@@ -29,5 +29,9 @@ public static class TeamScreenEvents
         public void Sound(string path, bool vibrate)
         {
         }
+
+        public void TurnReached(int serverTurn)
+        {
+        }
     }
 }

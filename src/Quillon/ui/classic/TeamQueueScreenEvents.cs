@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Quillon.Framework;
+using Quillon.Framework.Records;
 
 namespace Quillon.UI.Classic;
 
@@ -11,6 +12,9 @@ internal sealed class TeamQueueScreenEvents : ITeamScreenEvents
     public void TeamWillWin(int team) => TeamUIEventQueue.GetInstance().AddCommonEvent(TeamTipsUIEvent.Create(TeamTipsType.willWin, team));
 
     public void Sound(string path, bool vibrate) => TeamUIEventQueue.GetInstance().AddSound(path, vibrate);
+
+    // The classic turn fields are what the screens' age rule and the sound stamps read; a team match keeps them at its turn.
+    public void TurnReached(int serverTurn) => StaticInfo.renderTurnNum = StaticInfo.lastCollideTurnNum = serverTurn;
 
     [ModuleInitializer]
     internal static void Register() => TeamScreenEvents.Sink = new TeamQueueScreenEvents();

@@ -244,6 +244,11 @@ public sealed class TeamConquestGameElement : GameElement, IConquestElement
         {
             return;
         }
+        // The screens' age rule and the sound stamps read these classic turn fields; conquest keeps them at its turn.
+        if (m_context != null)
+        {
+            TeamScreenEvents.Sink.TurnReached(m_context.CurrentServerTurn);
+        }
         base.OnFixUpdate();
         if (m_currentFrame % ChecksumInterval == 0 && m_context?.Random != null)
         {
