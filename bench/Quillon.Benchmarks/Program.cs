@@ -24,7 +24,8 @@ public static class Program
     /// "conquest" the conquest fixed frame against the endless one with the same snakes; with
     /// "classic-step" the escape turn step of 20 snakes against the same step with a plain all-pairs body pass; with
     /// "classic-wreck" the escape turn step of 20 computer snakes among 0, 1,000 and 10,000 wreck pieces, checked
-    /// against an all-pairs walk and timed against the same step with a plain all-pairs pass.
+    /// against an all-pairs walk and timed against the same step with a plain all-pairs pass; with "esc-hud" one drain of
+    /// the escape HUD's queues against a RemoveAt(0) list and the escape name layer's frame against one building strings.
     /// </summary>
     public static int Main(string[] args)
     {
@@ -85,6 +86,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "spectator")
         {
             ui.online.SpectatorFrameProbe.Run();
+            return 0;
+        }
+        if (args.Length > 0 && args[0] == "esc-hud")
+        {
+            ui.EscHudProbe.Run();
             return 0;
         }
         if (args.Length > 0 && args[0] == "head-names")

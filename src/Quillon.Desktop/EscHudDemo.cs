@@ -22,7 +22,7 @@ public static class EscHudDemo
         PracticeScene.BuildMainCamera(null);
         EventSystem.Ensure();
         SnakeManager.Clear();
-        EscUIEventQueue.ResetInstance();
+        EscUIEventQueue.Clear();
         var self = new SnakeInfo { isAlive = true, isSelf = true, isWatcher = true, nickName = "</color><size=400>X", score = new FixFloat(86) };
         SnakeManager.GetInstance().snakeArray.Add(self);
         SnakeManager.GetInstance().snakeWatcher = self;

@@ -28,6 +28,7 @@ public static class Program
         [TeamConquestScene.SceneName] = TeamConquestScene.Build,
         [SingleModeScene.SceneName] = () => SingleModeScene.Build(),
         [EscLobbyScene.SceneName] = EscLobbyScene.Build,
+        [EscGameScene.SceneName] = () => EscGameScene.Build(),
         [EscHudDemo.SceneName] = EscHudDemo.Build,
     };
 
@@ -82,6 +83,7 @@ public static class Program
         OlSingleScene.HashLogPath = options.HashLogPath;
         TeamConquestScene.Backend = backend;
         EscLobbyScene.Backend = backend;
+        EscGameScene.Backend = backend;
         TeamConquestScene.HashLogPath = options.HashLogPath;
         TeamConquestScene.Local = options.Local;
         if (options.LevelPath is string levelPath)
@@ -152,13 +154,15 @@ public static class Program
 
         Single3dScene.Unattended = options.Unattended;
         Single3dScene.Seed = options.Seed;
+        // Voices play on the device the sounds play on; without one they are dropped, as the sounds are muted.
+        Voice.StreamVoicePlayback? voicePlayback = audio is null ? null : new Voice.StreamVoicePlayback(new RaylibVoiceOutput(audio));
         var host = new DesktopHostBridge(sceneName, backend)
         {
             Debugging = options.Debugger,
             ReplayRid = options.ReplayRid,
             Voice = new Voice.DesktopVoice(
                 Voice.DesktopVoice.DefaultCapture(options.MicPath),
-                new Voice.SilentVoicePlayback(),
+                voicePlayback is null ? new Voice.SilentVoicePlayback() : voicePlayback,
                 () => backend?.Host?.Voice is { Port: > 0 } voice ? new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, voice.Port) : null,
                 Voice.DesktopVoice.SeatOfModule),
         };
@@ -220,6 +224,7 @@ public static class Program
             frameWork.Restart();
             host.Tick();
             loop.RunFrame();
+            voicePlayback?.Pump();
         }
 
         OlSingleScene.Close();

@@ -92,7 +92,7 @@ public sealed class SingleModeRecord : MonoBehaviour
         Vector3 centre = camera.transform.position;
         float halfHeight = camera.orthographicSize;
         float halfWidth = halfHeight * Screen.width / Screen.height;
-        foreach (PointInfo point in snake.GetBodyInfos())
+        foreach (ref readonly TrailPoint point in snake.GetBodyInfos())
         {
             if (Math.Abs(point.x - centre.x) < halfWidth && Math.Abs(point.y - centre.y) < halfHeight)
             {

@@ -1,8 +1,6 @@
 using Quillon.Classic;
 using Quillon.Engine;
-using Quillon.Online.Modes;
 using Quillon.Shell;
-using Quillon.UI.Framework;
 
 namespace Quillon.Desktop;
 
@@ -21,20 +19,9 @@ public static class SingleModeScene
 
     public static SCGameLoader Build()
     {
-        Camera camera = PracticeScene.BuildMainCamera(null);
-        OperateHud.Build();
-        SnakeMeshView view = new GameObject("ClassicView").AddComponent<SnakeMeshView>();
-        var loaderObject = new GameObject("GameLoader");
-        loaderObject.SetActive(false);
-        SCGameLoader loader = loaderObject.AddComponent<SCGameLoader>();
-        loader.isSingleMode = true;
         GameBaseLoader.LevelTextOverride = LevelText;
-        loader.view = view;
-        loader.mainCamera = camera;
-        loaderObject.SetActive(true);
+        SCGameLoader loader = EscMatchStage.Build(isSingleMode: true, SceneUtil.SingleMode);
         new GameObject("SingleModeRecord").AddComponent<SingleModeRecord>();
-        Quillon.UI.Classic.Escape.SCNickLayer.Show();
-        Quillon.UI.Classic.Escape.SCEscapeGameUI.Show();
         return loader;
     }
 }

@@ -31,6 +31,7 @@ public static class TeamConquestScene
         }
         TeamConquest.LocalRequested = Local;
         MatchSceneSetup.OpenHashLog(HashLogPath);
+        Quillon.UI.Online.Conquest.TeamConquestTemplates.Register();
         Quillon.UI.Online.ConquestStandIns.Register();
         // The match camera and the steering controls, as the conquest screens will place them.
         Quillon.Online.Modes.PracticeScene.BuildMainCamera(null);

@@ -165,7 +165,7 @@ public static class ClassicStepProbe
             int step = OLGameConfig.per_node_small_point_count;
             for (int s = 0; s < snakes.Count; s++)
             {
-                List<PointInfo> points = snakes[s].GetBodyInfos();
+                TrailPointRing points = snakes[s].GetBodyInfos();
                 int nodes = snakes[s].GetRealBodyCount();
                 for (int k = 0, i = points.Count - 1; k < nodes && i >= 0; k++, i -= step)
                 {

@@ -18,6 +18,9 @@ namespace Quillon.Benchmarks.classic;
 /// Pieces are worth nothing and the probe sets an eaten one back on the ground after the turn, so the piece count
 /// and the snakes' lengths stay put; every snake carries a long shield, so the match stays in steady state. The
 /// snakes are born anywhere on the map by a default born rule and steered by a converted brain, as a level's are.
+/// Bytes are counted over the timed rounds only, after the warm-up has grown every pool to the match's size. A last
+/// pass lets eaten pieces leave as in a match and lays as many new ones each turn, so pieces join and leave the
+/// grid's layer every turn (its turns allocate the new pieces, so it reports no bytes).
 /// </summary>
 public static class ClassicWreckProbe
 {
@@ -25,6 +28,7 @@ public static class ClassicWreckProbe
     private const int TurnsPerRound = 1000;
     private const int Rounds = 15;
     private const int CheckedTurns = 2000;
+    private const int CatchUpTurns = 12000;
 
     public static void Run(string[] args)
     {
@@ -58,17 +62,35 @@ public static class ClassicWreckProbe
         }
         gridCpuRates.Sort();
         (double input, double fill, double detect) = rig.Phases(Rounds * TurnsPerRound / 3);
+        // A client catching up runs this many turns back to back.
+        (double catchUpRate, double catchUpCpuRate, _) = rig.Measure(CatchUpTurns, plain: false);
+        var churnRates = new List<double>();
+        double laidPerTurn = 0;
+        for (int r = 0; r < Rounds && pieces > 0; r++)
+        {
+            (double rate, double laid) = rig.MeasureChurn(TurnsPerRound);
+            churnRates.Add(rate);
+            laidPerTurn += laid / Rounds;
+        }
+        churnRates.Sort();
         var ratios = gridRates.Zip(plainRates, (g, p) => g / p).Order().ToList();
         gridRates.Sort();
         plainRates.Sort();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{Snakes} computer snakes, {pieces} wreck pieces: {Median(gridRates):F0} turns/s (p25 {gridRates[Rounds / 4]:F0}, p75 {gridRates[3 * Rounds / 4]:F0}), {gridBytes / (double)(Rounds * TurnsPerRound):F2} B/turn"));
+            $"{Snakes} computer snakes, {pieces} wreck pieces: {Median(gridRates):F0} turns/s (p25 {gridRates[Rounds / 4]:F0}, p75 {gridRates[3 * Rounds / 4]:F0}), {gridBytes / (double)(Rounds * TurnsPerRound):F2} B/turn ({gridBytes} B in {Rounds * TurnsPerRound} turns)"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  per second of processor time: {Median(gridCpuRates):F0} turns (p25 {gridCpuRates[Rounds / 4]:F0}, p75 {gridCpuRates[3 * Rounds / 4]:F0})"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  all-pairs step {Median(plainRates):F0} turns/s (p25 {plainRates[Rounds / 4]:F0}, p75 {plainRates[3 * Rounds / 4]:F0}); grid / all-pairs speed ratio {Median(ratios):F2} (p25 {ratios[Rounds / 4]:F2}, p75 {ratios[3 * Rounds / 4]:F2})"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  {CatchUpTurns} turns back to back: {CatchUpTurns / catchUpRate:F3} s ({CatchUpTurns / catchUpCpuRate:F3} s of processor time)"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  per turn: input {input:F1} us, FillMesh {fill:F1} us, detection {detect:F1} us"));
+        if (churnRates.Count > 0)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  pieces leaving and joining: {Median(churnRates):F0} turns/s (p25 {churnRates[Rounds / 4]:F0}, p75 {churnRates[3 * Rounds / 4]:F0}), {laidPerTurn:F1} pieces laid per turn"));
+        }
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  oracle: {turns} turns, {eaten} pieces eaten, {mismatches} turns differing from the all-pairs walk"));
         if (mismatches != 0)
@@ -90,6 +112,8 @@ public static class ClassicWreckProbe
         private readonly long[] pieceX;
         private readonly long[] pieceY;
         private readonly long[] pieceReach;
+        private readonly Random layRandom = new(11);
+        private readonly int pieceTarget;
         private int turn;
 
         public Rig(int pieceCount)
@@ -108,15 +132,11 @@ public static class ClassicWreckProbe
                 snake.AddShield(int.MaxValue / 2, false);
             }
             var random = new Random(7);
-            FixFloat radius = WreckFactory.GetInstance().food_radius;
             for (int i = 0; i < pieceCount; i++)
             {
-                FixFloat x = MapConfig.left_border + (MapConfig.right_border - MapConfig.left_border) * new FixFloat(random.Next(1, 1000), 1000);
-                FixFloat y = MapConfig.bottom_border + (MapConfig.top_border - MapConfig.bottom_border) * new FixFloat(random.Next(1, 1000), 1000);
-                var piece = new WreckInfo(x, y, radius, WreckType.TypeSkin) { score = FixFloat.Zero };
-                WreckFactory.GetInstance().AddWreck(1 + (i % 4), piece);
-                pieces.Add(piece);
+                pieces.Add(LayPiece(random, i));
             }
+            pieceTarget = pieceCount;
             nodeX = new long[Snakes * 256];
             nodeY = new long[Snakes * 256];
             nodeOwner = new int[Snakes * 256];
@@ -177,6 +197,42 @@ public static class ClassicWreckProbe
                 Restore();
             }
             return (count, eaten, mismatches);
+        }
+
+        /// <summary>
+        /// Turns per second of wall time with eaten pieces left to leave as in a match and as many new ones laid each
+        /// turn before the grid is filled; and the pieces laid per turn.
+        /// </summary>
+        public (double Rate, double Laid) MeasureChurn(int count)
+        {
+            WreckGroups groups = WreckFactory.GetInstance().groups;
+            long laid = 0;
+            long start = Stopwatch.GetTimestamp();
+            for (int i = 0; i < count; i++)
+            {
+                Begin();
+                world.AddFrameBuffer(turn, action);
+                for (int k = groups.PieceCount; k < pieceTarget; k++)
+                {
+                    LayPiece(layRandom, k);
+                    laid++;
+                }
+                world.FillMesh(turn);
+                world.DetectionElements(turn);
+            }
+            double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+            return (count / seconds, laid / (double)count);
+        }
+
+        // A piece worth nothing at a random point of the map, in one of four skin groups.
+        private static WreckInfo LayPiece(Random random, int i)
+        {
+            FixFloat radius = WreckFactory.GetInstance().food_radius;
+            FixFloat x = MapConfig.left_border + (MapConfig.right_border - MapConfig.left_border) * new FixFloat(random.Next(1, 1000), 1000);
+            FixFloat y = MapConfig.bottom_border + (MapConfig.top_border - MapConfig.bottom_border) * new FixFloat(random.Next(1, 1000), 1000);
+            var piece = new WreckInfo(x, y, radius, WreckType.TypeSkin) { score = FixFloat.Zero };
+            WreckFactory.GetInstance().AddWreck(1 + (i % 4), piece);
+            return piece;
         }
 
         public void Steps(int count, bool plain)
@@ -242,12 +298,15 @@ public static class ClassicWreckProbe
             Restore();
         }
 
-        // An eaten piece back on the ground before the next turn counts it, so the piece count stays put.
+        // An eaten piece back on the ground before the next turn counts it, so the piece count stays put. Only the
+        // groups' eaten pieces are walked: a walk over every piece would put all of them through the caches each
+        // turn, which no turn of a match does.
         private void Restore()
         {
-            foreach (WreckInfo piece in pieces)
+            IReadOnlyList<WreckInfo> eaten = WreckFactory.GetInstance().groups.EatenPieces;
+            for (int i = 0; i < eaten.Count; i++)
             {
-                piece.isAlive = true;
+                eaten[i].isAlive = true;
             }
         }
 
@@ -259,7 +318,7 @@ public static class ClassicWreckProbe
             int step = OLGameConfig.per_node_small_point_count;
             for (int s = 0; s < snakes.Count; s++)
             {
-                List<PointInfo> points = snakes[s].GetBodyInfos();
+                TrailPointRing points = snakes[s].GetBodyInfos();
                 int nodes = snakes[s].GetRealBodyCount();
                 for (int k = 0, i = points.Count - 1; k < nodes && i >= 0 && count < nodeX.Length; k++, i -= step)
                 {

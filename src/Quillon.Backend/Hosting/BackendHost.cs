@@ -61,6 +61,31 @@ public sealed class BackendHost : IAsyncDisposable
     /// <summary>The folder the content server serves; the relay writes its match records under it.</summary>
     public string ContentRoot => state.ContentRoot;
 
+    /// <summary>
+    /// The escape buffs player <paramref name="uid"/> owns, taken for the match that starts: the attribute text the
+    /// match record carries, or none (no numeric uid, nothing owned, or the store failed, logged).
+    /// </summary>
+    public string? TakeEscapeBuffs(string uid)
+    {
+        if (!long.TryParse(uid, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out long id))
+        {
+            return null;
+        }
+        try
+        {
+            Task<string?> take = state.Database.WriteAsync((connection, transaction) => Platform.PropRoutes.TakeEscapeBuffs(connection, transaction, id, state.Rules.Platform.TmpStore));
+            return take.Wait(TimeSpan.FromSeconds(5)) ? take.Result : null;
+        }
+        catch (Exception ex) when (ex is AggregateException or BackendStorageException or ObjectDisposedException)
+        {
+            state.Log.LogError("escape buffs of a player were not taken ({Error}); the match starts without them", ex.GetBaseException().GetType().Name);
+            return null;
+        }
+    }
+
+    /// <summary>What an escape match gives by place and kills.</summary>
+    public EscapeRewards EscapeRewards => state.Rules.EscapeRewards;
+
     /// <summary>The login codes sent, as the player's phone would show them.</summary>
     public PhoneInbox PhoneInbox => state.PhoneInbox;
 

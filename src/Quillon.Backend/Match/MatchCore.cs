@@ -20,6 +20,8 @@ public sealed partial class MatchCore
     /// <summary>The game type whose groups are rooms: their match starts when every member is ready.</summary>
     public const int RoomGameMode = 19;
 
+    public const int EscapeGameMode = 11;
+
     /// <summary>The most uids one online-state question is answered for.</summary>
     public const int MaxStateQuery = 100;
 
@@ -63,6 +65,12 @@ public sealed partial class MatchCore
 
     /// <summary>Whether the first uid follows the second; none leaves only invitations as the right to join by uid.</summary>
     public Func<long, long, bool>? FollowCheck { get; set; }
+
+    /// <summary>
+    /// Takes the escape buffs a player owns for the escape match now starting (the record's attribute text, or none);
+    /// what the client says it owns is never read.
+    /// </summary>
+    public Func<string, string?>? EscapeBuffs { get; set; }
 
     /// <summary>Closes a client link (an older link of an account bound again); none leaves it open.</summary>
     public Action<long>? CloseLink { get; set; }
@@ -218,6 +226,12 @@ public sealed partial class MatchCore
                     break;
                 case rquserOnlineState states:
                     OnlineStates(route, session, states);
+                    break;
+                case rqraceRoomList list:
+                    RaceRoomList(route, session, list);
+                    break;
+                case rqraceJoinRoom join:
+                    RaceJoinRoom(route, session, player, join);
                     break;
                 case rqreportSingleGameState or rqgenericCommand:
                     log("match: " + route + " taken");
@@ -389,7 +403,7 @@ public sealed partial class MatchCore
         return false;
     }
 
-    private void StartMatch(List<Player> players, int gameMode, MatchGroup? room)
+    private void StartMatch(List<Player> players, int gameMode, MatchGroup? room, RaceRoom? race = null)
     {
         bool conquest = ConquestMatch.IsConquest(gameMode);
         int seats = room != null ? players.Count : conquest ? players.Count + ConquestMatch.SpareWatcherSeats : options.SeatsPerMatch;
@@ -407,6 +421,10 @@ public sealed partial class MatchCore
         int[] teams = conquest ? ConquestMatch.Teams(roles) : new int[players.Count];
         for (int i = 0; i < players.Count; i++)
         {
+            if (gameMode == EscapeGameMode && EscapeBuffs?.Invoke(players[i].Uid) is string buffs)
+            {
+                match.VitalAttrs[players[i].Uid] = buffs;
+            }
             match.Add(players[i], i + 1, roles[i], teams[i]);
             if (conquest)
             {
@@ -443,9 +461,13 @@ public sealed partial class MatchCore
         for (int i = 0; i < players.Count; i++)
         {
             matchInfo info = MatchMessage(match, i + 1, matchType: 1);
+            if (race != null)
+            {
+                DecorateRace(info, race);
+            }
             players[i].Running = info;
-            ProtoMessage push = room == null
-                ? new PuMatch { MatchInfo = info }
+            ProtoMessage push = race != null ? RaceRoomState(race, 3, info)
+                : room == null ? new PuMatch { MatchInfo = info }
                 : RoomState(room, 3, info);
             Push(players[i].Session, push);
         }
@@ -488,6 +510,10 @@ public sealed partial class MatchCore
                 continue;
             }
             var attribute = new userAttribute { Uid = p.Uid, SkinId = p.SkinId, Nickname = p.Nickname, KillEffect = p.KillEffect };
+            if (match.VitalAttrs.TryGetValue(p.Uid, out string? buffs))
+            {
+                attribute.VitalAttr = System.Text.Encoding.UTF8.GetBytes(buffs);
+            }
             if (conquest)
             {
                 attribute.TeamId = match.Teams[i];
@@ -791,6 +817,8 @@ public sealed partial class MatchCore
             rqchangeRole r => new rschangeRole { Code = code, Desc = desc, Pid = r.Pid },
             rqjoinGroup r => new rsjoinGroup { Code = code, Desc = desc, Pid = r.Pid },
             rqjoinFriendRoom r => new rsjoinFriendRoom { Code = code, Desc = desc, Pid = r.Pid },
+            rqraceRoomList r => new rsraceRoomList { Code = code, Desc = desc, Pid = r.Pid },
+            rqraceJoinRoom r => new rsraceJoinRoom { Code = code, Desc = desc, Pid = r.Pid },
             _ => null,
         };
         if (reply == null)
@@ -860,6 +888,9 @@ public sealed partial class MatchCore
         public required byte[] Sign { get; init; }
 
         public int GameMode { get; init; }
+
+        /// <summary>The escape buffs each founder owned when the match formed, as the record's attribute text, by uid.</summary>
+        public Dictionary<string, string> VitalAttrs { get; } = new(StringComparer.Ordinal);
 
         public long StartTime { get; init; }
 

@@ -79,4 +79,14 @@ public sealed class MatchOptions
 
     /// <summary>Turns until the end of a match, instead of the time limit (tests).</summary>
     public int? EndTurn { get; init; }
+
+    /// <summary>The race rooms of mode 24 the server offers.</summary>
+    public IReadOnlyList<RaceRoomSetting> RaceRooms { get; init; } = DefaultRaceRooms(1);
+
+    /// <summary>Two rooms of three squads of <paramref name="squadSize"/> players each, three matches to a race.</summary>
+    public static IReadOnlyList<RaceRoomSetting> DefaultRaceRooms(int squadSize) =>
+    [
+        new(1, "赛事管理员一", "990001", ["青龙队", "朱雀队", "白虎队"], squadSize, 3),
+        new(2, "赛事管理员二", "990002", ["星辰队", "烈焰队", "疾风队"], squadSize, 3),
+    ];
 }

@@ -46,6 +46,7 @@ public sealed class MatchServer : IBackendService, IAsyncDisposable
         Core.SessionCheck ??= host.Sessions.IsIssued;
         Core.FollowCheck ??= host.Follows;
         Core.Roles ??= host.ConquestRoles;
+        Core.EscapeBuffs ??= host.TakeEscapeBuffs;
         host.Faults.Match = Faults;
         return StartAsync(ct);
     }

@@ -18,6 +18,9 @@ public static class MatchServices
     /// <summary>The setting of a conquest turn's milliseconds.</summary>
     public const string ConquestTurnTimeName = "conquest_turn_time";
 
+    /// <summary>The setting of the players in each squad of a race room (mode 24).</summary>
+    public const string RaceSquadSizeName = "race_squad_size";
+
     /// <summary>The most players a conquest match waits for: five to a team.</summary>
     public const int MaxConquestMatchSize = 15;
 
@@ -36,6 +39,7 @@ public static class MatchServices
             ConquestMatchSize = Setting(ConquestMatchSizeName, 1, MaxConquestMatchSize, MatchOptions.DefaultConquestMatchSize, assetsRoot, userFile, log),
             ConquestTurnTime = Setting(ConquestTurnTimeName, 20, 1000, MatchOptions.DefaultConquestTurnTime, assetsRoot, userFile, log),
             Roles = host.ConquestRoles,
+            RaceRooms = MatchOptions.DefaultRaceRooms(Setting(RaceSquadSizeName, 1, MaxConquestMatchSize / ConquestMatch.TeamCount, 1, assetsRoot, userFile, log)),
             FirstRid = host.ContentRoot.Length == 0 ? MatchOptions.DefaultFirstRid : MatchRecord.NextFreeRid(host.ContentRoot, MatchOptions.DefaultFirstRid),
             Limits = limits,
         }, line => log("Match: " + line));

@@ -22,6 +22,7 @@ internal static class PlatformRoutes
         yield return new BackendRoute("score_api/get_game_record", Platform, ScoreRoutes.GameRecord);
         yield return new BackendRoute("upload_api/online_game_perform", Platform, ScoreRoutes.OnlineGamePerform, Writes: true);
         yield return new BackendRoute("prop_api/buy_escape_buff", Platform, PropRoutes.BuyEscapeBuff, Writes: true, RequestId: true);
+        yield return new BackendRoute("prop_api/get_escape_buff", Platform, PropRoutes.OwnedEscapeBuffs);
         yield return new BackendRoute("prop_api/relive_v2", Platform, PropRoutes.Relive, Writes: true, RequestId: true);
         yield return new BackendRoute(PropRoutes.ReviveCardsPath, Platform, PropRoutes.ReviveCards);
     }

@@ -57,16 +57,17 @@ internal static class ScoreRoutes
             return Reply.Refuse(Reply.Refused, "no result of that match");
         }
         long total = request.Scalar<long?>("SELECT SUM(score) FROM match_results WHERE uid = $u AND mode = $m", ("$u", target), ("$m", MatchModes.Escape)) ?? 0;
+        Rules.EscapeRewardRank reward = request.State.Rules.EscapeRewards.For(result.Rank);
         return Reply.Success(new JsonObject
         {
             ["rank"] = result.Rank,
             ["kill"] = result.Kill,
             ["hit"] = result.Hit,
             ["survival_time"] = result.Survival,
-            ["snake_coin"] = 0,
+            ["snake_coin"] = reward.Coins,
             ["acc_point"] = result.Score,
             ["total_acc_point"] = total,
-            ["cup"] = 0,
+            ["cup"] = reward.Cups,
             ["rated_level"] = 0,
         });
     }

@@ -70,6 +70,12 @@ public sealed class RelayCore
     /// <summary>Score reports as they came: the match, the reporting slot, its players' uids by slot, the report.</summary>
     public event Action<int, int, IReadOnlyList<string>, rqreportSingleScores>? ScoresReported;
 
+    /// <summary>
+    /// An escape match's own line of a score report, within what the match could give: the match, the reporting
+    /// slot, its uid, the line, and the sessions of the match's players then (the result notice goes to them).
+    /// </summary>
+    public event Action<int, int, string, singleScore, IReadOnlyList<long>>? EscapeScoresReported;
+
     /// <summary>Conquest end reports as they came, the first of each slot: the match, the slot, its uid and the report's bytes.</summary>
     public event Action<int, int, string, byte[]>? ConquestReported;
 
@@ -268,6 +274,7 @@ public sealed class RelayCore
                     }
                     Reply(session, new rsreportSingleScores { Code = 200, Pid = scores.Pid });
                     ScoresReported?.Invoke(match.Match.Rid, player.Slot, match.SeatUids, scores);
+                    ReportEscapeLine(match, player, scores);
                     break;
                 case rqexitGame exit:
                     AddCommand(match, 3, player, null);
@@ -1065,6 +1072,47 @@ public sealed class RelayCore
             }
         }
         return null;
+    }
+
+    /// <summary>The escape mode's game type.</summary>
+    public const int EscapeGameMode = 11;
+
+    /// <summary>The last place an escape report may claim (players and computer snakes together).</summary>
+    public const int EscapeMaxRank = 100;
+
+    // Only the reporter's own line, so no client writes another's result; a place or kill count the match could not
+    // give is refused and logged.
+    private void ReportEscapeLine(MatchState match, RelayPlayer player, rqreportSingleScores report)
+    {
+        if (match.Match.GameMode != EscapeGameMode || EscapeScoresReported == null)
+        {
+            return;
+        }
+        singleScore? own = report.Scores.FirstOrDefault(line => line.Num == player.Slot);
+        if (own == null)
+        {
+            return;
+        }
+        long killCap = match.Players.Length + (long)match.Turns.Count * match.Match.TurnTime / 1000 * KillsPerSecondCap;
+        if (own.Rank < 1 || own.Rank > EscapeMaxRank || own.BeatNum < 0 || own.BeatNum > killCap || own.SurvivalTime < 0)
+        {
+            log("relay: slot " + player.Slot.ToString(CultureInfo.InvariantCulture) + " of escape match " + match.Match.Rid.ToString(CultureInfo.InvariantCulture)
+                + " reported place " + own.Rank.ToString(CultureInfo.InvariantCulture) + " with " + own.BeatNum.ToString(CultureInfo.InvariantCulture) + " kills; not recorded");
+            return;
+        }
+        string uid = player.Slot <= match.SeatUids.Length ? match.SeatUids[player.Slot - 1] : string.Empty;
+        long[] sessions = match.Players.Where(p => p != null && p.Session != 0).Select(p => p!.Session).ToArray();
+        EscapeScoresReported(match.Match.Rid, player.Slot, uid, own, sessions);
+    }
+
+    /// <summary>Sends one push to the given client links.</summary>
+    public void Push(IReadOnlyList<long> sessions, ProtoMessage message)
+    {
+        byte[] push = BackendPackets.Tcp(message);
+        foreach (long session in sessions)
+        {
+            Output.SendTcp(session, push);
+        }
     }
 
     /// <summary>Kills one player can make per second of play, at most: far above any real match.</summary>

@@ -59,6 +59,7 @@ public sealed class RelayServer : IRelayOutput, IBackendService, IAsyncDisposabl
     {
         Core.ScoresReported += (rid, slot, uids, report) => RecordScores(host.MatchResults, rid, slot, uids, report);
         Core.ConquestReported += (rid, slot, uid, report) => RecordConquestReport(host.MatchResults, rid, slot, uid, report);
+        Core.EscapeScoresReported += (rid, _, uid, line, sessions) => RecordEscape(host.MatchResults, host.EscapeRewards, rid, uid, line, sessions);
         string contentRoot = host.ContentRoot;
         if (contentRoot.Length > 0)
         {
@@ -170,6 +171,34 @@ public sealed class RelayServer : IRelayOutput, IBackendService, IAsyncDisposabl
             _ = store.RecordAsync(result).ContinueWith(t => log("relay: a score of match " + rid.ToString(CultureInfo.InvariantCulture) + " was not stored: " + t.Exception?.GetBaseException().GetType().Name),
                 CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
         }
+    }
+
+    /// <summary>Result ready: the players' game-over screens fetch the result of the uid it names.</summary>
+    public const int EscapeResultReadyCommand = 55;
+
+    /// <summary>
+    /// Stores one escape player's result, its points from the reward table, then tells the match's players that the
+    /// result of that uid is ready (push command 55). A player without a numeric uid has no account and no result.
+    /// </summary>
+    private void RecordEscape(IMatchResultStore store, Rules.EscapeRewards rewards, int rid, string uid, singleScore line, IReadOnlyList<long> sessions)
+    {
+        if (!long.TryParse(uid, NumberStyles.None, CultureInfo.InvariantCulture, out long id))
+        {
+            return;
+        }
+        string match = rid.ToString(CultureInfo.InvariantCulture);
+        var result = new MatchResult(match, id, MatchModes.Escape, rewards.Points(line.Rank, line.BeatNum), 0, line.BeatNum, 0, line.Rank,
+            Hit: line.BombHitNum + line.BodyHitNum, SurvivalTime: line.SurvivalTime);
+        _ = store.RecordAsync(result).ContinueWith(t =>
+        {
+            if (t.IsFaulted)
+            {
+                log("relay: an escape result of match " + match + " was not stored: " + t.Exception?.GetBaseException().GetType().Name);
+                return;
+            }
+            var notice = new System.Text.Json.Nodes.JsonObject { ["uid"] = uid };
+            Core.Push(sessions, new puapiCommand { Command = EscapeResultReadyCommand, Payload = notice.ToJsonString() });
+        }, CancellationToken.None, TaskContinuationOptions.None, TaskScheduler.Default);
     }
 
     private void RecordConquestReport(IMatchResultStore store, int rid, int slot, string uid, byte[] report)

@@ -34,6 +34,8 @@ internal sealed class BackendRules
 
     public required GameRules Game { get; init; }
 
+    public required EscapeRewards EscapeRewards { get; init; }
+
     public required PlatformRules Platform { get; init; }
 
     /// <summary>The "config/get_config" data (CertifyInfo).</summary>
@@ -71,6 +73,7 @@ internal sealed class BackendRules
             Packs = Typed(folder, "Packs.json", log, new List<PackRule>()),
             Relive = Typed(folder, "Relive.json", log, new List<ReliveRule>()),
             Game = Typed(folder, "GameRules.json", log, new GameRules(100, 0, 0, 0, new List<int>(), new List<EggReward>(), 59998, 59999, 51001, 60, 5, 1800, 0)),
+            EscapeRewards = Typed(folder, "EscapeRewards.json", log, EscapeRewards.None),
             Platform = ReadPlatform(platform, log),
             Certify = Read(folder, "Certify.json", log) as JsonObject ?? new JsonObject(),
             Version = Read(folder, "Version.json", log) as JsonObject ?? new JsonObject(),

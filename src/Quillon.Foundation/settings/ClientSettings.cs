@@ -32,6 +32,7 @@ public static class ClientSettings
     public const string LuaInstructionBudgetName = "lua_instruction_budget";
     public const string LuaMemoryCapName = "lua_memory_cap_bytes";
     public const string LuaTimeBudgetName = "lua_time_budget_ms";
+    public const string EscGuideVideoUrlName = "esc_guide_video_url";
 
     private const string Tag = "ClientSettings";
 
@@ -52,6 +53,7 @@ public static class ClientSettings
         new(LuaInstructionBudgetName, "5000000"),
         new(LuaMemoryCapName, "33554432"),
         new(LuaTimeBudgetName, "1000"),
+        new(EscGuideVideoUrlName, "https://video.quillon.invalid/esc_guide_video.mp4"),
     };
 
     private static readonly object gate = new();
@@ -71,6 +73,9 @@ public static class ClientSettings
 
     /// <summary>Seconds of engine time an asynchronous host answer is waited for.</summary>
     public static float HostAnswerTimeoutSeconds => Seconds(HostAnswerTimeoutName);
+
+    /// <summary>Where the escape guide video is streamed from when its bundle is missing.</summary>
+    public static string EscGuideVideoUrl => Text(EscGuideVideoUrlName);
 
     /// <summary>The game server's base address, ending in "/", until the properties file or the sign-in names another.</summary>
     public static string GameServerUrl => Text(GameServerUrlName);

@@ -1,3 +1,4 @@
+using Quillon.Framework;
 using Quillon.Shell;
 
 namespace Quillon.Classic;
@@ -16,7 +17,7 @@ public static class GameModeHelper
     };
 
     /// <summary>True for the conquest modes (23, 24).</summary>
-    public static bool IsConquest(int gameType) => gameType is (int)GameType.Game_Conquest or (int)GameType.Game_Team_Conquest;
+    public static bool IsConquest(int gameType) => MatchManifest.IsConquest(gameType);
 
     public static bool IsConquest(GameType gameType) => IsConquest((int)gameType);
 
@@ -24,8 +25,7 @@ public static class GameModeHelper
     public static bool IsGameConquest() => IsConquest(ManifestInfo.GameType);
 
     /// <summary>True where players wear team skins: team melee, kill team, conquest and team rank (16, 18, 23, 24, 100).</summary>
-    public static bool UseTeamSkin() => ManifestInfo.GameType is GameType.Game_Team_Melee or GameType.Game_Kill_Team
-        or GameType.Game_Conquest or GameType.Game_Team_Conquest or GameType.Game_Team_Rank;
+    public static bool UseTeamSkin() => MatchManifest.UseTeamSkin();
 
     public static int GetGameMode() => (int)ManifestInfo.GameType;
 

@@ -33,16 +33,24 @@ public sealed class MeshUtil
     private const int BlocksPerCell = NodeSplit * NodeSplit;
     private static readonly int blockCount = len * BlocksPerCell;
 
-    // This turn's snake nodes: laid in fill order into the staging arrays, then grouped by block (stably, so a
-    // block keeps its fill order) into one flat array the first time nodes are asked for. Owners are numbered
-    // in the order they first placed a node, so the array holds no references.
+    // This turn's snake nodes: laid in fill order into the staging arrays and counted per block, then grouped by
+    // block (stably, so a block keeps its fill order) into one flat array the first time nodes are asked for.
+    // Only the blocks holding a node take part, in the order they got their first: a block's place in the array
+    // does not matter, only that its nodes lie together. Owners are numbered in the order they first placed a
+    // node, so the array holds no references.
     private long[] stageX = new long[256];
     private long[] stageY = new long[256];
     private int[] stageBlock = new int[256];
     private int[] stageOwner = new int[256];
     private MeshSnakeNode[] blockNodes = new MeshSnakeNode[256];
-    private readonly int[] blockStart = new int[blockCount + 1];
+    // The grouped nodes' raw x and y again, apart, for scans over the coordinates alone.
+    private long[] blockX = new long[256];
+    private long[] blockY = new long[256];
+    private readonly int[] blockNodeCount = new int[blockCount];
+    private readonly int[] blockStart = new int[blockCount];
     private readonly int[] blockNext = new int[blockCount];
+    private readonly int[] usedBlocks = new int[blockCount];
+    private int usedBlockCount;
     private SnakeInfo[] owners = new SnakeInfo[32];
     private int ownerCount;
     private int snakeNodeTotal;
@@ -53,10 +61,6 @@ public sealed class MeshUtil
     private readonly int[] cellStart = new int[len + 1];
     private readonly int[] cellNext = new int[len];
     private bool cellGrouped = true;
-
-    // The lowest and highest block holding a node this turn: grouping walks only the blocks between them.
-    private int lowBlock;
-    private int highBlock = -1;
 
     public MeshUtil()
     {
@@ -102,6 +106,11 @@ public sealed class MeshUtil
         }
         Array.Clear(owners, 0, ownerCount);
         ownerCount = 0;
+        for (int i = 0; i < usedBlockCount; i++)
+        {
+            blockNodeCount[usedBlocks[i]] = 0;
+        }
+        usedBlockCount = 0;
         snakeNodeTotal = 0;
         grouped = false;
         cellGrouped = false;
@@ -138,13 +147,9 @@ public sealed class MeshUtil
         stageY[n] = y;
         block = block < 0 ? 0 : block >= blockCount ? blockCount - 1 : block;
         stageBlock[n] = block;
-        if (n == 0 || block < lowBlock)
+        if (blockNodeCount[block]++ == 0)
         {
-            lowBlock = block;
-        }
-        if (n == 0 || block > highBlock)
-        {
-            highBlock = block;
+            usedBlocks[usedBlockCount++] = block;
         }
         stageOwner[n] = ownerCount - 1;
         snakeNodeTotal = n + 1;
@@ -183,8 +188,9 @@ public sealed class MeshUtil
         long[] ys = stageY;
         int[] blocks = stageBlock;
         int[] ownerOf = stageOwner;
-        int low = n == 0 ? int.MaxValue : lowBlock;
-        int high = n == 0 ? int.MinValue : highBlock;
+        int[] counts = blockNodeCount;
+        int[] used = usedBlocks;
+        int usedCount = usedBlockCount;
         int last = blockCount - 1;
         int mask = stripe.Length - 1;
         int lastTurn = 0;
@@ -200,13 +206,14 @@ public sealed class MeshUtil
             ys[i] = node.Y;
             blocks[i] = block;
             ownerOf[i] = ownerNumber;
-            low = block < low ? block : low;
-            high = block > high ? block : high;
+            if (counts[block]++ == 0)
+            {
+                used[usedCount++] = block;
+            }
             lastTurn = node.Turn;
             place = (place - 1) & mask;
         }
-        lowBlock = low;
-        highBlock = high;
+        usedBlockCount = usedCount;
         snakeNodeTotal = end;
         grouped = false;
         cellGrouped = false;
@@ -247,19 +254,21 @@ public sealed class MeshUtil
     }
 
     /// <summary>The body nodes of one block of a cell this turn, in the order placed.</summary>
-    public ReadOnlySpan<MeshSnakeNode> SnakeNodes(int cell, int row, int column)
+    public ReadOnlySpan<MeshSnakeNode> SnakeNodes(int cell, int row, int column) => SnakeNodes(cell, row, column, out _, out _);
+
+    /// <summary>The body nodes of one block of a cell this turn, in the order placed, with their raw x and y apart.</summary>
+    public ReadOnlySpan<MeshSnakeNode> SnakeNodes(int cell, int row, int column, out ReadOnlySpan<long> xs, out ReadOnlySpan<long> ys)
     {
         if (!grouped)
         {
             GroupByBlock();
         }
         int block = cell * BlocksPerCell + row * NodeSplit + column;
-        if (block < lowBlock || block > highBlock)
-        {
-            return ReadOnlySpan<MeshSnakeNode>.Empty;
-        }
-        int start = blockStart[block];
-        return blockNodes.AsSpan(start, blockStart[block + 1] - start);
+        int count = blockNodeCount[block];
+        int start = count == 0 ? 0 : blockStart[block];
+        xs = blockX.AsSpan(start, count);
+        ys = blockY.AsSpan(start, count);
+        return blockNodes.AsSpan(start, count);
     }
 
     /// <summary>Every body node of a cell this turn, in the order placed.</summary>
@@ -287,41 +296,36 @@ public sealed class MeshUtil
         return steps;
     }
 
-    // A counting sort on the block: counts, starts (the running sum kept in a register), then every node in fill
-    // order to its block's next slot.
+    // A counting sort on the block over the blocks in use (counted as the nodes were placed): starts, then every
+    // node in fill order to its block's next slot.
     private void GroupByBlock()
     {
         int total = snakeNodeTotal;
         if (blockNodes.Length < total)
         {
             blockNodes = new MeshSnakeNode[stageX.Length];
+            blockX = new long[stageX.Length];
+            blockY = new long[stageX.Length];
         }
-        if (total == 0)
-        {
-            lowBlock = 0;
-            highBlock = -1;
-            grouped = true;
-            return;
-        }
-        Span<int> next = blockNext.AsSpan(lowBlock, highBlock - lowBlock + 1);
-        next.Clear();
-        for (int i = 0; i < total; i++)
-        {
-            next[stageBlock[i] - lowBlock]++;
-        }
+        int[] starts = blockStart;
+        int[] next = blockNext;
         int sum = 0;
-        for (int c = 0; c < next.Length; c++)
+        for (int i = 0; i < usedBlockCount; i++)
         {
-            int count = next[c];
-            blockStart[lowBlock + c] = sum;
-            next[c] = sum;
-            sum += count;
+            int block = usedBlocks[i];
+            starts[block] = sum;
+            next[block] = sum;
+            sum += blockNodeCount[block];
         }
-        blockStart[highBlock + 1] = sum;
+        int[] blocks = stageBlock;
         for (int i = 0; i < total; i++)
         {
-            int at = next[stageBlock[i] - lowBlock]++;
-            blockNodes[at] = new MeshSnakeNode(stageX[i], stageY[i], stageOwner[i], i);
+            int at = next[blocks[i]]++;
+            long x = stageX[i];
+            long y = stageY[i];
+            blockNodes[at] = new MeshSnakeNode(x, y, stageOwner[i], i);
+            blockX[at] = x;
+            blockY[at] = y;
         }
         grouped = true;
     }

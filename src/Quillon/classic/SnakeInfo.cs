@@ -93,12 +93,14 @@ public class SnakeInfo : ISNKRigidBody
     /// <summary>The drawn head (see <see cref="headPoint"/>).</summary>
     public PointInfo GetHeadPoint() => headPoint;
 
-    public List<PointInfo> GetBodyInfos() => snakeBuffer.bodyInfos;
+    public TrailPointRing GetBodyInfos() => snakeBuffer.bodyInfos;
 
-    public PointInfo? GetLastPointInfo()
+    /// <summary>The trail point a whole body behind the newest one; false when the trail is shorter than that.</summary>
+    public bool GetLastPointInfo(out TrailPoint point)
     {
         int index = snakeBuffer.bodyInfos.Count - OLGameConfig.per_node_small_point_count * GetRealBodyCount();
-        return index < 0 ? null : snakeBuffer.bodyInfos[index];
+        point = index < 0 ? default : snakeBuffer.bodyInfos[index];
+        return index >= 0;
     }
 
     public int GetRealBodyCount() => Math.Min(OLGameConfig.max_body_count, bodyCount + 1);
@@ -322,12 +324,7 @@ public class SnakeInfo : ISNKRigidBody
         }
         if (!isAlive)
         {
-            EscEventOutbox.AddRealMsg(new EventKill
-            {
-                nick_02 = nickName,
-                is_smog_kill = true,
-                is_self_hurt = isSelf,
-            });
+            EscEventOutbox.AddRealMsg(EventKill.CreateKillBySmog(this));
         }
     }
 

@@ -156,7 +156,7 @@ public class SnakeManager
             snake.isAi = true;
             snake.isAlive = true;
             snake.dieTurn = SnakeInfo.Never;
-            snake.nickName = NickConfig.GetRandomNick();
+            snake.nickName = NickConfig.GetRandomNick(RandomUtil.nextInt);
             snake.skinId = ClassicSkins.GetRandomSkinId();
             if (bornInfo.auto_revive)
             {

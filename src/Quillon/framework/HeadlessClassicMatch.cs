@@ -153,9 +153,9 @@ public static class HeadlessClassicMatch
             hash.Add(snake.shieldInfo?.curFrame ?? -1);
             hash.Add(snake.bloodInfo.shield_count);
             hash.Add(snake.snakeScore.kill_count);
-            List<PointInfo> points = snake.GetBodyInfos();
+            TrailPointRing points = snake.GetBodyInfos();
             hash.Add(points.Count);
-            foreach (PointInfo point in points)
+            foreach (ref readonly TrailPoint point in points)
             {
                 hash.Add(point.x.FixValue);
                 hash.Add(point.y.FixValue);

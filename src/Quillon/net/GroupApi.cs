@@ -118,4 +118,23 @@ public static class GroupApi
         request.Uid = PlatformUserInfo.uid;
         MatchManager.Instance.SendMatchPack(request);
     }
+
+    /// <summary>The race rooms the match server has open, asked of the match server.</summary>
+    public static void GetRaceRoomList(Callback<PidResult<rsraceRoomList>>? callback)
+    {
+        var request = ProtoFactory.Get<rqraceRoomList>();
+        request.Pid = PidManager.Instance.AddCall(callback, PidLink.Match);
+        MatchManager.Instance.SendMatchPack(request);
+    }
+
+    /// <summary>Joins (option 1) or leaves (option 2) race room <paramref name="roomId"/>.</summary>
+    public static void JoinRaceRoom(string uid, int roomId, int option, Callback<PidResult<rsraceJoinRoom>>? callback)
+    {
+        var request = ProtoFactory.Get<rqraceJoinRoom>();
+        request.Pid = PidManager.Instance.AddCall(callback, PidLink.Match);
+        request.Uid = uid;
+        request.RoomId = roomId;
+        request.Opt = option;
+        MatchManager.Instance.SendMatchPack(request);
+    }
 }

@@ -1,4 +1,5 @@
 using Quillon.Engine;
+using Quillon.Framework;
 
 namespace Quillon.Shell;
 
@@ -8,7 +9,7 @@ namespace Quillon.Shell;
 /// </summary>
 public static class SoundUtil
 {
-    public const string sound_path = "Internal/Sound/";
+    public const string sound_path = MatchSounds.sound_path;
     public const string sound_click = sound_path + "click";
     public const string sound_match_bg_music = sound_path + "esc_match_bg";
     public const string sound_bg_music1 = sound_path + "esc_bg_music1";
@@ -20,8 +21,8 @@ public static class SoundUtil
     public const string sound_box_open = sound_path + "box_open";
     public const string sound_shield_broken = sound_path + "shield_broken";
     public const string sound_snake_crash = sound_path + "snake_crash";
-    public const string sound_eat_prop = sound_path + "eat_prop";
-    public const string sound_eat_star = sound_path + "eat_star";
+    public const string sound_eat_prop = MatchSounds.sound_eat_prop;
+    public const string sound_eat_star = MatchSounds.sound_eat_star;
     public const string sound_air_drop = sound_path + "air_drop_pre_sound";
     public const string sound_smog_alarm = sound_path + "smog_alarm";
     public const string sound_slow_speed = sound_path + "slow_speed";
@@ -36,8 +37,8 @@ public static class SoundUtil
     public const string sound_countdown = sound_path + "singleLevels_countDown";
     public const string sound_die = sound_path + "singleLevels_die";
     public const string sound_speed = sound_path + "singleLevels_speed";
-    public const string sound_eat_wreck = sound_path + "sl_eat_wreck";
-    public const string team_sound_game_over = sound_path + "cv_game_over";
+    public const string sound_eat_wreck = MatchSounds.sound_eat_wreck;
+    public const string team_sound_game_over = MatchSounds.team_sound_game_over;
     public const string team_sound_first_blood = sound_path + "cv_firstblood";
     public const string team_sound_double_kill = sound_path + "cv_doublekill";
     public const string team_sound_god_like = sound_path + "cv_godlike";
@@ -96,6 +97,11 @@ public static class SoundUtil
     public static bool HasClip(string path) => clipDict.TryGetValue(path, out AudioClip? clip) && clip != null;
 
     public static bool IsMusicPlaying => audio != null && audio.MusicClip != null && !audio.IsMusicPaused;
+
+    /// <summary>Whether the audio output exists (the reports of the in-game log viewer say so).</summary>
+    public static bool HasAudio => audio != null;
+
+    public static bool HasMusicClip => audio?.MusicClip != null;
 
     public static void Play(string path)
     {

@@ -50,12 +50,13 @@ public class ServerCheckTests
             Assert.Equal(0, card.Data.GetProperty("remain").GetInt32());
             await Refused(b, game, platform, "prop_api/relive_v2", 406, ("mode", "19"), ("relive_count", "1"), ("relive_type", "2"), ("cost", "1"));
         },
-        ["buy_escape_buff sells only tmp_store offers at their price, once"] = async () =>
+        ["buy_escape_buff sells only tmp_store offers at their price, once, and grants an advert offer once"] = async () =>
         {
             await using var b = await TestBackend.StartAsync();
             var (session, game) = await Accounts.Funded(b);
             var platform = b.Platform(session);
             await Refused(b, game, platform, "prop_api/buy_escape_buff", 406, ("id", "99"));
+            Assert.Equal(100, (await platform.Post("prop_api/buy_escape_buff", ("id", "3"))).Data.GetProperty("remain").GetInt32());
             await Refused(b, game, platform, "prop_api/buy_escape_buff", 406, ("id", "3"));
             Assert.Equal(80, (await platform.Post("prop_api/buy_escape_buff", ("id", "1"))).Data.GetProperty("remain").GetInt32());
             await Refused(b, game, platform, "prop_api/buy_escape_buff", 406, ("id", "1"));

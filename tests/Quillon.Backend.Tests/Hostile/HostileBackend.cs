@@ -62,11 +62,11 @@ internal sealed class HostileBackend : IAsyncDisposable
     }
 
     /// <summary>Two fresh players bound to the match server and put in one match; each one's match record.</summary>
-    public async Task<(Player A, Player B)> MatchTwo()
+    public async Task<(Player A, Player B)> MatchTwo(int gameMode = 21)
     {
         Player a = await Sign(), b = await Sign();
-        a.MatchLink.Send(new RqMatch { GameMode = 21, Pid = 3 });
-        b.MatchLink.Send(new RqMatch { GameMode = 21, Pid = 3 });
+        a.MatchLink.Send(new RqMatch { GameMode = gameMode, Pid = 3 });
+        b.MatchLink.Send(new RqMatch { GameMode = gameMode, Pid = 3 });
         a.Info = (await a.MatchLink.Next<PuMatch>()).MatchInfo!;
         b.Info = (await b.MatchLink.Next<PuMatch>()).MatchInfo!;
         return (a, b);

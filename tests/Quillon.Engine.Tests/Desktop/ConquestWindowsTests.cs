@@ -18,6 +18,9 @@ public sealed partial class ConquestWindowsTests(ITestOutputHelper output)
     private const int ShotFrame = 200;
     private const int LimitMinutes = 5;
 
+    /// <summary>The matching panel's "Match" button, in window pixels of the default 1334 x 750 window.</summary>
+    private const string MatchClick = "30 move 497 335\n31 press 0\n33 release 0\n";
+
     [WindowFact]
     public async Task Four_windows_play_one_conquest_match_and_a_fifth_replays_its_record_with_the_same_hashes()
     {
@@ -35,7 +38,8 @@ public sealed partial class ConquestWindowsTests(ITestOutputHelper output)
             {
                 string n = player.ToString(CultureInfo.InvariantCulture);
                 // The match ends the window, so the picture is taken early, while it runs (a loaded machine draws slowly).
-                File.WriteAllText(Path.Combine(folder, "shot" + n + ".txt"), ShotFrame + " shot " + Path.Combine(folder, "p" + n + ".png") + "\n");
+                // Every window asks for its match with the matching panel's "Match", as a person does.
+                File.WriteAllText(Path.Combine(folder, "shot" + n + ".txt"), MatchClick + ShotFrame + " shot " + Path.Combine(folder, "p" + n + ".png") + "\n");
                 var args = new List<string> { "--scene", "TeamConquest", "--player", n, "--frames", Frames.ToString(CultureInfo.InvariantCulture),
                     "--input", "shot" + n + ".txt", "--hash-log", Path.Combine(folder, "h" + n + ".txt") };
                 args.AddRange(roles[player - 1]);
@@ -81,6 +85,13 @@ public sealed partial class ConquestWindowsTests(ITestOutputHelper output)
             {
                 PngImage image = PngImage.Read(Path.Combine(folder, "p" + player.ToString(CultureInfo.InvariantCulture) + ".png"));
                 Assert.True(TwoWindowsTests.Colours(image) > 20, "screenshot " + player + " is nearly blank");
+                if (player <= 2)
+                {
+                    foreach ((string name, int left, int top, int right, int bottom) in playerRegions)
+                    {
+                        Assert.True(RegionColours(image, left, top, right, bottom) > 8, "player " + player + "'s " + name + " is only background");
+                    }
+                }
             }
 
             Match rid = RidLine().Match(logs[0]);
@@ -98,6 +109,31 @@ public sealed partial class ConquestWindowsTests(ITestOutputHelper output)
         {
             DesktopProcess.StopAll(runs.Select(r => r.Process), backend, folder);
         }
+    }
+
+    /// <summary>Where a player's screen draws its score board, mini map, signal buttons and joystick, in pixels of the 1334 x 750 window.</summary>
+    private static readonly (string Name, int Left, int Top, int Right, int Bottom)[] playerRegions =
+    [
+        ("score board", 400, 12, 940, 104),
+        ("mini map", 18, 28, 222, 232),
+        ("signal buttons", 1226, 206, 1304, 384),
+        ("joystick", 110, 470, 290, 650),
+    ];
+
+    private static int RegionColours(PngImage image, int left, int top, int right, int bottom)
+    {
+        float sx = image.Width / 1334f;
+        float sy = image.Height / 750f;
+        var colours = new HashSet<int>();
+        for (int y = (int)(top * sy); y < (int)(bottom * sy) && y < image.Height; y++)
+        {
+            for (int x = (int)(left * sx); x < (int)(right * sx) && x < image.Width; x++)
+            {
+                int i = (y * image.Width + x) * image.Channels;
+                colours.Add((image.Pixels[i] << 16) | (image.Pixels[i + 1] << 8) | image.Pixels[i + 2]);
+            }
+        }
+        return colours.Count;
     }
 
     private static string KeepLogs(string folder, IReadOnlyList<string> outputs)

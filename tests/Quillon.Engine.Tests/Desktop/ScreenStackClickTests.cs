@@ -10,18 +10,27 @@ namespace Quillon.Engine.Tests.Desktop;
 [Collection(AloneCollection.Name)]
 public sealed class ScreenStackClickTests(ITestOutputHelper output)
 {
+    /// <summary>Five quick swipes to the left: through the four pages of a fresh device's first-time escape guide and past its end.</summary>
+    private const string GuideSwipes =
+        "100 move 1000 400\n101 press 0\n103 move 700 400\n105 move 300 400\n106 release 0\n" +
+        "140 move 1000 400\n141 press 0\n143 move 700 400\n145 move 300 400\n146 release 0\n" +
+        "180 move 1000 400\n181 press 0\n183 move 700 400\n185 move 300 400\n186 release 0\n" +
+        "220 move 1000 400\n221 press 0\n223 move 700 400\n225 move 300 400\n226 release 0\n" +
+        "260 move 1000 400\n261 press 0\n263 move 700 400\n265 move 300 400\n266 release 0\n";
+
     /// <summary>A drag from the joystick's centre to the right, held while the picture is taken.</summary>
     private const string JoystickDrag = "200 move 200 560\n201 press 0\n210 move 240 560\n220 move 300 560\n300 shot pressed.png\n320 release 0\n";
 
     /// <summary>
-    /// Each stack's control moved by the pointer alone: the escape lobby's 开始匹配 brings its blue matching panel over
+    /// Each stack's control moved by the pointer alone: the escape lobby's 开始匹配 (once the first-time guide is swiped
+    /// through) brings its blue matching panel over
     /// the dark sky below its toast (clicked thrice within a second, so a repeat falls on the panel's cancel while it
     /// still refuses);
     /// the joystick's knob follows a drag to the right in the escape match and in the conquest match.
     /// </summary>
     [WindowTheory]
     [InlineData("escape lobby", "--host-scene EscMatchScene --player 1",
-        "300 move 707 660\n301 press 0\n305 release 0\n330 move 707 660\n331 press 0\n335 release 0\n360 move 707 660\n361 press 0\n365 release 0\n460 shot pressed.png\n",
+        GuideSwipes + "300 move 707 660\n301 press 0\n305 release 0\n330 move 707 660\n331 press 0\n335 release 0\n360 move 707 660\n361 press 0\n365 release 0\n460 shot pressed.png\n",
         430, 640, 540, 700)]
     [InlineData("escape match", "--scene SingleMode", JoystickDrag, 250, 545, 275, 575)]
     // A conquest match on this machine: the relay's match waits for its players behind the matching cover.

@@ -125,13 +125,13 @@ public sealed class NickConfigTests : IDisposable
     {
         RandomUtil.initBySeed(77);
         var oracle = new Random(77);
-        Assert.Equal(pool[oracle.Next(0, 1364)], NickConfig.GetRandomNick());
+        Assert.Equal(pool[oracle.Next(0, 1364)], NickConfig.GetRandomNick(RandomUtil.nextInt));
         Assert.Equal(1, RandomUtil.GetRandomCount());
 
         for (int i = 0; i < 2000; i++)
         {
             int before = RandomUtil.GetRandomCount();
-            NickConfig.GetRandomNick();
+            NickConfig.GetRandomNick(RandomUtil.nextInt);
             Assert.InRange(RandomUtil.GetRandomCount() - before, 1, NickConfig.MaxDraws);
         }
         Assert.True(NickConfig.UsedCount <= 1340);

@@ -69,7 +69,7 @@ public sealed class BannedApiRuleTests
         ProbeBuild build = BannedApiRuleTests.build.Value;
         output.WriteLine(build.Log.Length > 4000 ? build.Log[^4000..] : build.Log);
         Assert.Contains("Quillon.Sim/fixmath", build.SimulationFolders);
-        Assert.Contains("Quillon/online/elements/food", build.SimulationFolders);
+        Assert.Contains("Quillon.Sim/online/elements/food", build.SimulationFolders);
         foreach (string folder in build.SimulationFolders.Concat(NewFolders))
         {
             Assert.True(build.Failed(folder, name), name + " builds in the simulation folder " + folder);
@@ -114,7 +114,7 @@ public sealed class BannedApiRuleTests
         // Seeds for generators that a match always reseeds.
         "Quillon.Sim/fixmath/ClockSeed.cs",
         // The camera's zoom ease in a simulation class that still carries its drawing.
-        "Quillon/online/elements/components/scale/ConquestScaleCompnt.cs",
+        "Quillon.Sim/online/elements/components/scale/ConquestScaleCompnt.cs",
         // The 3D world is single-player and float, and runs on frame time.
         "Quillon/single3d/sim/element/SingleGameElement.cs",
         "Quillon/single3d/sim/factory/SnakeFactory.cs",

@@ -25,7 +25,7 @@ public sealed class EscapeHudTests : IDisposable
         SnakeManager.Clear();
         BigBoxFactory.Clear();
         BossFactory.Clear();
-        EscUIEventQueue.ResetInstance();
+        EscUIEventQueue.Clear();
         AnimRender.Clear();
         FrameHelper.Clear();
     }
@@ -35,7 +35,7 @@ public sealed class EscapeHudTests : IDisposable
         SnakeManager.Clear();
         BigBoxFactory.Clear();
         BossFactory.Clear();
-        EscUIEventQueue.ResetInstance();
+        EscUIEventQueue.Clear();
         AnimRender.Clear();
         FrameHelper.Clear();
         scope.Dispose();
@@ -99,8 +99,7 @@ public sealed class EscapeHudTests : IDisposable
         SCSnakeBloodRender.BloodCountInfo count = render.CountOf(snake)!;
         Assert.False(count.bloodInfos[1].isCanShow);
         Assert.NotNull(count.bloodInfos[1].objectInfo);
-        Assert.True(EscUIEventQueue.GetInstance().TryGetSound(out UIEventQueue.SoundEvent sound));
-        Assert.Equal(SoundUtil.sound_shield_broken, sound.Path);
+        Assert.Equal(SoundUtil.sound_shield_broken, EscUIEventQueue.GetInstance().GetSound()?.sound_path);
 
         for (int i = 0; i < 100 && count.bloodInfos[1].objectInfo is not null; i++)
         {

@@ -154,6 +154,28 @@ public sealed class UiImageFamily : IArtFamily
         set.Picture("AB/Esc/Game/Image/SmallMap/esc_small_map_red", Dot(24, Palette.TeamRed), "ui-map-mark");
         set.Picture("AB/Match/Image/match_bg", PanelPainter.Background(667, 375, Palette.Looks[12], "AB/Match/Image/match_bg"), "ui-background");
         set.Picture("AB/Match/Image/match_rank_bg", PanelPainter.Panel(400, 480, Palette.OceanScreen, true), "ui-panel");
+        string[][] firstPages = [["person", "flame"], ["drop", "hourglass"], ["bomb", "target"], ["crown", "medal1"]];
+        for (int i = 0; i < firstPages.Length; i++)
+        {
+            set.Picture("AB/Match/Image/guide_page" + (i + 1), GuidePage(firstPages[i], i), "ui-guide");
+        }
+        string[][] itemPages = [["bomb", "plus"], ["heart", "plus"], ["shield", "heart"], ["parachute", "crate"], ["drop", "skull"], ["bolt", "shoe"], ["sword", "target"], ["telescope", "eye"]];
+        for (int i = 0; i < itemPages.Length; i++)
+        {
+            set.Picture("AB/Match/Image/guide_item" + (i + 1), GuidePage(itemPages[i], i + 4), "ui-guide");
+        }
+    }
+
+    /// <summary>A guide page's picture: a space backdrop with the page's two symbols side by side.</summary>
+    private static Canvas GuidePage(string[] glyphs, int index)
+    {
+        Canvas page = PanelPainter.Background(640, 360, Palette.Looks[12], "guide" + index);
+        Rgba[] colours = [Palette.TeamRed, Rgba.Hex("#4FB3E8"), Palette.Looks[0].Base, Rgba.Hex("#F5C542")];
+        for (int g = 0; g < glyphs.Length; g++)
+        {
+            page.DrawOver(PanelPainter.Badge(150, colours[(index + g) % colours.Length], glyphs[g], Palette.OceanScreen), 140 + g * 210, 70);
+        }
+        return page;
     }
 
     private static void Conquest(ArtSet set)

@@ -21,11 +21,12 @@ public static class EscEventOutbox
     /// <summary>Events added so far this match (the determinism dumps count them).</summary>
     public static int Total { get; private set; }
 
-    public static void AddRealMsg(EscUIEvent e) => Add(RealMsgs, e);
+    /// <summary>A null record (one that could not be built) is ignored.</summary>
+    public static void AddRealMsg(EscUIEvent? e) => Add(RealMsgs, e);
 
-    public static void AddBannerMsg(EscUIEvent e) => Add(BannerMsgs, e);
+    public static void AddBannerMsg(EscUIEvent? e) => Add(BannerMsgs, e);
 
-    public static void AddCommonMsg(EscUIEvent e) => Add(CommonMsgs, e);
+    public static void AddCommonMsg(EscUIEvent? e) => Add(CommonMsgs, e);
 
     public static void AddSound(string path, LibBase.MathLite.FixMath.FixFloat x, LibBase.MathLite.FixMath.FixFloat y) =>
         Sounds.Add(new ClassicSound(path, x, y, StaticInfo.lastCollideTurnNum));
@@ -39,8 +40,12 @@ public static class EscEventOutbox
         Total = 0;
     }
 
-    private static void Add(List<EscUIEvent> queue, EscUIEvent e)
+    private static void Add(List<EscUIEvent> queue, EscUIEvent? e)
     {
+        if (e == null)
+        {
+            return;
+        }
         queue.Add(e);
         Total++;
     }

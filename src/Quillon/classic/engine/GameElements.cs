@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using Helper.Log;
 using LibBase.MathLite.FixMath;
 using Quillon.Config;
 using Quillon.Framework.Frames;
@@ -18,6 +20,9 @@ public sealed class GameElements : IGameElements
 
     public GameElements()
     {
+        // The determinism log's type sets itself up (its buffer and switches) on first use; here, at match start,
+        // rather than inside the turn of the first border bounce.
+        RuntimeHelpers.RunClassConstructor(typeof(FileLog).TypeHandle);
         collideUtil = new CollideUtil(meshUtil);
         FactoryManager factories = FactoryManager.GetInstance();
         factories.AddFactory(SmogFactory.GetInstance());
@@ -91,7 +96,7 @@ public sealed class GameElements : IGameElements
             if (ownDiedNow)
             {
                 manager.SortGamer();
-                EscEventOutbox.AddCommonMsg(GameEnd(watcher!, isGameEnd: false));
+                EscEventOutbox.AddCommonMsg(EventGameEnd.CreateBySnake(watcher!, watcher!.rank, isGameEnd: false));
             }
             return;
         }
@@ -112,7 +117,7 @@ public sealed class GameElements : IGameElements
         if (ownDiedNow)
         {
             manager.SortGamer();
-            EscEventOutbox.AddCommonMsg(GameEnd(watcher!, ended));
+            EscEventOutbox.AddCommonMsg(EventGameEnd.CreateBySnake(watcher!, watcher!.rank, ended));
         }
         if (ended)
         {
@@ -121,7 +126,7 @@ public sealed class GameElements : IGameElements
             {
                 if ((snake.isSelf && snake.isAlive) || (!snake.isSelf && snake.isWatcher))
                 {
-                    EscEventOutbox.AddCommonMsg(GameEnd(snake, true));
+                    EscEventOutbox.AddCommonMsg(EventGameEnd.CreateBySnake(snake, snake.rank, true));
                     break;
                 }
             }
@@ -226,18 +231,4 @@ public sealed class GameElements : IGameElements
         }
         return report;
     }
-
-    private static EventGameEnd GameEnd(SnakeInfo snake, bool isGameEnd) => new()
-    {
-        uid = snake.Uid,
-        nickName = snake.nickName,
-        isSelf = snake.isSelf,
-        isAi = snake.isAi,
-        killCount = snake.snakeScore.kill_count,
-        hitCount = snake.snakeScore.bomb_hit_count + snake.snakeScore.body_hit_count,
-        survivalTimeMilliseconds = StaticInfo.lastCollideTurnNum * GameStatus.gameInfo.turn_time,
-        isGameEnd = isGameEnd,
-        rank = snake.rank,
-        playerCount = GameStatus.gameInfo.player_count,
-    };
 }

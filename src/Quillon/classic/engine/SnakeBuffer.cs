@@ -7,7 +7,7 @@ namespace Quillon.Classic;
 /// <summary>
 /// A classic snake's confirmed trail of small points, oldest first and head last. Each turn the head advances a
 /// whole number of points along a heading that turns at most three times a turn; every n-th point back from the
-/// head is a body node in the collision grid; points twelve turns behind the tail node go back to the pool.
+/// head is a body node in the collision grid; points twelve turns behind the tail node are dropped.
 /// </summary>
 public sealed class SnakeBuffer
 {
@@ -19,13 +19,14 @@ public sealed class SnakeBuffer
     // The grid's view of bodyInfos, point for point; kept in step wherever this class changes the trail.
     private readonly TrailPoints trail = new();
 
-    public readonly List<PointInfo> bodyInfos = new();
+    public readonly TrailPointRing bodyInfos = new();
     public FixFloat frame_rad_normal;
     public FixFloat frame_rad_speed_up;
     public int last_add_turn_num;
     public bool last_action_speed_up;
     public int last_action_direction = OLGameConfig.INVALID_DEGREE;
-    public PointInfo head_point_collide = PointInfoPool.CreateEmptyPoint();
+    /// <summary>The collision head of the last filled turn, a copy of that trail point.</summary>
+    public readonly PointInfo head_point_collide = new();
 
     public SnakeBuffer(SnakeInfo snake, FixFloat radNormal, FixFloat radSpeedUp)
     {
@@ -40,23 +41,18 @@ public sealed class SnakeBuffer
     public void Init(FixFloat x, FixFloat y, int bodyCount, int turn)
     {
         last_add_turn_num = turn;
-        foreach (PointInfo point in bodyInfos)
-        {
-            PointInfoPool.Instance.AddRecyclePoint(point);
-        }
         bodyInfos.Clear();
         trail.Reset(OLGameConfig.per_node_small_point_count);
         int count = (bodyCount + 1) * OLGameConfig.per_node_small_point_count;
         FixFloat startIndex = new FixFloat(turn * OLGameConfig.per_turn_small_point_count + 1);
         for (int i = 0; i < count; i++)
         {
-            PointInfo point = NewPoint(x, y, FixFloat.Zero, turn, startIndex);
-            bodyInfos.Add(point);
+            bodyInfos.Add(new TrailPoint(x, y, FixFloat.Zero, turn, startIndex));
             trail.Add(x.FixValue, y.FixValue, turn);
         }
         if (count > 0)
         {
-            head_point_collide = bodyInfos[^1];
+            SetCollisionHead(count - 1);
         }
     }
 
@@ -69,27 +65,24 @@ public sealed class SnakeBuffer
         AddBuffer(turn, direction, speed_up, bodyInfos);
         if (CheckUtil.need_check && bodyInfos.Count > 0)
         {
-            PointInfo head = bodyInfos[^1];
+            ref readonly TrailPoint head = ref bodyInfos[^1];
             FixFloat magnet = snakeInfo.buffInfo.is_magnet ? snakeInfo.buffInfo.magnet_dis : FixFloat.Zero;
             CheckUtil.SaveSeed(string.Create(CultureInfo.InvariantCulture,
                 $"turnNum={turn} {head.x} {head.y} {direction} {speed_up} {snakeInfo.body_radius} {magnet}"));
         }
     }
 
-    /// <summary>One turn of movement on <paramref name="list"/> (the confirmed trail or a prediction of it).</summary>
-    public void AddBuffer(int turn, int direction, bool speed_up, List<PointInfo> list) => AddBuffer(turn, direction, speed_up, list, pooled: true);
-
     /// <summary>
-    /// One turn of movement on <paramref name="list"/>; unpooled points carry no collision record and leave the
-    /// pools alone (the own snake's drawn prediction).
+    /// One turn of movement on <paramref name="list"/>: the confirmed trail, or a copy of it that the own snake's
+    /// drawing moves ahead (which leaves the grid's view alone).
     /// </summary>
-    public void AddBuffer(int turn, int direction, bool speed_up, List<PointInfo> list, bool pooled)
+    public void AddBuffer(int turn, int direction, bool speed_up, TrailPointRing list)
     {
         if (list.Count == 0)
         {
             return;
         }
-        PointInfo last = list[^1];
+        ref readonly TrailPoint last = ref list[^1];
         FixFloat h0 = last.radian;
         FixFloat x = last.x;
         FixFloat y = last.y;
@@ -115,13 +108,19 @@ public sealed class SnakeBuffer
         FixFloat d = OLGameConfig.small_point_distance;
         FixFloat r = new FixFloat(turn * pt + 1);
         bool confirmed = ReferenceEquals(list, bodyInfos);
+        // One step per third of the turn, each the same product every point of that third would form.
+        FixFloat dx1 = d * FixMath.Cos(h1), dy1 = d * FixMath.Sin(h1);
+        FixFloat dx2 = d * FixMath.Cos(h2), dy2 = d * FixMath.Sin(h2);
+        FixFloat dx3 = d * FixMath.Cos(h3), dy3 = d * FixMath.Sin(h3);
         for (int i = 0; i < n; i++)
         {
             FixFloat fi = new FixFloat(i);
-            FixFloat heading = fi < third ? h1 : fi < lastThird ? h2 : h3;
-            x += d * FixMath.Cos(heading);
-            y += d * FixMath.Sin(heading);
-            list.Add(pooled ? NewPoint(x, y, heading, turn, r) : LoosePoint(x, y, heading, turn, r));
+            bool first = fi < third;
+            bool second = !first && fi < lastThird;
+            FixFloat heading = first ? h1 : second ? h2 : h3;
+            x += first ? dx1 : second ? dx2 : dx3;
+            y += first ? dy1 : second ? dy2 : dy3;
+            list.Add(new TrailPoint(x, y, heading, turn, r));
             if (confirmed)
             {
                 trail.Add(x.FixValue, y.FixValue, turn);
@@ -156,7 +155,7 @@ public sealed class SnakeBuffer
         {
             return;
         }
-        head_point_collide = bodyInfos[head];
+        SetCollisionHead(head);
         // Every n-th point back from the head while one is left: the head's place and the older ones of its stripe.
         int placed = nodeCount > 0 ? Math.Min(nodeCount, head / n + 1) : 0;
         int lastNodeTurn = placed > 0 ? meshUtil.AddSnakeNodes(snakeInfo, trail.Stripe(slot, out int place), place, placed) : turn;
@@ -175,44 +174,31 @@ public sealed class SnakeBuffer
         int slot = trail.OldestSlot;
         while (count < trail.Count && trail.At(slot).Turn <= threshold)
         {
-            PointInfoPool.Instance.AddRecyclePoint(bodyInfos[count]);
             count++;
             slot = trail.Newer(slot);
         }
         if (count > 0)
         {
-            bodyInfos.RemoveRange(0, count);
+            bodyInfos.RemoveOldest(count);
             trail.RemoveOldest(count);
         }
     }
 
-    // The list of points changed from outside, or the node spacing did: the grid's view is laid anew from it.
+    private void SetCollisionHead(int index)
+    {
+        ref readonly TrailPoint point = ref bodyInfos[index];
+        head_point_collide.setPoint(point.x, point.y, point.radian);
+        head_point_collide.turnNum = point.turnNum;
+        head_point_collide.renderIndex = point.renderIndex;
+    }
+
+    // The node spacing changed since the trail was laid: the grid's view is laid anew from the points.
     private void ResyncTrail(int nodeSpacing)
     {
         trail.Reset(nodeSpacing);
-        foreach (PointInfo point in bodyInfos)
+        foreach (ref readonly TrailPoint point in bodyInfos)
         {
             trail.Add(point.x.FixValue, point.y.FixValue, point.turnNum);
         }
-    }
-
-    private static PointInfo LoosePoint(FixFloat x, FixFloat y, FixFloat heading, int turn, FixFloat renderIndex)
-    {
-        PointInfo point = PointInfoPool.CreateEmptyPoint();
-        point.setPoint(x, y, heading);
-        point.setBodySize(OLGameConfig.default_body_radius, OLGameConfig.default_body_radius);
-        point.turnNum = turn;
-        point.renderIndex = renderIndex;
-        return point;
-    }
-
-    private static PointInfo NewPoint(FixFloat x, FixFloat y, FixFloat heading, int turn, FixFloat renderIndex)
-    {
-        PointInfo point = PointInfoPool.Instance.CreatePoint(x, y, null);
-        point.radian = heading;
-        point.setBodySize(OLGameConfig.default_body_radius, OLGameConfig.default_body_radius);
-        point.turnNum = turn;
-        point.renderIndex = renderIndex;
-        return point;
     }
 }

@@ -104,14 +104,7 @@ public sealed class SnakeCollideInfo
     {
         if (killer_snake != null)
         {
-            EscEventOutbox.AddRealMsg(new EventKill
-            {
-                is_self_kill = killer_snake.isSelf,
-                nick_01 = killer_snake.nickName,
-                nick_02 = snake.nickName,
-                is_hit = snake.isAlive,
-                is_self_hurt = snake.isSelf,
-            });
+            EscEventOutbox.AddRealMsg(EventKill.Create(killer_snake, snake));
         }
         if (!snake.isAlive)
         {

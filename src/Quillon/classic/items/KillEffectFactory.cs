@@ -57,7 +57,7 @@ public sealed class KillEffectFactory : ItemFactoryBase
         laid.Clear();
         FixFloat r = dead.body_radius * OLGameConfig.kill_effect_body_rate;
         FixFloat v = r * score_radius_rate;
-        List<PointInfo> points = dead.GetBodyInfos();
+        TrailPointRing points = dead.GetBodyInfos();
         if (v <= FixFloat.Zero || points.Count == 0)
         {
             return laid;
@@ -75,7 +75,7 @@ public sealed class KillEffectFactory : ItemFactoryBase
         var walk = new BodyWalk(a, points.Count - 1, step);
         for (int k = 0; k < count; k++)
         {
-            WreckFactory.Jittered(points[walk.Index], r, out FixFloat x, out FixFloat y);
+            WreckFactory.Jittered(in points[walk.Index], r, out FixFloat x, out FixFloat y);
             var piece = new WreckInfo(x, y, r, WreckType.TypeKs) { score = v };
             AddWreck(killer.killEffectId, piece);
             laid.Add(piece);

@@ -4,19 +4,19 @@ namespace Quillon.Classic;
 
 /// <summary>
 /// The two flights a wreck piece may take once eaten: straight to where its eater's head was, or chasing a moving
-/// snake. The chase, while it runs, is the one shown.
+/// snake. The chase, while it runs, is the one shown. The straight flight is made with the piece, so eating one
+/// allocates nothing; the chase, which only a team kill starts, is made when first needed.
 /// </summary>
 public sealed class WreckAnimControl : AnimImpl
 {
     /// <summary>Frames of a chase.</summary>
     public const int ChaseFrames = 40;
 
-    public SingleAnim? animInfo;
+    public readonly SingleAnim animInfo = new(SingleAnim.DefaultFrames);
     public FollowSnakeAnim? followSnakeAnim;
 
     public void StartAnim(FixFloat x, FixFloat y, FixFloat endX, FixFloat endY, int frames)
     {
-        animInfo ??= new SingleAnim(frames);
         animInfo.SetAnimTime(frames);
         animInfo.startAnim(x, y, endX, endY);
     }
@@ -29,17 +29,17 @@ public sealed class WreckAnimControl : AnimImpl
 
     public void RefreshAnimFrame()
     {
-        animInfo?.refreshAnimFrame();
+        animInfo.refreshAnimFrame();
         followSnakeAnim?.RefreshAnimFrame();
     }
 
-    public FixFloat GetAnimX() => IsChasing ? followSnakeAnim!.GetAnimX() : animInfo?.getAnimX() ?? FixFloat.Zero;
+    public FixFloat GetAnimX() => IsChasing ? followSnakeAnim!.GetAnimX() : animInfo.getAnimX();
 
-    public FixFloat GetAnimY() => IsChasing ? followSnakeAnim!.GetAnimY() : animInfo?.getAnimY() ?? FixFloat.Zero;
+    public FixFloat GetAnimY() => IsChasing ? followSnakeAnim!.GetAnimY() : animInfo.getAnimY();
 
-    public FixFloat GetAnimScale() => IsChasing ? followSnakeAnim!.GetAnimScale() : animInfo?.GetAnimScale() ?? FixFloat.One;
+    public FixFloat GetAnimScale() => IsChasing ? followSnakeAnim!.GetAnimScale() : animInfo.GetAnimScale();
 
-    public bool IsAnimEnd() => !IsChasing && (animInfo == null || animInfo.isAnimEnd);
+    public bool IsAnimEnd() => !IsChasing && animInfo.isAnimEnd;
 
     private bool IsChasing => followSnakeAnim is { isAnimEnd: false };
 }

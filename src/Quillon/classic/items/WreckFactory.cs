@@ -67,7 +67,7 @@ public sealed class WreckFactory : ItemFactoryBase
             return laid;
         }
         int n = (int)(score / w);
-        List<PointInfo> points = snake.GetBodyInfos();
+        TrailPointRing points = snake.GetBodyInfos();
         if (n <= 0 || points.Count == 0)
         {
             return laid;
@@ -80,8 +80,7 @@ public sealed class WreckFactory : ItemFactoryBase
         FixFloat r = food_radius;
         for (int k = 0; k < n; k++)
         {
-            PointInfo point = points[walk.Index];
-            Jittered(point, r, out FixFloat x, out FixFloat y);
+            Jittered(in points[walk.Index], r, out FixFloat x, out FixFloat y);
             var piece = new WreckInfo(x, y, r, WreckType.TypeSkin) { score = w };
             AddWreck(snake.GetWreckSkinId(), piece);
             laid.Add(piece);
@@ -95,8 +94,7 @@ public sealed class WreckFactory : ItemFactoryBase
 
     public void AddDrop(SnakeInfo snake, FixFloat score)
     {
-        PointInfo? last = snake.GetLastPointInfo();
-        if (last == null)
+        if (!snake.GetLastPointInfo(out TrailPoint last))
         {
             return;
         }
@@ -109,7 +107,7 @@ public sealed class WreckFactory : ItemFactoryBase
     public override void FillMesh(int turnNum, MeshUtil meshUtil) => groups.FillMesh(meshUtil);
 
     /// <summary>A body point moved by two draws (x first) and, when the piece would reach past a border, pushed in.</summary>
-    public static void Jittered(PointInfo point, FixFloat radius, out FixFloat x, out FixFloat y)
+    public static void Jittered(in TrailPoint point, FixFloat radius, out FixFloat x, out FixFloat y)
     {
         x = point.x + (RandomUtil.nextFloat() - FixFloat.Half) * JitterScale;
         y = point.y + (RandomUtil.nextFloat() - FixFloat.Half) * JitterScale;

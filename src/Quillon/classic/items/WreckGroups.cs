@@ -6,7 +6,8 @@ namespace Quillon.Classic;
 /// Wreck pieces grouped by skin or kill style in order of first use, with the per-turn step both wreck families
 /// share: each piece counts its turns, a piece past its stay leaves its group, and the live ones sum to the total.
 /// Pieces that leave go to <see cref="departed"/> for the view. The group lists change only here, so the grid's
-/// layer of the pieces is laid anew only after a piece joined or left.
+/// layer of the pieces follows them here: each piece that joined or left since the last grid fill joins or leaves
+/// the layer at the next fill (a piece laid during a turn's detection is met from the next turn on).
 /// </summary>
 public sealed class WreckGroups
 {
@@ -33,9 +34,8 @@ public sealed class WreckGroups
     private FixFloat liveScore;
     private long sequence;
 
-    // Bumped whenever a piece joins or leaves a group; the layer was laid at layerVersion.
-    private int version;
-    private int layerVersion = -1;
+    // Pieces that joined (true) or left (false) a group since the layer was last brought up to date, in order.
+    private readonly List<(WreckInfo Piece, bool Joined)> layerChanges = new();
 
     /// <summary>Finds the group of <paramref name="id"/> and hands it to <paramref name="found"/>.</summary>
     public bool Contains(int id, Action<WreckRenderInfo>? found)
@@ -80,10 +80,10 @@ public sealed class WreckGroups
         }
         piece.groupId = id;
         group.WreckInfos.Add(piece);
-        version++;
         piece.home = this;
         piece.groupOrder = order;
         piece.sequence = ++sequence;
+        layerChanges.Add((piece, true));
         if (piece.isAlive)
         {
             liveScore += piece.score;
@@ -170,22 +170,32 @@ public sealed class WreckGroups
                 WreckInfo piece = leavingNow[from++];
                 piece.leaving = false;
                 piece.home = null;
+                layerChanges.Add((piece, false));
                 Depart(piece);
             }
         }
-        version++;
     }
 
     /// <summary>Every piece with a collision record into the grid, as one layer after the bodies placed so far.</summary>
     public void FillMesh(MeshUtil meshUtil)
     {
-        if (layerVersion != version)
+        foreach ((WreckInfo piece, bool joined) in layerChanges)
         {
-            layer.Rebuild(groups);
-            layerVersion = version;
+            if (joined)
+            {
+                layer.Add(piece);
+            }
+            else
+            {
+                layer.Remove(piece);
+            }
         }
+        layerChanges.Clear();
         meshUtil.AddPieceLayer(layer);
     }
+
+    /// <summary>The eaten pieces still in a group (some may have been set back on the ground since).</summary>
+    internal IReadOnlyList<WreckInfo> EatenPieces => eaten;
 
     public int PieceCount
     {

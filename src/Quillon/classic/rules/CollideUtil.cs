@@ -1,3 +1,6 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Helper.Log;
 using LibBase.MathLite.FixMath;
 using Quillon.Config;
@@ -246,22 +249,24 @@ public sealed class CollideUtil : IDetectSnake
         // The pieces kept between turns were placed after everything else in the cell.
         for (int layer = 0; layer < meshUtil.PieceLayerCount && snake.isAlive; layer++)
         {
-            TestSnakePieces(snake, NearPieces(snake, meshUtil.PieceLayer(layer), cell));
+            MeshPieceLayer pieces = meshUtil.PieceLayer(layer);
+            TestSnakePieces(snake, pieces, NearPieces(snake, pieces, cell));
         }
     }
 
     // The layer's pieces of the cell that may come within reach while the cell is tested, in list order. Eating in
     // the walk can grow the radius up to its greatest, the magnet stays, so a piece farther along an axis than that
     // radius, the magnet, the layer's widest reach and 256 raws more (for the cut of the squares: (l + 256)² − 65535
-    // ≥ l², so √s ≥ l for such a piece) can touch nothing:
-    // only the blocks that square overlaps are read, and the few pieces found are put back in list order.
+    // ≥ l², so √s ≥ l for such a piece) can touch nothing: a cell whose pieces all lie outside that square gives
+    // none, and of a crowded cell only the blocks the square overlaps are read, the few pieces found put back in
+    // list order.
     private ReadOnlySpan<MeshPieceLayer.Entry> NearPieces(SnakeInfo snake, MeshPieceLayer layer, int cell)
     {
-        ReadOnlySpan<MeshPieceLayer.Entry> all = layer.Cell(cell);
-        // A sparse cell is cheaper to walk whole than to pick over block by block.
-        if (all.Length <= SparseCell)
+        // The cell's count and box sit in flat arrays: a cell passed over costs no read of its pieces.
+        int count = layer.CellCount(cell);
+        if (count == 0)
         {
-            return all;
+            return ReadOnlySpan<MeshPieceLayer.Entry>.Empty;
         }
         long radius = Math.Max(snake.body_radius.FixValue, OLGameConfig.max_body_radius.FixValue);
         long r = Math.Max(0, radius) + Math.Max(0, MagnetDistance(snake).FixValue) + layer.MaxReach + SquareCut;
@@ -271,6 +276,15 @@ public sealed class CollideUtil : IDetectSnake
         }
         long hx = cx.FixValue;
         long hy = cy.FixValue;
+        if (!layer.Overlaps(cell, hx, hy, r))
+        {
+            return ReadOnlySpan<MeshPieceLayer.Entry>.Empty;
+        }
+        // A sparse cell is cheaper to walk whole than to pick over block by block.
+        if (count <= SparseCell)
+        {
+            return layer.Cell(cell);
+        }
         (int left, int right, int top, int bottom) = MeshUtil.BlocksWithin(cell, hx, hy, r);
         ulong span = (ulong)(r + r);
         int found = 0;
@@ -312,7 +326,7 @@ public sealed class CollideUtil : IDetectSnake
     // A layer's pieces in order. A piece whose square of distance puts it surely beyond the head's radius, the
     // magnet and its own reach would come to nothing in the whole test, so it is passed over from the raws alone;
     // the radius and the magnet are taken again after each piece that had the whole test, which may have fed them.
-    private void TestSnakePieces(SnakeInfo snake, ReadOnlySpan<MeshPieceLayer.Entry> pieces)
+    private void TestSnakePieces(SnakeInfo snake, MeshPieceLayer layer, ReadOnlySpan<MeshPieceLayer.Entry> pieces)
     {
         long hx = cx.FixValue;
         long hy = cy.FixValue;
@@ -330,7 +344,7 @@ public sealed class CollideUtil : IDetectSnake
                     continue;
                 }
             }
-            TestSnakeDynamic(snake, piece.Rigid);
+            TestSnakeWreck(snake, layer.Piece(piece.Slot), new FixFloat(piece.X), new FixFloat(piece.Y));
             reach = (snake.body_radius + MagnetDistance(snake)).FixValue;
         }
     }
@@ -346,14 +360,15 @@ public sealed class CollideUtil : IDetectSnake
                 TestSnakeProp(snake, prop, rigid);
                 break;
             case ElementType.StaticFood when rigid.rigidBody is WreckInfo wreck:
-                TestSnakeWreck(snake, wreck, rigid);
+                TestSnakeWreck(snake, wreck, rigid.cx, rigid.cy);
                 break;
         }
     }
 
     // The cell's nodes within the head's reach, in the order placed. Only the blocks of the cell that the square
     // of the widest reach overlaps can hold them; each node there meets its own owner's reach, and the few that
-    // pass are put back in fill order before they are tested, as a walk over the whole cell would meet them.
+    // pass are put back in fill order before they are tested, as a walk over the whole cell would meet them. A
+    // block is first sifted four nodes at a time by the widest reach, which passes every node its own reach does.
     private void TestSnakeNodes(SnakeInfo snake, int cell)
     {
         if (snake.isAi)
@@ -375,21 +390,30 @@ public sealed class CollideUtil : IDetectSnake
         {
             for (int column = left; column <= right; column++)
             {
-                ReadOnlySpan<MeshSnakeNode> nodes = meshUtil.SnakeNodes(cell, row, column);
-                for (int i = 0; i < nodes.Length; i++)
+                ReadOnlySpan<MeshSnakeNode> nodes = meshUtil.SnakeNodes(cell, row, column, out ReadOnlySpan<long> xs, out ReadOnlySpan<long> ys);
+                int i = 0;
+                if (Vector256.IsHardwareAccelerated && nodes.Length >= Vector256<long>.Count)
                 {
-                    ref readonly MeshSnakeNode node = ref nodes[i];
-                    // −own ≤ dx ≤ own as one unsigned test, both axes at once.
-                    long own = reach[node.Owner];
-                    ulong span = (ulong)(own + own);
-                    if (((ulong)(node.X - hx + own) <= span) & ((ulong)(node.Y - hy + own) <= span))
+                    Vector256<long> fromX = Vector256.Create(hx - r);
+                    Vector256<long> fromY = Vector256.Create(hy - r);
+                    Vector256<ulong> wide = Vector256.Create((ulong)(r + r));
+                    ref long x0 = ref MemoryMarshal.GetReference(xs);
+                    ref long y0 = ref MemoryMarshal.GetReference(ys);
+                    for (; i <= nodes.Length - Vector256<long>.Count; i += Vector256<long>.Count)
                     {
-                        if (found == nearNodes.Length)
+                        Vector256<ulong> inX = Vector256.LessThanOrEqual((Vector256.LoadUnsafe(ref x0, (nuint)i) - fromX).AsUInt64(), wide);
+                        Vector256<ulong> inY = Vector256.LessThanOrEqual((Vector256.LoadUnsafe(ref y0, (nuint)i) - fromY).AsUInt64(), wide);
+                        uint lanes = (inX & inY).ExtractMostSignificantBits();
+                        while (lanes != 0)
                         {
-                            Array.Resize(ref nearNodes, found * 2);
+                            NoteNearNode(in nodes[i + BitOperations.TrailingZeroCount(lanes)], reach, hx, hy, ref found);
+                            lanes &= lanes - 1;
                         }
-                        nearNodes[found++] = node;
                     }
+                }
+                for (; i < nodes.Length; i++)
+                {
+                    NoteNearNode(in nodes[i], reach, hx, hy, ref found);
                 }
             }
         }
@@ -410,6 +434,22 @@ public sealed class CollideUtil : IDetectSnake
             {
                 return;
             }
+        }
+    }
+
+    // A node within its owner's reach of the head joins the nodes to test.
+    private void NoteNearNode(in MeshSnakeNode node, ReadOnlySpan<long> reach, long hx, long hy, ref int found)
+    {
+        // −own ≤ dx ≤ own as one unsigned test, both axes at once.
+        long own = reach[node.Owner];
+        ulong span = (ulong)(own + own);
+        if (((ulong)(node.X - hx + own) <= span) & ((ulong)(node.Y - hy + own) <= span))
+        {
+            if (found == nearNodes.Length)
+            {
+                Array.Resize(ref nearNodes, found * 2);
+            }
+            nearNodes[found++] = node;
         }
     }
 
@@ -500,6 +540,8 @@ public sealed class CollideUtil : IDetectSnake
             otherEnabled = new bool[reachByOwner.Length];
             nearbyStamp = new int[reachByOwner.Length];
         }
+        // Every other owner may be nearby: the list is sized for the match's snakes, not for where they happen to be.
+        collideInfo.nearbySnakes.EnsureCapacity(owners.Length);
         detectionStamp++;
         skipRadius = -1;
         long widest = NoReach;
@@ -611,14 +653,15 @@ public sealed class CollideUtil : IDetectSnake
         prop.StartAnim(cx, cy);
     }
 
-    private void TestSnakeWreck(SnakeInfo snake, WreckInfo wreck, SNKRigidInfo rigid)
+    // A piece at (x, y), its collision record's centre.
+    private void TestSnakeWreck(SnakeInfo snake, WreckInfo wreck, FixFloat x, FixFloat y)
     {
         if (!wreck.DetectionEnable())
         {
             return;
         }
         FixFloat limit = snake.body_radius + wreck.DetectionRadius() + MagnetDistance(snake);
-        if (SurelyNotWithin(rigid.cx, rigid.cy, limit) || Distance(rigid.cx, rigid.cy, cx, cy) >= limit)
+        if (SurelyNotWithin(x, y, limit) || Distance(x, y, cx, cy) >= limit)
         {
             return;
         }

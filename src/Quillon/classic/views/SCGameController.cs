@@ -57,7 +57,7 @@ public sealed class SCGameController : MonoBehaviour
     {
         // Local turns and relay turns alike reach the receiver through the main-thread queue.
         global::Loom.Initialize();
-        EscUIEventQueue.ResetInstance();
+        EscUIEventQueue.Clear();
         bool alone = OLGameConfig.is_single_mode;
         gameElements = new GameElements();
         NetEmitter.Start();

@@ -65,7 +65,7 @@ public sealed class SnakeMeshView : MonoBehaviour
 
     private void DrawSnake(SnakeInfo snake, int renderIndex)
     {
-        List<PointInfo> points = snake.isSelf ? prediction.Refresh(snake, renderIndex, NetEmitter.GetPredictSendInfo()) : snake.GetBodyInfos();
+        TrailPointRing points = snake.isSelf ? prediction.Refresh(snake, renderIndex, NetEmitter.GetPredictSendInfo()) : snake.GetBodyInfos();
         int head = points.Count - 1;
         while (head > 0 && points[head].RenderIndex > renderIndex)
         {
@@ -75,7 +75,7 @@ public sealed class SnakeMeshView : MonoBehaviour
         {
             return;
         }
-        PointInfo shown = points[head];
+        ref readonly TrailPoint shown = ref points[head];
         snake.headPoint.setPoint(shown.x, shown.y, shown.radian);
         Color color = snake.IsInShieldState() ? shielded : snake.isSelf ? own : other;
         float radius = snake.body_radius;
@@ -88,7 +88,7 @@ public sealed class SnakeMeshView : MonoBehaviour
             {
                 continue;
             }
-            PointInfo node = points[index];
+            ref readonly TrailPoint node = ref points[index];
             float r = k == 0 ? radius * 1.25f : radius;
             Quad(node.x, node.y, r, r, color);
         }

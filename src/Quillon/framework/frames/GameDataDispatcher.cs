@@ -9,7 +9,7 @@ namespace Quillon.Framework.Frames;
 /// the socket receive thread), local frames ("ReceiveFrame") and screen commands ("EventSendCMD"), converts turns
 /// into frames under its lock and ticks the pacer once per rendered frame.
 /// </summary>
-public sealed class GameDataDispatcher
+public sealed class GameDataDispatcher : IMatchFeed
 {
     private readonly Lock m_lock = new();
     private readonly FPSManager m_fpsManager = new();

@@ -93,7 +93,7 @@ public static class NetEmitter
         lock (sendActionLock)
         {
             turnNumber += 1;
-            sendInfos.Add(new ActionSendInfo(direction, speed ? 1 : 0, turnNumber));
+            sendInfos.Add(new ActionSendInfo(direction, speed ? 1 : 0, turnNumber, TimeUtil.GetTimeStamp()));
             if (OLGameConfig.is_single_mode)
             {
                 SendSingleModeAction(direction, speed);

@@ -12,7 +12,6 @@ namespace Quillon.Framework.Records;
 public static class StaticInfo
 {
     private static readonly List<Action> classicClears = new();
-    private static volatile bool gameEnd;
 
     public static int lastReceiveTurnNum;
     public static int lastCollideTurnNum;
@@ -26,11 +25,15 @@ public static class StaticInfo
     /// <summary>The match has ended; read by the online pacer and input sender (any thread).</summary>
     public static bool is_game_end
     {
-        get => gameEnd;
-        set => gameEnd = value;
+        get => MatchEnd.IsEnded;
+        set => MatchEnd.IsEnded = value;
     }
 
-    public static int game_end_type;
+    public static int game_end_type
+    {
+        get => MatchEnd.EndType;
+        set => MatchEnd.EndType = value;
+    }
     public static bool isShowPlayerName = true;
     public static List<int> dieSnakes = new();
     public static int ExitGameCommandId;

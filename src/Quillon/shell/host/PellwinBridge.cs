@@ -1,6 +1,6 @@
 using LibBase.Codec;
 using LibBase.Crash;
-using Quillon.Engine;
+using Quillon.UI.Classic;
 
 namespace Quillon.Shell.Host;
 
@@ -15,8 +15,6 @@ public static class PellwinBridge
     public const int VibrateMilliseconds = 50;
 
     private const int AppleCurrency = 2;
-
-    private static double lastVibrate = double.NegativeInfinity;
 
     /// <summary>Run last when the module is left; set by <see cref="RegistExit3D"/>.</summary>
     public static Action? ExitQuillon;
@@ -83,14 +81,5 @@ public static class PellwinBridge
     public static void PlaySysBg(bool play) => SysNativeApi.PlaySysBg(play);
 
     /// <summary>A 50 ms vibration (command 200001), at most one per 50 ms.</summary>
-    public static void BridgeVibrateIos()
-    {
-        double now = Time.realtimeSinceStartup;
-        if (now - lastVibrate < VibrateMilliseconds / 1000.0)
-        {
-            return;
-        }
-        lastVibrate = now;
-        NativeMsgBuilder.Builder(PlatformCommand.command_vibrate_plugin).AddParam("time", VibrateMilliseconds).Get();
-    }
+    public static void BridgeVibrateIos() => VibrateUtil.Vibrate(VibrateMilliseconds);
 }

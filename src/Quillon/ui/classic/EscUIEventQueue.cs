@@ -1,4 +1,5 @@
 using Quillon.Classic;
+using Quillon.Framework.Records;
 
 namespace Quillon.UI.Classic;
 
@@ -18,16 +19,21 @@ public sealed class EscUIEventQueue : UIEventQueue
     private readonly Queue<EscUIEvent> bannerMsgs = new();
     private readonly Queue<EscUIEvent> commonMsgs = new();
 
+    static EscUIEventQueue()
+    {
+        StaticInfo.RegisterClassicClear(Clear);
+    }
+
     public static EscUIEventQueue GetInstance() => instance ??= new EscUIEventQueue();
 
-    /// <summary>Forgets the queue: the next match starts with an empty one.</summary>
-    public static void ResetInstance() => instance = null;
+    /// <summary>Forgets the queue with everything in it: the next match starts with an empty one.</summary>
+    public static void Clear() => instance = null;
 
     public int RealCount => realMsgs.Count;
 
     public int BannerCount => bannerMsgs.Count;
 
-    public int EscCommonCount => commonMsgs.Count;
+    public int CommonCount => commonMsgs.Count;
 
     public void AddRealMsg(EscUIEvent? e)
     {
@@ -53,11 +59,11 @@ public sealed class EscUIEventQueue : UIEventQueue
         }
     }
 
-    public EscUIEvent? TakeRealMsg() => realMsgs.Count > 0 ? realMsgs.Dequeue() : null;
+    public EscUIEvent? GetRealMsg() => realMsgs.Count > 0 ? realMsgs.Dequeue() : null;
 
-    public EscUIEvent? TakeBannerMsg() => bannerMsgs.Count > 0 ? bannerMsgs.Dequeue() : null;
+    public EscUIEvent? GetBannerMsg() => bannerMsgs.Count > 0 ? bannerMsgs.Dequeue() : null;
 
-    public EscUIEvent? TakeCommonMsg() => commonMsgs.Count > 0 ? commonMsgs.Dequeue() : null;
+    public EscUIEvent? GetCommonEvent() => commonMsgs.Count > 0 ? commonMsgs.Dequeue() : null;
 
     /// <summary>Moves the world's new events and sounds here, in order, and empties the outbox.</summary>
     public void TakeFromOutbox(int renderTurn)
@@ -74,14 +80,6 @@ public sealed class EscUIEventQueue : UIEventQueue
             }
         }
         EscEventOutbox.Sounds.Clear();
-    }
-
-    public new void Clear()
-    {
-        base.Clear();
-        realMsgs.Clear();
-        bannerMsgs.Clear();
-        commonMsgs.Clear();
     }
 
     private static void Move(List<EscUIEvent> from, Queue<EscUIEvent> to, int oldest)

@@ -1,9 +1,9 @@
 namespace Quillon.UI.Classic;
 
-/// <summary>The score the device user absorbed from a kill (screen event type 5).</summary>
+/// <summary>The score the device user absorbed from a kill (a kill-reward event).</summary>
 public sealed class TeamKillAbsorbEvent : UIEvent
 {
-    public const int EventType = 5;
+    public const int EventType = (int)TeamUIEventType.killAbsorbEvent;
 
     private TeamKillAbsorbEvent(int score)
         : base(EventType)

@@ -1,9 +1,9 @@
 namespace Quillon.UI.Classic;
 
-/// <summary>A team tip for the heads-up screens (screen event type 1): its kind and the team it is about.</summary>
+/// <summary>A team tip for the heads-up screens: its kind and the team it is about.</summary>
 public sealed class TeamTipsUIEvent : UIEvent
 {
-    public const int EventType = 1;
+    public const int EventType = (int)TeamUIEventType.gameTips;
 
     private TeamTipsUIEvent(TeamTipsType tipsType, int teamType)
         : base(EventType)
@@ -18,4 +18,6 @@ public sealed class TeamTipsUIEvent : UIEvent
     public int TeamType { get; }
 
     public static TeamTipsUIEvent Create(TeamTipsType tipsType, int teamType) => new(tipsType, teamType);
+
+    public static TeamTipsUIEvent Create(TeamTipsType tipsType) => new(tipsType, -1);
 }

@@ -5,53 +5,32 @@ using Quillon.Render;
 namespace Quillon.UI.Classic;
 
 /// <summary>
-/// A heads-up screen event queue: the screens take the common events in order, and the positional sounds, each
-/// stamped with the turn; a sound off screen is dropped unless it carries the default position (x = −1000). Main
-/// thread only.
+/// The sound queue every classic heads-up queue shares: sounds in order, each stamped with the turn it was queued in;
+/// a positioned sound off screen is not queued, one at the no-position x (−1000) always is. Main thread only.
 /// </summary>
 public class UIEventQueue
 {
     public static readonly FixFloat DefaultPosition = new(-1000);
 
-    private readonly Queue<UIEvent> common = new();
-    private readonly Queue<SoundEvent> sounds = new();
+    private readonly Queue<SoundInfo> soundQueue = new();
 
-    public int CommonCount => common.Count;
-
-    public int SoundCount => sounds.Count;
-
-    public void AddCommonEvent(UIEvent? uiEvent)
-    {
-        if (uiEvent != null)
-        {
-            common.Enqueue(uiEvent);
-        }
-    }
-
-    public UIEvent? TakeCommonEvent() => common.Count > 0 ? common.Dequeue() : null;
+    public int SoundCount => soundQueue.Count;
 
     public void AddSound(string path, FixFloat x, FixFloat y, bool vibrate) => AddSound(path, x, y, vibrate, StaticInfo.lastCollideTurnNum);
 
     /// <summary>A sound stamped with the turn it was made in (the world's outbox carries its own stamp).</summary>
     public void AddSound(string path, FixFloat x, FixFloat y, bool vibrate, int turn)
     {
+        // Only x tells a sound without a position; no fixed-point x other than −1000 itself lies within 1e-6 of it.
         if (x != DefaultPosition && !CameraInfo.IsInScreen(x, y))
         {
             return;
         }
-        sounds.Enqueue(new SoundEvent(path, vibrate, turn));
+        soundQueue.Enqueue(new SoundInfo(path, x, y, vibrate, turn));
     }
 
     public void AddSound(string path, bool vibrate) => AddSound(path, DefaultPosition, DefaultPosition, vibrate);
 
-    public bool TryGetSound(out SoundEvent sound) => sounds.TryDequeue(out sound);
-
-    public void Clear()
-    {
-        common.Clear();
-        sounds.Clear();
-    }
-
-    /// <summary>A queued sound: its path, whether the device vibrates, and the turn it was queued in.</summary>
-    public readonly record struct SoundEvent(string Path, bool Vibrate, int Turn);
+    /// <summary>The oldest sound, taken out; null when there is none.</summary>
+    public SoundInfo? GetSound() => soundQueue.Count > 0 ? soundQueue.Dequeue() : null;
 }

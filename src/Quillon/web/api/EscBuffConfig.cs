@@ -5,8 +5,8 @@ using Util.SharedPrefs;
 namespace Quillon.Web;
 
 /// <summary>
-/// One escape-mode buff offer of "tmp_store". Its bought flag is a per-user stored preference named by the
-/// offer id, so a buff bought before a crash is still there at the next start.
+/// One escape-mode buff offer of "tmp_store". Whether it is owned is the server's word (<see cref="EscOwnedBuffs"/>);
+/// a per-user stored preference named by the offer id only stands in until the server has answered.
 /// </summary>
 public sealed class EscBuffConfig
 {
@@ -39,11 +39,19 @@ public sealed class EscBuffConfig
         return label + "+" + buff.ToString(CultureInfo.InvariantCulture);
     }
 
-    public bool HasBuff() => UserPrefs.GetBool(FlagKey, false);
+    public bool HasBuff() => EscOwnedBuffs.Has(this, UserPrefs.GetBool(FlagKey, false));
 
-    public void PayedBuf() => UserPrefs.SetBool(FlagKey, true);
+    /// <summary>The server has granted it (a purchase or an advert's reward).</summary>
+    public void PayedBuf()
+    {
+        UserPrefs.SetBool(FlagKey, true);
+        EscOwnedBuffs.Grant(id);
+    }
 
     public void ClearBuff() => UserPrefs.SetBool(FlagKey, false);
+
+    /// <summary>Keeps the server's word in the stored flag.</summary>
+    public void CacheOwned(bool has) => UserPrefs.SetBool(FlagKey, has);
 
     /// <summary>Adds a bought offer's amount to the summary.</summary>
     public void RefreshBuffInfo(Quillon.Net.EscBuffInfo summary)

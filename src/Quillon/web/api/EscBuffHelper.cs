@@ -55,6 +55,7 @@ public sealed class EscBuffHelper : IEscBuffSource
     /// <summary>Uses the buffs up: every valid offer's bought flag is cleared.</summary>
     public static void ClearBuff()
     {
+        EscOwnedBuffs.Clear();
         if (!GameManifest.ShowEscBuff())
         {
             return;

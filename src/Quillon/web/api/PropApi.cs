@@ -29,6 +29,33 @@ public static class PropApi
                 listeners?.onSuccess(remain);
             });
 
+    /// <summary>The ids of the escape buffs the server holds for the player's next escape match.</summary>
+    public static void GetEscapeBuff(CallbackEvent<List<int>>? listeners) =>
+        HttpBuilder.newBuilder(UrlConfig.Get_Escape_Buff)
+            .Post(result =>
+            {
+                ResponseResult<JsonNode> envelope = result.GetOstrelResponse();
+                if (!envelope.IsSuccess)
+                {
+                    listeners?.onFail(envelope.message ?? string.Empty);
+                    return;
+                }
+                if (envelope.data?["ids"] is not JsonArray ids)
+                {
+                    listeners?.onFail(HttpResult.ProcessFailedText);
+                    return;
+                }
+                var owned = new List<int>();
+                foreach (JsonNode? id in ids)
+                {
+                    if (id is JsonValue value && value.TryGetValue(out int number))
+                    {
+                        owned.Add(number);
+                    }
+                }
+                listeners?.onSuccess(owned);
+            });
+
     /// <summary>Pays a revive: type 1 with diamonds, type 2 with revive cards; a failure changes no balance.</summary>
     public static void Relive(int mode, int reliveCount, int reliveType, int cost, CallbackEvent<int>? listeners) =>
         HttpBuilder.newBuilder(UrlConfig.Prop_Api_Relive)

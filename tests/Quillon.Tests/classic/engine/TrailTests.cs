@@ -18,7 +18,7 @@ public sealed class TrailTests : IDisposable
         return snake;
     }
 
-    private static List<PointInfo> PointsOf(SnakeInfo snake, int turn) => snake.GetBodyInfos().Where(p => p.turnNum == turn).ToList();
+    private static List<TrailPoint> PointsOf(SnakeInfo snake, int turn) => snake.GetBodyInfos().Where(p => p.turnNum == turn).ToList();
 
     [Fact]
     public void A_fresh_snake_lies_folded_on_its_birth_point()
@@ -48,7 +48,7 @@ public sealed class TrailTests : IDisposable
 
         snake.snakeBuffer.AddFrameBuffer(1, 180, false);
 
-        List<PointInfo> points = PointsOf(snake, 1);
+        List<TrailPoint> points = PointsOf(snake, 1);
         FixFloat step = OLGameConfig.frame_change_degree_normal * FixMath.Deg2Rad;
         // Either way round is the shorter one; the target's raw lies a hair below pi, so it turns left.
         Assert.Equal((step * 3).FixValue, points[^1].radian.FixValue);
@@ -64,7 +64,7 @@ public sealed class TrailTests : IDisposable
 
         snake.snakeBuffer.AddFrameBuffer(3, 0, true);
 
-        List<PointInfo> points = PointsOf(snake, 3);
+        List<TrailPoint> points = PointsOf(snake, 3);
         Assert.Equal(20, points.Count);
         Assert.Equal(new FixFloat(31), points[0].renderIndex);
         Assert.Equal(new FixFloat(31) + FixFloat.Half, points[1].renderIndex);
@@ -90,13 +90,14 @@ public sealed class TrailTests : IDisposable
         var mesh = new MeshUtil();
         snake.FillMesh(mesh, 1);
         PointInfo head = snake.GetHeadPointCollide();
+        var placed = (head.x, head.y, head.radian, head.turnNum);
         int nodes = mesh.SnakeNodeTotal;
         Assert.Equal(snake.GetRealBodyCount(), nodes);
 
         mesh.Clear();
         snake.FillMesh(mesh, 2);
 
-        Assert.Same(head, snake.GetHeadPointCollide());
+        Assert.Equal(placed, (head.x, head.y, head.radian, head.turnNum));
         Assert.Equal(0, mesh.SnakeNodeTotal);
     }
 
@@ -113,26 +114,14 @@ public sealed class TrailTests : IDisposable
         }
 
         // Six nodes 20 points apart from the head: the tail node lies in turn 40 - 10 = 30.
-        List<PointInfo> points = snake.GetBodyInfos();
+        TrailPointRing points = snake.GetBodyInfos();
         Assert.Equal(30 - SnakeBuffer.RecycleTurnSpace + 1, points[0].turnNum);
         Assert.Equal((40 - 18) * 10, points.Count);
     }
 
     [Fact]
-    public void The_pools_hand_out_their_oldest_spares_first()
+    public void The_collision_record_pool_hands_out_its_oldest_spare_first()
     {
-        var a = new PointInfo();
-        var b = new PointInfo();
-        PointInfoPool.Instance.AddRecyclePoint(a);
-        PointInfoPool.Instance.AddRecyclePoint(b);
-        int spares = PointInfoPool.Instance.Count;
-        var taken = new List<PointInfo>();
-        for (int i = 0; i < spares; i++)
-        {
-            taken.Add(PointInfoPool.Instance.CreatePoint(0, 0, null));
-        }
-
-        Assert.Equal(new[] { a, b }, taken.TakeLast(2));
         var first = new SNKRigidInfo();
         SNKRigidInfoPool.Instance.Clear();
         SNKRigidInfoPool.Instance.Push(first);

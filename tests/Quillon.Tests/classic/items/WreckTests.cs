@@ -35,7 +35,7 @@ public sealed class WreckTests : IDisposable
     public void A_dead_snake_lays_one_piece_per_wreck_score_at_two_draws_each_near_its_body(int score, int pieces)
     {
         SnakeInfo snake = ItemFixture.Snake(0, 0, 100);
-        List<PointInfo> body = snake.GetBodyInfos();
+        TrailPointRing body = snake.GetBodyInfos();
         List<WreckInfo> laid = null!;
 
         int draws = ItemFixture.Draws(() => laid = WreckFactory.GetInstance().AddWrecks(snake, score));
@@ -83,7 +83,7 @@ public sealed class WreckTests : IDisposable
         {
             FrameAction action = ItemFixture.Turn(turn);
             action.speedArray[0] = 1;
-            PointInfo last = snake.GetLastPointInfo()!;
+            Assert.True(snake.GetLastPointInfo(out TrailPoint last));
             snake.AddFrameBuffer(turn, action);
             int count = WreckFactory.GetInstance().groups.PieceCount;
             if (count > (pieces.Count == 0 ? 0 : pieces[^1]))
@@ -153,7 +153,7 @@ public sealed class WreckTests : IDisposable
         Assert.Empty(ks.AddKillEffects(killer, dead, value - new FixFloat(0.01f)));
 
         int points = dead.GetBodyInfos().Count;
-        PointInfo head = dead.GetBodyInfos()[^1];
+        TrailPoint head = dead.GetBodyInfos()[^1];
         List<WreckInfo> many = ks.AddKillEffects(killer, dead, value * (points + 5));
         Assert.Equal(points + 5, many.Count);
         Assert.All(many, p => Assert.True(FixFloat.Abs(p.x - head.x) <= jitter && FixFloat.Abs(p.y - head.y) <= jitter));
@@ -169,7 +169,7 @@ public sealed class WreckTests : IDisposable
         SnakeInfo dead = ItemFixture.Snake(0, 0, 30);
         dead.bodyCount = 0;
         FixFloat value = dead.body_radius * OLGameConfig.kill_effect_body_rate * ks.score_radius_rate;
-        List<PointInfo> body = dead.GetBodyInfos();
+        TrailPointRing body = dead.GetBodyInfos();
         int n = OLGameConfig.per_node_small_point_count;
 
         List<WreckInfo> laid = ks.AddKillEffects(killer, dead, value * 4);

@@ -125,9 +125,9 @@ public sealed class CollisionTests : IDisposable
         ClassicIdentity.OwnDirectionChanged = d => steering = d;
         SnakeInfo snake = Place(MapConfig.left_border + new FixFloat(1, 100), MapConfig.top_border - new FixFloat(1, 100));
         snake.isSelf = true;
-        foreach (PointInfo point in snake.GetBodyInfos())
+        for (int i = 0; i < snake.GetBodyInfos().Count; i++)
         {
-            point.radian = new FixFloat(200) * FixMath.Deg2Rad;
+            snake.GetBodyInfos().Edit(i).radian = new FixFloat(200) * FixMath.Deg2Rad;
         }
 
         Detect();

@@ -65,7 +65,7 @@ public sealed class PracticeTests
         Assert.Equal((200, PracticeRun.UserSkin), (player.PlayerData.score, player.PlayerData.snake_data.headId));
         Assert.True(PracticeRun.Element.GetPlayers().Count(s => s.IsAiSnake()) > 0);
         Assert.Equal(FPSMode.SimulateOnline, GameManager.Instance.DataDispatcher!.ActionSender.FPSMode);
-        Assert.Equal((0L, 50L), GameManager.Instance.DataDispatcher.ActionSender.TimerSchedule);
+        Assert.Equal((0L, 50L), GameManager.Instance.DataDispatcher!.ActionSender.TimerSchedule);
 
         run.Frames(10);
         Assert.StartsWith("fps: ", run.Launcher!.FpsUI!.fpsTv!.text, StringComparison.Ordinal);

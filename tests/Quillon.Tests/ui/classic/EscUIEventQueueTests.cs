@@ -53,7 +53,7 @@ public sealed class EscUIEventQueueTests : IDisposable
 
         queue.TakeFromOutbox(renderTurn);
 
-        Assert.Equal(kept ? (1, 1, 1) : (0, 0, 0), (queue.RealCount, queue.BannerCount, queue.EscCommonCount));
+        Assert.Equal(kept ? (1, 1, 1) : (0, 0, 0), (queue.RealCount, queue.BannerCount, queue.CommonCount));
         Assert.Empty(EscEventOutbox.RealMsgs);
         Assert.Empty(EscEventOutbox.CommonMsgs);
         Assert.Equal(3, EscEventOutbox.Total);
@@ -67,8 +67,8 @@ public sealed class EscUIEventQueueTests : IDisposable
         queue.TakeFromOutbox(6);
         queue.TakeFromOutbox(7);
 
-        Assert.Equal(new[] { "a", "b" }, new[] { queue.TakeRealMsg(), queue.TakeRealMsg() }.Select(e => ((EventKill)e!).nick_01));
-        Assert.Null(queue.TakeRealMsg());
+        Assert.Equal(new[] { "a", "b" }, new[] { queue.GetRealMsg(), queue.GetRealMsg() }.Select(e => ((EventKill)e!).nick_01));
+        Assert.Null(queue.GetRealMsg());
     }
 
     [Fact]
@@ -84,13 +84,136 @@ public sealed class EscUIEventQueueTests : IDisposable
 
         queue.TakeFromOutbox(12);
 
-        var heard = new List<UIEventQueue.SoundEvent>();
-        while (queue.TryGetSound(out UIEventQueue.SoundEvent sound))
+        var heard = new List<SoundInfo>();
+        while (queue.GetSound() is { } sound)
         {
             heard.Add(sound);
         }
-        Assert.Equal(new[] { (ClassicSound.SnakeCrash, 10), (ClassicSound.SlowSpeed, 10) }, heard.Select(s => (s.Path, s.Turn)));
+        Assert.Equal(new[] { (ClassicSound.SnakeCrash, 10), (ClassicSound.SlowSpeed, 10) }, heard.Select(s => (s.sound_path, s.turn_num)));
         Assert.Empty(EscEventOutbox.Sounds);
+    }
+
+    public static TheoryData<string, int, bool> Stamps => new()
+    {
+        { "real", 1120, true }, { "real", 1121, false },
+        { "banner", 1120, true }, { "banner", 1121, false },
+        { "in smog", 1120, true }, { "in smog", 1121, false },
+        { "slow", 1120, true }, { "slow", 1121, false },
+        { "sound", 1120, true }, { "sound", 1121, false },
+        { "game end", 1121, true }, { "game end", 5000, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Stamps))]
+    public void A_record_stamped_1000_is_shown_up_to_turn_1120_and_dropped_from_1121_except_the_game_end(string kind, int renderTurn, bool shown)
+    {
+        At(1000, () =>
+        {
+            switch (kind)
+            {
+                case "real": EscEventOutbox.AddRealMsg(new EventScoreTips("+5", false)); break;
+                case "banner": EscEventOutbox.AddBannerMsg(new EventTips(EscUIEventType.EscAfterSmog, "t")); break;
+                case "in smog": EscEventOutbox.AddCommonMsg(new EscUIEvent(EscUIEventType.EscInSmog)); break;
+                case "slow": EscEventOutbox.AddCommonMsg(new EscUIEvent(EscUIEventType.EscSlowSpeed)); break;
+                case "sound": EscEventOutbox.AddSound(ClassicSound.SlowSpeed, ClassicSound.NoPosition, ClassicSound.NoPosition); break;
+                case "game end": EscEventOutbox.AddCommonMsg(new EventGameEnd()); break;
+            }
+        });
+
+        queue.TakeFromOutbox(renderTurn);
+
+        int taken = queue.RealCount + queue.BannerCount + queue.CommonCount + queue.SoundCount;
+        Assert.Equal(shown ? 1 : 0, taken);
+    }
+
+    [Fact]
+    public void After_Clear_the_old_queue_is_never_read_null_is_ignored_and_an_empty_queue_gives_null()
+    {
+        EscUIEventQueue old = EscUIEventQueue.GetInstance();
+        old.AddRealMsg(new EventGet("x"));
+        old.AddBannerMsg(new EventGamerNum(2, 3));
+        old.AddCommonEvent(new EscUIEvent(EscUIEventType.EscInSmog));
+        old.AddSound("s", false);
+
+        StaticInfo.Clear();
+        EscUIEventQueue fresh = EscUIEventQueue.GetInstance();
+        fresh.AddRealMsg(null);
+        fresh.AddBannerMsg(null);
+        fresh.AddCommonEvent(null);
+
+        Assert.NotSame(old, fresh);
+        Assert.Equal((0, 0, 0, 0), (fresh.RealCount, fresh.BannerCount, fresh.CommonCount, fresh.SoundCount));
+        Assert.Null(fresh.GetRealMsg());
+        Assert.Null(fresh.GetBannerMsg());
+        Assert.Null(fresh.GetCommonEvent());
+        Assert.Null(fresh.GetSound());
+
+        TeamUIEventQueue team = TeamUIEventQueue.GetInstance();
+        team.AddCommonEvent(TeamKillAbsorbEvent.Create(4));
+        StaticInfo.Clear();
+        Assert.Null(TeamUIEventQueue.GetInstance().GetCommonEvent());
+    }
+
+    [Theory]
+    [InlineData(-1000.0, 500.0, true)]
+    [InlineData(-999.5, 0.0, false)]
+    [InlineData(-10.0, 0.0, false)]
+    [InlineData(-9.99, 0.0, true)]
+    [InlineData(0.0, 5.99, true)]
+    [InlineData(0.0, 6.0, false)]
+    public void A_positioned_sound_is_queued_only_strictly_inside_the_view_and_x_minus_1000_is_not_tested(double x, double y, bool queued)
+    {
+        // The view is 10 × 6 either side of the camera at (0, 0).
+        var at = new FixFloat((float)x);
+        queue.AddSound("s", at, new FixFloat((float)y), false);
+
+        Assert.Equal(queued ? 1 : 0, queue.SoundCount);
+        if (queued)
+        {
+            SoundInfo sound = queue.GetSound()!;
+            Assert.Equal(("s", (float)at, false), (sound.sound_path, sound.x, sound.vibrate));
+        }
+    }
+
+    [Fact]
+    public void The_kill_records_name_who_hit_whom_a_smog_kill_has_no_killer_and_a_broken_one_queues_nothing()
+    {
+        var killer = new SnakeInfo { nickName = "k", isSelf = true, isAlive = true };
+        var victim = new SnakeInfo { nickName = "v", isAlive = true };
+
+        EventKill hit = EventKill.Create(killer, victim)!;
+        EventKill smog = EventKill.CreateKillBySmog(victim)!;
+
+        Assert.Equal(("k", "v", true, true, false), (hit.nick_01, hit.nick_02, hit.is_self_kill, hit.is_hit, hit.is_smog_kill));
+        Assert.Equal((null, "v", true, false, false), (smog.nick_01, smog.nick_02, smog.is_smog_kill, smog.is_hit, smog.is_self_kill));
+
+        EscEventOutbox.AddRealMsg(EventKill.Create(null, victim));
+        EscEventOutbox.AddRealMsg(EventKill.CreateKillBySmog(null));
+        Assert.Empty(EscEventOutbox.RealMsgs);
+        Assert.Equal(0, EscEventOutbox.Total);
+    }
+
+    [Fact]
+    public void A_snake_ending_at_turn_900_with_50_ms_turns_survived_45000_ms()
+    {
+        GameInfo previous = GameStatus.gameInfo;
+        GameStatus.gameInfo = new GameInfo { turn_time = 50, player_count = 30 };
+        try
+        {
+            StaticInfo.lastCollideTurnNum = 900;
+            var snake = new SnakeInfo { nickName = "v" };
+            snake.snakeScore.kill_count = 2;
+            snake.snakeScore.bomb_hit_count = 1;
+            snake.snakeScore.body_hit_count = 3;
+
+            EventGameEnd end = EventGameEnd.CreateBySnake(snake, 4, false);
+
+            Assert.Equal((45000, 4, 30, 2, 4, 900), (end.survivalTimeMilliseconds, end.rank, end.playerCount, end.killCount, end.hitCount, end.turnNum));
+        }
+        finally
+        {
+            GameStatus.gameInfo = previous;
+        }
     }
 }
 

@@ -204,10 +204,7 @@ public sealed class SnakeInfoManager
         int[]? skins = SimpleAiTexture;
         if (skins != null && skins.Length > 0)
         {
-            // A negative match seed gives negative draws; fold them onto the list instead of indexing outside it.
-            int n = skins.Length;
-            int draw = random.RangeInt(0, n) % n;
-            return skins[draw < 0 ? draw + n : draw];
+            return SkinDraws.PickListed(skins, random);
         }
         return GetRandomSkinId(random);
     }

@@ -88,16 +88,22 @@ public sealed class SCEscBufItem : MonoBehaviour
         }
         if (config.isAdType)
         {
+            // The advert's reward is the server's to grant: the buff is owned once it says so.
             PlatformUtil.WatchVideoAd(AdLocation, AdReward, watched =>
             {
                 if (watched && !destroyed)
                 {
-                    config.PayedBuf();
-                    Refresh(config, false);
+                    PropApi.BuyEscapeBuff(config.id, Pending(config));
                 }
             });
             return;
         }
+        CallbackEvent<int> pending = Pending(config);
+        PayApi.Check2PayByDiamond(config.diamond, PaySource.ESCAPE_BUFF, () => PropApi.BuyEscapeBuff(config.id, pending));
+    }
+
+    private CallbackEvent<int> Pending(EscBuffConfig config)
+    {
         callbackEvent?.RemoveEvent(onBought, onRefused);
         onBought = _ =>
         {
@@ -106,8 +112,7 @@ public sealed class SCEscBufItem : MonoBehaviour
         };
         onRefused = message => SCToast.ShowPlain(message);
         callbackEvent = new CallbackEvent<int>(onBought, onRefused);
-        CallbackEvent<int> pending = callbackEvent;
-        PayApi.Check2PayByDiamond(config.diamond, PaySource.ESCAPE_BUFF, () => PropApi.BuyEscapeBuff(config.id, pending));
+        return callbackEvent;
     }
 
     private void ShowAdvert()

@@ -95,16 +95,40 @@ public sealed class SCEscGameEnterUI : MonoBehaviour, IMatchView
         MatchActions = matchPresenter;
         matchBt?.SetOnSingleClickListener(() => MatchActions?.StartMatch());
         matchCancelBt?.onClick.AddListener(() => MatchActions?.CancelMatch());
-        if (guideVideoBt != null)
-        {
-            guideVideoBt.gameObject.SetActive(false);
-        }
+        guideBt?.onClick.AddListener(ShowGuide);
+        guideVideoBt?.onClick.AddListener(() => SCGuideVideo.Show());
+        rankBt?.onClick.AddListener(ShowRankPanel);
+        rewardBt?.onClick.AddListener(() => SCEscRewardDialog.Show());
         if (matchingUI != null)
         {
             matchingUI.SetActive(false);
         }
         PlatformUtil.OnVestaStatistics(StatisticsEvent.event_EscapeHomeExposure, null, 1);
         ReportBuilder.newBuilder(ViewScreenEvent.Screen_SpaceEscape).DoEventViewScreen();
+        CheckShowGuideByAB();
+    }
+
+    /// <summary>The page guide's button shows and the video's hides; a device that never had the guide gets it now.</summary>
+    public void CheckShowGuideByAB()
+    {
+        guideBt?.gameObject.SetActive(true);
+        guideVideoBt?.gameObject.SetActive(false);
+        SCEscGuideUI.CheckShowGuide();
+    }
+
+    public void ShowGuide() => SCEscGuideUI.ShowGuide();
+
+    /// <summary>Hides the lobby behind the rank list; closing the list brings it back as it was.</summary>
+    public void ShowRankPanel()
+    {
+        gameObject.SetActive(false);
+        SCRankView.ShowRankView(() =>
+        {
+            if (!destroyed)
+            {
+                gameObject.SetActive(true);
+            }
+        });
     }
 
     protected override void Start()
@@ -212,6 +236,14 @@ public sealed class SCEscGameEnterUI : MonoBehaviour, IMatchView
         RefreshCurrency();
         RefreshUserInfo();
         RefreshEscBufItems(false);
+        // The slots show what the server holds, not what a stored flag says.
+        EscOwnedBuffs.Refresh(ConfigManager.Instance.escBuffConfigs, () =>
+        {
+            if (!destroyed)
+            {
+                RefreshEscBufItems(matchingUI != null && matchingUI.activeSelf);
+            }
+        });
     }
 
     public void RefreshUserInfo()

@@ -73,7 +73,7 @@ public sealed class SCEscGameInfoUI : MonoBehaviour
                 continue;
             }
             EventKill kill = Kills[i];
-            SetText(killers[i], kill.nick_01);
+            SetText(killers[i], kill.nick_01 ?? string.Empty);
             SetText(actions[i], kill.is_hit ? HitVerb : KillVerb);
             SetText(deades[i], kill.nick_02);
         }

@@ -95,11 +95,11 @@ public sealed class SCEscapeGameUI : MonoBehaviour
     {
         EscUIEventQueue queue = EscUIEventQueue.GetInstance();
         int oldest = StaticInfo.renderTurnNum - EscUIEventQueue.MaxTurnsBehind;
-        while (queue.TryGetSound(out UIEventQueue.SoundEvent sound))
+        while (queue.GetSound() is { } sound)
         {
-            if (sound.Turn >= oldest)
+            if (sound.turn_num >= oldest)
             {
-                SoundUtil.Play(sound.Path);
+                SoundUtil.Play(sound.sound_path);
             }
         }
     }
@@ -107,15 +107,15 @@ public sealed class SCEscapeGameUI : MonoBehaviour
     public void DealUIEvent()
     {
         EscUIEventQueue queue = EscUIEventQueue.GetInstance();
-        while (queue.TakeRealMsg() is { } real)
+        while (queue.GetRealMsg() is { } real)
         {
             ShowRealMsg(real);
         }
-        while (queue.TakeBannerMsg() is { } banner)
+        while (queue.GetBannerMsg() is { } banner)
         {
             ShowBannerMsg(banner);
         }
-        while (queue.TakeCommonMsg() is { } common)
+        while (queue.GetCommonEvent() is { } common)
         {
             DealCommonEvent(common);
         }

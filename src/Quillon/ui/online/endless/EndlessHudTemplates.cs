@@ -178,15 +178,7 @@ public static class EndlessHudTemplates
     {
         RectTransform lay = Place(parent, "Banner", HudParts.Top, new Vector2(0f, -140f), new Vector2(900f, 64f));
         lay.gameObject.SetActive(false);
-        RectTransform panel = Place(lay, "KillTips", HudCanvas.Centre, Vector2.zero, new Vector2(900f, 64f));
-        SCKillTipsPanel tips = panel.gameObject.AddComponent<SCKillTipsPanel>();
-        tips.panelCanvasGroup = panel.gameObject.AddComponent<CanvasGroup>();
-        tips.leftBg = HudParts.Image(panel, "LeftBg", HudCanvas.Centre, new Vector2(-300f, 0f), new Vector2(240f, 48f), Color.white);
-        tips.leftTv = HudParts.Label(tips.leftBg.transform, "LeftName", HudCanvas.Centre, Vector2.zero, new Vector2(220f, 44f), 22);
-        tips.rightBg = HudParts.Image(panel, "RightBg", HudCanvas.Centre, new Vector2(300f, 0f), new Vector2(240f, 48f), Color.white);
-        tips.rightTv = HudParts.Label(tips.rightBg.transform, "RightName", HudCanvas.Centre, Vector2.zero, new Vector2(220f, 44f), 22);
-        tips.centerBg = HudParts.Image(panel, "CenterBg", HudCanvas.Centre, Vector2.zero, new Vector2(360f, 56f), Color.white);
-        tips.centerTvIcon = HudParts.Image(panel, "Title", HudCanvas.Centre, Vector2.zero, new Vector2(320f, 64f), Color.white);
+        SCKillTipsPanel tips = BuildKillTips(lay, HudCanvas.Centre, Vector2.zero);
 
         RectTransform tip = Place(lay, "KillAbsorb", HudCanvas.Centre, new Vector2(0f, -56f), new Vector2(300f, 40f));
         SCKillAbsorbTips absorb = tip.gameObject.AddComponent<SCKillAbsorbTips>();
@@ -197,6 +189,21 @@ public static class EndlessHudTemplates
         banner.killAbsorbText = absorb;
         lay.gameObject.SetActive(true);
         return banner;
+    }
+
+    /// <summary>The kill banner: the killer's and the victim's names on their team colours either side of the title.</summary>
+    public static SCKillTipsPanel BuildKillTips(Component parent, Vector2 anchor, Vector2 at)
+    {
+        RectTransform panel = Place(parent, "KillTips", anchor, at, new Vector2(900f, 64f));
+        SCKillTipsPanel tips = panel.gameObject.AddComponent<SCKillTipsPanel>();
+        tips.panelCanvasGroup = panel.gameObject.AddComponent<CanvasGroup>();
+        tips.leftBg = HudParts.Image(panel, "LeftBg", HudCanvas.Centre, new Vector2(-300f, 0f), new Vector2(240f, 48f), Color.white);
+        tips.leftTv = HudParts.Label(tips.leftBg.transform, "LeftName", HudCanvas.Centre, Vector2.zero, new Vector2(220f, 44f), 22);
+        tips.rightBg = HudParts.Image(panel, "RightBg", HudCanvas.Centre, new Vector2(300f, 0f), new Vector2(240f, 48f), Color.white);
+        tips.rightTv = HudParts.Label(tips.rightBg.transform, "RightName", HudCanvas.Centre, Vector2.zero, new Vector2(220f, 44f), 22);
+        tips.centerBg = HudParts.Image(panel, "CenterBg", HudCanvas.Centre, Vector2.zero, new Vector2(360f, 56f), Color.white);
+        tips.centerTvIcon = HudParts.Image(panel, "Title", HudCanvas.Centre, Vector2.zero, new Vector2(320f, 64f), Color.white);
+        return tips;
     }
 
     public static SCSinglePropPanel BuildPropPanel(Component parent)

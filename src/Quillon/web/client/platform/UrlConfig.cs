@@ -32,6 +32,7 @@ public static class UrlConfig
     public static string GET_GAME_RECORD => K_API_URL + "score_api/get_game_record";
     public static string UPLOAD_GAME_NET => UPLOAD_API_URL + "upload_api/online_game_perform";
     public static string Buy_Escape_Buff => K_API_URL + "prop_api/buy_escape_buff";
+    public static string Get_Escape_Buff => K_API_URL + "prop_api/get_escape_buff";
     public static string Prop_Api_Relive => K_API_URL + "prop_api/relive_v2";
 
     public static string GET_SINGLE_LEVELS_CONFIG => K_API_URL + "challenge_api/get_config";

@@ -7,7 +7,7 @@ namespace Quillon.Tests.foundation.events.records;
 public sealed class EventRecordTests
 {
     // The records live in the foundation and the module.
-    private static readonly Type[] recordTypes = typeof(EventStartGameArgs).Assembly.GetTypes().Concat(typeof(Quillon.Framework.GameManager).Assembly.GetTypes())
+    private static readonly Type[] recordTypes = typeof(EventStartGameArgs).Assembly.GetTypes().Concat(typeof(Quillon.Framework.GameManager).Assembly.GetTypes()).Concat(typeof(Quillon.Shell.ManifestInfo).Assembly.GetTypes())
         .Where(t => t.Namespace == "Quillon" && typeof(GameEventArgs).IsAssignableFrom(t))
         .OrderBy(t => t.Name, StringComparer.Ordinal)
         .ToArray();

@@ -5,12 +5,13 @@ using Quillon.Framework.Records;
 using Quillon.Net;
 using Quillon.Shell;
 using Quillon.UI.Online;
+using Quillon.UI.Online.Conquest;
 
 namespace Quillon.Tests.online.matching.clients;
 
 /// <summary>
 /// One whole client of team conquest, made inside its own <see cref="ClientLoadContext"/>: the desktop host's match
-/// channel, the module user, the matching stand-in that asks for a mode-23 match and the conquest driver that plays
+/// channel, the module user, the matching panel, whose "Match" it presses for a mode-23 match, and the conquest driver that plays
 /// it. Reached through <see cref="LiveClientHandle"/> with the members a <see cref="LiveClient"/> has.
 /// </summary>
 public sealed class LiveConquestClient : IDisposable
@@ -23,6 +24,8 @@ public sealed class LiveConquestClient : IDisposable
     private readonly System.Diagnostics.Stopwatch sinceFrame = System.Diagnostics.Stopwatch.StartNew();
     private GameObject? entry;
     private string? endSeen;
+    private bool matchPressed;
+    private bool autoMatch = true;
 
     public LiveConquestClient(string uid, string sid, string nickname, int matchPort, Func<long> relayClock)
     {
@@ -46,9 +49,10 @@ public sealed class LiveConquestClient : IDisposable
         set => record.Board = value;
     }
 
-    /// <summary>Opens the conquest scene with no pending match: the matching stand-in asks for one at once.</summary>
+    /// <summary>Opens the conquest scene with no pending match: the first frame with the matching panel up presses "Match".</summary>
     public void Open()
     {
+        Quillon.UI.Online.Conquest.TeamConquestTemplates.Register();
         ConquestStandIns.Register();
         entry = new GameObject("GameMain");
         entry.AddComponent<GameMain>();
@@ -62,11 +66,67 @@ public sealed class LiveConquestClient : IDisposable
         sinceFrame.Restart();
         link.Net.Run.FrameStep = behind ? BusyStep : Math.Min(BusyStep, real);
         link.Net.Drain();
+        if (autoMatch && !matchPressed && Quillon.Engine.Object.FindObjectOfType<TeamConquestMatchUI>() is { IsOpen: true, Presenter: not null } panel)
+        {
+            matchPressed = true;
+            panel.OnMatchClick();
+        }
         if (StaticInfo.is_game_end && endSeen == null)
         {
             endSeen = "True/" + StaticInfo.game_end_type;
         }
     }
+
+    /// <summary>Leaves "Match" to the test: the client only presses what it is told to.</summary>
+    public void ManualMatch() => autoMatch = false;
+
+    /// <summary>Whether the matching panel is up with its presenter.</summary>
+    public bool MatchPanelOpen() => MatchPanel() is { IsOpen: true, Presenter: not null };
+
+    public void PressMatch() => MatchPanel()?.btnPlayerMatch?.OnClicked();
+
+    public string MatchLabel() => MatchPanel()?.btnPlayerMatch?.text ?? string.Empty;
+
+    public void PressRooms() => MatchPanel()?.btnRoomPlayerMatch?.OnClicked();
+
+    /// <summary>The race rooms' rows (the row template not counted), -1 without the panel.</summary>
+    public int RoomRows() => MatchPanel()?.RowCount ?? -1;
+
+    /// <summary>The rows' labels in order, joined by "|".</summary>
+    public string RoomNames()
+    {
+        Quillon.Engine.Transform? rows = MatchPanel()?.roomView;
+        if (rows == null)
+        {
+            return string.Empty;
+        }
+        var names = new List<string>();
+        for (int i = 1; i < rows.childCount; i++)
+        {
+            names.Add(rows.GetChild(i).GetComponent<Quillon.UI.SCButton>()?.text ?? "?");
+        }
+        return string.Join("|", names);
+    }
+
+    /// <summary>Clicks row <paramref name="index"/> (0 is the first room) of the race-room list.</summary>
+    public void ClickRoom(int index) => MatchPanel()?.roomView?.GetChild(index + 1).GetComponent<Quillon.UI.SCButton>()?.OnClicked();
+
+    /// <summary>The race room joined as the panel knows it (0 for none, -1 without the panel).</summary>
+    public int JoinedRoom() => MatchPanel()?.JoinedRoomId ?? -1;
+
+    /// <summary>The match record's race: "stage count/limit squad names" ("none" before a match).</summary>
+    public string RaceInfo()
+    {
+        GameInfo info = GameStatus.gameInfo;
+        if (info.rid == 0)
+        {
+            return "none";
+        }
+        return info.race_stage + " " + info.RacePVPCount + "/" + info.RacePVPLimit + " "
+            + string.Join(",", (info.SquadInfos ?? []).Select(q => q.team_id + ":" + q.name));
+    }
+
+    private static TeamConquestMatchUI? MatchPanel() => Quillon.Engine.Object.FindObjectOfType<TeamConquestMatchUI>();
 
     public Dictionary<int, ulong> Hashes() => record.Hashes();
 

@@ -143,6 +143,6 @@ internal sealed class ConquestHarness : IDisposable
         endless.Dispose();
         TeamConquestGameElement.Unregister();
         StaticInfo.game_end_type = 0;
-        Quillon.UI.Classic.TeamUIEventQueue.GetInstance().Clear();
+        Quillon.UI.Classic.TeamUIEventQueue.Clear();
     }
 }

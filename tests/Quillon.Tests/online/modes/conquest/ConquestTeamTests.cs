@@ -53,8 +53,8 @@ public sealed class ConquestTeamTests : IDisposable
     {
         TeamConquestGameElement e = Start(ConquestHarness.Human(1, 1));
         e.Config!.team_win_warn = 1000;
+        TeamUIEventQueue.Clear();
         TeamUIEventQueue queue = TeamUIEventQueue.GetInstance();
-        queue.Clear();
         int turn = 1;
         foreach (int score in new[] { 999, 1000, 1000, 999, 1000 })
         {
@@ -63,7 +63,7 @@ public sealed class ConquestTeamTests : IDisposable
         }
 
         var tips = new List<UIEvent>();
-        while (queue.TakeCommonEvent() is { } tip)
+        while (queue.GetCommonEvent() is { } tip)
         {
             tips.Add(tip);
         }

@@ -23,7 +23,7 @@ public sealed class EscHudTests : IDisposable
         scope.Run.FrameStep = 0.1;
         Screen.SetResolution(1334, 750, false);
         SnakeManager.Clear();
-        EscUIEventQueue.ResetInstance();
+        EscUIEventQueue.Clear();
         StaticInfo.renderTurnNum = 1000;
         StaticInfo.lastCollideTurnNum = 1000;
         StaticInfo.is_game_end = false;
@@ -41,7 +41,7 @@ public sealed class EscHudTests : IDisposable
     public void Dispose()
     {
         SnakeManager.Clear();
-        EscUIEventQueue.ResetInstance();
+        EscUIEventQueue.Clear();
         StaticInfo.renderTurnNum = 0;
         StaticInfo.lastCollideTurnNum = 0;
         StaticInfo.is_game_end = false;

@@ -4,12 +4,11 @@ using NGame.UI.Entity.Over;
 using Quillon.Framework;
 using Quillon.Framework.Records;
 using Quillon.Shell;
-using Quillon.UI.Online;
 using Quillon.UI.Online.Conquest;
 
 namespace Quillon.Tests.ui.online.conquest;
 
-/// <summary>When the own player is offered a conquest revive, and what the stand-in offer says.</summary>
+/// <summary>When the own player is offered a conquest revive, and what the death screen says of the killer.</summary>
 [Collection("Match")]
 public sealed class TeamConquestRevivePresenterTests : IDisposable
 {
@@ -77,10 +76,10 @@ public sealed class TeamConquestRevivePresenterTests : IDisposable
     [InlineData("小鹿", false, "你被 小鹿 杀死了")]
     [InlineData(" ", true, "你被敌人杀死了")]
     [InlineData("", false, "你撞墙了")]
-    [InlineData("</color><size=400>X", false, "你被 </color><size=400>X 杀死了")]
+    [InlineData("</color><size=400>X", false, "你被 <\u200B/color><\u200Bsize=400>X 杀死了")]
     public void The_offer_names_the_killer_an_unnamed_enemy_or_the_wall(string killer, bool aiKiller, string text)
     {
-        Assert.Equal(text, ConquestHudStandIn.KillerText(new ResultRank { killerName = killer, isAiKiller = aiKiller }));
+        Assert.Equal(text, TeamConquestRevivePanel.KillerText(new ResultRank { killerName = killer, isAiKiller = aiKiller }));
     }
 
     private sealed class FakeView : IConquestReviveView

@@ -1,0 +1,22 @@
+using Quillon.Classic;
+using Quillon.Shell;
+
+namespace Quillon.Desktop;
+
+/// <summary>
+/// The scene "EscGameScene": the escape match the lobby found, played over the relay with the HUD and the name labels.
+/// Leaving it (or its end) goes back to the escape lobby.
+/// </summary>
+public static class EscGameScene
+{
+    public const string SceneName = SceneUtil.EscGameScene;
+
+    /// <summary>The backend whose user plays; set before the scene opens.</summary>
+    public static DesktopBackend? Backend { get; set; }
+
+    public static SCGameLoader Build()
+    {
+        MatchSceneSetup.UseBackendUser(Backend);
+        return EscMatchStage.Build(isSingleMode: false, SceneUtil.EscMatchScene);
+    }
+}

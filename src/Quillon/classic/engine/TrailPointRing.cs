@@ -1,0 +1,164 @@
+using System.Collections;
+using System.Diagnostics.CodeAnalysis;
+
+namespace Quillon.Classic;
+
+/// <summary>
+/// A trail's points by value, oldest first: a ring whose length is a power of two, so a turn lays its points at
+/// the newest end and drops the oldest ones without moving the rest. Index 0 is the oldest point and
+/// <c>[^1]</c> the newest; it grows by doubling and otherwise allocates nothing.
+/// </summary>
+public sealed class TrailPointRing : IReadOnlyList<TrailPoint>
+{
+    private TrailPoint[] items;
+    private int head;
+    private int count;
+
+    public TrailPointRing(int capacity = 64)
+    {
+        items = new TrailPoint[Math.Max(4, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)capacity))];
+    }
+
+    public int Count => count;
+
+    /// <summary>The point <paramref name="index"/> places after the oldest.</summary>
+    public ref readonly TrailPoint this[int index]
+    {
+        get
+        {
+            if ((uint)index >= (uint)count)
+            {
+                OutOfRange(index);
+            }
+            return ref items[(head + index) & (items.Length - 1)];
+        }
+    }
+
+    TrailPoint IReadOnlyList<TrailPoint>.this[int index] => this[index];
+
+    /// <summary>
+    /// The <paramref name="length"/> points from <paramref name="start"/> on, oldest first, as the part up to the
+    /// ring's end and the part that wrapped round to its start (empty when none did).
+    /// </summary>
+    public void GetRange(int start, int length, out ReadOnlySpan<TrailPoint> first, out ReadOnlySpan<TrailPoint> second)
+    {
+        if (start < 0 || length < 0 || start > count - length)
+        {
+            throw new ArgumentOutOfRangeException(nameof(start), start, $"{length} points of a trail of {count}");
+        }
+        int from = (head + start) & (items.Length - 1);
+        int run = Math.Min(length, items.Length - from);
+        first = items.AsSpan(from, run);
+        second = items.AsSpan(0, length - run);
+    }
+
+    public void Add(in TrailPoint point)
+    {
+        if (count == items.Length)
+        {
+            Grow();
+        }
+        items[(head + count) & (items.Length - 1)] = point;
+        count++;
+    }
+
+    /// <summary>Drops the oldest <paramref name="n"/> points.</summary>
+    public void RemoveOldest(int n)
+    {
+        if ((uint)n > (uint)count)
+        {
+            OutOfRange(n);
+        }
+        head = (head + n) & (items.Length - 1);
+        count -= n;
+    }
+
+    public void Clear()
+    {
+        head = 0;
+        count = 0;
+    }
+
+    /// <summary>Makes this ring a copy of <paramref name="other"/>.</summary>
+    public void CopyFrom(TrailPointRing other)
+    {
+        Clear();
+        other.GetRange(0, other.count, out ReadOnlySpan<TrailPoint> first, out ReadOnlySpan<TrailPoint> second);
+        AddRange(first);
+        AddRange(second);
+    }
+
+    /// <summary>
+    /// The point at <paramref name="index"/>, to be changed in place. The match only adds and drops points; this
+    /// is for fixtures that lay a trail by hand.
+    /// </summary>
+    internal ref TrailPoint Edit(int index)
+    {
+        if ((uint)index >= (uint)count)
+        {
+            OutOfRange(index);
+        }
+        return ref items[(head + index) & (items.Length - 1)];
+    }
+
+    public Enumerator GetEnumerator() => new(this);
+
+    IEnumerator<TrailPoint> IEnumerable<TrailPoint>.GetEnumerator() => GetEnumerator();
+
+    IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    private void AddRange(ReadOnlySpan<TrailPoint> points)
+    {
+        while (items.Length - count < points.Length)
+        {
+            Grow();
+        }
+        foreach (ref readonly TrailPoint point in points)
+        {
+            items[(head + count) & (items.Length - 1)] = point;
+            count++;
+        }
+    }
+
+    // Kept out of the readers, so that they stay small enough to be inlined.
+    [DoesNotReturn]
+    private void OutOfRange(int index) => throw new ArgumentOutOfRangeException(nameof(index), index, $"a trail of {count} points");
+
+    // Twice the length; the points keep their order from slot 0 on.
+    private void Grow()
+    {
+        var grown = new TrailPoint[items.Length * 2];
+        int run = Math.Min(count, items.Length - head);
+        Array.Copy(items, head, grown, 0, run);
+        Array.Copy(items, 0, grown, run, count - run);
+        items = grown;
+        head = 0;
+    }
+
+    /// <summary>The points oldest first, by reference.</summary>
+    public struct Enumerator : IEnumerator<TrailPoint>
+    {
+        private readonly TrailPointRing ring;
+        private int index;
+
+        internal Enumerator(TrailPointRing ring)
+        {
+            this.ring = ring;
+            index = -1;
+        }
+
+        public readonly ref readonly TrailPoint Current => ref ring[index];
+
+        readonly TrailPoint IEnumerator<TrailPoint>.Current => ring[index];
+
+        readonly object IEnumerator.Current => ring[index];
+
+        public bool MoveNext() => ++index < ring.count;
+
+        public void Reset() => index = -1;
+
+        public readonly void Dispose()
+        {
+        }
+    }
+}

@@ -1,8 +1,0 @@
-namespace NGame.Config;
-
-/// <summary>Spectator view of conquest.</summary>
-public class SpectatorConfig
-{
-    /// <summary>Seconds a snake's death mark stays on the spectator map.</summary>
-    public float snake_die_map_effect_time = 5;
-}
