@@ -79,4 +79,7 @@ public sealed class MatchOptions
 
     /// <summary>Turns until the end of a match, instead of the time limit (tests).</summary>
     public int? EndTurn { get; init; }
+
+    /// <summary>The seed of every match, so a scripted test match plays the same each run (tests); 0 draws one per match.</summary>
+    public int Seed { get; init; }
 }
