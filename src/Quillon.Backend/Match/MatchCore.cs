@@ -410,7 +410,7 @@ public sealed partial class MatchCore
         var match = new RunningMatch
         {
             Rid = nextRid++,
-            Seed = RandomNumberGenerator.GetInt32(1, int.MaxValue),
+            Seed = options.Seed != 0 ? options.Seed : RandomNumberGenerator.GetInt32(1, int.MaxValue),
             Sign = RandomNumberGenerator.GetBytes(16),
             GameMode = gameMode,
             StartTime = DateTimeOffset.UtcNow.ToUnixTimeMilliseconds(),
@@ -484,7 +484,11 @@ public sealed partial class MatchCore
             Rid = match.Rid,
             Seed = match.Seed,
             // A classic world has a snake for every seat from its first turn; the online engine counts its players.
-            MaxPlayerCount = IsClassicMode(match.GameMode) ? match.Seats : Math.Max(match.Slots.Max(), match.Players.Count),
+            // In conquest the watchers are no players: a watcher seated late would otherwise get a record with more
+            // players than the founders' and size its end report (one slot per player) unlike theirs.
+            MaxPlayerCount = IsClassicMode(match.GameMode) ? match.Seats
+                : ConquestMatch.IsConquest(match.GameMode) ? ConquestPlayerCount(match)
+                : Math.Max(match.Slots.Max(), match.Players.Count),
             TimeLimit = match.TimeLimit,
             MatchTime = match.StartTime,
             RelaySign = RelaySeatSign.For(match.Sign, match.Rid, match.Players[match.Slots.IndexOf(slot)].Uid),
@@ -533,6 +537,10 @@ public sealed partial class MatchCore
     }
 
     private static bool IsClassicMode(int gameMode) => gameMode is 11 or 16 or 18 or 100;
+
+    // The highest seat an ordinary player (role 0) holds.
+    private static int ConquestPlayerCount(RunningMatch match) =>
+        Enumerable.Range(0, match.Players.Count).Where(i => match.Roles[i] == ConquestRoles.Player).Select(i => match.Slots[i]).DefaultIfEmpty(0).Max();
 
     private void Invite(string route, long session, Player player, MatchGroup? group, rqinviteFriend invite)
     {

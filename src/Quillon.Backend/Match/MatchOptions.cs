@@ -89,4 +89,7 @@ public sealed class MatchOptions
         new(1, "赛事管理员一", "990001", ["青龙队", "朱雀队", "白虎队"], squadSize, 3),
         new(2, "赛事管理员二", "990002", ["星辰队", "烈焰队", "疾风队"], squadSize, 3),
     ];
+
+    /// <summary>The seed of every match, so a scripted test match plays the same each run (tests); 0 draws one per match.</summary>
+    public int Seed { get; init; }
 }

@@ -145,6 +145,16 @@ public sealed class RelayCore
         }
     }
 
+    /// <summary>The movement a slot has sent for a turn not yet built; null when none came (or the slot is empty).</summary>
+    public int? PendingMovement(int rid, int slot, int turn)
+    {
+        lock (gate)
+        {
+            RelayPlayer? p = matches[rid].Players[slot - 1];
+            return p != null && p.Inputs.TryGetValue(turn, out int movement) ? movement : null;
+        }
+    }
+
     /// <summary>Cuts a player off: its TCP session closes and its datagrams are dropped for <paramref name="turns"/> turns.</summary>
     /// <summary>
     /// The slot of <paramref name="uid"/> in a running match: its own seat, or the first free one, which it takes.
@@ -952,8 +962,18 @@ public sealed class RelayCore
         RelayPlayer? referee = match.ResumeSlot >= 1 && match.ResumeSlot <= match.Players.Length ? match.Players[match.ResumeSlot - 1] : null;
         match.Paused = false;
         match.ResumeAt = 0;
-        // The turns go on from now at their pace, as if the pause had not taken time.
+        // The turns go on from now at their pace, as if the pause had not taken time. The clients stamp their inputs
+        // with the turn the start time gives: they get the moved start, else every input would name a turn the pause
+        // length ahead (and past a long pause, one too far ahead to be kept).
         match.StartTime = now - (long)match.Turns.Count * match.Match.TurnTime;
+        byte[] start = BackendPackets.Tcp(new PuStart { StartInfo = StartInfo(match) });
+        foreach (RelayPlayer? p in match.Players)
+        {
+            if (p != null && p.Session != 0)
+            {
+                Output.SendTcp(p.Session, start);
+            }
+        }
         if (referee != null)
         {
             AddCommand(match, PauseCommand, referee, new JsonObject { ["p"] = 2 });

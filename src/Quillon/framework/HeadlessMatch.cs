@@ -38,10 +38,11 @@ public static class HeadlessMatch
     /// the state after each fixed frame; the last <paramref name="ringSize"/> descriptions are kept. With
     /// <paramref name="stopAfterFrame"/> above 0 the run ends with the rendered frame that ran that fixed frame, so
     /// a rerun up to the first difference keeps that frame's dump. <paramref name="transport"/>, when given, is the
-    /// relay used, so the caller can read what the match sent.
+    /// relay used, so the caller can read what the match sent. <paramref name="afterFrame"/>, when given, runs after
+    /// every rendered frame of the match (what draws it, for one).
     /// </summary>
     public static Result Run(GameParam param, IReadOnlyList<TurnRecord> turns, int renderedFrames, Func<string>? dumper = null,
-        int ringSize = 8, int stopAfterFrame = 0, LoopbackTurnTransport? transport = null)
+        int ringSize = 8, int stopAfterFrame = 0, LoopbackTurnTransport? transport = null, Action? afterFrame = null)
     {
         bool stop = false;
         var result = new Result();
@@ -88,6 +89,7 @@ public static class HeadlessMatch
                 }
                 mainThread.Drain();
                 engine.Update();
+                afterFrame?.Invoke();
             }
         }
         finally

@@ -211,7 +211,9 @@ public sealed class TeamEventFactory : IElementFactory
         }
         for (int i = 0; i < cave.shot_num; i++)
         {
-            int sprite = ksFactory.WreckCell(i);
+            // The state keeps the food's place among the wreck pictures; which atlas cell shows it is the drawing's
+            // affair, so a client without its drawing layer keeps the same state.
+            int sprite = i;
             int t = random.RangeInt(cave.move_time_min, cave.move_time_max);
             DFloat distance = CaculateDisntace(t - 1, cave.move_speed);
             int a = random.RangeInt(0, 360);
@@ -244,7 +246,7 @@ public sealed class TeamEventFactory : IElementFactory
             Pos = pos,
         };
         food.Speed = speed;
-        food.node = ksFactory?.AddViewElement(sprite, FoodType.WreckHole, pos, score);
+        food.node = ksFactory?.AddViewElement(ksFactory.WreckCell(sprite), FoodType.WreckHole, pos, score);
         shoots.Add(food);
         if (CheckUtil.need_check)
         {

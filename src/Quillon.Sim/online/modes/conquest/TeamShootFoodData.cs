@@ -7,6 +7,7 @@ public struct TeamShootFoodData
 {
     public DVec3 TargetPos;
     public int LockFrame;
+    /// <summary>Which of the plain wreck pictures it shows, in their order (not an atlas cell).</summary>
     public int SpriteIndex;
     public int Score;
     public int Dir;

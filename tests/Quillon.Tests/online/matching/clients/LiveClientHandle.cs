@@ -44,6 +44,9 @@ internal sealed class LiveClientHandle : IDisposable
 
     public string Name { get; }
 
+    /// <summary>Whether the client plays team conquest (a <see cref="LiveConquestClient"/>).</summary>
+    public bool Conquest => type.Name == nameof(LiveConquestClient);
+
     public string Uid { get; }
 
     public string Sid { get; }

@@ -1,3 +1,4 @@
+using Quillon.UI.Framework;
 using NGame.PVP.Conquest;
 using Quillon.Engine;
 using Quillon.Framework;
@@ -21,8 +22,10 @@ public sealed class LiveConquestClient : IDisposable
     private readonly LiveClientLink link;
     private readonly StepRecord record = new();
     private readonly Callback<int> onBind;
+    private readonly LibBase.Event.Callback<NGame.UI.Entity.Over.ResultModel> onGameOver;
     private readonly System.Diagnostics.Stopwatch sinceFrame = System.Diagnostics.Stopwatch.StartNew();
     private GameObject? entry;
+    private ReportTap? tap;
     private string? endSeen;
     private bool matchPressed;
     private bool autoMatch = true;
@@ -32,10 +35,14 @@ public sealed class LiveConquestClient : IDisposable
         link = new LiveClientLink(uid, sid, nickname, matchPort, relayClock);
         onBind = _ => RelayBinds++;
         Messenger.AddListener(MessageEventType.EventBindRelaySuccess, onBind);
+        onGameOver = _ => gameOvers++;
+        LibBase.Event.EventBus.AddListener(NGame.Processor.Revive.OlSingleReviveProcessor.EventGameOver, LibBase.Event.EventBus.DefaultTag, onGameOver);
         GameManager.Instance.FixedFrameDone = OnFixedFrame;
     }
 
     public int RelayBinds { get; private set; }
+
+    private int gameOvers;
 
     public int LastFrame => record.Last;
 
@@ -65,12 +72,22 @@ public sealed class LiveConquestClient : IDisposable
         double real = sinceFrame.Elapsed.TotalSeconds;
         sinceFrame.Restart();
         link.Net.Run.FrameStep = behind ? BusyStep : Math.Min(BusyStep, real);
+        ITurnTransport transport = GameHandler.Transport;
+        if (tap == null && transport is RelayManager)
+        {
+            tap = new ReportTap(transport);
+            GameHandler.Transport = tap;
+        }
+        // The relay runs on the very clock this client reads: there is no offset to learn, and a clock answer taken
+        // while the test moved the clock a turn on would put every input stamp a turn off.
+        RelayApi.ResetTime();
         link.Net.Drain();
         if (autoMatch && !matchPressed && Quillon.Engine.Object.FindObjectOfType<TeamConquestMatchUI>() is { IsOpen: true, Presenter: not null } panel)
         {
             matchPressed = true;
             panel.OnMatchClick();
         }
+        RelayApi.ResetTime();
         if (StaticInfo.is_game_end && endSeen == null)
         {
             endSeen = "True/" + StaticInfo.game_end_type;
@@ -168,6 +185,92 @@ public sealed class LiveConquestClient : IDisposable
     /// <summary>The end of the match as a frame first saw it, "True/type" (the teardown after it clears the flag), else "False/0".</summary>
     public string EndState() => endSeen ?? "False/0";
 
+    /// <summary>What the touch controls give the input sender: a heading in whole degrees and the speed button.</summary>
+    public void Steer(int direction, bool speed)
+    {
+        OperateBehaviour.Direction = direction;
+        OperateBehaviour.IsSpeedUp = speed;
+    }
+
+    /// <summary>A snake of the match: alive (1 or 0), head x and y, heading, score, node count, team id; empty without it.</summary>
+    public double[] Snake(int id)
+    {
+        if (GameManager.Instance.GetGameElement<TeamConquestGameElement>() == null || GameManager.Instance.GetPlayer(id) is not { } snake)
+        {
+            return [];
+        }
+        if (snake.BodyData.Count == 0)
+        {
+            return [0, 0, 0, snake.CurrentDir, snake.PlayerData.score, 0, snake.PlayerData.teamId];
+        }
+        Vector3 head = snake.Head.RenderPosition();
+        return [snake.IsAlive ? 1 : 0, head.x, head.y, snake.CurrentDir, snake.PlayerData.score, snake.BodyData.Count, snake.PlayerData.teamId];
+    }
+
+    /// <summary>The place of one body node of a snake (index clamped to the body).</summary>
+    public double[] Node(int id, int index)
+    {
+        if (GameManager.Instance.GetPlayer(id) is not { } snake || snake.BodyData.Count == 0)
+        {
+            return [];
+        }
+        Vector3 at = snake.BodyData[Math.Clamp(index, 0, snake.BodyData.Count - 1)].RigidObj.RenderPosition();
+        return [at.x, at.y];
+    }
+
+    /// <summary>A snake's score and the score it has banked for growing (0 without the snake).</summary>
+    public int Bank(int id) => GameManager.Instance.GetGameElement<TeamConquestGameElement>() != null && GameManager.Instance.GetPlayer(id) is { } snake
+        ? snake.PlayerData.score + snake.StateData.score_cache : 0;
+
+    /// <summary>The own player's number in the match (the focus player).</summary>
+    public int FocusId() => GameCamera.FocusPlayerId;
+
+    /// <summary>The death screen's revive button, pressed: true when it sent a revive.</summary>
+    public bool PressRevive()
+    {
+        if (RevivePanel() is not { IsShowing: true, IsReviveButtonShown: true } panel)
+        {
+            return false;
+        }
+        panel.DoRevive();
+        return true;
+    }
+
+    private static TeamConquestRevivePanel? RevivePanel() => Quillon.Engine.Object.FindObjectOfType<TeamConquestRevivePanel>();
+
+    /// <summary>The open cave, the food in flight and the next cave site: "active shots index".</summary>
+    public string Cave()
+    {
+        TeamConquestGameElement? e = GameManager.Instance.GetGameElement<TeamConquestGameElement>();
+        return e == null ? "none" : e.IsCaveActive() + " " + e.TeamEvent.Shoots.Count + " " + e.TeamEvent.CaveIndex;
+    }
+
+    /// <summary>The boss kills the team of <paramref name="teamId"/> made.</summary>
+    public int BossKills(int teamId)
+    {
+        TeamConquestGameElement? e = GameManager.Instance.GetGameElement<TeamConquestGameElement>();
+        return e?.ScoreComponent.teamKillBossCounts.FirstOrDefault(k => k.TeamId == teamId)?.Count ?? 0;
+    }
+
+    /// <summary>A snake's kill statistics: kills of players, deaths by players, boss kills; empty without a record.</summary>
+    public int[] Kills(int id)
+    {
+        TeamConquestSnakeInfo? info = LibBase.CComponent.Internal.GameObjs.GetComponent<TeamConquestSnakeInfoComponent>()?.GetTeamSnakeInfo(id);
+        return info == null ? [] : [info.TeamKillInfo.killNum, info.TeamKillInfo.killedNum, info.TeamKillInfo.killBossNum];
+    }
+
+    /// <summary>The "EventGameOver" results this client raised (its own snake's deaths).</summary>
+    public int GameOvers() => gameOvers;
+
+    /// <summary>The bytes of the end report this client sent to the relay; empty before (or without) one.</summary>
+    public byte[] SentReport() => tap?.Report ?? [];
+
+    /// <summary>Whether the conquest driver still exists (its teardown clears it).</summary>
+    public bool HasDriver() => TeamConquest.HasInstance;
+
+    /// <summary>The context's pause flag and the frame the engine stands at: "paused frame".</summary>
+    public string Pause() => (GameManager.Context?.IsGamePaused ?? false) + " " + (GameManager.Context?.curFrameIndex ?? -1);
+
     public string? Dump(int frame) => record.Dump(frame);
 
     public string? DifferenceDump() => record.DifferenceDump();
@@ -179,6 +282,7 @@ public sealed class LiveConquestClient : IDisposable
     public void Dispose()
     {
         GameManager.Instance.FixedFrameDone = null;
+        LibBase.Event.EventBus.RemoveListener(NGame.Processor.Revive.OlSingleReviveProcessor.EventGameOver, LibBase.Event.EventBus.DefaultTag, onGameOver);
         Messenger.RemoveListener(MessageEventType.EventBindRelaySuccess, onBind);
         if (entry != null)
         {
@@ -194,5 +298,43 @@ public sealed class LiveConquestClient : IDisposable
     {
         GameManager engine = GameManager.Instance;
         record.Record(frame, engine.ComputeStateHash(), null);
+        if (watched.Length > 0 && frame % watchEvery == 0)
+        {
+            var view = new Dictionary<int, double[]>();
+            foreach (int id in watched)
+            {
+                double[] snake = Snake(id);
+                view[id] = snake is [1, ..] ? [.. snake, .. Node(id, (int)(snake[5] * 2 / 3))] : snake;
+            }
+            turnViews[frame / watchEvery] = view;
+        }
+        caves[frame] = Cave();
     }
+
+    private int[] watched = [];
+    private int watchEvery = 1;
+    private readonly Dictionary<int, Dictionary<int, double[]>> turnViews = new();
+    private readonly Dictionary<int, string> caves = new();
+
+    /// <summary>From now on, at the last frame of every turn, the snakes of <paramref name="ids"/> are noted as <see cref="Snake"/> gives them, and the node two thirds down each body.</summary>
+    public void Watch(int[] ids, int framesPerTurn)
+    {
+        watched = ids;
+        watchEvery = framesPerTurn;
+    }
+
+    /// <summary>A watched snake as it was at the end of <paramref name="turn"/>: <see cref="Snake"/>'s values, then x and y of the node two thirds down its body.</summary>
+    public double[] SnakeAt(int turn, int id) => turnViews.TryGetValue(turn, out var view) && view.TryGetValue(id, out double[]? s) ? s : [];
+
+    /// <summary>The cave as <see cref="Cave"/> gave it after <paramref name="frame"/>.</summary>
+    public string CaveAt(int frame) => caves.TryGetValue(frame, out string? cave) ? cave : "";
+
+    /// <summary>The first frame this client ran.</summary>
+    public int FirstFrame() => record.Hashes().Keys.DefaultIfEmpty(0).Min();
+
+    /// <summary>Whether the heads-up screen shows a death (its revive offer).</summary>
+    public bool ShowsDeath() => RevivePanel() is { IsShowing: true };
+
+    /// <summary>Whether the revive offer's countdown has run.</summary>
+    public bool CanRevive() => RevivePanel() is { IsShowing: true, IsReviveButtonShown: true };
 }

@@ -61,7 +61,10 @@ internal sealed partial class LiveMatchHarness : IAsyncDisposable
 
     public long RelayNow => Interlocked.Read(ref relayNow);
 
-    public static async Task<LiveMatchHarness> StartAsync(int playersPerMatch = 2, int turnTime = 100, int timeLimitMinutes = 60, int endTurn = 1_000_000)
+    /// <param name="configFolder">The modes' configuration files the match server serves; the project's unless given.</param>
+    /// <param name="seed">The seed of every match; 0 draws one per match.</param>
+    public static async Task<LiveMatchHarness> StartAsync(int playersPerMatch = 2, int turnTime = 100, int timeLimitMinutes = 60, int endTurn = 1_000_000,
+        string? configFolder = null, int seed = 0)
     {
         string assets = MatchChannelTests.FindAssets();
         BackendHost host = await BackendHost.StartAsync(new BackendOptions { DataFolder = Directory.CreateTempSubdirectory("quillon-live-").FullName, AssetsRoot = assets });
@@ -69,7 +72,7 @@ internal sealed partial class LiveMatchHarness : IAsyncDisposable
         LiveMatchHarness? harness = null;
         var relay = new RelayServer(clock: () => harness!.RelayNow, log: lines.Enqueue, manualTicks: true);
         host.AddService(relay);
-        MatchServer match = AddMatchServer(host, relay, assets, playersPerMatch, turnTime, lines, timeLimitMinutes, endTurn);
+        MatchServer match = AddMatchServer(host, relay, assets, playersPerMatch, turnTime, lines, timeLimitMinutes, endTurn, configFolder, seed);
         harness = new LiveMatchHarness(host, relay, match, lines, turnTime);
         return harness;
     }
@@ -78,12 +81,14 @@ internal sealed partial class LiveMatchHarness : IAsyncDisposable
     /// A match server on the host for long test matches: the match waits a minute to start and the relay never ends it
     /// by turns; the time limit (an hour unless asked) is what the match records tell the clients.
     /// </summary>
-    internal static MatchServer AddMatchServer(BackendHost host, RelayServer relay, string assets, int playersPerMatch, int turnTime, ConcurrentQueue<string> lines, int timeLimitMinutes = 60, int endTurn = 1_000_000)
+    internal static MatchServer AddMatchServer(BackendHost host, RelayServer relay, string assets, int playersPerMatch, int turnTime, ConcurrentQueue<string> lines, int timeLimitMinutes = 60, int endTurn = 1_000_000,
+        string? configFolder = null, int seed = 0)
     {
         var match = new MatchServer(new MatchOptions
         {
             Relay = relay,
-            ConfigFolder = Path.Combine(assets, "Game", "Configs"),
+            ConfigFolder = configFolder ?? Path.Combine(assets, "Game", "Configs"),
+            Seed = seed,
             PlayersPerMatch = playersPerMatch,
             StartWaitMs = 60_000,
             TurnTime = turnTime,
@@ -132,7 +137,21 @@ internal sealed partial class LiveMatchHarness : IAsyncDisposable
         Interlocked.Add(ref relayNow, TurnTime);
         Relay.Core.BuildTurn(rid);
         int frame = Relay.Core.LastTurn(rid) * framesPerTurn;
-        Pump(() => waitFor.All(c => c.LastFrame >= frame));
+        // A conquest client whose match ended runs no further frame.
+        Pump(() => waitFor.All(c => c.LastFrame >= frame || (c.Conquest && c.Invoke<string>("EndState") != "False/0")));
+    }
+
+    /// <summary>
+    /// As <see cref="Turn(int, IReadOnlyCollection{LiveClientHandle}, int)"/>, but first runs the clients until the relay
+    /// holds each of <paramref name="inputs"/> (a slot's movement) for the turn it builds, so a steered match plays the
+    /// same every run.
+    /// </summary>
+    public void Turn(int rid, IReadOnlyCollection<LiveClientHandle> waitFor, int framesPerTurn, IReadOnlyList<(int Slot, int Movement)> inputs)
+    {
+        int next = Relay.Core.LastTurn(rid) + 1;
+        Pump(() => inputs.All(i => Relay.Core.PendingMovement(rid, i.Slot, next) == i.Movement),
+            describe: () => "turn " + next + " inputs " + string.Join(", ", inputs.Select(i => i.Slot + ":" + i.Movement + " has " + Relay.Core.PendingMovement(rid, i.Slot, next) + " progress " + Relay.Core.PlayerProgress(rid, i.Slot))));
+        Turn(rid, waitFor, framesPerTurn);
     }
 
     /// <summary>

@@ -49,6 +49,6 @@ public sealed class ConquestDeterminismTests : IDisposable
         Assert.True(caveShots > 0, "the cave shot food");
         // Pinned: any change to the conquest rules, the shipped configuration or the engine that alters one result moves these.
         Assert.Equal(0xC58EACB35849E07FUL, a.Hashes[^1].Hash);
-        Assert.Equal(0xC12BD0F58A5A5173UL, fold);
+        Assert.Equal(0xC11C0B14508B3798UL, fold);
     }
 }
