@@ -95,6 +95,40 @@ public sealed class ConquestElementTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false, 4, 0)]
+    [InlineData(false, 6, 1)]
+    [InlineData(true, 6, 0)]
+    public void The_time_tip_shows_from_its_frame_and_never_while_fast_forwarding(bool fast, int frames, int tips)
+    {
+        TeamConquestGameElement e = harness.Start(ConquestHarness.Quiet(), new List<PlayerData> { ConquestHarness.Human(1, 1) });
+        // In frames once the match is built (the configuration gives milliseconds).
+        e.Config!.limit_time = 1000;
+        e.Config.limit_alert_tips_time = 5;
+        ConquestHarness.FixedFrames(1, frames);
+        var heard = new List<int>();
+        LibBase.Event.Callback<int> count = heard.Add;
+        foreach (string tag in new[] { LibBase.Event.EventTagDef.Limit, LibBase.Event.EventBus.DefaultTag })
+        {
+            LibBase.Event.EventBus.AddListener(NGame.PVP.OlEndless.OlSingleGameElement.EventTimeTips, tag, count);
+        }
+        GameManager.Instance.ForwardMode = fast ? FastForwardMode.SpeedOne : FastForwardMode.Normal;
+        try
+        {
+            e.OnUpdate();
+        }
+        finally
+        {
+            GameManager.Instance.ForwardMode = FastForwardMode.Normal;
+            foreach (string tag in new[] { LibBase.Event.EventTagDef.Limit, LibBase.Event.EventBus.DefaultTag })
+            {
+                LibBase.Event.EventBus.RemoveListener(NGame.PVP.OlEndless.OlSingleGameElement.EventTimeTips, tag, count);
+            }
+        }
+
+        Assert.Equal(tips, heard.Count);
+    }
+
+    [Theory]
     [InlineData(1, false, true, false, false)]
     [InlineData(2, true, false, true, false)]
     [InlineData(3, false, false, true, true)]

@@ -89,15 +89,16 @@ public sealed class ConquestEventTests : IDisposable
         Assert.DoesNotContain(e.TeamEvent.Shoots, s => s.foodData.LockFrame == 114);
     }
 
-    public static TheoryData<string, int, int[]> BossKills => new()
+    // name, killer's team, rewarded ids, the teams the kill banner was raised with (green is 0)
+    public static TheoryData<string, int, int[], int[]> BossKills => new()
     {
-        { "a green player's kill rewards every green snake, dead or alive", 1, new[] { 1, 2 } },
-        { "a computer snake's kill rewards team 100", 100, new[] { 1100, 1101, 1102 } },
+        { "a green player's kill rewards every green snake, dead or alive", 1, new[] { 1, 2 }, new[] { 0 } },
+        { "a computer snake's kill rewards team 100", 100, new[] { 1100, 1101, 1102 }, new int[0] },
     };
 
     [Theory]
     [MemberData(nameof(BossKills))]
-    public void The_boss_killer_rewards_its_whole_team_and_only_a_team_counts_a_boss_kill(string name, int killerTeam, int[] rewarded)
+    public void The_boss_killer_rewards_its_whole_team_and_only_a_team_counts_a_boss_kill(string name, int killerTeam, int[] rewarded, int[] raised)
     {
         var players = new List<PlayerData> { ConquestHarness.Human(1, 1), ConquestHarness.Human(2, 1), ConquestHarness.Human(3, 2) };
         TeamConquestGameElement e = harness.Start(ConquestHarness.Quiet(aiFirst: 1), players);
@@ -106,8 +107,25 @@ public sealed class ConquestEventTests : IDisposable
         var before = e.SnakeFactory.GetPlayers().ToDictionary(s => s.Id, s => s.PlayerData.score);
         ISnakePlayer killer = killerTeam == 1 ? e.GetPlayer(1)! : e.GetPlayer(1100)!;
 
-        e.TeamEvent.OnBossDie(killer);
+        var banners = new List<int>();
+        LibBase.Event.Callback<int, int> heard = (_, team) => banners.Add(team);
+        foreach (string tag in new[] { LibBase.Event.EventTagDef.Limit, LibBase.Event.EventBus.DefaultTag })
+        {
+            LibBase.Event.EventBus.AddListener(TeamEventFactory.EventKillBoss, tag, heard);
+        }
+        try
+        {
+            e.TeamEvent.OnBossDie(killer);
+        }
+        finally
+        {
+            foreach (string tag in new[] { LibBase.Event.EventTagDef.Limit, LibBase.Event.EventBus.DefaultTag })
+            {
+                LibBase.Event.EventBus.RemoveListener(TeamEventFactory.EventKillBoss, tag, heard);
+            }
+        }
 
+        Assert.Equal(raised, banners);
         int reward = e.Config!.boss_reward!.extra;
         foreach (ISnakePlayer snake in e.SnakeFactory.GetPlayers())
         {

@@ -65,6 +65,28 @@ public sealed class ConquestReviveReportTests : IDisposable
         Assert.Equal(1, e.SnakeInfoComponent.GetTeamSnakeInfo(1003)!.TeamKillInfo.reliveCount);
     }
 
+    // How far the newest frame is past the death when its timer fires, in timers, less one frame or not.
+    [Theory]
+    [InlineData(1, 0, true)]
+    [InlineData(2, -1, true)]
+    [InlineData(2, 0, false)]
+    [InlineData(3, 0, false)]
+    public void A_result_twice_the_timer_behind_the_newest_frame_is_dropped_unreported(int timers, int extra, bool reported)
+    {
+        TeamConquestGameElement e = harness.Start(ConquestHarness.Quiet(), new List<PlayerData> { ConquestHarness.Human(1, 1) });
+        var revive = (TeamConquestReviveProcessor)e.ReviveProcessor;
+        ConquestHarness.FixedFrames(1, 10);
+        Kill(e, 1);
+        int timer = revive.TimerFrame;
+        Assert.True(timer > 1);
+        ConquestHarness.Context.lastAvailableFrameIndex = 10 + timers * timer + extra;
+
+        revive.TimerResult(10 + timer);
+
+        Assert.Equal(reported ? 1 : 0, harness.Relay.Reports.Count);
+        Assert.False(revive.HasResult(1));
+    }
+
     [Theory]
     [InlineData(0, 120, 1)]
     [InlineData(300, 300, 0)]
@@ -89,10 +111,19 @@ public sealed class ConquestReviveReportTests : IDisposable
     {
         TeamConquestGameElement e = harness.Start(ConquestHarness.Quiet(), new List<PlayerData> { ConquestHarness.Human(1, 2) });
         int count = e.SnakeFactory.GetPlayers().Count;
-
-        e.RelivePlayer(9, 300);
+        var console = new Quillon.Tests.foundation.log.RecordingConsole();
+        LibBase.CDebug.Log.SetConsole(console);
+        try
+        {
+            e.RelivePlayer(9, 300);
+        }
+        finally
+        {
+            LibBase.CDebug.Log.SetConsole(new LibBase.CDebug.VestaLog());
+        }
 
         Assert.Equal(count, e.SnakeFactory.GetPlayers().Count);
+        Assert.Single(console.Lines, l => l.Contains("player == null id = 9", StringComparison.Ordinal));
     }
 
     [Fact]
