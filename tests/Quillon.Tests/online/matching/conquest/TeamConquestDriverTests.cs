@@ -21,6 +21,9 @@ public sealed class TeamConquestDriverTests : IDisposable
 {
     private const string GoodConfig = """{ "cave": {}, "teams": [ { "born_rect": { "left": 300, "right": 700, "top": 200, "bottom": 400 }, "ai_born_rect": { "left": 0, "right": 1000, "top": 0, "bottom": 600 } }, { "born_rect": { "left": 300, "right": 700, "top": 200, "bottom": 400 }, "ai_born_rect": { "left": 0, "right": 1000, "top": 0, "bottom": 600 } }, { "born_rect": { "left": 300, "right": 700, "top": 200, "bottom": 400 }, "ai_born_rect": { "left": 0, "right": 1000, "top": 0, "bottom": 600 } } ], "fixupdate_time": 25 }""";
 
+    // The first team's born area fills its computer area: no computer cell is left to draw from.
+    private const string ShutTeamConfig = """{ "cave": {}, "teams": [ { "born_rect": { "left": 0, "right": 400, "top": 0, "bottom": 400 }, "ai_born_rect": { "left": 0, "right": 400, "top": 0, "bottom": 400 } }, { "born_rect": { "left": 300, "right": 700, "top": 200, "bottom": 400 }, "ai_born_rect": { "left": 0, "right": 1000, "top": 0, "bottom": 600 } }, { "born_rect": { "left": 300, "right": 700, "top": 200, "bottom": 400 }, "ai_born_rect": { "left": 0, "right": 1000, "top": 0, "bottom": 600 } } ], "fixupdate_time": 25 }""";
+
     private readonly HostScope scope = new();
     private readonly FakeGameHandler configServer = new();
 
@@ -122,6 +125,7 @@ public sealed class TeamConquestDriverTests : IDisposable
     [InlineData("{ not json")]
     [InlineData("""{ "cave": {}, "teams": [ {}, {}, {} ], "fixupdate_time": 0 }""")]
     [InlineData("""{ "cave": {}, "teams": [ {}, {}, {} ], "fixupdate_time": 60 }""")]
+    [InlineData(ShutTeamConfig)]
     public void A_configuration_that_cannot_run_shows_the_failure_dialog_and_builds_no_game(string text)
     {
         GameStatus.gameInfo = Record(55, Gamer("a", 1));
@@ -134,6 +138,32 @@ public sealed class TeamConquestDriverTests : IDisposable
         SCButtonDialog dialog = driver.ConfigDialog!.buttonDialog!;
         Assert.Equal(TeamConquest.ConfigFailedText, dialog.contentText!.text);
         Assert.Equal(TeamConquest.ConfigFailedButton, dialog.rightText!.text);
+    }
+
+    [Fact]
+    public void A_sound_configuration_launches_one_game_and_a_second_launch_does_nothing()
+    {
+        GameStatus.gameInfo = Record(55, Gamer("a", 1), Gamer("b", 2));
+        TeamConquest driver = Awake();
+        HoldConfig(GoodConfig);
+        driver.OnBindRelaySuccess();
+        Assert.True(driver.IsConfigOk);
+        Assert.Null(driver.ConfigDialog);
+        int prepared = 0;
+        Bus.Callback count = () => prepared++;
+        Bus.EventBus.AddListener(Bus.EventDef.EventGamePrepared, Bus.EventBus.DefaultTag, count);
+        try
+        {
+            driver.LaunchGame();
+            driver.LaunchGame();
+        }
+        finally
+        {
+            Bus.EventBus.RemoveListener(Bus.EventDef.EventGamePrepared, Bus.EventBus.DefaultTag, count);
+        }
+        Assert.True(driver.IsGameLaunched);
+        Assert.True(Quillon.Framework.GameManager.Instance.IsRunning);
+        Assert.Equal(1, prepared);
     }
 
     [Fact]
