@@ -72,6 +72,43 @@ public sealed class ConquestTeamTests : IDisposable
     }
 
     [Fact]
+    public void A_lead_reached_while_fast_forwarding_queues_its_win_tip_once_the_match_is_live()
+    {
+        TeamConquestGameElement e = Start(ConquestHarness.Human(1, 1, 1000));
+        e.Config!.team_win_warn = 1000;
+        TeamUIEventQueue.Clear();
+        TeamUIEventQueue queue = TeamUIEventQueue.GetInstance();
+        var tips = new List<int>();
+        Quillon.Framework.GameManager.Instance.ForwardMode = Quillon.Framework.FastForwardMode.SpeedOne;
+        try
+        {
+            Rebuild(e, 1);
+            Rebuild(e, 2);
+            tips.Add(Drain(queue));
+        }
+        finally
+        {
+            Quillon.Framework.GameManager.Instance.ForwardMode = Quillon.Framework.FastForwardMode.Normal;
+        }
+        Rebuild(e, 3);
+        tips.Add(Drain(queue));
+        Rebuild(e, 4);
+        tips.Add(Drain(queue));
+
+        Assert.Equal(new[] { 0, 1, 0 }, tips);
+    }
+
+    private static int Drain(TeamUIEventQueue queue)
+    {
+        int n = 0;
+        while (queue.GetCommonEvent() is TeamTipsUIEvent { TipsType: TeamTipsType.willWin })
+        {
+            n++;
+        }
+        return n;
+    }
+
+    [Fact]
     public void A_dead_first_snake_with_500_stays_the_longest_and_a_colour_first_seen_later_gets_its_record()
     {
         TeamConquestGameElement e = Start(ConquestHarness.Human(1, 1, 500), ConquestHarness.Human(2, 1, 400));
