@@ -155,7 +155,6 @@ public sealed class RelayCore
         }
     }
 
-    /// <summary>Cuts a player off: its TCP session closes and its datagrams are dropped for <paramref name="turns"/> turns.</summary>
     /// <summary>
     /// The slot of <paramref name="uid"/> in a running match: its own seat, or the first free one, which it takes.
     /// 0 when the match is unknown or over, or no seat is free.
@@ -203,6 +202,7 @@ public sealed class RelayCore
         }
     }
 
+    /// <summary>Cuts a player off: its TCP session closes and its datagrams are dropped for <paramref name="turns"/> turns.</summary>
     public void Cut(int rid, int slot, int turns)
     {
         lock (gate)
