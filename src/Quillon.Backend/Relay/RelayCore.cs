@@ -1095,7 +1095,6 @@ public sealed class RelayCore
     }
 
     /// <summary>The escape mode's game type.</summary>
-    public const int EscapeGameMode = 11;
 
     /// <summary>The last place an escape report may claim (players and computer snakes together).</summary>
     public const int EscapeMaxRank = 100;
@@ -1104,7 +1103,7 @@ public sealed class RelayCore
     // give is refused and logged.
     private void ReportEscapeLine(MatchState match, RelayPlayer player, rqreportSingleScores report)
     {
-        if (match.Match.GameMode != EscapeGameMode || EscapeScoresReported == null)
+        if (match.Match.GameMode != Match.MatchCore.EscapeGameMode || EscapeScoresReported == null)
         {
             return;
         }

@@ -324,9 +324,9 @@ public static class TeamConquestTemplates
         panel.signalBtPanel = column;
         panel.togetherBt = CoolDownButton(column, "Gather", HudCanvas.Centre, new Vector2(0f, 90f), 84f, HudParts.Accent, "集合");
         panel.signalMsgBt = CoolDownButton(column, "Chat", HudCanvas.Centre, new Vector2(0f, -10f), 84f, HudParts.Blue, "信号");
-        panel.attackGreenBt = CoolDownButton(column, "AttackGreen", HudCanvas.Centre, new Vector2(0f, -110f), 70f, HudParts.Muted, "绿队");
-        panel.attackRedBt = CoolDownButton(column, "AttackRed", HudCanvas.Centre, new Vector2(0f, -110f), 70f, HudParts.Muted, "红队");
-        panel.attackYellowBt = CoolDownButton(column, "AttackYellow", HudCanvas.Centre, new Vector2(0f, -110f), 70f, HudParts.Muted, "黄队");
+        panel.attackGreenBt = CoolDownButton(column, "AttackGreen", HudCanvas.Centre, new Vector2(0f, -110f), 70f, HudParts.Muted, TeamTypeStyle.GetTeamName(TeamType.Green));
+        panel.attackRedBt = CoolDownButton(column, "AttackRed", HudCanvas.Centre, new Vector2(0f, -110f), 70f, HudParts.Muted, TeamTypeStyle.GetTeamName(TeamType.Red));
+        panel.attackYellowBt = CoolDownButton(column, "AttackYellow", HudCanvas.Centre, new Vector2(0f, -110f), 70f, HudParts.Muted, TeamTypeStyle.GetTeamName(TeamType.Yellow));
 
         RectTransform list = Place(lay, "ChatList", Right, new Vector2(-250f, 40f), new Vector2(220f, 330f));
         panel.msgBg = HudParts.Box(list, 0.92f);

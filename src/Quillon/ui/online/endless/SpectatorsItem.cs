@@ -11,6 +11,8 @@ namespace NGame.UI.Spectator;
 /// <summary>A row of the spectator list: head, name (plain text) and score, highlighted for the watched player.</summary>
 public sealed class SpectatorsItem : ItemRender
 {
+    private int shownScore = int.MinValue;
+
     public static readonly Color m_targetColor = new(15f / 255f, 177f / 255f, 1f, 140f / 255f);
 
     private PlayerData? m_playerData;
@@ -37,6 +39,7 @@ public sealed class SpectatorsItem : ItemRender
     public void RefreshView(PlayerData? record)
     {
         m_playerData = record;
+        shownScore = int.MinValue;
         if (record == null)
         {
             return;
@@ -65,9 +68,11 @@ public sealed class SpectatorsItem : ItemRender
 
     private void ShowScore()
     {
-        if (m_scoreTv != null && m_playerData != null)
+        // The text is made only when the score moved: the rows refresh twice a second.
+        if (m_scoreTv != null && m_playerData != null && m_playerData.score != shownScore)
         {
-            m_scoreTv.text = m_playerData.score.ToString(CultureInfo.InvariantCulture);
+            shownScore = m_playerData.score;
+            m_scoreTv.text = shownScore.ToString(CultureInfo.InvariantCulture);
         }
     }
 }
