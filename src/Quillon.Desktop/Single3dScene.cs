@@ -60,7 +60,7 @@ internal static class Single3dScene
         }
         new GameObject("Host Controls").AddComponent<HostControls>();
         ProcedureManager procedures = root.GetComponent<ProcedureManager>()!;
-        procedures.SetProcedures(typeof(Single3dShortcut), new Single3dShortcut(), new ProcedureChangeScene(), SeededGame(),
+        procedures.SetProcedures(typeof(Single3dShortcut), new Single3dShortcut(GameServer is not null), new ProcedureChangeScene(), SeededGame(),
             new ProcedureHome(), new ProcedureQuitGame());
     }
 

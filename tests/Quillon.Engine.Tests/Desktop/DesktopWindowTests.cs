@@ -157,6 +157,9 @@ public sealed class DesktopWindowTests
             Assert.True(exitCode == 0, "exit code " + exitCode + ": " + log);
             Assert.Contains("GameResultForm", log);
             Assert.Contains("new scene = MainScene", log);
+            // The user's record came before the game, as on the start-up chain's road: the home role wears its tail.
+            Assert.Contains("quillon/get_user_info code = 200", log);
+            Assert.DoesNotContain("获取尾巴贴图ID失败", log);
 
             // The loading cover is one flat colour with the title at its middle; the home screen's orange start button
             // sits in the lower-right quarter, where the cover has nothing.
