@@ -120,6 +120,29 @@ public sealed class DesktopBackend : IAsyncDisposable
         return 0;
     }
 
+    /// <summary>
+    /// The platform's online endless rank of the dev user (the user and the players they follow), as the reply's
+    /// text; null when it cannot be asked. Runs off the main thread: the host's rank page waits for it.
+    /// </summary>
+    public async Task<string?> OlEndlessRankAsync()
+    {
+        if (User.Uid <= 0)
+        {
+            return null;
+        }
+        const string path = "score_api/get_rank";
+        try
+        {
+            using HttpResponseMessage response = await http.PostAsync(path, SignedUserForm(path, PlatformSignKey)).ConfigureAwait(false);
+            return await response.Content.ReadAsStringAsync().ConfigureAwait(false);
+        }
+        catch (Exception ex) when (ex is HttpRequestException or TaskCanceledException or InvalidOperationException)
+        {
+            Debug.LogWarning("Host: the online endless rank could not be read (" + ex.GetType().Name + ")");
+            return null;
+        }
+    }
+
     /// <summary>The dev user's uid and session, signed for that path with that server's key.</summary>
     private FormUrlEncodedContent SignedUserForm(string path, string key)
     {

@@ -169,6 +169,12 @@ public sealed class DesktopHostBridge : IHostBridge
                 return string.Empty;
             case DesktopGiftAnswers.CommandUserGifts:
                 return DesktopGiftAnswers.FromSetting();
+            case DesktopRankPage.CommandShowOlEndlessRank:
+                DesktopRankPage.Show(backend);
+                return string.Empty;
+            case DesktopRankPage.CommandHideNativeView:
+                DesktopRankPage.Hide();
+                return string.Empty;
             case DesktopHostAnswers.CommandGetRecordRid:
                 return ReplayRid is int rid ? DesktopHostAnswers.RecordRidAnswer(rid) : string.Empty;
             case DesktopVoice.CommandTeamAudio when Voice != null:
