@@ -46,6 +46,13 @@ public sealed class OSingleOverUI : MonoBehaviour, ISingleOverView
     public SCListView? m_rankLv;
     public GameObject? m_rankGroup;
     public RawImage? m_overTitle;
+
+    /// <summary>The own result's column (skin, name, counts); it moves to the box's middle when no other player is listed.</summary>
+    public RectTransform? resultColumn;
+
+    /// <summary>Where the own result and the main button stand while the other players' list is shown beside them.</summary>
+    public const float ListedResultX = -300f;
+    public const float ListedButtonX = 160f;
     public Texture2D? m_defeatTitle;
     public Texture2D? m_endTitle;
 
@@ -108,7 +115,9 @@ public sealed class OSingleOverUI : MonoBehaviour, ISingleOverView
 
     public void RefreshRank(IReadOnlyList<ResultRank> list, int maxId)
     {
-        if (list == null || list.Count == 0)
+        bool listed = list != null && list.Count > 0;
+        LayOut(listed);
+        if (!listed)
         {
             GameObjUtilsShow(m_rankGroup, false);
             return;
@@ -116,6 +125,19 @@ public sealed class OSingleOverUI : MonoBehaviour, ISingleOverView
         GameObjUtilsShow(m_rankGroup, true);
         Adapter.SetData(list, maxId);
         m_rankLv?.SetAdapter(Adapter);
+    }
+
+    // Alone in the match, the result and its button take the middle instead of leaving the list's half empty.
+    private void LayOut(bool listed)
+    {
+        if (resultColumn != null)
+        {
+            resultColumn.anchoredPosition = new Vector2(listed ? ListedResultX : 0f, resultColumn.anchoredPosition.y);
+        }
+        if (m_reviveBtn != null && RectTransform.Of(m_reviveBtn.gameObject) is { } button)
+        {
+            button.anchoredPosition = new Vector2(listed ? ListedButtonX : 0f, button.anchoredPosition.y);
+        }
     }
 
     public void HideOverView() => GameObjUtilsShow(m_overGroup, false);

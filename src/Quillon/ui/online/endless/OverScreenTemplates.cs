@@ -48,21 +48,24 @@ public static class OverScreenTemplates
         over.m_overGroup = group.gameObject;
         over.m_titleTv = HudParts.Label(box, "Title", HudCanvas.Centre, new Vector2(0f, 212f), new Vector2(600f, 56f), 38);
 
-        RawImage skin = HudCanvas.Place(box.transform, "Skin", HudCanvas.Centre, new Vector2(-300f, 95f), new Vector2(150f, 150f)).gameObject.AddComponent<RawImage>();
+        // The own result stands beside the other players' list, or alone in the middle when there is none.
+        RectTransform column = HudCanvas.Place(box.transform, "Result", HudCanvas.Centre, new Vector2(OSingleOverUI.ListedResultX, 0f), new Vector2(320f, 540f));
+        over.resultColumn = column;
+        RawImage skin = HudCanvas.Place(column.transform, "Skin", HudCanvas.Centre, new Vector2(0f, 95f), new Vector2(150f, 150f)).gameObject.AddComponent<RawImage>();
         skin.raycastTarget = false;
         over.m_skinShowUI = skin.gameObject.AddComponent<SkinShowUI>();
         over.m_skinShowUI.m_skinImg = skin;
-        over.m_nickTv = HudParts.Label(box, "Nick", HudCanvas.Centre, new Vector2(-300f, -5f), new Vector2(260f, 36f), 26);
-        HudParts.Label(box, "ScoreName", HudCanvas.Centre, new Vector2(-340f, -55f), new Vector2(90f, 32f), 22).text = "长度";
-        over.m_scoreTv = HudParts.Label(box, "Score", HudCanvas.Centre, new Vector2(-250f, -55f), new Vector2(120f, 32f), 26, TextAnchor.MiddleLeft);
-        HudParts.Label(box, "KillName", HudCanvas.Centre, new Vector2(-340f, -95f), new Vector2(90f, 32f), 22).text = "击杀";
-        over.m_killTv = HudParts.Label(box, "Kills", HudCanvas.Centre, new Vector2(-250f, -95f), new Vector2(120f, 32f), 26, TextAnchor.MiddleLeft);
-        RectTransform ext = HudCanvas.Place(box.transform, "Ext", HudCanvas.Centre, new Vector2(-300f, -140f), new Vector2(300f, 34f));
+        over.m_nickTv = HudParts.Label(column, "Nick", HudCanvas.Centre, new Vector2(0f, -5f), new Vector2(260f, 36f), 26);
+        HudParts.Label(column, "ScoreName", HudCanvas.Centre, new Vector2(-40f, -55f), new Vector2(90f, 32f), 22).text = "长度";
+        over.m_scoreTv = HudParts.Label(column, "Score", HudCanvas.Centre, new Vector2(50f, -55f), new Vector2(120f, 32f), 26, TextAnchor.MiddleLeft);
+        HudParts.Label(column, "KillName", HudCanvas.Centre, new Vector2(-40f, -95f), new Vector2(90f, 32f), 22).text = "击杀";
+        over.m_killTv = HudParts.Label(column, "Kills", HudCanvas.Centre, new Vector2(50f, -95f), new Vector2(120f, 32f), 26, TextAnchor.MiddleLeft);
+        RectTransform ext = HudCanvas.Place(column.transform, "Ext", HudCanvas.Centre, new Vector2(0f, -140f), new Vector2(300f, 34f));
         over.m_extObj = ext.gameObject;
         over.m_extTv = HudParts.Label(ext, "Text", HudCanvas.Centre, Vector2.zero, new Vector2(300f, 34f), 22);
         ext.gameObject.SetActive(false);
 
-        RectTransform input = HudCanvas.Place(box.transform, "Length", HudCanvas.Centre, new Vector2(-300f, -185f), new Vector2(220f, 36f));
+        RectTransform input = HudCanvas.Place(column.transform, "Length", HudCanvas.Centre, new Vector2(0f, -185f), new Vector2(220f, 36f));
         input.gameObject.AddComponent<Image>().color = new Color(0.75f, 0.85f, 0.9f, 1f);
         InputField field = input.gameObject.AddComponent<InputField>();
         field.contentType = InputField.ContentType.IntegerNumber;
@@ -82,7 +85,7 @@ public static class OverScreenTemplates
         over.m_rankGroup = rankGroup.gameObject;
         over.m_rankLv = BuildList(rankGroup);
 
-        (Button restart, Text restartText) = HudParts.Button(box, "Main", new Vector2(160f, -220f), new Vector2(240f, 70f), HudParts.Accent, OSingleOverUI.RestartText);
+        (Button restart, Text restartText) = HudParts.Button(box, "Main", new Vector2(OSingleOverUI.ListedButtonX, -220f), new Vector2(240f, 70f), HudParts.Accent, OSingleOverUI.RestartText);
         over.m_reviveBtn = restart;
         over.m_reviveTv = restartText;
         over.m_backBtn = BuildBack(box);

@@ -69,6 +69,24 @@ public sealed class OverScreenTests : IDisposable
         Assert.True(over.m_rankGroup!.activeSelf);
     }
 
+    /// <summary>Alone in the match there is nobody to list: the own result and its button stand in the box's middle, not beside an empty half.</summary>
+    [Theory]
+    [InlineData(false, 0f, 0f)]
+    [InlineData(true, OSingleOverUI.ListedResultX, OSingleOverUI.ListedButtonX)]
+    public void The_own_result_takes_the_middle_when_no_other_player_is_listed(bool others, float resultX, float buttonX)
+    {
+        ResultModel result = Result(forced: true);
+        result.rankData.Add(Rank(PVELauncher.PlayerId, "focus", 80));
+        if (others)
+        {
+            result.rankData.Add(Rank(3, "b", 100));
+        }
+        Over(result);
+        Assert.Equal(others, over.m_rankGroup!.activeSelf);
+        Assert.Equal(resultX, over.resultColumn!.anchoredPosition.x);
+        Assert.Equal(buttonX, Quillon.Engine.UI.RectTransform.Of(over.m_reviveBtn!.gameObject).anchoredPosition.x);
+    }
+
     [Theory]
     [InlineData(true, 0, 0, 0, false)]
     [InlineData(false, 0, 101, 100, false)]
