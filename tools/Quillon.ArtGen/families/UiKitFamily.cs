@@ -7,7 +7,7 @@ namespace Quillon.ArtGen.Families;
 /// <summary>
 /// A small kit of screen pieces for the form templates ("Assets/LocalResources/UI/Images/Kit/"):
 /// panels of both themes, buttons in four colours with their pressed look, a progress bar, toggles,
-/// an item frame, a check mark, a crown, the result's win and lose ribbons and the joystick. Forms are templates in code, so the kit names are this project's own.
+/// an item frame, a check mark, the buff slots' apple and advert marks, a crown, the result's win and lose ribbons and the joystick. Forms are templates in code, so the kit names are this project's own.
 /// </summary>
 public sealed class UiKitFamily : IArtFamily
 {
@@ -34,6 +34,9 @@ public sealed class UiKitFamily : IArtFamily
         set.Picture(Folder + "frame_item.png", ItemFrame(128), "ui-kit");
         set.Picture(Folder + "close.png", PanelPainter.Badge(56, Palette.TeamRed, "close", Palette.WhiteScreen), "ui-kit");
         set.Picture(Folder + "check_mark.png", PanelPainter.Badge(48, Rgba.Hex("#3BB273"), "check", Palette.WhiteScreen), "ui-kit");
+        // The escape lobby's buff slots: the price in apples and the advert offer.
+        set.Picture(Folder + "mark_apple.png", PanelPainter.Badge(48, Rgba.Hex("#4FB3E8"), "gem", Palette.WhiteScreen), "ui-kit");
+        set.Picture(Folder + "mark_advert.png", PanelPainter.Badge(48, Rgba.Hex("#3BB273"), "play", Palette.WhiteScreen), "ui-kit");
         set.Picture(Folder + "banner_win.png", PanelPainter.Ribbon(320, 96, Rgba.Hex("#F2B632")), "ui-kit");
         set.Picture(Folder + "banner_lose.png", PanelPainter.Ribbon(320, 96, Rgba.Hex("#6C7A96")), "ui-kit");
         set.Picture(Folder + "crown.png", Crown(64), "ui-kit");

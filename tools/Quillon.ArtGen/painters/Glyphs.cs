@@ -92,6 +92,7 @@ public sealed class Glyphs
             case "signal2": Signal(2); break;
             case "signal3": Signal(3); break;
             case "paw": Shape(new EllipseShape(X(.5), Y(.66), s * .22, s * .18)); foreach ((double u, double v) in new[] { (.22, .44), (.38, .24), (.62, .24), (.78, .44) }) { Shape(Circle(u, v, .1)); } break;
+            case "play": Shape(Poly((.32, .2), (.82, .5), (.32, .8))); break;
             case "plus": Shape(new UnionShape(Line(.5, .18, .5, .82, .11), Line(.18, .5, .82, .5, .11))); break;
             case "hourglass": Shape(Poly((.22, .1), (.78, .1), (.54, .5), (.78, .9), (.22, .9), (.46, .5))); break;
             case "drop": Shape(new UnionShape(Circle(.5, .64, .28), Poly((.5, .06), (.76, .54), (.24, .54)))); Shape(Circle(.4, .62, .07), fill.Lighter(.6), 0); break;

@@ -145,18 +145,28 @@ public static class EscLobbyTemplates
         SCEscBufItem item = box.gameObject.AddComponent<SCEscBufItem>();
         item.itemBt = box.gameObject.AddComponent<Button>();
         item.itemTv = HudParts.Label(box, "Text", HudCanvas.Centre, new Vector2(0f, 16f), new Vector2(170f, 40f), 26);
-        item.appleIcon = Mark(box, "Diamond", new Vector2(-30f, -22f), diamond);
-        item.adIcon = Mark(box, "Advert", new Vector2(-30f, -22f), new Color(0.5f, 1f, 0.5f, 1f));
+        item.appleIcon = Mark(box, "Diamond", new Vector2(-38f, -22f), AppleMark);
+        item.adIcon = Mark(box, "Advert", new Vector2(-38f, -22f), AdvertMark);
         item.diamondTv = HudParts.Label(box, "Price", HudCanvas.Centre, new Vector2(20f, -22f), new Vector2(80f, 30f), 22, TextAnchor.MiddleLeft);
-        item.itemSelectedIcon = Mark(box, "Owned", new Vector2(70f, 28f), new Color(0.3f, 1f, 0.4f, 1f));
+        item.itemSelectedIcon = Mark(box, "Owned", new Vector2(70f, 28f), OwnedMark);
         item.itemSelectedIcon.gameObject.SetActive(false);
         return item;
     }
 
-    private static RawImage Mark(RectTransform parent, string name, Vector2 at, Color color)
+    /// <summary>The buff slots' marks: the price in apples, the advert offer and the owned tick.</summary>
+    public const string AppleMark = HudParts.Kit + "mark_apple";
+    public const string AdvertMark = HudParts.Kit + "mark_advert";
+    public const string OwnedMark = HudParts.Kit + "check_mark";
+
+    // Without its picture a mark still shows, as a flat square of the slot's colour.
+    private static RawImage Mark(RectTransform parent, string name, Vector2 at, string picture)
     {
-        RawImage mark = HudCanvas.Place(parent.transform, name, HudCanvas.Centre, at, new Vector2(24f, 24f)).gameObject.AddComponent<RawImage>();
-        mark.color = color;
+        RawImage mark = HudCanvas.Place(parent.transform, name, HudCanvas.Centre, at, new Vector2(26f, 26f)).gameObject.AddComponent<RawImage>();
+        mark.texture = Resources.Load<Texture2D>(picture);
+        if (mark.texture == null)
+        {
+            mark.color = diamond;
+        }
         mark.raycastTarget = false;
         return mark;
     }

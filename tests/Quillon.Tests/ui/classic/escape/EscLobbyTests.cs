@@ -130,6 +130,21 @@ public sealed class EscLobbyTests : IDisposable
     }
 
     [Fact]
+    public void A_buff_slots_price_advert_and_owned_marks_are_pictures_of_the_kit()
+    {
+        Open(Buff(1, 1, 2, 10));
+        SCEscBufItem slot = lobby.escBufItem1!;
+        foreach ((Quillon.Engine.UI.RawImage? mark, string picture) in new[]
+        {
+            (slot.appleIcon, EscLobbyTemplates.AppleMark), (slot.adIcon, EscLobbyTemplates.AdvertMark), (slot.itemSelectedIcon, EscLobbyTemplates.OwnedMark),
+        })
+        {
+            Assert.NotNull(mark!.texture);
+            Assert.Same(Quillon.Engine.Resources.Load<Quillon.Engine.Texture2D>(picture), mark.texture);
+        }
+    }
+
+    [Fact]
     public void The_players_name_shows_as_typed()
     {
         Open();
