@@ -74,10 +74,14 @@ public sealed class OnlineLobbyClickTests(ITestOutputHelper output)
         }
     }
 
-    /// <summary>规则 opens the rule popup (its close button stands where the lobby has only background); 好友 opens the friends panel (its orange tab).</summary>
+    /// <summary>
+    /// 规则 opens the rule popup (its close button stands where the lobby has only background); 好友 opens the friends
+    /// panel (its orange tab); 排行 opens the host's rank page (its blue box covers the dark gap between two cards).
+    /// </summary>
     [WindowTheory]
     [InlineData("rules", 1254, 50, 1020, 158, 1054, 192)]
     [InlineData("friends", 1254, 315, 915, 25, 1035, 65)]
+    [InlineData("rank", 1124, 50, 465, 300, 505, 400)]
     public async Task A_click_on_a_lobby_button_opens_its_panel(string panel, int x, int y, int left, int top, int right, int bottom)
     {
         string folder = Directory.CreateTempSubdirectory("quillon-lobby-").FullName;
@@ -96,7 +100,12 @@ public sealed class OnlineLobbyClickTests(ITestOutputHelper output)
             PngImage image = PngImage.Read(Path.Combine(folder, "panel.png"));
             (int r, int g, int b) = image.Median(left, top, right, bottom);
             output.WriteLine($"{panel}: ({r}, {g}, {b}) at {left},{top}..{right},{bottom}");
-            bool drawn = panel == "rules" ? r + g + b > 200 : r > 190 && b < 120;
+            bool drawn = panel switch
+            {
+                "rules" => r + g + b > 200,
+                "rank" => b > 90 && b > r + 30,
+                _ => r > 190 && b < 120,
+            };
             Assert.True(drawn, panel + " did not open: the region is (" + r + ", " + g + ", " + b + "), the lobby's own colour");
         }
         finally
