@@ -53,6 +53,14 @@ public static class Program
             return 2;
         }
 
+        // The script comes first of all: one that waits for console lines sees the servers' lines too.
+        IInputDevice? input = DesktopInput.Create(options, out string? inputProblem);
+        if (input is null)
+        {
+            Console.Error.WriteLine(inputProblem);
+            return 2;
+        }
+
         // The servers come first: the module asks for their addresses as soon as it is opened.
         DesktopBackend? backend = null;
         if (options.Player is int player)
@@ -135,12 +143,6 @@ public static class Program
             Console.WriteLine("sound is off: no audio device");
         }
 
-        IInputDevice? input = DesktopInput.Create(options, out string? inputProblem);
-        if (input is null)
-        {
-            Console.Error.WriteLine(inputProblem);
-            return 2;
-        }
         var loop = new EngineLoop(new SystemClock(), input);
         Time.targetFrameRate = 60;
         foreach ((string name, Action build) in scenes)
