@@ -10,7 +10,8 @@ namespace Quillon.Desktop;
 /// button N (0 left, 1 right, 2 middle); "move X Y" puts the pointer at window pixels from the top left, as a
 /// screenshot shows them; "click X Y" moves the pointer there, presses the left button in the next frame and lets
 /// go of it four frames later; "type TEXT" types the characters of TEXT (no blanks) in that frame, as a keyboard or an
-/// input method hands them to a text box; "screenshot FILE" (or "shot FILE") saves a screenshot of that frame. Key names are the engine's (Y, Space,
+/// input method hands them to a text box; "screenshot FILE" (or "shot FILE") saves a screenshot of that frame; "end"
+/// ends the run after that frame, as the last of <c>--frames</c> does (its <c>--screenshot</c> is taken of it). Key names are the engine's (Y, Space,
 /// RightArrow...). Blank lines and lines from "#" on (outside quotes) are skipped.
 /// <para>
 /// A line may wait for the screen it is meant for instead of naming a frame: <c>after "TEXT" +N EVENT</c> does the
@@ -36,6 +37,12 @@ public sealed class InputScript
 
     /// <summary>Every text a cue waits for or stops at; a run watches its console for these.</summary>
     public IEnumerable<string> WatchedTexts => cues.SelectMany(c => c.Until is null ? [c.Text] : new[] { c.Text, c.Until }).Distinct(StringComparer.Ordinal);
+
+    /// <summary>
+    /// Whether the script plays the game: a script that only takes pictures and ends the run leaves the run as
+    /// unattended as one without a script.
+    /// </summary>
+    public bool Plays => events.Values.SelectMany(l => l).Select(e => e.Verb).Concat(cues.Select(c => c.Verb)).Any(v => v is not ("shot" or "end"));
 
     /// <summary>The script in <paramref name="text"/>, or null with the first bad line named in <paramref name="problem"/>.</summary>
     public static InputScript? Parse(string text, out string? problem)
@@ -198,6 +205,7 @@ public sealed class InputScript
                     ? null : "a " + verb + " gives x and y in pixels",
             "shot" or "screenshot" => args.Length == 1 ? null : "a shot names one file",
             "type" => args.Length == 1 ? null : "a type event gives one text without blanks",
+            "end" => args.Length == 0 ? null : "an end takes nothing",
             _ => "unknown event " + words[0].Text,
         };
         if (verb == "screenshot")

@@ -39,6 +39,12 @@ public sealed class ScriptedWindowInput : IInputDevice
         cueOver = new bool[script.Cues.Count];
     }
 
+    /// <summary>Whether the script has ended the run with the frame just polled.</summary>
+    public bool Ended { get; private set; }
+
+    /// <summary>Whether the script plays the game, beyond taking pictures and ending the run.</summary>
+    public bool Plays => script.Plays;
+
     /// <summary>The frame being played: the number of the last poll.</summary>
     public int Frame => Volatile.Read(ref frame);
 
@@ -180,6 +186,9 @@ public sealed class ScriptedWindowInput : IInputDevice
                 break;
             case "shot":
                 shot = args[0];
+                break;
+            case "end":
+                Ended = true;
                 break;
             case "type":
                 foreach (char c in args[0])

@@ -262,6 +262,7 @@ public sealed class DesktopWindowTests
     [InlineData("after \"ready\" +2 jump", "unknown event")]
     [InlineData("after \"ready\" +2 click 1", "a click gives x and y")]
     [InlineData("5 tap \"Y\"", "an event takes no quoted text")]
+    [InlineData("5 end now", "an end takes nothing")]
     public void ABadInputScriptLineIsNamedWithItsNumber(string line, string reason)
     {
         Assert.Null(InputScript.Parse("# a comment\n1 down Space\n" + line, out string? problem));

@@ -67,6 +67,34 @@ public sealed class InputScriptCueTests
         Assert.Contains("input frame 2: tap Y (after \"match 5000 started\")", console.ToString());
     }
 
+    [Theory]
+    [InlineData("10 shot a.png\nafter \"match\" +600 end", false)]
+    [InlineData("10 shot a.png\nafter \"match\" +600 click 3 4", true)]
+    [InlineData("10 tap Y\n20 end", true)]
+    public void A_script_that_only_takes_pictures_and_ends_the_run_does_not_play(string text, bool plays) =>
+        Assert.Equal(plays, InputScript.Parse(text, out _)!.Plays);
+
+    [Fact]
+    public void An_end_after_a_line_ends_the_run_with_its_frame()
+    {
+        InputScript script = InputScript.Parse("after \"GameLife = Start\" +3 end", out _)!;
+        ScriptedWindowInput? device = null;
+        var watch = new ConsoleLineWatch(new StringWriter(), script.WatchedTexts, () => device!.Frame);
+        device = new ScriptedWindowInput(null, script, watch);
+        var ended = new List<bool>();
+        for (int f = 1; f <= 6; f++)
+        {
+            // Printed after the poll of frame 1, so the run ends with frame 4.
+            if (f == 2)
+            {
+                watch.WriteLine("PVPLauncher::OnGameLife() GameLife = Start");
+            }
+            device.Poll(new InputFrame());
+            ended.Add(device.Ended);
+        }
+        Assert.Equal(new[] { false, false, false, true, true, true }, ended);
+    }
+
     private static List<InputFrame> Play(string text, (int AfterFrame, string Line)[] printed, int count)
     {
         InputScript script = InputScript.Parse(text, out string? problem) ?? throw new InvalidOperationException(problem);
