@@ -9,10 +9,11 @@ namespace Quillon.Desktop;
 /// and releases it between two frames, as a quick finger does; "press N" and "release N" do the same for mouse
 /// button N (0 left, 1 right, 2 middle); "move X Y" puts the pointer at window pixels from the top left, as a
 /// screenshot shows them; "click X Y" moves the pointer there, presses the left button in the next frame and lets
-/// go of it four frames later; "type TEXT" types the characters of TEXT (no blanks) in that frame, as a keyboard or an
-/// input method hands them to a text box; "screenshot FILE" (or "shot FILE") saves a screenshot of that frame; "end"
-/// ends the run after that frame, as the last of <c>--frames</c> does (its <c>--screenshot</c> is taken of it). Key names are the engine's (Y, Space,
-/// RightArrow...). Blank lines and lines from "#" on (outside quotes) are skipped.
+/// go of it four frames later; "type TEXT" types the characters of TEXT (no blanks) in that frame, as a keyboard or
+/// an input method hands them to a text box; "screenshot FILE" (or "shot FILE") saves a screenshot of that frame;
+/// "end" ends the run after that frame, as the last of <c>--frames</c> does (its <c>--screenshot</c> is taken of
+/// it). Key names are the engine's (Y, Space, RightArrow...). Blank lines and lines from "#" on (outside quotes)
+/// are skipped.
 /// <para>
 /// A line may wait for the screen it is meant for instead of naming a frame: <c>after "TEXT" +N EVENT</c> does the
 /// event N frames (from 1) after the frame in which the first console line containing TEXT was printed, whenever
