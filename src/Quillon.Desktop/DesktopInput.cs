@@ -3,7 +3,10 @@ using Quillon.Engine.Rendering;
 
 namespace Quillon.Desktop;
 
-/// <summary>The window's input device: keyboard and mouse, with the <c>--input</c> script on top when one is given.</summary>
+/// <summary>
+/// The window's input device: keyboard and mouse, with the <c>--input</c> script on top when one is given. A script
+/// that waits for console lines watches the console from here on, so it is made before the servers start.
+/// </summary>
 public static class DesktopInput
 {
     /// <summary>The device, or null with the reason when the script cannot be read.</summary>
@@ -29,6 +32,9 @@ public static class DesktopInput
         {
             return null;
         }
-        return new ScriptedWindowInput(new RaylibInputDevice(), script);
+        ScriptedWindowInput? device = null;
+        ConsoleLineWatch? watch = ScriptedWindowInput.WatchConsole(script, () => device?.Frame ?? 0);
+        device = new ScriptedWindowInput(new RaylibInputDevice(), script, watch);
+        return device;
     }
 }

@@ -53,6 +53,14 @@ public static class Program
             return 2;
         }
 
+        // The script comes first of all: one that waits for console lines sees the servers' lines too.
+        IInputDevice? input = DesktopInput.Create(options, out string? inputProblem);
+        if (input is null)
+        {
+            Console.Error.WriteLine(inputProblem);
+            return 2;
+        }
+
         // The servers come first: the module asks for their addresses as soon as it is opened.
         DesktopBackend? backend = null;
         if (options.Player is int player)
@@ -104,7 +112,9 @@ public static class Program
             Console.WriteLine(refused ?? "Host: player " + seated + " is seated as " + (role == 1 ? "spectator" : "referee") + " in its next conquest match");
         }
         // An unattended run asks for a match by itself, as a player pressing start would.
-        NGame.UI.Home.MatchHomeUI.Autopilot = options.Unattended;
+        // A script that only takes pictures or ends the run leaves it unattended.
+        bool unattended = options.Unattended || (options.Frames is not null && input is ScriptedWindowInput { Plays: false });
+        NGame.UI.Home.MatchHomeUI.Autopilot = unattended;
         Quillon.Shell.GameDebugger.ForceEnabled = Quillon.Shell.GameDebugger.ShowOnStart = options.Debugger;
         if (options.Debugger)
         {
@@ -135,12 +145,6 @@ public static class Program
             Console.WriteLine("sound is off: no audio device");
         }
 
-        IInputDevice? input = DesktopInput.Create(options, out string? inputProblem);
-        if (input is null)
-        {
-            Console.Error.WriteLine(inputProblem);
-            return 2;
-        }
         var loop = new EngineLoop(new SystemClock(), input);
         Time.targetFrameRate = 60;
         foreach ((string name, Action build) in scenes)
@@ -152,7 +156,7 @@ public static class Program
             SceneManager.RegisterScene(Quillon.Shell.SceneUtil.ResourceLoading, HostScenes.BuildLeave);
         }
 
-        Single3dScene.Unattended = options.Unattended;
+        Single3dScene.Unattended = unattended;
         Single3dScene.Seed = options.Seed;
         // Voices play on the device the sounds play on; without one they are dropped, as the sounds are muted.
         Voice.StreamVoicePlayback? voicePlayback = audio is null ? null : new Voice.StreamVoicePlayback(new RaylibVoiceOutput(audio));
@@ -199,7 +203,7 @@ public static class Program
             {
                 DrawTitleCard(window, card);
             }
-            if (options.ScreenshotPath is not null && Time.frameCount == options.Frames)
+            if (options.ScreenshotPath is not null && (Time.frameCount == options.Frames || input is ScriptedWindowInput { Ended: true }))
             {
                 screenshotSaved = window.SaveScreenshot(options.ScreenshotPath);
             }
@@ -214,7 +218,7 @@ public static class Program
 
         while (!loop.HasQuit)
         {
-            if (window.IsCloseRequested || host.Exited || (options.Frames is int limit && Time.frameCount >= limit))
+            if (window.IsCloseRequested || host.Exited || (options.Frames is int limit && Time.frameCount >= limit) || input is ScriptedWindowInput { Ended: true })
             {
                 loop.Shutdown();
                 break;

@@ -8,7 +8,10 @@ namespace Quillon.Backend.Tests.Lobby;
 /// The lobby road in a real window: the desktop with no arguments and a fresh data folder, played by the script
 /// <c>road/lobby-road.input</c> against a backend this test starts with the development switch and stages through
 /// its seeding route. <see cref="LobbyRoadTests"/> walks the same road headless.
+/// The script gives each form a span of frames to answer in, and the backend answers from this test process: so
+/// that other tests do not starve it of threads, the test runs with no other test of the process beside it.
 /// </summary>
+[Collection(LobbyRoadWindowCollection.Name)]
 public sealed class LobbyRoadWindowTests
 {
     private const string Script = "lobby-road.input";
@@ -43,7 +46,7 @@ public sealed class LobbyRoadWindowTests
         environment["QUILLON_DEV_UID"] = user.Uid.ToString(CultureInfo.InvariantCulture);
         environment["QUILLON_DEV_SID"] = user.Sid;
         (int exitCode, string output, string errors) = await DesktopProcess.RunDesktop(desktopFolder, environment,
-            new[] { "--input", Script, "--frames", Frames.ToString(CultureInfo.InvariantCulture) }, TimeSpan.FromSeconds(300));
+            new[] { "--input", Script, "--frames", Frames.ToString(CultureInfo.InvariantCulture) }, TimeSpan.FromSeconds(600));
 
         Assert.True(exitCode == 0, output + errors);
         PngImage? previous = null;
@@ -107,5 +110,4 @@ public sealed class LobbyRoadWindowTests
     }
 
     private static string? Db(BackendHost host, long uid, string sql) => UserRows.Scalar(host.DatabasePath, uid, sql);
-
 }

@@ -128,10 +128,15 @@ public sealed class PlatformClientTests
     public async Task A_keyed_reply_without_its_key_succeeds_with_nothing_and_the_server_time_is_taken()
     {
         await using ClientRun run = await ClientRun.StartAsync();
+        // The client's clock is the engine's, a quarter second a frame: a reply that a loaded machine takes 40
+        // frames to deliver would measure a ten-second round trip, which the client rightly refuses as a sample.
+        // A millisecond a frame keeps the measured round trip near the real one.
+        run.FrameStep = 0.001;
         ServerTimeUtil.hasServerTime = false;
         ServerTimeUtil.lastRequestTime = long.MaxValue;
         bool called = false;
         object? value = "unset";
+        long sent = TimeUtil.getCurrentMillSecond();
         HttpBuilder.newBuilder(UrlConfig.Get_Beta_State)
             .AddParam("province", "p")
             .AddParam("city", "c")
@@ -141,8 +146,9 @@ public sealed class PlatformClientTests
                 value = data;
             }));
         Assert.True(run.FramesUntil(() => called));
+        long roundTrip = TimeUtil.getCurrentMillSecond() - sent;
         Assert.Null(value);
-        Assert.True(ServerTimeUtil.hasServerTime);
+        Assert.True(ServerTimeUtil.hasServerTime, "no server time was taken from a reply of a " + roundTrip + " ms round trip on the client's clock");
     }
 
     [Fact]

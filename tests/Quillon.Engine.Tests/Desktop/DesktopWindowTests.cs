@@ -254,6 +254,18 @@ public sealed class DesktopWindowTests
     [InlineData("5 shot", "a shot names one file")]
     [InlineData("5 screenshot a.png b.png", "a shot names one file")]
     [InlineData("5 type", "one text without blanks")]
+    [InlineData("after \"ready\" tap Y", "an after line is")]
+    [InlineData("after ready +2 tap Y", "an after line is")]
+    [InlineData("after \"ready\" +0 tap Y", "an after line is")]
+    [InlineData("after \"\" +2 tap Y", "an after line is")]
+    [InlineData("after \"ready +2 tap Y", "a quoted text is not closed")]
+    [InlineData("after \"ready\" +2 every 0 tap Y", "an after line is")]
+    [InlineData("after \"ready\" +2 every 5 until tap Y", "an after line is")]
+    [InlineData("after \"ready\" +2", "an after line is")]
+    [InlineData("after \"ready\" +2 jump", "unknown event")]
+    [InlineData("after \"ready\" +2 click 1", "a click gives x and y")]
+    [InlineData("5 tap \"Y\"", "an event takes no quoted text")]
+    [InlineData("5 end now", "an end takes nothing")]
     public void ABadInputScriptLineIsNamedWithItsNumber(string line, string reason)
     {
         Assert.Null(InputScript.Parse("# a comment\n1 down Space\n" + line, out string? problem));

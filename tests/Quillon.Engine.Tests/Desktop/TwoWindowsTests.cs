@@ -9,12 +9,16 @@ namespace Quillon.Engine.Tests.Desktop;
 /// fixed ports (moved to free ones through the environment), match with each other and play one online match:
 /// unattended, where each lobby asks for the match by itself, or by a click script on each lobby's 开始匹配. Its
 /// three programs run with nothing beside them, so neither they nor the other window tests are starved of frames.
+/// Each window ends its run a span of frames after its match started, however long starting and matching took on
+/// a loaded machine; the frame bound and the time limit only catch a window that never gets there.
 /// </summary>
 [Collection(AloneCollection.Name)]
 public sealed class TwoWindowsTests(ITestOutputHelper output)
 {
-    private const int Frames = 2400;
-    private const int LimitMinutes = 4;
+    private const int Frames = 8000;
+    private const int LimitMinutes = 10;
+    private const int MatchFrames = 1800;
+    private const string MatchStarted = "GameLife = Start";
 
     [WindowTheory]
     [InlineData(false)]
@@ -28,20 +32,18 @@ public sealed class TwoWindowsTests(ITestOutputHelper output)
         try
         {
             await WaitForHealth(int.Parse(env["QUILLON_BACKEND_HTTP_PORT"], CultureInfo.InvariantCulture));
-            if (byClicks)
-            {
-                // 开始匹配 at its centre, from the top left; while the match is sought the clicks fall on the matching popup's shade.
-                await File.WriteAllTextAsync(Path.Combine(folder, "start.txt"), DesktopProcess.Clicks((200, 700, 50, 667, 660)));
-            }
+            // A window draws 60 frames a second at most and the match steps 20 a second, so the windows play at least
+            // 600 frames of it together.
+            string end = "after \"" + MatchStarted + "\" +" + MatchFrames.ToString(CultureInfo.InvariantCulture) + " end\n";
+            // 开始匹配 at its centre, from the top left, once the lobby is loaded, until the match is asked for.
+            string clicks = "after \"scene change new scene = OlSingle\" +120 every 50 until \"开始createGroup\" click 667 660\n";
+            await File.WriteAllTextAsync(Path.Combine(folder, "script.txt"), (byClicks ? clicks : string.Empty) + end);
             for (int player = 1; player <= 2; player++)
             {
                 string n = player.ToString(CultureInfo.InvariantCulture);
                 var args = new List<string> { "--scene", "OlSingle", "--player", n, "--frames", Frames.ToString(CultureInfo.InvariantCulture),
-                    "--screenshot", Path.Combine(folder, "p" + n + ".png"), "--hash-log", Path.Combine(folder, "h" + n + ".txt") };
-                if (byClicks)
-                {
-                    args.AddRange(["--input", "start.txt"]);
-                }
+                    "--screenshot", Path.Combine(folder, "p" + n + ".png"), "--hash-log", Path.Combine(folder, "h" + n + ".txt"),
+                    "--input", "script.txt" };
                 Process window = DesktopProcess.Start(DesktopProcess.DesktopProgram, folder, env, args);
                 runs.Add((window, window.StandardOutput.ReadToEndAsync(), window.StandardError.ReadToEndAsync()));
             }
@@ -55,13 +57,14 @@ public sealed class TwoWindowsTests(ITestOutputHelper output)
                 }
                 catch (OperationCanceledException)
                 {
-                    Assert.Fail("window " + (logs.Count + 1) + " did not run its " + Frames + " frames within " + LimitMinutes + " minutes");
+                    Assert.Fail("window " + (logs.Count + 1) + " did not end within " + LimitMinutes + " minutes (" + MatchFrames + " frames after its match started, at most "
+                        + Frames + " frames)");
                 }
                 string errors = await stderr;
                 string text = await stdout;
                 logs.Add(text);
                 text.Split('\n').Where(l => l.StartsWith("Host:", StringComparison.Ordinal) || l.StartsWith("frames", StringComparison.Ordinal)).ToList().ForEach(output.WriteLine);
-                Assert.True(window.ExitCode == 0, "exit code " + window.ExitCode + ": " + errors);
+                Assert.True(window.ExitCode == 0, "exit code " + window.ExitCode + ": " + errors + "\n" + string.Join('\n', text.Split('\n').TakeLast(40)));
                 window.Dispose();
             }
 

@@ -18,6 +18,10 @@ public sealed class EscOnlineMatchTests
     private const int Turns = TimeLimitMinutes * 60_000 / TurnTime;
     private const int LateJoinTurn = 1500;
     private const int SteerTurn = 1600;
+    // Real-time safety limits of the waits that load whole clients or step long histories: generous, since a loaded
+    // machine JIT-compiles a module per load context and steps the late joiner's 1,500 turns slowly; the turns
+    // themselves are driven by the test, so waiting longer changes nothing the clients compute.
+    private const double LoadSeconds = 180;
 
     [Fact]
     public async Task Three_escape_clients_with_a_late_joiner_step_every_turn_alike()
@@ -35,9 +39,10 @@ public sealed class EscOnlineMatchTests
         LiveClientHandle b = harness.AddClient("B", typeof(EscLiveClient));
         a.Open();
         b.Open();
-        harness.Pump(() => harness.Rid != 0 && a.BindState() == 1 && b.BindState() == 1, describe: () => Describe(a) + " || " + Describe(b));
+        harness.Pump(() => harness.Rid != 0 && a.BindState() == 1 && b.BindState() == 1, LoadSeconds, () => Describe(a) + " || " + Describe(b));
         int rid = harness.Rid;
         LiveClientHandle? c = null;
+        bool caughtUp = false;
         for (int turn = 1; turn <= Turns + 5 && !a.Invoke<bool>("Ended"); turn++)
         {
             if (turn == LateJoinTurn)
@@ -56,6 +61,13 @@ public sealed class EscOnlineMatchTests
             var waitFor = new List<LiveClientHandle> { a, b };
             if (c != null && c.LastFrame > 0)
             {
+                if (!caughtUp)
+                {
+                    // The joiner steps the history up to the last turn built before it is waited for turn by turn.
+                    int built = harness.Relay.Core.LastTurn(rid);
+                    harness.Pump(() => c.LastFrame >= built, LoadSeconds, () => Describe(c));
+                    caughtUp = true;
+                }
                 waitFor.Add(c);
             }
             harness.Turn(rid, waitFor, framesPerTurn: 1);
@@ -69,7 +81,7 @@ public sealed class EscOnlineMatchTests
         Assert.NotNull(c);
         int last = a.LastFrame;
         Assert.Equal(Turns, last);
-        harness.Pump(() => harness.Clients.All(x => x.LastFrame >= last), describe: () => Describe(c!));
+        harness.Pump(() => harness.Clients.All(x => x.LastFrame >= last), LoadSeconds, () => Describe(c!));
         difference = harness.Difference(a, "esc-online-dumps", "turn");
         Assert.True(difference == null, difference);
 
@@ -96,7 +108,7 @@ public sealed class EscOnlineMatchTests
         Assert.Equal(3, end.Split(';').Length);
         Assert.True(new[] { a, b, c }.All(x => x.Invoke<bool>("Ended")));
         // and each client sent that end report to the relay once.
-        harness.Pump(() => endReports.Count >= 3);
+        harness.Pump(() => endReports.Count >= 3, LoadSeconds, () => endReports.Count + " end reports: " + string.Join(", ", endReports));
         Assert.Equal(new[] { (1, Turns), (2, Turns), (3, Turns) }, endReports.Order());
     }
 
