@@ -122,7 +122,10 @@ public sealed class ActionSender
             Release();
             return;
         }
-        if (context.IsGamePaused)
+        // A referee's resume signal lifts the pause before the relay goes on: until its resume turn runs, the start
+        // time is the old one and every stamp would name a turn the pause length ahead, kept by the relay for a turn
+        // it renumbers.
+        if (context.IsGamePaused || !context.IsGameResumed)
         {
             return;
         }

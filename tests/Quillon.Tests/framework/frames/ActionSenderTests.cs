@@ -154,6 +154,33 @@ public sealed class ActionSenderTests : IDisposable
     }
 
     [Fact]
+    public void After_the_referees_resume_signal_nothing_is_stamped_or_kept_until_the_relay_resumes_with_the_moved_start()
+    {
+        Record.start_time = harness.Clock.NowMs - 1030;
+        Record.turn_time = 50;
+        harness.Start(MatchHarness.Param());
+        harness.Clock.Advance(20);
+        Assert.Equal(new[] { 22 }, harness.Relay.Actions.Select(a => a.ActionNo));
+        int sent = MatchHarness.Context.BufferData.SentCount;
+        // The pause turn: the relay builds no turn until it resumes.
+        MatchHarness.Context.IsGamePaused = true;
+        MatchHarness.Context.IsGameResumed = false;
+        harness.Clock.Advance(5000);
+        // Signal 402 lifts the pause at once; the relay goes on 3 s later and moves the start by the pause.
+        MatchHarness.Context.IsGamePaused = false;
+        harness.Clock.Advance(3000);
+
+        Assert.Equal(new[] { 22 }, harness.Relay.Actions.Select(a => a.ActionNo));
+        Assert.Equal(sent, MatchHarness.Context.BufferData.SentCount);
+
+        Record.start_time = harness.Clock.NowMs - 22 * 50;
+        MatchHarness.Context.IsGameResumed = true;
+        harness.Clock.Advance(50);
+
+        Assert.Equal(new[] { 22, 23, 24 }, harness.Relay.Actions.Select(a => a.ActionNo));
+    }
+
+    [Fact]
     public void The_sender_shuts_itself_down_when_the_match_is_gone()
     {
         harness.Start(MatchHarness.Param());

@@ -232,7 +232,7 @@ public sealed class ReplayTests : IDisposable
 
     private const int PlatformCommand211 = 211;
 
-    private static PuMatch Match(int mode, int version, string secondUid)
+    internal static PuMatch Match(int mode, int version, string secondUid)
     {
         var info = new matchInfo { GameMode = mode, ModeVersion = version, Host = "127.0.0.1", TcpPort = 1, Seed = 9 };
         info.UserAttributeLists.Add(new userAttribute { Uid = "first" });
@@ -240,7 +240,7 @@ public sealed class ReplayTests : IDisposable
         return new PuMatch { MatchInfo = info };
     }
 
-    private static PuAction2 Actions(params int[] turns)
+    internal static PuAction2 Actions(params int[] turns)
     {
         var push = new PuAction2();
         foreach (int turn in turns)
@@ -252,7 +252,7 @@ public sealed class ReplayTests : IDisposable
 
     private static PuStart Start(int turnTime) => new() { StartInfo = new startInfo { TurnTime = turnTime, StartTime = 1 } };
 
-    private static byte[] RecordFile(params ProtoMessage[] messages) =>
+    internal static byte[] RecordFile(params ProtoMessage[] messages) =>
         Concat(messages.Select(m => Packet(ProtoBufSerializer.ToBytes(m))).ToArray());
 
     private static byte[] Packet(byte[] body)
@@ -274,7 +274,7 @@ public sealed class ReplayTests : IDisposable
     private static byte[] Concat(params byte[][] parts) => parts.SelectMany(p => p).ToArray();
 
     /// <summary>A one-reply HTTP service on loopback that keeps the last form it was sent.</summary>
-    private sealed class ToolListener : IDisposable
+    internal sealed class ToolListener : IDisposable
     {
         private readonly HttpListener listener = new();
         private readonly Thread thread;
@@ -292,6 +292,7 @@ public sealed class ReplayTests : IDisposable
                     while (listener.IsListening)
                     {
                         HttpListenerContext context = listener.GetContext();
+                        LastPath = context.Request.Url?.AbsolutePath;
                         using (var reader = new StreamReader(context.Request.InputStream))
                         {
                             LastForm = reader.ReadToEnd();
@@ -314,6 +315,8 @@ public sealed class ReplayTests : IDisposable
         public string Address { get; }
 
         public string? LastForm { get; private set; }
+
+        public string? LastPath { get; private set; }
 
         public static int FreePort()
         {

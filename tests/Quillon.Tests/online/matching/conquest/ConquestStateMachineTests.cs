@@ -70,6 +70,89 @@ public sealed class ConquestStateMachineTests : IDisposable
         Assert.Equal(expected, machine.gameState!.State());
     }
 
+    public static TheoryData<GameState, string, GameState, int> Transitions => new()
+    {
+        // from, what happens (before the state is entered, or "then ..." after its first update), to, the update of
+        // the from-state (1 = the one of the frame that entered it) after which it asks for the move
+        { GameState.INIT, "a match record", GameState.ONLINE, 1 },
+        { GameState.INIT, "no match record", GameState.MATCH, 1 },
+        { GameState.INIT, "a replay", GameState.RECORD, 1 },
+        { GameState.INIT, "a local match", GameState.LOCAL, 1 },
+        { GameState.LOCAL, "a local match", GameState.PRELOAD, 1 },
+        { GameState.MATCH, "then a match record", GameState.ONLINE, 2 },
+        { GameState.ONLINE, "then the game created", GameState.PRELOAD, 2 },
+        { GameState.PRELOAD, "a game on this machine", GameState.READY, 3 },
+        { GameState.READY, "then the match end", GameState.GAMEEND, 2 },
+        { GameState.RUNNING, "then the match end", GameState.GAMEEND, 2 },
+        { GameState.PAUSE, "then the match end", GameState.GAMEEND, 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Transitions))]
+    public void Each_state_asks_for_its_move_and_the_next_state_is_entered_at_the_start_of_the_next_frame(GameState from, string cause, GameState to, int asksAt)
+    {
+        switch (cause)
+        {
+            case "a match record":
+                WithMatchRecord();
+                break;
+            case "a replay":
+                GameRecordBoard.Playback = new Quillon.Framework.Replay.SyncTesterBoard();
+                break;
+            case "a local match":
+                NGame.PVP.Conquest.TeamConquest.LocalRequested = true;
+                break;
+            case "a game on this machine":
+                game.FrameMode = FPSMode.SimulateOnline;
+                break;
+            case "then the game created":
+                WithMatchRecord();
+                break;
+        }
+        try
+        {
+            machine.currentState = from;
+            machine.nextState = from;
+            machine.gameState = null;
+            for (int update = 1; update <= asksAt; update++)
+            {
+                Assert.Equal(from, machine.nextState);
+                machine.Step(0.016f);
+                Assert.Equal(from, machine.currentState);
+                if (update == 1)
+                {
+                    Then(cause);
+                }
+            }
+            Assert.Equal(to, machine.nextState);
+
+            machine.Step(0.016f);
+
+            Assert.Equal(to, machine.currentState);
+            Assert.Equal(to, machine.gameState!.State());
+        }
+        finally
+        {
+            NGame.PVP.Conquest.TeamConquest.LocalRequested = false;
+        }
+    }
+
+    private void Then(string cause)
+    {
+        switch (cause)
+        {
+            case "then a match record":
+                WithMatchRecord();
+                break;
+            case "then the game created":
+                EventBus.Broadcast(EventDef.EventGameCreated, tag: EventBus.DefaultTag);
+                break;
+            case "then the match end":
+                StaticInfo.is_game_end = true;
+                break;
+        }
+    }
+
     [Fact]
     public void The_match_state_goes_online_once_the_match_push_filled_the_record()
     {

@@ -1,6 +1,7 @@
 using System.Text.Json.Nodes;
 using NGame.Config;
 using NGame.Data.Player;
+using NGame.Element.Player.Internal;
 using NGame.PVP.Conquest;
 using Quillon.Config;
 using Quillon.Framework.Record;
@@ -118,6 +119,90 @@ public sealed class TeamConquestDriverTests : IDisposable
         TeamConquest driver = Awake();
         driver.OnPuSignal(PuSignalEvent.Create(slot, signal));
         Assert.Equal((ended, endType), (StaticInfo.is_game_end, StaticInfo.game_end_type));
+    }
+
+    public static TheoryData<int, int, bool, bool> RunningSignals => new()
+    {
+        // signal, slot (3 is the referee's), still paused, music paused
+        { 402, 3, false, false },
+        { 402, 1, true, false },
+        { 401, 3, true, true },
+        { 401, 2, true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(RunningSignals))]
+    public void In_a_running_match_the_referee_slot_resumes_the_match_and_pauses_the_music(int signal, int slot, bool paused, bool musicPaused)
+    {
+        // The music sources live on the persistent main object: start them on a recording device of this test.
+        Quillon.Engine.Object.DestroyImmediate(LibBase.Singleton.MainComponentManager.GetMainComponent<Quillon.Shell.AudioManager>());
+        Quillon.Engine.Framework.IAudioBackend? previous = Quillon.Engine.Framework.SoundManager.DefaultBackend;
+        var device = new Quillon.Engine.Framework.RecordingAudioBackend();
+        Quillon.Engine.Framework.SoundManager.DefaultBackend = device;
+        try
+        {
+            TeamConquest driver = LaunchedMatch(Gamer("a", 1), Gamer("b", 2), new GamerInfo { uid = "r", role = GamerInfo.RoleReferee });
+            Quillon.Shell.SoundUtil.PlayBgMusic(Quillon.Shell.SoundUtil.sound_bg);
+            Assert.True(Quillon.Shell.SoundUtil.IsMusicPlaying);
+            Quillon.Framework.GameManager.Context!.IsGamePaused = true;
+
+            driver.OnPuSignal(PuSignalEvent.Create(slot, signal));
+
+            Assert.Equal(paused, Quillon.Framework.GameManager.Context!.IsGamePaused);
+            Assert.Equal(musicPaused, !Quillon.Shell.SoundUtil.IsMusicPlaying);
+            Assert.Equal(musicPaused, device.Records.Any(r => r.Kind == Quillon.Engine.Framework.AudioRecordKind.Pause));
+            Assert.False(StaticInfo.is_game_end);
+        }
+        finally
+        {
+            Quillon.Shell.SoundUtil.clear();
+            Quillon.Engine.Object.DestroyImmediate(LibBase.Singleton.MainComponentManager.GetMainComponent<Quillon.Shell.AudioManager>());
+            Quillon.Engine.Framework.SoundManager.DefaultBackend = previous;
+        }
+    }
+
+    public static TheoryData<string, string, int, int> Cameras => new()
+    {
+        // own uid, camera state, watched slot, followed player (0: the map centre)
+        { "a", nameof(Quillon.Framework.GameCameraState.NormalFocusPlayer), 0, 3 },
+        { "s", nameof(Quillon.Framework.GameCameraState.SpectatorFocusPlayer), 2, 2 },
+        { "nobody", nameof(Quillon.Framework.GameCameraState.NormalFocusPlayer), 0, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cameras))]
+    public void At_the_start_a_player_follows_its_snake_a_spectator_the_first_player_and_without_a_focus_the_map_centre(
+        string uid, string state, int watched, int followed)
+    {
+        var cameraObject = new Quillon.Engine.GameObject("Main Camera") { tag = Quillon.Engine.Camera.MainCameraTag };
+        Quillon.Engine.Camera camera = cameraObject.AddComponent<Quillon.Engine.Camera>();
+        Quillon.Framework.GameCamera.FocusPlayerId = 0;
+        Quillon.Shell.PlatformUserInfo.uid = uid;
+        try
+        {
+            TeamConquest driver = LaunchedMatch(new GamerInfo { uid = "s", role = GamerInfo.RoleSpectator }, Gamer("b", 2), Gamer("a", 1));
+            driver.OnStart();
+
+            Quillon.Framework.GameCameraView view = Quillon.Framework.GameCameraView.Current!;
+            Assert.Equal(state, view.CameraState.ToString());
+            Assert.Equal(watched, view.SpectatorPlayerId);
+            Quillon.Engine.Vector3 at = camera.transform.position;
+            if (followed == 0)
+            {
+                NGame.Config.GameConfig config = Quillon.Framework.GameManager.Context!.GameConfig!;
+                Assert.Equal((config.map_config.map_width / 2f, config.map_config.map_height / 2f), (at.x, at.y));
+            }
+            else
+            {
+                Quillon.Engine.Vector3 head = Quillon.Framework.GameManager.Instance.GetPlayer(followed)!.RenderHead();
+                Assert.Equal((head.x, head.y), (at.x, at.y));
+            }
+        }
+        finally
+        {
+            Quillon.Framework.GameCamera.FocusPlayerId = 0;
+            Quillon.Engine.Object.DestroyImmediate(cameraObject);
+        }
     }
 
     [Theory]
@@ -249,6 +334,17 @@ public sealed class TeamConquestDriverTests : IDisposable
         var player = new PlayerData { team_name = "kept" };
         TeamConquest.SetTeam(player, team, 970);
         Assert.Equal((name, team, 970), (player.team_name, player.teamId, player.snake_data.headId));
+    }
+
+    private TeamConquest LaunchedMatch(params GamerInfo[] gamers)
+    {
+        GameStatus.gameInfo = Record(55, gamers);
+        TeamConquest driver = Awake();
+        HoldConfig(GoodConfig);
+        driver.OnBindRelaySuccess();
+        driver.LaunchGame();
+        Assert.True(Quillon.Framework.GameManager.Instance.IsRunning);
+        return driver;
     }
 
     private static TeamConquest Awake()

@@ -60,6 +60,63 @@ public sealed class ConquestElementTests : IDisposable
         Assert.False(e.IsAiSnake(e.GetPlayer(1)!));
     }
 
+    // The match random's RCount is its state, not a count: the draws between two states are counted by stepping.
+    private static int Draws(int from, int to)
+    {
+        var steps = new LibBase.MathLite.KLRandom(from);
+        for (int n = 0; n < 100_000; n++)
+        {
+            if (steps.Seed == to)
+            {
+                return n;
+            }
+            steps.Next();
+        }
+        throw new InvalidOperationException("state " + to + " is not reached from " + from);
+    }
+
+    private int StateAfterStart(TeamConquestConfig config, List<PlayerData> players)
+    {
+        harness.Start(config, players);
+        int state = ConquestHarness.Context.Random!.RCount;
+        ConquestHarness.Engine.Release();
+        return state;
+    }
+
+    [Fact]
+    public void Each_computer_snake_costs_six_draws_of_the_match_random_before_its_creation_draws()
+    {
+        int none = StateAfterStart(ConquestHarness.Quiet(aiFirst: 0), new List<PlayerData>());
+        int three = StateAfterStart(ConquestHarness.Quiet(aiFirst: 1), new List<PlayerData>());
+        int six = StateAfterStart(ConquestHarness.Quiet(aiFirst: 2), new List<PlayerData>());
+        // What creating such a snake draws by itself, measured on its own in a running match.
+        TeamConquestGameElement e = harness.Start(ConquestHarness.Quiet(), new List<PlayerData>());
+        var record = new PlayerData { id = 1100, name = " ", teamId = (int)Quillon.Classic.TeamType.Neutral, score = 80 };
+        record.snake_data.aiId = 1;
+        int before = ConquestHarness.Context.Random!.RCount;
+        e.SnakeFactory.CreatePlayer(record, new DVec3(1500, 1500, 0));
+        int creation = Draws(before, ConquestHarness.Context.Random.RCount);
+
+        Assert.Equal(3 * (6 + creation), Draws(none, three));
+        Assert.Equal(6 * (6 + creation), Draws(none, six));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4)]
+    public void A_player_of_team_id_0_or_4_is_placed_by_the_snake_factory_without_a_born_area_or_a_heading(int teamId)
+    {
+        harness.Start(ConquestHarness.Quiet(), new List<PlayerData> { ConquestHarness.Human(5, teamId) });
+        ISnakePlayer started = ConquestHarness.Element.GetPlayer(5)!;
+        (DVec3 Head, int Dir, int State) asStarted = (started.Head.RigidPosition, started.MoveDir, ConquestHarness.Context.Random!.RCount);
+        ConquestHarness.Engine.Release();
+
+        TeamConquestGameElement e = harness.Start(ConquestHarness.Quiet(), new List<PlayerData>());
+        ISnakePlayer placed = e.SnakeFactory.CreatePlayer(ConquestHarness.Human(5, teamId));
+
+        Assert.Equal(asStarted, (placed.Head.RigidPosition, placed.MoveDir, ConquestHarness.Context.Random!.RCount));
+    }
+
     [Fact]
     public void A_speed_command_reads_its_flag_and_a_direction_for_a_dead_snake_is_ignored()
     {

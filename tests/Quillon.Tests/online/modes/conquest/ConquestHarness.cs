@@ -1,5 +1,8 @@
+using LibBase.MathLite.Decimal;
 using NGame.Config;
+using NGame.Def;
 using NGame.Data.Player;
+using NGame.Element.Player.Internal;
 using NGame.PVP.Conquest;
 using Quillon.Classic;
 using Quillon.Framework;
@@ -128,6 +131,23 @@ internal sealed class ConquestHarness : IDisposable
 
     /// <summary>Runs fixed frames <paramref name="from"/> to <paramref name="to"/> without commands.</summary>
     public static void FixedFrames(int from, int to) => EndlessHarness.FixedFrames(from, to);
+
+    /// <summary>
+    /// A snake of team <paramref name="teamId"/> placed at (x, y) heading <paramref name="dir"/> (forced); ids of 1000 and
+    /// up are computer snakes (give them a level with <paramref name="aiId"/>). Born protection is taken away unless asked.
+    /// </summary>
+    public static ISnakePlayer AddSnake(int id, int teamId, int x, int y, int dir = 0, int score = 60, int aiId = 0, bool shielded = false)
+    {
+        var record = new PlayerData { id = id, uid = "x" + id, name = "x" + id, score = score, teamId = teamId, race_index = id };
+        record.snake_data.aiId = aiId;
+        ISnakePlayer snake = Element.SnakeFactory.CreatePlayer(record, new DVec3(x, y, 0));
+        snake.SetInputMove(dir, true);
+        if (!shielded)
+        {
+            snake.PropData.Get(PropType.ProductShield).current_frame = 0;
+        }
+        return snake;
+    }
 
     public static PlayerData Human(int id, int teamId, int score = 50) => new() { id = id, uid = "h" + id, name = "h" + id, score = score, teamId = teamId, race_index = id };
 

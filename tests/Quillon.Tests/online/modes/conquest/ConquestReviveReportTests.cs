@@ -1,3 +1,4 @@
+using NGame.Config;
 using NGame.Data.Player;
 using NGame.Element.Player.Internal;
 using NGame.PVP.Conquest;
@@ -136,6 +137,56 @@ public sealed class ConquestReviveReportTests : IDisposable
         var head = e.GetPlayer(1)!.Head.RigidPosition;
         Assert.InRange((int)head.x, 480 - 20, 4320 + 20);
         Assert.InRange((int)head.y, 480 - 20, 4320 + 20);
+    }
+
+    [Fact]
+    public void With_a_timer_of_100_frames_a_death_at_frame_1000_is_reported_at_frame_1100_only()
+    {
+        TeamConquestConfig config = ConquestHarness.Quiet();
+        // 30 ms turns at two frames a turn: 15 ms a frame.
+        config.timer_result = 1500;
+        TeamConquestGameElement e = harness.Start(config, new List<PlayerData> { ConquestHarness.Human(1, 1) });
+        var revive = (TeamConquestReviveProcessor)e.ReviveProcessor;
+        Assert.Equal(100, revive.TimerFrame);
+        ConquestHarness.Context.curFrameIndex = 1000;
+        Kill(e, 1);
+
+        var reportedAt = new List<int>();
+        for (int frame = 1001; frame <= 1300; frame++)
+        {
+            ConquestHarness.Context.lastAvailableFrameIndex = frame;
+            int before = harness.Relay.Reports.Count;
+            revive.TimerResult(frame);
+            if (harness.Relay.Reports.Count != before)
+            {
+                reportedAt.Add(frame);
+            }
+        }
+
+        Assert.Equal(new[] { 1100 }, reportedAt);
+    }
+
+    // The nine cells of map 4 (4800 square): 1280 wide from 480, numbered column by column.
+    [Theory]
+    [InlineData(6)]
+    [InlineData(1)]
+    public void A_team_less_player_revives_in_the_one_cell_no_living_player_occupies(int emptyCell)
+    {
+        var players = new List<PlayerData> { ConquestHarness.Human(1, 0) };
+        TeamConquestGameElement e = harness.Start(ConquestHarness.Quiet(), players);
+        for (int cell = 0, id = 2; cell < 9; cell++)
+        {
+            if (cell != emptyCell)
+            {
+                ConquestHarness.AddSnake(id++, 1 + cell % 3, 480 + 1280 * (cell / 3) + 640, 480 + 1280 * (cell % 3) + 640);
+            }
+        }
+        Kill(e, 1);
+
+        e.RelivePlayer(1, 300);
+
+        var head = e.GetPlayer(1)!.Head.RigidPosition;
+        Assert.Equal(emptyCell, (((int)head.x - 480) / 1280 * 3) + (((int)head.y - 480) / 1280));
     }
 
     private rqreportScore Report(TeamConquestGameElement e, int endTurn)

@@ -201,8 +201,26 @@ public sealed class ConquestTeamTests : IDisposable
     [Fact]
     public void Speeding_costs_one_point_every_89th_frame()
     {
-        var state = new TeamConquestGameStateCmpt(Start(ConquestHarness.Human(1, 1)).GetPlayer(1)!);
+        Start();
+        // Straight across the map, away from the pieces it drops behind its tail; no food lies in this match.
+        ISnakePlayer snake = ConquestHarness.AddSnake(1, 1, 300, 2400, dir: 0, score: 400);
+        var drops = new List<(int Frame, int Lost)>();
+        int score = snake.PlayerData.score;
+        for (int frame = 1; frame <= 400; frame++)
+        {
+            snake.SpeedInput = true;
+            ConquestHarness.FixedFrames(frame, frame);
+            Assert.True(snake.IsAlive);
+            if (snake.PlayerData.score != score)
+            {
+                drops.Add((frame, score - snake.PlayerData.score));
+                score = snake.PlayerData.score;
+            }
+        }
 
-        Assert.Equal((1, 88), (state.DropRate, state.DropFrameCount));
+        Assert.True(snake.Head.RigidPosition.x < 4500, "the run stays inside the map");
+        // Speeding starts with the frame after the first input: its 89th frame is frame 90.
+        Assert.Equal(new[] { 90, 179, 268, 357 }, drops.Select(d => d.Frame));
+        Assert.All(drops, d => Assert.Equal(1, d.Lost));
     }
 }

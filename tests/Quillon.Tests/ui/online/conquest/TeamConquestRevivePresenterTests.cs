@@ -2,7 +2,9 @@ using LibBase.Event;
 using NGame.Processor.Revive;
 using NGame.UI.Entity.Over;
 using Quillon.Framework;
+using Quillon.Framework.Frames;
 using Quillon.Framework.Records;
+using Quillon.Net;
 using Quillon.Shell;
 using Quillon.UI.Online.Conquest;
 
@@ -56,6 +58,37 @@ public sealed class TeamConquestRevivePresenterTests : IDisposable
 
         Assert.Equal(shown, view.Shown);
         Assert.Equal(deaths[^1], presenter.LastResult?.turn);
+    }
+
+    [Fact]
+    public void A_death_whose_revive_the_relay_accepted_is_not_offered_again()
+    {
+        using var net = new Quillon.Tests.net.NetHarness(fileLog: false);
+        using var match = new Quillon.Tests.online.modes.conquest.ConquestHarness();
+        match.Start(Quillon.Tests.online.modes.conquest.ConquestHarness.Quiet(), new List<NGame.Data.Player.PlayerData>());
+        Assert.Equal(FPSMode.Online, GameManager.Context!.FPSMode);
+        GameStatus.gameInfo.gamerInfos = [new GamerInfo { uid = PlatformUserInfo.uid, role = GamerInfo.RolePlayer }];
+        var death = new ResultModel { turn = 100 };
+        EventBus.Broadcast(OlSingleReviveProcessor.EventGameOver, EventBus.DefaultTag, death);
+        Assert.Equal([100], view.Shown);
+
+        // Pids are handed out two apart: the revive request takes the one after this probe's.
+        int probe = PidManager.Instance.AddCall<int>(_ => { });
+        PidManager.Instance.GetCall<int>(probe);
+        presenter.Revive(100);
+        Assert.True(PidManager.Instance.IsPending(probe + 2));
+        Quillon.Tests.net.NetHarness.ReceiveOnOtherThread(Quillon.Tests.net.Wire.Unit(new Quillon.Protocol.RsCommand { Code = 200, Pid = probe + 2 }));
+        net.Drain();
+        Quillon.Tests.online.EndlessHarness.MainThreadQueue.Drain();
+        Assert.True(presenter.HasRevived(100));
+        Assert.False(view.IsShowing);
+
+        // The same death again (a replayed turn, the end of a catch-up): no second offer; a later death is offered.
+        EventBus.Broadcast(OlSingleReviveProcessor.EventGameOver, EventBus.DefaultTag, death);
+        EventBus.Broadcast(EventDef.EventEndFastForward, tag: EventBus.DefaultTag);
+        EventBus.Broadcast(OlSingleReviveProcessor.EventGameOver, EventBus.DefaultTag, new ResultModel { turn = 300 });
+
+        Assert.Equal([100, 300], view.Shown);
     }
 
     [Fact]
