@@ -22,6 +22,7 @@ public sealed class ModuleServicesTests
         { "wall clock", () => WallClock.Source, "Quillon.Framework.Records.DeviceClockAndStatistics" },
         { "input statistics", () => InputStatistics.Sink, "Quillon.Framework.Records.DeviceClockAndStatistics" },
         { "match scene", () => MatchScene.Hooks, "Quillon.Framework.Records.ModuleMatchScene" },
+        { "snake draw sizes", () => SnakeDrawSizes.Target, "Quillon.Render.SnakeRenderSizes" },
     };
 
     [Theory]
