@@ -162,6 +162,7 @@
 [assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the game names this member", Scope = "member", Target = "~F:NGame.Processor.Revive.ReviveCells.m_mapOrder")]
 [assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the game names this member", Scope = "member", Target = "~F:NGame.Processor.Sound.SingleKillSoundProcessor.m_filterAi")]
 [assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the game names this member", Scope = "member", Target = "~F:NGame.Processor.Sound.SingleKillSoundProcessor.m_killCount")]
+[assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the game names this member", Scope = "member", Target = "~F:Quillon.Config.Level.MapRegionConfig.m_bornRegions")]
 [assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the game names this member", Scope = "member", Target = "~F:Quillon.Framework.Frames.BufferData.m_rtt")]
 [assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the game names this member", Scope = "member", Target = "~F:Quillon.Framework.Frames.BufferData.m_selfSData")]
 [assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the game names this member", Scope = "member", Target = "~F:Quillon.Framework.Frames.BufferData.m_senderData")]

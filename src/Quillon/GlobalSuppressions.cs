@@ -408,7 +408,6 @@
 [assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the game names this member", Scope = "member", Target = "~F:Procedure.ProcedureUpdateResources.m_UpdateTotalCompressedLength")]
 [assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the game names this member", Scope = "member", Target = "~F:Procedure.ProcedureUpdateVersion.m_UpdateVersionComplete")]
 [assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the game names this member", Scope = "member", Target = "~F:Procedure.UpdateLengthData.m_Name")]
-[assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the game names this member", Scope = "member", Target = "~F:Quillon.Config.Level.MapRegionConfig.m_bornRegions")]
 [assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the game names this member", Scope = "member", Target = "~F:Quillon.Framework.Frames.ActionSender.m_fpsMode")]
 [assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the game names this member", Scope = "member", Target = "~F:Quillon.Framework.Frames.ActionSender.m_frameInfos")]
 [assembly: System.Diagnostics.CodeAnalysis.SuppressMessage("Style", "IDE1006", Justification = "the game names this member", Scope = "member", Target = "~F:Quillon.Framework.Frames.ActionSender.m_sendTurn")]

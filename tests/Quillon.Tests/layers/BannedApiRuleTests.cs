@@ -46,7 +46,8 @@ public sealed class BannedApiRuleTests
     /// <summary>Folders that do not exist yet: a new one under a simulation root is under the rule with no line to add.</summary>
     public static readonly string[] NewFolders =
     {
-        "Quillon.Sim/rules", "Quillon/framework/rules", "Quillon/online/elements/views", "Quillon/classic/engine/views", "Quillon/online/conquest",
+        "Quillon.Sim/rules", "Quillon/framework/rules", "Quillon/online/elements/views", "Quillon/classic/engine", "Quillon.Sim/classic/views",
+        "Quillon/online/conquest",
     };
 
     /// <summary>Folders outside every simulation root, where the rule does not reach.</summary>

@@ -30,6 +30,9 @@ public static class MatchManifest
     public static bool UseTeamSkin() => source.GameType is GameType.Game_Team_Melee or GameType.Game_Kill_Team
         or GameType.Game_Conquest or GameType.Game_Team_Conquest or GameType.Game_Team_Rank;
 
+    /// <summary>The classic modes take their newer rules wherever they ask.</summary>
+    public static bool UseNew() => true;
+
     private sealed class Unset : IMatchManifest
     {
         public static readonly Unset Instance = new();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using LibBase.CDebug;
+using Quillon.Framework;
 using Quillon.Web;
 
 namespace Quillon.Config;
@@ -50,7 +51,7 @@ public static class GameManifest
     public static bool ShowEscBuff() => true;
 
     /// <summary>The classic modes take their newer rules wherever they ask.</summary>
-    public static bool UseNew() => true;
+    public static bool UseNew() => MatchManifest.UseNew();
 
     public static int CovertGameMode(int gameMode) => gameMode;
 }

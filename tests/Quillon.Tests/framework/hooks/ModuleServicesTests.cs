@@ -21,6 +21,8 @@ public sealed class ModuleServicesTests
         { "endless results", () => EndlessReport.Report, "Quillon.Net.RelayEndlessReport" },
         { "wall clock", () => WallClock.Source, "Quillon.Framework.Records.DeviceClockAndStatistics" },
         { "input statistics", () => InputStatistics.Sink, "Quillon.Framework.Records.DeviceClockAndStatistics" },
+        { "match scene", () => MatchScene.Hooks, "Quillon.Framework.Records.ModuleMatchScene" },
+        { "snake draw sizes", () => SnakeDrawSizes.Target, "Quillon.Render.SnakeRenderSizes" },
     };
 
     [Theory]

@@ -2,8 +2,7 @@ using Quillon.Framework.Records;
 using LibBase.MathLite.FixMath;
 using Quillon.Classic;
 using Quillon.Config.Level;
-using Quillon.Engine;
-using Quillon.Render;
+using Quillon.Framework;
 
 namespace Quillon.Config;
 
@@ -47,9 +46,6 @@ public static class OLGameConfig
     public static bool can_revive;
     public static LevelConfig? level_config;
     public static FixFloat default_sprite_dir = FixMath.PI_Half;
-
-    /// <summary>The default sprite direction as a float, for the renderers.</summary>
-    public static float default_sprite_dir_value => default_sprite_dir;
     public static int min_body_count = 5;
     public static int default_eat_food_count_increase_body = 6;
     public static int eat_food_count_increase_body_step = 250;
@@ -92,7 +88,7 @@ public static class OLGameConfig
         frame_change_degree_normal = common.frame_change_degree_normal;
         frame_change_degree_speed_up = common.frame_change_degree_speed_up;
         prop_born_protect_time = common.prop_born_protect_time;
-        if (GameManifest.UseNew())
+        if (MatchManifest.UseNew())
         {
             small_point_time = 5;
         }
@@ -119,9 +115,7 @@ public static class OLGameConfig
         {
             CloseMeshUtil.UpdateMapSize();
         }
-        SnakeRender.default_body_radius = default_body_radius;
-        SnakeRender.per_node_small_point_count = per_node_small_point_count;
-        SnakeRender.small_point_distance = small_point_distance;
+        SnakeDrawSizes.Target.Take(default_body_radius, per_node_small_point_count, small_point_distance);
     }
 
     /// <summary>
@@ -134,13 +128,4 @@ public static class OLGameConfig
 
     /// <summary>The installed level when it is a <typeparamref name="T"/>, else none.</summary>
     public static T? GetLevelConfig<T>() where T : LevelConfig => level_config as T;
-
-    /// <summary>Switches between 60 and 30 frames per second.</summary>
-    public static void ChangeFps()
-    {
-        is_high_fps = !is_high_fps;
-        InitFps();
-    }
-
-    public static void InitFps() => Application.targetFrameRate = is_high_fps ? 60 : 30;
 }

@@ -1,7 +1,5 @@
 using LibBase.MathLite.FixMath;
 using Quillon.Classic;
-using Quillon.Config;
-using Quillon.UI.Framework;
 
 namespace Quillon.Framework.Records;
 
@@ -64,16 +62,15 @@ public static class StaticInfo
         {
             clear();
         }
-        OperateBehaviour.IsSpeedUp = false;
-        GameConfigManager.Clear();
+        MatchScene.Hooks.ResetInputAndConfiguration();
         ExitGameCommandId = 0;
     }
 
     public static void OnGameLoaderAwake()
     {
-        StatisticsInfo.Clear();
+        MatchScene.Hooks.ClearStatistics();
         Clear();
-        StatisticsInfo.SetNetGameInfo();
+        MatchScene.Hooks.BeginStatistics();
     }
 
     /// <summary>Stops the relay link when a classic match scene closes; set by the socket layer.</summary>
@@ -81,7 +78,7 @@ public static class StaticInfo
 
     public static void OnGameLoaderDestroy()
     {
-        StatisticsInfo.Clear();
+        MatchScene.Hooks.ClearStatistics();
         Clear();
         StopRelay?.Invoke();
     }
