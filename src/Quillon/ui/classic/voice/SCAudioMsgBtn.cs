@@ -1,8 +1,5 @@
-using Quillon.Classic;
-using Quillon.Config;
 using Quillon.Engine;
 using Quillon.Engine.UI;
-using Quillon.Shell;
 using UI.Widget.Base;
 
 namespace Quillon.UI.Classic.Voice;
@@ -30,20 +27,17 @@ public sealed class SCAudioMsgBtn : MonoBehaviour
     }
 
     /// <summary>Nobody talks through the button here: team conquest, or a limited minor with game voice off.</summary>
-    public static bool IsHidden() =>
-        ManifestInfo.GameType == GameType.Game_Team_Conquest || (PlatformUserInfo.hideGameVoice && PlatformUserInfo.isLimitedMinor);
+    public static bool IsHidden() => TalkButtonRule.IsHidden();
 
     protected override void Start()
     {
         if (IsHidden())
         {
-            Hide();
+            TalkButtonRule.Hide(btnCanvasGroup, gameObject);
             return;
         }
-        AudioMsgManager manager = AudioMsgManager.Instance;
-        manager.AudioStateSignal.AddListener(onState);
         registerSignal = true;
-        manager.SetAudioStatus(ManifestInfo.IsAudioFutureOpen ? AudioMsgManager.AudioEnable : AudioMsgManager.AudioClose);
+        TalkButtonRule.Register(onState);
         if (audioMsgRI != null)
         {
             UIEventTrigger.Get(audioMsgRI.gameObject).onClick = OnClick;
@@ -74,27 +68,8 @@ public sealed class SCAudioMsgBtn : MonoBehaviour
         {
             return;
         }
-        (bool on, Texture? picture) = status switch
-        {
-            AudioMsgManager.AudioSpeak => (true, audioSpeak),
-            AudioMsgManager.AudioEnable => (true, ManifestInfo.gameTheme == GameTheme.OCEANS ? audioEnableOcean : audioEnableWhite),
-            AudioMsgManager.AudioDisable => (true, audioDisable),
-            AudioMsgManager.AudioClose => (true, audioClose),
-            _ => (false, audioDisable),
-        };
+        (bool on, Texture? picture) = TalkButtonRule.Look(status, audioSpeak, audioEnableOcean, audioEnableWhite, audioDisable, audioClose);
         enabled = on;
         audioMsgRI.texture = picture;
-    }
-
-    private void Hide()
-    {
-        if (btnCanvasGroup != null)
-        {
-            btnCanvasGroup.alpha = 0f;
-            btnCanvasGroup.blocksRaycasts = false;
-            btnCanvasGroup.interactable = false;
-            return;
-        }
-        gameObject.SetActive(false);
     }
 }
