@@ -193,6 +193,18 @@ public sealed class SpeakerPanelTests : IDisposable
         Assert.False(panel.audioMsgObj!.activeSelf);
     }
 
+    [Fact]
+    public void A_talk_start_the_conquest_rules_route_reaches_the_intercom_and_the_talk_button()
+    {
+        TeamConquestAudioMsgBtn button = ConquestButton();
+
+        VoiceMessages.Sink.Route(AudioMsgManager.AudioStartPack, 900, 900, "u2");
+
+        Assert.Equal((true, "u2", AudioMsgManager.AudioDisable), (manager.isOtherSpeaking, manager.speakingUid, manager.currentAudioType));
+        Assert.Same(button.audioDisable, button.audioMsgRI!.sprite);
+        Assert.Contains(scope.CommandsOfType(PlatformCommand.command_team_audio), c => c.Contains("\"cmd\":1", StringComparison.Ordinal));
+    }
+
     public static TheoryData<int, bool, string> ButtonStates => new()
     {
         { AudioMsgManager.AudioSpeak, true, "speak" },
