@@ -124,11 +124,6 @@ public static class ImageConfig
     public const string ab_team_audio_focused_ocean = ab_team_audio + "audio_focused_ocean";
     public const string ab_team_audio_focused_white = ab_team_audio + "audio_focused_white";
     public const string ab_team_audio_prepare_icon = ab_team_audio + "team_audio_prepare";
-    public const string ab_team_audio_btn_disable = ab_team_audio + "team_audio_btn_disable";
-    public const string ab_team_audio_btn_close = ab_team_audio + "team_audio_btn_close";
-    public const string ab_team_audio_btn_speak = ab_team_audio + "team_audio_btn_speak";
-    public const string ab_team_audio_btn_enable_ocean = ab_team_audio + "team_audio_btn_enable_ocean";
-    public const string ab_team_audio_btn_enable_white = ab_team_audio + "team_audio_btn_enable_white";
 
     public const string ab_team_setting = ab_res_team_pref + "Setting/";
     public const string ab_team_setting_bg_ocean = ab_team_setting + "team_setting_bg_ocean";

@@ -13,6 +13,9 @@ namespace Quillon.UI.Classic.Voice;
 /// </summary>
 public static class IntercomTemplates
 {
+    /// <summary>The talk button's pictures: "disable", "speak", "enable_ocean", "enable_white" and "close" follow it.</summary>
+    public const string TalkPicture = ImageConfig.ab_team_audio + "team_audio_btn_";
+
     public static readonly Vector2 ButtonSize = new(72f, 72f);
     public static readonly Vector2 PanelSize = new(320f, 64f);
 
@@ -24,11 +27,11 @@ public static class IntercomTemplates
         RawImage picture = place.gameObject.AddComponent<RawImage>();
         SCAudioMsgBtn button = place.gameObject.AddComponent<SCAudioMsgBtn>();
         button.audioMsgRI = picture;
-        button.audioDisable = AssetUtilTeam.LoadGameUIRes<Texture2D>(ImageConfig.ab_team_audio_btn_disable);
-        button.audioSpeak = AssetUtilTeam.LoadGameUIRes<Texture2D>(ImageConfig.ab_team_audio_btn_speak);
-        button.audioEnableOcean = AssetUtilTeam.LoadGameUIRes<Texture2D>(ImageConfig.ab_team_audio_btn_enable_ocean);
-        button.audioEnableWhite = AssetUtilTeam.LoadGameUIRes<Texture2D>(ImageConfig.ab_team_audio_btn_enable_white);
-        button.audioClose = AssetUtilTeam.LoadGameUIRes<Texture2D>(ImageConfig.ab_team_audio_btn_close);
+        button.audioDisable = AssetUtilTeam.LoadGameUIRes<Texture2D>(TalkPicture + "disable");
+        button.audioSpeak = AssetUtilTeam.LoadGameUIRes<Texture2D>(TalkPicture + "speak");
+        button.audioEnableOcean = AssetUtilTeam.LoadGameUIRes<Texture2D>(TalkPicture + "enable_ocean");
+        button.audioEnableWhite = AssetUtilTeam.LoadGameUIRes<Texture2D>(TalkPicture + "enable_white");
+        button.audioClose = AssetUtilTeam.LoadGameUIRes<Texture2D>(TalkPicture + "close");
         button.btnCanvasGroup = place.gameObject.AddComponent<CanvasGroup>();
         picture.texture = button.audioDisable;
         place.gameObject.SetActive(true);
@@ -43,11 +46,11 @@ public static class IntercomTemplates
         Image picture = place.gameObject.AddComponent<Image>();
         TeamConquestAudioMsgBtn button = place.gameObject.AddComponent<TeamConquestAudioMsgBtn>();
         button.audioMsgRI = picture;
-        button.audioDisable = AssetUtilTeam.LoadGameUIRes<Sprite>(ImageConfig.ab_team_audio_btn_disable);
-        button.audioSpeak = AssetUtilTeam.LoadGameUIRes<Sprite>(ImageConfig.ab_team_audio_btn_speak);
-        button.audioEnableOcean = AssetUtilTeam.LoadGameUIRes<Sprite>(ImageConfig.ab_team_audio_btn_enable_ocean);
-        button.audioEnableWhite = AssetUtilTeam.LoadGameUIRes<Sprite>(ImageConfig.ab_team_audio_btn_enable_white);
-        button.audioClose = AssetUtilTeam.LoadGameUIRes<Sprite>(ImageConfig.ab_team_audio_btn_close);
+        button.audioDisable = AssetUtilTeam.LoadGameUIRes<Sprite>(TalkPicture + "disable");
+        button.audioSpeak = AssetUtilTeam.LoadGameUIRes<Sprite>(TalkPicture + "speak");
+        button.audioEnableOcean = AssetUtilTeam.LoadGameUIRes<Sprite>(TalkPicture + "enable_ocean");
+        button.audioEnableWhite = AssetUtilTeam.LoadGameUIRes<Sprite>(TalkPicture + "enable_white");
+        button.audioClose = AssetUtilTeam.LoadGameUIRes<Sprite>(TalkPicture + "close");
         button.btnCanvasGroup = place.gameObject.AddComponent<CanvasGroup>();
         picture.sprite = button.audioDisable;
         place.gameObject.SetActive(true);

@@ -239,9 +239,10 @@ public sealed class SCAudioMsgPanel : MonoBehaviour
         {
             audioMsgBg.color = colour;
         }
-        string theme = ocean ? "ocean" : "white";
-        focusBt?.SetImage(Picture(ImageConfig.ab_team_audio + "audio_focus_" + theme), Picture(ImageConfig.ab_team_audio + "audio_focused_" + theme));
-        banBt?.SetImage(Picture(ImageConfig.ab_team_audio + "audio_close_" + theme), Picture(ImageConfig.ab_team_audio + "audio_closed_" + theme));
+        focusBt?.SetImage(Picture(ocean ? ImageConfig.ab_team_audio_focus_ocean : ImageConfig.ab_team_audio_focus_white),
+            Picture(ocean ? ImageConfig.ab_team_audio_focused_ocean : ImageConfig.ab_team_audio_focused_white));
+        banBt?.SetImage(Picture(ocean ? ImageConfig.ab_team_audio_close_ocean : ImageConfig.ab_team_audio_close_white),
+            Picture(ocean ? ImageConfig.ab_team_audio_closed_ocean : ImageConfig.ab_team_audio_closed_white));
     }
 
     private static Sprite? Picture(string path) => AssetUtilTeam.LoadGameUIRes<Sprite>(path);
