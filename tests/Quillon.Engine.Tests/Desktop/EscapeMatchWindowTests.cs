@@ -90,6 +90,86 @@ public sealed class EscapeMatchWindowTests(ITestOutputHelper output)
         }
     }
 
+    /// <summary>
+    /// Two players in one escape match (a standalone backend with matches of two), each from its own lobby; the first
+    /// presses the HUD's talk button (below the small map, at window pixels 1244, 362, which in the lobby falls between
+    /// its 奖励 and 攻略) until its host is asked for the microphone by command 206: this machine has no capture device,
+    /// so the host refuses and says so, and the button still shows its enabled look afterwards.
+    /// </summary>
+    [WindowFact]
+    public async Task In_a_two_player_escape_match_the_talk_button_asks_the_host_for_the_microphone()
+    {
+        string folder = Directory.CreateTempSubdirectory("quillon-esc-talk-").FullName;
+        Dictionary<string, string> env = DesktopProcess.Environment(folder);
+        env["QUILLON_MATCH_PLAYERS"] = "2";
+        using Process backend = DesktopProcess.Start(typeof(Backend.Program).Assembly.Location, folder, env, ["--data", Path.Combine(folder, "backend"), "--dev"]);
+        var windows = new List<Process>();
+        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>[] { new(), new() };
+        try
+        {
+            await TwoWindowsTests.WaitForHealth(int.Parse(env["QUILLON_BACKEND_HTTP_PORT"], CultureInfo.InvariantCulture));
+            string start = ScreenStackClickTests.GuideSwipes + "300 move 707 660\n301 press 0\n305 release 0\n";
+            var talk = new StringBuilder(start);
+            for (int frame = 900; frame <= LastShot; frame += 45)
+            {
+                talk.Append(CultureInfo.InvariantCulture, $"{frame} move 1244 362\n{frame + 1} press 0\n{frame + 4} release 0\n{frame + 20} shot talk{frame}.png\n");
+            }
+            await File.WriteAllTextAsync(Path.Combine(folder, "talk.txt"), talk.ToString());
+            await File.WriteAllTextAsync(Path.Combine(folder, "start.txt"), start);
+            for (int player = 1; player <= 2; player++)
+            {
+                Process window = DesktopProcess.Start(DesktopProcess.DesktopProgram, folder, env,
+                    ["--host-scene", "EscMatchScene", "--player", player.ToString(CultureInfo.InvariantCulture),
+                     "--frames", (LastShot + 100).ToString(CultureInfo.InvariantCulture), "--input", player == 1 ? "talk.txt" : "start.txt"]);
+                var queue = lines[player - 1];
+                window.OutputDataReceived += (_, e) => { if (e.Data != null) queue.Enqueue(e.Data); };
+                window.BeginOutputReadLine();
+                window.BeginErrorReadLine();
+                windows.Add(window);
+            }
+            string Tail() => "window 1:\n" + string.Join('\n', lines[0].TakeLast(25)) + "\nwindow 2:\n" + string.Join('\n', lines[1].TakeLast(10));
+
+            var limit = Stopwatch.StartNew();
+            while (!lines[0].Any(l => l.StartsWith(RefusedLine, StringComparison.Ordinal)))
+            {
+                Assert.True(limit.Elapsed < TimeSpan.FromMinutes(4), "no microphone request reached the host\n" + Tail());
+                Assert.False(windows[0].HasExited, "window 1 ended\n" + Tail());
+                await Task.Delay(200);
+            }
+            int shots = lines[0].Count(l => l.Contains(" shot talk", StringComparison.Ordinal));
+            string? picture = null;
+            while (picture == null)
+            {
+                Assert.True(limit.Elapsed < TimeSpan.FromMinutes(5), "no picture after the press\n" + Tail());
+                string[] taken = lines[0].Where(l => l.Contains(" shot talk", StringComparison.Ordinal)).ToArray();
+                if (taken.Length > shots + 1)
+                {
+                    picture = Path.Combine(folder, taken[^2][(taken[^2].LastIndexOf(' ') + 1)..]);
+                }
+                await Task.Delay(200);
+            }
+
+            // The button's enabled look: a teal ring with a light microphone, not the dark field.
+            (int r, int g, int b) = PngImage.Read(picture).Median(1214, 315, 1274, 330);
+            output.WriteLine($"{Path.GetFileName(picture)}: talk button top ({r}, {g}, {b})");
+            Assert.True(g > 110 && b > 110 && r < 120, "the talk button is not drawn with its enabled look: (" + r + ", " + g + ", " + b + ")\n" + Tail());
+        }
+        finally
+        {
+            foreach (Process window in windows)
+            {
+                if (!window.HasExited)
+                {
+                    window.Kill(entireProcessTree: true);
+                }
+                window.Dispose();
+            }
+            DesktopProcess.StopAll([], backend, folder);
+        }
+    }
+
+    private const string RefusedLine = "Voice: the microphone permission is refused";
+
     /// <summary>The turns in a row, up to the newest, the hash log shows with the own snake alive (its last column 1).</summary>
     private static int OwnSnakeTurns(string hashLog)
     {
