@@ -20,39 +20,28 @@ public static class IntercomTemplates
     public static readonly Vector2 PanelSize = new(320f, 64f);
 
     /// <summary>The team HUD's talk button: a raw image that shows the talk state and takes the press.</summary>
-    public static SCAudioMsgBtn TalkButton(Transform parent, Vector2 anchor, Vector2 at)
-    {
-        RectTransform place = HudCanvas.Place(parent, "SCAudioMsgBtn", anchor, at, ButtonSize);
-        place.gameObject.SetActive(false);
-        RawImage picture = place.gameObject.AddComponent<RawImage>();
-        SCAudioMsgBtn button = place.gameObject.AddComponent<SCAudioMsgBtn>();
-        button.audioMsgRI = picture;
-        button.audioDisable = AssetUtilTeam.LoadGameUIRes<Texture2D>(TalkPicture + "disable");
-        button.audioSpeak = AssetUtilTeam.LoadGameUIRes<Texture2D>(TalkPicture + "speak");
-        button.audioEnableOcean = AssetUtilTeam.LoadGameUIRes<Texture2D>(TalkPicture + "enable_ocean");
-        button.audioEnableWhite = AssetUtilTeam.LoadGameUIRes<Texture2D>(TalkPicture + "enable_white");
-        button.audioClose = AssetUtilTeam.LoadGameUIRes<Texture2D>(TalkPicture + "close");
-        button.btnCanvasGroup = place.gameObject.AddComponent<CanvasGroup>();
-        picture.texture = button.audioDisable;
-        place.gameObject.SetActive(true);
-        return button;
-    }
+    public static SCAudioMsgBtn TalkButton(Transform parent, Vector2 anchor, Vector2 at) =>
+        Button<SCAudioMsgBtn, RawImage, Texture2D, Texture>(parent, "SCAudioMsgBtn", anchor, at, static (image, picture) => image.texture = picture);
 
     /// <summary>The conquest HUD's talk button: the same states in sprites on an image.</summary>
-    public static TeamConquestAudioMsgBtn ConquestTalkButton(Transform parent, Vector2 anchor, Vector2 at)
+    public static TeamConquestAudioMsgBtn ConquestTalkButton(Transform parent, Vector2 anchor, Vector2 at) =>
+        Button<TeamConquestAudioMsgBtn, Image, Sprite, Sprite>(parent, "TeamConquestAudioMsgBtn", anchor, at, static (image, picture) => image.sprite = picture);
+
+    private static TButton Button<TButton, TImage, TLoaded, TPicture>(Transform parent, string name, Vector2 anchor, Vector2 at, Action<TImage, TPicture?> show)
+        where TButton : TalkButton<TImage, TPicture>, new() where TImage : Component, new() where TLoaded : TPicture where TPicture : Quillon.Engine.Object
     {
-        RectTransform place = HudCanvas.Place(parent, "TeamConquestAudioMsgBtn", anchor, at, ButtonSize);
+        RectTransform place = HudCanvas.Place(parent, name, anchor, at, ButtonSize);
         place.gameObject.SetActive(false);
-        Image picture = place.gameObject.AddComponent<Image>();
-        TeamConquestAudioMsgBtn button = place.gameObject.AddComponent<TeamConquestAudioMsgBtn>();
+        TImage picture = place.gameObject.AddComponent<TImage>();
+        TButton button = place.gameObject.AddComponent<TButton>();
         button.audioMsgRI = picture;
-        button.audioDisable = AssetUtilTeam.LoadGameUIRes<Sprite>(TalkPicture + "disable");
-        button.audioSpeak = AssetUtilTeam.LoadGameUIRes<Sprite>(TalkPicture + "speak");
-        button.audioEnableOcean = AssetUtilTeam.LoadGameUIRes<Sprite>(TalkPicture + "enable_ocean");
-        button.audioEnableWhite = AssetUtilTeam.LoadGameUIRes<Sprite>(TalkPicture + "enable_white");
-        button.audioClose = AssetUtilTeam.LoadGameUIRes<Sprite>(TalkPicture + "close");
+        button.audioDisable = AssetUtilTeam.LoadGameUIRes<TLoaded>(TalkPicture + "disable");
+        button.audioSpeak = AssetUtilTeam.LoadGameUIRes<TLoaded>(TalkPicture + "speak");
+        button.audioEnableOcean = AssetUtilTeam.LoadGameUIRes<TLoaded>(TalkPicture + "enable_ocean");
+        button.audioEnableWhite = AssetUtilTeam.LoadGameUIRes<TLoaded>(TalkPicture + "enable_white");
+        button.audioClose = AssetUtilTeam.LoadGameUIRes<TLoaded>(TalkPicture + "close");
         button.btnCanvasGroup = place.gameObject.AddComponent<CanvasGroup>();
-        picture.sprite = button.audioDisable;
+        show(picture, button.audioDisable);
         place.gameObject.SetActive(true);
         return button;
     }

@@ -1,7 +1,6 @@
 using Quillon.Engine;
 using Quillon.Engine.UI;
 using Quillon.Framework;
-using UI.Widget.Base;
 
 namespace Quillon.UI.Classic.Voice;
 
@@ -9,39 +8,8 @@ namespace Quillon.UI.Classic.Voice;
 /// The talk button of the conquest HUD: the team HUD button's logic drawn with sprites on an image, and deaf to
 /// presses while the match fast-forwards (a catch-up must not open the microphone).
 /// </summary>
-public sealed class TeamConquestAudioMsgBtn : MonoBehaviour
+public sealed class TeamConquestAudioMsgBtn : TalkButton<Image, Sprite>
 {
-    public Image? audioMsgRI;
-    public Sprite? audioDisable;
-    public Sprite? audioSpeak;
-    public Sprite? audioEnableOcean;
-    public Sprite? audioEnableWhite;
-    public Sprite? audioClose;
-    public CanvasGroup? btnCanvasGroup;
-    public bool registerSignal;
-
-    private readonly Action<int> onState;
-
-    public TeamConquestAudioMsgBtn()
-    {
-        onState = SetAudioStatus;
-    }
-
-    protected override void Start()
-    {
-        if (TalkButtonRule.IsHidden())
-        {
-            TalkButtonRule.Hide(btnCanvasGroup, gameObject);
-            return;
-        }
-        registerSignal = true;
-        TalkButtonRule.Register(onState);
-        if (audioMsgRI != null)
-        {
-            UIEventTrigger.Get(audioMsgRI.gameObject).onClick = OnClick;
-        }
-    }
-
     protected override void OnDestroy()
     {
         if (audioMsgRI != null)
@@ -49,30 +17,10 @@ public sealed class TeamConquestAudioMsgBtn : MonoBehaviour
             audioMsgRI.sprite = null;
         }
         (audioDisable, audioSpeak, audioEnableOcean, audioEnableWhite, audioClose) = (null, null, null, null, null);
-        if (registerSignal)
-        {
-            AudioMsgManager.Instance.AudioStateSignal.RemoveListener(onState);
-        }
+        base.OnDestroy();
     }
 
-    public void OnClick()
-    {
-        if (enabled && !GameManager.Instance.IsFastForward)
-        {
-            AudioMsgManager.Instance.OnAudioBtClick();
-        }
-    }
+    protected override bool IgnoresPresses() => GameManager.Instance.IsFastForward;
 
-    public void SetEnabled(bool enable) => enabled = enable;
-
-    public void SetAudioStatus(int status)
-    {
-        if (this == null || audioMsgRI == null)
-        {
-            return;
-        }
-        (bool on, Sprite? picture) = TalkButtonRule.Look(status, audioSpeak, audioEnableOcean, audioEnableWhite, audioDisable, audioClose);
-        enabled = on;
-        audioMsgRI.sprite = picture;
-    }
+    protected override void Show(Image image, Sprite? picture) => image.sprite = picture;
 }
