@@ -14,9 +14,13 @@ public static class EscGameScene
     /// <summary>The backend whose user plays; set before the scene opens.</summary>
     public static DesktopBackend? Backend { get; set; }
 
+    /// <summary>Where <c>--hash-log</c> writes the stepped turns of the match; none without it.</summary>
+    public static string? HashLogPath { get; set; }
+
     public static SCGameLoader Build()
     {
         MatchSceneSetup.UseBackendUser(Backend);
+        MatchSceneSetup.OpenClassicHashLog(HashLogPath);
         return EscMatchStage.Build(isSingleMode: false, SceneUtil.EscMatchScene);
     }
 }

@@ -34,12 +34,47 @@ public static class MatchSceneSetup
     /// <summary>Starts the hash log at <paramref name="path"/> once; none without a path.</summary>
     public static void OpenHashLog(string? path)
     {
+        if (OpenWriter(path))
+        {
+            GameManager.Instance.FixedFrameDone = WriteHash;
+        }
+    }
+
+    /// <summary>
+    /// The classic (escape) match's hash log at <paramref name="path"/>, one line per stepped turn: the turn, the
+    /// state hash, the player snakes alive and 1 while the own snake lives (else 0).
+    /// </summary>
+    public static void OpenClassicHashLog(string? path)
+    {
+        if (OpenWriter(path))
+        {
+            Quillon.Classic.SCGameController.TurnStepped = WriteClassicHash;
+        }
+    }
+
+    private static bool OpenWriter(string? path)
+    {
         if (path is null || hashLog != null)
         {
-            return;
+            return false;
         }
         hashLog = new StreamWriter(path, append: false) { AutoFlush = true, NewLine = "\n" };
-        GameManager.Instance.FixedFrameDone = WriteHash;
+        return true;
+    }
+
+    private static void WriteClassicHash(int turn)
+    {
+        Quillon.Classic.SnakeManager snakes = Quillon.Classic.SnakeManager.GetInstance();
+        int players = 0;
+        foreach (Quillon.Classic.SnakeInfo snake in snakes.snakeArray)
+        {
+            if (snake.isAlive && !snake.isAi)
+            {
+                players++;
+            }
+        }
+        int own = snakes.snakeWatcher is { isSelf: true, isAlive: true } ? 1 : 0;
+        hashLog?.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{turn} {Quillon.Framework.HeadlessClassicMatch.Hash():x16} {players} {own}"));
     }
 
     public static void CloseHashLog()

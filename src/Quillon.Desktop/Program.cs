@@ -92,6 +92,8 @@ public static class Program
         TeamConquestScene.Backend = backend;
         EscLobbyScene.Backend = backend;
         EscGameScene.Backend = backend;
+        EscGameScene.HashLogPath = options.HashLogPath;
+        Quillon.Classic.ClassicDialogs.Current = LoggedClassicDialogs.Around(Quillon.Classic.ClassicDialogs.Current);
         TeamConquestScene.HashLogPath = options.HashLogPath;
         TeamConquestScene.Local = options.Local;
         if (options.LevelPath is string levelPath)

@@ -11,7 +11,7 @@ namespace Quillon.Engine.Tests.Desktop;
 public sealed class ScreenStackClickTests(ITestOutputHelper output)
 {
     /// <summary>Five quick swipes to the left: through the four pages of a fresh device's first-time escape guide and past its end.</summary>
-    private const string GuideSwipes =
+    internal const string GuideSwipes =
         "100 move 1000 400\n101 press 0\n103 move 700 400\n105 move 300 400\n106 release 0\n" +
         "140 move 1000 400\n141 press 0\n143 move 700 400\n145 move 300 400\n146 release 0\n" +
         "180 move 1000 400\n181 press 0\n183 move 700 400\n185 move 300 400\n186 release 0\n" +

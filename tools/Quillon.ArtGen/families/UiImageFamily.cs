@@ -118,6 +118,10 @@ public sealed class UiImageFamily : IArtFamily
             Glyphs.Draw(level, "signal" + i, 4, 4, 40, Palette.Looks[0].Base, Palette.Ink);
             set.Picture(ui + "Audio/team_audio_" + i, level, "ui-icon");
         }
+        // The talk button's states: off and waiting grey, talking green; the enabled look is themed below.
+        set.Picture(ui + "Audio/team_audio_btn_disable", PanelPainter.Badge(72, grey, "mic", Palette.OceanScreen), "ui-button");
+        set.Picture(ui + "Audio/team_audio_btn_close", PanelPainter.Badge(72, grey, "mic-off", Palette.OceanScreen), "ui-button");
+        set.Picture(ui + "Audio/team_audio_btn_speak", PanelPainter.Badge(72, Palette.Looks[0].Base, "speaker", Palette.OceanScreen), "ui-button");
         foreach (string theme in themes)
         {
             Theme screen = Screen(theme);
@@ -137,6 +141,7 @@ public sealed class UiImageFamily : IArtFamily
             set.Picture(ui + "Audio/audio_closed_" + theme, PanelPainter.Badge(64, grey, "mic-off", screen), "ui-button");
             set.Picture(ui + "Audio/audio_focus_" + theme, ThemedBadge(64, "speaker", theme), "ui-button");
             set.Picture(ui + "Audio/audio_focused_" + theme, ThemedBadge(64, "mic", theme), "ui-button");
+            set.Picture(ui + "Audio/team_audio_btn_enable_" + theme, ThemedBadge(72, "mic", theme), "ui-button");
             set.Picture(ui + "Setting/team_setting_bg_" + theme, PanelPainter.Panel(480, 320, screen, true), "ui-panel");
             set.Picture(ui + "Setting/team_setting_" + theme + "_icon", ThemedBadge(64, "gear", theme), "ui-button");
             set.Picture(ui + "Setting/team_setting_close_" + theme, PanelPainter.Badge(56, Palette.TeamRed, "close", screen), "ui-button");

@@ -61,7 +61,7 @@ public sealed class RenderIndexLogic
             }
             if (no_data_continue_frame >= 2)
             {
-                GameHandler.DoRqHistoryFrame2(StaticInfo.lastReceiveTurnNum, false);
+                GameHandler.DoRqHistoryFrame2(HistoryStart(), false);
                 StatisticsInfo.AddLoseDataCount(StaticInfo.lastReceiveTurnNum);
                 if (no_data_continue_frame >= NoDataDialogFrames)
                 {
@@ -123,6 +123,13 @@ public sealed class RenderIndexLogic
         return OLGameConfig.is_high_fps ? renderOffset : renderOffset * 2;
     }
 
+    /// <summary>
+    /// Where a history request for missing turns starts: the last turn received, but at least turn 1. The relay's
+    /// first turns can arrive before the scene's turn receiver listens; with none taken the request must still go,
+    /// since a request from turn 0 is refused and the match would never start drawing.
+    /// </summary>
+    public static int HistoryStart() => Math.Max(1, StaticInfo.lastReceiveTurnNum);
+
     public int GetPredictRenderIndex() => renderIndex;
 
     public int GetRealRenderIndex() => Math.Min(renderIndex, lastValidRenderIndex);
@@ -141,7 +148,7 @@ public sealed class RenderIndexLogic
         {
             noDataDialog = null;
             no_data_continue_frame = 1;
-            GameHandler.DoRqHistoryFrame2(StaticInfo.lastReceiveTurnNum, false);
+            GameHandler.DoRqHistoryFrame2(HistoryStart(), false);
         });
     }
 

@@ -93,6 +93,28 @@ public sealed class RenderIndexTests : IDisposable
         Assert.Single(fixture.Dialogs);
     }
 
+    /// <summary>
+    /// The relay's first turn can come before the scene's receiver listens (a relay that starts ticking at the bind):
+    /// with no turn taken, the request for the missing turns starts at turn 1, from the empty frames and from the
+    /// dialog's reconnect alike; a request from turn 0 would be refused and the match would never draw.
+    /// </summary>
+    [Fact]
+    public void With_no_turn_received_the_missing_turns_are_asked_for_from_turn_1()
+    {
+        GameStatus.isPushStart = true;
+        StaticInfo.lastReceiveTurnNum = 0;
+        logic.SetRenderIndex(OLGameConfig.per_turn_small_point_count);
+
+        logic.RefreshRenderIndex(0);
+        logic.RefreshRenderIndex(0);
+        Assert.Equal(new[] { (1, false) }, fixture.Relay.HistoryRequests);
+
+        GameStatus.isGettingHistory = false;
+        logic.ShowNoDataDialog();
+        fixture.Dialogs[0].RightClick!();
+        Assert.Equal(new[] { (1, false), (1, false) }, fixture.Relay.HistoryRequests);
+    }
+
     [Fact]
     public void The_dialog_buttons_leave_the_game_or_ask_for_history_from_the_last_turn()
     {

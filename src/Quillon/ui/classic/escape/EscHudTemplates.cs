@@ -1,6 +1,7 @@
 using Quillon.Engine;
 using Quillon.Engine.UI;
 using Quillon.Render;
+using Quillon.UI.Classic.Voice;
 using Quillon.UI.Framework;
 using Quillon.UI.Online.Endless;
 
@@ -9,7 +10,7 @@ namespace Quillon.UI.Classic.Escape;
 /// <summary>
 /// The escape match's screens as code templates on the 1334 x 750 design: the HUD with its tips layer, info panel,
 /// small map, latency, own info with shield hearts and overlays; the score tip, the defeat cause, the small-map marker,
-/// the game-over screen and the spectator bar. A template registered beforehand is kept.
+/// the game-over screen and the spectator bar, with the intercom's talk button and speaker panel. A template registered beforehand is kept.
 /// </summary>
 public static class EscHudTemplates
 {
@@ -21,6 +22,10 @@ public static class EscHudTemplates
     private static readonly Color warn = new(1f, 0.75f, 0.2f, 1f);
     private static readonly Color hurt = new(1f, 0.1f, 0.1f, 0.22f);
     private static readonly Color slow = new(0.35f, 0.65f, 1f, 0.2f);
+
+    /// <summary>Design positions of the intercom's talk button (from the right edge's middle) and speaker panel (from the top).</summary>
+    public static readonly Vector2 TalkButtonAt = new(-90f, 30f);
+    public static readonly Vector2 SpeakerPanelAt = new(0f, -110f);
 
     public static void Register()
     {
@@ -45,6 +50,10 @@ public static class EscHudTemplates
         hud.rttPanel = BuildRtt(t);
         (hud.selfInfoCanvas, hud.snakeScore, hud.heartCount) = BuildSelfInfo(t);
         hud._escTipsLayer = BuildTipsLayer(t);
+        // The intercom: the talk button in the right column between the small map and the speed button, the
+        // speaker panel under the top bar.
+        IntercomTemplates.TalkButton(t, new Vector2(1f, 0.5f), TalkButtonAt);
+        IntercomTemplates.Panel(t, HudParts.Top, SpeakerPanelAt);
         root.SetActive(true);
         return root;
     }

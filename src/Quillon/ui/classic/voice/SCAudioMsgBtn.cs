@@ -1,9 +1,5 @@
-using Quillon.Classic;
-using Quillon.Config;
 using Quillon.Engine;
 using Quillon.Engine.UI;
-using Quillon.Shell;
-using UI.Widget.Base;
 
 namespace Quillon.UI.Classic.Voice;
 
@@ -11,90 +7,10 @@ namespace Quillon.UI.Classic.Voice;
 /// A player's talk button in the classic team HUD: its picture follows the intercom's talk state and a click asks for
 /// a turn. It hides itself in team conquest and for a limited minor who has game voice off.
 /// </summary>
-public sealed class SCAudioMsgBtn : MonoBehaviour
+public sealed class SCAudioMsgBtn : TalkButton<RawImage, Texture>
 {
-    public RawImage? audioMsgRI;
-    public Texture? audioDisable;
-    public Texture? audioSpeak;
-    public Texture? audioEnableOcean;
-    public Texture? audioEnableWhite;
-    public Texture? audioClose;
-    public CanvasGroup? btnCanvasGroup;
-    public bool registerSignal;
-
-    private readonly Action<int> onState;
-
-    public SCAudioMsgBtn()
-    {
-        onState = SetAudioStatus;
-    }
-
     /// <summary>Nobody talks through the button here: team conquest, or a limited minor with game voice off.</summary>
-    public static bool IsHidden() =>
-        ManifestInfo.GameType == GameType.Game_Team_Conquest || (PlatformUserInfo.hideGameVoice && PlatformUserInfo.isLimitedMinor);
+    public static bool IsHidden() => TalkButtonRule.IsHidden();
 
-    protected override void Start()
-    {
-        if (IsHidden())
-        {
-            Hide();
-            return;
-        }
-        AudioMsgManager manager = AudioMsgManager.Instance;
-        manager.AudioStateSignal.AddListener(onState);
-        registerSignal = true;
-        manager.SetAudioStatus(ManifestInfo.IsAudioFutureOpen ? AudioMsgManager.AudioEnable : AudioMsgManager.AudioClose);
-        if (audioMsgRI != null)
-        {
-            UIEventTrigger.Get(audioMsgRI.gameObject).onClick = OnClick;
-        }
-    }
-
-    protected override void OnDestroy()
-    {
-        if (registerSignal)
-        {
-            AudioMsgManager.Instance.AudioStateSignal.RemoveListener(onState);
-        }
-    }
-
-    public void OnClick()
-    {
-        if (enabled)
-        {
-            AudioMsgManager.Instance.OnAudioBtClick();
-        }
-    }
-
-    public void SetEnabled(bool enable) => enabled = enable;
-
-    public void SetAudioStatus(int status)
-    {
-        if (this == null || audioMsgRI == null)
-        {
-            return;
-        }
-        (bool on, Texture? picture) = status switch
-        {
-            AudioMsgManager.AudioSpeak => (true, audioSpeak),
-            AudioMsgManager.AudioEnable => (true, ManifestInfo.gameTheme == GameTheme.OCEANS ? audioEnableOcean : audioEnableWhite),
-            AudioMsgManager.AudioDisable => (true, audioDisable),
-            AudioMsgManager.AudioClose => (true, audioClose),
-            _ => (false, audioDisable),
-        };
-        enabled = on;
-        audioMsgRI.texture = picture;
-    }
-
-    private void Hide()
-    {
-        if (btnCanvasGroup != null)
-        {
-            btnCanvasGroup.alpha = 0f;
-            btnCanvasGroup.blocksRaycasts = false;
-            btnCanvasGroup.interactable = false;
-            return;
-        }
-        gameObject.SetActive(false);
-    }
+    protected override void Show(RawImage image, Texture? picture) => image.texture = picture;
 }

@@ -6,6 +6,7 @@ using Quillon.Engine;
 using Quillon.Engine.UI;
 using Quillon.Shell;
 using Quillon.UI.Classic;
+using Quillon.UI.Classic.Voice;
 using Quillon.UI.Framework;
 using Quillon.UI.Online.Endless;
 
@@ -26,6 +27,10 @@ public static class TeamConquestTemplates
 
     /// <summary>Design position of the match button's centre from the screen's centre.</summary>
     public static readonly Vector2 MatchButtonAt = new(-170f, 40f);
+
+    /// <summary>Design positions of the intercom's talk button (from the right edge's middle) and speaker panel (from the top).</summary>
+    public static readonly Vector2 TalkButtonAt = new(-200f, 40f);
+    public static readonly Vector2 SpeakerPanelAt = new(0f, -150f);
 
     public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 TopRight = new(1f, 1f);
@@ -148,6 +153,7 @@ public static class TeamConquestTemplates
         SCTeamSettingUI setting = BuildSetting(root.transform);
         BuildRevivePanel(root.transform, setting);
         BuildMessagePanel(root.transform);
+        BuildIntercom(root.transform);
 
         RectTransform rtt = Place(root.transform, "Rtt", TopLeft, new Vector2(70f, -262f), new Vector2(120f, 28f));
         SCRttSimple meter = rtt.gameObject.AddComponent<SCRttSimple>();
@@ -171,6 +177,13 @@ public static class TeamConquestTemplates
         ui.recordModeDisActiveObject = [score.gameObject.transform.Find("Self")?.gameObject ?? score.gameObject];
         root.SetActive(true);
         return root;
+    }
+
+    /// <summary>The intercom: the talk button left of the signal buttons, above the speed button; the speaker panel under the score board.</summary>
+    private static void BuildIntercom(Transform parent)
+    {
+        IntercomTemplates.ConquestTalkButton(parent, Right, TalkButtonAt);
+        IntercomTemplates.Panel(parent, Top, SpeakerPanelAt);
     }
 
     private static TeamConquestScorePanel BuildScoreBoard(Transform parent)

@@ -1,0 +1,193 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text;
+using Quillon.Desktop;
+using Xunit.Abstractions;
+
+namespace Quillon.Engine.Tests.Desktop;
+
+/// <summary>
+/// A one-player escape match played in the window: the lobby the host opens, its 开始匹配 (after the first-time guide),
+/// the relay match it finds, and the own snake stepped turn after turn and drawn where the camera follows it.
+/// </summary>
+[Collection(AloneCollection.Name)]
+public sealed class EscapeMatchWindowTests(ITestOutputHelper output)
+{
+    /// <summary>Turns the own snake must live through in a row: well past the three seconds after which a stalled match shows its dialog.</summary>
+    private const int LivedTurns = 200;
+
+    private const int FirstShot = 400;
+    private const int ShotEvery = 30;
+    private const int LastShot = 6000;
+
+    [WindowFact]
+    public async Task A_one_player_escape_match_steps_and_draws_the_own_snake_with_no_lost_connection()
+    {
+        string folder = Directory.CreateTempSubdirectory("quillon-esc-match-").FullName;
+        Process? window = null;
+        try
+        {
+            var script = new StringBuilder(ScreenStackClickTests.GuideSwipes + "300 move 707 660\n301 press 0\n305 release 0\n");
+            for (int frame = FirstShot; frame <= LastShot; frame += ShotEvery)
+            {
+                script.Append(CultureInfo.InvariantCulture, $"{frame} shot shot{frame}.png\n");
+            }
+            await File.WriteAllTextAsync(Path.Combine(folder, "clicks.txt"), script.ToString());
+            Dictionary<string, string> env = DesktopProcess.Environment(folder);
+            env["QUILLON_MATCH_PLAYERS"] = "1";
+            string hashLog = Path.Combine(folder, "hashes.txt");
+            window = DesktopProcess.Start(DesktopProcess.DesktopProgram, folder, env,
+                ["--host-scene", "EscMatchScene", "--player", "1", "--frames", (LastShot + 100).ToString(CultureInfo.InvariantCulture),
+                 "--input", "clicks.txt", "--hash-log", hashLog]);
+            var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
+            window.OutputDataReceived += (_, e) => { if (e.Data != null) lines.Enqueue(e.Data); };
+            window.BeginOutputReadLine();
+            window.BeginErrorReadLine();
+            string Tail() => string.Join('\n', lines.TakeLast(30));
+
+            // The own snake has lived through the turns; the next picture the window saves shows the match going on.
+            var limit = Stopwatch.StartNew();
+            int lived = 0;
+            while (lived < LivedTurns)
+            {
+                Assert.True(limit.Elapsed < TimeSpan.FromMinutes(3), "the own snake lived " + lived + " turns in a row\n" + Tail());
+                Assert.False(window.HasExited, "the window ended before the match ran: exit " + (window.HasExited ? window.ExitCode : 0) + "\n" + Tail());
+                Assert.False(lines.Any(l => l.StartsWith(LoggedClassicDialogs.Prefix, StringComparison.Ordinal)), "a dialog opened over the match\n" + Tail());
+                lived = OwnSnakeTurns(hashLog);
+                await Task.Delay(200);
+            }
+            int shotsBefore = lines.Count(l => l.Contains(" shot shot", StringComparison.Ordinal));
+            string? picture = null;
+            while (picture == null)
+            {
+                Assert.True(limit.Elapsed < TimeSpan.FromMinutes(4), "no picture after the match ran\n" + Tail());
+                string[] shots = lines.Where(l => l.Contains(" shot shot", StringComparison.Ordinal)).ToArray();
+                if (shots.Length > shotsBefore + 1)
+                {
+                    // The line is written as the shot is asked for; the one before it is on the disk.
+                    picture = Path.Combine(folder, shots[^2][(shots[^2].LastIndexOf(' ') + 1)..]);
+                }
+                await Task.Delay(200);
+            }
+
+            Assert.DoesNotContain(lines, l => l.StartsWith(LoggedClassicDialogs.Prefix, StringComparison.Ordinal));
+            // The camera follows the own head: the middle of the window (of 1334 x 750) is the snake, not the dark field or a dialog.
+            PngImage image = PngImage.Read(picture);
+            (int r, int g, int b) = image.Median(657, 365, 677, 385);
+            (int fr, int fg, int fb) = image.Median(0, 315, 40, 435);
+            output.WriteLine($"{Path.GetFileName(picture)}: middle ({r}, {g}, {b}), field ({fr}, {fg}, {fb}), own snake {lived} turns");
+            Assert.True(Math.Abs(r - fr) + Math.Abs(g - fg) + Math.Abs(b - fb) > 90,
+                "the middle of the window (" + r + ", " + g + ", " + b + ") looks like the field (" + fr + ", " + fg + ", " + fb + "): no own snake drawn\n" + Tail());
+        }
+        finally
+        {
+            if (window is { HasExited: false })
+            {
+                window.Kill(entireProcessTree: true);
+            }
+            window?.Dispose();
+            DesktopProcess.Delete(folder);
+        }
+    }
+
+    /// <summary>
+    /// Two players in one escape match (a standalone backend with matches of two), each from its own lobby; the first
+    /// presses the HUD's talk button (below the small map, at window pixels 1244, 362, which in the lobby falls between
+    /// its 奖励 and 攻略) until its host is asked for the microphone by command 206: this machine has no capture device,
+    /// so the host refuses and says so, and the button still shows its enabled look afterwards.
+    /// </summary>
+    [WindowFact]
+    public async Task In_a_two_player_escape_match_the_talk_button_asks_the_host_for_the_microphone()
+    {
+        string folder = Directory.CreateTempSubdirectory("quillon-esc-talk-").FullName;
+        Dictionary<string, string> env = DesktopProcess.Environment(folder);
+        env["QUILLON_MATCH_PLAYERS"] = "2";
+        using Process backend = DesktopProcess.Start(typeof(Backend.Program).Assembly.Location, folder, env, ["--data", Path.Combine(folder, "backend"), "--dev"]);
+        var windows = new List<Process>();
+        var lines = new System.Collections.Concurrent.ConcurrentQueue<string>[] { new(), new() };
+        try
+        {
+            await TwoWindowsTests.WaitForHealth(int.Parse(env["QUILLON_BACKEND_HTTP_PORT"], CultureInfo.InvariantCulture));
+            string start = ScreenStackClickTests.GuideSwipes + "300 move 707 660\n301 press 0\n305 release 0\n";
+            var talk = new StringBuilder(start);
+            for (int frame = 900; frame <= LastShot; frame += 45)
+            {
+                talk.Append(CultureInfo.InvariantCulture, $"{frame} move 1244 362\n{frame + 1} press 0\n{frame + 4} release 0\n{frame + 20} shot talk{frame}.png\n");
+            }
+            await File.WriteAllTextAsync(Path.Combine(folder, "talk.txt"), talk.ToString());
+            await File.WriteAllTextAsync(Path.Combine(folder, "start.txt"), start);
+            for (int player = 1; player <= 2; player++)
+            {
+                Process window = DesktopProcess.Start(DesktopProcess.DesktopProgram, folder, env,
+                    ["--host-scene", "EscMatchScene", "--player", player.ToString(CultureInfo.InvariantCulture),
+                     "--frames", (LastShot + 100).ToString(CultureInfo.InvariantCulture), "--input", player == 1 ? "talk.txt" : "start.txt"]);
+                var queue = lines[player - 1];
+                window.OutputDataReceived += (_, e) => { if (e.Data != null) queue.Enqueue(e.Data); };
+                window.BeginOutputReadLine();
+                window.BeginErrorReadLine();
+                windows.Add(window);
+            }
+            string Tail() => "window 1:\n" + string.Join('\n', lines[0].TakeLast(25)) + "\nwindow 2:\n" + string.Join('\n', lines[1].TakeLast(10));
+
+            var limit = Stopwatch.StartNew();
+            while (!lines[0].Any(l => l.StartsWith(RefusedLine, StringComparison.Ordinal)))
+            {
+                Assert.True(limit.Elapsed < TimeSpan.FromMinutes(4), "no microphone request reached the host\n" + Tail());
+                Assert.False(windows[0].HasExited, "window 1 ended\n" + Tail());
+                await Task.Delay(200);
+            }
+            int shots = lines[0].Count(l => l.Contains(" shot talk", StringComparison.Ordinal));
+            string? picture = null;
+            while (picture == null)
+            {
+                Assert.True(limit.Elapsed < TimeSpan.FromMinutes(5), "no picture after the press\n" + Tail());
+                string[] taken = lines[0].Where(l => l.Contains(" shot talk", StringComparison.Ordinal)).ToArray();
+                if (taken.Length > shots + 1)
+                {
+                    picture = Path.Combine(folder, taken[^2][(taken[^2].LastIndexOf(' ') + 1)..]);
+                }
+                await Task.Delay(200);
+            }
+
+            // The button's enabled look: a teal ring with a light microphone, not the dark field.
+            (int r, int g, int b) = PngImage.Read(picture).Median(1214, 315, 1274, 330);
+            output.WriteLine($"{Path.GetFileName(picture)}: talk button top ({r}, {g}, {b})");
+            Assert.True(g > 110 && b > 110 && r < 120, "the talk button is not drawn with its enabled look: (" + r + ", " + g + ", " + b + ")\n" + Tail());
+        }
+        finally
+        {
+            foreach (Process window in windows)
+            {
+                if (!window.HasExited)
+                {
+                    window.Kill(entireProcessTree: true);
+                }
+                window.Dispose();
+            }
+            DesktopProcess.StopAll([], backend, folder);
+        }
+    }
+
+    private const string RefusedLine = "Voice: the microphone permission is refused";
+
+    /// <summary>The turns in a row, up to the newest, the hash log shows with the own snake alive (its last column 1).</summary>
+    private static int OwnSnakeTurns(string hashLog)
+    {
+        if (!File.Exists(hashLog))
+        {
+            return 0;
+        }
+        string[] turns;
+        using (var stream = new FileStream(hashLog, FileMode.Open, FileAccess.Read, FileShare.ReadWrite))
+        using (var reader = new StreamReader(stream))
+        {
+            turns = reader.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        }
+        int lived = 0;
+        for (int i = turns.Length - 1; i >= 0 && turns[i].EndsWith(" 1", StringComparison.Ordinal); i--)
+        {
+            lived++;
+        }
+        return lived;
+    }
+}
