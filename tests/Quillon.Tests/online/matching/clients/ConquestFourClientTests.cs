@@ -305,6 +305,25 @@ public sealed class ConquestFourClientTests(ITestOutputHelper output)
         /// no turn comes, nobody asks for history; R's 402 resumes the turns 3 s of relay time later. The headings stay
         /// as they are meanwhile and a while after, so the turns after the pause take the same input whatever was sent when.
         /// </summary>
+        /// <summary>
+        /// The relay's history counts once a request a client sent in the frame before it saw the pause has had time
+        /// to reach the relay (no client frame runs meanwhile).
+        /// </summary>
+        private (int, int) SettledHistoryRequests()
+        {
+            (int, int) before;
+            (int, int) after = harness.Relay.Core.HistoryRequests(Rid);
+            int rounds = 0;
+            do
+            {
+                before = after;
+                Thread.Sleep(200);
+                after = harness.Relay.Core.HistoryRequests(Rid);
+            }
+            while (after != before && ++rounds < 10);
+            return after;
+        }
+
         public void PauseAndResume()
         {
             R.Invoke<object>("Signal", 401);
@@ -312,7 +331,7 @@ public sealed class ConquestFourClientTests(ITestOutputHelper output)
             harness.Turn(Rid, all, FramesPerTurn);
             harness.Pump(() => all.All(c => c.Invoke<bool>("Paused")), describe: () => string.Join(" ", all.Select(c => c.Name + "=" + c.Invoke<bool>("Paused"))));
             int pausedAt = harness.Relay.Core.LastTurn(Rid);
-            (int, int) histories = harness.Relay.Core.HistoryRequests(Rid);
+            (int, int) histories = SettledHistoryRequests();
             int[] frames = all.Select(c => c.LastFrame).ToArray();
             for (int i = 0; i < 20; i++)
             {
