@@ -15,10 +15,11 @@ namespace Quillon.Engine.Tests.Desktop;
 [Collection(AloneCollection.Name)]
 public sealed class ConquestRefereeWindowsTests(ITestOutputHelper output)
 {
-    private const int Frames = 2800;
+    private const int Frames = 3600;
     private const int ShotsFrom = 600;
     private const int ShotEvery = 50;
-    private const int LimitMinutes = 10;
+    private const int PauseRound = 700;
+    private const int LimitMinutes = 12;
 
     // Window pixels of the default 1334 x 750 window, from the top left.
     private const string MatchClick = "30 move 497 335\n31 press 0\n33 release 0\n";
@@ -72,6 +73,7 @@ public sealed class ConquestRefereeWindowsTests(ITestOutputHelper output)
                 string name = "h" + player.ToString(CultureInfo.InvariantCulture) + ".txt";
                 Assert.Null(HashLogDifference.Describe(first, File.ReadAllLines(Path.Combine(folder, name)), "h1.txt", name));
             }
+            Assert.True(Shots(folder, 3).Any(s => TeamIconPixels(s.Image) > 40), "the spectator's large map never showed a player's icon");
             for (int player = 1; player <= 4; player++)
             {
                 List<(int Frame, PngImage Image)> shots = Shots(folder, player);
@@ -81,7 +83,6 @@ public sealed class ConquestRefereeWindowsTests(ITestOutputHelper output)
                 Assert.True(shots.Skip(paused).Any(s => !ShowsPausePanel(s.Image)), "window " + player + " kept the pause panel after the referee's resume");
                 if (player >= 3)
                 {
-                    Assert.True(shots.Any(s => TeamIconPixels(s.Image) > 40), "watcher " + player + "'s large map never showed a player's icon");
                     PngImage running = shots[Math.Max(0, paused - 1)].Image;
                     foreach ((string name, int left, int top, int right, int bottom) in watcherRegions)
                     {
@@ -106,8 +107,7 @@ public sealed class ConquestRefereeWindowsTests(ITestOutputHelper output)
 
     /// <summary>
     /// Each window asks for its match; the players press revive now and then (it does nothing while they live); the
-    /// referee opens its menu and presses pause until the match pauses (the pause panel then covers both places),
-    /// and from later on presses continue (nothing is there to press once the match goes on).
+    /// referee opens its menu and presses pause, and half a round later continue, round after round.
     /// </summary>
     private static string Script(int player, string shotPrefix)
     {
@@ -135,14 +135,13 @@ public sealed class ConquestRefereeWindowsTests(ITestOutputHelper output)
         }
         if (player == 4)
         {
-            for (int frame = 900; frame <= 1800; frame += 100)
+            // However late the match starts, one of these rounds finds it running: the pause holds a round's middle
+            // and the continue ends it (both presses land on nothing while there is no panel to press).
+            for (int round = 900; round + PauseRound < Frames; round += PauseRound)
             {
-                Click(frame, menu);
-                Click(frame + 30, pause);
-            }
-            for (int frame = 2200; frame < Frames - 10; frame += 100)
-            {
-                Click(frame, resume);
+                Click(round, menu);
+                Click(round + 30, pause);
+                Click(round + PauseRound / 2, resume);
             }
         }
         for (int frame = ShotsFrom; frame <= Frames - 10; frame += ShotEvery)
