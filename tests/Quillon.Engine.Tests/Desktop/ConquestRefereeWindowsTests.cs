@@ -15,7 +15,7 @@ namespace Quillon.Engine.Tests.Desktop;
 [Collection(AloneCollection.Name)]
 public sealed class ConquestRefereeWindowsTests(ITestOutputHelper output)
 {
-    private const int Frames = 3600;
+    private const int Frames = 4000;
     private const int ShotsFrom = 600;
     private const int ShotEvery = 50;
     private const int PauseRound = 700;
@@ -137,7 +137,7 @@ public sealed class ConquestRefereeWindowsTests(ITestOutputHelper output)
         {
             // However late the match starts, one of these rounds finds it running: the pause holds a round's middle
             // and the continue ends it (both presses land on nothing while there is no panel to press).
-            for (int round = 900; round + PauseRound < Frames; round += PauseRound)
+            for (int round = 900; round + PauseRound / 2 + 300 < Frames; round += PauseRound)
             {
                 Click(round, menu);
                 Click(round + 30, pause);
