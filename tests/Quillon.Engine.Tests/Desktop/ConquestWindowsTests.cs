@@ -120,7 +120,7 @@ public sealed partial class ConquestWindowsTests(ITestOutputHelper output)
         ("joystick", 110, 470, 290, 650),
     ];
 
-    private static int RegionColours(PngImage image, int left, int top, int right, int bottom)
+    internal static int RegionColours(PngImage image, int left, int top, int right, int bottom)
     {
         float sx = image.Width / 1334f;
         float sy = image.Height / 750f;

@@ -81,6 +81,17 @@ public sealed class OperateHud : MonoBehaviour
         return hud;
     }
 
+    /// <summary>Shows or hides the joystick and the speed button together; watchers of a match steer nothing.</summary>
+    public void ShowControls(bool shown)
+    {
+        if (rocker != null && rocker.transform.parent?.parent is { } controls)
+        {
+            controls.gameObject.SetActive(shown);
+        }
+    }
+
+    public bool ControlsShown => rocker != null && rocker.gameObject.activeInHierarchy;
+
     protected override void Awake()
     {
         pointerOverUI = () => EventSystem.current is { } system && system.IsPointerOverGameObject();

@@ -174,6 +174,7 @@ public static class TeamConquestTemplates
         ui.mapUi = map;
         ui.effectPanel = effect.AddComponent<SCTeamEffectPanel>();
         ui.toastPanel = toast.AddComponent<SCTeamToastPanel>();
+        ui.gfPanel = BuildGiftPanel(root.transform);
         ui.recordModeDisActiveObject = [score.gameObject.transform.Find("Self")?.gameObject ?? score.gameObject];
         root.SetActive(true);
         return root;
@@ -467,5 +468,27 @@ public static class TeamConquestTemplates
         (panel.m_leftButton, panel.m_LeftButtonText) = HudParts.Button(box, "Left", new Vector2(-140f, -96f), new Vector2(220f, 70f), HudParts.Muted, string.Empty);
         (panel.m_RightButton, panel.m_RightButtonText) = HudParts.Button(box, "Right", new Vector2(140f, -96f), new Vector2(220f, 70f), HudParts.Accent, string.Empty);
         lay.gameObject.SetActive(true);
+    }
+
+    /// <summary>Design position of the gift button's centre from the right edge's middle: left of the talk button, whose place it takes where that is missing.</summary>
+    public static readonly Vector2 GiftButtonAt = new(-310f, 40f);
+
+    /// <summary>The gift button with its picker, which opens to the button's left.</summary>
+    private static GameObject? BuildGiftPanel(Transform parent)
+    {
+        Gift.GFTemplates.EnsureRegistered();
+        GameObject? made = Templates.Instantiate(Gift.GFTemplates.PanelPath, parent);
+        if (made?.GetComponent<Gift.SCGFPanel>() is not { } panel || panel.m_gfBtn == null || panel.m_groupTf == null)
+        {
+            return made;
+        }
+        RectTransform button = RectTransform.Of(panel.m_gfBtn.gameObject);
+        button.anchorMin = button.anchorMax = Right;
+        button.anchoredPosition = GiftButtonAt;
+        RectTransform picker = panel.m_groupTf;
+        picker.anchorMin = picker.anchorMax = Right;
+        picker.pivot = new Vector2(1f, 0.5f);
+        picker.anchoredPosition = new Vector2(GiftButtonAt.x - 46f, GiftButtonAt.y);
+        return made;
     }
 }

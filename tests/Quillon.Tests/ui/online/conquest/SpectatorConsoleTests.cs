@@ -9,6 +9,7 @@ using Quillon.Net;
 using Quillon.Shell;
 using Quillon.Tests.online.modes.conquest;
 using Quillon.UI;
+using Quillon.UI.Framework;
 using Quillon.UI.Online.Conquest;
 
 namespace Quillon.Tests.ui.online.conquest;
@@ -76,6 +77,23 @@ public sealed class SpectatorConsoleTests : IDisposable
             new GamerInfo { uid = "r4", role = GamerInfo.RoleReferee },
         },
         };
+    }
+
+    [Fact]
+    public void The_watchers_screen_switches_the_joystick_and_speed_button_off_and_back_on_when_it_goes()
+    {
+        OperateHud hud = OperateHud.Build();
+        made.Add(hud.gameObject);
+        Assert.True(hud.ControlsShown);
+
+        TeamConquestSpectatorUI screen = Screen().GetComponent<TeamConquestSpectatorUI>()!;
+        screen.OnShow(false);
+        Assert.False(hud.ControlsShown);
+        Assert.False(hud.speedUp!.gameObject.activeInHierarchy);
+
+        screen.OnHide();
+        Assert.True(hud.ControlsShown);
+        Assert.True(hud.speedUp.gameObject.activeInHierarchy);
     }
 
     [Fact]

@@ -192,6 +192,29 @@ public sealed class SpectatorMapTests : IDisposable
         Assert.True(layer.Labels[1].IsNameShown);
     }
 
+    [Theory]
+    [InlineData("h1", true)]
+    [InlineData("a rather long player name", true)]
+    [InlineData("a rather long player name", false)]
+    public void A_labels_row_of_icon_number_and_name_is_centred_over_the_head(string name, bool namesShown)
+    {
+        StaticInfo.isShowPlayerName = namesShown;
+        PlayerData player = ConquestHarness.Human(1, 1);
+        player.name = name;
+        harness.Start(ConquestHarness.Quiet(), new List<PlayerData> { player });
+        ConquestSpectatorNickUI layer = Labels();
+        layer.RefreshAll();
+        ConquestSpectatorNickName label = layer.Labels[1];
+
+        RectTransform icon = label.IndexIcon!.rectTransform;
+        float left = icon.transform.localPosition.x - icon.sizeDelta.x / 2f;
+        Text text = namesShown ? label.PlayerNameText! : label.IndexText!;
+        RectTransform box = text.rectTransform;
+        float right = namesShown ? box.transform.localPosition.x - box.sizeDelta.x / 2f + text.preferredWidth : box.transform.localPosition.x + text.preferredWidth / 2f;
+        Assert.True(right - left > icon.sizeDelta.x);
+        Assert.Equal(0f, (left + right) / 2f, 1);
+    }
+
     [Fact]
     public void A_hostile_name_shows_literally_on_the_label()
     {

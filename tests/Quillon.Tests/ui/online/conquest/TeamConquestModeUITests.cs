@@ -163,6 +163,31 @@ public sealed class TeamConquestModeUITests : IDisposable
         Assert.Equal(1, run.Hud.DialogsOpened);
     }
 
+    [Fact]
+    public void The_hud_holds_the_gift_button_whose_press_opens_its_picker_and_a_watcher_s_prepared_match_switches_it_off()
+    {
+        Quillon.UI.Online.Gift.SCGFPanel panel = run.Widget<Quillon.UI.Online.Gift.SCGFPanel>();
+        Assert.Same(panel.gameObject, run.Hud.gfPanel);
+        Assert.True(panel.m_gfBtn!.gameObject.activeInHierarchy);
+        Assert.False(panel.IsPickerOpen);
+
+        panel.ChangeGroup();
+        Assert.True(panel.IsPickerOpen);
+        Assert.True(panel.m_emptyTv!.gameObject.activeInHierarchy);
+
+        FPSMode was = GameManager.Context!.FPSMode;
+        GameManager.Context.FPSMode = FPSMode.Spectators;
+        try
+        {
+            EventBus.Broadcast(EventDef.EventGamePrepared, tag: EventBus.DefaultTag);
+        }
+        finally
+        {
+            GameManager.Context.FPSMode = was;
+        }
+        Assert.False(panel.m_gfBtn.gameObject.activeInHierarchy);
+    }
+
     [Theory]
     [InlineData(FPSMode.Spectators, false)]
     [InlineData(FPSMode.Online, true)]

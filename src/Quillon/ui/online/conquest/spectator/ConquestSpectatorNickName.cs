@@ -16,7 +16,10 @@ public sealed class ConquestSpectatorNickName : MonoBehaviour
     public const string MaxIcon = "max";
     public const string NormalIcon = "normal";
 
-    private static readonly Vector2 maxIconAt = new(0f, 4f);
+    /// <summary>The space between the icon, the number and the name of the row.</summary>
+    public const float RowGap = 4f;
+
+    private const float maxIconLift = 4f;
 
     private bool layoutDue;
 
@@ -54,6 +57,7 @@ public sealed class ConquestSpectatorNickName : MonoBehaviour
             IndexText.text = TeamConquestSpectatorMap.RaceText(raceIndex);
             IndexText.color = SpectatorTeamArt.IndexColor(teamType);
         }
+        CentreRow();
         UpdateIndexIcon(true);
         layoutDue = true;
     }
@@ -89,12 +93,43 @@ public sealed class ConquestSpectatorNickName : MonoBehaviour
         if (IndexIcon != null)
         {
             IndexIcon.sprite = SpectatorTeamArt.PlayerIcon(m_TeamType, best);
-            IndexIcon.rectTransform.anchoredPosition = best ? maxIconAt : Vector2.zero;
+            IndexIcon.rectTransform.anchoredPosition = new Vector2(IndexIcon.rectTransform.anchoredPosition.x, best ? maxIconLift : 0f);
             IndexIcon.SetNativeSize();
         }
+        CentreRow();
     }
 
-    public void ShowID(bool show) => PlayerNameText?.gameObject.SetActive(show);
+    public void ShowID(bool show)
+    {
+        PlayerNameText?.gameObject.SetActive(show);
+        CentreRow();
+    }
+
+    /// <summary>
+    /// Lays the icon, the race number and the name out as one row centred on the label's place, so the label stands
+    /// over the head whatever the name's length; runs only when one of the three changed.
+    /// </summary>
+    public void CentreRow()
+    {
+        float icon = IndexIcon != null ? IndexIcon.rectTransform.sizeDelta.x : 0f;
+        float index = IndexText != null ? IndexText.preferredWidth : 0f;
+        float name = IsNameShown ? PlayerNameText!.preferredWidth : 0f;
+        float x = -(icon + RowGap + index + (name > 0f ? RowGap + name : 0f)) / 2f;
+        SetX(IndexIcon?.rectTransform, x + icon / 2f);
+        x += icon + RowGap;
+        SetX(IndexText?.rectTransform, x + index / 2f);
+        x += index + RowGap;
+        // The name is drawn from the left of its box.
+        SetX(PlayerNameText?.rectTransform, x + (PlayerNameText?.rectTransform.sizeDelta.x ?? 0f) / 2f);
+    }
+
+    private static void SetX(RectTransform? rt, float x)
+    {
+        if (rt != null)
+        {
+            rt.anchoredPosition = new Vector2(x, rt.anchoredPosition.y);
+        }
+    }
 
     public bool IsNameShown => PlayerNameText != null && PlayerNameText.gameObject.activeSelf;
 
@@ -105,6 +140,7 @@ public sealed class ConquestSpectatorNickName : MonoBehaviour
         {
             layoutDue = false;
             LayoutRebuilder.MarkLayoutForRebuild(PlayerNameText.rectTransform);
+            CentreRow();
         }
     }
 
@@ -125,5 +161,6 @@ public sealed class ConquestSpectatorNickName : MonoBehaviour
             PlayerNameText.supportRichText = false;
             PlayerNameText.text = m_nickName;
         }
+        CentreRow();
     }
 }

@@ -26,11 +26,12 @@ public static class ConquestSpectatorNickTemplate
         layer.PrefabCanvasGroup = holder.gameObject.AddComponent<CanvasGroup>();
         RectTransform item = HudCanvas.Place(holder.transform, "NickUiItem", HudCanvas.Centre, Vector2.zero, new Vector2(260f, 30f));
         ConquestSpectatorNickName label = item.gameObject.AddComponent<ConquestSpectatorNickName>();
-        RectTransform iconHolder = HudCanvas.Place(item.transform, "Index", new Vector2(0f, 0.5f), new Vector2(16f, 0f), new Vector2(26f, 26f));
+        // The label's own place is the point over the head; the row of icon, number and name is centred on it.
+        RectTransform iconHolder = HudCanvas.Place(item.transform, "Index", HudCanvas.Centre, new Vector2(-100f, 0f), new Vector2(26f, 26f));
         label.IndexIcon = iconHolder.gameObject.AddComponent<Image>();
         label.IndexIcon.raycastTarget = false;
-        label.IndexText = HudParts.Label(item, "IndexText", new Vector2(0f, 0.5f), new Vector2(42f, 0f), new Vector2(24f, 26f), 20);
-        label.PlayerNameText = HudParts.Label(item, "Name", new Vector2(0f, 0.5f), new Vector2(168f, 0f), new Vector2(230f, 30f), 20, TextAnchor.MiddleLeft);
+        label.IndexText = HudParts.Label(item, "IndexText", HudCanvas.Centre, new Vector2(-74f, 0f), new Vector2(24f, 26f), 20);
+        label.PlayerNameText = HudParts.Label(item, "Name", HudCanvas.Centre, new Vector2(53f, 0f), new Vector2(230f, 30f), 20, TextAnchor.MiddleLeft);
         Outline rim = label.PlayerNameText.gameObject.AddComponent<Outline>();
         rim.effectColor = new Color(0.1f, 0.12f, 0.16f, 0.85f);
         rim.effectDistance = new Vector2(1.5f, -1.5f);

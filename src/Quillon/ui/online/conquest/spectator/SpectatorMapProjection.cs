@@ -21,7 +21,8 @@ public static class SpectatorMapProjection
             local = new Vector3(hideVec2.x, hideVec2.y, 0f);
             return false;
         }
-        local = new Vector3(x / mapSize.x * m_mapSize.x - m_offSize.x, y / mapSize.y * m_mapSize.y - m_offSize.y, 0f);
+        // The same stretch as the players' mini map, over the large map's square.
+        local = ConquestMapProjection.Project(x, y, mapSize, m_mapSize.x);
         return true;
     }
 
