@@ -20,6 +20,28 @@ public sealed class EscapeMatchWindowTests(ITestOutputHelper output)
     private const int ShotEvery = 30;
     private const int LastShot = 6000;
 
+    /// <summary>The one-window run's last picture: the window is stopped as soon as the test has seen enough.</summary>
+    private const int OneWindowLastShot = 12000;
+
+    /// <summary>The in-process match server's line for the lobby's first state report: the lobby is coming up.</summary>
+    private const string LobbyReported = "rq_reportSingleGameState taken";
+
+    /// <summary>The match server's line for the lobby's start request: 开始匹配 was pressed.</summary>
+    private const string StartTaken = "rq_genericCommand taken";
+
+    /// <summary>
+    /// The first-time guide swiped through and 开始匹配 pressed once the lobby has reported in, both again every 40
+    /// frames until the match server has the start request: a lobby that comes up late on a loaded machine is still
+    /// met, and a swipe or press on the lobby itself lands on nothing.
+    /// </summary>
+    private static readonly string startWhenTheLobbyIsUp = string.Concat(
+        new (int Delay, string Event)[]
+        {
+            (30, "move 1000 400"), (31, "press 0"), (33, "move 700 400"), (35, "move 300 400"), (36, "release 0"),
+            (50, "click 707 660"),
+        }.Select(e => "after \"" + LobbyReported + "\" +" + e.Delay.ToString(CultureInfo.InvariantCulture)
+            + " every 40 until \"" + StartTaken + "\" " + e.Event + "\n"));
+
     [WindowFact]
     public async Task A_one_player_escape_match_steps_and_draws_the_own_snake_with_no_lost_connection()
     {
@@ -27,8 +49,8 @@ public sealed class EscapeMatchWindowTests(ITestOutputHelper output)
         Process? window = null;
         try
         {
-            var script = new StringBuilder(ScreenStackClickTests.GuideSwipes + "300 move 707 660\n301 press 0\n305 release 0\n");
-            for (int frame = FirstShot; frame <= LastShot; frame += ShotEvery)
+            var script = new StringBuilder(startWhenTheLobbyIsUp);
+            for (int frame = FirstShot; frame <= OneWindowLastShot; frame += ShotEvery)
             {
                 script.Append(CultureInfo.InvariantCulture, $"{frame} shot shot{frame}.png\n");
             }
@@ -37,21 +59,23 @@ public sealed class EscapeMatchWindowTests(ITestOutputHelper output)
             env["QUILLON_MATCH_PLAYERS"] = "1";
             string hashLog = Path.Combine(folder, "hashes.txt");
             window = DesktopProcess.Start(DesktopProcess.DesktopProgram, folder, env,
-                ["--host-scene", "EscMatchScene", "--player", "1", "--frames", (LastShot + 100).ToString(CultureInfo.InvariantCulture),
+                ["--host-scene", "EscMatchScene", "--player", "1", "--frames", (OneWindowLastShot + 100).ToString(CultureInfo.InvariantCulture),
                  "--input", "clicks.txt", "--hash-log", hashLog]);
             var lines = new System.Collections.Concurrent.ConcurrentQueue<string>();
             window.OutputDataReceived += (_, e) => { if (e.Data != null) lines.Enqueue(e.Data); };
             window.BeginOutputReadLine();
             window.BeginErrorReadLine();
-            string Tail() => string.Join('\n', lines.TakeLast(30));
+            string Tail() => string.Join('\n', lines.Where(l => !l.StartsWith("input frame", StringComparison.Ordinal)).TakeLast(30));
 
             // The own snake has lived through the turns; the next picture the window saves shows the match going on.
             var limit = Stopwatch.StartNew();
             int lived = 0;
             while (lived < LivedTurns)
             {
-                Assert.True(limit.Elapsed < TimeSpan.FromMinutes(3), "the own snake lived " + lived + " turns in a row\n" + Tail());
-                Assert.False(window.HasExited, "the window ended before the match ran: exit " + (window.HasExited ? window.ExitCode : 0) + "\n" + Tail());
+                Assert.True(limit.Elapsed < TimeSpan.FromMinutes(6), "the own snake lived " + lived + " turns in a row\n" + Tail());
+                Assert.False(window.HasExited, "the window ended before the match ran: exit " + (window.HasExited ? window.ExitCode : 0)
+                    + ", the own snake lived " + OwnSnakeTurns(hashLog) + " turns in a row, the start request was "
+                    + (lines.Any(l => l.Contains(StartTaken, StringComparison.Ordinal)) ? "taken" : "never taken") + "\n" + Tail());
                 Assert.False(lines.Any(l => l.StartsWith(LoggedClassicDialogs.Prefix, StringComparison.Ordinal)), "a dialog opened over the match\n" + Tail());
                 lived = OwnSnakeTurns(hashLog);
                 await Task.Delay(200);
@@ -60,7 +84,7 @@ public sealed class EscapeMatchWindowTests(ITestOutputHelper output)
             string? picture = null;
             while (picture == null)
             {
-                Assert.True(limit.Elapsed < TimeSpan.FromMinutes(4), "no picture after the match ran\n" + Tail());
+                Assert.True(limit.Elapsed < TimeSpan.FromMinutes(7), "no picture after the match ran\n" + Tail());
                 string[] shots = lines.Where(l => l.Contains(" shot shot", StringComparison.Ordinal)).ToArray();
                 if (shots.Length > shotsBefore + 1)
                 {
