@@ -11,6 +11,9 @@ public static class EscGameScene
 {
     public const string SceneName = SceneUtil.EscGameScene;
 
+    /// <summary>The line the scene prints as it opens, so a scripted run knows the lobby's press found a match.</summary>
+    public const string OpensLine = "EscGameScene: the match scene opens";
+
     /// <summary>The backend whose user plays; set before the scene opens.</summary>
     public static DesktopBackend? Backend { get; set; }
 
@@ -19,6 +22,7 @@ public static class EscGameScene
 
     public static SCGameLoader Build()
     {
+        Console.WriteLine(OpensLine);
         MatchSceneSetup.UseBackendUser(Backend);
         MatchSceneSetup.OpenClassicHashLog(HashLogPath);
         return EscMatchStage.Build(isSingleMode: false, SceneUtil.EscMatchScene);

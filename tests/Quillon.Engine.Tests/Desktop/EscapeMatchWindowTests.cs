@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text;
 using Quillon.Desktop;
+using Quillon.UI.Classic.Escape;
 using Xunit.Abstractions;
 
 namespace Quillon.Engine.Tests.Desktop;
@@ -23,24 +24,21 @@ public sealed class EscapeMatchWindowTests(ITestOutputHelper output)
     /// <summary>The one-window run's last picture: the window is stopped as soon as the test has seen enough.</summary>
     private const int OneWindowLastShot = 12000;
 
-    /// <summary>The in-process match server's line for the lobby's first state report: the lobby is coming up.</summary>
-    private const string LobbyReported = "rq_reportSingleGameState taken";
-
     /// <summary>The match server's line for the lobby's start request: 开始匹配 was pressed.</summary>
     private const string StartTaken = "rq_genericCommand taken";
 
     /// <summary>
-    /// The first-time guide swiped through and 开始匹配 pressed once the lobby has reported in, both again every 40
-    /// frames until the match server has the start request: a lobby that comes up late on a loaded machine is still
+    /// The first-time guide swiped through and 开始匹配 pressed once <paramref name="ready"/> is printed, both again
+    /// every 40 frames until <paramref name="started"/> is: a lobby that comes up late on a loaded machine is still
     /// met, and a swipe or press on the lobby itself lands on nothing.
     /// </summary>
-    private static readonly string startWhenTheLobbyIsUp = string.Concat(
+    private static string StartOnce(string ready, string started) => string.Concat(
         new (int Delay, string Event)[]
         {
             (30, "move 1000 400"), (31, "press 0"), (33, "move 700 400"), (35, "move 300 400"), (36, "release 0"),
             (50, "click 707 660"),
-        }.Select(e => "after \"" + LobbyReported + "\" +" + e.Delay.ToString(CultureInfo.InvariantCulture)
-            + " every 40 until \"" + StartTaken + "\" " + e.Event + "\n"));
+        }.Select(e => "after \"" + ready + "\" +" + e.Delay.ToString(CultureInfo.InvariantCulture)
+            + " every 40 until \"" + started + "\" " + e.Event + "\n"));
 
     [WindowFact]
     public async Task A_one_player_escape_match_steps_and_draws_the_own_snake_with_no_lost_connection()
@@ -49,7 +47,7 @@ public sealed class EscapeMatchWindowTests(ITestOutputHelper output)
         Process? window = null;
         try
         {
-            var script = new StringBuilder(startWhenTheLobbyIsUp);
+            var script = new StringBuilder(StartOnce(SCEscGameEnterUI.LobbyUpLine, SCEscGameEnterUI.StartPressedLine));
             for (int frame = FirstShot; frame <= OneWindowLastShot; frame += ShotEvery)
             {
                 script.Append(CultureInfo.InvariantCulture, $"{frame} shot shot{frame}.png\n");
@@ -132,7 +130,7 @@ public sealed class EscapeMatchWindowTests(ITestOutputHelper output)
         try
         {
             await TwoWindowsTests.WaitForHealth(int.Parse(env["QUILLON_BACKEND_HTTP_PORT"], CultureInfo.InvariantCulture));
-            string start = ScreenStackClickTests.GuideSwipes + "300 move 707 660\n301 press 0\n305 release 0\n";
+            string start = StartOnce(SCEscGameEnterUI.LobbyUpLine, SCEscGameEnterUI.StartPressedLine);
             var talk = new StringBuilder(start);
             for (int frame = 900; frame <= LastShot; frame += 45)
             {

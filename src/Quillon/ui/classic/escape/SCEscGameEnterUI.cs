@@ -76,6 +76,12 @@ public sealed class SCEscGameEnterUI : MonoBehaviour, IMatchView
     /// <summary>The story's lines, split at its line feeds.</summary>
     public static List<string> GetEscText() => StoryText.Split('\n').ToList();
 
+    /// <summary>Printed on the console (whatever the log switch) when the lobby comes up, so a scripted run can wait for it.</summary>
+    public const string LobbyUpLine = "the escape lobby is up";
+
+    /// <summary>Printed when 开始匹配 takes a press.</summary>
+    public const string StartPressedLine = "开始匹配 pressed";
+
     protected override void Awake()
     {
         SoundUtil.PlayBgMusic(SoundUtil.sound_match_bg_music);
@@ -93,7 +99,11 @@ public sealed class SCEscGameEnterUI : MonoBehaviour, IMatchView
         matchPresenter = new MatchPresenter(this);
         backBt?.onClick.AddListener(PlatformUtil.DoVestaExit);
         MatchActions = matchPresenter;
-        matchBt?.SetOnSingleClickListener(() => MatchActions?.StartMatch());
+        matchBt?.SetOnSingleClickListener(() =>
+        {
+            Console.WriteLine("SCEscGameEnterUI: " + StartPressedLine);
+            MatchActions?.StartMatch();
+        });
         matchCancelBt?.onClick.AddListener(() => MatchActions?.CancelMatch());
         guideBt?.onClick.AddListener(ShowGuide);
         guideVideoBt?.onClick.AddListener(() => SCGuideVideo.Show());
@@ -133,6 +143,7 @@ public sealed class SCEscGameEnterUI : MonoBehaviour, IMatchView
 
     protected override void Start()
     {
+        Console.WriteLine("SCEscGameEnterUI: " + LobbyUpLine);
         global::Loom.QueueOnMainThread(fillText, FirstLineSeconds);
         RefreshUserUI(true);
     }
