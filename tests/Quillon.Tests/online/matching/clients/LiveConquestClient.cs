@@ -1,6 +1,7 @@
 using Quillon.UI.Framework;
 using NGame.PVP.Conquest;
 using Quillon.Engine;
+using Quillon.Config;
 using Quillon.Framework;
 using Quillon.Framework.Records;
 using Quillon.Net;
@@ -88,11 +89,57 @@ public sealed class LiveConquestClient : IDisposable
             panel.OnMatchClick();
         }
         RelayApi.ResetTime();
+        NoteScreens();
         if (StaticInfo.is_game_end && endSeen == null)
         {
             endSeen = "True/" + StaticInfo.game_end_type;
         }
     }
+
+    private readonly List<string> signalLines = new();
+    private int flagsShown;
+    private bool flagUp;
+
+    // What the heads-up screen showed in this frame that a test asks for afterwards.
+    private void NoteScreens()
+    {
+        if (Quillon.Engine.Object.FindObjectOfType<TeamConquestSignalTipsUI>() is { IsShown: true, msgContentTv: { } line }
+            && (signalLines.Count == 0 || signalLines[^1] != line.text))
+        {
+            signalLines.Add(line.text);
+        }
+        bool flag = Quillon.Engine.Object.FindObjectOfType<TeamConquestMapPanel>() is { flagIcon: { } icon } && icon.activeSelf;
+        if (flag && !flagUp)
+        {
+            flagsShown++;
+        }
+        flagUp = flag;
+    }
+
+    /// <summary>Forgets the signal lines and flags noted so far (the flag is up until the map's first frame).</summary>
+    public void ForgetScreens()
+    {
+        signalLines.Clear();
+        flagsShown = 0;
+    }
+
+    /// <summary>The team signal lines the heads-up screen showed so far, in order.</summary>
+    public string[] SignalLines() => signalLines.ToArray();
+
+    /// <summary>Whether the mini map's gather flag is up.</summary>
+    public bool FlagUp() => flagUp;
+
+    /// <summary>How often the mini map's gather flag came up.</summary>
+    public int FlagsShown() => flagsShown;
+
+    /// <summary>Whether the heads-up screen is up.</summary>
+    public bool HudShown() => Quillon.Engine.Object.FindObjectOfType<TeamConquestModeUI>() is { } hud && hud.gameObject.activeInHierarchy;
+
+    /// <summary>A snake's name as this client has it ("" without the snake).</summary>
+    public string SnakeName(int id) => GameManager.Instance.GetPlayer(id)?.PlayerData.name ?? string.Empty;
+
+    /// <summary>The gather signal, as its button sends it.</summary>
+    public void PressGather() => Quillon.Engine.Object.FindObjectOfType<TeamConquestSignalPanel>()?.DoSignal(TeamSignal.SIGNAL_GATHER);
 
     /// <summary>Leaves "Match" to the test: the client only presses what it is told to.</summary>
     public void ManualMatch() => autoMatch = false;

@@ -1,0 +1,114 @@
+using System.Globalization;
+using Quillon.Backend.Match;
+using Quillon.UI.Online.Conquest;
+using Xunit.Abstractions;
+
+namespace Quillon.Tests.online.matching.clients;
+
+/// <summary>
+/// The conquest road on the real screens of six whole clients against the real backend on loopback: four players
+/// (teams 1, 2, 3, 1 by the order they press "Match"), a spectator and a referee, each with its heads-up or watcher
+/// screen, the turns built by the test.
+/// </summary>
+[Collection("Log")]
+public sealed class ConquestRoadTests(ITestOutputHelper output)
+{
+    private const int FramesPerTurn = 3;
+    private const int Seed = 20261230;
+
+    [Fact]
+    public async Task Four_players_a_spectator_and_a_referee_match_and_a_gather_reaches_only_the_senders_team()
+    {
+        await using LiveMatchHarness harness = await LiveMatchHarness.StartAsync(turnTime: 55, seed: Seed, conquestMatchSize: 4);
+        var road = new Road(harness);
+
+        // Player 4 (team 1) gathers: player 1, its teammate, gets the line and the flag; player 2 (team 2) neither.
+        foreach (LiveClientHandle p in road.Players)
+        {
+            p.Invoke<object>("ForgetScreens");
+            Assert.False(p.Invoke<bool>("FlagUp"));
+        }
+        road.Players[3].Invoke<object>("PressGather");
+        road.TurnsUntil(() => road.Players[0].Invoke<string[]>("SignalLines").Length > 0 && road.Players[0].Invoke<int>("FlagsShown") > 0,
+            () => "player 1 lines " + string.Join("|", road.Players[0].Invoke<string[]>("SignalLines")) + " flags " + road.Players[0].Invoke<int>("FlagsShown"));
+        // (The live clients reach no profile service: every snake has its stand-by name.)
+        Assert.Equal([road.Players[0].Invoke<string>("SnakeName", road.Ids[3]) + TeamConquestSignalTipsUI.GatherText], road.Players[0].Invoke<string[]>("SignalLines"));
+        // The line stays up 2 s of the screens' clock: by then every client has long drained the push.
+        road.TurnsUntil(() => road.Players[3].Invoke<string[]>("SignalLines").Length > 0, () => "the sender shows no line");
+        for (int i = 0; i < 20; i++)
+        {
+            road.Turn();
+        }
+        Assert.Empty(road.Players[1].Invoke<string[]>("SignalLines"));
+        Assert.Equal(0, road.Players[1].Invoke<int>("FlagsShown"));
+        Assert.Empty(road.Players[2].Invoke<string[]>("SignalLines"));
+        output.WriteLine("gather seen at turn " + road.LastTurn);
+    }
+
+    /// <summary>The six clients of one match, in the order they pressed "Match".</summary>
+    private sealed class Road
+    {
+        private readonly LiveMatchHarness harness;
+
+        public Road(LiveMatchHarness harness)
+        {
+            this.harness = harness;
+            for (int i = 0; i < 4; i++)
+            {
+                Players.Add(harness.AddClient("P" + (i + 1).ToString(CultureInfo.InvariantCulture), typeof(LiveConquestClient)));
+            }
+            Spectator = harness.AddClient("S", typeof(LiveConquestClient));
+            Referee = harness.AddClient("R", typeof(LiveConquestClient));
+            harness.Host.ConquestRoles.Seat(long.Parse(Spectator.Uid, CultureInfo.InvariantCulture), ConquestRoles.Spectator);
+            harness.Host.ConquestRoles.Seat(long.Parse(Referee.Uid, CultureInfo.InvariantCulture), ConquestRoles.Referee);
+            All = [.. Players, Spectator, Referee];
+            foreach (LiveClientHandle c in All)
+            {
+                c.Invoke<object>("ManualMatch");
+                c.Open();
+            }
+            harness.Pump(() => All.All(c => c.Invoke<bool>("MatchPanelOpen")), seconds: 30, describe: () => "no matching panels");
+            // The watchers queue first, then the players one by one: the match seats them in that order.
+            foreach (LiveClientHandle c in new[] { Referee, Spectator, Players[0], Players[1], Players[2] })
+            {
+                Assert.Equal("Match", c.Invoke<string>("MatchLabel"));
+                c.Invoke<object>("PressMatch");
+                harness.Pump(() => c.Invoke<string>("MatchLabel") == "Stop", describe: () => c.Name + " label " + c.Invoke<string>("MatchLabel"));
+            }
+            Players[3].Invoke<object>("PressMatch");
+            harness.Pump(() => harness.Rid != 0 && All.All(c => c.BindState() >= 1), seconds: 30, describe: () => "binds " + string.Join(",", All.Select(c => c.BindState())));
+            Rid = harness.Rid;
+            harness.Pump(() => All.All(c => c.Invoke<int>("DriverState") >= 5), seconds: 30, describe: () => "driver states " + string.Join(",", All.Select(c => c.Invoke<int>("DriverState"))));
+            Turn();
+            harness.Pump(() => Players.All(p => p.Invoke<bool>("HudShown")), describe: () => "heads-up screens " + string.Join(",", Players.Select(p => p.Invoke<bool>("HudShown"))));
+            Ids = Players.Select(p => p.Invoke<int>("FocusId")).ToArray();
+            Assert.Equal([1, 2, 3, 1], Ids.Select(id => (int)Players[0].Invoke<double[]>("Snake", id)[6]).ToArray());
+        }
+
+        public List<LiveClientHandle> Players { get; } = new();
+
+        public LiveClientHandle Spectator { get; }
+
+        public LiveClientHandle Referee { get; }
+
+        public IReadOnlyList<LiveClientHandle> All { get; }
+
+        public int Rid { get; }
+
+        public int[] Ids { get; }
+
+        public int LastTurn => harness.Relay.Core.LastTurn(Rid);
+
+        public void Turn() => harness.Turn(Rid, All, FramesPerTurn);
+
+        /// <summary>Builds turns until the condition holds (at most 400).</summary>
+        public void TurnsUntil(Func<bool> condition, Func<string> describe)
+        {
+            for (int i = 0; i < 400 && !condition(); i++)
+            {
+                Turn();
+            }
+            Assert.True(condition(), describe());
+        }
+    }
+}
