@@ -17,7 +17,7 @@ public sealed class ConquestRoadTests(ITestOutputHelper output)
     private const int Seed = 20261230;
 
     [Fact]
-    public async Task Four_players_a_spectator_and_a_referee_match_and_a_gather_reaches_only_the_senders_team()
+    public async Task The_road_four_players_a_spectator_and_a_referee_a_gather_for_the_senders_team_a_death_and_its_revive()
     {
         await using LiveMatchHarness harness = await LiveMatchHarness.StartAsync(turnTime: 55, seed: Seed, conquestMatchSize: 4);
         var road = new Road(harness);
@@ -43,6 +43,23 @@ public sealed class ConquestRoadTests(ITestOutputHelper output)
         Assert.Equal(0, road.Players[1].Invoke<int>("FlagsShown"));
         Assert.Empty(road.Players[2].Invoke<string[]>("SignalLines"));
         output.WriteLine("gather seen at turn " + road.LastTurn);
+
+        // Player 2 heads for the nearer of the low walls: its death shows the killer and the countdown from 5, then
+        // the revive button, which brings it back.
+        LiveClientHandle p2 = road.Players[1];
+        int id2 = road.Ids[1];
+        double[] head = p2.Invoke<double[]>("Snake", id2);
+        p2.Invoke<object>("Steer", head[1] < head[2] ? 180 : 270, false);
+        road.TurnsUntil(() => p2.Invoke<bool>("ShowsDeath"), () => "player 2 at " + string.Join(",", p2.Invoke<double[]>("Snake", id2)), 2000);
+        harness.Pump(() => p2.Invoke<bool>("CanRevive"), seconds: 60, describe: () => "no revive button: " + string.Join("|", p2.Invoke<string[]>("DeathTexts")));
+        string[] death = p2.Invoke<string[]>("DeathTexts");
+        output.WriteLine("player 2 died at turn " + road.LastTurn + ": " + string.Join("|", death));
+        Assert.True(death[0] is TeamConquestRevivePanel.HitWallText or TeamConquestRevivePanel.KilledByEnemyText
+            || (death[0].StartsWith("你被 ", StringComparison.Ordinal) && death[0].EndsWith(" 杀死了", StringComparison.Ordinal) && death[0].Length > 7), "killer text " + death[0]);
+        Assert.Equal(["复活倒计时（5s）", "复活倒计时（4s）", "复活倒计时（3s）", "复活倒计时（2s）", "复活倒计时（1s）"], death[1..]);
+        Assert.True(p2.Invoke<bool>("PressRevive"));
+        road.TurnsUntil(() => road.Players[0].Invoke<double[]>("Snake", id2) is [1, ..] && !p2.Invoke<bool>("ShowsDeath"), () => "player 2 did not come back");
+        p2.Invoke<object>("Steer", 90, false);
     }
 
     /// <summary>The six clients of one match, in the order they pressed "Match".</summary>
@@ -101,10 +118,10 @@ public sealed class ConquestRoadTests(ITestOutputHelper output)
 
         public void Turn() => harness.Turn(Rid, All, FramesPerTurn);
 
-        /// <summary>Builds turns until the condition holds (at most 400).</summary>
-        public void TurnsUntil(Func<bool> condition, Func<string> describe)
+        /// <summary>Builds turns until the condition holds (at most <paramref name="most"/>).</summary>
+        public void TurnsUntil(Func<bool> condition, Func<string> describe, int most = 400)
         {
-            for (int i = 0; i < 400 && !condition(); i++)
+            for (int i = 0; i < most && !condition(); i++)
             {
                 Turn();
             }

@@ -114,7 +114,26 @@ public sealed class LiveConquestClient : IDisposable
             flagsShown++;
         }
         flagUp = flag;
+        if (RevivePanel() is { IsShowing: true } death)
+        {
+            if (!deathUp)
+            {
+                deathTexts.Clear();
+                deathTexts.Add(death.m_KillerText?.text ?? string.Empty);
+            }
+            if (death.m_CountDownRoot is { activeSelf: true } && death.m_timerTv?.text is { Length: > 0 } left && deathTexts[^1] != left)
+            {
+                deathTexts.Add(left);
+            }
+        }
+        deathUp = RevivePanel() is { IsShowing: true };
     }
+
+    private readonly List<string> deathTexts = new();
+    private bool deathUp;
+
+    /// <summary>What the last death screen showed: the killer text, then each countdown text in turn.</summary>
+    public string[] DeathTexts() => deathTexts.ToArray();
 
     /// <summary>Forgets the signal lines and flags noted so far (the flag is up until the map's first frame).</summary>
     public void ForgetScreens()
