@@ -60,6 +60,53 @@ public sealed class ConquestRoadTests(ITestOutputHelper output)
         Assert.True(p2.Invoke<bool>("PressRevive"));
         road.TurnsUntil(() => road.Players[0].Invoke<double[]>("Snake", id2) is [1, ..] && !p2.Invoke<bool>("ShowsDeath"), () => "player 2 did not come back");
         p2.Invoke<object>("Steer", 90, false);
+        for (int i = 0; i < 10; i++)
+        {
+            road.Turn();
+        }
+
+        // The referee's menu pauses: every player's pause panel comes up with the match.
+        LiveClientHandle referee = road.Referee;
+        referee.Invoke<object>("PressMenu");
+        harness.Pump(() => referee.Invoke<bool>("MenuShown"), describe: () => "no referee menu");
+        referee.Invoke<object>("PressMenuPause");
+        harness.Pump(() => harness.ServerLog.Any(l => l.Contains("paused by the referee", StringComparison.Ordinal)), describe: () => "the relay did not pause");
+        road.Turn();
+        harness.Pump(() => road.All.All(c => c.Invoke<bool>("Paused") && c.Invoke<bool>("PausePanelShown")),
+            describe: () => string.Join(" ", road.All.Select(c => c.Name + " paused=" + c.Invoke<bool>("Paused") + " panel=" + c.Invoke<bool>("PausePanelShown"))));
+        int pausedAt = road.LastTurn;
+
+        // Continue: each pause panel counts 3, 2, 1 from 2.7 s and closes, and the turns go on.
+        referee.Invoke<object>("PressContinue");
+        harness.Pump(() => road.All.All(c => !c.Invoke<bool>("Paused")), describe: () => "not resumed");
+        // The relay builds the next turn 3 s of its time after the resume: the panels' 2.7 s run out before.
+        harness.Pump(() => road.All.All(c => !c.Invoke<bool>("PausePanelShown")), describe: () => "pause panels still up on " + string.Join(",", road.All.Where(c => c.Invoke<bool>("PausePanelShown")).Select(c => c.Name)));
+        for (int i = 0; i < 200 && road.LastTurn <= pausedAt; i++)
+        {
+            road.Turn();
+            if (road.LastTurn == pausedAt)
+            {
+                harness.Relay.Core.Tick();
+            }
+        }
+        Assert.True(road.LastTurn > pausedAt, "the turns did not go on after the resume");
+        foreach (LiveClientHandle c in road.All)
+        {
+            string[] countdown = c.Invoke<string[]>("ResumeTexts");
+            // Seen at the end of the first frame, which counts its step twice (the resume and the frame's own), a
+            // frame step being at most 0.25 s.
+            Assert.True(countdown.Length == 4 && double.Parse(countdown[0], CultureInfo.InvariantCulture) is >= 2.19 and <= 2.7, c.Name + " counted " + string.Join("|", countdown));
+            Assert.Equal(["3", "2", "1"], countdown[1..]);
+        }
+
+        // The end confirmation: no client ends before the relay's 403 comes back, then every one does.
+        referee.Invoke<object>("PressMenu");
+        harness.Pump(() => referee.Invoke<bool>("MenuShown"), describe: () => "no referee menu");
+        Assert.True(referee.Invoke<bool>("PressMenuEnd"));
+        Assert.All(road.All, c => Assert.False(c.Invoke<bool>("GameEndFlag"), c.Name + " ended before the echo"));
+        harness.Pump(() => harness.ServerLog.Any(l => l.Contains("ended", StringComparison.Ordinal)), describe: () => "the relay did not end the match");
+        harness.Turn(road.Rid, road.All, FramesPerTurn);
+        harness.Pump(() => road.All.All(c => c.Invoke<string>("EndState") == "True/1"), describe: () => string.Join(" ", road.All.Select(c => c.Name + "=" + c.Invoke<string>("EndState"))));
     }
 
     /// <summary>The six clients of one match, in the order they pressed "Match".</summary>

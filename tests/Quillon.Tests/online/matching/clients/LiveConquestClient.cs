@@ -127,7 +127,61 @@ public sealed class LiveConquestClient : IDisposable
             }
         }
         deathUp = RevivePanel() is { IsShowing: true };
+        if (PausePanel() is { gameResumed: true } pause && pause.gameObject.activeInHierarchy)
+        {
+            if (resumeTexts.Count == 0)
+            {
+                resumeTexts.Add(pause.resumeTime.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
+            }
+            if (pause.txtSeconds?.text is { Length: > 0 } seconds && resumeTexts[^1] != seconds)
+            {
+                resumeTexts.Add(seconds);
+            }
+        }
     }
+
+    private readonly List<string> resumeTexts = new();
+
+    /// <summary>The resume countdown of the pause panel: the seconds left at its first frame, then each number shown.</summary>
+    public string[] ResumeTexts() => resumeTexts.ToArray();
+
+    private static TeamConquestPausePanel? PausePanel() => Quillon.Engine.Object.FindObjectOfType<TeamConquestPausePanel>();
+
+    /// <summary>Whether the pause panel is up.</summary>
+    public bool PausePanelShown() => PausePanel() is { } panel && panel.gameObject.activeInHierarchy;
+
+    /// <summary>The pause panel's continue button, pressed (the referee's).</summary>
+    public void PressContinue() => PausePanel()?.btnContinue?.OnClicked();
+
+    private static TeamConquestMenuPanel? MenuPanel() => Quillon.Engine.Object.FindObjectOfType<TeamConquestMenuPanel>();
+
+    /// <summary>The watcher screen's menu button, pressed.</summary>
+    public void PressMenu() => Quillon.Engine.Object.FindObjectOfType<TeamConquestSpectatorMenu>()?.m_MenuButton?.OnClicked();
+
+    /// <summary>Whether the referee's menu is up, with its pause and end buttons.</summary>
+    public bool MenuShown() => MenuPanel() is { } menu && menu.gameObject.activeInHierarchy && menu.btnPause is { } pause && pause.IsShown() && menu.btnGameover is { } end && end.IsShown();
+
+    /// <summary>The menu's pause button, pressed.</summary>
+    public void PressMenuPause() => MenuPanel()?.btnPause?.OnClicked();
+
+    /// <summary>The menu's end button, pressed, and its confirmation's "确认".</summary>
+    public bool PressMenuEnd()
+    {
+        if (MenuPanel() is not { } menu)
+        {
+            return false;
+        }
+        menu.btnGameover?.OnClicked();
+        if (menu.EndDialog?.buttonDialog?.rightBt is not { } confirm)
+        {
+            return false;
+        }
+        confirm.onClick.Invoke();
+        return true;
+    }
+
+    /// <summary>The match-end flag as this client has it now.</summary>
+    public bool GameEndFlag() => StaticInfo.is_game_end;
 
     private readonly List<string> deathTexts = new();
     private bool deathUp;
