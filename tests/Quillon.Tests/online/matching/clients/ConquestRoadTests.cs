@@ -8,7 +8,7 @@ namespace Quillon.Tests.online.matching.clients;
 /// <summary>
 /// The conquest road on the real screens of six whole clients against the real backend on loopback: four players
 /// (teams 1, 2, 3, 1 by the order they press "Match"), a spectator and a referee, each with its heads-up or watcher
-/// screen, the turns built by the test.
+/// screen, the turns built by the test. Every step waits for the states it needs, never for time alone.
 /// </summary>
 [Collection("Log")]
 public sealed class ConquestRoadTests(ITestOutputHelper output)
@@ -17,9 +17,11 @@ public sealed class ConquestRoadTests(ITestOutputHelper output)
     private const int Seed = 20261230;
 
     [Fact]
-    public async Task The_road_four_players_a_spectator_and_a_referee_a_gather_for_the_senders_team_a_death_and_its_revive()
+    public async Task The_road_four_players_a_spectator_and_a_referee_gather_die_revive_pause_resume_and_end_as_the_screenless_match_does()
     {
         await using LiveMatchHarness harness = await LiveMatchHarness.StartAsync(turnTime: 55, seed: Seed, conquestMatchSize: 4);
+        byte[]? record = null;
+        harness.Relay.Core.RecordReady += (_, bytes) => record = bytes;
         var road = new Road(harness);
 
         // Player 4 (team 1) gathers: player 1, its teammate, gets the line and the flag; player 2 (team 2) neither.
@@ -107,6 +109,19 @@ public sealed class ConquestRoadTests(ITestOutputHelper output)
         harness.Pump(() => harness.ServerLog.Any(l => l.Contains("ended", StringComparison.Ordinal)), describe: () => "the relay did not end the match");
         harness.Turn(road.Rid, road.All, FramesPerTurn);
         harness.Pump(() => road.All.All(c => c.Invoke<string>("EndState") == "True/1"), describe: () => string.Join(" ", road.All.Select(c => c.Name + "=" + c.Invoke<string>("EndState"))));
+
+        // Drawing never changes the match: every client with its screens hashes as player 1 does at every frame it
+        // ran, and the relay's record replayed with no screen at all hashes as player 1 did.
+        string? difference = harness.Difference(road.Players[0], "conquest-road-dumps", "frame");
+        Assert.True(difference == null, difference);
+        harness.Pump(() => record != null, describe: () => "no record file of the match");
+        Dictionary<int, ulong> live = road.Players[0].Hashes();
+        int last = live.Keys.Max() - FramesPerTurn;
+        Dictionary<int, ulong> replayed = ConquestReplay.Play(record!, road.Players[0].Uid, last);
+        Assert.Equal(Enumerable.Range(1, last), replayed.Keys.Where(f => f <= last).Order());
+        int[] differing = Enumerable.Range(1, last).Where(f => live[f] != replayed[f]).Take(5).ToArray();
+        Assert.True(differing.Length == 0, "the screenless replay differs from player 1 at frames " + string.Join(",", differing));
+        output.WriteLine("the match ended at turn " + road.LastTurn + ", " + last + " frames compared");
     }
 
     /// <summary>The six clients of one match, in the order they pressed "Match".</summary>
