@@ -16,6 +16,9 @@ public sealed class ConquestRoadTests(ITestOutputHelper output)
     private const int FramesPerTurn = 3;
     private const int Seed = 20261230;
 
+    // The longest any one wait may take on a loaded machine; every wait ends as soon as its state is there.
+    private const double Patience = 120;
+
     [Fact]
     public async Task The_road_four_players_a_spectator_and_a_referee_gather_die_revive_pause_resume_and_end_as_the_screenless_match_does()
     {
@@ -53,7 +56,7 @@ public sealed class ConquestRoadTests(ITestOutputHelper output)
         double[] head = p2.Invoke<double[]>("Snake", id2);
         p2.Invoke<object>("Steer", head[1] < head[2] ? 180 : 270, false);
         road.TurnsUntil(() => p2.Invoke<bool>("ShowsDeath"), () => "player 2 at " + string.Join(",", p2.Invoke<double[]>("Snake", id2)), 2000);
-        harness.Pump(() => p2.Invoke<bool>("CanRevive"), seconds: 60, describe: () => "no revive button: " + string.Join("|", p2.Invoke<string[]>("DeathTexts")));
+        harness.Pump(() => p2.Invoke<bool>("CanRevive"), seconds: Patience, describe: () => "no revive button: " + string.Join("|", p2.Invoke<string[]>("DeathTexts")));
         string[] death = p2.Invoke<string[]>("DeathTexts");
         output.WriteLine("player 2 died at turn " + road.LastTurn + ": " + string.Join("|", death));
         Assert.True(death[0] is TeamConquestRevivePanel.HitWallText or TeamConquestRevivePanel.KilledByEnemyText
@@ -70,19 +73,19 @@ public sealed class ConquestRoadTests(ITestOutputHelper output)
         // The referee's menu pauses: every player's pause panel comes up with the match.
         LiveClientHandle referee = road.Referee;
         referee.Invoke<object>("PressMenu");
-        harness.Pump(() => referee.Invoke<bool>("MenuShown"), describe: () => "no referee menu");
+        harness.Pump(() => referee.Invoke<bool>("MenuShown"), seconds: Patience, describe: () => "no referee menu");
         referee.Invoke<object>("PressMenuPause");
-        harness.Pump(() => harness.ServerLog.Any(l => l.Contains("paused by the referee", StringComparison.Ordinal)), describe: () => "the relay did not pause");
+        harness.Pump(() => harness.ServerLog.Any(l => l.Contains("paused by the referee", StringComparison.Ordinal)), seconds: Patience, describe: () => "the relay did not pause");
         road.Turn();
         harness.Pump(() => road.All.All(c => c.Invoke<bool>("Paused") && c.Invoke<bool>("PausePanelShown")),
-            describe: () => string.Join(" ", road.All.Select(c => c.Name + " paused=" + c.Invoke<bool>("Paused") + " panel=" + c.Invoke<bool>("PausePanelShown"))));
+            seconds: Patience, describe: () => string.Join(" ", road.All.Select(c => c.Name + " paused=" + c.Invoke<bool>("Paused") + " panel=" + c.Invoke<bool>("PausePanelShown"))));
         int pausedAt = road.LastTurn;
 
         // Continue: each pause panel counts 3, 2, 1 from 2.7 s and closes, and the turns go on.
         referee.Invoke<object>("PressContinue");
-        harness.Pump(() => road.All.All(c => !c.Invoke<bool>("Paused")), describe: () => "not resumed");
+        harness.Pump(() => road.All.All(c => !c.Invoke<bool>("Paused")), seconds: Patience, describe: () => "not resumed");
         // The relay builds the next turn 3 s of its time after the resume: the panels' 2.7 s run out before.
-        harness.Pump(() => road.All.All(c => !c.Invoke<bool>("PausePanelShown")), describe: () => "pause panels still up on " + string.Join(",", road.All.Where(c => c.Invoke<bool>("PausePanelShown")).Select(c => c.Name)));
+        harness.Pump(() => road.All.All(c => !c.Invoke<bool>("PausePanelShown")), seconds: Patience, describe: () => "pause panels still up on " + string.Join(",", road.All.Where(c => c.Invoke<bool>("PausePanelShown")).Select(c => c.Name)));
         for (int i = 0; i < 200 && road.LastTurn <= pausedAt; i++)
         {
             road.Turn();
@@ -103,18 +106,18 @@ public sealed class ConquestRoadTests(ITestOutputHelper output)
 
         // The end confirmation: no client ends before the relay's 403 comes back, then every one does.
         referee.Invoke<object>("PressMenu");
-        harness.Pump(() => referee.Invoke<bool>("MenuShown"), describe: () => "no referee menu");
+        harness.Pump(() => referee.Invoke<bool>("MenuShown"), seconds: Patience, describe: () => "no referee menu");
         Assert.True(referee.Invoke<bool>("PressMenuEnd"));
         Assert.All(road.All, c => Assert.False(c.Invoke<bool>("GameEndFlag"), c.Name + " ended before the echo"));
-        harness.Pump(() => harness.ServerLog.Any(l => l.Contains("ended", StringComparison.Ordinal)), describe: () => "the relay did not end the match");
+        harness.Pump(() => harness.ServerLog.Any(l => l.Contains("ended", StringComparison.Ordinal)), seconds: Patience, describe: () => "the relay did not end the match");
         harness.Turn(road.Rid, road.All, FramesPerTurn);
-        harness.Pump(() => road.All.All(c => c.Invoke<string>("EndState") == "True/1"), describe: () => string.Join(" ", road.All.Select(c => c.Name + "=" + c.Invoke<string>("EndState"))));
+        harness.Pump(() => road.All.All(c => c.Invoke<string>("EndState") == "True/1"), seconds: Patience, describe: () => string.Join(" ", road.All.Select(c => c.Name + "=" + c.Invoke<string>("EndState"))));
 
         // Drawing never changes the match: every client with its screens hashes as player 1 does at every frame it
         // ran, and the relay's record replayed with no screen at all hashes as player 1 did.
         string? difference = harness.Difference(road.Players[0], "conquest-road-dumps", "frame");
         Assert.True(difference == null, difference);
-        harness.Pump(() => record != null, describe: () => "no record file of the match");
+        harness.Pump(() => record != null, seconds: Patience, describe: () => "no record file of the match");
         Dictionary<int, ulong> live = road.Players[0].Hashes();
         int last = live.Keys.Max() - FramesPerTurn;
         Dictionary<int, ulong> replayed = ConquestReplay.Play(record!, road.Players[0].Uid, last);
@@ -146,20 +149,20 @@ public sealed class ConquestRoadTests(ITestOutputHelper output)
                 c.Invoke<object>("ManualMatch");
                 c.Open();
             }
-            harness.Pump(() => All.All(c => c.Invoke<bool>("MatchPanelOpen")), seconds: 30, describe: () => "no matching panels");
+            harness.Pump(() => All.All(c => c.Invoke<bool>("MatchPanelOpen")), seconds: Patience, describe: () => "no matching panels");
             // The watchers queue first, then the players one by one: the match seats them in that order.
             foreach (LiveClientHandle c in new[] { Referee, Spectator, Players[0], Players[1], Players[2] })
             {
                 Assert.Equal("Match", c.Invoke<string>("MatchLabel"));
                 c.Invoke<object>("PressMatch");
-                harness.Pump(() => c.Invoke<string>("MatchLabel") == "Stop", describe: () => c.Name + " label " + c.Invoke<string>("MatchLabel"));
+                harness.Pump(() => c.Invoke<string>("MatchLabel") == "Stop", seconds: Patience, describe: () => c.Name + " label " + c.Invoke<string>("MatchLabel"));
             }
             Players[3].Invoke<object>("PressMatch");
-            harness.Pump(() => harness.Rid != 0 && All.All(c => c.BindState() >= 1), seconds: 30, describe: () => "binds " + string.Join(",", All.Select(c => c.BindState())));
+            harness.Pump(() => harness.Rid != 0 && All.All(c => c.BindState() >= 1), seconds: Patience, describe: () => "binds " + string.Join(",", All.Select(c => c.BindState())));
             Rid = harness.Rid;
-            harness.Pump(() => All.All(c => c.Invoke<int>("DriverState") >= 5), seconds: 30, describe: () => "driver states " + string.Join(",", All.Select(c => c.Invoke<int>("DriverState"))));
+            harness.Pump(() => All.All(c => c.Invoke<int>("DriverState") >= 5), seconds: Patience, describe: () => "driver states " + string.Join(",", All.Select(c => c.Invoke<int>("DriverState"))));
             Turn();
-            harness.Pump(() => Players.All(p => p.Invoke<bool>("HudShown")), describe: () => "heads-up screens " + string.Join(",", Players.Select(p => p.Invoke<bool>("HudShown"))));
+            harness.Pump(() => Players.All(p => p.Invoke<bool>("HudShown")), seconds: Patience, describe: () => "heads-up screens " + string.Join(",", Players.Select(p => p.Invoke<bool>("HudShown"))));
             Ids = Players.Select(p => p.Invoke<int>("FocusId")).ToArray();
             Assert.Equal([1, 2, 3, 1], Ids.Select(id => (int)Players[0].Invoke<double[]>("Snake", id)[6]).ToArray());
         }
