@@ -1,6 +1,7 @@
 using Quillon.UI.Framework;
 using NGame.PVP.Conquest;
 using Quillon.Engine;
+using Quillon.Config;
 using Quillon.Framework;
 using Quillon.Framework.Records;
 using Quillon.Net;
@@ -88,11 +89,130 @@ public sealed class LiveConquestClient : IDisposable
             panel.OnMatchClick();
         }
         RelayApi.ResetTime();
+        NoteScreens();
         if (StaticInfo.is_game_end && endSeen == null)
         {
             endSeen = "True/" + StaticInfo.game_end_type;
         }
     }
+
+    private readonly List<string> signalLines = new();
+    private int flagsShown;
+    private bool flagUp;
+
+    // What the heads-up screen showed in this frame that a test asks for afterwards.
+    private void NoteScreens()
+    {
+        if (Quillon.Engine.Object.FindObjectOfType<TeamConquestSignalTipsUI>() is { IsShown: true, msgContentTv: { } line }
+            && (signalLines.Count == 0 || signalLines[^1] != line.text))
+        {
+            signalLines.Add(line.text);
+        }
+        bool flag = Quillon.Engine.Object.FindObjectOfType<TeamConquestMapPanel>() is { flagIcon: { } icon } && icon.activeSelf;
+        if (flag && !flagUp)
+        {
+            flagsShown++;
+        }
+        flagUp = flag;
+        if (RevivePanel() is { IsShowing: true } death)
+        {
+            if (!deathUp)
+            {
+                deathTexts.Clear();
+                deathTexts.Add(death.m_KillerText?.text ?? string.Empty);
+            }
+            if (death.m_CountDownRoot is { activeSelf: true } && death.m_timerTv?.text is { Length: > 0 } left && deathTexts[^1] != left)
+            {
+                deathTexts.Add(left);
+            }
+        }
+        deathUp = RevivePanel() is { IsShowing: true };
+        if (PausePanel() is { gameResumed: true } pause && pause.gameObject.activeInHierarchy)
+        {
+            if (resumeTexts.Count == 0)
+            {
+                resumeTexts.Add(pause.resumeTime.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture));
+            }
+            if (pause.txtSeconds?.text is { Length: > 0 } seconds && resumeTexts[^1] != seconds)
+            {
+                resumeTexts.Add(seconds);
+            }
+        }
+    }
+
+    private readonly List<string> resumeTexts = new();
+
+    /// <summary>The resume countdown of the pause panel: the seconds left at its first frame, then each number shown.</summary>
+    public string[] ResumeTexts() => resumeTexts.ToArray();
+
+    private static TeamConquestPausePanel? PausePanel() => Quillon.Engine.Object.FindObjectOfType<TeamConquestPausePanel>();
+
+    /// <summary>Whether the pause panel is up.</summary>
+    public bool PausePanelShown() => PausePanel() is { } panel && panel.gameObject.activeInHierarchy;
+
+    /// <summary>The pause panel's continue button, pressed (the referee's).</summary>
+    public void PressContinue() => PausePanel()?.btnContinue?.OnClicked();
+
+    private static TeamConquestMenuPanel? MenuPanel() => Quillon.Engine.Object.FindObjectOfType<TeamConquestMenuPanel>();
+
+    /// <summary>The watcher screen's menu button, pressed.</summary>
+    public void PressMenu() => Quillon.Engine.Object.FindObjectOfType<TeamConquestSpectatorMenu>()?.m_MenuButton?.OnClicked();
+
+    /// <summary>Whether the referee's menu is up, with its pause and end buttons.</summary>
+    public bool MenuShown() => MenuPanel() is { } menu && menu.gameObject.activeInHierarchy && menu.btnPause is { } pause && pause.IsShown() && menu.btnGameover is { } end && end.IsShown();
+
+    /// <summary>The menu's pause button, pressed.</summary>
+    public void PressMenuPause() => MenuPanel()?.btnPause?.OnClicked();
+
+    /// <summary>The menu's end button, pressed, and its confirmation's "确认".</summary>
+    public bool PressMenuEnd()
+    {
+        if (MenuPanel() is not { } menu)
+        {
+            return false;
+        }
+        menu.btnGameover?.OnClicked();
+        if (menu.EndDialog?.buttonDialog?.rightBt is not { } confirm)
+        {
+            return false;
+        }
+        confirm.onClick.Invoke();
+        return true;
+    }
+
+    /// <summary>The match-end flag as this client has it now.</summary>
+    public bool GameEndFlag() => StaticInfo.is_game_end;
+
+    private readonly List<string> deathTexts = new();
+    private bool deathUp;
+
+    /// <summary>What the last death screen showed: the killer text, then each countdown text in turn.</summary>
+    public string[] DeathTexts() => deathTexts.ToArray();
+
+    /// <summary>Forgets the signal lines and flags noted so far (the flag is up until the map's first frame).</summary>
+    public void ForgetScreens()
+    {
+        signalLines.Clear();
+        flagsShown = 0;
+    }
+
+    /// <summary>The team signal lines the heads-up screen showed so far, in order.</summary>
+    public string[] SignalLines() => signalLines.ToArray();
+
+    /// <summary>Whether the mini map's gather flag is up.</summary>
+    public bool FlagUp() => flagUp;
+
+    /// <summary>How often the mini map's gather flag came up.</summary>
+    public int FlagsShown() => flagsShown;
+
+    /// <summary>Whether the heads-up screen is up.</summary>
+    public bool HudShown() => Quillon.Engine.Object.FindObjectOfType<TeamConquestModeUI>() is { } hud && hud.gameObject.activeInHierarchy;
+
+    /// <summary>A snake's name as this client has it ("" without the snake).</summary>
+    public string SnakeName(int id) => GameManager.Instance.GetPlayer(id)?.PlayerData.name ?? string.Empty;
+
+    /// <summary>The gather signal, as its button sends it.</summary>
+    public void PressGather() => Quillon.Engine.Object.FindObjectOfType<TeamConquestSignalPanel>()?.DoSignal(TeamSignal.SIGNAL_GATHER);
 
     /// <summary>Leaves "Match" to the test: the client only presses what it is told to.</summary>
     public void ManualMatch() => autoMatch = false;

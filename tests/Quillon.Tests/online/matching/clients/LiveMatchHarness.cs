@@ -64,7 +64,7 @@ internal sealed partial class LiveMatchHarness : IAsyncDisposable
     /// <param name="configFolder">The modes' configuration files the match server serves; the project's unless given.</param>
     /// <param name="seed">The seed of every match; 0 draws one per match.</param>
     public static async Task<LiveMatchHarness> StartAsync(int playersPerMatch = 2, int turnTime = 100, int timeLimitMinutes = 60, int endTurn = 1_000_000,
-        string? configFolder = null, int seed = 0)
+        string? configFolder = null, int seed = 0, int conquestMatchSize = MatchOptions.DefaultConquestMatchSize)
     {
         string assets = MatchChannelTests.FindAssets();
         BackendHost host = await BackendHost.StartAsync(new BackendOptions { DataFolder = Directory.CreateTempSubdirectory("quillon-live-").FullName, AssetsRoot = assets });
@@ -72,7 +72,7 @@ internal sealed partial class LiveMatchHarness : IAsyncDisposable
         LiveMatchHarness? harness = null;
         var relay = new RelayServer(clock: () => harness!.RelayNow, log: lines.Enqueue, manualTicks: true);
         host.AddService(relay);
-        MatchServer match = AddMatchServer(host, relay, assets, playersPerMatch, turnTime, lines, timeLimitMinutes, endTurn, configFolder, seed);
+        MatchServer match = AddMatchServer(host, relay, assets, playersPerMatch, turnTime, lines, timeLimitMinutes, endTurn, configFolder, seed, conquestMatchSize);
         harness = new LiveMatchHarness(host, relay, match, lines, turnTime);
         return harness;
     }
@@ -82,7 +82,7 @@ internal sealed partial class LiveMatchHarness : IAsyncDisposable
     /// by turns; the time limit (an hour unless asked) is what the match records tell the clients.
     /// </summary>
     internal static MatchServer AddMatchServer(BackendHost host, RelayServer relay, string assets, int playersPerMatch, int turnTime, ConcurrentQueue<string> lines, int timeLimitMinutes = 60, int endTurn = 1_000_000,
-        string? configFolder = null, int seed = 0)
+        string? configFolder = null, int seed = 0, int conquestMatchSize = MatchOptions.DefaultConquestMatchSize)
     {
         var match = new MatchServer(new MatchOptions
         {
@@ -95,6 +95,7 @@ internal sealed partial class LiveMatchHarness : IAsyncDisposable
             TimeLimit = timeLimitMinutes,
             EndTurn = endTurn,
             Roles = host.ConquestRoles,
+            ConquestMatchSize = conquestMatchSize,
         }, lines.Enqueue);
         host.AddService(match);
         return match;
