@@ -164,7 +164,7 @@ public static class HeadlessClassicMatch
             }
         }
         HashItems(hash);
-        HashSmog(hash);
+        HashSmog(ref hash);
         hash.Add(FactoryManager.GetInstance().Count);
         hash.Add(RandomUtil.GetRandomCount());
         return hash.Value;
@@ -202,22 +202,22 @@ public static class HeadlessClassicMatch
     }
 
     // Only once the smog is born, so a level without smog hashes as before it had rules.
-    private static void HashSmog(StateHash hash)
+    private static void HashSmog(ref StateHash hash)
     {
         if (SmogFactory.GetInstance().smogInfo is not { } smog)
         {
             return;
         }
         hash.Add(Array.IndexOf(smog.smogConfig.smogPositions, smog.smogPosition));
-        HashRegion(hash, smog.lastTurnRegion);
-        HashRegion(hash, smog.curTurnRegion);
+        HashRegion(ref hash, smog.lastTurnRegion);
+        HashRegion(ref hash, smog.curTurnRegion);
         foreach (SnakeInfo snake in SnakeManager.GetInstance().snakeArray)
         {
             hash.Add(snake.smog_hurt_frame);
         }
     }
 
-    private static void HashRegion(StateHash hash, SRegion region)
+    private static void HashRegion(ref StateHash hash, SRegion region)
     {
         hash.Add(region.Left.FixValue);
         hash.Add(region.Right.FixValue);
