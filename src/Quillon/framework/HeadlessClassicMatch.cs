@@ -163,7 +163,7 @@ public static class HeadlessClassicMatch
                 hash.Add(point.turnNum);
             }
         }
-        HashItems(hash);
+        HashItems(ref hash);
         HashSmog(ref hash);
         hash.Add(FactoryManager.GetInstance().Count);
         hash.Add(RandomUtil.GetRandomCount());
@@ -171,7 +171,7 @@ public static class HeadlessClassicMatch
     }
 
     // The field items in list order: food dots, wreck and kill-style groups, props.
-    private static void HashItems(StateHash hash)
+    private static void HashItems(ref StateHash hash)
     {
         if (FoodFactory.Current is { } food)
         {
@@ -184,8 +184,8 @@ public static class HeadlessClassicMatch
             }
             hash.Add(food.dieArray.Count);
         }
-        HashGroups(hash, WreckFactory.Current?.groups);
-        HashGroups(hash, KillEffectFactory.Current?.groups);
+        HashGroups(ref hash, WreckFactory.Current?.groups);
+        HashGroups(ref hash, KillEffectFactory.Current?.groups);
         if (StarFactory.Current is { } stars)
         {
             hash.Add(stars.dataArray.Count);
@@ -225,7 +225,7 @@ public static class HeadlessClassicMatch
         hash.Add(region.Bottom.FixValue);
     }
 
-    private static void HashGroups(StateHash hash, WreckGroups? groups)
+    private static void HashGroups(ref StateHash hash, WreckGroups? groups)
     {
         if (groups == null)
         {
