@@ -72,6 +72,28 @@ public class SmogConfig
         return tempPosition;
     }
 
+    /// <summary>
+    /// The phase whose start the warning counts down to at <paramref name="turn"/>: the first phase, in order, whose
+    /// wait (after the previous phase's shrink, or from the match start for the first) holds the turn; else none.
+    /// </summary>
+    public SmogPosition? GetCurTipSmogPosition(int turn)
+    {
+        int previousEnd = 0;
+        foreach (SmogPosition? phase in smogPositions ?? Array.Empty<SmogPosition?>())
+        {
+            if (phase?.curRegion == null)
+            {
+                continue;
+            }
+            if (previousEnd < turn && turn < phase.startTurn)
+            {
+                return phase;
+            }
+            previousEnd = phase.endTurn;
+        }
+        return null;
+    }
+
     /// <summary>One step of extra hurt per full <see cref="more_hurt_continue_turn"/> turns outside, when the hurt grows.</summary>
     public FixFloat GetExtraHurt(int turnsOutside)
     {
