@@ -163,14 +163,15 @@ public static class HeadlessClassicMatch
                 hash.Add(point.turnNum);
             }
         }
-        HashItems(hash);
+        HashItems(ref hash);
+        HashSmog(ref hash);
         hash.Add(FactoryManager.GetInstance().Count);
         hash.Add(RandomUtil.GetRandomCount());
         return hash.Value;
     }
 
     // The field items in list order: food dots, wreck and kill-style groups, props.
-    private static void HashItems(StateHash hash)
+    private static void HashItems(ref StateHash hash)
     {
         if (FoodFactory.Current is { } food)
         {
@@ -183,8 +184,8 @@ public static class HeadlessClassicMatch
             }
             hash.Add(food.dieArray.Count);
         }
-        HashGroups(hash, WreckFactory.Current?.groups);
-        HashGroups(hash, KillEffectFactory.Current?.groups);
+        HashGroups(ref hash, WreckFactory.Current?.groups);
+        HashGroups(ref hash, KillEffectFactory.Current?.groups);
         if (StarFactory.Current is { } stars)
         {
             hash.Add(stars.dataArray.Count);
@@ -200,7 +201,31 @@ public static class HeadlessClassicMatch
         }
     }
 
-    private static void HashGroups(StateHash hash, WreckGroups? groups)
+    // Only once the smog is born, so a level without smog hashes as before it had rules.
+    private static void HashSmog(ref StateHash hash)
+    {
+        if (SmogFactory.GetInstance().smogInfo is not { } smog)
+        {
+            return;
+        }
+        hash.Add(Array.IndexOf(smog.smogConfig.smogPositions, smog.smogPosition));
+        HashRegion(ref hash, smog.lastTurnRegion);
+        HashRegion(ref hash, smog.curTurnRegion);
+        foreach (SnakeInfo snake in SnakeManager.GetInstance().snakeArray)
+        {
+            hash.Add(snake.smog_hurt_frame);
+        }
+    }
+
+    private static void HashRegion(ref StateHash hash, SRegion region)
+    {
+        hash.Add(region.Left.FixValue);
+        hash.Add(region.Right.FixValue);
+        hash.Add(region.Top.FixValue);
+        hash.Add(region.Bottom.FixValue);
+    }
+
+    private static void HashGroups(ref StateHash hash, WreckGroups? groups)
     {
         if (groups == null)
         {
@@ -228,11 +253,16 @@ public static class HeadlessClassicMatch
         text.Append(CultureInfo.InvariantCulture, $"turn={turn} draws={RandomUtil.GetRandomCount()} factories={FactoryManager.GetInstance().Count}"
             + $" food={FoodFactory.Current?.foods.Count}/{FoodFactory.Current?.dieArray.Count} wreck={WreckFactory.Current?.groups.PieceCount}"
             + $" ks={KillEffectFactory.Current?.groups.PieceCount} props={StarFactory.Current?.dataArray.Count}\n");
+        if (SmogFactory.GetInstance().smogInfo is { } smog)
+        {
+            SRegion safe = smog.curTurnRegion;
+            text.Append(CultureInfo.InvariantCulture, $"smog phase={Array.IndexOf(smog.smogConfig.smogPositions, smog.smogPosition)} safe=({safe.Left.FixValue},{safe.Right.FixValue},{safe.Top.FixValue},{safe.Bottom.FixValue})\n");
+        }
         foreach (SnakeInfo snake in SnakeManager.GetInstance().snakeArray)
         {
             PointInfo head = snake.GetHeadPointCollide();
             text.Append(CultureInfo.InvariantCulture,
-                $"snake {snake.snake_index} alive={snake.isAlive} score={snake.score.FixValue} nodes={snake.bodyCount} radius={snake.body_radius.FixValue} die={snake.dieTurn}/{snake.die_count} speed={snake.isSpeedUp} border={snake.crash_border}/{snake.crash_borer_new_direction} bombs={snake.snakeProp.bomb_count} shield={snake.shieldInfo?.curFrame}/{snake.shieldInfo?.frameCount} points={snake.GetBodyInfos().Count} head=({head.x.FixValue},{head.y.FixValue},{head.radian.FixValue})\n");
+                $"snake {snake.snake_index} alive={snake.isAlive} score={snake.score.FixValue} smog={snake.smog_hurt_frame} nodes={snake.bodyCount} radius={snake.body_radius.FixValue} die={snake.dieTurn}/{snake.die_count} speed={snake.isSpeedUp} border={snake.crash_border}/{snake.crash_borer_new_direction} bombs={snake.snakeProp.bomb_count} shield={snake.shieldInfo?.curFrame}/{snake.shieldInfo?.frameCount} points={snake.GetBodyInfos().Count} head=({head.x.FixValue},{head.y.FixValue},{head.radian.FixValue})\n");
         }
         return text.ToString();
     }

@@ -17,6 +17,7 @@ public static class ClassicLevelCheck
     public const int MaxRegionCount = 100;
     public const int MaxFoodCount = 20_000;
     public const int MaxDensityCount = 200;
+    public const int MaxAirDropBoxes = 50;
 
     public static string? Problem(GameInfo record, LevelEditor level)
     {
@@ -50,7 +51,51 @@ public static class ClassicLevelCheck
         {
             return "the shield bands do not rise";
         }
-        return ItemProblem(level);
+        return ItemProblem(level) ?? SmogProblem(level.smogConfig);
+    }
+
+    // The phases chain from the born turn; a pause below one second before a later phase would hold the smog for
+    // ever and start that phase past the last turn, and negative times or counts run the smog backwards.
+    private static string? SmogProblem(SmogConfig? smog)
+    {
+        if (smog == null)
+        {
+            return null;
+        }
+        if (smog.smogPositions == null || smog.LastPhaseIndex() < 0)
+        {
+            return "the smog section has no phase";
+        }
+        if (smog.bornTime < 0 || smog.more_hurt_time < 0)
+        {
+            return "the smog's bornTime or more_hurt_time is negative";
+        }
+        int last = smog.LastPhaseIndex();
+        for (int i = 0; i <= last; i++)
+        {
+            SmogPosition? phase = smog.smogPositions[i];
+            if (phase == null)
+            {
+                continue;
+            }
+            string name = "smog phase " + Text(i + 1);
+            if (phase.shrinkTime < 0 || phase.w < 0 || phase.h < 0)
+            {
+                return name + " has a negative shrinkTime or size";
+            }
+            if (i < last && phase.nextShrinkInterval < 1)
+            {
+                return name + ": nextShrinkInterval " + Text(phase.nextShrinkInterval) + " is below 1 before a later phase";
+            }
+            foreach (AirDropConfig? drop in phase.airDropConfigs)
+            {
+                if (drop != null && (drop.airDropCount < 0 || drop.airDropCount > MaxAirDropBoxes || drop.airDropTime < 0))
+                {
+                    return name + ": an air drop's count is outside 0 to " + Text(MaxAirDropBoxes) + " or its time is negative";
+                }
+            }
+        }
+        return null;
     }
 
     // Sizes that drive allocation, brains the steering would stop on and drifts that run backwards.

@@ -41,7 +41,10 @@ public sealed class GameElements : IGameElements
     public void PreLoad()
     {
         game_end_turn = GameStatus.gameInfo.gameEndTurnNum;
-        DynamicCreater.GetInstance().ParseLevelBornInfos(OLGameConfig.LevelConfig?.bornConfig);
+        DynamicCreater creater = DynamicCreater.GetInstance();
+        creater.ParseLevelBornInfos(OLGameConfig.LevelConfig?.bornConfig);
+        creater.ParseSmogInfo(OLGameConfig.GetLevelConfig<EscLevelConfig>()?.smogConfig);
+        StaticInfo.UpdateSize();
     }
 
     /// <summary>The player slots, then the born rules of turn 0.</summary>

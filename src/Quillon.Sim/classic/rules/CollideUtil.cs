@@ -166,7 +166,7 @@ public sealed class CollideUtil : IDetectSnake
         }
     }
 
-    // Bombs in the map-wide list, in order, while the snake lives; smog enters the list with the smog rules.
+    // The smog and the bombs in the map-wide list, in order, while the snake lives.
     private void TestSnakeAndRegionHurt()
     {
         SnakeInfo snake = testSnake!;
@@ -174,10 +174,36 @@ public sealed class CollideUtil : IDetectSnake
         for (int i = 0; i < hurts.Count && snake.isAlive; i++)
         {
             SNKRigidInfo rigid = hurts[i];
-            if (rigid.type == ElementType.Bomb && rigid.rigidBody is BombInfo bomb)
+            if (rigid.type == ElementType.Smog && rigid.rigidBody is SmogInfo smog)
+            {
+                TestSnakeSmog(snake, smog);
+            }
+            else if (rigid.type == ElementType.Bomb && rigid.rigidBody is BombInfo bomb)
             {
                 TestSnakeBomb(snake, bomb, rigid);
             }
+        }
+    }
+
+    // A head strictly inside the safe rectangle ends a stay outside; a head outside (on an edge too) loses the
+    // phase's bleed plus the extra of the turns it has stayed out so far. No shield keeps the smog off.
+    private void TestSnakeSmog(SnakeInfo snake, SmogInfo smog)
+    {
+        if (smog.curTurnRegion.IsInRegion(cx, cy))
+        {
+            snake.ResetSmogContinueTime();
+            return;
+        }
+        FixFloat hurt = smog.GetCurBleedSpeed() + smog.smogConfig.GetExtraHurt(snake.smog_hurt_frame);
+        snake.DoSmogHurt(hurt);
+        if (!snake.isAlive)
+        {
+            collideInfo.SetDieType(DieType.kill_by_smog);
+            snake.snakeScore.die_reason = DieReason.Smog;
+        }
+        if (snake.IsSelfOrWatcher())
+        {
+            EscEventOutbox.AddCommonMsg(new EscUIEvent(EscUIEventType.EscInSmog));
         }
     }
 

@@ -33,6 +33,7 @@ public class LevelEditor : ImplLevelEditor
     public override void LoadTransform()
     {
         commonConfig.LoadTransform();
+        smogConfig?.LoadTransform();
         bornConfig.LoadTransform(regionConfig.m_bornRegions);
         foreach (BrainInfo brain in brainConfigs)
         {

@@ -46,6 +46,12 @@ public class SRegion
     [XmlIgnore]
     public FixFloat Bottom => bottomFix;
 
+    [XmlIgnore]
+    public FixFloat CenterX => (leftFix + rightFix) / 2;
+
+    [XmlIgnore]
+    public FixFloat CenterY => (topFix + bottomFix) / 2;
+
     /// <summary>The fixed-point edges from the authored pixel edges.</summary>
     public void Transform()
     {

@@ -22,7 +22,24 @@ public sealed class EscLevelRefusalTests
         { "negative time or interval", l => l.brainConfigs.Add(new BrainInfo { move_for_border_interval = -1 }) },
         { "negative speed", l => l.propConfigs.Add(new PropConfig { moveConfig = new MoveConfig { speed = -5 } }) },
         { "no brain", l => { l.bornConfig.element_count = 2; l.bornConfig.bornInfos.Add(new BornInfo()); l.bornConfig.bornInfos.Add(new BornInfo { element_type = ElementType.Snake }); } },
+        { "smog section has no phase", l => l.smogConfig = new SmogConfig() },
+        { "smog section has no phase", l => l.smogConfig = new SmogConfig { smogPositions = Array.Empty<SmogPosition?>() } },
+        { "smog phase 1: nextShrinkInterval 0", l => l.smogConfig = Smog(new SmogPosition { nextShrinkInterval = 0 }, new SmogPosition()) },
+        { "smog phase 2 has a negative shrinkTime", l => l.smogConfig = Smog(new SmogPosition { nextShrinkInterval = 5 }, new SmogPosition { shrinkTime = -1 }) },
+        { "bornTime or more_hurt_time is negative", l => { l.smogConfig = Smog(new SmogPosition()); l.smogConfig.more_hurt_time = -10; } },
+        { "air drop's count", l => l.smogConfig = Smog(new SmogPosition { airDropCount = 1, airDropConfigs = { new AirDropConfig { airDropCount = ClassicLevelCheck.MaxAirDropBoxes + 1 } } }) },
+        { "air drop's count", l => l.smogConfig = Smog(new SmogPosition { airDropCount = 1, airDropConfigs = { new AirDropConfig { airDropCount = 2, airDropTime = -5 } } }) },
     };
+
+    private static SmogConfig Smog(params SmogPosition[] phases) => new() { smogPositions = phases };
+
+    [Fact]
+    public void A_smog_whose_last_phase_has_no_pause_and_whose_empty_slots_lie_between_phases_is_served()
+    {
+        var level = new LevelEditor { smogConfig = new SmogConfig { smogPositions = new SmogPosition?[] { new() { nextShrinkInterval = 3 }, null, new() { nextShrinkInterval = 0 } } } };
+
+        Assert.Null(ClassicLevelCheck.Problem(record, level));
+    }
 
     [Theory]
     [MemberData(nameof(Refused))]

@@ -136,8 +136,8 @@ public sealed class EscItemsDeterminismTests : IDisposable
     }
 
     [Theory]
-    [InlineData("shipped", "6667,11474,16581,21324,26196,31358,36144,41161,46263,51414,56651,61914,66651,71680,76532,81573,86448,91720,97088,102349,107639,112603,117605,122867,128589,133932,139387,144911,150362,155476 B8B40CB61EF5B7A3")]
-    [InlineData("crowded", "5349,7251,9465,11881,15052,18297,21811,25573,29659,34107,38888,43596,48497,53308,58277,63495,69010,74533,80162,85353,90867,96614,102701,108768,115275,122162,128378,134534,141400,148520 31FBCCFB6B7D4236")]
+    [InlineData("shipped", "6667,11474,16581,21324,26196,31358,36144,41161,46263,51414,56651,61914,66651,71680,76532,81573,86448,91720,97088,102349,107639,112603,117605,122867,128589,133932,139387,144911,150362,155476 520928D7DDCD45E5")]
+    [InlineData("crowded", "5349,7251,9465,11881,15052,18297,21811,25573,29659,34107,38888,43596,48497,53308,58277,63495,69010,74533,80162,85353,90867,96614,102701,108768,115275,122162,128378,134534,141400,148520 96102B3919C459CA")]
     public void The_draw_counts_every_100_turns_and_the_final_hash_are_pinned(string level, string pinned)
     {
         var draws = new List<int>();
@@ -156,5 +156,71 @@ public sealed class EscItemsDeterminismTests : IDisposable
         string actual = string.Join(",", draws.Select(d => d.ToString(CultureInfo.InvariantCulture)))
             + " " + result.Hashes[^1].Hash.ToString("X16", CultureInfo.InvariantCulture);
         Assert.True(pinned == actual, actual);
+    }
+
+    /// <summary>
+    /// Border deaths and a smog born on turn 200 (10 s at 50 ms), shrinking to a 40-unit square and then to a
+    /// 15-unit square off the centre, with an air drop.
+    /// </summary>
+    private static string SmogLevelText(bool smog, bool airDrop = true)
+    {
+        var level = new LevelEditor();
+        level.commonConfig.crash_with_border = true;
+        if (smog)
+        {
+            var last = new SmogPosition { x = 1000, w = 1500, h = 1500, bleedRate = 20, shrinkTime = 10 };
+            if (airDrop)
+            {
+                last.airDropCount = 1;
+                last.airDropConfigs.Add(new AirDropConfig { airDropCount = 2, airDropTime = 3 });
+            }
+            level.smogConfig = new SmogConfig
+            {
+                bornTime = 10,
+                more_hurt_time = 5,
+                smogPositions = new SmogPosition?[] { new() { w = 4000, h = 4000, bleedRate = 5, shrinkTime = 20, nextShrinkInterval = 10 }, last },
+            };
+        }
+        var text = new StringWriter();
+        new XmlSerializer(typeof(LevelEditor)).Serialize(text, level);
+        return text.ToString();
+    }
+
+    private static HeadlessClassicMatch.Result RunSmog(string level, HeadlessClassicMatch.Options? options = null) =>
+        HeadlessClassicMatch.Run(level, ClassicDeterminismTests.Record(), TurnCount, ClassicDeterminismTests.Script(),
+            options ?? new HeadlessClassicMatch.Options { LocalUid = "u1" });
+
+    [Fact]
+    public void A_smog_match_hashes_alike_run_again_from_another_slot_and_screen_and_in_one_frame()
+    {
+        string level = SmogLevelText(smog: true);
+        HeadlessClassicMatch.Result a = RunSmog(level);
+        Assert.Null(a.Error);
+        // The second phase reaches its target on turn 1000; the smog may end the match by leaving one snake.
+        Assert.InRange(a.Hashes.Count, 1001, TurnCount);
+        SmogInfo smog = Assert.IsType<SmogInfo>(SmogFactory.GetInstance().smogInfo);
+        Assert.Same(smog.smogConfig.smogPositions[1], smog.smogPosition);
+        Assert.Equal((2.5, 17.5), ((double)smog.curTurnRegion.Left, (double)smog.curTurnRegion.Right));
+        Assert.Contains(SnakeManager.GetInstance().snakeArray, s => s.snakeScore.poison_stay_frame > 0);
+        Assert.Contains(SnakeManager.GetInstance().snakeArray, s => s.snakeScore.die_reason == DieReason.Smog);
+
+        HeadlessClassicMatch.Result b = RunSmog(level, new HeadlessClassicMatch.Options
+        {
+            LocalUid = "u2",
+            AfterFrame = _ => MapConfig.SetViewOffsets(800, 1600),
+        });
+        HeadlessClassicMatch.Result c = RunSmog(level, new HeadlessClassicMatch.Options { LocalUid = "u1", TurnsPerFrame = TurnCount });
+
+        Assert.Null(HeadlessClassicMatch.FirstDifference(a, b));
+        Assert.Null(HeadlessClassicMatch.FirstDifference(a, c));
+    }
+
+    [Fact]
+    public void Without_air_drops_the_smog_changes_the_match_first_on_its_born_turn()
+    {
+        HeadlessClassicMatch.Result plain = RunSmog(SmogLevelText(smog: false));
+        HeadlessClassicMatch.Result smog = RunSmog(SmogLevelText(smog: true, airDrop: false));
+
+        Assert.Equal(200, HeadlessClassicMatch.FirstDifference(plain, smog));
     }
 }
