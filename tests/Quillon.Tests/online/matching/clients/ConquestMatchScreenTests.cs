@@ -1,3 +1,5 @@
+using Quillon.UI;
+
 namespace Quillon.Tests.online.matching.clients;
 
 /// <summary>
@@ -22,6 +24,8 @@ public sealed class ConquestMatchScreenTests
 
         a.Invoke<object>("PressRooms");
         harness.Pump(() => a.Invoke<int>("RoomRows") == 2, describe: () => "rows " + a.Invoke<int>("RoomRows"));
+        // The button's double-tap guard drops a second press within its interval; a fast list answer comes inside it.
+        Idle(harness, SCClickButton.SUB_TIME / 1000.0 + 0.1);
         a.Invoke<object>("PressRooms");
         Assert.Equal(0, a.Invoke<int>("RoomRows"));
         harness.Pump(() => a.Invoke<int>("RoomRows") == 2, describe: () => "rows " + a.Invoke<int>("RoomRows"));
