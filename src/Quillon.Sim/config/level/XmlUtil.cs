@@ -1,16 +1,16 @@
 using System.Text;
 using System.Xml;
 using System.Xml.Serialization;
-using Quillon.Engine;
 
 namespace Quillon.Config.Level;
 
 /// <summary>
-/// Reads and writes records as XML documents with the standard XML serializer: the root element is named after
+/// Reads records from XML documents with the standard XML serializer: the root element is named after
 /// the record class, every public field is a child element of the same name, lists are wrapper elements with one
 /// element per item. Reading keeps constructor defaults for missing elements, skips elements no field names and
 /// accepts children in any order. Level texts come from the match server, so reading refuses DTDs (and with them
-/// every entity) and documents over <see cref="MaxDocumentCharacters"/>.
+/// every entity) and documents over <see cref="MaxDocumentCharacters"/>. The game never writes a level: the writing
+/// half lives in the level tool.
 /// </summary>
 public static class XmlUtil
 {
@@ -19,7 +19,6 @@ public static class XmlUtil
 
     public static readonly string temp_folder = "Unpack/Config/Level/";
     public static readonly string out_folder = "AB/Config/";
-    public static readonly string level_temp_path = Application.dataPath + "/Resources/" + temp_folder;
 
     private static readonly XmlReaderSettings readerSettings = new()
     {
@@ -30,13 +29,6 @@ public static class XmlUtil
         IgnoreComments = true,
         IgnoreProcessingInstructions = true,
         CloseInput = false,
-    };
-
-    private static readonly XmlWriterSettings writerSettings = new()
-    {
-        Encoding = new UTF8Encoding(false),
-        Indent = true,
-        OmitXmlDeclaration = false,
     };
 
     /// <summary>
@@ -65,31 +57,6 @@ public static class XmlUtil
         }
         using var source = new StreamReader(stream, Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
         return Read<T>(source);
-    }
-
-    /// <summary>
-    /// Writes <paramref name="record"/> as a UTF-8 document with an XML declaration to <paramref name="path"/>,
-    /// replacing an existing file or creating the folder. Write failures reach the caller.
-    /// </summary>
-    public static void Save<T>(T record, string path) where T : class
-    {
-        ArgumentNullException.ThrowIfNull(record);
-        Debug.Log("------->XmlUtil save path=" + path);
-        if (File.Exists(path))
-        {
-            File.Delete(path);
-        }
-        else
-        {
-            string? folder = Path.GetDirectoryName(path);
-            if (!string.IsNullOrEmpty(folder) && !Directory.Exists(folder))
-            {
-                Directory.CreateDirectory(folder);
-            }
-        }
-        using var file = new FileStream(path, FileMode.CreateNew, FileAccess.Write);
-        using var writer = XmlWriter.Create(file, writerSettings);
-        SerializerCache<T>.Serializer.Serialize(writer, record);
     }
 
     private static T? Read<T>(TextReader source) where T : class

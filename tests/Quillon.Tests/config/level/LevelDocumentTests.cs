@@ -125,31 +125,6 @@ public sealed class LevelDocumentTests
     }
 
     [Fact]
-    public void A_saved_level_reads_back_to_the_same_record_and_replaces_the_old_file()
-    {
-        string folder = Path.Combine(Path.GetTempPath(), "quillon-xml-" + Guid.NewGuid().ToString("N"));
-        string path = Path.Combine(folder, "nested", "Level.xml");
-        try
-        {
-            var level = new TeamLevelEditor { map_w = 5000 };
-            level.brainConfigs.Add(new BrainInfo { level = AIBrainLevel.Boss, move_for_box = true });
-            level.commonConfig.game_version = GameVersion.TeamKill;
-            XmlUtil.Save(new TeamLevelEditor { map_w = 123456789 }, path);
-            XmlUtil.Save(level, path);
-
-            string text = File.ReadAllText(path);
-            Assert.StartsWith("<?xml", text, StringComparison.Ordinal);
-            Assert.DoesNotContain("123456789", text, StringComparison.Ordinal);
-            Assert.Equal(Canonical(level), Canonical(Read<TeamLevelEditor>(text)));
-            Assert.DoesNotContain("DefaultBodyRadius", text, StringComparison.Ordinal);
-        }
-        finally
-        {
-            Directory.Delete(folder, true);
-        }
-    }
-
-    [Fact]
     public void An_atlas_description_reads_its_entries_in_order()
     {
         var atlas = Read<Quillon.Render.AtlasInfo>("<?xml version=\"1.0\"?><AtlasInfo><dataArray>"
