@@ -29,7 +29,7 @@ public static class Program
             Console.WriteLine("exported " + written);
             return 0;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or InvalidOperationException or ArgumentException or System.Xml.XmlException)
         {
             Console.Error.WriteLine("export failed: " + ex.Message);
             return 1;
@@ -41,22 +41,12 @@ public static class Program
     {
         // The document is read before the scene is built: a scene builder's failure is only logged by the engine,
         // which would export an empty scene over the level.
-        Action build;
-        if (IsTeamDocument(levelText))
-        {
-            TeamLevelEditor team = Read<TeamLevelEditor>(levelText);
-            build = () => EditorScene.Build(team);
-        }
-        else
-        {
-            LevelEditor escape = Read<LevelEditor>(levelText);
-            build = () => EditorScene.Build(escape);
-        }
+        ImplLevelEditor level = IsTeamDocument(levelText) ? Read<TeamLevelEditor>(levelText) : Read<LevelEditor>(levelText);
         GameUtil.LevelPath(assetsFolder, sceneName);
         var loop = new EngineLoop(new FakeClock());
         try
         {
-            SceneManager.RegisterScene(sceneName, build);
+            SceneManager.RegisterScene(sceneName, () => EditorScene.Build(level));
             SceneManager.LoadScene(sceneName);
             loop.RunFrame();
             return GameUtil.SaveEditorObjects(assetsFolder);

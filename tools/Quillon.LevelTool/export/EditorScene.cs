@@ -13,6 +13,22 @@ namespace Quillon.LevelTool;
 /// </summary>
 public static class EditorScene
 {
+    /// <summary>Adds the authoring objects of an escape or a team level to the scene being built.</summary>
+    public static void Build(ImplLevelEditor level)
+    {
+        switch (level)
+        {
+            case TeamLevelEditor team:
+                Build(team);
+                break;
+            case LevelEditor escape:
+                Build(escape);
+                break;
+            default:
+                throw new ArgumentException("no authoring scene for a level record of type " + level?.GetType().Name, nameof(level));
+        }
+    }
+
     /// <summary>Adds the authoring objects of an escape level to the scene being built.</summary>
     public static void Build(LevelEditor level)
     {

@@ -37,33 +37,21 @@ public sealed class LevelExportTests : IDisposable
         }
     }
 
-    [Fact]
-    public void An_exported_escape_scene_parses_to_the_level_of_its_records()
+    [Theory]
+    [InlineData("escape")]
+    [InlineData("team")]
+    public void An_exported_scene_parses_to_the_level_of_its_records(string format)
     {
-        string path = Export("EscRoundTrip", () => EditorScene.Build(LevelFixtures.Escape()));
+        bool team = format == "team";
+        Func<ImplLevelEditor> fixture = team ? LevelFixtures.Team : LevelFixtures.Escape;
+        string path = Export(format + "RoundTrip", () => EditorScene.Build(fixture()));
 
-        Assert.Equal(Path.Combine(assets, "Resources", "Unpack", "Config", "Level", "EscRoundTrip.xml"), path);
-        LevelEditor read = ReadFile<LevelEditor>(path);
+        Assert.Equal(Path.GetFullPath(Path.Combine(assets, "Resources", GameBaseLoader.LevelPathFor(format + "RoundTrip") + ".xml")), Path.GetFullPath(path));
+        ImplLevelEditor read = team ? ReadFile<TeamLevelEditor>(path) : ReadFile<LevelEditor>(path);
+        Assert.Null(DeepCompare.FirstDifference(fixture(), read));
         LevelConfig actual = read.Parse2Game();
-        LevelConfig expected = LevelFixtures.Escape().Parse2Game();
-
-        Assert.IsType<EscLevelConfig>(actual);
-        Assert.Null(DeepCompare.FirstDifference(expected, actual));
-        Assert.Null(DeepCompare.FirstDifference(LevelFixtures.Escape(), ReadFile<LevelEditor>(path)));
-    }
-
-    [Fact]
-    public void An_exported_team_scene_parses_to_the_level_of_its_records()
-    {
-        string path = Export("TeamRoundTrip", () => EditorScene.Build(LevelFixtures.Team()));
-
-        TeamLevelEditor read = ReadFile<TeamLevelEditor>(path);
-        LevelConfig actual = read.Parse2Game();
-        LevelConfig expected = LevelFixtures.Team().Parse2Game();
-
-        Assert.IsType<TeamLevelConfig>(actual);
-        Assert.Null(DeepCompare.FirstDifference(expected, actual));
-        Assert.Null(DeepCompare.FirstDifference(LevelFixtures.Team(), ReadFile<TeamLevelEditor>(path)));
+        Assert.IsType(team ? typeof(TeamLevelConfig) : typeof(EscLevelConfig), actual);
+        Assert.Null(DeepCompare.FirstDifference(fixture().Parse2Game(), actual));
     }
 
     [Theory]
@@ -207,18 +195,23 @@ public sealed class LevelExportTests : IDisposable
     public void The_tool_answers_a_usage_error_and_a_bad_document_without_writing()
     {
         string bad = Path.Combine(Path.GetTempPath(), "quillon-level-bad-" + Guid.NewGuid().ToString("N") + ".xml");
+        string notXml = bad + ".txt";
         File.WriteAllText(bad, "<LevelEditor><map_w>7x</map_w></LevelEditor>");
+        File.WriteAllText(notXml, "map_w=7000");
         Directory.CreateDirectory(Path.Combine(assets, "Resources"));
         try
         {
             Assert.Equal(2, Quillon.LevelTool.Program.Main(new[] { "export", bad }));
             Assert.Equal(1, Quillon.LevelTool.Program.Main(new[] { "export", bad, "Bad", "--assets", assets }));
+            Assert.Equal(1, Quillon.LevelTool.Program.Main(new[] { "export", notXml, "Bad", "--assets", assets }));
             Assert.Equal(1, Quillon.LevelTool.Program.Main(new[] { "export", bad + ".missing", "Bad", "--assets", assets }));
+            Assert.Equal(1, Quillon.LevelTool.Program.Main(new[] { "export", ShippedLevel(), "../Bad", "--assets", assets }));
             Assert.Empty(Directory.GetFiles(assets, "*", SearchOption.AllDirectories));
         }
         finally
         {
             File.Delete(bad);
+            File.Delete(notXml);
         }
     }
 
