@@ -26,7 +26,10 @@ public sealed class SCSmogMapBg : MonoBehaviour, IDrawingFactory
     public float end_x;
     public float end_y;
 
-    protected override void Start()
+    protected override void Start() => Init();
+
+    /// <summary>Sizes the layer to the screen, tells its material the map and joins the match's factory list.</summary>
+    public void Init()
     {
         spriteTransform ??= transform;
         float pixel = SizeConfig.World_Per_Unit;

@@ -16,7 +16,9 @@ public sealed class SCMapMask : MonoBehaviour
     public float scale_x;
     public float scale_y;
 
-    protected override void Start()
+    protected override void Start() => Init();
+
+    public void Init()
     {
         spriteTransform ??= transform;
         Rect sprite = GetComponent<SpriteRenderer>()?.sprite is { } s && s.rect.width > 0f && s.rect.height > 0f ? s.rect : new Rect(0f, 0f, 1f, 1f);
@@ -26,7 +28,9 @@ public sealed class SCMapMask : MonoBehaviour
         spriteTransform.localScale = new Vector3(scale_x, scale_y, 1f);
     }
 
-    protected override void LateUpdate()
+    protected override void LateUpdate() => FollowCamera();
+
+    public void FollowCamera()
     {
         if (StaticInfo.is_game_end || spriteTransform == null)
         {
