@@ -18,24 +18,15 @@ public static class ClassicMapArt
     private static Sprite? screenMask;
     private static Sprite? drift;
 
-    public static Sprite WhiteMap => Keep(ref whiteMap, () => AtUnitScale(MapViewArt.WhiteTile));
+    public static Sprite WhiteMap => MapViewArt.Keep(ref whiteMap, () => AtUnitScale(MapViewArt.WhiteTile));
 
-    public static Sprite OceansMap => Keep(ref oceansMap, () => AtUnitScale(MapViewArt.OceanTile));
+    public static Sprite OceansMap => MapViewArt.Keep(ref oceansMap, () => AtUnitScale(MapViewArt.OceanTile));
 
-    public static Sprite Border => Keep(ref border, () => AtUnitScale(MapViewArt.Border));
+    public static Sprite Border => MapViewArt.Keep(ref border, () => AtUnitScale(MapViewArt.Border));
 
-    public static Sprite ScreenMask => Keep(ref screenMask, () => AtUnitScale(MapViewArt.Mask));
+    public static Sprite ScreenMask => MapViewArt.Keep(ref screenMask, () => AtUnitScale(MapViewArt.Mask));
 
-    public static Sprite Drift => Keep(ref drift, MakeDrift);
-
-    private static Sprite Keep(ref Sprite? cached, Func<Sprite> make)
-    {
-        if (cached == null || !cached || !cached.texture)
-        {
-            cached = make();
-        }
-        return cached;
-    }
+    public static Sprite Drift => MapViewArt.Keep(ref drift, MakeDrift);
 
     private static Sprite AtUnitScale(Sprite picture) =>
         Sprite.Create(picture.texture, picture.rect, new Vector2(0.5f, 0.5f), PixelsPerUnit);
