@@ -1,3 +1,4 @@
+using Game.Map;
 using Quillon.Classic;
 using Quillon.Engine;
 using Quillon.Online.Modes;
@@ -6,7 +7,7 @@ using Quillon.UI.Framework;
 
 namespace Quillon.Desktop;
 
-/// <summary>What both escape match scenes build: the camera, the controls, the classic view, the loader, the name labels and the HUD.</summary>
+/// <summary>What both escape match scenes build: the camera, the controls, the classic view, the loader, the map, the name labels and the HUD.</summary>
 internal static class EscMatchStage
 {
     public static SCGameLoader Build(bool isSingleMode, string restartScene)
@@ -22,6 +23,8 @@ internal static class EscMatchStage
         loader.view = view;
         loader.mainCamera = camera;
         loaderObject.SetActive(true);
+        // After the loader woke and cleared the last match: the drifting background joins this match's factories.
+        ClassicMapScene.Build();
         SCNickLayer.Show();
         SCEscapeGameUI.Show();
         return loader;

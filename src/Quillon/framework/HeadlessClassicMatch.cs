@@ -165,7 +165,7 @@ public static class HeadlessClassicMatch
         }
         HashItems(ref hash);
         HashSmog(ref hash);
-        hash.Add(FactoryManager.GetInstance().Count);
+        hash.Add(FactoryManager.GetInstance().SimulationCount);
         hash.Add(RandomUtil.GetRandomCount());
         return hash.Value;
     }
@@ -250,7 +250,7 @@ public static class HeadlessClassicMatch
     public static string Dump(int turn)
     {
         var text = new StringBuilder();
-        text.Append(CultureInfo.InvariantCulture, $"turn={turn} draws={RandomUtil.GetRandomCount()} factories={FactoryManager.GetInstance().Count}"
+        text.Append(CultureInfo.InvariantCulture, $"turn={turn} draws={RandomUtil.GetRandomCount()} factories={FactoryManager.GetInstance().SimulationCount}"
             + $" food={FoodFactory.Current?.foods.Count}/{FoodFactory.Current?.dieArray.Count} wreck={WreckFactory.Current?.groups.PieceCount}"
             + $" ks={KillEffectFactory.Current?.groups.PieceCount} props={StarFactory.Current?.dataArray.Count}\n");
         if (SmogFactory.GetInstance().smogInfo is { } smog)

@@ -29,6 +29,9 @@ public sealed class DynamicCreater
 
     public static DynamicCreater GetInstance() => instance ??= new DynamicCreater();
 
+    /// <summary>The match's born list if one exists; the HUD reads it without making one.</summary>
+    public static DynamicCreater? Current => instance;
+
     /// <summary>Forgets the born rules and the computer names handed out, so the next match starts alike.</summary>
     public static void Clear()
     {

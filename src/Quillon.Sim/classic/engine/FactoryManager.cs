@@ -32,10 +32,17 @@ public sealed class FactoryManager
 
     public int Count => factories.Count;
 
+    /// <summary>The factories of the simulation, drawing factories left out (what the state hash counts).</summary>
+    public int SimulationCount { get; private set; }
+
     public void AddFactory(IFactory factory)
     {
         ArgumentNullException.ThrowIfNull(factory);
         factories.Add(factory);
+        if (factory is not IDrawingFactory)
+        {
+            SimulationCount++;
+        }
     }
 
     public void AddFrameBuffer(FrameAction action)

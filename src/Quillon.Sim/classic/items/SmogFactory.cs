@@ -32,6 +32,9 @@ public sealed class SmogFactory : ItemFactoryBase
 
     public static SmogFactory GetInstance() => instance ??= new SmogFactory();
 
+    /// <summary>The match's factory if one exists; the views read it without making one.</summary>
+    public static SmogFactory? Current => instance;
+
     public static void Clear() => instance = null;
 
     /// <summary>The smog of the escape level, with the banner that it has begun; a second birth changes nothing.</summary>

@@ -114,6 +114,8 @@ public sealed class SCGameController : MonoBehaviour
         {
             renderIndexLogic.RefreshRenderIndex(StaticInfo.lastReceiveTurnNum);
             collideLogic.CollideWithRenderIndex(netLogic.GetActions(), renderIndexLogic.GetRealRenderIndex());
+            // The factories' drawing hooks at the real render index: the smog's drawn edges, the drifting background.
+            FactoryManager.GetInstance().DoRender(renderIndexLogic.GetRealRenderIndex());
             reportSender.SendNew();
             EscUIEventQueue.GetInstance().TakeFromOutbox(StaticInfo.renderTurnNum);
             view?.Draw(renderIndexLogic.GetPredictRenderIndex());

@@ -26,6 +26,9 @@ public sealed class SnakeMeshView : MonoBehaviour
     /// <summary>The field items, drawn under the snakes.</summary>
     public ClassicItemView? Items { get; private set; }
 
+    /// <summary>The smog, drawn over the snakes once it is born.</summary>
+    public SmogView? Smog { get; private set; }
+
     /// <summary>Frames drawn so far.</summary>
     public int DrawCount { get; private set; }
 
@@ -35,6 +38,9 @@ public sealed class SnakeMeshView : MonoBehaviour
         var items = new GameObject("ClassicItems");
         items.transform.SetParent(transform, false);
         Items = items.AddComponent<ClassicItemView>();
+        var smog = new GameObject("ClassicSmog");
+        smog.transform.SetParent(transform, false);
+        Smog = smog.AddComponent<SmogView>();
     }
 
     /// <summary>Refills the mesh for the render index <paramref name="renderIndex"/>.</summary>

@@ -242,6 +242,33 @@ public sealed class SingleModeControllerTests : IDisposable
         Assert.Null(loader.Controller);
         Assert.Single(dialogs);
     }
+
+    [Fact]
+    public void Once_born_the_smog_is_drawn_over_the_map_outside_its_safe_rectangle_as_it_shrinks()
+    {
+        SCGameController controller = Open(Level(level => level.smogConfig = new SmogConfig
+        {
+            bornTime = 1,
+            smogPositions = new SmogPosition?[] { new() { x = 1000, w = 3000, h = 2000, shrinkTime = 10 } },
+        })).Controller!;
+        SmogView smog = controller.view!.Smog!;
+        Play(5);
+        Assert.Null(smog.SmogObject);
+
+        Play(120);
+        RenderPipeline.Render();
+
+        SmogInfo born = SmogFactory.GetInstance().smogInfo!;
+        Assert.NotNull(born);
+        Assert.Equal(SmogView.SmogName, smog.SmogObject!.name);
+        RecordedDraw drawn = Assert.Single(recorder.Draws, d => d.Mesh == smog.SpriteMesh!.mesh);
+        Assert.Equal((SmogView.ShaderName, "snake_self", 11), (drawn.ShaderName, drawn.SortingLayerName, drawn.SortingOrder));
+        // The mesh covers the map; the material's safe rectangle is the one the smog last drew, narrower than the map.
+        Assert.Equal(new Vector3(MapConfig.right_border, MapConfig.top_border, 0f), smog.SpriteMesh!.mesh!.vertices[0]);
+        Vector4 safe = drawn.Material.GetVector("_Vector");
+        Assert.Equal(new Vector4(StaticInfo.smogRenderLeft, StaticInfo.smogRenderRight, StaticInfo.smogRenderTop, StaticInfo.smogRenderBottom), safe);
+        Assert.True(safe.x > MapConfig.left_border && safe.y < MapConfig.right_border, safe.ToString());
+    }
 }
 
 public sealed class LevelPathTests

@@ -30,7 +30,8 @@ public static class MapViewArt
 
     public static Sprite Hole => Keep(ref hole, MakeHole);
 
-    private static Sprite Keep(ref Sprite? cached, Func<Sprite> make)
+    /// <summary>The cached picture, made again once its texture is gone.</summary>
+    internal static Sprite Keep(ref Sprite? cached, Func<Sprite> make)
     {
         if (cached == null || !cached || !cached.texture)
         {

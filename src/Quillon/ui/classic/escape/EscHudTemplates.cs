@@ -17,6 +17,11 @@ public static class EscHudTemplates
     public const int HudSortOrder = 20;
     public const int OverSortOrder = 60;
     public const string ShieldSprite = "Internal/Common/Images/Game/game_shield";
+    public const string DangerShader = "Custom/EscSmogDanger";
+
+    public static readonly Vector2 SmallMapSize = new(200f, 200f);
+
+    private static Sprite? safeFrame;
 
     private static readonly Color gain = new(0.45f, 1f, 0.45f, 1f);
     private static readonly Color warn = new(1f, 0.75f, 0.2f, 1f);
@@ -33,6 +38,7 @@ public static class EscHudTemplates
         HudCanvas.KeepTemplate(SCEscSnakeTips.PrefabPath, BuildSnakeTips);
         HudCanvas.KeepTemplate(SCDefeatCausesTips.PrefabPath, BuildDefeatCauses);
         HudCanvas.KeepTemplate(SMGamerPositionLogic.MarkerPath, BuildMarker);
+        HudCanvas.KeepTemplate(BigBoxAirDropMap.MarkerPath, BuildBoxPoint);
         HudCanvas.KeepTemplate(SCEscGameOverUI.PrefabPath, BuildGameOver);
         HudCanvas.KeepTemplate(SCEscWatchFightUI.PrefabPath, BuildWatchBar);
     }
@@ -47,6 +53,8 @@ public static class EscHudTemplates
         hud.slowSpeedAnimImage = Overlay(t, "SlowSpeedAnim", slow);
         hud.gameInfoUi = BuildInfoPanel(t);
         hud.smallMapCanvas = BuildSmallMap(t);
+        (hud.dangerImage, hud.safeImage) = BuildSmogImages(hud.smallMapCanvas.transform);
+        hud.alertBg = BuildSmogAlert(t);
         hud.rttPanel = BuildRtt(t);
         (hud.selfInfoCanvas, hud.snakeScore, hud.heartCount) = BuildSelfInfo(t);
         hud._escTipsLayer = BuildTipsLayer(t);
@@ -104,12 +112,79 @@ public static class EscHudTemplates
 
     private static GameObject BuildSmallMap(Transform parent)
     {
-        RectTransform map = HudCanvas.Place(parent, "SmallMap", HudParts.TopRight, new Vector2(-120f, -120f), new Vector2(200f, 200f));
+        RectTransform map = HudCanvas.Place(parent, "SmallMap", HudParts.TopRight, new Vector2(-120f, -120f), SmallMapSize);
         RawImage bg = map.gameObject.AddComponent<RawImage>();
         bg.texture = Resources.Load<Texture2D>("AB/Esc/Game/Image/Common/esc_map_bg");
         bg.color = bg.texture == null ? new Color(0.05f, 0.1f, 0.2f, 0.7f) : new Color(1f, 1f, 1f, 0.8f);
         bg.raycastTarget = false;
         return map.gameObject;
+    }
+
+    // Under the markers: the smog's danger area, then the next safe rectangle's frame, both the small map's size.
+    private static (GameObject Danger, GameObject Safe) BuildSmogImages(Transform map)
+    {
+        RectTransform danger = HudCanvas.Place(map, "DangerImage", HudCanvas.Centre, Vector2.zero, SmallMapSize);
+        Image dangerImage = danger.gameObject.AddComponent<Image>();
+        dangerImage.raycastTarget = false;
+        if (Shader.Find(DangerShader) is { } shader)
+        {
+            dangerImage.material = new Material(shader) { name = DangerShader };
+        }
+        RectTransform safe = HudCanvas.Place(map, "SafeImage", HudCanvas.Centre, Vector2.zero, SmallMapSize);
+        Image safeImage = safe.gameObject.AddComponent<Image>();
+        safeImage.raycastTarget = false;
+        safeImage.sprite = SafeFrame;
+        safeImage.color = new Color(1f, 1f, 1f, 0.9f);
+        return (danger.gameObject, safe.gameObject);
+    }
+
+    private static GameObject BuildSmogAlert(Transform parent)
+    {
+        RectTransform bg = HudCanvas.Place(parent, "SmogAlert", HudParts.Top, new Vector2(0f, -225f), new Vector2(300f, 44f));
+        bg.gameObject.AddComponent<Image>().color = new Color(0.35f, 0.05f, 0.35f, 0.75f);
+        Text text = HudParts.Label(bg, "alertText", HudCanvas.Centre, Vector2.zero, new Vector2(290f, 40f), 26);
+        text.color = warn;
+        return bg.gameObject;
+    }
+
+    private static GameObject BuildBoxPoint()
+    {
+        var marker = new GameObject("LBoxPoint");
+        marker.SetActive(false);
+        RectTransform.Of(marker).sizeDelta = new Vector2(22f, 22f);
+        Image bg = marker.AddComponent<Image>();
+        bg.raycastTarget = false;
+        SCLBoxPoint point = marker.AddComponent<SCLBoxPoint>();
+        point.bg = bg;
+        point.timeText = HudParts.Label(marker.transform, "Time", HudCanvas.Centre, new Vector2(0f, 18f), new Vector2(40f, 20f), 16);
+        marker.SetActive(true);
+        return marker;
+    }
+
+    // A frame two pixels wide round a clear middle, for the next safe rectangle.
+    private static Sprite SafeFrame
+    {
+        get
+        {
+            if (safeFrame == null || !safeFrame || !safeFrame.texture)
+            {
+                const int n = 64;
+                var pixels = new Color32[n * n];
+                for (int y = 0; y < n; y++)
+                {
+                    for (int x = 0; x < n; x++)
+                    {
+                        bool edge = x < 2 || y < 2 || x >= n - 2 || y >= n - 2;
+                        pixels[y * n + x] = edge ? new Color32(255, 255, 255, 255) : new Color32(255, 255, 255, 0);
+                    }
+                }
+                var texture = new Texture2D(n, n) { name = "smog_safe_frame" };
+                texture.SetPixels32(pixels);
+                texture.Apply();
+                safeFrame = Sprite.Create(texture, new Rect(0f, 0f, n, n), new Vector2(0.5f, 0.5f));
+            }
+            return safeFrame;
+        }
     }
 
     private static SCRtt BuildRtt(Transform parent)

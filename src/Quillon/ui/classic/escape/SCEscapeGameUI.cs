@@ -20,9 +20,14 @@ public sealed class SCEscapeGameUI : MonoBehaviour
     public const float CutScreenShift = 50f;
 
     public GameObject? smallMapCanvas;
+    public GameObject? dangerImage;
+    public GameObject? safeImage;
+    public GameObject? alertBg;
     public GameObject? hurtAnimImage;
     public GameObject? slowSpeedAnimImage;
     public SMGamerPositionLogic? _gamerPositionLogic;
+    public SMSmogPositionLogic? _smogPositionLogic;
+    public BigBoxAirDropMap? _bigBoxAirDropMap;
     public HurtAnimLogic? _hurtAnimLogic;
     public SlowSpeedAnimLogic? _slowSpeedAnimLogic;
     public SCEscTipsLayer? _escTipsLayer;
@@ -52,7 +57,9 @@ public sealed class SCEscapeGameUI : MonoBehaviour
         if (smallMapCanvas != null)
         {
             _gamerPositionLogic = new SMGamerPositionLogic(smallMapCanvas);
+            _bigBoxAirDropMap = new BigBoxAirDropMap(smallMapCanvas);
         }
+        _smogPositionLogic = new SMSmogPositionLogic(dangerImage, safeImage, alertBg);
         _hurtAnimLogic = new HurtAnimLogic(hurtAnimImage);
         _slowSpeedAnimLogic = new SlowSpeedAnimLogic(slowSpeedAnimImage);
         shown = true;
@@ -67,6 +74,8 @@ public sealed class SCEscapeGameUI : MonoBehaviour
         DealSound();
         DealUIEvent();
         _gamerPositionLogic?.Update();
+        _smogPositionLogic?.Update();
+        _bigBoxAirDropMap?.Update();
         _hurtAnimLogic?.Update();
         _slowSpeedAnimLogic?.Update();
         RefreshSnakeScore();
