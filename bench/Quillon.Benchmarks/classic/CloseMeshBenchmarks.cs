@@ -1,14 +1,15 @@
 using BenchmarkDotNet.Attributes;
 using LibBase.MathLite.FixMath;
 using Quillon.Classic;
+using Quillon.Config.Level;
 
 namespace Quillon.Benchmarks.classic;
 
 /// <summary>
 /// One turn of the team melee ring grid on a 75 x 75 map (148 x 148 cells): three teams of five snakes, each team's
 /// bodies nested rings across the whole map, every other ring with a gap, so each board solves one box the size of
-/// the map. Timed as reset, mark and <see cref="CloseMeshUtil.SolveTeam"/>; the baseline marks the same cells on flat
-/// boards and fills the same ranges with a plain recursive flood fill in the same neighbour order.
+/// the map. Timed as reset, mark and <see cref="CloseMeshUtil.SolveTeam"/>; the baseline marks the same cells from the same points on
+/// flat boards and fills the same ranges with a plain recursive flood fill in the same neighbour order.
 /// </summary>
 [MemoryDiagnoser]
 [Q1Column]
@@ -16,10 +17,10 @@ namespace Quillon.Benchmarks.classic;
 public class CloseMeshBenchmarks
 {
     private const int Cells = 148;
-    private static readonly TeamType[] Teams = { TeamType.Green, TeamType.Red, TeamType.Yellow };
+    private static readonly TeamType[] teams = { TeamType.Green, TeamType.Red, TeamType.Yellow };
 
     private readonly CloseMeshUtil util = new();
-    private readonly SnakeInfo[] snakes = new SnakeInfo[15];
+    private readonly TeamSnakeInfo[] snakes = new TeamSnakeInfo[15];
     private readonly List<(int Snake, int M, int N)> points = new();
     private readonly int[][] plainBoards = new int[3][];
     private readonly List<int> plainClosed = new();
@@ -40,7 +41,7 @@ public class CloseMeshBenchmarks
         CloseMeshUtil.len = Cells * Cells;
         for (int s = 0; s < snakes.Length; s++)
         {
-            snakes[s] = new SnakeInfo();
+            snakes[s] = new TeamSnakeInfo(BrainInfo.CreatePlayerBrain(), null) { teamType = teams[s / 5] };
         }
         for (int t = 0; t < 3; t++)
         {
@@ -72,7 +73,7 @@ public class CloseMeshBenchmarks
         for (int p = 0; p < points.Count; p++)
         {
             (int s, int m, int n) = points[p];
-            util.GetBoardInfo(Teams[s / 5]).FillBoard(snakes[s], X(m), Y(n));
+            util.FillBoard(snakes[s], X(m), Y(n));
         }
         util.SolveTeam();
         return util.IsContainsTeam(FixFloat.Zero, FixFloat.Zero, FixFloat.One).Count;
@@ -94,7 +95,10 @@ public class CloseMeshBenchmarks
                 {
                     continue;
                 }
-                board[m + n * Cells] = 1;
+                // The same cell from the same fixed-point point, as the grid computes it.
+                int cm = (int)((X(m) + CloseMeshUtil.half_width) / CloseMeshUtil.x_unit);
+                int cn = (int)((CloseMeshUtil.half_height - Y(n)) / CloseMeshUtil.y_unit);
+                board[cm + cn * Cells] = 1;
                 startM = Math.Min(startM, m);
                 endM = Math.Max(endM, m);
                 startN = Math.Min(startN, n);
@@ -156,7 +160,7 @@ public class CloseMeshBenchmarks
     private void ProveNoOverflow()
     {
         var deep = new CloseMeshUtil();
-        var snake = new SnakeInfo();
+        var snake = new TeamSnakeInfo(BrainInfo.CreatePlayerBrain(), null);
         Exception? failure = null;
         var thread = new Thread(() =>
         {

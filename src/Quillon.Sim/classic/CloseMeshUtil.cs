@@ -11,7 +11,7 @@ namespace Quillon.Classic;
 /// boards are made as teams first mark and walked in that order, so of two rings around one point the team that
 /// marked first holds it on every client.
 /// </summary>
-public class CloseMeshUtil
+public class CloseMeshUtil : ICloseMeshBoard
 {
     public static FixFloat half_width;
     public static FixFloat half_height;
@@ -25,6 +25,8 @@ public class CloseMeshUtil
     public readonly List<CloseResult> containsTeam = new();
 
     private ICloseMeshOverlay? overlay;
+    private TeamType lastTeam;
+    private BoardInfo? lastBoard;
 
     /// <summary>Sets the grid from the map size and the small-point values of <see cref="OLGameConfig"/>.</summary>
     public static void UpdateMapSize()
@@ -79,6 +81,20 @@ public class CloseMeshUtil
             teamBoardMap.Add(teamType, board);
         }
         return board;
+    }
+
+    public BoardInfo GetBoardInfo(TeamSnakeInfo snake) => GetBoardInfo(snake.teamType);
+
+    /// <summary>Marks one body point of <paramref name="snake"/> on its team's board.</summary>
+    public void FillBoard(TeamSnakeInfo snake, FixFloat x, FixFloat y)
+    {
+        // A snake marks all its points in a row: keep its board rather than look it up per point.
+        if (lastBoard == null || lastTeam != snake.teamType)
+        {
+            lastTeam = snake.teamType;
+            lastBoard = GetBoardInfo(snake.teamType);
+        }
+        lastBoard.FillBoard(snake, x, y);
     }
 
     public void ClearMesh()

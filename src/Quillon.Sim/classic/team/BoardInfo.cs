@@ -9,7 +9,7 @@ namespace Quillon.Classic;
 public sealed class BoardInfo
 {
     public readonly int[] board;
-    public readonly Dictionary<SnakeInfo, BodyRect> bodyRects = new(ReferenceEqualityComparer.Instance);
+    public readonly Dictionary<TeamSnakeInfo, BodyRect> bodyRects = new(ReferenceEqualityComparer.Instance);
     public readonly List<BodyRect> rectTemp = new();
     public readonly List<BodyRect> solveRects = new();
     public readonly List<int> cacheBord = new();
@@ -23,7 +23,11 @@ public sealed class BoardInfo
     public int startN;
     public int endN;
 
-    private readonly Stack<Pos> stack = new();
+    // The flood fill's explicit stack, grown on demand and kept: a fill never recurses.
+    private Pos[] stack = new Pos[256];
+    private int stackCount;
+    private TeamSnakeInfo? lastSnake;
+    private BodyRect? lastRect;
 
     // Merged boxes are made again every turn; their objects are kept and reused so a turn allocates nothing.
     private readonly List<BodyRect> spareRects = new();
@@ -53,14 +57,20 @@ public sealed class BoardInfo
     }
 
     /// <summary>Marks one body point of <paramref name="snake"/> and widens the snake's box to hold it.</summary>
-    public void FillBoard(SnakeInfo snake, FixFloat x, FixFloat y)
+    public void FillBoard(TeamSnakeInfo snake, FixFloat x, FixFloat y)
     {
         isDirty = true;
-        if (!bodyRects.TryGetValue(snake, out BodyRect? rect))
+        BodyRect? rect = lastRect;
+        if (!ReferenceEquals(snake, lastSnake) || rect == null)
         {
-            rect = new BodyRect { ownerInfo = snake };
-            bodyRects.Add(snake, rect);
-            rectTemp.Add(rect);
+            if (!bodyRects.TryGetValue(snake, out rect))
+            {
+                rect = new BodyRect { ownerInfo = snake };
+                bodyRects.Add(snake, rect);
+                rectTemp.Add(rect);
+            }
+            lastSnake = snake;
+            lastRect = rect;
         }
         rect.FillXY(x, y);
         if (board.Length > 0)
@@ -110,7 +120,7 @@ public sealed class BoardInfo
 
     private void Merge(BodyRect snakeRect)
     {
-        SnakeInfo owner = snakeRect.ownerInfo!;
+        TeamSnakeInfo owner = snakeRect.ownerInfo!;
         if (solveRects.Count == 0)
         {
             solveRects.Add(CloneOf(snakeRect));
@@ -216,18 +226,18 @@ public sealed class BoardInfo
     private void FloodFill(int m, int n)
     {
         int columns = CloseMeshUtil.M;
-        stack.Clear();
-        stack.Push(new Pos(m, n));
+        stackCount = 0;
+        Push(m, n);
         board[m + n * columns] = 2;
-        while (stack.Count > 0)
+        while (stackCount > 0)
         {
-            Pos top = stack.Peek();
+            Pos top = stack[stackCount - 1];
             if (TryEnter(top.i - 1, top.j, columns) || TryEnter(top.i + 1, top.j, columns)
                 || TryEnter(top.i, top.j - 1, columns) || TryEnter(top.i, top.j + 1, columns))
             {
                 continue;
             }
-            stack.Pop();
+            stackCount--;
         }
     }
 
@@ -243,7 +253,16 @@ public sealed class BoardInfo
             return false;
         }
         board[index] = 2;
-        stack.Push(new Pos(i, j));
+        Push(i, j);
         return true;
+    }
+
+    private void Push(int i, int j)
+    {
+        if (stackCount == stack.Length)
+        {
+            Array.Resize(ref stack, stack.Length * 2);
+        }
+        stack[stackCount++] = new Pos(i, j);
     }
 }

@@ -13,8 +13,8 @@ public sealed class BodyRect
     public FixFloat maxX;
     public FixFloat minY;
     public FixFloat maxY;
-    public SnakeInfo? ownerInfo;
-    public readonly List<SnakeInfo> bindPlayer = new();
+    public TeamSnakeInfo? ownerInfo;
+    public readonly List<TeamSnakeInfo> bindPlayer = new();
     public readonly List<int> closeTag = new();
 
     public void Reset()

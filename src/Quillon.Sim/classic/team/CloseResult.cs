@@ -4,9 +4,9 @@ namespace Quillon.Classic;
 public readonly struct CloseResult
 {
     public readonly TeamType teamType;
-    public readonly List<SnakeInfo> closeSnakes;
+    public readonly List<TeamSnakeInfo> closeSnakes;
 
-    public CloseResult(TeamType teamType, List<SnakeInfo> closeSnakes)
+    public CloseResult(TeamType teamType, List<TeamSnakeInfo> closeSnakes)
     {
         this.teamType = teamType;
         this.closeSnakes = closeSnakes;

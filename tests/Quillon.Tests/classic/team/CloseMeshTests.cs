@@ -1,5 +1,6 @@
 using LibBase.MathLite.FixMath;
 using Quillon.Classic;
+using Quillon.Config.Level;
 
 namespace Quillon.Tests.classic.team;
 
@@ -33,7 +34,7 @@ public sealed class CloseMeshTests
     public void A_ring_of_one_snake_encloses_its_inside_unless_a_cell_gap_opens_it(string what, int gapM, int gapN, bool captured)
     {
         var util = new CloseMeshUtil();
-        var snake = new SnakeInfo();
+        var snake = Snake();
         util.ClearMesh();
         MarkRing(util.GetBoardInfo(TeamType.Green), snake, 5, 5, 12, 12, gapM, gapN);
         util.SolveTeam();
@@ -55,7 +56,7 @@ public sealed class CloseMeshTests
     {
         var util = new CloseMeshUtil();
         util.ClearMesh();
-        MarkRing(util.GetBoardInfo(TeamType.Red), new SnakeInfo(), 5, 5, 12, 12);
+        MarkRing(util.GetBoardInfo(TeamType.Red), Snake(), 5, 5, 12, 12);
         util.SolveTeam();
 
         // Two thirds of radius 3 is 2 cells: from column 6 the left point falls on the body at column 4's side.
@@ -69,8 +70,8 @@ public sealed class CloseMeshTests
     {
         var util = new CloseMeshUtil();
         util.ClearMesh();
-        MarkRing(util.GetBoardInfo(first), new SnakeInfo(), 6, 6, 11, 11);
-        MarkRing(util.GetBoardInfo(second), new SnakeInfo(), 4, 4, 13, 13);
+        MarkRing(util.GetBoardInfo(first), Snake(), 6, 6, 11, 11);
+        MarkRing(util.GetBoardInfo(second), Snake(), 4, 4, 13, 13);
         util.SolveTeam();
 
         CloseResult result = Assert.Single(util.IsContainsTeam(CellX(8), CellY(8), FixFloat.One));
@@ -81,8 +82,8 @@ public sealed class CloseMeshTests
     public void Two_snakes_closing_one_ring_are_both_bound_to_it()
     {
         var util = new CloseMeshUtil();
-        var upper = new SnakeInfo();
-        var lower = new SnakeInfo();
+        var upper = Snake();
+        var lower = Snake();
         util.ClearMesh();
         BoardInfo board = util.GetBoardInfo(TeamType.Yellow);
         for (int m = 5; m <= 12; m++)
@@ -110,7 +111,7 @@ public sealed class CloseMeshTests
         var util = new CloseMeshUtil();
         util.ClearMesh();
         BoardInfo board = util.GetBoardInfo(TeamType.Green);
-        var snake = new SnakeInfo();
+        var snake = Snake();
         // The left and top sides lie on the map edge itself (x = -10, y = 10).
         for (int k = 0; k <= 7; k++)
         {
@@ -133,7 +134,7 @@ public sealed class CloseMeshTests
         var util = new CloseMeshUtil();
         util.ClearMesh();
         BoardInfo board = util.GetBoardInfo(TeamType.Green);
-        MarkRing(board, new SnakeInfo(), 5, 5, 12, 12);
+        MarkRing(board, Snake(), 5, 5, 12, 12);
         util.SolveTeam();
         Assert.All(board.board, cell => Assert.Equal(0, cell));
 
@@ -154,7 +155,7 @@ public sealed class CloseMeshTests
         var util = new CloseMeshUtil();
         util.ClearMesh();
         BoardInfo board = util.GetBoardInfo(TeamType.Green);
-        var snake = new SnakeInfo();
+        var snake = Snake();
         // A serpentine wall leaves one corridor through the whole board: a fill path of about 80,000 cells.
         for (int n = 1; n < big - 1; n += 2)
         {
@@ -170,7 +171,9 @@ public sealed class CloseMeshTests
         Assert.All(board.board, cell => Assert.Equal(0, cell));
     }
 
-    private static void MarkRing(BoardInfo board, SnakeInfo snake, int m0, int n0, int m1, int n1, int gapM = -1, int gapN = -1)
+    private static TeamSnakeInfo Snake() => new(BrainInfo.CreatePlayerBrain(), null);
+
+    private static void MarkRing(BoardInfo board, TeamSnakeInfo snake, int m0, int n0, int m1, int n1, int gapM = -1, int gapN = -1)
     {
         for (int m = m0; m <= m1; m++)
         {
@@ -185,7 +188,7 @@ public sealed class CloseMeshTests
         }
     }
 
-    private static void Mark(BoardInfo board, SnakeInfo snake, int m, int n) => board.FillBoard(snake, CellX(m), CellY(n));
+    private static void Mark(BoardInfo board, TeamSnakeInfo snake, int m, int n) => board.FillBoard(snake, CellX(m), CellY(n));
 
     private static FixFloat CellX(int m) => m - Cells / 2 + FixFloat.Half;
 
