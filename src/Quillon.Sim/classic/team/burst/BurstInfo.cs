@@ -55,6 +55,9 @@ public sealed class BurstInfo : ISNKRigidBody
     public int boomCount;
     public int moveCount;
 
+    /// <summary>Milliseconds of the current move, for the view's own per-frame easing.</summary>
+    public int moveTime;
+
     /// <summary>A fruit of a born rule at a random map grid point pulled into the rule's born region.</summary>
     public BurstInfo(BurstConfig config, FruitConfig fruit, BornInfo born)
     {
@@ -131,7 +134,8 @@ public sealed class BurstInfo : ISNKRigidBody
     {
         frameCount = 0;
         isFly = true;
-        animFrameCount = new FixFloat(burstConfig.GetShootMoveAnimTime(isBoss) / TurnTime());
+        moveTime = burstConfig.GetShootMoveAnimTime(isBoss);
+        animFrameCount = new FixFloat(moveTime / TurnTime());
         startAnimX = rigidInfo.cx;
         startAnimY = rigidInfo.cy;
         endAnimX = endX;
@@ -196,7 +200,8 @@ public sealed class BurstInfo : ISNKRigidBody
         endAnimY = startAnimY + distance * FixMath.Sin(a);
         frameCount = 0;
         isFly = true;
-        animFrameCount = new FixFloat(burstConfig.burstRevertBorderTime / TurnTime());
+        moveTime = burstConfig.burstRevertBorderTime;
+        animFrameCount = new FixFloat(moveTime / TurnTime());
         startAnimX = rigidInfo.cx;
         startAnimY = rigidInfo.cy;
         flyDir = AngleUtil.getRadian2(startAnimX, startAnimY, endAnimX, endAnimY);
