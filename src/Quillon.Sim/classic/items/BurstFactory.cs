@@ -91,9 +91,13 @@ public sealed class BurstFactory : ItemFactoryBase
         burstInfos.Add(boss);
     }
 
-    /// <summary>Announces where the rule's boss fruit will stand.</summary>
+    /// <summary>Announces where the rule's boss fruit will stand; a level without fruit levels has none to announce.</summary>
     public void AddPreBurstBoss(BornInfo rule, int turnNum)
     {
+        if (!burstConfig.IsAvailable)
+        {
+            return;
+        }
         burstBossX = rule.GetX();
         burstBossY = rule.GetY();
         TeamEventOutbox.AddTips(TeamTips.burstBossComing, TeamType.None);
