@@ -202,6 +202,58 @@ public sealed class BurstFactoryTests : IDisposable
         Assert.Equal(1, upper.TeamKillInfo.eatMagnetCount);
     }
 
+    [Theory]
+    [InlineData(100, 2, 2)]
+    [InlineData(31, 2, 1)]
+    [InlineData(30, 2, 0)]
+    public void A_touching_snake_feeds_the_fruit_once_a_turn_and_never_below_the_minimum_length(int length, int points, int lost)
+    {
+        // 25 every 500 ms at 50 ms turns: 2 a turn; the minimum length is 30.
+        config.consumeScore = 25;
+        BurstInfo fruit = Fruit(FruitLevel.Level1);
+        FixFloat before = fruit.score;
+        TeamSnakeInfo snake = Snake(TeamType.Green);
+        snake.InitPointWithLength(FixFloat.Zero, FixFloat.Zero, length, 0);
+        snake.RefreshStatusByScore();
+
+        for (int i = 0; i < points; i++)
+        {
+            TeamCollideUtil.TestBurstSnake(fruit, snake, new FixFloat(i, 10), FixFloat.Zero, 7);
+        }
+
+        Assert.Equal(new FixFloat(length - lost), snake.score);
+        Assert.True(snake.IsBurstHurt(7));
+        Assert.Equal(before + new FixFloat(lost) * config.ConsumeScoreRate, fruit.score);
+        Assert.Equal(1, fruit.hitCount);
+        Assert.Single(snake.burstHurtList);
+    }
+
+    [Theory]
+    [InlineData(-4, 0, 0, 2, 0)]
+    [InlineData(0, -4, 90, 0, 2)]
+    [InlineData(-30, 0, 0, 0, 0)]
+    public void A_flying_spore_that_reaches_the_fruit_pushes_it_along_its_line(int wx, int wy, int dirDegrees, int endX, int endY)
+    {
+        BurstInfo fruit = Fruit(FruitLevel.Level1);
+        FixFloat spore = new FixFloat(1, 5);
+        // Tenths of a unit: the fruit's reach 0.3 and the spore's 0.2 meet within 0.5 of its centre.
+        bool pushed = TeamCollideUtil.TestBurstSporePush(fruit, new FixFloat(wx, 10), new FixFloat(wy, 10), spore, dirDegrees * FixFloat.Deg2Rad, 3);
+        bool reached = wx > -30;
+        Assert.Equal(reached, pushed);
+        if (!reached)
+        {
+            Assert.False(fruit.isFly);
+            return;
+        }
+        // Head on, the fruit at (0, 0) is pushed the whole shoot distance (200 px) on along the spore's line.
+        Assert.True(fruit.isFly);
+        Assert.Equal(1, fruit.sporeHitCount);
+        FixFloat distance = FixFloat.Sqrt(fruit.endAnimX * fruit.endAnimX + fruit.endAnimY * fruit.endAnimY);
+        Assert.InRange((double)distance, 1.95, 2.05);
+        Assert.InRange((double)fruit.endAnimX, endX - 0.05, endX + 0.05);
+        Assert.InRange((double)fruit.endAnimY, endY - 0.05, endY + 0.05);
+    }
+
     private static void Mark(BurstFactory factory, TeamSnakeInfo snake, int m, int n) =>
         factory.closeMeshUtil.FillBoard(snake, m - Cells / 2 + FixFloat.Half, Cells / 2 - n - FixFloat.Half);
 
