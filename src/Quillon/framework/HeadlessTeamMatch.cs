@@ -75,6 +75,7 @@ public static class HeadlessTeamMatch
             hash.Add(manager.bossY.FixValue);
         }
         hash.Add(World?.isLock ?? false);
+        BurstFactory.Current?.HashState(ref hash);
         return hash.Value;
     }
 

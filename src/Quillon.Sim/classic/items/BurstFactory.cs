@@ -147,7 +147,8 @@ public sealed class BurstFactory : ItemFactoryBase
             }
         }
         closeMeshUtil.ClearMesh();
-        if (burstInfos.Count > 0)
+        // The ring grid is sized in team melee only; elsewhere fruits are fed and pushed but never enclosed.
+        if (burstInfos.Count > 0 && CloseMeshUtil.len > 0)
         {
             TeamSnakeManager.CurrentTeam?.FillCloseMesh(closeMeshUtil, turnNum);
         }
@@ -166,7 +167,7 @@ public sealed class BurstFactory : ItemFactoryBase
             anyOnMap |= burst.isAlive;
             rules?.DetectionBurst(burst, turnNum);
         }
-        if (!anyOnMap)
+        if (!anyOnMap || CloseMeshUtil.len == 0)
         {
             return;
         }
@@ -223,18 +224,14 @@ public sealed class BurstFactory : ItemFactoryBase
             AddBurstReward(snake, copy);
             if (snake.IsSelfOrWatcher())
             {
-                TeamEventOutbox.Add(new TeamOutEvent(TeamOutKind.Tips, StaticInfo.lastCollideTurnNum)
+                TeamEventOutbox.Add(new TeamOutEvent(TeamOutKind.RewardToast, StaticInfo.lastCollideTurnNum)
                 {
-                    tipsType = BurstRewardToast,
                     team = snake.teamType,
                     value = (int)copy.reward_type,
                 });
             }
         }
     }
-
-    /// <summary>The kind of <see cref="TeamOutEvent"/> tip that carries a burst reward's toast (its reward type in the value).</summary>
-    public const int BurstRewardToast = 100;
 
     /// <summary>A magnet or a shield from a burst, lengthened by the snake's attribute bonuses; other kinds give nothing.</summary>
     public static void AddBurstReward(TeamSnakeInfo snake, RewardConfig reward)
@@ -284,6 +281,25 @@ public sealed class BurstFactory : ItemFactoryBase
                 CheckUtil.SaveBurst(" AddSpore end x  = " + x.ToString() + " y = " + y.ToString() + " radian = " + heading.ToString());
             }
         }
+    }
+
+    /// <summary>The fruits in list order (level, score, point, move, life) and the announced boss point, for the determinism tests.</summary>
+    public void HashState(ref StateHash hash)
+    {
+        hash.Add(burstInfos.Count);
+        foreach (BurstInfo burst in burstInfos)
+        {
+            hash.Add((int)burst.Level);
+            hash.Add(burst.isAlive);
+            hash.Add(burst.isFly);
+            hash.Add(burst.score.FixValue);
+            hash.Add(burst.rigidInfo.cx.FixValue);
+            hash.Add(burst.rigidInfo.cy.FixValue);
+            hash.Add(burst.frameCount);
+            hash.Add(burst.dieFrameCount);
+        }
+        hash.Add(burstBossX.FixValue);
+        hash.Add(burstBossY.FixValue);
     }
 
     private static int TurnTime() => Math.Max(1, GameStatus.gameInfo.turn_time);
