@@ -171,18 +171,7 @@ public sealed class BurstFactoryTests : IDisposable
         TeamSnakeInfo upper = Snake(TeamType.Red);
         TeamSnakeInfo lower = Snake(TeamType.Red);
         factory.closeMeshUtil.ClearMesh();
-        for (int m = 5; m <= 14; m++)
-        {
-            Mark(factory, upper, m, 5);
-            Mark(factory, lower, m, 14);
-        }
-        for (int n = 6; n <= 11; n++)
-        {
-            Mark(factory, upper, 5, n);
-            Mark(factory, upper, 14, n);
-            Mark(factory, lower, 5, n + 2);
-            Mark(factory, lower, 14, n + 2);
-        }
+        CloseMeshTests.MarkTwoSnakeRing((snake, m, n) => Mark(factory, snake, m, n), upper, lower, 5, 14);
 
         factory.DoDetection(null, 5);
 

@@ -86,19 +86,7 @@ public sealed class CloseMeshTests
         var lower = Snake();
         util.ClearMesh();
         BoardInfo board = util.GetBoardInfo(TeamType.Yellow);
-        for (int m = 5; m <= 12; m++)
-        {
-            Mark(board, upper, m, 5);
-            Mark(board, lower, m, 12);
-        }
-        // The halves overlap by two rows, as bodies that meet do; boxes that only touch stay apart.
-        for (int n = 6; n <= 9; n++)
-        {
-            Mark(board, upper, 5, n);
-            Mark(board, upper, 12, n);
-            Mark(board, lower, 5, n + 2);
-            Mark(board, lower, 12, n + 2);
-        }
+        MarkTwoSnakeRing((snake, m, n) => Mark(board, snake, m, n), upper, lower, 5, 12);
         util.SolveTeam();
 
         CloseResult result = Assert.Single(util.IsContainsTeam(CellX(8), CellY(8), FixFloat.One));
@@ -169,6 +157,30 @@ public sealed class CloseMeshTests
         }
         util.SolveTeam();
         Assert.All(board.board, cell => Assert.Equal(0, cell));
+    }
+
+    /// <summary>
+    /// A square ring from cell <paramref name="low"/> to <paramref name="high"/> on both axes closed by two snakes, the
+    /// upper and the lower half, whose sides overlap by two rows as bodies that meet do (boxes that only touch stay apart).
+    /// </summary>
+    internal static void MarkTwoSnakeRing(Action<TeamSnakeInfo, int, int> mark, TeamSnakeInfo upper, TeamSnakeInfo lower, int low, int high)
+    {
+        for (int m = low; m <= high; m++)
+        {
+            mark(upper, m, low);
+            mark(lower, m, high);
+        }
+        int middle = (low + high) / 2;
+        for (int n = low + 1; n <= middle + 1; n++)
+        {
+            mark(upper, low, n);
+            mark(upper, high, n);
+        }
+        for (int n = middle; n < high; n++)
+        {
+            mark(lower, low, n);
+            mark(lower, high, n);
+        }
     }
 
     private static TeamSnakeInfo Snake() => new(BrainInfo.CreatePlayerBrain(), null);

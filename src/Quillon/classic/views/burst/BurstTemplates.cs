@@ -1,4 +1,5 @@
 using Quillon.Engine;
+using Quillon.Shell;
 
 namespace Quillon.Classic;
 
@@ -72,18 +73,7 @@ public static class BurstTemplates
         holder.transform.SetParent(look.transform, false);
         ParticleSystem system = holder.AddComponent<ParticleSystem>();
         system.playOnAwake = false;
-        system.loop = false;
-        system.duration = 0.2f;
-        system.burstCount = count;
-        system.emissionRate = 0f;
-        system.startLifetime = life;
-        system.startSpeed = speed;
-        system.startSize = size;
-        system.endSizeScale = 0.3f;
-        system.startColor = color;
-        system.endColor = new Color(color.r, color.g, color.b, 0f);
-        system.simulateInWorldSpace = true;
-        system.maxParticles = count;
+        ParticleLooks.Burst(system, count, color, life, speed, size);
         return system;
     }
 
