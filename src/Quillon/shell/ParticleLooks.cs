@@ -117,7 +117,8 @@ public static class ParticleLooks
         s.maxParticles = 48;
     }
 
-    private static void Burst(ParticleSystem s, int count, Color colour, float lifetime, float speed, float size)
+    /// <summary>One burst of <paramref name="count"/> particles fading out in their colour, then nothing.</summary>
+    internal static void Burst(ParticleSystem s, int count, Color colour, float lifetime, float speed, float size)
     {
         s.loop = false;
         s.duration = 0.2f;

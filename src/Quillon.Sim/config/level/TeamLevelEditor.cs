@@ -37,6 +37,7 @@ public class TeamLevelEditor : ImplLevelEditor
         {
             brain.LoadTransform();
         }
+        teamConfig.LoadTransform();
     }
 
     public override LevelConfig Parse2Game()
