@@ -37,6 +37,10 @@ public class TeamLevelEditor : ImplLevelEditor
         {
             brain.LoadTransform();
         }
+        foreach (AttrPropConfig prop in attrPropConfigs)
+        {
+            prop.LoadTransform();
+        }
     }
 
     public override LevelConfig Parse2Game()
