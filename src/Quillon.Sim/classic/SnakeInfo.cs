@@ -120,7 +120,7 @@ public class SnakeInfo : ISNKRigidBody
     public bool HasKillEffect() => killEffectId > 0;
 
     /// <summary>The skin the snake's wreck is laid in: its configured skin, whatever a client has downloaded.</summary>
-    public int GetWreckSkinId() => skinId;
+    public virtual int GetWreckSkinId() => skinId;
 
     public bool IsSelfOrWatcher() => isSelf || isWatcher;
 

@@ -25,7 +25,8 @@ public class SnakeManager
 
     private readonly List<SnakeInfo> ranked = new();
 
-    public static SnakeManager GetInstance() => instance ??= new SnakeManager();
+    /// <summary>The manager of the current match: the team manager in the team modes.</summary>
+    public static SnakeManager GetInstance() => instance ??= GameModeHelper.UseTeamSnakeManager() ? new TeamSnakeManager() : new SnakeManager();
 
     /// <summary>The manager of the current match, or none between matches.</summary>
     public static SnakeManager? Current => instance;

@@ -37,6 +37,7 @@ public class TeamLevelEditor : ImplLevelEditor
         {
             brain.LoadTransform();
         }
+        teamConfig.LoadTransform();
         foreach (AttrPropConfig prop in attrPropConfigs)
         {
             prop.LoadTransform();

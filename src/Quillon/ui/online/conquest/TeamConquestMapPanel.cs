@@ -1,5 +1,6 @@
 using NGame.Element.Player.Internal;
 using NGame.PVP.Conquest;
+using TeamInfo = NGame.PVP.Conquest.TeamInfo;
 using Quillon.Classic;
 using Quillon.Engine;
 using Quillon.Engine.UI;

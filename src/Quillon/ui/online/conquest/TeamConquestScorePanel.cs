@@ -2,6 +2,7 @@ using System.Globalization;
 using LibBase.CComponent.Internal;
 using NGame.Config;
 using NGame.PVP.Conquest;
+using TeamInfo = NGame.PVP.Conquest.TeamInfo;
 using Quillon.Classic;
 using Quillon.Config;
 using Quillon.Engine;

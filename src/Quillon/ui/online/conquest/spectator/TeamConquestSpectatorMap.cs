@@ -2,6 +2,7 @@ using System.Globalization;
 using LibBase.Event;
 using NGame.Element.Player.Internal;
 using NGame.PVP.Conquest;
+using TeamInfo = NGame.PVP.Conquest.TeamInfo;
 using Quillon.Classic;
 using Quillon.Engine;
 using Quillon.Engine.UI;
