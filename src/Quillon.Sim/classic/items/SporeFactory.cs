@@ -54,6 +54,9 @@ public sealed class SporeFactory
     /// <summary>Whether <paramref name="team"/>'s spores are laid in a kill style: the level names one for the colour.</summary>
     public bool IsSporeKsAvailable(TeamType team) => teamSkillConfig != null && teamSkillConfig.GetSporeKsId(team) > 0;
 
+    /// <summary>A team snake's spore, in its team colour's style where configured.</summary>
+    public DynamicWreckInfo? AddSpore(TeamSnakeInfo snake, FixFloat radian, SporeInfo spore) => AddSpore(snake, snake.teamType, radian, spore);
+
     /// <summary>A spore from <paramref name="snake"/>'s head toward <paramref name="radian"/>, in the kill style of <paramref name="team"/> where configured, else in the snake's skin.</summary>
     public DynamicWreckInfo? AddSpore(SnakeInfo snake, TeamType team, FixFloat radian, SporeInfo spore) =>
         IsSporeKsAvailable(team) ? AddSporeKs(snake, team, radian, spore) : AddSporeWreck(snake, radian, spore);

@@ -35,6 +35,7 @@ public class TeamSnakeInfo : SnakeInfo
     public readonly TeamBuffInfo teamBuffInfo = new();
     public readonly TeamMeleeInfo TeamMeleeInfo = new();
     public int attrPropId;
+    public AttrPropInfo? attrPropInfo;
 
     /// <summary>Drawing order of the snake's look: 7 for the own snake, 5 for the boss.</summary>
     public int sortOrder;
@@ -55,17 +56,17 @@ public class TeamSnakeInfo : SnakeInfo
     {
         base.AddFrameBuffer(turn, action);
         teamBuffInfo.AddFrame();
+        GetPropInfo().RefreshFrameCount();
     }
+
+    /// <summary>The prop the snake brought, made from <see cref="attrPropId"/> on first request.</summary>
+    public AttrPropInfo GetPropInfo() => attrPropInfo ??= new AttrPropInfo(this);
 
     /// <summary>The attribute-prop command: the snake uses the prop it brought.</summary>
-    public virtual void UseAttrProp(int turn)
-    {
-    }
+    public virtual void UseAttrProp(int turn) => GetPropInfo().UseAttrProp();
 
     /// <summary>The spore command: a spore shot toward <paramref name="angle"/> (radians).</summary>
-    public virtual void ShootSpore(FixFloat angle, int turn)
-    {
-    }
+    public virtual void ShootSpore(FixFloat angle, int turn) => TeamSporeSkill.ShootSpore(this, angle);
 
     /// <summary>Start length: the default plus the player's length bonus (capped at 90).</summary>
     public FixFloat GetInitLen() => showValue.GetInitLen(OLGameConfig.default_length);
@@ -83,7 +84,8 @@ public class TeamSnakeInfo : SnakeInfo
     }
 
     /// <summary>The revive pill's extra share of a revive (its rate in hundredths as a fraction); 0 without one.</summary>
-    protected virtual FixFloat ReviveRateBonus() => FixFloat.Zero;
+    protected virtual FixFloat ReviveRateBonus() =>
+        GetPropInfo().attrPropConfig is { attrPropType: AttrPropType.RevivePill } pill ? pill.ReviveRate : FixFloat.Zero;
 
     public override void DoAddScore(FixFloat amount)
     {
@@ -163,6 +165,7 @@ public class TeamSnakeInfo : SnakeInfo
         burstHurtTurnNum = 0;
         burstHurtList.Clear();
         TeamMeleeInfo.Reset();
+        attrPropInfo = null;
     }
 
     /// <summary>A shield of <paramref name="duration"/> ms at its longest; <paramref name="clear"/> empties the stored count.</summary>
