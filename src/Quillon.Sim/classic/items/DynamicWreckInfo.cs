@@ -132,5 +132,5 @@ public sealed class DynamicWreckInfo : WreckInfo
     }
 
     /// <summary>Whether <paramref name="uid"/> is the thrower still barred from eating it.</summary>
-    public bool IsLimitEat(string? uid) => limitUid.Length > 0 && !string.IsNullOrEmpty(uid) && limitUid == uid;
+    public override bool IsLimitEat(string? uid) => limitUid.Length > 0 && !string.IsNullOrEmpty(uid) && limitUid == uid;
 }

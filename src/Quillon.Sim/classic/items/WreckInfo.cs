@@ -72,6 +72,9 @@ public class WreckInfo : ISNKRigidBody
 
     public FixFloat DetectionRadius() => collideDis;
 
+    /// <summary>Whether the snake of <paramref name="uid"/> may not eat the piece yet; only a thrown spore bars anyone.</summary>
+    public virtual bool IsLimitEat(string? uid) => false;
+
     /// <summary>The straight flight to the eater's head.</summary>
     public void StartAnim(FixFloat endX, FixFloat endY) => wreckAnimControl.StartAnim(x, y, endX, endY, SingleAnim.DefaultFrames);
 
