@@ -28,7 +28,7 @@ public static class HeadlessClassicMatch
         public int RingSize { get; init; } = 8;
 
         /// <summary>Called after each stepping frame with the world (a drawing pass in a test).</summary>
-        public Action<GameElements>? AfterFrame { get; init; }
+        public Action<IGameElements>? AfterFrame { get; init; }
     }
 
     public sealed class Result
@@ -58,7 +58,16 @@ public static class HeadlessClassicMatch
         }
     }
 
-    public static Result Run(string levelText, GameInfo record, int turnCount, Func<int, FrameAction> script, Options? options = null)
+    public static Result Run(string levelText, GameInfo record, int turnCount, Func<int, FrameAction> script, Options? options = null) =>
+        RunWorld(levelText, record, turnCount, script, options, static () => new GameElements(),
+            static (world, gameInfo) => ((GameElements)world).AddPlayerSnake(gameInfo), Hash, Dump);
+
+    /// <summary>
+    /// The run over any classic world: <paramref name="makeWorld"/> builds it once the level is installed and the
+    /// random seeded, <paramref name="addPlayers"/> creates its snakes, and each stepped turn is hashed and dumped.
+    /// </summary>
+    public static Result RunWorld(string levelText, GameInfo record, int turnCount, Func<int, FrameAction> script, Options? options,
+        Func<IGameElements> makeWorld, Action<IGameElements, GameInfo> addPlayers, Func<ulong> hashTurn, Func<int, string> dumpTurn)
     {
         options ??= new Options();
         var result = new Result();
@@ -75,16 +84,16 @@ public static class HeadlessClassicMatch
         }
         OLGameConfig.Init(editor.Parse2Game());
         RandomUtil.initBySeed(record.seed);
-        var world = new GameElements();
+        IGameElements world = makeWorld();
         world.PreLoad();
         world.AddStaticFoods();
-        world.AddPlayerSnake(record);
+        addPlayers(world, record);
         var receiver = new NetLogic();
         var collide = new FrameCollideLogic(world);
         collide.OnTurnStepped = turn =>
         {
-            result.Hashes.Add((turn, Hash()));
-            result.Dumps.Enqueue((turn, Dump(turn)));
+            result.Hashes.Add((turn, hashTurn()));
+            result.Dumps.Enqueue((turn, dumpTurn(turn)));
             while (result.Dumps.Count > options.RingSize)
             {
                 result.Dumps.Dequeue();

@@ -1,8 +1,10 @@
+using Helper.Log;
 using LibBase.MathLite.FixMath;
+using Quillon.Config;
 
 namespace Quillon.Classic;
 
-/// <summary>The map-border helpers the field items use when they lay a piece near the edge.</summary>
+/// <summary>What every classic mode's collision rules share: the border test and bounce, and the map-border helpers the field items use.</summary>
 public static class CollideBaseUtil
 {
     /// <summary>The box x ± rx, y ± ry reaches past a map border.</summary>
@@ -33,5 +35,58 @@ public static class CollideBaseUtil
         {
             y = bottom + ry;
         }
+    }
+
+    /// <summary>
+    /// The border test of a snake whose head's collision point is (cx, cy) heading <paramref name="headDir"/>: a head
+    /// closer to a border than its collision reach crashes; a crash kills (true) or bounces the snake off.
+    /// </summary>
+    public static bool TestSnakeBorder(SnakeInfo snake, FixFloat cx, FixFloat cy, FixFloat headDir)
+    {
+        if (snake.crash_border)
+        {
+            return false;
+        }
+        FixFloat limit = snake.body_radius * OLGameConfig.crash_collide_dis_rate;
+        bool left = cx - MapConfig.left_border < limit;
+        bool right = MapConfig.right_border - cx < limit;
+        bool top = MapConfig.top_border - cy < limit;
+        bool bottom = cy - MapConfig.bottom_border < limit;
+        if (!left && !right && !top && !bottom)
+        {
+            return false;
+        }
+        snake.CrashWithBorder();
+        if (FileLog.need_log)
+        {
+            FileLog.SaveFile(FileLogTag.Default, "CrashWithBorder cx=" + cx.ToString() + " cy=" + cy.ToString());
+        }
+        if (!snake.isAlive)
+        {
+            snake.snakeScore.die_reason = DieReason.HitBorder;
+            return true;
+        }
+        int a = (int)AngleUtil.radian2Degree(headDir);
+        int bounce = BounceDirection(a, left, right);
+        snake.crash_borer_new_direction = bounce;
+        if (snake.isSelf)
+        {
+            ClassicIdentity.OwnDirectionChanged?.Invoke(bounce);
+        }
+        return false;
+    }
+
+    /// <summary>The bounce direction off the first border below the limit, left, right, then top or bottom.</summary>
+    public static int BounceDirection(int a, bool left, bool right)
+    {
+        if (left)
+        {
+            return a < 180 ? 180 - a : a == 180 ? 0 : 540 - a;
+        }
+        if (right)
+        {
+            return a <= 89 ? 180 - a : a <= 270 ? 180 : 540 - a;
+        }
+        return 360 - a;
     }
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
-using Helper.Log;
 using LibBase.MathLite.FixMath;
 using Quillon.Config;
 using Quillon.Config.Level;
@@ -92,18 +91,7 @@ public sealed class CollideUtil : IDetectSnake
     }
 
     /// <summary>The bounce direction off the first border below the limit, left, right, then top or bottom.</summary>
-    public static int BounceDirection(int a, bool left, bool right)
-    {
-        if (left)
-        {
-            return a < 180 ? 180 - a : a == 180 ? 0 : 540 - a;
-        }
-        if (right)
-        {
-            return a <= 89 ? 180 - a : a <= 270 ? 180 : 540 - a;
-        }
-        return 360 - a;
-    }
+    public static int BounceDirection(int a, bool left, bool right) => CollideBaseUtil.BounceDirection(a, left, right);
 
     public static FixFloat Distance(FixFloat ax, FixFloat ay, FixFloat bx, FixFloat by)
     {
@@ -133,36 +121,9 @@ public sealed class CollideUtil : IDetectSnake
 
     private void TestSnakeBorder(SnakeInfo snake)
     {
-        if (snake.crash_border)
-        {
-            return;
-        }
-        FixFloat limit = snake.body_radius * OLGameConfig.crash_collide_dis_rate;
-        bool left = cx - MapConfig.left_border < limit;
-        bool right = MapConfig.right_border - cx < limit;
-        bool top = MapConfig.top_border - cy < limit;
-        bool bottom = cy - MapConfig.bottom_border < limit;
-        if (!left && !right && !top && !bottom)
-        {
-            return;
-        }
-        snake.CrashWithBorder();
-        if (FileLog.need_log)
-        {
-            FileLog.SaveFile(FileLogTag.Default, "CrashWithBorder cx=" + cx.ToString() + " cy=" + cy.ToString());
-        }
-        if (!snake.isAlive)
+        if (CollideBaseUtil.TestSnakeBorder(snake, cx, cy, head_dir))
         {
             collideInfo.SetDieType(DieType.kill_by_wall);
-            snake.snakeScore.die_reason = DieReason.HitBorder;
-            return;
-        }
-        int a = (int)AngleUtil.radian2Degree(head_dir);
-        int b = BounceDirection(a, left, right);
-        snake.crash_borer_new_direction = b;
-        if (snake.isSelf)
-        {
-            ClassicIdentity.OwnDirectionChanged?.Invoke(b);
         }
     }
 

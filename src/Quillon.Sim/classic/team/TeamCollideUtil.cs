@@ -1,13 +1,353 @@
+using LibBase.MathLite.FixMath;
+using Quillon.Config;
+using Quillon.Config.Level;
+using Quillon.Framework;
+using Quillon.Framework.Records;
+
 namespace Quillon.Classic;
 
-/// <summary>The collision rules of the team modes over the turn's grid.</summary>
+/// <summary>
+/// The collision rules of the team modes over the turn's grid. Each alive snake's head is tested against the
+/// border and the nine cells around it (masked at the grid's side columns, so no neighbour wraps to the next row):
+/// nobody dies on a body of the own team (computer snakes and the boss count as one team), eating counts into the
+/// player's statistics, and a death is settled by <see cref="TeamSnakeCollideInfo"/>. Distances are compared as
+/// squares in fixed point.
+/// </summary>
 public sealed class TeamCollideUtil : IDetectSnake
 {
     public readonly MeshUtil meshUtil;
+    public readonly TeamSnakeCollideInfo CollideInfo = new();
+    public readonly int[] testIndexs = new int[9];
+
+    private SnakeInfo? testSnake;
+    private FixFloat cx;
+    private FixFloat cy;
+    private FixFloat head_dir;
 
     public TeamCollideUtil(MeshUtil meshUtil) => this.meshUtil = meshUtil;
 
+    public TeamSnakeCollideInfo GetSnakeCollider() => CollideInfo;
+
     public void DetectionSnake(SnakeInfo snake)
     {
+        if (!snake.isAlive)
+        {
+            return;
+        }
+        testSnake = snake;
+        PointInfo head = snake.GetHeadPointCollide();
+        cx = head.x;
+        cy = head.y;
+        head_dir = head.radian;
+        CollideInfo.Reset(snake, head);
+        if (CollideBaseUtil.TestSnakeBorder(snake, cx, cy, head_dir))
+        {
+            CollideInfo.SetDieType(DieType.kill_by_wall);
+        }
+        FillTestIndex(MeshUtil.GetMeshIndex(cx, cy));
+        for (int i = 0; i < testIndexs.Length; i++)
+        {
+            TestSnakeMesh(testIndexs[i]);
+        }
+        CollideInfo.DealSnakeResult(snake);
+    }
+
+    /// <summary>The cell, left, right, up, down and the four corners; −1 for a neighbour past the grid's side.</summary>
+    public void FillTestIndex(int mesh_index)
+    {
+        int m = MeshUtil.M;
+        testIndexs[0] = mesh_index;
+        testIndexs[1] = mesh_index - 1;
+        testIndexs[2] = mesh_index + 1;
+        testIndexs[3] = mesh_index - m;
+        testIndexs[4] = mesh_index + m;
+        testIndexs[5] = mesh_index - m - 1;
+        testIndexs[6] = mesh_index - m + 1;
+        testIndexs[7] = mesh_index + m - 1;
+        testIndexs[8] = mesh_index + m + 1;
+        if (mesh_index % m == 0)
+        {
+            testIndexs[1] = -1;
+            testIndexs[5] = -1;
+            testIndexs[7] = -1;
+        }
+        if ((mesh_index + 1) % m == 0)
+        {
+            testIndexs[2] = -1;
+            testIndexs[6] = -1;
+            testIndexs[8] = -1;
+        }
+    }
+
+    /// <summary>Both are team snakes of one team; computer snakes and the boss (team None) are one team.</summary>
+    public static bool InSameTeam(SnakeInfo a, SnakeInfo b) =>
+        a is TeamSnakeInfo ta && b is TeamSnakeInfo tb && ta.teamType == tb.teamType;
+
+    private void TestSnakeMesh(int cell)
+    {
+        SnakeInfo snake = testSnake!;
+        if (!snake.isAlive || cell < 0 || cell >= MeshUtil.len)
+        {
+            return;
+        }
+        List<SNKRigidInfo> statics = meshUtil.colorFoodRigids[cell];
+        int k = 0;
+        while (k < statics.Count && snake.isAlive)
+        {
+            SNKRigidInfo rigid = statics[k];
+            if (rigid.type == ElementType.StaticFood && rigid.rigidBody is ColorFoodInfo food && TestSnakeColorFood(snake, food, rigid.cx, rigid.cy))
+            {
+                statics.RemoveAt(k);
+            }
+            else
+            {
+                k++;
+            }
+        }
+        ReadOnlySpan<MeshSnakeNode> nodes = meshUtil.CellNodes(cell);
+        ReadOnlySpan<SnakeInfo> owners = meshUtil.SnakeNodeOwners;
+        for (int i = 0; i < nodes.Length && snake.isAlive; i++)
+        {
+            SnakeInfo owner = owners[nodes[i].Owner];
+            if ((snake.isBoss && snake.IsInShieldState()) || InSameTeam(snake, owner))
+            {
+                continue;
+            }
+            TestSnakeWithSnake(snake, owner, new FixFloat(nodes[i].X), new FixFloat(nodes[i].Y));
+        }
+        List<SNKRigidInfo> dynamic = meshUtil.rigids[cell];
+        for (int i = 0; i < dynamic.Count && snake.isAlive; i++)
+        {
+            SNKRigidInfo rigid = dynamic[i];
+            switch (rigid.type)
+            {
+                case ElementType.Floater when rigid.rigidBody is StarInfo prop && (!snake.isAi || snake.aiActionInfo.can_eat_floater):
+                    TestSnakeProp(snake, prop, rigid.cx, rigid.cy);
+                    break;
+                case ElementType.StaticFood when rigid.rigidBody is WreckInfo wreck:
+                    TestSnakeWreck(snake, wreck, rigid.cx, rigid.cy);
+                    break;
+            }
+        }
+        for (int layer = 0; layer < meshUtil.PieceLayerCount && snake.isAlive; layer++)
+        {
+            MeshPieceLayer pieces = meshUtil.PieceLayer(layer);
+            ReadOnlySpan<MeshPieceLayer.Entry> entries = pieces.Cell(cell);
+            for (int i = 0; i < entries.Length && snake.isAlive; i++)
+            {
+                TestSnakeWreck(snake, pieces.Piece(entries[i].Slot), new FixFloat(entries[i].X), new FixFloat(entries[i].Y));
+            }
+        }
+    }
+
+    private FixFloat DistanceSquared(FixFloat x, FixFloat y)
+    {
+        FixFloat dx = x - cx;
+        FixFloat dy = y - cy;
+        return dx * dx + dy * dy;
+    }
+
+    /// <summary>The eating reach beyond the body: the magnet's while it holds, else the player's shown scope.</summary>
+    public static FixFloat EatScope(SnakeInfo snake)
+    {
+        if (snake.IsInMagnetState())
+        {
+            return snake.buffInfo.magnet_dis;
+        }
+        return snake is TeamSnakeInfo team ? team.showValue.GetEatScope() : FixFloat.Zero;
+    }
+
+    private static bool IsDouble(SnakeInfo snake) => snake is TeamSnakeInfo { } team && team.IsDoubleScore();
+
+    private bool TestSnakeColorFood(SnakeInfo snake, ColorFoodInfo food, FixFloat x, FixFloat y)
+    {
+        if (!food.DetectionEnable())
+        {
+            return false;
+        }
+        FixFloat reach = snake.body_radius + food.DetectionRadius() + EatScope(snake);
+        if (DistanceSquared(x, y) >= reach * reach)
+        {
+            return false;
+        }
+        bool doubled = IsDouble(snake);
+        snake.AddScoreByEat(doubled ? new FixFloat(2) : FixFloat.One);
+        if (doubled && snake.IsSelfOrWatcher())
+        {
+            TeamEventOutbox.Add(new TeamOutEvent(TeamOutKind.DoubleScore, StaticInfo.lastCollideTurnNum) { num = snake.snake_index });
+        }
+        if (snake is TeamSnakeInfo team)
+        {
+            team.TeamKillInfo.collectColorDotScore += FixFloat.One;
+        }
+        FoodFactory.GetInstance().DoFoodDie(food);
+        food.StartAnim(cx, cy);
+        return true;
+    }
+
+    private void TestSnakeWithSnake(SnakeInfo snake, SnakeInfo owner, FixFloat x, FixFloat y)
+    {
+        if (ReferenceEquals(owner, snake) || !owner.DetectionEnable())
+        {
+            return;
+        }
+        FixFloat d2 = DistanceSquared(x, y);
+        if (owner is TeamSnakeInfo teamOwner)
+        {
+            teamOwner.OnBodyApproached(snake, d2);
+        }
+        FixFloat reach = (snake.body_radius + owner.body_radius) * OLGameConfig.crash_collide_dis_rate;
+        if (snake.IsInShieldState() || owner.IsInShieldState() || d2 >= reach * reach)
+        {
+            if (snake.isAi)
+            {
+                CollideInfo.RecordMinDistanceSnake(x, y, FixFloat.Sqrt(d2) - reach);
+            }
+            return;
+        }
+        snake.DoDeadlyHurt();
+        CollideInfo.killer_snake = owner;
+        snake.snakeScore.hit_by_body_count += 1;
+        owner.snakeScore.body_hit_count += 1;
+        if (!snake.isAlive)
+        {
+            CollideInfo.SetDieType(DieType.kill_by_snake);
+            snake.snakeScore.die_reason = owner.isAi ? DieReason.HitAi : DieReason.Player;
+        }
+    }
+
+    private void TestSnakeProp(SnakeInfo snake, StarInfo prop, FixFloat x, FixFloat y)
+    {
+        if (!prop.DetectionEnable())
+        {
+            return;
+        }
+        FixFloat scope = prop.rewardConfig.reward_type == RewardType.Star ? EatScope(snake) : FixFloat.Zero;
+        FixFloat reach = snake.body_radius + prop.DetectionRadius() + scope;
+        FixFloat d2 = DistanceSquared(x, y);
+        if (d2 >= reach * reach)
+        {
+            if (snake.isAi)
+            {
+                CollideInfo.RecordMinDistanceProp(x, y, FixFloat.Sqrt(d2) - reach);
+            }
+            return;
+        }
+        if (prop.IsInShieldState())
+        {
+            return;
+        }
+        AddReward(snake, prop.rewardConfig, x, y);
+        prop.isAlive = false;
+        prop.StartAnim(cx, cy);
+    }
+
+    private void TestSnakeWreck(SnakeInfo snake, WreckInfo wreck, FixFloat x, FixFloat y)
+    {
+        if (!wreck.DetectionEnable() || !MayEatWreck(snake, wreck))
+        {
+            return;
+        }
+        FixFloat reach = snake.body_radius + wreck.DetectionRadius() + EatScope(snake);
+        if (DistanceSquared(x, y) >= reach * reach)
+        {
+            return;
+        }
+        snake.AddScoreByEat(wreck.score);
+        if (snake is TeamSnakeInfo team)
+        {
+            team.TeamKillInfo.collectWreckScore += wreck.score;
+            OnWreckEaten(team, wreck);
+        }
+        wreck.isAlive = false;
+        wreck.StartAnim(cx, cy);
+        if (wreck.wreckType != WreckType.TypeDrop && snake.IsSelfOrWatcher())
+        {
+            TeamEventOutbox.AddSound(MatchSounds.sound_eat_wreck, x, y);
+        }
+    }
+
+    /// <summary>A thrown spore or a burst fruit's drop may be closed to some snakes for a while.</summary>
+    private static bool MayEatWreck(SnakeInfo snake, WreckInfo wreck) => true;
+
+    /// <summary>After a wreck piece was eaten (a burst fruit's drop counts into the burst statistics).</summary>
+    private static void OnWreckEaten(TeamSnakeInfo snake, WreckInfo wreck)
+    {
+    }
+
+    /// <summary>A reward to the snake at (x, y), by its kind.</summary>
+    public static void AddReward(SnakeInfo snake, RewardConfig reward, FixFloat x, FixFloat y)
+    {
+        if (snake.IsSelfOrWatcher())
+        {
+            TeamEventOutbox.AddSound(reward.reward_type == RewardType.Star ? MatchSounds.sound_eat_star : MatchSounds.sound_eat_prop, x, y);
+        }
+        ApplyReward(snake, reward, x, y, toast: false);
+    }
+
+    private static void ApplyReward(SnakeInfo snake, RewardConfig reward, FixFloat x, FixFloat y, bool toast)
+    {
+        var team = snake as TeamSnakeInfo;
+        ShowValue show = team?.showValue ?? ShowValue.Create();
+        switch (reward.reward_type)
+        {
+            case RewardType.Star:
+                bool doubled = IsDouble(snake);
+                snake.AddScoreByEat(new FixFloat(doubled ? reward.add_score * 2 : reward.add_score));
+                if (doubled && snake.IsSelfOrWatcher())
+                {
+                    TeamEventOutbox.Add(new TeamOutEvent(TeamOutKind.DoubleScore, StaticInfo.lastCollideTurnNum) { num = snake.snake_index });
+                }
+                if (team != null)
+                {
+                    team.TeamKillInfo.collectStarScore += new FixFloat(reward.add_score);
+                }
+                if (snake.IsAvailableUid)
+                {
+                    TeamScoreManager.GetInstance().EatStar(snake.Uid);
+                }
+                break;
+            case RewardType.Shield:
+                snake.snakeProp.shield_count += 1;
+                snake.snakeProp.shield_duration = show.GetShieldFrameIncrease(reward.continue_time);
+                if (team != null)
+                {
+                    team.TeamKillInfo.eatShieldCount += 1;
+                }
+                break;
+            case RewardType.Magnet:
+                snake.buffInfo.AddMagnetBuff(show.GetMagnetFrameIncrease(reward.continue_time), reward.magnet_dis, true);
+                if (team != null)
+                {
+                    team.TeamKillInfo.eatMagnetCount += 1;
+                }
+                break;
+            case RewardType.SpeedUp:
+                snake.buffInfo.AddSpeedBuff(reward.continue_time, reward.SuperSpeedRate, true);
+                break;
+            case RewardType.RandomProp:
+                RewardConfig? prop = reward.GetRandomReward();
+                if (prop == null || prop.reward_type == RewardType.RandomProp)
+                {
+                    return;
+                }
+                if (OLGameConfig.LevelConfig?.GetPropConfig(prop.reward_type) is { } config)
+                {
+                    StarFactory.GetInstance().AddProp(config, BornInfo.CreatePropBornInfo(x, y));
+                }
+                return;
+            case RewardType.RandomReward:
+                RewardConfig? drawn = reward.GetRandomReward();
+                if (drawn == null || drawn.reward_type == RewardType.RandomReward)
+                {
+                    return;
+                }
+                ApplyReward(snake, drawn, x, y, toast: true);
+                return;
+        }
+        if (toast && snake.IsSelfOrWatcher())
+        {
+            TeamEventOutbox.Add(new TeamOutEvent(TeamOutKind.RewardToast, StaticInfo.lastCollideTurnNum) { value = (int)reward.reward_type });
+        }
     }
 }

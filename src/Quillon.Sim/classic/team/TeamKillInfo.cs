@@ -48,6 +48,87 @@ public sealed class TeamKillInfo
 
     public static TeamKillConfig TeamKillConfig => OLGameConfig.GetLevelConfig<TeamLevelConfig>()?.teamKillConfig ?? new TeamKillConfig();
 
+    /// <summary>The killer's record of a kill at turn <paramref name="turnNum"/>: streaks, titles, kill points.</summary>
+    public void OnKill(bool isFirstBlood, bool isSelfKiller, TeamSnakeInfo dieSnake, int turnNum)
+    {
+        if (dieSnake.isBoss)
+        {
+            titleDragonSlayer = true;
+            killBossNum += 1;
+        }
+        destroyLength += dieSnake.score;
+        if (GameModeHelper.IsTeamKillMode())
+        {
+            TeamKillConfig config = TeamKillConfig;
+            FixFloat gain = FixFloat.Min(dieSnake.score * config.TeamKillScoreRate, new FixFloat(config.team_kill_score_limit));
+            killScore += gain;
+            if (isSelfKiller)
+            {
+                TeamEventOutbox.Add(new TeamOutEvent(TeamOutKind.KillScore, turnNum) { text = dieSnake.nickName, value = (int)(long)gain });
+            }
+        }
+        if (!dieSnake.IsAvailableUid)
+        {
+            return;
+        }
+        noneStopKillCount += 1;
+        if (turnNum - lastKillFrame < countinues_kill_time)
+        {
+            lastKillFrame = turnNum;
+            continueKillCount += 1;
+            if (continueKillCount > 4)
+            {
+                titlePentaKill = true;
+            }
+            if (continueKillCount > 6)
+            {
+                titleLegendary = true;
+            }
+        }
+        else
+        {
+            continueKillCount = 1;
+            lastKillFrame = turnNum;
+        }
+        if (ReferenceEquals(TeamScoreManager.Current?.maxLenSnake, dieSnake))
+        {
+            terminateCount += 1;
+        }
+        if (dieSnake.Uid == lastKillerUid)
+        {
+            avengeCount += 1;
+            lastKillerUid = string.Empty;
+            isRevenged = true;
+        }
+        else
+        {
+            isRevenged = false;
+        }
+        if (isFirstBlood)
+        {
+            titleFirstBlood = true;
+        }
+        killNum += 1;
+    }
+
+    /// <summary>The dead snake's record of its death at turn <paramref name="turnNum"/>.</summary>
+    public void OnDie(TeamSnakeInfo? killerSnake, int turnNum)
+    {
+        dieTurnNum = turnNum;
+        continueKillCount = 0;
+        noneStopKillCount = 0;
+        lastKillFrame = 0;
+        if (killerSnake == null)
+        {
+            hitWallTimes += 1;
+        }
+        else if (killerSnake.IsAvailableUid)
+        {
+            lastKillerUid = killerSnake.Uid;
+            killedNum += 1;
+        }
+    }
+
     /// <summary>Back to the start values; the last kill's turn is kept.</summary>
     public void Reset()
     {

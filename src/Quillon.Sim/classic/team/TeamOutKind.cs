@@ -13,4 +13,10 @@ public enum TeamOutKind
     Voice,
     AttrPropTips,
     Statistics,
+    SnakeDie,
+    KillScore,
+    DoubleScore,
+    RewardToast,
+    BurstHurt,
+    WreckLog,
 }

@@ -68,6 +68,34 @@ public class TeamSnakeInfo : SnakeInfo
     /// <summary>The spore command: a spore shot toward <paramref name="angle"/> (radians).</summary>
     public virtual void ShootSpore(FixFloat angle, int turn) => TeamSporeSkill.ShootSpore(this, angle);
 
+    /// <summary>The double card is in effect: colour foods and stars count twice.</summary>
+    public virtual bool IsDoubleScore() => false;
+
+    /// <summary>
+    /// The head of <paramref name="tester"/> came within √<paramref name="distanceSquared"/> of one of this snake's
+    /// body points (the hiding suit's exposure).
+    /// </summary>
+    public virtual void OnBodyApproached(SnakeInfo tester, FixFloat distanceSquared)
+    {
+    }
+
+    /// <summary>A burst fruit already took its bite of this snake at <paramref name="turn"/>.</summary>
+    public bool IsBurstHurt(int turn) => burstHurtTurnNum == turn;
+
+    /// <summary>A burst fruit's bite: at most the length above the minimum; returns what it took.</summary>
+    public FixFloat DoBurstHurt(FixFloat hurt, int turn)
+    {
+        burstHurtTurnNum = turn;
+        FixFloat room = score - OLGameConfig.min_length;
+        hurt = FixFloat.Min(hurt, room < FixFloat.Zero ? FixFloat.Zero : room);
+        score -= hurt;
+        TeamMeleeInfo.burstHurtScore += hurt;
+        return hurt;
+    }
+
+    /// <summary>Notes the burst fruit that bit the snake (its centre and half sizes).</summary>
+    public void AddBurstHurt(FixFloat x, FixFloat y, FixFloat rw, FixFloat rh) => burstHurtList.Add(new BurstPos(x, y, rw, rh));
+
     /// <summary>Start length: the default plus the player's length bonus (capped at 90).</summary>
     public FixFloat GetInitLen() => showValue.GetInitLen(OLGameConfig.default_length);
 
