@@ -268,7 +268,7 @@ public sealed class TeamCollideUtil : IDetectSnake
     }
 
     /// <summary>A thrown spore or a burst fruit's drop may be closed to some snakes for a while.</summary>
-    private static bool MayEatWreck(SnakeInfo snake, WreckInfo wreck) => true;
+    private static bool MayEatWreck(SnakeInfo snake, WreckInfo wreck) => !wreck.IsLimitEat(snake.Uid);
 
     /// <summary>After a wreck piece was eaten (a burst fruit's drop counts into the burst statistics).</summary>
     private static void OnWreckEaten(TeamSnakeInfo snake, WreckInfo wreck)

@@ -69,7 +69,7 @@ public class TeamSnakeInfo : SnakeInfo
     public virtual void ShootSpore(FixFloat angle, int turn) => TeamSporeSkill.ShootSpore(this, angle);
 
     /// <summary>The double card is in effect: colour foods and stars count twice.</summary>
-    public virtual bool IsDoubleScore() => false;
+    public virtual bool IsDoubleScore() => GetPropInfo().HasDoubleCardInEffect();
 
     /// <summary>
     /// The head of <paramref name="tester"/> came within √<paramref name="distanceSquared"/> of one of this snake's
@@ -77,6 +77,10 @@ public class TeamSnakeInfo : SnakeInfo
     /// </summary>
     public virtual void OnBodyApproached(SnakeInfo tester, FixFloat distanceSquared)
     {
+        if (tester is TeamSnakeInfo team)
+        {
+            GetPropInfo().CheckExpose(team, distanceSquared);
+        }
     }
 
     /// <summary>A burst fruit already took its bite of this snake at <paramref name="turn"/>.</summary>
