@@ -106,49 +106,24 @@ public sealed class SnakeAlphaInfo
         }
     }
 
-    public void FrameToHiding()
-    {
-        if (colorFrame > stepAnimFrame)
-        {
-            startAlpha = HidingTarget;
-            colorFrame = 0;
-            animStep = alphaStatus switch
-            {
-                SnakeAlphaStatus.Normal => AlphaAnimStep.InNormal,
-                SnakeAlphaStatus.Expose => AlphaAnimStep.InExpose,
-                _ => AlphaAnimStep.None,
-            };
-        }
-    }
+    public void FrameToHiding() => EndStepAfterFade(HidingTarget);
 
-    public void FrameToExpose()
-    {
-        if (colorFrame > stepAnimFrame)
-        {
-            startAlpha = Translucent;
-            colorFrame = 0;
-            animStep = alphaStatus switch
-            {
-                SnakeAlphaStatus.Hiding => AlphaAnimStep.InHiding,
-                SnakeAlphaStatus.Normal => AlphaAnimStep.InNormal,
-                _ => AlphaAnimStep.None,
-            };
-        }
-    }
+    public void FrameToExpose() => EndStepAfterFade(Translucent);
 
-    public void FrameToNormal()
+    public void FrameToNormal() => EndStepAfterFade(FixFloat.One);
+
+    // A fade ends after S turns at its target; the next one heads for the status set meanwhile, or none runs when
+    // the status is the one just reached.
+    private void EndStepAfterFade(FixFloat reached)
     {
-        if (colorFrame > stepAnimFrame)
+        if (colorFrame <= stepAnimFrame)
         {
-            startAlpha = FixFloat.One;
-            colorFrame = 0;
-            animStep = alphaStatus switch
-            {
-                SnakeAlphaStatus.Expose => AlphaAnimStep.InExpose,
-                SnakeAlphaStatus.Hiding => AlphaAnimStep.InHiding,
-                _ => AlphaAnimStep.None,
-            };
+            return;
         }
+        startAlpha = reached;
+        colorFrame = 0;
+        AlphaAnimStep next = StepToward(alphaStatus);
+        animStep = next == animStep ? AlphaAnimStep.None : next;
     }
 
     private static AlphaAnimStep StepToward(SnakeAlphaStatus status) => status switch
