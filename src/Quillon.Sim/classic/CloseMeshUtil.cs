@@ -1,4 +1,5 @@
 using LibBase.CDebug;
+using LibBase.Extension;
 using LibBase.MathLite.FixMath;
 using Quillon.Config;
 
@@ -6,9 +7,11 @@ namespace Quillon.Classic;
 
 /// <summary>
 /// The coarse grid of the team melee ring test, laid over the classic map. A cell is as wide as two body nodes'
-/// worth of small points, so a snake body cannot slip between two marked cells.
+/// worth of small points, so a snake body cannot slip between two marked cells. Each team marks its own board;
+/// boards are made as teams first mark and walked in that order, so of two rings around one point the team that
+/// marked first holds it on every client.
 /// </summary>
-public class CloseMeshUtil
+public class CloseMeshUtil : ICloseMeshBoard
 {
     public static FixFloat half_width;
     public static FixFloat half_height;
@@ -17,6 +20,13 @@ public class CloseMeshUtil
     public static int M;
     public static int N;
     public static int len;
+
+    public readonly DictionarySafe<TeamType, BoardInfo> teamBoardMap = new();
+    public readonly List<CloseResult> containsTeam = new();
+
+    private ICloseMeshOverlay? overlay;
+    private TeamType lastTeam;
+    private BoardInfo? lastBoard;
 
     /// <summary>Sets the grid from the map size and the small-point values of <see cref="OLGameConfig"/>.</summary>
     public static void UpdateMapSize()
@@ -29,5 +39,102 @@ public class CloseMeshUtil
         N = (int)(MapConfig.map_height / y_unit);
         len = M * N;
         Log.i("CloseMesh len = " + len + " m = " + M + " n = " + N);
+    }
+
+    /// <summary>Where solved ranges and enclosed cells are reported; none by default.</summary>
+    public ICloseMeshOverlay? Overlay
+    {
+        get => overlay;
+        set
+        {
+            overlay = value;
+            foreach (KeyValuePair<TeamType, BoardInfo> entry in teamBoardMap)
+            {
+                entry.Value.SetOverlay(value);
+            }
+        }
+    }
+
+    /// <summary>The cell of (x, y), the sum m + n × M clamped to the board.</summary>
+    public static int GetMeshIndex(FixFloat x, FixFloat y)
+    {
+        int m = (int)((x + half_width) / x_unit);
+        int n = (int)((half_height - y) / y_unit);
+        return Math.Clamp(m + n * M, 0, Math.Max(len - 1, 0));
+    }
+
+    /// <summary>The cell of (x, y) with its column and row each clamped to the grid.</summary>
+    public static int GetMeshIndex(FixFloat x, FixFloat y, out int m, out int n)
+    {
+        m = Math.Clamp((int)((x + half_width) / x_unit), 0, Math.Max(M - 1, 0));
+        n = Math.Clamp((int)((half_height - y) / y_unit), 0, Math.Max(N - 1, 0));
+        return m + n * M;
+    }
+
+    public BoardInfo GetBoardInfo(TeamType teamType)
+    {
+        BoardInfo? board = teamBoardMap[teamType];
+        if (board == null)
+        {
+            board = new BoardInfo(len);
+            board.SetOverlay(overlay);
+            teamBoardMap.Add(teamType, board);
+        }
+        return board;
+    }
+
+    public BoardInfo GetBoardInfo(TeamSnakeInfo snake) => GetBoardInfo(snake.teamType);
+
+    /// <summary>Marks one body point of <paramref name="snake"/> on its team's board.</summary>
+    public void FillBoard(TeamSnakeInfo snake, FixFloat x, FixFloat y)
+    {
+        // A snake marks all its points in a row: keep its board rather than look it up per point.
+        if (lastBoard == null || lastTeam != snake.teamType)
+        {
+            lastTeam = snake.teamType;
+            lastBoard = GetBoardInfo(snake.teamType);
+        }
+        lastBoard.FillBoard(snake, x, y);
+    }
+
+    public void ClearMesh()
+    {
+        foreach (KeyValuePair<TeamType, BoardInfo> entry in teamBoardMap)
+        {
+            entry.Value.Reset();
+        }
+        containsTeam.Clear();
+        overlay?.Clear();
+    }
+
+    public void SolveTeam()
+    {
+        foreach (KeyValuePair<TeamType, BoardInfo> entry in teamBoardMap)
+        {
+            entry.Value.SolveBodyRect();
+        }
+    }
+
+    /// <summary>
+    /// The team whose ring holds the disc at (x, y): its centre and the points two thirds of the radius left and
+    /// right must all be enclosed cells of one box. At most one result; the list is reused by the next query.
+    /// </summary>
+    public List<CloseResult> IsContainsTeam(FixFloat x, FixFloat y, FixFloat radius)
+    {
+        containsTeam.Clear();
+        FixFloat d = radius * 2 / 3;
+        int right = GetMeshIndex(x + d, y);
+        int left = GetMeshIndex(x - d, y);
+        int center = GetMeshIndex(x, y);
+        foreach (KeyValuePair<TeamType, BoardInfo> entry in teamBoardMap)
+        {
+            BodyRect? box = entry.Value.ContainsMesh(center, left, right);
+            if (box != null)
+            {
+                containsTeam.Add(new CloseResult(entry.Key, box.bindPlayer));
+                break;
+            }
+        }
+        return containsTeam;
     }
 }

@@ -1,31 +1,292 @@
+using LibBase.MathLite.FixMath;
+using Quillon.Config;
 using Quillon.Config.Level;
+using Quillon.Framework;
+using Quillon.Framework.Frames;
 using Quillon.Framework.Records;
 
 namespace Quillon.Classic;
 
 /// <summary>
-/// The burst fruits of team melee. Until the burst rules come, a burst born rule lays nothing and announces
-/// nothing: its first firing or preview in a match is logged, so a level that names bursts is seen to lack them.
+/// The burst fruits of team melee: placed by the level's burst born rules with levels drawn from time-dependent
+/// weights, fed and pushed by the team rules, moved each turn, and burst when one team's snakes close a ring around
+/// them: the fruit scatters its score as kill-style spores and every enclosing snake gets the same reward (a boss
+/// fruit gives the team super speed). The fruit objects on screen are the view's; the factory keeps the rules.
 /// </summary>
 public sealed class BurstFactory : ItemFactoryBase
 {
-    private const string TAG = "BurstFactory";
+    public const string TAG = "BurstFactory";
+    public const string team_burst_boom = MatchSounds.sound_path + "team_burst_boom";
 
     private static BurstFactory? instance;
-    private readonly UnservedRuleLog unserved = new(TAG, "burst");
+
+    public readonly BurstConfig burstConfig;
+    public readonly List<BurstInfo> burstInfos = new();
+    public readonly CloseMeshUtil closeMeshUtil = new();
+    public FixFloat burstBossX;
+    public FixFloat burstBossY;
+    public BurstInfo? burstBoss;
 
     static BurstFactory()
     {
         StaticInfo.RegisterClassicClear(Clear);
     }
 
-    public static BurstFactory GetInstance() => instance ??= new BurstFactory();
+    public BurstFactory(BurstConfig config) => burstConfig = config;
 
-    public static void Clear() => instance = null;
+    public static BurstFactory GetInstance() =>
+        instance ??= new BurstFactory(OLGameConfig.GetLevelConfig<TeamLevelConfig>()?.burstConfig ?? new BurstConfig());
 
-    /// <summary>The fruits a born rule brings on its born turn.</summary>
-    public void AddBurst(BornInfo rule, int turnNum) => unserved.Tell("born", turnNum);
+    /// <summary>The factory of the current match, or none between matches.</summary>
+    public static BurstFactory? Current => instance;
 
-    /// <summary>The warning a born rule gives its preview time ahead.</summary>
-    public void AddPreBurstBoss(BornInfo rule, int turnNum) => unserved.Tell("previewed", turnNum);
+    public static void Clear()
+    {
+        instance?.Release();
+        instance = null;
+    }
+
+    public void Release()
+    {
+        foreach (BurstInfo burst in burstInfos)
+        {
+            SNKRigidInfoPool.Instance.Push(burst.rigidInfo);
+        }
+        burstInfos.Clear();
+        burstBoss = null;
+    }
+
+    public FixFloat GetBossX() => burstBossX;
+
+    public FixFloat GetBossY() => burstBossY;
+
+    public BurstInfo? GetBurstBoss() => burstBoss;
+
+    /// <summary>The fruits a born rule brings on its born turn: up to its count, while the map holds fewer than the maximum.</summary>
+    public void AddBurst(BornInfo rule, int turnNum)
+    {
+        if (!burstConfig.IsAvailable)
+        {
+            return;
+        }
+        if (rule.brain_level == AIBrainLevel.Boss)
+        {
+            AddBurstBoss(rule, turnNum);
+            return;
+        }
+        FruitProbability weights = burstConfig.GetProbability(turnNum * TurnTime());
+        for (int added = 0; burstInfos.Count < burstConfig.maxBurstNum && added < rule.count; added++)
+        {
+            FruitLevel level = weights.GetFruitLevel(RandomUtil.nextInt(0, weights.GetMaxProbability()));
+            burstInfos.Add(new BurstInfo(burstConfig, burstConfig.GetFruitConfig(level), rule));
+        }
+    }
+
+    /// <summary>The boss fruit at the point announced on the rule's preview turn; the maximum does not hold for it.</summary>
+    public void AddBurstBoss(BornInfo rule, int turnNum)
+    {
+        TeamEventOutbox.AddTips(TeamTips.burstBossBuff, TeamType.None);
+        var boss = new BurstInfo(burstConfig, burstConfig.bossConfig, rule, burstBossX, burstBossY, true);
+        burstBoss = boss;
+        burstInfos.Add(boss);
+    }
+
+    /// <summary>Announces where the rule's boss fruit will stand; a level without fruit levels has none to announce.</summary>
+    public void AddPreBurstBoss(BornInfo rule, int turnNum)
+    {
+        if (!burstConfig.IsAvailable)
+        {
+            return;
+        }
+        burstBossX = rule.GetX();
+        burstBossY = rule.GetY();
+        TeamEventOutbox.AddTips(TeamTips.burstBossComing, TeamType.None);
+    }
+
+    /// <summary>The tutorial's fruit at a fixed point, of the level the rule's brain level names.</summary>
+    public BurstInfo AddGuideBurst(FixFloat x, FixFloat y, BornInfo rule, int turnNum)
+    {
+        FruitLevel level = rule.brain_level == AIBrainLevel.Boss ? FruitLevel.Boss : FruitLevel.Level1;
+        var burst = new BurstInfo(burstConfig, burstConfig.GetFruitConfig(level), rule, x, y, level == FruitLevel.Boss);
+        burstInfos.Add(burst);
+        return burst;
+    }
+
+    public override void AddFrameBuffer(FrameAction action)
+    {
+        int turnNum = action.turnNum;
+        if (CheckUtil.need_check)
+        {
+            CheckUtil.SaveBurst("burst AddFrameBuffer  burst count= " + Text(burstInfos.Count) + " turnNum = " + Text(turnNum));
+        }
+        for (int i = 0; i < burstInfos.Count; i++)
+        {
+            BurstInfo burst = burstInfos[i];
+            burst.AddFrameBuffer(turnNum);
+            if (burst.ShouldDisappear())
+            {
+                SNKRigidInfoPool.Instance.Push(burst.rigidInfo);
+                burstInfos.RemoveAt(i);
+                i--;
+                if (burst == burstBoss)
+                {
+                    burstBoss = null;
+                }
+            }
+        }
+    }
+
+    /// <summary>Fruits on the map go into the turn's grid; the ring boards are cleared and, with fruits about, marked by the team snakes.</summary>
+    public override void FillMesh(int turnNum, MeshUtil meshUtil)
+    {
+        for (int i = 0; i < burstInfos.Count; i++)
+        {
+            if (burstInfos[i].isAlive)
+            {
+                meshUtil.AddMeshRigid(burstInfos[i].rigidInfo);
+            }
+        }
+        closeMeshUtil.ClearMesh();
+        if (burstInfos.Count > 0)
+        {
+            TeamSnakeManager.CurrentTeam?.FillCloseMesh(closeMeshUtil, turnNum);
+        }
+    }
+
+    /// <summary>
+    /// The team rules test every fruit (feeding, spore pushes); then, when a fruit was on the map, the rings are
+    /// solved and each fruit still on the map that a team encloses bursts for that team.
+    /// </summary>
+    public void DoDetection(IDetectBurst? rules, int turnNum)
+    {
+        bool anyOnMap = false;
+        for (int i = 0; i < burstInfos.Count; i++)
+        {
+            BurstInfo burst = burstInfos[i];
+            anyOnMap |= burst.isAlive;
+            rules?.DetectionBurst(burst, turnNum);
+        }
+        if (!anyOnMap)
+        {
+            return;
+        }
+        closeMeshUtil.SolveTeam();
+        for (int i = 0; i < burstInfos.Count; i++)
+        {
+            BurstInfo burst = burstInfos[i];
+            if (!burst.isAlive)
+            {
+                continue;
+            }
+            List<CloseResult> results = closeMeshUtil.IsContainsTeam(burst.rigidInfo.cx, burst.rigidInfo.cy, burst.detectRadius);
+            if (results.Count == 0)
+            {
+                continue;
+            }
+            CloseResult closer = results[0];
+            burst.isAlive = false;
+            burst.boomCount++;
+            AddBurstSpores(burst);
+            TeamEventOutbox.AddSound(team_burst_boom, burst.x, burst.y);
+            CheckBurstReward(closer.teamType, closer.closeSnakes, burst);
+        }
+    }
+
+    /// <summary>
+    /// The team's score records the burst; a boss fruit gives team <paramref name="team"/> super speed, any other one
+    /// reward drawn once and given to every enclosing snake, its time scaled by the fruit level's rate.
+    /// </summary>
+    public void CheckBurstReward(TeamType team, List<TeamSnakeInfo> snakes, BurstInfo burst)
+    {
+        TeamScoreManager.GetInstance().DealKillBurstResult(team, snakes, burst.isBoss);
+        if (burst.isBoss)
+        {
+            TeamEventOutbox.AddTips(TeamTips.burstKillBuff, team);
+            TeamSnakeManager.CurrentTeam?.AddSupperSpeed(team);
+            return;
+        }
+        RewardConfig? reward = burstConfig.rewardConfig.GetRandomReward();
+        if (reward == null || reward.reward_type == RewardType.RandomReward)
+        {
+            return;
+        }
+        FixFloat rate = burst.fruitConfig.GetRewardPropTimeRate();
+        for (int i = 0; i < snakes.Count; i++)
+        {
+            TeamSnakeInfo? snake = snakes[i];
+            if (snake == null)
+            {
+                continue;
+            }
+            RewardConfig copy = reward.Clone();
+            copy.continue_time = (int)(reward.continue_time * rate);
+            AddBurstReward(snake, copy);
+            if (snake.IsSelfOrWatcher())
+            {
+                TeamEventOutbox.Add(new TeamOutEvent(TeamOutKind.Tips, StaticInfo.lastCollideTurnNum)
+                {
+                    tipsType = BurstRewardToast,
+                    team = snake.teamType,
+                    value = (int)copy.reward_type,
+                });
+            }
+        }
+    }
+
+    /// <summary>The kind of <see cref="TeamOutEvent"/> tip that carries a burst reward's toast (its reward type in the value).</summary>
+    public const int BurstRewardToast = 100;
+
+    /// <summary>A magnet or a shield from a burst, lengthened by the snake's attribute bonuses; other kinds give nothing.</summary>
+    public static void AddBurstReward(TeamSnakeInfo snake, RewardConfig reward)
+    {
+        switch (reward.reward_type)
+        {
+            case RewardType.Magnet:
+                snake.buffInfo.AddMagnetBuff(snake.showValue.GetMagnetFrameIncrease(reward.continue_time), reward.magnet_dis, true);
+                snake.TeamKillInfo.eatMagnetCount += 1;
+                break;
+            case RewardType.Shield:
+                snake.UseShield(snake.showValue.GetShieldFrameIncrease(reward.continue_time), false);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// A burst fruit's score scattered as kill-style spores of the spore score: one per spore score, a part counting
+    /// whole, at random points of the square around the fruit, lying still where they fall.
+    /// </summary>
+    public void AddBurstSpores(BurstInfo burst)
+    {
+        SporeInfo? spore = OLGameConfig.GetLevelConfig<TeamLevelConfig>()?.teamSkillConfig?.sporeInfo;
+        if (spore == null)
+        {
+            return;
+        }
+        var area = new SRect();
+        area.SetCenterRadius(burst.rigidInfo.cx, burst.rigidInfo.cy, burst.detectRadius * burstConfig.RangeMaxRadiusRate);
+        FixFloat radius = burstConfig.GetBurstBombRadius() * burst.fruitConfig.GetSporeRadiusRate();
+        var sporeScore = new FixFloat(spore.score);
+        int count = burst.GetSporeCount(sporeScore);
+        for (int i = 0; i < count; i++)
+        {
+            int ksId = burstConfig.GetRandomKsId(i);
+            FixFloat x = area.GetRandomX();
+            FixFloat y = area.GetRandomY();
+            if (CollideBaseUtil.IsOutOfBorder(x, y, radius, radius))
+            {
+                CollideBaseUtil.ForceInBorder(ref x, ref y, radius, radius);
+            }
+            FixFloat heading = AngleUtil.getRadian2(burst.rigidInfo.cx, burst.rigidInfo.cy, x, y);
+            var piece = new WreckInfo(x, y, radius, WreckType.TypeKs) { score = sporeScore };
+            KillEffectFactory.GetInstance().AddWreck(ksId, piece);
+            if (CheckUtil.need_check)
+            {
+                CheckUtil.SaveBurst(" AddSpore end x  = " + x.ToString() + " y = " + y.ToString() + " radian = " + heading.ToString());
+            }
+        }
+    }
+
+    private static int TurnTime() => Math.Max(1, GameStatus.gameInfo.turn_time);
+
+    private static string Text(int value) => value.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

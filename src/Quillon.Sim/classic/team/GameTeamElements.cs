@@ -83,6 +83,7 @@ public sealed class GameTeamElements : IGameElements
         ShieldFactory.GetInstance().UpdateShieldState();
         TeamSnakeManager manager = TeamSnakeManager();
         manager.DoDetection(collideUtil);
+        BurstFactory.GetInstance().DoDetection(collideUtil, turnNum);
         manager.UpdateFrameStatus();
         CheckGameEnd(turnNum);
     }

@@ -13,7 +13,7 @@ namespace Quillon.Classic;
 /// player's statistics, and a death is settled by <see cref="TeamSnakeCollideInfo"/>. Distances are compared as
 /// squares in fixed point.
 /// </summary>
-public sealed class TeamCollideUtil : IDetectSnake
+public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
 {
     public readonly MeshUtil meshUtil;
     public readonly TeamSnakeCollideInfo CollideInfo = new();
@@ -51,6 +51,105 @@ public sealed class TeamCollideUtil : IDetectSnake
         }
         CollideInfo.DealSnakeResult(snake);
     }
+
+    /// <summary>
+    /// A burst fruit on the map against the nine cells around it: every snake body point in reach feeds it (once per
+    /// snake and turn). A flying spore that reaches it pushes it: <see cref="TestBurstSporePush"/>.
+    /// </summary>
+    public void DetectionBurst(BurstInfo burst, int turnNum)
+    {
+        if (!burst.isAlive)
+        {
+            return;
+        }
+        FillTestIndex(MeshUtil.GetMeshIndex(burst.rigidInfo.cx, burst.rigidInfo.cy));
+        for (int i = 0; i < testIndexs.Length; i++)
+        {
+            TestBurstMesh(testIndexs[i], burst, turnNum);
+        }
+    }
+
+    public void TestBurstMesh(int cell, BurstInfo burst, int turnNum)
+    {
+        if (cell < 0 || cell >= MeshUtil.len)
+        {
+            return;
+        }
+        ReadOnlySpan<MeshSnakeNode> nodes = meshUtil.CellNodes(cell);
+        ReadOnlySpan<SnakeInfo> owners = meshUtil.SnakeNodeOwners;
+        for (int i = 0; i < nodes.Length && burst.isAlive; i++)
+        {
+            TestBurstSnake(burst, owners[nodes[i].Owner], new FixFloat(nodes[i].X), new FixFloat(nodes[i].Y), turnNum);
+        }
+    }
+
+    /// <summary>
+    /// A body point of <paramref name="owner"/> touching the fruit: the snake loses the turn's consume score (never
+    /// below the minimum length, and once a turn however many points touch) and the fruit gains its share.
+    /// </summary>
+    public static void TestBurstSnake(BurstInfo burst, SnakeInfo owner, FixFloat x, FixFloat y, int turnNum)
+    {
+        if (owner is not TeamSnakeInfo snake || snake.isBoss || !snake.DetectionEnable() || snake.IsInShieldState() || snake.IsBurstHurt(turnNum))
+        {
+            return;
+        }
+        FixFloat dx = x - burst.rigidInfo.cx;
+        FixFloat dy = y - burst.rigidInfo.cy;
+        FixFloat reach = burst.detectRadius + snake.DetectionRadius();
+        if (dx * dx + dy * dy >= reach * reach)
+        {
+            return;
+        }
+        FixFloat hurt = snake.DoBurstHurt(burst.burstConfig.GetTurnConsumeScore(GameStatus.gameInfo.turn_time), turnNum);
+        snake.AddBurstHurt(burst.x, burst.y, burst.rx, burst.ry);
+        burst.AddScore(hurt);
+        burst.PlayHit();
+        if (snake.IsSelfOrWatcher())
+        {
+            TeamEventOutbox.Add(new TeamOutEvent(TeamOutKind.BurstHurt, turnNum) { team = snake.teamType, x = burst.x, y = burst.y });
+            TeamEventOutbox.AddSound(team_burst_hit, burst.x, burst.y);
+        }
+        if (CheckUtil.need_check)
+        {
+            CheckUtil.SaveBurst(" TestBurstSnake add score = " + hurt.ToString() + " turn = " + turnNum.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+    }
+
+    /// <summary>
+    /// A flying spore at (<paramref name="wx"/>, <paramref name="wy"/>) heading <paramref name="wDir"/> that reaches
+    /// the fruit pushes it the shoot distance, split along and across the line from the spore to the fruit's centre;
+    /// true when it did (the spore then stops).
+    /// </summary>
+    public static bool TestBurstSporePush(BurstInfo burst, FixFloat wx, FixFloat wy, FixFloat wRadius, FixFloat wDir, int turnNum)
+    {
+        FixFloat cx = burst.rigidInfo.cx;
+        FixFloat cy = burst.rigidInfo.cy;
+        FixFloat dx = wx - cx;
+        FixFloat dy = wy - cy;
+        FixFloat reach = burst.detectRadius + wRadius;
+        if (dx * dx + dy * dy >= reach * reach)
+        {
+            return false;
+        }
+        FixFloat a = AngleUtil.getRadian2(wx, wy, cx, cy);
+        FixFloat m = burst.burstConfig.GetShootMoveDis(burst.isBoss);
+        FixFloat off = FixFloat.Abs(a - wDir);
+        FixFloat along = m * FixMath.Cos(off);
+        FixFloat side = m * FixMath.Sin(off);
+        FixFloat p = wDir > a ? a + FixFloat.Pi90 : a - FixFloat.Pi90;
+        FixFloat x = cx + along * FixMath.Cos(a) + side * FixMath.Cos(p);
+        FixFloat y = cy + along * FixMath.Sin(a) + side * FixMath.Sin(p);
+        burst.StartFlyAnim(x, y);
+        burst.PlayHitBurst(a);
+        if (CheckUtil.need_check)
+        {
+            CheckUtil.SaveBurst(" TestBurstDynamicWreck endX = " + x.ToString() + " endY = " + y.ToString() + " turnNum = "
+                + turnNum.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        return true;
+    }
+
+    public const string team_burst_hit = MatchSounds.sound_path + "team_burst_hit";
 
     /// <summary>The cell, left, right, up, down and the four corners; −1 for a neighbour past the grid's side.</summary>
     public void FillTestIndex(int mesh_index)

@@ -1,3 +1,5 @@
+using LibBase.MathLite.FixMath;
+
 namespace Quillon.Config.Level;
 
 /// <summary>One level of burst fruit: size and collect radius in design pixels, rates in hundredths.</summary>
@@ -10,4 +12,16 @@ public class FruitConfig
     public int collectRadius = 30;
     public int rewardPropTimeRate = 30;
     public int sporeRadiusRate = 100;
+
+    public FixFloat GetW() => w * SizeConfig.World_Per_Unit;
+
+    public FixFloat GetH() => h * SizeConfig.World_Per_Unit;
+
+    public FixFloat GetCollectRadius() => collectRadius * SizeConfig.World_Per_Unit;
+
+    /// <summary>The factor on a burst reward's duration.</summary>
+    public FixFloat GetRewardPropTimeRate() => CovertXmlUnit.CovertXmlRateScale(rewardPropTimeRate);
+
+    /// <summary>The factor on the radius of the burst's spores.</summary>
+    public FixFloat GetSporeRadiusRate() => CovertXmlUnit.CovertXmlRateScale(sporeRadiusRate);
 }

@@ -107,7 +107,6 @@ public sealed class BornRuleTests : IDisposable
 
     [Theory]
     [InlineData(ElementType.BigBox, "BigBoxFactory")]
-    [InlineData(ElementType.Burst, "BurstFactory")]
     public void Rules_of_kinds_this_world_cannot_lay_yet_reach_their_factory_which_lays_nothing_and_says_so_once(ElementType kind, string factory)
     {
         var console = new RecordingConsole();
@@ -131,8 +130,7 @@ public sealed class BornRuleTests : IDisposable
             Assert.Empty(SnakeManager.GetInstance().snakeArray);
             Assert.Empty(StarFactory.GetInstance().dataArray);
             string line = Assert.Single(console.Containing(factory));
-            // A burst's preview (turn 3) comes before its first birth.
-            Assert.Contains(kind == ElementType.Burst ? "previewed on turn 3" : "born on turn 5", line, StringComparison.Ordinal);
+            Assert.Contains("born on turn 5", line, StringComparison.Ordinal);
         }
         finally
         {

@@ -1,0 +1,81 @@
+using LibBase.MathLite.FixMath;
+
+namespace Quillon.Classic;
+
+/// <summary>
+/// A bounding box in world units: per snake, the box of the body it marked this turn; merged, the box of a group of
+/// overlapping snakes with the snakes bound to it and the cells it encloses.
+/// </summary>
+public sealed class BodyRect
+{
+    public bool isDirty;
+    public FixFloat minX;
+    public FixFloat maxX;
+    public FixFloat minY;
+    public FixFloat maxY;
+    public TeamSnakeInfo? ownerInfo;
+    public readonly List<TeamSnakeInfo> bindPlayer = new();
+    public readonly List<int> closeTag = new();
+
+    public void Reset()
+    {
+        isDirty = false;
+        minX = FixFloat.Zero;
+        maxX = FixFloat.Zero;
+        minY = FixFloat.Zero;
+        maxY = FixFloat.Zero;
+    }
+
+    /// <summary>Grows the box to hold (x, y); the first point of a reset box sets all four bounds.</summary>
+    public void FillXY(FixFloat x, FixFloat y)
+    {
+        if (!isDirty)
+        {
+            isDirty = true;
+            minX = x;
+            maxX = x;
+            minY = y;
+            maxY = y;
+            return;
+        }
+        if (x < minX)
+        {
+            minX = x;
+        }
+        if (x > maxX)
+        {
+            maxX = x;
+        }
+        if (y < minY)
+        {
+            minY = y;
+        }
+        if (y > maxY)
+        {
+            maxY = y;
+        }
+    }
+
+    /// <summary>Takes the bounds and dirty flag of <paramref name="source"/> with empty lists bound to its owner.</summary>
+    public void CloneFrom(BodyRect source)
+    {
+        isDirty = source.isDirty;
+        minX = source.minX;
+        maxX = source.maxX;
+        minY = source.minY;
+        maxY = source.maxY;
+        ownerInfo = null;
+        bindPlayer.Clear();
+        closeTag.Clear();
+        if (source.ownerInfo != null)
+        {
+            bindPlayer.Add(source.ownerInfo);
+        }
+    }
+
+    public bool Contains(BodyRect other) =>
+        minX <= other.minX && maxX >= other.maxX && maxY >= other.maxY && minY <= other.minY;
+
+    public bool Overlaps(BodyRect other) =>
+        other.maxX > minX && other.minX < maxX && other.maxY > minY && other.minY < maxY;
+}

@@ -1,0 +1,196 @@
+using LibBase.MathLite.FixMath;
+using Quillon.Classic;
+using Quillon.Config.Level;
+
+namespace Quillon.Tests.classic.team;
+
+[Collection("Match")]
+public sealed class CloseMeshTests
+{
+    // A 20 x 20 grid of unit cells over a 20 x 20 map centred on the origin.
+    private const int Cells = 20;
+
+    public CloseMeshTests()
+    {
+        CloseMeshUtil.half_width = new FixFloat(Cells / 2);
+        CloseMeshUtil.half_height = new FixFloat(Cells / 2);
+        CloseMeshUtil.x_unit = FixFloat.One;
+        CloseMeshUtil.y_unit = FixFloat.One;
+        CloseMeshUtil.M = Cells;
+        CloseMeshUtil.N = Cells;
+        CloseMeshUtil.len = Cells * Cells;
+    }
+
+    public static TheoryData<string, int, int, bool> Rings => new()
+    {
+        { "closed ring", -1, -1, true },
+        { "gap in the left side", 5, 8, false },
+        { "gap in the bottom side", 9, 12, false },
+        { "missing corner, open only diagonally", 5, 5, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rings))]
+    public void A_ring_of_one_snake_encloses_its_inside_unless_a_cell_gap_opens_it(string what, int gapM, int gapN, bool captured)
+    {
+        var util = new CloseMeshUtil();
+        var snake = Snake();
+        util.ClearMesh();
+        MarkRing(util.GetBoardInfo(TeamType.Green), snake, 5, 5, 12, 12, gapM, gapN);
+        util.SolveTeam();
+
+        List<CloseResult> results = util.IsContainsTeam(CellX(8), CellY(8), new FixFloat(3, 2));
+
+        Assert.True(captured == (results.Count == 1), what);
+        if (captured)
+        {
+            Assert.Equal(TeamType.Green, results[0].teamType);
+            Assert.Same(snake, Assert.Single(results[0].closeSnakes));
+        }
+    }
+
+    [Theory]
+    [InlineData(8, true)]
+    [InlineData(6, false)]
+    public void A_fruit_is_captured_only_when_both_side_points_are_inside(int column, bool captured)
+    {
+        var util = new CloseMeshUtil();
+        util.ClearMesh();
+        MarkRing(util.GetBoardInfo(TeamType.Red), Snake(), 5, 5, 12, 12);
+        util.SolveTeam();
+
+        // Two thirds of radius 3 is 2 cells: from column 6 the left point falls on the body at column 4's side.
+        Assert.Equal(captured, util.IsContainsTeam(CellX(column), CellY(8), new FixFloat(3)).Count == 1);
+    }
+
+    [Theory]
+    [InlineData(TeamType.Green, TeamType.Red)]
+    [InlineData(TeamType.Red, TeamType.Green)]
+    public void Of_two_rings_around_one_fruit_the_board_made_first_wins(TeamType first, TeamType second)
+    {
+        var util = new CloseMeshUtil();
+        util.ClearMesh();
+        MarkRing(util.GetBoardInfo(first), Snake(), 6, 6, 11, 11);
+        MarkRing(util.GetBoardInfo(second), Snake(), 4, 4, 13, 13);
+        util.SolveTeam();
+
+        CloseResult result = Assert.Single(util.IsContainsTeam(CellX(8), CellY(8), FixFloat.One));
+        Assert.Equal(first, result.teamType);
+    }
+
+    [Fact]
+    public void Two_snakes_closing_one_ring_are_both_bound_to_it()
+    {
+        var util = new CloseMeshUtil();
+        var upper = Snake();
+        var lower = Snake();
+        util.ClearMesh();
+        BoardInfo board = util.GetBoardInfo(TeamType.Yellow);
+        for (int m = 5; m <= 12; m++)
+        {
+            Mark(board, upper, m, 5);
+            Mark(board, lower, m, 12);
+        }
+        // The halves overlap by two rows, as bodies that meet do; boxes that only touch stay apart.
+        for (int n = 6; n <= 9; n++)
+        {
+            Mark(board, upper, 5, n);
+            Mark(board, upper, 12, n);
+            Mark(board, lower, 5, n + 2);
+            Mark(board, lower, 12, n + 2);
+        }
+        util.SolveTeam();
+
+        CloseResult result = Assert.Single(util.IsContainsTeam(CellX(8), CellY(8), FixFloat.One));
+        Assert.Equal(new[] { upper, lower }, result.closeSnakes);
+    }
+
+    [Fact]
+    public void A_ring_against_the_map_corner_is_clamped_to_the_grid_and_still_encloses()
+    {
+        var util = new CloseMeshUtil();
+        util.ClearMesh();
+        BoardInfo board = util.GetBoardInfo(TeamType.Green);
+        var snake = Snake();
+        // The left and top sides lie on the map edge itself (x = -10, y = 10).
+        for (int k = 0; k <= 7; k++)
+        {
+            board.FillBoard(snake, -new FixFloat(Cells / 2), CellY(k));
+            board.FillBoard(snake, CellX(k), new FixFloat(Cells / 2));
+            Mark(board, snake, 7, k);
+            Mark(board, snake, k, 7);
+        }
+        util.SolveTeam();
+
+        Assert.Equal(0, board.startM);
+        Assert.Equal(0, board.startN);
+        Assert.Single(util.IsContainsTeam(CellX(3), CellY(3), FixFloat.One));
+        Assert.Empty(util.IsContainsTeam(CellX(9), CellY(9), FixFloat.One));
+    }
+
+    [Fact]
+    public void Solving_returns_every_touched_cell_to_free_so_the_next_turn_starts_clean()
+    {
+        var util = new CloseMeshUtil();
+        util.ClearMesh();
+        BoardInfo board = util.GetBoardInfo(TeamType.Green);
+        MarkRing(board, Snake(), 5, 5, 12, 12);
+        util.SolveTeam();
+        Assert.All(board.board, cell => Assert.Equal(0, cell));
+
+        util.ClearMesh();
+        util.SolveTeam();
+        Assert.Empty(util.IsContainsTeam(CellX(8), CellY(8), FixFloat.One));
+    }
+
+    [Fact]
+    public void A_ring_as_large_as_the_map_solves_on_the_explicit_stack()
+    {
+        const int big = 400;
+        CloseMeshUtil.half_width = new FixFloat(big / 2);
+        CloseMeshUtil.half_height = new FixFloat(big / 2);
+        CloseMeshUtil.M = big;
+        CloseMeshUtil.N = big;
+        CloseMeshUtil.len = big * big;
+        var util = new CloseMeshUtil();
+        util.ClearMesh();
+        BoardInfo board = util.GetBoardInfo(TeamType.Green);
+        var snake = Snake();
+        // A serpentine wall leaves one corridor through the whole board: a fill path of about 80,000 cells.
+        for (int n = 1; n < big - 1; n += 2)
+        {
+            for (int m = 0; m < big; m++)
+            {
+                if ((n / 2) % 2 == 0 ? m != big - 1 : m != 0)
+                {
+                    board.FillBoard(snake, m - big / 2 + FixFloat.Half, big / 2 - n - FixFloat.Half);
+                }
+            }
+        }
+        util.SolveTeam();
+        Assert.All(board.board, cell => Assert.Equal(0, cell));
+    }
+
+    private static TeamSnakeInfo Snake() => new(BrainInfo.CreatePlayerBrain(), null);
+
+    private static void MarkRing(BoardInfo board, TeamSnakeInfo snake, int m0, int n0, int m1, int n1, int gapM = -1, int gapN = -1)
+    {
+        for (int m = m0; m <= m1; m++)
+        {
+            for (int n = n0; n <= n1; n++)
+            {
+                bool edge = m == m0 || m == m1 || n == n0 || n == n1;
+                if (edge && !(m == gapM && n == gapN))
+                {
+                    Mark(board, snake, m, n);
+                }
+            }
+        }
+    }
+
+    private static void Mark(BoardInfo board, TeamSnakeInfo snake, int m, int n) => board.FillBoard(snake, CellX(m), CellY(n));
+
+    private static FixFloat CellX(int m) => m - Cells / 2 + FixFloat.Half;
+
+    private static FixFloat CellY(int n) => Cells / 2 - n - FixFloat.Half;
+}
