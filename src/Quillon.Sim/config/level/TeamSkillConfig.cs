@@ -5,7 +5,8 @@ namespace Quillon.Config.Level;
 /// <summary>The team level's skills.</summary>
 public class TeamSkillConfig
 {
-    public SporeInfo? sporeInfo = new();
+    // A document may leave it out (nil), so the lookups below still test it.
+    public SporeInfo sporeInfo = new();
 
     /// <summary>The kill style of <paramref name="team"/>'s spores; −1 for no colour, the neutral side or without the spore skill.</summary>
     public int GetSporeKsId(TeamType team)

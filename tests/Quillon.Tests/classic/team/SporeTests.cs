@@ -134,7 +134,7 @@ public sealed class SporeTests : IDisposable
         var skills = new TeamSkillConfig { sporeInfo = new SporeInfo { redKsId = 1, greenKsId = 2, yellowKsId = 3 } };
 
         Assert.Equal(ks, skills.GetSporeKsId(team));
-        Assert.Equal(-1, new TeamSkillConfig { sporeInfo = null }.GetSporeKsId(team));
+        Assert.Equal(-1, new TeamSkillConfig { sporeInfo = null! }.GetSporeKsId(team));
     }
 
     [Fact]

@@ -86,4 +86,29 @@ public sealed class TeamPropCollideTests : IDisposable
 
         Assert.Equal(eaten, !spore.isAlive);
     }
+
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void A_flying_spore_that_reaches_a_fruit_pushes_it_and_stops_and_a_landed_one_does_not(bool flying, bool pushed)
+    {
+        TeamSnakeInfo thrower = scope.Snake(1, TeamType.Red, 0, 0);
+        DynamicWreckInfo spore = SporeFactory.GetInstance().AddSpore(thrower, FixFloat.Zero, new SporeInfo())!;
+        if (!flying)
+        {
+            spore.isFly = false;
+        }
+        var config = new BurstConfig();
+        config.fruitConfigs.Add(new FruitConfig { fruitLevel = FruitLevel.Level1, fruitScore = 10 });
+        var rule = new BornInfo { element_type = ElementType.Burst, count = 1 };
+        rule.born_region.ResetToMapRegion();
+        var fruit = new BurstInfo(config, config.GetFruitConfig(FruitLevel.Level1), rule, spore.x, spore.y, false);
+        thrower.isAlive = false;
+
+        Grid().Collide.DetectionBurst(fruit, 1);
+
+        Assert.Equal(pushed, fruit.isFly);
+        Assert.False(spore.isFly);
+        Assert.Equal(pushed ? string.Empty : thrower.Uid, spore.limitUid);
+    }
 }
