@@ -95,10 +95,8 @@ public sealed class DynamicWreckInfo : WreckInfo
             FlyInFrame(endAnimX, endAnimY);
             return;
         }
-        FixFloat t = new FixFloat(frameCount) / animFrameCount;
-        FixFloat e = FixBezier.Cubic(t, FixFloat.Zero, P1, P2, FixFloat.One);
-        FixFloat px = startAnimX + (endAnimX - startAnimX) * e;
-        FixFloat py = startAnimY + (endAnimY - startAnimY) * e;
+        FlightEasing.Point(frameCount, animFrameCount, P1, P2, startAnimX, startAnimY, endAnimX, endAnimY,
+            out FixFloat t, out FixFloat px, out FixFloat py);
         FlyInFrame(px, py);
         if (CheckUtil.need_check)
         {
