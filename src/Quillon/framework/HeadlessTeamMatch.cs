@@ -57,6 +57,13 @@ public static class HeadlessTeamMatch
             hash.Add(team.teamBuffInfo.dragonCurrentFrame);
             hash.Add(team.buffInfo.speed_cur_frame);
             hash.Add(team.buffInfo.magnet_cur_frame);
+            // The prop's counters and the spores shot; its look and exposure flag follow the local player, so stay out.
+            AttrPropInfo prop = team.GetPropInfo();
+            hash.Add(prop.frameCount);
+            hash.Add(prop.cdFrameCount);
+            hash.Add(prop.prepareFrameCount);
+            hash.Add(prop.exposeSnakes.Count);
+            hash.Add(team.TeamMeleeInfo.sporeCount);
         }
         if (TeamScoreManager.Current is { } scores)
         {

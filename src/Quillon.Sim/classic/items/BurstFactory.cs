@@ -274,7 +274,7 @@ public sealed class BurstFactory : ItemFactoryBase
                 CollideBaseUtil.ForceInBorder(ref x, ref y, radius, radius);
             }
             FixFloat heading = AngleUtil.getRadian2(burst.rigidInfo.cx, burst.rigidInfo.cy, x, y);
-            var piece = new WreckInfo(x, y, radius, WreckType.TypeKs) { score = sporeScore };
+            var piece = new DynamicWreckInfo(x, y, radius, heading, WreckType.TypeKs, SporeType.TypeBurst) { score = sporeScore };
             KillEffectFactory.GetInstance().AddWreck(ksId, piece);
             if (CheckUtil.need_check)
             {

@@ -31,6 +31,9 @@ public sealed class WreckGroups
     // number of the last piece added (a group's list is in the order of these numbers).
     private readonly List<WreckInfo> eaten = new();
     private readonly List<WreckInfo> leavingNow = new();
+
+    // Flying pieces (spores) on the ground that still move or are still barred to their thrower, in laying order.
+    private readonly List<DynamicWreckInfo> moving = new();
     private FixFloat liveScore;
     private long sequence;
 
@@ -80,6 +83,10 @@ public sealed class WreckGroups
         }
         piece.groupId = id;
         group.WreckInfos.Add(piece);
+        if (piece is DynamicWreckInfo flying)
+        {
+            moving.Add(flying);
+        }
         piece.home = this;
         piece.groupOrder = order;
         piece.sequence = ++sequence;
@@ -100,6 +107,7 @@ public sealed class WreckGroups
     /// </summary>
     public void Step()
     {
+        StepMoving();
         leavingNow.Clear();
         int kept = 0;
         for (int i = 0; i < eaten.Count; i++)
@@ -131,6 +139,27 @@ public sealed class WreckGroups
             Leave();
         }
         total = liveScore;
+    }
+
+    // The flying pieces on the ground take their turn; one that was eaten takes it with the eaten pieces, and one
+    // that has landed and may be eaten by all is a plain piece from then on.
+    private void StepMoving()
+    {
+        int kept = 0;
+        for (int i = 0; i < moving.Count; i++)
+        {
+            DynamicWreckInfo piece = moving[i];
+            if (!piece.isAlive || piece.home != this)
+            {
+                continue;
+            }
+            piece.AddFrameBuffer();
+            if (piece.NeedsTurnStep)
+            {
+                moving[kept++] = piece;
+            }
+        }
+        moving.RemoveRange(kept, moving.Count - kept);
     }
 
     // A piece was eaten or set back on the ground: the live sum and the eaten list follow.
@@ -189,9 +218,30 @@ public sealed class WreckGroups
             {
                 layer.Remove(piece);
             }
+            piece.inLayer = joined;
         }
         layerChanges.Clear();
         meshUtil.AddPieceLayer(layer);
+    }
+
+    /// <summary>
+    /// Puts a piece (a flying spore) at a new point. The grid's layer keeps pieces by cell and centre, so a piece
+    /// already in it leaves at its old point and joins again at the new one; one still waiting to join joins there.
+    /// </summary>
+    public void Move(WreckInfo piece, FixFloat x, FixFloat y)
+    {
+        bool inLayer = piece.inLayer;
+        if (inLayer)
+        {
+            layer.Remove(piece);
+        }
+        piece.x = x;
+        piece.y = y;
+        piece.rigidInfo?.RefreshPosition(x, y);
+        if (inLayer)
+        {
+            layer.Add(piece);
+        }
     }
 
     /// <summary>The eaten pieces still in a group (some may have been set back on the ground since).</summary>

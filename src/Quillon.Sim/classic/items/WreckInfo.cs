@@ -7,7 +7,7 @@ namespace Quillon.Classic;
 /// One wreck piece: a speed-up drop, a piece of a dead snake in its skin, or a kill-style piece. It lies on the
 /// ground until eaten and leaves its group on the first turn more than 9 turns after it was eaten.
 /// </summary>
-public sealed class WreckInfo : ISNKRigidBody
+public class WreckInfo : ISNKRigidBody
 {
     /// <summary>Turns an eaten piece stays in its group.</summary>
     public const int StayAfterEaten = 9;
@@ -23,6 +23,7 @@ public sealed class WreckInfo : ISNKRigidBody
     internal long sequence;
     internal bool leaving;
     internal bool inEaten;
+    internal bool inLayer;
     private bool alive = true;
     public FixFloat collideDis;
     public FixFloat radius;
@@ -67,9 +68,12 @@ public sealed class WreckInfo : ISNKRigidBody
         }
     }
 
-    public bool DetectionEnable() => alive;
+    public virtual bool DetectionEnable() => alive;
 
     public FixFloat DetectionRadius() => collideDis;
+
+    /// <summary>Whether the snake of <paramref name="uid"/> may not eat the piece yet; only a thrown spore bars anyone.</summary>
+    public virtual bool IsLimitEat(string? uid) => false;
 
     /// <summary>The straight flight to the eater's head.</summary>
     public void StartAnim(FixFloat endX, FixFloat endY) => wreckAnimControl.StartAnim(x, y, endX, endY, SingleAnim.DefaultFrames);
@@ -77,7 +81,7 @@ public sealed class WreckInfo : ISNKRigidBody
     /// <summary>The chase after <paramref name="snake"/>'s head (a team kill hands part of the wreck to its killer).</summary>
     public void StartAnim(SnakeInfo snake) => wreckAnimControl.StartAnim(x, y, snake);
 
-    public void AddFrameBuffer() => dieFrameCount = isAlive ? 0 : dieFrameCount + 1;
+    public virtual void AddFrameBuffer() => dieFrameCount = isAlive ? 0 : dieFrameCount + 1;
 
     /// <summary>
     /// Decided by turns alone: whether a flight is still drawn depends on how fast a client draws, and the group

@@ -81,6 +81,19 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
         {
             TestBurstSnake(burst, owners[nodes[i].Owner], new FixFloat(nodes[i].X), new FixFloat(nodes[i].Y), turnNum);
         }
+        // Then the cell's lying pieces, as the grid lists them after the bodies: a flying spore pushes the fruit.
+        for (int layer = 0; layer < meshUtil.PieceLayerCount && burst.isAlive; layer++)
+        {
+            MeshPieceLayer pieces = meshUtil.PieceLayer(layer);
+            ReadOnlySpan<MeshPieceLayer.Entry> entries = pieces.Cell(cell);
+            for (int i = 0; i < entries.Length && burst.isAlive; i++)
+            {
+                if (pieces.Piece(entries[i].Slot) is DynamicWreckInfo spore)
+                {
+                    TestBurstDynamicWreck(burst, spore, new FixFloat(entries[i].X), new FixFloat(entries[i].Y), turnNum);
+                }
+            }
+        }
     }
 
     /// <summary>
@@ -112,6 +125,15 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
         if (CheckUtil.need_check)
         {
             CheckUtil.SaveBurst(" TestBurstSnake add score = " + hurt.ToString() + " turn = " + turnNum.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+    }
+
+    /// <summary>A flying spore that reaches the fruit pushes it and stops where it is.</summary>
+    public static void TestBurstDynamicWreck(BurstInfo burst, DynamicWreckInfo spore, FixFloat x, FixFloat y, int turnNum)
+    {
+        if (spore.isAlive && spore.isFly && TestBurstSporePush(burst, x, y, spore.DetectionRadius(), spore.dir, turnNum))
+        {
+            spore.StopAnim();
         }
     }
 
@@ -367,7 +389,7 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
     }
 
     /// <summary>A thrown spore or a burst fruit's drop may be closed to some snakes for a while.</summary>
-    private static bool MayEatWreck(SnakeInfo snake, WreckInfo wreck) => true;
+    private static bool MayEatWreck(SnakeInfo snake, WreckInfo wreck) => !wreck.IsLimitEat(snake.Uid);
 
     /// <summary>After a wreck piece was eaten (a burst fruit's drop counts into the burst statistics).</summary>
     private static void OnWreckEaten(TeamSnakeInfo snake, WreckInfo wreck)

@@ -35,6 +35,7 @@ public class TeamSnakeInfo : SnakeInfo
     public readonly TeamBuffInfo teamBuffInfo = new();
     public readonly TeamMeleeInfo TeamMeleeInfo = new();
     public int attrPropId;
+    public AttrPropInfo? attrPropInfo;
 
     /// <summary>Drawing order of the snake's look: 7 for the own snake, 5 for the boss.</summary>
     public int sortOrder;
@@ -55,20 +56,20 @@ public class TeamSnakeInfo : SnakeInfo
     {
         base.AddFrameBuffer(turn, action);
         teamBuffInfo.AddFrame();
+        GetPropInfo().RefreshFrameCount();
     }
+
+    /// <summary>The prop the snake brought, made from <see cref="attrPropId"/> on first request.</summary>
+    public AttrPropInfo GetPropInfo() => attrPropInfo ??= new AttrPropInfo(this);
 
     /// <summary>The attribute-prop command: the snake uses the prop it brought.</summary>
-    public virtual void UseAttrProp(int turn)
-    {
-    }
+    public virtual void UseAttrProp(int turn) => GetPropInfo().UseAttrProp();
 
     /// <summary>The spore command: a spore shot toward <paramref name="angle"/> (radians).</summary>
-    public virtual void ShootSpore(FixFloat angle, int turn)
-    {
-    }
+    public virtual void ShootSpore(FixFloat angle, int turn) => TeamSporeSkill.ShootSpore(this, angle);
 
     /// <summary>The double card is in effect: colour foods and stars count twice.</summary>
-    public virtual bool IsDoubleScore() => false;
+    public virtual bool IsDoubleScore() => GetPropInfo().HasDoubleCardInEffect();
 
     /// <summary>
     /// The head of <paramref name="tester"/> came within √<paramref name="distanceSquared"/> of one of this snake's
@@ -76,6 +77,10 @@ public class TeamSnakeInfo : SnakeInfo
     /// </summary>
     public virtual void OnBodyApproached(SnakeInfo tester, FixFloat distanceSquared)
     {
+        if (tester is TeamSnakeInfo team)
+        {
+            GetPropInfo().CheckExpose(team, distanceSquared);
+        }
     }
 
     /// <summary>A burst fruit already took its bite of this snake at <paramref name="turn"/>.</summary>
@@ -111,7 +116,8 @@ public class TeamSnakeInfo : SnakeInfo
     }
 
     /// <summary>The revive pill's extra share of a revive (its rate in hundredths as a fraction); 0 without one.</summary>
-    protected virtual FixFloat ReviveRateBonus() => FixFloat.Zero;
+    protected virtual FixFloat ReviveRateBonus() =>
+        GetPropInfo().attrPropConfig is { attrPropType: AttrPropType.RevivePill } pill ? pill.ReviveRate : FixFloat.Zero;
 
     public override void DoAddScore(FixFloat amount)
     {
@@ -191,6 +197,7 @@ public class TeamSnakeInfo : SnakeInfo
         burstHurtTurnNum = 0;
         burstHurtList.Clear();
         TeamMeleeInfo.Reset();
+        attrPropInfo = null;
     }
 
     /// <summary>A shield of <paramref name="duration"/> ms at its longest; <paramref name="clear"/> empties the stored count.</summary>

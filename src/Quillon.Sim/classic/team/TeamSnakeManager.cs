@@ -147,9 +147,7 @@ public class TeamSnakeManager : SnakeManager
     }
 
     /// <summary>After a revive (the revive pill's tip).</summary>
-    protected virtual void OnRevived(TeamSnakeInfo snake)
-    {
-    }
+    protected virtual void OnRevived(TeamSnakeInfo snake) => snake.GetPropInfo().NotifyAttrPropTips(AttrPropType.RevivePill, true);
 
     /// <summary>A player takes over its slot (every player slot exists from the start).</summary>
     public override void JoinSnake(FrameAction action, JoinInfo joinInfo)
@@ -198,10 +196,18 @@ public class TeamSnakeManager : SnakeManager
 
     public virtual void ResetSnakeAlpha()
     {
+        foreach (SnakeInfo snake in snakeArray)
+        {
+            (snake as TeamSnakeInfo)?.GetPropInfo().ResetAlphaExpose();
+        }
     }
 
     public virtual void CheckSnakeAlpha()
     {
+        foreach (SnakeInfo snake in snakeArray)
+        {
+            (snake as TeamSnakeInfo)?.GetPropInfo().CheckAlphaEffect();
+        }
     }
 
     /// <summary>The first snake rule with the boss brain is the boss rule.</summary>

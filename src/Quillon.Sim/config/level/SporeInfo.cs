@@ -1,3 +1,5 @@
+using LibBase.MathLite.FixMath;
+
 namespace Quillon.Config.Level;
 
 /// <summary>The spore skill of the team modes: fly distance in design pixels, times in milliseconds, kill styles per team.</summary>
@@ -12,4 +14,7 @@ public class SporeInfo
     public int redKsId;
     public int greenKsId;
     public int yellowKsId;
+
+    /// <summary>The flight's length in world units (raw / 65536).</summary>
+    public FixFloat GetFlyDis() => fly_dis * SizeConfig.World_Per_Unit;
 }

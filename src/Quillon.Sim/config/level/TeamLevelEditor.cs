@@ -38,6 +38,10 @@ public class TeamLevelEditor : ImplLevelEditor
             brain.LoadTransform();
         }
         teamConfig.LoadTransform();
+        foreach (AttrPropConfig prop in attrPropConfigs)
+        {
+            prop.LoadTransform();
+        }
     }
 
     public override LevelConfig Parse2Game()

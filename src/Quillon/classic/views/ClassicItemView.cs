@@ -193,9 +193,10 @@ public sealed class ClassicItemView : MonoBehaviour
     {
         if (piece.isAlive)
         {
-            if (CameraInfo.IsInRenderScreen(piece.x, piece.y, piece.radius, piece.radius))
+            (float x, float y) = piece is DynamicWreckInfo spore ? spore.RefreshRenderPoints() : ((float)piece.x, (float)piece.y);
+            if (CameraInfo.IsInRenderScreen(x, y, piece.radius, piece.radius))
             {
-                quads.Quad(piece.x, piece.y, piece.radius, piece.radius, color, picture);
+                quads.Quad(x, y, piece.radius, piece.radius, color, picture);
             }
             return;
         }

@@ -84,6 +84,15 @@ public sealed class SnakeMeshView : MonoBehaviour
         ref readonly TrailPoint shown = ref points[head];
         snake.headPoint.setPoint(shown.x, shown.y, shown.radian);
         Color color = snake.IsInShieldState() ? shielded : snake.isSelf ? own : other;
+        // A hiding suit's wearer takes the suit's opacity, its shield too; an invisible one is not drawn at all.
+        if (snake is TeamSnakeInfo { attrPropInfo: { } prop } && prop.NeedChangeColor())
+        {
+            color.a *= prop.GetCurrentColor().a;
+            if (color.a <= 0f)
+            {
+                return;
+            }
+        }
         float radius = snake.body_radius;
         int step = Math.Max(1, OLGameConfig.per_node_small_point_count);
         int nodes = snake.GetRealBodyCount();

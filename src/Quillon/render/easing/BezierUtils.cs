@@ -24,19 +24,12 @@ public static class BezierUtils
         return t * p3 * t * t + (a * (a * (a * p0)) + a * (a * (p1 * 3f * t)) + a * (p2 * 3f * t * t));
     }
 
-    public static FixFloat CalculateLinearBezier(FixFloat t, FixFloat p0, FixFloat p1) => (1 - t) * p0 + t * p1;
+    public static FixFloat CalculateLinearBezier(FixFloat t, FixFloat p0, FixFloat p1) => FixBezier.Linear(t, p0, p1);
 
-    public static FixFloat CalculateCubicBezier(FixFloat t, FixFloat p0, FixFloat p1, FixFloat p2)
-    {
-        FixFloat a = 1 - t;
-        return a * a * p0 + 2 * t * a * p1 + t * t * p2;
-    }
+    public static FixFloat CalculateCubicBezier(FixFloat t, FixFloat p0, FixFloat p1, FixFloat p2) => FixBezier.Quadratic(t, p0, p1, p2);
 
-    public static FixFloat CalculateCubicBezier(FixFloat t, FixFloat p0, FixFloat p1, FixFloat p2, FixFloat p3)
-    {
-        FixFloat a = 1 - t;
-        return p0 * a * a * a + 3 * p1 * t * a * a + 3 * p2 * t * t * a + p3 * t * t * t;
-    }
+    public static FixFloat CalculateCubicBezier(FixFloat t, FixFloat p0, FixFloat p1, FixFloat p2, FixFloat p3) =>
+        FixBezier.Cubic(t, p0, p1, p2, p3);
 
     public static Vector3 CalculateLinearBezier(float t, Vector3 p0, Vector3 p1) => (1f - t) * p0 + t * p1;
 

@@ -245,10 +245,8 @@ public sealed class BurstInfo : ISNKRigidBody
             FlyInFrame(endAnimX, endAnimY);
             return;
         }
-        FixFloat t = new FixFloat(frameCount) / animFrameCount;
-        FixFloat e = FixBezier.Cubic(t, FixFloat.Zero, P1, P2, FixFloat.One);
-        FixFloat px = startAnimX + (endAnimX - startAnimX) * e;
-        FixFloat py = startAnimY + (endAnimY - startAnimY) * e;
+        FlightEasing.Point(frameCount, animFrameCount, P1, P2, startAnimX, startAnimY, endAnimX, endAnimY,
+            out FixFloat t, out FixFloat px, out FixFloat py);
         if (CheckUtil.need_check)
         {
             CheckUtil.SaveBurst("burst isFly x  = " + px.ToString() + " y = " + py.ToString() + " t = " + t.ToString()
