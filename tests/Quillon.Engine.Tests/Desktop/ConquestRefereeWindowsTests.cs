@@ -36,6 +36,9 @@ public sealed class ConquestRefereeWindowsTests(ITestOutputHelper output)
 
     private const int MatchMinutes = 30;
 
+    /// <summary>Set to 1 to keep a passing run's pictures too, for a person to look at.</summary>
+    private const string KeepPicturesVariable = "QUILLON_KEEP_WINDOW_PICTURES";
+
     private static readonly TimeSpan startLimit = TimeSpan.FromMinutes(8);
     private static readonly TimeSpan roadLimit = TimeSpan.FromMinutes(10);
 
@@ -158,7 +161,7 @@ public sealed class ConquestRefereeWindowsTests(ITestOutputHelper output)
         }
         finally
         {
-            if (!passed)
+            if (!passed || Environment.GetEnvironmentVariable(KeepPicturesVariable) == "1")
             {
                 output.WriteLine("the pictures, hash logs and window outputs are kept in " + Keep(folder, lines));
             }
