@@ -37,5 +37,6 @@ public static class TeamConquestScene
         Quillon.Online.Modes.PracticeScene.BuildMainCamera(null);
         OperateHud.Build();
         new GameObject("GameMain").AddComponent<GameMain>();
+        new GameObject("ConquestScreenLines").AddComponent<ConquestScreenLines>();
     }
 }

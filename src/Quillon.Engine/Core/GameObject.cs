@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Diagnostics.CodeAnalysis;
 
 namespace Quillon.Engine;
@@ -318,27 +319,54 @@ public sealed class GameObject : Object
 
     private void PropagateActive(bool nowActive)
     {
-        // Children keep their own flags: only those whose own flag is on change state with their parent.
-        foreach (Component c in components.ToArray())
+        // A behaviour's enable or disable may add or remove components and children, so each level walks a
+        // snapshot; the snapshots are rented, as gifts and labels switch on and off every few frames.
+        int componentCount = components.Count;
+        Component[] snapshot = ArrayPool<Component>.Shared.Rent(componentCount);
+        components.CopyTo(snapshot);
+        try
         {
-            if (c is MonoBehaviour b && !b.isDestroyed)
+            for (int i = 0; i < componentCount; i++)
             {
-                if (nowActive)
+                if (snapshot[i] is MonoBehaviour b && !b.isDestroyed)
                 {
-                    b.Activate();
-                }
-                else
-                {
-                    b.Deactivate();
+                    if (nowActive)
+                    {
+                        b.Activate();
+                    }
+                    else
+                    {
+                        b.Deactivate();
+                    }
                 }
             }
         }
-        foreach (Transform child in transform.children.ToArray())
+        finally
         {
-            if (child.gameObject.isActiveSelf && !child.isDestroyed)
+            ArrayPool<Component>.Shared.Return(snapshot, clearArray: true);
+        }
+        List<Transform> children = transform.children;
+        int childCount = children.Count;
+        if (childCount == 0)
+        {
+            return;
+        }
+        Transform[] kids = ArrayPool<Transform>.Shared.Rent(childCount);
+        children.CopyTo(kids);
+        try
+        {
+            for (int i = 0; i < childCount; i++)
             {
-                child.gameObject.PropagateActive(nowActive);
+                Transform child = kids[i];
+                if (child.gameObject.isActiveSelf && !child.isDestroyed)
+                {
+                    child.gameObject.PropagateActive(nowActive);
+                }
             }
+        }
+        finally
+        {
+            ArrayPool<Transform>.Shared.Return(kids, clearArray: true);
         }
     }
 

@@ -112,4 +112,48 @@ public sealed class GameObjectTests
         Assert.NotEqual("DontDestroyOnLoad", child.scene.name);
         Assert.Contains(engine.Entries, e => e.Type == LogType.Warning);
     }
+
+    [Fact]
+    public void SwitchingATreeOnAndOffCallsEveryBehaviourOnceEachTimeAndAllocatesNothing()
+    {
+        using var engine = new TestEngine();
+        var root = new GameObject("Gift");
+        var counters = new List<Switched> { root.AddComponent<Switched>() };
+        for (int i = 0; i < 3; i++)
+        {
+            var child = new GameObject("Part" + i);
+            child.transform.SetParent(root.transform, false);
+            counters.Add(child.AddComponent<Switched>());
+            var grandchild = new GameObject("Picture" + i);
+            grandchild.transform.SetParent(child.transform, false);
+            counters.Add(grandchild.AddComponent<Switched>());
+        }
+        for (int i = 0; i < 10; i++)
+        {
+            root.SetActive(false);
+            root.SetActive(true);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++)
+        {
+            root.SetActive(false);
+            root.SetActive(true);
+        }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, bytes);
+        Assert.All(counters, c => Assert.Equal((111, 110), (c.Enables, c.Disables)));
+    }
+
+    private sealed class Switched : MonoBehaviour
+    {
+        public int Enables { get; private set; }
+
+        public int Disables { get; private set; }
+
+        protected override void OnEnable() => Enables++;
+
+        protected override void OnDisable() => Disables++;
+    }
 }

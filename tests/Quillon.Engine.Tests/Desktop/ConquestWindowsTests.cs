@@ -155,7 +155,19 @@ public sealed partial class ConquestWindowsTests(ITestOutputHelper output)
     private static partial Regex RidLine();
 
     /// <summary>A copy of the project's assets whose conquest match lasts one minute, the cave opening at 8 s and the boss coming at 15 s.</summary>
-    private static string ShortConquestAssets(string folder)
+    private static string ShortConquestAssets(string folder) => ConquestAssets(folder, root =>
+    {
+        root["limit_time"] = 60000;
+        root["limit_alert_tips_time"] = 50000;
+        root["boss_start_turn"] = 15000;
+        root["boss_revive_interval"] = 15000;
+        root["cave"]!["appear_time"] = 8000;
+        root["cave"]!["appear_interval_time"] = 10000;
+        root["cave"]!["active_time"] = 12000;
+    });
+
+    /// <summary>A copy of the project's assets in <paramref name="folder"/> with the conquest configuration changed by <paramref name="edit"/>.</summary>
+    internal static string ConquestAssets(string folder, Action<JsonNode> edit)
     {
         string source = Backend.BackendSettings.FindAssetsRoot() ?? throw new InvalidOperationException("no assets folder");
         string target = Path.Combine(folder, "assets");
@@ -167,13 +179,7 @@ public sealed partial class ConquestWindowsTests(ITestOutputHelper output)
         }
         string config = Path.Combine(target, "Game", "Configs", Backend.Match.ConquestMatch.ConfigFile);
         JsonNode root = JsonNode.Parse(File.ReadAllText(config))!;
-        root["limit_time"] = 60000;
-        root["limit_alert_tips_time"] = 50000;
-        root["boss_start_turn"] = 15000;
-        root["boss_revive_interval"] = 15000;
-        root["cave"]!["appear_time"] = 8000;
-        root["cave"]!["appear_interval_time"] = 10000;
-        root["cave"]!["active_time"] = 12000;
+        edit(root);
         File.WriteAllText(config, root.ToJsonString());
         return target;
     }

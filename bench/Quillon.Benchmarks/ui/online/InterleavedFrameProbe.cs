@@ -10,14 +10,18 @@ namespace Quillon.Benchmarks.ui.online;
 internal static class InterleavedFrameProbe
 {
     /// <summary>Runs <paramref name="frame"/> (true: relayout) and prints one line starting with <paramref name="head"/>.</summary>
-    public static void Run(string head, Func<bool, int> frame)
+    /// <remarks>
+    /// Steady bytes are counted over <paramref name="measured"/> plain frames after <paramref name="warmup"/> frames,
+    /// so a screen whose motion takes a while to reach its largest batches warms up for as long.
+    /// </remarks>
+    public static void Run(string head, Func<bool, int> frame, int warmup = 200, int measured = 600)
     {
-        for (int i = 0; i < 200; i++)
+        for (int i = 0; i < warmup; i++)
         {
             frame(i % 2 == 0);
         }
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 600; i++)
+        for (int i = 0; i < measured; i++)
         {
             frame(false);
         }
@@ -43,6 +47,6 @@ internal static class InterleavedFrameProbe
             steady[steady.Count / 2], steady[steady.Count / 4], steady[steady.Count * 3 / 4],
             relayout[relayout.Count / 2], relayout[relayout.Count / 4], relayout[relayout.Count * 3 / 4],
             ratios[ratios.Count / 2], steady[steady.Count / 4] / relayout[relayout.Count / 4], steady[steady.Count * 3 / 4] / relayout[relayout.Count * 3 / 4],
-            bytes / 600.0));
+            bytes / (double)measured));
     }
 }

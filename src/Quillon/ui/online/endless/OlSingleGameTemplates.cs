@@ -77,6 +77,7 @@ public static class OlSingleGameTemplates
         OverScreenTemplates.BuildOverScreen(root.transform);
 
         OGameInfoUI ui = root.AddComponent<OGameInfoUI>();
+        ui.m_gf = BuildGiftPanel(root.transform);
         ui.lenTv = len;
         ui.killTv = kill;
         ui.m_info = info;
@@ -84,6 +85,25 @@ public static class OlSingleGameTemplates
         ui.m_map = RectTransform.Of(map.gameObject);
         root.SetActive(true);
         return root;
+    }
+
+    /// <summary>
+    /// Design position of the gift button's centre from the top right corner: under the small map's left half, so
+    /// the shift a limited minor's panel makes (<see cref="Gift.SCGFPanel.VoiceShift"/> to the right) keeps it under the map.
+    /// </summary>
+    public static readonly Vector2 GiftButtonAt = new(-170f, -300f);
+
+    /// <summary>The gift button with its picker, which opens to the button's left, under the small map.</summary>
+    private static GameObject? BuildGiftPanel(Transform parent)
+    {
+        Gift.GFTemplates.EnsureRegistered();
+        GameObject? made = Templates.Instantiate(Gift.GFTemplates.PanelPath, parent);
+        if (made?.GetComponent<Gift.SCGFPanel>() is { m_gfBtn: { } button, m_groupTf: { } picker })
+        {
+            RectTransform.Of(button.gameObject).anchoredPosition = GiftButtonAt;
+            picker.anchoredPosition = new Vector2(GiftButtonAt.x - 50f, GiftButtonAt.y + 40f);
+        }
+        return made;
     }
 
     private static GameObject BuildLoading()

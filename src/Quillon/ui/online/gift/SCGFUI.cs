@@ -2,6 +2,7 @@ using LibBase.CDebug;
 using LibBase.Event;
 using Quillon.Engine;
 using Quillon.Engine.UI;
+using Quillon.Framework;
 using Quillon.Render;
 
 namespace Quillon.UI.Online.Gift;
@@ -23,6 +24,7 @@ public sealed class SCGFUI : MonoBehaviour
     private readonly LibBase.Event.Callback<int, int> onGift;
     private bool listening;
     private int made;
+    private Canvas? canvas;
 
     public SCGFUI()
     {
@@ -38,12 +40,16 @@ public sealed class SCGFUI : MonoBehaviour
 
     protected override void Awake()
     {
-        if (GetComponent<Canvas>() is { } canvas)
+        canvas = GetComponent<Canvas>();
+        if (canvas != null)
         {
             canvas.sortingLayerName = LayerUtil.GetSortingLayerName(LayerType.SnakeSelf);
             canvas.sortingOrder = 0;
         }
     }
+
+    // The gifts belong to the match world: the match camera draws them, under the screen's panels.
+    protected override void LateUpdate() => WorldLayerCanvas.Follow(canvas, GameCameraView.MainCamera);
 
     protected override void Start() => Listen();
 

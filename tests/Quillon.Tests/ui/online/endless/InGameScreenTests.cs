@@ -190,14 +190,19 @@ public sealed class InGameScreenTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_spectator_gets_the_spectator_panel_when_prepared_and_loses_the_joystick_a_player_gets_nothing(bool spectator)
+    public void A_spectator_gets_the_spectator_panel_when_prepared_and_loses_the_joystick_and_gift_button_a_player_gets_nothing(bool spectator)
     {
+        // The HUD's own gift button, under the small map.
+        Quillon.UI.Online.Gift.SCGFPanel gifts = info.GetComponentInChildren<Quillon.UI.Online.Gift.SCGFPanel>()!;
+        Assert.Same(gifts.gameObject, info.m_gf);
+        Assert.True(gifts.m_gfBtn!.gameObject.activeInHierarchy);
         PracticeRun.Context.FPSMode = spectator ? Framework.Frames.FPSMode.Spectators : Framework.Frames.FPSMode.SimulateOnline;
         var rocker = new GameObject("Rocker");
         info.m_rocker = rocker;
         EventBus.Broadcast(EventDef.EventGamePrepared, tag: EventBus.DefaultTag);
         Assert.Equal(spectator, info.SpectatorsPanel != null);
         Assert.Equal(!spectator, rocker.activeSelf);
+        Assert.Equal(!spectator, gifts.m_gfBtn.gameObject.activeInHierarchy);
         if (!spectator)
         {
             return;

@@ -62,8 +62,22 @@ public sealed class ConquestSpectatorNickName : MonoBehaviour
         layoutDue = true;
     }
 
+    /// <summary>Whether the label waits off screen for its player to come back.</summary>
+    public bool IsParked { get; private set; }
+
+    /// <summary>Sends the label off screen; a label parked already is left as it is.</summary>
+    public void Park()
+    {
+        if (!IsParked)
+        {
+            UpdateNickNamePosScale(ValueUtil.MaxPos2D, 1f);
+            IsParked = true;
+        }
+    }
+
     public void UpdateNickNamePosScale(Vector3 screen, float scale)
     {
+        IsParked = false;
         transform.position = screen;
         float s = 1f + 0.1f * scale;
         var scaled = new Vector3(s, s, s);

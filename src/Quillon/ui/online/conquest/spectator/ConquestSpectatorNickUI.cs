@@ -23,6 +23,7 @@ public sealed class ConquestSpectatorNickUI : MonoBehaviour
     private readonly LibBase.Event.Callback onToggleId;
     private bool listening;
     private Camera? mainCamera;
+    private Canvas? canvas;
 
     public CanvasGroup? PrefabCanvasGroup;
     public GameObject? NickUiItemPrefab;
@@ -41,7 +42,8 @@ public sealed class ConquestSpectatorNickUI : MonoBehaviour
         {
             PrefabCanvasGroup.alpha = 0f;
         }
-        if (GetComponent<Canvas>() is { } canvas)
+        canvas = GetComponent<Canvas>();
+        if (canvas != null)
         {
             canvas.sortingLayerName = LayerUtil.GetSortingLayerName(LayerType.NickName);
             canvas.sortingOrder = 0;
@@ -72,6 +74,12 @@ public sealed class ConquestSpectatorNickUI : MonoBehaviour
 
     protected override void LateUpdate()
     {
+        if (mainCamera == null || !mainCamera)
+        {
+            mainCamera = Camera.main;
+        }
+        // The labels mark the match world: the match camera draws them, under the watchers' screen and panels.
+        WorldLayerCanvas.Follow(canvas, mainCamera);
         GameManager engine = GameManager.Instance;
         if (engine.HasMatch && engine.IsRunning && !engine.IsFastForward)
         {
@@ -105,7 +113,7 @@ public sealed class ConquestSpectatorNickUI : MonoBehaviour
         {
             if (!m_currentNick.Contains(pair.Key))
             {
-                pair.Value.UpdateNickNamePosScale(ValueUtil.MaxPos2D, 1f);
+                pair.Value.Park();
             }
         }
     }
