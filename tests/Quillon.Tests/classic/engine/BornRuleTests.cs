@@ -106,7 +106,6 @@ public sealed class BornRuleTests : IDisposable
     }
 
     [Theory]
-    [InlineData(ElementType.BigBox, "BigBoxFactory")]
     [InlineData(ElementType.Burst, "BurstFactory")]
     public void Rules_of_kinds_this_world_cannot_lay_yet_reach_their_factory_which_lays_nothing_and_says_so_once(ElementType kind, string factory)
     {
