@@ -30,6 +30,9 @@ public sealed class BombInfo : ISNKRigidBody
     public FixFloat collide_dis;
     public bool is_animing;
 
+    /// <summary>The blast's sound was queued: the view's, never read by a rule.</summary>
+    public bool is_blast_heard;
+
     /// <summary>The flying sprite while it is shown: the view's handle, never read by a rule.</summary>
     public object? flyAnimNode;
 

@@ -26,6 +26,9 @@ public sealed class SnakeMeshView : MonoBehaviour
     /// <summary>The field items, drawn under the snakes.</summary>
     public ClassicItemView? Items { get; private set; }
 
+    /// <summary>The weapons, boxes and bosses, drawn with the items.</summary>
+    public ArsenalView? Arsenal { get; private set; }
+
     /// <summary>Frames drawn so far.</summary>
     public int DrawCount { get; private set; }
 
@@ -35,6 +38,9 @@ public sealed class SnakeMeshView : MonoBehaviour
         var items = new GameObject("ClassicItems");
         items.transform.SetParent(transform, false);
         Items = items.AddComponent<ClassicItemView>();
+        var arsenal = new GameObject("ClassicArsenal");
+        arsenal.transform.SetParent(transform, false);
+        Arsenal = arsenal.AddComponent<ArsenalView>();
     }
 
     /// <summary>Refills the mesh for the render index <paramref name="renderIndex"/>.</summary>
@@ -61,6 +67,7 @@ public sealed class SnakeMeshView : MonoBehaviour
         batch.End();
         // After the snakes: a chasing piece flies to where the head is drawn this frame.
         Items?.Draw(renderIndex);
+        Arsenal?.Draw(renderIndex);
     }
 
     private void DrawSnake(SnakeInfo snake, int renderIndex)
