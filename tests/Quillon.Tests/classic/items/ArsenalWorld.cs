@@ -70,7 +70,8 @@ public sealed class ArsenalWorld : IDisposable
         ShotFactory.GetInstance().AddFrameBuffer(action);
         BossFactory.GetInstance().AddFrameBuffer(action);
         Mesh.Clear();
-        Manager.FillMesh(Mesh, TurnNum);
+        // The snakes stay where they were laid, on turn 0.
+        Manager.FillMesh(Mesh, 0);
         BombFactory.GetInstance().FillMesh(TurnNum, Mesh);
         BigBoxFactory.GetInstance().FillMesh(TurnNum, Mesh);
         ShotFactory.GetInstance().FillMesh(TurnNum, Mesh);

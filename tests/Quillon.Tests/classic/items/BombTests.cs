@@ -122,4 +122,27 @@ public sealed class BombTests : IDisposable
         Assert.Equal(100, (int)boss.bloodInfo.score);
         Assert.Equal((1, 1, 1), (thrower.snakeScore.hit_box_times, thrower.snakeScore.attack_airdrop_box_times, thrower.snakeScore.attack_ufo_times));
     }
+
+    [Theory]
+    [InlineData(1, true, true)]
+    [InlineData(0, true, false)]
+    [InlineData(1, false, false)]
+    public void A_computer_snake_throws_only_while_it_holds_a_bomb_and_another_snake_is_near(int bombs, bool near, bool throws)
+    {
+        var brain = new BrainInfo { level = AIBrainLevel.Level_1, use_bomb_prob = 1000, change_dir_probability = 0 };
+        brain.LoadTransform();
+        var computer = new SnakeInfo(brain, null) { snake_index = 100, isAi = true, isAlive = true, nickName = "ai" };
+        computer.InitPointWithLength(FixFloat.Zero, FixFloat.Zero, 30, 0);
+        computer.RefreshStatusByScore();
+        computer.snakeProp.bomb_count = bombs;
+        world.Manager.snakeArray.Add(computer);
+        world.Place(new FixFloat(2), near ? new FixFloat(2) : new FixFloat(30));
+
+        world.Turn();
+
+        Assert.Equal(throws ? 1 : 0, BombFactory.GetInstance().dataArray.Count);
+        Assert.Equal(throws ? 0 : bombs, computer.snakeProp.bomb_count);
+        world.Turn();
+        Assert.Equal(throws ? 1 : 0, BombFactory.GetInstance().dataArray.Count);
+    }
 }
