@@ -717,6 +717,15 @@ public sealed class CollideUtil : IDetectSnake
     /// </summary>
     public void DetectionBoss(BossInfo boss)
     {
+        DetectionBoss(boss, walkBombsPerCell: false);
+    }
+
+    /// <summary>
+    /// <see cref="DetectionBoss(BossInfo)"/>, or with <paramref name="walkBombsPerCell"/> the bombs met again in every
+    /// cell's pass, which comes to the same while the pause against blasts is at least a turn (kept to measure it).
+    /// </summary>
+    public void DetectionBoss(BossInfo boss, bool walkBombsPerCell)
+    {
         if (!boss.isAlive)
         {
             return;
@@ -734,7 +743,7 @@ public sealed class CollideUtil : IDetectSnake
                 continue;
             }
             TestBossNodes(boss, cell);
-            if (i == 0)
+            if (i == 0 || walkBombsPerCell)
             {
                 TestBossBombs(boss);
             }

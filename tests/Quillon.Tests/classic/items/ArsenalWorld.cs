@@ -41,6 +41,9 @@ public sealed class ArsenalWorld : IDisposable
 
     public int TurnNum { get; private set; }
 
+    /// <summary>Bosses meet the bombs again in each of their nine cells' passes.</summary>
+    public bool NineWalks { get; set; }
+
     /// <summary>Reads the level's box sections, as the world does when it is built.</summary>
     public void InitBoxes()
     {
@@ -77,7 +80,17 @@ public sealed class ArsenalWorld : IDisposable
         ShotFactory.GetInstance().FillMesh(TurnNum, Mesh);
         BossFactory.GetInstance().FillMesh(TurnNum, Mesh);
         Manager.DoDetection(Collide);
-        BossFactory.GetInstance().DoDetection(Collide);
+        if (NineWalks)
+        {
+            foreach (BossInfo boss in BossFactory.GetInstance().dataArray)
+            {
+                Collide.DetectionBoss(boss, walkBombsPerCell: true);
+            }
+        }
+        else
+        {
+            BossFactory.GetInstance().DoDetection(Collide);
+        }
         BombFactory.GetInstance().DoDetection(Collide);
     }
 

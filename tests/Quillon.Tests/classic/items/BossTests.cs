@@ -137,4 +137,35 @@ public sealed class BossTests : IDisposable
         // The bomb lies at (0, 1), just above: the boss flees toward 270° and turns by its 10° a turn.
         Assert.Equal(350.0, (double)AngleUtil.radian2Degree(boss.buffer.dir), 1);
     }
+
+    [Fact]
+    public void Meeting_the_bombs_once_per_boss_gives_what_meeting_them_in_every_cell_gives()
+    {
+        (int Hp, long Dir, int Draws)[] Run(bool nineWalks)
+        {
+            using var run = new ArsenalWorld { NineWalks = nineWalks };
+            run.Level.bossConfig.hp = 100_000;
+            run.Level.bombConfig.collide_dis = 800;
+            var bosses = new List<BossInfo>();
+            for (int i = 0; i < 4; i++)
+            {
+                bosses.Add(run.Boss(new FixFloat(i * 3), new FixFloat(i % 2)));
+            }
+            for (int i = 0; i < 3; i++)
+            {
+                SnakeInfo thrower = run.Place(new FixFloat(-4 + i), new FixFloat(2 * i - 2));
+                thrower.snakeProp.bomb_count = 1;
+                BombFactory.GetInstance().AddBomb(thrower);
+            }
+            run.Turns(16);
+            return bosses.Select(b => ((int)b.bloodInfo.score, b.buffer.dir.FixValue, RandomUtil.GetRandomCount())).ToArray();
+        }
+
+        world.Dispose();
+        (int Hp, long Dir, int Draws)[] once = Run(false);
+        (int Hp, long Dir, int Draws)[] nine = Run(true);
+
+        Assert.Equal(nine, once);
+        Assert.All(once, b => Assert.True(b.Hp < 100_000));
+    }
 }
