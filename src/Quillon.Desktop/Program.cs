@@ -96,6 +96,7 @@ public static class Program
         Quillon.Classic.ClassicDialogs.Current = LoggedClassicDialogs.Around(Quillon.Classic.ClassicDialogs.Current);
         TeamConquestScene.HashLogPath = options.HashLogPath;
         TeamConquestScene.Local = options.Local;
+        Quillon.Classic.SCGameController.SingleModeStartBombs = options.Bombs;
         if (options.LevelPath is string levelPath)
         {
             try

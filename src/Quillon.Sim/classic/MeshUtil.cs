@@ -367,10 +367,25 @@ public sealed class MeshUtil
 
     public void AddRegionHurt(SNKRigidInfo info) => regionHurts.Add(info);
 
+    /// <summary>A small box into the box list and its cell's static list, once however often it is added.</summary>
     public void AddBox(SNKRigidInfo info)
     {
-        boxRigid.Add(info);
-        AddStaticRigid(info);
+        if (!boxRigid.Contains(info))
+        {
+            boxRigid.Add(info);
+        }
+        List<SNKRigidInfo> cell = colorFoodRigids[Cell(info)];
+        if (!cell.Contains(info))
+        {
+            cell.Add(info);
+        }
+    }
+
+    /// <summary>A broken small box out of the box list and its cell's static list.</summary>
+    public void RemoveBox(SNKRigidInfo info)
+    {
+        boxRigid.Remove(info);
+        RemoveStaticRigid(info);
     }
 
     public void AddBigBox(SNKRigidInfo info)

@@ -12,7 +12,7 @@ namespace Quillon.Classic;
 /// length, the body count and radius that follow from it, the turn's input, the score and damage rules and
 /// revival. The trail and its movement are <see cref="SnakeBuffer"/>'s; drawing is the view's.
 /// </summary>
-public class SnakeInfo : ISNKRigidBody
+public class SnakeInfo : ISNKRigidBody, IShooter
 {
     public const int Never = int.MaxValue;
 
@@ -87,6 +87,11 @@ public class SnakeInfo : ISNKRigidBody
     public FixFloat CollideX() => snakeBuffer.head_point_collide.x;
 
     public FixFloat CollideY() => snakeBuffer.head_point_collide.y;
+
+    /// <summary>The drawn head's x, where its shots are drawn from.</summary>
+    public FixFloat RenderX() => headPoint.x;
+
+    public FixFloat RenderY() => headPoint.y;
 
     public PointInfo GetHeadPointCollide() => snakeBuffer.head_point_collide;
 

@@ -174,6 +174,7 @@ public static class HeadlessClassicMatch
         }
         HashItems(ref hash);
         HashSmog(ref hash);
+        HashArsenal(ref hash);
         hash.Add(FactoryManager.GetInstance().SimulationCount);
         hash.Add(RandomUtil.GetRandomCount());
         return hash.Value;
@@ -226,6 +227,63 @@ public static class HeadlessClassicMatch
         }
     }
 
+    // Bombs, shots, boxes and bosses, each kind only once there is one, so a level without them hashes as before.
+    private static void HashArsenal(ref StateHash hash)
+    {
+        if (BombFactory.Current is { dataArray.Count: > 0 } bombs)
+        {
+            hash.Add(bombs.dataArray.Count);
+            foreach (BombInfo bomb in bombs.dataArray)
+            {
+                hash.Add(bomb.cur_frame);
+                hash.Add(bomb.X.FixValue);
+                hash.Add(bomb.Y.FixValue);
+            }
+        }
+        if (ShotFactory.Current is { dataArray.Count: > 0 } shots)
+        {
+            hash.Add(shots.dataArray.Count);
+            foreach (ShotInfo shot in shots.dataArray)
+            {
+                hash.Add(shot.isAlive);
+                hash.Add(shot.rigidInfo.cx.FixValue);
+                hash.Add(shot.rigidInfo.cy.FixValue);
+            }
+        }
+        HashBoxes(ref hash, SBoxFactory.Current?.boxInfos);
+        HashBoxes(ref hash, BigBoxFactory.Current?.boxInfos);
+        if (BossFactory.Current is { dataArray.Count: > 0 } bosses)
+        {
+            hash.Add(bosses.dataArray.Count);
+            foreach (BossInfo boss in bosses.dataArray)
+            {
+                hash.Add(boss.isAlive);
+                hash.Add(boss.bloodInfo.score.FixValue);
+                hash.Add(boss.CollideX().FixValue);
+                hash.Add(boss.CollideY().FixValue);
+                hash.Add(boss.buffer.dir.FixValue);
+                hash.Add(boss.pre_shot_frame);
+                hash.Add(boss.last_shot_frame);
+            }
+        }
+    }
+
+    private static void HashBoxes(ref StateHash hash, List<SBoxInfo>? boxes)
+    {
+        if (boxes is not { Count: > 0 })
+        {
+            return;
+        }
+        hash.Add(boxes.Count);
+        foreach (SBoxInfo box in boxes)
+        {
+            hash.Add(box.isAlive);
+            hash.Add(box.cur_hp);
+            hash.Add(box.x.FixValue);
+            hash.Add(box.y.FixValue);
+        }
+    }
+
     private static void HashRegion(ref StateHash hash, SRegion region)
     {
         hash.Add(region.Left.FixValue);
@@ -261,7 +319,9 @@ public static class HeadlessClassicMatch
         var text = new StringBuilder();
         text.Append(CultureInfo.InvariantCulture, $"turn={turn} draws={RandomUtil.GetRandomCount()} factories={FactoryManager.GetInstance().SimulationCount}"
             + $" food={FoodFactory.Current?.foods.Count}/{FoodFactory.Current?.dieArray.Count} wreck={WreckFactory.Current?.groups.PieceCount}"
-            + $" ks={KillEffectFactory.Current?.groups.PieceCount} props={StarFactory.Current?.dataArray.Count}\n");
+            + $" ks={KillEffectFactory.Current?.groups.PieceCount} props={StarFactory.Current?.dataArray.Count}"
+            + $" bombs={BombFactory.Current?.dataArray.Count} shots={ShotFactory.Current?.dataArray.Count} boxes={SBoxFactory.Current?.boxInfos.Count}"
+            + $" bigBoxes={BigBoxFactory.Current?.boxInfos.Count} bosses={BossFactory.Current?.dataArray.Count}\n");
         if (SmogFactory.GetInstance().smogInfo is { } smog)
         {
             SRegion safe = smog.curTurnRegion;

@@ -1,5 +1,6 @@
 using LibBase.MathLite.FixMath;
 using Quillon.Classic;
+using Quillon.Config.Level;
 using Quillon.Config;
 using Quillon.Engine;
 using Quillon.Render;
@@ -117,10 +118,13 @@ public sealed class EscapeHudTests : IDisposable
         BigBoxFactory boxes = BigBoxFactory.GetInstance();
         boxes.rx = FixFloat.One;
         boxes.ry = new FixFloat(1.5f);
-        boxes.boxInfos.Add(new SBoxInfo { isAlive = true, x = FixFloat.One, y = FixFloat.Zero, default_hp = new FixFloat(10), cur_hp = new FixFloat(5) });
-        boxes.boxInfos.Add(new SBoxInfo { isAlive = true, x = new FixFloat(50), y = FixFloat.Zero, default_hp = new FixFloat(10), cur_hp = new FixFloat(5) });
-        BossFactory.GetInstance().dataArray.Add(new BossInfo { isAlive = true, x = FixFloat.Zero, y = FixFloat.One, hp = new FixFloat(4), bloodScore = FixFloat.One });
-        BossFactory.GetInstance().dataArray.Add(new BossInfo { isAlive = false, x = FixFloat.Zero, y = FixFloat.One, hp = new FixFloat(4) });
+        boxes.boxInfos.Add(new SBoxInfo(new BoxConfig { hp = 10 }, FixFloat.One, FixFloat.Zero) { cur_hp = 5 });
+        boxes.boxInfos.Add(new SBoxInfo(new BoxConfig { hp = 10 }, new FixFloat(50), FixFloat.Zero) { cur_hp = 5 });
+        var at = new BornInfo { region_type = BornRegionType.Fix_point, X = FixFloat.Zero, Y = FixFloat.One };
+        var hurt = new BossInfo(new BossConfig { hp = 4 }, at, new BrainInfo());
+        hurt.bloodInfo.update(FixFloat.One);
+        BossFactory.GetInstance().dataArray.Add(hurt);
+        BossFactory.GetInstance().dataArray.Add(new BossInfo(new BossConfig { hp = 4 }, at, new BrainInfo()) { isAlive = false });
         SCBloodProgressRender render = AssetUtilRes.GetMeshNode<SCBloodProgressRender>().GetComponent<SCBloodProgressRender>()!;
         run.Frame();
 

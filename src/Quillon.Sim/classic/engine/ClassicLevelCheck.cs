@@ -51,7 +51,7 @@ public static class ClassicLevelCheck
         {
             return "the shield bands do not rise";
         }
-        return ItemProblem(level) ?? SmogProblem(level.smogConfig);
+        return ItemProblem(level) ?? ArsenalProblem(level, record.turn_time) ?? SmogProblem(level.smogConfig);
     }
 
     // The phases chain from the born turn; a pause below one second before a later phase would hold the smog for
@@ -94,6 +94,42 @@ public static class ClassicLevelCheck
                     return name + ": an air drop's count is outside 0 to " + Text(MaxAirDropBoxes) + " or its time is negative";
                 }
             }
+        }
+        return null;
+    }
+
+    // Values the weapons, boxes and bosses divide by or count with in the middle of a match.
+    private static string? ArsenalProblem(LevelEditor level, int turnTime)
+    {
+        ShotConfig shot = level.shotConfig;
+        if (shot.count < 1)
+        {
+            return "shot count " + Text(shot.count) + " is below 1";
+        }
+        if (shot.fly_time < turnTime)
+        {
+            return "shot fly_time " + Text(shot.fly_time) + " ms is below one turn";
+        }
+        BombConfig bomb = level.bombConfig;
+        if (bomb.fly_anim_time < BombInfo.DrawnFrameTime || bomb.missile_anim_time < BombInfo.DrawnFrameTime)
+        {
+            return "bomb fly_anim_time or missile_anim_time is below " + Text(BombInfo.DrawnFrameTime) + " ms";
+        }
+        if (bomb.bomb_end_time <= bomb.bomb_active_time)
+        {
+            return "bomb_end_time " + Text(bomb.bomb_end_time) + " is not above bomb_active_time " + Text(bomb.bomb_active_time);
+        }
+        if (level.boxConfig.hp < 1 || level.bigBoxConfig.hp < 1)
+        {
+            return "a box hp is below 1";
+        }
+        if (level.bossConfig.hp < 1)
+        {
+            return "boss hp " + Text(level.bossConfig.hp) + " is below 1";
+        }
+        if (level.brainConfigs.Count == 0 && level.densityConfig.densityInfos.Exists(row => row.littleBossCount >= 1))
+        {
+            return "small bosses are placed but the level has no brain";
         }
         return null;
     }

@@ -35,7 +35,9 @@ public sealed class GameElements : IGameElements
         factories.AddFactory(WreckFactory.GetInstance());
         factories.AddFactory(KillEffectFactory.GetInstance());
         FoodFactory.GetInstance().SetMeshUtil(meshUtil);
-        SBoxFactory.GetInstance().meshUtil = meshUtil;
+        SBoxFactory.GetInstance().SetMeshUtil(meshUtil);
+        SBoxFactory.GetInstance().Init();
+        BigBoxFactory.GetInstance().Init();
     }
 
     public void PreLoad()
@@ -44,7 +46,25 @@ public sealed class GameElements : IGameElements
         DynamicCreater creater = DynamicCreater.GetInstance();
         creater.ParseLevelBornInfos(OLGameConfig.LevelConfig?.bornConfig);
         creater.ParseSmogInfo(OLGameConfig.GetLevelConfig<EscLevelConfig>()?.smogConfig);
+        PlaceBoxesAndBosses();
         StaticInfo.UpdateSize();
+    }
+
+    // Every born region with a density row gets its small boxes and bosses, region by region.
+    private static void PlaceBoxesAndBosses()
+    {
+        if (OLGameConfig.GetLevelConfig<EscLevelConfig>() is not { } level)
+        {
+            return;
+        }
+        foreach (Quillon.Config.Level.SRegion region in level.regionConfig.m_bornRegions)
+        {
+            if (level.GetRegionDensity(region.region_index) is { } density)
+            {
+                SBoxFactory.GetInstance().AddBox2(region, density);
+                BossFactory.GetInstance().AddBoss2(region, density);
+            }
+        }
     }
 
     /// <summary>The player slots, then the born rules of turn 0.</summary>
@@ -85,6 +105,9 @@ public sealed class GameElements : IGameElements
         SettleSpeedUpStarvation(manager);
         ShieldFactory.GetInstance().UpdateShieldState();
         manager.DoDetection(collideUtil);
+        BossFactory.GetInstance().DoDetection(collideUtil);
+        BombFactory.GetInstance().DoDetection(collideUtil);
+        BigBoxFactory.GetInstance().DoDetection(collideUtil);
         manager.UpdateFrameStatus();
         CheckGameEnd(turnNum);
     }
@@ -166,10 +189,10 @@ public sealed class GameElements : IGameElements
         {
             foreach (int index in bombs)
             {
-                if (manager.GetSnakeByIndex(index) is { } snake)
+                // A command for a snake that holds no bomb throws nothing and counts nothing.
+                if (manager.GetSnakeByIndex(index) is { } snake && BombFactory.GetInstance().AddBomb(snake) != null)
                 {
                     snake.snakeScore.bomb_total_use_count += 1;
-                    BombFactory.GetInstance().AddBomb(snake);
                 }
             }
         }
@@ -177,8 +200,10 @@ public sealed class GameElements : IGameElements
         {
             foreach (int index in shots)
             {
-                if (manager.GetSnakeByIndex(index) is { } snake)
+                // A volley spends one of the snake's shots; a dead snake or one without shots fires none.
+                if (manager.GetSnakeByIndex(index) is { isAlive: true, snakeProp.shot_count: > 0 } snake)
                 {
+                    snake.snakeProp.shot_count -= 1;
                     ShotFactory.GetInstance().AddShot(snake);
                 }
             }

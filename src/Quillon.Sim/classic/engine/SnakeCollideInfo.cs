@@ -13,6 +13,7 @@ namespace Quillon.Classic;
 public sealed class SnakeCollideInfo
 {
     public SnakeInfo? test_snake;
+    public BossInfo? test_boss;
     public DieType die_type;
     public SnakeInfo? killer_snake;
     public BrainInfo? _brainInfo;
@@ -31,6 +32,7 @@ public sealed class SnakeCollideInfo
     public void Reset(SnakeInfo snake, PointInfo headPoint)
     {
         test_snake = snake;
+        test_boss = null;
         _brainInfo = snake.snakeBrain;
         killer_snake = null;
         die_type = DieType.kill_type_none;
@@ -46,9 +48,37 @@ public sealed class SnakeCollideInfo
         }
     }
 
+    /// <summary>The boss's records restart at its collision centre and heading, with its brain and move rectangle.</summary>
+    public void ResetByBoss(BossInfo boss)
+    {
+        test_snake = null;
+        test_boss = boss;
+        _brainInfo = boss.bossBrain;
+        killer_snake = null;
+        die_type = DieType.kill_type_none;
+        nearbySnakes.Clear();
+        FixFloat x = boss.CollideX();
+        FixFloat y = boss.CollideY();
+        FixFloat heading = boss.buffer.dir;
+        minSnakeInfo.Reset(x, y, heading, boss.bossBrain);
+        minBombInfo.Reset(x, y, heading, boss.bossBrain);
+        minPropInfo.Reset(x, y, heading, boss.bossBrain);
+        minBoxInfo.Reset(x, y, heading, boss.bossBrain);
+        minBorderInfo.Reset(x, y, boss.bossBrain, boss.moveRegion);
+    }
+
+    /// <summary>A snake near the boss, kept when its brain flees snakes.</summary>
+    public void RecordMinDistanceSnakeForBoss(FixFloat x, FixFloat y, FixFloat distance)
+    {
+        if (test_boss != null && _brainInfo is { move_for_snake: true })
+        {
+            minSnakeInfo.Record(x, y, distance);
+        }
+    }
+
     public void RecordMinDistanceBomb(FixFloat x, FixFloat y, FixFloat distance)
     {
-        if (test_snake is { isAi: true } && _brainInfo is { move_for_bomb: true })
+        if ((test_snake is { isAi: true } || test_boss != null) && _brainInfo is { move_for_bomb: true })
         {
             minBombInfo.Record(x, y, distance);
         }
@@ -218,6 +248,49 @@ public sealed class SnakeCollideInfo
             ai.SetSpeedUp();
         }
         return direction;
+    }
+
+    /// <summary>A live boss turns toward its steering's wish by at most its normal turn speed.</summary>
+    public void DealBossResult()
+    {
+        if (test_boss is not { isAlive: true } boss)
+        {
+            return;
+        }
+        int d = ChangeBossDirection();
+        if (d >= 0)
+        {
+            boss.buffer.dir = AngleUtil.GetMoveDirection(boss.buffer.dir, AngleUtil.degree2Radian(new FixFloat(d)), boss.bossBrain.TurnSpeedNormal);
+        }
+    }
+
+    /// <summary>
+    /// The boss's wish in whole degrees, or −1: flee the nearest bomb, then the nearest snake, turn from the border,
+    /// else a random turn, for which one number is always drawn. No cool-downs.
+    /// </summary>
+    public int ChangeBossDirection()
+    {
+        minBorderInfo.CalculateMinBorder();
+        if (minBombInfo.IsInDanger())
+        {
+            return minBombInfo.GetHideDegree();
+        }
+        if (minSnakeInfo.IsInDanger())
+        {
+            return minSnakeInfo.GetHideDegree();
+        }
+        if (minBorderInfo.IsOutOfDanger())
+        {
+            return minBorderInfo.GetNewDegree();
+        }
+        return changeRandomDirection();
+    }
+
+    public int changeRandomDirection()
+    {
+        FixFloat r = RandomUtil.nextFloat();
+        BrainInfo? brain = _brainInfo;
+        return brain != null && r < brain.ChangeDirProbability ? RandomUtil.nextInt(0, 360) : -1;
     }
 
     private void LayPieces(SnakeInfo snake, FixFloat value)

@@ -1,10 +1,20 @@
+using LibBase.CDebug;
+using LibBase.MathLite.FixMath;
+using Quillon.Config;
+using Quillon.Framework.Frames;
 using Quillon.Framework.Records;
+using Util.Base;
 
 namespace Quillon.Classic;
 
-/// <summary>The shots snakes fire. Until the shot rules come, a shot flies nowhere.</summary>
+/// <summary>
+/// The shots in flight, in firing order. A volley is a ring of the level's shot count around its shooter; a shot
+/// that has flown its time or hit a snake goes back to <see cref="shotCache"/> for the next volley.
+/// </summary>
 public sealed class ShotFactory : ItemFactoryBase
 {
+    private const string TAG = "ShotFactory";
+
     private static ShotFactory? instance;
 
     static ShotFactory()
@@ -12,11 +22,87 @@ public sealed class ShotFactory : ItemFactoryBase
         StaticInfo.RegisterClassicClear(Clear);
     }
 
+    public readonly List<ShotInfo> dataArray = new();
+    public readonly PoolObject<ShotInfo> shotCache = new();
+
     public static ShotFactory GetInstance() => instance ??= new ShotFactory();
+
+    /// <summary>The factory of the current match, or none between matches.</summary>
+    public static ShotFactory? Current => instance;
 
     public static void Clear() => instance = null;
 
-    public void AddShot(SnakeInfo snake)
+    /// <summary>
+    /// A ring of shots from the shooter's present collision point, shot k heading k × (2π ÷ n); none without an
+    /// escape level. <paramref name="isAi"/> says a computer fired it; no rule reads it.
+    /// </summary>
+    public void AddShot(IShooter shooter, bool isAi = false)
     {
+        if (OLGameConfig.GetLevelConfig<EscLevelConfig>()?.shotConfig is not { } config)
+        {
+            Log.W(TAG, "a volley was fired in a level without a shot section; no shots");
+            return;
+        }
+        if (config.count < 1)
+        {
+            return;
+        }
+        FixFloat x = shooter.CollideX();
+        FixFloat y = shooter.CollideY();
+        FixFloat step = FixMath.PI2 / config.count;
+        FixFloat rx = config.GetW() * FixFloat.Half;
+        FixFloat ry = config.GetH() * FixFloat.Half;
+        FixFloat reach = config.GetCollideDis();
+        FixFloat distance = config.GetFlyDis();
+        for (int k = 0; k < config.count; k++)
+        {
+            ShotInfo shot = CreateShotInfo(x, y, config.fly_time, distance);
+            shot.radian = step * k;
+            shot.rx = rx;
+            shot.ry = ry;
+            shot.collide_dis = reach;
+            shot.shooter = shooter;
+            shot.hurtInfo = config.hurt_info;
+            dataArray.Add(shot);
+        }
+        EscEventOutbox.AddSound(ClassicSound.ShotFire, x, y);
+    }
+
+    /// <summary>A cached shot made ready again, or a new one.</summary>
+    public ShotInfo CreateShotInfo(FixFloat x, FixFloat y, int duration, FixFloat distance)
+    {
+        ShotInfo? shot = shotCache.Pop();
+        if (shot == null)
+        {
+            return new ShotInfo(x, y, duration, distance);
+        }
+        shot.Reset(x, y, duration, distance);
+        return shot;
+    }
+
+    public override void AddFrameBuffer(FrameAction action)
+    {
+        int i = 0;
+        while (i < dataArray.Count)
+        {
+            ShotInfo shot = dataArray[i];
+            shot.AddFrameBuffer();
+            if (shot.ShouldDisappear())
+            {
+                dataArray.RemoveAt(i);
+                shot.isAlive = false;
+                shotCache.Push(shot);
+                continue;
+            }
+            i++;
+        }
+    }
+
+    public override void FillMesh(int turnNum, MeshUtil meshUtil)
+    {
+        for (int i = 0; i < dataArray.Count; i++)
+        {
+            meshUtil.AddMeshRigid(dataArray[i].rigidInfo);
+        }
     }
 }

@@ -1,18 +1,81 @@
 using LibBase.MathLite.FixMath;
 using Quillon.Config.Level;
+using Quillon.Framework.Records;
 
 namespace Quillon.Classic;
 
-/// <summary>One shot in flight as the collision rules read it: who shot it (a snake or a small boss) and what it does.</summary>
+/// <summary>
+/// One shot of a ring: it leaves its shooter along its heading and flies a fixed distance in a fixed time, the whole
+/// ring staying centred on the shooter as it moves, and hurts the first snake it touches other than its shooter.
+/// Finished shots go back to the factory's cache and are reused with their own collision record.
+/// </summary>
 public sealed class ShotInfo : ISNKRigidBody
 {
-    public bool isAlive = true;
-    public FixFloat radius;
-    public SnakeInfo? shooterSnake;
-    public BossInfo? shooterBoss;
+    public readonly SNKRigidInfo rigidInfo;
+    public readonly CollideBuffer collideBuffer;
+    public IShooter? shooter;
+    public int cur_frame;
+    public int max_frame;
+    public bool isAlive;
+    public FixFloat hurt;
     public HurtInfo hurtInfo = new();
+    public FixFloat collide_dis;
+    public FixFloat radian;
+    public FixFloat rx = FixFloat.Half;
+    public FixFloat ry = FixFloat.Half;
+
+    /// <summary>The flight's distance and milliseconds, for the drawn flight between turns.</summary>
+    public FixFloat distance;
+
+    public int duration;
+
+    /// <summary>Rendered frames since fired: the view's counter, never read by a rule.</summary>
+    public int render_frame;
+
+    public ShotInfo(FixFloat x, FixFloat y, int duration, FixFloat distance)
+    {
+        collideBuffer = new CollideBuffer(duration, distance);
+        rigidInfo = SNKRigidInfoPool.Instance.Pop(x, y, ElementType.Shot, this);
+        Start(x, y, duration, distance);
+    }
+
+    /// <summary>Made ready to fly again from (x, y); it keeps its own collision record.</summary>
+    public void Reset(FixFloat x, FixFloat y, int duration, FixFloat distance)
+    {
+        collideBuffer.Reset(duration, distance);
+        rigidInfo.Reset(x, y, ElementType.Shot, this);
+        hurtInfo = new HurtInfo();
+        shooter = null;
+        hurt = FixFloat.Zero;
+        collide_dis = FixFloat.Zero;
+        Start(x, y, duration, distance);
+    }
+
+    /// <summary>Its flight is over or it hit something.</summary>
+    public bool ShouldDisappear() => max_frame < cur_frame || !isAlive;
 
     public bool DetectionEnable() => isAlive;
 
-    public FixFloat DetectionRadius() => radius;
+    public FixFloat DetectionRadius() => collide_dis;
+
+    /// <summary>One turn of flight out from the shooter's present position.</summary>
+    public void AddFrameBuffer()
+    {
+        cur_frame += 1;
+        FixFloat x = shooter?.CollideX() ?? rigidInfo.cx;
+        FixFloat y = shooter?.CollideY() ?? rigidInfo.cy;
+        collideBuffer.AddFrameBuffer(x, y, radian);
+        rigidInfo.RefreshPosition(collideBuffer.end_x, collideBuffer.end_y);
+    }
+
+    private void Start(FixFloat x, FixFloat y, int duration, FixFloat distance)
+    {
+        this.distance = distance;
+        this.duration = duration;
+        max_frame = duration / Math.Max(1, GameStatus.gameInfo.turn_time);
+        cur_frame = 0;
+        render_frame = 0;
+        isAlive = true;
+        rigidInfo.RefreshPosition(x, y);
+    }
 }

@@ -170,7 +170,8 @@ public sealed class CollideUtil : IDetectSnake
 
     private void TestSnakeBomb(SnakeInfo snake, BombInfo bomb, SNKRigidInfo rigid)
     {
-        if (ReferenceEquals(bomb.owner, snake))
+        SnakeInfo? owner = bomb.snakeInfo;
+        if (ReferenceEquals(owner, snake))
         {
             return;
         }
@@ -182,10 +183,10 @@ public sealed class CollideUtil : IDetectSnake
             return;
         }
         DoSnakeHurt(snake, bomb.hurtInfo);
-        if (bomb.owner != null)
+        if (owner != null)
         {
-            bomb.owner.snakeScore.bomb_hit_count += 1;
-            collideInfo.killer_snake = bomb.owner;
+            owner.snakeScore.bomb_hit_count += 1;
+            collideInfo.killer_snake = owner;
         }
         snake.snakeScore.hit_by_bomb_count += 1;
         if (!snake.isAlive)
@@ -346,8 +347,14 @@ public sealed class CollideUtil : IDetectSnake
             case ElementType.Floater when rigid.rigidBody is StarInfo prop && (!snake.isAi || snake.aiActionInfo.can_eat_floater):
                 TestSnakeProp(snake, prop, rigid);
                 break;
+            case ElementType.Boss when rigid.rigidBody is BossInfo boss:
+                TestSnakeBoss(snake, boss, rigid);
+                break;
             case ElementType.StaticFood when rigid.rigidBody is WreckInfo wreck:
                 TestSnakeWreck(snake, wreck, rigid.cx, rigid.cy);
+                break;
+            case ElementType.BigBox when rigid.rigidBody is SBoxInfo bigBox:
+                TestSnakeBigBox(snake, bigBox, rigid);
                 break;
         }
     }
@@ -586,12 +593,15 @@ public sealed class CollideUtil : IDetectSnake
             return false;
         }
         AddReward(snake, box.rewardConfig, rigid.cx, rigid.cy);
+        // Out of the map-wide box list too, so no blast finds it while it is broken (the caller takes it off its cell).
+        meshUtil.boxRigid.Remove(rigid);
         return true;
     }
 
     private void TestSnakeShot(SnakeInfo snake, ShotInfo shot, SNKRigidInfo rigid)
     {
-        if (snake.IsInShieldState() || !shot.DetectionEnable() || ReferenceEquals(shot.shooterSnake, snake))
+        object? shooter = shot.shooter?.RigidBody();
+        if (snake.IsInShieldState() || !shot.DetectionEnable() || ReferenceEquals(shooter, snake))
         {
             return;
         }
@@ -606,14 +616,224 @@ public sealed class CollideUtil : IDetectSnake
         {
             return;
         }
-        if (shot.shooterBoss != null)
+        if (shooter is BossInfo)
         {
             collideInfo.SetDieType(DieType.kill_by_boss);
         }
-        else if (shot.shooterSnake != null)
+        else if (shooter is SnakeInfo killer)
         {
             collideInfo.SetDieType(DieType.kill_by_snake);
-            collideInfo.killer_snake = shot.shooterSnake;
+            collideInfo.killer_snake = killer;
+        }
+    }
+
+    private void TestSnakeBoss(SnakeInfo snake, BossInfo boss, SNKRigidInfo rigid)
+    {
+        if (snake.IsInShieldState() || !boss.DetectionEnable() || boss.IsInShieldState() || !boss.CanSnakeCrash())
+        {
+            return;
+        }
+        if (Distance(rigid.cx, rigid.cy, cx, cy) >= (snake.body_radius + boss.DetectionRadius()) * OLGameConfig.crash_collide_dis_rate)
+        {
+            return;
+        }
+        boss.SnakeHurt(boss.self_hurt);
+        if (!boss.isAlive)
+        {
+            AddReward(snake, boss.rewardConfig, rigid.cx, rigid.cy);
+        }
+        EscEventOutbox.AddSound(ClassicSound.SnakeCrash, rigid.cx, rigid.cy);
+        snake.DoReduceScore(boss.other_hurt);
+        if (!snake.isAlive)
+        {
+            collideInfo.SetDieType(DieType.kill_by_boss);
+        }
+    }
+
+    private void TestSnakeBigBox(SnakeInfo snake, SBoxInfo box, SNKRigidInfo rigid)
+    {
+        if (!box.DetectionEnable() || !box.CanBeSnakeCrash())
+        {
+            return;
+        }
+        if (Distance(rigid.cx, rigid.cy, cx, cy) >= snake.body_radius + box.DetectionRadius())
+        {
+            return;
+        }
+        box.DoSnakeHurt();
+        EscEventOutbox.AddSound(ClassicSound.SnakeCrash, rigid.cx, rigid.cy);
+        snake.snakeScore.attack_airdrop_box_times += 1;
+        if (!box.isAlive)
+        {
+            AddReward(snake, box.rewardConfig, rigid.cx, rigid.cy);
+        }
+        DoGetBigBox(snake);
+    }
+
+    /// <summary>
+    /// A boss against the snake nodes of the nine cells around it and against the live bombs, then its steering. The
+    /// bombs are met once, in the pass of its own cell: a later pass could only repeat the same records, since a bomb
+    /// that hurt it has started its pause against blasts, and with a pause shorter than a turn a bomb would otherwise
+    /// hurt it once per cell.
+    /// </summary>
+    public void DetectionBoss(BossInfo boss)
+    {
+        DetectionBoss(boss, walkBombsPerCell: false);
+    }
+
+    /// <summary>
+    /// <see cref="DetectionBoss(BossInfo)"/>, or with <paramref name="walkBombsPerCell"/> the bombs met again in every
+    /// cell's pass, which comes to the same while the pause against blasts is at least a turn (kept to measure it).
+    /// </summary>
+    public void DetectionBoss(BossInfo boss, bool walkBombsPerCell)
+    {
+        if (!boss.isAlive)
+        {
+            return;
+        }
+        cx = boss.CollideX();
+        cy = boss.CollideY();
+        head_dir = boss.buffer.dir;
+        collideInfo.ResetByBoss(boss);
+        FillTestIndex(MeshUtil.GetMeshIndex(cx, cy));
+        for (int i = 0; i < testIndexs.Length && boss.isAlive; i++)
+        {
+            int cell = testIndexs[i];
+            if (cell < 0 || cell >= MeshUtil.len)
+            {
+                continue;
+            }
+            TestBossNodes(boss, cell);
+            if (i == 0 || walkBombsPerCell)
+            {
+                TestBossBombs(boss);
+            }
+        }
+        collideInfo.DealBossResult();
+    }
+
+    /// <summary>A live bomb against the small and big boxes in its reach; the small boxes it breaks leave the lists at once.</summary>
+    public void DetectionBomb(BombInfo bomb)
+    {
+        if (!bomb.isAlive)
+        {
+            return;
+        }
+        FixFloat bx = bomb.X;
+        FixFloat by = bomb.Y;
+        FixFloat r = bomb.DetectionRadius();
+        SnakeInfo? owner = bomb.snakeInfo;
+        List<SNKRigidInfo> boxes = meshUtil.boxRigid;
+        int k = 0;
+        while (k < boxes.Count)
+        {
+            SNKRigidInfo rigid = boxes[k];
+            if (rigid.rigidBody is SBoxInfo box && box.DetectionEnable() && Distance(rigid.cx, rigid.cy, bx, by) < r)
+            {
+                SBoxFactory.GetInstance().DoBoxHurt(box);
+                if (owner != null)
+                {
+                    owner.snakeScore.hit_box_times += 1;
+                }
+                if (!box.isAlive)
+                {
+                    if (owner != null)
+                    {
+                        AddReward(owner, box.rewardConfig, rigid.cx, rigid.cy);
+                    }
+                    boxes.RemoveAt(k);
+                    meshUtil.RemoveStaticRigid(rigid);
+                    continue;
+                }
+            }
+            k++;
+        }
+        List<SNKRigidInfo> bigBoxes = meshUtil.bigBoxRigid;
+        for (int i = 0; i < bigBoxes.Count; i++)
+        {
+            SNKRigidInfo rigid = bigBoxes[i];
+            if (rigid.rigidBody is not SBoxInfo box || !box.DetectionEnable() || !box.CanBeBomb() || Distance(rigid.cx, rigid.cy, bx, by) >= r)
+            {
+                continue;
+            }
+            box.DoBombHurt(new FixFloat(bomb.hurtInfo.life_hurt.big_box_hurt));
+            if (owner == null)
+            {
+                continue;
+            }
+            owner.snakeScore.attack_airdrop_box_times += 1;
+            if (!box.isAlive)
+            {
+                AddReward(owner, box.rewardConfig, rigid.cx, rigid.cy);
+            }
+            DoGetBigBox(owner);
+        }
+    }
+
+    /// <summary>Big boxes test nothing themselves.</summary>
+    public void DetectionBigBox(SBoxInfo box)
+    {
+    }
+
+    // The cell's snake nodes in the order placed, while the boss lives.
+    private void TestBossNodes(BossInfo boss, int cell)
+    {
+        ReadOnlySpan<MeshSnakeNode> nodes = meshUtil.CellNodes(cell);
+        ReadOnlySpan<SnakeInfo> owners = meshUtil.SnakeNodeOwners;
+        for (int i = 0; i < nodes.Length && boss.isAlive; i++)
+        {
+            SnakeInfo snake = owners[nodes[i].Owner];
+            if (!snake.DetectionEnable() || snake.IsInShieldState() || !boss.CanSnakeCrash())
+            {
+                continue;
+            }
+            FixFloat x = new(nodes[i].X);
+            FixFloat y = new(nodes[i].Y);
+            FixFloat limit = (snake.body_radius + snake.DetectionRadius()) * OLGameConfig.crash_collide_dis_rate;
+            FixFloat d = Distance(x, y, cx, cy);
+            if (boss.IsInShieldState() || d >= limit)
+            {
+                collideInfo.RecordMinDistanceSnakeForBoss(x, y, d - limit);
+                continue;
+            }
+            boss.SnakeHurt(boss.self_hurt);
+            snake.snakeScore.attack_ufo_times += 1;
+            if (!boss.isAlive)
+            {
+                snake.snakeScore.kill_small_boss_count += 1;
+                AddReward(snake, boss.rewardConfig, x, y);
+            }
+        }
+    }
+
+    private void TestBossBombs(BossInfo boss)
+    {
+        List<SNKRigidInfo> hurts = meshUtil.regionHurts;
+        for (int i = 0; i < hurts.Count && boss.isAlive; i++)
+        {
+            SNKRigidInfo rigid = hurts[i];
+            if (rigid.type != ElementType.Bomb || rigid.rigidBody is not BombInfo bomb || !boss.CanBombCrash())
+            {
+                continue;
+            }
+            FixFloat r = bomb.DetectionRadius();
+            FixFloat d = Distance(rigid.cx, rigid.cy, cx, cy);
+            if (!bomb.DetectionEnable() || boss.IsInShieldState() || d >= r)
+            {
+                collideInfo.RecordMinDistanceBomb(rigid.cx, rigid.cy, d - r);
+                continue;
+            }
+            boss.BombHurt(new FixFloat(bomb.hurtInfo.life_hurt.little_boss_hurt));
+            if (bomb.snakeInfo is not { } owner)
+            {
+                continue;
+            }
+            owner.snakeScore.attack_ufo_times += 1;
+            if (!boss.isAlive)
+            {
+                owner.snakeScore.kill_small_boss_count += 1;
+                AddReward(owner, boss.rewardConfig, cx, cy);
+            }
         }
     }
 

@@ -16,6 +16,12 @@ public class BombConfig
     public int bomb_anim_size = 400;
     public HurtInfo hurt_info = new();
 
-    /// <summary>The throw's length in world units (raw / 65536).</summary>
+    /// <summary>The throw distance in world units.</summary>
     public FixFloat GetFlyDis() => fly_dis * SizeConfig.World_Per_Unit;
+
+    /// <summary>How far short of the target the drawn flight stops, world units.</summary>
+    public FixFloat GetFlyAnimOffset() => fly_anim_offset * SizeConfig.World_Per_Unit;
+
+    /// <summary>The blast radius in world units.</summary>
+    public FixFloat GetCollideDis() => collide_dis * SizeConfig.World_Per_Unit;
 }

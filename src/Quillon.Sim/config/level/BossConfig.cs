@@ -1,3 +1,6 @@
+using System.Xml.Serialization;
+using LibBase.MathLite.FixMath;
+
 namespace Quillon.Config.Level;
 
 /// <summary>The escape level's small boss; size in design pixels, times in milliseconds, shot chance in thousandths.</summary>
@@ -15,4 +18,14 @@ public class BossConfig
     public AIBrainLevel brainLevel;
     public MoveConfig moveConfig = new();
     public RewardConfig rewardConfig = new();
+
+    /// <summary>The half width in world units.</summary>
+    public FixFloat GetRX() => w * SizeConfig.World_Per_Unit * FixFloat.Half;
+
+    /// <summary>The half height in world units.</summary>
+    public FixFloat GetRY() => h * SizeConfig.World_Per_Unit * FixFloat.Half;
+
+    /// <summary>The chance per turn of a warning, from thousandths.</summary>
+    [XmlIgnore]
+    public FixFloat ShotProbability => CovertXmlUnit.CovertXmlProbability(shot_probability);
 }

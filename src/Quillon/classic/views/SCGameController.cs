@@ -34,6 +34,9 @@ public sealed class SCGameController : MonoBehaviour
     private readonly ClassicReportSender reportSender = new();
     private int game_end_frame;
 
+    /// <summary>Bombs the own snake carries at the start of a match played alone (a developer's switch of the desktop).</summary>
+    public static int SingleModeStartBombs;
+
     /// <summary>Observes each stepped turn of the next controllers (a test's state hash).</summary>
     public static Action<int>? TurnStepped;
 
@@ -91,6 +94,10 @@ public sealed class SCGameController : MonoBehaviour
         gameElements.PreLoad();
         gameElements.AddStaticFoods();
         gameElements.AddPlayerSnake(record);
+        if (alone && SingleModeStartBombs > 0 && SnakeManager.Current?.snakeWatcher is { isSelf: true } own)
+        {
+            own.snakeProp.bomb_count = SingleModeStartBombs;
+        }
         EscEventOutbox.AddBannerMsg(new EventGamerNum(SnakeManager.GetInstance().GetRemainGamer(), record.player_count));
         ClassicIdentity.OwnDirectionChanged = direction => OperateBehaviour.Direction = direction;
         StatisticsInfo.InitGameStartTime();
@@ -129,6 +136,13 @@ public sealed class SCGameController : MonoBehaviour
             mainCamera.orthographicSize = 3.75f;
             // What the camera sees, for the HUD: small-map markers and positioned sounds are kept to the view.
             CameraInfo.update(head.x, head.y, FixFloat.One);
+        }
+        // Played alone, B throws the own snake's bomb at once, as the prop panel's press does.
+        if (OLGameConfig.is_single_mode && Input.GetKeyDown(KeyCode.B) && SnakeManager.Current?.snakeWatcher is { isSelf: true, isAlive: true } thrower
+            && BombFactory.GetInstance().AddBomb(thrower) != null)
+        {
+            thrower.snakeScore.bomb_total_use_count += 1;
+            Console.WriteLine("SCGameController: the own snake threw a bomb, " + thrower.snakeProp.bomb_count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " left");
         }
         if (OLGameConfig.is_single_mode && SnakeManager.Current?.snakeWatcher is { isSelf: true, isAlive: false }
             && (Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.R)))

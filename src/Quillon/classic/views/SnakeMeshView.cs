@@ -28,6 +28,8 @@ public sealed class SnakeMeshView : MonoBehaviour
 
     /// <summary>The smog, drawn over the snakes once it is born.</summary>
     public SmogView? Smog { get; private set; }
+    /// <summary>The weapons, boxes and bosses, drawn with the items.</summary>
+    public ArsenalView? Arsenal { get; private set; }
 
     /// <summary>Frames drawn so far.</summary>
     public int DrawCount { get; private set; }
@@ -41,6 +43,9 @@ public sealed class SnakeMeshView : MonoBehaviour
         var smog = new GameObject("ClassicSmog");
         smog.transform.SetParent(transform, false);
         Smog = smog.AddComponent<SmogView>();
+        var arsenal = new GameObject("ClassicArsenal");
+        arsenal.transform.SetParent(transform, false);
+        Arsenal = arsenal.AddComponent<ArsenalView>();
     }
 
     /// <summary>Refills the mesh for the render index <paramref name="renderIndex"/>.</summary>
@@ -67,6 +72,7 @@ public sealed class SnakeMeshView : MonoBehaviour
         batch.End();
         // After the snakes: a chasing piece flies to where the head is drawn this frame.
         Items?.Draw(renderIndex);
+        Arsenal?.Draw(renderIndex);
     }
 
     private void DrawSnake(SnakeInfo snake, int renderIndex)

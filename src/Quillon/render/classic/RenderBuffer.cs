@@ -24,6 +24,16 @@ public sealed class RenderBuffer
         render_y = FixFloat.Zero;
     }
 
+    /// <summary>
+    /// How far a flight of <paramref name="distance"/> in <paramref name="duration"/> ms has come after
+    /// <paramref name="frames"/> rendered frames: 17 ms steps, two a frame at 30 frames per second.
+    /// </summary>
+    public static FixFloat Travelled(FixFloat distance, int duration, int frames)
+    {
+        FixFloat speed = duration == 0 ? FixFloat.Zero : distance * 17 / duration;
+        return speed * frames * (OLGameConfig.is_high_fps ? 1 : 2);
+    }
+
     /// <summary>One more rendered frame: at 30 frames per second each covers two 17 ms steps.</summary>
     public void RefreshRenderPoints(FixFloat x, FixFloat y, FixFloat rotation)
     {

@@ -39,9 +39,9 @@ public sealed class SCBloodProgressRender : MonoBehaviour
         }
         foreach (BossInfo boss in BossFactory.GetInstance().dataArray)
         {
-            if (boss.isAlive && CameraInfo.IsInScreen(boss.x, boss.y))
+            if (boss.isAlive && CameraInfo.IsInScreen(boss.RenderX(), boss.RenderY()))
             {
-                progressInfos.Add(CreateProgress(boss.x, (float)boss.y + 0.7f, boss.GetBloodProgress()));
+                progressInfos.Add(CreateProgress(boss.RenderX(), (float)boss.RenderY() + 0.7f, boss.GetBloodProgress()));
             }
         }
         bars.Begin(progressInfos.Count);

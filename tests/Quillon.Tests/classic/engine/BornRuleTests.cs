@@ -1,11 +1,9 @@
-using LibBase.CDebug;
 using LibBase.MathLite.FixMath;
 using Quillon.Classic;
 using Quillon.Config;
 using Quillon.Config.Level;
 using Quillon.Framework.Records;
 using Quillon.Tests.classic.items;
-using Quillon.Tests.foundation.log;
 
 namespace Quillon.Tests.classic.engine;
 
@@ -103,39 +101,6 @@ public sealed class BornRuleTests : IDisposable
         Assert.Equal(3, StarFactory.GetInstance().dataArray.Count);
         // Two snakes (x, y, name, skin) and three props in the region (x, y, heading).
         Assert.InRange(draws, 2 * 4 + 3 * 3, 2 * (3 + 12) + 3 * 3);
-    }
-
-    [Theory]
-    [InlineData(ElementType.BigBox, "BigBoxFactory")]
-    public void Rules_of_kinds_this_world_cannot_lay_yet_reach_their_factory_which_lays_nothing_and_says_so_once(ElementType kind, string factory)
-    {
-        var console = new RecordingConsole();
-        Log.SetConsole(console);
-        try
-        {
-            BornInfo rule = Loaded(new BornInfo { element_type = kind, born_time = 500, born_interval = 1000, born_preview = true, born_preview_time = 200 }, 100);
-            DynamicCreater.GetInstance().AddBornInfo(rule);
-            var fired = new List<int>();
-
-            int draws = ItemFixture.Draws(() =>
-            {
-                for (int turn = 0; turn <= 30; turn++)
-                {
-                    LevelManager.CheckLevelInfo(turn, (t, _) => fired.Add(t));
-                }
-            });
-
-            Assert.Equal(new[] { 5, 15, 25 }, fired);
-            Assert.Equal(0, draws);
-            Assert.Empty(SnakeManager.GetInstance().snakeArray);
-            Assert.Empty(StarFactory.GetInstance().dataArray);
-            string line = Assert.Single(console.Containing(factory));
-            Assert.Contains("born on turn 5", line, StringComparison.Ordinal);
-        }
-        finally
-        {
-            Log.SetConsole(new VestaLog());
-        }
     }
 
     [Fact]

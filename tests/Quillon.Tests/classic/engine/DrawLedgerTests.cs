@@ -107,6 +107,59 @@ public sealed class DrawLedgerTests : IDisposable
         { "a random map grid point", () => new BornInfo { born_region = Square() }.GetRandomMapGridForceRegion(out _, out _, 0, 0), 3 },
     };
 
+    // The escape level's bosses, boxes and weapons, on a level with a boss brain that never turns at random unless asked.
+    private static EscLevelConfig ArsenalLevel(int changeDirProbability)
+    {
+        var level = new EscLevelConfig();
+        level.brainConfigs.Add(new BrainInfo { level = AIBrainLevel.Boss, change_dir_probability = changeDirProbability });
+        level.brainConfigs[0].LoadTransform();
+        OLGameConfig.level_config = level;
+        return level;
+    }
+
+    private static BossInfo Boss(int changeDirProbability = 0)
+    {
+        ArsenalLevel(changeDirProbability);
+        var wide = new SRegion();
+        wide.Refresh(-30, 30, 30, -30);
+        // At the centre of a wide region, far from its edges, so no border turn stands in for the random one.
+        BornInfo born = BornInfo.CreateBossBornConfig(wide);
+        born.region_type = BornRegionType.Fix_point;
+        return BossFactory.GetInstance().AddBoss(born, 10)!;
+    }
+
+    private static SnakeInfo Thrower()
+    {
+        SnakeInfo snake = Body();
+        snake.snakeProp.bomb_count = 1;
+        return snake;
+    }
+
+    public static TheoryData<string, Func<Action>, int> ArsenalRules => new()
+    {
+        { "a boss: x, y, heading", () => { ArsenalLevel(0); return () => BossFactory.GetInstance().AddBoss(BornInfo.CreateBossBornConfig(Square()), 10); }, 3 },
+        { "a boss's turn within its shot interval", () => { BossInfo b = Boss(); return () => b.AddFrameBuffer(new FrameAction()); }, 0 },
+        { "a boss's turn once its interval has passed: the shot draw", () => { BossInfo b = Boss(); b.last_shot_frame = b.shot_interval + 1; return () => b.AddFrameBuffer(new FrameAction()); }, 1 },
+        { "a boss's turn in its warning", () => { BossInfo b = Boss(); b.pre_shot_frame = 1; return () => b.AddFrameBuffer(new FrameAction()); }, 0 },
+        { "a boss's random turn that keeps its heading", () => { BossInfo b = Boss(0); var c = new SnakeCollideInfo(); c.ResetByBoss(b); return () => c.ChangeBossDirection(); }, 1 },
+        { "a boss's random turn that turns", () => { BossInfo b = Boss(1000); var c = new SnakeCollideInfo(); c.ResetByBoss(b); return () => c.ChangeBossDirection(); }, 2 },
+        { "a boss's revival: x, y", () => { BossInfo b = Boss(); b.DoDie(); b.die_frame_count = b.revive_frame; return () => b.AddFrameBuffer(new FrameAction()); }, 2 },
+        { "a small box: x, y", () => { ArsenalLevel(0); SBoxFactory.GetInstance().Init(); return () => SBoxFactory.GetInstance().AddBox2(Square(), new DensityInfo { boxCount = 1 }); }, 2 },
+        { "a small box's revival: x, y", () => { var box = new SBoxInfo(new BoxConfig(), Square()) { isAlive = false, revive_frame = 0 }; return () => box.AddFrameBuffer(); }, 2 },
+        { "a big box at its fixed point", () => { ArsenalLevel(0); BigBoxFactory.GetInstance().Init(); return () => BigBoxFactory.GetInstance().AddBigBox(new BornInfo { region_type = BornRegionType.Fix_point }); }, 0 },
+        { "a bomb", () => { ArsenalLevel(0); SnakeInfo t = Thrower(); return () => BombFactory.GetInstance().AddBomb(t); }, 0 },
+        { "a volley", () => { ArsenalLevel(0); SnakeInfo t = Thrower(); return () => ShotFactory.GetInstance().AddShot(t); }, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ArsenalRules))]
+    public void Bosses_boxes_and_weapons_draw_their_ledger_count(string rule, Func<Action> arrange, int draws)
+    {
+        Action act = arrange();
+
+        Assert.True(draws == Draws(act), rule);
+    }
+
     private static SRegion Square()
     {
         var region = new SRegion();

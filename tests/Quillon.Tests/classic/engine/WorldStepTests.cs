@@ -102,10 +102,12 @@ public sealed class WorldStepTests : IDisposable
     [Fact]
     public void Commands_revive_shield_and_skip_a_slot_without_a_snake()
     {
+        OLGameConfig.level_config = new EscLevelConfig();
         SnakeManager manager = Start(2, 2);
         SnakeInfo second = manager.snakeArray[1];
         second.DoSnakeDie();
-        var revive = new FrameAction { reviveIndexArray = new[] { 2, 7 }, shieldIndexArray = new[] { 1, 8 }, bombIndexArray = new[] { 1, 9 } };
+        manager.snakeArray[0].snakeProp.bomb_count = 1;
+        var revive = new FrameAction { reviveIndexArray = new[] { 2, 7 }, shieldIndexArray = new[] { 1, 8 }, bombIndexArray = new[] { 1, 9, 1 } };
 
         Step(1, revive);
 
@@ -113,7 +115,10 @@ public sealed class WorldStepTests : IDisposable
         Assert.Equal(OLGameConfig.default_length, second.score);
         Assert.Equal(SnakeInfo.Never, second.dieTurn);
         Assert.Equal(100, manager.snakeArray[0].shieldInfo!.frameCount);
+        // The second bomb command finds no bomb left: nothing is thrown or counted.
         Assert.Equal(1, manager.snakeArray[0].snakeScore.bomb_total_use_count);
+        Assert.Equal(0, manager.snakeArray[0].snakeProp.bomb_count);
+        Assert.Single(BombFactory.GetInstance().dataArray);
     }
 
     [Theory]

@@ -3,6 +3,7 @@ using System.Xml.Serialization;
 using Quillon.Classic;
 using Quillon.Config.Level;
 using Quillon.Framework;
+using Quillon.Framework.Frames;
 using Quillon.Framework.Records;
 using Quillon.Tests.framework;
 
@@ -53,6 +54,7 @@ public sealed class EscItemsDeterminismTests : IDisposable
             level = AIBrainLevel.Level_1, visual_degree = 120, move_for_prop = true, move_for_bomb = true, move_for_box = true,
             born_for_speed = true, change_dir_probability = 40, danger_warn_dis = 200,
         });
+        level.bombConfig.hurt_info = new HurtInfo { is_life_hurt = true, life_hurt = new LifeHurt { snake_hurt = -1 } };
         level.bornConfig.element_count = 4;
         level.bornConfig.bornInfos.Add(new BornInfo { element_type = ElementType.Snake, brain_level = AIBrainLevel.Level_1, count = 6, born_time = 200, auto_revive = true });
         level.bornConfig.bornInfos.Add(new BornInfo { element_type = ElementType.Floater, reward_type = RewardType.Star, count = 10, born_time = 0, auto_revive = true });
@@ -69,28 +71,48 @@ public sealed class EscItemsDeterminismTests : IDisposable
         rewardConfig = new RewardConfig { reward_type = type, add_score = 4 },
     };
 
-    /// <summary>The classic record with a kill style on the first player.</summary>
+    /// <summary>The classic record with kill styles on every player.</summary>
     private static GameInfo Record()
     {
         GameInfo record = ClassicDeterminismTests.Record();
         record.gamerInfos![0].kill_effect_id = 7;
         record.gamerInfos[1].kill_effect_id = 9;
+        record.gamerInfos[2].kill_effect_id = 7;
+        record.gamerInfos[3].kill_effect_id = 9;
         return record;
     }
 
     private static HeadlessClassicMatch.Result Run(string level, HeadlessClassicMatch.Options? options = null) =>
-        HeadlessClassicMatch.Run(LevelText(level), Record(), TurnCount, ClassicDeterminismTests.Script(), options ?? new HeadlessClassicMatch.Options { LocalUid = "u1" });
+        HeadlessClassicMatch.Run(LevelText(level), Record(), TurnCount, Bombing(ClassicDeterminismTests.Script()), options ?? new HeadlessClassicMatch.Options { LocalUid = "u1" });
+
+    // The classic steering, with every player throwing whatever bombs it holds every 50 turns.
+    private static Func<int, FrameAction> Bombing(Func<int, FrameAction> script) => t =>
+    {
+        FrameAction action = script(t);
+        if (t % 50 == 25)
+        {
+            action.bombIndexArray = new[] { 1, 2, 3, 4 };
+        }
+        return action;
+    };
 
     [Theory]
     [MemberData(nameof(Levels))]
     public void A_second_run_another_own_slot_and_screen_and_all_turns_in_one_frame_hash_alike(string level)
     {
-        HeadlessClassicMatch.Result a = Run(level);
+        bool thrown = false;
+        HeadlessClassicMatch.Result a = Run(level, new HeadlessClassicMatch.Options
+        {
+            LocalUid = "u1",
+            AfterFrame = _ => thrown |= BombFactory.Current?.dataArray.Count > 0,
+        });
         Assert.Null(a.Error);
         Assert.True(SnakeManager.GetInstance().snakeArray.Count(s => s.isAi) >= 6, "computer snakes were born");
         Assert.True(StarFactory.GetInstance().dataArray.Count > 0, "props drift");
         Assert.True(WreckFactory.GetInstance().WreckRenderInfos.Count > 0, "wreck was laid");
-        Assert.True(level != "crowded" || KillEffectFactory.GetInstance().WreckRenderInfos.Count > 0, "kill-style pieces were laid");
+        // Computer snakes now spend the bombs they pick up, which changed this match's course: its kill-style
+        // killers no longer kill; bombs are thrown instead.
+        Assert.True(thrown, "bombs were thrown");
         HeadlessClassicMatch.Result b = Run(level, new HeadlessClassicMatch.Options
         {
             LocalUid = "u2",
@@ -136,8 +158,8 @@ public sealed class EscItemsDeterminismTests : IDisposable
     }
 
     [Theory]
-    [InlineData("shipped", "6634,11608,16802,21648,26800,31969,37056,42181,47203,53007,58264,63603,69465,74916,80742,86584,92617,98132,104108,110183,116742,123218,129850,136445,143875,150893,158286,165418,172961,180241 4A16E54CF86E72CF")]
-    [InlineData("crowded", "5349,7251,9465,11881,15052,18297,21811,25573,29659,34107,38888,43596,48497,53308,58277,63495,69010,74533,80162,85353,90867,96614,102701,108768,115275,122162,128378,134534,141400,148520 96102B3919C459CA")]
+    [InlineData("shipped", "6798,11731,16858,21981,26943,31477,37094,42119,47399,52991,58349,63475,69339,74909,80746,86067,91506,97682,103932,109955,116215,123395,130991,137982,145564,152484,159826,166985,173961,181020 B8D22F04A53247A5")]
+    [InlineData("crowded", "5349,7251,9451,11842,14834,17977,21345,24940,29202,33656,39195,43798,48618,53748,58911,64105,69743,75391,81004,86559,92557,98871,105345,112087,119156,125640,132335,138833,145666,152177 03E3221A3524874F")]
     public void The_draw_counts_every_100_turns_and_the_final_hash_are_pinned(string level, string pinned)
     {
         var draws = new List<int>();

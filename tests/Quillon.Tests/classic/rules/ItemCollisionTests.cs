@@ -2,6 +2,7 @@ using LibBase.MathLite.FixMath;
 using Quillon.Classic;
 using Quillon.Config.Level;
 using Quillon.Tests.classic.engine;
+using Quillon.Tests.classic.items;
 using ElementType = Quillon.Classic.ElementType;
 
 namespace Quillon.Tests.classic.rules;
@@ -44,6 +45,14 @@ public sealed class ItemCollisionTests : IDisposable
         return rigid;
     }
 
+    // A small box of the given hit points at the near point, reaching as far as the other items.
+    private static SBoxInfo Box(int hp, RewardConfig reward)
+    {
+        var box = new SBoxInfo(new BoxConfig { hp = hp, rewardConfig = reward }, ItemFixture.Region(0, 1, 0, 1));
+        box.collide_dis = itemRadius;
+        return box;
+    }
+
     private static HurtInfo Deadly() => new() { is_life_hurt = true, life_hurt = new LifeHurt { snake_hurt = -1 } };
 
     private static RewardConfig Reward(RewardType type, int score = 0) => new() { reward_type = type, add_score = score };
@@ -63,25 +72,25 @@ public sealed class ItemCollisionTests : IDisposable
             (m, _, _) => m.colorFoodRigids[MeshUtil.GetMeshIndex(far, 0)].Add(Rigid(far, ElementType.StaticFood, new ColorFoodInfo { radius = itemRadius })),
             (s, _, _) => Assert.Equal(30, (int)s.score)),
         new Case("a box that breaks pays its reward and leaves its cell",
-            (m, _, _) => m.colorFoodRigids[MeshUtil.GetMeshIndex(near, 0)].Add(Rigid(near, ElementType.Box, new SBoxInfo { isAlive = true, cur_hp = 1, radius = itemRadius, rewardConfig = Reward(RewardType.Star, 5) })),
+            (m, _, _) => m.colorFoodRigids[MeshUtil.GetMeshIndex(near, 0)].Add(Rigid(near, ElementType.Box, Box(1, Reward(RewardType.Star, 5)))),
             (s, _, m) => { Assert.Equal(35, (int)s.score); Assert.Equal(1, s.snakeScore.hit_box_times); Assert.Empty(m.colorFoodRigids[MeshUtil.GetMeshIndex(near, 0)]); }),
         new Case("a box that holds stays with a hit point less",
-            (m, _, _) => m.colorFoodRigids[MeshUtil.GetMeshIndex(near, 0)].Add(Rigid(near, ElementType.Box, new SBoxInfo { isAlive = true, cur_hp = 3, radius = itemRadius })),
+            (m, _, _) => m.colorFoodRigids[MeshUtil.GetMeshIndex(near, 0)].Add(Rigid(near, ElementType.Box, Box(3, new RewardConfig()))),
             (s, _, m) => { Assert.Equal(30, (int)s.score); Assert.Equal(2, (int)((SBoxInfo)m.colorFoodRigids[MeshUtil.GetMeshIndex(near, 0)].Single().rigidBody!).cur_hp); }),
         new Case("another snake's shot kills and names its shooter",
-            (m, _, other) => m.rigids[MeshUtil.GetMeshIndex(near, 0)].Add(Rigid(near, ElementType.Shot, new ShotInfo { radius = itemRadius, shooterSnake = other, hurtInfo = Deadly() })),
+            (m, _, other) => m.rigids[MeshUtil.GetMeshIndex(near, 0)].Add(Rigid(near, ElementType.Shot, new ShotInfo(near, FixFloat.Zero, 1000, FixFloat.One) { collide_dis = itemRadius, shooter = other, hurtInfo = Deadly() })),
             (s, other, _) => { Assert.False(s.isAlive); Assert.Equal(1, other.snakeScore.kill_count); }),
         new Case("the own shot never hurts",
-            (m, s, _) => m.rigids[MeshUtil.GetMeshIndex(near, 0)].Add(Rigid(near, ElementType.Shot, new ShotInfo { radius = itemRadius, shooterSnake = s, hurtInfo = Deadly() })),
+            (m, s, _) => m.rigids[MeshUtil.GetMeshIndex(near, 0)].Add(Rigid(near, ElementType.Shot, new ShotInfo(near, FixFloat.Zero, 1000, FixFloat.One) { collide_dis = itemRadius, shooter = s, hurtInfo = Deadly() })),
             (s, _, _) => Assert.True(s.isAlive)),
         new Case("another snake's bomb kills as a missile",
-            (m, _, other) => m.regionHurts.Add(Rigid(near, ElementType.Bomb, new BombInfo { radius = itemRadius * 4, owner = other, hurtInfo = Deadly() })),
+            (m, _, other) => m.regionHurts.Add(Rigid(near, ElementType.Bomb, new BombInfo(new BombConfig(), near, FixFloat.Zero, FixFloat.Zero, other) { isAlive = true, collide_dis = itemRadius * 4, hurtInfo = Deadly() })),
             (s, other, _) => { Assert.False(s.isAlive); Assert.Equal(DieReason.Missile, s.snakeScore.die_reason); Assert.Equal(1, other.snakeScore.bomb_hit_count); Assert.Equal(1, s.snakeScore.hit_by_bomb_count); }),
         new Case("the own bomb never hurts",
-            (m, s, _) => m.regionHurts.Add(Rigid(near, ElementType.Bomb, new BombInfo { radius = itemRadius * 4, owner = s, hurtInfo = Deadly() })),
+            (m, s, _) => m.regionHurts.Add(Rigid(near, ElementType.Bomb, new BombInfo(new BombConfig(), near, FixFloat.Zero, FixFloat.Zero, s) { isAlive = true, collide_dis = itemRadius * 4, hurtInfo = Deadly() })),
             (s, _, _) => Assert.True(s.isAlive)),
         new Case("a bomb's score hurt and slow-down",
-            (m, s, other) => { s.score = 50; m.regionHurts.Add(Rigid(near, ElementType.Bomb, new BombInfo { radius = itemRadius * 4, owner = other, hurtInfo = new HurtInfo { is_life_hurt = true, life_hurt = new LifeHurt { snake_hurt = 4 }, is_speed_hurt = true } })); },
+            (m, s, other) => { s.score = 50; m.regionHurts.Add(Rigid(near, ElementType.Bomb, new BombInfo(new BombConfig(), near, FixFloat.Zero, FixFloat.Zero, other) { isAlive = true, collide_dis = itemRadius * 4, hurtInfo = new HurtInfo { is_life_hurt = true, life_hurt = new LifeHurt { snake_hurt = 4 }, is_speed_hurt = true } })); },
             (s, _, _) => { Assert.True(s.isAlive); Assert.Equal(46, (int)s.score); Assert.True(s.debuffInfo.is_slow_down); }),
         new Case("a prop pays its reward and goes",
             (m, _, _) => m.rigids[MeshUtil.GetMeshIndex(near, 0)].Add(Rigid(near, ElementType.Floater, new StarInfo(Reward(RewardType.Bomb)) { radius = itemRadius })),

@@ -271,5 +271,5 @@ public sealed class SmallMapSmogAndAirDropTests : IDisposable
         Assert.Single(map.boxPointsCache);
     }
 
-    private static SBoxInfo LandedBox(FixFloat x, FixFloat y) => new() { isAlive = true, x = x, y = y };
+    private static SBoxInfo LandedBox(FixFloat x, FixFloat y) => new(new BoxConfig { is_big_box = true }, x, y);
 }

@@ -1,0 +1,171 @@
+using LibBase.MathLite.FixMath;
+using Quillon.Classic;
+
+namespace Quillon.Tests.classic.items;
+
+/// <summary>Small bosses at 100 ms turns with the default boss section: the warning rhythm, hurts, pauses, breaking, revival, steering.</summary>
+[Collection("Match")]
+public sealed class BossTests : IDisposable
+{
+    private readonly ArsenalWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void A_new_boss_counts_51_turns_then_draws_each_turn_and_a_warning_begun_on_T_fires_30_shots_on_T_plus_30()
+    {
+        world.Level.bossConfig.shot_probability = 0;
+        BossInfo boss = world.Boss(new FixFloat(10), new FixFloat(10));
+        Assert.Equal((50, 30, 7), (boss.shot_interval, boss.danger_frame_count, boss.shot_crash_interval));
+        var draws = new List<int>();
+        for (int turn = 1; turn <= 54; turn++)
+        {
+            draws.Add(ItemFixture.Draws(() => boss.AddFrameBuffer(new Quillon.Framework.Frames.FrameAction { turnNum = turn })));
+        }
+        Assert.Equal(Enumerable.Repeat(0, 51).Concat(new[] { 1, 1, 1 }), draws);
+
+        boss.shot_probability = FixFloat.One;
+        int warnedOn = 0;
+        int firedOn = 0;
+        for (int turn = 55; turn <= 100 && firedOn == 0; turn++)
+        {
+            boss.AddFrameBuffer(new Quillon.Framework.Frames.FrameAction { turnNum = turn });
+            if (warnedOn == 0 && boss.material_index == BossInfo.material_danger)
+            {
+                warnedOn = turn;
+            }
+            if (ShotFactory.GetInstance().dataArray.Count > 0)
+            {
+                firedOn = turn;
+            }
+        }
+
+        Assert.Equal((55, 85), (warnedOn, firedOn));
+        Assert.Equal(30, ShotFactory.GetInstance().dataArray.Count);
+        Assert.Equal(BossInfo.material_normal, boss.material_index);
+        Assert.Same(boss, ShotFactory.GetInstance().dataArray[0].shooter);
+    }
+
+    [Theory]
+    [InlineData(80, true)]
+    [InlineData(40, false)]
+    public void A_crash_leaving_exactly_no_hit_points_breaks_the_boss(int hp, bool survives)
+    {
+        world.Level.bossConfig.hp = hp;
+        BossInfo boss = world.Boss(new FixFloat(3), FixFloat.Zero);
+        SnakeInfo rammer = world.Place(new FixFloat(3), FixFloat.Zero, 100);
+        world.Turn();
+
+        Assert.Equal(survives, boss.isAlive);
+        Assert.Equal(50, (int)rammer.score);
+        Assert.Equal(survives ? BossInfo.material_normal : BossInfo.material_die, boss.material_index);
+    }
+
+    [Fact]
+    public void A_rammed_boss_waits_out_its_pause_before_the_next_ram_but_takes_a_blast_at_once_and_once_a_turn()
+    {
+        world.Level.bossConfig.hp = 10_000;
+        BossInfo boss = world.Boss(new FixFloat(3), FixFloat.Zero);
+        world.Place(new FixFloat(3), FixFloat.Zero, 1000);
+        SnakeInfo thrower = world.Place(FixFloat.Zero, new FixFloat(-1));
+        thrower.snakeProp.bomb_count = 1;
+        world.Level.bombConfig.collide_dis = 1000;
+        BombFactory.GetInstance().AddBomb(thrower);
+
+        var hp = new List<int>();
+        for (int i = 0; i < 14; i++)
+        {
+            world.Turn();
+            hp.Add((int)boss.bloodInfo.score);
+        }
+
+        // Rams on turns 1 and 8 (7 turns of pause), then the blast on turn 11, 12, 13 and 14 wait for the blast pause.
+        Assert.Equal(new[] { 9960, 9960, 9960, 9960, 9960, 9960, 9960, 9920, 9920, 9920, 9770, 9770, 9770, 9770 }, hp);
+    }
+
+    [Fact]
+    public void With_no_pause_at_all_a_bomb_still_hurts_a_boss_once_a_turn()
+    {
+        world.Level.bossConfig.hp = 10_000;
+        world.Level.bossConfig.shield_duration = 0;
+        BossInfo boss = world.Boss(new FixFloat(3), FixFloat.Zero);
+        SnakeInfo thrower = world.Place(FixFloat.Zero, new FixFloat(-1));
+        thrower.snakeProp.bomb_count = 1;
+        BombFactory.GetInstance().AddBomb(thrower);
+
+        world.Turns(11);
+
+        Assert.Equal(9850, (int)boss.bloodInfo.score);
+        Assert.Equal(1, thrower.snakeScore.attack_ufo_times);
+    }
+
+    [Fact]
+    public void A_broken_boss_is_drawn_ten_turns_then_gone_until_it_comes_back_whole()
+    {
+        BossInfo boss = world.Boss(new FixFloat(3), FixFloat.Zero, revive: 20);
+        boss.DoDie();
+        var drawn = new List<bool>();
+        for (int turn = 1; turn <= 21; turn++)
+        {
+            boss.AddFrameBuffer(new Quillon.Framework.Frames.FrameAction { turnNum = turn });
+            drawn.Add(boss.IsDrawn());
+        }
+
+        Assert.Equal(Enumerable.Repeat(true, 10).Concat(Enumerable.Repeat(false, 10)).Append(true), drawn);
+        Assert.True(boss.isAlive);
+        Assert.Equal(250, (int)boss.bloodInfo.score);
+        Assert.Equal(BossInfo.material_normal, boss.material_index);
+        Assert.True(boss.IsInShieldState());
+    }
+
+    [Fact]
+    public void A_boss_turns_away_from_a_bomb_by_at_most_its_turn_speed_and_with_nothing_near_draws_one_number_a_turn()
+    {
+        BossInfo boss = world.Boss(FixFloat.Zero, FixFloat.Zero);
+        boss.buffer.dir = FixFloat.Zero;
+        world.Turn();
+        int draws = ItemFixture.Draws(world.Turn);
+        Assert.Equal(1, draws);
+        Assert.Equal(FixFloat.Zero, boss.buffer.dir);
+
+        SnakeInfo thrower = world.Place(new FixFloat(-20), FixFloat.One);
+        thrower.snakeProp.bomb_count = 1;
+        world.Level.bombConfig.fly_dis = 2000;
+        BombFactory.GetInstance().AddBomb(thrower);
+        world.Turn();
+
+        // The bomb lies at (0, 1), just above: the boss flees toward 270° and turns by its 10° a turn.
+        Assert.Equal(350.0, (double)AngleUtil.radian2Degree(boss.buffer.dir), 1);
+    }
+
+    [Fact]
+    public void Meeting_the_bombs_once_per_boss_gives_what_meeting_them_in_every_cell_gives()
+    {
+        (int Hp, long Dir, int Draws)[] Run(bool nineWalks)
+        {
+            using var run = new ArsenalWorld { NineWalks = nineWalks };
+            run.Level.bossConfig.hp = 100_000;
+            run.Level.bombConfig.collide_dis = 800;
+            var bosses = new List<BossInfo>();
+            for (int i = 0; i < 4; i++)
+            {
+                bosses.Add(run.Boss(new FixFloat(i * 3), new FixFloat(i % 2)));
+            }
+            for (int i = 0; i < 3; i++)
+            {
+                SnakeInfo thrower = run.Place(new FixFloat(-4 + i), new FixFloat(2 * i - 2));
+                thrower.snakeProp.bomb_count = 1;
+                BombFactory.GetInstance().AddBomb(thrower);
+            }
+            run.Turns(16);
+            return bosses.Select(b => ((int)b.bloodInfo.score, b.buffer.dir.FixValue, RandomUtil.GetRandomCount())).ToArray();
+        }
+
+        world.Dispose();
+        (int Hp, long Dir, int Draws)[] once = Run(false);
+        (int Hp, long Dir, int Draws)[] nine = Run(true);
+
+        Assert.Equal(nine, once);
+        Assert.All(once, b => Assert.True(b.Hp < 100_000));
+    }
+}

@@ -1,0 +1,131 @@
+using LibBase.MathLite.FixMath;
+using Quillon.Classic;
+using Quillon.Config.Level;
+using Quillon.Framework.Frames;
+
+namespace Quillon.Tests.classic.items;
+
+/// <summary>Shot rings at 100 ms turns: headings, the ring following its shooter, hits on snakes only, the cache.</summary>
+[Collection("Match")]
+public sealed class ShotTests : IDisposable
+{
+    private readonly ArsenalWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    private sealed class Shooter : IShooter
+    {
+        public FixFloat X;
+        public FixFloat Y;
+
+        public object RigidBody() => this;
+
+        public FixFloat CollideX() => X;
+
+        public FixFloat CollideY() => Y;
+
+        public FixFloat RenderX() => X;
+
+        public FixFloat RenderY() => Y;
+    }
+
+    [Fact]
+    public void A_volley_of_30_leaves_the_shooter_in_steps_of_a_thirtieth_turn_and_follows_it_as_it_moves()
+    {
+        var shooter = new Shooter { X = new FixFloat(5), Y = new FixFloat(-2) };
+        ShotFactory factory = ShotFactory.GetInstance();
+
+        factory.AddShot(shooter);
+        FixFloat step = FixMath.PI2 / 30;
+        Assert.Equal(30, factory.dataArray.Count);
+        for (int k = 0; k < 30; k++)
+        {
+            ShotInfo shot = factory.dataArray[k];
+            Assert.Equal(step * k, shot.radian);
+            Assert.Equal((shooter.X, shooter.Y), (shot.rigidInfo.cx, shot.rigidInfo.cy));
+        }
+        Assert.Equal(10, factory.dataArray[0].max_frame);
+        Assert.Equal(0.5, (double)factory.dataArray[0].collide_dis, 3);
+
+        factory.AddFrameBuffer(new FrameAction { turnNum = 1 });
+        shooter.X += new FixFloat(10);
+        factory.AddFrameBuffer(new FrameAction { turnNum = 2 });
+
+        // 3 units in 1000 ms at 100 ms: 0.3 a turn, two turns out from where the shooter is now.
+        FixFloat speed = world.Level.shotConfig.GetFlyDis() * 100 / 1000;
+        for (int k = 0; k < 30; k++)
+        {
+            ShotInfo shot = factory.dataArray[k];
+            Assert.Equal(shooter.X + speed * 2 * FixMath.Cos(shot.radian), shot.rigidInfo.cx);
+            Assert.Equal(shooter.Y + speed * 2 * FixMath.Sin(shot.radian), shot.rigidInfo.cy);
+        }
+    }
+
+    [Fact]
+    public void A_shot_that_hits_a_snake_is_gone_the_next_turn_and_the_shooters_own_snake_is_never_hit()
+    {
+        world.Level.shotConfig.hurt_info = ArsenalWorld.Deadly();
+        SnakeInfo shooter = world.Place(FixFloat.Zero, FixFloat.Zero);
+        SnakeInfo victim = world.Place(new FixFloat(3, 10), new FixFloat(5));
+        ShotFactory.GetInstance().AddShot(shooter);
+
+        world.Turn();
+
+        Assert.True(shooter.isAlive);
+        Assert.True(victim.isAlive);
+        world.Level.shotConfig.count = 1;
+        ShotFactory.GetInstance().dataArray.Clear();
+        ShotFactory.GetInstance().AddShot(new Shooter { X = new FixFloat(3, 10), Y = new FixFloat(5) - new FixFloat(3, 10) });
+        ShotInfo shot = ShotFactory.GetInstance().dataArray[0];
+        shot.radian = FixMath.PI_Half;
+
+        world.Turn();
+
+        Assert.False(victim.isAlive);
+        Assert.False(shot.isAlive);
+        Assert.Contains(shot, ShotFactory.GetInstance().dataArray);
+        world.Turn();
+        Assert.DoesNotContain(shot, ShotFactory.GetInstance().dataArray);
+    }
+
+    [Fact]
+    public void Shots_pass_through_boxes_and_bosses()
+    {
+        world.Level.shotConfig.count = 1;
+        world.Level.shotConfig.collide_dis = 500;
+        world.InitBoxes();
+        SBoxFactory.GetInstance().AddBox2(ItemFixture.Region(0, 1, 0, 1), new DensityInfo { boxCount = 1 });
+        BossInfo boss = world.Boss(FixFloat.One, FixFloat.Zero);
+        ShotFactory.GetInstance().AddShot(new Shooter { X = FixFloat.Half, Y = FixFloat.Half });
+
+        world.Turns(3);
+
+        Assert.True(SBoxFactory.GetInstance().boxInfos[0].isAlive);
+        Assert.Equal(250, (int)boss.bloodInfo.score);
+        Assert.True(ShotFactory.GetInstance().dataArray[0].isAlive);
+    }
+
+    [Fact]
+    public void A_finished_shot_goes_back_to_the_cache_and_the_next_volley_reuses_it_with_its_own_record()
+    {
+        world.Level.shotConfig.count = 2;
+        ShotFactory factory = ShotFactory.GetInstance();
+        factory.AddShot(new Shooter());
+        ShotInfo first = factory.dataArray[0];
+        SNKRigidInfo rigid = first.rigidInfo;
+
+        for (int turn = 1; turn <= 11; turn++)
+        {
+            factory.AddFrameBuffer(new FrameAction { turnNum = turn });
+        }
+        Assert.Empty(factory.dataArray);
+        Assert.Equal(2, factory.shotCache.Count);
+
+        factory.AddShot(new Shooter { X = new FixFloat(7) });
+
+        Assert.Same(first, factory.dataArray[0]);
+        Assert.Same(rigid, first.rigidInfo);
+        Assert.Equal((0, true, 7.0), (first.cur_frame, first.isAlive, (double)first.rigidInfo.cx));
+        Assert.Equal(0, factory.shotCache.Count);
+    }
+}
