@@ -27,6 +27,7 @@ public static class Program
         [OlSingleScene.SceneName] = OlSingleScene.Build,
         [TeamConquestScene.SceneName] = TeamConquestScene.Build,
         [SingleModeScene.SceneName] = () => SingleModeScene.Build(),
+        [TeamGameScene.SceneName] = () => TeamGameScene.Build(),
         [EscLobbyScene.SceneName] = EscLobbyScene.Build,
         [EscGameScene.SceneName] = () => EscGameScene.Build(),
         [EscHudDemo.SceneName] = EscHudDemo.Build,
@@ -96,6 +97,7 @@ public static class Program
         Quillon.Classic.ClassicDialogs.Current = LoggedClassicDialogs.Around(Quillon.Classic.ClassicDialogs.Current);
         TeamConquestScene.HashLogPath = options.HashLogPath;
         TeamConquestScene.Local = options.Local;
+        TeamGameScene.GameMode = options.TeamMode ?? (int)Quillon.Classic.GameType.Game_Team_Rank;
         if (options.LevelPath is string levelPath)
         {
             try
