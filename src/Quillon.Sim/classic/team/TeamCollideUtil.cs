@@ -133,9 +133,23 @@ public sealed class TeamCollideUtil : IDetectSnake
         {
             MeshPieceLayer pieces = meshUtil.PieceLayer(layer);
             ReadOnlySpan<MeshPieceLayer.Entry> entries = pieces.Cell(cell);
+            // A piece beyond the widest reach of the layer can be eaten by nothing; its square says so without a call.
+            // The reach is taken again after each eaten piece, which may have grown the body.
+            long widest = (snake.body_radius + EatScope(snake)).FixValue + pieces.MaxReach;
+            long widest2 = (widest * widest) >> FixFloat.OFFSET_COUNT;
             for (int i = 0; i < entries.Length && snake.isAlive; i++)
             {
-                TestSnakeWreck(snake, pieces.Piece(entries[i].Slot), new FixFloat(entries[i].X), new FixFloat(entries[i].Y));
+                long dx = entries[i].X - cx.FixValue;
+                long dy = entries[i].Y - cy.FixValue;
+                if (widest > 0 && widest < 3_000_000_000L && ((dx * dx) >> FixFloat.OFFSET_COUNT) + ((dy * dy) >> FixFloat.OFFSET_COUNT) >= widest2)
+                {
+                    continue;
+                }
+                if (TestSnakeWreck(snake, pieces.Piece(entries[i].Slot), new FixFloat(entries[i].X), new FixFloat(entries[i].Y)))
+                {
+                    widest = (snake.body_radius + EatScope(snake)).FixValue + pieces.MaxReach;
+                    widest2 = (widest * widest) >> FixFloat.OFFSET_COUNT;
+                }
             }
         }
     }
@@ -145,6 +159,22 @@ public sealed class TeamCollideUtil : IDetectSnake
         FixFloat dx = x - cx;
         FixFloat dy = y - cy;
         return dx * dx + dy * dy;
+    }
+
+    // Whether √d² may fall below the limit, from the square alone: d² × 65536 ≥ limit² + 65535 gives √d² ≥ limit for the
+    // exact root cut to raw, so a point that cannot beat the nearest one recorded costs no root. False only skips.
+    private static bool MayBeNearer(FixFloat d2, FixFloat limit)
+    {
+        long l = limit.FixValue;
+        if (l <= 0)
+        {
+            return false;
+        }
+        if (l >= 3_000_000_000L)
+        {
+            return true;
+        }
+        return d2.FixValue < (l * l + (FixFloat.ONE - 1)) >> FixFloat.OFFSET_COUNT;
     }
 
     /// <summary>The eating reach beyond the body: the magnet's while it holds, else the player's shown scope.</summary>
@@ -199,7 +229,7 @@ public sealed class TeamCollideUtil : IDetectSnake
         FixFloat reach = (snake.body_radius + owner.body_radius) * OLGameConfig.crash_collide_dis_rate;
         if (snake.IsInShieldState() || owner.IsInShieldState() || d2 >= reach * reach)
         {
-            if (snake.isAi)
+            if (snake.isAi && snake.snakeBrain.move_for_snake && MayBeNearer(d2, CollideInfo.minSnakeInfo.min_dis + reach))
             {
                 CollideInfo.RecordMinDistanceSnake(x, y, FixFloat.Sqrt(d2) - reach);
             }
@@ -227,7 +257,7 @@ public sealed class TeamCollideUtil : IDetectSnake
         FixFloat d2 = DistanceSquared(x, y);
         if (d2 >= reach * reach)
         {
-            if (snake.isAi)
+            if (snake.isAi && snake.snakeBrain.move_for_prop && MayBeNearer(d2, CollideInfo.minPropInfo.min_dis + reach))
             {
                 CollideInfo.RecordMinDistanceProp(x, y, FixFloat.Sqrt(d2) - reach);
             }
@@ -242,16 +272,16 @@ public sealed class TeamCollideUtil : IDetectSnake
         prop.StartAnim(cx, cy);
     }
 
-    private void TestSnakeWreck(SnakeInfo snake, WreckInfo wreck, FixFloat x, FixFloat y)
+    private bool TestSnakeWreck(SnakeInfo snake, WreckInfo wreck, FixFloat x, FixFloat y)
     {
         if (!wreck.DetectionEnable() || !MayEatWreck(snake, wreck))
         {
-            return;
+            return false;
         }
         FixFloat reach = snake.body_radius + wreck.DetectionRadius() + EatScope(snake);
         if (DistanceSquared(x, y) >= reach * reach)
         {
-            return;
+            return false;
         }
         snake.AddScoreByEat(wreck.score);
         if (snake is TeamSnakeInfo team)
@@ -265,6 +295,7 @@ public sealed class TeamCollideUtil : IDetectSnake
         {
             TeamEventOutbox.AddSound(MatchSounds.sound_eat_wreck, x, y);
         }
+        return true;
     }
 
     /// <summary>A thrown spore or a burst fruit's drop may be closed to some snakes for a while.</summary>
