@@ -55,16 +55,8 @@ public sealed class TeamCollideUtil : IDetectSnake
     /// <summary>The cell, left, right, up, down and the four corners; −1 for a neighbour past the grid's side.</summary>
     public void FillTestIndex(int mesh_index)
     {
+        CollideBaseUtil.FillTestIndex(testIndexs, mesh_index);
         int m = MeshUtil.M;
-        testIndexs[0] = mesh_index;
-        testIndexs[1] = mesh_index - 1;
-        testIndexs[2] = mesh_index + 1;
-        testIndexs[3] = mesh_index - m;
-        testIndexs[4] = mesh_index + m;
-        testIndexs[5] = mesh_index - m - 1;
-        testIndexs[6] = mesh_index - m + 1;
-        testIndexs[7] = mesh_index + m - 1;
-        testIndexs[8] = mesh_index + m + 1;
         if (mesh_index % m == 0)
         {
             testIndexs[1] = -1;
