@@ -64,6 +64,11 @@ public static class Program
             classic.ClassicStepProbe.Run(args);
             return 0;
         }
+        if (args.Length > 0 && args[0] == "team-step")
+        {
+            classic.TeamStepProbe.Run();
+            return 0;
+        }
         if (args.Length > 0 && args[0] == "classic-wreck")
         {
             classic.ClassicWreckProbe.Run(args);

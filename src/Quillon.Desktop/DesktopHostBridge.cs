@@ -27,12 +27,16 @@ public sealed class DesktopHostBridge : IHostBridge
     private HostMatchChannel? matchChannel;
     private Action<string>? matchReceiver;
     private readonly List<int> commands = new();
+    private readonly List<string> teamOvers = new();
 
     /// <summary>The scene this host names when the module asks (command 3).</summary>
     public string SceneToOpen => sceneToOpen;
 
     /// <summary>The command types the module sent, in order.</summary>
     public IReadOnlyList<int> Commands => commands;
+
+    /// <summary>The texts of the end-of-team-match commands (201) the module sent, with their parameters, in order.</summary>
+    public IReadOnlyList<string> TeamOvers => teamOvers;
 
     /// <summary>The developer asked for the debug views (<c>--debugger</c>): the platform record turns them on.</summary>
     public bool Debugging { get; init; }
@@ -69,6 +73,10 @@ public sealed class DesktopHostBridge : IHostBridge
             return string.Empty;
         }
         commands.Add(type.Value);
+        if (type == DesktopHostAnswers.CommandTeamOver)
+        {
+            teamOvers.Add(commandJson);
+        }
         if (type == CommandOnExit)
         {
             Exited = true;

@@ -10,7 +10,7 @@ namespace Quillon.Desktop;
 /// </summary>
 public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string? Scene = null, string? InputPath = null, string? HostScene = null)
 {
-    public const string Usage = "usage: Quillon.Desktop [--scene NAME | --host-scene NAME] [--frames N [--screenshot FILE.png]] [--input FILE] [--player N] [--hash-log FILE] [--debugger] [--role spectator|referee] [--replay RID] [--local] [--seed N] [--level FILE.xml] [--bombs N]";
+    public const string Usage = "usage: Quillon.Desktop [--scene NAME | --host-scene NAME] [--frames N [--screenshot FILE.png]] [--input FILE] [--player N] [--hash-log FILE] [--debugger] [--role spectator|referee] [--replay RID] [--local] [--seed N] [--level FILE.xml] [--bombs N] [--mode 16|18|100]";
 
     /// <summary><c>--player N</c> (1 to 8): test user N with its own data folder, on the backend of the fixed ports.</summary>
     public int? Player { get; init; }
@@ -35,6 +35,8 @@ public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string?
 
     /// <summary><c>--bombs N</c>: the own snake of the escape match played alone starts with N bombs (B throws one).</summary>
     public int Bombs { get; init; }
+    /// <summary><c>--mode 16|18</c>: the game mode of the team match played alone (scene "TeamGameScene"); without it team rank (100).</summary>
+    public int? TeamMode { get; init; }
 
     /// <summary><c>--local</c>: the conquest match runs on this machine alone, with computer players and no backend.</summary>
     public bool Local { get; init; }
@@ -66,6 +68,7 @@ public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string?
         string? level = null;
         int? seed = null;
         int bombs = 0;
+        int? teamMode = null;
         problem = null;
         for (int i = 0; i < args.Count; i++)
         {
@@ -155,6 +158,13 @@ public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string?
                 case "--bombs":
                     problem = "--bombs needs a whole number from 0 to 99, not " + (value is null ? "nothing" : "\"" + value + "\"");
                     return null;
+                case "--mode" when value is "16" or "18" or "100":
+                    teamMode = int.Parse(value, CultureInfo.InvariantCulture);
+                    i++;
+                    break;
+                case "--mode":
+                    problem = "--mode needs 16 (team melee), 18 (kill team) or 100 (team rank)";
+                    return null;
                 default:
                     problem = "not understood: " + arg;
                     return null;
@@ -182,7 +192,7 @@ public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string?
         }
         return new DesktopOptions(frames, screenshot, scene, input, hostScene)
         {
-            Player = player, HashLogPath = hashLog, Debugger = debugger, Role = role, ReplayRid = replay, Local = local, MicPath = mic, Seed = seed, LevelPath = level, Bombs = bombs,
+            Player = player, HashLogPath = hashLog, Debugger = debugger, Role = role, ReplayRid = replay, Local = local, MicPath = mic, Seed = seed, LevelPath = level, Bombs = bombs, TeamMode = teamMode,
         };
     }
 }

@@ -27,6 +27,7 @@ public static class Program
         [OlSingleScene.SceneName] = OlSingleScene.Build,
         [TeamConquestScene.SceneName] = TeamConquestScene.Build,
         [SingleModeScene.SceneName] = () => SingleModeScene.Build(),
+        [TeamGameScene.SceneName] = () => TeamGameScene.Build(),
         [EscLobbyScene.SceneName] = EscLobbyScene.Build,
         [EscGameScene.SceneName] = () => EscGameScene.Build(),
         [EscHudDemo.SceneName] = EscHudDemo.Build,
@@ -97,6 +98,7 @@ public static class Program
         TeamConquestScene.HashLogPath = options.HashLogPath;
         TeamConquestScene.Local = options.Local;
         Quillon.Classic.SCGameController.SingleModeStartBombs = options.Bombs;
+        TeamGameScene.GameMode = options.TeamMode ?? (int)Quillon.Classic.GameType.Game_Team_Rank;
         if (options.LevelPath is string levelPath)
         {
             try

@@ -366,7 +366,8 @@ public sealed partial class MatchCore
                 running.Remove(match);
                 continue;
             }
-            if (match.GameMode != group.GameMode || match.GameMode == RoomGameMode || ConquestMatch.IsConquest(match.GameMode) || match.Players.Count + group.Members.Count > options.SeatsPerMatch)
+            if (match.GameMode != group.GameMode || match.GameMode == RoomGameMode || ConquestMatch.IsConquest(match.GameMode) || match.Players.Count + group.Members.Count > options.SeatsPerMatch
+                || options.Relay.Core.IsRoomClosed(match.Rid))
             {
                 continue;
             }
@@ -389,7 +390,7 @@ public sealed partial class MatchCore
             group.Matching = false;
             for (int i = 0; i < joiners.Count; i++)
             {
-                match.Add(joiners[i], slots[i], ConquestRoles.Player, team: 0);
+                match.Add(joiners[i], slots[i], ConquestRoles.Player, team: TeamMatch.IsTeamMode(match.GameMode) ? TeamMatch.TeamOfSlot(slots[i]) : 0);
             }
             for (int i = 0; i < joiners.Count; i++)
             {
@@ -418,7 +419,9 @@ public sealed partial class MatchCore
             Founders = players.Count,
         };
         int[] roles = players.Select(p => conquest ? RoleOf(p) : ConquestRoles.Player).ToArray();
-        int[] teams = conquest ? ConquestMatch.Teams(roles) : new int[players.Count];
+        int[] teams = conquest ? ConquestMatch.Teams(roles)
+            : TeamMatch.IsTeamMode(gameMode) ? Enumerable.Range(1, players.Count).Select(TeamMatch.TeamOfSlot).ToArray()
+            : new int[players.Count];
         for (int i = 0; i < players.Count; i++)
         {
             if (gameMode == EscapeGameMode && EscapeBuffs?.Invoke(players[i].Uid) is string buffs)
@@ -523,7 +526,16 @@ public sealed partial class MatchCore
                 attribute.TeamId = match.Teams[i];
                 attribute.Role = match.Roles[i];
             }
+            else if (TeamMatch.IsTeamMode(match.GameMode))
+            {
+                attribute.TeamId = match.Teams[i];
+            }
             info.UserAttributeLists.Add(attribute);
+        }
+        if (TeamMatch.IsTeamMode(match.GameMode))
+        {
+            info.TeamId = TeamMatch.TeamOfSlot(slot);
+            info.TeamIdLists = TeamMatch.TeamIds();
         }
         if (conquest)
         {

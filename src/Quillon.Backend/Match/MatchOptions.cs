@@ -54,6 +54,7 @@ public sealed class MatchOptions
     {
         [21] = "olsingle_config.json", [19] = "olsingle_config.json", [10] = "endless_config.json", [11] = "esc_config.xml",
         [ConquestMatch.ConquestMode] = ConquestMatch.ConfigFile, [ConquestMatch.TeamConquestMode] = ConquestMatch.ConfigFile,
+        [TeamMatch.TeamMeleeMode] = TeamMatch.LevelFile, [TeamMatch.KillTeamMode] = TeamMatch.LevelFile, [TeamMatch.TeamRankMode] = TeamMatch.LevelFile,
     };
 
     public const int DefaultConquestMatchSize = 2;

@@ -79,6 +79,9 @@ public sealed class RelayCore
     /// <summary>Conquest end reports as they came, the first of each slot: the match, the slot, its uid and the report's bytes.</summary>
     public event Action<int, int, string, byte[]>? ConquestReported;
 
+    /// <summary>A team client reported its room state: match id, slot, state (1 closed, 2 open), turn.</summary>
+    public event Action<int, int, int, int>? RoomStateReported;
+
     /// <summary>A conquest match's record file is due: its rid and the file's bytes (the match, every turn, the start).</summary>
     public event Action<int, byte[]>? RecordReady;
 
@@ -194,6 +197,34 @@ public sealed class RelayCore
     }
 
     /// <summary>Whether the match is registered and not over.</summary>
+    /// <summary>
+    /// Whether the team room of the match is closed to newcomers: the last state its players reported (every client
+    /// reports the same one on the same turn; the first report of a turn counts).
+    /// </summary>
+    public bool IsRoomClosed(int rid)
+    {
+        lock (gate)
+        {
+            return matches.TryGetValue(rid, out MatchState? m) && m.RoomState == RoomStateClosed;
+        }
+    }
+
+    /// <summary>The room states the match's clients reported, per slot, in the order they came (turn, state).</summary>
+    public IReadOnlyDictionary<int, IReadOnlyList<(int Turn, int State)>> RoomStates(int rid)
+    {
+        lock (gate)
+        {
+            if (!matches.TryGetValue(rid, out MatchState? m))
+            {
+                return new Dictionary<int, IReadOnlyList<(int, int)>>();
+            }
+            return m.RoomStates.ToDictionary(p => p.Key, p => (IReadOnlyList<(int, int)>)p.Value.ToList());
+        }
+    }
+
+    public const int RoomStateClosed = 1;
+    public const int RoomStateOpen = 2;
+
     public bool IsRunning(int rid)
     {
         lock (gate)
@@ -297,6 +328,9 @@ public sealed class RelayCore
                     break;
                 case rqreportScore report:
                     ConquestReport(session, match, player, report);
+                    break;
+                case rqreportRoomState state:
+                    RoomState(session, match, player, state);
                     break;
                 case rqgetWatchCount watch:
                     Reply(session, new rsgetWatchCount { Code = 200, Pid = watch.Pid, Count = 0 });
@@ -983,6 +1017,33 @@ public sealed class RelayCore
 
     private const int RefereeRole = 2;
 
+    // A team client's room lock: only the two states a client sends are taken; a watcher's report is refused.
+    private void RoomState(long session, MatchState match, RelayPlayer player, rqreportRoomState state)
+    {
+        string rid = match.Match.Rid.ToString(CultureInfo.InvariantCulture);
+        string slot = player.Slot.ToString(CultureInfo.InvariantCulture);
+        if (match.SeatRoles[player.Slot - 1] != 0 || state.State is not (RoomStateClosed or RoomStateOpen))
+        {
+            log("relay: room state " + state.State.ToString(CultureInfo.InvariantCulture) + " from slot " + slot + " of match " + rid + " refused");
+            Reply(session, new rsreportRoomState { Code = 400, Desc = "bad room state", Pid = state.Pid });
+            return;
+        }
+        Reply(session, new rsreportRoomState { Code = 200, Pid = state.Pid });
+        if (!match.RoomStates.TryGetValue(player.Slot, out List<(int, int)>? states))
+        {
+            states = new List<(int, int)>();
+            match.RoomStates[player.Slot] = states;
+        }
+        states.Add((state.actionNo, state.State));
+        if (match.RoomStateTurn < state.actionNo || match.RoomState == 0)
+        {
+            match.RoomStateTurn = state.actionNo;
+            match.RoomState = state.State;
+            log("relay: match " + rid + " room " + (state.State == RoomStateClosed ? "closed" : "open") + " at turn " + state.actionNo.ToString(CultureInfo.InvariantCulture));
+        }
+        RoomStateReported?.Invoke(match.Match.Rid, player.Slot, state.State, state.actionNo);
+    }
+
     private void ConquestReport(long session, MatchState match, RelayPlayer player, rqreportScore report)
     {
         string rid = match.Match.Rid.ToString(CultureInfo.InvariantCulture);
@@ -1241,6 +1302,13 @@ public sealed class RelayCore
 
         /// <summary>The conquest end reports, the first of each slot.</summary>
         public Dictionary<int, byte[]> Reports { get; } = new();
+
+        /// <summary>The team room's last reported state (0 none yet, 1 closed, 2 open) and its turn.</summary>
+        public int RoomState { get; set; }
+
+        public int RoomStateTurn { get; set; }
+
+        public Dictionary<int, List<(int, int)>> RoomStates { get; } = new();
 
         /// <summary>Set by the referee: no turns are built until the resume.</summary>
         public bool Paused { get; set; }

@@ -149,7 +149,8 @@ public class SnakeManager
         BrainInfo brain = OLGameConfig.LevelConfig?.GetBrainInfo(bornInfo.brain_level) ?? BrainInfo.CreatePlayerBrain();
         for (int i = 0; i < bornInfo.count; i++)
         {
-            var snake = new SnakeInfo(brain, bornInfo.move_region) { snake_index = AiSnakeIndexBase + i };
+            SnakeInfo snake = NewSnake(brain, bornInfo.move_region);
+            snake.snake_index = AiSnakeIndexBase + i;
             snakeArray.Add(snake);
             FixFloat x = bornInfo.GetX();
             FixFloat y = bornInfo.GetY();
@@ -170,6 +171,9 @@ public class SnakeManager
             }
         }
     }
+
+    /// <summary>A snake of the manager's kind (the team manager makes team snakes).</summary>
+    protected virtual SnakeInfo NewSnake(BrainInfo brain, SRegion? region) => new(brain, region);
 
     public virtual void ReviveSnake(int snake_index, FixFloat revive_len, int turn_num)
     {

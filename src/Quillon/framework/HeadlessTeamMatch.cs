@@ -28,7 +28,10 @@ public static class HeadlessTeamMatch
             },
             Hash, Dump);
 
-    public static ulong Hash()
+    public static ulong Hash() => Hash(World);
+
+    /// <summary>The team state hash of the world now (a live client passes its controller's world).</summary>
+    public static ulong Hash(GameTeamElements? world)
     {
         var hash = new StateHash();
         hash.Add((long)HeadlessClassicMatch.Hash());
@@ -81,12 +84,14 @@ public static class HeadlessTeamMatch
             hash.Add(manager.bossX.FixValue);
             hash.Add(manager.bossY.FixValue);
         }
-        hash.Add(World?.isLock ?? false);
+        hash.Add(world?.isLock ?? false);
         BurstFactory.Current?.HashState(ref hash);
         return hash.Value;
     }
 
-    public static string Dump(int turn)
+    public static string Dump(int turn) => Dump(turn, World);
+
+    public static string Dump(int turn, GameTeamElements? world)
     {
         var text = new StringBuilder(HeadlessClassicMatch.Dump(turn));
         foreach (SnakeInfo snake in SnakeManager.GetInstance().snakeArray)
@@ -105,7 +110,7 @@ public static class HeadlessTeamMatch
                 text.Append(CultureInfo.InvariantCulture, $"teamInfo {info.teamType} total={info.totalScore.FixValue} players={info.playerCount}\n");
             }
         }
-        text.Append(CultureInfo.InvariantCulture, $"lock={World?.isLock} out={TeamEventOutbox.Total}\n");
+        text.Append(CultureInfo.InvariantCulture, $"lock={world?.isLock} out={TeamEventOutbox.Total}\n");
         return text.ToString();
     }
 }

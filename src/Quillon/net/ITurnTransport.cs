@@ -39,6 +39,16 @@ public interface ITurnTransport
     {
     }
 
+    /// <summary>The team end report over TCP; no relay: nothing is sent.</summary>
+    void ReportTeamScores(rqreportScore request)
+    {
+    }
+
+    /// <summary>The team room's state (1 closed, 2 open) over TCP; no relay: nothing is sent.</summary>
+    void ReportRoomState(rqreportRoomState request)
+    {
+    }
+
     /// <summary>Leaves the relay game.</summary>
     void ExitGame(int code)
     {

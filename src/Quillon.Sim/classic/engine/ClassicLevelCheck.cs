@@ -7,7 +7,7 @@ using Quillon.Framework.Records;
 namespace Quillon.Classic;
 
 /// <summary>
-/// Refuses a match record or an escape level that the world cannot play: the problem as text (for the log), or
+/// Refuses a match record or a classic level (escape or team) that the world cannot play: the problem as text (for the log), or
 /// none when both are sound. Checked before the level is installed, so nothing of a refused level takes effect.
 /// </summary>
 public static class ClassicLevelCheck
@@ -19,7 +19,41 @@ public static class ClassicLevelCheck
     public const int MaxDensityCount = 200;
     public const int MaxAirDropBoxes = 50;
 
-    public static string? Problem(GameInfo record, LevelEditor level)
+    public static string? Problem(GameInfo record, LevelEditor level) =>
+        CommonProblem(record, level.map_w, level.map_h, level.commonConfig)
+        ?? ItemProblem(level.regionConfig, level.foodConfig, level.densityConfig, level.brainConfigs, level.propConfigs, level.bornConfig)
+        ?? ArsenalProblem(level, record.turn_time)
+        ?? SmogProblem(level.smogConfig);
+
+    /// <summary>A team level: the shared sections, then the team section's curves (a factor below 1 divides by zero or runs backwards).</summary>
+    public static string? Problem(GameInfo record, TeamLevelEditor level) =>
+        CommonProblem(record, level.map_w, level.map_h, level.commonConfig)
+        ?? ItemProblem(level.regionConfig, level.foodConfig, level.densityConfig, level.brainConfigs, level.propConfigs, level.bornConfig)
+        ?? TeamProblem(level.teamConfig)
+        ?? level.burstConfig.Problem(record.turn_time);
+
+    /// <summary>The document's own problem, whichever kind it is; an unknown kind has none here.</summary>
+    public static string? Problem(GameInfo record, ImplLevelEditor level) => level switch
+    {
+        LevelEditor escape => Problem(record, escape),
+        TeamLevelEditor team => Problem(record, team),
+        _ => null,
+    };
+
+    private static string? TeamProblem(TeamConfig team)
+    {
+        if (team.snake_width_factor1 < 1 || team.snake_width_factor2 < 1)
+        {
+            return "snake_width_factor1/2 (" + Text(team.snake_width_factor1) + ", " + Text(team.snake_width_factor2) + ") must be at least 1";
+        }
+        if (team.map_scale_factor1 < 1 || team.map_scale_factor2 < 1)
+        {
+            return "map_scale_factor1/2 (" + Text(team.map_scale_factor1) + ", " + Text(team.map_scale_factor2) + ") must be at least 1";
+        }
+        return null;
+    }
+
+    private static string? CommonProblem(GameInfo record, int mapW, int mapH, CommonConfig common)
     {
         if (record.turn_time < MinTurnTime)
         {
@@ -29,11 +63,10 @@ public static class ClassicLevelCheck
         {
             return Text(record.player_count) + " player slots are more than a turn carries (" + Text(FrameAction.ArrayCount) + ")";
         }
-        if (level.map_w < MinMapPixels || level.map_h < MinMapPixels)
+        if (mapW < MinMapPixels || mapH < MinMapPixels)
         {
-            return "map " + Text(level.map_w) + " x " + Text(level.map_h) + " is below " + Text(MinMapPixels);
+            return "map " + Text(mapW) + " x " + Text(mapH) + " is below " + Text(MinMapPixels);
         }
-        CommonConfig common = level.commonConfig;
         if (common.per_node_move_time < OLGameConfig.small_point_time)
         {
             return "node time " + Text(common.per_node_move_time) + " ms is below the small-point time";
@@ -51,7 +84,7 @@ public static class ClassicLevelCheck
         {
             return "the shield bands do not rise";
         }
-        return ItemProblem(level) ?? ArsenalProblem(level, record.turn_time) ?? SmogProblem(level.smogConfig);
+        return null;
     }
 
     // The phases chain from the born turn; a pause below one second before a later phase would hold the smog for
@@ -135,25 +168,26 @@ public static class ClassicLevelCheck
     }
 
     // Sizes that drive allocation, brains the steering would stop on and drifts that run backwards.
-    private static string? ItemProblem(LevelEditor level)
+    private static string? ItemProblem(MapRegionConfig region, FoodConfig food, DensityConfig density, List<BrainInfo> brains,
+        List<PropConfig> props, BornConfig born)
     {
-        int regions = level.regionConfig.region_count;
+        int regions = region.region_count;
         if (regions < 1 || regions > MaxRegionCount)
         {
             return "region_count " + Text(regions) + " is outside 1 to " + Text(MaxRegionCount);
         }
-        if (level.foodConfig.count < 0 || level.foodConfig.count > MaxFoodCount)
+        if (food.count < 0 || food.count > MaxFoodCount)
         {
-            return "food count " + Text(level.foodConfig.count) + " is outside 0 to " + Text(MaxFoodCount);
+            return "food count " + Text(food.count) + " is outside 0 to " + Text(MaxFoodCount);
         }
-        foreach (DensityInfo row in level.densityConfig.densityInfos)
+        foreach (DensityInfo row in density.densityInfos)
         {
             if (row.boxCount < 0 || row.boxCount > MaxDensityCount || row.littleBossCount < 0 || row.littleBossCount > MaxDensityCount)
             {
                 return "a density row's box or boss count is outside 0 to " + Text(MaxDensityCount);
             }
         }
-        foreach (BrainInfo brain in level.brainConfigs)
+        foreach (BrainInfo brain in brains)
         {
             if (brain.min_speed_time > brain.max_speed_time)
             {
@@ -165,16 +199,15 @@ public static class ClassicLevelCheck
                 return "brain " + brain.level + " has a negative time or interval";
             }
         }
-        foreach (PropConfig prop in level.propConfigs)
+        foreach (PropConfig prop in props)
         {
             if (prop.moveConfig.speed < 0)
             {
                 return "prop kind " + prop.rewardConfig.reward_type + " has a negative speed " + Text(prop.moveConfig.speed);
             }
         }
-        if (level.brainConfigs.Count == 0)
+        if (brains.Count == 0)
         {
-            BornConfig born = level.bornConfig;
             int count = Math.Min(born.element_count, born.bornInfos.Count);
             for (int i = 0; i < count; i++)
             {

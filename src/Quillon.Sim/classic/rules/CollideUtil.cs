@@ -78,16 +78,7 @@ public sealed class CollideUtil : IDetectSnake
     /// <summary>The cell, then left, right, up, down and the four corners; no row-wrap check.</summary>
     public void FillTestIndex(int mesh_index)
     {
-        int m = MeshUtil.M;
-        testIndexs[0] = mesh_index;
-        testIndexs[1] = mesh_index - 1;
-        testIndexs[2] = mesh_index + 1;
-        testIndexs[3] = mesh_index - m;
-        testIndexs[4] = mesh_index + m;
-        testIndexs[5] = mesh_index - m - 1;
-        testIndexs[6] = mesh_index - m + 1;
-        testIndexs[7] = mesh_index + m - 1;
-        testIndexs[8] = mesh_index + m + 1;
+        CollideBaseUtil.FillTestIndex(testIndexs, mesh_index);
     }
 
     /// <summary>The bounce direction off the first border below the limit, left, right, then top or bottom.</summary>

@@ -176,16 +176,8 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
     /// <summary>The cell, left, right, up, down and the four corners; −1 for a neighbour past the grid's side.</summary>
     public void FillTestIndex(int mesh_index)
     {
+        CollideBaseUtil.FillTestIndex(testIndexs, mesh_index);
         int m = MeshUtil.M;
-        testIndexs[0] = mesh_index;
-        testIndexs[1] = mesh_index - 1;
-        testIndexs[2] = mesh_index + 1;
-        testIndexs[3] = mesh_index - m;
-        testIndexs[4] = mesh_index + m;
-        testIndexs[5] = mesh_index - m - 1;
-        testIndexs[6] = mesh_index - m + 1;
-        testIndexs[7] = mesh_index + m - 1;
-        testIndexs[8] = mesh_index + m + 1;
         if (mesh_index % m == 0)
         {
             testIndexs[1] = -1;
@@ -254,9 +246,23 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
         {
             MeshPieceLayer pieces = meshUtil.PieceLayer(layer);
             ReadOnlySpan<MeshPieceLayer.Entry> entries = pieces.Cell(cell);
+            // A piece beyond the widest reach of the layer can be eaten by nothing; its square says so without a call.
+            // The reach is taken again after each eaten piece, which may have grown the body.
+            long widest = (snake.body_radius + EatScope(snake)).FixValue + pieces.MaxReach;
+            long widest2 = (widest * widest) >> FixFloat.OFFSET_COUNT;
             for (int i = 0; i < entries.Length && snake.isAlive; i++)
             {
-                TestSnakeWreck(snake, pieces.Piece(entries[i].Slot), new FixFloat(entries[i].X), new FixFloat(entries[i].Y));
+                long dx = entries[i].X - cx.FixValue;
+                long dy = entries[i].Y - cy.FixValue;
+                if (widest > 0 && widest < 3_000_000_000L && ((dx * dx) >> FixFloat.OFFSET_COUNT) + ((dy * dy) >> FixFloat.OFFSET_COUNT) >= widest2)
+                {
+                    continue;
+                }
+                if (TestSnakeWreck(snake, pieces.Piece(entries[i].Slot), new FixFloat(entries[i].X), new FixFloat(entries[i].Y)))
+                {
+                    widest = (snake.body_radius + EatScope(snake)).FixValue + pieces.MaxReach;
+                    widest2 = (widest * widest) >> FixFloat.OFFSET_COUNT;
+                }
             }
         }
     }
@@ -266,6 +272,22 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
         FixFloat dx = x - cx;
         FixFloat dy = y - cy;
         return dx * dx + dy * dy;
+    }
+
+    // Whether √d² may fall below the limit, from the square alone: d² × 65536 ≥ limit² + 65535 gives √d² ≥ limit for the
+    // exact root cut to raw, so a point that cannot beat the nearest one recorded costs no root. False only skips.
+    private static bool MayBeNearer(FixFloat d2, FixFloat limit)
+    {
+        long l = limit.FixValue;
+        if (l <= 0)
+        {
+            return false;
+        }
+        if (l >= 3_000_000_000L)
+        {
+            return true;
+        }
+        return d2.FixValue < (l * l + (FixFloat.ONE - 1)) >> FixFloat.OFFSET_COUNT;
     }
 
     /// <summary>The eating reach beyond the body: the magnet's while it holds, else the player's shown scope.</summary>
@@ -320,7 +342,7 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
         FixFloat reach = (snake.body_radius + owner.body_radius) * OLGameConfig.crash_collide_dis_rate;
         if (snake.IsInShieldState() || owner.IsInShieldState() || d2 >= reach * reach)
         {
-            if (snake.isAi)
+            if (snake.isAi && snake.snakeBrain.move_for_snake && MayBeNearer(d2, CollideInfo.minSnakeInfo.min_dis + reach))
             {
                 CollideInfo.RecordMinDistanceSnake(x, y, FixFloat.Sqrt(d2) - reach);
             }
@@ -348,7 +370,7 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
         FixFloat d2 = DistanceSquared(x, y);
         if (d2 >= reach * reach)
         {
-            if (snake.isAi)
+            if (snake.isAi && snake.snakeBrain.move_for_prop && MayBeNearer(d2, CollideInfo.minPropInfo.min_dis + reach))
             {
                 CollideInfo.RecordMinDistanceProp(x, y, FixFloat.Sqrt(d2) - reach);
             }
@@ -363,16 +385,16 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
         prop.StartAnim(cx, cy);
     }
 
-    private void TestSnakeWreck(SnakeInfo snake, WreckInfo wreck, FixFloat x, FixFloat y)
+    private bool TestSnakeWreck(SnakeInfo snake, WreckInfo wreck, FixFloat x, FixFloat y)
     {
         if (!wreck.DetectionEnable() || !MayEatWreck(snake, wreck))
         {
-            return;
+            return false;
         }
         FixFloat reach = snake.body_radius + wreck.DetectionRadius() + EatScope(snake);
         if (DistanceSquared(x, y) >= reach * reach)
         {
-            return;
+            return false;
         }
         snake.AddScoreByEat(wreck.score);
         if (snake is TeamSnakeInfo team)
@@ -386,6 +408,7 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
         {
             TeamEventOutbox.AddSound(MatchSounds.sound_eat_wreck, x, y);
         }
+        return true;
     }
 
     /// <summary>A thrown spore or a burst fruit's drop may be closed to some snakes for a while.</summary>

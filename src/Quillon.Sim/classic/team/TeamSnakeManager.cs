@@ -102,34 +102,13 @@ public class TeamSnakeManager : SnakeManager
     /// <summary>Computer snakes of a born rule (slots 100 + k, no team, not in the report); a boss rule adds none here.</summary>
     public override void AddAiSnake(BornInfo bornInfo, int turnNum)
     {
-        if (bornInfo.brain_level == AIBrainLevel.Boss)
+        if (bornInfo.brain_level != AIBrainLevel.Boss)
         {
-            return;
-        }
-        BrainInfo brain = OLGameConfig.LevelConfig?.GetBrainInfo(bornInfo.brain_level) ?? BrainInfo.CreatePlayerBrain();
-        for (int k = 0; k < bornInfo.count; k++)
-        {
-            var snake = new TeamSnakeInfo(brain, bornInfo.move_region) { snake_index = AiSnakeIndexBase + k };
-            snakeArray.Add(snake);
-            FixFloat x = bornInfo.GetX();
-            FixFloat y = bornInfo.GetY();
-            snake.InitPointWithLength(x, y, OLGameConfig.default_length, turnNum);
-            snake.isAi = true;
-            snake.isAlive = true;
-            snake.dieTurn = SnakeInfo.Never;
-            snake.nickName = NickConfig.GetRandomNick(RandomUtil.nextInt);
-            snake.skinId = ClassicSkins.GetRandomSkinId();
-            if (bornInfo.auto_revive)
-            {
-                snake.autoReviveFrame = bornInfo.interval_turn;
-            }
-            snake.AddShield(OLGameConfig.snake_born_protect_time, false);
-            if (brain.born_for_speed)
-            {
-                snake.aiActionInfo.SetSpeedUp();
-            }
+            base.AddAiSnake(bornInfo, turnNum);
         }
     }
+
+    protected override SnakeInfo NewSnake(BrainInfo brain, SRegion? region) => new TeamSnakeInfo(brain, region);
 
     /// <summary>The revive command: only a team snake of that slot comes back, shielded, its revive counted.</summary>
     public override void ReviveSnake(int snake_index, FixFloat revive_len, int turn_num)

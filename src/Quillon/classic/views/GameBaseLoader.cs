@@ -73,6 +73,9 @@ public abstract class GameBaseLoader : MonoBehaviour
 
     public abstract void GoBackScene();
 
+    /// <summary>The match record of the match played alone.</summary>
+    protected virtual GameInfo SingleModeRecord() => GameStatus.GetSingleModeGameInfo();
+
     /// <summary>The level resource a match played alone reads, by its scene's name.</summary>
     public static string LevelPathFor(string sceneName) => sceneName switch
     {
@@ -107,7 +110,7 @@ public abstract class GameBaseLoader : MonoBehaviour
         {
             string path = LevelPathFor(SceneManager.GetActiveScene().name);
             string? text = LevelTextOverride ?? Resources.Load<TextAsset>(path)?.text;
-            StartWithLevel(text == null ? null : ParseLevel(text), GameStatus.GetSingleModeGameInfo(), "no level at " + path);
+            StartWithLevel(text == null ? null : ParseLevel(text), SingleModeRecord(), "no level at " + path);
             return;
         }
         listening = true;
@@ -202,7 +205,7 @@ public abstract class GameBaseLoader : MonoBehaviour
         StartWithLevel(text.Length == 0 ? null : ParseLevel(text), GameStatus.gameInfo, "no level in the configuration");
     }
 
-    private void StartWithLevel(LevelEditor? level, GameInfo record, string missing)
+    private void StartWithLevel(ImplLevelEditor? level, GameInfo record, string missing)
     {
         Refusal = level == null ? missing : ClassicLevelCheck.Problem(record, level);
         if (Refusal != null || level == null)
@@ -219,11 +222,11 @@ public abstract class GameBaseLoader : MonoBehaviour
         }
     }
 
-    private static LevelEditor? ParseLevel(string text)
+    private static ImplLevelEditor? ParseLevel(string text)
     {
         try
         {
-            return OLGameConfig.GetLevelEditor(text) as LevelEditor;
+            return OLGameConfig.GetLevelEditor(text);
         }
         catch (InvalidOperationException e)
         {

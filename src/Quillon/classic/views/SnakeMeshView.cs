@@ -16,6 +16,9 @@ public sealed class SnakeMeshView : MonoBehaviour
     private static readonly Color other = new(0.95f, 0.6f, 0.3f, 1f);
     private static readonly Color shielded = new(0.7f, 0.85f, 1f, 1f);
     private static readonly Color border = new(0.8f, 0.8f, 0.85f, 1f);
+    private static readonly Color boss = new(0.75f, 0.35f, 0.95f, 1f);
+    private static readonly Color teamless = new(0.62f, 0.62f, 0.7f, 1f);
+    private static readonly Color[] teamColours = TeamColours();
 
     private QuadBatch? batch;
     private readonly OwnSnakePrediction prediction = new();
@@ -89,7 +92,7 @@ public sealed class SnakeMeshView : MonoBehaviour
         }
         ref readonly TrailPoint shown = ref points[head];
         snake.headPoint.setPoint(shown.x, shown.y, shown.radian);
-        Color color = snake.IsInShieldState() ? shielded : snake.isSelf ? own : other;
+        Color color = ColourOf(snake);
         // A hiding suit's wearer takes the suit's opacity, its shield too; an invisible one is not drawn at all.
         if (snake is TeamSnakeInfo { attrPropInfo: { } prop } && prop.NeedChangeColor())
         {
@@ -113,6 +116,39 @@ public sealed class SnakeMeshView : MonoBehaviour
             float r = k == 0 ? radius * 1.25f : radius;
             Quad(node.x, node.y, r, r, color);
         }
+    }
+
+    // A team snake wears its team's colour (paler while shielded); others the plain colours of the escape view.
+    private static Color ColourOf(SnakeInfo snake)
+    {
+        if (snake is TeamSnakeInfo { teamType: TeamType.Green or TeamType.Red or TeamType.Yellow } team)
+        {
+            Color colour = teamColours[(int)team.teamType];
+            return snake.IsInShieldState() ? Color.Lerp(colour, Color.white, 0.45f) : colour;
+        }
+        if (snake.IsInShieldState())
+        {
+            return shielded;
+        }
+        if (snake.isBoss)
+        {
+            return boss;
+        }
+        if (snake.isSelf)
+        {
+            return own;
+        }
+        return snake is TeamSnakeInfo ? teamless : other;
+    }
+
+    private static Color[] TeamColours()
+    {
+        var colours = new Color[3];
+        foreach (TeamType team in new[] { TeamType.Green, TeamType.Red, TeamType.Yellow })
+        {
+            ColorUtility.TryParseHtmlString(TeamTypeStyle.GetTeamColor(team), out colours[(int)team]);
+        }
+        return colours;
     }
 
     private void DrawBorder()

@@ -160,6 +160,18 @@ public sealed class RelayManager : ITurnTransport, IRelayControl
         SendTcpPack(request);
     }
 
+    public void ReportTeamScores(rqreportScore request)
+    {
+        request.Pid = PidManager.Instance.AddCall<PidResult<rsreportScore>>(null);
+        SendTcpPack(request);
+    }
+
+    public void ReportRoomState(rqreportRoomState request)
+    {
+        request.Pid = PidManager.Instance.AddCall<PidResult<rsreportRoomState>>(null);
+        SendTcpPack(request);
+    }
+
     public void ExitGame(int code) => GameHandler.RqExitGameRelay(code);
 
     private void SendSnapshotBytes(int turn, byte[] compressed)

@@ -16,6 +16,9 @@ namespace Quillon.Online.Modes;
 public sealed class MatchPresenter : IMatchPresenter
 {
     public const int EscGameMode = 11;
+
+    /// <summary>The mode the presenter asks a match of (escape unless a team scene says otherwise).</summary>
+    public int GameMode { get; set; } = EscGameMode;
     public const long CancelLockMs = 4999;
 
     /// <summary>Players a match needs, as last told by the server.</summary>
@@ -74,7 +77,7 @@ public sealed class MatchPresenter : IMatchPresenter
         }
         SetStatus("start match");
         GameHandler.RqUploadAttribute();
-        GameHandler.RqMatch(GroupId, EscGameMode, result =>
+        GameHandler.RqMatch(GroupId, GameMode, result =>
         {
             Log.I("match", "code = " + result.Code.ToString(CultureInfo.InvariantCulture) + result.Msg);
             SetStatus("match code = " + result.Code.ToString(CultureInfo.InvariantCulture) + result.Msg);
@@ -135,7 +138,7 @@ public sealed class MatchPresenter : IMatchPresenter
     private void CreateGroup(Action then)
     {
         SetStatus("开始createGroup");
-        GameHandler.RqCreateGroup(EscGameMode, result =>
+        GameHandler.RqCreateGroup(GameMode, result =>
         {
             if (result.isSuccess)
             {

@@ -33,6 +33,9 @@ internal sealed class LiveClientLink : IDisposable
 
     public NetHarness Net { get; }
 
+    /// <summary>The desktop host stand-in the client talks to.</summary>
+    public DesktopHostBridge Bridge => bridge;
+
     /// <summary>Every console and file-log line the client wrote.</summary>
     public string[] LogLines() => Net.Console.Lines.Concat(Net.FileLines.Select(l => l.Line)).ToArray();
 

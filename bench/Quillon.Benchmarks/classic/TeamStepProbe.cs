@@ -1,0 +1,191 @@
+using System.Diagnostics;
+using System.Globalization;
+using Quillon.Classic;
+using Quillon.Config;
+using Quillon.Framework.Frames;
+using Quillon.Framework.Records;
+using Quillon.Shell;
+
+namespace Quillon.Benchmarks.classic;
+
+/// <summary>
+/// The team-melee turn step of 15 player snakes in three teams with the shipped team level's computer snakes, food
+/// and props (input, grid fill, detection, status, team table and room lock) in turns per second and bytes per
+/// turn, interleaved round by round with the same step whose body test is a plain all-pairs pass over flat arrays
+/// that skips teammates. Every snake carries a long shield, so the match stays in steady state.
+/// </summary>
+public static class TeamStepProbe
+{
+    private const int Players = 15;
+    private const int TurnsPerRound = 2000;
+    private const int Rounds = 15;
+
+    public static void Run()
+    {
+        var rig = new Rig();
+        rig.Steps(15000, plain: false);
+        rig.Steps(1000, plain: true);
+        var rates = new List<double>();
+        var ratios = new List<double>();
+        long bytes = 0;
+        for (int r = 0; r < Rounds; r++)
+        {
+            (double rate, long b) = rig.Measure(TurnsPerRound, plain: false);
+            rates.Add(rate);
+            bytes += b;
+            ratios.Add(rate / rig.Measure(TurnsPerRound, plain: true).Rate);
+        }
+        rates.Sort();
+        ratios.Sort();
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"team-melee step, {Players} players + {rig.Snakes - Players} computer snakes: {rates[Rounds / 2]:F0} turns/s (p25 {rates[Rounds / 4]:F0}, p75 {rates[3 * Rounds / 4]:F0}), {bytes / (double)(Rounds * TurnsPerRound):F2} B/turn"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"grid / all-pairs speed ratio: {ratios[Rounds / 2]:F2} (p25 {ratios[Rounds / 4]:F2}, p75 {ratios[3 * Rounds / 4]:F2})"));
+    }
+
+    private sealed class Rig
+    {
+        private readonly GameTeamElements world;
+        private readonly FrameAction[] script = new FrameAction[64];
+        private readonly long[] nodeX = new long[64 * 200];
+        private readonly long[] nodeY = new long[64 * 200];
+        private readonly TeamType[] nodeTeam = new TeamType[64 * 200];
+        private readonly int[] nodeOwner = new int[64 * 200];
+        private int turn;
+
+        public Rig()
+        {
+            ManifestInfo.GameType = GameType.Game_Team_Melee;
+            StaticInfo.OnGameLoaderAwake();
+            SnakeManager.Clear();
+            var gamers = new GamerInfo[Players];
+            for (int i = 0; i < Players; i++)
+            {
+                gamers[i] = new GamerInfo { uid = "u" + i.ToString(CultureInfo.InvariantCulture), team_id = i % 3 + 1 };
+            }
+            var record = new GameInfo { seed = 100, turn_time = 50, player_count = Players, game_mode = 16, teamIdLists = new[] { 1, 2, 3 }, gamerInfos = gamers };
+            GameStatus.gameInfo = record;
+            string level = File.ReadAllText(Path.Combine(AssetsRoot(), "Unpack", "Config", "Level", "Team.xml"));
+            OLGameConfig.Init(OLGameConfig.GetLevelEditor(level)!.Parse2Game());
+            RandomUtil.initBySeed(record.seed);
+            world = new GameTeamElements();
+            world.PreLoad();
+            world.AddStaticFoods();
+            world.AddPlayerSnake(record);
+            LevelManager.CheckLevelInfo(0);
+            var random = new Random(5);
+            for (int i = 0; i < script.Length; i++)
+            {
+                script[i] = new FrameAction();
+                for (int s = 0; s < Players; s++)
+                {
+                    script[i].actionArray[s] = random.Next(0, 360);
+                    script[i].speedArray[s] = random.Next(0, 4) == 0 ? 1 : 0;
+                }
+            }
+            // The computer snakes of the level come at their born turns; then every snake is shielded for good.
+            Steps(100, plain: false);
+            foreach (SnakeInfo snake in SnakeManager.GetInstance().snakeArray)
+            {
+                snake.score = 400;
+                snake.RefreshStatusByScore();
+                snake.AddShield(int.MaxValue / 2, false);
+            }
+        }
+
+        public int Snakes => SnakeManager.GetInstance().snakeArray.Count;
+
+        public void Steps(int count, bool plain)
+        {
+            for (int i = 0; i < count; i++)
+            {
+                Step(plain);
+            }
+        }
+
+        public (double Rate, long Bytes) Measure(int count, bool plain)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            long start = Stopwatch.GetTimestamp();
+            Steps(count, plain);
+            double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
+            return (count / seconds, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        private void Step(bool plain)
+        {
+            turn++;
+            FrameAction action = script[turn % script.Length];
+            action.turnNum = turn;
+            StaticInfo.lastCollideTurnNum = turn;
+            world.AddFrameBuffer(turn, action);
+            world.FillMesh(turn);
+            if (!plain)
+            {
+                world.DetectionElements(turn);
+                return;
+            }
+            SnakeManager manager = SnakeManager.GetInstance();
+            ShieldFactory.GetInstance().UpdateShieldState();
+            AllPairs(manager);
+            manager.UpdateFrameStatus();
+            world.CheckGameEnd(turn);
+        }
+
+        // Every head against every body node of another team, over flat arrays of raw positions.
+        private void AllPairs(SnakeManager manager)
+        {
+            int count = 0;
+            List<SnakeInfo> snakes = manager.snakeArray;
+            int step = OLGameConfig.per_node_small_point_count;
+            for (int s = 0; s < snakes.Count; s++)
+            {
+                TrailPointRing points = snakes[s].GetBodyInfos();
+                int nodes = snakes[s].GetRealBodyCount();
+                for (int k = 0, i = points.Count - 1; k < nodes && i >= 0 && count < nodeX.Length; k++, i -= step)
+                {
+                    nodeX[count] = points[i].x.FixValue;
+                    nodeY[count] = points[i].y.FixValue;
+                    nodeTeam[count] = ((TeamSnakeInfo)snakes[s]).teamType;
+                    nodeOwner[count] = s;
+                    count++;
+                }
+            }
+            int hits = 0;
+            for (int s = 0; s < snakes.Count; s++)
+            {
+                var snake = (TeamSnakeInfo)snakes[s];
+                long limit = ((snake.body_radius + snake.body_radius) * OLGameConfig.crash_collide_dis_rate).FixValue;
+                long limit2 = limit * limit;
+                PointInfo head = snake.GetHeadPointCollide();
+                long hx = head.x.FixValue, hy = head.y.FixValue;
+                for (int n = 0; n < count; n++)
+                {
+                    if (nodeOwner[n] == s || nodeTeam[n] == snake.teamType)
+                    {
+                        continue;
+                    }
+                    long dx = nodeX[n] - hx, dy = nodeY[n] - hy;
+                    if (dx * dx + dy * dy < limit2)
+                    {
+                        hits++;
+                    }
+                }
+            }
+            GC.KeepAlive(hits);
+        }
+
+        private static string AssetsRoot()
+        {
+            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+            {
+                string candidate = Path.Combine(dir.FullName, "assets");
+                if (Directory.Exists(Path.Combine(candidate, "Unpack")))
+                {
+                    return candidate;
+                }
+            }
+            throw new DirectoryNotFoundException("no assets folder above " + AppContext.BaseDirectory);
+        }
+    }
+}

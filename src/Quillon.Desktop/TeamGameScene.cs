@@ -1,0 +1,35 @@
+using Quillon.Classic;
+using Quillon.Engine;
+using Quillon.Shell;
+using Quillon.UI.Framework;
+
+namespace Quillon.Desktop;
+
+/// <summary>
+/// The scene "TeamGameScene": a team match played alone with local turns and no relay, from the offline record of
+/// 15 gamers in three teams, in the mode of <c>--mode</c> (team rank without it). The own snake follows the joystick
+/// and the speed button; the others keep their last heading, among the level's computer snakes, food and props.
+/// </summary>
+public static class TeamGameScene
+{
+    public const string SceneName = SceneUtil.TeamGameScene;
+
+    public static int GameMode { get; set; } = (int)GameType.Game_Team_Rank;
+
+    public static SCTeamLoader Build()
+    {
+        Camera camera = Online.Modes.PracticeScene.BuildMainCamera(null);
+        OperateHud.Build();
+        SnakeMeshView view = new GameObject("ClassicView").AddComponent<SnakeMeshView>();
+        var loaderObject = new GameObject("TeamLoader");
+        loaderObject.SetActive(false);
+        SCTeamLoader loader = loaderObject.AddComponent<SCTeamLoader>();
+        loader.isSingleMode = true;
+        SCTeamLoader.SingleModeGameMode = GameMode;
+        loader.view = view;
+        loader.mainCamera = camera;
+        loaderObject.SetActive(true);
+        Console.WriteLine("TeamGameScene: mode " + GameMode.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        return loader;
+    }
+}
