@@ -21,6 +21,8 @@ public static class TeamGameScene
         Camera camera = Online.Modes.PracticeScene.BuildMainCamera(null);
         OperateHud.Build();
         SnakeMeshView view = new GameObject("ClassicView").AddComponent<SnakeMeshView>();
+        // Team melee's burst fruits; the view binds itself to the running match's fruits and shows none elsewhere.
+        new GameObject("BurstView").AddComponent<BurstFactoryView>();
         var loaderObject = new GameObject("TeamLoader");
         loaderObject.SetActive(false);
         SCTeamLoader loader = loaderObject.AddComponent<SCTeamLoader>();
