@@ -22,6 +22,9 @@ public class SCToast : MonoBehaviour
     /// <summary>The text shown.</summary>
     public string toastText { get; private set; } = string.Empty;
 
+    /// <summary>Raised with every text shown, on the thread that showed it; <see cref="toast"/> only holds the latest one.</summary>
+    public static event Action<string>? Shown;
+
     /// <summary>Shows <paramref name="content"/>; an empty text is ignored, a toast on screen only has its text replaced.</summary>
     public static void Show(string? content)
     {
@@ -36,6 +39,7 @@ public class SCToast : MonoBehaviour
             toast ??= new GameObject("Toast").AddComponent<SCToast>();
         }
         toast.Toast(content);
+        Shown?.Invoke(content);
     }
 
     /// <summary>Shows outside text (a server message, a player's name) as it stands: its markup is escaped, never drawn.</summary>

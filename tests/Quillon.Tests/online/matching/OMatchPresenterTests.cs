@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using DataModel.Store;
 using Quillon.Framework.Records;
 using Quillon.Net;
@@ -17,6 +18,11 @@ public sealed class OMatchPresenterTests
         await using MatchRoad road = await MatchRoad.StartAsync(playersPerMatch: 3);
         var view = new RecordingMatchView();
         var presenter = new OMatchPresenter(view);
+        // Toasts are recorded as they are shown: the one on screen is shared with tests of other collections,
+        // which clear it while this one runs.
+        var toasts = new ConcurrentQueue<string>();
+        Action<string> record = toasts.Enqueue;
+        SCToast.Shown += record;
         try
         {
             presenter.StartMatch();
@@ -28,18 +34,19 @@ public sealed class OMatchPresenterTests
 
             road.Clock.Advance(5499);
             Assert.False(presenter.CancelMatch());
-            Assert.Equal(OMatchPresenter.CancelTooSoonText, SCToast.toast?.toastText);
+            Assert.Contains(OMatchPresenter.CancelTooSoonText, toasts);
             road.Pump(() => true, frames: 8);
             Assert.DoesNotContain("cancelMatch Success", view.Status);
 
             road.Clock.Advance(1);
             Assert.True(presenter.CancelMatch());
             road.Pump(() => view.Status.Contains("cancelMatch Success"));
-            Assert.Equal(OMatchPresenter.CancelledText, SCToast.toast?.toastText);
+            Assert.Contains(OMatchPresenter.CancelledText, toasts);
             Assert.Equal(1, view.Count("HideMatching"));
         }
         finally
         {
+            SCToast.Shown -= record;
             presenter.Release();
         }
     }
