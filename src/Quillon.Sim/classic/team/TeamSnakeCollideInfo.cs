@@ -1,3 +1,4 @@
+using NGame.Processor.Sound;
 using LibBase.MathLite.FixMath;
 using Quillon.Config;
 using Quillon.Config.Level;
@@ -196,34 +197,7 @@ public sealed class TeamSnakeCollideInfo
         {
             return KillSoundType.Revenge;
         }
-        int c = killer.TeamKillInfo.continueKillCount;
-        if (c >= 1)
-        {
-            switch (c % 5)
-            {
-                case 2:
-                    return KillSoundType.DoubleKill;
-                case 3:
-                    return KillSoundType.TripleKill;
-                case 4:
-                    return KillSoundType.QuataryKill;
-                case 0:
-                    return KillSoundType.PentaKill;
-            }
-        }
-        int n = killer.TeamKillInfo.noneStopKillCount;
-        if (n > 6)
-        {
-            return KillSoundType.Legendary;
-        }
-        return n switch
-        {
-            3 => KillSoundType.KillingSpree,
-            4 => KillSoundType.Rampage,
-            5 => KillSoundType.MonsterKill,
-            6 => KillSoundType.GodLike,
-            _ => plain,
-        };
+        return SingleKillSoundProcessor.ChainSound(killer.TeamKillInfo.continueKillCount, killer.TeamKillInfo.noneStopKillCount, plain);
     }
 
     /// <summary>A computer snake's new heading in whole degrees, or −1: border, then snakes, then props, then at random.</summary>

@@ -72,12 +72,15 @@ public sealed class SingleKillSoundProcessor : IKillSoundProcessor
     }
 
     /// <summary>The chain sound of a killer's quick kills (by the chain modulo 5), else its streak's, else Default.</summary>
-    public static KillSoundType ChainSound(SingleInfoCmpt? info)
+    public static KillSoundType ChainSound(SingleInfoCmpt? info) =>
+        ChainSound(info?.ContinueKillCount ?? 0, info?.NoneStopKillCount ?? 0, KillSoundType.Default);
+
+    /// <summary>The same rule over the two counts (the classic team modes keep them on their own records), else <paramref name="plain"/>.</summary>
+    public static KillSoundType ChainSound(int continueKills, int noneStopKills, KillSoundType plain)
     {
-        int c = info?.ContinueKillCount ?? 0;
-        if (c >= 1)
+        if (continueKills >= 1)
         {
-            switch (c % 5)
+            switch (continueKills % 5)
             {
                 case 2:
                     return KillSoundType.DoubleKill;
@@ -89,18 +92,17 @@ public sealed class SingleKillSoundProcessor : IKillSoundProcessor
                     return KillSoundType.PentaKill;
             }
         }
-        int n = info?.NoneStopKillCount ?? 0;
-        if (n > 6)
+        if (noneStopKills > 6)
         {
             return KillSoundType.Legendary;
         }
-        return n switch
+        return noneStopKills switch
         {
             6 => KillSoundType.GodLike,
             5 => KillSoundType.MonsterKill,
             4 => KillSoundType.Rampage,
             3 => KillSoundType.KillingSpree,
-            _ => KillSoundType.Default,
+            _ => plain,
         };
     }
 
