@@ -240,9 +240,11 @@ public static class EscHudTemplates
         RectTransform.Of(marker).sizeDelta = new Vector2(22f, 22f);
         Image bg = marker.AddComponent<Image>();
         bg.raycastTarget = false;
+        Animator animator = marker.AddComponent<Animator>();
         SCLBoxPoint point = marker.AddComponent<SCLBoxPoint>();
         point.bg = bg;
-        point.timeText = HudParts.Label(marker.transform, "Time", HudCanvas.Centre, new Vector2(0f, 18f), new Vector2(40f, 20f), 16);
+        point.Animator = animator;
+        point.timer = HudParts.Label(marker.transform, "Time", HudCanvas.Centre, new Vector2(0f, 18f), new Vector2(40f, 20f), 16);
         marker.SetActive(true);
         return marker;
     }
