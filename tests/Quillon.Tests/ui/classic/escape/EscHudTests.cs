@@ -426,4 +426,96 @@ public sealed class EscHudTests : IDisposable
             OLGameConfig.level_config = level;
         }
     }
+
+    public static TheoryData<string, bool, bool, bool, bool, bool> PlayerMarkers => new()
+    {
+        // case, own alive, other alive, camera follows the other, other far away; the other's marker: shown, green and turned
+        { "both alive, own watched", true, true, false, false, false },
+        { "the other dies", true, false, false, false, false },
+        { "own dead, the camera follows the other", false, true, true, true, true },
+        { "far away", true, true, false, true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlayerMarkers))]
+    public void Markers_follow_life_the_view_and_the_watched_snake_at_each_refresh(string name, bool ownAlive, bool otherAlive, bool watchOther, bool farAway, bool otherGreen)
+    {
+        _ = name;
+        var other = new SnakeInfo { isAlive = true, nickName = "o" };
+        SnakeManager.GetInstance().snakeArray.Add(other);
+        self.GetHeadPoint().setPoint(new FixFloat(1), new FixFloat(1), FixFloat.Zero);
+        other.GetHeadPoint().setPoint(new FixFloat(2), new FixFloat(-1), FixFloat.Pi90);
+        var logic = new SMGamerPositionLogic(hud.smallMapCanvas!);
+        RefreshMarkers(logic);
+        Assert.True(logic.dict[other].marker.activeSelf);
+
+        self.isAlive = ownAlive;
+        other.isAlive = otherAlive;
+        if (watchOther)
+        {
+            self.isWatcher = false;
+            other.isWatcher = true;
+            SnakeManager.GetInstance().snakeWatcher = other;
+        }
+        if (farAway)
+        {
+            other.GetHeadPoint().setPoint(new FixFloat(60), new FixFloat(-1), FixFloat.Pi90);
+        }
+        if (watchOther && farAway)
+        {
+            // The camera went with the watched snake.
+            CameraInfo.update(new FixFloat(60), new FixFloat(-1), FixFloat.One);
+        }
+        for (int i = 0; i < SMGamerPositionLogic.RefreshFrames - 1; i++)
+        {
+            logic.Update();
+        }
+        // Nothing changes between refreshes.
+        Assert.True(logic.dict[other].marker.activeSelf);
+        logic.Update();
+
+        bool otherShown = otherAlive && (!farAway || watchOther);
+        Assert.Equal(ownAlive && !(watchOther && farAway), logic.dict[self].marker.activeSelf);
+        Assert.Equal(otherShown, logic.dict[other].marker.activeSelf);
+        Assert.Equal(otherGreen ? SMGamerPositionLogic.SelfColor : SMGamerPositionLogic.OtherColor, logic.dict[other].image!.color);
+        Assert.Equal(otherGreen ? 90f : 0f, logic.dict[other].marker.transform.localEulerAngles.z, 1);
+    }
+
+    private static void RefreshMarkers(SMGamerPositionLogic logic)
+    {
+        for (int i = 0; i < SMGamerPositionLogic.RefreshFrames; i++)
+        {
+            logic.Update();
+        }
+    }
+
+    [Fact]
+    public void An_air_drop_marker_breathes_while_counting_down_flashes_at_the_notice_and_stopping_resets_its_size()
+    {
+        GameObject marker = Templates.Instantiate(BigBoxAirDropMap.MarkerPath)!;
+        marker.transform.SetParent(hud.smallMapCanvas!.transform, false);
+        SCLBoxPoint point = marker.GetComponent<SCLBoxPoint>()!;
+        point.ShowAnim(true);
+        point.SetCount(12);
+        scope.Run.Frames(3);
+        Assert.Equal((SCLBoxPoint.CountDownState, "12"), (point.Animator!.currentState, point.timer!.text));
+        Assert.True(marker.transform.localScale.x > 1.05f, "the countdown breathes: " + marker.transform.localScale.x);
+        // The breath plays again and again while the drop is announced.
+        scope.Run.Frames(10);
+        Assert.Equal(SCLBoxPoint.CountDownState, point.Animator.currentState);
+
+        point.ShowAnim(false);
+        Assert.Equal(Vector3.one, marker.transform.localScale);
+        scope.Run.Frames(3);
+        Assert.Equal(Vector3.one, marker.transform.localScale);
+        Assert.False(point.IsAnimShown);
+
+        point.ShowAnim(true);
+        point.ShowNoticeAnim();
+        scope.Run.Frame();
+        Assert.Equal((SCLBoxPoint.NoticeState, ""), (point.Animator.currentState, point.timer.text));
+        Assert.True(marker.transform.localScale.x > 1.3f, "the notice starts large: " + marker.transform.localScale.x);
+        scope.Run.Frames(8);
+        Assert.Equal(1f, marker.transform.localScale.x, 2);
+    }
 }
