@@ -192,6 +192,14 @@ public static class EscHudTemplates
         RectTransform lay = HudCanvas.Place(parent, "PropRings", HudParts.TopLeft, PropRingsAt, new Vector2(4 * (RingSize + 8f) + RingSize, RingSize + 8f));
         lay.gameObject.SetActive(false);
         SCPropProgressUI rings = lay.gameObject.AddComponent<SCPropProgressUI>();
+        // The running effects close up from the left: a hidden ring leaves no gap.
+        HorizontalLayoutGroup row = lay.gameObject.AddComponent<HorizontalLayoutGroup>();
+        row.spacing = 8f;
+        row.childAlignment = TextAnchor.MiddleLeft;
+        row.childForceExpandWidth = false;
+        row.childForceExpandHeight = false;
+        row.childControlWidth = false;
+        row.childControlHeight = false;
         float x0 = -2f * (RingSize + 8f);
         rings.shieldProgress = Ring(lay, "Shield", x0, "Game/Textures/Floater/prop_shield_icon");
         rings.magnetProgress = Ring(lay, "Magnet", x0 + (RingSize + 8f), "Game/Textures/Floater/prop_magnet");
