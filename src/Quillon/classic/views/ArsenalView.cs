@@ -1,7 +1,9 @@
+using System.Globalization;
 using LibBase.CDebug;
 using LibBase.MathLite.FixMath;
 using Quillon.Config;
 using Quillon.Engine;
+using Quillon.Framework.Records;
 using Quillon.Render;
 using Quillon.Shell;
 using Quillon.UI.Classic;
@@ -11,7 +13,8 @@ namespace Quillon.Classic;
 /// <summary>
 /// Draws the escape world's weapons, boxes and bosses: small boxes, big boxes (closed or normal), bosses (normal, red
 /// warning or death, the death shown ten turns in place), the shot rings between turns, and each bomb's flight and
-/// blast through the effect player with their sounds. Reads the simulation; only the drawing counters and the flights,
+/// blast through the effect player with their sounds; then plays the effects of the world's contacts (a shot's hit, a
+/// crash, a box breaking) where they happened. Reads the simulation; only the drawing counters and the flights,
 /// which no rule reads, are advanced here. A missing picture draws its items in plain colour.
 /// </summary>
 public sealed class ArsenalView : MonoBehaviour
@@ -21,6 +24,12 @@ public sealed class ArsenalView : MonoBehaviour
     public const int BoxQuads = 1024;
     public const int ShotQuads = 4096;
     public const int BossQuads = 256;
+
+    /// <summary>Contacts stamped more than this many turns behind the drawn turn play no effect: a client catching up stays quiet.</summary>
+    public const int MaxContactTurnsBehind = 10;
+
+    public const string OwnBlastLine = "the own snake's bomb blast at";
+    public const string EnemyBlastLine = "a computer snake's bomb blast at";
 
     private static readonly Color white = new(1f, 1f, 1f, 1f);
     private static readonly Color boxColor = new(0.75f, 0.55f, 0.3f, 1f);
@@ -53,6 +62,12 @@ public sealed class ArsenalView : MonoBehaviour
     /// <summary>Bomb flights shown now.</summary>
     public int FlyingBombCount => flying.Count;
 
+    /// <summary>Whether intact small boxes show their own picture (not the first frame of their breaking).</summary>
+    public bool HasIntactBoxPicture { get; private set; }
+
+    /// <summary>Contact effects started so far.</summary>
+    public int ContactEffectCount { get; private set; }
+
     protected override void Awake()
     {
         boxes = new QuadBatch(Child("Box"), "Box Mesh", "food", 3, BoxQuads);
@@ -82,6 +97,28 @@ public sealed class ArsenalView : MonoBehaviour
         shotRule = Guarded(() => FrameHelper.GetShotFrameRule());
     }
 
+    /// <summary>
+    /// Takes the intact small box's picture of the installed level (its box sprite) from the family's art; without one
+    /// the boxes keep the first frame of their breaking.
+    /// </summary>
+    public void LoadPictures(GameConfigImpl art)
+    {
+        string? sprite = OLGameConfig.GetLevelConfig<EscLevelConfig>()?.boxConfig?.spriteConfig.sprite_name;
+        if (string.IsNullOrEmpty(sprite))
+        {
+            return;
+        }
+        Texture? intact = Guarded(() => art.GetBoxMaterial(sprite).mainTexture);
+        if (intact is null)
+        {
+            Log.W(TAG, "no picture of the box sprite \"" + sprite + "\"; intact boxes show the first frame of their breaking");
+            return;
+        }
+        boxes!.SetTexture(intact);
+        boxPicture = ItemPicture.Whole;
+        HasIntactBoxPicture = true;
+    }
+
     public void Draw(int renderIndex)
     {
         DrawBoxes();
@@ -89,7 +126,33 @@ public sealed class ArsenalView : MonoBehaviour
         DrawBosses(renderIndex);
         DrawShots();
         DrawBombs();
+        PlayContacts(AnimRender.GetInstance());
         AnimRender.GetInstance().Update();
+    }
+
+    /// <summary>The effect a contact shows.</summary>
+    public static int EffectOf(ContactEffectKind kind) => kind switch
+    {
+        ContactEffectKind.BigBoxOpen => AnimDefine.BigBoxOpen,
+        ContactEffectKind.SmallBoxOpen => AnimDefine.SmallBoxOpen,
+        ContactEffectKind.ShotHit => AnimDefine.BeAttached,
+        _ => AnimDefine.BeCrashed,
+    };
+
+    private void PlayContacts(AnimRender effects)
+    {
+        int oldest = StaticInfo.renderTurnNum - MaxContactTurnsBehind;
+        while (ContactEffectOutbox.TryTake(out ContactEffect contact))
+        {
+            if (contact.TurnNum < oldest || !CameraInfo.IsInRenderScreen(contact.X, contact.Y))
+            {
+                continue;
+            }
+            if (effects.Play(EffectOf(contact.Kind), contact.X, contact.Y, true) != null)
+            {
+                ContactEffectCount++;
+            }
+        }
     }
 
     private void DrawBoxes()
@@ -236,6 +299,8 @@ public sealed class ArsenalView : MonoBehaviour
                 }
                 bool own = bomb.snakeInfo is { } thrower && thrower.IsSelfOrWatcher();
                 effects.Play(own ? AnimDefine.BombSelf : AnimDefine.BombEnemy, bomb.X, bomb.Y, true);
+                Log.I(TAG, (own ? OwnBlastLine : EnemyBlastLine) + " (" + ((float)bomb.X).ToString("0.0", CultureInfo.InvariantCulture) + ", "
+                    + ((float)bomb.Y).ToString("0.0", CultureInfo.InvariantCulture) + ")");
             }
             if (bomb.flyAnimNode is NodeItemInfo sprite)
             {
