@@ -109,7 +109,7 @@ public sealed class ArsenalView : MonoBehaviour
             return;
         }
         Texture? intact = Guarded(() => art.GetBoxMaterial(sprite).mainTexture);
-        if (intact is null)
+        if (intact is null || intact.name == TextureAssets.MissingName)
         {
             Log.W(TAG, "no picture of the box sprite \"" + sprite + "\"; intact boxes show the first frame of their breaking");
             return;
