@@ -47,7 +47,7 @@ public sealed partial class EscapeArsenalWindowTests(ITestOutputHelper output)
             Assert.True(log.Contains(ArsenalView.OwnBlastLine, StringComparison.Ordinal), "the own bomb never blasted\n" + Tail(log));
 
             // The draw record of the blast's frame: the smog mesh, the four strips of the map frame, the box batch with
-            // the intact box picture, a boss batch, and the own blast among the effects playing.
+            // the intact box picture, a boss batch, the bosses' hit-point bars, and the own blast among the effects playing.
             string[] draws = File.ReadAllLines(record);
             foreach (string line in draws.Where(l => !l.StartsWith("draw layer=Default", StringComparison.Ordinal)))
             {
@@ -64,6 +64,7 @@ public sealed partial class EscapeArsenalWindowTests(ITestOutputHelper output)
             Assert.True(arsenal.Success, "the arsenal line is not understood");
             Assert.True(Number(arsenal, "boxes") >= 1 && Number(arsenal, "bosses") >= 1, "no box or boss drawn: " + arsenal.Value);
             Assert.Equal("True", arsenal.Groups["intact"].Value);
+            Assert.Contains(draws, l => l.Contains("mesh=\"" + SCBloodProgressRender.MeshName + "\"", StringComparison.Ordinal));
             Assert.Contains(draws, l => l.Contains("object=\"AnimRender\"", StringComparison.Ordinal));
             Assert.Contains(draws, l => l.StartsWith("effect id=" + AnimDefine.BombSelf.ToString(CultureInfo.InvariantCulture) + " ", StringComparison.Ordinal));
 

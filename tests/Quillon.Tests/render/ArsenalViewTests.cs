@@ -1,5 +1,6 @@
 using LibBase.MathLite.FixMath;
 using Quillon.Classic;
+using Quillon.Config.Level;
 using Quillon.Config;
 using Quillon.Engine;
 using Quillon.Framework.Records;
@@ -39,6 +40,7 @@ public sealed class ArsenalViewTests : IDisposable
         StaticInfo.renderTurnNum = 0;
         StaticInfo.lastCollideTurnNum = 0;
         OLGameConfig.is_high_fps = true;
+        ManifestInfo.GameType = GameType.Game_Esc;
         EscUIEventQueue.Clear();
         AnimRender.Clear();
         FrameHelper.Clear();
@@ -141,5 +143,26 @@ public sealed class ArsenalViewTests : IDisposable
         Assert.Equal(intact, view.HasIntactBoxPicture);
         MeshRenderer renderer = view.transform.Find("Box")!.GetComponent<MeshRenderer>()!;
         Assert.Equal(texture, renderer.sharedMaterial!.mainTexture!.name);
+    }
+
+    [Theory]
+    [InlineData(GameType.Game_Esc, 2, 2)]
+    [InlineData(GameType.Game_Team_Rank, 0, 0)]
+    public void In_the_escape_mode_the_view_draws_the_bars_of_big_boxes_and_bosses_and_the_shield_icons(GameType type, int bars, int icons)
+    {
+        world.InitBoxes();
+        BigBoxFactory.GetInstance().AddBigBox(new BornInfo { region_type = BornRegionType.Fix_point, X = FixFloat.One, Y = FixFloat.Zero });
+        world.Boss(FixFloat.Zero, FixFloat.One);
+        // A snake with one shield level: a full icon and one filling toward the next.
+        // The view reads the match's snake list (the world's fixture keeps its own).
+        SnakeManager.GetInstance().snakeArray.Add(world.Place(new FixFloat(-2), FixFloat.Zero, score: 150));
+        ArsenalView view = new GameObject("arsenal").AddComponent<ArsenalView>();
+        run.Frame();
+        ManifestInfo.GameType = type;
+
+        view.Draw(0);
+
+        Assert.Equal(bars, view.HealthBars!.Bars.Count);
+        Assert.Equal(icons, view.ShieldIcons!.Icons.Count);
     }
 }

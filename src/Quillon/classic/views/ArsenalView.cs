@@ -14,8 +14,9 @@ namespace Quillon.Classic;
 /// Draws the escape world's weapons, boxes and bosses: small boxes, big boxes (closed or normal), bosses (normal, red
 /// warning or death, the death shown ten turns in place), the shot rings between turns, and each bomb's flight and
 /// blast through the effect player with their sounds; then plays the effects of the world's contacts (a shot's hit, a
-/// crash, a box breaking) where they happened. Reads the simulation; only the drawing counters and the flights,
-/// which no rule reads, are advanced here. A missing picture draws its items in plain colour.
+/// crash, a box breaking) where they happened. In the escape mode it also draws the hit-point bars of big boxes and
+/// bosses and the shield icons above the snakes' heads. Reads the simulation; only the drawing counters and the
+/// flights, which no rule reads, are advanced here. A missing picture draws its items in plain colour.
 /// </summary>
 public sealed class ArsenalView : MonoBehaviour
 {
@@ -47,6 +48,8 @@ public sealed class ArsenalView : MonoBehaviour
     private readonly FrameRule?[] bigBoxRules = new FrameRule?[2];
     private readonly FrameRule?[] bossRules = new FrameRule?[3];
     private FrameRule? shotRule;
+    private SCBloodProgressRender? healthBars;
+    private SCSnakeBloodRender? shieldIcons;
     private ItemPicture boxPicture = ItemPicture.Whole;
     private readonly List<BombInfo> flying = new();
 
@@ -67,6 +70,12 @@ public sealed class ArsenalView : MonoBehaviour
 
     /// <summary>Contact effects started so far.</summary>
     public int ContactEffectCount { get; private set; }
+
+    /// <summary>The hit-point bars of big boxes and bosses.</summary>
+    public SCBloodProgressRender? HealthBars => healthBars;
+
+    /// <summary>The shield icons above the snakes' heads.</summary>
+    public SCSnakeBloodRender? ShieldIcons => shieldIcons;
 
     protected override void Awake()
     {
@@ -95,6 +104,8 @@ public sealed class ArsenalView : MonoBehaviour
         shots = new QuadBatch(Child("Shot"), "Shot Mesh", "food", 1, ShotQuads);
         shots.SetTexture(Picture("shot"));
         shotRule = Guarded(() => FrameHelper.GetShotFrameRule());
+        healthBars = MeshNode<SCBloodProgressRender>();
+        shieldIcons = MeshNode<SCSnakeBloodRender>();
     }
 
     /// <summary>
@@ -127,6 +138,12 @@ public sealed class ArsenalView : MonoBehaviour
         DrawShots();
         DrawBombs();
         PlayContacts(AnimRender.GetInstance());
+        if (GameModeHelper.IsEscGameMode())
+        {
+            // Before the effects are drawn: a breaking shield icon moves its effect along with the head.
+            shieldIcons?.DoRender();
+            healthBars?.DoRender();
+        }
         AnimRender.GetInstance().Update();
     }
 
@@ -346,6 +363,14 @@ public sealed class ArsenalView : MonoBehaviour
             Log.W(TAG, "a picture cannot be loaded (" + e.Message + "); its items are drawn in plain colour");
             return null;
         }
+    }
+
+    private T? MeshNode<T>() where T : Component, new()
+    {
+        GameObject node = AssetUtilRes.GetMeshNode<T>();
+        node.name = typeof(T).Name;
+        node.transform.SetParent(transform, false);
+        return node.GetComponent<T>();
     }
 
     private GameObject Child(string name)
