@@ -32,7 +32,8 @@ public sealed partial class EscapeArsenalWindowTests(ITestOutputHelper output)
             string script = Path.Combine(folder, "bomb.txt");
             File.WriteAllLines(script,
             [
-                "after \"" + SmogView.BornLine + "\" +20 tap B",
+                // Again every half second until the blast is seen: a press the match did not take yet is not lost.
+                "after \"" + SmogView.BornLine + "\" +20 every 30 until \"" + ArsenalView.OwnBlastLine + "\" tap B",
                 "after \"" + ArsenalView.OwnBlastLine + "\" +5 end",
             ]);
             string png = Path.Combine(folder, "arsenal.png");
@@ -68,15 +69,16 @@ public sealed partial class EscapeArsenalWindowTests(ITestOutputHelper output)
             Assert.Contains(draws, l => l.Contains("object=\"AnimRender\"", StringComparison.Ordinal));
             Assert.Contains(draws, l => l.StartsWith("effect id=" + AnimDefine.BombSelf.ToString(CultureInfo.InvariantCulture) + " ", StringComparison.Ordinal));
 
-            // In the picture (HUD corners left out): the red smog, the yellow-green frame, the wooden boxes, the purple bosses.
+            // In the picture (HUD corners left out): the red smog, a strip of the yellow frame, the wooden boxes, the purple
+            // bosses; the colours hold also under the red tint the HUD lays over the screen while the own head is in the smog.
             PngImage image = PngImage.Read(png);
             int smog = Count(image, (r, g, b) => r > 110 && g < 55 && b < 60 && r > 2.5 * g);
-            int frame = Count(image, (r, g, b) => g > 230 && r > 180 && b < 130);
-            int wood = Count(image, (r, g, b) => r is > 150 and < 235 && g is > 105 and < 175 && b is > 55 and < 125 && r - b > 70);
-            int boss = Count(image, (r, g, b) => b > 150 && b > r + 30 && r > g + 15);
-            output.WriteLine($"smog {smog}, frame {frame}, wood {wood}, boss {boss} pixels");
+            int frame = LongestStrip(image, (r, g, b) => g > 190 && r > 180 && b < 130);
+            int wood = Count(image, (r, g, b) => r is > 150 and < 235 && g is > 100 and < 175 && b is > 55 and < 125 && r - b > 70);
+            int boss = Count(image, (r, g, b) => b > 100 && b > g + 40 && b >= r - 10 && r > g);
+            output.WriteLine($"smog {smog}, wood {wood}, boss {boss} pixels, a frame strip of {frame}");
             Assert.True(smog > 2000, "no smog edge is seen: " + smog + " smog pixels");
-            Assert.True(frame > 100, "no map frame is seen: " + frame + " frame pixels");
+            Assert.True(frame > 150, "no map frame is seen: its longest strip on the screen is " + frame + " pixels");
             Assert.True(wood > 500, "no box is seen: " + wood + " wood pixels");
             Assert.True(boss > 500, "no boss is seen: " + boss + " boss pixels");
             passed = true;
@@ -150,13 +152,37 @@ public sealed partial class EscapeArsenalWindowTests(ITestOutputHelper output)
         {
             for (int x = 0; x < image.Width; x++)
             {
-                bool hud = (y < 80 && x < 420) || (x > 1060 && y < 420) || (y > 440 && (x < 320 || x > 1040)) || (y > 640 && x is > 500 and < 840);
                 int i = (y * image.Width + x) * image.Channels;
-                n += !hud && test(image.Pixels[i], image.Pixels[i + 1], image.Pixels[i + 2]) ? 1 : 0;
+                n += !IsHud(x, y) && test(image.Pixels[i], image.Pixels[i + 1], image.Pixels[i + 2]) ? 1 : 0;
             }
         }
         return n;
     }
+
+    /// <summary>The most pixels passing <paramref name="test"/> in one row or one column of the field: a line across the screen, not scattered spots.</summary>
+    private static int LongestStrip(PngImage image, Func<byte, byte, byte, bool> test)
+    {
+        var columns = new int[image.Width];
+        int longest = 0;
+        for (int y = 0; y < image.Height; y++)
+        {
+            int row = 0;
+            for (int x = 0; x < image.Width; x++)
+            {
+                int i = (y * image.Width + x) * image.Channels;
+                if (!IsHud(x, y) && test(image.Pixels[i], image.Pixels[i + 1], image.Pixels[i + 2]))
+                {
+                    row++;
+                    columns[x]++;
+                }
+            }
+            longest = Math.Max(longest, row);
+        }
+        return Math.Max(longest, columns.Max());
+    }
+
+    private static bool IsHud(int x, int y) =>
+        (y < 80 && x < 420) || (x > 1060 && y < 420) || (y > 440 && (x < 320 || x > 1040)) || (y > 640 && x is > 500 and < 840);
 
     private static string Tail(string log) =>
         string.Join('\n', log.Split('\n').Where(l => !l.StartsWith("input frame", StringComparison.Ordinal)).TakeLast(30));
