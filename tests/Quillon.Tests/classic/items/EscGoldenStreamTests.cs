@@ -2,8 +2,11 @@ using System.Globalization;
 using System.Xml.Serialization;
 using Quillon.Classic;
 using Quillon.Config.Level;
+using Quillon.Engine;
 using Quillon.Framework;
+using Quillon.Framework.Frames;
 using Quillon.Framework.Records;
+using Quillon.UI.Classic;
 using Quillon.Tests.framework;
 
 namespace Quillon.Tests.classic.items;
@@ -12,7 +15,8 @@ namespace Quillon.Tests.classic.items;
 /// Golden escape streams over levels with every section: the smog with its air drops, thrown bombs, bosses' shot
 /// rings, small and big boxes and small bosses. Each stream pins the match random's draw count every 100 turns, some
 /// of its seed dump lines and its final state hash, and runs alike one turn per frame, all turns in one frame, and
-/// from another own slot and screen in frames of seven turns with the determinism dumps on.
+/// from another own slot and screen in frames of seven turns, drawn into the draw recorder, with the determinism
+/// dumps on.
 /// </summary>
 [Collection("Match")]
 public sealed partial class EscGoldenStreamTests : IDisposable
@@ -126,28 +130,28 @@ public sealed partial class EscGoldenStreamTests : IDisposable
         HeadlessClassicMatch.Result allAtOnce = Run(level, turns, new HeadlessClassicMatch.Options { LocalUid = "u1", TurnsPerFrame = turns });
         string[] seedLines;
         HeadlessClassicMatch.Result checkedRun;
-        CheckUtil.need_check = true;
-        CheckUtil.Clear();
-        try
+        var drawn = new SortedSet<string>(StringComparer.Ordinal);
+        using (var drawing = new DrawingPass())
         {
             checkedRun = Run(level, turns, new HeadlessClassicMatch.Options
             {
                 LocalUid = "u2",
                 TurnsPerFrame = 7,
-                AfterFrame = _ => MapConfig.SetViewOffsets(800, 1600),
+                AfterFrame = _ =>
+                {
+                    MapConfig.SetViewOffsets(800, 1600);
+                    drawing.Frame(drawn);
+                },
             });
             CheckUtil.Flush();
             // The seed dump holds the snake lines too; the draw lines are "turnNum=N ints floats".
             seedLines = File.ReadAllLines(CheckUtil.path + CheckUtil.Seed).Where(l => SeedLine().IsMatch(l)).ToArray();
         }
-        finally
-        {
-            CheckUtil.Clear();
-            CheckUtil.need_check = false;
-        }
         Assert.Null(HeadlessClassicMatch.FirstDifference(perFrame, allAtOnce));
         Assert.Null(HeadlessClassicMatch.FirstDifference(perFrame, checkedRun));
         Assert.Equal(turns, seedLines.Length);
+        Assert.Equal(turns / 100, draws.Count);
+        Assert.Subset(drawn, new SortedSet<string>(StringComparer.Ordinal) { "Classic Snake Mesh", "Box Mesh", "BigBox Mesh 0", "Boss Mesh 0", "Shot Mesh" });
 
         string actualDraws = string.Join(",", draws.Select(d => d.ToString(CultureInfo.InvariantCulture)));
         string actualSeedLines = string.Join("|", seedTurns.Where(t => t <= turns)
@@ -155,6 +159,62 @@ public sealed partial class EscGoldenStreamTests : IDisposable
         string actualHash = perFrame.Hashes[^1].Hash.ToString("X16", CultureInfo.InvariantCulture);
         Assert.True(pinnedDraws == actualDraws && pinnedSeedLines == actualSeedLines && pinnedHash == actualHash,
             Differences(level, pinnedDraws, actualDraws, pinnedSeedLines, actualSeedLines, pinnedHash, actualHash));
+    }
+
+    /// <summary>
+    /// The escape view drawing each frame into the draw recorder, as the match controller does: the factories' drawing
+    /// hooks, the snakes, items, arsenal and smog, the HUD's event queue and an engine frame. Determinism dumps are on
+    /// while it lives.
+    /// </summary>
+    private sealed class DrawingPass : IDisposable
+    {
+        private readonly IRenderBackend previousBackend = RenderPipeline.Backend;
+        private readonly HeadlessRenderBackend recorder = new();
+        private readonly EngineRun run;
+        private readonly SnakeMeshView view;
+        private readonly Camera camera;
+
+        public DrawingPass()
+        {
+            // The dumps' folder is fixed on first use: before the engine run moves the data root to its own.
+            CheckUtil.need_check = true;
+            CheckUtil.Clear();
+            run = new EngineRun(frameStep: 1.0 / 60);
+            RenderPipeline.Backend = recorder;
+            camera = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+            camera.orthographic = true;
+            camera.orthographicSize = 3.75f;
+            view = new GameObject("ClassicView").AddComponent<SnakeMeshView>();
+        }
+
+        public void Frame(ISet<string> drawn)
+        {
+            int index = FrameAction.GetTurnLastRenderIndex(StaticInfo.lastCollideTurnNum);
+            FactoryManager.GetInstance().DoRender(index);
+            EscUIEventQueue.GetInstance().TakeFromOutbox(StaticInfo.lastCollideTurnNum);
+            view.Draw(index);
+            if (SnakeManager.GetInstance().snakeWatcher is { } watched)
+            {
+                PointInfo head = watched.GetHeadPoint();
+                camera.transform.position = new Vector3(head.x, head.y, -10f);
+            }
+            run.Frame();
+            RenderPipeline.Render();
+            foreach (RecordedDraw draw in recorder.Draws)
+            {
+                drawn.Add(draw.Mesh.name);
+            }
+        }
+
+        public void Dispose()
+        {
+            SceneManager.LoadScene("empty-after-escape-golden");
+            run.Frame();
+            run.Dispose();
+            RenderPipeline.Backend = previousBackend;
+            CheckUtil.Clear();
+            CheckUtil.need_check = false;
+        }
     }
 
     [System.Text.RegularExpressions.GeneratedRegex(@"^turnNum=\d+ \d+ \d+$")]
