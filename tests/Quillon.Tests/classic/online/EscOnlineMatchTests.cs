@@ -7,7 +7,7 @@ namespace Quillon.Tests.classic.online;
 /// Three whole escape clients, each in its own load context, play one match against the real backend: A and B from
 /// its start until its time limit ends it (2,400 turns), C through matchmaking into the running match at turn 1,500 (a join record, the turns
 /// from 1 by history, its snake born by its join command). Every turn any client stepped has one state hash, the
-/// relay saw no checksum mismatch, and the score reports agree.
+/// relay saw no checksum mismatch, and the score reports agree. Three more play the shipped full level from its start.
 /// </summary>
 [Collection("Log")]
 public sealed class EscOnlineMatchTests
@@ -191,7 +191,9 @@ public sealed class EscOnlineMatchTests
         {
             Assert.True(seen.Any(s => s.StartsWith(happened, StringComparison.Ordinal)), happened + " missing from " + string.Join(", ", seen));
         }
+        // At 50 ms the smog is born after 15 s, and its first air drop lands 10 s after the first shrink's 30 s.
         Assert.Contains("smog born=300", seen);
+        Assert.Contains("big box landed=1100", seen);
     }
 
     private static string Describe(LiveClientHandle client) =>
