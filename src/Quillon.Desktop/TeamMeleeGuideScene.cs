@@ -1,0 +1,54 @@
+using System.Globalization;
+using Quillon.Classic;
+using Quillon.Engine;
+using Quillon.Shell;
+using Quillon.UI.Classic;
+using Quillon.UI.Framework;
+
+namespace Quillon.Desktop;
+
+/// <summary>
+/// The scene "TeamMeleeGuide": the offline melee tutorial. Arrows steer, K shoots spores (or the spore button),
+/// space speeds. It prints a console line for each lesson step, each spore shot and the companion's arrival, so a
+/// window script can wait on them.
+/// </summary>
+public static class TeamMeleeGuideScene
+{
+    public const string SceneName = SceneUtil.TeamMeleeGuideScene;
+
+    public const string StepLine = "TeamMeleeGuide: step ";
+    public const string CompanionLine = "TeamMeleeGuide: companion ";
+    public const string SporeLine = "TeamMeleeGuide: spore shot ";
+
+    public static SCMeleeGuideLoader Build()
+    {
+        Camera camera = Online.Modes.PracticeScene.BuildMainCamera(null);
+        OperateHud.Build();
+        SnakeMeshView view = new GameObject("ClassicView").AddComponent<SnakeMeshView>();
+        new GameObject("BurstView").AddComponent<BurstFactoryView>();
+        SCMeleeGuidePanel.StepShown -= PrintStep;
+        SCMeleeGuidePanel.StepShown += PrintStep;
+        var loaderObject = new GameObject("MeleeGuideLoader");
+        loaderObject.SetActive(false);
+        SCMeleeGuideLoader loader = loaderObject.AddComponent<SCMeleeGuideLoader>();
+        loader.view = view;
+        loader.mainCamera = camera;
+        loaderObject.SetActive(true);
+        if (loader.SkillUi is { } skill)
+        {
+            skill.SporeShot += () => Console.WriteLine(SporeLine + skill.SporesShot.ToString(CultureInfo.InvariantCulture));
+        }
+        Console.WriteLine("TeamMeleeGuide: started");
+        return loader;
+    }
+
+    private static void PrintStep(MeleeGuideStep step)
+    {
+        Console.WriteLine(StepLine + step);
+        if (step is MeleeGuideStep.StepOp1 or MeleeGuideStep.StepBurst2
+            && TeamSnakeManager.CurrentTeam?.GetTeamSnakeByIndex(SCMeleeGuidePanel.CompanionSlot) is { isAlive: true } companion)
+        {
+            Console.WriteLine(CompanionLine + companion.nickName + " joined");
+        }
+    }
+}
