@@ -83,7 +83,7 @@ public static class TeamHudTemplates
     private static RectTransform Place(Component parent, string name, Vector2 anchor, Vector2 at, Vector2 size) =>
         HudCanvas.Place(parent.transform, name, anchor, at, size);
 
-    private static T BuildMiniMap<T>(Transform parent) where T : SCTeamSmallMapBase, new()
+    public static T BuildMiniMap<T>(Transform parent) where T : SCTeamSmallMapBase, new()
     {
         RectTransform frame = Place(parent, "SmallMap", TopLeft, new Vector2(120f, -120f), MiniMapSize + new Vector2(8f, 8f));
         frame.gameObject.AddComponent<Image>().color = HudParts.PlateDark;
@@ -130,7 +130,7 @@ public static class TeamHudTemplates
         return (meter, fps);
     }
 
-    private static SCTeamBannerPanel BuildBanner(Transform parent)
+    public static SCTeamBannerPanel BuildBanner(Transform parent)
     {
         RectTransform lay = HudCanvas.Stretched(parent, "BannerPanel");
         SCTeamBannerPanel banner = lay.gameObject.AddComponent<SCTeamBannerPanel>();
