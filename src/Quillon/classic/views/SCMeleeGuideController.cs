@@ -7,6 +7,7 @@ using Quillon.Render;
 using Quillon.Shell;
 using Quillon.Shell.Host;
 using Quillon.UI;
+using Quillon.UI.Classic;
 
 namespace Quillon.Classic;
 
@@ -152,6 +153,7 @@ public sealed class SCMeleeGuideController : MonoBehaviour
         UploadAction(Time.deltaTime);
         renderIndexLogic.RefreshRenderIndex(StaticInfo.lastReceiveTurnNum);
         collideLogic.CollideWithRenderIndex(netLogic.GetActions(), renderIndexLogic.GetRealRenderIndex());
+        QueueOwnDeaths();
         Drain.Drain();
         view?.Draw(renderIndexLogic.GetPredictRenderIndex());
         FramesDrawn++;
@@ -189,6 +191,25 @@ public sealed class SCMeleeGuideController : MonoBehaviour
         NetEmitter.SendAction(true);
         TurnsMade++;
         return true;
+    }
+
+    /// <summary>
+    /// The player's deaths go to the heads-up queue, whose root revives the player at once. A second record of the
+    /// same death (should the outbox's drain queue deaths too) finds the player alive and does nothing.
+    /// </summary>
+    private static void QueueOwnDeaths()
+    {
+        List<TeamOutEvent> events = TeamEventOutbox.Events;
+        for (int i = 0; i < events.Count; i++)
+        {
+            TeamOutEvent e = events[i];
+            if (e.kind == TeamOutKind.SnakeDie)
+            {
+                TeamSnakeDieEvent die = TeamSnakeDieEvent.Create((DieType)e.value, e.otherNum, e.text);
+                die.turnNum = e.turn;
+                TeamUIEventQueue.GetInstance().AddCommonEvent(die);
+            }
+        }
     }
 
     private void PlaceCamera()

@@ -1,6 +1,7 @@
 using Quillon.Classic;
 using Quillon.Engine;
 using Quillon.Engine.UI;
+using Quillon.UI.Classic.Team;
 using Quillon.UI.Framework;
 using Quillon.UI.Online.Endless;
 
@@ -167,10 +168,12 @@ public static class MeleeGuideTemplates
         Canvas.ForceUpdateCanvases();
         var topLeft = new Vector2(0f, 1f);
 
-        RectTransform rtt = HudCanvas.Place(root.transform, "Rtt", topLeft, new Vector2(290f, -30f), new Vector2(120f, 30f));
+        SCTeamBannerPanel banner = TeamHudTemplates.BuildBanner(root.transform);
+        SCTeamSmallMap16UI map = TeamHudTemplates.BuildMiniMap<SCTeamSmallMap16UI>(root.transform);
+        RectTransform rtt = HudCanvas.Place(root.transform, "Rtt", topLeft, new Vector2(70f, -242f), new Vector2(120f, 28f));
         SCRtt meter = rtt.gameObject.AddComponent<SCRtt>();
         meter.rttNum = HudParts.Label(rtt, "Num", HudCanvas.Centre, Vector2.zero, new Vector2(120f, 30f), 20);
-        Text fps = HudParts.Label(root.transform, "Fps", topLeft, new Vector2(400f, -30f), new Vector2(140f, 30f), 20);
+        Text fps = HudParts.Label(root.transform, "Fps", topLeft, new Vector2(170f, -270f), new Vector2(300f, 24f), 16, TextAnchor.MiddleLeft);
 
         RectTransform effect = HudCanvas.Stretched(root.transform, "EffectPanel");
         SCTeamEffectPanel effectPanel = effect.gameObject.AddComponent<SCTeamEffectPanel>();
@@ -180,6 +183,8 @@ public static class MeleeGuideTemplates
         SCMeleeGuideUI hud = root.AddComponent<SCMeleeGuideUI>();
         hud.ScRtt = meter;
         hud.fpsTv = fps;
+        hud.bannerPanel = banner;
+        hud.mapUi = map;
         hud.effectPanel = effectPanel;
         hud.toastPanel = toastPanel;
         root.SetActive(true);

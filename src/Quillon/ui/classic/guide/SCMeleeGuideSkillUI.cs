@@ -54,7 +54,7 @@ public class SCMeleeGuideSkillUI : OperateBehaviour
     public event Action? SporeShot;
 
     /// <summary>Milliseconds on the engine's real-time clock.</summary>
-    public static long Now() => (long)(Time.realtimeSinceStartupAsDouble * 1000.0);
+    public static long Now() => (long)Math.Round(Time.realtimeSinceStartupAsDouble * 1000.0);
 
     protected override void Start()
     {

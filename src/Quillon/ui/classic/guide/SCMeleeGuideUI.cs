@@ -7,6 +7,7 @@ using Quillon.Engine.UI;
 using Quillon.Framework.Records;
 using Quillon.Net;
 using Quillon.Shell;
+using Quillon.UI.Classic.Team;
 using Quillon.UI.Framework;
 
 namespace Quillon.UI.Classic;
@@ -21,13 +22,12 @@ public class SCMeleeGuideUI : OperateBehaviour
     public const string TAG = "SCMeleeGuideUI";
     public const string FpsFormat = "fps: {0}";
 
-    /// <summary>Turns an event may lag behind the drawn turn before it is dropped.</summary>
-    public const int MaxTurnsBehind = 120;
-
     public const int VibrateMilliseconds = 50;
 
     public SCRtt? ScRtt;
     public Text? fpsTv;
+    public SCTeamBannerPanel? bannerPanel;
+    public SCTeamSmallMap16UI? mapUi;
     public SCTeamEffectPanel? effectPanel;
     public SCTeamToastPanel? toastPanel;
 
@@ -85,27 +85,47 @@ public class SCMeleeGuideUI : OperateBehaviour
         }
     }
 
-    public void DealCommonEvent(UIEvent e)
+    /// <summary>
+    /// A death revives the player at once, whatever its age; any other record more than 120 turns behind the drawn
+    /// turn is dropped; the rest go to their panel.
+    /// </summary>
+    public void DealCommonEvent(TeamUIEvent e)
     {
-        if (e.Type == (int)TeamUIEventType.SnakeDie)
+        if (e.eventType == TeamUIEventType.SnakeDie)
         {
             ReviveWatched();
             return;
         }
-        if (e.TurnNum < StaticInfo.renderTurnNum - MaxTurnsBehind)
+        if (TeamUIEventQueue.IsStale(e.turnNum))
         {
             return;
         }
-        switch ((TeamUIEventType)e.Type)
+        switch (e)
         {
-            case TeamUIEventType.signalEvent when e is TeamSignalEvent signal:
+            case TeamKillUIEvent kill:
+                bannerPanel?.PushKillUIEvent(kill);
+                break;
+            case TeamSignalEvent signal:
                 DealPuSignal(signal);
                 break;
-            case TeamUIEventType.burstHurtEvent:
-                effectPanel?.DealHurtEvent(e);
+            case TeamTipsUIEvent tips:
+                if (tips.tipsType == TeamTipsType.burstBossComing)
+                {
+                    mapUi?.PrewShowBossTips();
+                }
+                bannerPanel?.PushTipsEvents(tips);
                 break;
-            case TeamUIEventType.toastEvent when e is TeamToastEvent toast:
-                toastPanel?.ShowToast(toast.text);
+            case TeamKillAbsorbEvent absorb:
+                bannerPanel?.PushKillAbsorbEvent(absorb);
+                break;
+            case TeamDoubleScoreEvent doubleScore:
+                bannerPanel?.PushDoubleScoreEvent(doubleScore);
+                break;
+            case TeamEffectEvent hurt:
+                effectPanel?.DealHurtEvent(hurt);
+                break;
+            case TeamToastEvent toast:
+                toastPanel?.ShowToast(toast.content);
                 break;
         }
     }
@@ -118,9 +138,11 @@ public class SCMeleeGuideUI : OperateBehaviour
             return;
         }
         SignalsShown++;
+        bannerPanel?.PushSignalEvent(signal);
         if (signal.signalId == TeamSignal.SIGNAL_GATHER)
         {
             FlagsShown++;
+            mapUi?.ShowFlagIcon(signal.num);
         }
     }
 
@@ -146,7 +168,7 @@ public class SCMeleeGuideUI : OperateBehaviour
         TeamUIEventQueue queue = TeamUIEventQueue.GetInstance();
         while (queue.GetSound() is { } sound)
         {
-            if (sound.turn_num < StaticInfo.renderTurnNum - MaxTurnsBehind)
+            if (TeamUIEventQueue.IsStale(sound.turn_num))
             {
                 continue;
             }
@@ -165,7 +187,7 @@ public class SCMeleeGuideUI : OperateBehaviour
         {
             return;
         }
-        foreach (Component? moved in new Component?[] { ScRtt, fpsTv })
+        foreach (Component? moved in new Component?[] { mapUi, ScRtt, fpsTv })
         {
             if (moved != null)
             {
