@@ -104,7 +104,7 @@ public static class MeleeGuideTemplates
         SCButton nextBt = Button(root.transform, "NextBt", new Vector2(0f, -260f), new Vector2(220f, 70f), HudParts.Blue, NextText, HudCanvas.Centre);
         nextBt.gameObject.SetActive(false);
 
-        SCButton exitBt = Button(root.transform, "ExitObj", new Vector2(110f, -50f), new Vector2(180f, 60f), HudParts.Muted, ExitText, new Vector2(0f, 1f));
+        SCButton exitBt = Button(root.transform, "ExitObj", new Vector2(-110f, -50f), new Vector2(180f, 60f), HudParts.Muted, ExitText, new Vector2(1f, 1f));
         exitBt.gameObject.SetActive(false);
 
         SCMeleeGuidePanel panel = root.AddComponent<SCMeleeGuidePanel>();

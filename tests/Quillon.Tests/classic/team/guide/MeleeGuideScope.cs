@@ -1,6 +1,7 @@
 using Quillon.Classic;
 using Quillon.Engine;
 using Quillon.Framework.Records;
+using Quillon.Shell;
 using Quillon.Tests.framework;
 using Quillon.Tests.shell.host;
 using Quillon.UI.Classic;
@@ -19,6 +20,7 @@ internal sealed class MeleeGuideScope : IDisposable
     private readonly TimeProvider previousClock = TimeUtil.Clock;
     private readonly ClassicDialogs.Presenter previousDialogs = ClassicDialogs.Current;
     private readonly HostScope host;
+    private readonly GameType previousType = ManifestInfo.GameType;
 
     public MeleeGuideScope(double frameStep = 1.0 / 60, bool firstTutorial = true)
     {
@@ -96,5 +98,6 @@ internal sealed class MeleeGuideScope : IDisposable
         ClassicDialogs.Current = previousDialogs;
         OperateBehaviour.Direction = 0;
         GameStatus.gameInfo = new GameInfo();
+        ManifestInfo.GameType = previousType;
     }
 }
