@@ -91,7 +91,7 @@ public static class MeleeGuideTemplates
         pointerImage.raycastTarget = false;
         pointer.gameObject.AddComponent<SCMeleeStepPointerAnim>().image = pointerImage;
 
-        (GameObject burst, Text burstText) = TipPlate(root.transform, "StepBurst", HudCanvas.Centre, Vector2.zero, new Vector2(300f, 70f), BurstTips1);
+        (GameObject burst, Text burstText) = TipPlate(root.transform, "StepBurst", HudCanvas.Centre, Vector2.zero, new Vector2(460f, 60f), BurstTips1);
         burst.SetActive(false);
 
         RectTransform start = Card(root.transform, "StartStep", StartTitle, StartText, out RectTransform startBox);
@@ -101,7 +101,8 @@ public static class MeleeGuideTemplates
         SCButton endBt = Button(endBox.transform, "EndBt", new Vector2(0f, -110f), new Vector2(240f, 72f), HudParts.Accent, EndButtonText);
         end.gameObject.SetActive(false);
 
-        SCButton nextBt = Button(root.transform, "NextBt", new Vector2(0f, -260f), new Vector2(220f, 70f), HudParts.Blue, NextText, HudCanvas.Centre);
+        // Part of the lesson tip, so it goes with the tip: bottom centre of the screen, 525 units below the tip's centre.
+        SCButton nextBt = Button(opTips.transform, "NextBt", new Vector2(0f, -525f), new Vector2(220f, 70f), HudParts.Blue, NextText, HudCanvas.Centre);
         nextBt.gameObject.SetActive(false);
 
         SCButton exitBt = Button(root.transform, "ExitObj", new Vector2(-110f, -50f), new Vector2(180f, 60f), HudParts.Muted, ExitText, new Vector2(1f, 1f));

@@ -29,6 +29,12 @@ public class SCMeleeGuidePanel : MonoBehaviour
     /// <summary>Seconds StepBurst3 lasts at most.</summary>
     public const float LastBurstSeconds = 5f;
 
+    /// <summary>
+    /// Seconds StepBurst1 and StepBurst2 last at most. The tutorial player has no team, and a snake of no team never
+    /// closes a ring, so the lesson fruit may never burst: the step then moves on as if it had.
+    /// </summary>
+    public const float BurstStepSeconds = 20f;
+
     public SCMeleeGuideController? guideController;
     public SCMeleeGuideSkillUI? guideSkillUi;
     public GameObject? startStep;
@@ -119,10 +125,12 @@ public class SCMeleeGuidePanel : MonoBehaviour
             case MeleeGuideStep.StepBurst1:
                 KillCompanion();
                 StartBurstStep(300, new FixFloat(0), new FixFloat(2), null, null);
+                EndBurstStepLater(step);
                 break;
             case MeleeGuideStep.StepBurst2:
                 JoinSnake();
                 StartBurstStep(200, new FixFloat(0), new FixFloat(2), burstTips2, burstTips2Text);
+                EndBurstStepLater(step);
                 break;
             case MeleeGuideStep.StepBurst3:
                 KillCompanion();
@@ -235,8 +243,10 @@ public class SCMeleeGuidePanel : MonoBehaviour
             var world = new Vector3(wx, wy, 0f);
             Vector3 screen = camera != null ? camera.WorldToScreenPoint(world) : world;
             stepBurst.transform.position = new Vector3(screen.x, screen.y, 0f);
+            // It follows the zoom: full size at the level's default map scale, smaller as the camera draws back.
             float scale = guideController?.MapScale ?? 1f;
-            float s = scale > 0f ? 2f / scale : 1f;
+            float defaultScale = (float)(guideController?.World?.teamConfig.MapDefaultScale ?? FixFloat.One);
+            float s = scale > 0f ? Math.Clamp(scale / defaultScale, 0.8f, 1.5f) : 1f;
             stepBurst.transform.localScale = new Vector3(s, s, s);
         }
         if (burstSnakeInfo == null || !burstSnakeInfo.isAlive || StaticInfo.lastReceiveTurnNum - lastTurnNum < 3)
@@ -284,6 +294,19 @@ public class SCMeleeGuidePanel : MonoBehaviour
             SetTexture(stepBurst, tips);
             SetText(stepBurstText, tipsText);
         }
+    }
+
+    /// <summary>A lesson fruit still standing after <see cref="BurstStepSeconds"/> is taken off; the step then ends as after a burst.</summary>
+    private void EndBurstStepLater(MeleeGuideStep step)
+    {
+        global::Loom.QueueOnMainThread(() =>
+        {
+            if (destroyed || currentStep != step || isChangeStep || burstInfo == null)
+            {
+                return;
+            }
+            burstInfo.isAlive = false;
+        }, BurstStepSeconds);
     }
 
     private void KillCompanion()

@@ -309,6 +309,89 @@ public sealed class MeleeGuideTests
     }
 
     [Fact]
+    public void The_lesson_walks_the_spore_steps_and_three_burst_fruit_steps_to_the_end_card()
+    {
+        using MeleeGuideScope scope = OpenAt(frameStep: 0.05);
+        SCMeleeGuidePanel panel = scope.Panel;
+        StartLesson(scope);
+        TapK(scope, 1);
+        scope.Frames(62);
+        FixFloat before = scope.Player.score;
+        panel.nextBt!.OnClicked();
+        Assert.Equal(MeleeGuideStep.StepOp2, panel.currentStep);
+        Assert.Equal(before + 100, scope.Player.score);
+        Assert.True(scope.Controller.m_pause && panel.stepOpBg!.activeSelf);
+        Assert.Equal(MeleeGuideTemplates.OpTips2, panel.stepOpTipsText!.text);
+
+        TapK(scope, 1);
+        scope.Frames(62);
+        panel.nextBt.OnClicked();
+        Assert.Equal(MeleeGuideStep.StepBurst1, panel.currentStep);
+        Assert.False(panel.stepOpBg.activeSelf || panel.stepOpTips!.activeSelf);
+        Assert.False(scope.Companion.isAlive);
+        Assert.Equal(new FixFloat(300), scope.Player.score);
+        BurstInfo first = panel.burstInfo!;
+        Assert.Equal((FixFloat.Zero, new FixFloat(2)), (first.x, first.y));
+        Assert.True(first.isAlive && panel.stepBurst!.activeSelf);
+
+        // The fruit's end: the next step three seconds later.
+        first.isAlive = false;
+        scope.Frames(2);
+        Assert.False(panel.stepBurst.activeSelf);
+        scope.Frames(58);
+        Assert.Equal(MeleeGuideStep.StepBurst1, panel.currentStep);
+        scope.Frames(3);
+        Assert.Equal(MeleeGuideStep.StepBurst2, panel.currentStep);
+        Assert.True(scope.Companion.isAlive);
+        Assert.Equal(MeleeGuideTemplates.BurstTips2, panel.stepBurstText!.text);
+        Assert.Equal((FixFloat.Zero, new FixFloat(2)), (panel.burstInfo!.x, panel.burstInfo.y));
+
+        // A fruit nobody of a team encloses: the step gives up on it after 20 s and moves on 3 s later.
+        scope.Frames(20 * 20 + 3 * 20 + 4);
+        Assert.Equal(MeleeGuideStep.StepBurst3, panel.currentStep);
+        Assert.False(scope.Companion.isAlive);
+        Assert.Null(scope.Player.shieldInfo);
+        Assert.Equal((FixFloat.Zero, FixFloat.Zero), (panel.burstInfo!.x, panel.burstInfo.y));
+
+        scope.Frames(5 * 20 + 2);
+        Assert.Equal(MeleeGuideStep.End, panel.currentStep);
+        Assert.True(scope.Controller.m_pause);
+        Assert.True(panel.endStep!.activeSelf);
+        Assert.False(panel.stepBurst.activeSelf);
+        int exits = 0;
+        Action? previousExit = PellwinBridge.ExitQuillon;
+        PellwinBridge.ExitQuillon = () => exits++;
+        try
+        {
+            panel.endBt!.OnClicked();
+            Assert.Equal(1, exits);
+        }
+        finally
+        {
+            PellwinBridge.ExitQuillon = previousExit;
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 1f)]
+    [InlineData(1, 0.95f)]
+    [InlineData(20, 0f)]
+    [InlineData(21, 0.05f)]
+    [InlineData(40, 1f)]
+    [InlineData(41, 0.95f)]
+    public void The_lesson_pointer_fades_out_and_in_over_40_frames(int frames, float alpha)
+    {
+        using var run = new EngineRun();
+        var anim = new GameObject("Pointer").AddComponent<SCMeleeStepPointerAnim>();
+        for (int i = 0; i < frames; i++)
+        {
+            anim.Step();
+        }
+
+        Assert.Equal(alpha, anim.alpha, 3);
+    }
+
+    [Fact]
     public void The_companion_joins_as_the_small_snake_baby_in_slot_2_and_chases_the_spore_the_player_shot()
     {
         using MeleeGuideScope scope = OpenAt(frameStep: 0.05);
