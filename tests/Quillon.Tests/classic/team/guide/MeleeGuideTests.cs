@@ -373,6 +373,60 @@ public sealed class MeleeGuideTests
     }
 
     [Theory]
+    // Pointer offsets from the spore button's centre (screen pixels): the aim in whole degrees and whether the knob stops at the rim.
+    [InlineData(300f, 0f, 0, true)]
+    [InlineData(0f, 300f, 90, true)]
+    [InlineData(-10f, 0f, 180, false)]
+    [InlineData(-200f, -200f, 225, true)]
+    public void Dragging_the_spore_button_aims_and_the_knob_stays_within_the_button(float dx, float dy, int degrees, bool atRim)
+    {
+        using MeleeGuideScope scope = OpenAt(frameStep: 0.01);
+        SCMeleeGuideSkillUI skill = scope.Skill;
+        Vector3 centre = skill.shootCenterPos;
+        var pointer = new Quillon.Engine.EventSystems.PointerEventData { position = new Vector2(centre.x + dx, centre.y + dy) };
+        skill.StartPressSpore();
+        skill.isDrag = true;
+
+        skill.OnSporeDragEvent(pointer);
+        scope.Frames(1);
+
+        Assert.Equal(degrees, (int)Math.Round((double)(skill.shootDir * FixFloat.Rad2Deg) + 360) % 360);
+        Vector3 knob = skill.rockInTransform!.position;
+        float reach = MathF.Sqrt((knob.x - centre.x) * (knob.x - centre.x) + (knob.y - centre.y) * (knob.y - centre.y));
+        Assert.Equal(atRim ? skill.limitR : MathF.Sqrt(dx * dx + dy * dy), reach, 1);
+        Assert.True(skill.useShootDir && skill.arrowTransform!.gameObject.activeSelf);
+
+        skill.CancelPressSpore();
+        Assert.False(skill.useShootDir || skill.arrowTransform.gameObject.activeSelf);
+        Assert.Equal(centre, skill.rockInTransform.position);
+    }
+
+    [Theory]
+    [InlineData(true, 1, true)]
+    [InlineData(true, 0, false)]
+    [InlineData(false, 1, false)]
+    public void The_shield_button_works_only_for_a_living_player_holding_a_shield_and_alone_adds_it_at_once(bool alive, int stored, bool enabled)
+    {
+        using MeleeGuideScope scope = OpenAt();
+        TeamSnakeInfo player = scope.Player;
+        player.snakeProp.shield_count = stored;
+        player.isAlive = alive;
+        scope.Frames(1);
+
+        Assert.Equal(enabled, scope.Skill.shieldBt!.enabled);
+        if (!enabled)
+        {
+            return;
+        }
+        player.shieldInfo = null;
+        scope.Skill.UseShield();
+        Assert.True(player.IsInShieldState());
+        Assert.False(player.snakeProp.HaveShield());
+        scope.Frames(1);
+        Assert.False(scope.Skill.shieldBt.enabled);
+    }
+
+    [Theory]
     [InlineData(0, 1f)]
     [InlineData(1, 0.95f)]
     [InlineData(20, 0f)]
