@@ -54,8 +54,10 @@ public abstract class SCTeamSmallMapBase : MonoBehaviour
     {
         if (mapRectTransform != null)
         {
-            bgW = mapRectTransform.rect.width;
-            bgH = mapRectTransform.rect.height;
+            // Before the canvas has laid the map out its rectangle is empty; its design size stands in.
+            Rect area = mapRectTransform.rect;
+            bgW = area.width > 0f ? area.width : mapRectTransform.sizeDelta.x;
+            bgH = area.height > 0f ? area.height : mapRectTransform.sizeDelta.y;
         }
         Park(flagIcon);
     }
