@@ -490,6 +490,37 @@ public sealed class MeleeGuideTests
     }
 
     [Theory]
+    // The player has no team: a computer snake's body (no team either) is passed through, a red player's kills.
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void The_player_of_no_team_passes_computer_bodies_and_dies_on_a_red_body_to_be_revived_at_once(bool computer, int revives)
+    {
+        using MeleeGuideScope scope = OpenAt();
+        scope.Controller.Resume();
+        scope.Frames(12);
+        TeamSnakeInfo player = scope.Player;
+        if (player.shieldInfo != null)
+        {
+            player.shieldInfo.Reset(0, false);
+            ShieldFactory.GetInstance().RemoveShield(player.shieldInfo);
+            player.shieldInfo = null;
+        }
+        TeamSnakeInfo body = TeamSnakeManager.CurrentTeam!.GetTeamSnakeByIndex(4)!;
+        body.isAi = computer;
+        body.Uid = computer ? string.Empty : "red";
+        body.teamType = computer ? TeamType.None : TeamType.Red;
+        body.isAlive = true;
+        body.dieTurn = SnakeInfo.Never;
+        PointInfo head = player.GetHeadPointCollide();
+        body.InitPointWithLength(head.x, head.y, new FixFloat(400), StaticInfo.lastCollideTurnNum);
+
+        scope.Frames(9);
+
+        Assert.Equal(revives, scope.Hud.RevivesDone);
+        Assert.True(player.isAlive);
+    }
+
+    [Theory]
     [InlineData(TeamType.None, 1, 1, 1)]
     [InlineData(TeamType.None, 101, 1, 0)]
     [InlineData(TeamType.Red, 1, 0, 0)]
