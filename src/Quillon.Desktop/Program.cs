@@ -28,6 +28,7 @@ public static class Program
         [TeamConquestScene.SceneName] = TeamConquestScene.Build,
         [SingleModeScene.SceneName] = () => SingleModeScene.Build(),
         [TeamGameScene.SceneName] = () => TeamGameScene.Build(),
+        [TeamMeleeGuideScene.SceneName] = () => TeamMeleeGuideScene.Build(),
         [EscLobbyScene.SceneName] = EscLobbyScene.Build,
         [EscGameScene.SceneName] = () => EscGameScene.Build(),
         [EscHudDemo.SceneName] = EscHudDemo.Build,
