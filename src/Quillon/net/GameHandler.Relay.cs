@@ -114,6 +114,12 @@ public static partial class GameHandler
         RqCommand(5, 0, null, callback);
     }
 
+    public static void RqUseAttrProp(Callback<PidResult<int>>? callback)
+    {
+        FileLine("tcp send RqUseAttrProp");
+        RqCommand(8, 0, null, callback);
+    }
+
     public static void RqUseSpeed(Callback<PidResult<int>>? callback)
     {
         FileLine("tcp send ReUseSpeed");
