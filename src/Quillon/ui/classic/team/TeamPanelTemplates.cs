@@ -102,6 +102,73 @@ public static class TeamPanelTemplates
         return gauges;
     }
 
+    /// <summary>Design places, from the bottom-right corner, of the shield and the second skill button.</summary>
+    public static readonly Vector2 ShieldAt = new(-390f, 110f);
+    public static readonly Vector2 SkillAt = new(-300f, 300f);
+    public const float SkillSize = 112f;
+
+    /// <summary>Team melee's shield and spore buttons beside the speed button.</summary>
+    public static SCTeamMode16SkillUI SkillUI16(Transform parent)
+    {
+        RectTransform lay = HudCanvas.Stretched(parent, "TeamMode16Skill");
+        lay.gameObject.SetActive(false);
+        SCTeamMode16SkillUI skills = lay.gameObject.AddComponent<SCTeamMode16SkillUI>();
+        skills.shieldBt = SkillButton(lay, "ShieldBt", ShieldAt, HudParts.Accent, "护盾");
+        skills.shootSpore = SkillButton(lay, "ShootSpore", SkillAt, HudParts.Blue, "孢子");
+        RectTransform spore = RectTransform.Of(skills.shootSpore.gameObject);
+        RawImage rock = HudCanvas.Place(spore.transform, "ShootRockIn", HudCanvas.Centre, Vector2.zero, new Vector2(48f, 48f)).gameObject.AddComponent<RawImage>();
+        rock.color = new Color(1f, 1f, 1f, 0.85f);
+        rock.raycastTarget = false;
+        skills.shootRockIn = rock;
+        RawImage arrow = HudCanvas.Place(spore.transform, "ShootArrowIv", HudCanvas.Centre, Vector2.zero, new Vector2(40f, 90f)).gameObject.AddComponent<RawImage>();
+        arrow.color = new Color(1f, 0.9f, 0.4f, 0.9f);
+        arrow.raycastTarget = false;
+        skills.shootArrowIv = arrow;
+        lay.gameObject.SetActive(true);
+        return skills;
+    }
+
+    /// <summary>The shield and attribute-prop buttons of kill team and team rank.</summary>
+    public static SCTeamSkillPanel SkillPanel(Transform parent)
+    {
+        RectTransform lay = HudCanvas.Stretched(parent, "TeamSkill");
+        lay.gameObject.SetActive(false);
+        SCTeamSkillPanel skills = lay.gameObject.AddComponent<SCTeamSkillPanel>();
+        skills.shieldBt = SkillButton(lay, "ShieldBt", ShieldAt, HudParts.Accent, "护盾");
+        RectTransform rt = HudCanvas.Place(lay.transform, "AttrPropBt", BottomRight, SkillAt, new Vector2(SkillSize, SkillSize));
+        Image bg = rt.gameObject.AddComponent<Image>();
+        bg.sprite = HudArt.Dot;
+        bg.color = HudParts.Muted;
+        Button button = rt.gameObject.AddComponent<Button>();
+        RawImage icon = HudCanvas.Place(rt.transform, "Icon", HudCanvas.Centre, Vector2.zero, new Vector2(72f, 72f)).gameObject.AddComponent<RawImage>();
+        icon.raycastTarget = false;
+        Image mask = HudParts.Image(rt, "Mask", HudCanvas.Centre, Vector2.zero, new Vector2(SkillSize, SkillSize), new Color(0f, 0f, 0f, 0.55f));
+        mask.sprite = HudArt.Dot;
+        mask.type = Image.Type.Filled;
+        mask.fillMethod = Image.FillMethod.Radial360;
+        mask.gameObject.SetActive(false);
+        Text timer = HudParts.Label(mask, "Timer", HudCanvas.Centre, Vector2.zero, new Vector2(SkillSize, SkillSize), 30);
+        SCTimeDownButton cool = rt.gameObject.AddComponent<SCTimeDownButton>();
+        cool.button = button;
+        cool.bgImg = bg;
+        cool.timeMask = mask;
+        cool.timerTv = timer;
+        skills.attrPropBt = cool;
+        lay.gameObject.SetActive(true);
+        return skills;
+    }
+
+    private static SCButton SkillButton(RectTransform parent, string name, Vector2 at, Color fill, string caption)
+    {
+        RectTransform rt = HudCanvas.Place(parent.transform, name, BottomRight, at, new Vector2(SkillSize, SkillSize));
+        Image plate = rt.gameObject.AddComponent<Image>();
+        plate.sprite = HudArt.Dot;
+        plate.color = fill;
+        rt.gameObject.AddComponent<Button>();
+        HudParts.Label(rt, "Text", HudCanvas.Centre, new Vector2(0f, -34f), new Vector2(SkillSize, 28f), 20).text = caption;
+        return rt.gameObject.AddComponent<SCButton>();
+    }
+
     private static SCCircleProgressBar Ring(Component parent, string name, float x, string? icon)
     {
         RectTransform rt = HudCanvas.Place(parent.transform, name, HudCanvas.Centre, new Vector2(x, 0f), new Vector2(62f, 62f));
