@@ -22,6 +22,14 @@ public class SCTeamEffectPanel : MonoBehaviour
 
     protected override void Awake() => burstHurtAnim = new BurstHurtAnim(burstHurtMask, burstHurtTips);
 
+    /// <summary>Gives the panel its mask and tip objects (a panel made before them starts without a warning to show).</summary>
+    public void SetHurtObjects(GameObject? mask, GameObject? tips)
+    {
+        burstHurtMask = mask;
+        burstHurtTips = tips;
+        burstHurtAnim = new BurstHurtAnim(mask, tips);
+    }
+
     /// <summary>A burst hit the own or the watched snake.</summary>
     public void DealHurtEvent(UIEvent hurt) => (burstHurtAnim ??= new BurstHurtAnim(burstHurtMask, burstHurtTips)).DealHurtAnimEvent();
 

@@ -32,21 +32,119 @@ public static class TeamPanelTemplates
         HudCanvas.KeepTemplate(SCTeamBurstPos.PrefabPath, BuildBurstPos);
         HudCanvas.KeepTemplate(SCTeamAttrPropTips.PrefabPath, BuildAttrPropTips);
         HudCanvas.KeepTemplate(TeamAttrPropPanel.EyePrefabPath, BuildExposeEye);
+        HudCanvas.KeepTemplate(SCTeamReviveView.PrefabPath, BuildReviveView);
+    }
+
+    /// <summary>The revive view draws over the HUD and its settings panel.</summary>
+    public const int ReviveSortOrder = 45;
+
+    private static GameObject BuildReviveView()
+    {
+        GameObject root = HudCanvas.Overlay("ReviveView", ReviveSortOrder);
+        HudCanvas.Stretch(RectTransform.Of(root));
+        root.SetActive(false);
+        SCTeamReviveView view = root.AddComponent<SCTeamReviveView>();
+        RectTransform shade = HudCanvas.Stretched(root.transform, "Shade");
+        shade.gameObject.AddComponent<Image>().color = new Color(0f, 0f, 0f, 0.45f);
+        RectTransform body = HudCanvas.Place(root.transform, "BgPanel", HudCanvas.Centre, new Vector2(0f, 10f), new Vector2(560f, 320f));
+        HudParts.Box(body, 0.95f);
+        view.bgPanel = body.gameObject;
+        RectTransform exit = HudCanvas.Stretched(body.transform, "ExitObj");
+        view.exitObj = exit.gameObject;
+        view.dieReasionTv = HudParts.Label(exit, "DieReason", HudCanvas.Centre, new Vector2(0f, 90f), new Vector2(520f, 50f), 30);
+        view.dieReasionTv.supportRichText = true;
+        view.dieLenTv = HudParts.Label(exit, "DieLen", HudCanvas.Centre, new Vector2(0f, 30f), new Vector2(520f, 50f), 26);
+        view.dieLenTv.supportRichText = true;
+        view.reviveBt = TextButton(exit, "ReviveBt", new Vector2(0f, -80f), HudParts.Accent, "复活");
+        RectTransform cut = HudCanvas.Stretched(body.transform, "CutStarObj");
+        view.cutStarObj = cut.gameObject;
+        view.tips1Tv = HudParts.Label(cut, "Tips1", HudCanvas.Centre, new Vector2(0f, 60f), new Vector2(500f, 110f), 24);
+        view.exitTryBt = TextButton(cut, "ExitTryBt", new Vector2(-130f, -90f), HudParts.Muted, "仍然退出");
+        view.reviveTryBt = TextButton(cut, "ReviveTryBt", new Vector2(130f, -90f), HudParts.Accent, "复活");
+        cut.gameObject.SetActive(false);
+        view.gameBackBt = TextButton(root.transform, "GameBackBt", new Vector2(0f, -230f), HudParts.Muted, "退出游戏");
+        root.SetActive(true);
+        return root;
+    }
+
+    private static SCButton TextButton(Component parent, string name, Vector2 at, Color fill, string caption)
+    {
+        (Button button, _) = HudParts.Button(parent, name, at, new Vector2(220f, 72f), fill, caption);
+        return button.gameObject.AddComponent<SCButton>();
+    }
+
+    /// <summary>The settings button at the top right with its drop-down of switches.</summary>
+    public static SCTeamSettingUI Settings(Transform parent)
+    {
+        RectTransform lay = HudCanvas.Place(parent, "TeamSetting", HudParts.TopRight, new Vector2(-60f, -50f), new Vector2(72f, 72f));
+        lay.gameObject.SetActive(false);
+        SCTeamSettingUI setting = lay.gameObject.AddComponent<SCTeamSettingUI>();
+        RectTransform button = HudCanvas.Place(lay.transform, "SettingBtn", HudCanvas.Centre, Vector2.zero, new Vector2(64f, 64f));
+        Image plate = button.gameObject.AddComponent<Image>();
+        plate.sprite = HudArt.Dot;
+        plate.color = HudParts.Plate;
+        button.gameObject.AddComponent<Button>();
+        HudParts.Label(button, "Text", HudCanvas.Centre, Vector2.zero, new Vector2(64f, 64f), 20).text = "设置";
+        setting.settingBtn = button.gameObject.AddComponent<SCButton>();
+        RectTransform panel = HudCanvas.Place(lay.transform, "SettingPanel", HudCanvas.Centre, new Vector2(-110f, -200f), new Vector2(280f, 330f));
+        setting.bgImage = HudParts.Box(panel, 0.95f);
+        setting.selectTexture = Resources.Load<Texture2D>(HudParts.Kit + "toggle_on");
+        setting.unselectTexture = Resources.Load<Texture2D>(HudParts.Kit + "toggle_off");
+        (setting.bgMusicTf, setting.bgMusicIv) = SwitchRow(setting, panel, "BgMusic", 125f, "背景音乐");
+        (setting.soundTf, setting.soundIv) = SwitchRow(setting, panel, "Sound", 70f, "游戏音效");
+        RectTransform audio = HudCanvas.Place(panel.transform, "AudioObj", HudCanvas.Centre, new Vector2(0f, -10f), new Vector2(260f, 90f));
+        setting.audioObj = audio.gameObject;
+        (setting.audioOpenTf, setting.audioOpenIv) = SwitchRow(setting, audio, "AudioOpen", 22f, "开启对讲");
+        (setting.audioCloseTf, setting.audioCloseIv) = SwitchRow(setting, audio, "AudioClose", -28f, "关闭对讲");
+        setting.operateTf = TextButton(panel, "OperateTf", new Vector2(0f, -90f), HudParts.Blue, "操作设置");
+        setting.exitBt = TextButton(panel, "ExitTf", new Vector2(0f, -140f), HudParts.Muted, "退出");
+        RectTransform.Of(setting.operateTf.gameObject).sizeDelta = new Vector2(200f, 44f);
+        RectTransform.Of(setting.exitBt.gameObject).sizeDelta = new Vector2(200f, 44f);
+        setting.exitBt.gameObject.SetActive(false);
+        panel.gameObject.SetActive(false);
+        setting.settingPanel = panel.gameObject;
+        lay.gameObject.SetActive(true);
+        return setting;
+    }
+
+    private static (SCButton Entry, RawImage Check) SwitchRow(SCTeamSettingUI setting, RectTransform parent, string name, float y, string caption)
+    {
+        RectTransform row = HudCanvas.Place(parent.transform, name + "Tf", HudCanvas.Centre, new Vector2(0f, y), new Vector2(250f, 44f));
+        Image hit = row.gameObject.AddComponent<Image>();
+        hit.color = new Color(1f, 1f, 1f, 0.01f);
+        row.gameObject.AddComponent<Button>();
+        Text label = HudParts.Label(row, "Text", new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(150f, 40f), 22, TextAnchor.MiddleLeft);
+        label.text = caption;
+        setting.colorText.Add(label);
+        RawImage check = HudCanvas.Place(row.transform, name + "Iv", new Vector2(1f, 0.5f), new Vector2(-36f, 0f), new Vector2(56f, 30f)).gameObject.AddComponent<RawImage>();
+        check.raycastTarget = false;
+        SCButton entry = row.gameObject.AddComponent<SCButton>();
+        return (entry, check);
     }
 
     /// <summary>The burst warning over the whole screen, with room for its edge arrows.</summary>
     public static SCTeamEffectPanel EffectPanel(Transform parent)
     {
-        Register();
         RectTransform lay = HudCanvas.Stretched(parent, "TeamEffect");
         lay.gameObject.SetActive(false);
-        RectTransform mask = HudCanvas.Stretched(lay.transform, "BurstHurtMask");
+        SCTeamEffectPanel panel = lay.gameObject.AddComponent<SCTeamEffectPanel>();
+        FillEffectPanel(panel);
+        lay.gameObject.SetActive(true);
+        return panel;
+    }
+
+    /// <summary>Gives a stretched effect panel its hurt mask and warning tip.</summary>
+    public static void FillEffectPanel(SCTeamEffectPanel panel)
+    {
+        Register();
+        Transform lay = panel.transform;
+        RectTransform mask = HudCanvas.Stretched(lay, "BurstHurtMask");
         Image maskImage = mask.gameObject.AddComponent<Image>();
         maskImage.color = hurtMask;
         maskImage.raycastTarget = false;
         mask.gameObject.AddComponent<Animator>();
         mask.gameObject.SetActive(false);
-        RectTransform tips = HudCanvas.Place(lay.transform, "BurstHurtTips", HudParts.Top, new Vector2(0f, -170f), new Vector2(420f, 56f));
+        RectTransform tips = HudCanvas.Place(lay, "BurstHurtTips", HudParts.Top, new Vector2(0f, -170f), new Vector2(420f, 56f));
         Image plate = tips.gameObject.AddComponent<Image>();
         plate.color = HudParts.PlateDark;
         plate.raycastTarget = false;
@@ -56,11 +154,7 @@ public static class TeamPanelTemplates
         // The leaving state fades the tip out; here it goes at the end of that state.
         tipsAnimator.AddState(BurstHurtAnim.TipsOutState, 0.2f, () => tips.gameObject.SetActive(false));
         tips.gameObject.SetActive(false);
-        SCTeamEffectPanel panel = lay.gameObject.AddComponent<SCTeamEffectPanel>();
-        panel.burstHurtMask = mask.gameObject;
-        panel.burstHurtTips = tips.gameObject;
-        lay.gameObject.SetActive(true);
-        return panel;
+        panel.SetHurtObjects(mask.gameObject, tips.gameObject);
     }
 
     /// <summary>The teammate arrows over the whole screen.</summary>
