@@ -4,6 +4,7 @@ using Quillon.Engine;
 using Quillon.Engine.UI;
 using Quillon.Shell;
 using Quillon.UI.Classic.Team.KillTeam;
+using Quillon.UI.Classic.Voice;
 using Quillon.UI.Framework;
 using Quillon.UI.Online.Endless;
 
@@ -28,6 +29,9 @@ public static class TeamHudTemplates
     public const float KillScoreLineSeconds = 0.4f;
 
     public static readonly Vector2 MiniMapSize = new(200f, 200f);
+
+    /// <summary>Design position of the intercom's speaker panel, from the top, under the score board.</summary>
+    public static readonly Vector2 SpeakerPanelAt = new(0f, -190f);
 
     public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 TopRight = new(1f, 1f);
@@ -59,6 +63,10 @@ public static class TeamHudTemplates
         hud.effectPanel = new GameObject("BurstHurtObj").AddComponent<SCTeamEffectPanel>();
         hud.effectPanel.transform.SetParent(t, false);
         hud.toastPanel = BuildToast(t);
+        BuildScoreBoard(t);
+        BuildOverTimer(t);
+        BuildSignalPanel(t);
+        IntercomTemplates.Panel(t, Top, SpeakerPanelAt);
         TeamHudSlots.Build(hud, GameType.Game_Team_Melee);
         root.SetActive(true);
         return root;
@@ -75,6 +83,10 @@ public static class TeamHudTemplates
         (hud.ScRtt, hud.fpsTv) = BuildRtt(t);
         hud.bannerPanel = BuildBanner(t);
         hud.killScoreTipsPanel = BuildKillScoreList(t);
+        BuildKillScoreBoard(t);
+        BuildOverTimer(t);
+        BuildSignalPanel(t);
+        IntercomTemplates.Panel(t, Top, SpeakerPanelAt);
         TeamHudSlots.Build(hud, GameType.Game_Kill_Team);
         root.SetActive(true);
         return root;
@@ -83,7 +95,7 @@ public static class TeamHudTemplates
     private static RectTransform Place(Component parent, string name, Vector2 anchor, Vector2 at, Vector2 size) =>
         HudCanvas.Place(parent.transform, name, anchor, at, size);
 
-    private static T BuildMiniMap<T>(Transform parent) where T : SCTeamSmallMapBase, new()
+    public static T BuildMiniMap<T>(Transform parent) where T : SCTeamSmallMapBase, new()
     {
         RectTransform frame = Place(parent, "SmallMap", TopLeft, new Vector2(120f, -120f), MiniMapSize + new Vector2(8f, 8f));
         frame.gameObject.AddComponent<Image>().color = HudParts.PlateDark;
@@ -130,7 +142,7 @@ public static class TeamHudTemplates
         return (meter, fps);
     }
 
-    private static SCTeamBannerPanel BuildBanner(Transform parent)
+    public static SCTeamBannerPanel BuildBanner(Transform parent)
     {
         RectTransform lay = HudCanvas.Stretched(parent, "BannerPanel");
         SCTeamBannerPanel banner = lay.gameObject.AddComponent<SCTeamBannerPanel>();
@@ -257,5 +269,150 @@ public static class TeamHudTemplates
         row.gameObject.AddComponent<Animator>().AddState(SCTeamKillScoreItem.AnimState, KillScoreLineSeconds);
         row.gameObject.SetActive(false);
         return item;
+    }
+
+    private static Image Plate(Component parent, string name, Vector2 anchor, Vector2 at, Vector2 size, Color colour)
+    {
+        Image image = HudParts.Image(parent, name, anchor, at, size, colour);
+        image.sprite = Resources.Load<Sprite>(HudParts.Kit + "panel_dark") ?? image.sprite;
+        return image;
+    }
+
+    private static SCHProgressBar Bar(Component parent, string name, Vector2 at, float width, TeamType team)
+    {
+        ColorUtility.TryParseHtmlString(TeamTypeStyle.GetTeamColor(team), out Color colour);
+        RectTransform lane = Place(parent, name, HudCanvas.Centre, at, new Vector2(width, 22f));
+        Image back = lane.gameObject.AddComponent<Image>();
+        back.color = new Color(0f, 0f, 0f, 0.35f);
+        back.raycastTarget = false;
+        Image fill = HudParts.Image(lane, "Progress", HudCanvas.Centre, Vector2.zero, new Vector2(width, 22f), colour);
+        fill.sprite = HudArt.Dot;
+        fill.type = Image.Type.Filled;
+        fill.fillMethod = Image.FillMethod.Horizontal;
+        fill.fillAmount = 0f;
+        SCHProgressBar bar = lane.gameObject.AddComponent<SCHProgressBar>();
+        bar.background = back;
+        bar.progress = fill;
+        bar.count = HudParts.Label(lane, "Count", HudCanvas.Centre, Vector2.zero, new Vector2(width - 8f, 22f), 16);
+        return bar;
+    }
+
+    private static void BuildScoreBoard(Transform parent)
+    {
+        RectTransform lay = Place(parent, "ScorePanel", Top, new Vector2(0f, -56f), new Vector2(560f, 100f));
+        SCTeamScorePanelUI board = lay.gameObject.AddComponent<SCTeamScorePanelUI>();
+        board.scoreBg = Plate(lay, "Bg", HudCanvas.Centre, Vector2.zero, new Vector2(560f, 100f), Color.white);
+        board.winBg = HudParts.Image(lay, "WinBg", HudCanvas.Centre, new Vector2(-165f, 22f), new Vector2(210f, 36f), Color.white);
+        board.winTv = HudParts.Label(board.winBg, "Text", HudCanvas.Centre, Vector2.zero, new Vector2(206f, 32f), 18);
+        board.selfScoreBg = HudParts.Image(lay, "SelfBg", HudCanvas.Centre, new Vector2(-165f, -22f), new Vector2(210f, 36f), Color.white);
+        board.selfScoreTv = HudParts.Label(board.selfScoreBg, "Text", HudCanvas.Centre, Vector2.zero, new Vector2(206f, 32f), 20);
+        board.greenProgress = Bar(lay, "Green", new Vector2(90f, 30f), 260f, TeamType.Green);
+        board.redProgress = Bar(lay, "Red", new Vector2(90f, 0f), 260f, TeamType.Red);
+        board.yellowProgress = Bar(lay, "Yellow", new Vector2(90f, -30f), 260f, TeamType.Yellow);
+        board.greenCountTv = HudParts.Label(lay, "GreenCount", HudCanvas.Centre, new Vector2(250f, 30f), new Vector2(50f, 22f), 16);
+        board.redCountTv = HudParts.Label(lay, "RedCount", HudCanvas.Centre, new Vector2(250f, 0f), new Vector2(50f, 22f), 16);
+        board.yellowCountTv = HudParts.Label(lay, "YellowCount", HudCanvas.Centre, new Vector2(250f, -30f), new Vector2(50f, 22f), 16);
+    }
+
+    private static void BuildKillScoreBoard(Transform parent)
+    {
+        RectTransform lay = Place(parent, "KillScorePanel", Top, new Vector2(0f, -56f), new Vector2(560f, 100f));
+        SCTeamKillScorePanelUI board = lay.gameObject.AddComponent<SCTeamKillScorePanelUI>();
+        board.scoreBg = Plate(lay, "Bg", HudCanvas.Centre, Vector2.zero, new Vector2(560f, 100f), Color.white);
+        board.filterBg = HudParts.Image(lay, "Filter", HudCanvas.Centre, new Vector2(90f, 0f), new Vector2(330f, 84f), Color.white);
+        board.winBg = HudParts.Image(lay, "WinBg", HudCanvas.Centre, new Vector2(-165f, 28f), new Vector2(210f, 28f), Color.white);
+        board.winTv = HudParts.Label(board.winBg, "Text", HudCanvas.Centre, Vector2.zero, new Vector2(206f, 26f), 16);
+        board.selfScoreBg = HudParts.Image(lay, "SelfBg", HudCanvas.Centre, new Vector2(-165f, -14f), new Vector2(210f, 56f), Color.white);
+        board.selfScoreTv = HudParts.Label(board.selfScoreBg, "Score", HudCanvas.Centre, new Vector2(0f, 13f), new Vector2(206f, 26f), 18);
+        board.selfKillScoreTv = HudParts.Label(board.selfScoreBg, "KillScore", HudCanvas.Centre, new Vector2(0f, -13f), new Vector2(206f, 26f), 18);
+        board.greenProgress = Bar(lay, "Green", new Vector2(70f, 18f), 260f, TeamType.Green);
+        board.redProgress = Bar(lay, "Red", new Vector2(70f, -18f), 260f, TeamType.Red);
+        board.greenCountTv = HudParts.Label(lay, "GreenCount", HudCanvas.Centre, new Vector2(230f, 18f), new Vector2(50f, 22f), 16);
+        board.redCountTv = HudParts.Label(lay, "RedCount", HudCanvas.Centre, new Vector2(230f, -18f), new Vector2(50f, 22f), 16);
+    }
+
+    private static void BuildOverTimer(Transform parent)
+    {
+        RectTransform lay = Place(parent, "GameOverTimer", Top, new Vector2(0f, -130f), new Vector2(200f, 44f));
+        SCTeamGameOverTimerPanel panel = lay.gameObject.AddComponent<SCTeamGameOverTimerPanel>();
+        RectTransform timer = Place(lay, "Timer", HudCanvas.Centre, Vector2.zero, new Vector2(200f, 44f));
+        timer.gameObject.AddComponent<Image>().color = new Color(0.8f, 0.15f, 0.15f, 0.75f);
+        panel.timerTv = HudParts.Label(timer, "Text", HudCanvas.Centre, Vector2.zero, new Vector2(196f, 40f), 28);
+        panel.gameOverTimerObj = timer.gameObject;
+    }
+
+    private static SCTimeDownButton CoolDownButton(Component parent, string name, Vector2 at, float size, Color fill, string caption)
+    {
+        RectTransform rt = Place(parent, name, HudCanvas.Centre, at, new Vector2(size, size));
+        Image bg = rt.gameObject.AddComponent<Image>();
+        bg.sprite = HudArt.Dot;
+        bg.color = fill;
+        Button button = rt.gameObject.AddComponent<Button>();
+        Text label = HudParts.Label(rt, "Caption", HudCanvas.Centre, Vector2.zero, new Vector2(size, size), 20);
+        label.text = caption;
+        Image mask = HudParts.Image(rt, "Mask", HudCanvas.Centre, Vector2.zero, new Vector2(size, size), new Color(0f, 0f, 0f, 0.55f));
+        mask.sprite = HudArt.Dot;
+        mask.gameObject.SetActive(false);
+        Text timer = HudParts.Label(mask, "Timer", HudCanvas.Centre, Vector2.zero, new Vector2(size, size), 26);
+        SCTimeDownButton cool = rt.gameObject.AddComponent<SCTimeDownButton>();
+        cool.button = button;
+        cool.bgImg = bg;
+        cool.timeMask = mask;
+        cool.timerTv = timer;
+        cool.time = SCTeamSignalPanel.CoolDownSeconds;
+        // While cooling down the seconds left take the caption's place.
+        cool.RegisterEnableChangeAction(enabled => label.gameObject.SetActive(enabled));
+        return cool;
+    }
+
+    private static SCButton ChatLine(Component parent, string name, int index, int signalId)
+    {
+        RectTransform rt = Place(parent, name, HudCanvas.Centre, new Vector2(0f, 125f - 50f * index), new Vector2(196f, 44f));
+        HudParts.Dress(rt.gameObject.AddComponent<Image>(), HudParts.Muted);
+        rt.gameObject.AddComponent<Button>();
+        HudParts.Label(rt, "Text", HudCanvas.Centre, Vector2.zero, new Vector2(196f, 44f), 22).text = TeamSignal.GetSignalMsgById(signalId)?.btDesc ?? string.Empty;
+        return rt.gameObject.AddComponent<SCButton>();
+    }
+
+    private static void BuildSignalPanel(Transform parent)
+    {
+        RectTransform lay = HudCanvas.Stretched(parent, "SignalPanel");
+        SCTeamSignalPanel panel = lay.gameObject.AddComponent<SCTeamSignalPanel>();
+        RectTransform column = Place(lay, "Buttons", Right, new Vector2(-60f, 150f), new Vector2(80f, 320f));
+        panel.signalBtPanel = column;
+        panel.togetherBt = CoolDownButton(column, "Gather", new Vector2(0f, 120f), 72f, HudParts.Accent, "集合");
+        panel.signalMsgBt = CoolDownButton(column, "Chat", new Vector2(0f, 40f), 72f, HudParts.Blue, "信号");
+        RectTransform attacks = Place(column, "Attacks", HudCanvas.Centre, new Vector2(0f, -80f), new Vector2(72f, 150f));
+        VerticalLayoutGroup stack = attacks.gameObject.AddComponent<VerticalLayoutGroup>();
+        stack.spacing = 8f;
+        stack.childControlHeight = false;
+        stack.childForceExpandHeight = false;
+        stack.childControlWidth = false;
+        stack.childForceExpandWidth = false;
+        panel.attackGreenBt = CoolDownButton(attacks, "AttackGreen", Vector2.zero, 64f, TeamColour(TeamType.Green), TeamTypeStyle.GetTeamName(TeamType.Green));
+        panel.attackRedBt = CoolDownButton(attacks, "AttackRed", Vector2.zero, 64f, TeamColour(TeamType.Red), TeamTypeStyle.GetTeamName(TeamType.Red));
+        panel.attackYellowBt = CoolDownButton(attacks, "AttackYellow", Vector2.zero, 64f, TeamColour(TeamType.Yellow), TeamTypeStyle.GetTeamName(TeamType.Yellow));
+        RectTransform audio = Place(column, "Audio", HudCanvas.Centre, new Vector2(0f, -80f), new Vector2(72f, 150f));
+        IntercomTemplates.TalkButton(audio.transform, HudCanvas.Centre, new Vector2(0f, 40f));
+        audio.gameObject.SetActive(false);
+        panel.audioObj = audio.gameObject;
+
+        RectTransform list = Place(lay, "ChatList", Right, new Vector2(-220f, 150f), new Vector2(220f, 330f));
+        panel.msgBg = HudParts.Box(list, 0.92f);
+        panel.signalMsgPanel = list.gameObject;
+        RectTransform rows = Place(list, "Lines", HudCanvas.Centre, Vector2.zero, new Vector2(200f, 310f));
+        panel.msgLay = rows;
+        panel.attackBossBt = ChatLine(rows, "AttackBoss", 0, TeamSignal.SIGNAL_ATTACK_BOSS);
+        panel.protectBt = ChatLine(rows, "Protect", 1, TeamSignal.SIGNAL_PROTECT);
+        panel.disperseBt = ChatLine(rows, "Disperse", 2, TeamSignal.SIGNAL_DISPERSE);
+        panel.steagyBt = ChatLine(rows, "Steady", 3, TeamSignal.SIGNAL_STEADY);
+        panel.goodJobBt = ChatLine(rows, "GoodJob", 4, TeamSignal.SIGNAL_GOOD_JOB);
+        panel.mistakeBt = ChatLine(rows, "Mistake", 5, TeamSignal.SIGNAL_MISTAKE);
+    }
+
+    private static Color TeamColour(TeamType team)
+    {
+        ColorUtility.TryParseHtmlString(TeamTypeStyle.GetTeamColor(team), out Color colour);
+        return new Color(colour.r, colour.g, colour.b, 0.85f);
     }
 }
