@@ -62,8 +62,8 @@ public class SCTeamSettingUI : OperateBehaviour
     protected override void Start()
     {
         isShown = true;
-        selectTexture = AssetUtilTeam.LoadGameUIRes<Texture>(SelectTexturePath) ?? selectTexture;
-        unselectTexture = AssetUtilTeam.LoadGameUIRes<Texture>(UnselectTexturePath) ?? unselectTexture;
+        selectTexture = AssetUtilTeam.LoadGameUIRes<Texture2D>(SelectTexturePath) ?? selectTexture;
+        unselectTexture = AssetUtilTeam.LoadGameUIRes<Texture2D>(UnselectTexturePath) ?? unselectTexture;
         ApplyTheme();
         onClose = ClosePanel;
         Messenger.AddListener(MessageEventType.EventCloseTeamSetting, onClose);
@@ -129,6 +129,7 @@ public class SCTeamSettingUI : OperateBehaviour
         if (AssetUtilTeam.LoadGameUIRes<Sprite>(open) is { } openSprite)
         {
             settingBtn?.SetImage(openSprite, AssetUtilTeam.LoadGameUIRes<Sprite>(close));
+            settingBtn?.SetSelect(!IsPanelShown);
         }
         string bg = ocean ? "AB/Team/UI/Images/Setting/team_setting_bg_ocean" : "AB/Team/UI/Images/Setting/team_setting_bg_white";
         if (bgImage != null && AssetUtilTeam.LoadGameUIRes<Sprite>(bg) is { } bgSprite)

@@ -19,23 +19,40 @@ public sealed class SCTeamSkillPanel : OperateBehaviour
     public Color disableColor = new(1f, 1f, 1f, 0.5f);
 
     private RawImage? attrPropIcon;
+    private bool attrPropSet;
 
     protected override void Start()
     {
         TeamShieldButton.Setup(shieldBt, () => TeamShieldButton.Use(shieldBt));
+        attrPropBt?.SetOnClickListener(UseAttrProp, true);
         SetupAttrProp();
     }
 
-    protected override void Update() => TeamShieldButton.Refresh(shieldBt);
+    protected override void Update()
+    {
+        TeamShieldButton.Refresh(shieldBt);
+        if (!attrPropSet)
+        {
+            SetupAttrProp();
+        }
+    }
 
+    // The HUD may come up before the match has its snakes: the button is set up once a watched team snake exists.
     private void SetupAttrProp()
     {
         if (attrPropBt == null)
         {
+            attrPropSet = true;
             return;
         }
-        attrPropBt.SetOnClickListener(UseAttrProp, true);
-        if (SnakeManager.Current?.snakeWatcher is not TeamSnakeInfo { attrPropInfo: { } prop } || !prop.IsActiveAttrProp())
+        if (SnakeManager.Current?.snakeWatcher is not TeamSnakeInfo watched)
+        {
+            attrPropBt.SetActive(false);
+            return;
+        }
+        attrPropSet = true;
+        AttrPropInfo prop = watched.GetPropInfo();
+        if (!prop.IsActiveAttrProp())
         {
             attrPropBt.SetActive(false);
             return;
@@ -43,7 +60,7 @@ public sealed class SCTeamSkillPanel : OperateBehaviour
         attrPropIcon = attrPropBt.GetComponentInChildren<RawImage>(true);
         if (attrPropIcon != null)
         {
-            attrPropIcon.texture = prop.GetAttrPropIcon<Texture>();
+            attrPropIcon.texture = prop.GetAttrPropIcon<Texture2D>();
         }
         GameTheme theme = ManifestInfo.gameTheme;
         attrPropBt.SetBtImg(ThemeStyle.GetAttrSkillBg(theme), ThemeStyle.GetAttrSkillMask(theme));

@@ -76,7 +76,7 @@ public sealed class TeamAttrPropPanel
             attrPropTips[snake] = banner;
         }
         bool needAlpha = !isStart && prop.GetAttrPropType() == AttrPropType.HidingSuit;
-        banner.StartAttrProp(prop.GetAttrPropDesc(isStart), prop.GetAttrPropIcon<Texture>(), needAlpha);
+        banner.StartAttrProp(prop.GetAttrPropDesc(isStart), prop.GetAttrPropIcon<Texture2D>(), needAlpha);
     }
 
     private void UpdateEyes()

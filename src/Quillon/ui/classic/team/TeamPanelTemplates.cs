@@ -76,7 +76,7 @@ public static class TeamPanelTemplates
     /// <summary>The settings button at the top right with its drop-down of switches.</summary>
     public static SCTeamSettingUI Settings(Transform parent)
     {
-        RectTransform lay = HudCanvas.Place(parent, "TeamSetting", HudParts.TopRight, new Vector2(-60f, -50f), new Vector2(72f, 72f));
+        RectTransform lay = HudCanvas.Place(parent, "TeamSetting", HudParts.TopRight, new Vector2(-150f, -46f), new Vector2(72f, 72f));
         lay.gameObject.SetActive(false);
         SCTeamSettingUI setting = lay.gameObject.AddComponent<SCTeamSettingUI>();
         RectTransform button = HudCanvas.Place(lay.transform, "SettingBtn", HudCanvas.Centre, Vector2.zero, new Vector2(64f, 64f));
@@ -84,7 +84,6 @@ public static class TeamPanelTemplates
         plate.sprite = HudArt.Dot;
         plate.color = HudParts.Plate;
         button.gameObject.AddComponent<Button>();
-        HudParts.Label(button, "Text", HudCanvas.Centre, Vector2.zero, new Vector2(64f, 64f), 20).text = "设置";
         setting.settingBtn = button.gameObject.AddComponent<SCButton>();
         RectTransform panel = HudCanvas.Place(lay.transform, "SettingPanel", HudCanvas.Centre, new Vector2(-110f, -200f), new Vector2(280f, 330f));
         setting.bgImage = HudParts.Box(panel, 0.95f);
@@ -198,7 +197,7 @@ public static class TeamPanelTemplates
 
     /// <summary>Design places, from the bottom-right corner, of the shield and the second skill button.</summary>
     public static readonly Vector2 ShieldAt = new(-390f, 110f);
-    public static readonly Vector2 SkillAt = new(-300f, 300f);
+    public static readonly Vector2 SkillAt = new(-250f, 330f);
     public const float SkillSize = 112f;
 
     /// <summary>Team melee's shield and spore buttons beside the speed button.</summary>

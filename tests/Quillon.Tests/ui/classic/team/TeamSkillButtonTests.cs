@@ -296,6 +296,57 @@ public sealed class TeamSkillButtonTests : IDisposable
         Assert.True(self.snakeProp.HaveShield());
     }
 
+    [Theory]
+    [InlineData(Config.Level.AttrPropType.HidingSuit, true)]
+    [InlineData(Config.Level.AttrPropType.RevivePill, false)]
+    public void The_attribute_prop_button_shows_for_an_active_prop_and_fires_it_locally_with_its_cool_down(Config.Level.AttrPropType type, bool shown)
+    {
+        OLGameConfig.is_single_mode = true;
+        ManifestInfo.GameType = GameType.Game_Kill_Team;
+        var config = new Config.Level.AttrPropConfig { id = 7, attrPropType = type, continueTime = 5000, cdTime = 3000, effectDis = 300, reviveRate = 50 };
+        config.LoadTransform();
+        fixture.Level.attrPropConfigs.Add(config);
+        TeamSnakeInfo self = fixture.Snake(1, TeamType.Red, self: true, prop: 7);
+        SCTeamSkillPanel panel = TeamPanelTemplates.SkillPanel(root.transform);
+        fixture.Run.Frame();
+
+        Quillon.UI.SCTimeDownButton button = panel.attrPropBt!;
+        Assert.Equal(shown, button.gameObject.activeSelf);
+        if (!shown)
+        {
+            return;
+        }
+        Assert.Equal(3, button.time);
+        Engine.UI.RawImage icon = button.GetComponentInChildren<Engine.UI.RawImage>(true)!;
+        Assert.Equal(Color.white, icon.color);
+
+        button.button!.onClick.Invoke();
+
+        Assert.True(self.GetPropInfo().frameCount > 0);
+        Assert.True(button.IsCoolingDown);
+        Assert.Equal(panel.disableColor, icon.color);
+        fixture.Run.Frames(310);
+        Assert.False(button.IsCoolingDown);
+        Assert.Equal(Color.white, icon.color);
+    }
+
+    [Fact]
+    public void The_attribute_prop_button_waits_for_the_matchs_snakes()
+    {
+        ManifestInfo.GameType = GameType.Game_Kill_Team;
+        var config = new Config.Level.AttrPropConfig { id = 7, attrPropType = Config.Level.AttrPropType.Magnet, continueTime = 5000, cdTime = 3000 };
+        config.LoadTransform();
+        fixture.Level.attrPropConfigs.Add(config);
+        SCTeamSkillPanel panel = TeamPanelTemplates.SkillPanel(root.transform);
+        fixture.Run.Frame();
+        Assert.False(panel.attrPropBt!.gameObject.activeSelf);
+
+        fixture.Snake(1, TeamType.Red, self: true, prop: 7);
+        fixture.Run.Frame();
+
+        Assert.True(panel.attrPropBt.gameObject.activeSelf);
+    }
+
     private sealed class ToleranceComparer(double tolerance) : IEqualityComparer<double>
     {
         public bool Equals(double x, double y) => Math.Abs(x - y) <= tolerance;
