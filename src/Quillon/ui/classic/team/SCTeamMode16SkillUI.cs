@@ -128,6 +128,11 @@ public sealed class SCTeamMode16SkillUI : OperateBehaviour
         }
         sporePress = true;
         lastPressShootTime = TimeUtil.GetTimeStamp();
+        // The canvas lays the button out after it starts (and again when the layout is edited): aim from where it is now.
+        if (shootSpore != null)
+        {
+            shootCenterPos = shootSpore.transform.position;
+        }
         int press = ++pressNumber;
         HeldShot(press, true);
     }

@@ -21,7 +21,7 @@ internal sealed class TeamPanelFixture : IDisposable
 
     public TeamPanelFixture(double frameStep = 0.05)
     {
-        Scope = new HostScope();
+        Scope = new HostScope(input: Input);
         Scope.Run.FrameStep = frameStep;
         config = new ClassicConfigScope();
         Level = new TeamLevelConfig();
@@ -34,6 +34,9 @@ internal sealed class TeamPanelFixture : IDisposable
     }
 
     public HostScope Scope { get; }
+
+    /// <summary>The keys and pointer the engine reads each frame.</summary>
+    public ScriptedInputDevice Input { get; } = new();
 
     public EngineRun Run => Scope.Run;
 

@@ -16,7 +16,7 @@ namespace Quillon.Tests.ui.classic.team;
 public sealed class TeamSkillButtonTests : IDisposable
 {
     private readonly TeamPanelFixture fixture = new(frameStep: 0.01);
-    private readonly GameObject root = new("hud");
+    private readonly GameObject root = Quillon.UI.Framework.HudCanvas.Overlay("hud", 20);
 
     public TeamSkillButtonTests()
     {
@@ -69,6 +69,37 @@ public sealed class TeamSkillButtonTests : IDisposable
         times.AddRange(ShotTimes(skills, 2.0, start));
 
         Assert.Equal([0.15, 0.45, 0.75], times.ToArray(), new ToleranceComparer(0.0065));
+    }
+
+    [Theory]
+    [InlineData("key K")]
+    [InlineData("pointer")]
+    public void Holding_the_key_K_or_a_finger_on_the_button_shoots_the_same_way(string by)
+    {
+        new GameObject("EventSystem").AddComponent<Engine.EventSystems.EventSystem>();
+        (SCTeamMode16SkillUI skills, _) = Melee();
+        fixture.Run.FrameStep = 0.002;
+        Vector3 centre = skills.shootSpore!.transform.position;
+        fixture.Input.MovePointer(new Vector2(centre.x, centre.y));
+        fixture.Run.Frame();
+        double start = fixture.Run.Clock.Now;
+
+        if (by == "key K")
+        {
+            fixture.Input.Press(KeyCode.K);
+        }
+        else
+        {
+            fixture.Input.PressButton(0);
+        }
+        List<double> times = ShotTimes(skills, 1.0, start);
+        fixture.Input.Release(KeyCode.K);
+        fixture.Input.ReleaseButton(0);
+        times.AddRange(ShotTimes(skills, 2.0, start));
+
+        // The first step waits from the frame the press was read in: one frame after the press here.
+        Assert.Equal([0.152, 0.452, 0.752], times.ToArray(), new ToleranceComparer(0.0065));
+        Assert.False(skills.sporePress);
     }
 
     [Fact]
@@ -161,8 +192,9 @@ public sealed class TeamSkillButtonTests : IDisposable
         Assert.Equal(0, skills.ShotCount);
 
         // Aimed far up and to the right of the button: 63.43 degrees.
-        Vector3 centre = skills.shootCenterPos;
         skills.OnPress();
+        Vector3 centre = skills.shootCenterPos;
+        Assert.Equal(skills.shootSpore!.transform.position, centre);
         skills.isDrag = true;
         skills.OnAim(new Vector2(centre.x + 1000f, centre.y + 2000f));
         fixture.Run.Frame();
@@ -191,6 +223,7 @@ public sealed class TeamSkillButtonTests : IDisposable
     public void Inside_the_button_the_knob_follows_the_pointer()
     {
         (SCTeamMode16SkillUI skills, _) = Melee();
+        skills.OnPress();
         Vector3 centre = skills.shootCenterPos;
 
         skills.OnAim(new Vector2(centre.x + 10f, centre.y));
