@@ -9,12 +9,16 @@ public sealed class SCTeamPosDir : SCTeamEdgeMarker
     public Transform? posBgDir;
     public SCAutoFitText? nickTv;
 
+    // The name last written: a refresh that finds the same teammate writes nothing.
+    private string? shownName;
+
     protected override Transform? Arrow => posBgDir;
 
     public void SetData(int degree, string nickName)
     {
-        if (nickTv != null)
+        if (nickTv != null && !string.Equals(shownName, nickName, StringComparison.Ordinal))
         {
+            shownName = nickName;
             nickTv.Text = nickName;
             if (nickTv.TextUI is { } text)
             {
