@@ -324,6 +324,65 @@ public sealed class TeamEdgeAndGaugeTests : IDisposable
         panel.Release();
     }
 
+    [Fact]
+    public void A_steady_frame_of_100_team_snakes_with_eyes_banners_gauges_and_arrows_allocates_nothing()
+    {
+        fixture.Level.attrPropConfigs.Add(HidingSuit());
+        TeamSnakeInfo self = fixture.Snake(1, TeamType.Red, self: true, prop: 7);
+        var snakes = new List<TeamSnakeInfo> { self };
+        for (int i = 2; i <= 100; i++)
+        {
+            TeamSnakeInfo snake = fixture.Snake(i, (TeamType)(i % 3), prop: 7);
+            TeamPanelFixture.MoveHead(snake, (i % 10) * 3f - 15f, (i / 10) * 3f - 15f);
+            snakes.Add(snake);
+        }
+        for (int i = 0; i < snakes.Count; i++)
+        {
+            snakes[i].GetPropInfo().AddAlphaExposeSnake(snakes[(i + 1) % snakes.Count]);
+            snakes[i].AddBurstHurt(new FixFloat(40 + i), FixFloat.Zero, FixFloat.One, FixFloat.One);
+        }
+        self.AddShield(100_000, false);
+        var root = new GameObject("hud");
+        RectTransformOf(root, 1280f, 720f);
+        SCTeamEffectPanel effect = TeamPanelTemplates.EffectPanel(root.transform);
+        SCTeamPosPanel pos = TeamPanelTemplates.PosPanel(root.transform);
+        SCTeamPropProgressUI gauges = TeamPanelTemplates.PropProgress(root.transform, Vector2.zero, Vector2.zero);
+        var panel = new TeamAttrPropPanel(new GameObject("NickLayer"));
+        foreach (TeamSnakeInfo snake in snakes)
+        {
+            snake.GetPropInfo().NotifyAttrPropTips(Config.Level.AttrPropType.HidingSuit, true);
+        }
+        TeamEffectEvent hurt = TeamEffectEvent.CreateBurstHurt();
+        // Two seconds: the burst arrows' and the teammate arrows' refreshes, the warning on and off.
+        void Step()
+        {
+            effect.DealHurtEvent(hurt);
+            for (int i = 0; i < 40; i++)
+            {
+                fixture.Run.Frame();
+                panel.Update();
+            }
+        }
+        Step();
+        Step();
+        foreach (TeamSnakeInfo snake in snakes)
+        {
+            snake.GetPropInfo().NotifyAttrPropTips(Config.Level.AttrPropType.HidingSuit, true);
+        }
+        Assert.All(panel.attrPropTips.Values, b => Assert.True(b.IsRunning));
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Step();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(panel.exposeEye.Count > 30);
+        Assert.True(gauges.shieldProgress!.IsShown());
+        Assert.NotEmpty(effect.burstPoses);
+        Assert.Contains(pos.teamPosDirs, m => m!.transform.localPosition.x != ValueUtil.MaxPos.x);
+        Assert.Equal(0, allocated);
+        panel.Release();
+    }
+
     private static Config.Level.AttrPropConfig HidingSuit()
     {
         var prop = new Config.Level.AttrPropConfig
