@@ -253,6 +253,23 @@ public sealed class TeamSkillButtonTests : IDisposable
         Assert.Equal(shieldY, skills.shieldBt.transform.localPosition.y, 2);
     }
 
+    [Fact]
+    public void An_edited_touch_layout_moves_both_buttons_and_the_aim_follows_the_spore_button()
+    {
+        (SCTeamMode16SkillUI skills, _) = Melee();
+        var shieldAt = new GameObject("shield").transform;
+        shieldAt.localPosition = new Vector3(-500f, 120f, 0f);
+        var sporeAt = new GameObject("spore").transform;
+        sporeAt.localPosition = new Vector3(-420f, 260f, 0f);
+        global::UI.ControlSetting.OperateSettingModel model = global::UI.ControlSetting.OperateSettingModel.newBuilder().SetShield(shieldAt).SetSpore(sporeAt);
+
+        Messenger.Broadcast(MessageEventType.EventOperateChange, model);
+
+        Assert.Equal((-500f, 120f), (skills.shieldBt!.transform.localPosition.x, skills.shieldBt.transform.localPosition.y));
+        Assert.Equal((-420f, 260f), (skills.shootSpore!.transform.localPosition.x, skills.shootSpore.transform.localPosition.y));
+        Assert.Equal(skills.shootSpore.transform.position, skills.shootCenterPos);
+    }
+
     public static TheoryData<string, bool> ShieldRows => new()
     {
         { "own, alive, with a shield", true },
