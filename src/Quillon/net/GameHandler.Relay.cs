@@ -121,6 +121,12 @@ public static partial class GameHandler
         RqCommandWithParam(GameCommand.CommandUseFireBomb, 0, null, callback);
     }
 
+    public static void RqUseAttrProp(Callback<PidResult<int>>? callback)
+    {
+        FileLine("tcp send RqUseAttrProp");
+        RqCommand(8, 0, null, callback);
+    }
+
     public static void RqUseSpeed(Callback<PidResult<int>>? callback)
     {
         FileLine("tcp send ReUseSpeed");
