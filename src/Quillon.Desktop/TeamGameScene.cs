@@ -17,6 +17,9 @@ public static class TeamGameScene
 
     public static int GameMode { get; set; } = (int)GameType.Game_Team_Rank;
 
+    /// <summary>The line the scene prints as it opens, followed by the mode (and " over the relay" for a matched one).</summary>
+    public const string OpensLine = "TeamGameScene: mode";
+
     /// <summary>The backend whose user plays a matched team match; set before the scene opens.</summary>
     public static DesktopBackend? Backend { get; set; }
 
@@ -44,7 +47,7 @@ public static class TeamGameScene
         loader.view = view;
         loader.mainCamera = camera;
         loaderObject.SetActive(true);
-        Console.WriteLine("TeamGameScene: mode " + (matched ? Framework.Records.GameStatus.gameInfo.game_mode : GameMode).ToString(System.Globalization.CultureInfo.InvariantCulture)
+        Console.WriteLine(OpensLine + " " + (matched ? Framework.Records.GameStatus.gameInfo.game_mode : GameMode).ToString(System.Globalization.CultureInfo.InvariantCulture)
             + (matched ? " over the relay" : ""));
         return loader;
     }
