@@ -4,7 +4,7 @@ namespace Quillon.Framework;
 public interface ITeamScreenEvents
 {
     /// <summary>The own player absorbed <paramref name="score"/> from a kill.</summary>
-    void KillAbsorbed(int score);
+    void KillAbsorbed(int absorbScore);
 
     /// <summary>Team <paramref name="team"/> (its colour) is about to win.</summary>
     void TeamWillWin(int team);

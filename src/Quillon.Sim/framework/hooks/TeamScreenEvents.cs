@@ -18,7 +18,7 @@ public static class TeamScreenEvents
     {
         public static readonly Dropped Instance = new();
 
-        public void KillAbsorbed(int score)
+        public void KillAbsorbed(int absorbScore)
         {
         }
 

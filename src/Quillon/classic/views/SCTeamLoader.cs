@@ -4,6 +4,8 @@ using Quillon.Framework.Records;
 using Quillon.Net;
 using Quillon.Shell;
 using Quillon.Shell.Host;
+using Quillon.UI.Classic;
+using Quillon.UI.Classic.Team;
 
 namespace Quillon.Classic;
 
@@ -25,6 +27,9 @@ public sealed class SCTeamLoader : GameBaseLoader
     public Camera? mainCamera;
 
     public SCTeamController? Controller { get; private set; }
+
+    /// <summary>The HUD root of the match: kill team's, or team melee's for the other team modes.</summary>
+    public SCTeamHudRoot? Hud { get; private set; }
 
     /// <summary>16 and 18 stay, every other mode is team rank.</summary>
     public static GameType TeamGameTypeOf(int gameMode) => gameMode switch
@@ -59,6 +64,11 @@ public sealed class SCTeamLoader : GameBaseLoader
         Controller.view = view;
         view?.Items?.LoadPictures(new TeamGameConfig());
         Controller.mainCamera = mainCamera;
+        // The melee tutorial brings its own HUD.
+        if (!SCMeleeGuideLoader.isInMeleeGuide)
+        {
+            Hud = TeamHudTemplates.ShowFor(ManifestInfo.GameType);
+        }
     }
 
     protected override void ShowGameLoading() => SCGameLoading.ShowLoading();

@@ -39,7 +39,7 @@ public sealed class TeamOutboxDrain
         switch (e.kind)
         {
             case TeamOutKind.Tips:
-                queue.AddCommonEvent(TeamTipsUIEvent.Create((TeamTipsType)e.tipsType, (int)e.team));
+                queue.AddCommonEvent(TeamTipsUIEvent.Create((TeamTipsType)e.tipsType, e.team));
                 break;
             case TeamOutKind.Sound:
                 queue.AddSound(e.text, e.x, e.y, false, e.turn);

@@ -1,17 +1,17 @@
 namespace Quillon.UI.Classic;
 
-/// <summary>The score the device user absorbed from a kill (a kill-reward event).</summary>
-public sealed class TeamKillAbsorbEvent : UIEvent
+/// <summary>The length the own snake's kill absorbed (at least 1).</summary>
+public sealed class TeamKillAbsorbEvent : TeamUIEvent
 {
     public const int EventType = (int)TeamUIEventType.killAbsorbEvent;
 
-    private TeamKillAbsorbEvent(int score)
-        : base(EventType)
+    private TeamKillAbsorbEvent(int absorbScore)
+        : base(TeamUIEventType.killAbsorbEvent)
     {
-        Score = score;
+        this.absorbScore = absorbScore;
     }
 
-    public int Score { get; }
+    public int absorbScore { get; }
 
-    public static TeamKillAbsorbEvent Create(int score) => new(score);
+    public static TeamKillAbsorbEvent Create(int absorbScore) => new(absorbScore);
 }

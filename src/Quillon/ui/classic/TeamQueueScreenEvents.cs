@@ -7,9 +7,16 @@ namespace Quillon.UI.Classic;
 /// <summary>The team rules' heads-up events go to the team screens' event queue.</summary>
 internal sealed class TeamQueueScreenEvents : ITeamScreenEvents
 {
-    public void KillAbsorbed(int score) => TeamUIEventQueue.GetInstance().AddCommonEvent(TeamKillAbsorbEvent.Create(score));
+    /// <summary>A kill that absorbed nothing has no length to show.</summary>
+    public void KillAbsorbed(int absorbScore)
+    {
+        if (absorbScore >= 1)
+        {
+            TeamUIEventQueue.GetInstance().AddCommonEvent(TeamKillAbsorbEvent.Create(absorbScore));
+        }
+    }
 
-    public void TeamWillWin(int team) => TeamUIEventQueue.GetInstance().AddCommonEvent(TeamTipsUIEvent.Create(TeamTipsType.willWin, team));
+    public void TeamWillWin(int team) => TeamUIEventQueue.GetInstance().AddCommonEvent(TeamTipsUIEvent.Create(TeamTipsType.willWin, (Quillon.Classic.TeamType)team));
 
     public void Sound(string path, bool vibrate) => TeamUIEventQueue.GetInstance().AddSound(path, vibrate);
 

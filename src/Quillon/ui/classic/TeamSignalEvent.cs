@@ -1,12 +1,12 @@
 namespace Quillon.UI.Classic;
 
 /// <summary>A team signal for the heads-up screens: the sending player's number and the signal id.</summary>
-public sealed class TeamSignalEvent : UIEvent
+public sealed class TeamSignalEvent : TeamUIEvent
 {
     public const int EventType = (int)TeamUIEventType.signalEvent;
 
     private TeamSignalEvent(int num, int signalId)
-        : base(EventType)
+        : base(TeamUIEventType.signalEvent)
     {
         this.num = num;
         this.signalId = signalId;

@@ -1,23 +1,24 @@
+using Quillon.Classic;
+
 namespace Quillon.UI.Classic;
 
-/// <summary>A team tip for the heads-up screens: its kind and the team it is about.</summary>
-public sealed class TeamTipsUIEvent : UIEvent
+/// <summary>A team tip for the heads-up screens: its kind and the team it is about (None when it names no team).</summary>
+public sealed class TeamTipsUIEvent : TeamUIEvent
 {
     public const int EventType = (int)TeamUIEventType.gameTips;
 
-    private TeamTipsUIEvent(TeamTipsType tipsType, int teamType)
-        : base(EventType)
+    private TeamTipsUIEvent(TeamTipsType tipsType, TeamType teamType)
+        : base(TeamUIEventType.gameTips)
     {
-        TipsType = tipsType;
-        TeamType = teamType;
+        this.tipsType = tipsType;
+        this.teamType = teamType;
     }
 
-    public TeamTipsType TipsType { get; }
+    public TeamTipsType tipsType { get; }
 
-    /// <summary>The team colour (−1 for none).</summary>
-    public int TeamType { get; }
+    public TeamType teamType { get; }
 
-    public static TeamTipsUIEvent Create(TeamTipsType tipsType, int teamType) => new(tipsType, teamType);
+    public static TeamTipsUIEvent Create(TeamTipsType tipsType, TeamType teamType) => new(tipsType, teamType);
 
-    public static TeamTipsUIEvent Create(TeamTipsType tipsType) => new(tipsType, -1);
+    public static TeamTipsUIEvent Create(TeamTipsType tipsType) => new(tipsType, TeamType.None);
 }

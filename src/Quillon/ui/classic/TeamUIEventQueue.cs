@@ -8,9 +8,12 @@ namespace Quillon.UI.Classic;
 /// </summary>
 public sealed class TeamUIEventQueue : UIEventQueue
 {
+    /// <summary>A record or sound this many turns behind the drawn turn is no longer worth showing (a death always is).</summary>
+    public const int MaxTurnsBehind = 120;
+
     private static TeamUIEventQueue? instance;
 
-    private readonly Queue<UIEvent> commonQueue = new();
+    private readonly Queue<TeamUIEvent> commonQueue = new();
 
     static TeamUIEventQueue()
     {
@@ -22,9 +25,12 @@ public sealed class TeamUIEventQueue : UIEventQueue
     /// <summary>Forgets the queue with everything in it: the next match starts with an empty one.</summary>
     public static void Clear() => instance = null;
 
+    /// <summary>Whether something stamped <paramref name="turn"/> lags more than <see cref="MaxTurnsBehind"/> behind the drawn turn.</summary>
+    public static bool IsStale(int turn) => turn < StaticInfo.renderTurnNum - MaxTurnsBehind;
+
     public int CommonCount => commonQueue.Count;
 
-    public void AddCommonEvent(UIEvent? uiEvent)
+    public void AddCommonEvent(TeamUIEvent? uiEvent)
     {
         if (uiEvent != null)
         {
@@ -33,5 +39,5 @@ public sealed class TeamUIEventQueue : UIEventQueue
     }
 
     /// <summary>The oldest event, taken out; null when there is none.</summary>
-    public UIEvent? GetCommonEvent() => commonQueue.Count > 0 ? commonQueue.Dequeue() : null;
+    public TeamUIEvent? GetCommonEvent() => commonQueue.Count > 0 ? commonQueue.Dequeue() : null;
 }

@@ -97,7 +97,7 @@ public sealed class TeamConquestBannerPanel : MonoBehaviour
         }
         if (TakeFresh(absorbEvents) is { } absorb && killAbsorbText != null)
         {
-            killAbsorbText.SetContent(absorb.Score);
+            killAbsorbText.SetContent(absorb.absorbScore);
         }
     }
 
@@ -145,6 +145,6 @@ public sealed class TeamConquestBannerPanel : MonoBehaviour
         {
             return;
         }
-        Push(tipsEvents, TeamTipsUIEvent.Create(type, team));
+        Push(tipsEvents, TeamTipsUIEvent.Create(type, (TeamType)team));
     }
 }

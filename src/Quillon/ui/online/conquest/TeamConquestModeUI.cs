@@ -193,7 +193,7 @@ public sealed class TeamConquestModeUI : UIComponent
                 ShowSignal(signal);
                 break;
             case TeamUIEventType.gameTips when e is TeamTipsUIEvent tips:
-                if (tips.TipsType == TeamTipsType.burstBossComing)
+                if (tips.tipsType == TeamTipsType.burstBossComing)
                 {
                     mapUi?.PrewShowBossTips();
                 }
@@ -206,7 +206,7 @@ public sealed class TeamConquestModeUI : UIComponent
                 effectPanel?.DealHurtEvent(e);
                 break;
             case TeamUIEventType.toastEvent when e is TeamToastEvent toast:
-                toastPanel?.ShowToast(toast.text);
+                toastPanel?.ShowToast(toast.content);
                 break;
         }
     }

@@ -321,8 +321,8 @@ public static class TeamConquestTemplates
 
         RectTransform absorb = Place(lay, "KillAbsorb", HudCanvas.Centre, new Vector2(0f, -70f), new Vector2(300f, 44f));
         SCTeamKillAbsorbText absorbText = absorb.gameObject.AddComponent<SCTeamKillAbsorbText>();
-        absorbText.contentTv = HudParts.Label(absorb, "Text", HudCanvas.Centre, Vector2.zero, new Vector2(300f, 44f), 30);
-        absorbText.contentTv.color = HudParts.Accent;
+        absorbText.killAbsorbTv = HudParts.Label(absorb, "Text", HudCanvas.Centre, Vector2.zero, new Vector2(300f, 44f), 30);
+        absorbText.killAbsorbTv.color = HudParts.Accent;
         absorb.gameObject.SetActive(false);
         banner.killAbsorbText = absorbText;
         lay.gameObject.SetActive(true);

@@ -59,10 +59,10 @@ public sealed class TeamConquestTipsPanel : MonoBehaviour
     /// <summary>What a tip shows: a picture path, or a text on a colour; null for a kind that shows nothing.</summary>
     public static (string? Picture, string? Text, Color Colour)? Content(TeamTipsUIEvent e)
     {
-        var team = (TeamType)e.TeamType;
+        TeamType team = e.teamType;
         Color teamColour = ParseColour(TeamTypeStyle.GetTeamColor(team));
         string name = TeamTypeStyle.GetTeamName(team);
-        switch (e.TipsType)
+        switch (e.tipsType)
         {
             case TeamTipsType.bossComing:
                 return (BossTipsPath, null, defaultColor);
@@ -123,11 +123,11 @@ public sealed class TeamConquestTipsPanel : MonoBehaviour
                 tipsBg.color = content.Colour;
             }
         }
-        if (e.TipsType == TeamTipsType.willWin)
+        if (e.tipsType == TeamTipsType.willWin)
         {
             SoundUtil.Play(SoundUtil.team_maybe_winner);
         }
-        LastAnimation = e.TipsType == TeamTipsType.bossComing ? LongAnim : ShortAnim;
+        LastAnimation = e.tipsType == TeamTipsType.bossComing ? LongAnim : ShortAnim;
         if (animator != null)
         {
             animator.enabled = true;

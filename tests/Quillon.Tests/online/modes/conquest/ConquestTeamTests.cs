@@ -68,7 +68,7 @@ public sealed class ConquestTeamTests : IDisposable
             tips.Add(tip);
         }
         Assert.Equal(2, tips.Count);
-        Assert.All(tips, t => Assert.Equal((TeamTipsType.willWin, 0), (((TeamTipsUIEvent)t).TipsType, ((TeamTipsUIEvent)t).TeamType)));
+        Assert.All(tips, t => Assert.Equal((TeamTipsType.willWin, 0), (((TeamTipsUIEvent)t).tipsType, (int)((TeamTipsUIEvent)t).teamType)));
     }
 
     [Fact]
@@ -101,7 +101,7 @@ public sealed class ConquestTeamTests : IDisposable
     private static int Drain(TeamUIEventQueue queue)
     {
         int n = 0;
-        while (queue.GetCommonEvent() is TeamTipsUIEvent { TipsType: TeamTipsType.willWin })
+        while (queue.GetCommonEvent() is TeamTipsUIEvent { tipsType: TeamTipsType.willWin })
         {
             n++;
         }

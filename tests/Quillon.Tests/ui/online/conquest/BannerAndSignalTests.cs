@@ -115,7 +115,7 @@ public sealed class BannerAndSignalTests : IDisposable
     public void A_tip_shows_its_picture_or_text_with_the_long_animation_only_for_the_boss(TeamTipsType type, string animation, string? text)
     {
         TeamConquestTipsPanel tips = Banner.tipsPanel!;
-        tips.ShowTips(TeamTipsUIEvent.Create(type, (int)TeamType.Red));
+        tips.ShowTips(TeamTipsUIEvent.Create(type, TeamType.Red));
         Assert.True(tips.IsRunning);
         Assert.Equal(animation, tips.LastAnimation);
         Assert.Equal(text != null, tips.tipsBg!.gameObject.activeSelf);
@@ -130,7 +130,7 @@ public sealed class BannerAndSignalTests : IDisposable
     [Fact]
     public void A_team_about_to_win_names_the_warning_score_and_plays_its_sound()
     {
-        Banner.tipsPanel!.ShowTips(TeamTipsUIEvent.Create(TeamTipsType.willWin, (int)TeamType.Yellow));
+        Banner.tipsPanel!.ShowTips(TeamTipsUIEvent.Create(TeamTipsType.willWin, TeamType.Yellow));
         int warn = GameManager.Context!.GetConfig<NGame.Config.TeamConquestConfig>()!.team_win_warn;
         Assert.Equal("黄队达到" + warn + ", 即将获胜", Banner.tipsPanel.tipsContentTv!.text);
         Assert.Contains(SoundUtil.team_maybe_winner, played);
