@@ -89,6 +89,9 @@ public static class IntercomTemplates
 
     public static readonly Vector2 VoiceRoomSize = new(150f, 64f);
 
+    /// <summary>Where the team HUDs place the voice room control from their top left corner: under the mini map and the latency line.</summary>
+    public static readonly Vector2 VoiceRoomAt = new(95f, -330f);
+
     /// <summary>The hint beside the microphone when the room opens with it off.</summary>
     public const string MicTipsText = "点击开麦，和全场说话";
 
@@ -104,9 +107,11 @@ public static class IntercomTemplates
         control.trumpBt = ToggleButton(place, "TrumpBt", new Vector2(-40f, 0f));
         control.micBt = ToggleButton(place, "MicBt", new Vector2(40f, 0f));
         RectTransform tips = HudCanvas.Place(place.transform, "MicTips", HudCanvas.Centre, new Vector2(40f, -62f), new Vector2(230f, 44f));
+        // The build ships no hint picture: the raw image stays clear and a kit plate under the text is the hint.
         control.micTips = tips.gameObject.AddComponent<RawImage>();
-        control.micTips.color = HudParts.PlateDark;
+        control.micTips.color = Color.clear;
         control.micTips.raycastTarget = false;
+        HudParts.Box(HudCanvas.Stretched(tips.transform, "Plate"), 0.95f).raycastTarget = false;
         Text hint = HudParts.Label(tips, "Text", HudCanvas.Centre, Vector2.zero, new Vector2(220f, 40f), 20);
         hint.text = MicTipsText;
         tips.gameObject.SetActive(false);
