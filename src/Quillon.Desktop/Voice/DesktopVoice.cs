@@ -34,6 +34,13 @@ public sealed class DesktopVoice : IDisposable
     private bool roomMic;
     private bool roomTrump;
     private bool roomJoining;
+    private long nextRoomJoin;
+
+    /// <summary>How often a wanted voice room is joined again while the module's match record names no seat yet (ms).</summary>
+    public const int RoomJoinRetryMs = 1000;
+
+    // About as long as the link repeats an unanswered join.
+    private const int MaxRoomJoinMs = 2000;
 
     public DesktopVoice(IVoiceCapture capture, IVoicePlayback playback, Func<IPEndPoint?> server, Func<VoiceSeat?> seat, Func<long>? clockMs = null)
     {
@@ -120,6 +127,18 @@ public sealed class DesktopVoice : IDisposable
             }
         }
         long now = clockMs();
+        // The room is wanted from the match push on; the module's record (the seat) may be filled a frame later.
+        bool roomJoined = link != null && link.JoinedRid != 0;
+        if (roomJoining && !roomJoined && now >= nextRoomJoin + 2 * MaxRoomJoinMs)
+        {
+            // The link's own attempts ran out unanswered: the next try is a new join.
+            roomJoining = false;
+        }
+        if ((roomMic || roomTrump) && !roomJoining && joinPid == null && !roomJoined && now >= nextRoomJoin)
+        {
+            nextRoomJoin = now + RoomJoinRetryMs;
+            roomJoining = Join(null, canSpeak: false, quiet: true);
+        }
         if (reportingLevel && now >= nextLevelReport)
         {
             nextLevelReport = now + LevelReportMs;
@@ -166,7 +185,8 @@ public sealed class DesktopVoice : IDisposable
         {
             if (!roomJoining && joinPid == null)
             {
-                roomJoining = Join(null, canSpeak: false);
+                nextRoomJoin = clockMs() + RoomJoinRetryMs;
+                roomJoining = Join(null, canSpeak: false, quiet: true);
             }
             return;
         }
@@ -195,13 +215,16 @@ public sealed class DesktopVoice : IDisposable
         }
     }
 
-    private bool Join(JsonNode? pid, bool canSpeak)
+    private bool Join(JsonNode? pid, bool canSpeak, bool quiet = false)
     {
         VoiceSeat? own = seat();
         IPEndPoint? endPoint = server();
         if (own == null || own.Rid == 0 || own.Uid.Length == 0 || own.Sign.Length == 0 || endPoint == null)
         {
-            Console.WriteLine("Voice: no match seat or voice server to join; the join stays unanswered");
+            if (!quiet)
+            {
+                Console.WriteLine("Voice: no match seat or voice server to join; the join stays unanswered");
+            }
             return false;
         }
         link ??= new VoiceLink(endPoint, playback);

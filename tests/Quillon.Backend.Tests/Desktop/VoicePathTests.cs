@@ -131,6 +131,24 @@ public sealed class VoicePathTests : IAsyncLifetime
     }
 
     [Fact]
+    public void A_host_that_wants_the_room_before_its_seat_is_known_joins_once_it_is()
+    {
+        var endPoint = new IPEndPoint(IPAddress.Loopback, server.Port);
+        var playback = new RecordingVoicePlayback();
+        VoiceSeat? seat = null;
+        var late = new DesktopVoice(new NullVoiceCapture(), playback, () => endPoint, () => seat);
+        hosts["late"] = new Host(late, playback);
+        late.SetHostRoom(mic: false, trump: true);
+        Pump(200);
+        Assert.Null(late.Link);
+
+        // The module's match record is filled: seat "b" of the match.
+        seat = new VoiceSeat(Rid, "b", RelaySeatSign.For(key, Rid, "b"));
+        hosts["a"].Voice.SetHostRoom(mic: true, trump: false);
+        PumpUntil(() => playback.FramesOf("a").Count >= 3);
+    }
+
+    [Fact]
     public void Cmd_4_for_A_silences_A_at_B_only()
     {
         JoinAll();
