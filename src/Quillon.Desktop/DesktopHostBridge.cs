@@ -62,11 +62,12 @@ public sealed class DesktopHostBridge : IHostBridge
     /// <summary>The setting "host_voice_room" unless set.</summary>
     public bool? VoiceRoomEnabled { get; init; }
 
-    private DesktopTeamMatch? teamMatch;
+    // Made with the bridge: the match channel's reading thread reaches it too.
+    private readonly DesktopTeamMatch teamMatch;
     private HostVoiceRoom? voiceRoom;
 
     /// <summary>The host's team match commands (202, 203, 205) and its watch on the match channel.</summary>
-    public DesktopTeamMatch TeamMatch => teamMatch ??= NewTeamMatch();
+    public DesktopTeamMatch TeamMatch => teamMatch;
 
     /// <summary>The host's voice room (command 204).</summary>
     public HostVoiceRoom VoiceRoom => voiceRoom ??= new HostVoiceRoom(VoiceRoomEnabled ?? HostVoiceRoom.SettingOn(), (mic, trump) => Voice?.SetHostRoom(mic, trump));
@@ -80,6 +81,7 @@ public sealed class DesktopHostBridge : IHostBridge
     {
         this.sceneToOpen = sceneToOpen;
         this.backend = backend;
+        teamMatch = NewTeamMatch();
     }
 
     public string SendCommand(string commandJson)
@@ -114,10 +116,7 @@ public sealed class DesktopHostBridge : IHostBridge
     /// <summary>Delivers the asynchronous answers of the commands sent before this frame. Call once a frame on the main thread.</summary>
     public void Tick()
     {
-        if (teamMatch != null)
-        {
-            answersForNextFrame.AddRange(teamMatch.Tick());
-        }
+        answersForNextFrame.AddRange(teamMatch.Tick());
         if (voiceRoom != null)
         {
             answersForNextFrame.AddRange(voiceRoom.TakeMessages());

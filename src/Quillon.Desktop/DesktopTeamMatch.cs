@@ -115,10 +115,11 @@ public sealed class DesktopTeamMatch
     /// </summary>
     public IReadOnlyList<string> Tick()
     {
-        var answers = new List<string>();
+        List<string>? answers = null;
         if (pushReady && waiting.Count > 0)
         {
             pushReady = false;
+            answers = new List<string>(waiting.Count);
             foreach (JsonElement pid in waiting)
             {
                 answers.Add(DesktopHostAnswers.AsyncAnswer(CommandTeamMatch, pid, 0));
@@ -135,7 +136,7 @@ public sealed class DesktopTeamMatch
                 SetInTeamMatch(true);
             }
         }
-        return answers;
+        return answers ?? (IReadOnlyList<string>)[];
     }
 
     private void SetInTeamMatch(bool value)

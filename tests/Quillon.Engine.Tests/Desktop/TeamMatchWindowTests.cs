@@ -47,9 +47,14 @@ public sealed class TeamMatchWindowTests(ITestOutputHelper output)
             output.WriteLine($"{hostScene}: button ({r}, {g}, {b}), backdrop ({br}, {bg}, {bb})");
             Assert.True(Math.Abs(r - br) + Math.Abs(g - bg) + Math.Abs(b - bb) > 120, "the match button is not drawn on the match screen");
 
-            // The match is drawn: food and controls on the field, not a blank window.
+            // The match is drawn: food and controls on the field, not a blank window; the HUD's mini map (top left) and
+            // score board (top middle) are drawn over it.
             PngImage match = PngImage.Read(Path.Combine(folder, "match.png"));
-            Assert.True(Distinct(match) > 50, "the team match picture is nearly blank\n" + tail);
+            Assert.True(Distinct(match, 0, 0, match.Width, match.Height) > 50, "the team match picture is nearly blank\n" + tail);
+            (int mr, int mg, int mb) = match.Median(40, 40, 200, 200);
+            (int fr, int fg, int fb) = match.Median(1300, 700, 1330, 745);
+            Assert.True(Math.Abs(mr - fr) + Math.Abs(mg - fg) + Math.Abs(mb - fb) > 30, "no mini map over the field\n" + tail);
+            Assert.True(Distinct(match, 400, 10, 940, 100) > 10, "the score board region is blank\n" + tail);
         }
         finally
         {
@@ -57,12 +62,12 @@ public sealed class TeamMatchWindowTests(ITestOutputHelper output)
         }
     }
 
-    private static int Distinct(PngImage image)
+    private static int Distinct(PngImage image, int left, int top, int right, int bottom)
     {
         var colours = new HashSet<int>();
-        for (int y = 0; y < image.Height; y += 5)
+        for (int y = top; y < bottom; y += 5)
         {
-            for (int x = 0; x < image.Width; x += 5)
+            for (int x = left; x < right; x += 5)
             {
                 int i = (y * image.Width + x) * image.Channels;
                 colours.Add(image.Pixels[i] << 16 | image.Pixels[i + 1] << 8 | image.Pixels[i + 2]);
