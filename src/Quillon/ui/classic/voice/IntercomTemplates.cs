@@ -8,7 +8,7 @@ using Quillon.UI.Online.Endless;
 namespace Quillon.UI.Classic.Voice;
 
 /// <summary>
-/// The intercom's pieces as the HUD screens place them: the team HUD's talk button, the conquest HUD's talk button,
+/// The intercom's parts as the HUD screens place them: the team HUD's talk button, the conquest HUD's talk button,
 /// the speaker panel and the host's voice room control, each built switched off so its parts are set before it
 /// wakes, then switched on.
 /// </summary>
