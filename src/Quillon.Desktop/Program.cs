@@ -30,6 +30,7 @@ public static class Program
         [TeamGameScene.SceneName] = () => TeamGameScene.Build(),
         [TeamMeleeGuideScene.SceneName] = () => TeamMeleeGuideScene.Build(),
         [EscLobbyScene.SceneName] = EscLobbyScene.Build,
+        [TeamMatchScene.SceneName] = TeamMatchScene.Build,
         [EscGameScene.SceneName] = () => EscGameScene.Build(),
         [EscHudDemo.SceneName] = EscHudDemo.Build,
     };
@@ -93,6 +94,8 @@ public static class Program
         OlSingleScene.HashLogPath = options.HashLogPath;
         TeamConquestScene.Backend = backend;
         EscLobbyScene.Backend = backend;
+        TeamMatchScene.Backend = backend;
+        TeamGameScene.Backend = backend;
         EscGameScene.Backend = backend;
         EscGameScene.HashLogPath = options.HashLogPath;
         Quillon.Classic.ClassicDialogs.Current = LoggedClassicDialogs.Around(Quillon.Classic.ClassicDialogs.Current);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using LibBase.CDebug;
 using Quillon.Classic;
 using Quillon.Engine;
 using Quillon.Engine.UI;
@@ -17,6 +18,7 @@ namespace Quillon.UI.Classic.Team;
 /// </summary>
 public abstract class SCTeamHudRoot : OperateBehaviour
 {
+    public const string TAG = "SCTeamHudRoot";
     public const float CutScreenShift = 50f;
     public const int VibrateMilliseconds = 50;
     public const string FpsPrefix = "fps: ";
@@ -43,6 +45,7 @@ public abstract class SCTeamHudRoot : OperateBehaviour
 
     protected override void Start()
     {
+        Log.I(TAG, "team HUD shown: " + gameObject.name);
         if (fpsTv != null)
         {
             fpsTv.text = string.Empty;

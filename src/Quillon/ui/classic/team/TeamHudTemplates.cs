@@ -67,6 +67,7 @@ public static class TeamHudTemplates
         BuildOverTimer(t);
         BuildSignalPanel(t);
         IntercomTemplates.Panel(t, Top, SpeakerPanelAt);
+        IntercomTemplates.VoiceRoomControl(t, TopLeft, IntercomTemplates.VoiceRoomAt);
         TeamHudSlots.Build(hud, GameType.Game_Team_Melee);
         root.SetActive(true);
         return root;
@@ -87,6 +88,7 @@ public static class TeamHudTemplates
         BuildOverTimer(t);
         BuildSignalPanel(t);
         IntercomTemplates.Panel(t, Top, SpeakerPanelAt);
+        IntercomTemplates.VoiceRoomControl(t, TopLeft, IntercomTemplates.VoiceRoomAt);
         TeamHudSlots.Build(hud, GameType.Game_Kill_Team);
         root.SetActive(true);
         return root;
@@ -105,10 +107,10 @@ public static class TeamHudTemplates
         T map = frame.gameObject.AddComponent<T>();
         map.mapRectTransform = area;
         map.bossIcon = Marker(area, "Boss", 22f, new Color(0.85f, 0.35f, 1f, 1f));
-        map.greenIcon = Marker(area, "Green", 16f, Color.white);
-        map.redIcon = Marker(area, "Red", 16f, Color.white);
-        map.yellowIcon = Marker(area, "Yellow", 16f, Color.white);
-        map.selfIcon = Marker(area, "Self", 18f, Color.white);
+        map.greenIcon = Marker(area, "Green", 22f, Color.white);
+        map.redIcon = Marker(area, "Red", 22f, Color.white);
+        map.yellowIcon = Marker(area, "Yellow", 22f, Color.white);
+        map.selfIcon = Marker(area, "Self", 24f, Color.white);
         map.flagIcon = Marker(area, "Flag", 20f, Color.white);
         if (map.flagIcon.GetComponent<Image>() is { } flag)
         {
@@ -286,7 +288,6 @@ public static class TeamHudTemplates
         back.color = new Color(0f, 0f, 0f, 0.35f);
         back.raycastTarget = false;
         Image fill = HudParts.Image(lane, "Progress", HudCanvas.Centre, Vector2.zero, new Vector2(width, 22f), colour);
-        fill.sprite = HudArt.Dot;
         fill.type = Image.Type.Filled;
         fill.fillMethod = Image.FillMethod.Horizontal;
         fill.fillAmount = 0f;

@@ -101,6 +101,9 @@ public class SCTeamKillScorePanelUI : OperateBehaviour
         for (int i = 0; i < teamScoreProgress.Count; i++)
         {
             TeamInfo? team = scores.GetTeamInfoByTeamType((TeamType)GameInfo.GetTeamTypeByIndex(i));
+            // A team the match does not have shows no lane.
+            teamScoreProgress[i]?.ShowOrNot(team != null);
+            teamScoreCounts[i]?.gameObject.SetActive(team != null);
             if (team == null)
             {
                 continue;
