@@ -72,7 +72,7 @@ public static class Program
         }
         if (args.Length > 0 && args[0] == "team-step")
         {
-            classic.TeamStepProbe.Run();
+            classic.TeamStepProbe.Run(args);
             return 0;
         }
         if (args.Length > 0 && args[0] == "classic-wreck")

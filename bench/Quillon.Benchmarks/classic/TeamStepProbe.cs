@@ -1,7 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using Quillon.Classic;
+using LibBase.MathLite.FixMath;
 using Quillon.Config;
+using Quillon.Config.Level;
 using Quillon.Framework.Frames;
 using Quillon.Framework.Records;
 using Quillon.Shell;
@@ -17,10 +19,11 @@ namespace Quillon.Benchmarks.classic;
 public static class TeamStepProbe
 {
     private const int Players = 15;
+    private const int Fruits = 20;
     private const int TurnsPerRound = 2000;
     private const int Rounds = 15;
 
-    public static void Run()
+    public static void Run(string[] args)
     {
         var rig = new Rig();
         rig.Steps(15000, plain: false);
@@ -35,10 +38,14 @@ public static class TeamStepProbe
             bytes += b;
             ratios.Add(rate / rig.Measure(TurnsPerRound, plain: true).Rate);
         }
+        if (args.Length > 1 && args[1] == "stages")
+        {
+            rig.Stages(3000);
+        }
         rates.Sort();
         ratios.Sort();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"team-melee step, {Players} players + {rig.Snakes - Players} computer snakes: {rates[Rounds / 2]:F0} turns/s (p25 {rates[Rounds / 4]:F0}, p75 {rates[3 * Rounds / 4]:F0}), {bytes / (double)(Rounds * TurnsPerRound):F2} B/turn"));
+            $"team-melee step, {Players} players + {rig.Snakes - Players} computer snakes, {rig.FruitsOnMap} fruits on the map: {rates[Rounds / 2]:F0} turns/s (p25 {rates[Rounds / 4]:F0}, p75 {rates[3 * Rounds / 4]:F0}), {bytes / (double)(Rounds * TurnsPerRound):F2} B/turn"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"grid / all-pairs speed ratio: {ratios[Rounds / 2]:F2} (p25 {ratios[Rounds / 4]:F2}, p75 {ratios[3 * Rounds / 4]:F2})"));
     }
@@ -67,6 +74,21 @@ public static class TeamStepProbe
             GameStatus.gameInfo = record;
             string level = File.ReadAllText(Path.Combine(AssetsRoot(), "Unpack", "Config", "Level", "Team.xml"));
             OLGameConfig.Init(OLGameConfig.GetLevelEditor(level)!.Parse2Game());
+            // Twenty fruits on the map from the start and for good: the ordinary burst rule brings the map's maximum
+            // and revives them; the boss fruits, which stay until enclosed, would pile up over a run this long.
+            TeamLevelConfig team = OLGameConfig.GetLevelConfig<TeamLevelConfig>()!;
+            team.burstConfig.maxBurstNum = Fruits;
+            team.bornConfig.bornInfos.RemoveAll(rule => rule.element_type == ElementType.Burst && rule.brain_level == AIBrainLevel.Boss);
+            foreach (BornInfo rule in team.bornConfig.bornInfos)
+            {
+                if (rule.element_type == ElementType.Burst)
+                {
+                    rule.count = Fruits;
+                }
+            }
+            // The probe runs past a match's length: no end by time or score.
+            OLGameConfig.TeamConfig!.team_win_score = int.MaxValue;
+            OLGameConfig.TeamConfig.TeamOverTimeLimitTurn = FixFloat.Zero;
             RandomUtil.initBySeed(record.seed);
             world = new GameTeamElements();
             world.PreLoad();
@@ -95,6 +117,8 @@ public static class TeamStepProbe
 
         public int Snakes => SnakeManager.GetInstance().snakeArray.Count;
 
+        public int FruitsOnMap => BurstFactory.GetInstance().burstInfos.Count(b => b.isAlive);
+
         public void Steps(int count, bool plain)
         {
             for (int i = 0; i < count; i++)
@@ -110,6 +134,99 @@ public static class TeamStepProbe
             Steps(count, plain);
             double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
             return (count / seconds, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+
+        /// <summary>Bytes and microseconds per turn of each stage of the step, run stage by stage in the world's order.</summary>
+        public void Stages(int count)
+        {
+            var names = new List<string>();
+            var bytes = new List<long>();
+            var ticks = new List<long>();
+            int k = 0;
+            void Stage(string name, Action run)
+            {
+                if (names.Count <= k)
+                {
+                    names.Add(name);
+                    bytes.Add(0);
+                    ticks.Add(0);
+                }
+                long b = GC.GetAllocatedBytesForCurrentThread();
+                long t0 = Stopwatch.GetTimestamp();
+                run();
+                ticks[k] += Stopwatch.GetTimestamp() - t0;
+                bytes[k] += GC.GetAllocatedBytesForCurrentThread() - b;
+                k++;
+            }
+            var manager = (TeamSnakeManager)SnakeManager.GetInstance();
+            for (int i = 0; i < count; i++)
+            {
+                k = 0;
+                turn++;
+                int t = turn;
+                FrameAction action = script[turn % script.Length];
+                action.turnNum = turn;
+                StaticInfo.lastCollideTurnNum = turn;
+                Stage("level", () => LevelManager.CheckLevelInfo(t, world.OnElementBorn));
+                Stage("commands", () => TeamCommands.Apply(manager, action));
+                Stage("boss born", () => manager.CheckBossSnakeBorn(t));
+                Stage("snakes input", () => manager.AddFrameBuffer(t, action));
+                Stage("wreck", () => WreckFactory.GetInstance().AddFrameBuffer(action));
+                Stage("kill effects", () => KillEffectFactory.GetInstance().AddFrameBuffer(action));
+                Stage("stars", () => StarFactory.GetInstance().AddFrameBuffer(action));
+                Stage("bursts", () => BurstFactory.GetInstance().AddFrameBuffer(action));
+                Stage("food", () => FoodFactory.GetInstance().AddFrameBuffer(action));
+                Stage("fill snakes", () =>
+                {
+                    world.meshUtil.Clear();
+                    manager.FillMesh(world.meshUtil, t);
+                });
+                Stage("fill wreck", () => WreckFactory.GetInstance().FillMesh(t, world.meshUtil));
+                Stage("fill kill fx", () => KillEffectFactory.GetInstance().FillMesh(t, world.meshUtil));
+                Stage("fill stars", () => StarFactory.GetInstance().FillMesh(t, world.meshUtil));
+                Stage("fill bursts", () => BurstFactory.GetInstance().FillMesh(t, world.meshUtil));
+                Stage("fill food", () => FoodFactory.GetInstance().FillMesh(t, world.meshUtil));
+                Stage("detect start", () =>
+                {
+                    RandomUtil.Log(t);
+                    StaticInfo.dieSnakes.Clear();
+                    ShieldFactory.GetInstance().UpdateShieldState();
+                });
+                Stage("alpha reset", () => manager.ResetSnakeAlpha());
+                Stage("detect players", () =>
+                {
+                    foreach (SnakeInfo snake in manager.snakeArray)
+                    {
+                        if (snake.isAlive && !snake.isAi)
+                        {
+                            world.collideUtil.DetectionSnake(snake);
+                        }
+                    }
+                });
+                Stage("detect ai", () =>
+                {
+                    foreach (SnakeInfo snake in manager.snakeArray)
+                    {
+                        if (snake.isAlive && snake.isAi)
+                        {
+                            world.collideUtil.DetectionSnake(snake);
+                        }
+                    }
+                });
+                Stage("alpha check", () => manager.CheckSnakeAlpha());
+                Stage("detect bursts", () => BurstFactory.GetInstance().DoDetection(world.collideUtil, t));
+                Stage("status", () => manager.UpdateFrameStatus());
+                Stage("end", () => world.CheckGameEnd(t));
+            }
+            double scale = 1e6 / Stopwatch.Frequency / count;
+            for (int i = 0; i < names.Count; i++)
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {names[i],-14} {ticks[i] * scale,8:F1} us {bytes[i] / (double)count,10:F1} B"));
+            }
+            List<SnakeInfo> snakes = SnakeManager.GetInstance().snakeArray;
+            MeshUtil mesh = world.meshUtil;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  {snakes.Count(s => s.isAlive)} of {snakes.Count} snakes alive, {FruitsOnMap} of {BurstFactory.GetInstance().burstInfos.Count} fruits on the map, {StarFactory.GetInstance().dataArray.Count} props; in the grid {mesh.SnakeNodeTotal} body nodes, {Enumerable.Range(0, MeshUtil.len).Sum(c => mesh.colorFoodRigids[c].Count)} food, {Enumerable.Range(0, MeshUtil.len).Sum(c => mesh.rigids[c].Count)} other bodies, {Enumerable.Range(0, mesh.PieceLayerCount).Sum(l => mesh.PieceLayer(l).Count)} lying pieces"));
         }
 
         private void Step(bool plain)
