@@ -4,6 +4,7 @@ using Quillon.Classic;
 using LibBase.MathLite.FixMath;
 using Quillon.Config;
 using Quillon.Config.Level;
+using Quillon.Framework;
 using Quillon.Framework.Frames;
 using Quillon.Framework.Records;
 using Quillon.Shell;
@@ -42,6 +43,8 @@ public static class TeamStepProbe
         {
             rig.Stages(3000);
         }
+        // The same turns give the same state whatever the step's speed: a change that moves this hash changed the match.
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"state after turn {rig.Turn}: {HeadlessTeamMatch.Hash(rig.World):X16}"));
         rates.Sort();
         ratios.Sort();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -116,6 +119,10 @@ public static class TeamStepProbe
         }
 
         public int Snakes => SnakeManager.GetInstance().snakeArray.Count;
+
+        public int Turn => turn;
+
+        public GameTeamElements World => world;
 
         public int FruitsOnMap => BurstFactory.GetInstance().burstInfos.Count(b => b.isAlive);
 
