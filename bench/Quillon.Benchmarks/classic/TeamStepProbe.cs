@@ -12,23 +12,35 @@ using Quillon.Shell;
 namespace Quillon.Benchmarks.classic;
 
 /// <summary>
-/// The team-melee turn step of 15 player snakes in three teams with the shipped team level's computer snakes, food
-/// and props (input, grid fill, detection, status, team table and room lock) in turns per second and bytes per
-/// turn, interleaved round by round with the same step whose body test is a plain all-pairs pass over flat arrays
-/// that skips teammates. Every snake carries a long shield, so the match stays in steady state.
+/// The team-melee turn step of 15 player snakes in three teams with the shipped team level's computer snakes, food,
+/// props and 20 burst fruits (input, grid fill, detection, rings, status, team table and room lock) in turns per second
+/// and bytes per turn, interleaved round by round with the same step whose body test is a plain all-pairs pass over
+/// flat arrays that skips teammates. Each player holds a heading and speed for 30 turns; every snake carries a long
+/// shield, so the match stays in steady state. With "stages" a turn is also broken into its stages; with "border N"
+/// the probe only counts the snakes that have left the map after N turns.
 /// </summary>
 public static class TeamStepProbe
 {
     private const int Players = 15;
     private const int Fruits = 20;
-    private const int TurnsPerRound = 2000;
+    private const int TurnsPerRound = 300;
     private const int Rounds = 15;
 
     public static void Run(string[] args)
     {
         var rig = new Rig();
-        rig.Steps(15000, plain: false);
-        rig.Steps(1000, plain: true);
+        if (args.Length > 2 && args[1] == "border")
+        {
+            // How many snakes have left the map after so many turns of the probe's match.
+            rig.Steps(int.Parse(args[2], CultureInfo.InvariantCulture), plain: false);
+            int outside = SnakeManager.GetInstance().snakeArray.Count(s => s.isAlive
+                && (FixFloat.Abs(s.GetHeadPointCollide().x) > MapConfig.right_border + 1 || FixFloat.Abs(s.GetHeadPointCollide().y) > MapConfig.top_border + 1));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"after turn {rig.Turn}: {outside} snakes with the head more than a unit beyond the border"));
+            return;
+        }
+        // Warm-up and rounds stay within a match's length (12,000 turns at 50 ms), where the snakes keep to the map.
+        rig.Steps(2000, plain: false);
+        rig.Steps(200, plain: true);
         var rates = new List<double>();
         var ratios = new List<double>();
         long bytes = 0;
@@ -41,9 +53,9 @@ public static class TeamStepProbe
         }
         if (args.Length > 1 && args[1] == "stages")
         {
-            rig.Stages(3000);
+            rig.Stages(1000);
         }
-        // The same turns give the same state whatever the step's speed: a change that moves this hash changed the match.
+        // The same turns give the same state however fast the step is: a change that moves this hash changed the match.
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"state after turn {rig.Turn}: {HeadlessTeamMatch.Hash(rig.World):X16}"));
         rates.Sort();
         ratios.Sort();
@@ -171,7 +183,7 @@ public static class TeamStepProbe
                 k = 0;
                 turn++;
                 int t = turn;
-                FrameAction action = script[turn % script.Length];
+                FrameAction action = script[turn / 30 % script.Length];
                 action.turnNum = turn;
                 StaticInfo.lastCollideTurnNum = turn;
                 Stage("level", () => LevelManager.CheckLevelInfo(t, world.OnElementBorn));
@@ -200,6 +212,7 @@ public static class TeamStepProbe
                     ShieldFactory.GetInstance().UpdateShieldState();
                 });
                 Stage("alpha reset", () => manager.ResetSnakeAlpha());
+                Stage("group nodes", () => world.meshUtil.CellNodes(0));
                 Stage("detect players", () =>
                 {
                     foreach (SnakeInfo snake in manager.snakeArray)
@@ -239,7 +252,7 @@ public static class TeamStepProbe
         private void Step(bool plain)
         {
             turn++;
-            FrameAction action = script[turn % script.Length];
+            FrameAction action = script[turn / 30 % script.Length];
             action.turnNum = turn;
             StaticInfo.lastCollideTurnNum = turn;
             world.AddFrameBuffer(turn, action);
