@@ -38,6 +38,17 @@ public static class TeamStepProbe
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"after turn {rig.Turn}: {outside} snakes with the head more than a unit beyond the border"));
             return;
         }
+        if (args.Length > 1 && args[1] == "allocs")
+        {
+            rig.Steps(2000, plain: false);
+            using var sampler = new AllocationSampler();
+            rig.Steps(30000, plain: false);
+            foreach ((string type, int n) in sampler.Samples.OrderByDescending(p => p.Value))
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {n,5} samples of 100 KB: {type}"));
+            }
+            return;
+        }
         // Warm-up and rounds stay within a match's length (12,000 turns at 50 ms), where the snakes keep to the map.
         rig.Steps(2000, plain: false);
         rig.Steps(200, plain: true);
@@ -178,6 +189,7 @@ public static class TeamStepProbe
                 k++;
             }
             var manager = (TeamSnakeManager)SnakeManager.GetInstance();
+            LevelManager.OnElementBorn onBorn = world.OnElementBorn;
             for (int i = 0; i < count; i++)
             {
                 k = 0;
@@ -186,7 +198,7 @@ public static class TeamStepProbe
                 FrameAction action = script[turn / 30 % script.Length];
                 action.turnNum = turn;
                 StaticInfo.lastCollideTurnNum = turn;
-                Stage("level", () => LevelManager.CheckLevelInfo(t, world.OnElementBorn));
+                Stage("level", () => LevelManager.CheckLevelInfo(t, onBorn));
                 Stage("commands", () => TeamCommands.Apply(manager, action));
                 Stage("boss born", () => manager.CheckBossSnakeBorn(t));
                 Stage("snakes input", () => manager.AddFrameBuffer(t, action));

@@ -91,11 +91,14 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
         {
             TestBurstSnake(burst, owners[nodes[i].Owner], new FixFloat(nodes[i].X), new FixFloat(nodes[i].Y), turnNum);
         }
-        // Then the cell's lying pieces, as the grid lists them after the bodies: a flying spore pushes the fruit.
+        // Then the cell's lying pieces, as the grid lists them after the bodies: a flying spore pushes the fruit. One
+        // farther along an axis than the fruit's radius and the layer's widest reach cannot touch it.
         for (int layer = 0; layer < meshUtil.PieceLayerCount && burst.isAlive; layer++)
         {
             MeshPieceLayer pieces = meshUtil.PieceLayer(layer);
-            ReadOnlySpan<MeshPieceLayer.Entry> entries = pieces.Cell(cell);
+            long reach = Math.Abs(burst.detectRadius.FixValue) + Math.Max(0, pieces.MaxReach) + SquareCut;
+            ReadOnlySpan<MeshPieceLayer.Entry> entries = nearPieces.Within(pieces, cell, burst.rigidInfo.cx.FixValue, burst.rigidInfo.cy.FixValue,
+                reach >= NearPieceSearch.AnyReach ? NearPieceSearch.AnyReach : reach);
             for (int i = 0; i < entries.Length && burst.isAlive; i++)
             {
                 if (pieces.Piece(entries[i].Slot) is DynamicWreckInfo spore)
