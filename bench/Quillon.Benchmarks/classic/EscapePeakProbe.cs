@@ -28,7 +28,7 @@ public static class EscapePeakProbe
     public static void Run(string[] args)
     {
         var rig = new Rig();
-        // The smog is born at turn 10 and reaches its last rectangle at turn 110; pools grow to the match's size.
+        // The smog is born at turn 10 and reaches its last rectangle soon after; pools and lists grow to the match's size.
         rig.Steps(20000, plain: false);
         rig.Steps(500, plain: true);
         var gridRates = new List<double>();
@@ -47,7 +47,9 @@ public static class EscapePeakProbe
         if (args.Length > 1 && args[1] == "stages")
         {
             rig.Stages(3000);
-            Console.WriteLine($"  score {SnakeManager.GetInstance().snakeArray.Sum(x => (double)x.score):F0} alive {SnakeManager.GetInstance().snakeArray.Count(x => x.isAlive)} bombs {BombFactory.GetInstance().dataArray.Count} bosses alive {BossFactory.GetInstance().dataArray.Count(b => b.isAlive)} boxes broken {SBoxFactory.GetInstance().dieArray.Count}");
+            List<SnakeInfo> snakes = SnakeManager.GetInstance().snakeArray;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  {snakes.Count(x => x.isAlive)} of {snakes.Count} snakes alive, {BombFactory.GetInstance().dataArray.Count} bombs down, {BossFactory.GetInstance().dataArray.Count(b => b.isAlive)} bosses whole, {SBoxFactory.GetInstance().dieArray.Count} boxes broken"));
         }
         var ratios = gridRates.Zip(plainRates, (g, p) => g / p).Order().ToList();
         gridRates.Sort();
