@@ -23,6 +23,9 @@ public static class Program
     /// input-to-push time of two clients over the local relay and the turns one core builds for 20-client matches; with
     /// "conquest" the conquest fixed frame against the endless one with the same snakes; with
     /// "classic-step" the escape turn step of 20 snakes against the same step with a plain all-pairs body pass; with
+    /// "escape-peak" that step at the arsenal's peak (50 bosses firing, 125 boxes, smog and bombs) against the same (add
+    /// "stages" for a turn's stages); with "team-step" the team-melee turn of 15 players and 20 fruits against the same
+    /// with an all-pairs body pass ("stages", "allocs" for sampled allocations by type, "border N"); with
     /// "classic-wreck" the escape turn step of 20 computer snakes among 0, 1,000 and 10,000 wreck pieces, checked
     /// against an all-pairs walk and timed against the same step with a plain all-pairs pass; with "esc-hud" one drain of
     /// the escape HUD's queues against a RemoveAt(0) list and the escape name layer's frame against one building strings; with "voice-delay" the intercom's capture-to-playback
@@ -64,9 +67,14 @@ public static class Program
             classic.ClassicStepProbe.Run(args);
             return 0;
         }
+        if (args.Length > 0 && args[0] == "escape-peak")
+        {
+            classic.EscapePeakProbe.Run(args);
+            return 0;
+        }
         if (args.Length > 0 && args[0] == "team-step")
         {
-            classic.TeamStepProbe.Run();
+            classic.TeamStepProbe.Run(args);
             return 0;
         }
         if (args.Length > 0 && args[0] == "classic-wreck")

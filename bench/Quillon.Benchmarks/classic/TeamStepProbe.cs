@@ -1,7 +1,10 @@
 using System.Diagnostics;
 using System.Globalization;
 using Quillon.Classic;
+using LibBase.MathLite.FixMath;
 using Quillon.Config;
+using Quillon.Config.Level;
+using Quillon.Framework;
 using Quillon.Framework.Frames;
 using Quillon.Framework.Records;
 using Quillon.Shell;
@@ -9,22 +12,46 @@ using Quillon.Shell;
 namespace Quillon.Benchmarks.classic;
 
 /// <summary>
-/// The team-melee turn step of 15 player snakes in three teams with the shipped team level's computer snakes, food
-/// and props (input, grid fill, detection, status, team table and room lock) in turns per second and bytes per
-/// turn, interleaved round by round with the same step whose body test is a plain all-pairs pass over flat arrays
-/// that skips teammates. Every snake carries a long shield, so the match stays in steady state.
+/// The team-melee turn step of 15 player snakes in three teams with the shipped team level's computer snakes, food,
+/// props and 20 burst fruits (input, grid fill, detection, rings, status, team table and room lock) in turns per second
+/// and bytes per turn, interleaved round by round with the same step whose body test is a plain all-pairs pass over
+/// flat arrays that skips teammates. Each player holds a heading and speed for 30 turns; every snake carries a long
+/// shield, so the match stays in steady state. With "stages" a turn is also broken into its stages; with "border N"
+/// the probe only counts the snakes that have left the map after N turns.
 /// </summary>
 public static class TeamStepProbe
 {
     private const int Players = 15;
-    private const int TurnsPerRound = 2000;
+    private const int Fruits = 20;
+    private const int TurnsPerRound = 300;
     private const int Rounds = 15;
 
-    public static void Run()
+    public static void Run(string[] args)
     {
         var rig = new Rig();
-        rig.Steps(15000, plain: false);
-        rig.Steps(1000, plain: true);
+        if (args.Length > 2 && args[1] == "border")
+        {
+            // How many snakes have left the map after so many turns of the probe's match.
+            rig.Steps(int.Parse(args[2], CultureInfo.InvariantCulture), plain: false);
+            int outside = SnakeManager.GetInstance().snakeArray.Count(s => s.isAlive
+                && (FixFloat.Abs(s.GetHeadPointCollide().x) > MapConfig.right_border + 1 || FixFloat.Abs(s.GetHeadPointCollide().y) > MapConfig.top_border + 1));
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"after turn {rig.Turn}: {outside} snakes with the head more than a unit beyond the border"));
+            return;
+        }
+        if (args.Length > 1 && args[1] == "allocs")
+        {
+            rig.Steps(2000, plain: false);
+            using var sampler = new AllocationSampler();
+            rig.Steps(30000, plain: false);
+            foreach ((string type, int n) in sampler.Samples.OrderByDescending(p => p.Value))
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {n,5} samples of 100 KB: {type}"));
+            }
+            return;
+        }
+        // Warm-up and rounds stay within a match's length (12,000 turns at 50 ms), where the snakes keep to the map.
+        rig.Steps(2000, plain: false);
+        rig.Steps(200, plain: true);
         var rates = new List<double>();
         var ratios = new List<double>();
         long bytes = 0;
@@ -35,10 +62,16 @@ public static class TeamStepProbe
             bytes += b;
             ratios.Add(rate / rig.Measure(TurnsPerRound, plain: true).Rate);
         }
+        if (args.Length > 1 && args[1] == "stages")
+        {
+            rig.Stages(1000);
+        }
+        // The same turns give the same state however fast the step is: a change that moves this hash changed the match.
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"state after turn {rig.Turn}: {HeadlessTeamMatch.Hash(rig.World):X16}"));
         rates.Sort();
         ratios.Sort();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"team-melee step, {Players} players + {rig.Snakes - Players} computer snakes: {rates[Rounds / 2]:F0} turns/s (p25 {rates[Rounds / 4]:F0}, p75 {rates[3 * Rounds / 4]:F0}), {bytes / (double)(Rounds * TurnsPerRound):F2} B/turn"));
+            $"team-melee step, {Players} players + {rig.Snakes - Players} computer snakes, {rig.FruitsOnMap} fruits on the map: {rates[Rounds / 2]:F0} turns/s (p25 {rates[Rounds / 4]:F0}, p75 {rates[3 * Rounds / 4]:F0}), {bytes / (double)(Rounds * TurnsPerRound):F2} B/turn"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"grid / all-pairs speed ratio: {ratios[Rounds / 2]:F2} (p25 {ratios[Rounds / 4]:F2}, p75 {ratios[3 * Rounds / 4]:F2})"));
     }
@@ -67,6 +100,21 @@ public static class TeamStepProbe
             GameStatus.gameInfo = record;
             string level = File.ReadAllText(Path.Combine(AssetsRoot(), "Unpack", "Config", "Level", "Team.xml"));
             OLGameConfig.Init(OLGameConfig.GetLevelEditor(level)!.Parse2Game());
+            // Twenty fruits on the map from the start and for good: the ordinary burst rule brings the map's maximum
+            // and revives them; the boss fruits, which stay until enclosed, would pile up over a run this long.
+            TeamLevelConfig team = OLGameConfig.GetLevelConfig<TeamLevelConfig>()!;
+            team.burstConfig.maxBurstNum = Fruits;
+            team.bornConfig.bornInfos.RemoveAll(rule => rule.element_type == ElementType.Burst && rule.brain_level == AIBrainLevel.Boss);
+            foreach (BornInfo rule in team.bornConfig.bornInfos)
+            {
+                if (rule.element_type == ElementType.Burst)
+                {
+                    rule.count = Fruits;
+                }
+            }
+            // The probe runs past a match's length: no end by time or score.
+            OLGameConfig.TeamConfig!.team_win_score = int.MaxValue;
+            OLGameConfig.TeamConfig.TeamOverTimeLimitTurn = FixFloat.Zero;
             RandomUtil.initBySeed(record.seed);
             world = new GameTeamElements();
             world.PreLoad();
@@ -95,6 +143,12 @@ public static class TeamStepProbe
 
         public int Snakes => SnakeManager.GetInstance().snakeArray.Count;
 
+        public int Turn => turn;
+
+        public GameTeamElements World => world;
+
+        public int FruitsOnMap => BurstFactory.GetInstance().burstInfos.Count(b => b.isAlive);
+
         public void Steps(int count, bool plain)
         {
             for (int i = 0; i < count; i++)
@@ -112,10 +166,105 @@ public static class TeamStepProbe
             return (count / seconds, GC.GetAllocatedBytesForCurrentThread() - before);
         }
 
+        /// <summary>Bytes and microseconds per turn of each stage of the step, run stage by stage in the world's order.</summary>
+        public void Stages(int count)
+        {
+            var names = new List<string>();
+            var bytes = new List<long>();
+            var ticks = new List<long>();
+            int k = 0;
+            void Stage(string name, Action run)
+            {
+                if (names.Count <= k)
+                {
+                    names.Add(name);
+                    bytes.Add(0);
+                    ticks.Add(0);
+                }
+                long b = GC.GetAllocatedBytesForCurrentThread();
+                long t0 = Stopwatch.GetTimestamp();
+                run();
+                ticks[k] += Stopwatch.GetTimestamp() - t0;
+                bytes[k] += GC.GetAllocatedBytesForCurrentThread() - b;
+                k++;
+            }
+            var manager = (TeamSnakeManager)SnakeManager.GetInstance();
+            LevelManager.OnElementBorn onBorn = world.OnElementBorn;
+            for (int i = 0; i < count; i++)
+            {
+                k = 0;
+                turn++;
+                int t = turn;
+                FrameAction action = script[turn / 30 % script.Length];
+                action.turnNum = turn;
+                StaticInfo.lastCollideTurnNum = turn;
+                Stage("level", () => LevelManager.CheckLevelInfo(t, onBorn));
+                Stage("commands", () => TeamCommands.Apply(manager, action));
+                Stage("boss born", () => manager.CheckBossSnakeBorn(t));
+                Stage("snakes input", () => manager.AddFrameBuffer(t, action));
+                Stage("wreck", () => WreckFactory.GetInstance().AddFrameBuffer(action));
+                Stage("kill effects", () => KillEffectFactory.GetInstance().AddFrameBuffer(action));
+                Stage("stars", () => StarFactory.GetInstance().AddFrameBuffer(action));
+                Stage("bursts", () => BurstFactory.GetInstance().AddFrameBuffer(action));
+                Stage("food", () => FoodFactory.GetInstance().AddFrameBuffer(action));
+                Stage("fill snakes", () =>
+                {
+                    world.meshUtil.Clear();
+                    manager.FillMesh(world.meshUtil, t);
+                });
+                Stage("fill wreck", () => WreckFactory.GetInstance().FillMesh(t, world.meshUtil));
+                Stage("fill kill fx", () => KillEffectFactory.GetInstance().FillMesh(t, world.meshUtil));
+                Stage("fill stars", () => StarFactory.GetInstance().FillMesh(t, world.meshUtil));
+                Stage("fill bursts", () => BurstFactory.GetInstance().FillMesh(t, world.meshUtil));
+                Stage("fill food", () => FoodFactory.GetInstance().FillMesh(t, world.meshUtil));
+                Stage("detect start", () =>
+                {
+                    RandomUtil.Log(t);
+                    StaticInfo.dieSnakes.Clear();
+                    ShieldFactory.GetInstance().UpdateShieldState();
+                });
+                Stage("alpha reset", () => manager.ResetSnakeAlpha());
+                Stage("group nodes", () => world.meshUtil.CellNodes(0));
+                Stage("detect players", () =>
+                {
+                    foreach (SnakeInfo snake in manager.snakeArray)
+                    {
+                        if (snake.isAlive && !snake.isAi)
+                        {
+                            world.collideUtil.DetectionSnake(snake);
+                        }
+                    }
+                });
+                Stage("detect ai", () =>
+                {
+                    foreach (SnakeInfo snake in manager.snakeArray)
+                    {
+                        if (snake.isAlive && snake.isAi)
+                        {
+                            world.collideUtil.DetectionSnake(snake);
+                        }
+                    }
+                });
+                Stage("alpha check", () => manager.CheckSnakeAlpha());
+                Stage("detect bursts", () => BurstFactory.GetInstance().DoDetection(world.collideUtil, t));
+                Stage("status", () => manager.UpdateFrameStatus());
+                Stage("end", () => world.CheckGameEnd(t));
+            }
+            double scale = 1e6 / Stopwatch.Frequency / count;
+            for (int i = 0; i < names.Count; i++)
+            {
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {names[i],-14} {ticks[i] * scale,8:F1} us {bytes[i] / (double)count,10:F1} B"));
+            }
+            List<SnakeInfo> snakes = SnakeManager.GetInstance().snakeArray;
+            MeshUtil mesh = world.meshUtil;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  {snakes.Count(s => s.isAlive)} of {snakes.Count} snakes alive, {FruitsOnMap} of {BurstFactory.GetInstance().burstInfos.Count} fruits on the map, {StarFactory.GetInstance().dataArray.Count} props; in the grid {mesh.SnakeNodeTotal} body nodes, {Enumerable.Range(0, MeshUtil.len).Sum(c => mesh.colorFoodRigids[c].Count)} food, {Enumerable.Range(0, MeshUtil.len).Sum(c => mesh.rigids[c].Count)} other bodies, {Enumerable.Range(0, mesh.PieceLayerCount).Sum(l => mesh.PieceLayer(l).Count)} lying pieces"));
+        }
+
         private void Step(bool plain)
         {
             turn++;
-            FrameAction action = script[turn % script.Length];
+            FrameAction action = script[turn / 30 % script.Length];
             action.turnNum = turn;
             StaticInfo.lastCollideTurnNum = turn;
             world.AddFrameBuffer(turn, action);

@@ -363,6 +363,21 @@ public sealed class MeshUtil
 
     public void AddStaticRigid(SNKRigidInfo info) => colorFoodRigids[Cell(info)].Add(info);
 
+    /// <summary>
+    /// Room in every cell's static list for <paramref name="perCell"/> bodies, so the eaten dots laid again as the
+    /// match goes on seldom grow a list (each growth would allocate in the middle of a turn).
+    /// </summary>
+    public void ReserveStatic(int perCell)
+    {
+        for (int i = 0; i < len; i++)
+        {
+            if (colorFoodRigids[i].Capacity < perCell)
+            {
+                colorFoodRigids[i].Capacity = perCell;
+            }
+        }
+    }
+
     public void RemoveStaticRigid(SNKRigidInfo info) => colorFoodRigids[Cell(info)].Remove(info);
 
     public void AddRegionHurt(SNKRigidInfo info) => regionHurts.Add(info);

@@ -26,8 +26,8 @@ public sealed class ColorFoodInfo : ISNKRigidBody
     /// <summary>The food picture (index into the mode's food pictures).</summary>
     public int textureIndex;
 
-    /// <summary>The flight to the eater; drawn state only.</summary>
-    public SingleAnim? animInfo;
+    /// <summary>The flight to the eater; drawn state only. Made with the item, so a first eating allocates nothing mid-turn.</summary>
+    public SingleAnim? animInfo = new(SingleAnim.DefaultFrames);
 
     /// <summary>A loose dot (tests, tools) without region or collision record.</summary>
     public ColorFoodInfo()

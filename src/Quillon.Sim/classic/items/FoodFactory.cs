@@ -70,6 +70,10 @@ public sealed class FoodFactory : ItemFactoryBase
                 meshUtil?.AddStaticRigid(food.rigidInfo!);
             }
         }
+        // Eaten dots wait here and come back at new points: room for all of them, and in each cell for far more than
+        // its share, keeps a steady match from growing these lists.
+        dieArray.Capacity = Math.Max(dieArray.Capacity, foods.Count);
+        meshUtil?.ReserveStatic(8 * foods.Count / MeshUtil.len + 16);
     }
 
     /// <summary>Eaten dots count their turns; a dot that lives again leaves the list and goes back into its cell.</summary>

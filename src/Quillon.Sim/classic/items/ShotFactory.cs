@@ -80,22 +80,24 @@ public sealed class ShotFactory : ItemFactoryBase
         return shot;
     }
 
+    // Finished shots leave in one pass that keeps the others in firing order: whole rings finish together, and
+    // taking each out on its own would shift the rest of the list once per shot.
     public override void AddFrameBuffer(FrameAction action)
     {
-        int i = 0;
-        while (i < dataArray.Count)
+        int kept = 0;
+        for (int i = 0; i < dataArray.Count; i++)
         {
             ShotInfo shot = dataArray[i];
             shot.AddFrameBuffer();
             if (shot.ShouldDisappear())
             {
-                dataArray.RemoveAt(i);
                 shot.isAlive = false;
                 shotCache.Push(shot);
                 continue;
             }
-            i++;
+            dataArray[kept++] = shot;
         }
+        dataArray.RemoveRange(kept, dataArray.Count - kept);
     }
 
     public override void FillMesh(int turnNum, MeshUtil meshUtil)

@@ -11,6 +11,9 @@ namespace Quillon.Classic;
 /// </summary>
 public sealed class ShotInfo : ISNKRigidBody
 {
+    // What a reused shot hurts until its volley gives it the section's hurt: nothing. Shared, so never changed.
+    private static readonly HurtInfo noHurt = new();
+
     public readonly SNKRigidInfo rigidInfo;
     public readonly CollideBuffer collideBuffer;
     public IShooter? shooter;
@@ -44,7 +47,7 @@ public sealed class ShotInfo : ISNKRigidBody
     {
         collideBuffer.Reset(duration, distance);
         rigidInfo.Reset(x, y, ElementType.Shot, this);
-        hurtInfo = new HurtInfo();
+        hurtInfo = noHurt;
         shooter = null;
         hurt = FixFloat.Zero;
         collide_dis = FixFloat.Zero;

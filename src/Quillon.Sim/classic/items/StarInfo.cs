@@ -27,8 +27,8 @@ public sealed class StarInfo : ISNKRigidBody
     /// <summary>The picture name of the prop kind.</summary>
     public string spriteName = string.Empty;
 
-    /// <summary>The flight to the eater; drawn state only.</summary>
-    public SingleAnim? animInfo;
+    /// <summary>The flight to the eater; drawn state only. Made with the item, so a first eating allocates nothing mid-turn.</summary>
+    public SingleAnim? animInfo = new(SingleAnim.DefaultFrames);
 
     /// <summary>A loose prop (tests, tools) without drift or collision record.</summary>
     public StarInfo(RewardConfig rewardConfig) => this.rewardConfig = rewardConfig;

@@ -24,8 +24,12 @@ public sealed class GameTeamElements : IGameElements
     public bool isLock;
     public int lastPropTurn;
 
+    // Made once: a method group passed each turn would be a new delegate each turn.
+    private readonly LevelManager.OnElementBorn onElementBorn;
+
     public GameTeamElements()
     {
+        onElementBorn = OnElementBorn;
         RuntimeHelpers.RunClassConstructor(typeof(FileLog).TypeHandle);
         collideUtil = new TeamCollideUtil(meshUtil);
         FactoryManager factories = FactoryManager.GetInstance();
@@ -61,7 +65,7 @@ public sealed class GameTeamElements : IGameElements
 
     public void AddFrameBuffer(int turnNum, FrameAction action)
     {
-        LevelManager.CheckLevelInfo(turnNum, OnElementBorn);
+        LevelManager.CheckLevelInfo(turnNum, onElementBorn);
         TeamSnakeManager manager = TeamSnakeManager();
         TeamCommands.Apply(manager, action);
         manager.CheckBossSnakeBorn(turnNum);

@@ -19,6 +19,15 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
     public readonly TeamSnakeCollideInfo CollideInfo = new();
     public readonly int[] testIndexs = new int[9];
 
+    private const long SquareCut = 256;
+
+    // Beyond about 3 × 10^9 raw a square leaves 64 bits; the tests then take no shortcut.
+    private const long FarRaw = 3_000_000_000L;
+
+    private readonly NearPieceSearch nearPieces = new();
+    private long[] nodeReach = new long[32];
+    private long[] contactReach = new long[32];
+    private bool notesSnakes;
     private SnakeInfo? testSnake;
     private FixFloat cx;
     private FixFloat cy;
@@ -45,6 +54,7 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
             CollideInfo.SetDieType(DieType.kill_by_wall);
         }
         FillTestIndex(MeshUtil.GetMeshIndex(cx, cy));
+        WorkOutNodeReach(snake);
         for (int i = 0; i < testIndexs.Length; i++)
         {
             TestSnakeMesh(testIndexs[i]);
@@ -81,11 +91,14 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
         {
             TestBurstSnake(burst, owners[nodes[i].Owner], new FixFloat(nodes[i].X), new FixFloat(nodes[i].Y), turnNum);
         }
-        // Then the cell's lying pieces, as the grid lists them after the bodies: a flying spore pushes the fruit.
+        // Then the cell's lying pieces, as the grid lists them after the bodies: a flying spore pushes the fruit. One
+        // farther along an axis than the fruit's radius and the layer's widest reach cannot touch it.
         for (int layer = 0; layer < meshUtil.PieceLayerCount && burst.isAlive; layer++)
         {
             MeshPieceLayer pieces = meshUtil.PieceLayer(layer);
-            ReadOnlySpan<MeshPieceLayer.Entry> entries = pieces.Cell(cell);
+            long reach = Math.Abs(burst.detectRadius.FixValue) + Math.Max(0, pieces.MaxReach) + SquareCut;
+            ReadOnlySpan<MeshPieceLayer.Entry> entries = nearPieces.Within(pieces, cell, burst.rigidInfo.cx.FixValue, burst.rigidInfo.cy.FixValue,
+                reach >= NearPieceSearch.AnyReach ? NearPieceSearch.AnyReach : reach);
             for (int i = 0; i < entries.Length && burst.isAlive; i++)
             {
                 if (pieces.Piece(entries[i].Slot) is DynamicWreckInfo spore)
@@ -219,14 +232,21 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
         }
         ReadOnlySpan<MeshSnakeNode> nodes = meshUtil.CellNodes(cell);
         ReadOnlySpan<SnakeInfo> owners = meshUtil.SnakeNodeOwners;
+        long hx = cx.FixValue;
+        long hy = cy.FixValue;
         for (int i = 0; i < nodes.Length && snake.isAlive; i++)
         {
-            SnakeInfo owner = owners[nodes[i].Owner];
+            ref readonly MeshSnakeNode node = ref nodes[i];
+            if (!MayMatter(node, hx, hy))
+            {
+                continue;
+            }
+            SnakeInfo owner = owners[node.Owner];
             if ((snake.isBoss && snake.IsInShieldState()) || InSameTeam(snake, owner))
             {
                 continue;
             }
-            TestSnakeWithSnake(snake, owner, new FixFloat(nodes[i].X), new FixFloat(nodes[i].Y));
+            TestSnakeWithSnake(snake, owner, new FixFloat(node.X), new FixFloat(node.Y));
         }
         List<SNKRigidInfo> dynamic = meshUtil.rigids[cell];
         for (int i = 0; i < dynamic.Count && snake.isAlive; i++)
@@ -245,7 +265,7 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
         for (int layer = 0; layer < meshUtil.PieceLayerCount && snake.isAlive; layer++)
         {
             MeshPieceLayer pieces = meshUtil.PieceLayer(layer);
-            ReadOnlySpan<MeshPieceLayer.Entry> entries = pieces.Cell(cell);
+            ReadOnlySpan<MeshPieceLayer.Entry> entries = nearPieces.Within(pieces, cell, cx.FixValue, cy.FixValue, PieceSearchReach(snake, pieces));
             // A piece beyond the widest reach of the layer can be eaten by nothing; its square says so without a call.
             // The reach is taken again after each eaten piece, which may have grown the body.
             long widest = (snake.body_radius + EatScope(snake)).FixValue + pieces.MaxReach;
@@ -265,6 +285,82 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
                 }
             }
         }
+    }
+
+    // How far along an axis from the head a piece of the layer may lie and still be eaten in this cell's walk: eating
+    // can grow the radius up to its greatest, the eating scope stays, and 256 raws more cover the cut of the squares
+    // ((l + 256)² − 65535 ≥ l²). Nothing farther can pass the test, so the walk need not read it.
+    private static long PieceSearchReach(SnakeInfo snake, MeshPieceLayer layer)
+    {
+        long radius = Math.Max(snake.body_radius.FixValue, OLGameConfig.max_body_radius.FixValue);
+        long r = Math.Max(0, radius) + Math.Max(0, EatScope(snake).FixValue) + Math.Max(0, layer.MaxReach) + SquareCut;
+        return r >= NearPieceSearch.AnyReach ? NearPieceSearch.AnyReach : r;
+    }
+
+    // Per owner of this turn's nodes, how far along one axis from the head one of its nodes may lie and still do
+    // anything in the test: none of the snake's own or its teammates' (the walk passes over them); else the contact
+    // limit at the greatest radius the snake may grow to in the walk, or the owner's hiding-suit reach when that is
+    // wider, plus 256 raws for the cut of the squares ((l + 256)² − 65535 ≥ l²). A computer snake that notes snakes
+    // also keeps the contact limit alone: with the nearest sighting so far it bounds a nearer sighting (see MayMatter).
+    // An owner of a kind that may react to a head at any distance is given no bound.
+    private void WorkOutNodeReach(SnakeInfo snake)
+    {
+        ReadOnlySpan<SnakeInfo> owners = meshUtil.SnakeNodeOwners;
+        if (nodeReach.Length < owners.Length)
+        {
+            nodeReach = new long[Math.Max(owners.Length, nodeReach.Length * 2)];
+            contactReach = new long[nodeReach.Length];
+        }
+        notesSnakes = snake.isAi && snake.snakeBrain.move_for_snake;
+        var radius = new FixFloat(Math.Max(snake.body_radius.FixValue, OLGameConfig.max_body_radius.FixValue));
+        for (int i = 0; i < owners.Length; i++)
+        {
+            SnakeInfo owner = owners[i];
+            if (ReferenceEquals(owner, snake) || InSameTeam(snake, owner))
+            {
+                nodeReach[i] = -1;
+                continue;
+            }
+            if (owner.GetType() != typeof(TeamSnakeInfo))
+            {
+                nodeReach[i] = NearPieceSearch.AnyReach;
+                contactReach[i] = NearPieceSearch.AnyReach;
+                continue;
+            }
+            long contact = Math.Abs(((radius + owner.body_radius) * OLGameConfig.crash_collide_dis_rate).FixValue);
+            AttrPropInfo props = ((TeamSnakeInfo)owner).GetPropInfo();
+            long hiding = props.IsHidingInEffect() ? Math.Abs(props.GetEffectDis().FixValue) : 0;
+            long reach = Math.Max(contact, hiding);
+            nodeReach[i] = reach >= FarRaw ? NearPieceSearch.AnyReach : reach + SquareCut;
+            contactReach[i] = contact;
+        }
+    }
+
+    // Whether the node lies within its owner's reach of the head along both axes; a node beyond it can be neither a
+    // contact, nor an exposure of a hiding owner, nor (for a computer snake noting snakes) a sighting nearer than the
+    // nearest so far, whose limit is that sighting's margin plus the contact limit.
+    private bool MayMatter(in MeshSnakeNode node, long hx, long hy)
+    {
+        long reach = nodeReach[node.Owner];
+        if (reach < 0)
+        {
+            return false;
+        }
+        if (notesSnakes)
+        {
+            long sighting = CollideInfo.minSnakeInfo.min_dis.FixValue + contactReach[node.Owner];
+            if (sighting >= FarRaw)
+            {
+                return true;
+            }
+            reach = Math.Max(reach, sighting + SquareCut);
+        }
+        if (reach >= NearPieceSearch.AnyReach)
+        {
+            return true;
+        }
+        ulong span = (ulong)(reach + reach);
+        return ((ulong)(node.X - hx + reach) <= span) & ((ulong)(node.Y - hy + reach) <= span);
     }
 
     private FixFloat DistanceSquared(FixFloat x, FixFloat y)
