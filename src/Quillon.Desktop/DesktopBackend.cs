@@ -27,6 +27,9 @@ public sealed class DesktopBackend : IAsyncDisposable
     /// <summary>The port of the match server this desktop started or uses on this machine; none for a remote backend.</summary>
     public int? MatchPort { get; init; }
 
+    /// <summary>The match server this desktop started; none for a remote backend.</summary>
+    public Quillon.Backend.Match.MatchServer? Match { get; init; }
+
     internal DesktopBackend(BackendHost? host, Uri baseAddress, BackendSession user, string platformKey)
     {
         Host = host;
@@ -75,7 +78,7 @@ public sealed class DesktopBackend : IAsyncDisposable
         Debug.Log("Host: offline backend started on " + host.BaseAddress);
         Quillon.Backend.Match.MatchServer match = Quillon.Backend.Match.MatchServices.AddTo(host, assets ?? "", 0, line => Debug.Log(line), userFile);
         Quillon.Shell.ManifestInfo.MatchPort = match.Port;
-        return new DesktopBackend(host, host.BaseAddress, host.CreateDevSession(), host.PlatformSignKey) { MatchPort = match.Port };
+        return new DesktopBackend(host, host.BaseAddress, host.CreateDevSession(), host.PlatformSignKey) { MatchPort = match.Port, Match = match };
     }
 
     /// <summary>Whether the setting "backend_development" asks for the backend's development aids.</summary>

@@ -19,7 +19,7 @@ public static class DesktopHostAnswers
     public const int ConquestModeVersion = Backend.Match.ConquestMatch.ModeVersion;
 
     /// <summary>Commands answered a frame later with "status" true and the balance as "remain".</summary>
-    public static readonly IReadOnlySet<int> Asynchronous = new HashSet<int> { 7, 8, 9, 11, 12, 13, 23, 201, 202, 204, 209, 212 };
+    public static readonly IReadOnlySet<int> Asynchronous = new HashSet<int> { 7, 8, 9, 11, 12, 13, 23, 201, 205, 209, 212 };
 
     /// <summary>The answer to command 211: the record to replay and the client's conquest mode versions.</summary>
     public static string RecordRidAnswer(int rid) => new JsonObject
@@ -135,11 +135,9 @@ public static class DesktopHostAnswers
         {
             answer["apple_count"] = balance;
         }
-        if (command is 204 or 206)
+        if (command == 206)
         {
-            answer["result"] = command == 204
-                ? new JsonObject { ["isVisible"] = false, ["micOpen"] = false, ["trumpOpen"] = false, ["tipStatus"] = 0 }
-                : true;
+            answer["result"] = true;
         }
         return answer.ToJsonString();
     }

@@ -8,8 +8,9 @@ namespace Quillon.Desktop;
 /// <summary>
 /// The desktop playing the host application's part. It opens the module (message "command_key" 1),
 /// answers the module's question which scene to open (command 3) with the configured scene name, the
-/// user and platform records (commands 1 and 2) and the revive cards (command 14) from the backend, and the asynchronous commands one
-/// frame later (<see cref="Tick"/>); other commands get "". Match packets travel over its
+/// user and platform records (commands 1 and 2) and the revive cards (command 14) from the backend, the team match
+/// commands (<see cref="DesktopTeamMatch"/>), the voice room (<see cref="HostVoiceRoom"/>), and the asynchronous
+/// commands one frame later (<see cref="Tick"/>); other commands get "". Match packets travel over its
 /// <see cref="HostMatchChannel"/>.
 /// </summary>
 public sealed class DesktopHostBridge : IHostBridge
@@ -52,6 +53,25 @@ public sealed class DesktopHostBridge : IHostBridge
     /// <summary>The intercom's voice (command 206); without one the microphone permission is refused and no join is answered.</summary>
     public DesktopVoice? Voice { get; init; }
 
+    /// <summary>The match server whose bind rule gives the pending team match (command 203); the in-process backend's unless set.</summary>
+    public Backend.Match.MatchCore? MatchServer { get; init; }
+
+    /// <summary>The host's user; the backend's dev user unless set.</summary>
+    public string? UserUid { get; init; }
+
+    /// <summary>The setting "host_voice_room" unless set.</summary>
+    public bool? VoiceRoomEnabled { get; init; }
+
+    // Made with the bridge: the match channel's reading thread reaches it too.
+    private readonly DesktopTeamMatch teamMatch;
+    private HostVoiceRoom? voiceRoom;
+
+    /// <summary>The host's team match commands (202, 203, 205) and its watch on the match channel.</summary>
+    public DesktopTeamMatch TeamMatch => teamMatch;
+
+    /// <summary>The host's voice room (command 204).</summary>
+    public HostVoiceRoom VoiceRoom => voiceRoom ??= new HostVoiceRoom(VoiceRoomEnabled ?? HostVoiceRoom.SettingOn(), (mic, trump) => Voice?.SetHostRoom(mic, trump));
+
     public DesktopHostBridge(string sceneToOpen)
         : this(sceneToOpen, null)
     {
@@ -61,6 +81,7 @@ public sealed class DesktopHostBridge : IHostBridge
     {
         this.sceneToOpen = sceneToOpen;
         this.backend = backend;
+        teamMatch = NewTeamMatch();
     }
 
     public string SendCommand(string commandJson)
@@ -84,6 +105,7 @@ public sealed class DesktopHostBridge : IHostBridge
         return type switch
         {
             HostCommandKeys.CommandOnEnter => sceneToOpen,
+            DesktopTeamMatch.CommandTeamRecovery => TeamMatch.PendingMatch(),
             DesktopHostAnswers.CommandGetUserInfo when backend is not null => DesktopHostAnswers.UserRecord(backend),
             DesktopHostAnswers.CommandGetPlatformInfo when backend is not null => DesktopHostAnswers.PlatformRecord(backend, Debugging),
             DesktopHostAnswers.CommandGetReviveProp when backend is not null => DesktopHostAnswers.ReviveCards(backend),
@@ -94,6 +116,11 @@ public sealed class DesktopHostBridge : IHostBridge
     /// <summary>Delivers the asynchronous answers of the commands sent before this frame. Call once a frame on the main thread.</summary>
     public void Tick()
     {
+        answersForNextFrame.AddRange(teamMatch.Tick());
+        if (voiceRoom != null)
+        {
+            answersForNextFrame.AddRange(voiceRoom.TakeMessages());
+        }
         if (Voice != null)
         {
             Voice.Tick();
@@ -128,7 +155,7 @@ public sealed class DesktopHostBridge : IHostBridge
         matchReceiver = receiver;
         if (matchChannel != null)
         {
-            matchChannel.Receiver = receiver;
+            matchChannel.Receiver = receiver == null ? null : PassMatchPacket;
         }
     }
 
@@ -140,7 +167,23 @@ public sealed class DesktopHostBridge : IHostBridge
     }
 
     private HostMatchChannel MatchChannel() =>
-        matchChannel ??= new HostMatchChannel(() => MatchEndpoint.Current(backend)) { Receiver = matchReceiver };
+        matchChannel ??= new HostMatchChannel(() => MatchEndpoint.Current(backend)) { Receiver = matchReceiver == null ? null : PassMatchPacket };
+
+    // On the channel's reading thread: the module first, then the host's own look at what it got.
+    private void PassMatchPacket(string packet)
+    {
+        matchReceiver?.Invoke(packet);
+        TeamMatch.AfterMatchPacket(packet);
+    }
+
+    private DesktopTeamMatch NewTeamMatch()
+    {
+        var created = new DesktopTeamMatch(
+            () => MatchServer ?? backend?.Match?.Core,
+            () => UserUid ?? (backend is { User.Uid: > 0 } b ? b.User.Uid.ToString(System.Globalization.CultureInfo.InvariantCulture) : ""));
+        created.TeamMatchChanged += () => VoiceRoom.SetInTeamMatch(created.InTeamMatch);
+        return created;
+    }
 
     private string AnswerOther(int type, string commandJson)
     {
@@ -194,7 +237,20 @@ public sealed class DesktopHostBridge : IHostBridge
                     answersForNextFrame.Add("{\"" + HostCommandKeys.CommandKey + "\":" + HostCommandKeys.NativeCallback + ",\"" + HostCommandKeys.PidKey + "\":" + asked.GetRawText() + ",\"result\":false}");
                 }
                 return string.Empty;
+            case DesktopTeamMatch.CommandTeamMatch:
+                if (root.TryGetProperty(HostCommandKeys.PidKey, out JsonElement asking))
+                {
+                    TeamMatch.AskTeamMatch(asking);
+                }
+                return string.Empty;
+            case DesktopTeamMatch.CommandTeamExitGame:
+                TeamMatch.Left();
+                break;
+            case HostVoiceRoom.CommandAudioStatus:
+                VoiceRoom.Handle(root);
+                return string.Empty;
             case DesktopHostAnswers.CommandTeamOver:
+                TeamMatch.Left();
                 Console.WriteLine("Host: end report " + DesktopHostAnswers.DescribeEndReport(root));
                 closeAfterAnswers |= DesktopHostAnswers.EndedByReferee(root);
                 break;

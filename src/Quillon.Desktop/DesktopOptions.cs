@@ -10,10 +10,16 @@ namespace Quillon.Desktop;
 /// </summary>
 public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string? Scene = null, string? InputPath = null, string? HostScene = null)
 {
-    public const string Usage = "usage: Quillon.Desktop [--scene NAME | --host-scene NAME] [--frames N [--screenshot FILE.png]] [--input FILE] [--player N] [--hash-log FILE] [--debugger] [--role spectator|referee] [--replay RID] [--local] [--seed N] [--level FILE.xml] [--bombs N] [--mode 16|18|100]";
+    public const string Usage = "usage: Quillon.Desktop [--scene NAME | --host-scene NAME] [--frames N [--screenshot FILE.png] [--draw-record FILE]] [--input FILE] [--player N] [--hash-log FILE] [--debugger] [--role spectator|referee] [--replay RID] [--local] [--seed N] [--level FILE.xml] [--bombs N] [--mode 16|18|100]";
 
     /// <summary><c>--player N</c> (1 to 8): test user N with its own data folder, on the backend of the fixed ports.</summary>
     public int? Player { get; init; }
+
+    /// <summary>
+    /// <c>--draw-record FILE</c>: the draws of the last frame (the one <c>--screenshot</c> saves), one line each, and the
+    /// effects playing in it.
+    /// </summary>
+    public string? DrawRecordPath { get; init; }
 
     /// <summary><c>--hash-log FILE</c>: one line per fixed frame of the online match (frame, state hash, player snakes).</summary>
     public string? HashLogPath { get; init; }
@@ -60,6 +66,7 @@ public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string?
         string? hostScene = null;
         int? player = null;
         string? hashLog = null;
+        string? drawRecord = null;
         bool debugger = false;
         int? role = null;
         int? replay = null;
@@ -110,6 +117,13 @@ public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string?
                     hashLog = value;
                     i++;
                     break;
+                case "--draw-record" when !string.IsNullOrWhiteSpace(value) && !value.StartsWith("--", StringComparison.Ordinal):
+                    drawRecord = value;
+                    i++;
+                    break;
+                case "--draw-record":
+                    problem = "--draw-record needs a file";
+                    return null;
                 case "--debugger":
                     debugger = true;
                     break;
@@ -175,6 +189,11 @@ public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string?
             problem = "--screenshot needs --frames";
             return null;
         }
+        if (drawRecord is not null && frames is null)
+        {
+            problem = "--draw-record needs --frames";
+            return null;
+        }
         if (scene is not null && hostScene is not null)
         {
             problem = "--scene and --host-scene exclude each other: --scene opens a desktop scene, --host-scene names the module's";
@@ -192,7 +211,7 @@ public sealed record DesktopOptions(int? Frames, string? ScreenshotPath, string?
         }
         return new DesktopOptions(frames, screenshot, scene, input, hostScene)
         {
-            Player = player, HashLogPath = hashLog, Debugger = debugger, Role = role, ReplayRid = replay, Local = local, MicPath = mic, Seed = seed, LevelPath = level, Bombs = bombs, TeamMode = teamMode,
+            Player = player, HashLogPath = hashLog, DrawRecordPath = drawRecord, Debugger = debugger, Role = role, ReplayRid = replay, Local = local, MicPath = mic, Seed = seed, LevelPath = level, Bombs = bombs, TeamMode = teamMode,
         };
     }
 }

@@ -11,7 +11,8 @@ namespace Quillon.Desktop;
 
 /// <summary>
 /// The scene "EscHud": the escape HUD over an empty arena, fed a scripted match's records (counts, kills, tips, a
-/// smog warning, shields, then the own end), so every part of it can be looked at without playing a match.
+/// smog warning, shields, bombs and running effects, then the own end), so every part of it can be looked at without
+/// playing a match.
 /// </summary>
 public static class EscHudDemo
 {
@@ -40,12 +41,24 @@ public static class EscHudDemo
             frame++;
             StaticInfo.renderTurnNum = StaticInfo.lastCollideTurnNum = frame / 3;
             EscUIEventQueue queue = EscUIEventQueue.GetInstance();
+            if (frame > 20)
+            {
+                self!.shieldInfo!.UpdateFrame();
+                self.buffInfo.AddFrame();
+                self.debuffInfo.AddFrame();
+            }
             switch (frame)
             {
                 case 20:
                     queue.AddBannerMsg(new EventGamerNum(14, 15));
                     self!.bloodInfo.shield_count = 2;
                     self.bloodInfo.progress = new FixFloat(0.5f);
+                    // Two bombs in hand and three effects running, so the bomb button and the rings have something to show.
+                    self.snakeProp.bomb_count = 2;
+                    self.shieldInfo = new ShieldInfo(0) { frameCount = 400 };
+                    (self.buffInfo.is_magnet, self.buffInfo.magnet_total_frame) = (true, 300);
+                    (self.debuffInfo.is_slow_down, self.debuffInfo.slow_down_total_frame) = (true, 200);
+                    self.smog_hurt_frame = 1;
                     break;
                 case 40:
                     queue.AddRealMsg(new EventKill { nick_01 = "流星", nick_02 = "小蓝", is_hit = true });

@@ -27,6 +27,7 @@ internal static class EscMatchStage
         ClassicMapScene.Build();
         SCNickLayer.Show();
         SCEscapeGameUI.Show();
+        SCSkillRange.Create();
         return loader;
     }
 }

@@ -77,9 +77,10 @@ public static class PlayerBackend
             Development = DesktopBackend.IsDevelopment(assets, userFile),
             LogSink = new BackendLogSink(),
         }).ConfigureAwait(false);
+        MatchServer match;
         try
         {
-            MatchServer match = MatchServices.AddTo(host, assets, matchPort, line => Debug.Log(line), userFile);
+            match = MatchServices.AddTo(host, assets, matchPort, line => Debug.Log(line), userFile);
             Shell.ManifestInfo.MatchPort = match.Port;
             matchPort = match.Port;
         }
@@ -91,7 +92,7 @@ public static class PlayerBackend
         Console.WriteLine("Host: no backend answered on port " + httpPort.ToString(CultureInfo.InvariantCulture)
             + ", so player " + player.ToString(CultureInfo.InvariantCulture) + " started one in-process (match server on " + matchPort.ToString(CultureInfo.InvariantCulture) + ")");
         BackendSession session = host.CreateTestUserSession(player);
-        return new DesktopBackend(host, host.BaseAddress, session, host.PlatformSignKey) { MatchPort = matchPort };
+        return new DesktopBackend(host, host.BaseAddress, session, host.PlatformSignKey) { MatchPort = matchPort, Match = match };
     }
 
     // true: a Quillon backend; false: something else holds the port; null: nothing listens.

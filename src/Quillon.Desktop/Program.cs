@@ -28,7 +28,9 @@ public static class Program
         [TeamConquestScene.SceneName] = TeamConquestScene.Build,
         [SingleModeScene.SceneName] = () => SingleModeScene.Build(),
         [TeamGameScene.SceneName] = () => TeamGameScene.Build(),
+        [TeamMeleeGuideScene.SceneName] = () => TeamMeleeGuideScene.Build(),
         [EscLobbyScene.SceneName] = EscLobbyScene.Build,
+        [TeamMatchScene.SceneName] = TeamMatchScene.Build,
         [EscGameScene.SceneName] = () => EscGameScene.Build(),
         [EscHudDemo.SceneName] = EscHudDemo.Build,
     };
@@ -92,6 +94,8 @@ public static class Program
         OlSingleScene.HashLogPath = options.HashLogPath;
         TeamConquestScene.Backend = backend;
         EscLobbyScene.Backend = backend;
+        TeamMatchScene.Backend = backend;
+        TeamGameScene.Backend = backend;
         EscGameScene.Backend = backend;
         EscGameScene.HashLogPath = options.HashLogPath;
         Quillon.Classic.ClassicDialogs.Current = LoggedClassicDialogs.Around(Quillon.Classic.ClassicDialogs.Current);
@@ -136,7 +140,8 @@ public static class Program
             Console.Error.WriteLine("could not open a window; is a display available?");
             return 1;
         }
-        RenderPipeline.Backend = window.Backend!;
+        DrawRecordBackend? drawRecord = options.DrawRecordPath is null ? null : new DrawRecordBackend(window.Backend!);
+        RenderPipeline.Backend = drawRecord ?? (IRenderBackend)window.Backend!;
         if (MissingAssets.Check() is { } missing)
         {
             return MissingAssets.Show(window, missing, options);
@@ -195,6 +200,7 @@ public static class Program
         host.OpenModule();
 
         bool screenshotSaved = options.ScreenshotPath is null;
+        bool drawRecordSaved = options.DrawRecordPath is null;
         // The work of a frame (update and draw calls), without the wait for the frame rate.
         var frameWork = new System.Diagnostics.Stopwatch();
         double workSeconds = 0;
@@ -203,12 +209,22 @@ public static class Program
         {
             TitleCard? card = Engine.Object.FindObjectOfType<TitleCard>();
             window.BeginDraw(card is not null ? card.background : Color.black);
+            bool lastFrame = Time.frameCount == options.Frames || input is ScriptedWindowInput { Ended: true };
+            if (drawRecord is not null)
+            {
+                drawRecord.Recording = lastFrame;
+            }
             RenderPipeline.Render();
+            if (drawRecord is not null && lastFrame)
+            {
+                drawRecord.Recording = false;
+                drawRecordSaved = drawRecord.Write(options.DrawRecordPath!, Time.frameCount);
+            }
             if (card is not null)
             {
                 DrawTitleCard(window, card);
             }
-            if (options.ScreenshotPath is not null && (Time.frameCount == options.Frames || input is ScriptedWindowInput { Ended: true }))
+            if (options.ScreenshotPath is not null && lastFrame)
             {
                 screenshotSaved = window.SaveScreenshot(options.ScreenshotPath);
             }
@@ -249,6 +265,11 @@ public static class Program
         else if (!screenshotSaved)
         {
             Console.Error.WriteLine("could not save the screenshot to " + options.ScreenshotPath);
+            return 1;
+        }
+        else if (!drawRecordSaved && !host.Exited)
+        {
+            Console.Error.WriteLine("the draw record was not written to " + options.DrawRecordPath);
             return 1;
         }
         return Application.quitExitCode;

@@ -35,6 +35,7 @@ public class TableCoverageTests
             "Internal/Common/Images/Game/Atlas/food_white_theme", "Internal/Common/Images/Game/Atlas/food_ocean_theme",
             "Internal/Common/Images/Game/ol_speedup_body", "Internal/Common/Images/Game/ol_speed_buff_normal", "Internal/Common/Images/Game/ol_speed_buff_speedup",
             "Internal/Common/Images/Game/game_shield", "Internal/Common/Images/Game/game_shield_white_protect", "Internal/Common/Images/Game/game_shield_ocean_protect",
+            "AB/Esc/Game/Image/Common/box",
         };
         for (int i = 1; i <= 8; i++)
         {

@@ -87,6 +87,32 @@ public sealed partial class MatchCore
     /// <summary>Server time in milliseconds (idle groups); tests set their own.</summary>
     public Func<long> Clock { get; set; } = () => Environment.TickCount64;
 
+    /// <summary>
+    /// The match a player dropped out of, as its bind would answer it (state 5): one it was sent into whose relay
+    /// room still runs; none when there is no such player or match. The host of that player answers its pending
+    /// match with it.
+    /// </summary>
+    public matchInfo? PendingMatchOf(string uid)
+    {
+        if (!long.TryParse(uid, NumberStyles.None, CultureInfo.InvariantCulture, out long parsed))
+        {
+            return null;
+        }
+        lock (gate)
+        {
+            return byUid.TryGetValue(parsed.ToString(CultureInfo.InvariantCulture), out Player? player) ? RunningOf(player) : null;
+        }
+    }
+
+    private matchInfo? RunningOf(Player player)
+    {
+        if (player.Running != null && !options.Relay.Core.IsRunning(player.Running.Rid))
+        {
+            player.Running = null;
+        }
+        return player.Running;
+    }
+
     public void OnSessionClosed(long session)
     {
         lock (gate)
@@ -279,11 +305,7 @@ public sealed partial class MatchCore
         {
             reply.GroupUser = GroupMessage(group);
         }
-        if (player.Running != null && !options.Relay.Core.IsRunning(player.Running.Rid))
-        {
-            player.Running = null;
-        }
-        if (player.Running != null)
+        if (RunningOf(player) != null)
         {
             reply.State = 5;
             reply.MatchInfo = player.Running;
@@ -536,6 +558,7 @@ public sealed partial class MatchCore
         {
             info.TeamId = TeamMatch.TeamOfSlot(slot);
             info.TeamIdLists = TeamMatch.TeamIds();
+            info.TeamVoice = options.TeamVoice ? 1 : 0;
         }
         if (conquest)
         {

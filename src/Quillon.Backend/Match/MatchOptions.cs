@@ -93,4 +93,9 @@ public sealed class MatchOptions
 
     /// <summary>The seed of every match, so a scripted test match plays the same each run (tests); 0 draws one per match.</summary>
     public int Seed { get; init; }
+
+    /// <summary>Whether the classic team matches (16, 18, 100) carry the team intercom ("team_voice" 1).</summary>
+    public bool TeamVoice { get; init; } = DefaultTeamVoice;
+
+    public const bool DefaultTeamVoice = true;
 }

@@ -21,6 +21,9 @@ public static class MatchServices
     /// <summary>The setting of the players in each squad of a race room (mode 24).</summary>
     public const string RaceSquadSizeName = "race_squad_size";
 
+    /// <summary>The setting of the team intercom in the classic team matches: 1 on, 0 off.</summary>
+    public const string TeamVoiceName = "team_voice";
+
     /// <summary>The most players a conquest match waits for: five to a team.</summary>
     public const int MaxConquestMatchSize = 15;
 
@@ -42,6 +45,7 @@ public static class MatchServices
             RaceRooms = MatchOptions.DefaultRaceRooms(Setting(RaceSquadSizeName, 1, MaxConquestMatchSize / ConquestMatch.TeamCount, 1, assetsRoot, userFile, log)),
             FirstRid = host.ContentRoot.Length == 0 ? MatchOptions.DefaultFirstRid : MatchRecord.NextFreeRid(host.ContentRoot, MatchOptions.DefaultFirstRid),
             Limits = limits,
+            TeamVoice = Setting(TeamVoiceName, 0, 1, MatchOptions.DefaultTeamVoice ? 1 : 0, assetsRoot, userFile, log) == 1,
         }, line => log("Match: " + line));
         host.AddService(match);
         host.AddService(host.Voice = new Voice.VoiceServer(() => relay.Core, line => log("Voice: " + line)));

@@ -939,12 +939,21 @@ public sealed class RelayCore
 
     private readonly List<(int Slot, bool Referee)> expiredTalk = new();
 
+    /// <summary>The shortest spacing of one player's quick signals the relay passes on (ms); the client waits 5 s.</summary>
+    public const int QuickSignalSpacingMs = 4000;
+
+    // Signals above this number are the referee's.
+    private const int LastPlayerSignal = 400;
+
+    /// <summary>The quick signals a player sends from its team HUD: gather (1), the three attacks (20-22) and the chat lines (101-106).</summary>
+    public static bool IsQuickSignal(int id) => id is 1 or (>= 20 and <= 22) or (>= 101 and <= 106);
+
     private void Signal(long session, MatchState match, RelayPlayer player, RqSignal request)
     {
         int id = request.Signal;
         bool refereeSignal = id is PauseSignal or ResumeSignal or EndSignal;
         bool talkSignal = id is TalkStartSignal or TalkEndSignal;
-        if ((refereeSignal || talkSignal) && match.SeatRoles[player.Slot - 1] != RefereeRole)
+        if (id > LastPlayerSignal && match.SeatRoles[player.Slot - 1] != RefereeRole)
         {
             log("relay: signal " + id.ToString(CultureInfo.InvariantCulture) + " from slot " + player.Slot.ToString(CultureInfo.InvariantCulture) + " of match "
                 + match.Match.Rid.ToString(CultureInfo.InvariantCulture) + ", which is not the referee's; dropped");
@@ -955,6 +964,18 @@ public sealed class RelayCore
         {
             Reply(session, new RsSignal { Code = 409, Desc = "no talk turn to start or end", Pid = request.Pid });
             return;
+        }
+        if (IsQuickSignal(id))
+        {
+            long now = clock();
+            if (player.LastQuickSignalAt is long last && now - last < QuickSignalSpacingMs)
+            {
+                log("relay: quick signal " + id.ToString(CultureInfo.InvariantCulture) + " of slot " + player.Slot.ToString(CultureInfo.InvariantCulture) + " came "
+                    + (now - last).ToString(CultureInfo.InvariantCulture) + " ms after its last; dropped");
+                Reply(session, new RsSignal { Code = 429, Desc = "signals too close together", Pid = request.Pid });
+                return;
+            }
+            player.LastQuickSignalAt = now;
         }
         Reply(session, new RsSignal { Code = 200, Pid = request.Pid });
         PushSignal(match, player.Slot, id);

@@ -50,6 +50,9 @@ public sealed class RelayPlayer
     /// <summary>The turn of this player's last gift the relay took; none yet.</summary>
     public int? LastGiftTurn { get; set; }
 
+    /// <summary>When the relay last passed on a quick signal of this player (ms); none yet.</summary>
+    public long? LastQuickSignalAt { get; set; }
+
     /// <summary>Turns during which a fault switch keeps this player cut off.</summary>
     public int CutUntilTurn { get; set; }
 }

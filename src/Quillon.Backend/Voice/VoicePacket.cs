@@ -7,7 +7,9 @@ namespace Quillon.Backend.Voice;
 /// The datagrams of the voice server, little end first. A join: kind 1, rid (int32), the uid (length byte and UTF-8)
 /// and the seat's relay sign (length byte and bytes); the answer is kind 2 with the rid, or kind 6 when refused. A
 /// leave: kind 3 with the rid. A frame: kind 4 from a speaker, kind 5 to a listener: rid, sequence (uint32), the
-/// speaker's uid (length byte and UTF-8), then one 20 ms Opus frame.
+/// speaker's uid (length byte and UTF-8), then one 20 ms Opus frame. The room channel of the whole match, apart from
+/// the talk turns: kind 7 is a frame into it and kind 9 the same frame to a listener, laid out as 4 and 5; kind 8
+/// (rid, then 1 or 0) starts or stops a host's listening to it.
 /// </summary>
 public static class VoicePacket
 {
@@ -17,6 +19,31 @@ public static class VoicePacket
     public const byte Frame = 4;
     public const byte Relayed = 5;
     public const byte JoinRefused = 6;
+    public const byte RoomFrame = 7;
+    public const byte RoomListen = 8;
+    public const byte RoomRelayed = 9;
+
+    public static byte[] BuildRoomListen(int rid, bool listen)
+    {
+        var packet = new byte[6];
+        packet[0] = RoomListen;
+        BinaryPrimitives.WriteInt32LittleEndian(packet.AsSpan(1), rid);
+        packet[5] = listen ? (byte)1 : (byte)0;
+        return packet;
+    }
+
+    public static bool TryReadRoomListen(ReadOnlySpan<byte> packet, out int rid, out bool listen)
+    {
+        rid = 0;
+        listen = false;
+        if (packet.Length != 6 || packet[0] != RoomListen || packet[5] > 1)
+        {
+            return false;
+        }
+        rid = BinaryPrimitives.ReadInt32LittleEndian(packet[1..]);
+        listen = packet[5] == 1;
+        return true;
+    }
 
     /// <summary>The longest uid a datagram carries (UTF-8 bytes).</summary>
     public const int MaxUidBytes = 64;

@@ -8,8 +8,9 @@ namespace Quillon.Backend.Voice;
 /// <summary>
 /// The team intercom's voice relay on a loopback UDP port of its own. A host joins a match's room with the seat's uid
 /// and relay sign; from then on a frame it sends goes out only while its seat holds a talk turn at the relay: a
-/// player's to its team and the referees, a referee's to the whole room. Frames are passed on as they came, never
-/// decoded, stored or logged.
+/// player's to its team and the referees, a referee's to the whole room. Apart from the turns, the room channel
+/// passes a member's room frames to every other member of the match that listens to it. Frames are passed on as
+/// they came, never decoded, stored or logged.
 /// </summary>
 public sealed class VoiceServer : IBackendService, IAsyncDisposable
 {
@@ -126,6 +127,12 @@ public sealed class VoiceServer : IBackendService, IAsyncDisposable
             case VoicePacket.Frame:
                 OnFrame(from, packet, forward);
                 break;
+            case VoicePacket.RoomFrame:
+                OnRoomFrame(from, packet, forward);
+                break;
+            case VoicePacket.RoomListen:
+                OnRoomListen(from, packet);
+                break;
             default:
                 Interlocked.Increment(ref dropped);
                 break;
@@ -224,6 +231,53 @@ public sealed class VoiceServer : IBackendService, IAsyncDisposable
         }
     }
 
+    private void OnRoomListen(IPEndPoint from, ReadOnlySpan<byte> packet)
+    {
+        lock (gate)
+        {
+            if (VoicePacket.TryReadRoomListen(packet, out int rid, out bool listen) && members.TryGetValue(from, out Member? member) && member.Seat.Rid == rid)
+            {
+                member.RoomListening = listen;
+                return;
+            }
+        }
+        Interlocked.Increment(ref dropped);
+    }
+
+    private void OnRoomFrame(IPEndPoint from, ReadOnlySpan<byte> packet, byte[] forward)
+    {
+        Member? sender;
+        lock (gate)
+        {
+            members.TryGetValue(from, out sender);
+        }
+        if (sender == null
+            || !VoicePacket.TryReadFrame(packet, out int rid, out uint sequence, out ReadOnlySpan<byte> uid, out ReadOnlySpan<byte> opus)
+            || rid != sender.Seat.Rid
+            || !uid.SequenceEqual(sender.Uid))
+        {
+            Interlocked.Increment(ref dropped);
+            return;
+        }
+        int length = VoicePacket.WriteFrame(forward, VoicePacket.RoomRelayed, rid, sequence, uid, opus);
+        List<IPEndPoint> listeners = new();
+        lock (gate)
+        {
+            foreach (KeyValuePair<IPEndPoint, Member> pair in members)
+            {
+                if (!pair.Key.Equals(from) && pair.Value.Seat.Rid == rid && pair.Value.RoomListening)
+                {
+                    listeners.Add(pair.Key);
+                }
+            }
+        }
+        foreach (IPEndPoint listener in listeners)
+        {
+            Send(forward.AsSpan(0, length), listener);
+            Interlocked.Increment(ref relayed);
+        }
+    }
+
     private void Send(ReadOnlySpan<byte> datagram, IPEndPoint to)
     {
         try
@@ -235,5 +289,9 @@ public sealed class VoiceServer : IBackendService, IAsyncDisposable
         }
     }
 
-    private sealed record Member(TalkSeat Seat, byte[] Uid);
+    private sealed record Member(TalkSeat Seat, byte[] Uid)
+    {
+        /// <summary>The host hears the room channel.</summary>
+        public bool RoomListening { get; set; }
+    }
 }

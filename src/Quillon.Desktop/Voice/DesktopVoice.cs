@@ -1,6 +1,7 @@
 using System.Net;
 using System.Text.Json;
 using System.Text.Json.Nodes;
+using Quillon.Backend.Voice;
 using Quillon.Engine.Host;
 
 namespace Quillon.Desktop.Voice;
@@ -9,8 +10,9 @@ namespace Quillon.Desktop.Voice;
 /// The host's answers to the intercom's command 206: the microphone permission (cmd 6, true exactly when a capture
 /// opens), joining the match's voice room (cmd 1, answered on the voice server's acknowledgement and never without
 /// one), sending while the user talks (until cmd 3), muting a speaker (cmd 4), level reports every 200 ms while asked
-/// (cmd 7, host message 4 with "volume" 0 to 3) and leaving (cmds 2 and 9). Commands and <see cref="Tick"/> run on
-/// the main thread; what goes to the module waits in <see cref="TakeMessages"/>.
+/// (cmd 7, host message 4 with "volume" 0 to 3) and leaving (cmds 2 and 9). Beside the intercom it carries the host's
+/// voice room (<see cref="SetHostRoom"/>): the microphone into the match's room channel and its loudspeaker. Commands
+/// and <see cref="Tick"/> run on the main thread; what goes to the module waits in <see cref="TakeMessages"/>.
 /// </summary>
 public sealed class DesktopVoice : IDisposable
 {
@@ -29,6 +31,16 @@ public sealed class DesktopVoice : IDisposable
     private bool speakAfterJoin;
     private bool reportingLevel;
     private long nextLevelReport;
+    private bool roomMic;
+    private bool roomTrump;
+    private bool roomJoining;
+    private long nextRoomJoin;
+
+    /// <summary>How often a wanted voice room is joined again while the module's match record names no seat yet (ms).</summary>
+    public const int RoomJoinRetryMs = 1000;
+
+    // About as long as the link repeats an unanswered join.
+    private const int MaxRoomJoinMs = 2000;
 
     public DesktopVoice(IVoiceCapture capture, IVoicePlayback playback, Func<IPEndPoint?> server, Func<VoiceSeat?> seat, Func<long>? clockMs = null)
     {
@@ -66,6 +78,7 @@ public sealed class DesktopVoice : IDisposable
             case 3:
                 speakAfterJoin = false;
                 link?.StopSending();
+                ApplyRoom();
                 break;
             case 4:
                 if (command.TryGetProperty("speakUid", out JsonElement speaker) && speaker.ValueKind == JsonValueKind.String && speaker.GetString() is { Length: > 0 } uid)
@@ -91,7 +104,16 @@ public sealed class DesktopVoice : IDisposable
         {
             while (link.TryTakeAcknowledged(out int rid))
             {
-                if (rid != joiningRid || joinPid == null)
+                if (rid != joiningRid)
+                {
+                    continue;
+                }
+                if (roomJoining)
+                {
+                    roomJoining = false;
+                    ApplyRoom();
+                }
+                if (joinPid == null)
                 {
                     continue;
                 }
@@ -101,9 +123,22 @@ public sealed class DesktopVoice : IDisposable
                 {
                     link.StartSending(capture);
                 }
+                ApplyRoom();
             }
         }
         long now = clockMs();
+        // The room is wanted from the match push on; the module's record (the seat) may be filled a frame later.
+        bool roomJoined = link != null && link.JoinedRid != 0;
+        if (roomJoining && !roomJoined && now >= nextRoomJoin + 2 * MaxRoomJoinMs)
+        {
+            // The link's own attempts ran out unanswered: the next try is a new join.
+            roomJoining = false;
+        }
+        if ((roomMic || roomTrump) && !roomJoining && joinPid == null && !roomJoined && now >= nextRoomJoin)
+        {
+            nextRoomJoin = now + RoomJoinRetryMs;
+            roomJoining = Join(null, canSpeak: false, quiet: true);
+        }
         if (reportingLevel && now >= nextLevelReport)
         {
             nextLevelReport = now + LevelReportMs;
@@ -130,20 +165,67 @@ public sealed class DesktopVoice : IDisposable
 
     public void Dispose()
     {
+        roomMic = roomTrump = false;
         Leave();
         link?.Dispose();
         link = null;
         capture.Close();
     }
 
-    private void Join(JsonNode? pid, bool canSpeak)
+    /// <summary>
+    /// The host's voice room: <paramref name="mic"/> sends the microphone into the match's room channel (while the
+    /// intercom's own turn is not talking), <paramref name="trump"/> hears it. The match's voice room is joined first
+    /// when needed; both off leave it unless the intercom still uses it.
+    /// </summary>
+    public void SetHostRoom(bool mic, bool trump)
+    {
+        roomMic = mic;
+        roomTrump = trump;
+        if ((mic || trump) && (link == null || link.JoinedRid == 0))
+        {
+            if (!roomJoining && joinPid == null)
+            {
+                nextRoomJoin = clockMs() + RoomJoinRetryMs;
+                roomJoining = Join(null, canSpeak: false, quiet: true);
+            }
+            return;
+        }
+        ApplyRoom();
+    }
+
+    private void ApplyRoom()
+    {
+        if (link == null || link.JoinedRid == 0)
+        {
+            return;
+        }
+        link.ListenToRoom(roomTrump);
+        bool talkingInTurn = link.IsSending && link.SendingKind == VoicePacket.Frame;
+        if (talkingInTurn)
+        {
+            return;
+        }
+        if (roomMic && !link.IsSending && capture.TryOpen())
+        {
+            link.StartSending(capture, VoicePacket.RoomFrame);
+        }
+        else if (!roomMic && link.IsSending)
+        {
+            link.StopSending();
+        }
+    }
+
+    private bool Join(JsonNode? pid, bool canSpeak, bool quiet = false)
     {
         VoiceSeat? own = seat();
         IPEndPoint? endPoint = server();
         if (own == null || own.Rid == 0 || own.Uid.Length == 0 || own.Sign.Length == 0 || endPoint == null)
         {
-            Console.WriteLine("Voice: no match seat or voice server to join; the join stays unanswered");
-            return;
+            if (!quiet)
+            {
+                Console.WriteLine("Voice: no match seat or voice server to join; the join stays unanswered");
+            }
+            return false;
         }
         link ??= new VoiceLink(endPoint, playback);
         link.StopSending();
@@ -151,6 +233,7 @@ public sealed class DesktopVoice : IDisposable
         joinPid = pid;
         joiningRid = own.Rid;
         link.Join(own);
+        return true;
     }
 
     private void Leave()
@@ -158,6 +241,13 @@ public sealed class DesktopVoice : IDisposable
         speakAfterJoin = false;
         reportingLevel = false;
         joinPid = null;
+        if (roomMic || roomTrump)
+        {
+            // The host's voice room goes on without the intercom.
+            link?.StopSending();
+            ApplyRoom();
+            return;
+        }
         joiningRid = 0;
         link?.Leave();
         capture.Close();

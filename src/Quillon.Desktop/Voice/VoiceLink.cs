@@ -80,16 +80,33 @@ public sealed class VoiceLink : IDisposable
     /// <summary>The rooms the server acknowledged since the last call, oldest first.</summary>
     public bool TryTakeAcknowledged(out int rid) => acknowledged.TryDequeue(out rid);
 
-    public void StartSending(IVoiceCapture capture)
+    /// <summary>The room the server acknowledged; 0 before.</summary>
+    public int JoinedRid => joinedRid;
+
+    /// <summary>Sends the microphone as frames of <paramref name="kind"/>: the talk turn's (4) or the room channel's (7).</summary>
+    public void StartSending(IVoiceCapture capture, byte kind = VoicePacket.Frame)
     {
         if (sending || joinedRid == 0)
         {
             return;
         }
         sending = true;
+        SendingKind = kind;
         int rid = joinedRid;
-        sender = new Thread(() => SendLoop(capture, rid)) { IsBackground = true, Name = "voice send" };
+        sender = new Thread(() => SendLoop(capture, rid, kind)) { IsBackground = true, Name = "voice send" };
         sender.Start();
+    }
+
+    /// <summary>The kind of the frames sent while <see cref="IsSending"/>.</summary>
+    public byte SendingKind { get; private set; }
+
+    /// <summary>Starts or stops hearing the room channel of the joined room.</summary>
+    public void ListenToRoom(bool listen)
+    {
+        if (joinedRid != 0)
+        {
+            Send(VoicePacket.BuildRoomListen(joinedRid, listen));
+        }
     }
 
     public void StopSending()
@@ -130,7 +147,7 @@ public sealed class VoiceLink : IDisposable
         socket.Close();
     }
 
-    private void SendLoop(IVoiceCapture capture, int rid)
+    private void SendLoop(IVoiceCapture capture, int rid, byte kind)
     {
         IOpusEncoder encoder = OpusCodecFactory.CreateEncoder(IVoiceCapture.SampleRate, 1, OpusApplication.OPUS_APPLICATION_VOIP);
         encoder.Bitrate = Bitrate;
@@ -152,7 +169,7 @@ public sealed class VoiceLink : IDisposable
             {
                 continue;
             }
-            int size = VoicePacket.WriteFrame(packet, VoicePacket.Frame, rid, sequence, uid, opus.AsSpan(0, length));
+            int size = VoicePacket.WriteFrame(packet, kind, rid, sequence, uid, opus.AsSpan(0, length));
             Send(packet.AsSpan(0, size));
             Interlocked.Increment(ref sentFrames);
         }
@@ -218,7 +235,7 @@ public sealed class VoiceLink : IDisposable
             case VoicePacket.JoinRefused:
                 Console.WriteLine("Voice: the voice server refused the join");
                 break;
-            case VoicePacket.Relayed when joinedRid != 0
+            case VoicePacket.Relayed or VoicePacket.RoomRelayed when joinedRid != 0
                 && VoicePacket.TryReadFrame(packet, out int room, out uint sequence, out ReadOnlySpan<byte> speaker, out ReadOnlySpan<byte> opus)
                 && room == joinedRid:
                 string speakerUid = Encoding.UTF8.GetString(speaker);

@@ -350,6 +350,8 @@ public class SnakeInfo : ISNKRigidBody, IShooter
         FixFloat lose = bloodInfo.RemoveOneShield();
         DoReduceScore(lose);
         AddShield(OLGameConfig.snake_crash_shield_time, false);
+        PointInfo head = GetHeadPointCollide();
+        ContactEffectOutbox.Add(ContactEffectKind.Crash, head.x, head.y);
         if (IsSelfOrWatcher())
         {
             EscEventOutbox.AddRealMsg(new EventScoreTips("-" + Whole(lose), false));

@@ -114,6 +114,19 @@ public static partial class GameHandler
         RqCommand(5, 0, null, callback);
     }
 
+    /// <summary>Throws the own snake's bomb: relay command 7 with parameter 0; the bomb flies when the turn carries it back.</summary>
+    public static void RqUseFireBomb(Callback<PidResult<int>>? callback)
+    {
+        FileLine("tcp send RqUseFireBomb");
+        RqCommandWithParam(GameCommand.CommandUseFireBomb, 0, null, callback);
+    }
+
+    public static void RqUseAttrProp(Callback<PidResult<int>>? callback)
+    {
+        FileLine("tcp send RqUseAttrProp");
+        RqCommand(8, 0, null, callback);
+    }
+
     public static void RqUseSpeed(Callback<PidResult<int>>? callback)
     {
         FileLine("tcp send ReUseSpeed");

@@ -58,6 +58,9 @@ public static class SceneUtil
     /// <summary>The escape match, once the lobby's match was found.</summary>
     public static void LoadEscGameScene() => LoadScene(EscGameScene);
 
+    /// <summary>The team match (team melee, kill team, team rank), once one was found or is resumed.</summary>
+    public static void LoadTeamGameScene() => LoadScene(TeamGameScene);
+
     /// <summary>The four scenes the module only prepares bundles for and never loads itself.</summary>
     public static bool IsResLoadingScene(string? sceneName) =>
         sceneName is ResourceLoading or TeamKillLoading or TeamMeleeLoading or TeamConquestLoading;

@@ -75,10 +75,10 @@ public sealed class ConquestRelayTests
         int rid = a.Info!.Rid;
         a.RelayLink!.Send(new RqSignal { Signal = id, Pid = 11 });
         Assert.Equal(403, (await a.RelayLink.Next<RsSignal>()).Code);
-        // A player's own signal (not the referee's pause, end or talk) goes to everybody, and is the first push B sees.
-        a.RelayLink.Send(new RqSignal { Signal = 420, Pid = 12 });
+        // A player's own signal (400 or below) goes to everybody, and is the first push B sees.
+        a.RelayLink.Send(new RqSignal { Signal = 101, Pid = 12 });
         PuSignal forwarded = await b.RelayLink!.Next<PuSignal>();
-        Assert.Equal((a.Slot, 420), (forwarded.Num, forwarded.Signal));
+        Assert.Equal((a.Slot, 101), (forwarded.Num, forwarded.Signal));
         backend.Advance(Turn * 3);
         Assert.Equal(3, backend.Core.LastTurn(rid));
         Assert.True(backend.Core.IsRunning(rid));

@@ -110,6 +110,45 @@ public sealed class VoicePathTests : IAsyncLifetime
     }
 
     [Fact]
+    public void The_voice_rooms_microphone_reaches_every_host_that_hears_the_room_across_teams_and_without_a_turn()
+    {
+        hosts["a"].Voice.SetHostRoom(mic: true, trump: true);
+        hosts["b"].Voice.SetHostRoom(mic: false, trump: true);
+        hosts["c"].Voice.SetHostRoom(mic: false, trump: false);
+        PumpUntil(() => hosts["b"].Playback.FramesOf("a").Count >= 5);
+        Assert.Equal(0, hosts["c"].Playback.FrameCount);
+
+        // C in the other team turns its loudspeaker on: the room is the whole match's.
+        hosts["c"].Voice.SetHostRoom(mic: false, trump: true);
+        PumpUntil(() => hosts["c"].Playback.FramesOf("a").Count >= 5);
+
+        // A's microphone off: nothing more leaves A.
+        hosts["a"].Voice.SetHostRoom(mic: false, trump: true);
+        Pump(100);
+        long sent = hosts["a"].Voice.Link!.SentFrames;
+        Pump(300);
+        Assert.Equal(sent, hosts["a"].Voice.Link!.SentFrames);
+    }
+
+    [Fact]
+    public void A_host_that_wants_the_room_before_its_seat_is_known_joins_once_it_is()
+    {
+        var endPoint = new IPEndPoint(IPAddress.Loopback, server.Port);
+        var playback = new RecordingVoicePlayback();
+        VoiceSeat? seat = null;
+        var late = new DesktopVoice(new NullVoiceCapture(), playback, () => endPoint, () => seat);
+        hosts["late"] = new Host(late, playback);
+        late.SetHostRoom(mic: false, trump: true);
+        Pump(200);
+        Assert.Null(late.Link);
+
+        // The module's match record is filled: seat "b" of the match.
+        seat = new VoiceSeat(Rid, "b", RelaySeatSign.For(key, Rid, "b"));
+        hosts["a"].Voice.SetHostRoom(mic: true, trump: false);
+        PumpUntil(() => playback.FramesOf("a").Count >= 3);
+    }
+
+    [Fact]
     public void Cmd_4_for_A_silences_A_at_B_only()
     {
         JoinAll();

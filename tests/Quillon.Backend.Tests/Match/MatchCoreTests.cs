@@ -13,19 +13,48 @@ public sealed class MatchCoreTests : IAsyncLifetime
     private readonly RelayServer relay = new(log: _ => { }, manualTicks: true);
     private readonly List<(long Session, ProtoMessage Message)> sent = new();
     private readonly List<string> log = new();
-    private readonly MatchCore core;
+    private MatchCore core;
     private long now = 1000;
 
     public MatchCoreTests()
     {
-        core = new MatchCore(new MatchOptions
-        {
-            Relay = relay,
-            IsIssued = (_, sid) => sid == "ok",
-            ConfigFolder = Path.Combine(AssetsRoot(), "Game", "Configs"),
-            SeatsPerMatch = 3,
-            GroupIdleMs = 60_000,
-        }, (session, packet) => sent.Add((session, RecordingOutput.Decode(packet.AsSpan(4)))), log.Add) { Clock = () => now };
+        core = NewCore(teamVoice: MatchOptions.DefaultTeamVoice);
+    }
+
+    private MatchCore NewCore(bool teamVoice) => new(new MatchOptions
+    {
+        Relay = relay,
+        IsIssued = (_, sid) => sid == "ok",
+        ConfigFolder = Path.Combine(AssetsRoot(), "Game", "Configs"),
+        SeatsPerMatch = 3,
+        GroupIdleMs = 60_000,
+        TeamVoice = teamVoice,
+    }, (session, packet) => sent.Add((session, RecordingOutput.Decode(packet.AsSpan(4)))), log.Add) { Clock = () => now };
+
+    [Theory]
+    [InlineData(16, true, 1)]
+    [InlineData(18, true, 1)]
+    [InlineData(100, true, 1)]
+    [InlineData(16, false, 0)]
+    [InlineData(11, true, 0)]
+    public void A_team_match_gives_each_player_its_team_the_team_list_and_the_intercom_setting_and_is_the_players_pending_match(int mode, bool teamVoice, int voice)
+    {
+        core = NewCore(teamVoice);
+        Bind(1, "11");
+        Bind(2, "12");
+        Assert.Null(core.PendingMatchOf("11"));
+        Request(1, new RqMatch { GameMode = mode, Pid = 5 });
+        Request(2, new RqMatch { GameMode = mode, Pid = 5 });
+        matchInfo first = To<PuMatch>(1).Single().MatchInfo!;
+        matchInfo second = To<PuMatch>(2).Single().MatchInfo!;
+
+        bool team = mode != 11;
+        Assert.Equal(team ? (1, 2) : (0, 0), (first.TeamId, second.TeamId));
+        Assert.Equal(team ? [1, 2, 3] : null, first.TeamIdLists);
+        Assert.Equal(team ? [1, 2] : [0, 0], first.UserAttributeLists.Select(a => a.TeamId));
+        Assert.Equal((voice, voice), (first.TeamVoice, second.TeamVoice));
+        Assert.Equal(first.Rid, core.PendingMatchOf("011")!.Rid);
+        Assert.Null(core.PendingMatchOf("not a uid"));
     }
 
     public Task InitializeAsync() => Task.CompletedTask;

@@ -61,6 +61,34 @@ public sealed class RelayTalkTests
         Assert.Equal(pushed, string.Join(" ", output.To<PuSignal>(2).Select(p => p.Signal)));
     }
 
+    [Theory]
+    [InlineData("a1", "1:1")]
+    [InlineData("a20 wait3999 a21", "1:20")]
+    [InlineData("a20 wait4000 a21", "1:20 1:21")]
+    [InlineData("a101 b102 c22", "1:101 2:102 3:22")]
+    [InlineData("a106 wait1000 a1 wait3000 a105", "1:106 1:105")]
+    [InlineData("a22 a0 a30 a300", "1:22 1:0 1:30 1:300")]
+    [InlineData("a404 r404 a500 r500", "4:404 4:500")]
+    public void Every_client_gets_each_signal_but_a_players_quick_signals_4_s_apart_and_referee_signals_only_from_a_referee(string steps, string pushed)
+    {
+        Run(steps);
+        // Every client of the match gets the same pushes, the sender too.
+        for (long session = 1; session <= 4; session++)
+        {
+            Assert.Equal(pushed, string.Join(" ", output.To<PuSignal>(session).Select(p => p.Num + ":" + p.Signal)));
+        }
+    }
+
+    [Theory]
+    [InlineData("a20 a21", 429)]
+    [InlineData("a401", 403)]
+    [InlineData("a20 wait4000 a20", 200)]
+    public void A_dropped_signal_is_answered_with_why(string steps, int lastCode)
+    {
+        Run(steps);
+        Assert.Equal(lastCode, output.Tcp.Select(t => t.Message).OfType<RsSignal>().Last().Code);
+    }
+
     [Fact]
     public void The_voice_server_finds_a_seat_only_with_its_own_sign_and_sees_who_holds_a_turn()
     {

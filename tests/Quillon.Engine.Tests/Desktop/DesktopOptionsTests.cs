@@ -45,10 +45,20 @@ public sealed class DesktopOptionsTests
     [InlineData("--level --frames 3")]
     [InlineData("--seed")]
     [InlineData("--seed x")]
+    [InlineData("--draw-record draws.txt")]
+    [InlineData("--draw-record --frames 3")]
     public void OtherArgumentsAreRefusedWithAReason(string commandLine)
     {
         Assert.Null(DesktopOptions.Parse(commandLine.Split(' '), out string? problem));
         Assert.False(string.IsNullOrEmpty(problem));
+    }
+
+    [Fact]
+    public void ADrawRecordIsTakenForTheLastFrame()
+    {
+        DesktopOptions? options = DesktopOptions.Parse(new[] { "--scene", "SingleMode", "--frames", "30", "--draw-record", "draws.txt" }, out string? problem);
+        Assert.Null(problem);
+        Assert.Equal("draws.txt", options!.DrawRecordPath);
     }
 
     [Fact]

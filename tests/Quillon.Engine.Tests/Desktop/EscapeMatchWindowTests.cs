@@ -24,6 +24,40 @@ public sealed class EscapeMatchWindowTests(ITestOutputHelper output)
     /// <summary>The one-window run's last picture: the window is stopped as soon as the test has seen enough.</summary>
     private const int OneWindowLastShot = 12000;
 
+    private const string LobbyShot = "lobby.png";
+    private const string HudShot = "hud.png";
+    private const int HudShotFrames = 600;
+
+    /// <summary>Below this brightness spread a region is one flat colour: nothing drawn in it.</summary>
+    private const double BlankSpread = 6;
+
+    /// <summary>The regions of the two pictures that must show something (window pixels of the 1334 x 750 layout).</summary>
+    private static readonly (string Shot, string Part, int Left, int Top, int Right, int Bottom)[] screenParts =
+    [
+        (LobbyShot, "whole window", 0, 0, 1334, 750),
+        (LobbyShot, "title banner", 0, 0, 1334, 100),
+        (LobbyShot, "start button", 550, 620, 865, 700),
+        (HudShot, "whole window", 0, 0, 1334, 750),
+        (HudShot, "info banner", 30, 24, 390, 64),
+        (HudShot, "small map", 1114, 20, 1314, 220),
+        (HudShot, "bomb button", 913, 594, 1025, 706),
+    ];
+
+    /// <summary>Whether the picture was asked for and a later one too: the line is printed as a shot is asked for, so the one before is on the disk.</summary>
+    private static bool ShotWritten(IEnumerable<string> lines, string shot)
+    {
+        bool asked = false;
+        foreach (string line in lines)
+        {
+            if (asked && line.Contains(" shot ", StringComparison.Ordinal))
+            {
+                return true;
+            }
+            asked |= line.Contains(" shot " + shot, StringComparison.Ordinal);
+        }
+        return false;
+    }
+
     /// <summary>The match server's line for the lobby's start request: 开始匹配 was pressed.</summary>
     private const string StartTaken = "rq_genericCommand taken";
 
@@ -48,6 +82,8 @@ public sealed class EscapeMatchWindowTests(ITestOutputHelper output)
         try
         {
             var script = new StringBuilder(StartOnce(SCEscGameEnterUI.LobbyUpLine, SCEscGameEnterUI.StartPressedLine));
+            script.Append(CultureInfo.InvariantCulture, $"after \"{SCEscGameEnterUI.StartPressedLine}\" +2 shot {LobbyShot}\n");
+            script.Append(CultureInfo.InvariantCulture, $"after \"{EscGameScene.OpensLine}\" +{HudShotFrames} shot {HudShot}\n");
             for (int frame = FirstShot; frame <= OneWindowLastShot; frame += ShotEvery)
             {
                 script.Append(CultureInfo.InvariantCulture, $"{frame} shot shot{frame}.png\n");
@@ -100,6 +136,29 @@ public sealed class EscapeMatchWindowTests(ITestOutputHelper output)
             output.WriteLine($"{Path.GetFileName(picture)}: middle ({r}, {g}, {b}), field ({fr}, {fg}, {fb}), own snake {lived} turns");
             Assert.True(Math.Abs(r - fr) + Math.Abs(g - fg) + Math.Abs(b - fb) > 90,
                 "the middle of the window (" + r + ", " + g + ", " + b + ") looks like the field (" + fr + ", " + fg + ", " + fb + "): no own snake drawn\n" + Tail());
+
+            // The lobby as the press found it, and the HUD 600 frames into the match: neither blank, nor its parts.
+            while (!ShotWritten(lines, HudShot))
+            {
+                Assert.True(limit.Elapsed < TimeSpan.FromMinutes(8), "no HUD picture " + HudShotFrames + " frames into the match\n" + Tail());
+                Assert.False(window.HasExited, "the window ended before the HUD picture\n" + Tail());
+                await Task.Delay(200);
+            }
+            foreach ((string shot, string part, int left, int top, int right, int bottom) in screenParts)
+            {
+                double spread = PngImage.Read(Path.Combine(folder, shot)).Spread(left, top, right, bottom);
+                output.WriteLine($"{shot} {part}: brightness spread {spread:F1}");
+                Assert.True(spread > BlankSpread, shot + "'s " + part + " (" + left + ", " + top + ") to (" + right + ", " + bottom + ") is blank: spread " + spread.ToString("F1", CultureInfo.InvariantCulture) + "\n" + Tail());
+            }
+            PngImage hud = PngImage.Read(Path.Combine(folder, HudShot));
+            // The bomb button's teal rim (both its looks have it) and the small map's own colours, not the field's.
+            (int br, int bg, int bb) = hud.Median(955, 599, 985, 605);
+            (int mr, int mg, int mb) = hud.Median(1124, 30, 1304, 210);
+            (int hr, int hg, int hb) = hud.Median(0, 315, 40, 435);
+            output.WriteLine($"{HudShot}: bomb rim ({br}, {bg}, {bb}), small map ({mr}, {mg}, {mb}), field ({hr}, {hg}, {hb})");
+            Assert.True(bg > 110 && bb > 110 && br < 120, "the bomb button's rim is not drawn: (" + br + ", " + bg + ", " + bb + ")\n" + Tail());
+            Assert.True(Math.Abs(mr - hr) + Math.Abs(mg - hg) + Math.Abs(mb - hb) > 90,
+                "the small map (" + mr + ", " + mg + ", " + mb + ") looks like the field (" + hr + ", " + hg + ", " + hb + ")\n" + Tail());
         }
         finally
         {

@@ -49,6 +49,34 @@ internal sealed class PngImage
         return (Mid(channels[0]), Mid(channels[1]), Mid(channels[2]));
     }
 
+    /// <summary>
+    /// The standard deviation of the brightness over a rectangle of window pixels (the 1334 x 750 layout): near 0
+    /// for a region of one flat colour, a blank screen or an empty panel.
+    /// </summary>
+    public double Spread(int left, int top, int right, int bottom)
+    {
+        float sx = Width / 1334f, sy = Height / 750f;
+        double sum = 0, squares = 0;
+        int n = 0;
+        for (int y = (int)(top * sy); y < (int)(bottom * sy); y++)
+        {
+            for (int x = (int)(left * sx); x < (int)(right * sx); x++)
+            {
+                int i = (y * Width + x) * Channels;
+                double luma = 0.299 * Pixels[i] + 0.587 * Pixels[i + 1] + 0.114 * Pixels[i + 2];
+                sum += luma;
+                squares += luma * luma;
+                n++;
+            }
+        }
+        if (n == 0)
+        {
+            return 0;
+        }
+        double mean = sum / n;
+        return Math.Sqrt(Math.Max(0, squares / n - mean * mean));
+    }
+
     public static PngImage Read(string path)
     {
         byte[] file = File.ReadAllBytes(path);

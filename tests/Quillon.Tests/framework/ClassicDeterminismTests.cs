@@ -46,13 +46,16 @@ public sealed class ClassicDeterminismTests : IDisposable
         },
     };
 
-    /// <summary>Steering from a fixed generator (input, not simulation), joins of slots 3 and 4, revives, shields.</summary>
-    public static Func<int, FrameAction> Script(int changedTurn = 0)
+    /// <summary>
+    /// Steering from a fixed generator (input, not simulation), joins of slots 3 and 4, revives, shields. A longer
+    /// script starts with the same turns as a shorter one.
+    /// </summary>
+    public static Func<int, FrameAction> Script(int changedTurn = 0, int turnCount = TurnCount)
     {
-        var steering = new int[TurnCount + 1, 4];
-        var speeding = new bool[TurnCount + 1, 4];
+        var steering = new int[turnCount + 1, 4];
+        var speeding = new bool[turnCount + 1, 4];
         var random = new Random(7);
-        for (int t = 1; t <= TurnCount; t++)
+        for (int t = 1; t <= turnCount; t++)
         {
             for (int s = 0; s < 4; s++)
             {

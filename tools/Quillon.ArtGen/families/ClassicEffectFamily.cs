@@ -8,7 +8,7 @@ namespace Quillon.ArtGen.Families;
 /// The frame animations of the classic modes: per animation a sheet "AB/Esc/Game/Atlas/{name}" and its
 /// atlas description "AB/Esc/Game/Atlas/xml/{name}_uv", with the frame names the animation rules look
 /// up ("SmallBoss_Original_00", "SmallBox_Crash_20", ...). The team modes read the same descriptions
-/// from "AB/Team/Game/Atlas/Xml/{name}_uv".
+/// from "AB/Team/Game/Atlas/Xml/{name}_uv". Also the intact small box's picture.
 /// </summary>
 public sealed class ClassicEffectFamily : IArtFamily
 {
@@ -16,6 +16,9 @@ public sealed class ClassicEffectFamily : IArtFamily
     private static readonly Rgba mineBlue = Rgba.Hex("#3DA5FF");
 
     /// <summary>Animation name, frame name prefix, first frame number, frame count, painter of frame k of n.</summary>
+    /// <summary>The picture of an intact small box whose sprite is "box".</summary>
+    public const string SmallBoxPicture = "AB/Esc/Game/Image/Common/box";
+
     public static readonly (string Name, string Prefix, int First, int Count, Func<int, int, Canvas> Paint)[] Animations =
     [
         ("small_boss_normal", "SmallBoss_Original_", 0, 4, (k, n) => EffectPainter.Boss(96, k, n, BossState.Normal)),
@@ -49,5 +52,7 @@ public sealed class ClassicEffectFamily : IArtFamily
             set.Text("AB/Esc/Game/Atlas/xml/" + animation.Name + "_uv", ".xml", description, "effect-frames");
             set.Text("AB/Team/Game/Atlas/Xml/" + animation.Name + "_uv", ".xml", description, "effect-frames");
         }
+        // The intact small box, named by the shipped level's box sprite; the big box's intact looks are its sheets above.
+        set.Picture(SmallBoxPicture, EffectPainter.SmallBox(96), "box-picture");
     }
 }

@@ -157,6 +157,14 @@ public sealed class UiImageFamily : IArtFamily
         set.Picture("AB/Esc/Game/Image/SmallMap/big_box_alert_border", AlertBorder(64), "ui-map-mark");
         set.Picture("AB/Esc/Game/Image/SmallMap/esc_small_map_green", Dot(24, Palette.Looks[0].Base), "ui-map-mark");
         set.Picture("AB/Esc/Game/Image/SmallMap/esc_small_map_red", Dot(24, Palette.TeamRed), "ui-map-mark");
+        // The bomb button's two looks, the plate behind its count and the effect rings' icons.
+        set.Picture("AB/Esc/Game/Image/Prop/esc_bomb_bt_enable", PanelPainter.Badge(120, Rgba.Hex("#F2763A"), "bomb", Palette.OceanScreen), "ui-button");
+        set.Picture("AB/Esc/Game/Image/Prop/esc_bomb_bt_disable", PanelPainter.Badge(120, grey, "bomb", Palette.OceanScreen), "ui-button");
+        set.Picture("AB/Esc/Game/Image/Prop/esc_bomb_count_bg", Dot(40, Rgba.Hex("#D8402F")), "ui-icon");
+        set.Picture("AB/Esc/Game/Image/Prop/esc_slow_down", Mark(48, "snowflake", Rgba.Hex("#5BA8F5")), "ui-icon");
+        set.Picture("AB/Esc/Game/Image/Prop/esc_smog_state", Mark(48, "skull", Rgba.Hex("#B25CF0")), "ui-icon");
+        set.Picture("AB/Esc/Game/Image/Prop/esc_bomb_range", Reach(128, Rgba.Hex("#FF6A3D")), "world-marker");
+        set.Picture("AB/Esc/Game/Image/Prop/esc_smog_tips_bg", Dot(40, Rgba.Hex("#8A2BD0")), "ui-icon");
         set.Picture("AB/Match/Image/match_bg", PanelPainter.Background(667, 375, Palette.Looks[12], "AB/Match/Image/match_bg"), "ui-background");
         set.Picture("AB/Match/Image/match_rank_bg", PanelPainter.Panel(400, 480, Palette.OceanScreen, true), "ui-panel");
         string[][] firstPages = [["person", "flame"], ["drop", "hourglass"], ["bomb", "target"], ["crown", "medal1"]];
@@ -223,6 +231,16 @@ public sealed class UiImageFamily : IArtFamily
         set.Picture("AB/Esc/Game/Material/HProgressBar", Progress(128, 16, Palette.TeamRed), "material-texture");
         set.Picture("AB/Esc/Game/Material/VProgressBar", Progress(16, 128, Rgba.Hex("#4FB3E8")), "material-texture");
         set.Picture("Internal/Material/HProgressRadainBar", Progress(128, 16, Palette.Looks[0].Base), "material-texture");
+    }
+
+    // A bomb's reach on the ground: a light disc inside a bright rim.
+    private static Canvas Reach(int size, Rgba colour)
+    {
+        var c = new Canvas(size, size);
+        double m = size / 2.0;
+        c.Draw(new CircleShape(m, m, size * 0.47), colour.WithAlpha(0.22), colour.WithAlpha(0.9), Math.Max(2, size * 0.03));
+        c.Fill(new CircleShape(m, m, size * 0.05), colour.WithAlpha(0.9));
+        return c;
     }
 
     private static Canvas Mark(int size, string glyph, Rgba colour)

@@ -120,6 +120,32 @@ public static class EffectPainter
         return c;
     }
 
+    /// <summary>The intact small box: a wooden crate with planks, cross braces and corner plates, the wood of its breaking pieces.</summary>
+    public static Canvas SmallBox(int size)
+    {
+        var c = new Canvas(size, size);
+        Theme theme = boxTheme;
+        double inset = size * 0.08;
+        double side = size - 2 * inset;
+        double frame = side * 0.14;
+        c.Draw(new RoundRectShape(inset, inset, side, side, side * 0.08), Paints.Vertical(theme.Light, theme.Base, inset, inset + side), theme.Outline, 2);
+        for (int i = 1; i < 3; i++)
+        {
+            double y = inset + side * i / 3.0;
+            c.Fill(new RoundRectShape(inset + frame * 0.5, y - side * 0.012, side - frame, side * 0.024, 0), theme.Dark.WithAlpha(0.45));
+        }
+        double lo = inset + frame, hi = inset + side - frame, w = side * 0.075;
+        c.Draw(new PolygonShape(new[] { (lo, lo + w), (lo + w, lo), (hi, hi - w), (hi - w, hi) }), theme.Base.Darker(0.12), theme.Outline, 1.2);
+        c.Draw(new PolygonShape(new[] { (hi - w, lo), (hi, lo + w), (lo + w, hi), (lo, hi - w) }), theme.Base.Darker(0.12), theme.Outline, 1.2);
+        c.Draw(new RoundRectShape(inset, inset, side, frame, frame * 0.3), theme.Light, theme.Outline, 1.5);
+        c.Draw(new RoundRectShape(inset, inset + side - frame, side, frame, frame * 0.3), theme.Base, theme.Outline, 1.5);
+        foreach ((double x, double y) in new[] { (inset, inset), (inset + side - frame, inset), (inset, inset + side - frame), (inset + side - frame, inset + side - frame) })
+        {
+            c.Draw(new RoundRectShape(x, y, frame, frame, frame * 0.25), theme.Accent, theme.Outline, 1.2);
+        }
+        return c;
+    }
+
     public static Canvas SmallBoxCrash(int size, int frame, int frames)
     {
         var c = new Canvas(size, size);

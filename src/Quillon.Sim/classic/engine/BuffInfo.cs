@@ -34,6 +34,14 @@ public sealed class BuffInfo
         super_speed_rate = rate;
     }
 
+    /// <summary>The elapsed part of the magnet (current ÷ total turns); all of it without a length.</summary>
+    public FixFloat GetMagnetProgress() => Elapsed(magnet_cur_frame, magnet_total_frame);
+
+    /// <summary>The elapsed part of the super speed.</summary>
+    public FixFloat GetSpeedProgress() => Elapsed(speed_cur_frame, speed_total_frame);
+
+    internal static FixFloat Elapsed(int current, int total) => total > 0 ? new FixFloat(current, total) : FixFloat.One;
+
     public void AddFrame()
     {
         magnet_cur_frame += 1;

@@ -20,6 +20,9 @@ public sealed class DebuffInfo
         slow_down_rate = FixFloat.One + rate;
     }
 
+    /// <summary>The elapsed part of the slow-down (current ÷ total turns); all of it without a length.</summary>
+    public FixFloat GetSlowDownProgress() => BuffInfo.Elapsed(slow_down_cur_frame, slow_down_total_frame);
+
     public void AddFrame()
     {
         slow_down_cur_frame += 1;

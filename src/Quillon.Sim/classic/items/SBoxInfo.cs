@@ -91,6 +91,7 @@ public sealed class SBoxInfo : ISNKRigidBody
         if (GameModeHelper.IsEscGameMode())
         {
             EscEventOutbox.AddSound(isBigBox ? ClassicSound.BigBoxOpen : ClassicSound.BoxOpen, x, y);
+            ContactEffectOutbox.Add(isBigBox ? ContactEffectKind.BigBoxOpen : ContactEffectKind.SmallBoxOpen, x, y);
         }
     }
 

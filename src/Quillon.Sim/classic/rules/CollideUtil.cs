@@ -602,6 +602,7 @@ public sealed class CollideUtil : IDetectSnake
         }
         shot.isAlive = false;
         EscEventOutbox.AddSound(ClassicSound.SnakeCrash, rigid.cx, rigid.cy);
+        ContactEffectOutbox.Add(ContactEffectKind.ShotHit, rigid.cx, rigid.cy);
         DoSnakeHurt(snake, shot.hurtInfo);
         if (snake.isAlive)
         {
@@ -634,6 +635,7 @@ public sealed class CollideUtil : IDetectSnake
             AddReward(snake, boss.rewardConfig, rigid.cx, rigid.cy);
         }
         EscEventOutbox.AddSound(ClassicSound.SnakeCrash, rigid.cx, rigid.cy);
+        ContactEffectOutbox.Add(ContactEffectKind.Crash, rigid.cx, rigid.cy);
         snake.DoReduceScore(boss.other_hurt);
         if (!snake.isAlive)
         {
@@ -653,6 +655,7 @@ public sealed class CollideUtil : IDetectSnake
         }
         box.DoSnakeHurt();
         EscEventOutbox.AddSound(ClassicSound.SnakeCrash, rigid.cx, rigid.cy);
+        ContactEffectOutbox.Add(ContactEffectKind.Crash, rigid.cx, rigid.cy);
         snake.snakeScore.attack_airdrop_box_times += 1;
         if (!box.isAlive)
         {

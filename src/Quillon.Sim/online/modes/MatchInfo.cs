@@ -136,6 +136,9 @@ public sealed class MatchInfo
         }
     }
 
+    /// <summary>The host's pending-match text of this record, as <see cref="CreateByNative"/> reads it back.</summary>
+    public string ToNativeText() => NativeMatchText.Write(this);
+
     /// <summary>The record as JSON for the logs; the relay signature is left out.</summary>
     public override string ToString() => NativeMatchText.Describe(this);
 

@@ -65,6 +65,44 @@ internal static class NativeMatchText
         };
     }
 
+    /// <summary>The text the host keeps for a match: every key <see cref="Read"/> needs, the relay signature included.</summary>
+    public static string Write(MatchInfo info)
+    {
+        var text = new System.Text.Json.Nodes.JsonObject
+        {
+            ["host"] = info.host,
+            ["tcp_port"] = info.tcp_port,
+            ["udp_port"] = info.udp_port,
+            ["seed"] = info.seed,
+            ["max_player_count"] = info.max_player_count,
+            ["rid"] = info.rid,
+            ["time_limit"] = info.time_limit,
+            ["match_time"] = info.match_time,
+            ["num"] = info.num,
+            ["game_mode"] = info.game_mode,
+            ["match_type"] = info.match_type,
+            ["game_config_version"] = info.game_config_version,
+            ["rob_coin_level"] = info.rob_coin_level,
+            ["malicious"] = info.malicious != 0,
+            ["isRobcoinAI"] = info.isRobcoinAI != 0,
+            ["mode_version"] = info.mode_version,
+            ["team_id"] = info.team_id,
+            ["room_type"] = info.room_type,
+            ["teamIdArray"] = JsonSerializer.SerializeToNode(info.teamIdLists ?? [], reading),
+            ["gamerInfos"] = JsonSerializer.SerializeToNode(info.GamerInfos ?? [], reading),
+            ["playerDisInfo"] = JsonSerializer.SerializeToNode(info.DisGamerInfos ?? [], reading),
+            ["team_voice"] = info.team_voice,
+            ["room_rank"] = info.room_rank,
+            ["frame_no_type"] = info.frame_no_type,
+            ["race_stage"] = info.race_stage,
+            ["race_pvp_count"] = info.race_pvp_count,
+            ["race_pvp_limit"] = info.race_pvp_limit,
+            ["relay_sign"] = JsonSerializer.SerializeToNode((info.relay_sign ?? []).Select(b => (int)b).ToArray(), reading),
+            ["squad_list"] = JsonSerializer.SerializeToNode(info.RaceRoomSquadInfos ?? [], reading),
+        };
+        return text.ToJsonString();
+    }
+
     /// <summary>The record as JSON without its relay signature.</summary>
     public static string Describe(MatchInfo info)
     {

@@ -1,7 +1,9 @@
+using System.Globalization;
 using LibBase.CDebug;
 using LibBase.MathLite.FixMath;
 using Quillon.Config;
 using Quillon.Engine;
+using Quillon.Framework.Records;
 using Quillon.Render;
 using Quillon.Shell;
 using Quillon.UI.Classic;
@@ -11,8 +13,10 @@ namespace Quillon.Classic;
 /// <summary>
 /// Draws the escape world's weapons, boxes and bosses: small boxes, big boxes (closed or normal), bosses (normal, red
 /// warning or death, the death shown ten turns in place), the shot rings between turns, and each bomb's flight and
-/// blast through the effect player with their sounds. Reads the simulation; only the drawing counters and the flights,
-/// which no rule reads, are advanced here. A missing picture draws its items in plain colour.
+/// blast through the effect player with their sounds; then plays the effects of the world's contacts (a shot's hit, a
+/// crash, a box breaking) where they happened. In the escape mode it also draws the hit-point bars of big boxes and
+/// bosses and the shield icons above the snakes' heads. Reads the simulation; only the drawing counters and the
+/// flights, which no rule reads, are advanced here. A missing picture draws its items in plain colour.
 /// </summary>
 public sealed class ArsenalView : MonoBehaviour
 {
@@ -21,6 +25,12 @@ public sealed class ArsenalView : MonoBehaviour
     public const int BoxQuads = 1024;
     public const int ShotQuads = 4096;
     public const int BossQuads = 256;
+
+    /// <summary>Contacts stamped more than this many turns behind the drawn turn play no effect: a client catching up stays quiet.</summary>
+    public const int MaxContactTurnsBehind = 10;
+
+    public const string OwnBlastLine = "the own snake's bomb blast at";
+    public const string EnemyBlastLine = "a computer snake's bomb blast at";
 
     private static readonly Color white = new(1f, 1f, 1f, 1f);
     private static readonly Color boxColor = new(0.75f, 0.55f, 0.3f, 1f);
@@ -38,6 +48,8 @@ public sealed class ArsenalView : MonoBehaviour
     private readonly FrameRule?[] bigBoxRules = new FrameRule?[2];
     private readonly FrameRule?[] bossRules = new FrameRule?[3];
     private FrameRule? shotRule;
+    private SCBloodProgressRender? healthBars;
+    private SCSnakeBloodRender? shieldIcons;
     private ItemPicture boxPicture = ItemPicture.Whole;
     private readonly List<BombInfo> flying = new();
 
@@ -52,6 +64,18 @@ public sealed class ArsenalView : MonoBehaviour
 
     /// <summary>Bomb flights shown now.</summary>
     public int FlyingBombCount => flying.Count;
+
+    /// <summary>Whether intact small boxes show their own picture (not the first frame of their breaking).</summary>
+    public bool HasIntactBoxPicture { get; private set; }
+
+    /// <summary>Contact effects started so far.</summary>
+    public int ContactEffectCount { get; private set; }
+
+    /// <summary>The hit-point bars of big boxes and bosses.</summary>
+    public SCBloodProgressRender? HealthBars => healthBars;
+
+    /// <summary>The shield icons above the snakes' heads.</summary>
+    public SCSnakeBloodRender? ShieldIcons => shieldIcons;
 
     protected override void Awake()
     {
@@ -80,6 +104,30 @@ public sealed class ArsenalView : MonoBehaviour
         shots = new QuadBatch(Child("Shot"), "Shot Mesh", "food", 1, ShotQuads);
         shots.SetTexture(Picture("shot"));
         shotRule = Guarded(() => FrameHelper.GetShotFrameRule());
+        healthBars = MeshNode<SCBloodProgressRender>();
+        shieldIcons = MeshNode<SCSnakeBloodRender>();
+    }
+
+    /// <summary>
+    /// Takes the intact small box's picture of the installed level (its box sprite) from the family's art; without one
+    /// the boxes keep the first frame of their breaking.
+    /// </summary>
+    public void LoadPictures(GameConfigImpl art)
+    {
+        string? sprite = OLGameConfig.GetLevelConfig<EscLevelConfig>()?.boxConfig?.spriteConfig.sprite_name;
+        if (string.IsNullOrEmpty(sprite))
+        {
+            return;
+        }
+        Texture? intact = Guarded(() => art.GetBoxMaterial(sprite).mainTexture);
+        if (intact is null || intact.name == TextureAssets.MissingName)
+        {
+            Log.W(TAG, "no picture of the box sprite \"" + sprite + "\"; intact boxes show the first frame of their breaking");
+            return;
+        }
+        boxes!.SetTexture(intact);
+        boxPicture = ItemPicture.Whole;
+        HasIntactBoxPicture = true;
     }
 
     public void Draw(int renderIndex)
@@ -89,7 +137,39 @@ public sealed class ArsenalView : MonoBehaviour
         DrawBosses(renderIndex);
         DrawShots();
         DrawBombs();
+        PlayContacts(AnimRender.GetInstance());
+        if (GameModeHelper.IsEscGameMode())
+        {
+            // Before the effects are drawn: a breaking shield icon moves its effect along with the head.
+            shieldIcons?.DoRender();
+            healthBars?.DoRender();
+        }
         AnimRender.GetInstance().Update();
+    }
+
+    /// <summary>The effect a contact shows.</summary>
+    public static int EffectOf(ContactEffectKind kind) => kind switch
+    {
+        ContactEffectKind.BigBoxOpen => AnimDefine.BigBoxOpen,
+        ContactEffectKind.SmallBoxOpen => AnimDefine.SmallBoxOpen,
+        ContactEffectKind.ShotHit => AnimDefine.BeAttached,
+        _ => AnimDefine.BeCrashed,
+    };
+
+    private void PlayContacts(AnimRender effects)
+    {
+        int oldest = StaticInfo.renderTurnNum - MaxContactTurnsBehind;
+        while (ContactEffectOutbox.TryTake(out ContactEffect contact))
+        {
+            if (contact.TurnNum < oldest || !CameraInfo.IsInRenderScreen(contact.X, contact.Y))
+            {
+                continue;
+            }
+            if (effects.Play(EffectOf(contact.Kind), contact.X, contact.Y, true) != null)
+            {
+                ContactEffectCount++;
+            }
+        }
     }
 
     private void DrawBoxes()
@@ -236,6 +316,8 @@ public sealed class ArsenalView : MonoBehaviour
                 }
                 bool own = bomb.snakeInfo is { } thrower && thrower.IsSelfOrWatcher();
                 effects.Play(own ? AnimDefine.BombSelf : AnimDefine.BombEnemy, bomb.X, bomb.Y, true);
+                Log.I(TAG, (own ? OwnBlastLine : EnemyBlastLine) + " (" + ((float)bomb.X).ToString("0.0", CultureInfo.InvariantCulture) + ", "
+                    + ((float)bomb.Y).ToString("0.0", CultureInfo.InvariantCulture) + ")");
             }
             if (bomb.flyAnimNode is NodeItemInfo sprite)
             {
@@ -281,6 +363,14 @@ public sealed class ArsenalView : MonoBehaviour
             Log.W(TAG, "a picture cannot be loaded (" + e.Message + "); its items are drawn in plain colour");
             return null;
         }
+    }
+
+    private T? MeshNode<T>() where T : Component, new()
+    {
+        GameObject node = AssetUtilRes.GetMeshNode<T>();
+        node.name = typeof(T).Name;
+        node.transform.SetParent(transform, false);
+        return node.GetComponent<T>();
     }
 
     private GameObject Child(string name)

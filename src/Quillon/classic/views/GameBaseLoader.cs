@@ -76,6 +76,12 @@ public abstract class GameBaseLoader : MonoBehaviour
     /// <summary>The match record of the match played alone.</summary>
     protected virtual GameInfo SingleModeRecord() => GameStatus.GetSingleModeGameInfo();
 
+    /// <summary>Where the match played alone reads its level: by the active scene's name.</summary>
+    protected virtual string LevelPathOfSingleMode() => LevelPathFor(SceneManager.GetActiveScene().name);
+
+    /// <summary>The level text at <paramref name="path"/> among the built-in resources; none when there is none.</summary>
+    protected virtual string? LoadSingleModeLevel(string path) => Resources.Load<TextAsset>(path)?.text;
+
     /// <summary>The level resource a match played alone reads, by its scene's name.</summary>
     public static string LevelPathFor(string sceneName) => sceneName switch
     {
@@ -108,8 +114,8 @@ public abstract class GameBaseLoader : MonoBehaviour
         }
         if (isSingleMode)
         {
-            string path = LevelPathFor(SceneManager.GetActiveScene().name);
-            string? text = LevelTextOverride ?? Resources.Load<TextAsset>(path)?.text;
+            string path = LevelPathOfSingleMode();
+            string? text = LevelTextOverride ?? LoadSingleModeLevel(path);
             StartWithLevel(text == null ? null : ParseLevel(text), SingleModeRecord(), "no level at " + path);
             return;
         }

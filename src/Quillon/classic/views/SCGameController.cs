@@ -137,13 +137,6 @@ public sealed class SCGameController : MonoBehaviour
             // What the camera sees, for the HUD: small-map markers and positioned sounds are kept to the view.
             CameraInfo.update(head.x, head.y, FixFloat.One);
         }
-        // Played alone, B throws the own snake's bomb at once, as the prop panel's press does.
-        if (OLGameConfig.is_single_mode && Input.GetKeyDown(KeyCode.B) && SnakeManager.Current?.snakeWatcher is { isSelf: true, isAlive: true } thrower
-            && BombFactory.GetInstance().AddBomb(thrower) != null)
-        {
-            thrower.snakeScore.bomb_total_use_count += 1;
-            Console.WriteLine("SCGameController: the own snake threw a bomb, " + thrower.snakeProp.bomb_count.ToString(System.Globalization.CultureInfo.InvariantCulture) + " left");
-        }
         if (OLGameConfig.is_single_mode && SnakeManager.Current?.snakeWatcher is { isSelf: true, isAlive: false }
             && (Input.GetKeyDown(KeyCode.Space) || Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.R)))
         {

@@ -37,7 +37,9 @@ public sealed class SCGameLoader : GameBaseLoader
     {
         Controller = new GameObject("GameController").AddComponent<SCGameController>();
         Controller.view = view;
-        view?.Items?.LoadPictures(new EscGameConfig());
+        var art = new EscGameConfig();
+        view?.Items?.LoadPictures(art);
+        view?.Arsenal?.LoadPictures(art);
         Controller.mainCamera = mainCamera;
         Controller.loader = this;
     }

@@ -1,6 +1,8 @@
 using Quillon.Config;
 using Quillon.Config.Level;
 using Quillon.Engine;
+using Quillon.Render;
+using Quillon.UI.Classic.Escape;
 
 namespace Quillon.Classic;
 
@@ -10,16 +12,32 @@ namespace Quillon.Classic;
 /// </summary>
 public sealed class SCSkillRange : SCSkillMarker
 {
-    /// <summary>Whether the prop panel's bomb button is held; the panel sets it.</summary>
-    public static bool bomb_bt_down;
+    public const string RangeSprite = "AB/Esc/Game/Image/Prop/esc_bomb_range";
+
+    /// <summary>Above the food and boxes, under the snakes.</summary>
+    public const int SortOrder = 20;
 
     private static readonly BombConfig defaultBomb = new();
+
+    /// <summary>The indicator of an escape match scene: the reach picture on the food layer, parked until the button is held.</summary>
+    public static SCSkillRange Create()
+    {
+        var holder = new GameObject("SkillRange");
+        holder.SetActive(false);
+        SpriteRenderer renderer = holder.AddComponent<SpriteRenderer>();
+        renderer.sprite = Resources.Load<Sprite>(RangeSprite);
+        renderer.sortingLayerName = LayerUtil.GetSortingLayerName(LayerType.Food);
+        renderer.sortingOrder = SortOrder;
+        SCSkillRange range = holder.AddComponent<SCSkillRange>();
+        holder.SetActive(true);
+        return range;
+    }
 
     private static BombConfig Bomb => OLGameConfig.GetLevelConfig<EscLevelConfig>()?.bombConfig ?? defaultBomb;
 
     protected override float Distance => Bomb.GetFlyDis();
 
-    protected override bool NeedShow(SnakeInfo watched) => bomb_bt_down;
+    protected override bool NeedShow(SnakeInfo watched) => SCPropPanel.bomb_bt_down;
 
     // Sized so the sprite spans the bomb's reach on both sides.
     protected override void OnMarkerStart()

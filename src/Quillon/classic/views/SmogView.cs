@@ -1,3 +1,5 @@
+using System.Globalization;
+using LibBase.CDebug;
 using Loader.ResConfig;
 using Quillon.Engine;
 using Quillon.Framework.Records;
@@ -15,6 +17,8 @@ public sealed class SmogView : MonoBehaviour
 {
     public const string SmogName = "smog";
     public const string ShaderName = "Custom/EscSmog";
+    public const string TAG = "SmogView";
+    public const string BornLine = "smog born";
 
     private SmogInfo? shownFor;
     private Vector4 shown;
@@ -40,6 +44,7 @@ public sealed class SmogView : MonoBehaviour
         if (!ReferenceEquals(smog, shownFor))
         {
             Show();
+            Log.I(TAG, BornLine + " on turn " + StaticInfo.lastCollideTurnNum.ToString(CultureInfo.InvariantCulture));
             shownFor = smog;
             shown = new Vector4(float.NaN, 0f, 0f, 0f);
         }

@@ -86,21 +86,40 @@ public static class NetEmitter
     }
 
     /// <summary>One send: the relay's input record online, a local turn when alone.</summary>
-    public static void SendAction()
+    public static void SendAction() => SendAction(false);
+
+    /// <summary>
+    /// One send. <paramref name="deliverNow"/> is for a caller on the main thread (the offline tutorial's frame
+    /// loop): a local turn then reaches the turn receiver at once, to be stepped in the same frame.
+    /// </summary>
+    public static void SendAction(bool deliverNow)
     {
         int direction = OperateBehaviour.Direction;
         bool speed = OperateBehaviour.IsSpeedUp;
+        List<FrameAction>? local = null;
         lock (sendActionLock)
         {
             turnNumber += 1;
             sendInfos.Add(new ActionSendInfo(direction, speed ? 1 : 0, turnNumber, TimeUtil.GetTimeStamp()));
             if (OLGameConfig.is_single_mode)
             {
-                SendSingleModeAction(direction, speed);
-                return;
+                local = BuildSingleModeAction(direction, speed);
+                if (!deliverNow)
+                {
+                    List<FrameAction> queued = local;
+                    MainQueue.QueueOnMainThread(() => Messenger.Broadcast(NetLogic.PushActions, queued));
+                    return;
+                }
             }
-            int movement = ((direction & 511) << 1) | (speed ? 1 : 0);
-            GameHandler.SendAction2(turnNumber, movement, StaticInfo.lastReceiveTurnNum);
+            else
+            {
+                int movement = ((direction & 511) << 1) | (speed ? 1 : 0);
+                GameHandler.SendAction2(turnNumber, movement, StaticInfo.lastReceiveTurnNum);
+            }
+        }
+        if (local != null)
+        {
+            Messenger.Broadcast(NetLogic.PushActions, local);
         }
     }
 
@@ -168,7 +187,7 @@ public static class NetEmitter
     }
 
     // Called under the send lock.
-    private static void SendSingleModeAction(int direction, bool speed)
+    private static List<FrameAction> BuildSingleModeAction(int direction, bool speed)
     {
         List<FrameAction> list = FrameActionPool.Instance.PopActions();
         FrameAction action = FrameActionPool.Instance.Pop();
@@ -182,6 +201,6 @@ public static class NetEmitter
             reviveLength = 0;
         }
         list.Add(action);
-        MainQueue.QueueOnMainThread(() => Messenger.Broadcast(NetLogic.PushActions, list));
+        return list;
     }
 }

@@ -47,6 +47,9 @@ public sealed class AnimRender
         ScFrameAnimNode?.SetMaterial(Textures);
     }
 
+    /// <summary>The player of this match, none before the first effect was asked for.</summary>
+    public static AnimRender? Current => instance;
+
     public static AnimRender GetInstance()
     {
         if (instance is null)

@@ -160,6 +160,40 @@ public sealed class DrawLedgerTests : IDisposable
         Assert.True(draws == Draws(act), rule);
     }
 
+    // Seeds whose first x draws on a 25-unit target land within 0.4 half-widths of its centre 0, 1 or 2 times running;
+    // seed 296599 after 149 draws lands there 21 times running, which ends the redraws at 20.
+    public static TheoryData<string, int, int, int, int> AirDrops => new()
+    {
+        { "a drop of two whose x lies off the centre: x, y", 1, 0, 2, 2 },
+        { "a drop of two whose x lies near the centre once: x, a redraw, y", 5, 0, 2, 3 },
+        { "a drop of two whose x lies near the centre twice: x, two redraws, y", 9, 0, 2, 4 },
+        { "a drop of two whose x stays near the centre: x, at most 20 redraws, y", 296599, 149, 2, 22 },
+        { "a drop of one box never redraws: x, y", 9, 0, 1, 2 },
+        { "a drop of no box still draws x and y", 9, 0, 0, 2 },
+        { "a drop of three: x, y, two for the third box", 1, 0, 3, 4 },
+        { "a drop of four: x, a redraw, y, two for each box beyond the second", 5, 0, 4, 7 },
+    };
+
+    [Theory]
+    [MemberData(nameof(AirDrops))]
+    public void An_air_drop_preparation_draws_x_its_redraws_y_and_two_per_box_beyond_the_second(string rule, int seed, int burn, int boxes, int draws)
+    {
+        var phase = new SmogPosition { w = 2500, h = 2500, bleedRate = 10, shrinkTime = 10, airDropCount = 1 };
+        phase.airDropConfigs.Add(new AirDropConfig { airDropCount = boxes, airDropTime = 5 });
+        var smog = new SmogConfig { bornTime = 10, smogPositions = new SmogPosition?[] { phase } };
+        OLGameConfig.level_config = new EscLevelConfig { smogConfig = smog };
+        smog.LoadTransform();
+        RandomUtil.initBySeed(seed);
+        for (int i = 0; i < burn; i++)
+        {
+            RandomUtil.nextFloat();
+        }
+        DynamicCreater creater = DynamicCreater.GetInstance();
+
+        Assert.True(draws == Draws(() => creater.ParseSmogInfo(smog)), rule);
+        Assert.Equal(boxes, creater.bornArray.Count(b => b.element_type == ElementType.BigBox));
+    }
+
     private static SRegion Square()
     {
         var region = new SRegion();

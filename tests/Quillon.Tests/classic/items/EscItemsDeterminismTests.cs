@@ -86,7 +86,7 @@ public sealed class EscItemsDeterminismTests : IDisposable
         HeadlessClassicMatch.Run(LevelText(level), Record(), TurnCount, Bombing(ClassicDeterminismTests.Script()), options ?? new HeadlessClassicMatch.Options { LocalUid = "u1" });
 
     // The classic steering, with every player throwing whatever bombs it holds every 50 turns.
-    private static Func<int, FrameAction> Bombing(Func<int, FrameAction> script) => t =>
+    internal static Func<int, FrameAction> Bombing(Func<int, FrameAction> script) => t =>
     {
         FrameAction action = script(t);
         if (t % 50 == 25)

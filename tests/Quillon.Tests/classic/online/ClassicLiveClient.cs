@@ -98,6 +98,12 @@ public abstract class ClassicLiveClient : IDisposable, IMatchView
             revivedAfterDeath = own.dieTurn;
             GameHandler.RqRevive(0, null);
         }
+        Act(turn);
+    }
+
+    /// <summary>The mode's own inputs once the client steers, each frame, at the newest stepped turn.</summary>
+    protected virtual void Act(int turn)
+    {
     }
 
     public Dictionary<int, ulong> Hashes() => record.Hashes();

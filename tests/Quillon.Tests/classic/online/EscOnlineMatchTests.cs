@@ -7,7 +7,7 @@ namespace Quillon.Tests.classic.online;
 /// Three whole escape clients, each in its own load context, play one match against the real backend: A and B from
 /// its start until its time limit ends it (2,400 turns), C through matchmaking into the running match at turn 1,500 (a join record, the turns
 /// from 1 by history, its snake born by its join command). Every turn any client stepped has one state hash, the
-/// relay saw no checksum mismatch, and the score reports agree.
+/// relay saw no checksum mismatch, and the score reports agree. Three more play the shipped full level from its start.
 /// </summary>
 [Collection("Log")]
 public sealed class EscOnlineMatchTests
@@ -110,6 +110,90 @@ public sealed class EscOnlineMatchTests
         // and each client sent that end report to the relay once.
         harness.Pump(() => endReports.Count >= 3, LoadSeconds, () => endReports.Count + " end reports: " + string.Join(", ", endReports));
         Assert.Equal(new[] { (1, Turns), (2, Turns), (3, Turns) }, endReports.Order());
+    }
+
+    private const int FullLevelMinutes = 1;
+    private const int FullLevelTurns = FullLevelMinutes * 60_000 / TurnTime;
+    private const int FullLevelSteerTurn = 50;
+    // A fixed seed keeps the computer snakes' course alike from run to run; the players' inputs reach the relay as
+    // their clients run, so the rest of the match may differ between runs, never between its clients.
+    private const int FullLevelSeed = 100;
+
+    // The match server's configuration folder with the escape level replaced by the shipped single-mode level, which
+    // has every section: smog with an air drop, bombs in the small boxes, big boxes and bosses firing shot rings.
+    private static string FullLevelConfigs()
+    {
+        string assets = Quillon.Tests.net.match.MatchChannelTests.FindAssets();
+        string configs = Path.Combine(Directory.CreateTempSubdirectory("quillon-esc-").FullName, "Game", "Configs");
+        Directory.CreateDirectory(configs);
+        foreach (string file in Directory.GetFiles(Path.Combine(assets, "Game", "Configs")))
+        {
+            File.Copy(file, Path.Combine(configs, Path.GetFileName(file)));
+        }
+        File.Copy(Path.Combine(assets, "AB", "Config", "GameScene.xml"), Path.Combine(configs, "esc_config.xml"), overwrite: true);
+        return configs;
+    }
+
+    [Fact]
+    public async Task Three_escape_clients_play_the_full_level_alike_through_smog_bombs_boxes_and_bosses()
+    {
+        await using LiveMatchHarness harness = await LiveMatchHarness.StartAsync(playersPerMatch: 3, turnTime: TurnTime, timeLimitMinutes: FullLevelMinutes,
+            configFolder: FullLevelConfigs(), seed: FullLevelSeed);
+        LiveClientHandle a = harness.AddClient("A", typeof(EscLiveClient));
+        LiveClientHandle b = harness.AddClient("B", typeof(EscLiveClient));
+        LiveClientHandle c = harness.AddClient("C", typeof(EscLiveClient));
+        a.Open();
+        b.Open();
+        c.Open();
+        harness.Pump(() => harness.Rid != 0 && a.BindState() == 1 && b.BindState() == 1 && c.BindState() == 1, LoadSeconds,
+            () => Describe(a) + " || " + Describe(b) + " || " + Describe(c));
+        int rid = harness.Rid;
+        for (int turn = 1; turn <= FullLevelTurns + 5 && !a.Invoke<bool>("Ended"); turn++)
+        {
+            if (turn == FullLevelSteerTurn)
+            {
+                foreach (LiveClientHandle client in harness.Clients)
+                {
+                    client.Invoke<object>("SteerAfter", turn);
+                }
+            }
+            harness.Turn(rid, new List<LiveClientHandle> { a, b, c }, framesPerTurn: 1);
+            if (harness.Clients.Any(x => x.FirstDifference != 0))
+            {
+                break;
+            }
+        }
+        string? difference = harness.Difference(a, "esc-full-online-dumps", "turn");
+        Assert.True(difference == null, difference);
+        int last = a.LastFrame;
+        Assert.Equal(FullLevelTurns, last);
+        harness.Pump(() => harness.Clients.All(x => x.LastFrame >= last), LoadSeconds, () => Describe(c));
+
+        Dictionary<int, ulong> ha = a.Hashes();
+        Assert.Equal(Enumerable.Range(1, last), ha.Keys.Where(t => t <= last).Order());
+        foreach (LiveClientHandle other in new[] { b, c })
+        {
+            Dictionary<int, ulong> ho = other.Hashes();
+            Assert.Equal(Enumerable.Range(1, last), ho.Keys.Where(t => t <= last).Order());
+            Assert.All(Enumerable.Range(1, last), t => Assert.Equal(ha[t], ho[t]));
+        }
+        Assert.Empty(harness.Relay.Core.ChecksumMismatches);
+        IReadOnlyDictionary<int, IReadOnlyDictionary<int, double>> sums = harness.Relay.Core.Checksums(rid);
+        Assert.True(sums.Count >= last / 100 - 1, "checksums for " + sums.Count + " turns");
+        Assert.All(sums.Values.Where(bySlot => bySlot.Count > 1), bySlot => Assert.Single(bySlot.Values.Distinct()));
+        Assert.Contains(sums.Values, bySlot => bySlot.Count == 3);
+
+        // The match was not vacuous, and every client saw each event on the same turn.
+        string[] seen = a.Invoke<string[]>("FirstSeen");
+        Assert.Equal(seen, b.Invoke<string[]>("FirstSeen"));
+        Assert.Equal(seen, c.Invoke<string[]>("FirstSeen"));
+        foreach (string happened in new[] { "smog born=", "bomb live=", "small box broken=", "boss volley=" })
+        {
+            Assert.True(seen.Any(s => s.StartsWith(happened, StringComparison.Ordinal)), happened + " missing from " + string.Join(", ", seen));
+        }
+        // At 50 ms the smog is born after 15 s, and its first air drop lands 10 s after the first shrink's 30 s.
+        Assert.Contains("smog born=300", seen);
+        Assert.Contains("big box landed=1100", seen);
     }
 
     private static string Describe(LiveClientHandle client) =>

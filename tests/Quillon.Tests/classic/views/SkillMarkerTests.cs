@@ -3,6 +3,7 @@ using Quillon.Classic;
 using Quillon.Config;
 using Quillon.Engine;
 using Quillon.Tests.classic.items;
+using Quillon.UI.Classic.Escape;
 
 namespace Quillon.Tests.classic.views;
 
@@ -18,7 +19,7 @@ public sealed class SkillMarkerTests : IDisposable
 
     public void Dispose()
     {
-        SCSkillRange.bomb_bt_down = false;
+        SCPropPanel.bomb_bt_down = false;
         run.Dispose();
         fixture.Dispose();
     }
@@ -61,7 +62,7 @@ public sealed class SkillMarkerTests : IDisposable
         Assert.False(range.IsShown);
         Assert.Equal(SCSkillMarker.ParkPoint, range.transform.position);
 
-        SCSkillRange.bomb_bt_down = true;
+        SCPropPanel.bomb_bt_down = true;
         run.Frame();
         Assert.True(range.IsShown);
         Assert.Equal(350 * (float)SizeConfig.World_Per_Unit, range.transform.position.x, 2);

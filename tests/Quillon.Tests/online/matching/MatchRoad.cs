@@ -84,7 +84,8 @@ internal sealed class MatchRoad : IAsyncDisposable
     {
         User = Host.CreateSession(nickname: "玩家1");
         ManifestInfo.MatchPort = Match.Port;
-        Bridge = new DesktopHostBridge("Entry");
+        // The host answers the pending team match from this match server, as the desktop's own backend does.
+        Bridge = new DesktopHostBridge("Entry") { MatchServer = Match.Core, UserUid = User.Uid.ToString(CultureInfo.InvariantCulture), VoiceRoomEnabled = false };
         HostBridge.Current = Bridge;
         Bridge.SetMatchPacketReceiver(new NativeCallVesta.AndroidTcpReceive().onTcpReceived);
         PlatformUserInfo.uid = User.Uid.ToString(CultureInfo.InvariantCulture);
@@ -135,6 +136,8 @@ internal sealed class MatchRoad : IAsyncDisposable
         while (!condition() || run < frames)
         {
             Assert.True(DateTime.UtcNow < deadline, "timed out at line " + line + ": " + string.Join(" | ", ServerLog.TakeLast(20)));
+            // The host's frame comes before the module's, as in the desktop's loop.
+            Bridge.Tick();
             Net.Drain();
             run++;
             Thread.Sleep(2);

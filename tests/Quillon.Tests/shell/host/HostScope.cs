@@ -14,14 +14,14 @@ internal sealed class HostScope : IDisposable
     private readonly TextWriter previousOut;
     private readonly StringWriter console = new();
 
-    public HostScope(IHostBridge? host = null)
+    public HostScope(IHostBridge? host = null, Quillon.Engine.IInputDevice? input = null)
     {
         previousHost = HostBridge.Current;
         Host = host as RecordingHostBridge ?? new RecordingHostBridge();
         HostBridge.Current = host ?? Host;
         previousOut = Console.Out;
         Console.SetOut(TextWriter.Synchronized(console));
-        Run = new EngineRun();
+        Run = new EngineRun(input: input);
         global::Loom.Initialize();
         ManifestInfo.Reset();
         PlatformUserInfo.Clear();

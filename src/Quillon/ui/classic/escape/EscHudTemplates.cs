@@ -28,6 +28,14 @@ public static class EscHudTemplates
     private static readonly Color hurt = new(1f, 0.1f, 0.1f, 0.22f);
     private static readonly Color slow = new(0.35f, 0.65f, 1f, 0.2f);
 
+    /// <summary>The bomb button: left of and below the speed button, from the lower right corner.</summary>
+    public static readonly Vector2 BombButtonAt = new(-365f, 100f);
+    public static readonly Vector2 BombButtonSize = new(112f, 112f);
+
+    /// <summary>The effect rings: a row under the match-info panel, from the upper left corner.</summary>
+    public static readonly Vector2 PropRingsAt = new(190f, -240f);
+    public const float RingSize = 56f;
+
     /// <summary>Design positions of the intercom's talk button (from the right edge's middle) and speaker panel (from the top).</summary>
     public static readonly Vector2 TalkButtonAt = new(-90f, 30f);
     public static readonly Vector2 SpeakerPanelAt = new(0f, -110f);
@@ -58,6 +66,8 @@ public static class EscHudTemplates
         hud.rttPanel = BuildRtt(t);
         (hud.selfInfoCanvas, hud.snakeScore, hud.heartCount) = BuildSelfInfo(t);
         hud._escTipsLayer = BuildTipsLayer(t);
+        hud.propPanel = BuildPropPanel(t);
+        hud.progressPanel = BuildPropRings(t);
         // The intercom: the talk button in the right column between the small map and the speed button, the
         // speaker panel under the top bar.
         IntercomTemplates.TalkButton(t, new Vector2(1f, 0.5f), TalkButtonAt);
@@ -147,6 +157,90 @@ public static class EscHudTemplates
         return bg.gameObject;
     }
 
+    private static GameObject BuildPropPanel(Transform parent)
+    {
+        RectTransform lay = HudCanvas.Stretched(parent, "PropPanel");
+        lay.gameObject.SetActive(false);
+        SCPropPanel panel = lay.gameObject.AddComponent<SCPropPanel>();
+        RectTransform button = HudCanvas.Place(lay.transform, "BombBt", new Vector2(1f, 0f), BombButtonAt, BombButtonSize);
+        Image look = button.gameObject.AddComponent<Image>();
+        panel.bombEnableSprite = Resources.Load<Sprite>(SCPropPanel.EnableSprite);
+        panel.bombDisableSprite = Resources.Load<Sprite>(SCPropPanel.DisableSprite);
+        look.sprite = panel.bombDisableSprite;
+        if (look.sprite == null)
+        {
+            look.sprite = HudArt.Dot;
+            look.color = HudParts.Accent;
+        }
+        button.gameObject.AddComponent<Button>();
+        // The count sits on the button's upper right rim; its red plate shows only while a bomb can be thrown.
+        Vector2 badgeAt = new(BombButtonSize.x * 0.36f, BombButtonSize.y * 0.36f);
+        Image plate = HudParts.Image(button, "TipsBg", HudCanvas.Centre, badgeAt, new Vector2(40f, 40f), Color.white);
+        plate.sprite = Resources.Load<Sprite>("AB/Esc/Game/Image/Prop/esc_bomb_count_bg") ?? HudArt.Dot;
+        panel.bombTipsBg = plate;
+        Text count = HudParts.Label(button, "Count", HudCanvas.Centre, badgeAt, new Vector2(40f, 40f), 24);
+        count.text = "0";
+        panel.bombCount = count;
+        panel.bombBt = button.gameObject.AddComponent<SCButton>();
+        panel.bombBt.PlayVoice = false;
+        lay.gameObject.SetActive(true);
+        return lay.gameObject;
+    }
+
+    private static SCPropProgressUI BuildPropRings(Transform parent)
+    {
+        RectTransform lay = HudCanvas.Place(parent, "PropRings", HudParts.TopLeft, PropRingsAt, new Vector2(4 * (RingSize + 8f) + RingSize, RingSize + 8f));
+        lay.gameObject.SetActive(false);
+        SCPropProgressUI rings = lay.gameObject.AddComponent<SCPropProgressUI>();
+        // The running effects close up from the left: a hidden ring leaves no gap.
+        HorizontalLayoutGroup row = lay.gameObject.AddComponent<HorizontalLayoutGroup>();
+        row.spacing = 8f;
+        row.childAlignment = TextAnchor.MiddleLeft;
+        row.childForceExpandWidth = false;
+        row.childForceExpandHeight = false;
+        row.childControlWidth = false;
+        row.childControlHeight = false;
+        float x0 = -2f * (RingSize + 8f);
+        rings.shieldProgress = Ring(lay, "Shield", x0, "Game/Textures/Floater/prop_shield_icon");
+        rings.magnetProgress = Ring(lay, "Magnet", x0 + (RingSize + 8f), "Game/Textures/Floater/prop_magnet");
+        rings.superSpeedProgress = Ring(lay, "SuperSpeed", x0 + 2f * (RingSize + 8f), "Game/Textures/Floater/prop_star");
+        rings.LowSpeedProgress = Ring(lay, "LowSpeed", x0 + 3f * (RingSize + 8f), "AB/Esc/Game/Image/Prop/esc_slow_down");
+        Vector2 smogAt = new(x0 + 4f * (RingSize + 8f), 0f);
+        Image smog = HudParts.Image(lay, "SmogState", HudCanvas.Centre, smogAt, new Vector2(RingSize, RingSize), Color.white);
+        smog.sprite = Resources.Load<Sprite>("AB/Esc/Game/Image/Prop/esc_smog_state") ?? HudArt.Dot;
+        rings.smogState = smog;
+        Vector2 tipsAt = new(RingSize * 0.34f, -RingSize * 0.3f);
+        Image tipsBg = HudParts.Image(smog, "SmogTipsBg", HudCanvas.Centre, tipsAt, new Vector2(34f, 34f), Color.white);
+        tipsBg.sprite = Resources.Load<Sprite>("AB/Esc/Game/Image/Prop/esc_smog_tips_bg") ?? HudArt.Dot;
+        tipsBg.gameObject.SetActive(false);
+        rings.smogTipsBg = tipsBg;
+        rings.smogCount = HudParts.Label(smog, "SmogCount", HudCanvas.Centre, tipsAt, new Vector2(40f, 30f), 20);
+        smog.gameObject.SetActive(false);
+        lay.gameObject.SetActive(true);
+        return rings;
+    }
+
+    private static SCCircleProgressBar Ring(RectTransform parent, string name, float x, string icon)
+    {
+        Vector2 size = new(RingSize, RingSize);
+        RectTransform rt = HudCanvas.Place(parent.transform, name, HudCanvas.Centre, new Vector2(x, 0f), size);
+        Image back = rt.gameObject.AddComponent<Image>();
+        back.sprite = HudArt.Dot;
+        back.color = new Color(0f, 0f, 0f, 0.45f);
+        back.raycastTarget = false;
+        Image fill = HudParts.Image(rt, "Progress", HudCanvas.Centre, Vector2.zero, size, new Color(1f, 1f, 1f, 0.75f));
+        fill.sprite = HudArt.Dot;
+        fill.type = Image.Type.Filled;
+        fill.fillMethod = Image.FillMethod.Radial360;
+        Image inner = HudParts.Image(rt, "Icon", HudCanvas.Centre, Vector2.zero, size * 0.72f, Color.white);
+        inner.sprite = Resources.Load<Sprite>(icon);
+        SCCircleProgressBar bar = rt.gameObject.AddComponent<SCCircleProgressBar>();
+        bar._rectTransform = rt;
+        bar._progress = fill;
+        bar.iconImg = inner;
+        return bar;
+    }
+
     private static GameObject BuildBoxPoint()
     {
         var marker = new GameObject("LBoxPoint");
@@ -154,9 +248,11 @@ public static class EscHudTemplates
         RectTransform.Of(marker).sizeDelta = new Vector2(22f, 22f);
         Image bg = marker.AddComponent<Image>();
         bg.raycastTarget = false;
+        Animator animator = marker.AddComponent<Animator>();
         SCLBoxPoint point = marker.AddComponent<SCLBoxPoint>();
         point.bg = bg;
-        point.timeText = HudParts.Label(marker.transform, "Time", HudCanvas.Centre, new Vector2(0f, 18f), new Vector2(40f, 20f), 16);
+        point.Animator = animator;
+        point.timer = HudParts.Label(marker.transform, "Time", HudCanvas.Centre, new Vector2(0f, 18f), new Vector2(40f, 20f), 16);
         marker.SetActive(true);
         return marker;
     }

@@ -10,8 +10,9 @@ namespace Quillon.UI.Classic.Escape;
 /// <summary>
 /// The root of the escape match's heads-up display. Once a frame it empties the HUD queues in a fixed order (sounds,
 /// real-time messages, banners, common events), drops what is more than 120 turns behind the drawn turn (never a game
-/// end), hands each record to its widget, and steps the markers, overlays, length, shields and latency. It reads the
-/// simulation's state and never writes it.
+/// end), hands each record to its widget, and steps the smog and player markers, overlays, length, shields, latency and
+/// air drops, in that order. The bomb panel and the effect rings step themselves. It reads the simulation's state and
+/// never writes it.
 /// </summary>
 public sealed class SCEscapeGameUI : MonoBehaviour
 {
@@ -34,6 +35,7 @@ public sealed class SCEscapeGameUI : MonoBehaviour
     public SCEscGameInfoUI? gameInfoUi;
     public SCRtt? rttPanel;
     public GameObject? propPanel;
+    public SCPropProgressUI? progressPanel;
     public GameObject? rockerCanvas;
     public GameObject? selfInfoCanvas;
     public Text? snakeScore;
@@ -72,16 +74,41 @@ public sealed class SCEscapeGameUI : MonoBehaviour
             return;
         }
         DealSound();
+        Ran(StepSounds);
         DealUIEvent();
-        _gamerPositionLogic?.Update();
         _smogPositionLogic?.Update();
-        _bigBoxAirDropMap?.Update();
+        Ran(StepSmog);
+        _gamerPositionLogic?.Update();
+        Ran(StepMarkers);
         _hurtAnimLogic?.Update();
+        Ran(StepHurt);
         _slowSpeedAnimLogic?.Update();
+        Ran(StepSlow);
         RefreshSnakeScore();
         RefreshShields();
+        Ran(StepLength);
         rttPanel?.SetRtt(NetLogic.mRtt);
+        Ran(StepLatency);
+        _bigBoxAirDropMap?.Update();
+        Ran(StepAirDrops);
     }
+
+    public const string StepSounds = "sounds";
+    public const string StepRealTime = "real-time";
+    public const string StepBanner = "banner";
+    public const string StepCommon = "common";
+    public const string StepSmog = "smog";
+    public const string StepMarkers = "markers";
+    public const string StepHurt = "hurt";
+    public const string StepSlow = "slow";
+    public const string StepLength = "length";
+    public const string StepLatency = "latency";
+    public const string StepAirDrops = "air drops";
+
+    /// <summary>Observes each step of the HUD's frame by name as it ends (a test's record of a frame).</summary>
+    public static Action<string>? StepRan;
+
+    private static void Ran(string step) => StepRan?.Invoke(step);
 
     /// <summary>Moves the small map, latency and own info right on a screen with a cut-out (width ÷ height at least 2).</summary>
     public void AdapterScreen()
@@ -120,14 +147,17 @@ public sealed class SCEscapeGameUI : MonoBehaviour
         {
             ShowRealMsg(real);
         }
+        Ran(StepRealTime);
         while (queue.GetBannerMsg() is { } banner)
         {
             ShowBannerMsg(banner);
         }
+        Ran(StepBanner);
         while (queue.GetCommonEvent() is { } common)
         {
             DealCommonEvent(common);
         }
+        Ran(StepCommon);
     }
 
     public void ShowRealMsg(EscUIEvent e)
@@ -214,6 +244,7 @@ public sealed class SCEscapeGameUI : MonoBehaviour
     private void GameEndStep(EventGameEnd end)
     {
         LastGameOver = SCEscGameOverUI.ShowGameOver(end);
+        SCPropPanel.bomb_bt_down = false;
         if (this != null && gameObject != null && !destroyedHud)
         {
             propPanel?.SetActive(false);

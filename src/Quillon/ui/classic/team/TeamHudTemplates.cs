@@ -67,6 +67,7 @@ public static class TeamHudTemplates
         BuildOverTimer(t);
         BuildSignalPanel(t);
         IntercomTemplates.Panel(t, Top, SpeakerPanelAt);
+        IntercomTemplates.VoiceRoomControl(t, TopLeft, IntercomTemplates.VoiceRoomAt);
         TeamHudSlots.Build(hud, GameType.Game_Team_Melee);
         root.SetActive(true);
         return root;
@@ -87,6 +88,7 @@ public static class TeamHudTemplates
         BuildOverTimer(t);
         BuildSignalPanel(t);
         IntercomTemplates.Panel(t, Top, SpeakerPanelAt);
+        IntercomTemplates.VoiceRoomControl(t, TopLeft, IntercomTemplates.VoiceRoomAt);
         TeamHudSlots.Build(hud, GameType.Game_Kill_Team);
         root.SetActive(true);
         return root;

@@ -8,8 +8,9 @@ using Quillon.UI.Online.Endless;
 namespace Quillon.UI.Classic.Voice;
 
 /// <summary>
-/// The intercom's pieces as the HUD screens place them: the team HUD's talk button, the conquest HUD's talk button
-/// and the speaker panel, each built switched off so its parts are set before it wakes, then switched on.
+/// The intercom's parts as the HUD screens place them: the team HUD's talk button, the conquest HUD's talk button,
+/// the speaker panel and the host's voice room control, each built switched off so its parts are set before it
+/// wakes, then switched on.
 /// </summary>
 public static class IntercomTemplates
 {
@@ -84,6 +85,46 @@ public static class IntercomTemplates
 
         place.gameObject.SetActive(true);
         return panel;
+    }
+
+    public static readonly Vector2 VoiceRoomSize = new(150f, 64f);
+
+    /// <summary>Where the team HUDs place the voice room control from their top left corner: under the mini map and the latency line.</summary>
+    public static readonly Vector2 VoiceRoomAt = new(95f, -330f);
+
+    /// <summary>The hint beside the microphone when the room opens with it off.</summary>
+    public const string MicTipsText = "点击开麦，和全场说话";
+
+    /// <summary>
+    /// The host's voice room control: the loudspeaker and the microphone toggles side by side, and the hint under the
+    /// microphone (hidden until the first report decides it).
+    /// </summary>
+    public static SCAudioControllerUI VoiceRoomControl(Transform parent, Vector2 anchor, Vector2 at)
+    {
+        RectTransform place = HudCanvas.Place(parent, "SCAudioControllerUI", anchor, at, VoiceRoomSize);
+        place.gameObject.SetActive(false);
+        SCAudioControllerUI control = place.gameObject.AddComponent<SCAudioControllerUI>();
+        control.trumpBt = ToggleButton(place, "TrumpBt", new Vector2(-40f, 0f));
+        control.micBt = ToggleButton(place, "MicBt", new Vector2(40f, 0f));
+        RectTransform tips = HudCanvas.Place(place.transform, "MicTips", HudCanvas.Centre, new Vector2(40f, -62f), new Vector2(230f, 44f));
+        // The build ships no hint picture: the raw image stays clear and a kit plate under the text is the hint.
+        control.micTips = tips.gameObject.AddComponent<RawImage>();
+        control.micTips.color = Color.clear;
+        control.micTips.raycastTarget = false;
+        HudParts.Box(HudCanvas.Stretched(tips.transform, "Plate"), 0.95f).raycastTarget = false;
+        Text hint = HudParts.Label(tips, "Text", HudCanvas.Centre, Vector2.zero, new Vector2(220f, 40f), 20);
+        hint.text = MicTipsText;
+        tips.gameObject.SetActive(false);
+        place.gameObject.SetActive(true);
+        return control;
+    }
+
+    private static SCButton ToggleButton(Component parent, string name, Vector2 at)
+    {
+        RectTransform place = HudCanvas.Place(parent.transform, name, HudCanvas.Centre, at, new Vector2(64f, 64f));
+        place.gameObject.AddComponent<Image>();
+        place.gameObject.AddComponent<Button>();
+        return place.gameObject.AddComponent<SCButton>();
     }
 
     private static SCButton SmallButton(Component parent, string name)

@@ -1,8 +1,11 @@
 using LibBase.MathLite.FixMath;
 using Quillon.Classic;
+using Quillon.Config;
+using Quillon.Config.Level;
 using Quillon.Engine;
 using Quillon.Framework.Records;
 using Quillon.Render;
+using Quillon.Shell;
 using Quillon.Tests.shell.host;
 using Quillon.UI.Classic;
 using Quillon.UI.Classic.Escape;
@@ -312,5 +315,207 @@ public sealed class EscHudTests : IDisposable
         self.score = new FixFloat(42.9f);
         scope.Run.Frame();
         Assert.Equal("生命值：42", hud.snakeScore!.text);
+    }
+
+    [Fact]
+    public void A_frame_runs_sounds_real_time_banner_common_smog_markers_hurt_then_slow_length_latency_and_air_drops()
+    {
+        var steps = new List<string>();
+        Action<string> played = path => steps.Add("play " + path);
+        Action<string> ran = steps.Add;
+        EscUIEventQueue.GetInstance().AddSound("Internal/Sound/step_order", false);
+        SoundUtil.Playing += played;
+        SCEscapeGameUI.StepRan += ran;
+        try
+        {
+            scope.Run.Frame();
+        }
+        finally
+        {
+            SoundUtil.Playing -= played;
+            SCEscapeGameUI.StepRan -= ran;
+        }
+        Assert.Equal(
+            ["play Internal/Sound/step_order", SCEscapeGameUI.StepSounds, SCEscapeGameUI.StepRealTime, SCEscapeGameUI.StepBanner, SCEscapeGameUI.StepCommon,
+             SCEscapeGameUI.StepSmog, SCEscapeGameUI.StepMarkers, SCEscapeGameUI.StepHurt, SCEscapeGameUI.StepSlow, SCEscapeGameUI.StepLength,
+             SCEscapeGameUI.StepLatency, SCEscapeGameUI.StepAirDrops],
+            steps);
+    }
+
+    public static TheoryData<string, int, int, float?> Rings => new()
+    {
+        // ring, turns run, turns in all, remaining part shown (none: hidden)
+        { "shield", 30, 120, 0.75f },
+        { "shield", -30, 120, null },
+        { "shield", 121, 120, null },
+        { "magnet", 10, 40, 0.75f },
+        { "speed", 20, 40, 0.5f },
+        { "slow", 5, 20, 0.75f },
+        { "slow", 21, 20, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Rings))]
+    public void A_ring_shows_the_part_of_its_effect_still_to_run_and_hides_outside_0_to_1(string ring, int run, int total, float? shown)
+    {
+        SCPropProgressUI rings = hud.progressPanel!;
+        SCCircleProgressBar bar = ring switch
+        {
+            "shield" => rings.shieldProgress!,
+            "magnet" => rings.magnetProgress!,
+            "speed" => rings.superSpeedProgress!,
+            _ => rings.LowSpeedProgress!,
+        };
+        switch (ring)
+        {
+            case "shield":
+                self.shieldInfo = new ShieldInfo(0) { frameCount = total, curFrame = run };
+                break;
+            case "magnet":
+                (self.buffInfo.is_magnet, self.buffInfo.magnet_cur_frame, self.buffInfo.magnet_total_frame) = (true, run, total);
+                break;
+            case "speed":
+                (self.buffInfo.is_super_speed, self.buffInfo.speed_cur_frame, self.buffInfo.speed_total_frame) = (true, run, total);
+                break;
+            default:
+                (self.debuffInfo.is_slow_down, self.debuffInfo.slow_down_cur_frame, self.debuffInfo.slow_down_total_frame) = (true, run, total);
+                self.debuffInfo.is_slow_down = run <= total;
+                break;
+        }
+        scope.Run.Frame();
+        Assert.Equal(shown.HasValue, bar.IsShown());
+        if (shown is float left)
+        {
+            Assert.Equal(left, bar.progress!.fillAmount, 3);
+        }
+        SCCircleProgressBar[] others = new[] { rings.shieldProgress!, rings.magnetProgress!, rings.superSpeedProgress!, rings.LowSpeedProgress! }.Where(b => b != bar).ToArray();
+        Assert.All(others, b => Assert.False(b.IsShown()));
+    }
+
+    public static TheoryData<bool, int, int, bool, string?, bool> SmogRows => new()
+    {
+        // damage grows, turns per step, turns in the smog, mark shown, multiplier text, its background shown
+        { true, 20, 45, true, "x2", true },
+        { true, 20, 19, true, "x0", false },
+        { true, 20, 20, true, "x1", true },
+        { false, 20, 45, true, "x0", false },
+        { true, 0, 45, true, "x0", false },
+        { true, 20, 0, false, null, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(SmogRows))]
+    public void The_smog_mark_shows_the_multiplier_of_whole_periods_spent_in_the_smog(bool grows, int perStep, int inSmog, bool mark, string? text, bool background)
+    {
+        LevelConfig? level = OLGameConfig.level_config;
+        try
+        {
+            OLGameConfig.level_config = new EscLevelConfig { smogConfig = new SmogConfig { is_superposition_hurt = grows, more_hurt_continue_turn = perStep } };
+            self.smog_hurt_frame = inSmog;
+            scope.Run.Frame();
+            SCPropProgressUI rings = hud.progressPanel!;
+            Assert.Equal(mark, rings.smogState!.gameObject.activeSelf);
+            if (text != null)
+            {
+                Assert.Equal(text, rings.smogCount!.text);
+                Assert.Equal(background, rings.smogTipsBg!.gameObject.activeSelf);
+            }
+        }
+        finally
+        {
+            OLGameConfig.level_config = level;
+        }
+    }
+
+    public static TheoryData<string, bool, bool, bool, bool, bool> PlayerMarkers => new()
+    {
+        // case, own alive, other alive, camera follows the other, other far away; the other's marker: shown, green and turned
+        { "both alive, own watched", true, true, false, false, false },
+        { "the other dies", true, false, false, false, false },
+        { "own dead, the camera follows the other", false, true, true, true, true },
+        { "far away", true, true, false, true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(PlayerMarkers))]
+    public void Markers_follow_life_the_view_and_the_watched_snake_at_each_refresh(string name, bool ownAlive, bool otherAlive, bool watchOther, bool farAway, bool otherGreen)
+    {
+        _ = name;
+        var other = new SnakeInfo { isAlive = true, nickName = "o" };
+        SnakeManager.GetInstance().snakeArray.Add(other);
+        self.GetHeadPoint().setPoint(new FixFloat(1), new FixFloat(1), FixFloat.Zero);
+        other.GetHeadPoint().setPoint(new FixFloat(2), new FixFloat(-1), FixFloat.Pi90);
+        var logic = new SMGamerPositionLogic(hud.smallMapCanvas!);
+        RefreshMarkers(logic);
+        Assert.True(logic.dict[other].marker.activeSelf);
+
+        self.isAlive = ownAlive;
+        other.isAlive = otherAlive;
+        if (watchOther)
+        {
+            self.isWatcher = false;
+            other.isWatcher = true;
+            SnakeManager.GetInstance().snakeWatcher = other;
+        }
+        if (farAway)
+        {
+            other.GetHeadPoint().setPoint(new FixFloat(60), new FixFloat(-1), FixFloat.Pi90);
+        }
+        if (watchOther && farAway)
+        {
+            // The camera went with the watched snake.
+            CameraInfo.update(new FixFloat(60), new FixFloat(-1), FixFloat.One);
+        }
+        for (int i = 0; i < SMGamerPositionLogic.RefreshFrames - 1; i++)
+        {
+            logic.Update();
+        }
+        // Nothing changes between refreshes.
+        Assert.True(logic.dict[other].marker.activeSelf);
+        logic.Update();
+
+        bool otherShown = otherAlive && (!farAway || watchOther);
+        Assert.Equal(ownAlive && !(watchOther && farAway), logic.dict[self].marker.activeSelf);
+        Assert.Equal(otherShown, logic.dict[other].marker.activeSelf);
+        Assert.Equal(otherGreen ? SMGamerPositionLogic.SelfColor : SMGamerPositionLogic.OtherColor, logic.dict[other].image!.color);
+        Assert.Equal(otherGreen ? 90f : 0f, logic.dict[other].marker.transform.localEulerAngles.z, 1);
+    }
+
+    private static void RefreshMarkers(SMGamerPositionLogic logic)
+    {
+        for (int i = 0; i < SMGamerPositionLogic.RefreshFrames; i++)
+        {
+            logic.Update();
+        }
+    }
+
+    [Fact]
+    public void An_air_drop_marker_breathes_while_counting_down_flashes_at_the_notice_and_stopping_resets_its_size()
+    {
+        GameObject marker = Templates.Instantiate(BigBoxAirDropMap.MarkerPath)!;
+        marker.transform.SetParent(hud.smallMapCanvas!.transform, false);
+        SCLBoxPoint point = marker.GetComponent<SCLBoxPoint>()!;
+        point.ShowAnim(true);
+        point.SetCount(12);
+        scope.Run.Frames(3);
+        Assert.Equal((SCLBoxPoint.CountDownState, "12"), (point.Animator!.currentState, point.timer!.text));
+        Assert.True(marker.transform.localScale.x > 1.05f, "the countdown breathes: " + marker.transform.localScale.x);
+        // The breath plays again and again while the drop is announced.
+        scope.Run.Frames(10);
+        Assert.Equal(SCLBoxPoint.CountDownState, point.Animator.currentState);
+
+        point.ShowAnim(false);
+        Assert.Equal(Vector3.one, marker.transform.localScale);
+        scope.Run.Frames(3);
+        Assert.Equal(Vector3.one, marker.transform.localScale);
+        Assert.False(point.IsAnimShown);
+
+        point.ShowAnim(true);
+        point.ShowNoticeAnim();
+        scope.Run.Frame();
+        Assert.Equal((SCLBoxPoint.NoticeState, ""), (point.Animator.currentState, point.timer.text));
+        Assert.True(marker.transform.localScale.x > 1.3f, "the notice starts large: " + marker.transform.localScale.x);
+        scope.Run.Frames(8);
+        Assert.Equal(1f, marker.transform.localScale.x, 2);
     }
 }

@@ -223,7 +223,8 @@ public sealed class SmallMapSmogAndAirDropTests : IDisposable
         PlayTo(1130);
         Assert.All(markers, m => Assert.Equal(7, m.Count));
         PlayTo(1200);
-        Assert.All(markers, m => Assert.Equal((1, 1), (m.Count!.Value, m.NoticeCount)));
+        // At 0 seconds left the notice plays and the count is gone.
+        Assert.All(markers, m => Assert.Equal(((int?)null, 1, SCLBoxPoint.NoticeState, ""), (m.Count, m.NoticeCount, m.Animator!.currentState, m.timer!.text)));
         Assert.Single(banners);
         PlayTo(1201);
         EventTips landed = Assert.IsType<EventTips>(banners[^1].Banner);

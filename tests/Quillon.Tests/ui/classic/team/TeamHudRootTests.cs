@@ -42,7 +42,7 @@ public sealed class TeamHudRootTests
         bool shown = record switch
         {
             "toast" => run.ShownTexts().Contains("toast-text"),
-            "burst" => run.Hud.GetComponentsInChildren<SCTeamEffectPanel>(true).Any(p => p.HurtCount == 1),
+            "burst" => run.Hud.GetComponentsInChildren<SCTeamEffectPanel>(true).Any(p => p.burstHurtAnim is { last_hurt_frame: <= 1 }),
             _ => run.Hud.GetComponentsInChildren<SCTeamKillScoreTipsPanel>(true).Any(p => p.Lines.Count == 1)
                 && run.ShownTexts().Any(t => t.Contains("victim-name", StringComparison.Ordinal)),
         };

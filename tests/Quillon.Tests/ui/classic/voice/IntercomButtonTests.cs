@@ -4,6 +4,7 @@ using Quillon.Engine;
 using Quillon.Engine.UI;
 using Quillon.Framework.Records;
 using Quillon.Shell;
+using Quillon.Shell.Host;
 using Quillon.Tests.shell.host;
 using Quillon.UI.Classic.Voice;
 using UI.Widget.Base;
@@ -114,6 +115,26 @@ public sealed class IntercomButtonTests : IDisposable
         {
             Assert.False(button.gameObject.activeSelf);
         }
+    }
+
+    [Theory]
+    [InlineData(AudioMsgManager.AudioDisable, "其他人说完才可讲话", 0)]
+    [InlineData(AudioMsgManager.AudioPrepare, null, 0)]
+    [InlineData(AudioMsgManager.AudioStartRequest, null, 0)]
+    [InlineData(AudioMsgManager.AudioEnable, null, 1)]
+    public void A_press_while_others_talk_says_so_and_a_press_while_the_turn_is_being_granted_does_nothing(int state, string? toast, int permissionAsks)
+    {
+        GameStatus.gameInfo = new GameInfo { turn_time = 50, gamerInfos = [new GamerInfo { uid = "u1", team_id = 1 }, new GamerInfo { uid = "u2", team_id = 1 }] };
+        SCAudioMsgBtn button = Button();
+        var toasts = new List<string>();
+        Action<string> onToast = toasts.Add;
+        manager.ToastSignal.AddListener(onToast);
+        manager.SetAudioStatus(state);
+
+        button.OnClick();
+
+        Assert.Equal(toast == null ? [] : [toast], toasts.Where(t => t != "队内至少2人才可以对讲"));
+        Assert.Equal(permissionAsks, scope.CommandsOfType(PlatformCommand.command_team_audio).Count(c => c.Contains("\"cmd\":6", StringComparison.Ordinal)));
     }
 
     [Fact]

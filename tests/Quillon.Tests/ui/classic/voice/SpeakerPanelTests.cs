@@ -262,6 +262,26 @@ public sealed class SpeakerPanelTests : IDisposable
         Assert.Equal(0, manager.currentAudioType);
     }
 
+    [Fact]
+    public void In_team_conquest_24_the_panel_still_shows_a_turn_the_intercom_joins()
+    {
+        ManifestInfo.GameType = GameType.Game_Team_Conquest;
+        manager.SetAudioStatus(AudioMsgManager.AudioEnable);
+        SCAudioMsgPanel panel = Panel();
+        panel.nickTv!.maxWidth = 0;
+        TeamConquestAudioMsgBtn button = ConquestButton();
+
+        manager.ProcessorAudioAction(900, 900, AudioMsgManager.AudioStartPack, "u2");
+        string join = scope.CommandsOfType(PlatformCommand.command_team_audio).Last(c => c.Contains("\"cmd\":1", StringComparison.Ordinal));
+        string pid = System.Text.Json.JsonDocument.Parse(join).RootElement.GetProperty("pid_key").GetRawText();
+        NativeCallVesta.Receive("{\"command_key\":2,\"pid_key\":" + pid + ",\"result\":true}");
+        scope.Run.Frame();
+
+        Assert.False(button.registerSignal);
+        Assert.True(panel.audioMsgObj!.activeSelf);
+        Assert.Equal(Hostile, panel.nickTv!.TextUI!.text);
+    }
+
     private List<string> PermissionAsks() =>
         scope.CommandsOfType(PlatformCommand.command_team_audio).Where(c => c.Contains("\"cmd\":6", StringComparison.Ordinal)).ToList();
 

@@ -1,0 +1,44 @@
+using Quillon.Classic;
+using Quillon.Engine;
+using Quillon.Engine.UI;
+using Quillon.UI.Framework;
+
+namespace Quillon.UI.Classic.Team;
+
+/// <summary>The revive view, settings, skill buttons, prop gauges and burst warning with edge markers, placed under a team HUD root.</summary>
+public static partial class TeamHudSlots
+{
+    // The revive view is a screen of its own, made from its template at the first death.
+    static partial void BuildReviveView(SCTeamHudRoot hud, GameType gameType) => TeamPanelTemplates.Register();
+
+    static partial void BuildSettings(SCTeamHudRoot hud, GameType gameType) => TeamPanelTemplates.Settings(hud.transform);
+
+    static partial void BuildSkillButtons(SCTeamHudRoot hud, GameType gameType)
+    {
+        if (gameType == GameType.Game_Team_Melee)
+        {
+            TeamPanelTemplates.SkillUI16(hud.transform);
+        }
+        else
+        {
+            TeamPanelTemplates.SkillPanel(hud.transform);
+        }
+    }
+
+    static partial void BuildPropGauges(SCTeamHudRoot hud, GameType gameType)
+    {
+        TeamPanelTemplates.PropProgress(hud.transform, TeamPanelTemplates.Bottom, new Vector2(0f, 60f));
+        // Banners and eyes sit over the snakes, under the panels drawn after them.
+        HudCanvas.Stretched(hud.transform, "AttrPropLayer").gameObject.AddComponent<TeamAttrPropLayer>();
+    }
+
+    static partial void BuildEdgeMarkers(SCTeamHudRoot hud, GameType gameType)
+    {
+        TeamPanelTemplates.PosPanel(hud.transform);
+        if (hud is SCTeamMode16UI melee && melee.effectPanel is { } effect)
+        {
+            HudCanvas.Stretch(RectTransform.Of(effect.gameObject));
+            TeamPanelTemplates.FillEffectPanel(effect);
+        }
+    }
+}
