@@ -39,7 +39,7 @@ public sealed class TeamOutboxDrain
         switch (e.kind)
         {
             case TeamOutKind.Tips:
-                queue.AddCommonEvent(TeamTipsUIEvent.Create((TeamTipsType)e.tipsType, e.team));
+                queue.AddCommonEvent(Stamped(TeamTipsUIEvent.Create((TeamTipsType)e.tipsType, e.team), e));
                 break;
             case TeamOutKind.Sound:
                 queue.AddSound(e.text, e.x, e.y, false, e.turn);
@@ -60,9 +60,47 @@ public sealed class TeamOutboxDrain
                 AudioMsgManager.Instance.ProcessorAudioAction(e.turn, e.value, e.action, e.uid);
                 break;
             case TeamOutKind.KillAbsorb:
-                queue.AddCommonEvent(TeamKillAbsorbEvent.Create(e.value));
+                queue.AddCommonEvent(Stamped(TeamKillAbsorbEvent.Create(e.value), e));
+                break;
+            case TeamOutKind.Kill:
+                queue.AddCommonEvent(KillOf(e));
+                break;
+            case TeamOutKind.SnakeDie:
+                queue.AddCommonEvent(Stamped(TeamSnakeDieEvent.Create((DieType)e.value, e.otherNum, e.text), e));
+                break;
+            case TeamOutKind.KillScore:
+                queue.AddCommonEvent(Stamped(TeamKillScoreEvent.Create(e.text, e.value), e));
+                break;
+            case TeamOutKind.DoubleScore:
+                queue.AddCommonEvent(Stamped(TeamDoubleScoreEvent.Create(), e));
+                break;
+            case TeamOutKind.RewardToast:
+                queue.AddCommonEvent(Stamped(TeamToastEvent.CreateRewardToast((Config.Level.RewardType)e.value), e));
+                break;
+            case TeamOutKind.BurstHurt:
+                queue.AddCommonEvent(Stamped(TeamEffectEvent.CreateBurstHurt(), e));
                 break;
         }
+    }
+
+    /// <summary>A record carries the turn its event happened in, however late this drain sees it.</summary>
+    private static TeamUIEvent Stamped(TeamUIEvent record, TeamOutEvent e)
+    {
+        record.turnNum = e.turn;
+        return record;
+    }
+
+    /// <summary>The kill banner's record from the two snakes' numbers; a snake no longer known shows an empty name.</summary>
+    private static TeamKillUIEvent KillOf(TeamOutEvent e)
+    {
+        SnakeManager? snakes = SnakeManager.Current;
+        var killer = snakes?.GetSnakeByIndex(e.num) as TeamSnakeInfo;
+        var die = snakes?.GetSnakeByIndex(e.otherNum) as TeamSnakeInfo;
+        var sound = (KillSoundType)e.value;
+        return killer != null && die != null
+            ? TeamKillUIEvent.Create(sound, killer, die, e.turn)
+            : (TeamKillUIEvent)Stamped(TeamKillUIEvent.Create(sound, killer?.nickName ?? string.Empty, killer?.teamType ?? TeamType.None,
+                die?.nickName ?? string.Empty, die?.teamType ?? TeamType.None), e);
     }
 
     private static void SendToHost(TeamGameOver over)

@@ -62,7 +62,19 @@ public abstract class SCTeamSmallMapBase : MonoBehaviour
         Park(flagIcon);
     }
 
-    protected override void Update() => Refresh();
+    protected override void Update()
+    {
+        Refresh();
+        if (bossTimer != null && bossTimer.IsShown)
+        {
+            CountDownBadge(bossTimer);
+        }
+    }
+
+    /// <summary>Writes the seconds to the boss's birth into the shown badge, where the map knows them.</summary>
+    protected virtual void CountDownBadge(SCTeamBossComingTimer badge)
+    {
+    }
 
     /// <summary>The local position on the map of a world point: x ÷ map width × map area width, likewise y.</summary>
     public Vector2 ToMap(FixFloat x, FixFloat y)

@@ -1,5 +1,6 @@
 using Quillon.Classic;
 using Quillon.Engine;
+using Quillon.Framework.Records;
 
 namespace Quillon.UI.Classic.Team;
 
@@ -12,6 +13,25 @@ public class SCTeamSmallMapUI : SCTeamSmallMapBase
         {
             Vector2 at = ToMap(snakes.bossX, snakes.bossY);
             bossTimer.SetPos(at.x, at.y);
+        }
+    }
+
+    private int shownCount = int.MinValue;
+
+    /// <summary>The whole seconds (rounded up) from the collided turn to the boss's birth turn.</summary>
+    protected override void CountDownBadge(SCTeamBossComingTimer badge)
+    {
+        if (SnakeManager.Current is not TeamSnakeManager snakes)
+        {
+            return;
+        }
+        int turnTime = Math.Max(1, GameStatus.gameInfo.turn_time);
+        long left = Math.Max(0L, (long)(snakes.bossBornTurn - StaticInfo.lastCollideTurnNum) * turnTime);
+        int count = (int)((left + 999) / 1000);
+        if (count != shownCount)
+        {
+            shownCount = count;
+            badge.OnTextChange(count);
         }
     }
 

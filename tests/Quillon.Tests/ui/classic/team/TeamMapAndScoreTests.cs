@@ -215,4 +215,28 @@ public sealed class TeamMapAndScoreTests
         Assert.Equal(SoundUtil.game_bg_fast, SoundUtil.CurrentBgPath);
         Assert.True(panel.IsShown);
     }
+
+    [Theory]
+    [InlineData(1000, 3.0, "3")]
+    [InlineData(1000, 2.95, "3")]
+    [InlineData(1000, 0.0, "0")]
+    public void The_kill_team_badge_counts_the_seconds_to_the_bosss_birth(int bornTurn, double secondsLeft, string shown)
+    {
+        using var run = new TeamHudRun(KillTeam);
+        var snakes = (TeamSnakeManager)SnakeManager.Current!;
+        int bornAt = snakes.bossBornTurn;
+        try
+        {
+            snakes.bossBornTurn = bornTurn;
+            int turn = bornTurn - (int)Math.Round(secondsLeft * 1000 / GameStatus.gameInfo.turn_time);
+            TeamHudRun.Turn(turn, turn);
+            run.Hud.Map!.PrewShowBossTips();
+            run.Frames(1);
+            Assert.Equal(shown, run.Hud.Map.bossTimer!.timerTv!.text);
+        }
+        finally
+        {
+            snakes.bossBornTurn = bornAt;
+        }
+    }
 }
