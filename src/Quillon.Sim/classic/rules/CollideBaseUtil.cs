@@ -88,7 +88,7 @@ public static class CollideBaseUtil
             return true;
         }
         int a = (int)AngleUtil.radian2Degree(headDir);
-        int bounce = BounceDirection(a, left, right);
+        int bounce = BounceDirection(a, left, right, top, bottom);
         snake.crash_borer_new_direction = bounce;
         if (snake.isSelf)
         {
@@ -112,10 +112,14 @@ public static class CollideBaseUtil
         testIndexs[8] = mesh_index + m + 1;
     }
 
-    /// <summary>The bounce direction off the first border below the limit, left, right, then top or bottom.</summary>
-    public static int BounceDirection(int a, bool left, bool right)
+    /// <summary>
+    /// The bounce direction off the first border below the limit that the heading points out of, left, right, then
+    /// top or bottom. A heading that already points back into the map is kept: mirroring it would turn a snake that
+    /// has overshot a border further out, and it would leave the map for good.
+    /// </summary>
+    public static int BounceDirection(int a, bool left, bool right, bool top, bool bottom)
     {
-        if (left)
+        if (left && a >= 90 && a <= 270)
         {
             return a < 180 ? 180 - a : a == 180 ? 0 : 540 - a;
         }
@@ -123,6 +127,10 @@ public static class CollideBaseUtil
         {
             return a <= 89 ? 180 - a : a <= 270 ? 180 : 540 - a;
         }
-        return 360 - a;
+        if ((top && a <= 180) || (bottom && (a >= 180 || a == 0)))
+        {
+            return 360 - a;
+        }
+        return a;
     }
 }

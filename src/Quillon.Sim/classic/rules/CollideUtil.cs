@@ -82,7 +82,7 @@ public sealed class CollideUtil : IDetectSnake
     }
 
     /// <summary>The bounce direction off the first border below the limit, left, right, then top or bottom.</summary>
-    public static int BounceDirection(int a, bool left, bool right) => CollideBaseUtil.BounceDirection(a, left, right);
+    public static int BounceDirection(int a, bool left, bool right, bool top, bool bottom) => CollideBaseUtil.BounceDirection(a, left, right, top, bottom);
 
     public static FixFloat Distance(FixFloat ax, FixFloat ay, FixFloat bx, FixFloat by)
     {

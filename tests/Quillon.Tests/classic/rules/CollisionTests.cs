@@ -105,17 +105,31 @@ public sealed class CollisionTests : IDisposable
     }
 
     [Theory]
-    [InlineData(179, true, false, 1)]
-    [InlineData(180, true, false, 0)]
-    [InlineData(200, true, false, 340)]
-    [InlineData(10, false, true, 170)]
-    [InlineData(200, false, true, 180)]
-    [InlineData(300, false, true, 240)]
-    [InlineData(0, false, false, 360)]
-    [InlineData(90, false, false, 270)]
-    public void The_border_bounce_direction(int heading, bool left, bool right, int bounce)
+    [InlineData(179, "left", 1)]
+    [InlineData(180, "left", 0)]
+    [InlineData(200, "left", 340)]
+    [InlineData(90, "left", 90)]
+    [InlineData(10, "right", 170)]
+    [InlineData(200, "right", 180)]
+    [InlineData(300, "right", 240)]
+    [InlineData(0, "top", 360)]
+    [InlineData(90, "top", 270)]
+    [InlineData(270, "bottom", 90)]
+    // Headings that already point back into the map keep their course: a snake past a border comes back in.
+    [InlineData(10, "left", 10)]
+    [InlineData(300, "left", 300)]
+    [InlineData(300, "top", 300)]
+    [InlineData(90, "bottom", 90)]
+    [InlineData(45, "left+top", 315)]
+    [InlineData(300, "left+bottom", 60)]
+    [InlineData(30, "left+bottom", 30)]
+    public void The_border_bounce_direction(int heading, string borders, int bounce)
     {
-        Assert.Equal(bounce, CollideUtil.BounceDirection(heading, left, right));
+        bool left = borders.Contains("left", StringComparison.Ordinal);
+        bool right = borders.Contains("right", StringComparison.Ordinal);
+        bool top = borders.Contains("top", StringComparison.Ordinal);
+        bool bottom = borders.Contains("bottom", StringComparison.Ordinal);
+        Assert.Equal(bounce, CollideUtil.BounceDirection(heading, left, right, top, bottom));
     }
 
     [Fact]
