@@ -54,6 +54,9 @@ public sealed class SCAudioControllerUI : OperateBehaviour
         micBt?.SetImage(AssetUtilCommon.LoadRes<Sprite>(GetMicOpenRes()), AssetUtilCommon.LoadRes<Sprite>(GetMicCloseRes()));
         trumpBt?.SetOnSingleClickListener(OnTrumpClick);
         micBt?.SetOnSingleClickListener(OnMicClick);
+        // Until the host has said the room is visible there is nothing to show: a host that never answers (a match
+        // played alone) would leave two blank buttons on the screen.
+        ShowButtons(false);
         GetStatus(audio_command_status);
         Messenger.AddListener(NativeCallVesta.RefreshAudioState, onAudioState);
         listening = true;
@@ -131,6 +134,7 @@ public sealed class SCAudioControllerUI : OperateBehaviour
             return;
         }
         gameObject.SetActive(true);
+        ShowButtons(true);
         trumpBt?.SetSelect(model.trumpOpen);
         micBt?.SetSelect(model.micOpen);
         if (!isMicTipsShown && micTips != null)
@@ -138,6 +142,12 @@ public sealed class SCAudioControllerUI : OperateBehaviour
             micTips.gameObject.SetActive(!model.micOpen);
             isMicTipsShown = true;
         }
+    }
+
+    private void ShowButtons(bool shown)
+    {
+        trumpBt?.gameObject.SetActive(shown);
+        micBt?.gameObject.SetActive(shown);
     }
 
     public override void AdaptiveScreen(bool needAdapter, bool needChange)

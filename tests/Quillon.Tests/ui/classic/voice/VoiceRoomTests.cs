@@ -75,6 +75,24 @@ public sealed class VoiceRoomTests : IDisposable
 
     private static Sprite? Shown(SCButton button) => button.GetComponent<Image>()!.sprite;
 
+    [Fact]
+    public void Until_the_host_answers_the_control_shows_no_buttons()
+    {
+        // A host that records command 204 and never answers it, as a match played alone may have.
+        using var silent = new HostScope(new Quillon.Engine.Host.RecordingHostBridge());
+        canvas.AddComponent<Canvas>();
+        SCAudioControllerUI control = IntercomTemplates.VoiceRoomControl(canvas.transform, new Vector2(0f, 1f), new Vector2(300f, -50f));
+        for (int i = 0; i < 5; i++)
+        {
+            silent.Run.Frame();
+        }
+        Assert.False(control.trumpBt!.gameObject.activeSelf);
+        Assert.False(control.micBt!.gameObject.activeSelf);
+
+        control.OnAudioResult("{\"result\":{\"isVisible\":true,\"micOpen\":false,\"trumpOpen\":true}}");
+        Assert.True(control.trumpBt.gameObject.activeSelf && control.micBt.gameObject.activeSelf);
+    }
+
     [Theory]
     [InlineData(true, 16, true)]
     [InlineData(true, 18, true)]
