@@ -6,12 +6,13 @@ using Quillon.Engine;
 using Quillon.Engine.UI;
 using Quillon.Render;
 using Quillon.Shell;
+using Quillon.UI.Online;
 using Quillon.UI.Online.Endless;
 
 namespace Quillon.UI.Classic.Team;
 
 /// <summary>
-/// The team modes' and the melee tutorial's name labels, on a screen canvas in pixels: one over the head of every
+/// The team modes' and the melee tutorial's name labels, on a screen canvas in pixels drawn by the main camera: one over the head of every
 /// living named snake, half its radius ratio above the drawn head and growing with it, in the theme's name colour and
 /// as see-through as a team snake wearing the hiding suit. A dead or nameless snake's label waits off screen. Names are
 /// shown as typed, never read as markup. The layer also hosts the attribute-prop banners and eyes, stepped after the
@@ -35,6 +36,8 @@ public sealed class SCGameNickLayer : MonoBehaviour
     /// <summary>The main camera, taken on waking and again whenever it is gone.</summary>
     public Camera? _camera;
 
+    private Canvas? canvas;
+
     /// <summary>Instantiates the layer from its template (registered here unless a test registered its own).</summary>
     public static SCGameNickLayer? Show()
     {
@@ -48,7 +51,8 @@ public sealed class SCGameNickLayer : MonoBehaviour
     protected override void Awake()
     {
         _camera = Camera.main;
-        if (GetComponent<Canvas>() is { } canvas)
+        canvas = GetComponent<Canvas>();
+        if (canvas != null)
         {
             canvas.sortingLayerName = LayerUtil.GetSortingLayerName(LayerType.NickName);
             canvas.sortingOrder = LayerUtil.nick_order;
@@ -63,6 +67,9 @@ public sealed class SCGameNickLayer : MonoBehaviour
         {
             _camera = Camera.main;
         }
+        // Still a canvas of screen pixels, but the match camera draws it at its sorting layer, among the world's
+        // layers, so the HUD's panels and dialogs cover the names.
+        WorldLayerCanvas.Follow(canvas, _camera);
         if (SnakeManager.Current is { } manager)
         {
             foreach (SnakeInfo snake in manager.snakeArray)

@@ -160,7 +160,7 @@ public sealed class GameNickLayerTests : IDisposable
     }
 
     [Fact]
-    public void The_layer_makes_steps_after_the_labels_and_releases_the_attribute_prop_panel()
+    public void The_layer_is_drawn_by_the_main_camera_at_the_name_layer_and_makes_steps_and_releases_the_attribute_prop_panel()
     {
         TeamSnakeInfo self = fixture.Snake(1, TeamType.Red, self: true, prop: 7);
         TeamSnakeInfo enemy = fixture.Snake(2, TeamType.Green, prop: 7);
@@ -170,6 +170,8 @@ public sealed class GameNickLayerTests : IDisposable
 
         self.GetPropInfo().AddAlphaExposeSnake(enemy);
         fixture.Run.Frame();
+        Quillon.Engine.UI.Canvas canvas = layer.GetComponent<Quillon.Engine.UI.Canvas>()!;
+        Assert.Equal(("nick_name", 0, camera), (canvas.sortingLayerName, canvas.sortingOrder, canvas.worldCamera));
         Assert.Same(layer.transform, panel.exposeEye[enemy].transform.parent);
         Assert.NotEqual(ValueUtil.MaxPos, panel.exposeEye[enemy].transform.position);
         self.GetPropInfo().ResetAlphaExpose();
