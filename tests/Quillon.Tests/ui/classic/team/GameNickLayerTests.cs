@@ -198,6 +198,52 @@ public sealed class GameNickLayerTests : IDisposable
         Assert.False(layer.nickNames[snake].nickTv!.supportRichText);
     }
 
+    [Fact]
+    public void A_steady_frame_of_100_moving_team_snakes_with_labels_eyes_and_banners_allocates_nothing()
+    {
+        var snakes = new List<TeamSnakeInfo>();
+        for (int i = 1; i <= 100; i++)
+        {
+            TeamSnakeInfo snake = fixture.Snake(i, (TeamType)(i % 3), self: i == 1, prop: 7);
+            TeamPanelFixture.MoveHead(snake, (i % 10) * 0.6f - 3f, (i / 10) * 0.6f - 3f);
+            snakes.Add(snake);
+        }
+        for (int i = 0; i < snakes.Count; i++)
+        {
+            snakes[i].GetPropInfo().AddAlphaExposeSnake(snakes[(i + 1) % snakes.Count]);
+        }
+        SCGameNickLayer layer = Layer();
+        void Frames(int count)
+        {
+            for (int f = 0; f < count; f++)
+            {
+                foreach (TeamSnakeInfo snake in snakes)
+                {
+                    snake.GetHeadPoint().x += f % 2 == 0 ? 0.05f : -0.05f;
+                }
+                fixture.Run.Frame();
+            }
+        }
+        foreach (TeamSnakeInfo snake in snakes)
+        {
+            snake.GetPropInfo().NotifyAttrPropTips(AttrPropType.HidingSuit, true);
+        }
+        Frames(10);
+        foreach (TeamSnakeInfo snake in snakes)
+        {
+            snake.GetPropInfo().NotifyAttrPropTips(AttrPropType.HidingSuit, true);
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Frames(20);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(100, layer.nickNames.Count);
+        Assert.True(layer._attrPropPanel!.exposeEye.Count > 30);
+        Assert.All(layer._attrPropPanel.attrPropTips.Values, b => Assert.True(b.IsRunning));
+        Assert.Equal(0, allocated);
+    }
+
     private static AttrPropConfig HidingSuit()
     {
         var prop = new AttrPropConfig
