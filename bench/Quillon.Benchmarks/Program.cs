@@ -28,7 +28,8 @@ public static class Program
     /// with an all-pairs body pass ("stages", "allocs" for sampled allocations by type, "border N"); with
     /// "classic-wreck" the escape turn step of 20 computer snakes among 0, 1,000 and 10,000 wreck pieces, checked
     /// against an all-pairs walk and timed against the same step with a plain all-pairs pass; with "esc-hud" one drain of
-    /// the escape HUD's queues against a RemoveAt(0) list and the escape name layer's frame against one building strings; with "voice-delay" the intercom's capture-to-playback
+    /// the escape HUD's queues against a RemoveAt(0) list and the escape name layer's frame against one building strings; with "team-names"
+    /// the team name layer's frame with 100 labels, eyes and banners against one building strings; with "voice-delay" the intercom's capture-to-playback
     /// delay through the voice server against the raw frames over one loopback socket.
     /// </summary>
     public static int Main(string[] args)
@@ -110,6 +111,11 @@ public static class Program
         if (args.Length > 0 && args[0] == "esc-hud")
         {
             ui.EscHudProbe.Run();
+            return 0;
+        }
+        if (args.Length > 0 && args[0] == "team-names")
+        {
+            ui.TeamNickLayerProbe.Run();
             return 0;
         }
         if (args.Length > 0 && args[0] == "head-names")

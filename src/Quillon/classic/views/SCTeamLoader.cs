@@ -64,6 +64,7 @@ public sealed class SCTeamLoader : GameBaseLoader
         Controller.view = view;
         view?.Items?.LoadPictures(new TeamGameConfig());
         Controller.mainCamera = mainCamera;
+        SCGameNickLayer.Show();
         // The melee tutorial brings its own HUD.
         if (!SCMeleeGuideLoader.isInMeleeGuide)
         {

@@ -115,6 +115,7 @@ public class SCMeleeGuideLoader : GameBaseLoader
         Controller.view = view;
         view?.Items?.LoadPictures(new TeamGameConfig());
         Controller.mainCamera = mainCamera;
+        Team.SCGameNickLayer.Show();
         (Panel, SkillUi, Hud) = MeleeGuideTemplates.AddTeamMeleeGuideComponents(Controller);
     }
 

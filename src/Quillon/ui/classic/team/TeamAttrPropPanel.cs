@@ -49,16 +49,6 @@ public sealed class TeamAttrPropPanel
 
     public void Release() => Messenger.RemoveListener(AttrPropInfo.UseAttrPropEvent, onUseAttrProp);
 
-    /// <summary>The screen point above a snake's drawn head by <paramref name="lift"/> scaled with its body.</summary>
-    public static Vector3 ScreenPointAbove(Camera? camera, SnakeInfo snake, FixFloat lift)
-    {
-        PointInfo head = snake.GetHeadPoint();
-        FixFloat up = lift * snake.body_radius / OLGameConfig.default_body_radius;
-        var world = new Vector3(head.x, head.y + up, 0f);
-        Vector3 screen = camera != null ? camera.WorldToScreenPoint(world) : world;
-        return new Vector3(screen.x, screen.y, 0f);
-    }
-
     private void OnUseAttrProp(TeamSnakeInfo snake, bool isStart)
     {
         Log.I(TAG, "event attr prop tips isStart = " + (isStart ? "True" : "False"));
@@ -127,7 +117,7 @@ public sealed class TeamAttrPropPanel
             }
             exposeEye[snake] = eye;
         }
-        eye.transform.position = ScreenPointAbove(camera, snake, EyeLift);
+        eye.transform.position = SCGameNickLayer.ScreenPointAbove(camera, snake, EyeLift);
     }
 
     private void UpdateBanners()
@@ -148,7 +138,7 @@ public sealed class TeamAttrPropPanel
             }
             else
             {
-                banner.transform.position = ScreenPointAbove(camera, snake, BannerLift);
+                banner.transform.position = SCGameNickLayer.ScreenPointAbove(camera, snake, BannerLift);
             }
         }
     }

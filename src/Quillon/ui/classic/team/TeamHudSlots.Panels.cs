@@ -25,12 +25,9 @@ public static partial class TeamHudSlots
         }
     }
 
-    static partial void BuildPropGauges(SCTeamHudRoot hud, GameType gameType)
-    {
+    // The attribute-prop banners and eyes live in the name layer the scene builder adds.
+    static partial void BuildPropGauges(SCTeamHudRoot hud, GameType gameType) =>
         TeamPanelTemplates.PropProgress(hud.transform, TeamPanelTemplates.Bottom, new Vector2(0f, 60f));
-        // Banners and eyes sit over the snakes, under the panels drawn after them.
-        HudCanvas.Stretched(hud.transform, "AttrPropLayer").gameObject.AddComponent<TeamAttrPropLayer>();
-    }
 
     static partial void BuildEdgeMarkers(SCTeamHudRoot hud, GameType gameType)
     {
