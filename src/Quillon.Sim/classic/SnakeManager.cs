@@ -25,6 +25,10 @@ public class SnakeManager
 
     private readonly List<SnakeInfo> ranked = new();
 
+    // A match scene opening or closing forgets the last match's manager: an escape match's plain manager must not
+    // be handed to a team match or the melee tutorial that follows it in the same run.
+    static SnakeManager() => StaticInfo.RegisterClassicClear(Clear);
+
     /// <summary>The manager of the current match: the team manager in the team modes.</summary>
     public static SnakeManager GetInstance() => instance ??= GameModeHelper.UseTeamSnakeManager() ? new TeamSnakeManager() : new SnakeManager();
 
