@@ -34,7 +34,7 @@ public sealed class CollideUtil : IDetectSnake
     private long[] reachByOwner = new long[32];
     private long widestReach;
     private MeshSnakeNode[] nearNodes = new MeshSnakeNode[64];
-    private MeshPieceLayer.Entry[] nearPieces = new MeshPieceLayer.Entry[64];
+    private readonly NearPieceSearch nearPieces = new();
     private bool[] otherEnabled = new bool[32];
     private int[] nearbyStamp = new int[32];
     private int detectionStamp;
@@ -241,65 +241,9 @@ public sealed class CollideUtil : IDetectSnake
     // list order.
     private ReadOnlySpan<MeshPieceLayer.Entry> NearPieces(SnakeInfo snake, MeshPieceLayer layer, int cell)
     {
-        // The cell's count and box sit in flat arrays: a cell passed over costs no read of its pieces.
-        int count = layer.CellCount(cell);
-        if (count == 0)
-        {
-            return ReadOnlySpan<MeshPieceLayer.Entry>.Empty;
-        }
         long radius = Math.Max(snake.body_radius.FixValue, OLGameConfig.max_body_radius.FixValue);
         long r = Math.Max(0, radius) + Math.Max(0, MagnetDistance(snake).FixValue) + layer.MaxReach + SquareCut;
-        if (r >= AnyReach)
-        {
-            r = AnyReach;
-        }
-        long hx = cx.FixValue;
-        long hy = cy.FixValue;
-        if (!layer.Overlaps(cell, hx, hy, r))
-        {
-            return ReadOnlySpan<MeshPieceLayer.Entry>.Empty;
-        }
-        // A sparse cell is cheaper to walk whole than to pick over block by block.
-        if (count <= SparseCell)
-        {
-            return layer.Cell(cell);
-        }
-        (int left, int right, int top, int bottom) = MeshUtil.BlocksWithin(cell, hx, hy, r);
-        ulong span = (ulong)(r + r);
-        int found = 0;
-        for (int row = top; row <= bottom; row++)
-        {
-            for (int column = left; column <= right; column++)
-            {
-                ReadOnlySpan<MeshPieceLayer.Entry> block = layer.Block(cell, row, column);
-                for (int i = 0; i < block.Length; i++)
-                {
-                    ref readonly MeshPieceLayer.Entry piece = ref block[i];
-                    if (((ulong)(piece.X - hx + r) <= span) & ((ulong)(piece.Y - hy + r) <= span))
-                    {
-                        if (found == nearPieces.Length)
-                        {
-                            Array.Resize(ref nearPieces, found * 2);
-                        }
-                        nearPieces[found++] = piece;
-                    }
-                }
-            }
-        }
-        Span<MeshPieceLayer.Entry> near = nearPieces.AsSpan(0, found);
-        // Insertion sort: few pieces, each block already in order.
-        for (int i = 1; i < near.Length; i++)
-        {
-            MeshPieceLayer.Entry item = near[i];
-            int j = i - 1;
-            while (j >= 0 && near[j].Order > item.Order)
-            {
-                near[j + 1] = near[j];
-                j--;
-            }
-            near[j + 1] = item;
-        }
-        return near;
+        return nearPieces.Within(layer, cell, cx.FixValue, cy.FixValue, r >= NearPieceSearch.AnyReach ? NearPieceSearch.AnyReach : r);
     }
 
     // A layer's pieces in order. A piece whose square of distance puts it surely beyond the head's radius, the
