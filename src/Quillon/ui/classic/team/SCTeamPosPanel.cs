@@ -29,14 +29,25 @@ public sealed class SCTeamPosPanel : MonoBehaviour
             gameObject.SetActive(false);
             return;
         }
+        TakeSize();
+        ParkAll();
+    }
+
+    // The panel's size is read again at each refresh: at the first frame the canvas may not have laid it out yet,
+    // and a size of zero would put every arrow at the middle of the screen, over the own snake.
+    private void TakeSize()
+    {
         Rect rect = GetComponent<RectTransform>()?.rect ?? default;
+        if (rect.width == width && rect.height == height)
+        {
+            return;
+        }
         width = rect.width;
         height = rect.height;
         foreach (SCTeamPosDir? marker in teamPosDirs)
         {
             marker?.SetSize(width, height);
         }
-        ParkAll();
     }
 
     protected override void Update()
@@ -51,6 +62,7 @@ public sealed class SCTeamPosPanel : MonoBehaviour
 
     public void Refresh()
     {
+        TakeSize();
         ParkAll();
         SnakeManager? manager = SnakeManager.Current;
         if (manager?.snakeWatcher is not TeamSnakeInfo watcher)

@@ -154,6 +154,25 @@ public sealed class TeamEdgeAndGaugeTests : IDisposable
     }
 
     [Fact]
+    public void A_panel_laid_out_after_its_first_frame_still_puts_the_arrows_at_the_edge_not_over_the_own_snake()
+    {
+        ManifestInfo.IsTeamPosOpen = true;
+        TeamSnakeInfo self = fixture.Snake(1, TeamType.Red, self: true);
+        TeamPanelFixture.MoveHead(self, 0f, 0f);
+        TeamSnakeInfo mate = fixture.Snake(2, TeamType.Red);
+        TeamPanelFixture.MoveHead(mate, 30f, 0f);
+        var root = new GameObject("hud");
+        RectTransformOf(root, 0f, 0f);
+        SCTeamPosPanel panel = TeamPanelTemplates.PosPanel(root.transform);
+        fixture.Run.Frames(1);
+
+        RectTransformOf(root, 1280f, 720f);
+        fixture.Run.Frames(30);
+
+        Assert.True(panel.teamPosDirs[0]!.transform.localPosition.x > 500f, "the arrow stood at " + panel.teamPosDirs[0]!.transform.localPosition);
+    }
+
+    [Fact]
     public void A_teammates_name_on_its_arrow_is_shown_as_typed()
     {
         TeamSnakeInfo self = fixture.Snake(1, TeamType.Red, self: true);
