@@ -82,6 +82,16 @@ public static class DesktopHostAnswers
     /// address is the one this desktop's match server listens on (or the "match_server" setting): the module takes
     /// the record's address as its own, so a fixed one would send every match request of a host-opened scene nowhere.
     /// </summary>
+    /// <summary>The setting "operate_right": "1" or "true" puts the controls on the right, as a right-handed player keeps them.</summary>
+    public const string OperateRightSetting = "operate_right";
+
+    public static bool OperateRight()
+    {
+        string? assets = Quillon.Foundation.ClientSettings.FindAssetsFile() is string file ? Path.GetDirectoryName(file) : null;
+        string value = Quillon.Backend.BackendSettings.Read(OperateRightSetting, assets, Path.Combine(Quillon.Engine.Application.persistentDataPath, Quillon.Foundation.ClientSettings.FileName));
+        return value is "1" || string.Equals(value, "true", StringComparison.OrdinalIgnoreCase);
+    }
+
     public static string PlatformRecord(DesktopBackend backend, bool debugging = false)
     {
         string root = backend.BaseAddress.ToString();
@@ -97,7 +107,7 @@ public static class DesktopHostAnswers
             ["osVersion"] = Environment.OSVersion.VersionString,
             ["pushChannel"] = "",
             ["pushId"] = "",
-            ["operateLeft"] = true,
+            ["operateLeft"] = !OperateRight(),
             ["matchIp"] = matchHost,
             ["matchPort"] = matchPort,
             ["openFileLog"] = false,

@@ -76,9 +76,10 @@ public sealed class SingleModeRecord : MonoBehaviour
         }
         int bodyPieces = BodyPieces();
         SnakeInfo? own = manager.snakeWatcher is { isSelf: true } self ? self : null;
-        Log.I(TAG, Text("match {0} frame {1} turn {2}: own {3} at ({11:0.0}, {12:0.0}), drew food {4} props {5} wreck groups {6} with {7} body pieces, computer snakes {8} ({9} in view), deaths {10}",
+        Log.I(TAG, Text("match {0} frame {1} turn {2}: own {3} at ({11:0.0}, {12:0.0}){13}, drew food {4} props {5} wreck groups {6} with {7} body pieces, computer snakes {8} ({9} in view), deaths {10}",
             match, Time.frameCount, StaticInfo.lastCollideTurnNum, own is { isAlive: true } ? "alive" : "dead", items?.FoodCount ?? 0, items?.PropCount ?? 0,
-            items?.WreckGroupCount ?? 0, bodyPieces, computers, inView, deaths, (float)(own?.GetHeadPoint().x ?? 0), (float)(own?.GetHeadPoint().y ?? 0)));
+            items?.WreckGroupCount ?? 0, bodyPieces, computers, inView, deaths, (float)(own?.GetHeadPoint().x ?? 0), (float)(own?.GetHeadPoint().y ?? 0),
+            own is { isAlive: true } && own.IsInSmogFrameState() ? " in smog" : string.Empty));
     }
 
     /// <summary>Whether any point of the snake's body lies on the screen, as the main camera sees it.</summary>

@@ -23,6 +23,7 @@ public static class ArtGenerator
             new ParticleSpriteFamily(tables),
             new UiKitFamily(),
             new FallbackFamily(),
+            new TeamBundleFamily(),
         ];
         var set = new ArtSet();
         foreach (IArtFamily family in families)

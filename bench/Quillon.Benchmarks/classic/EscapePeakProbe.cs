@@ -4,6 +4,7 @@ using System.Xml.Serialization;
 using Quillon.Classic;
 using Quillon.Config;
 using Quillon.Config.Level;
+using Quillon.Framework;
 using Quillon.Framework.Frames;
 using Quillon.Framework.Records;
 
@@ -33,15 +34,20 @@ public static class EscapePeakProbe
         rig.Steps(500, plain: true);
         var gridRates = new List<double>();
         var plainRates = new List<double>();
+        var gridCpuRates = new List<double>();
+        var plainCpuRates = new List<double>();
         long gridBytes = 0;
         long shots = 0;
         for (int r = 0; r < Rounds; r++)
         {
-            (double rate, long bytes, long liveShots) = rig.Measure(TurnsPerRound, plain: false);
+            (double rate, double cpuRate, long bytes, long liveShots) = rig.Measure(TurnsPerRound, plain: false);
             gridRates.Add(rate);
+            gridCpuRates.Add(cpuRate);
             gridBytes += bytes;
             shots += liveShots;
-            plainRates.Add(rig.Measure(TurnsPerRound, plain: true).Rate);
+            (double plainRate, double plainCpuRate, _, _) = rig.Measure(TurnsPerRound, plain: true);
+            plainRates.Add(plainRate);
+            plainCpuRates.Add(plainCpuRate);
         }
         (double input, double fill, double detect) = rig.Phases(Rounds * TurnsPerRound / 3);
         if (args.Length > 1 && args[1] == "stages")
@@ -52,8 +58,11 @@ public static class EscapePeakProbe
                 $"  {snakes.Count(x => x.isAlive)} of {snakes.Count} snakes alive, {BombFactory.GetInstance().dataArray.Count} bombs down, {BossFactory.GetInstance().dataArray.Count(b => b.isAlive)} bosses whole, {SBoxFactory.GetInstance().dieArray.Count} boxes broken"));
         }
         var ratios = gridRates.Zip(plainRates, (g, p) => g / p).Order().ToList();
+        var cpuRatios = gridCpuRates.Zip(plainCpuRates, (g, p) => g / p).Order().ToList();
         gridRates.Sort();
         plainRates.Sort();
+        gridCpuRates.Sort();
+        plainCpuRates.Sort();
         int turns = Rounds * TurnsPerRound;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"escape peak, {Snakes} snakes, {rig.Bosses} bosses, {rig.Boxes} boxes, {shots / (double)turns:F0} shots in flight on average, smog and bombs:"));
@@ -62,7 +71,11 @@ public static class EscapePeakProbe
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  all-pairs step {Median(plainRates):F0} turns/s (p25 {plainRates[Rounds / 4]:F0}, p75 {plainRates[3 * Rounds / 4]:F0}); grid / all-pairs speed ratio {Median(ratios):F2} (p25 {ratios[Rounds / 4]:F2}, p75 {ratios[3 * Rounds / 4]:F2})"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"  per second of processor time (a shared machine's waits for a core left out): {Median(gridCpuRates):F0} turns (p25 {gridCpuRates[Rounds / 4]:F0}, p75 {gridCpuRates[3 * Rounds / 4]:F0}), all-pairs {Median(plainCpuRates):F0}; ratio {Median(cpuRatios):F2} (p25 {cpuRatios[Rounds / 4]:F2}, p75 {cpuRatios[3 * Rounds / 4]:F2})"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"  per turn: input {input:F1} us, FillMesh {fill:F1} us, detection {detect:F1} us"));
+        // The same turns give the same state however fast the step is: a change that moves this hash changed the match.
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"state after turn {rig.Turn}: {HeadlessClassicMatch.Hash():X16}"));
     }
 
     private static double Median(List<double> sorted) => sorted[sorted.Count / 2];
@@ -116,6 +129,8 @@ public static class EscapePeakProbe
             Steer(bombing, random);
             bombing.bombIndexArray = Enumerable.Range(1, Snakes).ToArray();
         }
+
+        public int Turn => turn;
 
         public int Bosses => BossFactory.GetInstance().dataArray.Count;
 
@@ -172,11 +187,12 @@ public static class EscapePeakProbe
             }
         }
 
-        /// <summary>Turns per second, the bytes allocated, and the shots in flight summed over the turns.</summary>
-        public (double Rate, long Bytes, long Shots) Measure(int count, bool plain)
+        /// <summary>Turns per second of wall and of processor time, the bytes allocated, and the shots in flight summed over the turns.</summary>
+        public (double Rate, double CpuRate, long Bytes, long Shots) Measure(int count, bool plain)
         {
             long shots = 0;
             List<ShotInfo> flying = ShotFactory.GetInstance().dataArray;
+            TimeSpan cpu = Process.GetCurrentProcess().TotalProcessorTime;
             long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             for (int i = 0; i < count; i++)
@@ -186,7 +202,8 @@ public static class EscapePeakProbe
             }
             double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            return (count / seconds, bytes, shots);
+            double cpuSeconds = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds;
+            return (count / seconds, count / cpuSeconds, bytes, shots);
         }
 
         /// <summary>Mean microseconds per turn of the input step, the grid fill and the detection, in a separate pass.</summary>

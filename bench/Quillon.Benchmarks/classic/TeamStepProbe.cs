@@ -17,7 +17,8 @@ namespace Quillon.Benchmarks.classic;
 /// and bytes per turn, interleaved round by round with the same step whose body test is a plain all-pairs pass over
 /// flat arrays that skips teammates. Each player holds a heading and speed for 30 turns; every snake carries a long
 /// shield, so the match stays in steady state. With "stages" a turn is also broken into its stages; with "border N"
-/// the probe only counts the snakes that have left the map after N turns.
+/// the probe only counts the snakes that have left the map after N turns; "allocs [N]" samples the allocations of
+/// N turns (30,000 by default) after the warm-up by type.
 /// </summary>
 public static class TeamStepProbe
 {
@@ -42,7 +43,7 @@ public static class TeamStepProbe
         {
             rig.Steps(2000, plain: false);
             using var sampler = new AllocationSampler();
-            rig.Steps(30000, plain: false);
+            rig.Steps(args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 30000, plain: false);
             foreach ((string type, int n) in sampler.Samples.OrderByDescending(p => p.Value))
             {
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {n,5} samples of 100 KB: {type}"));
@@ -246,7 +247,15 @@ public static class TeamStepProbe
                     }
                 });
                 Stage("alpha check", () => manager.CheckSnakeAlpha());
-                Stage("detect bursts", () => BurstFactory.GetInstance().DoDetection(world.collideUtil, t));
+                bool fruitsOnMap = false;
+                Stage("burst rules", () => fruitsOnMap = BurstFactory.GetInstance().DetectFruits(world.collideUtil, t));
+                Stage("rings", () =>
+                {
+                    if (fruitsOnMap)
+                    {
+                        BurstFactory.GetInstance().BurstEnclosed();
+                    }
+                });
                 Stage("status", () => manager.UpdateFrameStatus());
                 Stage("end", () => world.CheckGameEnd(t));
             }

@@ -25,10 +25,8 @@ public sealed class MeshPieceLayer
     // laying order, and groups are never removed or reordered).
     private const int SequenceBits = 40;
 
-    private readonly Entry[]?[] cellLists = new Entry[]?[MeshUtil.len];
-    private readonly int[] cellLengths = new int[MeshUtil.len];
-    private readonly Entry[]?[] blockLists = new Entry[]?[totalBlocks];
-    private readonly int[] blockLengths = new int[totalBlocks];
+    private readonly MeshPieceArena cells = new(MeshUtil.len, 16, 4096);
+    private readonly MeshPieceArena blocks = new(totalBlocks, 4, 4096);
 
     // The box of each cell's piece centres: [minX, maxX, minY, maxY], empty (min above max) for a cell with none.
     private readonly long[] box = new long[MeshUtil.len * 4];
@@ -76,10 +74,10 @@ public sealed class MeshPieceLayer
         var entry = new Entry(rigid.cx.FixValue, rigid.cy.FixValue, piece.DetectionRadius().FixValue,
             OrderOf(piece.groupOrder, piece.sequence), slot);
         int cell = MeshUtil.CellOf(rigid);
-        Insert(ref cellLists[cell], ref cellLengths[cell], entry, 16);
+        cells.Insert(cell, entry);
         int block = BlockOf(cell, entry);
         slotBlocks[slot] = block;
-        Insert(ref blockLists[block], ref blockLengths[block], entry, 4);
+        blocks.Insert(block, entry);
         int b = cell * 4;
         box[b] = Math.Min(box[b], entry.X);
         box[b + 1] = Math.Max(box[b + 1], entry.X);
@@ -98,12 +96,12 @@ public sealed class MeshPieceLayer
         }
         int cell = MeshUtil.CellOf(rigid);
         long order = OrderOf(piece.groupOrder, piece.sequence);
-        if (!Delete(cellLists[cell], ref cellLengths[cell], order, piece, out Entry entry))
+        if (!Delete(cells, cell, order, piece, out Entry entry))
         {
             return;
         }
         int block = slotBlocks[entry.Slot];
-        Delete(blockLists[block], ref blockLengths[block], order, piece, out _);
+        Delete(blocks, block, order, piece, out _);
         pieces[entry.Slot] = null;
         if (freeCount == freeSlots.Length)
         {
@@ -120,16 +118,16 @@ public sealed class MeshPieceLayer
     }
 
     /// <summary>How many pieces a cell holds.</summary>
-    public int CellCount(int cell) => cellLengths[cell];
+    public int CellCount(int cell) => cells.Length(cell);
 
     /// <summary>Every piece of a cell, in list order.</summary>
-    public ReadOnlySpan<Entry> Cell(int cell) => cellLists[cell].AsSpan(0, cellLengths[cell]);
+    public ReadOnlySpan<Entry> Cell(int cell) => cells.List(cell);
 
     /// <summary>The pieces of one block of a cell, in list order.</summary>
     public ReadOnlySpan<Entry> Block(int cell, int row, int column)
     {
         int block = cell * BlocksPerCell + row * MeshUtil.NodeSplit + column;
-        return blockLists[block].AsSpan(0, blockLengths[block]);
+        return blocks.List(block);
     }
 
     /// <summary>Whether the square of half-side <paramref name="r"/> around raw (x, y) holds a piece centre of the cell's box.</summary>
@@ -156,48 +154,23 @@ public sealed class MeshPieceLayer
     private static int BlockOf(int cell, in Entry entry) =>
         cell * BlocksPerCell + MeshUtil.NodeRow(cell, entry.Y) * MeshUtil.NodeSplit + MeshUtil.NodeColumn(cell, entry.X);
 
-    // Into its place by list order; pieces join mostly at the end of their cell and block.
-    private static void Insert(ref Entry[]? list, ref int count, in Entry entry, int firstSize)
-    {
-        if (list == null)
-        {
-            list = new Entry[firstSize];
-        }
-        else if (count == list.Length)
-        {
-            Array.Resize(ref list, count * 2);
-        }
-        int at = count;
-        while (at > 0 && list[at - 1].Order > entry.Order)
-        {
-            at--;
-        }
-        Array.Copy(list, at, list, at + 1, count - at);
-        list[at] = entry;
-        count++;
-    }
-
-    private bool Delete(Entry[]? list, ref int count, long order, WreckInfo piece, out Entry entry)
+    private bool Delete(MeshPieceArena lists, int list, long order, WreckInfo piece, out Entry entry)
     {
         entry = default;
-        if (list == null)
+        ReadOnlySpan<Entry> entries = lists.List(list);
+        int at = BinarySearch(entries, order);
+        if (at < 0 || !ReferenceEquals(pieces[entries[at].Slot], piece))
         {
             return false;
         }
-        int at = BinarySearch(list, count, order);
-        if (at < 0 || !ReferenceEquals(pieces[list[at].Slot], piece))
-        {
-            return false;
-        }
-        entry = list[at];
-        Array.Copy(list, at + 1, list, at, count - at - 1);
-        count--;
+        entry = entries[at];
+        lists.RemoveAt(list, at);
         return true;
     }
 
-    private static int BinarySearch(Entry[] list, int count, long order)
+    private static int BinarySearch(ReadOnlySpan<Entry> list, long order)
     {
-        int lo = 0, hi = count - 1;
+        int lo = 0, hi = list.Length - 1;
         while (lo <= hi)
         {
             int mid = (lo + hi) >>> 1;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using LibBase.MathLite.FixMath;
 
 namespace Quillon.Classic;
@@ -83,7 +84,16 @@ public sealed class MeshUtil
         half_height = MapConfig.map_height * 0.5f;
         x_unit = MapConfig.map_width / M;
         y_unit = MapConfig.map_height / N;
+        columnDivider = new ExactDivider(x_unit.FixValue);
+        rowDivider = new ExactDivider(y_unit.FixValue);
     }
+
+    // Every point turns into a cell each turn (each shot, boss and new node), so the two divisions by the cell
+    // size are done as products. A coordinate left of or above the map, a divider made for another cell size
+    // (the sizes are set without UpdateMapSize) or one far out of range takes the fixed-point division itself.
+    private static ExactDivider columnDivider;
+    private static ExactDivider rowDivider;
+    private const long FastCoordinateBound = 1L << 46;
 
     /// <summary>
     /// The cell of a point: column + row × M, with only the combined index clamped to the grid, so a point beyond
@@ -91,11 +101,43 @@ public sealed class MeshUtil
     /// </summary>
     public static int GetMeshIndex(FixFloat x, FixFloat y)
     {
-        int column = (int)((x + half_width) / x_unit);
-        int row = (int)((half_height - y) / y_unit);
+        int column = Column(x + half_width);
+        int row = Row(half_height - y);
         int index = column + row * M;
         return index < 0 ? 0 : index >= len ? len - 1 : index;
     }
+
+    // (int)(offset ÷ x_unit) of the fixed-point types: the raw quotient of offset × 2^16 by the unit, cut toward
+    // zero, then its whole part, rounded down. For |offset| < 2^46 raw and a unit of at least one (2^16 raws) the
+    // product divider gives the same: ⌊offset ÷ unit⌋ of the raws for an offset of 0 or more, and for a negative
+    // one −⌈Q ÷ 2^16⌉ with Q = ⌊−offset × 2^16 ÷ unit⌋; the whole part stays below 2^30.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Column(FixFloat offset) =>
+        columnDivider.Divisor == x_unit.FixValue ? WholeQuotient(offset, columnDivider) : (int)(offset / x_unit);
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Row(FixFloat offset) =>
+        rowDivider.Divisor == y_unit.FixValue ? WholeQuotient(offset, rowDivider) : (int)(offset / y_unit);
+
+    private static int WholeQuotient(FixFloat offset, in ExactDivider unit)
+    {
+        long raw = offset.FixValue;
+        if (unit.Divisor >= MinFastUnit)
+        {
+            if ((ulong)raw < FastCoordinateBound)
+            {
+                return (int)unit.Divide(raw);
+            }
+            if (raw < 0 && raw > -FastCoordinateBound)
+            {
+                long q = unit.Divide(-raw << FixFloat.OFFSET_COUNT);
+                return (int)-((q + (FixFloat.ONE - 1)) >> FixFloat.OFFSET_COUNT);
+            }
+        }
+        return (int)(offset / new FixFloat(unit.Divisor));
+    }
+
+    private const long MinFastUnit = 1L << 16;
 
     /// <summary>Empties what was placed this turn; static bodies and small boxes stay.</summary>
     public void Clear()
@@ -103,6 +145,18 @@ public sealed class MeshUtil
         for (int i = 0; i < len; i++)
         {
             rigids[i].Clear();
+        }
+        Array.Clear(shotsAndBosses);
+        if (dynamicRoomDue)
+        {
+            dynamicRoomDue = false;
+            for (int i = 0; i < len; i++)
+            {
+                if (rigids[i].Capacity < dynamicRoom)
+                {
+                    rigids[i].Capacity = dynamicRoom;
+                }
+            }
         }
         Array.Clear(owners, 0, ownerCount);
         ownerCount = 0;
@@ -119,7 +173,47 @@ public sealed class MeshUtil
         pieceLayers.Clear();
     }
 
-    public void AddMeshRigid(SNKRigidInfo info) => rigids[Cell(info)].Add(info);
+    public void AddMeshRigid(SNKRigidInfo info)
+    {
+        int index = Cell(info);
+        List<SNKRigidInfo> cell = rigids[index];
+        if (cell.Count == cell.Capacity)
+        {
+            GrowCell(cell);
+        }
+        cell.Add(info);
+        if (info.type is ElementType.Shot or ElementType.Boss)
+        {
+            shotsAndBosses[index]++;
+        }
+    }
+
+    /// <summary>
+    /// Whether every body placed in the cell this turn is a shot or a boss (or it holds none). The shots and bosses
+    /// are counted as they come through <see cref="AddMeshRigid"/>, and nothing takes a body out of a cell's list
+    /// in a turn, so a body added to the list any other way makes the answer false.
+    /// </summary>
+    public bool OnlyShotsAndBosses(int cell) => rigids[cell].Count == shotsAndBosses[cell];
+
+    // Per cell, the shots and bosses placed this turn.
+    private readonly int[] shotsAndBosses = new int[len];
+
+    // A cell's list of this turn's bodies that runs full grows as a list does, and every other cell is given the
+    // same room at the next clear: the rings of shots drift from cell to cell, and a list growing in whichever cell
+    // they reach next would allocate in the middle of turns for as long as the match lasts.
+    private void GrowCell(List<SNKRigidInfo> cell)
+    {
+        int room = Math.Max(16, cell.Capacity * 2);
+        cell.Capacity = room;
+        if (room > dynamicRoom)
+        {
+            dynamicRoom = room;
+            dynamicRoomDue = true;
+        }
+    }
+
+    private int dynamicRoom;
+    private bool dynamicRoomDue;
 
     /// <summary>
     /// A body node of <paramref name="owner"/> at raw (x, y), after the nodes placed before it; its block is

@@ -34,14 +34,15 @@ public sealed partial class SingleModeWindowTests(ITestOutputHelper output)
             Assert.True(Number(last, "inView") >= 1, "no computer snake on the screen at frame 900: " + last.Value);
 
             // In the picture: a computer snake's orange body, the own snake's green (or pale shielded) body while it
-            // lives, and the pictures of food and props in many colours.
+            // lives out of the smog (a loaded machine reaches frame 900 late enough for the closing smog to tint the
+            // unsteered snake), and the pictures of food and props in many colours.
             PngImage image = PngImage.Read(png);
             int orange = Count(image, (r, g, b) => r > 220 && g is > 130 and < 180 && b is > 50 and < 110);
             int own = Count(image, (r, g, b) => (g > 220 && r is > 90 and < 140 && b is > 120 and < 160) || (b > 240 && g is > 200 and < 230 && r is > 160 and < 195));
             int colours = Colours(image);
             output.WriteLine($"{orange} orange pixels, {own} own-snake pixels, {colours} colours");
             Assert.True(orange > 300, "no computer snake is seen: " + orange + " orange pixels");
-            Assert.True(own > 300 || last.Groups["own"].Value == "dead", "the own snake is not seen: " + own + " pixels");
+            Assert.True(own > 300 || last.Groups["own"].Value == "dead" || last.Groups["smog"].Success, "the own snake is not seen: " + own + " pixels");
             Assert.True(colours > 400, "the field is nearly plain: " + colours + " colours");
         });
     }
@@ -82,7 +83,7 @@ public sealed partial class SingleModeWindowTests(ITestOutputHelper output)
 
     private static int Number(Match match, string group) => int.Parse(match.Groups[group].Value, CultureInfo.InvariantCulture);
 
-    [GeneratedRegex(@"match (?<match>\d+) frame (?<frame>\d+) turn \d+: own (?<own>alive|dead) at \([^)]*\), drew food (?<food>\d+) props (?<props>\d+) wreck groups (?<groups>\d+) with (?<pieces>\d+) body pieces, computer snakes (?<computers>\d+) \((?<inView>\d+) in view\)")]
+    [GeneratedRegex(@"match (?<match>\d+) frame (?<frame>\d+) turn \d+: own (?<own>alive|dead) at \([^)]*\)(?<smog> in smog)?, drew food (?<food>\d+) props (?<props>\d+) wreck groups (?<groups>\d+) with (?<pieces>\d+) body pieces, computer snakes (?<computers>\d+) \((?<inView>\d+) in view\)")]
     private static partial Regex ReportLine();
 
     [GeneratedRegex(@"match (?<match>\d+) frame \d+ turn \d+: the own snake died \(\d+ deaths\); drew wreck groups (?<groups>\d+) with (?<pieces>\d+) body pieces")]

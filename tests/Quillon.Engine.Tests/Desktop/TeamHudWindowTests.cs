@@ -26,10 +26,11 @@ public sealed class TeamHudWindowTests(ITestOutputHelper output)
             Assert.True(code == 0, "exit code " + code + ": " + errors);
             Assert.Contains("team HUD shown: " + root, log, StringComparison.Ordinal);
             PngImage image = PngImage.Read(png);
-            // The mini map's plate is blue over the dark field; the board's texts are light; the gather button orange.
+            // The mini map's plate is blue over the dark field; the board's texts are light; the gather button (at the top of
+            // the signal column, under the settings) orange.
             int bluish = Count(image, 30, 30, 210, 210, (r, g, b) => b > r + 25 && b > 60);
             int light = Count(image, 400, 12, 940, 104, (r, g, b) => r > 190 && g > 190 && b > 190);
-            int orange = Count(image, 1240, 70, 1310, 140, (r, g, b) => r > 200 && g is > 110 and < 180 && b < 110);
+            int orange = Count(image, 1240, 266, 1310, 336, (r, g, b) => r > 200 && g is > 110 and < 180 && b < 110);
             output.WriteLine($"{bluish} map pixels, {light} board text pixels, {orange} gather pixels");
             Assert.True(bluish > 180 * 180 / 2, "no mini map: " + bluish);
             Assert.True(light > 150, "no score board texts: " + light);

@@ -47,14 +47,17 @@ public sealed class TeamMatchWindowTests(ITestOutputHelper output)
             output.WriteLine($"{hostScene}: button ({r}, {g}, {b}), backdrop ({br}, {bg}, {bb})");
             Assert.True(Math.Abs(r - br) + Math.Abs(g - bg) + Math.Abs(b - bb) > 120, "the match button is not drawn on the match screen");
 
-            // The match is drawn: food and controls on the field, not a blank window; the HUD's mini map (top left) and
-            // score board (top middle) are drawn over it.
+            // The match is drawn: food and controls on the field, not a blank window; the HUD's mini map (top left),
+            // score board (top middle) and skill buttons are drawn over it.
             PngImage match = PngImage.Read(Path.Combine(folder, "match.png"));
             Assert.True(Distinct(match, 0, 0, match.Width, match.Height) > 50, "the team match picture is nearly blank\n" + tail);
             (int mr, int mg, int mb) = match.Median(40, 40, 200, 200);
             (int fr, int fg, int fb) = match.Median(1300, 700, 1330, 745);
             Assert.True(Math.Abs(mr - fr) + Math.Abs(mg - fg) + Math.Abs(mb - fb) > 30, "no mini map over the field\n" + tail);
             Assert.True(Distinct(match, 400, 10, 940, 100) > 10, "the score board region is blank\n" + tail);
+            // The skill buttons (bottom right): the shield and the speed button.
+            Assert.True(Distinct(match, 895, 590, 995, 690) > 10, "the shield button region is blank\n" + tail);
+            Assert.True(Distinct(match, 1080, 515, 1210, 645) > 10, "the speed button region is blank\n" + tail);
         }
         finally
         {

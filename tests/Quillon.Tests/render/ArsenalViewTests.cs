@@ -3,6 +3,7 @@ using Quillon.Classic;
 using Quillon.Config.Level;
 using Quillon.Config;
 using Quillon.Engine;
+using Quillon.Framework.Frames;
 using Quillon.Framework.Records;
 using Quillon.Render;
 using Quillon.Shell;
@@ -87,6 +88,32 @@ public sealed class ArsenalViewTests : IDisposable
         view.Draw(0);
         Assert.Equal(ClassicSound.Bomb, EscUIEventQueue.GetInstance().GetSound()?.sound_path);
         Assert.Null(EscUIEventQueue.GetInstance().GetSound());
+    }
+
+    [Fact]
+    public void A_bomb_record_thrown_again_while_its_old_flight_still_shows_stops_that_flight_and_plays_the_new_one()
+    {
+        SnakeInfo thrower = world.Place(FixFloat.Zero, FixFloat.Zero);
+        thrower.snakeProp.bomb_count = 2;
+        BombInfo bomb = BombFactory.GetInstance().AddBomb(thrower)!;
+        ArsenalView view = new GameObject("arsenal").AddComponent<ArsenalView>();
+        run.Frame();
+        AnimRender effects = AnimRender.GetInstance();
+        view.Draw(0);
+        object? oldFlight = bomb.flyAnimNode;
+        Assert.NotNull(oldFlight);
+
+        // The match runs on without a drawn frame: the bomb leaves and the next throw takes its record.
+        for (int turn = 1; turn <= 16; turn++)
+        {
+            BombFactory.GetInstance().AddFrameBuffer(new FrameAction { turnNum = turn });
+        }
+        Assert.Same(bomb, BombFactory.GetInstance().AddBomb(thrower));
+        view.Draw(0);
+
+        Assert.NotNull(bomb.flyAnimNode);
+        Assert.NotSame(oldFlight, bomb.flyAnimNode);
+        Assert.Single(effects.RenderInfos, e => e.material_index == AnimDefine.BombFly);
     }
 
     [Theory]

@@ -29,6 +29,62 @@ public sealed class MeshUtilTests : IDisposable
         Assert.Equal(cell, MeshUtil.GetMeshIndex(new FixFloat(x), new FixFloat(y)));
     }
 
+    // The cell is worked out with products for speed; it must be the fixed-point division's cell everywhere:
+    // inside the map, on every cell edge, just beside it, outside the map on each side and far away.
+    [Theory]
+    [InlineData(1600, 1600)]
+    [InlineData(75, 75)]
+    [InlineData(75, 40)]
+    [InlineData(13, 7)]
+    [InlineData(3, 5)]
+    [InlineData(40000, 30000)]
+    public void A_point_falls_in_the_cell_the_fixed_point_division_gives(int width, int height)
+    {
+        MapConfig.SetMapSize(new FixFloat(width), new FixFloat(height));
+        var xs = new List<long>();
+        var ys = new List<long>();
+        for (int k = -2; k <= MeshUtil.M + 2; k++)
+        {
+            long edgeX = k * MeshUtil.x_unit.FixValue - MeshUtil.half_width.FixValue;
+            long edgeY = MeshUtil.half_height.FixValue - k * MeshUtil.y_unit.FixValue;
+            xs.AddRange(new[] { edgeX - 1, edgeX, edgeX + 1, edgeX + MeshUtil.x_unit.FixValue / 2 });
+            ys.AddRange(new[] { edgeY - 1, edgeY, edgeY + 1, edgeY - MeshUtil.y_unit.FixValue / 2 });
+        }
+        xs.AddRange(new[] { -(1L << 45), 1L << 45, (1L << 46) - MeshUtil.half_width.FixValue });
+        ys.AddRange(new[] { -(1L << 45), 1L << 45, MeshUtil.half_height.FixValue - (1L << 46) });
+        foreach (long x in xs)
+        {
+            foreach (long y in ys)
+            {
+                FixFloat fx = new(x), fy = new(y);
+                int expected;
+                try
+                {
+                    int column = (int)((fx + MeshUtil.half_width) / MeshUtil.x_unit);
+                    int row = (int)((MeshUtil.half_height - fy) / MeshUtil.y_unit);
+                    expected = Math.Clamp(column + row * MeshUtil.M, 0, MeshUtil.len - 1);
+                }
+                catch (OverflowException)
+                {
+                    // So far out on so small a map that the column or row leaves 32 bits: the same refusal.
+                    Assert.Throws<OverflowException>(() => MeshUtil.GetMeshIndex(fx, fy));
+                    continue;
+                }
+                Assert.True(expected == MeshUtil.GetMeshIndex(fx, fy), $"({x}, {y}) on a {width} x {height} map");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_cell_size_set_without_the_map_size_still_gives_its_own_cells()
+    {
+        MapConfig.SetMapSize(new FixFloat(1600), new FixFloat(1600));
+        MeshUtil.x_unit = new FixFloat(50);
+        MeshUtil.y_unit = new FixFloat(25);
+
+        Assert.Equal(16 + 3 * MeshUtil.M, MeshUtil.GetMeshIndex(new FixFloat(-800 + 50 * 16 + 10), new FixFloat(800 - 25 * 3 - 1)));
+    }
+
     [Fact]
     public void Clearing_a_turn_keeps_static_bodies_and_boxes_but_drops_moving_ones()
     {

@@ -25,6 +25,15 @@ public sealed class UiImageFamily : IArtFamily
         ("game_kill_legendary", "LEGENDARY"), ("game_kill_revenge", "REVENGE"), ("game_kill_shut_down", "SHUT DOWN"),
     ];
 
+    /// <summary>The attribute props' icons by the sprite names of the team level table, with their glyph and colour.</summary>
+    public static readonly (string Name, string Glyph, string Colour)[] AttrPropIcons =
+    [
+        ("ol_attr_magnet_icon", "magnet", "#D64545"), ("ol_attr_shield_icon", "shield", "#2F80ED"),
+        ("ol_attr_speed_icon", "shoe", "#F2994A"), ("ol_attr_double_icon", "card", "#9B51E0"),
+        ("ol_attr_revive_icon", "heart", "#27AE60"), ("ol_attr_mushroom_icon", "mushroom", "#EB5757"),
+        ("ol_attr_hiding_icon", "eye", "#56657A"),
+    ];
+
     private static readonly string[] themes = ["white", "ocean"];
     private static readonly string[] teamColours = ["green", "red", "yellow"];
 
@@ -60,6 +69,25 @@ public sealed class UiImageFamily : IArtFamily
             set.Picture(rocker + "speed_up_" + theme, PanelPainter.Badge(128, Rgba.Hex("#F28C28"), "bolt", Screen(theme)), "ui-control");
             set.Picture(rocker + "speed_up_press_" + theme, PanelPainter.Badge(128, Rgba.Hex("#F28C28").Darker(0.3), "bolt", Screen(theme)), "ui-control");
         }
+        MicTips(set, audio);
+    }
+
+    /// <summary>The voice room's microphone hint, a bubble that the hint text is laid over.</summary>
+    private const int MicTipsWidth = 230;
+    private const int MicTipsHeight = 56;
+
+    /// <summary>
+    /// How far right of the hint's middle the microphone stands: under it in the left-handed layout; in the
+    /// right-handed one the hint moves to the other side of the control's middle and the microphone is this far right.
+    /// </summary>
+    private const int MicTipsRightTail = 80;
+
+    private static void MicTips(ArtSet set, string audio)
+    {
+        Rgba body = Palette.Ink.WithAlpha(0.88);
+        Rgba border = Rgba.Hex("#F28C28");
+        set.Picture(audio + "mic_tips", PanelPainter.Callout(MicTipsWidth, MicTipsHeight, MicTipsWidth / 2.0, body, border), "ui-tip");
+        set.Picture(audio + "mic_tips_right", PanelPainter.Callout(MicTipsWidth, MicTipsHeight, MicTipsWidth / 2.0 + MicTipsRightTail, body, border), "ui-tip");
     }
 
     private static void KillTips(ArtSet set)
@@ -135,7 +163,8 @@ public sealed class UiImageFamily : IArtFamily
             set.Picture(ui + "Skill/prop_shield_disable_" + theme, PanelPainter.Badge(96, grey, "shield", screen), "ui-button");
             set.Picture(ui + "Skill/prop_bt_bg_" + theme, RoundButton(96, ButtonColour(theme), screen), "ui-button");
             set.Picture(ui + "Skill/prop_bt_mask_" + theme, Mask(96), "ui-mask");
-            set.Picture(ui + "Burst/burst_bg_" + theme, PanelPainter.Panel(320, 96, screen, false), "ui-panel");
+            // The spore button's plate: a round button like the shield's, the rock knob laid over it.
+            set.Picture(ui + "Burst/burst_bg_" + theme, RoundButton(96, ButtonColour(theme), screen), "ui-button");
             set.Picture(ui + "Burst/burst_rock_" + theme, Mark(64, "rock", Rgba.Hex("#8D99AE")), "ui-icon");
             set.Picture(ui + "Audio/audio_close_" + theme, PanelPainter.Badge(64, grey, "speaker-off", screen), "ui-button");
             set.Picture(ui + "Audio/audio_closed_" + theme, PanelPainter.Badge(64, grey, "mic-off", screen), "ui-button");
@@ -145,6 +174,11 @@ public sealed class UiImageFamily : IArtFamily
             set.Picture(ui + "Setting/team_setting_bg_" + theme, PanelPainter.Panel(480, 320, screen, true), "ui-panel");
             set.Picture(ui + "Setting/team_setting_" + theme + "_icon", ThemedBadge(64, "gear", theme), "ui-button");
             set.Picture(ui + "Setting/team_setting_close_" + theme, PanelPainter.Badge(56, Palette.TeamRed, "close", screen), "ui-button");
+        }
+        // The attribute props' icons, on the skill button, the ring gauge and the banner over the head.
+        foreach ((string name, string glyph, string colour) in AttrPropIcons)
+        {
+            set.Picture(ui + "Buff/" + name, PanelPainter.Badge(96, Rgba.Hex(colour), glyph, Palette.OceanScreen), "ui-icon");
         }
         set.Picture(ui + "Setting/team_setting_select_enable", Mark(40, "check", Palette.Looks[0].Base), "ui-toggle");
         set.Picture(ui + "Setting/team_setting_select_disable", Mark(40, "box-empty", grey), "ui-toggle");

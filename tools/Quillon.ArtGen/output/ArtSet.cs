@@ -35,6 +35,13 @@ public sealed class ArtSet
         return path;
     }
 
+    /// <summary>Adds a file made of other entries (a bundle), kept as it is under its path.</summary>
+    public string File(string path, byte[] bytes, string kind)
+    {
+        Add(new ArtEntry(AssetPath.FileOf(path, ""), bytes, kind, 0, 0, null));
+        return path;
+    }
+
     private void Add(ArtEntry entry)
     {
         if (!entries.TryAdd(entry.Path, entry))

@@ -37,7 +37,13 @@ public static class ArtWriter
         int written = 0;
         foreach (ArtEntry entry in set.Entries)
         {
-            if (WriteIfChanged(FullPath(assetsFolder, entry.Path), entry.Bytes))
+            string file = FullPath(assetsFolder, entry.Path);
+            // A bundle that already holds the same files stays as it is, whichever compressor packed it.
+            if (entry.Kind == Families.TeamBundleFamily.Kind && File.Exists(file) && SameContent(entry, File.ReadAllBytes(file)))
+            {
+                continue;
+            }
+            if (WriteIfChanged(file, entry.Bytes))
             {
                 written++;
             }
@@ -80,6 +86,10 @@ public static class ArtWriter
         if (committed.AsSpan().SequenceEqual(entry.Bytes))
         {
             return true;
+        }
+        if (entry.Kind == Families.TeamBundleFamily.Kind)
+        {
+            return Families.TeamBundleFamily.SameFiles(entry.Bytes, committed);
         }
         if (!entry.IsPicture)
         {

@@ -74,6 +74,24 @@ public static class PanelPainter
         return c;
     }
 
+    /// <summary>
+    /// A speech bubble for a hint laid over it on screen: a rounded body along the bottom and a pointed tail rising
+    /// from its top edge at <paramref name="tailX"/>, toward the control the hint is about.
+    /// </summary>
+    public static Canvas Callout(int w, int h, double tailX, Rgba colour, Rgba border)
+    {
+        var c = new Canvas(w, h);
+        double tail = h * 0.22;
+        double half = tail * 0.9;
+        double x = Math.Clamp(tailX, half + h * 0.3, w - half - h * 0.3);
+        var body = new RoundRectShape(1, tail, w - 2, h - 1 - tail, (h - tail) * 0.45);
+        var point = new PolygonShape((x - half, tail + 2), (x, 1), (x + half, tail + 2));
+        double line = Math.Max(1.5, h * 0.04);
+        c.Draw(new UnionShape(body, point), Paints.Vertical(colour.Lighter(0.15), colour, 0, h), border, line);
+        c.Fill(new RoundRectShape(h * 0.4, tail + (h - tail) * 0.14, w - h * 0.8, (h - tail) * 0.12, (h - tail) * 0.06), Rgba.White.WithAlpha(0.2));
+        return c;
+    }
+
     /// <summary>A rounded bar that a name or a number is laid over.</summary>
     public static Canvas Bar(int w, int h, Rgba colour, double alpha)
     {

@@ -19,6 +19,9 @@ public sealed class SnakeBuffer
     // The grid's view of bodyInfos, point for point; kept in step wherever this class changes the trail.
     private readonly TrailPoints trail = new();
 
+    // The same points counted by laying turn, so the tail and the turn's head are found without reading points.
+    private readonly TrailTurnRuns turnRuns = new();
+
     public readonly TrailPointRing bodyInfos = new();
     public FixFloat frame_rad_normal;
     public FixFloat frame_rad_speed_up;
@@ -43,6 +46,7 @@ public sealed class SnakeBuffer
         last_add_turn_num = turn;
         bodyInfos.Clear();
         trail.Reset(OLGameConfig.per_node_small_point_count);
+        turnRuns.Clear();
         int count = (bodyCount + 1) * OLGameConfig.per_node_small_point_count;
         FixFloat startIndex = new FixFloat(turn * OLGameConfig.per_turn_small_point_count + 1);
         for (int i = 0; i < count; i++)
@@ -50,6 +54,7 @@ public sealed class SnakeBuffer
             bodyInfos.Add(new TrailPoint(x, y, FixFloat.Zero, turn, startIndex));
             trail.Add(x.FixValue, y.FixValue, turn);
         }
+        turnRuns.Add(turn, count);
         if (count > 0)
         {
             SetCollisionHead(count - 1);
@@ -112,21 +117,54 @@ public sealed class SnakeBuffer
         FixFloat dx1 = d * FixMath.Cos(h1), dy1 = d * FixMath.Sin(h1);
         FixFloat dx2 = d * FixMath.Cos(h2), dy2 = d * FixMath.Sin(h2);
         FixFloat dx3 = d * FixMath.Cos(h3), dy3 = d * FixMath.Sin(h3);
-        for (int i = 0; i < n; i++)
+        // Point i belongs to the first third while i < third, to the second while i < lastThird.
+        int firstEnd = PointsBelow(third, n);
+        int secondEnd = Math.Max(firstEnd, PointsBelow(lastThird, n));
+        list.Reserve(n);
+        if (confirmed)
         {
-            FixFloat fi = new FixFloat(i);
-            bool first = fi < third;
-            bool second = !first && fi < lastThird;
-            FixFloat heading = first ? h1 : second ? h2 : h3;
-            x += first ? dx1 : second ? dx2 : dx3;
-            y += first ? dy1 : second ? dy2 : dy3;
-            list.Add(new TrailPoint(x, y, heading, turn, r));
+            trail.Reserve(n);
+        }
+        LayRun(list, confirmed, firstEnd, turn, h1, dx1, dy1, q, ref x, ref y, ref r);
+        LayRun(list, confirmed, secondEnd - firstEnd, turn, h2, dx2, dy2, q, ref x, ref y, ref r);
+        LayRun(list, confirmed, n - secondEnd, turn, h3, dx3, dy3, q, ref x, ref y, ref r);
+        if (confirmed)
+        {
+            turnRuns.Add(turn, n);
+        }
+    }
+
+    // How many of the whole numbers 0 … n − 1 lie below the bound.
+    private static int PointsBelow(FixFloat bound, int n)
+    {
+        long raw = bound.FixValue;
+        if (raw <= 0)
+        {
+            return 0;
+        }
+        long whole = (raw + (FixFloat.ONE - 1)) >> FixFloat.OFFSET_COUNT;
+        return whole >= n ? n : (int)whole;
+    }
+
+    // count points of one heading, each a step on from the last.
+    private void LayRun(TrailPointRing list, bool confirmed, int count, int turn, FixFloat heading, FixFloat dx, FixFloat dy,
+        FixFloat q, ref FixFloat x, ref FixFloat y, ref FixFloat r)
+    {
+        FixFloat px = x, py = y, pr = r;
+        for (int i = 0; i < count; i++)
+        {
+            px += dx;
+            py += dy;
+            list.AddReserved(new TrailPoint(px, py, heading, turn, pr));
             if (confirmed)
             {
-                trail.Add(x.FixValue, y.FixValue, turn);
+                trail.AddReserved(px.FixValue, py.FixValue, turn);
             }
-            r += q;
+            pr += q;
         }
+        x = px;
+        y = py;
+        r = pr;
     }
 
     /// <summary>
@@ -136,24 +174,19 @@ public sealed class SnakeBuffer
     public void FillMesh(MeshUtil meshUtil, int turn, int nodeCount)
     {
         int n = Math.Max(1, OLGameConfig.per_node_small_point_count);
-        if (trail.Count != bodyInfos.Count || trail.Spacing != n)
+        if (trail.Count != bodyInfos.Count || trail.Spacing != n || turnRuns.Total != trail.Count)
         {
             ResyncTrail(n);
         }
-        int head = -1;
-        int slot = trail.NewestSlot;
-        for (int i = trail.Count - 1; i >= 0; i--)
-        {
-            if (trail.At(slot).Turn == turn)
-            {
-                head = i;
-                break;
-            }
-            slot = trail.Older(slot);
-        }
+        int head = turnRuns.NewestOf(turn);
         if (head < 0)
         {
             return;
+        }
+        int slot = trail.NewestSlot;
+        for (int i = trail.Count - 1; i > head; i--)
+        {
+            slot = trail.Older(slot);
         }
         SetCollisionHead(head);
         // Every n-th point back from the head while one is left: the head's place and the older ones of its stripe.
@@ -170,13 +203,7 @@ public sealed class SnakeBuffer
 
     private void Recycle(int threshold)
     {
-        int count = 0;
-        int slot = trail.OldestSlot;
-        while (count < trail.Count && trail.At(slot).Turn <= threshold)
-        {
-            count++;
-            slot = trail.Newer(slot);
-        }
+        int count = turnRuns.RemoveUpTo(threshold);
         if (count > 0)
         {
             bodyInfos.RemoveOldest(count);
@@ -192,13 +219,15 @@ public sealed class SnakeBuffer
         head_point_collide.renderIndex = point.renderIndex;
     }
 
-    // The node spacing changed since the trail was laid: the grid's view is laid anew from the points.
+    // The node spacing changed since the trail was laid: the grid's view and the turn runs are laid anew from the points.
     private void ResyncTrail(int nodeSpacing)
     {
         trail.Reset(nodeSpacing);
+        turnRuns.Clear();
         foreach (ref readonly TrailPoint point in bodyInfos)
         {
             trail.Add(point.x.FixValue, point.y.FixValue, point.turnNum);
+            turnRuns.Add(point.turnNum, 1);
         }
     }
 }

@@ -76,6 +76,12 @@ public sealed class SnakeCollideInfo
         }
     }
 
+    /// <summary>Whether <see cref="RecordMinDistanceSnakeForBoss"/> keeps anything for the present tester.</summary>
+    public bool RecordsSnakesForBoss => test_boss != null && _brainInfo is { move_for_snake: true };
+
+    /// <summary>Whether <see cref="RecordMinDistanceBomb"/> keeps anything for the present tester.</summary>
+    public bool RecordsBombs => (test_snake is { isAi: true } || test_boss != null) && _brainInfo is { move_for_bomb: true };
+
     public void RecordMinDistanceBomb(FixFloat x, FixFloat y, FixFloat distance)
     {
         if ((test_snake is { isAi: true } || test_boss != null) && _brainInfo is { move_for_bomb: true })

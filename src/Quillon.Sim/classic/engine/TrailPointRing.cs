@@ -62,6 +62,22 @@ public sealed class TrailPointRing : IReadOnlyList<TrailPoint>
         count++;
     }
 
+    /// <summary>Room for <paramref name="more"/> points after the newest, so that many <see cref="AddReserved"/> calls fit.</summary>
+    public void Reserve(int more)
+    {
+        while (items.Length - count < more)
+        {
+            Grow();
+        }
+    }
+
+    /// <summary><see cref="Add"/> without the room check, for a point that a <see cref="Reserve"/> made room for.</summary>
+    internal void AddReserved(in TrailPoint point)
+    {
+        items[(head + count) & (items.Length - 1)] = point;
+        count++;
+    }
+
     /// <summary>Drops the oldest <paramref name="n"/> points.</summary>
     public void RemoveOldest(int n)
     {

@@ -74,6 +74,21 @@ public sealed class TrailPoints
         {
             Grow();
         }
+        AddReserved(x, y, turn);
+    }
+
+    /// <summary>Room for <paramref name="more"/> points after the newest, so that many <see cref="AddReserved"/> calls fit.</summary>
+    public void Reserve(int more)
+    {
+        while (spacing > 0 && count + more > ((1 << shift) - 1) * spacing)
+        {
+            Grow();
+        }
+    }
+
+    /// <summary><see cref="Add"/> without the room check, for a point that a <see cref="Reserve"/> made room for.</summary>
+    internal void AddReserved(long x, long y, int turn)
+    {
         ref Entry entry = ref entries[end];
         entry.X = x;
         entry.Y = y;
@@ -86,10 +101,12 @@ public sealed class TrailPoints
     /// <summary>Drops the oldest <paramref name="n"/> points.</summary>
     public void RemoveOldest(int n)
     {
-        for (int i = 0; i < n; i++)
-        {
-            oldest = Newer(oldest);
-        }
+        // From the oldest to the newest the slots run place by place, each place through every stripe, so n steps on is
+        // one addition on that order.
+        int mask = (1 << shift) - 1;
+        long order = (long)(oldest & mask) * spacing + (oldest >> shift) + n;
+        order %= (long)spacing << shift;
+        oldest = (int)(order % spacing) << shift | (int)(order / spacing);
         count -= n;
     }
 

@@ -23,6 +23,9 @@ public sealed class BombFactory : ItemFactoryBase
 
     public readonly List<BombInfo> dataArray = new();
 
+    // Records of bombs that left the world, thrown again before a new one is made.
+    private readonly Stack<BombInfo> spares = new();
+
     public static BombFactory GetInstance() => instance ??= new BombFactory();
 
     /// <summary>The factory of the current match, or none between matches.</summary>
@@ -50,7 +53,18 @@ public sealed class BombFactory : ItemFactoryBase
         FixFloat cos = FixMath.Cos(head.radian);
         FixFloat sin = FixMath.Sin(head.radian);
         FixFloat fly = config.GetFlyDis();
-        var bomb = new BombInfo(config, head.x + fly * cos, head.y + fly * sin, head.radian, snake);
+        FixFloat x = head.x + fly * cos;
+        FixFloat y = head.y + fly * sin;
+        BombInfo bomb;
+        if (spares.TryPop(out BombInfo? spare))
+        {
+            bomb = spare;
+            bomb.Reuse(config, x, y, head.radian, snake);
+        }
+        else
+        {
+            bomb = new BombInfo(config, x, y, head.radian, snake);
+        }
         FixFloat drawn = fly - config.GetFlyAnimOffset();
         bomb.StartAnim(head.x, head.y, head.x + drawn * cos, head.y + drawn * sin);
         dataArray.Add(bomb);
@@ -67,6 +81,7 @@ public sealed class BombFactory : ItemFactoryBase
             if (bomb.CheckDisappear())
             {
                 dataArray.RemoveAt(i);
+                spares.Push(bomb);
                 continue;
             }
             i++;

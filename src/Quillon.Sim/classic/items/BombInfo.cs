@@ -14,18 +14,18 @@ public sealed class BombInfo : ISNKRigidBody
     /// <summary>Milliseconds of one drawn frame at 60 frames a second: the drawing's frame counts are in these.</summary>
     public const int DrawnFrameTime = 17;
 
-    public readonly SnakeInfo? snakeInfo;
+    public SnakeInfo? snakeInfo;
     public bool isAlive;
     public readonly SingleAnim animInfo;
     public readonly SNKRigidInfo rigidInfo;
     public int cur_frame;
     public int render_frame;
-    public readonly int fly_anim_frame;
-    public readonly int missile_anim_frame;
-    public readonly int missile_anim_low_fps_frame;
-    public readonly int bomb_active_frame;
-    public readonly int bomb_end_frame;
-    public readonly FixFloat radian;
+    public int fly_anim_frame;
+    public int missile_anim_frame;
+    public int missile_anim_low_fps_frame;
+    public int bomb_active_frame;
+    public int bomb_end_frame;
+    public FixFloat radian;
     public HurtInfo hurtInfo;
     public FixFloat collide_dis;
     public bool is_animing;
@@ -36,7 +36,29 @@ public sealed class BombInfo : ISNKRigidBody
     /// <summary>The flying sprite while it is shown: the view's handle, never read by a rule.</summary>
     public object? flyAnimNode;
 
+    /// <summary>
+    /// How many throws this record has stood for before the present one: the factory reuses the records of bombs
+    /// that left the world, so a view that keeps a bomb from frame to frame tells a new throw from the old by it.
+    /// </summary>
+    public int Generation { get; private set; }
+
     public BombInfo(BombConfig config, FixFloat x, FixFloat y, FixFloat radian, SnakeInfo? thrower = null)
+    {
+        hurtInfo = config.hurt_info;
+        animInfo = new SingleAnim();
+        rigidInfo = SNKRigidInfoPool.Instance.Pop(x, y, ElementType.Bomb, this);
+        Throw(config, x, y, radian, thrower);
+    }
+
+    /// <summary>The record of a bomb that left the world, made a new throw with its own collision record and flight.</summary>
+    public void Reuse(BombConfig config, FixFloat x, FixFloat y, FixFloat radian, SnakeInfo? thrower)
+    {
+        Generation++;
+        rigidInfo.Reset(x, y, ElementType.Bomb, this);
+        Throw(config, x, y, radian, thrower);
+    }
+
+    private void Throw(BombConfig config, FixFloat x, FixFloat y, FixFloat radian, SnakeInfo? thrower)
     {
         snakeInfo = thrower;
         this.radian = radian;
@@ -48,8 +70,13 @@ public sealed class BombInfo : ISNKRigidBody
         bomb_end_frame = config.bomb_end_time / turnTime;
         hurtInfo = config.hurt_info;
         collide_dis = config.GetCollideDis();
-        animInfo = new SingleAnim(fly_anim_frame);
-        rigidInfo = SNKRigidInfoPool.Instance.Pop(x, y, ElementType.Bomb, this);
+        animInfo.SetAnimTime(fly_anim_frame);
+        isAlive = false;
+        cur_frame = 0;
+        render_frame = 0;
+        is_animing = false;
+        is_blast_heard = false;
+        flyAnimNode = null;
     }
 
     public FixFloat X => rigidInfo.cx;

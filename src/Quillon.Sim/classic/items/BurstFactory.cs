@@ -160,6 +160,15 @@ public sealed class BurstFactory : ItemFactoryBase
     /// </summary>
     public void DoDetection(IDetectBurst? rules, int turnNum)
     {
+        if (DetectFruits(rules, turnNum))
+        {
+            BurstEnclosed();
+        }
+    }
+
+    /// <summary>The team rules' test of every fruit; true when a fruit was on the map before it.</summary>
+    public bool DetectFruits(IDetectBurst? rules, int turnNum)
+    {
         bool anyOnMap = false;
         for (int i = 0; i < burstInfos.Count; i++)
         {
@@ -167,7 +176,13 @@ public sealed class BurstFactory : ItemFactoryBase
             anyOnMap |= burst.isAlive;
             rules?.DetectionBurst(burst, turnNum);
         }
-        if (!anyOnMap || CloseMeshUtil.len == 0)
+        return anyOnMap;
+    }
+
+    /// <summary>The rings solved and each fruit still on the map that a team encloses burst for that team.</summary>
+    public void BurstEnclosed()
+    {
+        if (CloseMeshUtil.len == 0)
         {
             return;
         }

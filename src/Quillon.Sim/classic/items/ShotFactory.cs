@@ -85,17 +85,40 @@ public sealed class ShotFactory : ItemFactoryBase
     public override void AddFrameBuffer(FrameAction action)
     {
         int kept = 0;
+        // A ring's shots follow each other in the list and share a shooter, which no shot moves: its position is
+        // read once for the run of its shots.
+        IShooter? shooter = null;
+        FixFloat fromX = FixFloat.Zero;
+        FixFloat fromY = FixFloat.Zero;
         for (int i = 0; i < dataArray.Count; i++)
         {
             ShotInfo shot = dataArray[i];
-            shot.AddFrameBuffer();
+            if (shot.shooter is not { } own)
+            {
+                shot.AddFrameBuffer();
+            }
+            else
+            {
+                if (!ReferenceEquals(own, shooter))
+                {
+                    shooter = own;
+                    fromX = own.CollideX();
+                    fromY = own.CollideY();
+                }
+                shot.AddFrameBuffer(fromX, fromY);
+            }
             if (shot.ShouldDisappear())
             {
                 shot.isAlive = false;
                 shotCache.Push(shot);
                 continue;
             }
-            dataArray[kept++] = shot;
+            // Until the first finished shot every survivor is already in its place.
+            if (kept != i)
+            {
+                dataArray[kept] = shot;
+            }
+            kept++;
         }
         dataArray.RemoveRange(kept, dataArray.Count - kept);
     }

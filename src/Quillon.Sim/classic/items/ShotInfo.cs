@@ -21,7 +21,7 @@ public sealed class ShotInfo : ISNKRigidBody
     public int max_frame;
     public bool isAlive;
     public FixFloat hurt;
-    public HurtInfo hurtInfo = new();
+    public HurtInfo hurtInfo;
     public FixFloat collide_dis;
     public FixFloat radian;
     public FixFloat rx = FixFloat.Half;
@@ -37,8 +37,12 @@ public sealed class ShotInfo : ISNKRigidBody
 
     public ShotInfo(FixFloat x, FixFloat y, int duration, FixFloat distance)
     {
+        // The shot's records are made one after the other, so the step over the shots in flight, which reads all
+        // three for every shot, finds them side by side in memory.
         collideBuffer = new CollideBuffer(duration, distance);
-        rigidInfo = SNKRigidInfoPool.Instance.Pop(x, y, ElementType.Shot, this);
+        rigidInfo = new SNKRigidInfo();
+        rigidInfo.Reset(x, y, ElementType.Shot, this);
+        hurtInfo = new HurtInfo();
         Start(x, y, duration, distance);
     }
 
@@ -64,9 +68,15 @@ public sealed class ShotInfo : ISNKRigidBody
     /// <summary>One turn of flight out from the shooter's present position.</summary>
     public void AddFrameBuffer()
     {
-        cur_frame += 1;
         FixFloat x = shooter?.CollideX() ?? rigidInfo.cx;
         FixFloat y = shooter?.CollideY() ?? rigidInfo.cy;
+        AddFrameBuffer(x, y);
+    }
+
+    /// <summary>One turn of flight out from (x, y), the shooter's present position, which the caller has read.</summary>
+    public void AddFrameBuffer(FixFloat x, FixFloat y)
+    {
+        cur_frame += 1;
         collideBuffer.AddFrameBuffer(x, y, radian);
         rigidInfo.RefreshPosition(collideBuffer.end_x, collideBuffer.end_y);
     }

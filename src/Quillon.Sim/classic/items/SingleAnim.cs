@@ -29,6 +29,22 @@ public sealed class SingleAnim
 
     public void SetAnimTime(int frames) => total_frame = Math.Max(1, frames);
 
+    /// <summary>As made with <paramref name="totalFrames"/>: no flight, ended.</summary>
+    public void Reset(int totalFrames)
+    {
+        total_frame = Math.Max(1, totalFrames);
+        cur_frame = 0;
+        start_x = FixFloat.Zero;
+        start_y = FixFloat.Zero;
+        end_x = FixFloat.Zero;
+        end_y = FixFloat.Zero;
+        current_x = FixFloat.Zero;
+        current_y = FixFloat.Zero;
+        step_x = FixFloat.Zero;
+        step_y = FixFloat.Zero;
+        isAnimEnd = true;
+    }
+
     public void startAnim(FixFloat x, FixFloat y, FixFloat endX, FixFloat endY)
     {
         start_x = x;

@@ -27,6 +27,13 @@ public sealed class WreckAnimControl : AnimImpl
         followSnakeAnim.StartAnim(x, y, snake);
     }
 
+    /// <summary>Back to a piece's first state: no flight started, no chase.</summary>
+    public void Reset()
+    {
+        animInfo.Reset(SingleAnim.DefaultFrames);
+        followSnakeAnim = null;
+    }
+
     public void RefreshAnimFrame()
     {
         animInfo.refreshAnimFrame();

@@ -98,7 +98,16 @@ public sealed class WreckFactory : ItemFactoryBase
         {
             return;
         }
-        var piece = new WreckInfo(last.x, last.y, food_radius * dropRate, WreckType.TypeDrop) { score = score };
+        WreckInfo? piece = groups.TakeSpareDrop();
+        if (piece != null)
+        {
+            piece.LayAgain(last.x, last.y, food_radius * dropRate);
+            piece.score = score;
+        }
+        else
+        {
+            piece = new WreckInfo(last.x, last.y, food_radius * dropRate, WreckType.TypeDrop) { score = score };
+        }
         AddWreck(snake.GetWreckSkinId(), piece);
     }
 

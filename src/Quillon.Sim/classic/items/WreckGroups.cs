@@ -11,8 +11,11 @@ namespace Quillon.Classic;
 /// </summary>
 public sealed class WreckGroups
 {
-    /// <summary>Left pieces kept for the view at most; the oldest go first.</summary>
-    public const int MaxDeparted = 1024;
+    /// <summary>
+    /// Left pieces kept for the view at most; the oldest go first. A view takes the list every frame, far fewer than
+    /// this leave in one frame; without a view the oldest are laid again (drops) from this many on.
+    /// </summary>
+    public const int MaxDeparted = 256;
 
     public readonly List<WreckRenderInfo> groups = new();
 
@@ -264,8 +267,30 @@ public sealed class WreckGroups
     {
         if (departed.Count >= MaxDeparted)
         {
+            // Nothing took the oldest left piece (no view reads the list): it is in no list of the world any more,
+            // so a plain drop is laid again rather than a new one made.
+            WreckInfo oldest = departed[0];
             departed.RemoveAt(0);
+            HandBack(oldest);
         }
         departed.Add(piece);
     }
+
+    /// <summary>
+    /// A left piece that its holder (the view, once its flight is over) lets go of for good: a plain speed-up drop is
+    /// laid again by a later drop; any other piece is simply dropped. The holder must not read it afterwards.
+    /// </summary>
+    public void HandBack(WreckInfo piece)
+    {
+        if (piece.GetType() == typeof(WreckInfo) && piece.wreckType == WreckType.TypeDrop && piece.home == null && !piece.inLayer)
+        {
+            spareDrops.Push(piece);
+        }
+    }
+
+    // Speed-up drops no list holds any more, laid again by the next drops.
+    private readonly Stack<WreckInfo> spareDrops = new();
+
+    /// <summary>A plain drop that left its group and that nothing holds, to be laid again; none when there is none.</summary>
+    public WreckInfo? TakeSpareDrop() => spareDrops.Count > 0 ? spareDrops.Pop() : null;
 }

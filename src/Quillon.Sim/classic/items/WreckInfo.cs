@@ -53,6 +53,30 @@ public class WreckInfo : ISNKRigidBody
         rigidInfo = SNKRigidInfoPool.Instance.Pop(px, py, ElementType.StaticFood, this);
     }
 
+    /// <summary>
+    /// Lays a piece that left its group and that nothing holds any more again, at a new point, as the constructor
+    /// makes a piece of its kind: alive, in no group, with no flight.
+    /// </summary>
+    internal void LayAgain(FixFloat px, FixFloat py, FixFloat pieceRadius)
+    {
+        x = px;
+        y = py;
+        radius = pieceRadius;
+        collideDis = wreckType == WreckType.TypeKs ? pieceRadius * OLGameConfig.kill_effect_collide_rate : OLGameConfig.wreck_collide_dis;
+        rigidInfo?.Reset(px, py, ElementType.StaticFood, this);
+        score = FixFloat.One;
+        dieFrameCount = 0;
+        home = null;
+        groupOrder = 0;
+        sequence = 0;
+        leaving = false;
+        inEaten = false;
+        inLayer = false;
+        alive = true;
+        groupId = 0;
+        wreckAnimControl.Reset();
+    }
+
     /// <summary>On the ground; false once eaten.</summary>
     public bool isAlive
     {

@@ -14,6 +14,11 @@ public sealed class CollideBuffer
     public FixFloat speed;
     public int cur_frame;
 
+    private FixFloat heading;
+    private FixFloat cos;
+    private FixFloat sin;
+    private bool hasHeading;
+
     public CollideBuffer(int duration, FixFloat dis) => speed = SpeedOf(duration, dis);
 
     public void Reset(int duration, FixFloat dis)
@@ -28,8 +33,16 @@ public sealed class CollideBuffer
     {
         cur_frame += 1;
         FixFloat travelled = speed * cur_frame;
-        end_x = cx + travelled * FixMath.Cos(rotate);
-        end_y = cy + travelled * FixMath.Sin(rotate);
+        // A shot keeps its heading for its whole flight: the table entries are looked up again only when it changes.
+        if (!hasHeading || rotate != heading)
+        {
+            heading = rotate;
+            cos = FixMath.Cos(rotate);
+            sin = FixMath.Sin(rotate);
+            hasHeading = true;
+        }
+        end_x = cx + travelled * cos;
+        end_y = cy + travelled * sin;
     }
 
     // A duration of 0 is refused at level load; should one still come, the shot stays where it is.

@@ -167,6 +167,10 @@ public sealed class CollideUtil : IDetectSnake
             return;
         }
         FixFloat r = bomb.DetectionRadius();
+        if (SurelyNotWithin(rigid.cx, rigid.cy, QuietBeyond(r, collideInfo.RecordsBombs, collideInfo.minBombInfo)))
+        {
+            return;
+        }
         FixFloat d = Distance(rigid.cx, rigid.cy, cx, cy);
         if (d >= r || !bomb.DetectionEnable() || snake.IsInShieldState())
         {
@@ -220,8 +224,10 @@ public sealed class CollideUtil : IDetectSnake
         {
             TestSnakeNodes(snake, cell);
         }
+        // A shielded snake meets no shot and no boss: a cell holding nothing else has nothing for it.
         List<SNKRigidInfo> dynamic = meshUtil.rigids[cell];
-        for (int i = 0; i < dynamic.Count && snake.isAlive; i++)
+        bool nothingToMeet = snake.IsInShieldState() && meshUtil.OnlyShotsAndBosses(cell);
+        for (int i = 0; !nothingToMeet && i < dynamic.Count && snake.isAlive; i++)
         {
             TestSnakeDynamic(snake, dynamic[i]);
         }
@@ -276,14 +282,21 @@ public sealed class CollideUtil : IDetectSnake
     {
         switch (rigid.type)
         {
-            case ElementType.Shot when rigid.rigidBody is ShotInfo shot:
-                TestSnakeShot(snake, shot, rigid);
+            // A shielded snake meets no shot and no boss: their records are left unread.
+            case ElementType.Shot:
+                if (!snake.IsInShieldState() && rigid.rigidBody is ShotInfo shot)
+                {
+                    TestSnakeShot(snake, shot, rigid);
+                }
                 break;
             case ElementType.Floater when rigid.rigidBody is StarInfo prop && (!snake.isAi || snake.aiActionInfo.can_eat_floater):
                 TestSnakeProp(snake, prop, rigid);
                 break;
-            case ElementType.Boss when rigid.rigidBody is BossInfo boss:
-                TestSnakeBoss(snake, boss, rigid);
+            case ElementType.Boss:
+                if (!snake.IsInShieldState() && rigid.rigidBody is BossInfo boss)
+                {
+                    TestSnakeBoss(snake, boss, rigid);
+                }
                 break;
             case ElementType.StaticFood when rigid.rigidBody is WreckInfo wreck:
                 TestSnakeWreck(snake, wreck, rigid.cx, rigid.cy);
@@ -303,6 +316,12 @@ public sealed class CollideUtil : IDetectSnake
         if (snake.isAi)
         {
             TestAiSnakeNodes(snake, cell);
+            return;
+        }
+        // A shielded player's snake crashes into no node, and only a computer snake notes the snakes it passes: no
+        // node can change anything, and the grid need not be grouped by block for it.
+        if (snake.IsInShieldState())
+        {
             return;
         }
         long r = widestReach;
@@ -533,14 +552,20 @@ public sealed class CollideUtil : IDetectSnake
         return true;
     }
 
+    // Every test before the hit only reads, so the cheap ones go first and a shot surely out of reach costs no root.
     private void TestSnakeShot(SnakeInfo snake, ShotInfo shot, SNKRigidInfo rigid)
     {
-        object? shooter = shot.shooter?.RigidBody();
-        if (snake.IsInShieldState() || !shot.DetectionEnable() || ReferenceEquals(shooter, snake))
+        if (snake.IsInShieldState() || !shot.DetectionEnable())
         {
             return;
         }
-        if (Distance(rigid.cx, rigid.cy, cx, cy) >= snake.body_radius + shot.DetectionRadius())
+        FixFloat limit = snake.body_radius + shot.DetectionRadius();
+        if (SurelyNotWithin(rigid.cx, rigid.cy, limit) || Distance(rigid.cx, rigid.cy, cx, cy) >= limit)
+        {
+            return;
+        }
+        object? shooter = shot.shooter?.RigidBody();
+        if (ReferenceEquals(shooter, snake))
         {
             return;
         }
@@ -569,7 +594,8 @@ public sealed class CollideUtil : IDetectSnake
         {
             return;
         }
-        if (Distance(rigid.cx, rigid.cy, cx, cy) >= (snake.body_radius + boss.DetectionRadius()) * OLGameConfig.crash_collide_dis_rate)
+        FixFloat limit = (snake.body_radius + boss.DetectionRadius()) * OLGameConfig.crash_collide_dis_rate;
+        if (SurelyNotWithin(rigid.cx, rigid.cy, limit) || Distance(rigid.cx, rigid.cy, cx, cy) >= limit)
         {
             return;
         }
@@ -634,6 +660,7 @@ public sealed class CollideUtil : IDetectSnake
         head_dir = boss.buffer.dir;
         collideInfo.ResetByBoss(boss);
         FillTestIndex(MeshUtil.GetMeshIndex(cx, cy));
+        bool nodesMeet = AnyNodeMeets(boss);
         for (int i = 0; i < testIndexs.Length && boss.isAlive; i++)
         {
             int cell = testIndexs[i];
@@ -641,7 +668,10 @@ public sealed class CollideUtil : IDetectSnake
             {
                 continue;
             }
-            TestBossNodes(boss, cell);
+            if (nodesMeet)
+            {
+                TestBossNodes(boss, cell);
+            }
             if (i == 0 || walkBombsPerCell)
             {
                 TestBossBombs(boss);
@@ -713,11 +743,38 @@ public sealed class CollideUtil : IDetectSnake
     {
     }
 
-    // The cell's snake nodes in the order placed, while the boss lives.
+    // Whether any node can meet the boss in its detection: a boss that takes no snake crash now, or whose every
+    // snake is shielded or gone, passes over every node. Neither changes in the boss's detection (a crash can
+    // only end its crashes, and no reward shields or removes a snake).
+    private bool AnyNodeMeets(BossInfo boss)
+    {
+        if (!boss.CanSnakeCrash())
+        {
+            return false;
+        }
+        ReadOnlySpan<SnakeInfo> owners = meshUtil.SnakeNodeOwners;
+        for (int i = 0; i < owners.Length; i++)
+        {
+            if (owners[i].DetectionEnable() && !owners[i].IsInShieldState())
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    // The least distance at which a point surely changes nothing: beyond the contact limit, and beyond the nearest
+    // record's margin past it when that record is kept (a margin no less than the nearest so far is not kept).
+    private static FixFloat QuietBeyond(FixFloat limit, bool recorded, MinDisInfo nearest) =>
+        recorded && nearest.min_dis > FixFloat.Zero ? limit + nearest.min_dis : limit;
+
+    // The cell's snake nodes in the order placed, while the boss lives. A node surely beyond both its contact and
+    // the nearest snake kept so far costs no root.
     private void TestBossNodes(BossInfo boss, int cell)
     {
         ReadOnlySpan<MeshSnakeNode> nodes = meshUtil.CellNodes(cell);
         ReadOnlySpan<SnakeInfo> owners = meshUtil.SnakeNodeOwners;
+        bool recorded = collideInfo.RecordsSnakesForBoss;
         for (int i = 0; i < nodes.Length && boss.isAlive; i++)
         {
             SnakeInfo snake = owners[nodes[i].Owner];
@@ -728,6 +785,10 @@ public sealed class CollideUtil : IDetectSnake
             FixFloat x = new(nodes[i].X);
             FixFloat y = new(nodes[i].Y);
             FixFloat limit = (snake.body_radius + snake.DetectionRadius()) * OLGameConfig.crash_collide_dis_rate;
+            if (SurelyNotWithin(x, y, QuietBeyond(limit, recorded, collideInfo.minSnakeInfo)))
+            {
+                continue;
+            }
             FixFloat d = Distance(x, y, cx, cy);
             if (boss.IsInShieldState() || d >= limit)
             {
@@ -747,6 +808,7 @@ public sealed class CollideUtil : IDetectSnake
     private void TestBossBombs(BossInfo boss)
     {
         List<SNKRigidInfo> hurts = meshUtil.regionHurts;
+        bool recorded = collideInfo.RecordsBombs;
         for (int i = 0; i < hurts.Count && boss.isAlive; i++)
         {
             SNKRigidInfo rigid = hurts[i];
@@ -755,6 +817,10 @@ public sealed class CollideUtil : IDetectSnake
                 continue;
             }
             FixFloat r = bomb.DetectionRadius();
+            if (SurelyNotWithin(rigid.cx, rigid.cy, QuietBeyond(r, recorded, collideInfo.minBombInfo)))
+            {
+                continue;
+            }
             FixFloat d = Distance(rigid.cx, rigid.cy, cx, cy);
             if (!bomb.DetectionEnable() || boss.IsInShieldState() || d >= r)
             {

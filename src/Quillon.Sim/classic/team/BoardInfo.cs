@@ -1,10 +1,13 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using LibBase.MathLite.FixMath;
 
 namespace Quillon.Classic;
 
 /// <summary>
 /// One team's ring board: per cell 0 free, 1 a body node of the team, 2 reached from the edge of a solved range.
-/// Only the cells a solve touched go back to 0 (<see cref="cacheBord"/>), never the whole board.
+/// Only the solved ranges go back to 0 after a solve, never the whole board.
 /// </summary>
 public sealed class BoardInfo
 {
@@ -12,7 +15,6 @@ public sealed class BoardInfo
     public readonly Dictionary<TeamSnakeInfo, BodyRect> bodyRects = new(ReferenceEqualityComparer.Instance);
     public readonly List<BodyRect> rectTemp = new();
     public readonly List<BodyRect> solveRects = new();
-    public readonly List<int> cacheBord = new();
     public bool isDirty;
     public int minM = -1;
     public int maxM = -1;
@@ -25,6 +27,9 @@ public sealed class BoardInfo
 
     // The flood fill's explicit stack, grown on demand and kept: a fill never recurses.
     private Pos[] stack = new Pos[256];
+    private const int RowBits = 64;
+    private ulong[] rowFree = new ulong[64];
+    private ulong[] rowReach = new ulong[64];
     private int stackCount;
     private TeamSnakeInfo? lastSnake;
     private BodyRect? lastRect;
@@ -47,7 +52,6 @@ public sealed class BoardInfo
             rectTemp[i].Reset();
         }
         isDirty = false;
-        cacheBord.Clear();
         spareRects.AddRange(solveRects);
         solveRects.Clear();
         minM = -1;
@@ -96,12 +100,13 @@ public sealed class BoardInfo
         }
         for (int s = 0; s < solveRects.Count; s++)
         {
-            SolveRect(solveRects[s]);
+            SetCellRange(solveRects[s]);
         }
-        for (int c = 0; c < cacheBord.Count; c++)
+        for (int s = 0; s < solveRects.Count; s++)
         {
-            board[cacheBord[c]] = 0;
+            SolveRect(solveRects[s], s);
         }
+        ClearSolvedCells();
     }
 
     /// <summary>The first merged box, in solve order, whose enclosed cells hold all three cells; none when no box does.</summary>
@@ -168,22 +173,238 @@ public sealed class BoardInfo
         return clone;
     }
 
-    private void SolveRect(BodyRect rect)
+    // The ring cells a merged box is solved over: its cells and one more on every side, held to the grid.
+    private static void SetCellRange(BodyRect rect)
     {
         int m = CloseMeshUtil.M;
         int n = CloseMeshUtil.N;
-        int len = board.Length;
+        CloseMeshUtil.GetMeshIndex(rect.minX, rect.maxY, out int lowM, out int lowN);
+        CloseMeshUtil.GetMeshIndex(rect.maxX, rect.minY, out int highM, out int highN);
+        rect.SetCells(Math.Max(lowM - 1, 0), highM + 1 < m ? highM + 1 : m - 1, Math.Max(lowN - 1, 0), highN + 1 < n ? highN + 1 : n - 1);
+    }
+
+    private void SolveRect(BodyRect rect, int order)
+    {
+        int m = CloseMeshUtil.M;
         CloseMeshUtil.GetMeshIndex(rect.minX, rect.maxY, out minM, out minN);
         CloseMeshUtil.GetMeshIndex(rect.maxX, rect.minY, out maxM, out maxN);
-        startM = Math.Max(minM - 1, 0);
-        endM = maxM + 1 < m ? maxM + 1 : m - 1;
-        startN = Math.Max(minN - 1, 0);
-        endN = maxN + 1 < n ? maxN + 1 : n - 1;
+        startM = rect.cellStartM;
+        endM = rect.cellEndM;
+        startN = rect.cellStartN;
+        endN = rect.cellEndN;
         FixFloat xUnit = CloseMeshUtil.x_unit;
         FixFloat yUnit = CloseMeshUtil.y_unit;
         overlay?.SetRect(startM * xUnit - CloseMeshUtil.half_width, CloseMeshUtil.half_height - endN * yUnit,
             (endM - startM + 1) * xUnit, (endN - startN + 1) * yUnit);
+        if (startM > endM || startN > endN)
+        {
+            return;
+        }
+        if ((long)m * CloseMeshUtil.N > board.Length)
+        {
+            SolveUnsizedRect(rect);
+            return;
+        }
+        if (endM - startM < RowBits)
+        {
+            SolveRows(rect, order);
+            return;
+        }
 
+        // Free cells on the range's edge and all free cells joined to them are outside any ring.
+        for (int i = startM; i <= endM; i++)
+        {
+            SeedFill(i, startN, m);
+            SeedFill(i, endN, m);
+        }
+        for (int j = startN + 1; j < endN; j++)
+        {
+            SeedFill(startM, j, m);
+            SeedFill(endM, j, m);
+        }
+
+        // What is still free is enclosed; most turns nothing is, which one vector search per row shows.
+        int width = endM - startM + 1;
+        bool anyEnclosed = false;
+        for (int j = startN; j <= endN && !anyEnclosed; j++)
+        {
+            anyEnclosed = board.AsSpan(startM + j * m, width).IndexOf(0) >= 0;
+        }
+        if (!anyEnclosed)
+        {
+            return;
+        }
+        for (int i = startM; i <= endM; i++)
+        {
+            for (int j = startN; j <= endN; j++)
+            {
+                int index = i + j * m;
+                if (board[index] == 0)
+                {
+                    rect.closeTag.Add(index);
+                    overlay?.AddMesh(i * xUnit - CloseMeshUtil.half_width, CloseMeshUtil.half_height - j * yUnit, xUnit, yUnit);
+                }
+            }
+        }
+    }
+
+    // The same solve for a range at most 64 cells wide, one bit per cell and a word per row: free cells joined to the
+    // range's edge are found by spreading along the rows and between neighbouring rows until nothing changes. The
+    // reached cells are written back as 2 only when a later box of this turn overlaps the range and must see them.
+    private void SolveRows(BodyRect rect, int order)
+    {
+        int m = CloseMeshUtil.M;
+        int width = endM - startM + 1;
+        int rows = endN - startN + 1;
+        if (rowFree.Length < rows)
+        {
+            rowFree = new ulong[Math.Max(rows, rowFree.Length * 2)];
+            rowReach = new ulong[rowFree.Length];
+        }
+        ulong edges = 1UL | (1UL << (width - 1));
+        for (int r = 0; r < rows; r++)
+        {
+            ReadOnlySpan<int> cells = board.AsSpan(startM + (startN + r) * m, width);
+            ulong free = 0;
+            int i = 0;
+            ref int first = ref MemoryMarshal.GetReference(cells);
+            for (; i + Vector256<int>.Count <= cells.Length; i += Vector256<int>.Count)
+            {
+                uint zeros = Vector256.Equals(Vector256.LoadUnsafe(ref first, (nuint)i), Vector256<int>.Zero).ExtractMostSignificantBits();
+                free |= (ulong)zeros << i;
+            }
+            for (; i < cells.Length; i++)
+            {
+                // Cells hold 0, 1 or 2: (cell − 1)'s top bit is set for a free cell only; no branch to mispredict.
+                free |= ((ulong)(uint)cells[i] - 1) >> 63 << i;
+            }
+            rowFree[r] = free;
+            rowReach[r] = r == 0 || r == rows - 1 ? free : SpreadInRuns(free & edges, free);
+        }
+        bool changed = rows > 2;
+        while (changed)
+        {
+            changed = false;
+            for (int r = 1; r < rows - 1; r++)
+            {
+                changed |= Reach(r);
+            }
+            for (int r = rows - 2; r > 0; r--)
+            {
+                changed |= Reach(r);
+            }
+        }
+
+        bool anyEnclosed = false;
+        for (int r = 0; r < rows; r++)
+        {
+            anyEnclosed |= (rowFree[r] & ~rowReach[r]) != 0;
+        }
+        if (OverlapsLater(rect, order))
+        {
+            for (int r = 0; r < rows; r++)
+            {
+                int row = startM + (startN + r) * m;
+                for (ulong bits = rowReach[r]; bits != 0; bits &= bits - 1)
+                {
+                    board[row + BitOperations.TrailingZeroCount(bits)] = 2;
+                }
+            }
+        }
+        if (!anyEnclosed)
+        {
+            return;
+        }
+        FixFloat xUnit = CloseMeshUtil.x_unit;
+        FixFloat yUnit = CloseMeshUtil.y_unit;
+        for (int i = 0; i < width; i++)
+        {
+            for (int r = 0; r < rows; r++)
+            {
+                if (((rowFree[r] & ~rowReach[r]) >> i & 1UL) != 0)
+                {
+                    int column = startM + i;
+                    int line = startN + r;
+                    rect.closeTag.Add(column + line * m);
+                    overlay?.AddMesh(column * xUnit - CloseMeshUtil.half_width, CloseMeshUtil.half_height - line * yUnit, xUnit, yUnit);
+                }
+            }
+        }
+    }
+
+    // Row r takes the reached cells above, below and in it, spread through its free runs; true when it grew.
+    private bool Reach(int r)
+    {
+        ulong free = rowFree[r];
+        ulong seeds = (rowReach[r - 1] | rowReach[r] | rowReach[r + 1]) & free;
+        // The row's reached cells are whole runs already: nothing new from above or below, nothing to spread.
+        if (seeds == rowReach[r])
+        {
+            return false;
+        }
+        ulong reach = SpreadInRuns(seeds, free);
+        if (reach == rowReach[r])
+        {
+            return false;
+        }
+        rowReach[r] = reach;
+        return true;
+    }
+
+    /// <summary>The runs of <paramref name="free"/> that hold a bit of <paramref name="seeds"/>, whole.</summary>
+    public static ulong SpreadInRuns(ulong seeds, ulong free)
+    {
+        ulong up = seeds;
+        ulong pass = free;
+        up |= pass & (up << 1);
+        pass &= pass << 1;
+        up |= pass & (up << 2);
+        pass &= pass << 2;
+        up |= pass & (up << 4);
+        pass &= pass << 4;
+        up |= pass & (up << 8);
+        pass &= pass << 8;
+        up |= pass & (up << 16);
+        pass &= pass << 16;
+        up |= pass & (up << 32);
+        ulong down = seeds;
+        pass = free;
+        down |= pass & (down >> 1);
+        pass &= pass >> 1;
+        down |= pass & (down >> 2);
+        pass &= pass >> 2;
+        down |= pass & (down >> 4);
+        pass &= pass >> 4;
+        down |= pass & (down >> 8);
+        pass &= pass >> 8;
+        down |= pass & (down >> 16);
+        pass &= pass >> 16;
+        down |= pass & (down >> 32);
+        return up | down;
+    }
+
+    // Whether a box solved after the one at this order overlaps its cell range (it then reads the cells reached here).
+    private bool OverlapsLater(BodyRect rect, int order)
+    {
+        for (int s = order + 1; s < solveRects.Count; s++)
+        {
+            BodyRect later = solveRects[s];
+            if (later.cellStartM <= rect.cellEndM && later.cellEndM >= rect.cellStartM
+                && later.cellStartN <= rect.cellEndN && later.cellEndN >= rect.cellStartN)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    // A board made before the grid was sized to the map is shorter than the grid: every cell is checked against it.
+    private void SolveUnsizedRect(BodyRect rect)
+    {
+        int m = CloseMeshUtil.M;
+        int len = board.Length;
+        FixFloat xUnit = CloseMeshUtil.x_unit;
+        FixFloat yUnit = CloseMeshUtil.y_unit;
         for (int i = startM; i <= endM; i++)
         {
             for (int j = startN; j <= endN; j++)
@@ -199,24 +420,107 @@ public sealed class BoardInfo
                 }
             }
         }
-
         for (int i = startM; i <= endM; i++)
         {
             for (int j = startN; j <= endN; j++)
             {
                 int index = i + j * m;
-                if (index < 0 || index >= len)
-                {
-                    continue;
-                }
-                if (board[index] != 0)
-                {
-                    cacheBord.Add(index);
-                }
-                else
+                if (index >= 0 && index < len && board[index] == 0)
                 {
                     rect.closeTag.Add(index);
                     overlay?.AddMesh(i * xUnit - CloseMeshUtil.half_width, CloseMeshUtil.half_height - j * yUnit, xUnit, yUnit);
+                }
+            }
+        }
+    }
+
+    // Fills the free run through (i, j) and every free cell joined to it inside the range, a row span at a time; the
+    // explicit stack holds the first cell of each free run still to visit, so the fill never recurses.
+    private void SeedFill(int i, int j, int columns)
+    {
+        if (board[i + j * columns] != 0)
+        {
+            return;
+        }
+        stackCount = 0;
+        Push(i, j);
+        while (stackCount > 0)
+        {
+            Pos top = stack[--stackCount];
+            int row = top.j * columns;
+            if (board[top.i + row] != 0)
+            {
+                continue;
+            }
+            int left = top.i;
+            int right = top.i;
+            while (left > startM && board[left - 1 + row] == 0)
+            {
+                left--;
+            }
+            while (right < endM && board[right + 1 + row] == 0)
+            {
+                right++;
+            }
+            board.AsSpan(left + row, right - left + 1).Fill(2);
+            if (top.j > startN)
+            {
+                PushRuns(left, right, top.j - 1, columns);
+            }
+            if (top.j < endN)
+            {
+                PushRuns(left, right, top.j + 1, columns);
+            }
+        }
+    }
+
+    // The first cell of each free run of row j between columns left and right.
+    private void PushRuns(int left, int right, int j, int columns)
+    {
+        int row = j * columns;
+        bool inRun = false;
+        for (int i = left; i <= right; i++)
+        {
+            if (board[i + row] == 0)
+            {
+                if (!inRun)
+                {
+                    Push(i, j);
+                    inRun = true;
+                }
+            }
+            else
+            {
+                inRun = false;
+            }
+        }
+    }
+
+    // Every cell of the solved ranges back to free (marked, reached or enclosed alike) for the next turn.
+    private void ClearSolvedCells()
+    {
+        int m = CloseMeshUtil.M;
+        for (int s = 0; s < solveRects.Count; s++)
+        {
+            BodyRect rect = solveRects[s];
+            if (rect.cellStartM > rect.cellEndM || rect.cellStartN > rect.cellEndN)
+            {
+                continue;
+            }
+            int width = rect.cellEndM - rect.cellStartM + 1;
+            for (int j = rect.cellStartN; j <= rect.cellEndN; j++)
+            {
+                int from = rect.cellStartM + j * m;
+                if (from >= 0 && from + width <= board.Length)
+                {
+                    board.AsSpan(from, width).Clear();
+                }
+                else
+                {
+                    for (int index = Math.Max(from, 0); index < Math.Min(from + width, board.Length); index++)
+                    {
+                        board[index] = 0;
+                    }
                 }
             }
         }

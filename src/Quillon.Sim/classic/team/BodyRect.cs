@@ -17,6 +17,12 @@ public sealed class BodyRect
     public readonly List<TeamSnakeInfo> bindPlayer = new();
     public readonly List<int> closeTag = new();
 
+    // The ring cells a merged box was solved over (columns and rows, inclusive).
+    public int cellStartM;
+    public int cellEndM = -1;
+    public int cellStartN;
+    public int cellEndN = -1;
+
     public void Reset()
     {
         isDirty = false;
@@ -67,10 +73,22 @@ public sealed class BodyRect
         ownerInfo = null;
         bindPlayer.Clear();
         closeTag.Clear();
+        cellStartM = 0;
+        cellEndM = -1;
+        cellStartN = 0;
+        cellEndN = -1;
         if (source.ownerInfo != null)
         {
             bindPlayer.Add(source.ownerInfo);
         }
+    }
+
+    public void SetCells(int startM, int endM, int startN, int endN)
+    {
+        cellStartM = startM;
+        cellEndM = endM;
+        cellStartN = startN;
+        cellEndN = endN;
     }
 
     public bool Contains(BodyRect other) =>

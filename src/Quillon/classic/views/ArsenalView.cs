@@ -51,7 +51,9 @@ public sealed class ArsenalView : MonoBehaviour
     private SCBloodProgressRender? healthBars;
     private SCSnakeBloodRender? shieldIcons;
     private ItemPicture boxPicture = ItemPicture.Whole;
-    private readonly List<BombInfo> flying = new();
+    // Bombs with a flying sprite, with the throw the sprite was started for: the factory reuses the records of
+    // bombs that left the world, and a reused record is a new throw whose old sprite must stop.
+    private readonly List<(BombInfo Bomb, int Generation, object? Sprite)> flying = new();
 
     /// <summary>Quads of the last frame, by kind.</summary>
     public int BoxCount => boxes?.Count ?? 0;
@@ -289,11 +291,15 @@ public sealed class ArsenalView : MonoBehaviour
         // A bomb that left the world stops its flying sprite.
         for (int i = flying.Count - 1; i >= 0; i--)
         {
-            BombInfo bomb = flying[i];
-            if (bomb.flyAnimNode == null || BombFactory.Current?.dataArray.Contains(bomb) != true)
+            (BombInfo bomb, int generation, object? sprite) = flying[i];
+            bool sameThrow = bomb.Generation == generation;
+            if (!sameThrow || bomb.flyAnimNode == null || BombFactory.Current?.dataArray.Contains(bomb) != true)
             {
-                effects.Stop(bomb.flyAnimNode as NodeItemInfo);
-                bomb.flyAnimNode = null;
+                effects.Stop((sameThrow ? bomb.flyAnimNode : sprite) as NodeItemInfo);
+                if (sameThrow)
+                {
+                    bomb.flyAnimNode = null;
+                }
                 flying.RemoveAt(i);
             }
         }
@@ -312,7 +318,7 @@ public sealed class ArsenalView : MonoBehaviour
                 bomb.flyAnimNode = effects.Play(AnimDefine.BombFly, flight.getAnimX(), flight.getAnimY(), bomb.radian, false);
                 if (bomb.flyAnimNode != null)
                 {
-                    flying.Add(bomb);
+                    flying.Add((bomb, bomb.Generation, bomb.flyAnimNode));
                 }
                 bool own = bomb.snakeInfo is { } thrower && thrower.IsSelfOrWatcher();
                 effects.Play(own ? AnimDefine.BombSelf : AnimDefine.BombEnemy, bomb.X, bomb.Y, true);

@@ -185,7 +185,21 @@ public sealed class ClassicItemView : MonoBehaviour
             }
             quads.Quads.End();
         }
-        flying.RemoveAll(piece => piece.wreckAnimControl.IsAnimEnd());
+        // A finished flight leaves the view's list and goes back to its groups to be laid again.
+        int kept = 0;
+        for (int i = 0; i < flying.Count; i++)
+        {
+            WreckInfo piece = flying[i];
+            if (piece.wreckAnimControl.IsAnimEnd())
+            {
+                groups.HandBack(piece);
+            }
+            else
+            {
+                flying[kept++] = piece;
+            }
+        }
+        flying.RemoveRange(kept, flying.Count - kept);
         return batch;
     }
 

@@ -130,11 +130,11 @@ public sealed class ActionSender
             return;
         }
         int runs = Interlocked.Increment(ref frameIndex);
-        int dir = OperateBehaviour.Direction;
-        bool speed = OperateBehaviour.IsSpeedUp;
-        int focus = GameCamera.FocusPlayerId;
         if (m_fpsMode is FPSMode.Local or FPSMode.SimulateOnline)
         {
+            int dir = OperateBehaviour.Direction;
+            bool speed = OperateBehaviour.IsSpeedUp;
+            int focus = GameCamera.FocusPlayerId;
             FPSFrame frame;
             lock (sync)
             {
@@ -171,6 +171,10 @@ public sealed class ActionSender
             Volatile.Write(ref m_sendTurn, sendTurn);
             if (manager.IsFocusPlayerAlive)
             {
+                // The controls are read only once the turn is known: read before, on a timer thread held up between
+                // the two, they could be the heading meant for the turn before, fixed for this turn by its first send.
+                int dir = OperateBehaviour.Direction;
+                bool speed = OperateBehaviour.IsSpeedUp;
                 OperateData entry = context.BufferData.GetSendTurn(sendTurn, dir, speed);
                 int movement = ((entry.dir & ConfigDef.ErrorDir) << 1) | (entry.isSpeed ? 1 : 0);
                 GameHandler.SendAction2(sendTurn, movement, context.lastReceiveTurn);

@@ -52,9 +52,19 @@ public abstract class EmojiEffectBase : BaseMeshEffect
         {
             return;
         }
+        if (vertexList is not null && vertexList.Count == 0 && thisText is not null)
+        {
+            // A text shown for the first time has not been built yet (it is built as the frame is drawn, or not at all
+            // while hidden): build it now so the pictures have their places.
+            thisText.Rebuild();
+            if (vertexList.Count == 0)
+            {
+                thisText.BuildMesh().GetUIVertexStream(vertexList);
+            }
+        }
         if (vertexList is null || vertexList.Count == 0)
         {
-            // No mesh yet: show the raw input rather than placeholders without pictures.
+            // No mesh even so: show the raw input rather than placeholders without pictures.
             if (thisText is not null)
             {
                 thisText.text = input;

@@ -20,6 +20,9 @@ public class SCTeamEffectPanel : MonoBehaviour
     public readonly List<SCTeamBurstPos> burstPoses = new();
     public int currentFrame;
 
+    // The panel size the markers were last sized to: the window may be resized during a match.
+    private Vector2 markerSize;
+
     protected override void Awake() => burstHurtAnim = new BurstHurtAnim(burstHurtMask, burstHurtTips);
 
     /// <summary>Gives the panel its mask and tip objects (a panel made before them starts without a warning to show).</summary>
@@ -29,6 +32,8 @@ public class SCTeamEffectPanel : MonoBehaviour
         burstHurtTips = tips;
         burstHurtAnim = new BurstHurtAnim(mask, tips);
     }
+
+    protected override void OnDestroy() => burstHurtAnim?.Release();
 
     /// <summary>A burst hit the own or the watched snake.</summary>
     public void DealHurtEvent(UIEvent hurt) => (burstHurtAnim ??= new BurstHurtAnim(burstHurtMask, burstHurtTips)).DealHurtAnimEvent();
@@ -47,8 +52,15 @@ public class SCTeamEffectPanel : MonoBehaviour
 
     public void RefreshBurstPos()
     {
+        Rect rect = GetComponent<Engine.UI.RectTransform>()?.rect ?? default;
+        bool resized = rect.width != markerSize.x || rect.height != markerSize.y;
+        markerSize = new Vector2(rect.width, rect.height);
         foreach (SCTeamBurstPos marker in burstPoses)
         {
+            if (resized)
+            {
+                marker.SetSize(rect.width, rect.height);
+            }
             marker.transform.localPosition = hiddenPos;
         }
         if (SnakeManager.Current?.snakeWatcher is not TeamSnakeInfo watcher)

@@ -28,7 +28,7 @@ public class SCTeamReviveView : MonoBehaviour
     public const long LateExitMilliseconds = 60_000;
     public const float PopInSeconds = 0.15f;
 
-    private static SCTeamReviveView? current;
+    private static SCTeamReviveView? reviveView;
 
     public GameObject? bgPanel;
     public SCButton? gameBackBt;
@@ -49,7 +49,7 @@ public class SCTeamReviveView : MonoBehaviour
     public static UIEvent? LastDieEvent { get; private set; }
 
     /// <summary>The open view, or none.</summary>
-    public static SCTeamReviveView? Current => current && current!.gameObject ? current : null;
+    public static SCTeamReviveView? Current => reviveView && reviveView!.gameObject ? reviveView : null;
 
     /// <summary>Opens the view for a death of the own snake, or refreshes the open one; however old the death is.</summary>
     public static void ShowRevive(UIEvent dieEvent)
@@ -62,9 +62,9 @@ public class SCTeamReviveView : MonoBehaviour
         if (Current == null)
         {
             TeamPanelTemplates.Register();
-            current = Templates.Instantiate(PrefabPath)?.GetComponent<SCTeamReviveView>();
+            reviveView = Templates.Instantiate(PrefabPath)?.GetComponent<SCTeamReviveView>();
         }
-        current?.Refresh(die);
+        reviveView?.Refresh(die);
     }
 
     /// <summary>What the view says of a death: the wall, or the killer's name shown as typed.</summary>
@@ -87,7 +87,7 @@ public class SCTeamReviveView : MonoBehaviour
         }
     }
 
-    protected override void Awake() => current = this;
+    protected override void Awake() => reviveView = this;
 
     protected override void Start()
     {
@@ -118,7 +118,8 @@ public class SCTeamReviveView : MonoBehaviour
         if (delayTime <= PopInSeconds && bgPanel != null)
         {
             delayTime += Time.deltaTime;
-            float share = delayTime / PopInSeconds;
+            // A slow frame (the one that builds the view is one) must not leave the body blown up over the leave button.
+            float share = Math.Min(1f, delayTime / PopInSeconds);
             bgPanel.transform.localScale = new Vector3(
                 scale6.x + (1f - scale6.x) * share, scale6.y + (1f - scale6.y) * share, scale6.z + (1f - scale6.z) * share);
         }
@@ -126,9 +127,9 @@ public class SCTeamReviveView : MonoBehaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(current, this))
+        if (ReferenceEquals(reviveView, this))
         {
-            current = null;
+            reviveView = null;
         }
     }
 
@@ -217,9 +218,9 @@ public class SCTeamReviveView : MonoBehaviour
     public void HiddenView()
     {
         Messenger.Broadcast(MessageEventType.EventCloseTeamSetting);
-        if (ReferenceEquals(current, this))
+        if (ReferenceEquals(reviveView, this))
         {
-            current = null;
+            reviveView = null;
         }
         Destroy(gameObject);
     }

@@ -44,19 +44,26 @@ public class SCTeamSettingUI : OperateBehaviour
     public SCButton? operateTf;
 
     /// <summary>The exit entry, shown only once a caller sets its action.</summary>
-    public SCButton? exitBt;
+    public SCButton? exitTf;
+
+    /// <summary>The exit entry under the name the conquest HUD's templates and tests use.</summary>
+    public SCButton? exitBt
+    {
+        get => exitTf;
+        set => exitTf = value;
+    }
 
     public Texture? selectTexture;
     public Texture? unselectTexture;
 
-    public bool IsExitShown => exitBt != null && exitBt.IsShown();
+    public bool IsExitShown => exitTf != null && exitTf.IsShown();
 
     public bool IsPanelShown => settingPanel != null && settingPanel.activeSelf;
 
     protected override void Awake()
     {
         base.Awake();
-        exitBt?.SetOnSingleClickListener(() => exitGame?.Invoke());
+        exitTf?.SetOnSingleClickListener(() => exitGame?.Invoke());
     }
 
     protected override void Start()
@@ -182,13 +189,13 @@ public class SCTeamSettingUI : OperateBehaviour
     public void SetExitGameListener(Action? listener)
     {
         exitGame = listener;
-        exitBt?.ShowOrNot(true);
+        exitTf?.ShowOrNot(true);
     }
 
     public void HideExitGame()
     {
         exitGame = null;
-        exitBt?.ShowOrNot(false);
+        exitTf?.ShowOrNot(false);
     }
 
     public override void AdaptiveScreen(bool needAdapter, bool needChange)
@@ -197,6 +204,12 @@ public class SCTeamSettingUI : OperateBehaviour
         {
             Vector3 at = settingBtn.transform.localPosition;
             settingBtn.transform.localPosition = new Vector3(at.x - CutScreenShift, at.y, at.z);
+            // The drop-down opens under its button wherever the button went.
+            if (settingPanel != null)
+            {
+                Vector3 panelAt = settingPanel.transform.localPosition;
+                settingPanel.transform.localPosition = new Vector3(panelAt.x - CutScreenShift, panelAt.y, panelAt.z);
+            }
         }
     }
 

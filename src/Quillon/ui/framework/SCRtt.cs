@@ -15,8 +15,16 @@ public class SCRtt : MonoBehaviour
     public Color middleColor = RttLevels.MiddleColor;
     public Color lowColor = RttLevels.LowColor;
 
+    private long shownRtt = long.MinValue;
+
+    /// <summary>Called every frame: the meter changes only when the round trip does, so a steady one costs nothing.</summary>
     public void SetRtt(long rtt)
     {
+        if (rtt == shownRtt)
+        {
+            return;
+        }
+        shownRtt = rtt;
         if (rttIcon != null)
         {
             rttIcon.texture = RttLevels.Pick(rtt, highRtt, middleRtt, lowRtt);

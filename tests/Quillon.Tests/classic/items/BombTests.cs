@@ -46,6 +46,47 @@ public sealed class BombTests : IDisposable
         Assert.Equal(2.8, (double)bomb.animInfo.end_x, 2);
     }
 
+    [Fact]
+    public void A_throw_after_a_bomb_left_reuses_its_record_as_a_new_bomb_with_its_own_window()
+    {
+        SnakeInfo thrower = world.Place(FixFloat.Zero, FixFloat.Zero);
+        thrower.snakeProp.bomb_count = 2;
+        BombFactory factory = BombFactory.GetInstance();
+        BombInfo first = factory.AddBomb(thrower)!;
+        for (int turn = 1; turn <= 16; turn++)
+        {
+            factory.AddFrameBuffer(new FrameAction { turnNum = turn });
+        }
+        Assert.Empty(factory.dataArray);
+        // What the view left on the old throw's record.
+        first.render_frame = 40;
+        first.is_animing = true;
+        first.is_blast_heard = true;
+        first.flyAnimNode = new object();
+        int generation = first.Generation;
+
+        thrower.GetHeadPointCollide().setPoint(new FixFloat(10), new FixFloat(-4), FixFloat.Zero);
+        BombInfo second = factory.AddBomb(thrower)!;
+        var live = new List<int>();
+        for (int turn = 1; turn <= 16; turn++)
+        {
+            factory.AddFrameBuffer(new FrameAction { turnNum = 16 + turn });
+            if (second.isAlive)
+            {
+                live.Add(turn);
+            }
+        }
+
+        Assert.Same(first, second);
+        Assert.Equal(generation + 1, second.Generation);
+        Assert.Equal(13.5, (double)second.X, 2);
+        Assert.Equal(-4.0, (double)second.Y, 3);
+        Assert.Equal(MeshUtil.GetMeshIndex(second.X, second.Y), second.rigidInfo.mesh_index);
+        Assert.Equal(new[] { 11, 12, 13, 14 }, live);
+        Assert.Equal((0, false, false, (object?)null), (second.render_frame, second.is_animing, second.is_blast_heard, second.flyAnimNode));
+        Assert.Equal(12.8, (double)second.animInfo.end_x, 2);
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(1, false)]

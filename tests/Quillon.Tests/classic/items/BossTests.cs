@@ -1,5 +1,6 @@
 using LibBase.MathLite.FixMath;
 using Quillon.Classic;
+using Quillon.Config;
 
 namespace Quillon.Tests.classic.items;
 
@@ -10,6 +11,56 @@ public sealed class BossTests : IDisposable
     private readonly ArsenalWorld world = new();
 
     public void Dispose() => world.Dispose();
+
+    // A boss's nearest snake is kept from every node of its nine cells, though nodes surely beyond the nearest kept
+    // so far are passed over without their distance. The boss's own cell (below it) is met before the one above:
+    // rows put the nearest snake first or last, one above that is nearer than the one below by less than a contact
+    // limit, a thicker snake whose margin is smaller although its nodes are farther, and a shielded nearest one.
+    [Theory]
+    [InlineData("nearest first", new[] { 10, 30, 40 }, new[] { 30, 30, 30 }, -1)]
+    [InlineData("nearest last", new[] { 40, 30, 10 }, new[] { 30, 30, 30 }, -1)]
+    [InlineData("nearer by less than a contact limit", new[] { 38, 40, 45 }, new[] { 30, 30, 30 }, -1)]
+    [InlineData("a thick snake farther out", new[] { 20, 30, 40 }, new[] { 30, 5000, 30 }, -1)]
+    [InlineData("the nearest shielded", new[] { 10, 30, 40 }, new[] { 30, 30, 30 }, 0)]
+    public void A_boss_keeps_the_nearest_snake_margin_of_all_its_nodes(string name, int[] tenths, int[] scores, int shielded)
+    {
+        world.Level.bossConfig.shot_probability = 0;
+        BossInfo boss = world.Boss(FixFloat.Zero, FixFloat.Zero);
+        var snakes = new List<SnakeInfo>();
+        // Heads at x = 2, bodies along −x past the boss, alternately above and below it, a tenth of a unit apart.
+        for (int i = 0; i < tenths.Length; i++)
+        {
+            snakes.Add(world.Place(new FixFloat(2), new FixFloat(i % 2 == 0 ? tenths[i] : -tenths[i], 10), scores[i]));
+        }
+        if (shielded >= 0)
+        {
+            snakes[shielded].AddShield(1000, false);
+        }
+        world.Turn();
+        FixFloat hp = boss.bloodInfo.score;
+
+        world.Turn();
+
+        Assert.Equal(hp, boss.bloodInfo.score);
+        FixFloat nearest = new(100000f);
+        world.Collide.FillTestIndex(MeshUtil.GetMeshIndex(boss.CollideX(), boss.CollideY()));
+        foreach (int cell in world.Collide.testIndexs.Where(c => c >= 0 && c < MeshUtil.len).ToArray())
+        {
+            foreach (MeshSnakeNode node in world.Mesh.CellNodes(cell).ToArray())
+            {
+                SnakeInfo owner = world.Mesh.SnakeNodeOwners[node.Owner];
+                if (owner.IsInShieldState())
+                {
+                    continue;
+                }
+                FixFloat limit = (owner.body_radius + owner.DetectionRadius()) * OLGameConfig.crash_collide_dis_rate;
+                FixFloat margin = CollideUtil.Distance(new FixFloat(node.X), new FixFloat(node.Y), boss.CollideX(), boss.CollideY()) - limit;
+                nearest = margin < nearest ? margin : nearest;
+            }
+        }
+        Assert.True(nearest < new FixFloat(100), name + ": the nodes lie near the boss ");
+        Assert.Equal(nearest, world.Collide.collideInfo.minSnakeInfo.min_dis);
+    }
 
     [Fact]
     public void A_new_boss_counts_51_turns_then_draws_each_turn_and_a_warning_begun_on_T_fires_30_shots_on_T_plus_30()

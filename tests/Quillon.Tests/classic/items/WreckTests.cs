@@ -115,6 +115,55 @@ public sealed class WreckTests : IDisposable
         Assert.Same(laid[0], Assert.Single(wreck.groups.departed));
     }
 
+    [Fact]
+    public void A_left_drop_is_laid_again_only_once_the_list_kept_for_the_view_let_it_go_and_then_as_a_new_one_would_be()
+    {
+        WreckFactory wreck = WreckFactory.GetInstance();
+        SnakeInfo snake = ItemFixture.Snake(0, 0, 60);
+        var first = new List<WreckInfo>();
+        for (int i = 0; i <= WreckGroups.MaxDeparted; i++)
+        {
+            wreck.AddDrop(snake, FixFloat.One);
+            WreckInfo drop = wreck.groups.groups[0].WreckInfos[^1];
+            Assert.DoesNotContain(drop, first);
+            first.Add(drop);
+            drop.isAlive = false;
+            drop.StartAnim(snake);
+        }
+        for (int turn = 1; turn <= WreckInfo.StayAfterEaten + 1; turn++)
+        {
+            wreck.AddFrameBuffer(ItemFixture.Turn(turn));
+        }
+        wreck.FillMesh(WreckInfo.StayAfterEaten + 1, new MeshUtil());
+        // The oldest left piece fell off the list kept for the view: nothing holds it, the next drop is that piece.
+        Assert.Equal(WreckGroups.MaxDeparted, wreck.groups.departed.Count);
+        Assert.DoesNotContain(first[0], wreck.groups.departed);
+
+        wreck.AddDrop(snake, new FixFloat(3));
+        WreckInfo again = Assert.Single(wreck.groups.groups[0].WreckInfos);
+        Assert.Same(first[0], again);
+        Assert.True(snake.GetLastPointInfo(out TrailPoint last));
+        var fresh = new WreckInfo(last.x, last.y, wreck.food_radius * wreck.dropRate, WreckType.TypeDrop) { score = new FixFloat(3) };
+        Assert.Equal(Look(fresh), Look(again));
+        wreck.AddFrameBuffer(ItemFixture.Turn(WreckInfo.StayAfterEaten + 2));
+        Assert.Equal(new FixFloat(3), wreck.totalWreckScore);
+        Assert.Same(again, again.rigidInfo!.rigidBody);
+
+        // A further drop finds no spare and is new.
+        wreck.AddDrop(snake, FixFloat.One);
+        Assert.DoesNotContain(wreck.groups.groups[0].WreckInfos[^1], first);
+    }
+
+    private static string Look(WreckInfo piece)
+    {
+        SingleAnim flight = piece.wreckAnimControl.animInfo;
+        SNKRigidInfo rigid = piece.rigidInfo!;
+        return string.Join(" ", piece.x, piece.y, piece.radius, piece.score, piece.isAlive, piece.DetectionRadius(), piece.dieFrameCount,
+            piece.wreckType, piece.ShouldDisappear(), piece.wreckAnimControl.IsAnimEnd(), piece.wreckAnimControl.followSnakeAnim == null,
+            flight.total_frame, flight.cur_frame, flight.start_x, flight.end_x, flight.step_x, flight.current_y,
+            rigid.cx, rigid.cy, rigid.mesh_index, rigid.type, rigid.snakeBody == null);
+    }
+
     [Theory]
     [InlineData(true, WreckType.TypeKs)]
     [InlineData(false, WreckType.TypeSkin)]

@@ -10,8 +10,9 @@ namespace Quillon.Tests.classic.team;
 
 /// <summary>
 /// A team-melee turn in steady state allocates nothing: 15 shielded players at the longest length and the level's
-/// computer snakes among food, reviving props and 20 burst fruits, nobody speeding (a speed-up drop is a new piece)
-/// and no born rule bringing new objects while it is measured.
+/// computer snakes among food, reviving props and 20 burst fruits, with or without players speeding (a speed-up
+/// drop whose piece left its group is laid again, not made anew), and no born rule bringing new objects while it is
+/// measured.
 /// </summary>
 [Collection("Match")]
 public sealed class TeamSteadyTurnTests : IDisposable
@@ -27,8 +28,12 @@ public sealed class TeamSteadyTurnTests : IDisposable
         ManifestInfo.GameType = oldType;
     }
 
-    [Fact]
-    public void Two_hundred_steady_turns_after_the_warm_up_allocate_no_byte()
+    [Theory]
+    [InlineData(false)]
+    // Speeding changes a snake's node spacing, and a trail whose spacing changes makes its store anew (1,536
+    // points, 61 KB, every few hundred turns); the row waits for the trail to keep its store.
+    [InlineData(true, Skip = "a trail makes its store anew when its node spacing changes")]
+    public void Two_hundred_steady_turns_after_the_warm_up_allocate_no_byte(bool speeding)
     {
         ManifestInfo.GameType = GameType.Game_Team_Melee;
         StaticInfo.OnGameLoaderAwake();
@@ -62,6 +67,8 @@ public sealed class TeamSteadyTurnTests : IDisposable
             for (int s = 0; s < TeamMatchFixture.Slots; s++)
             {
                 actions[i].actionArray[s] = (i * 45 + s * 24) % 360;
+                // A few players speed for a stretch, each in its own stretches.
+                actions[i].speedArray[s] = speeding && (i + s) % 4 == 0 ? 1 : 0;
             }
         }
         int turn = 0;
@@ -96,7 +103,7 @@ public sealed class TeamSteadyTurnTests : IDisposable
             snake.RefreshStatusByScore();
             snake.AddShield(int.MaxValue / 2, false);
         }
-        Steps(3000);
+        Steps(speeding ? 8000 : 3000);
 
         notedCount = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();

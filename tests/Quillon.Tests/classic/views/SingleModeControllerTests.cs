@@ -178,6 +178,49 @@ public sealed class SingleModeControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_drop_whose_flight_the_view_finished_is_laid_again_and_drawn_only_where_it_now_lies()
+    {
+        SCGameController controller = Open(ShippedLevel()).Controller!;
+        Play(60);
+        SnakeInfo own = SnakeManager.GetInstance().snakeArray.First(s => s.isSelf);
+        WreckFactory wreck = WreckFactory.GetInstance();
+        wreck.AddDrop(own, FixFloat.One);
+        WreckInfo drop = wreck.groups.groups.SelectMany(g => g.WreckInfos).Last();
+        drop.isAlive = false;
+        drop.StartAnim(own);
+        ClassicItemView items = controller.view!.Items!;
+        // The drop leaves its group after its stay; the view flies it to the head, then lets it go.
+        for (int frame = 0; frame < 60 * 3 && (wreck.groups.groups.Any(g => g.WreckInfos.Contains(drop)) || items.FlyingPieceCount > 0); frame++)
+        {
+            Play(1);
+        }
+        Assert.Equal(0, items.FlyingPieceCount);
+        Assert.True(drop.wreckAnimControl.IsAnimEnd());
+
+        // The next drop is the same record, laid afresh at the snake's tail: the view draws it once, on the ground.
+        // (Other snakes' finished drops may come back first.)
+        WreckInfo next;
+        int tries = 0;
+        do
+        {
+            wreck.AddDrop(own, FixFloat.One);
+            next = wreck.groups.groups.SelectMany(g => g.WreckInfos).Last();
+        }
+        while (!ReferenceEquals(next, drop) && ++tries < 100);
+        Assert.Same(drop, next);
+        Assert.True(next.isAlive);
+        Assert.True(next.wreckAnimControl.IsAnimEnd());
+        Play(1);
+        Assert.Equal(0, items.FlyingPieceCount);
+
+        // A drop never handed back (still flying in the view) is not laid again: the one after is new.
+        next.isAlive = false;
+        next.StartAnim(own);
+        wreck.AddDrop(own, FixFloat.One);
+        Assert.NotSame(next, wreck.groups.groups.SelectMany(g => g.WreckInfos).Last());
+    }
+
+    [Fact]
     public void Kill_style_pieces_draw_their_styles_frame_and_an_unknown_style_the_default_picture()
     {
         SCGameController controller = Open(ShippedLevel()).Controller!;

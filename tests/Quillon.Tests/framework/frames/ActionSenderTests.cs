@@ -99,6 +99,26 @@ public sealed class ActionSenderTests : IDisposable
         Assert.Equal(new[] { (23, 20), (23, 20) }, harness.Relay.Actions.Select(a => (a.ActionNo, a.Movement)));
     }
 
+    [Fact]
+    public void A_steer_made_while_the_turn_is_being_read_goes_into_that_turn()
+    {
+        // The steer lands between the sender's timer waking and its reading of the relay clock, as when the timer
+        // thread is held up there: the turn the clock gives must carry the steer, not the heading before it.
+        Record.start_time = harness.Clock.NowMs - 1050;
+        harness.Start(MatchHarness.Param());
+        OperateBehaviour.Direction = 10;
+        var relay = new Quillon.Net.LoopbackTurnTransport(() =>
+        {
+            OperateBehaviour.Direction = 20;
+            return harness.Clock.NowMs;
+        });
+        Quillon.Net.GameHandler.Transport = relay;
+
+        harness.Clock.Advance(50);
+
+        Assert.Equal(new[] { (23, 40) }, relay.Actions.Select(a => (a.ActionNo, a.Movement)));
+    }
+
     [Theory]
     [InlineData(GamerInfo.RoleSpectator)]
     [InlineData(GamerInfo.RoleReferee)]

@@ -35,6 +35,7 @@ public sealed class BurstFactoryView : MonoBehaviour
         m_burstCache = new GameObject("Burst_Cache");
         m_burstCache.transform.SetParent(transform, false);
         m_burstCache.transform.position = new Vector3(-10000f, -10000f, -10000f);
+        SCBurstHurt.Create(transform);
     }
 
     /// <summary>The object showing <paramref name="burst"/>, or none.</summary>

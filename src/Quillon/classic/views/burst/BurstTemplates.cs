@@ -15,7 +15,10 @@ public static class BurstTemplates
     private static readonly Color smallColor = new(0.55f, 0.9f, 0.35f, 1f);
     private static readonly Color bigColor = new(1f, 0.55f, 0.2f, 1f);
     private static readonly Color bossColor = new(0.8f, 0.35f, 1f, 1f);
+    private static readonly Color sweatColor = new(1f, 1f, 1f, 1f);
+    private static readonly Color hurtColor = new(1f, 0.25f, 0.2f, 0.35f);
     private static Texture2D? body;
+    private static Texture2D? drop;
 
     public static void Register()
     {
@@ -23,6 +26,42 @@ public static class BurstTemplates
         {
             Templates.Register(BurstLevelObj.TemplatePath, Build);
         }
+        if (!Templates.Contains(SCBurstHurt.TemplatePath))
+        {
+            Templates.Register(SCBurstHurt.TemplatePath, BuildBurstHurt);
+        }
+    }
+
+    // Drawn for a snake of the default body radius (0.18): the root is scaled to the snake's radius and the sweat
+    // turned so that its +y runs along the heading. Drops fly off both sides of the head, a red flush lies under it.
+    private static GameObject BuildBurstHurt()
+    {
+        var root = new GameObject("BurstHurt");
+        SCBurstHurt hurt = root.AddComponent<SCBurstHurt>();
+
+        var flush = new GameObject("HurtScore");
+        flush.transform.SetParent(root.transform, false);
+        var flushBatch = new QuadBatch(flush, "Burst Hurt Mesh", "snake_self", 8, 1);
+        flushBatch.SetTexture(Body());
+        flushBatch.Begin();
+        flushBatch.Quad(0f, 0f, 0.34f, 0.34f, hurtColor);
+        flushBatch.End();
+
+        var sweat = new GameObject("Sweat");
+        sweat.transform.SetParent(root.transform, false);
+        var sweatBatch = new QuadBatch(sweat, "Burst Sweat Mesh", "snake_self", 9, 4);
+        sweatBatch.SetTexture(Drop());
+        sweatBatch.Begin();
+        sweatBatch.Quad(-0.36f, 0.04f, 0.1f, 0.14f, sweatColor);
+        sweatBatch.Quad(0.36f, 0.04f, 0.1f, 0.14f, sweatColor);
+        sweatBatch.Quad(-0.26f, 0.32f, 0.075f, 0.105f, sweatColor);
+        sweatBatch.Quad(0.26f, 0.32f, 0.075f, 0.105f, sweatColor);
+        sweatBatch.End();
+
+        hurt.sweatObj = sweat;
+        hurt.sweetTransform = sweat.transform;
+        hurt.hurtScoreObj = flush;
+        return root;
     }
 
     private static GameObject Build()
@@ -75,6 +114,38 @@ public static class BurstTemplates
         system.playOnAwake = false;
         ParticleLooks.Burst(system, count, color, life, speed, size);
         return system;
+    }
+
+    // A drop of sweat pointing up: a round bottom narrowing to a tip, pale blue with a dark rim and a white spot, so it
+    // reads on light and dark snakes alike; drawn once.
+    private static Texture2D Drop()
+    {
+        if (drop != null)
+        {
+            return drop;
+        }
+        const int size = 32;
+        drop = new Texture2D(size, size) { name = "BurstSweatDrop" };
+        float c = (size - 1) / 2f;
+        float round = size * 0.3f;
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                // The round part sits low; above its centre the half-width shrinks linearly to the tip at the top row.
+                float cy = round;
+                float half = y <= cy ? MathF.Sqrt(Math.Max(0f, round * round - (y - cy) * (y - cy))) : round * (size - 1 - y) / (size - 1 - cy);
+                float edge = half - MathF.Abs(x - c);
+                bool spot = (x - c + round * 0.35f) * (x - c + round * 0.35f) + (y - cy - round * 0.2f) * (y - cy - round * 0.2f) < round * round * 0.08f;
+                Color colour = edge < 0f ? new Color(0f, 0f, 0f, 0f)
+                    : edge < 2.5f || y < 2 ? new Color(0.12f, 0.35f, 0.75f, 1f)
+                    : spot ? Color.white
+                    : new Color(0.7f, 0.9f, 1f, 1f);
+                drop.SetPixel(x, y, colour);
+            }
+        }
+        drop.Apply();
+        return drop;
     }
 
     // A round fruit with a lighter centre and a dark rim, drawn once.

@@ -111,7 +111,7 @@ public class SCMeleeGuideUI : OperateBehaviour
             case TeamTipsUIEvent tips:
                 if (tips.tipsType == TeamTipsType.burstBossComing)
                 {
-                    mapUi?.PrewShowBossTips();
+                    mapUi?.PrewShowBossTips(tips);
                 }
                 bannerPanel?.PushTipsEvents(tips);
                 break;

@@ -35,6 +35,20 @@ public sealed class BurstHurtAnim
 
     public void DealHurtAnimEvent() => last_hurt_frame = 0;
 
+    /// <summary>
+    /// The HUD that plays this warning goes: the class-wide flag goes with it, or the next match (kill team has no
+    /// warning to clear it) would show the sweat from its first frame.
+    /// </summary>
+    public void Release()
+    {
+        if (is_playing)
+        {
+            is_playing = false;
+            IsBurstHurtAnimShown = false;
+        }
+        last_hurt_frame = frame_count + 1;
+    }
+
     /// <summary>One frame step.</summary>
     public void Update()
     {

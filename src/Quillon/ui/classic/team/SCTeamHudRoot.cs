@@ -133,7 +133,7 @@ public abstract class SCTeamHudRoot : OperateBehaviour
             case TeamTipsUIEvent tips:
                 if (tips.tipsType == BossTimerTip)
                 {
-                    Map?.PrewShowBossTips();
+                    Map?.PrewShowBossTips(tips);
                 }
                 bannerPanel?.PushTipsEvents(tips);
                 break;

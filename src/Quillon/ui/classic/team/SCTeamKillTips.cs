@@ -111,7 +111,7 @@ public class SCTeamKillTips : MonoBehaviour
         if (text != null)
         {
             text.supportRichText = false;
-            text.text = name;
+            text.SetTextThatHasEmoji(name);
         }
     }
 

@@ -21,8 +21,11 @@ public class SCTeamScorePanelUI : OperateBehaviour
 
     private readonly List<SCHProgressBar?> teamScoreProgress = new(3);
     private readonly List<Text?> teamScoreCounts = new(3);
+    private readonly FixFloat[] shownScores = new FixFloat[3];
+    private readonly int[] shownCounts = { -1, -1, -1 };
     private FixFloat winScore;
     private int frameCount;
+    private long shownSelfScore = long.MinValue;
 
     public Text? winTv;
     public Text? selfScoreTv;
@@ -85,8 +88,11 @@ public class SCTeamScorePanelUI : OperateBehaviour
         {
             return;
         }
-        if (selfScoreTv != null)
+        // Texts are rebuilt only when their numbers change, so a standing board costs nothing per turn.
+        long self = (long)scores.selfScore;
+        if (selfScoreTv != null && self != shownSelfScore)
         {
+            shownSelfScore = self;
             selfScoreTv.text = "我的长度：" + TeamScoreBoardStyle.Whole(scores.selfScore);
         }
         for (int i = 0; i < teamScoreProgress.Count; i++)
@@ -99,9 +105,14 @@ public class SCTeamScorePanelUI : OperateBehaviour
             {
                 continue;
             }
-            TeamScoreBoardStyle.SetBar(teamScoreProgress[i], team.totalScore, winScore);
-            if (teamScoreCounts[i] is { } count)
+            if (team.totalScore != shownScores[i] || shownCounts[i] < 0)
             {
+                shownScores[i] = team.totalScore;
+                TeamScoreBoardStyle.SetBar(teamScoreProgress[i], team.totalScore, winScore);
+            }
+            if (teamScoreCounts[i] is { } count && team.playerCount != shownCounts[i])
+            {
+                shownCounts[i] = team.playerCount;
                 count.text = "(" + team.playerCount.ToString(CultureInfo.InvariantCulture) + ")";
             }
         }

@@ -122,7 +122,9 @@ public class SCTeamSignalPanel : OperateBehaviour
         {
             return;
         }
-        Vector3 at = signalBtPanel.transform.localPosition;
+        // The row is read where it is placed from its top right anchor: read before the canvas's first layout, its
+        // local position would still be zero and the mirrored row would land off the screen.
+        Vector2 at = signalBtPanel.anchoredPosition;
         float x = at.x;
         if (needChange)
         {
@@ -133,7 +135,7 @@ public class SCTeamSignalPanel : OperateBehaviour
         {
             x += needChange ? 50f : -50f;
         }
-        signalBtPanel.transform.localPosition = new Vector3(x, at.y, at.z);
+        signalBtPanel.anchoredPosition = new Vector2(x, at.y);
         if (msgBg != null)
         {
             msgBg.sprite = needChange ? leftBg : rightBg;
@@ -147,10 +149,17 @@ public class SCTeamSignalPanel : OperateBehaviour
 
     private static void Mirror(Transform? t)
     {
-        if (t != null)
+        if (t == null)
         {
-            Vector3 at = t.localPosition;
-            t.localPosition = new Vector3(-at.x, at.y, 0f);
+            return;
         }
+        if (t.GetComponent<RectTransform>() is { } rt)
+        {
+            Vector2 placed = rt.anchoredPosition;
+            rt.anchoredPosition3D = new Vector3(-placed.x, placed.y, 0f);
+            return;
+        }
+        Vector3 at = t.localPosition;
+        t.localPosition = new Vector3(-at.x, at.y, 0f);
     }
 }

@@ -31,6 +31,9 @@ public class SCTeamSignalTipsUI : MonoBehaviour
 
     public bool IsShown => gameObject.activeSelf;
 
+    /// <summary>The sender's profile the head picture shows; none until it arrives for the strip showing.</summary>
+    public PersonInfo? headPerson { get; private set; }
+
     /// <summary>The sound of a signal id; other ids play nothing.</summary>
     public static string GetSignalSound(int signalId) => signalId switch
     {
@@ -69,6 +72,7 @@ public class SCTeamSignalTipsUI : MonoBehaviour
         delayTime = 0f;
         gameObject.SetActive(true);
         shownVersion++;
+        headPerson = null;
         var sender = SnakeManager.Current?.GetSnakeByIndex(e.num) as TeamSnakeInfo;
         bool picture = e.signalId == TeamSignal.SIGNAL_GATHER || TeamSignal.IsAttackTeamSignal(e.signalId);
         GameObjUtils.SetActive(signalIcon?.gameObject, picture);
@@ -90,6 +94,7 @@ public class SCTeamSignalTipsUI : MonoBehaviour
                 // A profile that arrives after its strip went (or was replaced) changes nothing.
                 if (this && IsShown && version == shownVersion)
                 {
+                    headPerson = person;
                     headIconView?.Set(person);
                 }
             });
@@ -97,12 +102,17 @@ public class SCTeamSignalTipsUI : MonoBehaviour
         if (msgContentTv != null)
         {
             msgContentTv.supportRichText = true;
-            msgContentTv.text = LineText(sender?.nickName, e.signalId);
+            msgContentTv.SetTextThatHasEmoji(LineText(sender?.nickName, e.signalId));
         }
         string sound = GetSignalSound(e.signalId);
         if (sound.Length > 0)
         {
             SoundUtil.Play(sound);
+        }
+        // The strip fits its new text in this frame, not the next.
+        if (bgImg != null)
+        {
+            LayoutRebuilder.ForceRebuildLayoutImmediate(bgImg.transform);
         }
     }
 

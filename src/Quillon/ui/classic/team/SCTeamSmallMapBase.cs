@@ -114,6 +114,9 @@ public abstract class SCTeamSmallMapBase : MonoBehaviour
     /// <summary>Shows the countdown badge where the boss was announced.</summary>
     public abstract void PrewShowBossTips();
 
+    /// <summary>The same for the announcing tip, whose turn stamp a map may count from.</summary>
+    public virtual void PrewShowBossTips(TeamTipsUIEvent tip) => PrewShowBossTips();
+
     /// <summary>The gather flag at that player's snake for <see cref="FlagSeconds"/> s; every gather schedules its own hide.</summary>
     public void ShowFlagIcon(int num)
     {

@@ -121,6 +121,7 @@ public class SCTeamTipsPanel : MonoBehaviour
         if (tipsBg != null)
         {
             tipsBg.color = colour;
+            LayoutRebuilder.ForceRebuildLayoutImmediate(tipsBg.transform);
         }
     }
 }

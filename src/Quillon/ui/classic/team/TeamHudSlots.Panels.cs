@@ -1,7 +1,6 @@
 using Quillon.Classic;
 using Quillon.Engine;
 using Quillon.Engine.UI;
-using Quillon.UI.Framework;
 
 namespace Quillon.UI.Classic.Team;
 
@@ -34,7 +33,8 @@ public static partial class TeamHudSlots
         TeamPanelTemplates.PosPanel(hud.transform);
         if (hud is SCTeamMode16UI melee && melee.effectPanel is { } effect)
         {
-            HudCanvas.Stretch(RectTransform.Of(effect.gameObject));
+            RectTransform lay = TeamPanelTemplates.InsetForMarkers(RectTransform.Of(effect.gameObject));
+            lay.SetAsFirstSibling();
             TeamPanelTemplates.FillEffectPanel(effect);
         }
     }

@@ -30,8 +30,11 @@ public static class TeamHudTemplates
 
     public static readonly Vector2 MiniMapSize = new(200f, 200f);
 
-    /// <summary>Design position of the intercom's speaker panel, from the top, under the score board.</summary>
-    public static readonly Vector2 SpeakerPanelAt = new(0f, -190f);
+    /// <summary>
+    /// Design position of the intercom's speaker panel from the top right corner: under the settings button, above the
+    /// signal column and right of the kill banner and game tip, which hold the top middle.
+    /// </summary>
+    public static readonly Vector2 SpeakerPanelAt = new(-180f, -212f);
 
     public static readonly Vector2 TopLeft = new(0f, 1f);
     public static readonly Vector2 TopRight = new(1f, 1f);
@@ -66,7 +69,7 @@ public static class TeamHudTemplates
         BuildScoreBoard(t);
         BuildOverTimer(t);
         BuildSignalPanel(t);
-        IntercomTemplates.Panel(t, Top, SpeakerPanelAt);
+        IntercomTemplates.Panel(t, TopRight, SpeakerPanelAt);
         IntercomTemplates.VoiceRoomControl(t, TopLeft, IntercomTemplates.VoiceRoomAt);
         TeamHudSlots.Build(hud, GameType.Game_Team_Melee);
         root.SetActive(true);
@@ -87,7 +90,7 @@ public static class TeamHudTemplates
         BuildKillScoreBoard(t);
         BuildOverTimer(t);
         BuildSignalPanel(t);
-        IntercomTemplates.Panel(t, Top, SpeakerPanelAt);
+        IntercomTemplates.Panel(t, TopRight, SpeakerPanelAt);
         IntercomTemplates.VoiceRoomControl(t, TopLeft, IntercomTemplates.VoiceRoomAt);
         TeamHudSlots.Build(hud, GameType.Game_Kill_Team);
         root.SetActive(true);
@@ -122,7 +125,11 @@ public static class TeamHudTemplates
         SCTeamBossComingTimer badge = timer.gameObject.AddComponent<SCTeamBossComingTimer>();
         badge.commingBg = timer.gameObject.AddComponent<RawImage>();
         badge.commingBg.raycastTarget = false;
-        badge.timerTv = HudParts.Label(timer, "Count", HudCanvas.Centre, Vector2.zero, new Vector2(34f, 34f), 16);
+        badge.timerTv = HudParts.Label(timer, "Count", HudCanvas.Centre, Vector2.zero, new Vector2(34f, 34f), 20);
+        // The count stands over the badge's light skull: a dark rim keeps it readable.
+        Outline rim = badge.timerTv.gameObject.AddComponent<Outline>();
+        rim.effectColor = new Color(0f, 0f, 0f, 0.9f);
+        rim.effectDistance = new Vector2(1.5f, -1.5f);
         timer.gameObject.SetActive(false);
         map.bossTimer = badge;
         return map;
@@ -157,7 +164,8 @@ public static class TeamHudTemplates
 
     private static SCTeamKillTips BuildKillTips(Component parent)
     {
-        RectTransform panel = Place(parent, "KillTips", Top, new Vector2(0f, -190f), new Vector2(900f, 64f));
+        // Under the score board, the game tip under it.
+        RectTransform panel = Place(parent, "KillTips", Top, new Vector2(0f, -144f), new Vector2(840f, 64f));
         SCTeamKillTips tips = panel.gameObject.AddComponent<SCTeamKillTips>();
         tips.leftBg = HudParts.Image(panel, "LeftBg", HudCanvas.Centre, new Vector2(-300f, 0f), new Vector2(240f, 48f), Color.white);
         tips.leftTv = HudParts.Label(tips.leftBg, "LeftName", HudCanvas.Centre, Vector2.zero, new Vector2(220f, 44f), 22);
@@ -175,7 +183,10 @@ public static class TeamHudTemplates
 
     private static SCTeamSignalTipsUI BuildSignalTips(Component parent)
     {
-        RectTransform line = Place(parent, "SignalTips", Left, new Vector2(300f, 60f), new Vector2(460f, 52f));
+        // Right of the voice room control, which holds the left edge at this height when the host opens it and steps in
+        // from a cut-out as the touch controls do.
+        float cut = ScreenUtil.CheckAdapterCutScreen() ? OperateBehaviour.OperatorCutHeight : 0f;
+        RectTransform line = Place(parent, "SignalTips", Left, new Vector2(410f + cut, 60f), new Vector2(460f, 52f));
         SCTeamSignalTipsUI signal = line.gameObject.AddComponent<SCTeamSignalTipsUI>();
         signal.bgImg = line.gameObject.AddComponent<Image>();
         signal.bgImg.raycastTarget = false;
@@ -188,9 +199,10 @@ public static class TeamHudTemplates
 
     private static SCTeamTipsPanel BuildTipsPanel(Component parent)
     {
-        RectTransform big = Place(parent, "TipsPanel", HudCanvas.Centre, new Vector2(0f, 150f), new Vector2(640f, 120f));
+        // Between the kill banner and the signal strip; the tip pictures are at most 96 high.
+        RectTransform big = Place(parent, "TipsPanel", HudCanvas.Centre, new Vector2(0f, 145f), new Vector2(640f, 96f));
         SCTeamTipsPanel tips = big.gameObject.AddComponent<SCTeamTipsPanel>();
-        RectTransform picture = Place(big, "Picture", HudCanvas.Centre, Vector2.zero, new Vector2(600f, 110f));
+        RectTransform picture = Place(big, "Picture", HudCanvas.Centre, Vector2.zero, new Vector2(600f, 96f));
         tips.tipsImage = picture.gameObject.AddComponent<RawImage>();
         tips.tipsImage.raycastTarget = false;
         RectTransform textBg = Place(big, "TextBg", HudCanvas.Centre, Vector2.zero, new Vector2(620f, 64f));
@@ -238,11 +250,12 @@ public static class TeamHudTemplates
 
     private static SCTeamToastPanel BuildToast(Transform parent)
     {
-        RectTransform lay = Place(parent, "ToastPanel", HudCanvas.Centre, new Vector2(0f, 230f), new Vector2(520f, 48f));
+        // Low in the middle, above the prop gauges and clear of the shield button: the top is the banners' and the countdown's.
+        RectTransform lay = Place(parent, "ToastPanel", HudCanvas.Centre, new Vector2(0f, -245f), new Vector2(420f, 48f));
         SCTeamToastPanel toast = lay.gameObject.AddComponent<SCTeamToastPanel>();
-        RectTransform strip = Place(lay, "Toast", HudCanvas.Centre, Vector2.zero, new Vector2(520f, 48f));
+        RectTransform strip = Place(lay, "Toast", HudCanvas.Centre, Vector2.zero, new Vector2(420f, 48f));
         strip.gameObject.AddComponent<Image>().color = HudParts.Plate;
-        toast.m_toastTv = HudParts.Label(strip, "Text", HudCanvas.Centre, Vector2.zero, new Vector2(500f, 44f), 24);
+        toast.m_toastTv = HudParts.Label(strip, "Text", HudCanvas.Centre, Vector2.zero, new Vector2(400f, 44f), 24);
         Animator animator = strip.gameObject.AddComponent<Animator>();
         animator.AddState(SCTeamToastPanel.AnimState, ToastSeconds, toast.ToastAnimEnd);
         animator.enabled = false;
@@ -334,11 +347,12 @@ public static class TeamHudTemplates
 
     private static void BuildOverTimer(Transform parent)
     {
-        RectTransform lay = Place(parent, "GameOverTimer", Top, new Vector2(0f, -130f), new Vector2(200f, 44f));
+        // Right of the score board, so the banners under the board never cover it.
+        RectTransform lay = Place(parent, "GameOverTimer", Top, new Vector2(380f, -56f), new Vector2(180f, 44f));
         SCTeamGameOverTimerPanel panel = lay.gameObject.AddComponent<SCTeamGameOverTimerPanel>();
-        RectTransform timer = Place(lay, "Timer", HudCanvas.Centre, Vector2.zero, new Vector2(200f, 44f));
+        RectTransform timer = Place(lay, "Timer", HudCanvas.Centre, Vector2.zero, new Vector2(180f, 44f));
         timer.gameObject.AddComponent<Image>().color = new Color(0.8f, 0.15f, 0.15f, 0.75f);
-        panel.timerTv = HudParts.Label(timer, "Text", HudCanvas.Centre, Vector2.zero, new Vector2(196f, 40f), 28);
+        panel.timerTv = HudParts.Label(timer, "Text", HudCanvas.Centre, Vector2.zero, new Vector2(176f, 40f), 28);
         panel.gameOverTimerObj = timer.gameObject;
     }
 
@@ -375,11 +389,19 @@ public static class TeamHudTemplates
         return rt.gameObject.AddComponent<SCButton>();
     }
 
+    /// <summary>The open chat list draws over the touch controls (<see cref="OperateHud.SortOrder"/>).</summary>
+    public const int ChatListSortOrder = OperateHud.SortOrder + 5;
+
+    /// <summary>Where the signal column stands from the top right corner (from the top left when mirrored).</summary>
+    public static readonly Vector2 SignalColumnAt = new(-60f, -420f);
+
     private static void BuildSignalPanel(Transform parent)
     {
         RectTransform lay = HudCanvas.Stretched(parent, "SignalPanel");
         SCTeamSignalPanel panel = lay.gameObject.AddComponent<SCTeamSignalPanel>();
-        RectTransform column = Place(lay, "Buttons", Right, new Vector2(-60f, 150f), new Vector2(80f, 320f));
+        // Anchored at the top right and low enough that, mirrored to the top left for the right hand, it stands
+        // under the mini map and its latency line.
+        RectTransform column = Place(lay, "Buttons", TopRight, SignalColumnAt, new Vector2(80f, 320f));
         panel.signalBtPanel = column;
         panel.togetherBt = CoolDownButton(column, "Gather", new Vector2(0f, 120f), 72f, HudParts.Accent, "集合");
         panel.signalMsgBt = CoolDownButton(column, "Chat", new Vector2(0f, 40f), 72f, HudParts.Blue, "信号");
@@ -398,8 +420,17 @@ public static class TeamHudTemplates
         audio.gameObject.SetActive(false);
         panel.audioObj = audio.gameObject;
 
-        RectTransform list = Place(lay, "ChatList", Right, new Vector2(-220f, 150f), new Vector2(220f, 330f));
+        // The chat list opens beside the column, on its inner side: mirrored with it for the right hand.
+        RectTransform list = Place(column, "ChatList", HudCanvas.Centre, new Vector2(-160f, 0f), new Vector2(220f, 330f));
+        // Open, it lies over the skill buttons and the touch controls beside the column, so it draws (and takes
+        // presses) above them.
+        Canvas over = list.gameObject.AddComponent<Canvas>();
+        over.overrideSorting = true;
+        over.sortingOrder = ChatListSortOrder;
+        list.gameObject.AddComponent<GraphicRaycaster>();
         panel.msgBg = HudParts.Box(list, 0.92f);
+        // The kit's plate has no side to it: both layouts keep it.
+        panel.leftBg = panel.rightBg = panel.msgBg.sprite;
         panel.signalMsgPanel = list.gameObject;
         RectTransform rows = Place(list, "Lines", HudCanvas.Centre, Vector2.zero, new Vector2(200f, 310f));
         panel.msgLay = rows;

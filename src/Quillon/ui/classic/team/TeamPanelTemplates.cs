@@ -35,8 +35,11 @@ public static class TeamPanelTemplates
         HudCanvas.KeepTemplate(SCTeamReviveView.PrefabPath, BuildReviveView);
     }
 
-    /// <summary>The revive view draws over the HUD and its settings panel.</summary>
-    public const int ReviveSortOrder = 45;
+    /// <summary>
+    /// The revive view draws over the HUD, its settings panel and the touch controls (<see cref="OperateHud.SortOrder"/>),
+    /// which a dead snake has no use for; dialogs and toasts (its refused revive's message) stay over it.
+    /// </summary>
+    public const int ReviveSortOrder = OperateHud.SortOrder + 30;
 
     private static GameObject BuildReviveView()
     {
@@ -73,6 +76,9 @@ public static class TeamPanelTemplates
         return button.gameObject.AddComponent<SCButton>();
     }
 
+    /// <summary>The settings drop-down draws over the HUD's other panels, under the revive view.</summary>
+    public const int SettingPanelSortOrder = TeamHudTemplates.HudSortOrder + 5;
+
     /// <summary>The settings button at the top right with its drop-down of switches.</summary>
     public static SCTeamSettingUI Settings(Transform parent)
     {
@@ -85,21 +91,24 @@ public static class TeamPanelTemplates
         plate.color = HudParts.Plate;
         button.gameObject.AddComponent<Button>();
         setting.settingBtn = button.gameObject.AddComponent<SCButton>();
-        RectTransform panel = HudCanvas.Place(lay.transform, "SettingPanel", HudCanvas.Centre, new Vector2(-110f, -200f), new Vector2(280f, 330f));
+        // Below the button and left of the signal buttons, between the score board and the skill buttons.
+        RectTransform panel = HudCanvas.Place(lay.transform, "SettingPanel", HudCanvas.Centre, new Vector2(-100f, -185f), new Vector2(264f, 300f));
+        // Open, the drop-down reaches down past the top of the skill buttons: it draws, and takes taps, above them.
+        HudParts.SortAbove(panel.gameObject, SettingPanelSortOrder);
         setting.bgImage = HudParts.Box(panel, 0.95f);
         setting.selectTexture = Resources.Load<Texture2D>(HudParts.Kit + "toggle_on");
         setting.unselectTexture = Resources.Load<Texture2D>(HudParts.Kit + "toggle_off");
-        (setting.bgMusicTf, setting.bgMusicIv) = SwitchRow(setting, panel, "BgMusic", 125f, "背景音乐");
-        (setting.soundTf, setting.soundIv) = SwitchRow(setting, panel, "Sound", 70f, "游戏音效");
-        RectTransform audio = HudCanvas.Place(panel.transform, "AudioObj", HudCanvas.Centre, new Vector2(0f, -10f), new Vector2(260f, 90f));
+        (setting.bgMusicTf, setting.bgMusicIv) = SwitchRow(setting, panel, "BgMusic", 112f, "背景音乐");
+        (setting.soundTf, setting.soundIv) = SwitchRow(setting, panel, "Sound", 62f, "游戏音效");
+        RectTransform audio = HudCanvas.Place(panel.transform, "AudioObj", HudCanvas.Centre, new Vector2(0f, -7f), new Vector2(250f, 94f));
         setting.audioObj = audio.gameObject;
-        (setting.audioOpenTf, setting.audioOpenIv) = SwitchRow(setting, audio, "AudioOpen", 22f, "开启对讲");
-        (setting.audioCloseTf, setting.audioCloseIv) = SwitchRow(setting, audio, "AudioClose", -28f, "关闭对讲");
-        setting.operateTf = TextButton(panel, "OperateTf", new Vector2(0f, -90f), HudParts.Blue, "操作设置");
-        setting.exitBt = TextButton(panel, "ExitTf", new Vector2(0f, -140f), HudParts.Muted, "退出");
+        (setting.audioOpenTf, setting.audioOpenIv) = SwitchRow(setting, audio, "AudioOpen", 23f, "开启对讲");
+        (setting.audioCloseTf, setting.audioCloseIv) = SwitchRow(setting, audio, "AudioClose", -23f, "关闭对讲");
+        setting.operateTf = TextButton(panel, "OperateTf", new Vector2(0f, -80f), HudParts.Blue, "操作设置");
+        setting.exitTf = TextButton(panel, "ExitTf", new Vector2(0f, -126f), HudParts.Muted, "退出");
         RectTransform.Of(setting.operateTf.gameObject).sizeDelta = new Vector2(200f, 44f);
-        RectTransform.Of(setting.exitBt.gameObject).sizeDelta = new Vector2(200f, 44f);
-        setting.exitBt.gameObject.SetActive(false);
+        RectTransform.Of(setting.exitTf.gameObject).sizeDelta = new Vector2(200f, 44f);
+        setting.exitTf.gameObject.SetActive(false);
         panel.gameObject.SetActive(false);
         setting.settingPanel = panel.gameObject;
         lay.gameObject.SetActive(true);
@@ -121,10 +130,38 @@ public static class TeamPanelTemplates
         return (entry, check);
     }
 
-    /// <summary>The burst warning over the whole screen, with room for its edge arrows.</summary>
+    /// <summary>
+    /// How far the two arrow panels stand in from the screen's sides (x) and from its top and bottom (y). An arrow
+    /// keeps to a band along its panel's edge; these insets put that band inside the HUD's controls for either
+    /// hand: the mini map, score board, overtime plate and settings above, the signal and skill buttons and the
+    /// speed button to the right, the joystick to the left, the shield button and gauges below.
+    /// </summary>
+    public static readonly Vector2 MarkerInset = new(330f, 165f);
+
+    /// <summary>
+    /// Where the burst warning's tip stands from the screen's middle: under the own snake, clear of the announcements
+    /// at the top and of the toast and gauges at the bottom.
+    /// </summary>
+    public static readonly Vector2 HurtTipsAt = new(0f, -130f);
+
+    /// <summary>
+    /// Stretches <paramref name="rt"/> over its parent less <see cref="MarkerInset"/> on every side; on a screen with
+    /// a cut-out the sides step in further by the shift the touch controls take there.
+    /// </summary>
+    public static RectTransform InsetForMarkers(RectTransform rt)
+    {
+        float cut = ScreenUtil.CheckAdapterCutScreen() ? OperateBehaviour.OperatorCutHeight : 0f;
+        var inset = new Vector2(MarkerInset.x + cut, MarkerInset.y);
+        HudCanvas.Stretch(rt);
+        rt.offsetMin = inset;
+        rt.offsetMax = -inset;
+        return rt;
+    }
+
+    /// <summary>The burst warning over the whole screen, with its edge arrows inside the HUD's controls.</summary>
     public static SCTeamEffectPanel EffectPanel(Transform parent)
     {
-        RectTransform lay = HudCanvas.Stretched(parent, "TeamEffect");
+        RectTransform lay = InsetForMarkers(HudCanvas.Stretched(parent, "TeamEffect"));
         lay.gameObject.SetActive(false);
         SCTeamEffectPanel panel = lay.gameObject.AddComponent<SCTeamEffectPanel>();
         FillEffectPanel(panel);
@@ -137,13 +174,16 @@ public static class TeamPanelTemplates
     {
         Register();
         Transform lay = panel.transform;
+        // The panel is the arrows' rectangle; the mask reaches past it to the screen's edges.
         RectTransform mask = HudCanvas.Stretched(lay, "BurstHurtMask");
+        mask.offsetMin = -MarkerInset;
+        mask.offsetMax = MarkerInset;
         Image maskImage = mask.gameObject.AddComponent<Image>();
         maskImage.color = hurtMask;
         maskImage.raycastTarget = false;
         mask.gameObject.AddComponent<Animator>();
         mask.gameObject.SetActive(false);
-        RectTransform tips = HudCanvas.Place(lay, "BurstHurtTips", HudParts.Top, new Vector2(0f, -170f), new Vector2(420f, 56f));
+        RectTransform tips = HudCanvas.Place(lay, "BurstHurtTips", HudCanvas.Centre, HurtTipsAt, new Vector2(420f, 56f));
         Image plate = tips.gameObject.AddComponent<Image>();
         plate.color = HudParts.PlateDark;
         plate.raycastTarget = false;
@@ -156,10 +196,12 @@ public static class TeamPanelTemplates
         panel.SetHurtObjects(mask.gameObject, tips.gameObject);
     }
 
-    /// <summary>The teammate arrows over the whole screen.</summary>
+    /// <summary>The teammate arrows, inside the HUD's controls.</summary>
     public static SCTeamPosPanel PosPanel(Transform parent)
     {
-        RectTransform lay = HudCanvas.Stretched(parent, "TeamPos");
+        RectTransform lay = InsetForMarkers(HudCanvas.Stretched(parent, "TeamPos"));
+        // Drawn first, under every control, should a drop-down open over an arrow.
+        lay.SetAsFirstSibling();
         lay.gameObject.SetActive(false);
         SCTeamPosPanel panel = lay.gameObject.AddComponent<SCTeamPosPanel>();
         var markers = new SCTeamPosDir?[TeammateMarkers];
@@ -197,8 +239,9 @@ public static class TeamPanelTemplates
 
     /// <summary>Design places, from the bottom-right corner, of the shield and the second skill button.</summary>
     public static readonly Vector2 ShieldAt = new(-390f, 110f);
-    public static readonly Vector2 SkillAt = new(-250f, 330f);
-    public const float SkillSize = 112f;
+    // Above the speed button and below the open quick-chat list and settings drop-down.
+    public static readonly Vector2 SkillAt = new(-250f, 302f);
+    public const float SkillSize = 104f;
 
     /// <summary>Team melee's shield and spore buttons beside the speed button.</summary>
     public static SCTeamMode16SkillUI SkillUI16(Transform parent)

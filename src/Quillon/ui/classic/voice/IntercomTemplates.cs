@@ -89,8 +89,13 @@ public static class IntercomTemplates
 
     public static readonly Vector2 VoiceRoomSize = new(150f, 64f);
 
-    /// <summary>Where the team HUDs place the voice room control from their top left corner: under the mini map and the latency line.</summary>
-    public static readonly Vector2 VoiceRoomAt = new(95f, -330f);
+    /// <summary>Where the team HUDs place the voice room control from their top left corner: under the mini map, the latency and the frame-rate lines, above the kill-score list.</summary>
+    public static readonly Vector2 VoiceRoomAt = new(95f, -320f);
+
+    /// <summary>The microphone hint under the microphone toggle, its tail touching the toggle's lower edge.</summary>
+    public static readonly Vector2 MicTipsAt = new(40f, -60f);
+
+    public static readonly Vector2 MicTipsSize = new(230f, 56f);
 
     /// <summary>The hint beside the microphone when the room opens with it off.</summary>
     public const string MicTipsText = "点击开麦，和全场说话";
@@ -106,13 +111,14 @@ public static class IntercomTemplates
         SCAudioControllerUI control = place.gameObject.AddComponent<SCAudioControllerUI>();
         control.trumpBt = ToggleButton(place, "TrumpBt", new Vector2(-40f, 0f));
         control.micBt = ToggleButton(place, "MicBt", new Vector2(40f, 0f));
-        RectTransform tips = HudCanvas.Place(place.transform, "MicTips", HudCanvas.Centre, new Vector2(40f, -62f), new Vector2(230f, 44f));
-        // The build ships no hint picture: the raw image stays clear and a kit plate under the text is the hint.
+        // The hint's picture is a bubble whose tail rises to the microphone above it ("mic_tips" has it in the middle;
+        // mirrored for the right hand, "mic_tips_right" has it as far right of the middle as the microphone then is).
+        // The control sets the picture as it lays itself out; the text lies over the bubble's body.
+        RectTransform tips = HudCanvas.Place(place.transform, "MicTips", HudCanvas.Centre, MicTipsAt, MicTipsSize);
         control.micTips = tips.gameObject.AddComponent<RawImage>();
-        control.micTips.color = Color.clear;
         control.micTips.raycastTarget = false;
-        HudParts.Box(HudCanvas.Stretched(tips.transform, "Plate"), 0.95f).raycastTarget = false;
-        Text hint = HudParts.Label(tips, "Text", HudCanvas.Centre, Vector2.zero, new Vector2(220f, 40f), 20);
+        Text hint = HudParts.Label(tips, "Text", HudCanvas.Centre, new Vector2(0f, -6f), new Vector2(220f, 40f), 20);
+        hint.raycastTarget = false;
         hint.text = MicTipsText;
         tips.gameObject.SetActive(false);
         place.gameObject.SetActive(true);

@@ -33,4 +33,18 @@ public static class TextExtensions
         int fits = generator.characterCountVisible;
         textComponent.text = fits > 1 && fits < value.Length ? value[..(fits - 1)] + Ellipsis : value;
     }
+
+    /// <summary>
+    /// A text that may carry emoji (a nickname, or a line with one in it): set at once, then handed to the emoji
+    /// setter, which places the emoji pictures when it can and otherwise leaves the text as set.
+    /// </summary>
+    public static void SetTextThatHasEmoji(this Text? textComponent, string? value)
+    {
+        if (textComponent == null)
+        {
+            return;
+        }
+        textComponent.text = value ?? string.Empty;
+        EmojiInputer.GetInstance().SetTextThatHasEmoji(textComponent, value);
+    }
 }

@@ -1,3 +1,5 @@
+using DataModel.Store;
+using Quillon.Backend;
 using Quillon.Classic;
 using Quillon.Config;
 using Quillon.Config.Level;
@@ -174,5 +176,98 @@ public sealed class TeamBannerPanelTests : IDisposable
         run.Frames(1);
         Quillon.Engine.UI.Text left = run.Banner.KillTips!.leftTv!;
         Assert.Equal(("</color><size=400>X", false), (left.text, left.supportRichText));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_nickname_with_an_emoji_shows_its_picture_on_the_kill_banner_and_the_signal_strip(bool killBanner)
+    {
+        string name = "a" + Quillon.Tests.render.EmojiFixture.Smile;
+        Quillon.Tests.render.EmojiFixture.LoadShared();
+        try
+        {
+            // The display's first showing: its text has no mesh yet when the pictures are placed.
+            Quillon.Engine.UI.Text text;
+            if (killBanner)
+            {
+                run.Banner.PushKillUIEvent(TeamKillUIEvent.Create(KillSoundType.FirstBlood, name, TeamType.Red, "b", TeamType.Green));
+                run.Frames(2);
+                text = run.Banner.KillTips!.leftTv!;
+            }
+            else
+            {
+                run.Snake(TeamHudRun.Teammate).nickName = name;
+                run.Banner.PushSignalEvent(TeamSignalEvent.Create(TeamHudRun.Teammate, TeamSignal.SIGNAL_GATHER));
+                run.Frames(2);
+                text = run.Banner.signalTips!.msgContentTv!;
+            }
+            Assert.StartsWith("a" + CGraphic.Emoji.EmojiInputer.emSpace, text.text, StringComparison.Ordinal);
+            Assert.NotNull(text.GetComponent<CGraphic.Emoji.EmojiEffect>());
+            Assert.Contains(text.GetComponentsInChildren<Quillon.Engine.UI.RawImage>(true), image => image.gameObject.name == "emoji" && image.gameObject.activeSelf);
+        }
+        finally
+        {
+            game.pellwin.engine.utils.EmojiAtlas.Unload();
+        }
+    }
+
+    // The sender's profile comes from the platform server on loopback; a stalled reply arrives after the strip
+    // (2 s of game time) has gone.
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(3000, false)]
+    public async Task A_chat_lines_head_shows_only_if_the_profile_arrives_while_the_strip_is_up(int stallMs, bool headShown)
+    {
+        string[] bases = { UrlConfig.K_API_URL, UrlConfig.K_GET_API_URL, UrlConfig.ORDER_API_URL, UrlConfig.UPLOAD_API_URL };
+        string signKey = ManifestInfo.SignKey;
+        await using BackendHost host = await BackendHost.StartAsync(new BackendOptions
+        {
+            DataFolder = Directory.CreateTempSubdirectory("quillon-team-signal-head-").FullName,
+            AssetsRoot = Quillon.Tests.net.match.MatchChannelTests.FindAssets(),
+        });
+        TeamSnakeInfo sender = run.Snake(TeamHudRun.Teammate);
+        string uid = sender.Uid;
+        UserManager.Clear();
+        try
+        {
+            string root = host.BaseAddress.ToString();
+            UrlConfig.SetBases(root, root, root, root);
+            ManifestInfo.SignKey = host.PlatformSignKey;
+            sender.Uid = host.CreateSession(nickname: "队友").Uid.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (stallMs > 0)
+            {
+                host.Faults.StallTime = TimeSpan.FromMilliseconds(stallMs);
+                host.Faults.Set(BackendFaultKind.Stall, "user_api/get_target_user_info", 1);
+            }
+            SCTeamSignalTipsUI strip = run.Banner.signalTips!;
+            run.Banner.PushSignalEvent(TeamSignalEvent.Create(TeamHudRun.Teammate, TeamSignal.SIGNAL_PROTECT));
+            run.Frames(1);
+            Assert.True(strip.IsShown);
+            if (!headShown)
+            {
+                run.Seconds(2.1);
+                Assert.False(strip.IsShown);
+            }
+            // Wait for the reply with the game clock held, so a shown strip stays up however slow the reply is.
+            run.Engine.FrameStep = 0;
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (UserManager.GetCachePerson(sender.Uid) == null)
+            {
+                Assert.True(waited.Elapsed < TimeSpan.FromSeconds(20), "the profile never came");
+                run.Frames(1);
+                Thread.Sleep(5);
+            }
+            run.Frames(1);
+            Assert.Equal(headShown, strip.IsShown);
+            Assert.Equal(headShown ? "队友" : null, strip.headPerson?.nickname);
+        }
+        finally
+        {
+            sender.Uid = uid;
+            UserManager.Clear();
+            UrlConfig.SetBases(bases[0], bases[1], bases[2], bases[3]);
+            ManifestInfo.SignKey = signKey;
+        }
     }
 }

@@ -110,6 +110,27 @@ public sealed class TeamEdgeAndGaugeTests : IDisposable
         Assert.True(panel.burstPoses[1].transform.localPosition.y < -250f);
     }
 
+    [Fact]
+    public void After_the_window_is_resized_a_burst_arrow_keeps_to_the_edge_of_the_new_panel()
+    {
+        TeamSnakeInfo self = fixture.Snake(1, TeamType.Red, self: true);
+        TeamPanelFixture.MoveHead(self, 0f, 0f);
+        self.AddBurstHurt(new FixFloat(20), FixFloat.Zero, FixFloat.One, FixFloat.One);
+        var root = new GameObject("hud");
+        RectTransformOf(root, 1280f, 720f);
+        SCTeamEffectPanel panel = TeamPanelTemplates.EffectPanel(root.transform);
+        fixture.Run.Frames(60);
+        float before = panel.burstPoses[0].transform.localPosition.x;
+
+        RectTransformOf(root, 1600f, 900f);
+        fixture.Run.Frames(60);
+
+        SCTeamBurstPos arrow = panel.burstPoses[0];
+        float half = Engine.UI.RectTransform.Of(panel.gameObject).rect.width / 2f;
+        Assert.Equal(half - arrow.radius, arrow.transform.localPosition.x, 1);
+        Assert.True(arrow.transform.localPosition.x > before + 100f, "the arrow stayed at " + arrow.transform.localPosition.x);
+    }
+
     private static void RectTransformOf(GameObject obj, float width, float height)
     {
         Engine.UI.RectTransform rt = Engine.UI.RectTransform.Of(obj);
@@ -148,9 +169,11 @@ public sealed class TeamEdgeAndGaugeTests : IDisposable
         }
         Assert.Equal(["snake2", "snake3", "snake4"], markers.Select(m => m.nickTv!.Text));
         Assert.Equal(RectBorder.Right, markers[0].GetRectBorder(0));
-        Assert.True(markers[0].transform.localPosition.x > 500f);
-        Assert.True(markers[1].transform.localPosition.y > 200f);
-        Assert.True(markers[2].transform.localPosition.x < -500f);
+        Assert.True(panel.width > 0f && panel.height > 0f);
+        float r = markers[0].radius;
+        Assert.Equal(panel.width / 2f - r, markers[0].transform.localPosition.x, 1);
+        Assert.Equal(panel.height / 2f - 1.4f * r, markers[1].transform.localPosition.y, 1);
+        Assert.Equal(r - panel.width / 2f, markers[2].transform.localPosition.x, 1);
     }
 
     [Fact]
@@ -169,7 +192,9 @@ public sealed class TeamEdgeAndGaugeTests : IDisposable
         RectTransformOf(root, 1280f, 720f);
         fixture.Run.Frames(30);
 
-        Assert.True(panel.teamPosDirs[0]!.transform.localPosition.x > 500f, "the arrow stood at " + panel.teamPosDirs[0]!.transform.localPosition);
+        SCTeamPosDir arrow = panel.teamPosDirs[0]!;
+        Assert.True(panel.width > 300f, "the panel read a width of " + panel.width);
+        Assert.Equal(panel.width / 2f - arrow.radius, arrow.transform.localPosition.x, 1);
     }
 
     [Fact]

@@ -125,4 +125,35 @@ public sealed class TeamHudRootTests
         run.Hud.AdaptiveScreen(true, false);
         Assert.Equal(before.Select(x => x + 50f).ToArray(), parts.Select(p => p.localPosition.x).ToArray());
     }
+
+    // The latency meter is set every frame and the three-team board every turn: with nothing changing, neither
+    // rebuilds its texts. The debug switch (frame rate label, info logging) is off, as for a player.
+    [Theory]
+    [InlineData(Melee)]
+    [InlineData(KillTeam)]
+    public void A_standing_team_HUD_allocates_nothing_per_frame_as_turns_pass(int mode)
+    {
+        bool egg = Quillon.Shell.ManifestInfo.IsEggOpen;
+        Quillon.Shell.ManifestInfo.IsEggOpen = false;
+        try
+        {
+            using var run = new TeamHudRun(mode);
+            for (int turn = 100; turn < 200; turn++)
+            {
+                TeamHudRun.Turn(turn, turn);
+                run.Frames(1);
+            }
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int turn = 200; turn < 300; turn++)
+            {
+                TeamHudRun.Turn(turn, turn);
+                run.Frames(2);
+            }
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        finally
+        {
+            Quillon.Shell.ManifestInfo.IsEggOpen = egg;
+        }
+    }
 }

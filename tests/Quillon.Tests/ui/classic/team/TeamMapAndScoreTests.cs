@@ -239,4 +239,55 @@ public sealed class TeamMapAndScoreTests
             snakes.bossBornTurn = bornAt;
         }
     }
+
+    // The shipped level announces its boss fruit 5 s ahead; the badge counts from the announcement's stamp however
+    // late the HUD sees it, and goes at the birth turn.
+    [Theory]
+    [InlineData(0, "5")]
+    [InlineData(50, "5")]
+    [InlineData(2500, "3")]
+    [InlineData(4950, "1")]
+    [InlineData(5000, null)]
+    public void The_melee_badge_counts_from_the_boss_fruits_announcement_to_its_birth(int seenLateMs, string? shown)
+    {
+        using var run = new TeamHudRun(Melee);
+        BornInfo rule = DynamicCreater.Current!.bornArray.Single(r => r.element_type == ElementType.Burst && r.born_preview);
+        Assert.Equal(5000, rule.born_preview_time);
+        int turnTime = GameStatus.gameInfo.turn_time;
+        int announced = rule.born_turn - rule.preview_turn;
+        var tip = Quillon.UI.Classic.TeamTipsUIEvent.Create(Quillon.UI.Classic.TeamTipsType.burstBossComing);
+        tip.turnNum = announced;
+        Quillon.UI.Classic.TeamUIEventQueue.GetInstance().AddCommonEvent(tip);
+        int seen = announced + seenLateMs / turnTime;
+        TeamHudRun.Turn(seen, seen);
+        run.Frames(1);
+        Quillon.UI.Classic.SCTeamBossComingTimer badge = run.Hud.Map!.bossTimer!;
+        Assert.Equal(shown != null, badge.IsShown);
+        if (shown != null)
+        {
+            Assert.Equal(shown, badge.timerTv!.text);
+        }
+        TeamHudRun.Turn(rule.born_turn - 1, rule.born_turn - 1);
+        run.Frames(1);
+        Assert.Equal(shown != null, badge.IsShown);
+        TeamHudRun.Turn(rule.born_turn, rule.born_turn);
+        run.Frames(1);
+        Assert.False(badge.IsShown);
+    }
+
+    [Theory]
+    [InlineData(Melee, false, -50f)]
+    [InlineData(KillTeam, false, -50f)]
+    [InlineData(KillTeam, true, 50f)]
+    public void A_cut_out_moves_the_score_boards_50_left_and_the_kill_score_list_50_right(int mode, bool killScoreList, float shift)
+    {
+        using var run = new TeamHudRun(mode);
+        Quillon.UI.Framework.OperateBehaviour part = killScoreList ? ((SCTeamGameUI)run.Hud).killScoreTipsPanel!
+            : mode == Melee ? run.Widget<SCTeamScorePanelUI>() : run.Widget<SCTeamKillScorePanelUI>();
+        float before = part.transform.localPosition.x;
+        part.AdaptiveScreen(false, true);
+        Assert.Equal(before, part.transform.localPosition.x);
+        part.AdaptiveScreen(true, false);
+        Assert.Equal(before + shift, part.transform.localPosition.x);
+    }
 }

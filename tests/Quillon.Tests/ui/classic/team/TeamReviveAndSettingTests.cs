@@ -151,6 +151,17 @@ public sealed class TeamReviveAndSettingTests : IDisposable
     }
 
     [Fact]
+    public void A_slow_frame_during_the_pop_in_ends_it_at_full_size()
+    {
+        SCTeamReviveView view = Die(length: 100);
+        fixture.Run.FrameStep = 0.5;
+
+        fixture.Run.Frames(2);
+
+        Assert.Equal(1f, view.bgPanel!.transform.localScale.x);
+    }
+
+    [Fact]
     public void The_end_of_the_match_closes_the_view_the_next_frame()
     {
         SCTeamReviveView view = Die();

@@ -1,11 +1,15 @@
 using DataModel.Store;
 using Quillon.Classic;
 using Quillon.Config;
+using Quillon.Engine;
 using Quillon.Engine.EventSystems;
+using Quillon.Engine.UI;
 using Quillon.Framework.Records;
+using Quillon.Shell;
 using Quillon.UI.Classic;
 using Quillon.UI.Classic.Team;
 using Quillon.UI;
+using Quillon.UI.Framework;
 
 namespace Quillon.Tests.ui.classic.team;
 
@@ -127,5 +131,69 @@ public sealed class TeamSignalPanelTests
         {
             UserManager.Clear();
         }
+    }
+
+    [Theory]
+    // mode, right hand, screen: the row stands at the top right, or mirrored at the top left clear of the mini map;
+    // the chat list opens on the row's inner side
+    [InlineData(Melee, false, 1334, 750)]
+    [InlineData(Melee, true, 1334, 750)]
+    [InlineData(KillTeam, true, 1334, 750)]
+    [InlineData(Melee, true, 1280, 720)]
+    public void For_the_right_hand_the_row_is_mirrored_to_the_top_left_under_the_mini_map(int mode, bool right, int width, int height)
+    {
+        int style = ManifestInfo.OperateStyle;
+        try
+        {
+            Screen.SetResolution(width, height, false);
+            // The side is taken as the HUD is made, before the canvas has laid anything out.
+            ManifestInfo.OperateStyle = right ? ManifestInfo.OperateRight : ManifestInfo.OperateLeft;
+            using var run = new TeamHudRun(mode);
+            // Headless, the canvas is given the size it takes on that screen (the design width, the screen's aspect).
+            RectTransform.Of(run.Hud.transform.root.gameObject).sizeDelta = new Vector2(UIManager.DesignWidth, UIManager.DesignWidth * height / width);
+            run.Frames(1);
+            SCTeamSignalPanel panel = run.Widget<SCTeamSignalPanel>();
+            RectTransform row = panel.signalBtPanel!;
+            float x = right ? -TeamHudTemplates.SignalColumnAt.x : TeamHudTemplates.SignalColumnAt.x;
+
+            Assert.Equal(new Vector2(x, TeamHudTemplates.SignalColumnAt.y), row.anchoredPosition);
+            Assert.Equal(right ? new Vector2(0f, 1f) : new Vector2(1f, 1f), row.anchorMin);
+            Assert.Equal(right ? 160f : -160f, RectTransform.Of(panel.signalMsgPanel!).anchoredPosition.x);
+            Assert.NotNull(panel.msgBg!.sprite);
+            Rect rowRect = ScreenRect(row);
+            Rect mapRect = ScreenRect(RectTransform.Of(run.Hud.Map!.gameObject));
+            Rect screen = ScreenRect(RectTransform.Of(run.Hud.transform.root.gameObject));
+            float middle = screen.center.x;
+            Assert.True(rowRect.xMin >= screen.xMin && rowRect.xMax <= screen.xMax && rowRect.yMin >= screen.yMin && rowRect.yMax <= screen.yMax,
+                "the row " + rowRect + " leaves the screen " + screen);
+            Assert.True(right ? rowRect.xMax < middle : rowRect.xMin > middle, "the row is on the wrong side: " + rowRect);
+            Assert.False(rowRect.Overlaps(mapRect), "the row " + rowRect + " stands over the mini map " + mapRect);
+        }
+        finally
+        {
+            ManifestInfo.OperateStyle = style;
+            Screen.SetResolution(Screen.DefaultWidth, Screen.DefaultHeight, false);
+        }
+    }
+
+    [Theory]
+    // right hand: where a cut-out moves the row (50 inwards on either side)
+    [InlineData(false, -110f)]
+    [InlineData(true, 110f)]
+    public void A_cut_out_moves_the_row_50_inwards(bool right, float x)
+    {
+        using var run = new TeamHudRun(Melee);
+        SCTeamSignalPanel panel = run.Widget<SCTeamSignalPanel>();
+
+        panel.AdaptiveScreen(true, right);
+
+        Assert.Equal(x, panel.signalBtPanel!.anchoredPosition.x);
+    }
+
+    private static Rect ScreenRect(RectTransform rt)
+    {
+        var corners = new Vector3[4];
+        rt.GetWorldCorners(corners);
+        return Rect.MinMaxRect(corners[0].x, corners[0].y, corners[2].x, corners[2].y);
     }
 }

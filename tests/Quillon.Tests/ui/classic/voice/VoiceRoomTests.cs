@@ -200,14 +200,14 @@ public sealed class VoiceRoomTests : IDisposable
     }
 
     [Theory]
-    // cut-out, right-handed, game type: position, anchor, pivot, the hint's x
-    [InlineData(false, false, GameType.Game_Team_Melee, 300f, -50f, 0f, 0.5f, 40f)]
-    [InlineData(true, false, GameType.Game_Team_Melee, 350f, -50f, 0f, 0.5f, 40f)]
-    [InlineData(false, true, GameType.Game_Team_Melee, -300f, -80f, 1f, 1f, -40f)]
-    [InlineData(true, true, GameType.Game_Team_Melee, -350f, -80f, 1f, 1f, -40f)]
-    [InlineData(false, true, GameType.Game_Kill_Team, -300f, -50f, 1f, 1f, -40f)]
-    [InlineData(true, true, GameType.Game_Kill_Team, -350f, -50f, 1f, 1f, -40f)]
-    public void The_control_moves_with_the_cut_out_and_mirrors_for_the_right_hand(bool cutOut, bool right, GameType type, float x, float y, float anchorX, float pivotX, float tipsX)
+    // cut-out, right-handed, game type: position, anchor, pivot, the hint's x and picture (its bubble's tail under the microphone)
+    [InlineData(false, false, GameType.Game_Team_Melee, 300f, -50f, 0f, 0.5f, 40f, "mic_tips")]
+    [InlineData(true, false, GameType.Game_Team_Melee, 350f, -50f, 0f, 0.5f, 40f, "mic_tips")]
+    [InlineData(false, true, GameType.Game_Team_Melee, -300f, -80f, 1f, 1f, -40f, "mic_tips_right")]
+    [InlineData(true, true, GameType.Game_Team_Melee, -350f, -80f, 1f, 1f, -40f, "mic_tips_right")]
+    [InlineData(false, true, GameType.Game_Kill_Team, -300f, -50f, 1f, 1f, -40f, "mic_tips_right")]
+    [InlineData(true, true, GameType.Game_Kill_Team, -350f, -50f, 1f, 1f, -40f, "mic_tips_right")]
+    public void The_control_moves_with_the_cut_out_and_mirrors_for_the_right_hand(bool cutOut, bool right, GameType type, float x, float y, float anchorX, float pivotX, float tipsX, string tipsPicture)
     {
         Start();
         ManifestInfo.GameType = type;
@@ -220,5 +220,6 @@ public sealed class VoiceRoomTests : IDisposable
         Assert.Equal(new Vector2(x, y), rt.anchoredPosition);
         Assert.Equal((anchorX, pivotX), (rt.anchorMin.x, rt.pivot.x));
         Assert.Equal(tipsX, RectTransform.Of(control.micTips!.gameObject).anchoredPosition.x);
+        Assert.Equal(tipsPicture, control.micTips.texture?.name);
     }
 }

@@ -31,7 +31,11 @@ public class SCTeamKillScoreItem : MonoBehaviour
         if (killScoreTv != null)
         {
             killScoreTv.supportRichText = true;
-            killScoreTv.text = LineText(e);
+            killScoreTv.SetTextThatHasEmoji(LineText(e));
+        }
+        if (rectTransform != null)
+        {
+            LayoutRebuilder.ForceRebuildLayoutImmediate(rectTransform);
         }
         if (!e.isAnim)
         {

@@ -22,8 +22,12 @@ public class SCTeamKillScorePanelUI : OperateBehaviour
 
     private readonly List<SCHProgressBar?> teamScoreProgress = new(2);
     private readonly List<Text?> teamScoreCounts = new(2);
+    private readonly FixFloat[] shownScores = new FixFloat[2];
+    private readonly int[] shownCounts = { -1, -1 };
     private FixFloat winScore;
     private int frameCount;
+    private long shownSelfScore = long.MinValue;
+    private long shownKillScore = long.MinValue;
 
     public Text? winTv;
     public Text? selfScoreTv;
@@ -90,12 +94,17 @@ public class SCTeamKillScorePanelUI : OperateBehaviour
         {
             return;
         }
-        if (selfScoreTv != null)
+        // Texts are rebuilt only when their numbers change, so a standing board costs nothing per refresh.
+        long self = (long)scores.selfScore;
+        if (selfScoreTv != null && self != shownSelfScore)
         {
+            shownSelfScore = self;
             selfScoreTv.text = "我的得分:" + TeamScoreBoardStyle.Whole(scores.selfScore);
         }
-        if (selfKillScoreTv != null)
+        long kill = (long)scores.selfKillScore;
+        if (selfKillScoreTv != null && kill != shownKillScore)
         {
+            shownKillScore = kill;
             selfKillScoreTv.text = "击杀分:" + TeamScoreBoardStyle.Whole(scores.selfKillScore);
         }
         for (int i = 0; i < teamScoreProgress.Count; i++)
@@ -108,9 +117,14 @@ public class SCTeamKillScorePanelUI : OperateBehaviour
             {
                 continue;
             }
-            TeamScoreBoardStyle.SetBar(teamScoreProgress[i], team.totalScore, winScore);
-            if (teamScoreCounts[i] is { } count)
+            if (team.totalScore != shownScores[i] || shownCounts[i] < 0)
             {
+                shownScores[i] = team.totalScore;
+                TeamScoreBoardStyle.SetBar(teamScoreProgress[i], team.totalScore, winScore);
+            }
+            if (teamScoreCounts[i] is { } count && team.playerCount != shownCounts[i])
+            {
+                shownCounts[i] = team.playerCount;
                 count.text = team.playerCount.ToString(CultureInfo.InvariantCulture) + "人";
             }
         }

@@ -1,0 +1,105 @@
+namespace Quillon.Classic;
+
+/// <summary>
+/// A trail's points counted by laying turn, oldest first: one run per stretch of points laid in the same turn.
+/// Dropping the points of old turns and finding the newest point of a turn then reads these few runs instead of
+/// the points themselves, which lie one cache line apart in the grid's stripes. A ring of runs; it grows by
+/// doubling and otherwise allocates nothing.
+/// </summary>
+public sealed class TrailTurnRuns
+{
+    private struct Run
+    {
+        public int Turn;
+        public int Count;
+    }
+
+    private Run[] runs = new Run[64];
+    private int oldest;
+    private int runCount;
+    private int total;
+
+    /// <summary>The points counted, over every run.</summary>
+    public int Total => total;
+
+    public void Clear()
+    {
+        oldest = 0;
+        runCount = 0;
+        total = 0;
+    }
+
+    /// <summary><paramref name="count"/> points laid in <paramref name="turn"/>, newer than every point counted so far.</summary>
+    public void Add(int turn, int count)
+    {
+        if (count <= 0)
+        {
+            return;
+        }
+        int mask = runs.Length - 1;
+        if (runCount > 0)
+        {
+            ref Run newest = ref runs[(oldest + runCount - 1) & mask];
+            if (newest.Turn == turn)
+            {
+                newest.Count += count;
+                total += count;
+                return;
+            }
+        }
+        if (runCount == runs.Length)
+        {
+            Grow();
+            mask = runs.Length - 1;
+        }
+        runs[(oldest + runCount) & mask] = new Run { Turn = turn, Count = count };
+        runCount++;
+        total += count;
+    }
+
+    /// <summary>
+    /// Drops the oldest points up to the first one laid after <paramref name="threshold"/>, and answers how many
+    /// were dropped.
+    /// </summary>
+    public int RemoveUpTo(int threshold)
+    {
+        int removed = 0;
+        int mask = runs.Length - 1;
+        while (runCount > 0 && runs[oldest].Turn <= threshold)
+        {
+            removed += runs[oldest].Count;
+            oldest = (oldest + 1) & mask;
+            runCount--;
+        }
+        total -= removed;
+        return removed;
+    }
+
+    /// <summary>The index, from the oldest point, of the newest point laid in <paramref name="turn"/>, or −1 if none was.</summary>
+    public int NewestOf(int turn)
+    {
+        int mask = runs.Length - 1;
+        int last = total - 1;
+        for (int i = runCount - 1; i >= 0; i--)
+        {
+            ref Run run = ref runs[(oldest + i) & mask];
+            if (run.Turn == turn)
+            {
+                return last;
+            }
+            last -= run.Count;
+        }
+        return -1;
+    }
+
+    // Twice the length; the runs keep their order from slot 0 on.
+    private void Grow()
+    {
+        var grown = new Run[runs.Length * 2];
+        int run = Math.Min(runCount, runs.Length - oldest);
+        Array.Copy(runs, oldest, grown, 0, run);
+        Array.Copy(runs, 0, grown, run, runCount - run);
+        runs = grown;
+        oldest = 0;
+    }
+}

@@ -1,0 +1,68 @@
+using Quillon.Classic;
+
+namespace Quillon.Tests.classic.engine;
+
+public sealed class TrailTurnRunsTests
+{
+    // The plain answers, from a list of every point's turn: drop from the oldest while the turn is at most the
+    // threshold; the newest point of a turn, searched from the newest end.
+    private static int PlainDrop(List<int> turns, int threshold)
+    {
+        int count = 0;
+        while (count < turns.Count && turns[count] <= threshold)
+        {
+            count++;
+        }
+        turns.RemoveRange(0, count);
+        return count;
+    }
+
+    private static int PlainNewest(List<int> turns, int turn) => turns.LastIndexOf(turn);
+
+    /// <summary>
+    /// Runs laid turn after turn (some empty, some twice in one turn, some a turn that went back), then dropped by
+    /// thresholds that land inside, between and beyond the runs, past several growths of the ring: every drop and
+    /// every search gives what a walk over the points gives.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(2, 3)]
+    [InlineData(3, 12)]
+    [InlineData(4, 40)]
+    [InlineData(5, 200)]
+    public void Drops_and_searches_match_a_walk_over_every_point(int seed, int lag)
+    {
+        var runs = new TrailTurnRuns();
+        var turns = new List<int>();
+        var random = new Random(seed);
+        int turn = 0;
+        for (int round = 0; round < 600; round++)
+        {
+            int step = random.Next(10);
+            turn += step == 0 ? 0 : step == 1 ? -1 : 1;
+            int count = random.Next(0, 30);
+            runs.Add(turn, count);
+            turns.AddRange(Enumerable.Repeat(turn, count));
+            if (random.Next(4) == 0)
+            {
+                // A second lay in the same turn joins the run before it.
+                runs.Add(turn, 5);
+                turns.AddRange(Enumerable.Repeat(turn, 5));
+            }
+
+            for (int probe = turn - 3; probe <= turn + 1; probe++)
+            {
+                Assert.Equal(PlainNewest(turns, probe), runs.NewestOf(probe));
+            }
+            if (round % 7 != 0)
+            {
+                int threshold = turn - lag - random.Next(3);
+                Assert.Equal(PlainDrop(turns, threshold), runs.RemoveUpTo(threshold));
+            }
+            Assert.Equal(turns.Count, runs.Total);
+        }
+        Assert.Equal(PlainDrop(turns, int.MaxValue), runs.RemoveUpTo(int.MaxValue));
+        Assert.Equal(0, runs.Total);
+        Assert.Equal(-1, runs.NewestOf(turn));
+    }
+}

@@ -1,0 +1,122 @@
+using LibBase.MathLite.FixMath;
+using Quillon.Classic;
+using Quillon.Config.Level;
+
+namespace Quillon.Tests.classic.team;
+
+/// <summary>
+/// The ring solve against a plain cell-by-cell flood fill on boards of several overlapping, partly open rings: narrow
+/// ranges and ranges wider than one word, and boxes solved later that must see the cells an earlier box reached.
+/// </summary>
+[Collection("Match")]
+public sealed class RingSolveTests
+{
+    private const int Columns = 100;
+    private const int Rows = 60;
+
+    public RingSolveTests()
+    {
+        CloseMeshUtil.half_width = new FixFloat(Columns / 2);
+        CloseMeshUtil.half_height = new FixFloat(Rows / 2);
+        CloseMeshUtil.x_unit = FixFloat.One;
+        CloseMeshUtil.y_unit = FixFloat.One;
+        CloseMeshUtil.M = Columns;
+        CloseMeshUtil.N = Rows;
+        CloseMeshUtil.len = Columns * Rows;
+    }
+
+    [Theory]
+    [InlineData(1, 12)]
+    [InlineData(2, 40)]
+    [InlineData(3, 80)]
+    [InlineData(4, 98)]
+    public void Every_box_encloses_the_cells_a_plain_flood_fill_leaves_free(int seed, int maxSide)
+    {
+        var random = new Random(seed);
+        for (int round = 0; round < 60; round++)
+        {
+            var util = new CloseMeshUtil();
+            util.ClearMesh();
+            BoardInfo board = util.GetBoardInfo(TeamType.Green);
+            var marks = new List<int>();
+            for (int s = 0; s < 5; s++)
+            {
+                var snake = new TeamSnakeInfo(BrainInfo.CreatePlayerBrain(), null);
+                int w = random.Next(2, maxSide);
+                int h = random.Next(2, Math.Min(maxSide, Rows - 2));
+                int m0 = random.Next(0, Columns - w);
+                int n0 = random.Next(0, Rows - h);
+                for (int m = m0; m <= m0 + w; m++)
+                {
+                    for (int n = n0; n <= n0 + h; n++)
+                    {
+                        bool edge = m == m0 || m == m0 + w || n == n0 || n == n0 + h;
+                        bool inner = (m - m0) % 4 == 2 && n > n0 + 1 && n < n0 + h - 1 && random.Next(3) == 0;
+                        if ((edge && random.Next(40) != 0) || inner)
+                        {
+                            board.FillBoard(snake, m - Columns / 2 + FixFloat.Half, Rows / 2 - n - FixFloat.Half);
+                            marks.Add(m + n * Columns);
+                        }
+                    }
+                }
+            }
+            util.SolveTeam();
+
+            int[] plain = new int[Columns * Rows];
+            foreach (int cell in marks)
+            {
+                plain[cell] = 1;
+            }
+            foreach (BodyRect rect in board.solveRects)
+            {
+                Assert.Equal(PlainEnclosed(plain, rect), rect.closeTag);
+            }
+            Assert.All(board.board, cell => Assert.Equal(0, cell));
+        }
+    }
+
+    // The range's free edge cells and all free cells joined to them become 2, which later boxes see; what stays free
+    // is enclosed, listed column by column.
+    private static List<int> PlainEnclosed(int[] board, BodyRect rect)
+    {
+        var stack = new Stack<(int M, int N)>();
+        for (int m = rect.cellStartM; m <= rect.cellEndM; m++)
+        {
+            for (int n = rect.cellStartN; n <= rect.cellEndN; n++)
+            {
+                bool edge = m == rect.cellStartM || m == rect.cellEndM || n == rect.cellStartN || n == rect.cellEndN;
+                if (edge && board[m + n * Columns] == 0)
+                {
+                    board[m + n * Columns] = 2;
+                    stack.Push((m, n));
+                }
+            }
+        }
+        while (stack.Count > 0)
+        {
+            (int m, int n) = stack.Pop();
+            foreach ((int dm, int dn) in new[] { (-1, 0), (1, 0), (0, -1), (0, 1) })
+            {
+                int i = m + dm;
+                int j = n + dn;
+                if (i >= rect.cellStartM && i <= rect.cellEndM && j >= rect.cellStartN && j <= rect.cellEndN && board[i + j * Columns] == 0)
+                {
+                    board[i + j * Columns] = 2;
+                    stack.Push((i, j));
+                }
+            }
+        }
+        var enclosed = new List<int>();
+        for (int m = rect.cellStartM; m <= rect.cellEndM; m++)
+        {
+            for (int n = rect.cellStartN; n <= rect.cellEndN; n++)
+            {
+                if (board[m + n * Columns] == 0)
+                {
+                    enclosed.Add(m + n * Columns);
+                }
+            }
+        }
+        return enclosed;
+    }
+}
