@@ -132,11 +132,12 @@ public static class TeamPanelTemplates
 
     /// <summary>
     /// How far the two arrow panels stand in from the screen's sides (x) and from its top and bottom (y). An arrow
-    /// keeps to a band along its panel's edge; these insets put that band inside the HUD's controls for either
-    /// hand: the mini map, score board, overtime plate and settings above, the signal and skill buttons and the
-    /// speed button to the right, the joystick to the left, the shield button and gauges below.
+    /// keeps to a band along its panel's edge: near the screen's edge, where it hides none of the play round the own
+    /// snake, and clear of the signal column, the score board and the settings button. Toward a corner it can come
+    /// under a control (the mini map, the joystick, a skill button); both panels draw first in the HUD, so the control
+    /// stays whole over it.
     /// </summary>
-    public static readonly Vector2 MarkerInset = new(330f, 165f);
+    public static readonly Vector2 MarkerInset = new(100f, 100f);
 
     /// <summary>
     /// Where the burst warning's tip stands from the screen's middle: under the own snake, clear of the announcements
@@ -158,7 +159,7 @@ public static class TeamPanelTemplates
         return rt;
     }
 
-    /// <summary>The burst warning over the whole screen, with its edge arrows inside the HUD's controls.</summary>
+    /// <summary>The burst warning over the whole screen, with its edge arrows near the screen's edge.</summary>
     public static SCTeamEffectPanel EffectPanel(Transform parent)
     {
         RectTransform lay = InsetForMarkers(HudCanvas.Stretched(parent, "TeamEffect"));
@@ -196,11 +197,11 @@ public static class TeamPanelTemplates
         panel.SetHurtObjects(mask.gameObject, tips.gameObject);
     }
 
-    /// <summary>The teammate arrows, inside the HUD's controls.</summary>
+    /// <summary>The teammate arrows near the screen's edge, under the HUD's controls.</summary>
     public static SCTeamPosPanel PosPanel(Transform parent)
     {
         RectTransform lay = InsetForMarkers(HudCanvas.Stretched(parent, "TeamPos"));
-        // Drawn first, under every control, should a drop-down open over an arrow.
+        // Drawn first, under every control of the HUD, which an arrow toward a corner can come under.
         lay.SetAsFirstSibling();
         lay.gameObject.SetActive(false);
         SCTeamPosPanel panel = lay.gameObject.AddComponent<SCTeamPosPanel>();

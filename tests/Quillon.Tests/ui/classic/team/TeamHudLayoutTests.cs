@@ -11,7 +11,7 @@ namespace Quillon.Tests.ui.classic.team;
 /// <summary>
 /// The team HUD laid out headless on the screens players have, for either hand: the skill and settings buttons stand
 /// clear of every other control, and the arrows toward teammates and bursts, in every direction, keep to their band
-/// along the edge of their panel without covering a control.
+/// near the screen's edge, clear of the own snake in the middle, and draw under any control they come under.
 /// </summary>
 [Collection("Match")]
 public sealed class TeamHudLayoutTests : IDisposable
@@ -94,7 +94,7 @@ public sealed class TeamHudLayoutTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Screens))]
-    public void Arrows_in_every_direction_keep_to_the_edge_band_and_cover_no_control(int mode, int width, int height, bool rightHanded)
+    public void Arrows_in_every_direction_keep_near_the_edge_clear_of_the_own_snake_and_under_the_controls(int mode, int width, int height, bool rightHanded)
     {
         using Layout layout = Layout.Of(mode, width, height, rightHanded);
         SCTeamPosPanel mates = layout.Hud.GetComponentInChildren<SCTeamPosPanel>(true)!;
@@ -105,7 +105,12 @@ public sealed class TeamHudLayoutTests : IDisposable
             SCTeamBurstPos burst = SCTeamBurstPos.Create(effect.transform)!;
             markers.Add((burst, RectTransform.Of(burst.transform.parent!.gameObject)));
         }
-        var controls = layout.Controls.Concat(layout.Mine).ToList();
+        var controls = layout.ControlWidgets.ToList();
+        // The own snake's head, with its name above it, stands at the screen's middle; the play round it stays open.
+        Rect ownSnake = new(layout.Screen.center.x - ownSnakeClear.x, layout.Screen.center.y - ownSnakeClear.y, 2f * ownSnakeClear.x, 2f * ownSnakeClear.y);
+        // An arrow's middle never stands deeper into the screen than a quarter of its height from the top or bottom, or
+        // a fifth of its width from a side.
+        float edgeX = layout.Screen.width / 5f, edgeY = layout.Screen.height / 4f;
 
         foreach ((SCTeamEdgeMarker marker, RectTransform panel) in markers)
         {
@@ -126,17 +131,28 @@ public sealed class TeamHudLayoutTests : IDisposable
                 bool onTopOrBottom = Near(Math.Abs(at.y), band.height / 2f - 1.4f * r);
                 Assert.True(onSide || onTopOrBottom, marker.name + " at " + degree + "° stands off the band at " + at);
                 Assert.True(Math.Abs(at.x) <= band.width / 2f - r + 0.5f && Math.Abs(at.y) <= band.height / 2f - r + 0.5f, "out of the band at " + at);
+                Rect ring = Layout.RectOf(RectTransform.Of(marker.gameObject));
+                bool nearSide = ring.center.x <= layout.Screen.xMin + edgeX || ring.center.x >= layout.Screen.xMax - edgeX;
+                bool nearTopOrBottom = ring.center.y <= layout.Screen.yMin + edgeY || ring.center.y >= layout.Screen.yMax - edgeY;
+                Assert.True(nearSide || nearTopOrBottom, marker.name + " at " + degree + "° stands deep in the screen at " + ring);
                 foreach (Rect footprint in Layout.Footprints(marker))
                 {
                     Assert.True(layout.Inside(footprint), marker.name + " at " + degree + "° leaves the screen at " + footprint);
-                    foreach ((string other, Rect rect) in controls)
+                    Assert.False(footprint.Overlaps(ownSnake), marker.name + " at " + degree + "° " + footprint + " lies over the own snake " + ownSnake);
+                    foreach ((string other, Component control) in controls)
                     {
-                        Assert.False(footprint.Overlaps(rect), marker.name + " at " + degree + "° " + footprint + " covers " + other + " " + rect);
+                        if (footprint.Overlaps(Layout.RectOf(RectTransform.Of(control.gameObject))))
+                        {
+                            Assert.True(Layout.DrawsAbove(control, marker), marker.name + " at " + degree + "° " + footprint + " draws over " + other);
+                        }
                     }
                 }
             }
         }
     }
+
+    /// <summary>Half the size, in screen units, of the room kept clear round the own snake at the screen's middle.</summary>
+    private static readonly Vector2 ownSnakeClear = new(160f, 110f);
 
     private static bool Near(float a, float b) => Math.Abs(a - b) < 0.5f;
 
@@ -207,6 +223,81 @@ public sealed class TeamHudLayoutTests : IDisposable
                 list.AddRange(Shown(controls.speedUp, "speed"));
                 return list;
             }
+        }
+
+        /// <summary>The widgets of <see cref="Controls"/> and <see cref="Mine"/>, shown now.</summary>
+        public IEnumerable<(string, Component)> ControlWidgets
+        {
+            get
+            {
+                SCTeamSignalPanel? signals = Hud.GetComponentInChildren<SCTeamSignalPanel>(true);
+                return new (string, Component?)[]
+                {
+                    ("mini map", Hud.Map),
+                    ("score board", Hud.GetComponentInChildren<SCTeamScorePanelUI>(true)),
+                    ("score board", Hud.GetComponentInChildren<Quillon.UI.Classic.Team.KillTeam.SCTeamKillScorePanelUI>(true)),
+                    ("gather", signals?.togetherBt),
+                    ("chat", signals?.signalMsgBt),
+                    ("talk", Hud.GetComponentInChildren<Quillon.UI.Classic.Voice.SCAudioMsgBtn>(true)),
+                    ("joystick", controls.rocker?.rockerOut),
+                    ("speed", controls.speedUp),
+                    ("settings", Hud.GetComponentInChildren<SCTeamSettingUI>(true)?.settingBtn),
+                    ("shield", Hud.GetComponentInChildren<SCTeamMode16SkillUI>(true)?.shieldBt),
+                    ("spore", Hud.GetComponentInChildren<SCTeamMode16SkillUI>(true)?.shootSpore),
+                    ("shield", Hud.GetComponentInChildren<SCTeamSkillPanel>(true)?.shieldBt),
+                    ("attribute prop", Hud.GetComponentInChildren<SCTeamSkillPanel>(true)?.attrPropBt),
+                    ("gauges", Hud.GetComponentInChildren<SCTeamPropProgressUI>(true)),
+                }.Where(c => c.Item2 != null && c.Item2.gameObject.activeInHierarchy).Select(c => (c.Item1, c.Item2!));
+            }
+        }
+
+        /// <summary>
+        /// Whether <paramref name="upper"/> draws over <paramref name="lower"/>: the higher sort order of the canvases
+        /// that sort them, else, within one such canvas, the later in tree order.
+        /// </summary>
+        public static bool DrawsAbove(Component upper, Component lower)
+        {
+            Canvas a = SortingCanvas(upper.transform), b = SortingCanvas(lower.transform);
+            if (a != b)
+            {
+                return a.sortingOrder > b.sortingOrder;
+            }
+            List<int> pathA = TreePath(upper.transform), pathB = TreePath(lower.transform);
+            for (int i = 0; i < Math.Min(pathA.Count, pathB.Count); i++)
+            {
+                if (pathA[i] != pathB[i])
+                {
+                    return pathA[i] > pathB[i];
+                }
+            }
+            return pathA.Count > pathB.Count;
+        }
+
+        private static Canvas SortingCanvas(Transform t)
+        {
+            Canvas? root = null;
+            for (Transform? at = t; at != null; at = at.parent)
+            {
+                if (at.gameObject.GetComponent<Canvas>() is { } canvas)
+                {
+                    if (canvas.overrideSorting)
+                    {
+                        return canvas;
+                    }
+                    root = canvas;
+                }
+            }
+            return root!;
+        }
+
+        private static List<int> TreePath(Transform t)
+        {
+            var path = new List<int>();
+            for (Transform? at = t; at != null; at = at.parent)
+            {
+                path.Insert(0, at.GetSiblingIndex());
+            }
+            return path;
         }
 
         public bool Inside(Rect r) =>
