@@ -86,12 +86,14 @@ public static class TeamHudTemplates
         hud.mapUi = BuildMiniMap<SCTeamSmallMapUI>(t);
         (hud.ScRtt, hud.fpsTv) = BuildRtt(t);
         hud.bannerPanel = BuildBanner(t);
+        // The voice room's microphone hint stays until the microphone is first pressed and reaches down over the top
+        // of the kill-score lines: made first, it draws under them.
+        IntercomTemplates.VoiceRoomControl(t, TopLeft, IntercomTemplates.VoiceRoomAt);
         hud.killScoreTipsPanel = BuildKillScoreList(t);
         BuildKillScoreBoard(t);
         BuildOverTimer(t);
         BuildSignalPanel(t);
         IntercomTemplates.Panel(t, TopRight, SpeakerPanelAt);
-        IntercomTemplates.VoiceRoomControl(t, TopLeft, IntercomTemplates.VoiceRoomAt);
         TeamHudSlots.Build(hud, GameType.Game_Kill_Team);
         root.SetActive(true);
         return root;

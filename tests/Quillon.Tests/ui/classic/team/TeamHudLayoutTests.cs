@@ -154,6 +154,34 @@ public sealed class TeamHudLayoutTests : IDisposable
     /// <summary>Half the size, in screen units, of the room kept clear round the own snake at the screen's middle.</summary>
     private static readonly Vector2 ownSnakeClear = new(160f, 110f);
 
+    public static TheoryData<int, int, int, bool> KillTeamScreens()
+    {
+        var rows = new TheoryData<int, int, int, bool>();
+        foreach (object[] row in Screens().Where(r => (int)r[0] == (int)GameType.Game_Kill_Team))
+        {
+            rows.Add((int)row[0], (int)row[1], (int)row[2], (bool)row[3]);
+        }
+        return rows;
+    }
+
+    [Theory]
+    [MemberData(nameof(KillTeamScreens))]
+    public void In_kill_team_the_kill_score_lines_draw_over_the_voice_rooms_microphone_hint(int mode, int width, int height, bool rightHanded)
+    {
+        using Layout layout = Layout.Of(mode, width, height, rightHanded);
+        RawImage hint = layout.Hud.GetComponentInChildren<Quillon.UI.Classic.Voice.SCAudioControllerUI>(true)!.micTips!;
+        Rect hintRect = Layout.RectOf(RectTransform.Of(hint.gameObject));
+        var lines = layout.Hud.GetComponentInChildren<Quillon.UI.Classic.Team.KillTeam.SCTeamKillScoreTipsPanel>(true)!;
+
+        foreach (Component line in new Component?[] { lines.scoreItem1, lines.scoreItem2, lines.scoreItem3 }.Select(l => l!))
+        {
+            if (Layout.RectOf(RectTransform.Of(line.gameObject)).Overlaps(hintRect))
+            {
+                Assert.True(Layout.DrawsAbove(line, hint), line.name + " lies under the microphone hint " + hintRect);
+            }
+        }
+    }
+
     private static bool Near(float a, float b) => Math.Abs(a - b) < 0.5f;
 
     /// <summary>A team HUD and the touch controls on a screen of the given size, with every widget's place in screen units.</summary>
