@@ -42,6 +42,18 @@ public sealed class AttrPropDrawingTests : IDisposable
     }
 
     [Fact]
+    public void A_prop_configured_without_a_picture_name_has_no_icon_rather_than_the_folder()
+    {
+        level.attrPropConfigs.Add(new AttrPropConfig { id = 1, attrPropType = AttrPropType.Magnet, sprite_name = "" });
+        var snake = new TeamSnakeInfo(BrainInfo.CreatePlayerBrain(), null) { attrPropId = 1 };
+
+        AttrPropInfo prop = snake.GetPropInfo();
+
+        Assert.Equal("", prop.GetAttrPropIconPath());
+        Assert.Null(prop.GetAttrPropIcon<Quillon.Engine.Texture2D>());
+    }
+
+    [Fact]
     public void A_spores_drawn_flight_glides_along_the_same_curve_over_its_planned_frames()
     {
         SnakeInfo snake = ItemFixture.Snake(0, 0, 60);

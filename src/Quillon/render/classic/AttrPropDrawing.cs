@@ -30,11 +30,12 @@ public static class AttrPropDrawing
             _ => string.Empty,
         };
 
-        /// <summary>The icon path in the team UI bundle; empty without a configuration.</summary>
-        public string GetAttrPropIconPath() => prop.attrPropConfig is { } config ? IconFolder + config.sprite_name : string.Empty;
+        /// <summary>The icon path in the team UI bundle; empty without a configuration or a picture name.</summary>
+        public string GetAttrPropIconPath() =>
+            prop.attrPropConfig is { sprite_name: { Length: > 0 } name } ? IconFolder + name : string.Empty;
 
         /// <summary>The icon as the asset the caller wants (a sprite or a texture); none when missing.</summary>
         public T? GetAttrPropIcon<T>() where T : Engine.Object =>
-            prop.attrPropConfig == null ? null : AssetUtilTeam.LoadGameUIRes<T>(prop.GetAttrPropIconPath());
+            prop.GetAttrPropIconPath() is { Length: > 0 } path ? AssetUtilTeam.LoadGameUIRes<T>(path) : null;
     }
 }
