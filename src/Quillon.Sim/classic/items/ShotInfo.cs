@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using LibBase.MathLite.FixMath;
 using Quillon.Config.Level;
 using Quillon.Framework.Records;
@@ -15,7 +16,6 @@ public sealed class ShotInfo : ISNKRigidBody
     private static readonly HurtInfo noHurt = new();
 
     public readonly SNKRigidInfo rigidInfo;
-    public readonly CollideBuffer collideBuffer;
     public IShooter? shooter;
     public int cur_frame;
     public int max_frame;
@@ -32,14 +32,21 @@ public sealed class ShotInfo : ISNKRigidBody
 
     public int duration;
 
+    // The distance flown per turn (distance × turn time ÷ duration, truncating), and the heading whose cosine and
+    // sine are kept.
+    private FixFloat speed;
+    private FixFloat heading;
+    private FixFloat cos;
+    private FixFloat sin;
+    private bool hasHeading;
+
     /// <summary>Rendered frames since fired: the view's counter, never read by a rule.</summary>
     public int render_frame;
 
     public ShotInfo(FixFloat x, FixFloat y, int duration, FixFloat distance)
     {
-        // The shot's records are made one after the other, so the step over the shots in flight, which reads all
-        // three for every shot, finds them side by side in memory.
-        collideBuffer = new CollideBuffer(duration, distance);
+        // The shot and its record are made one after the other, so the step over the shots in flight, which reads
+        // both for every shot, finds them side by side in memory.
         rigidInfo = new SNKRigidInfo();
         rigidInfo.Reset(x, y, ElementType.Shot, this);
         hurtInfo = new HurtInfo();
@@ -49,7 +56,6 @@ public sealed class ShotInfo : ISNKRigidBody
     /// <summary>Made ready to fly again from (x, y); it keeps its own collision record.</summary>
     public void Reset(FixFloat x, FixFloat y, int duration, FixFloat distance)
     {
-        collideBuffer.Reset(duration, distance);
         rigidInfo.Reset(x, y, ElementType.Shot, this);
         hurtInfo = noHurt;
         shooter = null;
@@ -74,15 +80,33 @@ public sealed class ShotInfo : ISNKRigidBody
     }
 
     /// <summary>One turn of flight out from (x, y), the shooter's present position, which the caller has read.</summary>
-    public void AddFrameBuffer(FixFloat x, FixFloat y)
+    public void AddFrameBuffer(FixFloat x, FixFloat y) => Fly(x, y, MeshUtil.Cells);
+
+    /// <summary>
+    /// <see cref="AddFrameBuffer(FixFloat, FixFloat)"/> with the grid geometry read once by the caller: after k turns
+    /// the shot lies k × speed out from (x, y) along its heading.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void Fly(FixFloat x, FixFloat y, in MeshCells cells)
     {
         cur_frame += 1;
-        collideBuffer.AddFrameBuffer(x, y, radian);
-        rigidInfo.RefreshPosition(collideBuffer.end_x, collideBuffer.end_y);
+        FixFloat travelled = speed * cur_frame;
+        // A shot keeps its heading for its whole flight: the table entries are looked up again only when it changes.
+        if (!hasHeading || radian != heading)
+        {
+            heading = radian;
+            cos = FixMath.Cos(radian);
+            sin = FixMath.Sin(radian);
+            hasHeading = true;
+        }
+        FixFloat endX = x + travelled * cos;
+        FixFloat endY = y + travelled * sin;
+        rigidInfo.Place(endX, endY, cells.Index(endX, endY));
     }
 
     private void Start(FixFloat x, FixFloat y, int duration, FixFloat distance)
     {
+        speed = SpeedOf(duration, distance);
         this.distance = distance;
         this.duration = duration;
         max_frame = duration / Math.Max(1, GameStatus.gameInfo.turn_time);
@@ -91,4 +115,8 @@ public sealed class ShotInfo : ISNKRigidBody
         isAlive = true;
         rigidInfo.RefreshPosition(x, y);
     }
+
+    // A duration of 0 is refused at level load; should one still come, the shot stays where it is.
+    private static FixFloat SpeedOf(int duration, FixFloat distance) =>
+        duration == 0 ? FixFloat.Zero : distance * GameStatus.gameInfo.turn_time / duration;
 }
