@@ -55,9 +55,15 @@ public sealed class ShotFactory : ItemFactoryBase
         FixFloat ry = config.GetH() * FixFloat.Half;
         FixFloat reach = config.GetCollideDis();
         FixFloat distance = config.GetFlyDis();
+        // The whole ring starts at one point with one flight: its cell, speed and length are worked out once.
+        int duration = config.fly_time;
+        int cell = MeshUtil.GetMeshIndex(x, y);
+        FixFloat speed = ShotInfo.SpeedOf(duration, distance);
+        int frames = ShotInfo.FramesOf(duration);
         for (int k = 0; k < config.count; k++)
         {
-            ShotInfo shot = CreateShotInfo(x, y, config.fly_time, distance);
+            ShotInfo shot = shotCache.Pop() ?? new ShotInfo(x, y, duration, distance);
+            shot.Launch(x, y, cell, duration, distance, speed, frames);
             shot.radian = step * k;
             shot.rx = rx;
             shot.ry = ry;
@@ -67,18 +73,6 @@ public sealed class ShotFactory : ItemFactoryBase
             dataArray.Add(shot);
         }
         EscEventOutbox.AddSound(ClassicSound.ShotFire, x, y);
-    }
-
-    /// <summary>A cached shot made ready again, or a new one.</summary>
-    public ShotInfo CreateShotInfo(FixFloat x, FixFloat y, int duration, FixFloat distance)
-    {
-        ShotInfo? shot = shotCache.Pop();
-        if (shot == null)
-        {
-            return new ShotInfo(x, y, duration, distance);
-        }
-        shot.Reset(x, y, duration, distance);
-        return shot;
     }
 
     // Finished shots leave in one pass that keeps the others in firing order: whole rings finish together, and

@@ -12,9 +12,6 @@ namespace Quillon.Classic;
 /// </summary>
 public sealed class ShotInfo : ISNKRigidBody
 {
-    // What a reused shot hurts until its volley gives it the section's hurt: nothing. Shared, so never changed.
-    private static readonly HurtInfo noHurt = new();
-
     public readonly SNKRigidInfo rigidInfo;
     public IShooter? shooter;
     public int cur_frame;
@@ -53,15 +50,26 @@ public sealed class ShotInfo : ISNKRigidBody
         Start(x, y, duration, distance);
     }
 
-    /// <summary>Made ready to fly again from (x, y); it keeps its own collision record.</summary>
-    public void Reset(FixFloat x, FixFloat y, int duration, FixFloat distance)
+    /// <summary>
+    /// Made ready to fly from (x, y), whose cell the caller has worked out, as a shot of a volley: what a new shot
+    /// would be with the volley's settings, its speed and turns of flight worked out by the caller too
+    /// (<see cref="SpeedOf"/>, <see cref="FramesOf"/>). It keeps its own collision record.
+    /// </summary>
+    internal void Launch(FixFloat x, FixFloat y, int cell, int duration, FixFloat distance, FixFloat flightSpeed, int frames)
     {
-        rigidInfo.Reset(x, y, ElementType.Shot, this);
-        hurtInfo = noHurt;
-        shooter = null;
+        if (rigidInfo.type != ElementType.Shot || !ReferenceEquals(rigidInfo.rigidBody, this) || rigidInfo.snakeBody != null)
+        {
+            rigidInfo.Reset(x, y, ElementType.Shot, this);
+        }
+        rigidInfo.Place(x, y, cell);
         hurt = FixFloat.Zero;
-        collide_dis = FixFloat.Zero;
-        Start(x, y, duration, distance);
+        speed = flightSpeed;
+        this.distance = distance;
+        this.duration = duration;
+        max_frame = frames;
+        cur_frame = 0;
+        render_frame = 0;
+        isAlive = true;
     }
 
     /// <summary>Its flight is over or it hit something.</summary>
@@ -109,14 +117,20 @@ public sealed class ShotInfo : ISNKRigidBody
         speed = SpeedOf(duration, distance);
         this.distance = distance;
         this.duration = duration;
-        max_frame = duration / Math.Max(1, GameStatus.gameInfo.turn_time);
+        max_frame = FramesOf(duration);
         cur_frame = 0;
         render_frame = 0;
         isAlive = true;
         rigidInfo.RefreshPosition(x, y);
     }
 
-    // A duration of 0 is refused at level load; should one still come, the shot stays where it is.
-    private static FixFloat SpeedOf(int duration, FixFloat distance) =>
+    /// <summary>
+    /// The distance flown per turn: distance × turn time ÷ duration, truncating. A duration of 0 is refused at level
+    /// load; should one still come, the shot stays where it is.
+    /// </summary>
+    internal static FixFloat SpeedOf(int duration, FixFloat distance) =>
         duration == 0 ? FixFloat.Zero : distance * GameStatus.gameInfo.turn_time / duration;
+
+    /// <summary>The turns a flight of <paramref name="duration"/> milliseconds lasts.</summary>
+    internal static int FramesOf(int duration) => duration / Math.Max(1, GameStatus.gameInfo.turn_time);
 }
