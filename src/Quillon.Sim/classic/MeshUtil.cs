@@ -26,6 +26,9 @@ public sealed class MeshUtil
     public readonly List<SNKRigidInfo> boxRigid = new();
     public readonly List<SNKRigidInfo> bigBoxRigid = new();
 
+    /// <summary>This turn's shots, which stand in the cells' lists of bodies without being added to them.</summary>
+    public readonly MeshShotLayer shots = new();
+
     private readonly List<MeshPieceLayer> pieceLayers = new();
 
     /// <summary>Each cell is split this many times along each axis into blocks for the snake-node search.</summary>
@@ -145,6 +148,7 @@ public sealed class MeshUtil
             rigids[i].Clear();
         }
         Array.Clear(shotsAndBosses);
+        shots.Clear();
         if (dynamicRoomDue)
         {
             dynamicRoomDue = false;

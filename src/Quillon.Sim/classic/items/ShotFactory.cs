@@ -128,8 +128,14 @@ public sealed class ShotFactory : ItemFactoryBase
         return kept + (to - from);
     }
 
+    // The shots stand together after the bodies placed so far; a second fill in the same turn adds them after the
+    // bodies placed since.
     public override void FillMesh(int turnNum, MeshUtil meshUtil)
     {
+        if (meshUtil.shots.Place(CollectionsMarshal.AsSpan(dataArray), meshUtil.rigids))
+        {
+            return;
+        }
         for (int i = 0; i < dataArray.Count; i++)
         {
             meshUtil.AddMeshRigid(dataArray[i].rigidInfo);

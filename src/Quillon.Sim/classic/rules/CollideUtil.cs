@@ -227,9 +227,28 @@ public sealed class CollideUtil : IDetectSnake
         // A shielded snake meets no shot and no boss: a cell holding nothing else has nothing for it.
         List<SNKRigidInfo> dynamic = meshUtil.rigids[cell];
         bool nothingToMeet = snake.IsInShieldState() && meshUtil.OnlyShotsAndBosses(cell);
-        for (int i = 0; !nothingToMeet && i < dynamic.Count && snake.isAlive; i++)
+        if (!nothingToMeet)
         {
-            TestSnakeDynamic(snake, dynamic[i]);
+            // The turn's shots stand at their place in the cell's bodies. A shielded snake passes over every one of
+            // them without a change, so it stays shielded through them and they are not read.
+            int shotsAt = meshUtil.shots.At(cell);
+            int i = 0;
+            for (; i < dynamic.Count && i < shotsAt && snake.isAlive; i++)
+            {
+                TestSnakeDynamic(snake, dynamic[i]);
+            }
+            if (i == shotsAt && snake.isAlive && !snake.IsInShieldState())
+            {
+                ReadOnlySpan<ShotInfo> shots = meshUtil.shots.In(cell);
+                for (int s = 0; s < shots.Length && snake.isAlive; s++)
+                {
+                    TestSnakeDynamic(snake, shots[s].rigidInfo);
+                }
+            }
+            for (; i < dynamic.Count && snake.isAlive; i++)
+            {
+                TestSnakeDynamic(snake, dynamic[i]);
+            }
         }
         // The pieces kept between turns were placed after everything else in the cell.
         for (int layer = 0; layer < meshUtil.PieceLayerCount && snake.isAlive; layer++)
