@@ -665,6 +665,54 @@ public sealed class CollideUtil : IDetectSnake
     }
 
     /// <summary>
+    /// Every boss of the list in order, as <see cref="DetectionBoss(BossInfo)"/> one after the other. What the bosses
+    /// read of the snakes and bombs that no boss's detection changes is read once for all of them: whether any snake
+    /// is open to a crash (no reward shields or removes a snake) and the bombs' places, reaches and states (a boss
+    /// changes no bomb).
+    /// </summary>
+    public void DetectionBosses(List<BossInfo> bosses)
+    {
+        bool openSnake = AnyOpenSnake();
+        TakeBombs();
+        for (int i = 0; i < bosses.Count; i++)
+        {
+            BossInfo boss = bosses[i];
+            if (!boss.isAlive)
+            {
+                continue;
+            }
+            StartBoss(boss);
+            bool nodesMeet = openSnake && boss.CanSnakeCrash();
+            for (int k = 0; k < testIndexs.Length && boss.isAlive; k++)
+            {
+                int cell = testIndexs[k];
+                if (cell < 0 || cell >= MeshUtil.len)
+                {
+                    continue;
+                }
+                if (nodesMeet)
+                {
+                    TestBossNodes(boss, cell);
+                }
+                if (k == 0)
+                {
+                    TestBossTakenBombs(boss);
+                }
+            }
+            collideInfo.DealBossResult();
+        }
+    }
+
+    private void StartBoss(BossInfo boss)
+    {
+        cx = boss.CollideX();
+        cy = boss.CollideY();
+        head_dir = boss.buffer.dir;
+        collideInfo.ResetByBoss(boss);
+        FillTestIndex(MeshUtil.GetMeshIndex(cx, cy));
+    }
+
+    /// <summary>
     /// <see cref="DetectionBoss(BossInfo)"/>, or with <paramref name="walkBombsPerCell"/> the bombs met again in every
     /// cell's pass, which comes to the same while the pause against blasts is at least a turn (kept to measure it).
     /// </summary>
@@ -674,11 +722,7 @@ public sealed class CollideUtil : IDetectSnake
         {
             return;
         }
-        cx = boss.CollideX();
-        cy = boss.CollideY();
-        head_dir = boss.buffer.dir;
-        collideInfo.ResetByBoss(boss);
-        FillTestIndex(MeshUtil.GetMeshIndex(cx, cy));
+        StartBoss(boss);
         bool nodesMeet = AnyNodeMeets(boss);
         for (int i = 0; i < testIndexs.Length && boss.isAlive; i++)
         {
@@ -765,12 +809,11 @@ public sealed class CollideUtil : IDetectSnake
     // Whether any node can meet the boss in its detection: a boss that takes no snake crash now, or whose every
     // snake is shielded or gone, passes over every node. Neither changes in the boss's detection (a crash can
     // only end its crashes, and no reward shields or removes a snake).
-    private bool AnyNodeMeets(BossInfo boss)
+    private bool AnyNodeMeets(BossInfo boss) => boss.CanSnakeCrash() && AnyOpenSnake();
+
+    // Whether an owner of this turn's nodes is alive and unshielded.
+    private bool AnyOpenSnake()
     {
-        if (!boss.CanSnakeCrash())
-        {
-            return false;
-        }
         ReadOnlySpan<SnakeInfo> owners = meshUtil.SnakeNodeOwners;
         for (int i = 0; i < owners.Length; i++)
         {
@@ -824,6 +867,89 @@ public sealed class CollideUtil : IDetectSnake
         }
     }
 
+    // The bombs among the region hurts, in list order, as the bosses read them: raw place and reach, whether it is
+    // live, and the bomb.
+    private long[] bombX = new long[16];
+    private long[] bombY = new long[16];
+    private long[] bombReach = new long[16];
+    private bool[] bombLive = new bool[16];
+    private BombInfo?[] bombs = new BombInfo?[16];
+    private int bombCount;
+
+    private void TakeBombs()
+    {
+        List<SNKRigidInfo> hurts = meshUtil.regionHurts;
+        int n = 0;
+        for (int i = 0; i < hurts.Count; i++)
+        {
+            SNKRigidInfo rigid = hurts[i];
+            if (rigid.type != ElementType.Bomb || rigid.rigidBody is not BombInfo bomb)
+            {
+                continue;
+            }
+            if (n == bombs.Length)
+            {
+                Array.Resize(ref bombX, n * 2);
+                Array.Resize(ref bombY, n * 2);
+                Array.Resize(ref bombReach, n * 2);
+                Array.Resize(ref bombLive, n * 2);
+                Array.Resize(ref bombs, n * 2);
+            }
+            bombX[n] = rigid.cx.FixValue;
+            bombY[n] = rigid.cy.FixValue;
+            bombReach[n] = bomb.DetectionRadius().FixValue;
+            bombLive[n] = bomb.DetectionEnable();
+            if (!ReferenceEquals(bombs[n], bomb))
+            {
+                bombs[n] = bomb;
+            }
+            n++;
+        }
+        bombCount = n;
+    }
+
+    // TestBossBombs over the bombs taken for the pass.
+    private void TestBossTakenBombs(BossInfo boss)
+    {
+        bool recorded = collideInfo.RecordsBombs;
+        for (int i = 0; i < bombCount && boss.isAlive; i++)
+        {
+            if (!boss.CanBombCrash())
+            {
+                continue;
+            }
+            FixFloat x = new(bombX[i]);
+            FixFloat y = new(bombY[i]);
+            FixFloat r = new(bombReach[i]);
+            if (SurelyNotWithin(x, y, QuietBeyond(r, recorded, collideInfo.minBombInfo)))
+            {
+                continue;
+            }
+            FixFloat d = Distance(x, y, cx, cy);
+            if (!bombLive[i] || boss.IsInShieldState() || d >= r)
+            {
+                collideInfo.RecordMinDistanceBomb(x, y, d - r);
+                continue;
+            }
+            BombHurtsBoss(boss, bombs[i]!);
+        }
+    }
+
+    private void BombHurtsBoss(BossInfo boss, BombInfo bomb)
+    {
+        boss.BombHurt(new FixFloat(bomb.hurtInfo.life_hurt.little_boss_hurt));
+        if (bomb.snakeInfo is not { } owner)
+        {
+            return;
+        }
+        owner.snakeScore.attack_ufo_times += 1;
+        if (!boss.isAlive)
+        {
+            owner.snakeScore.kill_small_boss_count += 1;
+            AddReward(owner, boss.rewardConfig, cx, cy);
+        }
+    }
+
     private void TestBossBombs(BossInfo boss)
     {
         List<SNKRigidInfo> hurts = meshUtil.regionHurts;
@@ -846,17 +972,7 @@ public sealed class CollideUtil : IDetectSnake
                 collideInfo.RecordMinDistanceBomb(rigid.cx, rigid.cy, d - r);
                 continue;
             }
-            boss.BombHurt(new FixFloat(bomb.hurtInfo.life_hurt.little_boss_hurt));
-            if (bomb.snakeInfo is not { } owner)
-            {
-                continue;
-            }
-            owner.snakeScore.attack_ufo_times += 1;
-            if (!boss.isAlive)
-            {
-                owner.snakeScore.kill_small_boss_count += 1;
-                AddReward(owner, boss.rewardConfig, cx, cy);
-            }
+            BombHurtsBoss(boss, bomb);
         }
     }
 
