@@ -94,7 +94,10 @@ public sealed class CollideUtil : IDetectSnake
     // Whether Distance from the tested centre to (x, y) is sure to reach the limit, from the square the distance
     // takes its root of: s × 65536 ≥ limit² gives √s ≥ limit for the correctly rounded root cut to raw, so most
     // bodies out of reach cost no root. False means only that the root must decide.
-    private bool SurelyNotWithin(FixFloat x, FixFloat y, FixFloat limit)
+    private bool SurelyNotWithin(FixFloat x, FixFloat y, FixFloat limit) => SurelyApart(x, y, cx, cy, limit);
+
+    // SurelyNotWithin from the centre (ox, oy).
+    private static bool SurelyApart(FixFloat x, FixFloat y, FixFloat ox, FixFloat oy, FixFloat limit)
     {
         long l = limit.FixValue;
         if (l <= 0)
@@ -105,8 +108,8 @@ public sealed class CollideUtil : IDetectSnake
         {
             return false;
         }
-        FixFloat dx = x - cx;
-        FixFloat dy = y - cy;
+        FixFloat dx = x - ox;
+        FixFloat dy = y - oy;
         return (FixFloat.Pow2(dx) + FixFloat.Pow2(dy)).FixValue >= (l * l + (FixFloat.ONE - 1)) >> FixFloat.OFFSET_COUNT;
     }
 
@@ -743,7 +746,10 @@ public sealed class CollideUtil : IDetectSnake
         collideInfo.DealBossResult();
     }
 
-    /// <summary>A live bomb against the small and big boxes in its reach; the small boxes it breaks leave the lists at once.</summary>
+    /// <summary>
+    /// A live bomb against the small and big boxes in its reach; the small boxes it breaks leave the lists at once. A
+    /// box surely out of reach is passed over before its record's owner is read and without a root.
+    /// </summary>
     public void DetectionBomb(BombInfo bomb)
     {
         if (!bomb.isAlive)
@@ -759,7 +765,7 @@ public sealed class CollideUtil : IDetectSnake
         while (k < boxes.Count)
         {
             SNKRigidInfo rigid = boxes[k];
-            if (rigid.rigidBody is SBoxInfo box && box.DetectionEnable() && Distance(rigid.cx, rigid.cy, bx, by) < r)
+            if (!SurelyApart(rigid.cx, rigid.cy, bx, by, r) && rigid.rigidBody is SBoxInfo box && box.DetectionEnable() && Distance(rigid.cx, rigid.cy, bx, by) < r)
             {
                 SBoxFactory.GetInstance().DoBoxHurt(box);
                 if (owner != null)
@@ -783,7 +789,7 @@ public sealed class CollideUtil : IDetectSnake
         for (int i = 0; i < bigBoxes.Count; i++)
         {
             SNKRigidInfo rigid = bigBoxes[i];
-            if (rigid.rigidBody is not SBoxInfo box || !box.DetectionEnable() || !box.CanBeBomb() || Distance(rigid.cx, rigid.cy, bx, by) >= r)
+            if (SurelyApart(rigid.cx, rigid.cy, bx, by, r) || rigid.rigidBody is not SBoxInfo box || !box.DetectionEnable() || !box.CanBeBomb() || Distance(rigid.cx, rigid.cy, bx, by) >= r)
             {
                 continue;
             }
