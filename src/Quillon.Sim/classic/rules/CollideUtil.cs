@@ -914,23 +914,38 @@ public sealed class CollideUtil : IDetectSnake
         bombCount = n;
     }
 
-    // TestBossBombs over the bombs taken for the pass.
+    // TestBossBombs over the bombs taken for the pass, with QuietBeyond and SurelyNotWithin written out on the raws.
     private void TestBossTakenBombs(BossInfo boss)
     {
         bool recorded = collideInfo.RecordsBombs;
+        MinDisInfo nearest = collideInfo.minBombInfo;
+        long ox = cx.FixValue;
+        long oy = cy.FixValue;
         for (int i = 0; i < bombCount && boss.isAlive; i++)
         {
             if (!boss.CanBombCrash())
             {
                 continue;
             }
-            FixFloat x = new(bombX[i]);
-            FixFloat y = new(bombY[i]);
-            FixFloat r = new(bombReach[i]);
-            if (SurelyNotWithin(x, y, QuietBeyond(r, recorded, collideInfo.minBombInfo)))
+            long reach = bombReach[i];
+            long margin = nearest.min_dis.FixValue;
+            long quiet = recorded && margin > 0 ? reach + margin : reach;
+            if (quiet <= 0)
             {
                 continue;
             }
+            if (quiet < 3_000_000_000L)
+            {
+                long dx = bombX[i] - ox;
+                long dy = bombY[i] - oy;
+                if (((dx * dx) >> FixFloat.OFFSET_COUNT) + ((dy * dy) >> FixFloat.OFFSET_COUNT) >= (quiet * quiet + (FixFloat.ONE - 1)) >> FixFloat.OFFSET_COUNT)
+                {
+                    continue;
+                }
+            }
+            FixFloat x = new(bombX[i]);
+            FixFloat y = new(bombY[i]);
+            FixFloat r = new(reach);
             FixFloat d = Distance(x, y, cx, cy);
             if (!bombLive[i] || boss.IsInShieldState() || d >= r)
             {
