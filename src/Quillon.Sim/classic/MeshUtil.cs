@@ -26,6 +26,9 @@ public sealed class MeshUtil
     public readonly List<SNKRigidInfo> boxRigid = new();
     public readonly List<SNKRigidInfo> bigBoxRigid = new();
 
+    /// <summary>This turn's shots, which stand in the cells' lists of bodies without being added to them.</summary>
+    public readonly MeshShotLayer shots = new();
+
     private readonly List<MeshPieceLayer> pieceLayers = new();
 
     /// <summary>Each cell is split this many times along each axis into blocks for the snake-node search.</summary>
@@ -93,31 +96,29 @@ public sealed class MeshUtil
     // (the sizes are set without UpdateMapSize) or one far out of range takes the fixed-point division itself.
     private static ExactDivider columnDivider;
     private static ExactDivider rowDivider;
-    private const long FastCoordinateBound = 1L << 46;
+    internal const long FastCoordinateBound = 1L << 46;
 
     /// <summary>
     /// The cell of a point: column + row × M, with only the combined index clamped to the grid, so a point beyond
     /// the right edge lands in the first cells of the next row.
     /// </summary>
-    public static int GetMeshIndex(FixFloat x, FixFloat y)
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static int GetMeshIndex(FixFloat x, FixFloat y) => Cells.Index(x, y);
+
+    /// <summary>The present grid geometry, for a loop over many points (see <see cref="MeshCells"/>).</summary>
+    public static MeshCells Cells
     {
-        int column = Column(x + half_width);
-        int row = Row(half_height - y);
-        int index = column + row * M;
-        return index < 0 ? 0 : index >= len ? len - 1 : index;
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get => new(half_width, half_height, x_unit, y_unit, columnDivider, rowDivider);
     }
 
-    // (int)(offset ÷ x_unit) of the fixed-point types: the raw quotient of offset × 2^16 by the unit, cut toward
+    // (int)(offset ÷ unit) of the fixed-point types: the raw quotient of offset × 2^16 by the unit, cut toward
     // zero, then its whole part, rounded down. For |offset| < 2^46 raw and a unit of at least one (2^16 raws) the
     // product divider gives the same: ⌊offset ÷ unit⌋ of the raws for an offset of 0 or more, and for a negative
-    // one −⌈Q ÷ 2^16⌉ with Q = ⌊−offset × 2^16 ÷ unit⌋; the whole part stays below 2^30.
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static int Column(FixFloat offset) =>
-        columnDivider.Divisor == x_unit.FixValue ? WholeQuotient(offset, columnDivider) : (int)(offset / x_unit);
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static int Row(FixFloat offset) =>
-        rowDivider.Divisor == y_unit.FixValue ? WholeQuotient(offset, rowDivider) : (int)(offset / y_unit);
+    // one −⌈Q ÷ 2^16⌉ with Q = ⌊−offset × 2^16 ÷ unit⌋; the whole part stays below 2^30. A divider made for another
+    // size than the unit (the sizes are set without UpdateMapSize) is not used.
+    internal static int Whole(FixFloat offset, in ExactDivider divider, FixFloat unit) =>
+        divider.Divisor == unit.FixValue ? WholeQuotient(offset, divider) : (int)(offset / unit);
 
     private static int WholeQuotient(FixFloat offset, in ExactDivider unit)
     {
@@ -137,7 +138,7 @@ public sealed class MeshUtil
         return (int)(offset / new FixFloat(unit.Divisor));
     }
 
-    private const long MinFastUnit = 1L << 16;
+    internal const long MinFastUnit = 1L << 16;
 
     /// <summary>Empties what was placed this turn; static bodies and small boxes stay.</summary>
     public void Clear()
@@ -147,6 +148,7 @@ public sealed class MeshUtil
             rigids[i].Clear();
         }
         Array.Clear(shotsAndBosses);
+        shots.Clear();
         if (dynamicRoomDue)
         {
             dynamicRoomDue = false;

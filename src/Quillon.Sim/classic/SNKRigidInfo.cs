@@ -30,6 +30,14 @@ public sealed class SNKRigidInfo
         mesh_index = MeshUtil.GetMeshIndex(x, y);
     }
 
+    /// <summary>Moves the body to (x, y), whose cell the caller has worked out (<see cref="MeshUtil.GetMeshIndex"/>).</summary>
+    public void Place(FixFloat x, FixFloat y, int cell)
+    {
+        cx = x;
+        cy = y;
+        mesh_index = cell;
+    }
+
     public void Clear()
     {
         rigidBody = null;

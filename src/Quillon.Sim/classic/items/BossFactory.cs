@@ -81,11 +81,5 @@ public sealed class BossFactory : ItemFactoryBase
     }
 
     /// <summary>Each boss, in placing order, against the snakes and bombs around it, then its steering.</summary>
-    public void DoDetection(CollideUtil collideUtil)
-    {
-        for (int i = 0; i < dataArray.Count; i++)
-        {
-            collideUtil.DetectionBoss(dataArray[i]);
-        }
-    }
+    public void DoDetection(CollideUtil collideUtil) => collideUtil.DetectionBosses(dataArray);
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using LibBase.CDebug;
 using LibBase.MathLite.FixMath;
 using Quillon.Config;
@@ -54,9 +55,15 @@ public sealed class ShotFactory : ItemFactoryBase
         FixFloat ry = config.GetH() * FixFloat.Half;
         FixFloat reach = config.GetCollideDis();
         FixFloat distance = config.GetFlyDis();
+        // The whole ring starts at one point with one flight: its cell, speed and length are worked out once.
+        int duration = config.fly_time;
+        int cell = MeshUtil.GetMeshIndex(x, y);
+        FixFloat speed = ShotInfo.SpeedOf(duration, distance);
+        int frames = ShotInfo.FramesOf(duration);
         for (int k = 0; k < config.count; k++)
         {
-            ShotInfo shot = CreateShotInfo(x, y, config.fly_time, distance);
+            ShotInfo shot = shotCache.Pop() ?? new ShotInfo(x, y, duration, distance);
+            shot.Launch(x, y, cell, duration, distance, speed, frames);
             shot.radian = step * k;
             shot.rx = rx;
             shot.ry = ry;
@@ -68,34 +75,26 @@ public sealed class ShotFactory : ItemFactoryBase
         EscEventOutbox.AddSound(ClassicSound.ShotFire, x, y);
     }
 
-    /// <summary>A cached shot made ready again, or a new one.</summary>
-    public ShotInfo CreateShotInfo(FixFloat x, FixFloat y, int duration, FixFloat distance)
-    {
-        ShotInfo? shot = shotCache.Pop();
-        if (shot == null)
-        {
-            return new ShotInfo(x, y, duration, distance);
-        }
-        shot.Reset(x, y, duration, distance);
-        return shot;
-    }
-
     // Finished shots leave in one pass that keeps the others in firing order: whole rings finish together, and
-    // taking each out on its own would shift the rest of the list once per shot.
+    // taking each out on its own would shift the rest of the list once per shot. The survivors between two finished
+    // shots move down as one block.
     public override void AddFrameBuffer(FrameAction action)
     {
+        Span<ShotInfo> shots = CollectionsMarshal.AsSpan(dataArray);
+        MeshCells cells = MeshUtil.Cells;
         int kept = 0;
+        int run = 0;
         // A ring's shots follow each other in the list and share a shooter, which no shot moves: its position is
         // read once for the run of its shots.
         IShooter? shooter = null;
         FixFloat fromX = FixFloat.Zero;
         FixFloat fromY = FixFloat.Zero;
-        for (int i = 0; i < dataArray.Count; i++)
+        for (int i = 0; i < shots.Length; i++)
         {
-            ShotInfo shot = dataArray[i];
+            ShotInfo shot = shots[i];
             if (shot.shooter is not { } own)
             {
-                shot.AddFrameBuffer();
+                shot.Fly(shot.rigidInfo.cx, shot.rigidInfo.cy, cells);
             }
             else
             {
@@ -105,26 +104,38 @@ public sealed class ShotFactory : ItemFactoryBase
                     fromX = own.CollideX();
                     fromY = own.CollideY();
                 }
-                shot.AddFrameBuffer(fromX, fromY);
+                shot.Fly(fromX, fromY, cells);
             }
             if (shot.ShouldDisappear())
             {
                 shot.isAlive = false;
                 shotCache.Push(shot);
-                continue;
+                kept = KeepRun(shots, run, i, kept);
+                run = i + 1;
             }
-            // Until the first finished shot every survivor is already in its place.
-            if (kept != i)
-            {
-                dataArray[kept] = shot;
-            }
-            kept++;
         }
+        kept = KeepRun(shots, run, shots.Length, kept);
         dataArray.RemoveRange(kept, dataArray.Count - kept);
     }
 
+    // The survivors from..to (excluded) down to the kept ones before them; answers the count kept after them.
+    private static int KeepRun(Span<ShotInfo> shots, int from, int to, int kept)
+    {
+        if (from != kept && to > from)
+        {
+            shots[from..to].CopyTo(shots[kept..]);
+        }
+        return kept + (to - from);
+    }
+
+    // The shots stand together after the bodies placed so far; a second fill in the same turn adds them after the
+    // bodies placed since.
     public override void FillMesh(int turnNum, MeshUtil meshUtil)
     {
+        if (meshUtil.shots.Place(CollectionsMarshal.AsSpan(dataArray), meshUtil.rigids))
+        {
+            return;
+        }
         for (int i = 0; i < dataArray.Count; i++)
         {
             meshUtil.AddMeshRigid(dataArray[i].rigidInfo);

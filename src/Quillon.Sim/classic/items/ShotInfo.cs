@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using LibBase.MathLite.FixMath;
 using Quillon.Config.Level;
 using Quillon.Framework.Records;
@@ -11,11 +12,7 @@ namespace Quillon.Classic;
 /// </summary>
 public sealed class ShotInfo : ISNKRigidBody
 {
-    // What a reused shot hurts until its volley gives it the section's hurt: nothing. Shared, so never changed.
-    private static readonly HurtInfo noHurt = new();
-
     public readonly SNKRigidInfo rigidInfo;
-    public readonly CollideBuffer collideBuffer;
     public IShooter? shooter;
     public int cur_frame;
     public int max_frame;
@@ -32,30 +29,47 @@ public sealed class ShotInfo : ISNKRigidBody
 
     public int duration;
 
+    // The distance flown per turn (distance × turn time ÷ duration, truncating), and the heading whose cosine and
+    // sine are kept.
+    private FixFloat speed;
+    private FixFloat heading;
+    private FixFloat cos;
+    private FixFloat sin;
+    private bool hasHeading;
+
     /// <summary>Rendered frames since fired: the view's counter, never read by a rule.</summary>
     public int render_frame;
 
     public ShotInfo(FixFloat x, FixFloat y, int duration, FixFloat distance)
     {
-        // The shot's records are made one after the other, so the step over the shots in flight, which reads all
-        // three for every shot, finds them side by side in memory.
-        collideBuffer = new CollideBuffer(duration, distance);
+        // The shot and its record are made one after the other, so the step over the shots in flight, which reads
+        // both for every shot, finds them side by side in memory.
         rigidInfo = new SNKRigidInfo();
         rigidInfo.Reset(x, y, ElementType.Shot, this);
         hurtInfo = new HurtInfo();
         Start(x, y, duration, distance);
     }
 
-    /// <summary>Made ready to fly again from (x, y); it keeps its own collision record.</summary>
-    public void Reset(FixFloat x, FixFloat y, int duration, FixFloat distance)
+    /// <summary>
+    /// Made ready to fly from (x, y), whose cell the caller has worked out, as a shot of a volley: what a new shot
+    /// would be with the volley's settings, its speed and turns of flight worked out by the caller too
+    /// (<see cref="SpeedOf"/>, <see cref="FramesOf"/>). It keeps its own collision record.
+    /// </summary>
+    internal void Launch(FixFloat x, FixFloat y, int cell, int duration, FixFloat distance, FixFloat flightSpeed, int frames)
     {
-        collideBuffer.Reset(duration, distance);
-        rigidInfo.Reset(x, y, ElementType.Shot, this);
-        hurtInfo = noHurt;
-        shooter = null;
+        if (rigidInfo.type != ElementType.Shot || !ReferenceEquals(rigidInfo.rigidBody, this) || rigidInfo.snakeBody != null)
+        {
+            rigidInfo.Reset(x, y, ElementType.Shot, this);
+        }
+        rigidInfo.Place(x, y, cell);
         hurt = FixFloat.Zero;
-        collide_dis = FixFloat.Zero;
-        Start(x, y, duration, distance);
+        speed = flightSpeed;
+        this.distance = distance;
+        this.duration = duration;
+        max_frame = frames;
+        cur_frame = 0;
+        render_frame = 0;
+        isAlive = true;
     }
 
     /// <summary>Its flight is over or it hit something.</summary>
@@ -74,21 +88,49 @@ public sealed class ShotInfo : ISNKRigidBody
     }
 
     /// <summary>One turn of flight out from (x, y), the shooter's present position, which the caller has read.</summary>
-    public void AddFrameBuffer(FixFloat x, FixFloat y)
+    public void AddFrameBuffer(FixFloat x, FixFloat y) => Fly(x, y, MeshUtil.Cells);
+
+    /// <summary>
+    /// <see cref="AddFrameBuffer(FixFloat, FixFloat)"/> with the grid geometry read once by the caller: after k turns
+    /// the shot lies k × speed out from (x, y) along its heading.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void Fly(FixFloat x, FixFloat y, in MeshCells cells)
     {
         cur_frame += 1;
-        collideBuffer.AddFrameBuffer(x, y, radian);
-        rigidInfo.RefreshPosition(collideBuffer.end_x, collideBuffer.end_y);
+        FixFloat travelled = speed * cur_frame;
+        // A shot keeps its heading for its whole flight: the table entries are looked up again only when it changes.
+        if (!hasHeading || radian != heading)
+        {
+            heading = radian;
+            cos = FixMath.Cos(radian);
+            sin = FixMath.Sin(radian);
+            hasHeading = true;
+        }
+        FixFloat endX = x + travelled * cos;
+        FixFloat endY = y + travelled * sin;
+        rigidInfo.Place(endX, endY, cells.Index(endX, endY));
     }
 
     private void Start(FixFloat x, FixFloat y, int duration, FixFloat distance)
     {
+        speed = SpeedOf(duration, distance);
         this.distance = distance;
         this.duration = duration;
-        max_frame = duration / Math.Max(1, GameStatus.gameInfo.turn_time);
+        max_frame = FramesOf(duration);
         cur_frame = 0;
         render_frame = 0;
         isAlive = true;
         rigidInfo.RefreshPosition(x, y);
     }
+
+    /// <summary>
+    /// The distance flown per turn: distance × turn time ÷ duration, truncating. A duration of 0 is refused at level
+    /// load; should one still come, the shot stays where it is.
+    /// </summary>
+    internal static FixFloat SpeedOf(int duration, FixFloat distance) =>
+        duration == 0 ? FixFloat.Zero : distance * GameStatus.gameInfo.turn_time / duration;
+
+    /// <summary>The turns a flight of <paramref name="duration"/> milliseconds lasts.</summary>
+    internal static int FramesOf(int duration) => duration / Math.Max(1, GameStatus.gameInfo.turn_time);
 }

@@ -94,7 +94,10 @@ public sealed class CollideUtil : IDetectSnake
     // Whether Distance from the tested centre to (x, y) is sure to reach the limit, from the square the distance
     // takes its root of: s × 65536 ≥ limit² gives √s ≥ limit for the correctly rounded root cut to raw, so most
     // bodies out of reach cost no root. False means only that the root must decide.
-    private bool SurelyNotWithin(FixFloat x, FixFloat y, FixFloat limit)
+    private bool SurelyNotWithin(FixFloat x, FixFloat y, FixFloat limit) => SurelyApart(x, y, cx, cy, limit);
+
+    // SurelyNotWithin from the centre (ox, oy).
+    private static bool SurelyApart(FixFloat x, FixFloat y, FixFloat ox, FixFloat oy, FixFloat limit)
     {
         long l = limit.FixValue;
         if (l <= 0)
@@ -105,8 +108,8 @@ public sealed class CollideUtil : IDetectSnake
         {
             return false;
         }
-        FixFloat dx = x - cx;
-        FixFloat dy = y - cy;
+        FixFloat dx = x - ox;
+        FixFloat dy = y - oy;
         return (FixFloat.Pow2(dx) + FixFloat.Pow2(dy)).FixValue >= (l * l + (FixFloat.ONE - 1)) >> FixFloat.OFFSET_COUNT;
     }
 
@@ -227,9 +230,28 @@ public sealed class CollideUtil : IDetectSnake
         // A shielded snake meets no shot and no boss: a cell holding nothing else has nothing for it.
         List<SNKRigidInfo> dynamic = meshUtil.rigids[cell];
         bool nothingToMeet = snake.IsInShieldState() && meshUtil.OnlyShotsAndBosses(cell);
-        for (int i = 0; !nothingToMeet && i < dynamic.Count && snake.isAlive; i++)
+        if (!nothingToMeet)
         {
-            TestSnakeDynamic(snake, dynamic[i]);
+            // The turn's shots stand at their place in the cell's bodies. A shielded snake passes over every one of
+            // them without a change, so it stays shielded through them and they are not read.
+            int shotsAt = meshUtil.shots.At(cell);
+            int i = 0;
+            for (; i < dynamic.Count && i < shotsAt && snake.isAlive; i++)
+            {
+                TestSnakeDynamic(snake, dynamic[i]);
+            }
+            if (i == shotsAt && snake.isAlive && !snake.IsInShieldState())
+            {
+                ReadOnlySpan<ShotInfo> shots = meshUtil.shots.In(cell);
+                for (int s = 0; s < shots.Length && snake.isAlive; s++)
+                {
+                    TestSnakeDynamic(snake, shots[s].rigidInfo);
+                }
+            }
+            for (; i < dynamic.Count && snake.isAlive; i++)
+            {
+                TestSnakeDynamic(snake, dynamic[i]);
+            }
         }
         // The pieces kept between turns were placed after everything else in the cell.
         for (int layer = 0; layer < meshUtil.PieceLayerCount && snake.isAlive; layer++)
@@ -646,6 +668,54 @@ public sealed class CollideUtil : IDetectSnake
     }
 
     /// <summary>
+    /// Every boss of the list in order, as <see cref="DetectionBoss(BossInfo)"/> one after the other. What the bosses
+    /// read of the snakes and bombs that no boss's detection changes is read once for all of them: whether any snake
+    /// is open to a crash (no reward shields or removes a snake) and the bombs' places, reaches and states (a boss
+    /// changes no bomb).
+    /// </summary>
+    public void DetectionBosses(List<BossInfo> bosses)
+    {
+        bool openSnake = AnyOpenSnake();
+        TakeBombs();
+        for (int i = 0; i < bosses.Count; i++)
+        {
+            BossInfo boss = bosses[i];
+            if (!boss.isAlive)
+            {
+                continue;
+            }
+            StartBoss(boss);
+            bool nodesMeet = openSnake && boss.CanSnakeCrash();
+            for (int k = 0; k < testIndexs.Length && boss.isAlive; k++)
+            {
+                int cell = testIndexs[k];
+                if (cell < 0 || cell >= MeshUtil.len)
+                {
+                    continue;
+                }
+                if (nodesMeet)
+                {
+                    TestBossNodes(boss, cell);
+                }
+                if (k == 0)
+                {
+                    TestBossTakenBombs(boss);
+                }
+            }
+            collideInfo.DealBossResult();
+        }
+    }
+
+    private void StartBoss(BossInfo boss)
+    {
+        cx = boss.CollideX();
+        cy = boss.CollideY();
+        head_dir = boss.buffer.dir;
+        collideInfo.ResetByBoss(boss);
+        FillTestIndex(MeshUtil.GetMeshIndex(cx, cy));
+    }
+
+    /// <summary>
     /// <see cref="DetectionBoss(BossInfo)"/>, or with <paramref name="walkBombsPerCell"/> the bombs met again in every
     /// cell's pass, which comes to the same while the pause against blasts is at least a turn (kept to measure it).
     /// </summary>
@@ -655,11 +725,7 @@ public sealed class CollideUtil : IDetectSnake
         {
             return;
         }
-        cx = boss.CollideX();
-        cy = boss.CollideY();
-        head_dir = boss.buffer.dir;
-        collideInfo.ResetByBoss(boss);
-        FillTestIndex(MeshUtil.GetMeshIndex(cx, cy));
+        StartBoss(boss);
         bool nodesMeet = AnyNodeMeets(boss);
         for (int i = 0; i < testIndexs.Length && boss.isAlive; i++)
         {
@@ -680,7 +746,10 @@ public sealed class CollideUtil : IDetectSnake
         collideInfo.DealBossResult();
     }
 
-    /// <summary>A live bomb against the small and big boxes in its reach; the small boxes it breaks leave the lists at once.</summary>
+    /// <summary>
+    /// A live bomb against the small and big boxes in its reach; the small boxes it breaks leave the lists at once. A
+    /// box surely out of reach is passed over before its record's owner is read and without a root.
+    /// </summary>
     public void DetectionBomb(BombInfo bomb)
     {
         if (!bomb.isAlive)
@@ -696,7 +765,7 @@ public sealed class CollideUtil : IDetectSnake
         while (k < boxes.Count)
         {
             SNKRigidInfo rigid = boxes[k];
-            if (rigid.rigidBody is SBoxInfo box && box.DetectionEnable() && Distance(rigid.cx, rigid.cy, bx, by) < r)
+            if (!SurelyApart(rigid.cx, rigid.cy, bx, by, r) && rigid.rigidBody is SBoxInfo box && box.DetectionEnable() && Distance(rigid.cx, rigid.cy, bx, by) < r)
             {
                 SBoxFactory.GetInstance().DoBoxHurt(box);
                 if (owner != null)
@@ -720,7 +789,7 @@ public sealed class CollideUtil : IDetectSnake
         for (int i = 0; i < bigBoxes.Count; i++)
         {
             SNKRigidInfo rigid = bigBoxes[i];
-            if (rigid.rigidBody is not SBoxInfo box || !box.DetectionEnable() || !box.CanBeBomb() || Distance(rigid.cx, rigid.cy, bx, by) >= r)
+            if (SurelyApart(rigid.cx, rigid.cy, bx, by, r) || rigid.rigidBody is not SBoxInfo box || !box.DetectionEnable() || !box.CanBeBomb() || Distance(rigid.cx, rigid.cy, bx, by) >= r)
             {
                 continue;
             }
@@ -746,12 +815,11 @@ public sealed class CollideUtil : IDetectSnake
     // Whether any node can meet the boss in its detection: a boss that takes no snake crash now, or whose every
     // snake is shielded or gone, passes over every node. Neither changes in the boss's detection (a crash can
     // only end its crashes, and no reward shields or removes a snake).
-    private bool AnyNodeMeets(BossInfo boss)
+    private bool AnyNodeMeets(BossInfo boss) => boss.CanSnakeCrash() && AnyOpenSnake();
+
+    // Whether an owner of this turn's nodes is alive and unshielded.
+    private bool AnyOpenSnake()
     {
-        if (!boss.CanSnakeCrash())
-        {
-            return false;
-        }
         ReadOnlySpan<SnakeInfo> owners = meshUtil.SnakeNodeOwners;
         for (int i = 0; i < owners.Length; i++)
         {
@@ -805,6 +873,104 @@ public sealed class CollideUtil : IDetectSnake
         }
     }
 
+    // The bombs among the region hurts, in list order, as the bosses read them: raw place and reach, whether it is
+    // live, and the bomb.
+    private long[] bombX = new long[16];
+    private long[] bombY = new long[16];
+    private long[] bombReach = new long[16];
+    private bool[] bombLive = new bool[16];
+    private BombInfo?[] bombs = new BombInfo?[16];
+    private int bombCount;
+
+    private void TakeBombs()
+    {
+        List<SNKRigidInfo> hurts = meshUtil.regionHurts;
+        int n = 0;
+        for (int i = 0; i < hurts.Count; i++)
+        {
+            SNKRigidInfo rigid = hurts[i];
+            if (rigid.type != ElementType.Bomb || rigid.rigidBody is not BombInfo bomb)
+            {
+                continue;
+            }
+            if (n == bombs.Length)
+            {
+                Array.Resize(ref bombX, n * 2);
+                Array.Resize(ref bombY, n * 2);
+                Array.Resize(ref bombReach, n * 2);
+                Array.Resize(ref bombLive, n * 2);
+                Array.Resize(ref bombs, n * 2);
+            }
+            bombX[n] = rigid.cx.FixValue;
+            bombY[n] = rigid.cy.FixValue;
+            bombReach[n] = bomb.DetectionRadius().FixValue;
+            bombLive[n] = bomb.DetectionEnable();
+            if (!ReferenceEquals(bombs[n], bomb))
+            {
+                bombs[n] = bomb;
+            }
+            n++;
+        }
+        bombCount = n;
+    }
+
+    // TestBossBombs over the bombs taken for the pass, with QuietBeyond and SurelyNotWithin written out on the raws.
+    private void TestBossTakenBombs(BossInfo boss)
+    {
+        bool recorded = collideInfo.RecordsBombs;
+        MinDisInfo nearest = collideInfo.minBombInfo;
+        long ox = cx.FixValue;
+        long oy = cy.FixValue;
+        for (int i = 0; i < bombCount && boss.isAlive; i++)
+        {
+            if (!boss.CanBombCrash())
+            {
+                continue;
+            }
+            long reach = bombReach[i];
+            long margin = nearest.min_dis.FixValue;
+            long quiet = recorded && margin > 0 ? reach + margin : reach;
+            if (quiet <= 0)
+            {
+                continue;
+            }
+            if (quiet < 3_000_000_000L)
+            {
+                long dx = bombX[i] - ox;
+                long dy = bombY[i] - oy;
+                if (((dx * dx) >> FixFloat.OFFSET_COUNT) + ((dy * dy) >> FixFloat.OFFSET_COUNT) >= (quiet * quiet + (FixFloat.ONE - 1)) >> FixFloat.OFFSET_COUNT)
+                {
+                    continue;
+                }
+            }
+            FixFloat x = new(bombX[i]);
+            FixFloat y = new(bombY[i]);
+            FixFloat r = new(reach);
+            FixFloat d = Distance(x, y, cx, cy);
+            if (!bombLive[i] || boss.IsInShieldState() || d >= r)
+            {
+                collideInfo.RecordMinDistanceBomb(x, y, d - r);
+                continue;
+            }
+            BombHurtsBoss(boss, bombs[i]!);
+        }
+    }
+
+    private void BombHurtsBoss(BossInfo boss, BombInfo bomb)
+    {
+        boss.BombHurt(new FixFloat(bomb.hurtInfo.life_hurt.little_boss_hurt));
+        if (bomb.snakeInfo is not { } owner)
+        {
+            return;
+        }
+        owner.snakeScore.attack_ufo_times += 1;
+        if (!boss.isAlive)
+        {
+            owner.snakeScore.kill_small_boss_count += 1;
+            AddReward(owner, boss.rewardConfig, cx, cy);
+        }
+    }
+
     private void TestBossBombs(BossInfo boss)
     {
         List<SNKRigidInfo> hurts = meshUtil.regionHurts;
@@ -827,17 +993,7 @@ public sealed class CollideUtil : IDetectSnake
                 collideInfo.RecordMinDistanceBomb(rigid.cx, rigid.cy, d - r);
                 continue;
             }
-            boss.BombHurt(new FixFloat(bomb.hurtInfo.life_hurt.little_boss_hurt));
-            if (bomb.snakeInfo is not { } owner)
-            {
-                continue;
-            }
-            owner.snakeScore.attack_ufo_times += 1;
-            if (!boss.isAlive)
-            {
-                owner.snakeScore.kill_small_boss_count += 1;
-                AddReward(owner, boss.rewardConfig, cx, cy);
-            }
+            BombHurtsBoss(boss, bomb);
         }
     }
 

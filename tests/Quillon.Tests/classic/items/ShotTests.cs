@@ -128,4 +128,28 @@ public sealed class ShotTests : IDisposable
         Assert.Equal((0, true, 7.0), (first.cur_frame, first.isAlive, (double)first.rigidInfo.cx));
         Assert.Equal(0, factory.shotCache.Count);
     }
+
+    // The shots are placed in the grid before the bosses: a deadly shot and a boss at the head, the shot is met first
+    // and the boss is never rammed; without the shot the same boss is.
+    [Theory]
+    [InlineData(true, 1000)]
+    [InlineData(false, 960)]
+    public void A_head_meets_the_shots_of_its_cell_before_the_bosses(bool shotFired, int bossHp)
+    {
+        world.Level.bossConfig.hp = 1000;
+        world.Level.shotConfig.count = 1;
+        world.Level.shotConfig.hurt_info = ArsenalWorld.Deadly();
+        BossInfo boss = world.Boss(new FixFloat(3), FixFloat.Zero);
+        SnakeInfo snake = world.Place(new FixFloat(3), FixFloat.Zero, 100);
+        if (shotFired)
+        {
+            ShotFactory.GetInstance().AddShot(new Shooter { X = new FixFloat(3), Y = FixFloat.Zero });
+        }
+
+        world.Turn();
+
+        Assert.Equal(bossHp, (int)boss.bloodInfo.score);
+        Assert.Equal(shotFired, ShotFactory.GetInstance().dataArray.Exists(s => !s.isAlive));
+        Assert.Equal(!shotFired, snake.isAlive && !snake.IsInShieldState());
+    }
 }

@@ -155,4 +155,44 @@ public sealed class ItemCollisionTests : IDisposable
         };
         Assert.Equal(reached, taken);
     }
+
+    // The turn's shots stand among a cell's bodies where they were placed: a prop laid before them is eaten before a
+    // deadly shot kills, one laid after them is never reached; a second placing in the turn joins the cell's list.
+    [Theory]
+    [InlineData("prop, then the placed shots", true, false, 1)]
+    [InlineData("the placed shots, then the prop", false, false, 0)]
+    [InlineData("prop, then the shots placed a second time", true, true, 1)]
+    [InlineData("shots placed a second time, then the prop", false, true, 0)]
+    public void A_head_meets_the_turns_shots_at_their_place_among_the_cells_bodies(string name, bool propFirst, bool secondPlacing, int bombs)
+    {
+        SnakeInfo snake = Place(0, 0);
+        SnakeInfo other = Place(0, new FixFloat(8));
+        int cell = MeshUtil.GetMeshIndex(near, 0);
+        var shot = new ShotInfo(near, FixFloat.Zero, 1000, FixFloat.One) { collide_dis = itemRadius, shooter = other, hurtInfo = Deadly() };
+        SNKRigidInfo prop = Rigid(near, ElementType.Floater, new StarInfo(Reward(RewardType.Bomb)) { radius = itemRadius });
+
+        Detect(m =>
+        {
+            if (secondPlacing)
+            {
+                Assert.True(m.shots.Place(ReadOnlySpan<ShotInfo>.Empty, m.rigids));
+            }
+            if (propFirst)
+            {
+                m.rigids[cell].Add(prop);
+            }
+            if (!m.shots.Place(new[] { shot }, m.rigids))
+            {
+                m.AddMeshRigid(shot.rigidInfo);
+            }
+            if (!propFirst)
+            {
+                m.rigids[cell].Add(prop);
+            }
+        });
+
+        Assert.False(snake.isAlive, name);
+        Assert.False(shot.isAlive, name);
+        Assert.Equal(bombs, snake.snakeProp.bomb_count);
+    }
 }
