@@ -45,7 +45,10 @@ public sealed class SnakeBuffer
     {
         last_add_turn_num = turn;
         bodyInfos.Clear();
-        trail.Reset(OLGameConfig.per_node_small_point_count);
+        // Room from the start for the longest trail a speeding snake keeps, so that no turn of the match grows it.
+        int longest = LongestTrail();
+        bodyInfos.Reserve(longest);
+        trail.Reset(OLGameConfig.per_node_small_point_count, longest);
         turnRuns.Clear();
         int count = (bodyCount + 1) * OLGameConfig.per_node_small_point_count;
         FixFloat startIndex = new FixFloat(turn * OLGameConfig.per_turn_small_point_count + 1);
@@ -132,6 +135,20 @@ public sealed class SnakeBuffer
         {
             turnRuns.Add(turn, n);
         }
+    }
+
+    // The points of a snake at the longest length that speeds: its nodes, the points laid since the head's node and
+    // the turns kept behind the tail node. A faster turn than speeding (a prop's boost) may still grow the stores.
+    private static int LongestTrail()
+    {
+        int spacing = Math.Max(1, OLGameConfig.per_node_small_point_count);
+        int perTurn = OLGameConfig.per_turn_small_point_count;
+        if (OLGameConfig.speed_up_rate > FixFloat.One)
+        {
+            // One more for the rounding of the turn's step.
+            perTurn = (int)(perTurn * OLGameConfig.speed_up_rate) + 1;
+        }
+        return (OLGameConfig.max_body_count + 1) * spacing + (RecycleTurnSpace + 2) * perTurn;
     }
 
     // How many of the whole numbers 0 … n − 1 lie below the bound.

@@ -39,15 +39,32 @@ public sealed class TrailPoints
     /// <summary>The slot of the newest point (of an empty trail, the one before the next).</summary>
     public int NewestSlot => Older(end);
 
-    /// <summary>Empties the trail and lays its stripes for nodes <paramref name="nodeSpacing"/> points apart.</summary>
-    public void Reset(int nodeSpacing)
+    /// <summary>
+    /// Empties the trail and lays its stripes for nodes <paramref name="nodeSpacing"/> points apart, with room for at
+    /// least <paramref name="points"/> points. The store is kept whenever it is long enough for the stripes: a new
+    /// spacing or a shorter trail only lays them out anew over it.
+    /// </summary>
+    public void Reset(int nodeSpacing, int points = 0)
     {
-        nodeSpacing = Math.Max(1, nodeSpacing);
-        if (nodeSpacing != spacing || entries.Length == 0)
+        spacing = Math.Max(1, nodeSpacing);
+        int least = 6;
+        while (((1 << least) - 1) * (long)spacing < points)
         {
-            spacing = nodeSpacing;
-            shift = 6;
+            least++;
+        }
+        if ((long)spacing << least > entries.Length)
+        {
+            shift = least;
             entries = new Entry[spacing << shift];
+        }
+        else
+        {
+            // The longest rings the store holds, so a trail that once grew does not grow again.
+            shift = least;
+            while ((long)spacing << (shift + 1) <= entries.Length)
+            {
+                shift++;
+            }
         }
         oldest = 0;
         end = 0;
