@@ -30,8 +30,7 @@ public sealed class TeamSteadyTurnTests : IDisposable
 
     [Theory]
     [InlineData(false)]
-    // Speeding changes a snake's node spacing, and a trail whose spacing changes makes its store anew (1,536
-    // points, 61 KB, every few hundred turns); the row waits for the trail to keep its store.
+    // Speeding lengthens a snake's trail past what it held before: the trail must have the room from its birth.
     [InlineData(true)]
     public void Two_hundred_steady_turns_after_the_warm_up_allocate_no_byte(bool speeding)
     {
