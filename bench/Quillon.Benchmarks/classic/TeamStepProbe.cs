@@ -209,11 +209,8 @@ public static class TeamStepProbe
                 Stage("stars", () => StarFactory.GetInstance().AddFrameBuffer(action));
                 Stage("bursts", () => BurstFactory.GetInstance().AddFrameBuffer(action));
                 Stage("food", () => FoodFactory.GetInstance().AddFrameBuffer(action));
-                Stage("fill snakes", () =>
-                {
-                    world.meshUtil.Clear();
-                    manager.FillMesh(world.meshUtil, t);
-                });
+                Stage("grid clear", () => world.meshUtil.Clear());
+                Stage("fill snakes", () => manager.FillMesh(world.meshUtil, t));
                 Stage("fill wreck", () => WreckFactory.GetInstance().FillMesh(t, world.meshUtil));
                 Stage("fill kill fx", () => KillEffectFactory.GetInstance().FillMesh(t, world.meshUtil));
                 Stage("fill stars", () => StarFactory.GetInstance().FillMesh(t, world.meshUtil));

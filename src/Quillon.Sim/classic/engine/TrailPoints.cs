@@ -9,13 +9,17 @@ namespace Quillon.Classic;
 /// </summary>
 public sealed class TrailPoints
 {
-    /// <summary>One point: centre raws, laying turn, node block (<see cref="MeshUtil.NodeBlock"/>) or −1 while unknown.</summary>
+    /// <summary>
+    /// One point: centre raws, laying turn, node block (<see cref="MeshUtil.NodeBlock"/>) and ring cell
+    /// (<see cref="CloseMeshUtil.GetMeshIndex(LibBase.MathLite.FixMath.FixFloat, LibBase.MathLite.FixMath.FixFloat)"/>), each −1 while unknown.
+    /// </summary>
     public struct Entry
     {
         public long X;
         public long Y;
         public int Turn;
         public int Block;
+        public int Ring;
     }
 
     private Entry[] entries = Array.Empty<Entry>();
@@ -111,6 +115,7 @@ public sealed class TrailPoints
         entry.Y = y;
         entry.Turn = turn;
         entry.Block = -1;
+        entry.Ring = -1;
         end = Newer(end);
         count++;
     }
@@ -148,6 +153,15 @@ public sealed class TrailPoints
     {
         int mask = (1 << shift) - 1;
         return (slot & ~mask) | ((slot - 1) & mask);
+    }
+
+    /// <summary>Forgets every point's ring cell (the ring grid changed since they were worked out).</summary>
+    public void ForgetRingCells()
+    {
+        for (int i = 0; i < entries.Length; i++)
+        {
+            entries[i].Ring = -1;
+        }
     }
 
     // Rings twice as long; the points keep their order from the first slot on.

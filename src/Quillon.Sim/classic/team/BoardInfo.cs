@@ -71,7 +71,10 @@ public sealed class BoardInfo
     }
 
     /// <summary>Marks one body point of <paramref name="snake"/> and widens the snake's box to hold it.</summary>
-    public void FillBoard(TeamSnakeInfo snake, FixFloat x, FixFloat y)
+    public void FillBoard(TeamSnakeInfo snake, FixFloat x, FixFloat y) => FillBoard(snake, x, y, CloseMeshUtil.GetMeshIndex(x, y));
+
+    /// <summary>The same for a point whose cell (<see cref="CloseMeshUtil.GetMeshIndex(FixFloat, FixFloat)"/>) the caller knows.</summary>
+    public void FillBoard(TeamSnakeInfo snake, FixFloat x, FixFloat y, int cell)
     {
         isDirty = true;
         BodyRect? rect = lastRect;
@@ -91,7 +94,7 @@ public sealed class BoardInfo
         rect.FillXY(x, y);
         if (board.Length > 0)
         {
-            board[CloseMeshUtil.GetMeshIndex(x, y)] = 1;
+            board[cell] = 1;
         }
     }
 
