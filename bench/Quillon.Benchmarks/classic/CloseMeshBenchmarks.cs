@@ -56,7 +56,7 @@ public class CloseMeshBenchmarks
         int closed = 0;
         foreach (BoardInfo board in util.teamBoardMap.Values)
         {
-            closed += board.solveRects[0].closeTag.Count;
+            closed += board.solveRects[0].closeTag.Length;
         }
         Plain();
         if (closed != plainClosed.Count)

@@ -16,9 +16,10 @@ namespace Quillon.Benchmarks.classic;
 /// props and 20 burst fruits (input, grid fill, detection, rings, status, team table and room lock) in turns per second
 /// and bytes per turn, interleaved round by round with the same step whose body test is a plain all-pairs pass over
 /// flat arrays that skips teammates. Each player holds a heading and speed for 30 turns; every snake carries a long
-/// shield, so the match stays in steady state. With "stages" a turn is also broken into its stages; with "border N"
-/// the probe only counts the snakes that have left the map after N turns; "allocs [N]" samples the allocations of
-/// N turns (30,000 by default) after the warm-up by type.
+/// shield, so the match stays in steady state. Each turn ends as a view's frame does, by handing the outbox's records
+/// and the wreck pieces that left their groups back. With "stages [N]" N turns (1,000 by default) are also broken into their stages; with "border N" the probe
+/// only counts the snakes that have left the map after N turns; "allocs [N]" samples the allocations of N turns
+/// (30,000 by default) after the warm-up by type.
 /// </summary>
 public static class TeamStepProbe
 {
@@ -65,7 +66,7 @@ public static class TeamStepProbe
         }
         if (args.Length > 1 && args[1] == "stages")
         {
-            rig.Stages(1000);
+            rig.Stages(args.Length > 2 ? int.Parse(args[2], CultureInfo.InvariantCulture) : 1000);
         }
         // The same turns give the same state however fast the step is: a change that moves this hash changed the match.
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"state after turn {rig.Turn}: {HeadlessTeamMatch.Hash(rig.World):X16}"));
@@ -208,11 +209,8 @@ public static class TeamStepProbe
                 Stage("stars", () => StarFactory.GetInstance().AddFrameBuffer(action));
                 Stage("bursts", () => BurstFactory.GetInstance().AddFrameBuffer(action));
                 Stage("food", () => FoodFactory.GetInstance().AddFrameBuffer(action));
-                Stage("fill snakes", () =>
-                {
-                    world.meshUtil.Clear();
-                    manager.FillMesh(world.meshUtil, t);
-                });
+                Stage("grid clear", () => world.meshUtil.Clear());
+                Stage("fill snakes", () => manager.FillMesh(world.meshUtil, t));
                 Stage("fill wreck", () => WreckFactory.GetInstance().FillMesh(t, world.meshUtil));
                 Stage("fill kill fx", () => KillEffectFactory.GetInstance().FillMesh(t, world.meshUtil));
                 Stage("fill stars", () => StarFactory.GetInstance().FillMesh(t, world.meshUtil));
@@ -258,6 +256,7 @@ public static class TeamStepProbe
                 });
                 Stage("status", () => manager.UpdateFrameStatus());
                 Stage("end", () => world.CheckGameEnd(t));
+                Stage("drain", EndFrame);
             }
             double scale = 1e6 / Stopwatch.Frequency / count;
             for (int i = 0; i < names.Count; i++)
@@ -281,6 +280,7 @@ public static class TeamStepProbe
             if (!plain)
             {
                 world.DetectionElements(turn);
+                EndFrame();
                 return;
             }
             SnakeManager manager = SnakeManager.GetInstance();
@@ -288,6 +288,15 @@ public static class TeamStepProbe
             AllPairs(manager);
             manager.UpdateFrameStatus();
             world.CheckGameEnd(turn);
+            EndFrame();
+        }
+
+        // What a view takes each frame: the outbox's events and the wreck pieces that left their groups.
+        private static void EndFrame()
+        {
+            TeamEventOutbox.HandBack();
+            WreckFactory.GetInstance().groups.HandBackDeparted();
+            KillEffectFactory.GetInstance().groups.HandBackDeparted();
         }
 
         // Every head against every body node of another team, over flat arrays of raw positions.

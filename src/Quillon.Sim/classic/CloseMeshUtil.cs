@@ -41,6 +41,12 @@ public class CloseMeshUtil : ICloseMeshBoard
         Log.i("CloseMesh len = " + len + " m = " + M + " n = " + N);
     }
 
+    /// <summary>What a point's cell depends on: the grid's origin, cell size, row length and cell count.</summary>
+    public readonly record struct Grid(long HalfWidth, long HalfHeight, long XUnit, long YUnit, int Columns, int Cells);
+
+    /// <summary>The grid the cells are worked out on now.</summary>
+    public static Grid CurrentGrid => new(half_width.FixValue, half_height.FixValue, x_unit.FixValue, y_unit.FixValue, M, len);
+
     /// <summary>Where solved ranges and enclosed cells are reported; none by default.</summary>
     public ICloseMeshOverlay? Overlay
     {

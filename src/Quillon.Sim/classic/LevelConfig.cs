@@ -26,7 +26,18 @@ public class LevelConfig
     public static T CreateConfig<T>() where T : LevelConfig, new() => new();
 
     /// <summary>The first prop section whose reward is of <paramref name="type"/>, or none.</summary>
-    public PropConfig? GetPropConfig(RewardType type) => propConfigs.Find(prop => prop.rewardConfig.reward_type == type);
+    public PropConfig? GetPropConfig(RewardType type)
+    {
+        // A loop rather than a search with a lambda: the rules ask during a turn, and the lambda's capture allocates.
+        foreach (PropConfig prop in propConfigs)
+        {
+            if (prop.rewardConfig.reward_type == type)
+            {
+                return prop;
+            }
+        }
+        return null;
+    }
 
     /// <summary>The density row of the map region numbered <paramref name="index"/>, or none.</summary>
     public DensityInfo? GetRegionDensity(int index) => densityConfig.GetDensityInfo(regionConfig.GetRegionDensityLevel(index));

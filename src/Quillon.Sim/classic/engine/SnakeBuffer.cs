@@ -22,6 +22,16 @@ public sealed class SnakeBuffer
     // The same points counted by laying turn, so the tail and the turn's head are found without reading points.
     private readonly TrailTurnRuns turnRuns = new();
 
+    // The body nodes the last grid fill placed (turn, head index, node count, newest node's slot), for the ring
+    // board to mark the same points; the turn is cleared by any change of the trail since.
+    private int nodesTurn = int.MinValue;
+    private int nodesHead;
+    private int nodesCount;
+    private int nodesSlot;
+
+    // The ring grid the trail's ring cells were worked out on.
+    private CloseMeshUtil.Grid ringGrid;
+
     public readonly TrailPointRing bodyInfos = new();
     public FixFloat frame_rad_normal;
     public FixFloat frame_rad_speed_up;
@@ -44,8 +54,12 @@ public sealed class SnakeBuffer
     public void Init(FixFloat x, FixFloat y, int bodyCount, int turn)
     {
         last_add_turn_num = turn;
+        nodesTurn = int.MinValue;
         bodyInfos.Clear();
-        trail.Reset(OLGameConfig.per_node_small_point_count);
+        // Room from the start for the longest trail a speeding snake keeps, so that no turn of the match grows it.
+        int longest = LongestTrail();
+        bodyInfos.Reserve(longest);
+        trail.Reset(OLGameConfig.per_node_small_point_count, longest);
         turnRuns.Clear();
         int count = (bodyCount + 1) * OLGameConfig.per_node_small_point_count;
         FixFloat startIndex = new FixFloat(turn * OLGameConfig.per_turn_small_point_count + 1);
@@ -113,6 +127,10 @@ public sealed class SnakeBuffer
         FixFloat d = OLGameConfig.small_point_distance;
         FixFloat r = new FixFloat(turn * pt + 1);
         bool confirmed = ReferenceEquals(list, bodyInfos);
+        if (confirmed)
+        {
+            nodesTurn = int.MinValue;
+        }
         // One step per third of the turn, each the same product every point of that third would form.
         FixFloat dx1 = d * FixMath.Cos(h1), dy1 = d * FixMath.Sin(h1);
         FixFloat dx2 = d * FixMath.Cos(h2), dy2 = d * FixMath.Sin(h2);
@@ -132,6 +150,20 @@ public sealed class SnakeBuffer
         {
             turnRuns.Add(turn, n);
         }
+    }
+
+    // The points of a snake at the longest length that speeds: its nodes, the points laid since the head's node and
+    // the turns kept behind the tail node. A faster turn than speeding (a prop's boost) may still grow the stores.
+    private static int LongestTrail()
+    {
+        int spacing = Math.Max(1, OLGameConfig.per_node_small_point_count);
+        int perTurn = OLGameConfig.per_turn_small_point_count;
+        if (OLGameConfig.speed_up_rate > FixFloat.One)
+        {
+            // One more for the rounding of the turn's step.
+            perTurn = (int)(perTurn * OLGameConfig.speed_up_rate) + 1;
+        }
+        return (OLGameConfig.max_body_count + 1) * spacing + (RecycleTurnSpace + 2) * perTurn;
     }
 
     // How many of the whole numbers 0 … n − 1 lie below the bound.
@@ -192,10 +224,68 @@ public sealed class SnakeBuffer
         // Every n-th point back from the head while one is left: the head's place and the older ones of its stripe.
         int placed = nodeCount > 0 ? Math.Min(nodeCount, head / n + 1) : 0;
         int lastNodeTurn = placed > 0 ? meshUtil.AddSnakeNodes(snakeInfo, trail.Stripe(slot, out int place), place, placed) : turn;
+        nodesTurn = turn;
+        nodesHead = head;
+        nodesCount = placed;
+        nodesSlot = slot;
         if (placed >= nodeCount - 1)
         {
             Recycle(lastNodeTurn - RecycleTurnSpace);
         }
+    }
+
+    /// <summary>
+    /// Marks on <paramref name="board"/> the body nodes this turn's grid fill placed, newest first, when the fill
+    /// of <paramref name="turn"/> for <paramref name="nodeCount"/> nodes was the trail's last change: the points a
+    /// walk from the newest point of the turn, a node spacing at a time, meets, none when that point is the oldest.
+    /// Each point's ring cell is worked out the first time it is marked and kept. False when the caller must walk.
+    /// </summary>
+    public bool MarkRingNodes(TeamSnakeInfo snake, ICloseMeshBoard board, int turn, int nodeCount)
+    {
+        if (nodesTurn != turn || NodeCountOf(nodesHead, nodeCount) != nodesCount)
+        {
+            return false;
+        }
+        if (nodesHead <= 0 || nodesCount == 0)
+        {
+            return true;
+        }
+        CloseMeshUtil.Grid grid = CloseMeshUtil.CurrentGrid;
+        if (!grid.Equals(ringGrid))
+        {
+            trail.ForgetRingCells();
+            ringGrid = grid;
+        }
+        Span<TrailPoints.Entry> stripe = trail.Stripe(nodesSlot, out int place);
+        int mask = stripe.Length - 1;
+        BoardInfo? team = board is CloseMeshUtil util ? util.GetBoardInfo(snake.teamType) : null;
+        for (int k = 0; k < nodesCount; k++)
+        {
+            ref TrailPoints.Entry node = ref stripe[place];
+            var x = new FixFloat(node.X);
+            var y = new FixFloat(node.Y);
+            if (node.Ring < 0)
+            {
+                node.Ring = CloseMeshUtil.GetMeshIndex(x, y);
+            }
+            if (team != null)
+            {
+                team.FillBoard(snake, x, y, node.Ring);
+            }
+            else
+            {
+                board.FillBoard(snake, x, y);
+            }
+            place = (place - 1) & mask;
+        }
+        return true;
+    }
+
+    // The nodes placed from the head at index head for a body of nodeCount nodes, as the grid fill counts them.
+    private static int NodeCountOf(int head, int nodeCount)
+    {
+        int n = Math.Max(1, OLGameConfig.per_node_small_point_count);
+        return nodeCount > 0 ? Math.Min(nodeCount, head / n + 1) : 0;
     }
 
     /// <summary>The collision head of the last filled turn.</summary>
@@ -222,6 +312,7 @@ public sealed class SnakeBuffer
     // The node spacing changed since the trail was laid: the grid's view and the turn runs are laid anew from the points.
     private void ResyncTrail(int nodeSpacing)
     {
+        nodesTurn = int.MinValue;
         trail.Reset(nodeSpacing);
         turnRuns.Clear();
         foreach (ref readonly TrailPoint point in bodyInfos)

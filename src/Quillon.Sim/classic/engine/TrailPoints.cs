@@ -9,13 +9,17 @@ namespace Quillon.Classic;
 /// </summary>
 public sealed class TrailPoints
 {
-    /// <summary>One point: centre raws, laying turn, node block (<see cref="MeshUtil.NodeBlock"/>) or −1 while unknown.</summary>
+    /// <summary>
+    /// One point: centre raws, laying turn, node block (<see cref="MeshUtil.NodeBlock"/>) and ring cell
+    /// (<see cref="CloseMeshUtil.GetMeshIndex(LibBase.MathLite.FixMath.FixFloat, LibBase.MathLite.FixMath.FixFloat)"/>), each −1 while unknown.
+    /// </summary>
     public struct Entry
     {
         public long X;
         public long Y;
         public int Turn;
         public int Block;
+        public int Ring;
     }
 
     private Entry[] entries = Array.Empty<Entry>();
@@ -39,15 +43,32 @@ public sealed class TrailPoints
     /// <summary>The slot of the newest point (of an empty trail, the one before the next).</summary>
     public int NewestSlot => Older(end);
 
-    /// <summary>Empties the trail and lays its stripes for nodes <paramref name="nodeSpacing"/> points apart.</summary>
-    public void Reset(int nodeSpacing)
+    /// <summary>
+    /// Empties the trail and lays its stripes for nodes <paramref name="nodeSpacing"/> points apart, with room for at
+    /// least <paramref name="points"/> points. The store is kept whenever it is long enough for the stripes: a new
+    /// spacing or a shorter trail only lays them out anew over it.
+    /// </summary>
+    public void Reset(int nodeSpacing, int points = 0)
     {
-        nodeSpacing = Math.Max(1, nodeSpacing);
-        if (nodeSpacing != spacing || entries.Length == 0)
+        spacing = Math.Max(1, nodeSpacing);
+        int least = 6;
+        while (((1 << least) - 1) * (long)spacing < points)
         {
-            spacing = nodeSpacing;
-            shift = 6;
+            least++;
+        }
+        if ((long)spacing << least > entries.Length)
+        {
+            shift = least;
             entries = new Entry[spacing << shift];
+        }
+        else
+        {
+            // The longest rings the store holds, so a trail that once grew does not grow again.
+            shift = least;
+            while ((long)spacing << (shift + 1) <= entries.Length)
+            {
+                shift++;
+            }
         }
         oldest = 0;
         end = 0;
@@ -94,6 +115,7 @@ public sealed class TrailPoints
         entry.Y = y;
         entry.Turn = turn;
         entry.Block = -1;
+        entry.Ring = -1;
         end = Newer(end);
         count++;
     }
@@ -131,6 +153,15 @@ public sealed class TrailPoints
     {
         int mask = (1 << shift) - 1;
         return (slot & ~mask) | ((slot - 1) & mask);
+    }
+
+    /// <summary>Forgets every point's ring cell (the ring grid changed since they were worked out).</summary>
+    public void ForgetRingCells()
+    {
+        for (int i = 0; i < entries.Length; i++)
+        {
+            entries[i].Ring = -1;
+        }
     }
 
     // Rings twice as long; the points keep their order from the first slot on.

@@ -234,31 +234,31 @@ public sealed class BurstFactory : ItemFactoryBase
             {
                 continue;
             }
-            RewardConfig copy = reward.Clone();
-            copy.continue_time = (int)(reward.continue_time * rate);
-            AddBurstReward(snake, copy);
+            AddBurstReward(snake, reward.reward_type, (int)(reward.continue_time * rate), reward.magnet_dis);
             if (snake.IsSelfOrWatcher())
             {
-                TeamEventOutbox.Add(new TeamOutEvent(TeamOutKind.RewardToast, StaticInfo.lastCollideTurnNum)
-                {
-                    team = snake.teamType,
-                    value = (int)copy.reward_type,
-                });
+                TeamOutEvent sent = TeamEventOutbox.Add(TeamOutKind.RewardToast, StaticInfo.lastCollideTurnNum);
+                sent.team = snake.teamType;
+                sent.value = (int)reward.reward_type;
             }
         }
     }
 
     /// <summary>A magnet or a shield from a burst, lengthened by the snake's attribute bonuses; other kinds give nothing.</summary>
-    public static void AddBurstReward(TeamSnakeInfo snake, RewardConfig reward)
+    public static void AddBurstReward(TeamSnakeInfo snake, RewardConfig reward) =>
+        AddBurstReward(snake, reward.reward_type, reward.continue_time, reward.magnet_dis);
+
+    /// <summary>The same reward given as its kind, time (ms) and magnet reach, so that a scaled time needs no copy of the reward.</summary>
+    public static void AddBurstReward(TeamSnakeInfo snake, RewardType type, int continueTime, int magnetDis)
     {
-        switch (reward.reward_type)
+        switch (type)
         {
             case RewardType.Magnet:
-                snake.buffInfo.AddMagnetBuff(snake.showValue.GetMagnetFrameIncrease(reward.continue_time), reward.magnet_dis, true);
+                snake.buffInfo.AddMagnetBuff(snake.showValue.GetMagnetFrameIncrease(continueTime), magnetDis, true);
                 snake.TeamKillInfo.eatMagnetCount += 1;
                 break;
             case RewardType.Shield:
-                snake.UseShield(snake.showValue.GetShieldFrameIncrease(reward.continue_time), false);
+                snake.UseShield(snake.showValue.GetShieldFrameIncrease(continueTime), false);
                 break;
         }
     }
@@ -289,8 +289,18 @@ public sealed class BurstFactory : ItemFactoryBase
                 CollideBaseUtil.ForceInBorder(ref x, ref y, radius, radius);
             }
             FixFloat heading = AngleUtil.getRadian2(burst.rigidInfo.cx, burst.rigidInfo.cy, x, y);
-            var piece = new DynamicWreckInfo(x, y, radius, heading, WreckType.TypeKs, SporeType.TypeBurst) { score = sporeScore };
-            KillEffectFactory.GetInstance().AddWreck(ksId, piece);
+            KillEffectFactory effects = KillEffectFactory.GetInstance();
+            DynamicWreckInfo? piece = effects.groups.TakeSpareBurstSpore();
+            if (piece != null)
+            {
+                piece.LayAgain(x, y, radius, heading);
+            }
+            else
+            {
+                piece = new DynamicWreckInfo(x, y, radius, heading, WreckType.TypeKs, SporeType.TypeBurst);
+            }
+            piece.score = sporeScore;
+            effects.AddWreck(ksId, piece);
             if (CheckUtil.need_check)
             {
                 CheckUtil.SaveBurst(" AddSpore end x  = " + x.ToString() + " y = " + y.ToString() + " radian = " + heading.ToString());

@@ -21,7 +21,7 @@ public sealed class DynamicWreckInfo : WreckInfo
     public const long RenderFrameNanos = 16666666L;
 
     public readonly SporeType sporeType;
-    public readonly FixFloat dir;
+    public FixFloat dir;
     public int frameCount;
     public FixFloat animFrameCount;
     public FixFloat startAnimX;
@@ -45,6 +45,30 @@ public sealed class DynamicWreckInfo : WreckInfo
         collideDis = kind == SporeType.TypeSpore
             ? OLGameConfig.wreck_collide_dis
             : FixFloat.Max(OLGameConfig.wreck_collide_dis, collideDis);
+    }
+
+    /// <summary>
+    /// Lays a spore that left its group and that nothing holds any more again, at a new point and heading, as the
+    /// constructor makes one of its kind: alive, in no group, neither flying nor barred to anyone.
+    /// </summary>
+    internal void LayAgain(FixFloat px, FixFloat py, FixFloat pieceRadius, FixFloat heading)
+    {
+        LayAgain(px, py, pieceRadius);
+        dir = heading;
+        collideDis = sporeType == SporeType.TypeSpore
+            ? OLGameConfig.wreck_collide_dis
+            : FixFloat.Max(OLGameConfig.wreck_collide_dis, collideDis);
+        frameCount = 0;
+        animFrameCount = FixFloat.Zero;
+        startAnimX = FixFloat.Zero;
+        startAnimY = FixFloat.Zero;
+        endAnimX = FixFloat.Zero;
+        endAnimY = FixFloat.Zero;
+        limitUid = string.Empty;
+        limitFrame = 0;
+        isFly = false;
+        renderFrameCount = 0;
+        renderAnimFrameCount = 0;
     }
 
     /// <summary>Whether the piece is still moving or still barred to its thrower: the spore factory steps it then.</summary>

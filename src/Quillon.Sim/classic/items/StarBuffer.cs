@@ -25,14 +25,25 @@ public sealed class StarBuffer
     public FixFloat change_dir_probability;
     public FixFloat render_x;
     public FixFloat render_y;
-    public readonly int id;
-    public readonly SRegion born_region;
+    public int id;
+    public SRegion born_region;
     public SRegion move_region;
 
     public StarBuffer(FixFloat x, FixFloat y, SRegion bornRegion)
     {
+        born_region = bornRegion;
+        move_region = bornRegion;
+        Reset(x, y, bornRegion);
+    }
+
+    /// <summary>As made at (x, y) in <paramref name="bornRegion"/>: standing there, numbered as the next buffer.</summary>
+    public void Reset(FixFloat x, FixFloat y, SRegion bornRegion)
+    {
         start_x = end_x = render_x = x;
         start_y = end_y = render_y = y;
+        dir = FixFloat.Zero;
+        speed = FixFloat.Zero;
+        change_dir_probability = FixFloat.Zero;
         born_region = bornRegion;
         move_region = bornRegion;
         count += 1;

@@ -21,6 +21,9 @@ public sealed class StarFactory : ItemFactoryBase
 
     public readonly List<StarInfo> dataArray = new();
 
+    // Props removed from the match, laid again by the next ones; nothing else holds a removed prop.
+    private readonly Stack<StarInfo> spares = new();
+
     public static StarFactory GetInstance() => instance ??= new StarFactory();
 
     /// <summary>The factory of the current match, or none between matches.</summary>
@@ -49,12 +52,50 @@ public sealed class StarFactory : ItemFactoryBase
 
     public StarInfo AddProp(PropConfig prop, BornInfo born)
     {
-        var star = new StarInfo(born, prop.moveConfig, prop.rewardConfig)
+        StarInfo star;
+        if (spares.Count > 0)
         {
-            spriteName = prop.spriteConfig.sprite_name,
-            rx = prop.spriteConfig.GetW() * FixFloat.Half,
-            ry = prop.spriteConfig.GetH() * FixFloat.Half,
-        };
+            star = spares.Pop();
+            star.Relay(born, prop.moveConfig, prop.rewardConfig);
+        }
+        else
+        {
+            star = new StarInfo(born, prop.moveConfig, prop.rewardConfig);
+        }
+        return Added(star, prop);
+    }
+
+    /// <summary>
+    /// A prop of kind <paramref name="prop"/> dropped at (x, y): the one <see cref="BornInfo.CreatePropBornInfo"/>
+    /// gives there. A prop laid again keeps the drop rule it had, whose rectangles only its drift reads.
+    /// </summary>
+    public StarInfo AddPropAt(PropConfig prop, FixFloat x, FixFloat y)
+    {
+        StarInfo star;
+        if (spares.Count > 0)
+        {
+            star = spares.Pop();
+            BornInfo rule = star.dropRule ??= BornInfo.CreatePropBornInfo(x, y);
+            rule.X = x;
+            rule.Y = y;
+            rule.born_shield_time = OLGameConfig.prop_born_protect_time;
+            rule.born_region.ResetToMapRegion();
+            rule.move_region.ResetToMapRegion();
+            star.Relay(rule, prop.moveConfig, prop.rewardConfig);
+        }
+        else
+        {
+            BornInfo rule = BornInfo.CreatePropBornInfo(x, y);
+            star = new StarInfo(rule, prop.moveConfig, prop.rewardConfig) { dropRule = rule };
+        }
+        return Added(star, prop);
+    }
+
+    private StarInfo Added(StarInfo star, PropConfig prop)
+    {
+        star.spriteName = prop.spriteConfig.sprite_name;
+        star.rx = prop.spriteConfig.GetW() * FixFloat.Half;
+        star.ry = prop.spriteConfig.GetH() * FixFloat.Half;
         dataArray.Add(star);
         return star;
     }
@@ -80,6 +121,10 @@ public sealed class StarFactory : ItemFactoryBase
                 else
                 {
                     dataArray.RemoveAt(i);
+                    if (star.buffer != null)
+                    {
+                        spares.Push(star);
+                    }
                     continue;
                 }
             }
@@ -103,7 +148,7 @@ public sealed class StarFactory : ItemFactoryBase
         PropConfig? prop = OLGameConfig.LevelConfig?.GetPropConfig(type);
         if (prop != null)
         {
-            AddProp(prop, BornInfo.CreatePropBornInfo(x, y));
+            AddPropAt(prop, x, y);
         }
     }
 }

@@ -13,9 +13,9 @@ public sealed class StarInfo : ISNKRigidBody
     /// <summary>Turns after eating at which a prop is reborn or removed.</summary>
     public const int GoneAfter = 10;
 
-    public readonly RewardConfig rewardConfig;
-    public readonly StarBuffer? buffer;
-    public readonly SNKRigidInfo? rigidInfo;
+    public RewardConfig rewardConfig;
+    public StarBuffer? buffer;
+    public SNKRigidInfo? rigidInfo;
     public bool isAlive = true;
     public int dieFrameCount;
     public bool auto_revive;
@@ -23,6 +23,9 @@ public sealed class StarInfo : ISNKRigidBody
     public ShieldInfo? shieldInfo;
     public FixFloat rx = FixFloat.Half;
     public FixFloat ry = FixFloat.Half;
+
+    /// <summary>The rule of a prop dropped at a point, kept for when the record is laid again as another drop.</summary>
+    public BornInfo? dropRule;
 
     /// <summary>The picture name of the prop kind.</summary>
     public string spriteName = string.Empty;
@@ -37,17 +40,66 @@ public sealed class StarInfo : ISNKRigidBody
     public StarInfo(BornInfo born, MoveConfig move, RewardConfig reward)
     {
         rewardConfig = reward;
+        Lay(born, move, reward);
+    }
+
+    /// <summary>
+    /// Makes a prop that was removed from the match the one <see cref="StarInfo(BornInfo, MoveConfig, RewardConfig)"/>
+    /// would make, with the same draws, keeping its records (drift, collision record, flight, born shield) for it.
+    /// </summary>
+    public void Relay(BornInfo born, MoveConfig move, RewardConfig reward)
+    {
+        rewardConfig = reward;
+        isAlive = true;
+        dieFrameCount = 0;
+        rx = FixFloat.Half;
+        ry = FixFloat.Half;
+        spriteName = string.Empty;
+        animInfo?.Reset(SingleAnim.DefaultFrames);
+        Lay(born, move, reward);
+    }
+
+    private void Lay(BornInfo born, MoveConfig move, RewardConfig reward)
+    {
         FixFloat x = born.GetX();
         FixFloat y = born.GetY();
-        buffer = new StarBuffer(x, y, born.born_region);
+        if (buffer == null)
+        {
+            buffer = new StarBuffer(x, y, born.born_region);
+        }
+        else
+        {
+            buffer.Reset(x, y, born.born_region);
+        }
         buffer.InitMoveInfo(move.GetSpeed(), move.ChangeDirProbability, born.move_region);
-        rigidInfo = SNKRigidInfoPool.Instance.Pop(buffer.end_x, buffer.end_y, ElementType.Floater, this);
+        if (rigidInfo == null)
+        {
+            rigidInfo = SNKRigidInfoPool.Instance.Pop(buffer.end_x, buffer.end_y, ElementType.Floater, this);
+        }
+        else
+        {
+            rigidInfo.Reset(buffer.end_x, buffer.end_y, ElementType.Floater, this);
+        }
         auto_revive = born.auto_revive;
         radius = reward.GetCollideDis();
+        ShieldInfo? old = shieldInfo;
+        shieldInfo = null;
         if (born.born_with_shield)
         {
-            shieldInfo = new ShieldInfo(born.born_shield_time) { disappearWarning = true };
-            ShieldFactory.GetInstance().AddShield(shieldInfo);
+            ShieldFactory shields = ShieldFactory.GetInstance();
+            // The old shield is laid again only once the shield list let it go.
+            if (old != null && !shields.shields.Contains(old))
+            {
+                old.Reset(born.born_shield_time, false);
+                old.x = old.y = old.rx = old.ry = FixFloat.Zero;
+                shieldInfo = old;
+            }
+            else
+            {
+                shieldInfo = new ShieldInfo(born.born_shield_time);
+            }
+            shieldInfo.disappearWarning = true;
+            shields.AddShield(shieldInfo);
         }
     }
 

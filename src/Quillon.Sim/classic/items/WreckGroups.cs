@@ -20,7 +20,7 @@ public sealed class WreckGroups
     public readonly List<WreckRenderInfo> groups = new();
 
     /// <summary>Pieces that left their group, oldest first; the view takes them to finish their flights.</summary>
-    public readonly List<WreckInfo> departed = new();
+    public readonly List<WreckInfo> departed = new(MaxDeparted);
 
     public FixFloat total;
 
@@ -31,17 +31,19 @@ public sealed class WreckGroups
         a.groupOrder != b.groupOrder ? a.groupOrder.CompareTo(b.groupOrder) : a.sequence.CompareTo(b.sequence);
 
     // The eaten pieces still in a group, the pieces leaving this turn, the sum of the live pieces' scores and the
-    // number of the last piece added (a group's list is in the order of these numbers).
-    private readonly List<WreckInfo> eaten = new();
-    private readonly List<WreckInfo> leavingNow = new();
+    // number of the last piece added (a group's list is in the order of these numbers). The lists of the turn's
+    // changes start with room for a busy turn (a fruit's burst), so that its first one allocates nothing.
+    private const int BusyTurn = 64;
+    private readonly List<WreckInfo> eaten = new(BusyTurn);
+    private readonly List<WreckInfo> leavingNow = new(BusyTurn);
 
     // Flying pieces (spores) on the ground that still move or are still barred to their thrower, in laying order.
-    private readonly List<DynamicWreckInfo> moving = new();
+    private readonly List<DynamicWreckInfo> moving = new(BusyTurn);
     private FixFloat liveScore;
     private long sequence;
 
     // Pieces that joined (true) or left (false) a group since the layer was last brought up to date, in order.
-    private readonly List<(WreckInfo Piece, bool Joined)> layerChanges = new();
+    private readonly List<(WreckInfo Piece, bool Joined)> layerChanges = new(BusyTurn);
 
     /// <summary>Finds the group of <paramref name="id"/> and hands it to <paramref name="found"/>.</summary>
     public bool Contains(int id, Action<WreckRenderInfo>? found)
@@ -282,15 +284,40 @@ public sealed class WreckGroups
     /// </summary>
     public void HandBack(WreckInfo piece)
     {
-        if (piece.GetType() == typeof(WreckInfo) && piece.wreckType == WreckType.TypeDrop && piece.home == null && !piece.inLayer)
+        if (piece.home != null || piece.inLayer)
+        {
+            return;
+        }
+        if (piece.GetType() == typeof(WreckInfo) && piece.wreckType == WreckType.TypeDrop)
         {
             spareDrops.Push(piece);
         }
+        else if (piece is DynamicWreckInfo { sporeType: SporeType.TypeBurst, wreckType: WreckType.TypeKs } spore)
+        {
+            spareBurstSpores.Push(spore);
+        }
     }
 
-    // Speed-up drops no list holds any more, laid again by the next drops.
+    /// <summary>
+    /// Takes every left piece off <see cref="departed"/> and hands it back, as a view does whose flights end the moment
+    /// the pieces leave (a headless run standing in for the view).
+    /// </summary>
+    public void HandBackDeparted()
+    {
+        for (int i = 0; i < departed.Count; i++)
+        {
+            HandBack(departed[i]);
+        }
+        departed.Clear();
+    }
+
+    // Speed-up drops and burst fruits' spores no list holds any more, laid again by the next ones of their kind.
     private readonly Stack<WreckInfo> spareDrops = new();
+    private readonly Stack<DynamicWreckInfo> spareBurstSpores = new();
 
     /// <summary>A plain drop that left its group and that nothing holds, to be laid again; none when there is none.</summary>
     public WreckInfo? TakeSpareDrop() => spareDrops.Count > 0 ? spareDrops.Pop() : null;
+
+    /// <summary>A burst fruit's spore that left its group and that nothing holds, to be laid again; none when there is none.</summary>
+    public DynamicWreckInfo? TakeSpareBurstSpore() => spareBurstSpores.Count > 0 ? spareBurstSpores.Pop() : null;
 }

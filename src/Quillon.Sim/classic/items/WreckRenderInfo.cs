@@ -16,5 +16,6 @@ public sealed class WreckRenderInfo
 
     public WreckType Type { get; }
 
-    public List<WreckInfo> WreckInfos { get; } = new();
+    // Room from the start for a fruit's burst or a long snake's wreck, so the group's first big one allocates nothing.
+    public List<WreckInfo> WreckInfos { get; } = new(64);
 }

@@ -38,10 +38,19 @@ public sealed class BoardInfo
     private readonly List<BodyRect> spareRects = new();
     private ICloseMeshOverlay? overlay;
 
+    // The turn's enclosed cells of every merged box, box after box; room for a whole board from the start, so that
+    // a ring allocates nothing however much it holds (boxes that overlap may together hold more, and it then grows).
+    private int[] enclosed;
+    private int enclosedCount;
+
     public BoardInfo(int len)
     {
         board = new int[Math.Max(len, 0)];
+        enclosed = new int[Math.Max(len, 16)];
     }
+
+    /// <summary>The enclosed cells from <paramref name="start"/> on, as a merged box holds them.</summary>
+    internal ReadOnlySpan<int> EnclosedRun(int start, int count) => enclosed.AsSpan(start, count);
 
     internal void SetOverlay(ICloseMeshOverlay? value) => overlay = value;
 
@@ -54,6 +63,7 @@ public sealed class BoardInfo
         isDirty = false;
         spareRects.AddRange(solveRects);
         solveRects.Clear();
+        enclosedCount = 0;
         minM = -1;
         maxM = -1;
         minN = -1;
@@ -61,7 +71,10 @@ public sealed class BoardInfo
     }
 
     /// <summary>Marks one body point of <paramref name="snake"/> and widens the snake's box to hold it.</summary>
-    public void FillBoard(TeamSnakeInfo snake, FixFloat x, FixFloat y)
+    public void FillBoard(TeamSnakeInfo snake, FixFloat x, FixFloat y) => FillBoard(snake, x, y, CloseMeshUtil.GetMeshIndex(x, y));
+
+    /// <summary>The same for a point whose cell (<see cref="CloseMeshUtil.GetMeshIndex(FixFloat, FixFloat)"/>) the caller knows.</summary>
+    public void FillBoard(TeamSnakeInfo snake, FixFloat x, FixFloat y, int cell)
     {
         isDirty = true;
         BodyRect? rect = lastRect;
@@ -72,6 +85,8 @@ public sealed class BoardInfo
                 rect = new BodyRect { ownerInfo = snake };
                 bodyRects.Add(snake, rect);
                 rectTemp.Add(rect);
+                // A snake's box makes at most one merged box a turn: one spare per snake box, so no solve makes one.
+                spareRects.Add(new BodyRect());
             }
             lastSnake = snake;
             lastRect = rect;
@@ -79,7 +94,7 @@ public sealed class BoardInfo
         rect.FillXY(x, y);
         if (board.Length > 0)
         {
-            board[CloseMeshUtil.GetMeshIndex(x, y)] = 1;
+            board[cell] = 1;
         }
     }
 
@@ -114,13 +129,30 @@ public sealed class BoardInfo
     {
         for (int s = 0; s < solveRects.Count; s++)
         {
-            List<int> tags = solveRects[s].closeTag;
+            ReadOnlySpan<int> tags = solveRects[s].closeTag;
             if (tags.Contains(center) && tags.Contains(left) && tags.Contains(right))
             {
                 return solveRects[s];
             }
         }
         return null;
+    }
+
+    // One more enclosed cell of the box being solved, after the ones it found before.
+    private void AddEnclosed(BodyRect rect, int index)
+    {
+        if (rect.closeBoard == null)
+        {
+            rect.closeBoard = this;
+            rect.closeStart = enclosedCount;
+            rect.closeCount = 0;
+        }
+        if (enclosedCount == enclosed.Length)
+        {
+            Array.Resize(ref enclosed, enclosed.Length * 2);
+        }
+        enclosed[enclosedCount++] = index;
+        rect.closeCount++;
     }
 
     private void Merge(BodyRect snakeRect)
@@ -241,7 +273,7 @@ public sealed class BoardInfo
                 int index = i + j * m;
                 if (board[index] == 0)
                 {
-                    rect.closeTag.Add(index);
+                    AddEnclosed(rect, index);
                     overlay?.AddMesh(i * xUnit - CloseMeshUtil.half_width, CloseMeshUtil.half_height - j * yUnit, xUnit, yUnit);
                 }
             }
@@ -325,7 +357,7 @@ public sealed class BoardInfo
                 {
                     int column = startM + i;
                     int line = startN + r;
-                    rect.closeTag.Add(column + line * m);
+                    AddEnclosed(rect, column + line * m);
                     overlay?.AddMesh(column * xUnit - CloseMeshUtil.half_width, CloseMeshUtil.half_height - line * yUnit, xUnit, yUnit);
                 }
             }
@@ -427,7 +459,7 @@ public sealed class BoardInfo
                 int index = i + j * m;
                 if (index >= 0 && index < len && board[index] == 0)
                 {
-                    rect.closeTag.Add(index);
+                    AddEnclosed(rect, index);
                     overlay?.AddMesh(i * xUnit - CloseMeshUtil.half_width, CloseMeshUtil.half_height - j * yUnit, xUnit, yUnit);
                 }
             }

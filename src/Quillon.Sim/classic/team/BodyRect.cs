@@ -14,8 +14,13 @@ public sealed class BodyRect
     public FixFloat minY;
     public FixFloat maxY;
     public TeamSnakeInfo? ownerInfo;
-    public readonly List<TeamSnakeInfo> bindPlayer = new();
-    public readonly List<int> closeTag = new();
+    // Room for a whole team from the start: the boxes are reused turn after turn, in no fixed order.
+    public readonly List<TeamSnakeInfo> bindPlayer = new(16);
+
+    // The enclosed cells of a merged box: a run of its board's list of the turn's enclosed cells.
+    internal BoardInfo? closeBoard;
+    internal int closeStart;
+    internal int closeCount;
 
     // The ring cells a merged box was solved over (columns and rows, inclusive).
     public int cellStartM;
@@ -72,7 +77,9 @@ public sealed class BodyRect
         maxY = source.maxY;
         ownerInfo = null;
         bindPlayer.Clear();
-        closeTag.Clear();
+        closeBoard = null;
+        closeStart = 0;
+        closeCount = 0;
         cellStartM = 0;
         cellEndM = -1;
         cellStartN = 0;
@@ -82,6 +89,9 @@ public sealed class BodyRect
             bindPlayer.Add(source.ownerInfo);
         }
     }
+
+    /// <summary>The cells a merged box encloses, in the order its solve found them; valid until its board is reset.</summary>
+    public ReadOnlySpan<int> closeTag => closeBoard == null ? ReadOnlySpan<int>.Empty : closeBoard.EnclosedRun(closeStart, closeCount);
 
     public void SetCells(int startM, int endM, int startN, int endN)
     {

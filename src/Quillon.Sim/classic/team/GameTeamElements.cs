@@ -114,7 +114,7 @@ public sealed class GameTeamElements : IGameElements
             return;
         }
         StaticInfo.is_game_end = true;
-        TeamEventOutbox.Add(new TeamOutEvent(TeamOutKind.ScoreReport, turnNum) { payload = TeamReportInfo.Build(turnNum) });
+        TeamEventOutbox.Add(TeamOutKind.ScoreReport, turnNum).payload = TeamReportInfo.Build(turnNum);
         OnGameOver(turnNum);
         RefreshRoomState(turnNum);
     }
@@ -124,14 +124,12 @@ public sealed class GameTeamElements : IGameElements
     {
         TeamEventOutbox.AddSound(MatchSounds.team_sound_game_over, FixFloat.Zero, FixFloat.Zero);
         GameInfo record = GameStatus.gameInfo;
-        TeamEventOutbox.Add(new TeamOutEvent(TeamOutKind.GameOver, turnNum)
-        {
-            payload = new TeamGameOver(
-                (int)((long)turnNum * record.turn_time / 1000),
-                record.start_time,
-                record.game_mode,
-                TeamScoreManager.GetInstance().GetSelfRank()),
-        });
+        TeamOutEvent sent = TeamEventOutbox.Add(TeamOutKind.GameOver, turnNum);
+        sent.payload = new TeamGameOver(
+            (int)((long)turnNum * record.turn_time / 1000),
+            record.start_time,
+            record.game_mode,
+            TeamScoreManager.GetInstance().GetSelfRank());
     }
 
     /// <summary>Closes the room at the lock score, opens it again at the unlock score; only a change is sent.</summary>
@@ -145,13 +143,13 @@ public sealed class GameTeamElements : IGameElements
             if (!isLock)
             {
                 isLock = true;
-                TeamEventOutbox.Add(new TeamOutEvent(TeamOutKind.RoomState, turnNum) { value = TeamCommonDefine.TeamRoomStateClose });
+                TeamEventOutbox.Add(TeamOutKind.RoomState, turnNum).value = TeamCommonDefine.TeamRoomStateClose;
             }
         }
         else if (total <= teamConfig.team_room_unlock_score && isLock)
         {
             isLock = false;
-            TeamEventOutbox.Add(new TeamOutEvent(TeamOutKind.RoomState, turnNum) { value = TeamCommonDefine.TeamRoomStateOpen });
+            TeamEventOutbox.Add(TeamOutKind.RoomState, turnNum).value = TeamCommonDefine.TeamRoomStateOpen;
         }
     }
 

@@ -132,7 +132,10 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
         burst.PlayHit();
         if (snake.IsSelfOrWatcher())
         {
-            TeamEventOutbox.Add(new TeamOutEvent(TeamOutKind.BurstHurt, turnNum) { team = snake.teamType, x = burst.x, y = burst.y });
+            TeamOutEvent sent = TeamEventOutbox.Add(TeamOutKind.BurstHurt, turnNum);
+            sent.team = snake.teamType;
+            sent.x = burst.x;
+            sent.y = burst.y;
             TeamEventOutbox.AddSound(team_burst_hit, burst.x, burst.y);
         }
         if (CheckUtil.need_check)
@@ -413,7 +416,7 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
         snake.AddScoreByEat(doubled ? new FixFloat(2) : FixFloat.One);
         if (doubled && snake.IsSelfOrWatcher())
         {
-            TeamEventOutbox.Add(new TeamOutEvent(TeamOutKind.DoubleScore, StaticInfo.lastCollideTurnNum) { num = snake.snake_index });
+            TeamEventOutbox.Add(TeamOutKind.DoubleScore, StaticInfo.lastCollideTurnNum).num = snake.snake_index;
         }
         if (snake is TeamSnakeInfo team)
         {
@@ -536,7 +539,7 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
                 snake.AddScoreByEat(new FixFloat(doubled ? reward.add_score * 2 : reward.add_score));
                 if (doubled && snake.IsSelfOrWatcher())
                 {
-                    TeamEventOutbox.Add(new TeamOutEvent(TeamOutKind.DoubleScore, StaticInfo.lastCollideTurnNum) { num = snake.snake_index });
+                    TeamEventOutbox.Add(TeamOutKind.DoubleScore, StaticInfo.lastCollideTurnNum).num = snake.snake_index;
                 }
                 if (team != null)
                 {
@@ -573,7 +576,7 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
                 }
                 if (OLGameConfig.LevelConfig?.GetPropConfig(prop.reward_type) is { } config)
                 {
-                    StarFactory.GetInstance().AddProp(config, BornInfo.CreatePropBornInfo(x, y));
+                    StarFactory.GetInstance().AddPropAt(config, x, y);
                 }
                 return;
             case RewardType.RandomReward:
@@ -587,7 +590,7 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
         }
         if (toast && snake.IsSelfOrWatcher())
         {
-            TeamEventOutbox.Add(new TeamOutEvent(TeamOutKind.RewardToast, StaticInfo.lastCollideTurnNum) { value = (int)reward.reward_type });
+            TeamEventOutbox.Add(TeamOutKind.RewardToast, StaticInfo.lastCollideTurnNum).value = (int)reward.reward_type;
         }
     }
 }

@@ -77,13 +77,11 @@ public static class TeamCommands
                 // Only the watched snake's own team talks to this client; an opponent's command is skipped, not a stop.
                 if (manager.GetSnakeByIndex(voice.num) is TeamSnakeInfo sender && sender.teamId == watcher.teamId)
                 {
-                    TeamEventOutbox.Add(new TeamOutEvent(TeamOutKind.Voice, action.turnNum)
-                    {
-                        num = voice.num,
-                        action = voice.action,
-                        uid = sender.Uid,
-                        value = StaticInfo.lastReceiveTurnNum,
-                    });
+                    TeamOutEvent sent = TeamEventOutbox.Add(TeamOutKind.Voice, action.turnNum);
+                    sent.num = voice.num;
+                    sent.action = voice.action;
+                    sent.uid = sender.Uid;
+                    sent.value = StaticInfo.lastReceiveTurnNum;
                 }
             }
         }

@@ -64,7 +64,9 @@ public sealed class TeamKillInfo
             killScore += gain;
             if (isSelfKiller)
             {
-                TeamEventOutbox.Add(new TeamOutEvent(TeamOutKind.KillScore, turnNum) { text = dieSnake.nickName, value = (int)(long)gain });
+                TeamOutEvent sent = TeamEventOutbox.Add(TeamOutKind.KillScore, turnNum);
+                sent.text = dieSnake.nickName;
+                sent.value = (int)(long)gain;
             }
         }
         if (!dieSnake.IsAvailableUid)

@@ -2,7 +2,10 @@ using LibBase.MathLite.FixMath;
 
 namespace Quillon.Classic;
 
-/// <summary>One message of the team simulation to the layer above; which fields it fills depends on its kind.</summary>
+/// <summary>
+/// One message of the team simulation to the layer above; which fields it fills depends on its kind. The outbox
+/// lends the records and takes them back once drained, so a reader must not keep one past its drain.
+/// </summary>
 public sealed class TeamOutEvent
 {
     public TeamOutEvent(TeamOutKind kind, int turn)
@@ -11,8 +14,8 @@ public sealed class TeamOutEvent
         this.turn = turn;
     }
 
-    public readonly TeamOutKind kind;
-    public readonly int turn;
+    public TeamOutKind kind;
+    public int turn;
     public int tipsType;
     public TeamType team = TeamType.None;
     public int num;
@@ -24,4 +27,22 @@ public sealed class TeamOutEvent
     public FixFloat x;
     public FixFloat y;
     public object? payload;
+
+    /// <summary>As made for <paramref name="newKind"/> in <paramref name="newTurn"/>, every other field at its default.</summary>
+    public void Reset(TeamOutKind newKind, int newTurn)
+    {
+        kind = newKind;
+        turn = newTurn;
+        tipsType = 0;
+        team = TeamType.None;
+        num = 0;
+        otherNum = 0;
+        value = 0;
+        action = 0;
+        text = string.Empty;
+        uid = string.Empty;
+        x = FixFloat.Zero;
+        y = FixFloat.Zero;
+        payload = null;
+    }
 }

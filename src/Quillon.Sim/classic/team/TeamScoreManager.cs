@@ -231,8 +231,9 @@ public sealed class TeamScoreManager
         {
             return;
         }
-        foreach (TeamSnakeInfo snake in snakes)
+        for (int i = 0; i < n; i++)
         {
+            TeamSnakeInfo snake = snakes[i];
             snake.TeamMeleeInfo.killBurstCount += 1;
             if (isBoss)
             {
@@ -250,12 +251,12 @@ public sealed class TeamScoreManager
     }
 
     /// <summary>The statistics event of a boss burst fruit closed with <paramref name="count"/> snakes.</summary>
-    public static void DoKillBossDot(int count) =>
-        TeamEventOutbox.Add(new TeamOutEvent(TeamOutKind.Statistics, StaticInfo.lastCollideTurnNum)
-        {
-            text = "GroupMeleeModeEliminateBossMushroom",
-            value = count,
-        });
+    public static void DoKillBossDot(int count)
+    {
+        TeamOutEvent sent = TeamEventOutbox.Add(TeamOutKind.Statistics, StaticInfo.lastCollideTurnNum);
+        sent.text = "GroupMeleeModeEliminateBossMushroom";
+        sent.value = count;
+    }
 
     private static FixFloat LengthOf(SnakeInfo snake) => snake.isAlive ? snake.score : FixFloat.Zero;
 

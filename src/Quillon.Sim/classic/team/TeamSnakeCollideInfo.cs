@@ -92,14 +92,12 @@ public sealed class TeamSnakeCollideInfo
                 int turn = StaticInfo.lastCollideTurnNum;
                 if (killer.isSelf)
                 {
-                    TeamEventOutbox.Add(new TeamOutEvent(TeamOutKind.KillAbsorb, turn) { value = (int)(long)gain });
+                    TeamEventOutbox.Add(TeamOutKind.KillAbsorb, turn).value = (int)(long)gain;
                 }
-                TeamEventOutbox.Add(new TeamOutEvent(TeamOutKind.WreckLog, turn)
-                {
-                    num = dead.snake_index,
-                    value = (int)(long)amount,
-                    otherNum = (int)(long)gain,
-                });
+                TeamOutEvent log = TeamEventOutbox.Add(TeamOutKind.WreckLog, turn);
+                log.num = dead.snake_index;
+                log.value = (int)(long)amount;
+                log.otherNum = (int)(long)gain;
             }
         }
         if (dead.isBoss)
@@ -115,12 +113,10 @@ public sealed class TeamSnakeCollideInfo
         }
         if (dead.isSelf)
         {
-            TeamEventOutbox.Add(new TeamOutEvent(TeamOutKind.SnakeDie, StaticInfo.lastCollideTurnNum)
-            {
-                value = (int)die_type,
-                otherNum = (int)(long)dead.score,
-                text = killer?.nickName ?? string.Empty,
-            });
+            TeamOutEvent sent = TeamEventOutbox.Add(TeamOutKind.SnakeDie, StaticInfo.lastCollideTurnNum);
+            sent.value = (int)die_type;
+            sent.otherNum = (int)(long)dead.score;
+            sent.text = killer?.nickName ?? string.Empty;
         }
         if (dead is TeamSnakeInfo teamDead)
         {
@@ -165,12 +161,10 @@ public sealed class TeamSnakeCollideInfo
         KillSoundType sound = GetSoundType(killer, dead);
         if ((int)sound > 1)
         {
-            TeamEventOutbox.Add(new TeamOutEvent(TeamOutKind.Kill, turn)
-            {
-                value = (int)sound,
-                num = killer?.snake_index ?? 0,
-                otherNum = dead.snake_index,
-            });
+            TeamOutEvent sent = TeamEventOutbox.Add(TeamOutKind.Kill, turn);
+            sent.value = (int)sound;
+            sent.num = killer?.snake_index ?? 0;
+            sent.otherNum = dead.snake_index;
         }
         else if (sound == KillSoundType.GameOver)
         {

@@ -218,6 +218,11 @@ public class TeamSnakeInfo : SnakeInfo
     public void FillCloseMesh(ICloseMeshBoard closeMesh, int turn)
     {
         burstHurtList.Clear();
+        // The nodes this turn's grid fill placed are the points the walk below meets: marked from the trail's store.
+        if (snakeBuffer.MarkRingNodes(this, closeMesh, turn, GetRealBodyCount()))
+        {
+            return;
+        }
         TrailPointRing points = GetBodyInfos();
         int index = points.Count - 1;
         while (index > 0 && points[index].turnNum != turn)

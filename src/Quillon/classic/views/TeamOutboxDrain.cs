@@ -30,7 +30,8 @@ public sealed class TeamOutboxDrain
         {
             Hand(events[i]);
         }
-        events.Clear();
+        // The records are lent to the next events: nothing handed on keeps one.
+        TeamEventOutbox.HandBack();
     }
 
     private void Hand(TeamOutEvent e)

@@ -20,13 +20,28 @@ public sealed class TrailPointsTests
     /// Points laid and dropped in uneven runs, past several growths of the stripes: walking from either end and
     /// stepping a node back within a stripe always meet the points of a plain list in its order.
     /// </summary>
+    /// <remarks>
+    /// With <paramref name="laidBefore"/> the trail first held points at that spacing in a store grown for 3,000 of
+    /// them, which the reset keeps and lays the new stripes over (longer rings than a new store's).
+    /// </remarks>
     [Theory]
-    [InlineData(1)]
-    [InlineData(3)]
-    [InlineData(20)]
-    public void The_stripes_keep_the_order_of_a_plain_list(int spacing)
+    [InlineData(1, 0)]
+    [InlineData(3, 0)]
+    [InlineData(20, 0)]
+    [InlineData(5, 20)]
+    [InlineData(20, 20)]
+    [InlineData(20, 3)]
+    public void The_stripes_keep_the_order_of_a_plain_list(int spacing, int laidBefore)
     {
         var trail = new TrailPoints();
+        if (laidBefore > 0)
+        {
+            trail.Reset(laidBefore, 3000);
+            for (int i = 0; i < 2500; i++)
+            {
+                trail.Add(-i, i, -i);
+            }
+        }
         trail.Reset(spacing);
         var expected = new List<int>();
         var random = new Random(spacing);
@@ -78,5 +93,34 @@ public sealed class TrailPointsTests
 
         Assert.Equal((1, 5, -1), (trail.Count, trail.Spacing, trail.At(trail.OldestSlot).Block));
         Assert.Equal((4L, 5L, 6), (trail.At(trail.OldestSlot).X, trail.At(trail.OldestSlot).Y, trail.At(trail.OldestSlot).Turn));
+    }
+
+    /// <summary>A reset lays the stripes over the store it has whenever that is long enough, and only else makes one.</summary>
+    [Theory]
+    [InlineData(20, 3000, 20, 3000, false)]
+    [InlineData(20, 3000, 5, 0, false)]
+    [InlineData(20, 3000, 5, 5000, false)]
+    [InlineData(20, 0, 20, 3000, true)]
+    [InlineData(3, 0, 20, 0, true)]
+    public void A_reset_keeps_a_store_long_enough_for_the_new_stripes(int spacing, int points, int newSpacing, int newPoints, bool makesStore)
+    {
+        var trail = new TrailPoints();
+        trail.Reset(spacing, points);
+        trail.Add(1, 2, 3);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        trail.Reset(newSpacing, newPoints);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < newPoints; i++)
+        {
+            trail.Add(i, i, i);
+        }
+
+        long addBytes = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(makesStore, bytes > 0);
+        Assert.Equal(0, addBytes);
+        Assert.Equal((newPoints, newSpacing), (trail.Count, trail.Spacing));
     }
 }

@@ -193,4 +193,61 @@ public sealed class PropTests : IDisposable
         Assert.Empty(EscEventOutbox.Sounds);
         Assert.Equal(30, (int)snake.score);
     }
+
+    /// <summary>
+    /// A prop removed ten turns after it was eaten (its flight started, its born shield run out) is the record the
+    /// next prop takes: with the same draws it is the prop a fresh record of that rule would be, numbered next.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_removed_prop_is_laid_again_by_the_next_one_as_a_fresh_prop_would_be(bool drop)
+    {
+        StarFactory stars = StarFactory.GetInstance();
+        PropConfig kind = Kind(RewardType.Shield, 300);
+        BornInfo Rule(int shieldTime)
+        {
+            BornInfo born = Region();
+            born.born_with_shield = true;
+            born.born_shield_time = shieldTime;
+            return born;
+        }
+        StarInfo Add() => drop ? stars.AddPropAt(kind, 2, -3) : stars.AddProp(kind, Rule(2000));
+        StarInfo old = stars.AddProp(Kind(RewardType.Magnet), Rule(100));
+        ShieldInfo oldShield = old.shieldInfo!;
+        old.isAlive = false;
+        old.StartAnim(4, 4);
+        for (int turn = 1; turn <= StarInfo.GoneAfter; turn++)
+        {
+            ShieldFactory.GetInstance().UpdateShieldState();
+            stars.AddFrameBuffer(ItemFixture.Turn(turn));
+        }
+        Assert.Empty(stars.dataArray);
+
+        RandomUtil.initBySeed(7);
+        StarInfo again = Add();
+        RandomUtil.initBySeed(7);
+        var fresh = new StarInfo(drop ? BornInfo.CreatePropBornInfo(2, -3) : Rule(2000), kind.moveConfig, kind.rewardConfig);
+
+        Assert.Same(old, again);
+        Assert.Same(oldShield, again.shieldInfo);
+        Assert.Equal(Look(fresh), Look(again));
+        Assert.Equal(again.buffer!.id + 1, fresh.buffer!.id);
+        Assert.Same(again, again.rigidInfo!.rigidBody);
+        Assert.Contains(again.shieldInfo!, ShieldFactory.GetInstance().shields);
+    }
+
+    private static string Look(StarInfo star)
+    {
+        StarBuffer b = star.buffer!;
+        SNKRigidInfo rigid = star.rigidInfo!;
+        ShieldInfo shield = star.shieldInfo!;
+        SingleAnim flight = star.animInfo!;
+        return string.Join(" ", star.rewardConfig.reward_type, star.isAlive, star.dieFrameCount, star.auto_revive, star.radius, star.X, star.Y,
+            b.start_x, b.start_y, b.end_x, b.end_y, b.render_x, b.dir, b.speed, b.change_dir_probability,
+            b.born_region.Left, b.born_region.Top, b.move_region.Right, b.move_region.Bottom,
+            rigid.cx, rigid.cy, rigid.mesh_index, rigid.type, rigid.snakeBody == null,
+            shield.frameCount, shield.curFrame, shield.step1, shield.step2, shield.disappearWarning, shield.x, shield.rx,
+            flight.isAnimEnd, flight.cur_frame, flight.total_frame, flight.start_x, flight.current_y);
+    }
 }

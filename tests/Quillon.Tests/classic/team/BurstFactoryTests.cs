@@ -243,6 +243,52 @@ public sealed class BurstFactoryTests : IDisposable
         Assert.InRange((double)fruit.endAnimY, endY - 0.05, endY + 0.05);
     }
 
+    /// <summary>
+    /// A burst's spore that was thrown, eaten and left its group, once let go of, is the record a later burst lays
+    /// its first spore in: alive, in no flight and barred to nobody, as a fresh spore at its point would be.
+    /// </summary>
+    [Fact]
+    public void A_left_burst_spore_is_laid_again_by_the_next_burst_as_a_fresh_one_would_be()
+    {
+        config.burstBombKsIds.Add(7);
+        var factory = new BurstFactory(config);
+        KillEffectFactory effects = KillEffectFactory.GetInstance();
+        var mesh = new MeshUtil();
+        factory.AddBurstSpores(Fruit(FruitLevel.Level1));
+        var first = new List<WreckInfo>(effects.WreckRenderInfos[0].WreckInfos);
+        var old = (DynamicWreckInfo)first[0];
+        old.StartFlyAnim(FixFloat.One, FixFloat.One, new SporeInfo(), "thrower");
+        old.AddFrameBuffer();
+        old.isAlive = false;
+        old.StartAnim(2, 2);
+        for (int turn = 1; turn <= WreckInfo.StayAfterEaten + 1; turn++)
+        {
+            effects.AddFrameBuffer(ItemFixture.Turn(turn));
+            effects.FillMesh(turn, mesh);
+        }
+        Assert.Equal(first.Count - 1, effects.WreckRenderInfos[0].WreckInfos.Count);
+        effects.groups.HandBackDeparted();
+
+        factory.AddBurstSpores(Fruit(FruitLevel.Level1));
+
+        var again = (DynamicWreckInfo)effects.WreckRenderInfos[0].WreckInfos[first.Count - 1];
+        Assert.Same(old, again);
+        var fresh = new DynamicWreckInfo(again.x, again.y, again.radius, again.dir, WreckType.TypeKs, SporeType.TypeBurst) { score = again.score };
+        Assert.Equal(Look(fresh), Look(again));
+        Assert.DoesNotContain(effects.WreckRenderInfos[0].WreckInfos[^1], first);
+        effects.AddFrameBuffer(ItemFixture.Turn(WreckInfo.StayAfterEaten + 2));
+        Assert.Equal(new FixFloat(4) * (2 * first.Count - 1), effects.totalKillEffectScore);
+    }
+
+    private static string Look(DynamicWreckInfo spore)
+    {
+        SNKRigidInfo rigid = spore.rigidInfo!;
+        return string.Join(" ", spore.isAlive, spore.score, spore.DetectionRadius(), spore.dieFrameCount, spore.isFly, spore.limitUid, spore.limitFrame,
+            spore.frameCount, spore.animFrameCount, spore.startAnimX, spore.endAnimY, spore.renderFrameCount, spore.renderAnimFrameCount,
+            spore.NeedsTurnStep, spore.wreckAnimControl.IsAnimEnd(), spore.wreckAnimControl.animInfo.cur_frame, spore.groupId == 7 || spore.groupId == 0,
+            rigid.cx, rigid.cy, rigid.mesh_index, rigid.type, ReferenceEquals(rigid.rigidBody, spore));
+    }
+
     private static void Mark(BurstFactory factory, TeamSnakeInfo snake, int m, int n) =>
         factory.closeMeshUtil.FillBoard(snake, m - Cells / 2 + FixFloat.Half, Cells / 2 - n - FixFloat.Half);
 

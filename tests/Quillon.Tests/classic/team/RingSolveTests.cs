@@ -69,7 +69,7 @@ public sealed class RingSolveTests
             }
             foreach (BodyRect rect in board.solveRects)
             {
-                Assert.Equal(PlainEnclosed(plain, rect), rect.closeTag);
+                Assert.Equal(PlainEnclosed(plain, rect), rect.closeTag.ToArray());
             }
             Assert.All(board.board, cell => Assert.Equal(0, cell));
         }

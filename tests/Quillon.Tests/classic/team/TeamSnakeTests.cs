@@ -161,4 +161,72 @@ public sealed class TeamSnakeTests : IDisposable
         Assert.InRange(board.Marked.Count, 1, red.GetRealBodyCount());
         Assert.False(none.teamType != TeamType.None);
     }
+
+    private sealed class PointBoard : ICloseMeshBoard
+    {
+        public readonly List<(FixFloat X, FixFloat Y)> Points = new();
+
+        public void FillBoard(TeamSnakeInfo snake, FixFloat x, FixFloat y) => Points.Add((x, y));
+    }
+
+    /// <summary>
+    /// Once the turn's grid fill placed a snake's nodes, the ring board is marked from the trail's store: the points
+    /// the walk from the newest point of the turn meets a node spacing at a time, in its order, and on the team's
+    /// board their cells (worked out again once the ring grid changed) and their box.
+    /// </summary>
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(40, false)]
+    [InlineData(40, true)]
+    public void After_the_grid_fill_a_snake_marks_the_points_the_walk_from_this_turns_head_meets(int turns, bool speeding)
+    {
+        TeamSnakeInfo red = scope.Snake(1, TeamType.Red, 0, 0, 200);
+        var mesh = new MeshUtil();
+        for (int turn = 0; turn <= turns; turn++)
+        {
+            if (turn > 0)
+            {
+                red.snakeBuffer.AddFrameBuffer(turn, turn * 37 % 360, speeding);
+            }
+            mesh.Clear();
+            red.FillMesh(mesh, turn);
+        }
+        var walked = new List<(FixFloat X, FixFloat Y)>();
+        TrailPointRing points = red.GetBodyInfos();
+        int head = points.Count - 1;
+        while (head > 0 && points[head].turnNum != turns)
+        {
+            head--;
+        }
+        for (int k = 0, i = head; head > 0 && k < red.GetRealBodyCount() && i >= 0; k++, i -= OLGameConfig.per_node_small_point_count)
+        {
+            walked.Add((points[i].x, points[i].y));
+        }
+
+        var marked = new PointBoard();
+        red.FillCloseMesh(marked, turns);
+        Assert.Equal(walked, marked.Points);
+        Assert.NotEmpty(walked);
+
+        CloseMeshUtil.UpdateMapSize();
+        try
+        {
+            foreach (FixFloat unit in new[] { CloseMeshUtil.x_unit, CloseMeshUtil.x_unit * 2 })
+            {
+                CloseMeshUtil.x_unit = unit;
+                CloseMeshUtil.y_unit = unit;
+                var rings = new CloseMeshUtil();
+                red.FillCloseMesh(rings, turns);
+                BoardInfo board = rings.GetBoardInfo(TeamType.Red);
+                Assert.Equal(walked.Select(p => CloseMeshUtil.GetMeshIndex(p.X, p.Y)).Distinct().Order(),
+                    Enumerable.Range(0, board.board.Length).Where(c => board.board[c] == 1));
+                BodyRect box = board.bodyRects[red];
+                Assert.Equal((walked.Min(p => p.X), walked.Max(p => p.X), walked.Min(p => p.Y), walked.Max(p => p.Y)), (box.minX, box.maxX, box.minY, box.maxY));
+            }
+        }
+        finally
+        {
+            CloseMeshUtil.UpdateMapSize();
+        }
+    }
 }

@@ -30,9 +30,8 @@ public sealed class TeamSteadyTurnTests : IDisposable
 
     [Theory]
     [InlineData(false)]
-    // Speeding changes a snake's node spacing, and a trail whose spacing changes makes its store anew (1,536
-    // points, 61 KB, every few hundred turns); the row waits for the trail to keep its store.
-    [InlineData(true, Skip = "a trail makes its store anew when its node spacing changes")]
+    // Speeding lengthens a snake's trail past what it held before: the trail must have the room from its birth.
+    [InlineData(true)]
     public void Two_hundred_steady_turns_after_the_warm_up_allocate_no_byte(bool speeding)
     {
         ManifestInfo.GameType = GameType.Game_Team_Melee;
@@ -92,7 +91,10 @@ public sealed class TeamSteadyTurnTests : IDisposable
                 {
                     noted[notedCount++ % noted.Length] = turn * 1_000_000L + (a1 - a0) * 1000 + (a3 - a1);
                 }
+                // As a view's frame ends: the outbox drained, the pieces that left their groups handed back.
                 TeamEventOutbox.Clear();
+                WreckFactory.GetInstance().groups.HandBackDeparted();
+                KillEffectFactory.GetInstance().groups.HandBackDeparted();
             }
         }
         Steps(100);
