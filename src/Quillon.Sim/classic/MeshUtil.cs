@@ -20,6 +20,7 @@ public sealed class MeshUtil
     public static FixFloat x_unit;
     public static FixFloat y_unit;
 
+    /// <summary>Per cell, the bodies placed this turn; they go in through <see cref="AddMeshRigid"/> only.</summary>
     public readonly List<SNKRigidInfo>[] rigids;
     public readonly List<SNKRigidInfo>[] colorFoodRigids;
     public readonly List<SNKRigidInfo> regionHurts = new();
@@ -142,11 +143,15 @@ public sealed class MeshUtil
     /// <summary>Empties what was placed this turn; static bodies and small boxes stay.</summary>
     public void Clear()
     {
-        for (int i = 0; i < len; i++)
+        // Only the cells given a body this turn hold one: the others' lists are not read at all, which at most
+        // turns saves a cache miss on most of the 256 lists.
+        for (int i = 0; i < filledCellCount; i++)
         {
-            rigids[i].Clear();
+            int cell = filledCells[i];
+            rigids[cell].Clear();
+            shotsAndBosses[cell] = 0;
         }
-        Array.Clear(shotsAndBosses);
+        filledCellCount = 0;
         if (dynamicRoomDue)
         {
             dynamicRoomDue = false;
@@ -173,10 +178,18 @@ public sealed class MeshUtil
         pieceLayers.Clear();
     }
 
+    /// <summary>
+    /// A body placed this turn into its cell's <see cref="rigids"/> list. This is the only way into those lists
+    /// (with <see cref="AddBigBox"/>): <see cref="Clear"/> empties just the cells it filled.
+    /// </summary>
     public void AddMeshRigid(SNKRigidInfo info)
     {
         int index = Cell(info);
         List<SNKRigidInfo> cell = rigids[index];
+        if (cell.Count == 0)
+        {
+            filledCells[filledCellCount++] = index;
+        }
         if (cell.Count == cell.Capacity)
         {
             GrowCell(cell);
@@ -197,6 +210,10 @@ public sealed class MeshUtil
 
     // Per cell, the shots and bosses placed this turn.
     private readonly int[] shotsAndBosses = new int[len];
+
+    // The cells whose list of this turn's bodies is not empty, each once, in the order they got their first.
+    private readonly int[] filledCells = new int[len];
+    private int filledCellCount;
 
     // A cell's list of this turn's bodies that runs full grows as a list does, and every other cell is given the
     // same room at the next clear: the rings of shots drift from cell to cell, and a list growing in whichever cell
