@@ -441,7 +441,8 @@ public sealed class MeshUtil
         grouped = true;
     }
 
-    // The counting sort of GroupByBlock on the cell alone.
+    // The counting sort of GroupByBlock on the cell alone. A cell's count is the sum of its blocks' counts, which
+    // the nodes were counted into as they were placed.
     private void GroupByCell()
     {
         int total = snakeNodeTotal;
@@ -451,9 +452,10 @@ public sealed class MeshUtil
         }
         Span<int> next = cellNext;
         next.Clear();
-        for (int i = 0; i < total; i++)
+        for (int i = 0; i < usedBlockCount; i++)
         {
-            next[stageBlock[i] / BlocksPerCell]++;
+            int block = usedBlocks[i];
+            next[block / BlocksPerCell] += blockNodeCount[block];
         }
         int sum = 0;
         for (int c = 0; c < len; c++)
@@ -464,10 +466,25 @@ public sealed class MeshUtil
             sum += count;
         }
         cellStart[len] = sum;
-        for (int i = 0; i < total; i++)
+        int[] blocks = stageBlock;
+        long[] xs = stageX;
+        long[] ys = stageY;
+        int[] ownerOf = stageOwner;
+        MeshSnakeNode[] nodes = cellNodes;
+        // A snake's next node mostly lies in the same cell: a run of them goes to consecutive slots with the
+        // cell's next slot held in a register, not read back from the store just made for the node before.
+        int n = 0;
+        while (n < total)
         {
-            int at = next[stageBlock[i] / BlocksPerCell]++;
-            cellNodes[at] = new MeshSnakeNode(stageX[i], stageY[i], stageOwner[i], i);
+            int cell = blocks[n] / BlocksPerCell;
+            int at = next[cell];
+            do
+            {
+                nodes[at++] = new MeshSnakeNode(xs[n], ys[n], ownerOf[n], n);
+                n++;
+            }
+            while (n < total && blocks[n] / BlocksPerCell == cell);
+            next[cell] = at;
         }
         cellGrouped = true;
     }
