@@ -20,6 +20,7 @@ public sealed class MeshUtil
     public static FixFloat x_unit;
     public static FixFloat y_unit;
 
+    /// <summary>Per cell, the bodies placed this turn; they go in through <see cref="AddMeshRigid"/> only.</summary>
     public readonly List<SNKRigidInfo>[] rigids;
     public readonly List<SNKRigidInfo>[] colorFoodRigids;
     public readonly List<SNKRigidInfo> regionHurts = new();
@@ -143,10 +144,13 @@ public sealed class MeshUtil
     /// <summary>Empties what was placed this turn; static bodies and small boxes stay.</summary>
     public void Clear()
     {
-        for (int i = 0; i < len; i++)
+        // Only the cells given a body this turn hold one: the others' lists are not read at all, which at most
+        // turns saves a cache miss on most of the 256 lists.
+        for (int i = 0; i < filledCellCount; i++)
         {
-            rigids[i].Clear();
+            rigids[filledCells[i]].Clear();
         }
+        filledCellCount = 0;
         Array.Clear(shotsAndBosses);
         shots.Clear();
         if (dynamicRoomDue)
@@ -175,10 +179,18 @@ public sealed class MeshUtil
         pieceLayers.Clear();
     }
 
+    /// <summary>
+    /// A body placed this turn into its cell's <see cref="rigids"/> list. This is the only way into those lists
+    /// (with <see cref="AddBigBox"/>): <see cref="Clear"/> empties just the cells it filled.
+    /// </summary>
     public void AddMeshRigid(SNKRigidInfo info)
     {
         int index = Cell(info);
         List<SNKRigidInfo> cell = rigids[index];
+        if (cell.Count == 0)
+        {
+            filledCells[filledCellCount++] = index;
+        }
         if (cell.Count == cell.Capacity)
         {
             GrowCell(cell);
@@ -199,6 +211,10 @@ public sealed class MeshUtil
 
     // Per cell, the shots and bosses placed this turn.
     private readonly int[] shotsAndBosses = new int[len];
+
+    // The cells whose list of this turn's bodies is not empty, each once, in the order they got their first.
+    private readonly int[] filledCells = new int[len];
+    private int filledCellCount;
 
     // A cell's list of this turn's bodies that runs full grows as a list does, and every other cell is given the
     // same room at the next clear: the rings of shots drift from cell to cell, and a list growing in whichever cell
@@ -426,7 +442,8 @@ public sealed class MeshUtil
         grouped = true;
     }
 
-    // The counting sort of GroupByBlock on the cell alone.
+    // The counting sort of GroupByBlock on the cell alone. A cell's count is the sum of its blocks' counts, which
+    // the nodes were counted into as they were placed.
     private void GroupByCell()
     {
         int total = snakeNodeTotal;
@@ -436,9 +453,10 @@ public sealed class MeshUtil
         }
         Span<int> next = cellNext;
         next.Clear();
-        for (int i = 0; i < total; i++)
+        for (int i = 0; i < usedBlockCount; i++)
         {
-            next[stageBlock[i] / BlocksPerCell]++;
+            int block = usedBlocks[i];
+            next[block / BlocksPerCell] += blockNodeCount[block];
         }
         int sum = 0;
         for (int c = 0; c < len; c++)
@@ -449,10 +467,25 @@ public sealed class MeshUtil
             sum += count;
         }
         cellStart[len] = sum;
-        for (int i = 0; i < total; i++)
+        int[] blocks = stageBlock;
+        long[] xs = stageX;
+        long[] ys = stageY;
+        int[] ownerOf = stageOwner;
+        MeshSnakeNode[] nodes = cellNodes;
+        // A snake's next node mostly lies in the same cell: a run of them goes to consecutive slots with the
+        // cell's next slot held in a register, not read back from the store just made for the node before.
+        int n = 0;
+        while (n < total)
         {
-            int at = next[stageBlock[i] / BlocksPerCell]++;
-            cellNodes[at] = new MeshSnakeNode(stageX[i], stageY[i], stageOwner[i], i);
+            int cell = blocks[n] / BlocksPerCell;
+            int at = next[cell];
+            do
+            {
+                nodes[at++] = new MeshSnakeNode(xs[n], ys[n], ownerOf[n], n);
+                n++;
+            }
+            while (n < total && blocks[n] / BlocksPerCell == cell);
+            next[cell] = at;
         }
         cellGrouped = true;
     }

@@ -112,6 +112,40 @@ public sealed class MeshUtilTests : IDisposable
         Assert.Empty(grid.colorFoodRigids[136]);
     }
 
+    // Each turn fills other cells, some again, some with several bodies: after every clear the grid is as new, and
+    // a cell's shot count starts from zero.
+    [Fact]
+    public void Every_clear_empties_the_cells_filled_since_the_last_one()
+    {
+        var grid = new MeshUtil();
+        (int X, int Y, ElementType Type)[][] turns =
+        {
+            new[] { (0, 0, ElementType.Shot), (0, 0, ElementType.Floater), (-790, 790, ElementType.Shot) },
+            new[] { (0, 0, ElementType.Shot), (790, -790, ElementType.Boss) },
+            new[] { (-790, 790, ElementType.Floater), (-790, 790, ElementType.Floater), (300, 300, ElementType.Shot) },
+        };
+        foreach ((int X, int Y, ElementType Type)[] turn in turns)
+        {
+            foreach ((int x, int y, ElementType type) in turn)
+            {
+                grid.AddMeshRigid(Body(x, y, type));
+            }
+            var expected = new int[MeshUtil.len];
+            foreach ((int x, int y, ElementType _) in turn)
+            {
+                expected[MeshUtil.GetMeshIndex(new FixFloat(x), new FixFloat(y))]++;
+            }
+            Assert.Equal(expected, grid.rigids.Select(cell => cell.Count).ToArray());
+
+            grid.Clear();
+
+            Assert.All(grid.rigids, cell => Assert.Empty(cell));
+            Assert.All(Enumerable.Range(0, MeshUtil.len), cell => Assert.True(grid.OnlyShotsAndBosses(cell)));
+        }
+        grid.AddMeshRigid(Body(-790, 790, ElementType.Floater));
+        Assert.False(grid.OnlyShotsAndBosses(MeshUtil.GetMeshIndex(new FixFloat(-790), new FixFloat(790))));
+    }
+
     [Fact]
     public void Factories_run_in_the_order_they_were_added_and_a_cleared_manager_starts_empty()
     {

@@ -65,4 +65,56 @@ public sealed class SnakeNodeSearchTests : IDisposable
         }
         Assert.Equal(owners, mesh.SnakeNodeOwners.ToArray());
     }
+
+    /// <summary>
+    /// Snakes laid as lines across the map, a step apart (short steps keep a snake's nodes in one cell for long
+    /// runs, long ones change the cell at nearly every node), crossing the cells the others crossed, over two
+    /// turns: each cell gives exactly its nodes in fill order, with their owner and fill place, and so does each
+    /// of its blocks.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 50)]
+    [InlineData(2, 700)]
+    [InlineData(3, 6000)]
+    public void A_cell_and_a_block_give_their_nodes_in_fill_order(int seed, int stepHundredths)
+    {
+        var random = new Random(seed);
+        var mesh = new MeshUtil();
+        var owners = new[] { new SnakeInfo(), new SnakeInfo(), new SnakeInfo(), new SnakeInfo() };
+        for (int turn = 0; turn < 2; turn++)
+        {
+            mesh.Clear();
+            var placed = new List<(long X, long Y, int Block, int Owner)>();
+            for (int owner = 0; owner < owners.Length; owner++)
+            {
+                FixFloat x = new FixFloat(random.Next(-3000, 3001), 100);
+                FixFloat y = new FixFloat(random.Next(-3000, 3001), 100);
+                FixFloat dx = new FixFloat(random.Next(-stepHundredths, stepHundredths + 1), 100);
+                FixFloat dy = new FixFloat(random.Next(-stepHundredths, stepHundredths + 1), 100);
+                int count = random.Next(1, 120);
+                for (int i = 0; i < count; i++, x += dx, y += dy)
+                {
+                    int block = MeshUtil.NodeBlock(x, y);
+                    mesh.AddSnakeNode(x.FixValue, y.FixValue, block, owners[owner]);
+                    placed.Add((x.FixValue, y.FixValue, block, owner));
+                }
+            }
+
+            for (int cell = 0; cell < MeshUtil.len; cell++)
+            {
+                var expected = placed.Select((p, order) => (p.X, p.Y, p.Owner, Order: order, p.Block))
+                    .Where(p => p.Block / (MeshUtil.NodeSplit * MeshUtil.NodeSplit) == cell).ToList();
+                Assert.Equal(expected.Select(p => new MeshSnakeNode(p.X, p.Y, p.Owner, p.Order)), mesh.CellNodes(cell).ToArray());
+                for (int row = 0; row < MeshUtil.NodeSplit; row++)
+                {
+                    for (int column = 0; column < MeshUtil.NodeSplit; column++)
+                    {
+                        int block = cell * MeshUtil.NodeSplit * MeshUtil.NodeSplit + row * MeshUtil.NodeSplit + column;
+                        Assert.Equal(expected.Where(p => p.Block == block).Select(p => new MeshSnakeNode(p.X, p.Y, p.Owner, p.Order)),
+                            mesh.SnakeNodes(cell, row, column).ToArray());
+                    }
+                }
+            }
+        }
+    }
 }
