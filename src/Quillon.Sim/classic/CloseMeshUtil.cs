@@ -24,6 +24,18 @@ public class CloseMeshUtil : ICloseMeshBoard
     public readonly DictionarySafe<TeamType, BoardInfo> teamBoardMap = new();
     public readonly List<CloseResult> containsTeam = new();
 
+    private int[] cellBuffer = new int[64];
+
+    // The geometry the cells were last worked out for; the sizes are public and tests set them by hand.
+    private static CloseMeshCells cells;
+    private static FixFloat cellsHalfWidth;
+    private static FixFloat cellsHalfHeight;
+    private static FixFloat cellsXUnit;
+    private static FixFloat cellsYUnit;
+    private static int cellsM;
+    private static int cellsLen;
+    private static bool cellsMade;
+
     private ICloseMeshOverlay? overlay;
     private TeamType lastTeam;
     private BoardInfo? lastBoard;
@@ -103,6 +115,43 @@ public class CloseMeshUtil : ICloseMeshBoard
         lastBoard.FillBoard(snake, x, y);
     }
 
+    /// <summary>
+    /// Marks <paramref name="count"/> body points of <paramref name="snake"/> on its team's board: the point at
+    /// <paramref name="newest"/> and each <paramref name="step"/> points older, as <see cref="FillBoard(TeamSnakeInfo, FixFloat, FixFloat)"/>
+    /// of each in turn does.
+    /// </summary>
+    public void FillBoard(TeamSnakeInfo snake, TrailPointRing points, int newest, int step, int count)
+    {
+        if (count <= 0)
+        {
+            return;
+        }
+        if (lastBoard == null || lastTeam != snake.teamType)
+        {
+            lastTeam = snake.teamType;
+            lastBoard = GetBoardInfo(snake.teamType);
+        }
+        // A board of another size than the grid (made before the grid was sized) keeps the point by point marking.
+        if (lastBoard.board.Length != len || len == 0)
+        {
+            for (int k = 0; k < count; k++)
+            {
+                ref readonly TrailPoint point = ref points[newest - k * step];
+                lastBoard.FillBoard(snake, point.x, point.y);
+            }
+            return;
+        }
+        int oldest = newest - (count - 1) * step;
+        points.GetRange(oldest, newest - oldest + 1, out ReadOnlySpan<TrailPoint> first, out ReadOnlySpan<TrailPoint> second);
+        if (cellBuffer.Length < count)
+        {
+            cellBuffer = new int[Math.Max(count, cellBuffer.Length * 2)];
+        }
+        Span<int> cells = cellBuffer.AsSpan(0, count);
+        Cells().IndexRun(first, second, newest - oldest, step, cells, out long minX, out long minY, out long maxX, out long maxY);
+        lastBoard.FillCells(snake, cells, new FixFloat(minX), new FixFloat(minY), new FixFloat(maxX), new FixFloat(maxY));
+    }
+
     public void ClearMesh()
     {
         foreach (KeyValuePair<TeamType, BoardInfo> entry in teamBoardMap)
@@ -142,5 +191,22 @@ public class CloseMeshUtil : ICloseMeshBoard
             }
         }
         return containsTeam;
+    }
+
+    private static CloseMeshCells Cells()
+    {
+        if (!cellsMade || cellsHalfWidth != half_width || cellsHalfHeight != half_height || cellsXUnit != x_unit
+            || cellsYUnit != y_unit || cellsM != M || cellsLen != len)
+        {
+            cells = new CloseMeshCells(half_width, half_height, x_unit, y_unit, M, len);
+            cellsHalfWidth = half_width;
+            cellsHalfHeight = half_height;
+            cellsXUnit = x_unit;
+            cellsYUnit = y_unit;
+            cellsM = M;
+            cellsLen = len;
+            cellsMade = true;
+        }
+        return cells;
     }
 }

@@ -77,6 +77,36 @@ public sealed class BoardInfo
     public void FillBoard(TeamSnakeInfo snake, FixFloat x, FixFloat y, int cell)
     {
         isDirty = true;
+        RectOf(snake).FillXY(x, y);
+        if (board.Length > 0)
+        {
+            board[cell] = 1;
+        }
+    }
+
+    /// <summary>
+    /// Marks the cells of a run of body points of <paramref name="snake"/> and widens its box to the run's bounds,
+    /// which is what <see cref="FillBoard(TeamSnakeInfo, FixFloat, FixFloat)"/> of each point leaves.
+    /// </summary>
+    public void FillCells(TeamSnakeInfo snake, ReadOnlySpan<int> cells, FixFloat minX, FixFloat minY, FixFloat maxX, FixFloat maxY)
+    {
+        if (cells.IsEmpty)
+        {
+            return;
+        }
+        isDirty = true;
+        BodyRect rect = RectOf(snake);
+        rect.FillXY(minX, minY);
+        rect.FillXY(maxX, maxY);
+        int[] marks = board;
+        foreach (int cell in cells)
+        {
+            marks[cell] = 1;
+        }
+    }
+
+    private BodyRect RectOf(TeamSnakeInfo snake)
+    {
         BodyRect? rect = lastRect;
         if (!ReferenceEquals(snake, lastSnake) || rect == null)
         {
@@ -91,11 +121,7 @@ public sealed class BoardInfo
             lastSnake = snake;
             lastRect = rect;
         }
-        rect.FillXY(x, y);
-        if (board.Length > 0)
-        {
-            board[cell] = 1;
-        }
+        return rect;
     }
 
     /// <summary>Merges this turn's snake boxes into groups, finds each group's enclosed cells and clears what it touched.</summary>

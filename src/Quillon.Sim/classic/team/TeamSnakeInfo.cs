@@ -234,11 +234,6 @@ public class TeamSnakeInfo : SnakeInfo
             return;
         }
         int step = Math.Max(1, OLGameConfig.per_node_small_point_count);
-        int nodes = GetRealBodyCount();
-        for (int k = 0; k < nodes && index >= 0; k++, index -= step)
-        {
-            TrailPoint point = points[index];
-            closeMesh.FillBoard(this, point.x, point.y);
-        }
+        closeMesh.FillBoard(this, points, index, step, Math.Min(GetRealBodyCount(), index / step + 1));
     }
 }

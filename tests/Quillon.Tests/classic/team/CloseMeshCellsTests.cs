@@ -1,0 +1,147 @@
+using LibBase.MathLite.FixMath;
+using Quillon.Classic;
+using Quillon.Config.Level;
+
+namespace Quillon.Tests.classic.team;
+
+/// <summary>
+/// The ring grid's product cells against the fixed-point division of <see cref="CloseMeshUtil.GetMeshIndex(FixFloat, FixFloat)"/>,
+/// and a snake's run of body points marked at once against the same points marked one by one.
+/// </summary>
+[Collection("Match")]
+public sealed class CloseMeshCellsTests
+{
+    // Geometries as raws: half width, half height, x unit, y unit, columns, rows.
+    public static TheoryData<string, long, long, long, long, int, int> Geometries => new()
+    {
+        // The shipped team map: a cell of 33,000 raws (under one unit), 79 x 79 cells.
+        { "team map", 1310720, 1310720, 33000, 33000, 79, 79 },
+        { "unit cells", 10 << 16, 10 << 16, 1 << 16, 1 << 16, 20, 20 },
+        { "odd units, wide map", 5_000_003, 700_001, 65_537, 9_999, 152, 140 },
+        { "cell of one raw", 1000, 1000, 1, 1, 2000, 2000 },
+        // A grid sized by hand with no width: the division by zero's outcome, whatever it is, is the one to match.
+        { "zero-width cells", 1000, 1000, 0, 1 << 16, 10, 10 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Geometries))]
+    public void Product_cells_equal_the_fixed_point_division_everywhere(string what, long hw, long hh, long xu, long yu, int m, int n)
+    {
+        Size(hw, hh, xu, yu, m, n);
+        var cells = new CloseMeshCells(CloseMeshUtil.half_width, CloseMeshUtil.half_height, CloseMeshUtil.x_unit, CloseMeshUtil.y_unit, m, m * n);
+        foreach (long x in Coordinates(hw, xu))
+        {
+            foreach (long y in Coordinates(hh, yu))
+            {
+                Assert.Equal(Reference(x, y), Outcome(() => cells.Index(x, y)));
+            }
+        }
+        Assert.True(m * n > 0, what);
+    }
+
+    public static TheoryData<string, int, int, int> Runs => new()
+    {
+        // Trail length, how far the ring's start has moved on (the run wraps round its end), node step.
+        { "unwrapped", 200, 0, 20 },
+        { "wrapped in the middle", 200, 150, 20 },
+        { "newest point alone past the wrap", 200, 57, 7 },
+        { "every point", 90, 200, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Runs))]
+    public void A_run_of_body_points_marks_the_board_and_box_that_point_by_point_marking_does(string what, int length, int moved, int step)
+    {
+        Size(1310720, 1310720, 33000, 33000, 79, 79);
+        TrailPointRing points = Trail(length, moved);
+        var snake = new TeamSnakeInfo(BrainInfo.CreatePlayerBrain(), null) { teamType = TeamType.Red };
+        int newest = points.Count - 1;
+        int count = Math.Min(40, newest / step + 1);
+
+        var run = new CloseMeshUtil();
+        run.ClearMesh();
+        run.FillBoard(snake, points, newest, step, count);
+        var single = new CloseMeshUtil();
+        single.ClearMesh();
+        for (int k = 0; k < count; k++)
+        {
+            single.FillBoard(snake, points[newest - k * step].x, points[newest - k * step].y);
+        }
+
+        BoardInfo expected = single.GetBoardInfo(TeamType.Red);
+        BoardInfo actual = run.GetBoardInfo(TeamType.Red);
+        Assert.Equal(expected.board, actual.board);
+        Assert.True(actual.isDirty, what);
+        BodyRect want = expected.bodyRects[snake];
+        BodyRect got = actual.bodyRects[snake];
+        Assert.Equal((want.minX, want.maxX, want.minY, want.maxY), (got.minX, got.maxX, got.minY, got.maxY));
+        Assert.Equal(expected.rectTemp.Count, actual.rectTemp.Count);
+    }
+
+    private static void Size(long hw, long hh, long xu, long yu, int m, int n)
+    {
+        CloseMeshUtil.half_width = new FixFloat(hw);
+        CloseMeshUtil.half_height = new FixFloat(hh);
+        CloseMeshUtil.x_unit = new FixFloat(xu);
+        CloseMeshUtil.y_unit = new FixFloat(yu);
+        CloseMeshUtil.M = m;
+        CloseMeshUtil.N = n;
+        CloseMeshUtil.len = m * n;
+    }
+
+    // Cell edges and their neighbours, points beyond every side, and raws near the bounds where the shift would
+    // overflow or the quotient leave 32 bits.
+    private static IEnumerable<long> Coordinates(long half, long unit)
+    {
+        var random = new Random(7);
+        for (int i = 0; i < 40; i++)
+        {
+            yield return random.NextInt64(-3 * half, 3 * half);
+        }
+        for (long k = -3; k <= 3; k++)
+        {
+            yield return k * unit - half - 1;
+            yield return k * unit - half;
+            yield return k * unit - half + 1;
+            yield return half - k * unit;
+        }
+        foreach (long far in new[] { 1L << 40, (1L << 47) - 1, 1L << 47, 1L << 50, long.MaxValue / 2 })
+        {
+            yield return far;
+            yield return -far;
+        }
+    }
+
+    private static string Reference(long x, long y) => Outcome(() => CloseMeshUtil.GetMeshIndex(new FixFloat(x), new FixFloat(y)));
+
+    private static string Outcome(Func<int> cell)
+    {
+        try
+        {
+            return cell().ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        catch (Exception e)
+        {
+            return "throws " + e.GetType().Name;
+        }
+    }
+
+    // A wandering trail of this many points in a ring of 256 whose start has moved on by that many.
+    private static TrailPointRing Trail(int length, int moved)
+    {
+        var ring = new TrailPointRing(256);
+        var random = new Random(length + moved);
+        long x = -200_000, y = 300_000;
+        for (int i = 0; i < moved + length; i++)
+        {
+            x += random.NextInt64(-20_000, 20_000);
+            y += random.NextInt64(-20_000, 20_000);
+            ring.Add(new TrailPoint(new FixFloat(x), new FixFloat(y), FixFloat.Zero, i, FixFloat.Zero));
+            if (ring.Count > length)
+            {
+                ring.RemoveOldest(1);
+            }
+        }
+        return ring;
+    }
+}
