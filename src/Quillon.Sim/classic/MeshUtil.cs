@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using LibBase.MathLite.FixMath;
 
 namespace Quillon.Classic;
@@ -306,24 +307,58 @@ public sealed class MeshUtil
         int last = blockCount - 1;
         int mask = stripe.Length - 1;
         int lastTurn = 0;
+        // A snake's next node mostly lies in the same block: a run of them is counted in a register and added to
+        // the block's count when the run ends, not read back from the store just made for the node before.
+        int runBlock = -1;
+        int run = 0;
+        // The loop runs once per body node of every snake, so it goes without bounds checks: the staging arrays
+        // hold at least end entries (made so above), the first place is checked here and every later one is
+        // masked into the stripe, and a block is held to the last one.
+        if (count > 0 && (uint)place >= (uint)stripe.Length)
+        {
+            throw new ArgumentOutOfRangeException(nameof(place), place, $"a stripe of {stripe.Length} entries");
+        }
+        ref TrailPoints.Entry first = ref MemoryMarshal.GetReference(stripe);
+        ref long rx = ref MemoryMarshal.GetArrayDataReference(xs);
+        ref long ry = ref MemoryMarshal.GetArrayDataReference(ys);
+        ref int rb = ref MemoryMarshal.GetArrayDataReference(blocks);
+        ref int ro = ref MemoryMarshal.GetArrayDataReference(ownerOf);
         for (int i = n; i < end; i++)
         {
-            ref TrailPoints.Entry node = ref stripe[place];
+            ref TrailPoints.Entry node = ref Unsafe.Add(ref first, place);
             if (node.Block < 0)
             {
                 node.Block = NodeBlock(new FixFloat(node.X), new FixFloat(node.Y));
             }
             int block = node.Block > last ? last : node.Block;
-            xs[i] = node.X;
-            ys[i] = node.Y;
-            blocks[i] = block;
-            ownerOf[i] = ownerNumber;
-            if (counts[block]++ == 0)
+            Unsafe.Add(ref rx, i) = node.X;
+            Unsafe.Add(ref ry, i) = node.Y;
+            Unsafe.Add(ref rb, i) = block;
+            Unsafe.Add(ref ro, i) = ownerNumber;
+            if (block != runBlock)
             {
-                used[usedCount++] = block;
+                if (run > 0)
+                {
+                    if (counts[runBlock] == 0)
+                    {
+                        used[usedCount++] = runBlock;
+                    }
+                    counts[runBlock] += run;
+                }
+                runBlock = block;
+                run = 0;
             }
+            run++;
             lastTurn = node.Turn;
             place = (place - 1) & mask;
+        }
+        if (run > 0)
+        {
+            if (counts[runBlock] == 0)
+            {
+                used[usedCount++] = runBlock;
+            }
+            counts[runBlock] += run;
         }
         usedBlockCount = usedCount;
         snakeNodeTotal = end;

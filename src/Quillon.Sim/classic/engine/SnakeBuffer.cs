@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using LibBase.MathLite.FixMath;
 using Quillon.Config;
 
@@ -178,22 +180,32 @@ public sealed class SnakeBuffer
         return whole >= n ? n : (int)whole;
     }
 
-    // count points of one heading, each a step on from the last.
+    // count points of one heading, each a step on from the last, written straight into the ring's slots (room for
+    // them was reserved; a slot is masked into the ring, so it needs no bounds check).
     private void LayRun(TrailPointRing list, bool confirmed, int count, int turn, FixFloat heading, FixFloat dx, FixFloat dy,
         FixFloat q, ref FixFloat x, ref FixFloat y, ref FixFloat r)
     {
+        if (count <= 0)
+        {
+            return;
+        }
         FixFloat px = x, py = y, pr = r;
+        ref TrailPoint slots = ref MemoryMarshal.GetArrayDataReference(list.Slots);
+        int mask = list.SlotMask;
+        int at = list.NextSlot;
         for (int i = 0; i < count; i++)
         {
             px += dx;
             py += dy;
-            list.AddReserved(new TrailPoint(px, py, heading, turn, pr));
+            Unsafe.Add(ref slots, at) = new TrailPoint(px, py, heading, turn, pr);
+            at = (at + 1) & mask;
             if (confirmed)
             {
                 trail.AddReserved(px.FixValue, py.FixValue, turn);
             }
             pr += q;
         }
+        list.Advance(count);
         x = px;
         y = py;
         r = pr;

@@ -78,6 +78,20 @@ public sealed class TrailPointRing : IReadOnlyList<TrailPoint>
         count++;
     }
 
+    /// <summary>
+    /// The ring's slots and the slot after the newest point, for a run of points written in place into the room a
+    /// <see cref="Reserve"/> made, one slot on each (wrapping with <see cref="SlotMask"/>); <see cref="Advance"/>
+    /// then counts them in.
+    /// </summary>
+    internal TrailPoint[] Slots => items;
+
+    internal int SlotMask => items.Length - 1;
+
+    internal int NextSlot => (head + count) & (items.Length - 1);
+
+    /// <summary>Counts in <paramref name="n"/> points written after the newest (see <see cref="Slots"/>).</summary>
+    internal void Advance(int n) => count += n;
+
     /// <summary>Drops the oldest <paramref name="n"/> points.</summary>
     public void RemoveOldest(int n)
     {

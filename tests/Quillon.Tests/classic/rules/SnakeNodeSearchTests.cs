@@ -117,4 +117,68 @@ public sealed class SnakeNodeSearchTests : IDisposable
             }
         }
     }
+
+    /// <summary>
+    /// Trails laid as lines, short and long steps apart, their nodes taken a stripe at a time: the grid holds
+    /// just what laying the same nodes one by one gives, cell by cell and block by block, and the last node's
+    /// laying turn comes back. A trail taken twice in a turn counts its nodes twice.
+    /// </summary>
+    [Theory]
+    [InlineData(1, 50)]
+    [InlineData(2, 700)]
+    [InlineData(3, 6000)]
+    public void A_stripe_of_nodes_lays_what_the_nodes_one_by_one_lay(int seed, int stepHundredths)
+    {
+        var random = new Random(seed);
+        var byStripe = new MeshUtil();
+        var oneByOne = new MeshUtil();
+        var owners = new[] { new SnakeInfo(), new SnakeInfo(), new SnakeInfo() };
+        const int spacing = 4;
+        for (int turn = 0; turn < 2; turn++)
+        {
+            byStripe.Clear();
+            oneByOne.Clear();
+            foreach (int owner in new[] { 0, 1, 2, 2 })
+            {
+                var trail = new TrailPoints();
+                trail.Reset(spacing);
+                var points = new List<(long X, long Y, int Turn)>();
+                FixFloat x = new FixFloat(random.Next(-3000, 3001), 100);
+                FixFloat y = new FixFloat(random.Next(-3000, 3001), 100);
+                FixFloat dx = new FixFloat(random.Next(-stepHundredths, stepHundredths + 1), 100);
+                FixFloat dy = new FixFloat(random.Next(-stepHundredths, stepHundredths + 1), 100);
+                int length = random.Next(1, 400);
+                for (int i = 0; i < length; i++, x += dx, y += dy)
+                {
+                    trail.Add(x.FixValue, y.FixValue, i / 7);
+                    points.Add((x.FixValue, y.FixValue, i / 7));
+                }
+                int nodes = random.Next(1, (length - 1) / spacing + 2);
+                Span<TrailPoints.Entry> stripe = trail.Stripe(trail.NewestSlot, out int place);
+
+                int lastTurn = byStripe.AddSnakeNodes(owners[owner], stripe, place, nodes);
+
+                for (int k = 0; k < nodes; k++)
+                {
+                    (long px, long py, _) = points[length - 1 - k * spacing];
+                    oneByOne.AddSnakeNode(px, py, MeshUtil.NodeBlock(new FixFloat(px), new FixFloat(py)), owners[owner]);
+                }
+                Assert.Equal(points[length - 1 - (nodes - 1) * spacing].Turn, lastTurn);
+            }
+
+            Assert.Equal(oneByOne.SnakeNodeTotal, byStripe.SnakeNodeTotal);
+            Assert.Equal(oneByOne.SnakeNodeOwners.ToArray(), byStripe.SnakeNodeOwners.ToArray());
+            for (int cell = 0; cell < MeshUtil.len; cell++)
+            {
+                for (int row = 0; row < MeshUtil.NodeSplit; row++)
+                {
+                    for (int column = 0; column < MeshUtil.NodeSplit; column++)
+                    {
+                        Assert.Equal(oneByOne.SnakeNodes(cell, row, column).ToArray(), byStripe.SnakeNodes(cell, row, column).ToArray());
+                    }
+                }
+                Assert.Equal(oneByOne.CellNodes(cell).ToArray(), byStripe.CellNodes(cell).ToArray());
+            }
+        }
+    }
 }
