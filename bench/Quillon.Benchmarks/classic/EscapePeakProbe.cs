@@ -1,9 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
-using System.Xml.Serialization;
 using Quillon.Classic;
 using Quillon.Config;
-using Quillon.Config.Level;
 using Quillon.Framework;
 using Quillon.Framework.Frames;
 using Quillon.Framework.Records;
@@ -106,7 +104,7 @@ public static class EscapePeakProbe
             SnakeManager.Clear();
             GameStatus.gameInfo = record;
             OLGameConfig.is_single_mode = false;
-            OLGameConfig.Init(OLGameConfig.GetLevelEditor(LevelText())!.Parse2Game());
+            OLGameConfig.Init(OLGameConfig.GetLevelEditor(Quillon.Tests.classic.items.EscapeArsenalLevel.Text(25, 1200))!.Parse2Game());
             OLGameConfig.crash_with_border = false;
             RandomUtil.initBySeed(record.seed);
             world = new GameElements();
@@ -143,40 +141,6 @@ public static class EscapePeakProbe
                 action.actionArray[s] = random.Next(0, 360);
                 action.speedArray[s] = random.Next(0, 4) == 0 ? 1 : 0;
             }
-        }
-
-        // Every section of the escape arsenal at its busiest: bosses that warn for one second and fire again at once,
-        // shots that fly until the next ring replaces them, a smog that ends on a rectangle inside the map.
-        private static string LevelText()
-        {
-            var level = new LevelEditor();
-            level.regionConfig.region_count = 25;
-            level.densityConfig.densityInfos.Add(new DensityInfo { level = DensityLevel.Default, boxCount = 5, littleBossCount = 2 });
-            level.foodConfig.count = 1200;
-            level.brainConfigs.Add(new BrainInfo { level = AIBrainLevel.Boss, visual_degree = 360, move_for_snake = true, move_for_bomb = true, change_dir_probability = 40 });
-            level.bossConfig.brainLevel = AIBrainLevel.Boss;
-            level.bossConfig.hp = 1_000_000_000;
-            level.bossConfig.shot_probability = 1000;
-            level.bossConfig.danger_time = 1000;
-            level.bossConfig.shot_interval = 0;
-            level.bossConfig.moveConfig = new MoveConfig { speed = 100, change_dir_probability = 30 };
-            level.shotConfig.fly_time = 1100;
-            level.shotConfig.hurt_info = new HurtInfo { is_life_hurt = true, life_hurt = new LifeHurt { snake_hurt = 1 } };
-            level.bombConfig.hurt_info = new HurtInfo { is_life_hurt = true, life_hurt = new LifeHurt { snake_hurt = -1, little_boss_hurt = 1 } };
-            level.smogConfig = new SmogConfig
-            {
-                bornTime = 1,
-                more_hurt_time = 5,
-                more_hurt_value = 0,
-                smogPositions = new SmogPosition?[]
-                {
-                    new() { w = 7000, h = 7000, bleedRate = 0, shrinkTime = 5, nextShrinkInterval = 1 },
-                    new() { w = 6000, h = 6000, bleedRate = 0, shrinkTime = 5 },
-                },
-            };
-            var text = new StringWriter();
-            new XmlSerializer(typeof(LevelEditor)).Serialize(text, level);
-            return text.ToString();
         }
 
         public void Steps(int count, bool plain)

@@ -1,8 +1,6 @@
 using System.Globalization;
-using System.Xml.Serialization;
 using Quillon.Classic;
 using Quillon.Config;
-using Quillon.Config.Level;
 using Quillon.Framework.Frames;
 using Quillon.Framework.Records;
 
@@ -27,38 +25,6 @@ public sealed class EscapeSteadyTurnTests : IDisposable
         GameStatus.gameInfo = new GameInfo();
     }
 
-    private static string LevelText()
-    {
-        var level = new LevelEditor();
-        level.regionConfig.region_count = 4;
-        level.densityConfig.densityInfos.Add(new DensityInfo { level = DensityLevel.Default, boxCount = 5, littleBossCount = 2 });
-        level.foodConfig.count = 300;
-        level.brainConfigs.Add(new BrainInfo { level = AIBrainLevel.Boss, visual_degree = 360, move_for_snake = true, move_for_bomb = true, change_dir_probability = 40 });
-        level.bossConfig.brainLevel = AIBrainLevel.Boss;
-        level.bossConfig.hp = 1_000_000_000;
-        level.bossConfig.shot_probability = 1000;
-        level.bossConfig.danger_time = 1000;
-        level.bossConfig.shot_interval = 0;
-        level.bossConfig.moveConfig = new MoveConfig { speed = 100, change_dir_probability = 30 };
-        level.shotConfig.fly_time = 1100;
-        level.shotConfig.hurt_info = new HurtInfo { is_life_hurt = true, life_hurt = new LifeHurt { snake_hurt = 1 } };
-        level.bombConfig.hurt_info = new HurtInfo { is_life_hurt = true, life_hurt = new LifeHurt { snake_hurt = -1, little_boss_hurt = 1 } };
-        level.smogConfig = new SmogConfig
-        {
-            bornTime = 1,
-            more_hurt_time = 5,
-            more_hurt_value = 0,
-            smogPositions = new SmogPosition?[]
-            {
-                new() { w = 7000, h = 7000, bleedRate = 0, shrinkTime = 5, nextShrinkInterval = 1 },
-                new() { w = 6000, h = 6000, bleedRate = 0, shrinkTime = 5 },
-            },
-        };
-        var text = new StringWriter();
-        new XmlSerializer(typeof(LevelEditor)).Serialize(text, level);
-        return text.ToString();
-    }
-
     [Fact]
     public void Two_hundred_steady_turns_with_rings_bombs_and_smog_allocate_no_byte()
     {
@@ -69,7 +35,7 @@ public sealed class EscapeSteadyTurnTests : IDisposable
         GameStatus.gameInfo = record;
         ClassicIdentity.LocalUid = string.Empty;
         OLGameConfig.is_single_mode = false;
-        OLGameConfig.Init(OLGameConfig.GetLevelEditor(LevelText())!.Parse2Game());
+        OLGameConfig.Init(OLGameConfig.GetLevelEditor(EscapeArsenalLevel.Text(4, 300))!.Parse2Game());
         OLGameConfig.crash_with_border = false;
         RandomUtil.initBySeed(record.seed);
         var world = new GameElements();
