@@ -131,8 +131,9 @@ public class CloseMeshUtil : ICloseMeshBoard
             lastTeam = snake.teamType;
             lastBoard = GetBoardInfo(snake.teamType);
         }
-        // A board of another size than the grid (made before the grid was sized) keeps the point by point marking.
-        if (lastBoard.board.Length != len || len == 0)
+        // A board of another size than the grid (made before the grid was sized) or a step of no length keeps the
+        // point by point marking.
+        if (lastBoard.board.Length != len || len == 0 || step < 1)
         {
             for (int k = 0; k < count; k++)
             {

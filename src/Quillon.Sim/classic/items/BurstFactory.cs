@@ -169,13 +169,13 @@ public sealed class BurstFactory : ItemFactoryBase
     /// <summary>The team rules' test of every fruit; true when a fruit was on the map before it.</summary>
     public bool DetectFruits(IDetectBurst? rules, int turnNum)
     {
+        // The rules feed and push fruits but never take one off the map, so whether one is on it can be asked first.
         bool anyOnMap = false;
         for (int i = 0; i < burstInfos.Count; i++)
         {
-            BurstInfo burst = burstInfos[i];
-            anyOnMap |= burst.isAlive;
-            rules?.DetectionBurst(burst, turnNum);
+            anyOnMap |= burstInfos[i].isAlive;
         }
+        rules?.DetectionBursts(burstInfos, turnNum);
         return anyOnMap;
     }
 

@@ -25,6 +25,7 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
     private const long FarRaw = 3_000_000_000L;
 
     private readonly NearPieceSearch nearPieces = new();
+    private bool[] feedingOwners = new bool[32];
     private long[] nodeReach = new long[32];
     private long[] contactReach = new long[32];
     private bool notesSnakes;
@@ -66,7 +67,21 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
     /// A burst fruit on the map against the nine cells around it: every snake body point in reach feeds it (once per
     /// snake and turn). A flying spore that reaches it pushes it: <see cref="TestBurstSporePush"/>.
     /// </summary>
-    public void DetectionBurst(BurstInfo burst, int turnNum)
+    public void DetectionBurst(BurstInfo burst, int turnNum) => DetectionBurst(burst, turnNum, NoteFeedingOwners(turnNum));
+
+    /// <summary>Every fruit of <paramref name="bursts"/> in list order, as <see cref="DetectionBurst(BurstInfo, int)"/> of each.</summary>
+    public void DetectionBursts(List<BurstInfo> bursts, int turnNum)
+    {
+        long widest = NoteFeedingOwners(turnNum);
+        for (int i = 0; i < bursts.Count; i++)
+        {
+            DetectionBurst(bursts[i], turnNum, widest);
+        }
+    }
+
+    public void TestBurstMesh(int cell, BurstInfo burst, int turnNum) => TestBurstMesh(cell, burst, turnNum, NoteFeedingOwners(turnNum));
+
+    private void DetectionBurst(BurstInfo burst, int turnNum, long widest)
     {
         if (!burst.isAlive)
         {
@@ -75,11 +90,11 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
         FillTestIndex(MeshUtil.GetMeshIndex(burst.rigidInfo.cx, burst.rigidInfo.cy));
         for (int i = 0; i < testIndexs.Length; i++)
         {
-            TestBurstMesh(testIndexs[i], burst, turnNum);
+            TestBurstMesh(testIndexs[i], burst, turnNum, widest);
         }
     }
 
-    public void TestBurstMesh(int cell, BurstInfo burst, int turnNum)
+    private void TestBurstMesh(int cell, BurstInfo burst, int turnNum, long widest)
     {
         if (cell < 0 || cell >= MeshUtil.len)
         {
@@ -89,13 +104,25 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
         ReadOnlySpan<SnakeInfo> owners = meshUtil.SnakeNodeOwners;
         for (int i = 0; i < nodes.Length && burst.isAlive; i++)
         {
-            TestBurstSnake(burst, owners[nodes[i].Owner], new FixFloat(nodes[i].X), new FixFloat(nodes[i].Y), turnNum);
+            // Most nodes are of snakes that feed nothing this turn or lie out of any feeder's reach: their test would
+            // leave everything as it is, so it is not made.
+            int owner = nodes[i].Owner;
+            if (!feedingOwners[owner] || OutOfFeedingReach(burst, nodes[i].X, nodes[i].Y, widest))
+            {
+                continue;
+            }
+            TestBurstSnake(burst, owners[owner], new FixFloat(nodes[i].X), new FixFloat(nodes[i].Y), turnNum);
+            feedingOwners[owner] = owners[owner] is TeamSnakeInfo fed && MayFeed(fed, turnNum);
         }
         // Then the cell's lying pieces, as the grid lists them after the bodies: a flying spore pushes the fruit. One
         // farther along an axis than the fruit's radius and the layer's widest reach cannot touch it.
         for (int layer = 0; layer < meshUtil.PieceLayerCount && burst.isAlive; layer++)
         {
             MeshPieceLayer pieces = meshUtil.PieceLayer(layer);
+            if (pieces.CellCount(cell) == 0)
+            {
+                continue;
+            }
             long reach = Math.Abs(burst.detectRadius.FixValue) + Math.Max(0, pieces.MaxReach) + SquareCut;
             ReadOnlySpan<MeshPieceLayer.Entry> entries = nearPieces.Within(pieces, cell, burst.rigidInfo.cx.FixValue, burst.rigidInfo.cy.FixValue,
                 reach >= NearPieceSearch.AnyReach ? NearPieceSearch.AnyReach : reach);
@@ -115,7 +142,7 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
     /// </summary>
     public static void TestBurstSnake(BurstInfo burst, SnakeInfo owner, FixFloat x, FixFloat y, int turnNum)
     {
-        if (owner is not TeamSnakeInfo snake || snake.isBoss || !snake.DetectionEnable() || snake.IsInShieldState() || snake.IsBurstHurt(turnNum))
+        if (owner is not TeamSnakeInfo snake || !MayFeed(snake, turnNum))
         {
             return;
         }
@@ -142,6 +169,55 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
         {
             CheckUtil.SaveBurst(" TestBurstSnake add score = " + hurt.ToString() + " turn = " + turnNum.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
+    }
+
+    /// <summary>A team snake that may feed a fruit this turn: no boss, alive, unshielded and not yet fed.</summary>
+    public static bool MayFeed(TeamSnakeInfo snake, int turnNum) =>
+        !snake.isBoss && snake.DetectionEnable() && !snake.IsInShieldState() && !snake.IsBurstHurt(turnNum);
+
+    // Which of this turn's node owners may feed a fruit, and the largest body radius (raw, made positive) among them,
+    // or FarRaw when one is that large. The fruit tests change no radius and make no owner a feeder again; a fed one
+    // is noted as it is fed.
+    private long NoteFeedingOwners(int turnNum)
+    {
+        ReadOnlySpan<SnakeInfo> owners = meshUtil.SnakeNodeOwners;
+        if (feedingOwners.Length < owners.Length)
+        {
+            feedingOwners = new bool[Math.Max(owners.Length, feedingOwners.Length * 2)];
+        }
+        long widest = 0;
+        for (int i = 0; i < owners.Length; i++)
+        {
+            bool feeds = owners[i] is TeamSnakeInfo snake && MayFeed(snake, turnNum);
+            feedingOwners[i] = feeds;
+            long r = owners[i].DetectionRadius().FixValue;
+            if (feeds)
+            {
+                widest = r >= FarRaw || r <= -FarRaw ? FarRaw : Math.Max(widest, Math.Abs(r));
+            }
+        }
+        return widest;
+    }
+
+    // Whether TestBurstSnake at raw (x, y) leaves everything as it is for every feeding owner: the square of the
+    // distance it compares reaches the square of the fruit's radius plus the widest owner's, which no owner's reach
+    // exceeds in size, and the fixed-point square only grows with the size. False means only that the test decides.
+    private static bool OutOfFeedingReach(BurstInfo burst, long x, long y, long widest)
+    {
+        long r = burst.detectRadius.FixValue;
+        if (r >= FarRaw || r <= -FarRaw || widest >= FarRaw)
+        {
+            return false;
+        }
+        long reach = Math.Abs(r) + widest;
+        if (reach >= FarRaw)
+        {
+            return false;
+        }
+        FixFloat dx = new FixFloat(x) - burst.rigidInfo.cx;
+        FixFloat dy = new FixFloat(y) - burst.rigidInfo.cy;
+        var bound = new FixFloat(reach);
+        return dx * dx + dy * dy >= bound * bound;
     }
 
     /// <summary>A flying spore that reaches the fruit pushes it and stops where it is.</summary>

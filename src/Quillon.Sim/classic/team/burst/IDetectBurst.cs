@@ -4,4 +4,13 @@ namespace Quillon.Classic;
 public interface IDetectBurst
 {
     void DetectionBurst(BurstInfo burst, int turnNum);
+
+    /// <summary>Every fruit of <paramref name="bursts"/> in list order, as <see cref="DetectionBurst"/> of each.</summary>
+    void DetectionBursts(List<BurstInfo> bursts, int turnNum)
+    {
+        for (int i = 0; i < bursts.Count; i++)
+        {
+            DetectionBurst(bursts[i], turnNum);
+        }
+    }
 }
