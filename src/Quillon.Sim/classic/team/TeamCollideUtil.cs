@@ -244,12 +244,12 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
             {
                 continue;
             }
-            SnakeInfo owner = owners[node.Owner];
-            if ((snake.isBoss && snake.IsInShieldState()) || InSameTeam(snake, owner))
+            // The own body and teammates' nodes never pass MayMatter (their reach is −1).
+            if (snake.isBoss && snake.IsInShieldState())
             {
                 continue;
             }
-            TestSnakeWithSnake(snake, owner, new FixFloat(node.X), new FixFloat(node.Y));
+            TestSnakeWithSnake(snake, owners[node.Owner], new FixFloat(node.X), new FixFloat(node.Y));
         }
         List<SNKRigidInfo> dynamic = meshUtil.rigids[cell];
         for (int i = 0; i < dynamic.Count && snake.isAlive; i++)
@@ -268,6 +268,10 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
         for (int layer = 0; layer < meshUtil.PieceLayerCount && snake.isAlive; layer++)
         {
             MeshPieceLayer pieces = meshUtil.PieceLayer(layer);
+            if (pieces.CellCount(cell) == 0)
+            {
+                continue;
+            }
             ReadOnlySpan<MeshPieceLayer.Entry> entries = nearPieces.Within(pieces, cell, cx.FixValue, cy.FixValue, PieceSearchReach(snake, pieces));
             // A piece beyond the widest reach of the layer can be eaten by nothing; its square says so without a call.
             // The reach is taken again after each eaten piece, which may have grown the body.
@@ -443,7 +447,8 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
         {
             if (snake.isAi && snake.snakeBrain.move_for_snake && MayBeNearer(d2, CollideInfo.minSnakeInfo.min_dis + reach))
             {
-                CollideInfo.RecordMinDistanceSnake(x, y, FixFloat.Sqrt(d2) - reach);
+                FixFloat root = FixFloat.Sqrt(d2);
+                CollideInfo.RecordMinDistanceSnake(x, y, root - reach, root);
             }
             return;
         }
@@ -471,7 +476,8 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
         {
             if (snake.isAi && snake.snakeBrain.move_for_prop && MayBeNearer(d2, CollideInfo.minPropInfo.min_dis + reach))
             {
-                CollideInfo.RecordMinDistanceProp(x, y, FixFloat.Sqrt(d2) - reach);
+                FixFloat root = FixFloat.Sqrt(d2);
+                CollideInfo.RecordMinDistanceProp(x, y, root - reach, root);
             }
             return;
         }
