@@ -49,6 +49,27 @@ public sealed class MinDisInfo
         }
     }
 
+    /// <summary>
+    /// <see cref="Record(FixFloat, FixFloat, FixFloat)"/> for a caller that already holds <paramref name="root"/>, the
+    /// root of the squared offset from the tester to (x, y) (each axis squared as <see cref="FixFloat.Pow2"/> does):
+    /// the view test then takes no second root.
+    /// </summary>
+    public void Record(FixFloat x, FixFloat y, FixFloat margin, FixFloat root)
+    {
+        if (min_dis > margin && (visual_degree > 359 || Sees(x, y, root)))
+        {
+            min_x = x;
+            min_y = y;
+            min_dis = margin;
+        }
+    }
+
+    private bool Sees(FixFloat x, FixFloat y, FixFloat root)
+    {
+        window.Set(test_dir, visual_rad);
+        return window.Sees(x - test_x, y - test_y, root);
+    }
+
     // IsPointVisual from the tester, through the view's cosine ranges.
     private bool Sees(FixFloat x, FixFloat y)
     {

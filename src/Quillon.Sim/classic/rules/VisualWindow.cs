@@ -49,9 +49,11 @@ public sealed class VisualWindow
     }
 
     /// <summary>Whether the point at offset (dx, dy) from the tester is in view, strictly on both sides.</summary>
-    public bool Sees(FixFloat dx, FixFloat dy)
+    public bool Sees(FixFloat dx, FixFloat dy) => Sees(dx, dy, FixFloat.Sqrt(FixFloat.Pow2(dx) + FixFloat.Pow2(dy)));
+
+    /// <summary>As <see cref="Sees(FixFloat, FixFloat)"/>, given the root of Pow2(dx) + Pow2(dy).</summary>
+    public bool Sees(FixFloat dx, FixFloat dy, FixFloat root)
     {
-        FixFloat root = FixFloat.Sqrt(FixFloat.Pow2(dx) + FixFloat.Pow2(dy));
         long c = Math.Clamp((dx / root).FixValue, -One, One);
         if (dy.FixValue < 0)
         {

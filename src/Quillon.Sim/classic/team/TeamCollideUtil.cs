@@ -29,6 +29,8 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
     private long[] nodeReach = new long[32];
     private long[] contactReach = new long[32];
     private bool notesSnakes;
+    private long widestNodeReach;
+    private long widestContact;
     private SnakeInfo? testSnake;
     private FixFloat cx;
     private FixFloat cy;
@@ -296,13 +298,17 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
             return;
         }
         List<SNKRigidInfo> statics = meshUtil.colorFoodRigids[cell];
+        // The eating reach without the dot's own radius, taken again after each dot eaten (the body may have grown).
+        FixFloat eatReach = snake.body_radius + EatScope(snake);
         int k = 0;
         while (k < statics.Count && snake.isAlive)
         {
             SNKRigidInfo rigid = statics[k];
-            if (rigid.type == ElementType.StaticFood && rigid.rigidBody is ColorFoodInfo food && TestSnakeColorFood(snake, food, rigid.cx, rigid.cy))
+            if (rigid.type == ElementType.StaticFood && rigid.rigidBody is ColorFoodInfo food && food.DetectionEnable()
+                && TestSnakeColorFood(snake, food, rigid.cx, rigid.cy, eatReach + food.DetectionRadius()))
             {
                 statics.RemoveAt(k);
+                eatReach = snake.body_radius + EatScope(snake);
             }
             else
             {
@@ -313,19 +319,26 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
         ReadOnlySpan<SnakeInfo> owners = meshUtil.SnakeNodeOwners;
         long hx = cx.FixValue;
         long hy = cy.FixValue;
+        long bound = CellNodeBound();
+        ulong boundSpan = (ulong)(bound + bound);
         for (int i = 0; i < nodes.Length && snake.isAlive; i++)
         {
             ref readonly MeshSnakeNode node = ref nodes[i];
+            if (bound < NearPieceSearch.AnyReach
+                && (((ulong)(node.X - hx + bound) > boundSpan) | ((ulong)(node.Y - hy + bound) > boundSpan)))
+            {
+                continue;
+            }
             if (!MayMatter(node, hx, hy))
             {
                 continue;
             }
-            SnakeInfo owner = owners[node.Owner];
-            if ((snake.isBoss && snake.IsInShieldState()) || InSameTeam(snake, owner))
+            // The own body and teammates' nodes never pass MayMatter (their reach is −1).
+            if (snake.isBoss && snake.IsInShieldState())
             {
                 continue;
             }
-            TestSnakeWithSnake(snake, owner, new FixFloat(node.X), new FixFloat(node.Y));
+            TestSnakeWithSnake(snake, owners[node.Owner], new FixFloat(node.X), new FixFloat(node.Y));
         }
         List<SNKRigidInfo> dynamic = meshUtil.rigids[cell];
         for (int i = 0; i < dynamic.Count && snake.isAlive; i++)
@@ -344,6 +357,10 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
         for (int layer = 0; layer < meshUtil.PieceLayerCount && snake.isAlive; layer++)
         {
             MeshPieceLayer pieces = meshUtil.PieceLayer(layer);
+            if (pieces.CellCount(cell) == 0)
+            {
+                continue;
+            }
             ReadOnlySpan<MeshPieceLayer.Entry> entries = nearPieces.Within(pieces, cell, cx.FixValue, cy.FixValue, PieceSearchReach(snake, pieces));
             // A piece beyond the widest reach of the layer can be eaten by nothing; its square says so without a call.
             // The reach is taken again after each eaten piece, which may have grown the body.
@@ -392,6 +409,8 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
         }
         notesSnakes = snake.isAi && snake.snakeBrain.move_for_snake;
         var radius = new FixFloat(Math.Max(snake.body_radius.FixValue, OLGameConfig.max_body_radius.FixValue));
+        widestNodeReach = -1;
+        widestContact = 0;
         for (int i = 0; i < owners.Length; i++)
         {
             SnakeInfo owner = owners[i];
@@ -404,6 +423,7 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
             {
                 nodeReach[i] = NearPieceSearch.AnyReach;
                 contactReach[i] = NearPieceSearch.AnyReach;
+                widestNodeReach = NearPieceSearch.AnyReach;
                 continue;
             }
             long contact = Math.Abs(((radius + owner.body_radius) * OLGameConfig.crash_collide_dis_rate).FixValue);
@@ -412,7 +432,27 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
             long reach = Math.Max(contact, hiding);
             nodeReach[i] = reach >= FarRaw ? NearPieceSearch.AnyReach : reach + SquareCut;
             contactReach[i] = contact;
+            widestNodeReach = Math.Max(widestNodeReach, nodeReach[i]);
+            widestContact = Math.Max(widestContact, contact);
         }
+    }
+
+    // A half-side no node's MayMatter reach exceeds for the rest of a cell's walk: the widest owner reach, and for a
+    // computer snake noting snakes the sighting limit with the widest contact (the nearest sighting only comes
+    // nearer during the walk, so the limit only shrinks). AnyReach when there is no such bound.
+    private long CellNodeBound()
+    {
+        long bound = widestNodeReach;
+        if (notesSnakes && bound < NearPieceSearch.AnyReach)
+        {
+            long sighting = CollideInfo.minSnakeInfo.min_dis.FixValue + widestContact;
+            if (sighting >= FarRaw)
+            {
+                return NearPieceSearch.AnyReach;
+            }
+            bound = Math.Max(bound, sighting + SquareCut);
+        }
+        return bound;
     }
 
     // Whether the node lies within its owner's reach of the head along both axes; a node beyond it can be neither a
@@ -477,13 +517,9 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
 
     private static bool IsDouble(SnakeInfo snake) => snake is TeamSnakeInfo { } team && team.IsDoubleScore();
 
-    private bool TestSnakeColorFood(SnakeInfo snake, ColorFoodInfo food, FixFloat x, FixFloat y)
+    // A live dot at (x, y) within reach (the body radius, the eating scope and the dot's radius) is eaten.
+    private bool TestSnakeColorFood(SnakeInfo snake, ColorFoodInfo food, FixFloat x, FixFloat y, FixFloat reach)
     {
-        if (!food.DetectionEnable())
-        {
-            return false;
-        }
-        FixFloat reach = snake.body_radius + food.DetectionRadius() + EatScope(snake);
         if (DistanceSquared(x, y) >= reach * reach)
         {
             return false;
@@ -519,7 +555,8 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
         {
             if (snake.isAi && snake.snakeBrain.move_for_snake && MayBeNearer(d2, CollideInfo.minSnakeInfo.min_dis + reach))
             {
-                CollideInfo.RecordMinDistanceSnake(x, y, FixFloat.Sqrt(d2) - reach);
+                FixFloat root = FixFloat.Sqrt(d2);
+                CollideInfo.RecordMinDistanceSnake(x, y, root - reach, root);
             }
             return;
         }
@@ -547,7 +584,8 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
         {
             if (snake.isAi && snake.snakeBrain.move_for_prop && MayBeNearer(d2, CollideInfo.minPropInfo.min_dis + reach))
             {
-                CollideInfo.RecordMinDistanceProp(x, y, FixFloat.Sqrt(d2) - reach);
+                FixFloat root = FixFloat.Sqrt(d2);
+                CollideInfo.RecordMinDistanceProp(x, y, root - reach, root);
             }
             return;
         }

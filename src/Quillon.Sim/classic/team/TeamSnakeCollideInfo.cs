@@ -46,11 +46,29 @@ public sealed class TeamSnakeCollideInfo
         }
     }
 
+    /// <summary>As above, with the root of the squared distance from the tested head already taken.</summary>
+    public void RecordMinDistanceSnake(FixFloat x, FixFloat y, FixFloat distance, FixFloat root)
+    {
+        if (_brainInfo is { move_for_snake: true })
+        {
+            minSnakeInfo.Record(x, y, distance, root);
+        }
+    }
+
     public void RecordMinDistanceProp(FixFloat x, FixFloat y, FixFloat distance)
     {
         if (_brainInfo is { move_for_prop: true })
         {
             minPropInfo.Record(x, y, distance);
+        }
+    }
+
+    /// <summary>As above, with the root of the squared distance from the tested head already taken.</summary>
+    public void RecordMinDistanceProp(FixFloat x, FixFloat y, FixFloat distance, FixFloat root)
+    {
+        if (_brainInfo is { move_for_prop: true })
+        {
+            minPropInfo.Record(x, y, distance, root);
         }
     }
 
