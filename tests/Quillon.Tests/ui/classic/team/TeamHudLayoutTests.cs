@@ -214,12 +214,7 @@ public sealed class TeamHudLayoutTests : IDisposable
         public Rect Screen { get; }
 
         /// <summary>The buttons of the skill and settings panels, shown now.</summary>
-        public IEnumerable<(string, Rect)> Mine => Shown(Hud.GetComponentInChildren<SCTeamSettingUI>(true)?.settingBtn, "settings")
-            .Concat(Shown(Hud.GetComponentInChildren<SCTeamMode16SkillUI>(true)?.shieldBt, "shield"))
-            .Concat(Shown(Hud.GetComponentInChildren<SCTeamMode16SkillUI>(true)?.shootSpore, "spore"))
-            .Concat(Shown(Hud.GetComponentInChildren<SCTeamSkillPanel>(true)?.shieldBt, "shield"))
-            .Concat(Shown(Hud.GetComponentInChildren<SCTeamSkillPanel>(true)?.attrPropBt, "attribute prop", evenHidden: true))
-            .Concat(Shown(Hud.GetComponentInChildren<SCTeamPropProgressUI>(true), "gauges", evenHidden: true));
+        public IEnumerable<(string, Rect)> Mine => Rects(MineWidgets);
 
         /// <summary>The skill buttons themselves, shown or not.</summary>
         public IEnumerable<(string, Component)> SkillButtons => new (string, Component?)[]
@@ -231,53 +226,49 @@ public sealed class TeamHudLayoutTests : IDisposable
         }.Where(b => b.Item2 != null).Select(b => (b.Item1, b.Item2!));
 
         /// <summary>Every other control and plate of the HUD and the touch layer, with the quick-signal buttons all shown.</summary>
-        public IEnumerable<(string, Rect)> Controls
+        public IEnumerable<(string, Rect)> Controls => Rects(OtherWidgets);
+
+        /// <summary>The widgets of <see cref="Controls"/> and <see cref="Mine"/> that are shown now.</summary>
+        public IEnumerable<(string, Component)> ControlWidgets => OtherWidgets.Concat(MineWidgets)
+            .Where(w => w.Widget != null && w.Widget.gameObject.activeInHierarchy)
+            .Select(w => (w.Name, w.Widget!));
+
+        // Each widget with its name and whether it counts when hidden (a button that shows only at times).
+        private IEnumerable<(string Name, Component? Widget, bool EvenHidden)> MineWidgets => new (string, Component?, bool)[]
+        {
+            ("settings", Hud.GetComponentInChildren<SCTeamSettingUI>(true)?.settingBtn, false),
+            ("shield", Hud.GetComponentInChildren<SCTeamMode16SkillUI>(true)?.shieldBt, false),
+            ("spore", Hud.GetComponentInChildren<SCTeamMode16SkillUI>(true)?.shootSpore, false),
+            ("shield", Hud.GetComponentInChildren<SCTeamSkillPanel>(true)?.shieldBt, false),
+            ("attribute prop", Hud.GetComponentInChildren<SCTeamSkillPanel>(true)?.attrPropBt, true),
+            ("gauges", Hud.GetComponentInChildren<SCTeamPropProgressUI>(true), true),
+        };
+
+        private IEnumerable<(string Name, Component? Widget, bool EvenHidden)> OtherWidgets
         {
             get
             {
                 SCTeamSignalPanel? signals = Hud.GetComponentInChildren<SCTeamSignalPanel>(true);
-                var list = new List<(string, Rect)>();
-                list.AddRange(Shown(Hud.Map, "mini map"));
-                list.AddRange(Shown(Hud.GetComponentInChildren<SCTeamScorePanelUI>(true), "score board"));
-                list.AddRange(Shown(Hud.GetComponentInChildren<Quillon.UI.Classic.Team.KillTeam.SCTeamKillScorePanelUI>(true), "score board"));
-                list.AddRange(Shown(signals?.togetherBt, "gather"));
-                list.AddRange(Shown(signals?.signalMsgBt, "chat"));
-                list.AddRange(Shown(signals?.attackGreenBt, "attack green", evenHidden: true));
-                list.AddRange(Shown(signals?.attackRedBt, "attack red", evenHidden: true));
-                list.AddRange(Shown(signals?.attackYellowBt, "attack yellow", evenHidden: true));
-                list.AddRange(Shown(Hud.GetComponentInChildren<Quillon.UI.Classic.Voice.SCAudioMsgBtn>(true), "talk", evenHidden: true));
-                list.AddRange(Shown(Hud.GetComponentInChildren<Quillon.UI.Classic.Voice.SCAudioControllerUI>(true), "voice room", evenHidden: true));
-                list.AddRange(Shown(controls.rocker?.rockerOut, "joystick"));
-                list.AddRange(Shown(controls.speedUp, "speed"));
-                return list;
+                return new (string, Component?, bool)[]
+                {
+                    ("mini map", Hud.Map, false),
+                    ("score board", Hud.GetComponentInChildren<SCTeamScorePanelUI>(true), false),
+                    ("score board", Hud.GetComponentInChildren<Quillon.UI.Classic.Team.KillTeam.SCTeamKillScorePanelUI>(true), false),
+                    ("gather", signals?.togetherBt, false),
+                    ("chat", signals?.signalMsgBt, false),
+                    ("attack green", signals?.attackGreenBt, true),
+                    ("attack red", signals?.attackRedBt, true),
+                    ("attack yellow", signals?.attackYellowBt, true),
+                    ("talk", Hud.GetComponentInChildren<Quillon.UI.Classic.Voice.SCAudioMsgBtn>(true), true),
+                    ("voice room", Hud.GetComponentInChildren<Quillon.UI.Classic.Voice.SCAudioControllerUI>(true), true),
+                    ("joystick", controls.rocker?.rockerOut, false),
+                    ("speed", controls.speedUp, false),
+                };
             }
         }
 
-        /// <summary>The widgets of <see cref="Controls"/> and <see cref="Mine"/>, shown now.</summary>
-        public IEnumerable<(string, Component)> ControlWidgets
-        {
-            get
-            {
-                SCTeamSignalPanel? signals = Hud.GetComponentInChildren<SCTeamSignalPanel>(true);
-                return new (string, Component?)[]
-                {
-                    ("mini map", Hud.Map),
-                    ("score board", Hud.GetComponentInChildren<SCTeamScorePanelUI>(true)),
-                    ("score board", Hud.GetComponentInChildren<Quillon.UI.Classic.Team.KillTeam.SCTeamKillScorePanelUI>(true)),
-                    ("gather", signals?.togetherBt),
-                    ("chat", signals?.signalMsgBt),
-                    ("talk", Hud.GetComponentInChildren<Quillon.UI.Classic.Voice.SCAudioMsgBtn>(true)),
-                    ("joystick", controls.rocker?.rockerOut),
-                    ("speed", controls.speedUp),
-                    ("settings", Hud.GetComponentInChildren<SCTeamSettingUI>(true)?.settingBtn),
-                    ("shield", Hud.GetComponentInChildren<SCTeamMode16SkillUI>(true)?.shieldBt),
-                    ("spore", Hud.GetComponentInChildren<SCTeamMode16SkillUI>(true)?.shootSpore),
-                    ("shield", Hud.GetComponentInChildren<SCTeamSkillPanel>(true)?.shieldBt),
-                    ("attribute prop", Hud.GetComponentInChildren<SCTeamSkillPanel>(true)?.attrPropBt),
-                    ("gauges", Hud.GetComponentInChildren<SCTeamPropProgressUI>(true)),
-                }.Where(c => c.Item2 != null && c.Item2.gameObject.activeInHierarchy).Select(c => (c.Item1, c.Item2!));
-            }
-        }
+        private static IEnumerable<(string, Rect)> Rects(IEnumerable<(string Name, Component? Widget, bool EvenHidden)> widgets) =>
+            widgets.SelectMany(w => Shown(w.Widget, w.Name, w.EvenHidden));
 
         /// <summary>
         /// Whether <paramref name="upper"/> draws over <paramref name="lower"/>: the higher sort order of the canvases
