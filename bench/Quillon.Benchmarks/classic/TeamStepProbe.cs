@@ -17,7 +17,8 @@ namespace Quillon.Benchmarks.classic;
 /// and bytes per turn, interleaved round by round with the same step whose body test is a plain all-pairs pass over
 /// flat arrays that skips teammates. Each player holds a heading and speed for 30 turns; every snake carries a long
 /// shield, so the match stays in steady state. Each turn ends as a view's frame does, by handing the outbox's records
-/// and the wreck pieces that left their groups back. With "stages [N]" N turns (1,000 by default) are also broken into their stages; with "border N" the probe
+/// and the wreck pieces that left their groups back. A whole match of both steps first warms the just-in-time compiler;
+/// the measured match then starts afresh, and the rate per second of processor time is printed beside the wall-clock one. With "stages [N]" N turns (1,000 by default) are also broken into their stages; with "border N" the probe
 /// only counts the snakes that have left the map after N turns; "allocs [N]" samples the allocations of N turns
 /// (30,000 by default) after the warm-up by type.
 /// </summary>
@@ -27,6 +28,7 @@ public static class TeamStepProbe
     private const int Fruits = 20;
     private const int TurnsPerRound = 300;
     private const int Rounds = 15;
+    private const int WarmUpRounds = 18;
 
     public static void Run(string[] args)
     {
@@ -51,18 +53,31 @@ public static class TeamStepProbe
             }
             return;
         }
+        // The just-in-time compiler settles its tiers over the first few seconds; a match of its own warms both steps
+        // before the measured match starts afresh.
+        for (int r = 0; r < WarmUpRounds; r++)
+        {
+            rig.Steps(TurnsPerRound, plain: false);
+            rig.Steps(TurnsPerRound, plain: true);
+        }
+        rig = new Rig();
         // Warm-up and rounds stay within a match's length (12,000 turns at 50 ms), where the snakes keep to the map.
         rig.Steps(2000, plain: false);
         rig.Steps(200, plain: true);
         var rates = new List<double>();
         var ratios = new List<double>();
+        var cpuRates = new List<double>();
+        var cpuRatios = new List<double>();
         long bytes = 0;
         for (int r = 0; r < Rounds; r++)
         {
-            (double rate, long b) = rig.Measure(TurnsPerRound, plain: false);
+            (double rate, double cpuRate, long b) = rig.Measure(TurnsPerRound, plain: false);
             rates.Add(rate);
+            cpuRates.Add(cpuRate);
             bytes += b;
-            ratios.Add(rate / rig.Measure(TurnsPerRound, plain: true).Rate);
+            (double plainRate, double plainCpuRate, _) = rig.Measure(TurnsPerRound, plain: true);
+            ratios.Add(rate / plainRate);
+            cpuRatios.Add(cpuRate / plainCpuRate);
         }
         if (args.Length > 1 && args[1] == "stages")
         {
@@ -72,10 +87,14 @@ public static class TeamStepProbe
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"state after turn {rig.Turn}: {HeadlessTeamMatch.Hash(rig.World):X16}"));
         rates.Sort();
         ratios.Sort();
+        cpuRates.Sort();
+        cpuRatios.Sort();
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"team-melee step, {Players} players + {rig.Snakes - Players} computer snakes, {rig.FruitsOnMap} fruits on the map: {rates[Rounds / 2]:F0} turns/s (p25 {rates[Rounds / 4]:F0}, p75 {rates[3 * Rounds / 4]:F0}), {bytes / (double)(Rounds * TurnsPerRound):F2} B/turn"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"grid / all-pairs speed ratio: {ratios[Rounds / 2]:F2} (p25 {ratios[Rounds / 4]:F2}, p75 {ratios[3 * Rounds / 4]:F2})"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"per second of processor time (a shared machine's waits for a core left out): {cpuRates[Rounds / 2]:F0} turns (p25 {cpuRates[Rounds / 4]:F0}, p75 {cpuRates[3 * Rounds / 4]:F0}); ratio {cpuRatios[Rounds / 2]:F2} (p25 {cpuRatios[Rounds / 4]:F2}, p75 {cpuRatios[3 * Rounds / 4]:F2})"));
     }
 
     private sealed class Rig
@@ -159,13 +178,16 @@ public static class TeamStepProbe
             }
         }
 
-        public (double Rate, long Bytes) Measure(int count, bool plain)
+        public (double Rate, double CpuRate, long Bytes) Measure(int count, bool plain)
         {
+            TimeSpan cpu = Process.GetCurrentProcess().TotalProcessorTime;
             long before = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
             Steps(count, plain);
             double seconds = Stopwatch.GetElapsedTime(start).TotalSeconds;
-            return (count / seconds, GC.GetAllocatedBytesForCurrentThread() - before);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            double cpuSeconds = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds;
+            return (count / seconds, count / cpuSeconds, bytes);
         }
 
         /// <summary>Bytes and microseconds per turn of each stage of the step, run stage by stage in the world's order.</summary>
