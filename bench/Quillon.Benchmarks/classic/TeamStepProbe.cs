@@ -14,11 +14,13 @@ namespace Quillon.Benchmarks.classic;
 /// <summary>
 /// The team-melee turn step of 15 player snakes in three teams with the shipped team level's computer snakes, food,
 /// props and 20 burst fruits (input, grid fill, detection, rings, status, team table and room lock) in turns per second
-/// and bytes per turn, interleaved round by round with the same step whose body test is a plain all-pairs pass over
-/// flat arrays that skips teammates. Each player holds a heading and speed for 30 turns; every snake carries a long
+/// and bytes per turn, interleaved round by round with the same step whose collision tests are a plain all-pairs pass
+/// over flat arrays (heads against other teams' body nodes, food dots, props and lying pieces; fruits against body
+/// nodes), counted without acting on them and without the ring solve. Each player holds a heading and speed for 30 turns; every snake carries a long
 /// shield, so the match stays in steady state. Each turn ends as a view's frame does, by handing the outbox's records
 /// and the wreck pieces that left their groups back. A whole match of both steps first warms the just-in-time compiler;
-/// the measured match then starts afresh, and the rate per second of processor time is printed beside the wall-clock one. With "stages [N]" N turns (1,000 by default) are also broken into their stages; with "border N" the probe
+/// the measured match then starts afresh, and the rate per second of processor time is printed beside the wall-clock one.
+/// With "stages [N]" N turns (1,000 by default) are also broken into their stages; with "border N" the probe
 /// only counts the snakes that have left the map after N turns; "allocs [N]" samples the allocations of N turns
 /// (30,000 by default) after the warm-up by type.
 /// </summary>
@@ -105,6 +107,9 @@ public static class TeamStepProbe
         private readonly long[] nodeY = new long[64 * 200];
         private readonly TeamType[] nodeTeam = new TeamType[64 * 200];
         private readonly int[] nodeOwner = new int[64 * 200];
+        private long[] itemX = new long[2048];
+        private long[] itemY = new long[2048];
+        private long[] itemReach = new long[2048];
         private int turn;
 
         public Rig()
@@ -321,7 +326,9 @@ public static class TeamStepProbe
             KillEffectFactory.GetInstance().groups.HandBackDeparted();
         }
 
-        // Every head against every body node of another team, over flat arrays of raw positions.
+        // The same collision pairs the grid serves, tested all against all over flat arrays of raw positions: every
+        // head against every body node of another team and against every food dot, prop and lying piece; every fruit
+        // against every body node. The pairs are counted, not acted on, so the match goes on as the grid step leaves it.
         private void AllPairs(SnakeManager manager)
         {
             int count = 0;
@@ -340,10 +347,40 @@ public static class TeamStepProbe
                     count++;
                 }
             }
+            int items = 0;
+            List<ColorFoodInfo> foods = FoodFactory.GetInstance().foods;
+            for (int i = 0; i < foods.Count; i++)
+            {
+                if (foods[i].isAlive && foods[i].rigidInfo is SNKRigidInfo rigid)
+                {
+                    Item(ref items, rigid.cx.FixValue, rigid.cy.FixValue, foods[i].DetectionRadius().FixValue);
+                }
+            }
+            List<StarInfo> props = StarFactory.GetInstance().dataArray;
+            for (int i = 0; i < props.Count; i++)
+            {
+                if (props[i].isAlive && props[i].rigidInfo is SNKRigidInfo rigid)
+                {
+                    Item(ref items, rigid.cx.FixValue, rigid.cy.FixValue, props[i].DetectionRadius().FixValue);
+                }
+            }
+            MeshUtil mesh = world.meshUtil;
+            for (int layer = 0; layer < mesh.PieceLayerCount; layer++)
+            {
+                MeshPieceLayer pieces = mesh.PieceLayer(layer);
+                for (int cell = 0; cell < MeshUtil.len; cell++)
+                {
+                    foreach (MeshPieceLayer.Entry piece in pieces.Cell(cell))
+                    {
+                        Item(ref items, piece.X, piece.Y, piece.Reach);
+                    }
+                }
+            }
             int hits = 0;
             for (int s = 0; s < snakes.Count; s++)
             {
                 var snake = (TeamSnakeInfo)snakes[s];
+                long radius = snake.body_radius.FixValue;
                 long limit = ((snake.body_radius + snake.body_radius) * OLGameConfig.crash_collide_dis_rate).FixValue;
                 long limit2 = limit * limit;
                 PointInfo head = snake.GetHeadPointCollide();
@@ -360,8 +397,48 @@ public static class TeamStepProbe
                         hits++;
                     }
                 }
+                for (int n = 0; n < items; n++)
+                {
+                    long dx = itemX[n] - hx, dy = itemY[n] - hy, reach = radius + itemReach[n];
+                    if (dx * dx + dy * dy < reach * reach)
+                    {
+                        hits++;
+                    }
+                }
+            }
+            List<BurstInfo> fruits = BurstFactory.GetInstance().burstInfos;
+            for (int f = 0; f < fruits.Count; f++)
+            {
+                if (!fruits[f].isAlive)
+                {
+                    continue;
+                }
+                long fx = fruits[f].rigidInfo.cx.FixValue, fy = fruits[f].rigidInfo.cy.FixValue;
+                long reach = fruits[f].detectRadius.FixValue + snakes[0].body_radius.FixValue;
+                for (int n = 0; n < count; n++)
+                {
+                    long dx = nodeX[n] - fx, dy = nodeY[n] - fy;
+                    if (dx * dx + dy * dy < reach * reach)
+                    {
+                        hits++;
+                    }
+                }
             }
             GC.KeepAlive(hits);
+        }
+
+        private void Item(ref int count, long x, long y, long reach)
+        {
+            if (count == itemX.Length)
+            {
+                Array.Resize(ref itemX, count * 2);
+                Array.Resize(ref itemY, count * 2);
+                Array.Resize(ref itemReach, count * 2);
+            }
+            itemX[count] = x;
+            itemY[count] = y;
+            itemReach[count] = reach;
+            count++;
         }
 
         private static string AssetsRoot()
