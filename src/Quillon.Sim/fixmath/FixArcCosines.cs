@@ -10,9 +10,9 @@ internal static class FixArcCosines
 {
     private const int Inputs = 2 * (int)FixFloat.ONE + 1;
 
-    // The bounds are kept every 2^BoundShift raw angles: a search between two neighbours then spans at most a few
-    // dozen inputs (the arc cosine falls at least as fast as its input rises), which lie side by side in the table.
-    private const int BoundShift = 6;
+    // The bounds are kept every 2^BoundShift raw angles: a search between two neighbours then spans some sixteen
+    // inputs (the arc cosine falls at least as fast as its input rises), which lie side by side in the table.
+    private const int BoundShift = 4;
 
     private static int[]? table;
 

@@ -14,13 +14,15 @@ public sealed class VisualWindow
 {
     private const long One = FixFloat.ONE;
 
+    // The least clamped cosine whose arc cosine is 0: the same for every heading.
+    private static readonly long zeroFrom = FirstBelow(1);
+
     private long heading = long.MinValue;
     private long view = long.MinValue;
     private long upperFrom;
     private long upperTo;
     private long lowerFrom;
     private long lowerTo;
-    private long zeroFrom;
     private bool zeroSeen;
     private bool piSeen;
 
@@ -41,7 +43,6 @@ public sealed class VisualWindow
         upperFrom = FirstBelow(hi);
         upperTo = LastAbove(lo);
         // Below, while acos(c) > 0: lo < 2π − acos(c) < hi, that is 2π − hi < acos(c) < 2π − lo.
-        zeroFrom = FirstBelow(1);
         lowerFrom = FirstBelow(pi2 - lo);
         lowerTo = Math.Min(LastAbove(pi2 - hi), zeroFrom - 1);
         zeroSeen = lo < 0 && 0 < hi;
