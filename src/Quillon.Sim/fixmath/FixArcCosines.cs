@@ -3,8 +3,9 @@ namespace LibBase.MathLite.FixMath;
 /// <summary>
 /// <see cref="FixFloat.ACos"/> of every clamped input (raw −65536 … 65536), each worked out once by the portable arc
 /// cosine and kept: the classic steering asks for them per sighted point, and the portable function costs far more
-/// than a look-up. The table is filled whole on first use (a few tens of milliseconds, 512 KB), so nothing is
-/// allocated afterwards; two threads filling it at once compute the same values.
+/// than a look-up. The table is filled whole on first use (a few tens of milliseconds, 512 KB), and so are the bounds
+/// <see cref="LeastBelow"/> starts from (about 51 KB), so nothing is allocated afterwards; two threads filling them at
+/// once compute the same values.
 /// </summary>
 internal static class FixArcCosines
 {
@@ -44,8 +45,9 @@ internal static class FixArcCosines
         }
         long offset = angleRaw - kept.Lowest;
         int stretch = (int)(offset >> BoundShift);
-        // Every input below the stretch's upper bound has an arc cosine at or above its end, so at or above the angle;
-        // the lower bound's arc cosine is below the stretch's start (or it is One + 1).
+        // The answer lies between the least inputs below the next stretch's start and below this one's: every input
+        // before the first has an arc cosine at or above the next start, which is above the angle, and the second's is
+        // below this start, which is at most the angle (or it is One + 1).
         return Search(values, angleRaw, kept.LeastBelow[stretch + 1], kept.LeastBelow[stretch]);
     }
 
