@@ -31,6 +31,16 @@ public sealed class SnakeBuffer
     private int nodesCount;
     private int nodesSlot;
 
+    // The last speed rate and its step, and the last step and points a turn with the turn's point count and the
+    // ends of its thirds (long.MinValue: none yet).
+    private long stepRate = long.MinValue;
+    private FixFloat stepOfRate;
+    private long countsStep = long.MinValue;
+    private int countsPerTurn;
+    private int countsPoints;
+    private int countsFirstEnd;
+    private int countsSecondEnd;
+
     // The ring grid the trail's ring cells were worked out on.
     private CloseMeshUtil.Grid ringGrid;
 
@@ -111,7 +121,7 @@ public sealed class SnakeBuffer
         if (speed_up)
         {
             FixFloat rate = snakeInfo.buffInfo.is_super_speed ? snakeInfo.buffInfo.super_speed_rate : OLGameConfig.speed_up_rate;
-            q = FixFloat.One / rate;
+            q = StepOfRate(rate);
         }
         if (snakeInfo.debuffInfo.is_slow_down)
         {
@@ -123,9 +133,11 @@ public sealed class SnakeBuffer
         FixFloat h2 = AngleUtil.GetMoveDirection(h1, target, maxTurn);
         FixFloat h3 = AngleUtil.GetMoveDirection(h2, target, maxTurn);
         int pt = OLGameConfig.per_turn_small_point_count;
-        int n = (int)(pt * (FixFloat.One / q));
-        FixFloat third = new FixFloat(n) / 3;
-        FixFloat lastThird = new FixFloat(n) - third;
+        if (q.FixValue != countsStep || pt != countsPerTurn)
+        {
+            WorkOutCounts(q, pt);
+        }
+        int n = countsPoints;
         FixFloat d = OLGameConfig.small_point_distance;
         FixFloat r = new FixFloat(turn * pt + 1);
         bool confirmed = ReferenceEquals(list, bodyInfos);
@@ -137,9 +149,8 @@ public sealed class SnakeBuffer
         FixFloat dx1 = d * FixMath.Cos(h1), dy1 = d * FixMath.Sin(h1);
         FixFloat dx2 = d * FixMath.Cos(h2), dy2 = d * FixMath.Sin(h2);
         FixFloat dx3 = d * FixMath.Cos(h3), dy3 = d * FixMath.Sin(h3);
-        // Point i belongs to the first third while i < third, to the second while i < lastThird.
-        int firstEnd = PointsBelow(third, n);
-        int secondEnd = Math.Max(firstEnd, PointsBelow(lastThird, n));
+        int firstEnd = countsFirstEnd;
+        int secondEnd = countsSecondEnd;
         list.Reserve(n);
         if (confirmed)
         {
@@ -166,6 +177,32 @@ public sealed class SnakeBuffer
             perTurn = (int)(perTurn * OLGameConfig.speed_up_rate) + 1;
         }
         return (OLGameConfig.max_body_count + 1) * spacing + (RecycleTurnSpace + 2) * perTurn;
+    }
+
+    // The speeding step for a speed rate, kept for the last rate: a division a turn saved while the rate holds.
+    private FixFloat StepOfRate(FixFloat rate)
+    {
+        if (rate.FixValue != stepRate)
+        {
+            stepOfRate = FixFloat.One / rate;
+            stepRate = rate.FixValue;
+        }
+        return stepOfRate;
+    }
+
+    // The turn's point count for step q and where its thirds end; they follow from q and the points a turn lays only.
+    private void WorkOutCounts(FixFloat q, int pointsPerTurn)
+    {
+        int n = (int)(pointsPerTurn * (FixFloat.One / q));
+        FixFloat third = new FixFloat(n) / 3;
+        FixFloat lastThird = new FixFloat(n) - third;
+        // Point i belongs to the first third while i < third, to the second while i < lastThird.
+        int firstEnd = PointsBelow(third, n);
+        countsPoints = n;
+        countsFirstEnd = firstEnd;
+        countsSecondEnd = Math.Max(firstEnd, PointsBelow(lastThird, n));
+        countsStep = q.FixValue;
+        countsPerTurn = pointsPerTurn;
     }
 
     // How many of the whole numbers 0 … n − 1 lie below the bound.

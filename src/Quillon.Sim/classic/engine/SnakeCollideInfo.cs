@@ -24,10 +24,17 @@ public sealed class SnakeCollideInfo
     // What a computer snake's steering flees or seeks this turn: the nearest visible snake, bomb, prop and box, and
     // its move rectangle's edges.
     public readonly MinDisInfo minSnakeInfo = new();
-    public readonly MinDisInfo minBombInfo = new();
-    public readonly MinDisInfo minPropInfo = new();
-    public readonly MinDisInfo minBoxInfo = new();
+    public readonly MinDisInfo minBombInfo;
+    public readonly MinDisInfo minPropInfo;
+    public readonly MinDisInfo minBoxInfo;
     public readonly MinBorderInfo minBorderInfo = new();
+
+    public SnakeCollideInfo()
+    {
+        minBombInfo = new MinDisInfo(minSnakeInfo);
+        minPropInfo = new MinDisInfo(minSnakeInfo);
+        minBoxInfo = new MinDisInfo(minSnakeInfo);
+    }
 
     public void Reset(SnakeInfo snake, PointInfo headPoint)
     {

@@ -23,7 +23,24 @@ public sealed class MinDisInfo
     public FixFloat prop_dis;
     public FixFloat box_dis;
 
-    private readonly VisualWindow window = new();
+    private readonly VisualWindow window;
+
+    public MinDisInfo()
+        : this(new VisualWindow())
+    {
+    }
+
+    /// <summary>
+    /// A record that works its view ranges out on <paramref name="sharing"/>'s window: the records of one tester take
+    /// the same heading and view each turn, so the second one finds them worked out. Each sighting sets the window to
+    /// its own record's heading and view first, so a shared window answers what an own one would.
+    /// </summary>
+    public MinDisInfo(MinDisInfo sharing)
+        : this(sharing.window)
+    {
+    }
+
+    private MinDisInfo(VisualWindow window) => this.window = window;
 
     public void Reset(FixFloat x, FixFloat y, FixFloat heading, BrainInfo brain)
     {

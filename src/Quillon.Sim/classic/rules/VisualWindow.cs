@@ -6,12 +6,16 @@ namespace Quillon.Classic;
 /// The field of view of one heading as ranges of the clamped cosine that <see cref="AngleUtil.getRadian2"/> forms,
 /// so that a sighting needs its root and one quotient but no arc cosine. The heading formula turns the cosine c
 /// into the angle a = acos(c) above the tester, 2π − acos(c) below it (0 where acos(c) is 0), π straight left; the
-/// table arc cosine never rises with c, so each half's visible angles are one range of c, found by halving.
+/// table arc cosine never rises with c, so each half's visible angles are one range of c, whose ends
+/// <see cref="FixArcCosines.LeastBelow"/> finds.
 /// <see cref="Sees"/> answers exactly what <see cref="MinDisInfo.IsPointVisual"/> answers for the same offsets.
 /// </summary>
 public sealed class VisualWindow
 {
     private const long One = FixFloat.ONE;
+
+    // The least clamped cosine whose arc cosine is 0: the same for every heading.
+    private static readonly long zeroFrom = FirstBelow(1);
 
     private long heading = long.MinValue;
     private long view = long.MinValue;
@@ -19,7 +23,6 @@ public sealed class VisualWindow
     private long upperTo;
     private long lowerFrom;
     private long lowerTo;
-    private long zeroFrom;
     private bool zeroSeen;
     private bool piSeen;
 
@@ -40,7 +43,6 @@ public sealed class VisualWindow
         upperFrom = FirstBelow(hi);
         upperTo = LastAbove(lo);
         // Below, while acos(c) > 0: lo < 2π − acos(c) < hi, that is 2π − hi < acos(c) < 2π − lo.
-        zeroFrom = FirstBelow(1);
         lowerFrom = FirstBelow(pi2 - lo);
         lowerTo = Math.Min(LastAbove(pi2 - hi), zeroFrom - 1);
         zeroSeen = lo < 0 && 0 < hi;
@@ -67,44 +69,9 @@ public sealed class VisualWindow
     }
 
     // The least clamped cosine whose arc cosine is below v (One + 1 when none): the arc cosines below v are a tail.
-    private static long FirstBelow(long v)
-    {
-        long low = -One;
-        long high = One + 1;
-        while (low < high)
-        {
-            long mid = (low + high) >> 1;
-            if (ArcCos(mid) < v)
-            {
-                high = mid;
-            }
-            else
-            {
-                low = mid + 1;
-            }
-        }
-        return low;
-    }
+    private static long FirstBelow(long v) => FixArcCosines.LeastBelow(v);
 
-    // The greatest clamped cosine whose arc cosine is above v (−One − 1 when none): those are a head.
-    private static long LastAbove(long v)
-    {
-        long low = -One - 1;
-        long high = One;
-        while (low < high)
-        {
-            long mid = (low + high + 1) >> 1;
-            if (ArcCos(mid) > v)
-            {
-                low = mid;
-            }
-            else
-            {
-                high = mid - 1;
-            }
-        }
-        return low;
-    }
-
-    private static long ArcCos(long raw) => FixFloat.ACos(new FixFloat(raw)).FixValue;
+    // The greatest clamped cosine whose arc cosine is above v (−One − 1 when none): the arc cosines are whole raws,
+    // so those are the ones not below v + 1, the head before that tail.
+    private static long LastAbove(long v) => FixArcCosines.LeastBelow(v + 1) - 1;
 }

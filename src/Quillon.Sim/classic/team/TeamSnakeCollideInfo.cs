@@ -18,8 +18,10 @@ public sealed class TeamSnakeCollideInfo
     public SnakeInfo? killer_snake;
     public BrainInfo? _brainInfo;
     public readonly MinDisInfo minSnakeInfo = new();
-    public readonly MinDisInfo minPropInfo = new();
+    public readonly MinDisInfo minPropInfo;
     public readonly MinBorderInfo minBorderInfo = new();
+
+    public TeamSnakeCollideInfo() => minPropInfo = new MinDisInfo(minSnakeInfo);
 
     /// <summary>Players killed by players this match; never reset, so first blood comes once.</summary>
     public int killCount;

@@ -82,6 +82,65 @@ public sealed class TrailTests : IDisposable
         Assert.Equal(7, PointsOf(snake, 1).Count);
     }
 
+    // Turn by turn the speed state changes under one snake: speeding on and off, a speed prop's rate and a new one,
+    // a slow-down over either, and the points a turn lays from one match to the next; each turn must lay what a
+    // snake with nothing carried over from earlier turns lays from the same trail.
+    [Fact]
+    public void Each_turn_lays_what_a_fresh_snake_lays_from_the_same_trail_whatever_the_speed_did_before()
+    {
+        SnakeInfo snake = Snake();
+        var turns = new (bool Speed, long SuperRate, int SlowRate, int PerTurn)[]
+        {
+            (false, 0, 0, 10), (false, 0, 0, 10), (true, 0, 0, 10), (true, 0, 0, 10), (false, 0, 0, 10),
+            (true, 183500, 0, 10), (true, 183500, 0, 10), (true, 150000, 0, 10), (false, 150000, 0, 10),
+            (true, 0, 0, 10), (true, 0, 30, 10), (false, 0, 30, 10), (true, 150000, 30, 10), (false, 0, 0, 10),
+            (false, 0, 0, 13), (true, 0, 0, 13), (true, 0, 0, 10), (false, 0, 0, 10),
+        };
+        int perTurn = OLGameConfig.per_turn_small_point_count;
+        try
+        {
+            for (int t = 0; t < turns.Length; t++)
+            {
+                (bool speed, long superRate, int slowRate, int pointsPerTurn) = turns[t];
+                OLGameConfig.per_turn_small_point_count = pointsPerTurn;
+                var fresh = new SnakeInfo { snake_index = 1, isAlive = true };
+                foreach (SnakeInfo s in new[] { snake, fresh })
+                {
+                    s.buffInfo.Reset();
+                    if (superRate > 0)
+                    {
+                        s.buffInfo.AddSpeedBuff(1000, new FixFloat(superRate), false);
+                    }
+                    s.debuffInfo.Reset();
+                    if (slowRate > 0)
+                    {
+                        s.debuffInfo.AddSlowDownDebuff(CovertXmlRate(slowRate), 1000);
+                    }
+                }
+                var copy = new TrailPointRing();
+                copy.CopyFrom(snake.GetBodyInfos());
+                int direction = 40 * t % 360;
+
+                fresh.snakeBuffer.AddBuffer(t + 1, direction, speed, copy);
+                snake.snakeBuffer.AddFrameBuffer(t + 1, direction, speed);
+
+                TrailPointRing laid = snake.GetBodyInfos();
+                Assert.Equal(copy.Count, laid.Count);
+                for (int i = 0; i < laid.Count; i++)
+                {
+                    Assert.True(Same(copy[i], laid[i]), $"turn {t + 1}, point {i}");
+                }
+            }
+        }
+        finally
+        {
+            OLGameConfig.per_turn_small_point_count = perTurn;
+        }
+    }
+
+    private static bool Same(in TrailPoint a, in TrailPoint b) =>
+        (a.x, a.y, a.radian, a.renderIndex, a.turnNum) == (b.x, b.y, b.radian, b.renderIndex, b.turnNum);
+
     [Fact]
     public void A_turn_without_points_places_no_node_and_keeps_the_collision_head()
     {

@@ -47,6 +47,41 @@ public sealed class SteeringTests : IDisposable
         Assert.Equal((new FixFloat(5), new FixFloat(0), new FixFloat(3)), (record.min_x, record.min_y, record.min_dis));
     }
 
+    // Two records on one window, reset to different testers, headings and views and fed in turn, against two records
+    // with windows of their own: each sighting must see by its own record's view, not the one the window last had.
+    [Fact]
+    public void Records_sharing_a_window_find_what_records_with_their_own_windows_find()
+    {
+        var own = new[] { new MinDisInfo(), new MinDisInfo() };
+        var first = new MinDisInfo();
+        var shared = new[] { first, new MinDisInfo(first) };
+        var views = new[] { (X: 0, Y: 0, Degrees: 10, View: 50), (X: 3, Y: -2, Degrees: 200, View: 120) };
+        var random = new Random(7);
+        for (int round = 0; round < 40; round++)
+        {
+            for (int r = 0; r < 2; r++)
+            {
+                (int x, int y, int degrees, int view) = views[r];
+                int heading = (degrees + 37 * round) % 360;
+                BrainInfo brain = Brain(b => b.visual_degree = view + round % 3 * 40);
+                own[r].Reset(x, y, AngleUtil.degree2Radian(heading), brain);
+                shared[r].Reset(x, y, AngleUtil.degree2Radian(heading), brain);
+            }
+            for (int i = 0; i < 60; i++)
+            {
+                int r = random.Next(2);
+                FixFloat px = new(random.NextInt64(-40L << 16, 40L << 16)), py = new(random.NextInt64(-40L << 16, 40L << 16));
+                FixFloat margin = new(random.NextInt64(1, 60L << 16));
+                own[r].Record(px, py, margin);
+                shared[r].Record(px, py, margin);
+            }
+            for (int r = 0; r < 2; r++)
+            {
+                Assert.Equal((own[r].min_x, own[r].min_y, own[r].min_dis), (shared[r].min_x, shared[r].min_y, shared[r].min_dis));
+            }
+        }
+    }
+
     [Theory]
     [InlineData(-9, 9, 0)]
     [InlineData(9, -9, 180)]
