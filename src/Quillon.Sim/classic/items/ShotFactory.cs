@@ -33,6 +33,9 @@ public sealed class ShotFactory : ItemFactoryBase
 
     public static void Clear() => instance = null;
 
+    /// <summary>The grid geometry of the last step, in which the records its shots catch up with are placed.</summary>
+    internal MeshCells FlightCells { get; private set; } = MeshUtil.Cells;
+
     /// <summary>
     /// A ring of shots from the shooter's present collision point, shot k heading k × (2π ÷ n); none without an
     /// escape level. <paramref name="isAi"/> says a computer fired it; no rule reads it.
@@ -81,7 +84,7 @@ public sealed class ShotFactory : ItemFactoryBase
     public override void AddFrameBuffer(FrameAction action)
     {
         Span<ShotInfo> shots = CollectionsMarshal.AsSpan(dataArray);
-        MeshCells cells = MeshUtil.Cells;
+        FlightCells = MeshUtil.Cells;
         int kept = 0;
         int run = 0;
         // A ring's shots follow each other in the list and share a shooter, which no shot moves: its position is
@@ -94,7 +97,7 @@ public sealed class ShotFactory : ItemFactoryBase
             ShotInfo shot = shots[i];
             if (shot.shooter is not { } own)
             {
-                shot.Fly(shot.rigidInfo.cx, shot.rigidInfo.cy, cells);
+                shot.Fly(shot.X, shot.Y, this);
             }
             else
             {
@@ -104,7 +107,7 @@ public sealed class ShotFactory : ItemFactoryBase
                     fromX = own.CollideX();
                     fromY = own.CollideY();
                 }
-                shot.Fly(fromX, fromY, cells);
+                shot.Fly(fromX, fromY, this);
             }
             if (shot.ShouldDisappear())
             {

@@ -12,7 +12,20 @@ namespace Quillon.Classic;
 /// </summary>
 public sealed class ShotInfo : ISNKRigidBody
 {
-    public readonly SNKRigidInfo rigidInfo;
+    // What the factory's step reads and writes for every shot every turn, declared first so that it lies together
+    // in the object: the distance flown per turn (distance × turn time ÷ duration, truncating), the cosine and sine
+    // of the heading, and where the step last flew it. A thousand shots fly every turn and a head reads only the few
+    // in its cell, so the step leaves the record where it was and notes that it is behind (stale); the record is
+    // brought up to this place, with its cell in the grid of that step, the first time it is asked for.
+    private FixFloat speed;
+    private FixFloat cos;
+    private FixFloat sin;
+    private FixFloat x;
+    private FixFloat y;
+    private bool stale;
+    private ShotFactory? flownBy;
+    private FixFloat heading;
+    private readonly SNKRigidInfo record;
     public IShooter? shooter;
     public int cur_frame;
     public int max_frame;
@@ -20,7 +33,6 @@ public sealed class ShotInfo : ISNKRigidBody
     public FixFloat hurt;
     public HurtInfo hurtInfo;
     public FixFloat collide_dis;
-    public FixFloat radian;
     public FixFloat rx = FixFloat.Half;
     public FixFloat ry = FixFloat.Half;
 
@@ -29,14 +41,6 @@ public sealed class ShotInfo : ISNKRigidBody
 
     public int duration;
 
-    // The distance flown per turn (distance × turn time ÷ duration, truncating), and the heading whose cosine and
-    // sine are kept.
-    private FixFloat speed;
-    private FixFloat heading;
-    private FixFloat cos;
-    private FixFloat sin;
-    private bool hasHeading;
-
     /// <summary>Rendered frames since fired: the view's counter, never read by a rule.</summary>
     public int render_frame;
 
@@ -44,10 +48,23 @@ public sealed class ShotInfo : ISNKRigidBody
     {
         // The shot and its record are made one after the other, so the step over the shots in flight, which reads
         // both for every shot, finds them side by side in memory.
-        rigidInfo = new SNKRigidInfo();
-        rigidInfo.Reset(x, y, ElementType.Shot, this);
+        record = new SNKRigidInfo();
+        record.Reset(x, y, ElementType.Shot, this);
         hurtInfo = new HurtInfo();
+        radian = FixFloat.Zero;
         Start(x, y, duration, distance);
+    }
+
+    /// <summary>The heading, whose cosine and sine are looked up once for the whole flight.</summary>
+    public FixFloat radian
+    {
+        get => heading;
+        set
+        {
+            heading = value;
+            cos = FixMath.Cos(value);
+            sin = FixMath.Sin(value);
+        }
     }
 
     /// <summary>
@@ -57,11 +74,12 @@ public sealed class ShotInfo : ISNKRigidBody
     /// </summary>
     internal void Launch(FixFloat x, FixFloat y, int cell, int duration, FixFloat distance, FixFloat flightSpeed, int frames)
     {
-        if (rigidInfo.type != ElementType.Shot || !ReferenceEquals(rigidInfo.rigidBody, this) || rigidInfo.snakeBody != null)
+        stale = false;
+        if (record.type != ElementType.Shot || !ReferenceEquals(record.rigidBody, this) || record.snakeBody != null)
         {
-            rigidInfo.Reset(x, y, ElementType.Shot, this);
+            record.Reset(x, y, ElementType.Shot, this);
         }
-        rigidInfo.Place(x, y, cell);
+        record.Place(x, y, cell);
         hurt = FixFloat.Zero;
         speed = flightSpeed;
         this.distance = distance;
@@ -71,6 +89,25 @@ public sealed class ShotInfo : ISNKRigidBody
         render_frame = 0;
         isAlive = true;
     }
+
+    /// <summary>Its collision record, at its present place and cell.</summary>
+    public SNKRigidInfo rigidInfo
+    {
+        get
+        {
+            if (stale)
+            {
+                Catch();
+            }
+            return record;
+        }
+    }
+
+    /// <summary>Its present place: where its record is, or will be once it is read.</summary>
+    public FixFloat X => stale ? x : record.cx;
+
+    /// <inheritdoc cref="X"/>
+    public FixFloat Y => stale ? y : record.cy;
 
     /// <summary>Its flight is over or it hit something.</summary>
     public bool ShouldDisappear() => max_frame < cur_frame || !isAlive;
@@ -82,9 +119,9 @@ public sealed class ShotInfo : ISNKRigidBody
     /// <summary>One turn of flight out from the shooter's present position.</summary>
     public void AddFrameBuffer()
     {
-        FixFloat x = shooter?.CollideX() ?? rigidInfo.cx;
-        FixFloat y = shooter?.CollideY() ?? rigidInfo.cy;
-        AddFrameBuffer(x, y);
+        FixFloat fromX = shooter?.CollideX() ?? X;
+        FixFloat fromY = shooter?.CollideY() ?? Y;
+        AddFrameBuffer(fromX, fromY);
     }
 
     /// <summary>One turn of flight out from (x, y), the shooter's present position, which the caller has read.</summary>
@@ -94,22 +131,43 @@ public sealed class ShotInfo : ISNKRigidBody
     /// <see cref="AddFrameBuffer(FixFloat, FixFloat)"/> with the grid geometry read once by the caller: after k turns
     /// the shot lies k × speed out from (x, y) along its heading.
     /// </summary>
+    public void Fly(FixFloat fromX, FixFloat fromY, in MeshCells cells)
+    {
+        Advance(fromX, fromY);
+        stale = false;
+        record.Place(x, y, cells.Index(x, y));
+    }
+
+    /// <summary>
+    /// One turn of flight out from (x, y) in the factory's step, whose grid geometry (<see cref="ShotFactory.FlightCells"/>)
+    /// places the record when it is next read.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public void Fly(FixFloat x, FixFloat y, in MeshCells cells)
+    internal void Fly(FixFloat fromX, FixFloat fromY, ShotFactory factory)
+    {
+        if (!ReferenceEquals(flownBy, factory))
+        {
+            flownBy = factory;
+        }
+        Advance(fromX, fromY);
+        stale = true;
+    }
+
+    // The record brought up to the place the factory's step flew it to.
+    private void Catch()
+    {
+        MeshCells cells = flownBy?.FlightCells ?? MeshUtil.Cells;
+        record.Place(x, y, cells.Index(x, y));
+        stale = false;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Advance(FixFloat fromX, FixFloat fromY)
     {
         cur_frame += 1;
         FixFloat travelled = speed * cur_frame;
-        // A shot keeps its heading for its whole flight: the table entries are looked up again only when it changes.
-        if (!hasHeading || radian != heading)
-        {
-            heading = radian;
-            cos = FixMath.Cos(radian);
-            sin = FixMath.Sin(radian);
-            hasHeading = true;
-        }
-        FixFloat endX = x + travelled * cos;
-        FixFloat endY = y + travelled * sin;
-        rigidInfo.Place(endX, endY, cells.Index(endX, endY));
+        x = fromX + travelled * cos;
+        y = fromY + travelled * sin;
     }
 
     private void Start(FixFloat x, FixFloat y, int duration, FixFloat distance)
@@ -121,7 +179,7 @@ public sealed class ShotInfo : ISNKRigidBody
         cur_frame = 0;
         render_frame = 0;
         isAlive = true;
-        rigidInfo.RefreshPosition(x, y);
+        record.RefreshPosition(x, y);
     }
 
     /// <summary>

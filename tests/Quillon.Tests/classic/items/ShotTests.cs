@@ -129,6 +129,72 @@ public sealed class ShotTests : IDisposable
         Assert.Equal(0, factory.shotCache.Count);
     }
 
+    // The factory's step leaves each shot's record behind and brings it up to date when it is read. Rings fired from
+    // in and far outside a 75 × 75 map (negative offsets and clamped cells) must read as shots flown one by one,
+    // whose records are placed at once in the grid of their step: read every turn, every third turn, only at the
+    // end, or after the map has been resized behind the step's back.
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(3, false)]
+    [InlineData(40, false)]
+    [InlineData(1, true)]
+    [InlineData(3, true)]
+    public void A_shots_record_read_after_the_step_is_the_one_an_at_once_placed_flight_gives(int readEvery, bool resizeAfterStep)
+    {
+        var random = new Random(7);
+        ShotFactory factory = ShotFactory.GetInstance();
+        var shooters = new List<Shooter>();
+        var twins = new List<ShotInfo>();
+        var twinShooters = new List<Shooter>();
+        FixFloat Coordinate() => new FixFloat(random.Next(-60, 61)) + new FixFloat(random.Next(0, 65536)) / 65536;
+        for (int ring = 0; ring < 12; ring++)
+        {
+            world.Level.shotConfig.count = random.Next(1, 40);
+            var shooter = new Shooter { X = Coordinate(), Y = Coordinate() };
+            shooters.Add(shooter);
+            int first = factory.dataArray.Count;
+            factory.AddShot(shooter);
+            for (int k = first; k < factory.dataArray.Count; k++)
+            {
+                ShotInfo shot = factory.dataArray[k];
+                twins.Add(new ShotInfo(shooter.X, shooter.Y, shot.duration, shot.distance) { radian = shot.radian });
+                twinShooters.Add(shooter);
+            }
+        }
+
+        for (int turn = 1; turn <= 9; turn++)
+        {
+            foreach (Shooter shooter in shooters)
+            {
+                shooter.X += new FixFloat(random.Next(-3, 4));
+                shooter.Y += new FixFloat(random.Next(-3, 4));
+            }
+            factory.AddFrameBuffer(new FrameAction { turnNum = turn });
+            for (int i = 0; i < twins.Count; i++)
+            {
+                twins[i].AddFrameBuffer(twinShooters[i].X, twinShooters[i].Y);
+            }
+            if (resizeAfterStep)
+            {
+                MapConfig.SetMapSize(new FixFloat(30 + turn * 7), new FixFloat(20 + turn * 11));
+            }
+            if (turn % readEvery != 0 && turn != 9)
+            {
+                continue;
+            }
+            Assert.Equal(twins.Count, factory.dataArray.Count);
+            for (int i = 0; i < twins.Count; i++)
+            {
+                ShotInfo shot = factory.dataArray[i];
+                SNKRigidInfo want = twins[i].rigidInfo;
+                Assert.Equal((want.cx, want.cy), (shot.X, shot.Y));
+                SNKRigidInfo got = shot.rigidInfo;
+                Assert.Equal((want.cx, want.cy, want.mesh_index, turn), (got.cx, got.cy, got.mesh_index, shot.cur_frame));
+                Assert.Equal((ElementType.Shot, (object)shot), (got.type, got.rigidBody!));
+            }
+        }
+    }
+
     // The shots are placed in the grid before the bosses: a deadly shot and a boss at the head, the shot is met first
     // and the boss is never rammed; without the shot the same boss is.
     [Theory]
