@@ -12,24 +12,7 @@ namespace Quillon.Classic;
 /// </summary>
 public sealed class ShotInfo : ISNKRigidBody
 {
-    // What the factory's step reads and writes for every shot every turn, declared first so that it lies together
-    // in the object: the distance flown per turn (distance × turn time ÷ duration, truncating), the cosine and sine
-    // of the heading, and where the step last flew it. A thousand shots fly every turn and a head reads only the few
-    // in its cell, so the step leaves the record where it was and notes that it is behind (stale); the record is
-    // brought up to this place, with its cell in the grid of that step, the first time it is asked for.
-    private FixFloat speed;
-    private FixFloat cos;
-    private FixFloat sin;
-    private FixFloat x;
-    private FixFloat y;
-    private bool stale;
-    private ShotFactory? flownBy;
-    private FixFloat heading;
     private readonly SNKRigidInfo record;
-    public IShooter? shooter;
-    public int cur_frame;
-    public int max_frame;
-    public bool isAlive;
     public FixFloat hurt;
     public HurtInfo hurtInfo;
     public FixFloat collide_dis;
@@ -44,15 +27,55 @@ public sealed class ShotInfo : ISNKRigidBody
     /// <summary>Rendered frames since fired: the view's counter, never read by a rule.</summary>
     public int render_frame;
 
+    // What the turn's flight reads and writes lives in a slot of the factory's flights (a shot made on its own has
+    // flights of its own), so the factory's step walks the slots rather than the shots. A thousand shots fly every
+    // turn and a head reads only the few in its cell, so the step also leaves the record where it was and marks the
+    // slot stale; the record is brought up to the slot's place, in the grid of that step, when it is next read.
+    private readonly ShotFlights flights;
+    private readonly int slot;
+    private FixFloat heading;
+
     public ShotInfo(FixFloat x, FixFloat y, int duration, FixFloat distance)
+        : this(new ShotFlights(1), x, y, duration, distance)
     {
-        // The shot and its record are made one after the other, so the step over the shots in flight, which reads
-        // both for every shot, finds them side by side in memory.
+    }
+
+    internal ShotInfo(ShotFlights flights, FixFloat x, FixFloat y, int duration, FixFloat distance)
+    {
+        // The shot and its record are made one after the other, so they lie side by side in memory.
         record = new SNKRigidInfo();
         record.Reset(x, y, ElementType.Shot, this);
         hurtInfo = new HurtInfo();
+        this.flights = flights;
+        slot = flights.Take(this);
         radian = FixFloat.Zero;
         Start(x, y, duration, distance);
+    }
+
+    public IShooter? shooter
+    {
+        get => Flight.shooter;
+        set => Flight.shooter = value;
+    }
+
+    /// <summary>Turns flown.</summary>
+    public int cur_frame
+    {
+        get => Flight.frame;
+        set => Flight.frame = value;
+    }
+
+    /// <summary>The turns of its flight: it finishes on the turn after.</summary>
+    public int max_frame
+    {
+        get => Flight.lastFrame;
+        set => Flight.lastFrame = value;
+    }
+
+    public bool isAlive
+    {
+        get => Flight.alive;
+        set => Flight.alive = value;
     }
 
     /// <summary>The heading, whose cosine and sine are looked up once for the whole flight.</summary>
@@ -62,10 +85,38 @@ public sealed class ShotInfo : ISNKRigidBody
         set
         {
             heading = value;
-            cos = FixMath.Cos(value);
-            sin = FixMath.Sin(value);
+            ref ShotFlight flight = ref Flight;
+            flight.cos = FixMath.Cos(value);
+            flight.sin = FixMath.Sin(value);
         }
     }
+
+    /// <summary>Its collision record, at its present place and cell.</summary>
+    public SNKRigidInfo rigidInfo
+    {
+        get
+        {
+            ref ShotFlight flight = ref Flight;
+            if (flight.stale)
+            {
+                flight.stale = false;
+                record.Place(flight.x, flight.y, flights.Cells.Index(flight.x, flight.y));
+            }
+            return record;
+        }
+    }
+
+    /// <summary>Its present place: where its record is, or will be once it is read.</summary>
+    public FixFloat X => Flight.stale ? Flight.x : record.cx;
+
+    /// <inheritdoc cref="X"/>
+    public FixFloat Y => Flight.stale ? Flight.y : record.cy;
+
+    /// <summary>Its flight.</summary>
+    internal ref ShotFlight Flight => ref flights[slot];
+
+    /// <summary>The slot of its flight in <paramref name="owner"/>, or -1 when its flight is kept elsewhere.</summary>
+    internal int SlotIn(ShotFlights owner) => ReferenceEquals(owner, flights) ? slot : -1;
 
     /// <summary>
     /// Made ready to fly from (x, y), whose cell the caller has worked out, as a shot of a volley: what a new shot
@@ -74,40 +125,22 @@ public sealed class ShotInfo : ISNKRigidBody
     /// </summary>
     internal void Launch(FixFloat x, FixFloat y, int cell, int duration, FixFloat distance, FixFloat flightSpeed, int frames)
     {
-        stale = false;
         if (record.type != ElementType.Shot || !ReferenceEquals(record.rigidBody, this) || record.snakeBody != null)
         {
             record.Reset(x, y, ElementType.Shot, this);
         }
         record.Place(x, y, cell);
         hurt = FixFloat.Zero;
-        speed = flightSpeed;
         this.distance = distance;
         this.duration = duration;
-        max_frame = frames;
-        cur_frame = 0;
         render_frame = 0;
-        isAlive = true;
+        ref ShotFlight flight = ref Flight;
+        flight.stale = false;
+        flight.speed = flightSpeed;
+        flight.lastFrame = frames;
+        flight.frame = 0;
+        flight.alive = true;
     }
-
-    /// <summary>Its collision record, at its present place and cell.</summary>
-    public SNKRigidInfo rigidInfo
-    {
-        get
-        {
-            if (stale)
-            {
-                Catch();
-            }
-            return record;
-        }
-    }
-
-    /// <summary>Its present place: where its record is, or will be once it is read.</summary>
-    public FixFloat X => stale ? x : record.cx;
-
-    /// <inheritdoc cref="X"/>
-    public FixFloat Y => stale ? y : record.cy;
 
     /// <summary>Its flight is over or it hit something.</summary>
     public bool ShouldDisappear() => max_frame < cur_frame || !isAlive;
@@ -133,52 +166,35 @@ public sealed class ShotInfo : ISNKRigidBody
     /// </summary>
     public void Fly(FixFloat fromX, FixFloat fromY, in MeshCells cells)
     {
-        Advance(fromX, fromY);
-        stale = false;
-        record.Place(x, y, cells.Index(x, y));
+        ref ShotFlight flight = ref Flight;
+        Advance(ref flight, fromX, fromY);
+        flight.stale = false;
+        record.Place(flight.x, flight.y, cells.Index(flight.x, flight.y));
     }
 
     /// <summary>
-    /// One turn of flight out from (x, y) in the factory's step, whose grid geometry (<see cref="ShotFactory.FlightCells"/>)
-    /// places the record when it is next read.
+    /// One turn of a slot's flight out from (x, y), leaving the record behind: the caller marks the slot stale and
+    /// keeps the step's grid in the slot's flights.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal void Fly(FixFloat fromX, FixFloat fromY, ShotFactory factory)
+    internal static void Advance(ref ShotFlight flight, FixFloat fromX, FixFloat fromY)
     {
-        if (!ReferenceEquals(flownBy, factory))
-        {
-            flownBy = factory;
-        }
-        Advance(fromX, fromY);
-        stale = true;
-    }
-
-    // The record brought up to the place the factory's step flew it to.
-    private void Catch()
-    {
-        MeshCells cells = flownBy?.FlightCells ?? MeshUtil.Cells;
-        record.Place(x, y, cells.Index(x, y));
-        stale = false;
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private void Advance(FixFloat fromX, FixFloat fromY)
-    {
-        cur_frame += 1;
-        FixFloat travelled = speed * cur_frame;
-        x = fromX + travelled * cos;
-        y = fromY + travelled * sin;
+        flight.frame += 1;
+        FixFloat travelled = flight.speed * flight.frame;
+        flight.x = fromX + travelled * flight.cos;
+        flight.y = fromY + travelled * flight.sin;
     }
 
     private void Start(FixFloat x, FixFloat y, int duration, FixFloat distance)
     {
-        speed = SpeedOf(duration, distance);
         this.distance = distance;
         this.duration = duration;
-        max_frame = FramesOf(duration);
-        cur_frame = 0;
         render_frame = 0;
-        isAlive = true;
+        ref ShotFlight flight = ref Flight;
+        flight.speed = SpeedOf(duration, distance);
+        flight.lastFrame = FramesOf(duration);
+        flight.frame = 0;
+        flight.alive = true;
         record.RefreshPosition(x, y);
     }
 
