@@ -686,6 +686,17 @@ public sealed class CollideUtil : IDetectSnake
             }
             StartBoss(boss);
             bool nodesMeet = openSnake && boss.CanSnakeCrash();
+            // Without a node to meet, only the bombs' pass in its own cell (always in the grid) does anything.
+            if (!nodesMeet)
+            {
+                int own = testIndexs[0];
+                if (own >= 0 && own < MeshUtil.len)
+                {
+                    TestBossTakenBombs(boss);
+                }
+                collideInfo.DealBossResult();
+                continue;
+            }
             for (int k = 0; k < testIndexs.Length && boss.isAlive; k++)
             {
                 int cell = testIndexs[k];
@@ -693,10 +704,7 @@ public sealed class CollideUtil : IDetectSnake
                 {
                     continue;
                 }
-                if (nodesMeet)
-                {
-                    TestBossNodes(boss, cell);
-                }
+                TestBossNodes(boss, cell);
                 if (k == 0)
                 {
                     TestBossTakenBombs(boss);
