@@ -340,7 +340,7 @@ public static class EscapePeakProbe
             List<ShotInfo> shots = ShotFactory.GetInstance().dataArray;
             for (int i = 0; i < shots.Count; i++)
             {
-                Item(ref items, shots[i].rigidInfo.cx.FixValue, shots[i].rigidInfo.cy.FixValue, shots[i].collide_dis.FixValue);
+                Item(ref items, shots[i].X.FixValue, shots[i].Y.FixValue, shots[i].collide_dis.FixValue);
             }
             List<BossInfo> bosses = BossFactory.GetInstance().dataArray;
             int firstBoss = items;

@@ -246,8 +246,8 @@ public static class HeadlessClassicMatch
             foreach (ShotInfo shot in shots.dataArray)
             {
                 hash.Add(shot.isAlive);
-                hash.Add(shot.rigidInfo.cx.FixValue);
-                hash.Add(shot.rigidInfo.cy.FixValue);
+                hash.Add(shot.X.FixValue);
+                hash.Add(shot.Y.FixValue);
             }
         }
         HashBoxes(ref hash, SBoxFactory.Current?.boxInfos);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using LibBase.CDebug;
 using LibBase.MathLite.FixMath;
@@ -33,6 +34,10 @@ public sealed class ShotFactory : ItemFactoryBase
 
     public static void Clear() => instance = null;
 
+    // The flights of the shots this factory made, and the slot of each shot of dataArray, in list order.
+    private readonly ShotFlights flights = new();
+    private int[] order = new int[64];
+
     /// <summary>
     /// A ring of shots from the shooter's present collision point, shot k heading k × (2π ÷ n); none without an
     /// escape level. <paramref name="isAi"/> says a computer fired it; no rule reads it.
@@ -62,7 +67,7 @@ public sealed class ShotFactory : ItemFactoryBase
         int frames = ShotInfo.FramesOf(duration);
         for (int k = 0; k < config.count; k++)
         {
-            ShotInfo shot = shotCache.Pop() ?? new ShotInfo(x, y, duration, distance);
+            ShotInfo shot = shotCache.Pop() ?? new ShotInfo(flights, x, y, duration, distance);
             shot.Launch(x, y, cell, duration, distance, speed, frames);
             shot.radian = step * k;
             shot.rx = rx;
@@ -70,6 +75,8 @@ public sealed class ShotFactory : ItemFactoryBase
             shot.collide_dis = reach;
             shot.shooter = shooter;
             shot.hurtInfo = config.hurt_info;
+            EnsureOrder(dataArray.Count + 1);
+            order[dataArray.Count] = shot.SlotIn(flights);
             dataArray.Add(shot);
         }
         EscEventOutbox.AddSound(ClassicSound.ShotFire, x, y);
@@ -77,11 +84,15 @@ public sealed class ShotFactory : ItemFactoryBase
 
     // Finished shots leave in one pass that keeps the others in firing order: whole rings finish together, and
     // taking each out on its own would shift the rest of the list once per shot. The survivors between two finished
-    // shots move down as one block.
+    // shots move down as one block. The flights are read and written in their slots; a shot whose slot is not this
+    // factory's (the list is public) or that has no shooter flies apart, as a shot on its own does.
     public override void AddFrameBuffer(FrameAction action)
     {
         Span<ShotInfo> shots = CollectionsMarshal.AsSpan(dataArray);
-        MeshCells cells = MeshUtil.Cells;
+        EnsureOrder(shots.Length);
+        Span<int> slots = order.AsSpan(0, shots.Length);
+        Span<ShotFlight> all = flights.All;
+        flights.Cells = MeshUtil.Cells;
         int kept = 0;
         int run = 0;
         // A ring's shots follow each other in the list and share a shooter, which no shot moves: its position is
@@ -92,40 +103,82 @@ public sealed class ShotFactory : ItemFactoryBase
         for (int i = 0; i < shots.Length; i++)
         {
             ShotInfo shot = shots[i];
-            if (shot.shooter is not { } own)
+            int slot = slots[i];
+            bool finished;
+            if ((uint)slot < (uint)all.Length && ReferenceEquals(all[slot].shot, shot) && all[slot].shooter is { } own)
             {
-                shot.Fly(shot.rigidInfo.cx, shot.rigidInfo.cy, cells);
-            }
-            else
-            {
+                ref ShotFlight flight = ref all[slot];
                 if (!ReferenceEquals(own, shooter))
                 {
                     shooter = own;
-                    fromX = own.CollideX();
-                    fromY = own.CollideY();
+                    (fromX, fromY) = PlaceOf(own);
                 }
-                shot.Fly(fromX, fromY, cells);
+                int frame = flight.frame + 1;
+                flight.frame = frame;
+                FixFloat travelled = flight.speed * frame;
+                flight.x = fromX + travelled * flight.cos;
+                flight.y = fromY + travelled * flight.sin;
+                flight.stale = true;
+                finished = frame > flight.lastFrame || !flight.alive;
             }
-            if (shot.ShouldDisappear())
+            else
+            {
+                finished = FlyApart(shot, ref slots[i], all);
+            }
+            if (finished)
             {
                 shot.isAlive = false;
                 shotCache.Push(shot);
+                KeepRun(slots, run, i, kept);
                 kept = KeepRun(shots, run, i, kept);
                 run = i + 1;
             }
         }
+        KeepRun(slots, run, shots.Length, kept);
         kept = KeepRun(shots, run, shots.Length, kept);
         dataArray.RemoveRange(kept, dataArray.Count - kept);
     }
 
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static (FixFloat X, FixFloat Y) PlaceOf(IShooter shooter) => (shooter.CollideX(), shooter.CollideY());
+
+    // A shot whose slot number is out of date is looked up again; one of another store, or without a shooter,
+    // flies as on its own (its record placed at once), one of this store from its own last place. Answers whether
+    // it has finished. A shooter's position is read again here: nothing in the step moves it.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool FlyApart(ShotInfo shot, ref int slot, Span<ShotFlight> all)
+    {
+        int found = shot.SlotIn(flights);
+        slot = found;
+        if (found < 0)
+        {
+            (FixFloat x, FixFloat y) = shot.shooter is { } own ? PlaceOf(own) : (shot.X, shot.Y);
+            shot.Fly(x, y, flights.Cells);
+            return shot.ShouldDisappear();
+        }
+        ref ShotFlight flight = ref all[found];
+        (FixFloat fromX, FixFloat fromY) = flight.shooter is { } shooter ? PlaceOf(shooter) : (shot.X, shot.Y);
+        ShotInfo.Advance(ref flight, fromX, fromY);
+        flight.stale = true;
+        return flight.frame > flight.lastFrame || !flight.alive;
+    }
+
     // The survivors from..to (excluded) down to the kept ones before them; answers the count kept after them.
-    private static int KeepRun(Span<ShotInfo> shots, int from, int to, int kept)
+    private static int KeepRun<T>(Span<T> items, int from, int to, int kept)
     {
         if (from != kept && to > from)
         {
-            shots[from..to].CopyTo(shots[kept..]);
+            items[from..to].CopyTo(items[kept..]);
         }
         return kept + (to - from);
+    }
+
+    private void EnsureOrder(int count)
+    {
+        if (order.Length < count)
+        {
+            Array.Resize(ref order, Math.Max(count, order.Length * 2));
+        }
     }
 
     // The shots stand together after the bodies placed so far; a second fill in the same turn adds them after the

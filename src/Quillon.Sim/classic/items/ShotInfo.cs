@@ -12,15 +12,10 @@ namespace Quillon.Classic;
 /// </summary>
 public sealed class ShotInfo : ISNKRigidBody
 {
-    public readonly SNKRigidInfo rigidInfo;
-    public IShooter? shooter;
-    public int cur_frame;
-    public int max_frame;
-    public bool isAlive;
+    private readonly SNKRigidInfo record;
     public FixFloat hurt;
     public HurtInfo hurtInfo;
     public FixFloat collide_dis;
-    public FixFloat radian;
     public FixFloat rx = FixFloat.Half;
     public FixFloat ry = FixFloat.Half;
 
@@ -29,26 +24,99 @@ public sealed class ShotInfo : ISNKRigidBody
 
     public int duration;
 
-    // The distance flown per turn (distance × turn time ÷ duration, truncating), and the heading whose cosine and
-    // sine are kept.
-    private FixFloat speed;
-    private FixFloat heading;
-    private FixFloat cos;
-    private FixFloat sin;
-    private bool hasHeading;
-
     /// <summary>Rendered frames since fired: the view's counter, never read by a rule.</summary>
     public int render_frame;
 
+    // What the turn's flight reads and writes lives in a slot of the factory's flights (a shot made on its own has
+    // flights of its own), so the factory's step walks the slots rather than the shots. A thousand shots fly every
+    // turn and a head reads only the few in its cell, so the step also leaves the record where it was and marks the
+    // slot stale; the record is brought up to the slot's place, in the grid of that step, when it is next read.
+    private readonly ShotFlights flights;
+    private readonly int slot;
+    private FixFloat heading;
+
     public ShotInfo(FixFloat x, FixFloat y, int duration, FixFloat distance)
+        : this(new ShotFlights(1), x, y, duration, distance)
     {
-        // The shot and its record are made one after the other, so the step over the shots in flight, which reads
-        // both for every shot, finds them side by side in memory.
-        rigidInfo = new SNKRigidInfo();
-        rigidInfo.Reset(x, y, ElementType.Shot, this);
+    }
+
+    internal ShotInfo(ShotFlights flights, FixFloat x, FixFloat y, int duration, FixFloat distance)
+    {
+        // The shot and its record are made one after the other, so they lie side by side in memory.
+        record = new SNKRigidInfo();
+        record.Reset(x, y, ElementType.Shot, this);
         hurtInfo = new HurtInfo();
+        this.flights = flights;
+        slot = flights.Take(this);
+        radian = FixFloat.Zero;
         Start(x, y, duration, distance);
     }
+
+    public IShooter? shooter
+    {
+        get => Flight.shooter;
+        set => Flight.shooter = value;
+    }
+
+    /// <summary>Turns flown.</summary>
+    public int cur_frame
+    {
+        get => Flight.frame;
+        set => Flight.frame = value;
+    }
+
+    /// <summary>The turns of its flight: it finishes on the turn after.</summary>
+    public int max_frame
+    {
+        get => Flight.lastFrame;
+        set => Flight.lastFrame = value;
+    }
+
+    public bool isAlive
+    {
+        get => Flight.alive;
+        set => Flight.alive = value;
+    }
+
+    /// <summary>The heading, whose cosine and sine are looked up once for the whole flight.</summary>
+    public FixFloat radian
+    {
+        get => heading;
+        set
+        {
+            heading = value;
+            ref ShotFlight flight = ref Flight;
+            flight.cos = FixMath.Cos(value);
+            flight.sin = FixMath.Sin(value);
+        }
+    }
+
+    /// <summary>Its collision record, at its present place and cell.</summary>
+    public SNKRigidInfo rigidInfo
+    {
+        get
+        {
+            ref ShotFlight flight = ref Flight;
+            if (flight.stale)
+            {
+                flight.stale = false;
+                record.Place(flight.x, flight.y, flights.Cells.Index(flight.x, flight.y));
+            }
+            return record;
+        }
+    }
+
+    /// <summary>Its present place: where its record is, or will be once it is read.</summary>
+    public FixFloat X => Flight.stale ? Flight.x : record.cx;
+
+    /// <inheritdoc cref="X"/>
+    public FixFloat Y => Flight.stale ? Flight.y : record.cy;
+
+    /// <summary>Its flight.</summary>
+    internal ref ShotFlight Flight => ref flights[slot];
+
+    /// <summary>The slot of its flight in <paramref name="owner"/>, or -1 when its flight is kept elsewhere.</summary>
+    internal int SlotIn(ShotFlights owner) => ReferenceEquals(owner, flights) ? slot : -1;
 
     /// <summary>
     /// Made ready to fly from (x, y), whose cell the caller has worked out, as a shot of a volley: what a new shot
@@ -57,19 +125,21 @@ public sealed class ShotInfo : ISNKRigidBody
     /// </summary>
     internal void Launch(FixFloat x, FixFloat y, int cell, int duration, FixFloat distance, FixFloat flightSpeed, int frames)
     {
-        if (rigidInfo.type != ElementType.Shot || !ReferenceEquals(rigidInfo.rigidBody, this) || rigidInfo.snakeBody != null)
+        if (record.type != ElementType.Shot || !ReferenceEquals(record.rigidBody, this) || record.snakeBody != null)
         {
-            rigidInfo.Reset(x, y, ElementType.Shot, this);
+            record.Reset(x, y, ElementType.Shot, this);
         }
-        rigidInfo.Place(x, y, cell);
+        record.Place(x, y, cell);
         hurt = FixFloat.Zero;
-        speed = flightSpeed;
         this.distance = distance;
         this.duration = duration;
-        max_frame = frames;
-        cur_frame = 0;
         render_frame = 0;
-        isAlive = true;
+        ref ShotFlight flight = ref Flight;
+        flight.stale = false;
+        flight.speed = flightSpeed;
+        flight.lastFrame = frames;
+        flight.frame = 0;
+        flight.alive = true;
     }
 
     /// <summary>Its flight is over or it hit something.</summary>
@@ -82,9 +152,9 @@ public sealed class ShotInfo : ISNKRigidBody
     /// <summary>One turn of flight out from the shooter's present position.</summary>
     public void AddFrameBuffer()
     {
-        FixFloat x = shooter?.CollideX() ?? rigidInfo.cx;
-        FixFloat y = shooter?.CollideY() ?? rigidInfo.cy;
-        AddFrameBuffer(x, y);
+        FixFloat fromX = shooter?.CollideX() ?? X;
+        FixFloat fromY = shooter?.CollideY() ?? Y;
+        AddFrameBuffer(fromX, fromY);
     }
 
     /// <summary>One turn of flight out from (x, y), the shooter's present position, which the caller has read.</summary>
@@ -94,34 +164,38 @@ public sealed class ShotInfo : ISNKRigidBody
     /// <see cref="AddFrameBuffer(FixFloat, FixFloat)"/> with the grid geometry read once by the caller: after k turns
     /// the shot lies k × speed out from (x, y) along its heading.
     /// </summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public void Fly(FixFloat x, FixFloat y, in MeshCells cells)
+    public void Fly(FixFloat fromX, FixFloat fromY, in MeshCells cells)
     {
-        cur_frame += 1;
-        FixFloat travelled = speed * cur_frame;
-        // A shot keeps its heading for its whole flight: the table entries are looked up again only when it changes.
-        if (!hasHeading || radian != heading)
-        {
-            heading = radian;
-            cos = FixMath.Cos(radian);
-            sin = FixMath.Sin(radian);
-            hasHeading = true;
-        }
-        FixFloat endX = x + travelled * cos;
-        FixFloat endY = y + travelled * sin;
-        rigidInfo.Place(endX, endY, cells.Index(endX, endY));
+        ref ShotFlight flight = ref Flight;
+        Advance(ref flight, fromX, fromY);
+        flight.stale = false;
+        record.Place(flight.x, flight.y, cells.Index(flight.x, flight.y));
+    }
+
+    /// <summary>
+    /// One turn of a slot's flight out from (x, y), leaving the record behind: the caller marks the slot stale and
+    /// keeps the step's grid in the slot's flights.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static void Advance(ref ShotFlight flight, FixFloat fromX, FixFloat fromY)
+    {
+        flight.frame += 1;
+        FixFloat travelled = flight.speed * flight.frame;
+        flight.x = fromX + travelled * flight.cos;
+        flight.y = fromY + travelled * flight.sin;
     }
 
     private void Start(FixFloat x, FixFloat y, int duration, FixFloat distance)
     {
-        speed = SpeedOf(duration, distance);
         this.distance = distance;
         this.duration = duration;
-        max_frame = FramesOf(duration);
-        cur_frame = 0;
         render_frame = 0;
-        isAlive = true;
-        rigidInfo.RefreshPosition(x, y);
+        ref ShotFlight flight = ref Flight;
+        flight.speed = SpeedOf(duration, distance);
+        flight.lastFrame = FramesOf(duration);
+        flight.frame = 0;
+        flight.alive = true;
+        record.RefreshPosition(x, y);
     }
 
     /// <summary>

@@ -686,6 +686,17 @@ public sealed class CollideUtil : IDetectSnake
             }
             StartBoss(boss);
             bool nodesMeet = openSnake && boss.CanSnakeCrash();
+            // Without a node to meet, only the bombs' pass in its own cell (always in the grid) does anything.
+            if (!nodesMeet)
+            {
+                int own = testIndexs[0];
+                if (own >= 0 && own < MeshUtil.len)
+                {
+                    TestBossTakenBombs(boss);
+                }
+                collideInfo.DealBossResult();
+                continue;
+            }
             for (int k = 0; k < testIndexs.Length && boss.isAlive; k++)
             {
                 int cell = testIndexs[k];
@@ -693,10 +704,7 @@ public sealed class CollideUtil : IDetectSnake
                 {
                     continue;
                 }
-                if (nodesMeet)
-                {
-                    TestBossNodes(boss, cell);
-                }
+                TestBossNodes(boss, cell);
                 if (k == 0)
                 {
                     TestBossTakenBombs(boss);
@@ -915,44 +923,57 @@ public sealed class CollideUtil : IDetectSnake
     }
 
     // TestBossBombs over the bombs taken for the pass, with QuietBeyond and SurelyNotWithin written out on the raws.
+    // Between the bombs that reach the root, nothing the test reads changes: the nearest record's margin moves only
+    // when a bomb is recorded, and whether the boss lives and takes a bomb crash only when a bomb hurts it; so those
+    // are read again only after those, and the bombs surely quiet in between are passed over in a tight scan.
     private void TestBossTakenBombs(BossInfo boss)
     {
+        if (!boss.isAlive || !boss.CanBombCrash())
+        {
+            return;
+        }
         bool recorded = collideInfo.RecordsBombs;
         MinDisInfo nearest = collideInfo.minBombInfo;
         long ox = cx.FixValue;
         long oy = cy.FixValue;
-        for (int i = 0; i < bombCount && boss.isAlive; i++)
+        int n = bombCount;
+        ReadOnlySpan<long> reaches = bombReach.AsSpan(0, n);
+        ReadOnlySpan<long> xs = bombX.AsSpan(0, n);
+        ReadOnlySpan<long> ys = bombY.AsSpan(0, n);
+        long margin = recorded && nearest.min_dis.FixValue > 0 ? nearest.min_dis.FixValue : 0;
+        for (int i = 0; i < reaches.Length; i++)
         {
-            if (!boss.CanBombCrash())
-            {
-                continue;
-            }
-            long reach = bombReach[i];
-            long margin = nearest.min_dis.FixValue;
-            long quiet = recorded && margin > 0 ? reach + margin : reach;
+            long reach = reaches[i];
+            long quiet = reach + margin;
             if (quiet <= 0)
             {
                 continue;
             }
             if (quiet < 3_000_000_000L)
             {
-                long dx = bombX[i] - ox;
-                long dy = bombY[i] - oy;
+                long dx = xs[i] - ox;
+                long dy = ys[i] - oy;
                 if (((dx * dx) >> FixFloat.OFFSET_COUNT) + ((dy * dy) >> FixFloat.OFFSET_COUNT) >= (quiet * quiet + (FixFloat.ONE - 1)) >> FixFloat.OFFSET_COUNT)
                 {
                     continue;
                 }
             }
-            FixFloat x = new(bombX[i]);
-            FixFloat y = new(bombY[i]);
+            FixFloat x = new(xs[i]);
+            FixFloat y = new(ys[i]);
             FixFloat r = new(reach);
             FixFloat d = Distance(x, y, cx, cy);
             if (!bombLive[i] || boss.IsInShieldState() || d >= r)
             {
                 collideInfo.RecordMinDistanceBomb(x, y, d - r);
+                margin = recorded && nearest.min_dis.FixValue > 0 ? nearest.min_dis.FixValue : 0;
                 continue;
             }
             BombHurtsBoss(boss, bombs[i]!);
+            if (!boss.isAlive || !boss.CanBombCrash())
+            {
+                return;
+            }
+            margin = recorded && nearest.min_dis.FixValue > 0 ? nearest.min_dis.FixValue : 0;
         }
     }
 

@@ -44,6 +44,9 @@ public sealed class ArsenalWorld : IDisposable
     /// <summary>Bosses meet the bombs again in each of their nine cells' passes.</summary>
     public bool NineWalks { get; set; }
 
+    /// <summary>Each boss is detected on its own, reading the bombs afresh, rather than in the pass over the list.</summary>
+    public bool OneBossAtATime { get; set; }
+
     /// <summary>Reads the level's box sections, as the world does when it is built.</summary>
     public void InitBoxes()
     {
@@ -80,11 +83,11 @@ public sealed class ArsenalWorld : IDisposable
         ShotFactory.GetInstance().FillMesh(TurnNum, Mesh);
         BossFactory.GetInstance().FillMesh(TurnNum, Mesh);
         Manager.DoDetection(Collide);
-        if (NineWalks)
+        if (NineWalks || OneBossAtATime)
         {
             foreach (BossInfo boss in BossFactory.GetInstance().dataArray)
             {
-                Collide.DetectionBoss(boss, walkBombsPerCell: true);
+                Collide.DetectionBoss(boss, walkBombsPerCell: NineWalks);
             }
         }
         else

@@ -219,4 +219,51 @@ public sealed class BossTests : IDisposable
         Assert.Equal(nine, once);
         Assert.All(once, b => Assert.True(b.Hp < 100_000));
     }
+
+    // The pass over the list reads the bombs once and scans past the surely quiet ones; a boss detected on its own
+    // reads every bomb afresh. Crowded random scenes of bosses among bombs of many reaches, some of them live and
+    // in reach (hurts, deaths, pauses against blasts), others only steered from: the same hit points, headings and
+    // draws turn by turn.
+    [Theory]
+    [InlineData(3, 0)]
+    [InlineData(11, 0)]
+    [InlineData(29, 1)]
+    [InlineData(47, 3)]
+    public void The_pass_over_the_bosses_meets_the_bombs_as_each_boss_on_its_own_does(int seed, int pauseTurns)
+    {
+        List<(int Hp, bool Alive, long Dir, int Draws)> Run(bool oneAtATime)
+        {
+            using var run = new ArsenalWorld { OneBossAtATime = oneAtATime };
+            var random = new Random(seed);
+            run.Level.bossConfig.hp = 400;
+            run.Level.bossConfig.shield_duration = pauseTurns * 100;
+            FixFloat Near(int spread) => new FixFloat(random.Next(-spread, spread + 1)) + new FixFloat(random.Next(0, 65536)) / 65536;
+            var bosses = new List<BossInfo>();
+            for (int i = 0; i < 12; i++)
+            {
+                bosses.Add(run.Boss(Near(6), Near(6)));
+            }
+            for (int i = 0; i < 18; i++)
+            {
+                run.Level.bombConfig.collide_dis = random.Next(50, 1500);
+                SnakeInfo thrower = run.Place(Near(8), Near(8));
+                thrower.snakeProp.bomb_count = 1;
+                BombFactory.GetInstance().AddBomb(thrower);
+            }
+            var seen = new List<(int, bool, long, int)>();
+            for (int turn = 0; turn < 12; turn++)
+            {
+                run.Turn();
+                seen.AddRange(bosses.Select(b => ((int)b.bloodInfo.score, b.isAlive, b.buffer.dir.FixValue, RandomUtil.GetRandomCount())));
+            }
+            return seen;
+        }
+
+        world.Dispose();
+        List<(int Hp, bool Alive, long Dir, int Draws)> pass = Run(false);
+        List<(int Hp, bool Alive, long Dir, int Draws)> alone = Run(true);
+
+        Assert.Equal(alone, pass);
+        Assert.Contains(pass, b => b.Hp < 400);
+    }
 }

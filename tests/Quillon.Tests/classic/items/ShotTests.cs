@@ -129,6 +129,125 @@ public sealed class ShotTests : IDisposable
         Assert.Equal(0, factory.shotCache.Count);
     }
 
+    // The factory's step flies its shots in a store of its own and leaves each shot's record behind until it is
+    // read. Rings fired from in and far outside a 75 × 75 map (negative offsets and clamped cells), some finishing
+    // while others fly and a last volley taking shots from the cache, must read as shots flown one by one whose
+    // records are placed at once in the grid of their step: read every turn, every third turn or only at the end,
+    // after the map has been resized behind the step's back, and with the shot list or a shot changed from outside
+    // on turn 4.
+    [Theory]
+    [InlineData(1, false, "")]
+    [InlineData(3, false, "")]
+    [InlineData(40, false, "")]
+    [InlineData(1, true, "")]
+    [InlineData(3, true, "")]
+    [InlineData(1, false, "a shot made apart joins the list")]
+    [InlineData(1, false, "the list turned round")]
+    [InlineData(1, false, "a shooter dropped")]
+    [InlineData(1, false, "a shot hit")]
+    [InlineData(1, false, "a heading changed")]
+    public void A_shots_flight_and_record_after_the_step_are_those_of_the_shot_flown_on_its_own(int readEvery, bool resizeAfterStep, string change)
+    {
+        var random = new Random(7);
+        ShotFactory factory = ShotFactory.GetInstance();
+        var shooters = new List<Shooter>();
+        var pairs = new List<(ShotInfo Shot, ShotInfo Alone)>();
+        FixFloat Coordinate() => new FixFloat(random.Next(-60, 61)) + new FixFloat(random.Next(0, 65536)) / 65536;
+        void Fire(int rings)
+        {
+            for (int ring = 0; ring < rings; ring++)
+            {
+                world.Level.shotConfig.count = random.Next(1, 40);
+                var shooter = new Shooter { X = Coordinate(), Y = Coordinate() };
+                shooters.Add(shooter);
+                int first = factory.dataArray.Count;
+                factory.AddShot(shooter);
+                for (int k = first; k < factory.dataArray.Count; k++)
+                {
+                    ShotInfo shot = factory.dataArray[k];
+                    pairs.Add((shot, new ShotInfo(shooter.X, shooter.Y, shot.duration, shot.distance) { radian = shot.radian, shooter = shooter }));
+                }
+            }
+        }
+
+        Fire(12);
+        var firstVolleys = new HashSet<ShotInfo>(factory.dataArray);
+        for (int turn = 1; turn <= 16; turn++)
+        {
+            if (turn == 5 || turn == 12)
+            {
+                Fire(4);
+            }
+            if (turn == 4)
+            {
+                Change(change, factory, pairs, random);
+            }
+            foreach (Shooter shooter in shooters)
+            {
+                shooter.X += new FixFloat(random.Next(-3, 4));
+                shooter.Y += new FixFloat(random.Next(-3, 4));
+            }
+            factory.AddFrameBuffer(new FrameAction { turnNum = turn });
+            foreach ((_, ShotInfo alone) in pairs)
+            {
+                alone.AddFrameBuffer();
+            }
+            pairs.RemoveAll(p => p.Alone.ShouldDisappear());
+            if (resizeAfterStep)
+            {
+                MapConfig.SetMapSize(new FixFloat(30 + turn * 7), new FixFloat(20 + turn * 11));
+            }
+            if (turn % readEvery != 0 && turn != 16)
+            {
+                continue;
+            }
+            Assert.Equal(pairs.Count, factory.dataArray.Count);
+            for (int i = 0; i < pairs.Count; i++)
+            {
+                (ShotInfo shot, ShotInfo alone) = pairs[i];
+                Assert.Same(shot, factory.dataArray[i]);
+                SNKRigidInfo want = alone.rigidInfo;
+                Assert.Equal((want.cx, want.cy), (shot.X, shot.Y));
+                SNKRigidInfo got = shot.rigidInfo;
+                Assert.Equal((want.cx, want.cy, want.mesh_index), (got.cx, got.cy, got.mesh_index));
+                Assert.Equal((alone.cur_frame, alone.isAlive, ElementType.Shot, (object)shot), (shot.cur_frame, shot.isAlive, got.type, got.rigidBody!));
+            }
+        }
+        // The first volleys finished on turn 11: any of their shots flying now came back from the cache.
+        Assert.Contains(factory.dataArray, firstVolleys.Contains);
+    }
+
+    private static void Change(string change, ShotFactory factory, List<(ShotInfo Shot, ShotInfo Alone)> pairs, Random random)
+    {
+        switch (change)
+        {
+            case "a shot made apart joins the list":
+                var shooter = new Shooter { X = new FixFloat(-50), Y = new FixFloat(44) };
+                var apart = new ShotInfo(shooter.X, shooter.Y, 1000, new FixFloat(3)) { radian = new FixFloat(2), shooter = shooter };
+                var alone = new ShotInfo(shooter.X, shooter.Y, 1000, new FixFloat(3)) { radian = new FixFloat(2), shooter = shooter };
+                factory.dataArray.Insert(5, apart);
+                pairs.Insert(5, (apart, alone));
+                break;
+            case "the list turned round":
+                factory.dataArray.Reverse();
+                pairs.Reverse();
+                break;
+            case "a shooter dropped":
+                pairs[3].Shot.shooter = null;
+                pairs[3].Alone.shooter = null;
+                break;
+            case "a shot hit":
+                pairs[7].Shot.isAlive = false;
+                pairs[7].Alone.isAlive = false;
+                break;
+            case "a heading changed":
+                FixFloat heading = new FixFloat(random.Next(0, 6));
+                pairs[2].Shot.radian = heading;
+                pairs[2].Alone.radian = heading;
+                break;
+        }
+    }
+
     // The shots are placed in the grid before the bosses: a deadly shot and a boss at the head, the shot is met first
     // and the boss is never rammed; without the shot the same boss is.
     [Theory]
