@@ -44,10 +44,9 @@ public sealed class MeshUtil
     // Only the blocks holding a node take part, in the order they got their first: a block's place in the array
     // does not matter, only that its nodes lie together. Owners are numbered in the order they first placed a
     // node, so the array holds no references.
-    private long[] stageX = new long[256];
-    private long[] stageY = new long[256];
+    // A staged node is already the record the groupings hand out (its order is its index), so they copy it whole.
+    private MeshSnakeNode[] stage = new MeshSnakeNode[256];
     private int[] stageBlock = new int[256];
-    private int[] stageOwner = new int[256];
     private MeshSnakeNode[] blockNodes = new MeshSnakeNode[256];
     // The grouped nodes' raw x and y again, apart, for scans over the coordinates alone.
     private long[] blockX = new long[256];
@@ -241,12 +240,10 @@ public sealed class MeshUtil
     public void AddSnakeNode(long x, long y, int block, SnakeInfo owner)
     {
         int n = snakeNodeTotal;
-        if (n == stageX.Length)
+        if (n == stage.Length)
         {
-            Array.Resize(ref stageX, n * 2);
-            Array.Resize(ref stageY, n * 2);
+            Array.Resize(ref stage, n * 2);
             Array.Resize(ref stageBlock, n * 2);
-            Array.Resize(ref stageOwner, n * 2);
         }
         if (ownerCount == 0 || !ReferenceEquals(owners[ownerCount - 1], owner))
         {
@@ -256,15 +253,13 @@ public sealed class MeshUtil
             }
             owners[ownerCount++] = owner;
         }
-        stageX[n] = x;
-        stageY[n] = y;
         block = block < 0 ? 0 : block >= blockCount ? blockCount - 1 : block;
+        stage[n] = new MeshSnakeNode(x, y, ownerCount - 1, n);
         stageBlock[n] = block;
         if (blockNodeCount[block]++ == 0)
         {
             usedBlocks[usedBlockCount++] = block;
         }
-        stageOwner[n] = ownerCount - 1;
         snakeNodeTotal = n + 1;
         grouped = false;
         cellGrouped = false;
@@ -280,13 +275,11 @@ public sealed class MeshUtil
     {
         int n = snakeNodeTotal;
         int end = n + count;
-        if (end > stageX.Length)
+        if (end > stage.Length)
         {
-            int size = Math.Max(end, stageX.Length * 2);
-            Array.Resize(ref stageX, size);
-            Array.Resize(ref stageY, size);
+            int size = Math.Max(end, stage.Length * 2);
+            Array.Resize(ref stage, size);
             Array.Resize(ref stageBlock, size);
-            Array.Resize(ref stageOwner, size);
         }
         if (ownerCount == 0 || !ReferenceEquals(owners[ownerCount - 1], owner))
         {
@@ -296,45 +289,57 @@ public sealed class MeshUtil
             }
             owners[ownerCount++] = owner;
         }
-        int ownerNumber = ownerCount - 1;
-        long[] xs = stageX;
-        long[] ys = stageY;
-        int[] blocks = stageBlock;
-        int[] ownerOf = stageOwner;
+        if (count <= 0)
+        {
+            return 0;
+        }
+        if ((uint)place >= (uint)stripe.Length)
+        {
+            throw new ArgumentOutOfRangeException(nameof(place), place, $"a stripe of {stripe.Length} entries");
+        }
+        int mask = stripe.Length - 1;
+        ref TrailPoints.Entry first = ref MemoryMarshal.GetReference(stripe);
+        // The nodes' blocks are looked at first, in a loop of their own: with the call in it, the copy below would
+        // run short of registers.
+        int at = place;
+        for (int k = 0; k < count; k++)
+        {
+            if (Unsafe.Add(ref first, at).Block < 0)
+            {
+                WorkOutBlocks(ref first, mask, at, count - k);
+                break;
+            }
+            at = (at - 1) & mask;
+        }
+        int lastTurn = Unsafe.Add(ref first, (place - (count - 1)) & mask).Turn;
+        LayNodes(ref first, mask, place, n, end, ownerCount - 1);
+        snakeNodeTotal = end;
+        grouped = false;
+        cellGrouped = false;
+        return lastTurn;
+    }
+
+    // Stages the nodes n … end − 1 from the stripe's entries, place by place down from place, and counts them per
+    // block. It runs once per body node of every snake, so it goes without bounds checks: the staging arrays hold at
+    // least end entries, place is in the stripe (mask its length − 1) and a block is held to the last one.
+    private void LayNodes(ref TrailPoints.Entry first, int mask, int place, int n, int end, int ownerNumber)
+    {
         int[] counts = blockNodeCount;
         int[] used = usedBlocks;
         int usedCount = usedBlockCount;
         int last = blockCount - 1;
-        int mask = stripe.Length - 1;
-        int lastTurn = 0;
+        ref MeshSnakeNode staged = ref MemoryMarshal.GetArrayDataReference(stage);
+        ref int stagedBlock = ref MemoryMarshal.GetArrayDataReference(stageBlock);
         // A snake's next node mostly lies in the same block: a run of them is counted in a register and added to
         // the block's count when the run ends, not read back from the store just made for the node before.
         int runBlock = -1;
         int run = 0;
-        // The loop runs once per body node of every snake, so it goes without bounds checks: the staging arrays
-        // hold at least end entries (made so above), the first place is checked here and every later one is
-        // masked into the stripe, and a block is held to the last one.
-        if (count > 0 && (uint)place >= (uint)stripe.Length)
-        {
-            throw new ArgumentOutOfRangeException(nameof(place), place, $"a stripe of {stripe.Length} entries");
-        }
-        ref TrailPoints.Entry first = ref MemoryMarshal.GetReference(stripe);
-        ref long rx = ref MemoryMarshal.GetArrayDataReference(xs);
-        ref long ry = ref MemoryMarshal.GetArrayDataReference(ys);
-        ref int rb = ref MemoryMarshal.GetArrayDataReference(blocks);
-        ref int ro = ref MemoryMarshal.GetArrayDataReference(ownerOf);
         for (int i = n; i < end; i++)
         {
             ref TrailPoints.Entry node = ref Unsafe.Add(ref first, place);
-            if (node.Block < 0)
-            {
-                node.Block = NodeBlock(new FixFloat(node.X), new FixFloat(node.Y));
-            }
-            int block = node.Block > last ? last : node.Block;
-            Unsafe.Add(ref rx, i) = node.X;
-            Unsafe.Add(ref ry, i) = node.Y;
-            Unsafe.Add(ref rb, i) = block;
-            Unsafe.Add(ref ro, i) = ownerNumber;
+            int block = Math.Min(node.Block, last);
+            Unsafe.Add(ref staged, i) = new MeshSnakeNode(node.X, node.Y, ownerNumber, i);
+            Unsafe.Add(ref stagedBlock, i) = block;
             if (block != runBlock)
             {
                 if (run > 0)
@@ -349,22 +354,31 @@ public sealed class MeshUtil
                 run = 0;
             }
             run++;
-            lastTurn = node.Turn;
             place = (place - 1) & mask;
         }
-        if (run > 0)
+        if (counts[runBlock] == 0)
         {
-            if (counts[runBlock] == 0)
-            {
-                used[usedCount++] = runBlock;
-            }
-            counts[runBlock] += run;
+            used[usedCount++] = runBlock;
         }
+        counts[runBlock] += run;
         usedBlockCount = usedCount;
-        snakeNodeTotal = end;
-        grouped = false;
-        cellGrouped = false;
-        return lastTurn;
+    }
+
+    // The blocks not yet known of the count entries from place down. A speeding snake's nodes mostly lie on points
+    // that were never nodes, so this takes the geometry once for all of them.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void WorkOutBlocks(ref TrailPoints.Entry first, int mask, int place, int count)
+    {
+        MeshNodeBlocks blocks = MeshNodeBlocks.Current;
+        for (int k = 0; k < count; k++)
+        {
+            ref TrailPoints.Entry node = ref Unsafe.Add(ref first, place);
+            if (node.Block < 0)
+            {
+                node.Block = blocks.Of(node.X, node.Y);
+            }
+            place = (place - 1) & mask;
+        }
     }
 
     /// <summary>
@@ -433,7 +447,7 @@ public sealed class MeshUtil
     public ReadOnlySpan<SnakeInfo> SnakeNodeOwners => owners.AsSpan(0, ownerCount);
 
     // How many of the block edges inside a cell (at 1, 2, … NodeSplit − 1 block sizes) lie at or before d.
-    private static int Steps(long d, long size)
+    internal static int Steps(long d, long size)
     {
         int steps = 0;
         for (int k = 1; k < NodeSplit; k++)
@@ -450,9 +464,9 @@ public sealed class MeshUtil
         int total = snakeNodeTotal;
         if (blockNodes.Length < total)
         {
-            blockNodes = new MeshSnakeNode[stageX.Length];
-            blockX = new long[stageX.Length];
-            blockY = new long[stageX.Length];
+            blockNodes = new MeshSnakeNode[stage.Length];
+            blockX = new long[stage.Length];
+            blockY = new long[stage.Length];
         }
         int[] starts = blockStart;
         int[] next = blockNext;
@@ -465,14 +479,14 @@ public sealed class MeshUtil
             sum += blockNodeCount[block];
         }
         int[] blocks = stageBlock;
+        MeshSnakeNode[] staged = stage;
         for (int i = 0; i < total; i++)
         {
             int at = next[blocks[i]]++;
-            long x = stageX[i];
-            long y = stageY[i];
-            blockNodes[at] = new MeshSnakeNode(x, y, stageOwner[i], i);
-            blockX[at] = x;
-            blockY[at] = y;
+            ref readonly MeshSnakeNode node = ref staged[i];
+            blockNodes[at] = node;
+            blockX[at] = node.X;
+            blockY[at] = node.Y;
         }
         grouped = true;
     }
@@ -484,7 +498,7 @@ public sealed class MeshUtil
         int total = snakeNodeTotal;
         if (cellNodes.Length < total)
         {
-            cellNodes = new MeshSnakeNode[stageX.Length];
+            cellNodes = new MeshSnakeNode[stage.Length];
         }
         Span<int> next = cellNext;
         next.Clear();
@@ -503,9 +517,7 @@ public sealed class MeshUtil
         }
         cellStart[len] = sum;
         int[] blocks = stageBlock;
-        long[] xs = stageX;
-        long[] ys = stageY;
-        int[] ownerOf = stageOwner;
+        MeshSnakeNode[] staged = stage;
         MeshSnakeNode[] nodes = cellNodes;
         // A snake's next node mostly lies in the same cell: a run of them goes to consecutive slots with the
         // cell's next slot held in a register, not read back from the store just made for the node before.
@@ -516,7 +528,7 @@ public sealed class MeshUtil
             int at = next[cell];
             do
             {
-                nodes[at++] = new MeshSnakeNode(xs[n], ys[n], ownerOf[n], n);
+                nodes[at++] = staged[n];
                 n++;
             }
             while (n < total && blocks[n] / BlocksPerCell == cell);
