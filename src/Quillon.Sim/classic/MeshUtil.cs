@@ -39,18 +39,23 @@ public sealed class MeshUtil
     private const int BlocksPerCell = NodeSplit * NodeSplit;
     private static readonly int blockCount = len * BlocksPerCell;
 
-    // This turn's snake nodes: laid in fill order into the staging arrays and counted per block, then grouped by
-    // block (stably, so a block keeps its fill order) into one flat array the first time nodes are asked for.
-    // Only the blocks holding a node take part, in the order they got their first: a block's place in the array
-    // does not matter, only that its nodes lie together. Owners are numbered in the order they first placed a
-    // node, so the array holds no references.
-    // A staged node is already the record the groupings hand out (its order is its index), so they copy it whole.
+    // This turn's snake nodes: laid in fill order into the staging array, noted as runs of consecutive nodes in one
+    // block, then grouped by block (stably, so a block keeps its fill order) into one flat array the first time
+    // nodes are asked for. Only the blocks holding a node take part, in the order they got their first: a block's
+    // place in the array does not matter, only that its nodes lie together. Owners are numbered in the order they
+    // first placed a node, so the array holds no references. A staged node is already the record the groupings
+    // hand out (its order is its index), so they copy it whole, a run at a time.
     private MeshSnakeNode[] stage = new MeshSnakeNode[256];
-    private int[] stageBlock = new int[256];
+    // Run r holds the staged nodes from runEnd[r − 1] (0 for the first) up to runEnd[r], all in block runBlock[r].
+    // There are never more runs than nodes, so the arrays are as long as the staging array.
+    private int[] runBlock = new int[256];
+    private int[] runEnd = new int[256];
+    private int runCount;
     private MeshSnakeNode[] blockNodes = new MeshSnakeNode[256];
     // The grouped nodes' raw x and y again, apart, for scans over the coordinates alone.
     private long[] blockX = new long[256];
     private long[] blockY = new long[256];
+    // Per block, its nodes as the last grouping counted them; zero but for the used blocks.
     private readonly int[] blockNodeCount = new int[blockCount];
     private readonly int[] blockStart = new int[blockCount];
     private readonly int[] blockNext = new int[blockCount];
@@ -166,12 +171,8 @@ public sealed class MeshUtil
         }
         Array.Clear(owners, 0, ownerCount);
         ownerCount = 0;
-        for (int i = 0; i < usedBlockCount; i++)
-        {
-            blockNodeCount[usedBlocks[i]] = 0;
-        }
-        usedBlockCount = 0;
         snakeNodeTotal = 0;
+        runCount = 0;
         grouped = false;
         cellGrouped = false;
         regionHurts.Clear();
@@ -242,8 +243,7 @@ public sealed class MeshUtil
         int n = snakeNodeTotal;
         if (n == stage.Length)
         {
-            Array.Resize(ref stage, n * 2);
-            Array.Resize(ref stageBlock, n * 2);
+            GrowStage(n + 1);
         }
         if (ownerCount == 0 || !ReferenceEquals(owners[ownerCount - 1], owner))
         {
@@ -255,11 +255,11 @@ public sealed class MeshUtil
         }
         block = block < 0 ? 0 : block >= blockCount ? blockCount - 1 : block;
         stage[n] = new MeshSnakeNode(x, y, ownerCount - 1, n);
-        stageBlock[n] = block;
-        if (blockNodeCount[block]++ == 0)
+        if (runCount == 0 || runBlock[runCount - 1] != block)
         {
-            usedBlocks[usedBlockCount++] = block;
+            runBlock[runCount++] = block;
         }
+        runEnd[runCount - 1] = n + 1;
         snakeNodeTotal = n + 1;
         grouped = false;
         cellGrouped = false;
@@ -277,9 +277,7 @@ public sealed class MeshUtil
         int end = n + count;
         if (end > stage.Length)
         {
-            int size = Math.Max(end, stage.Length * 2);
-            Array.Resize(ref stage, size);
-            Array.Resize(ref stageBlock, size);
+            GrowStage(end);
         }
         if (ownerCount == 0 || !ReferenceEquals(owners[ownerCount - 1], owner))
         {
@@ -299,17 +297,19 @@ public sealed class MeshUtil
         }
         int mask = stripe.Length - 1;
         ref TrailPoints.Entry first = ref MemoryMarshal.GetReference(stripe);
-        // The nodes' blocks are looked at first, in a loop of their own: with the call in it, the copy below would
-        // run short of registers.
+        // The nodes' blocks are looked at first, in a loop of their own that does nothing else: its loads do not
+        // wait on each other, so the entries not in the cache come in together rather than one after another, and
+        // the unknown blocks are worked out outside the copy below, which a call would leave short of registers.
+        int unknown = 0;
         int at = place;
         for (int k = 0; k < count; k++)
         {
-            if (Unsafe.Add(ref first, at).Block < 0)
-            {
-                WorkOutBlocks(ref first, mask, at, count - k);
-                break;
-            }
+            unknown |= Unsafe.Add(ref first, at).Block;
             at = (at - 1) & mask;
+        }
+        if (unknown < 0)
+        {
+            WorkOutBlocks(ref first, mask, place, count);
         }
         int lastTurn = Unsafe.Add(ref first, (place - (count - 1)) & mask).Turn;
         LayNodes(ref first, mask, place, n, end, ownerCount - 1);
@@ -319,49 +319,39 @@ public sealed class MeshUtil
         return lastTurn;
     }
 
-    // Stages the nodes n … end − 1 from the stripe's entries, place by place down from place, and counts them per
-    // block. It runs once per body node of every snake, so it goes without bounds checks: the staging arrays hold at
-    // least end entries, place is in the stripe (mask its length − 1) and a block is held to the last one.
+    // Stages the nodes n … end − 1 from the stripe's entries, place by place down from place, and notes their runs
+    // in one block. It runs once per body node of every snake, so it goes without bounds checks (the staging and
+    // run arrays hold at least end entries, place is in the stripe, mask its length − 1, and a block is held to
+    // the last one) and without branches: every node writes its block and end over its run's, and a node in
+    // another block than the one before moves on to the next run first.
     private void LayNodes(ref TrailPoints.Entry first, int mask, int place, int n, int end, int ownerNumber)
     {
-        int[] counts = blockNodeCount;
-        int[] used = usedBlocks;
-        int usedCount = usedBlockCount;
         int last = blockCount - 1;
         ref MeshSnakeNode staged = ref MemoryMarshal.GetArrayDataReference(stage);
-        ref int stagedBlock = ref MemoryMarshal.GetArrayDataReference(stageBlock);
-        // A snake's next node mostly lies in the same block: a run of them is counted in a register and added to
-        // the block's count when the run ends, not read back from the store just made for the node before.
-        int runBlock = -1;
-        int run = 0;
+        ref int blocks = ref MemoryMarshal.GetArrayDataReference(runBlock);
+        ref int ends = ref MemoryMarshal.GetArrayDataReference(runEnd);
+        int r = runCount - 1;
+        int before = -1;
         for (int i = n; i < end; i++)
         {
             ref TrailPoints.Entry node = ref Unsafe.Add(ref first, place);
             int block = Math.Min(node.Block, last);
             Unsafe.Add(ref staged, i) = new MeshSnakeNode(node.X, node.Y, ownerNumber, i);
-            Unsafe.Add(ref stagedBlock, i) = block;
-            if (block != runBlock)
-            {
-                if (run > 0)
-                {
-                    if (counts[runBlock] == 0)
-                    {
-                        used[usedCount++] = runBlock;
-                    }
-                    counts[runBlock] += run;
-                }
-                runBlock = block;
-                run = 0;
-            }
-            run++;
+            r += block != before ? 1 : 0;
+            Unsafe.Add(ref blocks, r) = block;
+            Unsafe.Add(ref ends, r) = i + 1;
+            before = block;
             place = (place - 1) & mask;
         }
-        if (counts[runBlock] == 0)
-        {
-            used[usedCount++] = runBlock;
-        }
-        counts[runBlock] += run;
-        usedBlockCount = usedCount;
+        runCount = r + 1;
+    }
+
+    private void GrowStage(int least)
+    {
+        int size = Math.Max(least, stage.Length * 2);
+        Array.Resize(ref stage, size);
+        Array.Resize(ref runBlock, size);
+        Array.Resize(ref runEnd, size);
     }
 
     // The blocks not yet known of the count entries from place down. A speeding snake's nodes mostly lie on points
@@ -457,8 +447,8 @@ public sealed class MeshUtil
         return steps;
     }
 
-    // A counting sort on the block over the blocks in use (counted as the nodes were placed): starts, then every
-    // node in fill order to its block's next slot.
+    // A counting sort on the block over the blocks in use, counted from the runs: starts, then every run in fill
+    // order to its block's next slots.
     private void GroupByBlock()
     {
         int total = snakeNodeTotal;
@@ -468,31 +458,61 @@ public sealed class MeshUtil
             blockX = new long[stage.Length];
             blockY = new long[stage.Length];
         }
+        int[] counts = blockNodeCount;
+        int[] used = usedBlocks;
+        for (int i = 0; i < usedBlockCount; i++)
+        {
+            counts[used[i]] = 0;
+        }
+        int usedCount = 0;
+        int[] blocks = runBlock;
+        int[] ends = runEnd;
+        int runs = runCount;
+        int from = 0;
+        for (int r = 0; r < runs; r++)
+        {
+            int block = blocks[r];
+            if (counts[block] == 0)
+            {
+                used[usedCount++] = block;
+            }
+            counts[block] += ends[r] - from;
+            from = ends[r];
+        }
+        usedBlockCount = usedCount;
         int[] starts = blockStart;
         int[] next = blockNext;
         int sum = 0;
-        for (int i = 0; i < usedBlockCount; i++)
+        for (int i = 0; i < usedCount; i++)
         {
-            int block = usedBlocks[i];
+            int block = used[i];
             starts[block] = sum;
             next[block] = sum;
-            sum += blockNodeCount[block];
+            sum += counts[block];
         }
-        int[] blocks = stageBlock;
-        MeshSnakeNode[] staged = stage;
+        MeshSnakeNode[] nodes = blockNodes;
+        from = 0;
+        for (int r = 0; r < runs; r++)
+        {
+            int length = ends[r] - from;
+            int block = blocks[r];
+            int at = next[block];
+            next[block] = at + length;
+            stage.AsSpan(from, length).CopyTo(nodes.AsSpan(at, length));
+            from += length;
+        }
+        long[] xs = blockX;
+        long[] ys = blockY;
         for (int i = 0; i < total; i++)
         {
-            int at = next[blocks[i]]++;
-            ref readonly MeshSnakeNode node = ref staged[i];
-            blockNodes[at] = node;
-            blockX[at] = node.X;
-            blockY[at] = node.Y;
+            xs[i] = nodes[i].X;
+            ys[i] = nodes[i].Y;
         }
         grouped = true;
     }
 
-    // The counting sort of GroupByBlock on the cell alone. A cell's count is the sum of its blocks' counts, which
-    // the nodes were counted into as they were placed.
+    // The counting sort of GroupByBlock on the cell alone, over the runs: runs one after another in the same cell
+    // go as one.
     private void GroupByCell()
     {
         int total = snakeNodeTotal;
@@ -502,10 +522,14 @@ public sealed class MeshUtil
         }
         Span<int> next = cellNext;
         next.Clear();
-        for (int i = 0; i < usedBlockCount; i++)
+        int[] blocks = runBlock;
+        int[] ends = runEnd;
+        int runs = runCount;
+        int from = 0;
+        for (int r = 0; r < runs; r++)
         {
-            int block = usedBlocks[i];
-            next[block / BlocksPerCell] += blockNodeCount[block];
+            next[blocks[r] / BlocksPerCell] += ends[r] - from;
+            from = ends[r];
         }
         int sum = 0;
         for (int c = 0; c < len; c++)
@@ -516,23 +540,22 @@ public sealed class MeshUtil
             sum += count;
         }
         cellStart[len] = sum;
-        int[] blocks = stageBlock;
-        MeshSnakeNode[] staged = stage;
         MeshSnakeNode[] nodes = cellNodes;
-        // A snake's next node mostly lies in the same cell: a run of them goes to consecutive slots with the
-        // cell's next slot held in a register, not read back from the store just made for the node before.
-        int n = 0;
-        while (n < total)
+        from = 0;
+        int k = 0;
+        while (k < runs)
         {
-            int cell = blocks[n] / BlocksPerCell;
-            int at = next[cell];
-            do
+            int cell = blocks[k] / BlocksPerCell;
+            k++;
+            while (k < runs && blocks[k] / BlocksPerCell == cell)
             {
-                nodes[at++] = staged[n];
-                n++;
+                k++;
             }
-            while (n < total && blocks[n] / BlocksPerCell == cell);
-            next[cell] = at;
+            int length = ends[k - 1] - from;
+            int at = next[cell];
+            next[cell] = at + length;
+            stage.AsSpan(from, length).CopyTo(nodes.AsSpan(at, length));
+            from += length;
         }
         cellGrouped = true;
     }
