@@ -39,19 +39,23 @@ public sealed class MeshUtil
     private const int BlocksPerCell = NodeSplit * NodeSplit;
     private static readonly int blockCount = len * BlocksPerCell;
 
-    // This turn's snake nodes: laid in fill order into the staging arrays and counted per block, then grouped by
-    // block (stably, so a block keeps its fill order) into one flat array the first time nodes are asked for.
-    // Only the blocks holding a node take part, in the order they got their first: a block's place in the array
-    // does not matter, only that its nodes lie together. Owners are numbered in the order they first placed a
-    // node, so the array holds no references.
-    private long[] stageX = new long[256];
-    private long[] stageY = new long[256];
-    private int[] stageBlock = new int[256];
-    private int[] stageOwner = new int[256];
+    // This turn's snake nodes: laid in fill order into the staging array, noted as runs of consecutive nodes in one
+    // block, then grouped by block (stably, so a block keeps its fill order) into one flat array the first time
+    // nodes are asked for. Only the blocks holding a node take part, in the order they got their first: a block's
+    // place in the array does not matter, only that its nodes lie together. Owners are numbered in the order they
+    // first placed a node, so the array holds no references. A staged node is already the record the groupings
+    // hand out (its order is its index), so they copy it whole, a run at a time.
+    private MeshSnakeNode[] stage = new MeshSnakeNode[256];
+    // Run r holds the staged nodes from runEnd[r − 1] (0 for the first) up to runEnd[r], all in block runBlock[r].
+    // There are never more runs than nodes, so the arrays are as long as the staging array.
+    private int[] runBlock = new int[256];
+    private int[] runEnd = new int[256];
+    private int runCount;
     private MeshSnakeNode[] blockNodes = new MeshSnakeNode[256];
     // The grouped nodes' raw x and y again, apart, for scans over the coordinates alone.
     private long[] blockX = new long[256];
     private long[] blockY = new long[256];
+    // Per block, its nodes as the last grouping counted them; zero but for the used blocks.
     private readonly int[] blockNodeCount = new int[blockCount];
     private readonly int[] blockStart = new int[blockCount];
     private readonly int[] blockNext = new int[blockCount];
@@ -167,12 +171,8 @@ public sealed class MeshUtil
         }
         Array.Clear(owners, 0, ownerCount);
         ownerCount = 0;
-        for (int i = 0; i < usedBlockCount; i++)
-        {
-            blockNodeCount[usedBlocks[i]] = 0;
-        }
-        usedBlockCount = 0;
         snakeNodeTotal = 0;
+        runCount = 0;
         grouped = false;
         cellGrouped = false;
         regionHurts.Clear();
@@ -241,12 +241,9 @@ public sealed class MeshUtil
     public void AddSnakeNode(long x, long y, int block, SnakeInfo owner)
     {
         int n = snakeNodeTotal;
-        if (n == stageX.Length)
+        if (n == stage.Length)
         {
-            Array.Resize(ref stageX, n * 2);
-            Array.Resize(ref stageY, n * 2);
-            Array.Resize(ref stageBlock, n * 2);
-            Array.Resize(ref stageOwner, n * 2);
+            GrowStage(n + 1);
         }
         if (ownerCount == 0 || !ReferenceEquals(owners[ownerCount - 1], owner))
         {
@@ -256,15 +253,13 @@ public sealed class MeshUtil
             }
             owners[ownerCount++] = owner;
         }
-        stageX[n] = x;
-        stageY[n] = y;
         block = block < 0 ? 0 : block >= blockCount ? blockCount - 1 : block;
-        stageBlock[n] = block;
-        if (blockNodeCount[block]++ == 0)
+        stage[n] = new MeshSnakeNode(x, y, ownerCount - 1, n);
+        if (runCount == 0 || runBlock[runCount - 1] != block)
         {
-            usedBlocks[usedBlockCount++] = block;
+            runBlock[runCount++] = block;
         }
-        stageOwner[n] = ownerCount - 1;
+        runEnd[runCount - 1] = n + 1;
         snakeNodeTotal = n + 1;
         grouped = false;
         cellGrouped = false;
@@ -280,13 +275,9 @@ public sealed class MeshUtil
     {
         int n = snakeNodeTotal;
         int end = n + count;
-        if (end > stageX.Length)
+        if (end > stage.Length)
         {
-            int size = Math.Max(end, stageX.Length * 2);
-            Array.Resize(ref stageX, size);
-            Array.Resize(ref stageY, size);
-            Array.Resize(ref stageBlock, size);
-            Array.Resize(ref stageOwner, size);
+            GrowStage(end);
         }
         if (ownerCount == 0 || !ReferenceEquals(owners[ownerCount - 1], owner))
         {
@@ -296,75 +287,88 @@ public sealed class MeshUtil
             }
             owners[ownerCount++] = owner;
         }
-        int ownerNumber = ownerCount - 1;
-        long[] xs = stageX;
-        long[] ys = stageY;
-        int[] blocks = stageBlock;
-        int[] ownerOf = stageOwner;
-        int[] counts = blockNodeCount;
-        int[] used = usedBlocks;
-        int usedCount = usedBlockCount;
-        int last = blockCount - 1;
-        int mask = stripe.Length - 1;
-        int lastTurn = 0;
-        // A snake's next node mostly lies in the same block: a run of them is counted in a register and added to
-        // the block's count when the run ends, not read back from the store just made for the node before.
-        int runBlock = -1;
-        int run = 0;
-        // The loop runs once per body node of every snake, so it goes without bounds checks: the staging arrays
-        // hold at least end entries (made so above), the first place is checked here and every later one is
-        // masked into the stripe, and a block is held to the last one.
-        if (count > 0 && (uint)place >= (uint)stripe.Length)
+        if (count <= 0)
+        {
+            return 0;
+        }
+        if ((uint)place >= (uint)stripe.Length)
         {
             throw new ArgumentOutOfRangeException(nameof(place), place, $"a stripe of {stripe.Length} entries");
         }
+        int mask = stripe.Length - 1;
         ref TrailPoints.Entry first = ref MemoryMarshal.GetReference(stripe);
-        ref long rx = ref MemoryMarshal.GetArrayDataReference(xs);
-        ref long ry = ref MemoryMarshal.GetArrayDataReference(ys);
-        ref int rb = ref MemoryMarshal.GetArrayDataReference(blocks);
-        ref int ro = ref MemoryMarshal.GetArrayDataReference(ownerOf);
-        for (int i = n; i < end; i++)
+        // The nodes' blocks are looked at first, in a loop of their own that does nothing else: its loads do not
+        // wait on each other, so the entries not in the cache come in together rather than one after another, and
+        // the unknown blocks are worked out outside the copy below, which a call would leave short of registers.
+        int unknown = 0;
+        int at = place;
+        for (int k = 0; k < count; k++)
         {
-            ref TrailPoints.Entry node = ref Unsafe.Add(ref first, place);
-            if (node.Block < 0)
-            {
-                node.Block = NodeBlock(new FixFloat(node.X), new FixFloat(node.Y));
-            }
-            int block = node.Block > last ? last : node.Block;
-            Unsafe.Add(ref rx, i) = node.X;
-            Unsafe.Add(ref ry, i) = node.Y;
-            Unsafe.Add(ref rb, i) = block;
-            Unsafe.Add(ref ro, i) = ownerNumber;
-            if (block != runBlock)
-            {
-                if (run > 0)
-                {
-                    if (counts[runBlock] == 0)
-                    {
-                        used[usedCount++] = runBlock;
-                    }
-                    counts[runBlock] += run;
-                }
-                runBlock = block;
-                run = 0;
-            }
-            run++;
-            lastTurn = node.Turn;
-            place = (place - 1) & mask;
+            unknown |= Unsafe.Add(ref first, at).Block;
+            at = (at - 1) & mask;
         }
-        if (run > 0)
+        if (unknown < 0)
         {
-            if (counts[runBlock] == 0)
-            {
-                used[usedCount++] = runBlock;
-            }
-            counts[runBlock] += run;
+            WorkOutBlocks(ref first, mask, place, count);
         }
-        usedBlockCount = usedCount;
+        int lastTurn = Unsafe.Add(ref first, (place - (count - 1)) & mask).Turn;
+        LayNodes(ref first, mask, place, n, end, ownerCount - 1);
         snakeNodeTotal = end;
         grouped = false;
         cellGrouped = false;
         return lastTurn;
+    }
+
+    // Stages the nodes n … end − 1 from the stripe's entries, place by place down from place, and notes their runs
+    // in one block. It runs once per body node of every snake, so it goes without bounds checks (the staging and
+    // run arrays hold at least end entries, place is in the stripe, mask its length − 1, and a block is held to
+    // the last one) and without branches: every node writes its block and end over its run's, and a node in
+    // another block than the one before moves on to the next run first.
+    private void LayNodes(ref TrailPoints.Entry first, int mask, int place, int n, int end, int ownerNumber)
+    {
+        int last = blockCount - 1;
+        ref MeshSnakeNode staged = ref MemoryMarshal.GetArrayDataReference(stage);
+        ref int blocks = ref MemoryMarshal.GetArrayDataReference(runBlock);
+        ref int ends = ref MemoryMarshal.GetArrayDataReference(runEnd);
+        int r = runCount - 1;
+        int before = -1;
+        for (int i = n; i < end; i++)
+        {
+            ref TrailPoints.Entry node = ref Unsafe.Add(ref first, place);
+            int block = Math.Min(node.Block, last);
+            Unsafe.Add(ref staged, i) = new MeshSnakeNode(node.X, node.Y, ownerNumber, i);
+            r += block != before ? 1 : 0;
+            Unsafe.Add(ref blocks, r) = block;
+            Unsafe.Add(ref ends, r) = i + 1;
+            before = block;
+            place = (place - 1) & mask;
+        }
+        runCount = r + 1;
+    }
+
+    private void GrowStage(int least)
+    {
+        int size = Math.Max(least, stage.Length * 2);
+        Array.Resize(ref stage, size);
+        Array.Resize(ref runBlock, size);
+        Array.Resize(ref runEnd, size);
+    }
+
+    // The blocks not yet known of the count entries from place down. A speeding snake's nodes mostly lie on points
+    // that were never nodes, so this takes the geometry once for all of them.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void WorkOutBlocks(ref TrailPoints.Entry first, int mask, int place, int count)
+    {
+        MeshNodeBlocks blocks = MeshNodeBlocks.Current;
+        for (int k = 0; k < count; k++)
+        {
+            ref TrailPoints.Entry node = ref Unsafe.Add(ref first, place);
+            if (node.Block < 0)
+            {
+                node.Block = blocks.Of(node.X, node.Y);
+            }
+            place = (place - 1) & mask;
+        }
     }
 
     /// <summary>
@@ -433,7 +437,7 @@ public sealed class MeshUtil
     public ReadOnlySpan<SnakeInfo> SnakeNodeOwners => owners.AsSpan(0, ownerCount);
 
     // How many of the block edges inside a cell (at 1, 2, … NodeSplit − 1 block sizes) lie at or before d.
-    private static int Steps(long d, long size)
+    internal static int Steps(long d, long size)
     {
         int steps = 0;
         for (int k = 1; k < NodeSplit; k++)
@@ -443,55 +447,89 @@ public sealed class MeshUtil
         return steps;
     }
 
-    // A counting sort on the block over the blocks in use (counted as the nodes were placed): starts, then every
-    // node in fill order to its block's next slot.
+    // A counting sort on the block over the blocks in use, counted from the runs: starts, then every run in fill
+    // order to its block's next slots.
     private void GroupByBlock()
     {
         int total = snakeNodeTotal;
         if (blockNodes.Length < total)
         {
-            blockNodes = new MeshSnakeNode[stageX.Length];
-            blockX = new long[stageX.Length];
-            blockY = new long[stageX.Length];
+            blockNodes = new MeshSnakeNode[stage.Length];
+            blockX = new long[stage.Length];
+            blockY = new long[stage.Length];
         }
+        int[] counts = blockNodeCount;
+        int[] used = usedBlocks;
+        for (int i = 0; i < usedBlockCount; i++)
+        {
+            counts[used[i]] = 0;
+        }
+        int usedCount = 0;
+        int[] blocks = runBlock;
+        int[] ends = runEnd;
+        int runs = runCount;
+        int from = 0;
+        for (int r = 0; r < runs; r++)
+        {
+            int block = blocks[r];
+            if (counts[block] == 0)
+            {
+                used[usedCount++] = block;
+            }
+            counts[block] += ends[r] - from;
+            from = ends[r];
+        }
+        usedBlockCount = usedCount;
         int[] starts = blockStart;
         int[] next = blockNext;
         int sum = 0;
-        for (int i = 0; i < usedBlockCount; i++)
+        for (int i = 0; i < usedCount; i++)
         {
-            int block = usedBlocks[i];
+            int block = used[i];
             starts[block] = sum;
             next[block] = sum;
-            sum += blockNodeCount[block];
+            sum += counts[block];
         }
-        int[] blocks = stageBlock;
+        MeshSnakeNode[] nodes = blockNodes;
+        from = 0;
+        for (int r = 0; r < runs; r++)
+        {
+            int length = ends[r] - from;
+            int block = blocks[r];
+            int at = next[block];
+            next[block] = at + length;
+            stage.AsSpan(from, length).CopyTo(nodes.AsSpan(at, length));
+            from += length;
+        }
+        long[] xs = blockX;
+        long[] ys = blockY;
         for (int i = 0; i < total; i++)
         {
-            int at = next[blocks[i]]++;
-            long x = stageX[i];
-            long y = stageY[i];
-            blockNodes[at] = new MeshSnakeNode(x, y, stageOwner[i], i);
-            blockX[at] = x;
-            blockY[at] = y;
+            xs[i] = nodes[i].X;
+            ys[i] = nodes[i].Y;
         }
         grouped = true;
     }
 
-    // The counting sort of GroupByBlock on the cell alone. A cell's count is the sum of its blocks' counts, which
-    // the nodes were counted into as they were placed.
+    // The counting sort of GroupByBlock on the cell alone, over the runs: runs one after another in the same cell
+    // go as one.
     private void GroupByCell()
     {
         int total = snakeNodeTotal;
         if (cellNodes.Length < total)
         {
-            cellNodes = new MeshSnakeNode[stageX.Length];
+            cellNodes = new MeshSnakeNode[stage.Length];
         }
         Span<int> next = cellNext;
         next.Clear();
-        for (int i = 0; i < usedBlockCount; i++)
+        int[] blocks = runBlock;
+        int[] ends = runEnd;
+        int runs = runCount;
+        int from = 0;
+        for (int r = 0; r < runs; r++)
         {
-            int block = usedBlocks[i];
-            next[block / BlocksPerCell] += blockNodeCount[block];
+            next[blocks[r] / BlocksPerCell] += ends[r] - from;
+            from = ends[r];
         }
         int sum = 0;
         for (int c = 0; c < len; c++)
@@ -502,25 +540,22 @@ public sealed class MeshUtil
             sum += count;
         }
         cellStart[len] = sum;
-        int[] blocks = stageBlock;
-        long[] xs = stageX;
-        long[] ys = stageY;
-        int[] ownerOf = stageOwner;
         MeshSnakeNode[] nodes = cellNodes;
-        // A snake's next node mostly lies in the same cell: a run of them goes to consecutive slots with the
-        // cell's next slot held in a register, not read back from the store just made for the node before.
-        int n = 0;
-        while (n < total)
+        from = 0;
+        int k = 0;
+        while (k < runs)
         {
-            int cell = blocks[n] / BlocksPerCell;
-            int at = next[cell];
-            do
+            int cell = blocks[k] / BlocksPerCell;
+            k++;
+            while (k < runs && blocks[k] / BlocksPerCell == cell)
             {
-                nodes[at++] = new MeshSnakeNode(xs[n], ys[n], ownerOf[n], n);
-                n++;
+                k++;
             }
-            while (n < total && blocks[n] / BlocksPerCell == cell);
-            next[cell] = at;
+            int length = ends[k - 1] - from;
+            int at = next[cell];
+            next[cell] = at + length;
+            stage.AsSpan(from, length).CopyTo(nodes.AsSpan(at, length));
+            from += length;
         }
         cellGrouped = true;
     }

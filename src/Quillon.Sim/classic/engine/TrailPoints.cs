@@ -120,15 +120,21 @@ public sealed class TrailPoints
         count++;
     }
 
-    /// <summary>Drops the oldest <paramref name="n"/> points.</summary>
+    /// <summary>Drops the oldest <paramref name="n"/> points (none for n of 0 or less).</summary>
     public void RemoveOldest(int n)
     {
+        if (n <= 0)
+        {
+            return;
+        }
         // From the oldest to the newest the slots run place by place, each place through every stripe, so n steps on is
-        // one addition on that order.
+        // one addition on that order: n ÷ spacing places on and the rest stripes on, a place more when they pass the
+        // last stripe.
         int mask = (1 << shift) - 1;
-        long order = (long)(oldest & mask) * spacing + (oldest >> shift) + n;
-        order %= (long)spacing << shift;
-        oldest = (int)(order % spacing) << shift | (int)(order / spacing);
+        int places = n / spacing;
+        int stripe = (oldest >> shift) + (n - places * spacing);
+        int carry = stripe >= spacing ? 1 : 0;
+        oldest = (stripe - carry * spacing) << shift | (((oldest & mask) + places + carry) & mask);
         count -= n;
     }
 

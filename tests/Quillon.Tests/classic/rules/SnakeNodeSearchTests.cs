@@ -181,4 +181,76 @@ public sealed class SnakeNodeSearchTests : IDisposable
             }
         }
     }
+
+    /// <summary>
+    /// Trails whose points were partly taken as nodes before, from another place of the spacing, and then grew:
+    /// the next take meets blocks already worked out among ones that are not, and the grid holds just what laying
+    /// the same nodes one by one gives.
+    /// </summary>
+    [Theory]
+    [InlineData(4, 50, 1)]
+    [InlineData(5, 700, 2)]
+    [InlineData(6, 6000, 0)]
+    public void Nodes_taken_before_lay_as_the_nodes_one_by_one_lay(int seed, int stepHundredths, int shiftBefore)
+    {
+        var random = new Random(seed);
+        var earlier = new MeshUtil();
+        var byStripe = new MeshUtil();
+        var oneByOne = new MeshUtil();
+        var owners = new[] { new SnakeInfo(), new SnakeInfo(), new SnakeInfo() };
+        const int spacing = 3;
+        earlier.Clear();
+        byStripe.Clear();
+        oneByOne.Clear();
+        foreach (SnakeInfo owner in owners)
+        {
+            var trail = new TrailPoints();
+            trail.Reset(spacing);
+            var points = new List<(long X, long Y)>();
+            FixFloat x = new FixFloat(random.Next(-3000, 3001), 100);
+            FixFloat y = new FixFloat(random.Next(-3000, 3001), 100);
+            FixFloat dx = new FixFloat(random.Next(-stepHundredths, stepHundredths + 1), 100);
+            FixFloat dy = new FixFloat(random.Next(-stepHundredths, stepHundredths + 1), 100);
+            void Lay(int count)
+            {
+                for (int i = 0; i < count; i++, x += dx, y += dy)
+                {
+                    trail.Add(x.FixValue, y.FixValue, points.Count);
+                    points.Add((x.FixValue, y.FixValue));
+                }
+            }
+            Lay(random.Next(40, 200));
+            int slot = trail.NewestSlot;
+            for (int i = 0; i < shiftBefore; i++)
+            {
+                slot = trail.Older(slot);
+            }
+            Span<TrailPoints.Entry> before = trail.Stripe(slot, out int beforePlace);
+            earlier.AddSnakeNodes(owner, before, beforePlace, random.Next(1, (points.Count - 1 - shiftBefore) / spacing + 1));
+            Lay(random.Next(1, 3 * spacing));
+            int nodes = (points.Count - 1) / spacing + 1;
+            Span<TrailPoints.Entry> stripe = trail.Stripe(trail.NewestSlot, out int place);
+
+            int lastTurn = byStripe.AddSnakeNodes(owner, stripe, place, nodes);
+
+            for (int k = 0; k < nodes; k++)
+            {
+                (long px, long py) = points[points.Count - 1 - k * spacing];
+                oneByOne.AddSnakeNode(px, py, MeshUtil.NodeBlock(new FixFloat(px), new FixFloat(py)), owner);
+            }
+            Assert.Equal(points.Count - 1 - (nodes - 1) * spacing, lastTurn);
+        }
+
+        for (int cell = 0; cell < MeshUtil.len; cell++)
+        {
+            for (int row = 0; row < MeshUtil.NodeSplit; row++)
+            {
+                for (int column = 0; column < MeshUtil.NodeSplit; column++)
+                {
+                    Assert.Equal(oneByOne.SnakeNodes(cell, row, column).ToArray(), byStripe.SnakeNodes(cell, row, column).ToArray());
+                }
+            }
+            Assert.Equal(oneByOne.CellNodes(cell).ToArray(), byStripe.CellNodes(cell).ToArray());
+        }
+    }
 }

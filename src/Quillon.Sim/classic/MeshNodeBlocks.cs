@@ -1,0 +1,44 @@
+using System.Runtime.CompilerServices;
+using LibBase.MathLite.FixMath;
+
+namespace Quillon.Classic;
+
+/// <summary>
+/// The node-block geometry of <see cref="MeshUtil"/> taken once, for a loop that works out the blocks of many
+/// points: the same block as <see cref="MeshUtil.NodeBlock"/> gives, with the sizes read from a local instead of
+/// from the statics for every point. Take a fresh one after the map size changes.
+/// </summary>
+internal readonly struct MeshNodeBlocks
+{
+    private readonly MeshCells cells;
+    private readonly long xUnit;
+    private readonly long yUnit;
+    private readonly long halfWidth;
+    private readonly long halfHeight;
+    private readonly long blockWidth;
+    private readonly long blockHeight;
+
+    private MeshNodeBlocks(MeshCells cells, FixFloat xUnit, FixFloat yUnit, FixFloat halfWidth, FixFloat halfHeight)
+    {
+        this.cells = cells;
+        this.xUnit = xUnit.FixValue;
+        this.yUnit = yUnit.FixValue;
+        this.halfWidth = halfWidth.FixValue;
+        this.halfHeight = halfHeight.FixValue;
+        blockWidth = this.xUnit / MeshUtil.NodeSplit;
+        blockHeight = this.yUnit / MeshUtil.NodeSplit;
+    }
+
+    public static MeshNodeBlocks Current =>
+        new(MeshUtil.Cells, MeshUtil.x_unit, MeshUtil.y_unit, MeshUtil.half_width, MeshUtil.half_height);
+
+    /// <summary>The block of raw (x, y), as <see cref="MeshUtil.NodeBlock"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public int Of(long x, long y)
+    {
+        int cell = cells.Index(new FixFloat(x), new FixFloat(y));
+        int column = MeshUtil.Steps(x - ((cell % MeshUtil.M) * xUnit - halfWidth), blockWidth);
+        int row = MeshUtil.Steps((halfHeight - (cell / MeshUtil.M) * yUnit) - y, blockHeight);
+        return cell * (MeshUtil.NodeSplit * MeshUtil.NodeSplit) + row * MeshUtil.NodeSplit + column;
+    }
+}
