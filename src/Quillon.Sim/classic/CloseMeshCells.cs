@@ -49,6 +49,32 @@ public readonly struct CloseMeshCells
     }
 
     /// <summary>
+    /// The same cell as <see cref="Index"/> when no coordinate needs the fixed-point division (a point left of or
+    /// above the grid, a quotient past an int, a unit of zero or less); false, and nothing worked out, otherwise.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool TryIndex(long x, long y, out int cell)
+    {
+        long right = x + halfWidth;
+        long down = halfHeight - y;
+        if (columns.Divisor == 0 || rows.Divisor == 0 || (ulong)right >= FastBound || (ulong)down >= FastBound)
+        {
+            cell = 0;
+            return false;
+        }
+        long column = columns.Divide(right);
+        long row = rows.Divide(down);
+        if (column > int.MaxValue || row > int.MaxValue)
+        {
+            cell = 0;
+            return false;
+        }
+        int index = (int)column + (int)row * columnCount;
+        cell = index < 0 ? 0 : index > lastCell ? lastCell : index;
+        return true;
+    }
+
+    /// <summary>
     /// The cells of <paramref name="cells"/>.Length points of a trail's range (<paramref name="first"/> then
     /// <paramref name="second"/>): the one at <paramref name="at"/> and each <paramref name="step"/> before it, with
     /// the bounds of their raws.

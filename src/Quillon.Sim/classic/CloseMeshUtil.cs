@@ -194,7 +194,8 @@ public class CloseMeshUtil : ICloseMeshBoard
         return containsTeam;
     }
 
-    private static CloseMeshCells Cells()
+    /// <summary>The cells of the current grid, worked out again only after its sizes change.</summary>
+    internal static CloseMeshCells Cells()
     {
         if (!cellsMade || cellsHalfWidth != half_width || cellsHalfHeight != half_height || cellsXUnit != x_unit
             || cellsYUnit != y_unit || cellsM != M || cellsLen != len)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using LibBase.MathLite.FixMath;
@@ -103,6 +104,50 @@ public sealed class BoardInfo
         {
             marks[cell] = 1;
         }
+    }
+
+    /// <summary>
+    /// Marks <paramref name="count"/> body nodes of <paramref name="snake"/> kept in a trail's stripe, from
+    /// <paramref name="place"/> down (the stripe wraps), as <see cref="FillBoard(TeamSnakeInfo, FixFloat, FixFloat, int)"/>
+    /// of each with its ring cell does; a node's cell is worked out (on <paramref name="cells"/>) and kept the first
+    /// time. False, with at most some cells kept, when this board is not the grid's size or a node's cell needs the
+    /// fixed-point division: the caller then marks node by node.
+    /// </summary>
+    internal bool FillNodes(TeamSnakeInfo snake, Span<TrailPoints.Entry> stripe, int place, int count, in CloseMeshCells cells)
+    {
+        int[] marks = board;
+        if (count <= 0 || marks.Length != CloseMeshUtil.len || marks.Length == 0)
+        {
+            return false;
+        }
+        int mask = stripe.Length - 1;
+        var low = Vector128.Create(long.MaxValue);
+        var high = Vector128.Create(long.MinValue);
+        ref TrailPoints.Entry first = ref MemoryMarshal.GetReference(stripe);
+        for (int k = 0; k < count; k++)
+        {
+            ref TrailPoints.Entry node = ref Unsafe.Add(ref first, place);
+            int cell = node.Ring;
+            if (cell < 0)
+            {
+                if (!cells.TryIndex(node.X, node.Y, out cell))
+                {
+                    return false;
+                }
+                node.Ring = cell;
+            }
+            // X and Y lie side by side at the entry's start: one vector holds both, and its min and max take no branch.
+            var point = Vector128.LoadUnsafe(ref Unsafe.As<TrailPoints.Entry, long>(ref node));
+            low = Vector128.Min(low, point);
+            high = Vector128.Max(high, point);
+            marks[cell] = 1;
+            place = (place - 1) & mask;
+        }
+        isDirty = true;
+        BodyRect rect = RectOf(snake);
+        rect.FillXY(new FixFloat(low.GetElement(0)), new FixFloat(low.GetElement(1)));
+        rect.FillXY(new FixFloat(high.GetElement(0)), new FixFloat(high.GetElement(1)));
+        return true;
     }
 
     private BodyRect RectOf(TeamSnakeInfo snake)

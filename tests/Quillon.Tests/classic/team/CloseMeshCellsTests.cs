@@ -34,6 +34,16 @@ public sealed class CloseMeshCellsTests
             foreach (long y in Coordinates(hh, yu))
             {
                 Assert.Equal(Reference(x, y), Outcome(() => cells.Index(x, y)));
+                // The division-free cell is the same wherever it is given, and it is given for every point on the map.
+                bool onMap = x + hw >= 0 && x + hw <= 2 * hw && hh - y >= 0 && hh - y <= 2 * hh && xu > 0 && yu > 0;
+                if (cells.TryIndex(x, y, out int cell))
+                {
+                    Assert.Equal(Reference(x, y), cell.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                }
+                else
+                {
+                    Assert.False(onMap, $"{what}: ({x}, {y}) has no division-free cell");
+                }
             }
         }
         Assert.True(m * n > 0, what);
