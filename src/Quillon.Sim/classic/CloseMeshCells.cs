@@ -48,6 +48,12 @@ public readonly struct CloseMeshCells
         return Cell(x, y, halfWidth, halfHeight, xUnit, yUnit, across, down, columnCount, lastCell);
     }
 
+    /// <summary>The column of raw <paramref name="x"/> before any clamping, (int)((x + half width) ÷ x unit) of the fixed-point types.</summary>
+    public int Column(long x) => Whole(x + halfWidth, columns, xUnit);
+
+    /// <summary>The row of raw <paramref name="y"/> before any clamping, (int)((half height − y) ÷ y unit) of the fixed-point types.</summary>
+    public int Row(long y) => Whole(halfHeight - y, rows, yUnit);
+
     /// <summary>
     /// The same cell as <see cref="Index"/> when no coordinate needs the fixed-point division (a point left of or
     /// above the grid, a quotient past an int, a unit of zero or less); false, and nothing worked out, otherwise.

@@ -184,9 +184,10 @@ public sealed class BoardInfo
                 Merge(snakeRect);
             }
         }
+        CloseMeshCells cells = CloseMeshUtil.Cells();
         for (int s = 0; s < solveRects.Count; s++)
         {
-            SetCellRange(solveRects[s]);
+            SetCellRange(solveRects[s], cells);
         }
         for (int s = 0; s < solveRects.Count; s++)
         {
@@ -194,6 +195,9 @@ public sealed class BoardInfo
         }
         ClearSolvedCells();
     }
+
+    /// <summary>Whether any merged box of this turn's solve encloses a cell.</summary>
+    public bool HasEnclosed => enclosedCount > 0;
 
     /// <summary>The first merged box, in solve order, whose enclosed cells hold all three cells; none when no box does.</summary>
     public BodyRect? ContainsMesh(int center, int left, int right)
@@ -277,20 +281,23 @@ public sealed class BoardInfo
     }
 
     // The ring cells a merged box is solved over: its cells and one more on every side, held to the grid.
-    private static void SetCellRange(BodyRect rect)
+    private static void SetCellRange(BodyRect rect, in CloseMeshCells cells)
     {
         int m = CloseMeshUtil.M;
         int n = CloseMeshUtil.N;
-        CloseMeshUtil.GetMeshIndex(rect.minX, rect.maxY, out int lowM, out int lowN);
-        CloseMeshUtil.GetMeshIndex(rect.maxX, rect.minY, out int highM, out int highN);
+        CloseMeshUtil.GetColumnRow(cells, rect.minX, rect.maxY, out int lowM, out int lowN);
+        CloseMeshUtil.GetColumnRow(cells, rect.maxX, rect.minY, out int highM, out int highN);
+        rect.SetBoxCells(lowM, highM, lowN, highN);
         rect.SetCells(Math.Max(lowM - 1, 0), highM + 1 < m ? highM + 1 : m - 1, Math.Max(lowN - 1, 0), highN + 1 < n ? highN + 1 : n - 1);
     }
 
     private void SolveRect(BodyRect rect, int order)
     {
         int m = CloseMeshUtil.M;
-        CloseMeshUtil.GetMeshIndex(rect.minX, rect.maxY, out minM, out minN);
-        CloseMeshUtil.GetMeshIndex(rect.maxX, rect.minY, out maxM, out maxN);
+        minM = rect.boxStartM;
+        maxM = rect.boxEndM;
+        minN = rect.boxStartN;
+        maxN = rect.boxEndN;
         startM = rect.cellStartM;
         endM = rect.cellEndM;
         startN = rect.cellStartN;

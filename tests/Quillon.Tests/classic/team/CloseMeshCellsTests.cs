@@ -5,7 +5,7 @@ using Quillon.Config.Level;
 namespace Quillon.Tests.classic.team;
 
 /// <summary>
-/// The ring grid's product cells against the fixed-point division of <see cref="CloseMeshUtil.GetMeshIndex(FixFloat, FixFloat)"/>,
+/// The ring grid's product cells (and clamped columns and rows) against the fixed-point division of <see cref="CloseMeshUtil.GetMeshIndex(FixFloat, FixFloat)"/>,
 /// and a snake's run of body points marked at once against the same points marked one by one.
 /// </summary>
 [Collection("Match")]
@@ -34,6 +34,8 @@ public sealed class CloseMeshCellsTests
             foreach (long y in Coordinates(hh, yu))
             {
                 Assert.Equal(Reference(x, y), Outcome(() => cells.Index(x, y)));
+                Assert.Equal(ColumnRow(x, y, (fx, fy) => (CloseMeshUtil.GetMeshIndex(fx, fy, out int m0, out int n0), m0, n0)),
+                    ColumnRow(x, y, (fx, fy) => { CloseMeshUtil.GetColumnRow(cells, fx, fy, out int m1, out int n1); return (m1 + n1 * m, m1, n1); }));
                 // The division-free cell is the same wherever it is given, and it is given for every point on the map.
                 bool onMap = x + hw >= 0 && x + hw <= 2 * hw && hh - y >= 0 && hh - y <= 2 * hh && xu > 0 && yu > 0;
                 if (cells.TryIndex(x, y, out int cell))
@@ -123,6 +125,18 @@ public sealed class CloseMeshCellsTests
     }
 
     private static string Reference(long x, long y) => Outcome(() => CloseMeshUtil.GetMeshIndex(new FixFloat(x), new FixFloat(y)));
+
+    private static string ColumnRow(long x, long y, Func<FixFloat, FixFloat, (int Cell, int M, int N)> work)
+    {
+        try
+        {
+            return work(new FixFloat(x), new FixFloat(y)).ToString();
+        }
+        catch (Exception e)
+        {
+            return "throws " + e.GetType().Name;
+        }
+    }
 
     private static string Outcome(Func<int> cell)
     {
