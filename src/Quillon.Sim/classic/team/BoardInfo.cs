@@ -383,6 +383,14 @@ public sealed class BoardInfo
                 uint zeros = Vector256.Equals(Vector256.LoadUnsafe(ref first, (nuint)i), Vector256<int>.Zero).ExtractMostSignificantBits();
                 free |= (ulong)zeros << i;
             }
+            if (i < cells.Length && cells.Length >= Vector256<int>.Count)
+            {
+                // The rest as the row's last eight cells: the ones read twice give the same bits again.
+                int last = cells.Length - Vector256<int>.Count;
+                uint zeros = Vector256.Equals(Vector256.LoadUnsafe(ref first, (nuint)last), Vector256<int>.Zero).ExtractMostSignificantBits();
+                free |= (ulong)zeros << last;
+                i = cells.Length;
+            }
             for (; i < cells.Length; i++)
             {
                 // Cells hold 0, 1 or 2: (cell − 1)'s top bit is set for a free cell only; no branch to mispredict.
@@ -405,10 +413,13 @@ public sealed class BoardInfo
             }
         }
 
-        bool anyEnclosed = false;
+        // From here on a row's free bits are its enclosed ones; any column holding one is a column to list.
+        ulong enclosedColumns = 0;
         for (int r = 0; r < rows; r++)
         {
-            anyEnclosed |= (rowFree[r] & ~rowReach[r]) != 0;
+            ulong inside = rowFree[r] & ~rowReach[r];
+            rowFree[r] = inside;
+            enclosedColumns |= inside;
         }
         if (OverlapsLater(rect, order))
         {
@@ -421,17 +432,18 @@ public sealed class BoardInfo
                 }
             }
         }
-        if (!anyEnclosed)
+        if (enclosedColumns == 0)
         {
             return;
         }
         FixFloat xUnit = CloseMeshUtil.x_unit;
         FixFloat yUnit = CloseMeshUtil.y_unit;
-        for (int i = 0; i < width; i++)
+        for (ulong columns = enclosedColumns; columns != 0; columns &= columns - 1)
         {
+            int i = BitOperations.TrailingZeroCount(columns);
             for (int r = 0; r < rows; r++)
             {
-                if (((rowFree[r] & ~rowReach[r]) >> i & 1UL) != 0)
+                if ((rowFree[r] >> i & 1UL) != 0)
                 {
                     int column = startM + i;
                     int line = startN + r;
@@ -462,6 +474,7 @@ public sealed class BoardInfo
     }
 
     /// <summary>The runs of <paramref name="free"/> that hold a bit of <paramref name="seeds"/>, whole.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static ulong SpreadInRuns(ulong seeds, ulong free)
     {
         ulong up = seeds;
