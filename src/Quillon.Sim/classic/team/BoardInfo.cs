@@ -397,19 +397,30 @@ public sealed class BoardInfo
                 free |= ((ulong)(uint)cells[i] - 1) >> 63 << i;
             }
             rowFree[r] = free;
-            rowReach[r] = r == 0 || r == rows - 1 ? free : SpreadInRuns(free & edges, free);
+            // A row takes what the row above reached as it is read: that is the first downward pass.
+            rowReach[r] = r == 0 || r == rows - 1 ? free : SpreadInRuns(((edges | rowReach[r - 1]) & free), free);
         }
-        bool changed = rows > 2;
-        while (changed)
+        // The reached cells are the free cells joined to the seeds whatever the order of the passes; a pass that
+        // changes no row shows every row already holds all it can.
+        while (rows > 2)
         {
+            bool changed = false;
+            for (int r = rows - 2; r > 0; r--)
+            {
+                changed |= Reach(r);
+            }
+            if (!changed)
+            {
+                break;
+            }
             changed = false;
             for (int r = 1; r < rows - 1; r++)
             {
                 changed |= Reach(r);
             }
-            for (int r = rows - 2; r > 0; r--)
+            if (!changed)
             {
-                changed |= Reach(r);
+                break;
             }
         }
 
@@ -636,7 +647,7 @@ public sealed class BoardInfo
                 int from = rect.cellStartM + j * m;
                 if (from >= 0 && from + width <= board.Length)
                 {
-                    board.AsSpan(from, width).Clear();
+                    ClearRow(from, width);
                 }
                 else
                 {
@@ -646,6 +657,26 @@ public sealed class BoardInfo
                     }
                 }
             }
+        }
+    }
+
+    // Most solved rows are a few vectors wide: stored inline (the last one overlapping) instead of a call per row.
+    private void ClearRow(int from, int width)
+    {
+        if (width < Vector256<int>.Count)
+        {
+            board.AsSpan(from, width).Clear();
+            return;
+        }
+        ref int start = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(board), from);
+        int i = 0;
+        for (; i + Vector256<int>.Count <= width; i += Vector256<int>.Count)
+        {
+            Vector256<int>.Zero.StoreUnsafe(ref start, (nuint)i);
+        }
+        if (i < width)
+        {
+            Vector256<int>.Zero.StoreUnsafe(ref start, (nuint)(width - Vector256<int>.Count));
         }
     }
 
