@@ -123,32 +123,68 @@ public sealed class BoardInfo
         int mask = stripe.Length - 1;
         var low = Vector128.Create(long.MaxValue);
         var high = Vector128.Create(long.MinValue);
+        // Two nodes a step, each with bounds of its own, so that the min and max chains run side by side.
+        Vector128<long> lowOdd = low;
+        Vector128<long> highOdd = high;
         ref TrailPoints.Entry first = ref MemoryMarshal.GetReference(stripe);
-        for (int k = 0; k < count; k++)
+        int k = 0;
+        for (; k + 1 < count; k += 2)
+        {
+            ref TrailPoints.Entry even = ref Unsafe.Add(ref first, place);
+            ref TrailPoints.Entry odd = ref Unsafe.Add(ref first, (place - 1) & mask);
+            if (!RingCell(ref even, cells, out int evenCell) || !RingCell(ref odd, cells, out int oddCell))
+            {
+                return false;
+            }
+            low = Vector128.Min(low, Coordinates(ref even));
+            high = Vector128.Max(high, Coordinates(ref even));
+            lowOdd = Vector128.Min(lowOdd, Coordinates(ref odd));
+            highOdd = Vector128.Max(highOdd, Coordinates(ref odd));
+            marks[evenCell] = 1;
+            marks[oddCell] = 1;
+            place = (place - 2) & mask;
+        }
+        if (k < count)
         {
             ref TrailPoints.Entry node = ref Unsafe.Add(ref first, place);
-            int cell = node.Ring;
-            if (cell < 0)
+            if (!RingCell(ref node, cells, out int cell))
             {
-                if (!cells.TryIndex(node.X, node.Y, out cell))
-                {
-                    return false;
-                }
-                node.Ring = cell;
+                return false;
             }
-            // X and Y lie side by side at the entry's start: one vector holds both, and its min and max take no branch.
-            var point = Vector128.LoadUnsafe(ref Unsafe.As<TrailPoints.Entry, long>(ref node));
-            low = Vector128.Min(low, point);
-            high = Vector128.Max(high, point);
+            low = Vector128.Min(low, Coordinates(ref node));
+            high = Vector128.Max(high, Coordinates(ref node));
             marks[cell] = 1;
-            place = (place - 1) & mask;
         }
+        low = Vector128.Min(low, lowOdd);
+        high = Vector128.Max(high, highOdd);
         isDirty = true;
         BodyRect rect = RectOf(snake);
         rect.FillXY(new FixFloat(low.GetElement(0)), new FixFloat(low.GetElement(1)));
         rect.FillXY(new FixFloat(high.GetElement(0)), new FixFloat(high.GetElement(1)));
         return true;
     }
+
+    // A node's ring cell, worked out and kept the first time; false when that needs the fixed-point division.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool RingCell(ref TrailPoints.Entry node, in CloseMeshCells cells, out int cell)
+    {
+        cell = node.Ring;
+        if (cell >= 0)
+        {
+            return true;
+        }
+        if (!cells.TryIndex(node.X, node.Y, out cell))
+        {
+            return false;
+        }
+        node.Ring = cell;
+        return true;
+    }
+
+    // X and Y lie side by side at the entry's start: one vector holds both, and its min and max take no branch.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<long> Coordinates(ref TrailPoints.Entry node) =>
+        Vector128.LoadUnsafe(ref Unsafe.As<TrailPoints.Entry, long>(ref node));
 
     private BodyRect RectOf(TeamSnakeInfo snake)
     {
