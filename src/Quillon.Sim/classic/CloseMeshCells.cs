@@ -48,6 +48,38 @@ public readonly struct CloseMeshCells
         return Cell(x, y, halfWidth, halfHeight, xUnit, yUnit, across, down, columnCount, lastCell);
     }
 
+    /// <summary>The column of raw <paramref name="x"/> before any clamping, (int)((x + half width) ÷ x unit) of the fixed-point types.</summary>
+    public int Column(long x) => Whole(x + halfWidth, columns, xUnit);
+
+    /// <summary>The row of raw <paramref name="y"/> before any clamping, (int)((half height − y) ÷ y unit) of the fixed-point types.</summary>
+    public int Row(long y) => Whole(halfHeight - y, rows, yUnit);
+
+    /// <summary>
+    /// The same cell as <see cref="Index"/> when no coordinate needs the fixed-point division (a point left of or
+    /// above the grid, a quotient past an int, a unit of zero or less); false, and nothing worked out, otherwise.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public bool TryIndex(long x, long y, out int cell)
+    {
+        long right = x + halfWidth;
+        long down = halfHeight - y;
+        if (columns.Divisor == 0 || rows.Divisor == 0 || (ulong)right >= FastBound || (ulong)down >= FastBound)
+        {
+            cell = 0;
+            return false;
+        }
+        long column = columns.Divide(right);
+        long row = rows.Divide(down);
+        if (column > int.MaxValue || row > int.MaxValue)
+        {
+            cell = 0;
+            return false;
+        }
+        int index = (int)column + (int)row * columnCount;
+        cell = index < 0 ? 0 : index > lastCell ? lastCell : index;
+        return true;
+    }
+
     /// <summary>
     /// The cells of <paramref name="cells"/>.Length points of a trail's range (<paramref name="first"/> then
     /// <paramref name="second"/>): the one at <paramref name="at"/> and each <paramref name="step"/> before it, with

@@ -89,6 +89,17 @@ public class CloseMeshUtil : ICloseMeshBoard
         return m + n * M;
     }
 
+    /// <summary>The column and row of (x, y) each clamped to the grid, as <see cref="GetMeshIndex(FixFloat, FixFloat, out int, out int)"/> gives them, worked out on <paramref name="cells"/>.</summary>
+    internal static void GetColumnRow(in CloseMeshCells cells, FixFloat x, FixFloat y, out int m, out int n)
+    {
+        m = Math.Clamp(cells.Column(x.FixValue), 0, Math.Max(M - 1, 0));
+        n = Math.Clamp(cells.Row(y.FixValue), 0, Math.Max(N - 1, 0));
+    }
+
+    // The cell of GetMeshIndex(x, y), by the grid's products where they hold.
+    private static int CellOf(in CloseMeshCells cells, FixFloat x, FixFloat y) =>
+        cells.TryIndex(x.FixValue, y.FixValue, out int cell) ? cell : GetMeshIndex(x, y);
+
     public BoardInfo GetBoardInfo(TeamType teamType)
     {
         BoardInfo? board = teamBoardMap[teamType];
@@ -179,11 +190,17 @@ public class CloseMeshUtil : ICloseMeshBoard
     {
         containsTeam.Clear();
         FixFloat d = radius * 2 / 3;
-        int right = GetMeshIndex(x + d, y);
-        int left = GetMeshIndex(x - d, y);
-        int center = GetMeshIndex(x, y);
+        CloseMeshCells grid = Cells();
+        int right = CellOf(grid, x + d, y);
+        int left = CellOf(grid, x - d, y);
+        int center = CellOf(grid, x, y);
         foreach (KeyValuePair<TeamType, BoardInfo> entry in teamBoardMap)
         {
+            // Most turns no ring encloses anything: such a board holds nothing to search.
+            if (!entry.Value.HasEnclosed)
+            {
+                continue;
+            }
             BodyRect? box = entry.Value.ContainsMesh(center, left, right);
             if (box != null)
             {
@@ -194,7 +211,8 @@ public class CloseMeshUtil : ICloseMeshBoard
         return containsTeam;
     }
 
-    private static CloseMeshCells Cells()
+    /// <summary>The cells of the current grid, worked out again only after its sizes change.</summary>
+    internal static CloseMeshCells Cells()
     {
         if (!cellsMade || cellsHalfWidth != half_width || cellsHalfHeight != half_height || cellsXUnit != x_unit
             || cellsYUnit != y_unit || cellsM != M || cellsLen != len)

@@ -308,6 +308,10 @@ public sealed class SnakeBuffer
         Span<TrailPoints.Entry> stripe = trail.Stripe(nodesSlot, out int place);
         int mask = stripe.Length - 1;
         BoardInfo? team = board is CloseMeshUtil util ? util.GetBoardInfo(snake.teamType) : null;
+        if (team != null && team.FillNodes(snake, stripe, place, nodesCount, CloseMeshUtil.Cells()))
+        {
+            return true;
+        }
         for (int k = 0; k < nodesCount; k++)
         {
             ref TrailPoints.Entry node = ref stripe[place];

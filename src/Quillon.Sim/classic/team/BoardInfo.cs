@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using LibBase.MathLite.FixMath;
@@ -105,6 +106,86 @@ public sealed class BoardInfo
         }
     }
 
+    /// <summary>
+    /// Marks <paramref name="count"/> body nodes of <paramref name="snake"/> kept in a trail's stripe, from
+    /// <paramref name="place"/> down (the stripe wraps), as <see cref="FillBoard(TeamSnakeInfo, FixFloat, FixFloat, int)"/>
+    /// of each with its ring cell does; a node's cell is worked out (on <paramref name="cells"/>) and kept the first
+    /// time. False, with at most some cells kept, when this board is not the grid's size or a node's cell needs the
+    /// fixed-point division: the caller then marks node by node.
+    /// </summary>
+    internal bool FillNodes(TeamSnakeInfo snake, Span<TrailPoints.Entry> stripe, int place, int count, in CloseMeshCells cells)
+    {
+        int[] marks = board;
+        if (count <= 0 || marks.Length != CloseMeshUtil.len || marks.Length == 0)
+        {
+            return false;
+        }
+        int mask = stripe.Length - 1;
+        var low = Vector128.Create(long.MaxValue);
+        var high = Vector128.Create(long.MinValue);
+        // Two nodes a step, each with bounds of its own, so that the min and max chains run side by side.
+        Vector128<long> lowOdd = low;
+        Vector128<long> highOdd = high;
+        ref TrailPoints.Entry first = ref MemoryMarshal.GetReference(stripe);
+        int k = 0;
+        for (; k + 1 < count; k += 2)
+        {
+            ref TrailPoints.Entry even = ref Unsafe.Add(ref first, place);
+            ref TrailPoints.Entry odd = ref Unsafe.Add(ref first, (place - 1) & mask);
+            if (!RingCell(ref even, cells, out int evenCell) || !RingCell(ref odd, cells, out int oddCell))
+            {
+                return false;
+            }
+            low = Vector128.Min(low, Coordinates(ref even));
+            high = Vector128.Max(high, Coordinates(ref even));
+            lowOdd = Vector128.Min(lowOdd, Coordinates(ref odd));
+            highOdd = Vector128.Max(highOdd, Coordinates(ref odd));
+            marks[evenCell] = 1;
+            marks[oddCell] = 1;
+            place = (place - 2) & mask;
+        }
+        if (k < count)
+        {
+            ref TrailPoints.Entry node = ref Unsafe.Add(ref first, place);
+            if (!RingCell(ref node, cells, out int cell))
+            {
+                return false;
+            }
+            low = Vector128.Min(low, Coordinates(ref node));
+            high = Vector128.Max(high, Coordinates(ref node));
+            marks[cell] = 1;
+        }
+        low = Vector128.Min(low, lowOdd);
+        high = Vector128.Max(high, highOdd);
+        isDirty = true;
+        BodyRect rect = RectOf(snake);
+        rect.FillXY(new FixFloat(low.GetElement(0)), new FixFloat(low.GetElement(1)));
+        rect.FillXY(new FixFloat(high.GetElement(0)), new FixFloat(high.GetElement(1)));
+        return true;
+    }
+
+    // A node's ring cell, worked out and kept the first time; false when that needs the fixed-point division.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool RingCell(ref TrailPoints.Entry node, in CloseMeshCells cells, out int cell)
+    {
+        cell = node.Ring;
+        if (cell >= 0)
+        {
+            return true;
+        }
+        if (!cells.TryIndex(node.X, node.Y, out cell))
+        {
+            return false;
+        }
+        node.Ring = cell;
+        return true;
+    }
+
+    // X and Y lie side by side at the entry's start: one vector holds both, and its min and max take no branch.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector128<long> Coordinates(ref TrailPoints.Entry node) =>
+        Vector128.LoadUnsafe(ref Unsafe.As<TrailPoints.Entry, long>(ref node));
+
     private BodyRect RectOf(TeamSnakeInfo snake)
     {
         BodyRect? rect = lastRect;
@@ -139,9 +220,10 @@ public sealed class BoardInfo
                 Merge(snakeRect);
             }
         }
+        CloseMeshCells cells = CloseMeshUtil.Cells();
         for (int s = 0; s < solveRects.Count; s++)
         {
-            SetCellRange(solveRects[s]);
+            SetCellRange(solveRects[s], cells);
         }
         for (int s = 0; s < solveRects.Count; s++)
         {
@@ -149,6 +231,9 @@ public sealed class BoardInfo
         }
         ClearSolvedCells();
     }
+
+    /// <summary>Whether any merged box of this turn's solve encloses a cell.</summary>
+    public bool HasEnclosed => enclosedCount > 0;
 
     /// <summary>The first merged box, in solve order, whose enclosed cells hold all three cells; none when no box does.</summary>
     public BodyRect? ContainsMesh(int center, int left, int right)
@@ -232,20 +317,23 @@ public sealed class BoardInfo
     }
 
     // The ring cells a merged box is solved over: its cells and one more on every side, held to the grid.
-    private static void SetCellRange(BodyRect rect)
+    private static void SetCellRange(BodyRect rect, in CloseMeshCells cells)
     {
         int m = CloseMeshUtil.M;
         int n = CloseMeshUtil.N;
-        CloseMeshUtil.GetMeshIndex(rect.minX, rect.maxY, out int lowM, out int lowN);
-        CloseMeshUtil.GetMeshIndex(rect.maxX, rect.minY, out int highM, out int highN);
+        CloseMeshUtil.GetColumnRow(cells, rect.minX, rect.maxY, out int lowM, out int lowN);
+        CloseMeshUtil.GetColumnRow(cells, rect.maxX, rect.minY, out int highM, out int highN);
+        rect.SetBoxCells(lowM, highM, lowN, highN);
         rect.SetCells(Math.Max(lowM - 1, 0), highM + 1 < m ? highM + 1 : m - 1, Math.Max(lowN - 1, 0), highN + 1 < n ? highN + 1 : n - 1);
     }
 
     private void SolveRect(BodyRect rect, int order)
     {
         int m = CloseMeshUtil.M;
-        CloseMeshUtil.GetMeshIndex(rect.minX, rect.maxY, out minM, out minN);
-        CloseMeshUtil.GetMeshIndex(rect.maxX, rect.minY, out maxM, out maxN);
+        minM = rect.boxStartM;
+        maxM = rect.boxEndM;
+        minN = rect.boxStartN;
+        maxN = rect.boxEndN;
         startM = rect.cellStartM;
         endM = rect.cellEndM;
         startN = rect.cellStartN;
@@ -331,32 +419,54 @@ public sealed class BoardInfo
                 uint zeros = Vector256.Equals(Vector256.LoadUnsafe(ref first, (nuint)i), Vector256<int>.Zero).ExtractMostSignificantBits();
                 free |= (ulong)zeros << i;
             }
+            if (i < cells.Length && cells.Length >= Vector256<int>.Count)
+            {
+                // The rest as the row's last eight cells: the ones read twice give the same bits again.
+                int last = cells.Length - Vector256<int>.Count;
+                uint zeros = Vector256.Equals(Vector256.LoadUnsafe(ref first, (nuint)last), Vector256<int>.Zero).ExtractMostSignificantBits();
+                free |= (ulong)zeros << last;
+                i = cells.Length;
+            }
             for (; i < cells.Length; i++)
             {
                 // Cells hold 0, 1 or 2: (cell − 1)'s top bit is set for a free cell only; no branch to mispredict.
                 free |= ((ulong)(uint)cells[i] - 1) >> 63 << i;
             }
             rowFree[r] = free;
-            rowReach[r] = r == 0 || r == rows - 1 ? free : SpreadInRuns(free & edges, free);
+            // A row takes what the row above reached as it is read: that is the first downward pass.
+            rowReach[r] = r == 0 || r == rows - 1 ? free : SpreadInRuns(((edges | rowReach[r - 1]) & free), free);
         }
-        bool changed = rows > 2;
-        while (changed)
+        // The reached cells are the free cells joined to the seeds whatever the order of the passes; a pass that
+        // changes no row shows every row already holds all it can.
+        while (rows > 2)
         {
+            bool changed = false;
+            for (int r = rows - 2; r > 0; r--)
+            {
+                changed |= Reach(r);
+            }
+            if (!changed)
+            {
+                break;
+            }
             changed = false;
             for (int r = 1; r < rows - 1; r++)
             {
                 changed |= Reach(r);
             }
-            for (int r = rows - 2; r > 0; r--)
+            if (!changed)
             {
-                changed |= Reach(r);
+                break;
             }
         }
 
-        bool anyEnclosed = false;
+        // From here on a row's free bits are its enclosed ones; any column holding one is a column to list.
+        ulong enclosedColumns = 0;
         for (int r = 0; r < rows; r++)
         {
-            anyEnclosed |= (rowFree[r] & ~rowReach[r]) != 0;
+            ulong inside = rowFree[r] & ~rowReach[r];
+            rowFree[r] = inside;
+            enclosedColumns |= inside;
         }
         if (OverlapsLater(rect, order))
         {
@@ -369,17 +479,18 @@ public sealed class BoardInfo
                 }
             }
         }
-        if (!anyEnclosed)
+        if (enclosedColumns == 0)
         {
             return;
         }
         FixFloat xUnit = CloseMeshUtil.x_unit;
         FixFloat yUnit = CloseMeshUtil.y_unit;
-        for (int i = 0; i < width; i++)
+        for (ulong columns = enclosedColumns; columns != 0; columns &= columns - 1)
         {
+            int i = BitOperations.TrailingZeroCount(columns);
             for (int r = 0; r < rows; r++)
             {
-                if (((rowFree[r] & ~rowReach[r]) >> i & 1UL) != 0)
+                if ((rowFree[r] >> i & 1UL) != 0)
                 {
                     int column = startM + i;
                     int line = startN + r;
@@ -410,6 +521,7 @@ public sealed class BoardInfo
     }
 
     /// <summary>The runs of <paramref name="free"/> that hold a bit of <paramref name="seeds"/>, whole.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static ulong SpreadInRuns(ulong seeds, ulong free)
     {
         ulong up = seeds;
@@ -571,7 +683,7 @@ public sealed class BoardInfo
                 int from = rect.cellStartM + j * m;
                 if (from >= 0 && from + width <= board.Length)
                 {
-                    board.AsSpan(from, width).Clear();
+                    ClearRow(from, width);
                 }
                 else
                 {
@@ -581,6 +693,26 @@ public sealed class BoardInfo
                     }
                 }
             }
+        }
+    }
+
+    // Most solved rows are a few vectors wide: stored inline (the last one overlapping) instead of a call per row.
+    private void ClearRow(int from, int width)
+    {
+        if (width < Vector256<int>.Count)
+        {
+            board.AsSpan(from, width).Clear();
+            return;
+        }
+        ref int start = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(board), from);
+        int i = 0;
+        for (; i + Vector256<int>.Count <= width; i += Vector256<int>.Count)
+        {
+            Vector256<int>.Zero.StoreUnsafe(ref start, (nuint)i);
+        }
+        if (i < width)
+        {
+            Vector256<int>.Zero.StoreUnsafe(ref start, (nuint)(width - Vector256<int>.Count));
         }
     }
 

@@ -28,6 +28,12 @@ public sealed class BodyRect
     public int cellStartN;
     public int cellEndN = -1;
 
+    // The cells of the box's own corners (columns and rows, held to the grid), worked out with the range above.
+    internal int boxStartM;
+    internal int boxEndM;
+    internal int boxStartN;
+    internal int boxEndN;
+
     public void Reset()
     {
         isDirty = false;
@@ -92,6 +98,14 @@ public sealed class BodyRect
 
     /// <summary>The cells a merged box encloses, in the order its solve found them; valid until its board is reset.</summary>
     public ReadOnlySpan<int> closeTag => closeBoard == null ? ReadOnlySpan<int>.Empty : closeBoard.EnclosedRun(closeStart, closeCount);
+
+    internal void SetBoxCells(int startM, int endM, int startN, int endN)
+    {
+        boxStartM = startM;
+        boxEndM = endM;
+        boxStartN = startN;
+        boxEndN = endN;
+    }
 
     public void SetCells(int startM, int endM, int startN, int endN)
     {

@@ -5,7 +5,7 @@ using Quillon.Config.Level;
 namespace Quillon.Tests.classic.team;
 
 /// <summary>
-/// The ring grid's product cells against the fixed-point division of <see cref="CloseMeshUtil.GetMeshIndex(FixFloat, FixFloat)"/>,
+/// The ring grid's product cells (and clamped columns and rows) against the fixed-point division of <see cref="CloseMeshUtil.GetMeshIndex(FixFloat, FixFloat)"/>,
 /// and a snake's run of body points marked at once against the same points marked one by one.
 /// </summary>
 [Collection("Match")]
@@ -34,6 +34,18 @@ public sealed class CloseMeshCellsTests
             foreach (long y in Coordinates(hh, yu))
             {
                 Assert.Equal(Reference(x, y), Outcome(() => cells.Index(x, y)));
+                Assert.Equal(ColumnRow(x, y, (fx, fy) => (CloseMeshUtil.GetMeshIndex(fx, fy, out int m0, out int n0), m0, n0)),
+                    ColumnRow(x, y, (fx, fy) => { CloseMeshUtil.GetColumnRow(cells, fx, fy, out int m1, out int n1); return (m1 + n1 * m, m1, n1); }));
+                // The division-free cell is the same wherever it is given, and it is given for every point on the map.
+                bool onMap = x + hw >= 0 && x + hw <= 2 * hw && hh - y >= 0 && hh - y <= 2 * hh && xu > 0 && yu > 0;
+                if (cells.TryIndex(x, y, out int cell))
+                {
+                    Assert.Equal(Reference(x, y), cell.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                }
+                else
+                {
+                    Assert.False(onMap, $"{what}: ({x}, {y}) has no division-free cell");
+                }
             }
         }
         Assert.True(m * n > 0, what);
@@ -78,6 +90,75 @@ public sealed class CloseMeshCellsTests
         Assert.Equal(expected.rectTemp.Count, actual.rectTemp.Count);
     }
 
+    public static TheoryData<string, int, int, int, bool> Stripes => new()
+    {
+        // Stripe length, the newest node's place, node count, whether a node lies left of the grid.
+        { "even count, no wrap", 64, 50, 40, false },
+        { "odd count, no wrap", 64, 50, 41, false },
+        { "odd count past the wrap", 64, 10, 33, false },
+        { "one node", 8, 0, 1, false },
+        { "every place of the stripe", 16, 15, 16, false },
+        { "a node off the grid", 64, 50, 41, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Stripes))]
+    public void Nodes_of_a_stripe_mark_the_board_and_box_that_point_by_point_marking_does(string what, int length, int place, int count, bool offGrid)
+    {
+        Size(1310720, 1310720, 33000, 33000, 79, 79);
+        var random = new Random(length + place + count);
+        var stripe = new TrailPoints.Entry[length];
+        for (int i = 0; i < length; i++)
+        {
+            // Far apart, so that nearly every node has a cell of its own and a node left out shows; every third
+            // node's cell is still to be worked out, the others keep one (whichever it is, it is the one marked).
+            stripe[i] = new TrailPoints.Entry
+            {
+                X = random.NextInt64(-1_300_000, 1_300_000),
+                Y = random.NextInt64(-1_300_000, 1_300_000),
+                Ring = i % 3 == 0 ? -1 : i * 97 % 6241,
+            };
+        }
+        if (offGrid)
+        {
+            int far = (place - count / 2) & (length - 1);
+            stripe[far].X = -1_400_000;
+            stripe[far].Ring = -1;
+        }
+        var snake = new TeamSnakeInfo(BrainInfo.CreatePlayerBrain(), null) { teamType = TeamType.Red };
+        var single = new CloseMeshUtil();
+        single.ClearMesh();
+        var run = new CloseMeshUtil();
+        run.ClearMesh();
+        BoardInfo expected = single.GetBoardInfo(TeamType.Red);
+        BoardInfo actual = run.GetBoardInfo(TeamType.Red);
+        var cells = new List<int>();
+        for (int k = 0, at = place; k < count; k++, at = (at - 1) & (length - 1))
+        {
+            TrailPoints.Entry node = stripe[at];
+            int cell = node.Ring >= 0 ? node.Ring : CloseMeshUtil.GetMeshIndex(new FixFloat(node.X), new FixFloat(node.Y));
+            cells.Add(cell);
+            expected.FillBoard(snake, new FixFloat(node.X), new FixFloat(node.Y), cell);
+        }
+
+        bool marked = actual.FillNodes(snake, stripe, place, count, CloseMeshUtil.Cells());
+
+        Assert.Equal(!offGrid, marked);
+        if (!marked)
+        {
+            return;
+        }
+        Assert.Equal(expected.board, actual.board);
+        Assert.True(actual.isDirty, what);
+        BodyRect want = expected.bodyRects[snake];
+        BodyRect got = actual.bodyRects[snake];
+        Assert.Equal((want.minX, want.maxX, want.minY, want.maxY), (got.minX, got.maxX, got.minY, got.maxY));
+        for (int k = 0, at = place; k < count; k++, at = (at - 1) & (length - 1))
+        {
+            Assert.Equal(cells[k], stripe[at].Ring);
+        }
+    }
+
     private static void Size(long hw, long hh, long xu, long yu, int m, int n)
     {
         CloseMeshUtil.half_width = new FixFloat(hw);
@@ -113,6 +194,18 @@ public sealed class CloseMeshCellsTests
     }
 
     private static string Reference(long x, long y) => Outcome(() => CloseMeshUtil.GetMeshIndex(new FixFloat(x), new FixFloat(y)));
+
+    private static string ColumnRow(long x, long y, Func<FixFloat, FixFloat, (int Cell, int M, int N)> work)
+    {
+        try
+        {
+            return work(new FixFloat(x), new FixFloat(y)).ToString();
+        }
+        catch (Exception e)
+        {
+            return "throws " + e.GetType().Name;
+        }
+    }
 
     private static string Outcome(Func<int> cell)
     {

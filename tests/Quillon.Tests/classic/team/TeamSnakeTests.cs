@@ -172,15 +172,20 @@ public sealed class TeamSnakeTests : IDisposable
     /// <summary>
     /// Once the turn's grid fill placed a snake's nodes, the ring board is marked from the trail's store: the points
     /// the walk from the newest point of the turn meets a node spacing at a time, in its order, and on the team's
-    /// board their cells (worked out again once the ring grid changed) and their box.
+    /// board their cells (worked out again once the ring grid changed) and their box. A snake born just beyond the
+    /// map's upper left corner has points left of and above the grid, whose cells take the fixed-point division.
     /// </summary>
     [Theory]
-    [InlineData(0, false)]
-    [InlineData(40, false)]
-    [InlineData(40, true)]
-    public void After_the_grid_fill_a_snake_marks_the_points_the_walk_from_this_turns_head_meets(int turns, bool speeding)
+    [InlineData(0, false, false)]
+    [InlineData(40, false, false)]
+    [InlineData(40, true, false)]
+    [InlineData(10, false, true)]
+    [InlineData(25, true, true)]
+    public void After_the_grid_fill_a_snake_marks_the_points_the_walk_from_this_turns_head_meets(int turns, bool speeding, bool corner)
     {
-        TeamSnakeInfo red = scope.Snake(1, TeamType.Red, 0, 0, 200);
+        int x = corner ? -(int)(MapConfig.map_width * FixFloat.Half) - 3 : 0;
+        int y = corner ? (int)(MapConfig.map_height * FixFloat.Half) + 3 : 0;
+        TeamSnakeInfo red = scope.Snake(1, TeamType.Red, x, y, 200);
         var mesh = new MeshUtil();
         for (int turn = 0; turn <= turns; turn++)
         {
@@ -207,6 +212,7 @@ public sealed class TeamSnakeTests : IDisposable
         red.FillCloseMesh(marked, turns);
         Assert.Equal(walked, marked.Points);
         Assert.NotEmpty(walked);
+        Assert.Equal(corner, walked.Any(p => p.X < -MapConfig.map_width * FixFloat.Half || p.Y > MapConfig.map_height * FixFloat.Half));
 
         CloseMeshUtil.UpdateMapSize();
         try
