@@ -23,6 +23,10 @@ public sealed class MeshUtil
 
     /// <summary>Per cell, the bodies placed this turn; they go in through <see cref="AddMeshRigid"/> only.</summary>
     public readonly List<SNKRigidInfo>[] rigids;
+    /// <summary>
+    /// Per cell, the bodies that stay from turn to turn (colour dots, small boxes). Changed through the grid's methods,
+    /// they keep <see cref="StaticBodies"/> in step without a fresh reading.
+    /// </summary>
     public readonly List<SNKRigidInfo>[] colorFoodRigids;
     public readonly List<SNKRigidInfo> regionHurts = new();
     public readonly List<SNKRigidInfo> boxRigid = new();
@@ -525,7 +529,27 @@ public sealed class MeshUtil
         cellGrouped = true;
     }
 
-    public void AddStaticRigid(SNKRigidInfo info) => colorFoodRigids[Cell(info)].Add(info);
+    public void AddStaticRigid(SNKRigidInfo info)
+    {
+        int cell = Cell(info);
+        colorFoodRigids[cell].Add(info);
+        staticBodies.Added(cell, colorFoodRigids[cell]);
+    }
+
+    /// <summary>The static bodies of a cell as plain numbers, in the order of its <see cref="colorFoodRigids"/> list.</summary>
+    public ReadOnlySpan<MeshStaticBodies.Body> StaticBodies(int cell) => staticBodies.In(cell, colorFoodRigids[cell]);
+
+    /// <summary>The static bodies of every cell as plain numbers, with their cells' boxes.</summary>
+    public MeshStaticBodies StaticBodyCells => staticBodies;
+
+    /// <summary>Takes the body at <paramref name="index"/> out of the cell's static list.</summary>
+    public void RemoveStaticAt(int cell, int index)
+    {
+        colorFoodRigids[cell].RemoveAt(index);
+        staticBodies.RemovedAt(cell, index, colorFoodRigids[cell]);
+    }
+
+    private readonly MeshStaticBodies staticBodies = new(len);
 
     /// <summary>
     /// Room in every cell's static list for <paramref name="perCell"/> bodies, so the eaten dots laid again as the
@@ -540,9 +564,18 @@ public sealed class MeshUtil
                 colorFoodRigids[i].Capacity = perCell;
             }
         }
+        staticBodies.Reserve(perCell);
     }
 
-    public void RemoveStaticRigid(SNKRigidInfo info) => colorFoodRigids[Cell(info)].Remove(info);
+    public void RemoveStaticRigid(SNKRigidInfo info)
+    {
+        int cell = Cell(info);
+        int index = colorFoodRigids[cell].IndexOf(info);
+        if (index >= 0)
+        {
+            RemoveStaticAt(cell, index);
+        }
+    }
 
     public void AddRegionHurt(SNKRigidInfo info) => regionHurts.Add(info);
 
@@ -553,10 +586,9 @@ public sealed class MeshUtil
         {
             boxRigid.Add(info);
         }
-        List<SNKRigidInfo> cell = colorFoodRigids[Cell(info)];
-        if (!cell.Contains(info))
+        if (!colorFoodRigids[Cell(info)].Contains(info))
         {
-            cell.Add(info);
+            AddStaticRigid(info);
         }
     }
 

@@ -35,6 +35,8 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
     private FixFloat cx;
     private FixFloat cy;
     private FixFloat head_dir;
+    private FixFloat keptEatReach;
+    private bool eatReachDue;
 
     public TeamCollideUtil(MeshUtil meshUtil) => this.meshUtil = meshUtil;
 
@@ -51,6 +53,7 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
         cx = head.x;
         cy = head.y;
         head_dir = head.radian;
+        eatReachDue = true;
         CollideInfo.Reset(snake, head);
         if (CollideBaseUtil.TestSnakeBorder(snake, cx, cy, head_dir))
         {
@@ -297,24 +300,7 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
         {
             return;
         }
-        List<SNKRigidInfo> statics = meshUtil.colorFoodRigids[cell];
-        // The eating reach without the dot's own radius, taken again after each dot eaten (the body may have grown).
-        FixFloat eatReach = snake.body_radius + EatScope(snake);
-        int k = 0;
-        while (k < statics.Count && snake.isAlive)
-        {
-            SNKRigidInfo rigid = statics[k];
-            if (rigid.type == ElementType.StaticFood && rigid.rigidBody is ColorFoodInfo food && food.DetectionEnable()
-                && TestSnakeColorFood(snake, food, rigid.cx, rigid.cy, eatReach + food.DetectionRadius()))
-            {
-                statics.RemoveAt(k);
-                eatReach = snake.body_radius + EatScope(snake);
-            }
-            else
-            {
-                k++;
-            }
-        }
+        TestSnakeDots(snake, cell);
         ReadOnlySpan<MeshSnakeNode> nodes = meshUtil.CellNodes(cell);
         ReadOnlySpan<SnakeInfo> owners = meshUtil.SnakeNodeOwners;
         long hx = cx.FixValue;
@@ -339,6 +325,7 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
                 continue;
             }
             TestSnakeWithSnake(snake, owners[node.Owner], new FixFloat(node.X), new FixFloat(node.Y));
+            eatReachDue = true;
         }
         List<SNKRigidInfo> dynamic = meshUtil.rigids[cell];
         for (int i = 0; i < dynamic.Count && snake.isAlive; i++)
@@ -348,9 +335,11 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
             {
                 case ElementType.Floater when rigid.rigidBody is StarInfo prop && (!snake.isAi || snake.aiActionInfo.can_eat_floater):
                     TestSnakeProp(snake, prop, rigid.cx, rigid.cy);
+                    eatReachDue = true;
                     break;
                 case ElementType.StaticFood when rigid.rigidBody is WreckInfo wreck:
                     TestSnakeWreck(snake, wreck, rigid.cx, rigid.cy);
+                    eatReachDue = true;
                     break;
             }
         }
@@ -374,6 +363,7 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
                 {
                     continue;
                 }
+                eatReachDue = true;
                 if (TestSnakeWreck(snake, pieces.Piece(entries[i].Slot), new FixFloat(entries[i].X), new FixFloat(entries[i].Y)))
                 {
                     widest = (snake.body_radius + EatScope(snake)).FixValue + pieces.MaxReach;
@@ -381,6 +371,72 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
                 }
             }
         }
+    }
+
+    // The cell's colour dots in list order: each within reach (the body radius, the eating scope and its own radius)
+    // is eaten and leaves the list. The distance test is first made on the cell's kept numbers, the same that the
+    // records hold, so a body that is no dot or that fails it is passed over, as the full test would pass it, without
+    // reading its records; a cell whose dots all lie beyond the widest reach along an axis is passed over whole.
+    private void TestSnakeDots(SnakeInfo snake, int cell)
+    {
+        ReadOnlySpan<MeshStaticBodies.Body> bodies = meshUtil.StaticBodies(cell);
+        if (bodies.Length == 0)
+        {
+            return;
+        }
+        FixFloat eatReach = EatReach(snake);
+        if (AllDotsBeyond(cell, eatReach))
+        {
+            return;
+        }
+        List<SNKRigidInfo> statics = meshUtil.colorFoodRigids[cell];
+        int k = 0;
+        while (k < bodies.Length && snake.isAlive)
+        {
+            ref readonly MeshStaticBodies.Body body = ref bodies[k];
+            if (body.IsDot && MayEat(body, eatReach))
+            {
+                SNKRigidInfo rigid = statics[k];
+                if (rigid.type == ElementType.StaticFood && rigid.rigidBody is ColorFoodInfo food && food.DetectionEnable()
+                    && TestSnakeColorFood(snake, food, rigid.cx, rigid.cy, eatReach + food.DetectionRadius()))
+                {
+                    meshUtil.RemoveStaticAt(cell, k);
+                    bodies = meshUtil.StaticBodies(cell);
+                    // The body may have grown.
+                    eatReachDue = true;
+                    eatReach = EatReach(snake);
+                    continue;
+                }
+            }
+            k++;
+        }
+    }
+
+    // The eating reach without the dot's own radius. It is kept from cell to cell and taken again after any test that
+    // may change the snake (an eating, a reward, a contact); the rest of the walk only reads it.
+    private FixFloat EatReach(SnakeInfo snake)
+    {
+        if (eatReachDue)
+        {
+            keptEatReach = snake.body_radius + EatScope(snake);
+            eatReachDue = false;
+        }
+        return keptEatReach;
+    }
+
+    // Whether every dot of the cell fails the eating test for the present reach: each dot's reach, the eating reach
+    // plus its radius, is at most |eating reach| + the cell's widest radius in size, and a dot at least that far from
+    // the head along an axis has a square distance (the other axis adds a square of 0 or more) reaching its squared
+    // reach. Below the box limit no square or sum leaves 64 bits.
+    private bool AllDotsBeyond(int cell, FixFloat eatReach)
+    {
+        long e = eatReach.FixValue;
+        if (e <= -MeshStaticBodies.BoxLimit || e >= MeshStaticBodies.BoxLimit)
+        {
+            return false;
+        }
+        MeshStaticBodies cells = meshUtil.StaticBodyCells;
+        return cells.AllDotsBeyond(cell, cx.FixValue, cy.FixValue, Math.Abs(e) + cells.WidestRadius(cell));
     }
 
     // How far along an axis from the head a piece of the layer may lie and still be eaten in this cell's walk: eating
@@ -480,6 +536,13 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
         }
         ulong span = (ulong)(reach + reach);
         return ((ulong)(node.X - hx + reach) <= span) & ((ulong)(node.Y - hy + reach) <= span);
+    }
+
+    // The eating test of TestSnakeColorFood for the dot's kept centre and radius.
+    private bool MayEat(in MeshStaticBodies.Body dot, FixFloat eatReach)
+    {
+        FixFloat reach = eatReach + new FixFloat(dot.Radius);
+        return DistanceSquared(new FixFloat(dot.X), new FixFloat(dot.Y)) < reach * reach;
     }
 
     private FixFloat DistanceSquared(FixFloat x, FixFloat y)
