@@ -201,27 +201,7 @@ public sealed class CollideUtil : IDetectSnake
         {
             return;
         }
-        List<SNKRigidInfo> statics = meshUtil.colorFoodRigids[cell];
-        int k = 0;
-        while (k < statics.Count && snake.isAlive)
-        {
-            SNKRigidInfo rigid = statics[k];
-            bool gone = rigid.type switch
-            {
-                ElementType.StaticFood => rigid.rigidBody is ColorFoodInfo food && TestSnakeColorFood(snake, food, rigid),
-                ElementType.Box => rigid.rigidBody is SBoxInfo box && TestSnakeBox(snake, box, rigid),
-                _ => false,
-            };
-            // The entry that took the removed one's place is tested next.
-            if (gone)
-            {
-                statics.RemoveAt(k);
-            }
-            else
-            {
-                k++;
-            }
-        }
+        TestSnakeStatics(snake, cell);
         // The snakes fill the grid first, so a cell's body nodes come before its other bodies.
         if (snake.isAlive)
         {
@@ -259,6 +239,82 @@ public sealed class CollideUtil : IDetectSnake
             MeshPieceLayer pieces = meshUtil.PieceLayer(layer);
             TestSnakePieces(snake, pieces, NearPieces(snake, pieces, cell));
         }
+    }
+
+    // The cell's static bodies in list order: a colour dot within reach is eaten and a box is struck, and either may
+    // leave the list (the entry that took its place is tested next). A dot's test is first made on the cell's kept
+    // numbers, which are the ones its records hold: one whose square distance surely reaches the limit would fail the
+    // whole test without a change, so its records are not read; when the cell's box of dots lies that far along an
+    // axis, no dot of it is read. The eating reach is taken again after any test that may have changed the snake.
+    private void TestSnakeStatics(SnakeInfo snake, int cell)
+    {
+        ReadOnlySpan<MeshStaticBodies.Body> bodies = meshUtil.StaticBodies(cell);
+        if (bodies.Length == 0)
+        {
+            return;
+        }
+        List<SNKRigidInfo> statics = meshUtil.colorFoodRigids[cell];
+        FixFloat radius = snake.body_radius;
+        FixFloat magnet = MagnetDistance(snake);
+        if (OnlyDots(bodies) && AllDotsBeyond(cell, radius, magnet))
+        {
+            return;
+        }
+        int k = 0;
+        while (k < bodies.Length && snake.isAlive)
+        {
+            ref readonly MeshStaticBodies.Body body = ref bodies[k];
+            if (body.IsDot && SurelyNotWithin(new FixFloat(body.X), new FixFloat(body.Y), radius + new FixFloat(body.Radius) + magnet))
+            {
+                k++;
+                continue;
+            }
+            SNKRigidInfo rigid = statics[k];
+            bool gone = rigid.type switch
+            {
+                ElementType.StaticFood => rigid.rigidBody is ColorFoodInfo food && TestSnakeColorFood(snake, food, rigid),
+                ElementType.Box => rigid.rigidBody is SBoxInfo box && TestSnakeBox(snake, box, rigid),
+                _ => false,
+            };
+            radius = snake.body_radius;
+            magnet = MagnetDistance(snake);
+            if (gone)
+            {
+                meshUtil.RemoveStaticAt(cell, k);
+                bodies = meshUtil.StaticBodies(cell);
+            }
+            else
+            {
+                k++;
+            }
+        }
+    }
+
+    private static bool OnlyDots(ReadOnlySpan<MeshStaticBodies.Body> bodies)
+    {
+        foreach (ref readonly MeshStaticBodies.Body body in bodies)
+        {
+            if (!body.IsDot)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    // Whether every dot of the cell is surely out of reach (SurelyNotWithin): each dot's limit (the radius, its own
+    // radius and the magnet) is at most |radius + magnet| + the cell's widest dot radius = L, and a dot at least
+    // L + 256 raws from the head along an axis has a square of at least L² + 65536 raws², whose cut reaches the cut
+    // square of any limit up to L.
+    private bool AllDotsBeyond(int cell, FixFloat radius, FixFloat magnet)
+    {
+        long e = (radius + magnet).FixValue;
+        if (e <= -MeshStaticBodies.BoxLimit || e >= MeshStaticBodies.BoxLimit)
+        {
+            return false;
+        }
+        MeshStaticBodies cells = meshUtil.StaticBodyCells;
+        return cells.AllDotsBeyond(cell, cx.FixValue, cy.FixValue, Math.Abs(e) + cells.WidestRadius(cell) + SquareCut);
     }
 
     // The layer's pieces of the cell that may come within reach while the cell is tested, in list order. Eating in

@@ -195,4 +195,99 @@ public sealed class ItemCollisionTests : IDisposable
         Assert.False(shot.isAlive, name);
         Assert.Equal(bombs, snake.snakeProp.bomb_count);
     }
+
+    // A crowded cell walk eats exactly the live dots of the nine cells whose root distance falls below the body radius,
+    // the dot's radius and the magnet, however the lists were filled (through the grid or straight in),
+    // with boxes among them and dots on the edge of the reach; the rest stay in their lists as they were.
+    [Theory]
+    [InlineData(1, false, 600, true)]
+    [InlineData(2, true, 600, true)]
+    [InlineData(3, false, 600, false)]
+    [InlineData(4, true, 600, false)]
+    [InlineData(5, false, 60, false)]
+    [InlineData(6, true, 60, false)]
+    [InlineData(7, false, 60, true)]
+    public void A_head_eats_exactly_the_dots_of_its_cells_within_reach(int seed, bool magnet, int count, bool boxes)
+    {
+        var random = new Random(seed);
+        SnakeInfo snake = Place(new FixFloat(seed * 7 - 14), new FixFloat(11 - seed * 5));
+        if (magnet)
+        {
+            snake.buffInfo.AddMagnetBuff(5000, 100, false);
+        }
+        PointInfo head = snake.GetHeadPointCollide();
+        FixFloat reach = snake.body_radius + (magnet ? snake.buffInfo.magnet_dis : FixFloat.Zero);
+        long[] radii = { 0, 20_000, 73_400, 73_400, 150_000, -30_000 };
+        var bodies = new List<SNKRigidInfo>();
+        var straightIn = new HashSet<SNKRigidInfo>();
+        for (int i = 0; i < count; i++)
+        {
+            long r = radii[random.Next(radii.Length)];
+            long dx;
+            long dy;
+            if (i % 5 == 0)
+            {
+                long edge = (reach + new FixFloat(r)).FixValue + random.Next(-3, 4);
+                dx = random.Next(2) == 0 ? edge : -edge;
+                dy = random.Next(-2, 3);
+            }
+            else
+            {
+                dx = random.NextInt64(-700_000, 700_000);
+                dy = random.NextInt64(-700_000, 700_000);
+            }
+            FixFloat bx = head.x + new FixFloat(dx);
+            FixFloat by = head.y + new FixFloat(dy);
+            var body = new SNKRigidInfo();
+            if (boxes && random.Next(12) == 0)
+            {
+                body.Reset(bx, by, ElementType.Box, new SBoxInfo(new BoxConfig { hp = 1000, rewardConfig = new RewardConfig() }, ItemFixture.Region(0, 1, 0, 1)) { collide_dis = itemRadius });
+            }
+            else
+            {
+                body.Reset(bx, by, ElementType.StaticFood, new ColorFoodInfo { radius = new FixFloat(r), x = bx, y = by, isAlive = random.Next(20) != 0 });
+            }
+            bodies.Add(body);
+            if (random.Next(6) == 0)
+            {
+                straightIn.Add(body);
+            }
+        }
+        var collide = new CollideUtil(mesh);
+        int headCell = MeshUtil.GetMeshIndex(head.x, head.y);
+        int[] near9 = new int[9];
+        CollideBaseUtil.FillTestIndex(near9, headCell);
+        var cells = near9.Where(c => c >= 0 && c < MeshUtil.len).ToHashSet();
+        var expected = bodies.Where(b => cells.Contains(MeshUtil.CellOf(b)) && b.rigidBody is ColorFoodInfo { isAlive: true } dot
+            && CollideUtil.Distance(b.cx, b.cy, head.x, head.y) < reach + dot.radius).ToList();
+        FixFloat score = snake.score;
+        var kept = new Dictionary<int, List<SNKRigidInfo>>();
+
+        Detect(m =>
+        {
+            foreach (SNKRigidInfo body in bodies)
+            {
+                if (straightIn.Contains(body))
+                {
+                    m.colorFoodRigids[MeshUtil.CellOf(body)].Add(body);
+                }
+                else
+                {
+                    m.AddStaticRigid(body);
+                }
+            }
+            foreach (int cell in cells)
+            {
+                kept[cell] = m.colorFoodRigids[cell].Where(b => !expected.Contains(b)).ToList();
+            }
+        });
+
+        Assert.True(expected.Count > count / 120, $"only {expected.Count} dots in reach");
+        Assert.Equal(expected.Select(b => (ColorFoodInfo)b.rigidBody!), FoodFactory.GetInstance().dieArray.OrderBy(dot => bodies.FindIndex(b => ReferenceEquals(b.rigidBody, dot))));
+        Assert.Equal(score + new FixFloat(expected.Count), snake.score);
+        foreach (int cell in cells)
+        {
+            Assert.Equal(kept[cell], mesh.colorFoodRigids[cell]);
+        }
+    }
 }
