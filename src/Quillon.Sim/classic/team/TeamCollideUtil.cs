@@ -26,6 +26,7 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
 
     private readonly NearPieceSearch nearPieces = new();
     private bool[] feedingOwners = new bool[32];
+    private int feederCount;
     private long[] nodeReach = new long[32];
     private long[] contactReach = new long[32];
     private bool notesSnakes;
@@ -105,7 +106,8 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
         {
             return;
         }
-        ReadOnlySpan<MeshSnakeNode> nodes = meshUtil.CellNodes(cell);
+        // With no feeder left the node walk would leave everything as it is.
+        ReadOnlySpan<MeshSnakeNode> nodes = feederCount > 0 ? meshUtil.CellNodes(cell) : default;
         ReadOnlySpan<SnakeInfo> owners = meshUtil.SnakeNodeOwners;
         for (int i = 0; i < nodes.Length && burst.isAlive; i++)
         {
@@ -117,7 +119,11 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
                 continue;
             }
             TestBurstSnake(burst, owners[owner], new FixFloat(nodes[i].X), new FixFloat(nodes[i].Y), turnNum);
-            feedingOwners[owner] = owners[owner] is TeamSnakeInfo fed && MayFeed(fed, turnNum);
+            if (!(owners[owner] is TeamSnakeInfo fed && MayFeed(fed, turnNum)))
+            {
+                feedingOwners[owner] = false;
+                feederCount--;
+            }
         }
         // Then the cell's lying pieces, as the grid lists them after the bodies: a flying spore pushes the fruit. One
         // farther along an axis than the fruit's radius and the layer's widest reach cannot touch it.
@@ -191,10 +197,12 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
             feedingOwners = new bool[Math.Max(owners.Length, feedingOwners.Length * 2)];
         }
         long widest = 0;
+        feederCount = 0;
         for (int i = 0; i < owners.Length; i++)
         {
             bool feeds = owners[i] is TeamSnakeInfo snake && MayFeed(snake, turnNum);
             feedingOwners[i] = feeds;
+            feederCount += feeds ? 1 : 0;
             long r = owners[i].DetectionRadius().FixValue;
             if (feeds)
             {
