@@ -106,8 +106,11 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
         {
             return;
         }
-        // With no feeder left the node walk would leave everything as it is.
-        ReadOnlySpan<MeshSnakeNode> nodes = feederCount > 0 ? meshUtil.CellNodes(cell) : default;
+        // With no feeder left, or every node of the cell out of any feeder's reach along an axis, the node walk
+        // would leave everything as it is.
+        ReadOnlySpan<MeshSnakeNode> nodes = feederCount > 0 && !AllNodesOutOfFeedingReach(cell, burst, widest)
+            ? meshUtil.CellNodes(cell)
+            : default;
         ReadOnlySpan<SnakeInfo> owners = meshUtil.SnakeNodeOwners;
         for (int i = 0; i < nodes.Length && burst.isAlive; i++)
         {
@@ -233,6 +236,18 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
         return dx * dx + dy * dy >= bound * bound;
     }
 
+    // OutOfFeedingReach for every node of the cell at once: a node farther than the reach along an axis has a square
+    // distance reaching the reach's square, as the box keeps every difference below 2^31 raws.
+    private bool AllNodesOutOfFeedingReach(int cell, BurstInfo burst, long widest)
+    {
+        long r = burst.detectRadius.FixValue;
+        if (r >= FarRaw || r <= -FarRaw || widest >= FarRaw)
+        {
+            return false;
+        }
+        return meshUtil.CellNodesBeyond(cell, burst.rigidInfo.cx.FixValue, burst.rigidInfo.cy.FixValue, Math.Abs(r) + widest);
+    }
+
     /// <summary>A flying spore that reaches the fruit pushes it and stops where it is.</summary>
     public static void TestBurstDynamicWreck(BurstInfo burst, DynamicWreckInfo spore, FixFloat x, FixFloat y, int turnNum)
     {
@@ -315,6 +330,11 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
         long hy = cy.FixValue;
         long bound = CellNodeBound();
         ulong boundSpan = (ulong)(bound + bound);
+        // Nodes all beyond the bound along one axis are each passed over by the test below.
+        if (bound < NearPieceSearch.AnyReach && meshUtil.CellNodesBeyond(cell, hx, hy, bound))
+        {
+            nodes = default;
+        }
         for (int i = 0; i < nodes.Length && snake.isAlive; i++)
         {
             ref readonly MeshSnakeNode node = ref nodes[i];
