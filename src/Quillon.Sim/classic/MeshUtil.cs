@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using LibBase.MathLite.FixMath;
 
 namespace Quillon.Classic;
@@ -74,6 +75,7 @@ public sealed class MeshUtil
     private MeshSnakeNode[] cellNodes = new MeshSnakeNode[256];
     private readonly int[] cellStart = new int[len + 1];
     private readonly int[] cellNext = new int[len];
+    private readonly NodeBox[] cellBoxes = new NodeBox[len];
     private bool cellGrouped = true;
 
     public MeshUtil()
@@ -558,10 +560,85 @@ public sealed class MeshUtil
             int length = ends[k - 1] - from;
             int at = next[cell];
             next[cell] = at + length;
-            stage.AsSpan(from, length).CopyTo(nodes.AsSpan(at, length));
+            ReadOnlySpan<MeshSnakeNode> run = stage.AsSpan(from, length);
+            run.CopyTo(nodes.AsSpan(at, length));
+            Widen(ref cellBoxes[cell], run, at == cellStart[cell]);
             from += length;
         }
         cellGrouped = true;
+    }
+
+    // The raw x and y bounds of a cell's nodes, taken as they are grouped.
+    private struct NodeBox
+    {
+        public long MinX;
+        public long MaxX;
+        public long MinY;
+        public long MaxY;
+    }
+
+    // X and Y lie side by side at the start of a node, so one vector takes both; two nodes a step, each with bounds of
+    // its own, so that the min and max chains run side by side.
+    private static void Widen(ref NodeBox box, ReadOnlySpan<MeshSnakeNode> run, bool first)
+    {
+        Vector128<long> low = first ? Vector128.Create(long.MaxValue) : Vector128.Create(box.MinX, box.MinY);
+        Vector128<long> high = first ? Vector128.Create(long.MinValue) : Vector128.Create(box.MaxX, box.MaxY);
+        Vector128<long> lowOdd = low;
+        Vector128<long> highOdd = high;
+        ref MeshSnakeNode node = ref MemoryMarshal.GetReference(run);
+        int k = 0;
+        for (; k + 1 < run.Length; k += 2)
+        {
+            Vector128<long> even = Coordinates(ref Unsafe.Add(ref node, k));
+            Vector128<long> odd = Coordinates(ref Unsafe.Add(ref node, k + 1));
+            low = Vector128.Min(low, even);
+            high = Vector128.Max(high, even);
+            lowOdd = Vector128.Min(lowOdd, odd);
+            highOdd = Vector128.Max(highOdd, odd);
+        }
+        if (k < run.Length)
+        {
+            Vector128<long> last = Coordinates(ref Unsafe.Add(ref node, k));
+            low = Vector128.Min(low, last);
+            high = Vector128.Max(high, last);
+        }
+        low = Vector128.Min(low, lowOdd);
+        high = Vector128.Max(high, highOdd);
+        box.MinX = low.GetElement(0);
+        box.MinY = low.GetElement(1);
+        box.MaxX = high.GetElement(0);
+        box.MaxY = high.GetElement(1);
+    }
+
+    private static Vector128<long> Coordinates(ref MeshSnakeNode node) =>
+        Vector128.LoadUnsafe(ref Unsafe.As<MeshSnakeNode, long>(ref node));
+
+    /// <summary>Raw sizes at or beyond which <see cref="CellNodesBeyond"/> says nothing.</summary>
+    public const long NodeBoxLimit = 1L << 30;
+
+    /// <summary>
+    /// Whether every body node of the cell this turn lies more than <paramref name="reach"/> raws from raw
+    /// (<paramref name="x"/>, <paramref name="y"/>) along x, or every one along y: true only when the point, the
+    /// reach and all the cell's nodes are below <see cref="NodeBoxLimit"/> in size, so no difference or square of
+    /// them leaves 64 bits. An empty cell gives false.
+    /// </summary>
+    public bool CellNodesBeyond(int cell, long x, long y, long reach)
+    {
+        if (!cellGrouped)
+        {
+            GroupByCell();
+        }
+        if (cellStart[cell + 1] == cellStart[cell] || reach < 0 || reach >= NodeBoxLimit
+            || x <= -NodeBoxLimit || x >= NodeBoxLimit || y <= -NodeBoxLimit || y >= NodeBoxLimit)
+        {
+            return false;
+        }
+        ref readonly NodeBox box = ref cellBoxes[cell];
+        if (box.MinX <= -NodeBoxLimit || box.MaxX >= NodeBoxLimit || box.MinY <= -NodeBoxLimit || box.MaxY >= NodeBoxLimit)
+        {
+            return false;
+        }
+        return box.MinX - x > reach || x - box.MaxX > reach || box.MinY - y > reach || y - box.MaxY > reach;
     }
 
     public void AddStaticRigid(SNKRigidInfo info)

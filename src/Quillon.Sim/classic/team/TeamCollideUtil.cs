@@ -26,6 +26,7 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
 
     private readonly NearPieceSearch nearPieces = new();
     private bool[] feedingOwners = new bool[32];
+    private int feederCount;
     private long[] nodeReach = new long[32];
     private long[] contactReach = new long[32];
     private bool notesSnakes;
@@ -105,7 +106,11 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
         {
             return;
         }
-        ReadOnlySpan<MeshSnakeNode> nodes = meshUtil.CellNodes(cell);
+        // With no feeder left, or every node of the cell out of any feeder's reach along an axis, the node walk
+        // would leave everything as it is.
+        ReadOnlySpan<MeshSnakeNode> nodes = feederCount > 0 && !AllNodesOutOfFeedingReach(cell, burst, widest)
+            ? meshUtil.CellNodes(cell)
+            : default;
         ReadOnlySpan<SnakeInfo> owners = meshUtil.SnakeNodeOwners;
         for (int i = 0; i < nodes.Length && burst.isAlive; i++)
         {
@@ -117,7 +122,11 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
                 continue;
             }
             TestBurstSnake(burst, owners[owner], new FixFloat(nodes[i].X), new FixFloat(nodes[i].Y), turnNum);
-            feedingOwners[owner] = owners[owner] is TeamSnakeInfo fed && MayFeed(fed, turnNum);
+            if (!(owners[owner] is TeamSnakeInfo fed && MayFeed(fed, turnNum)))
+            {
+                feedingOwners[owner] = false;
+                feederCount--;
+            }
         }
         // Then the cell's lying pieces, as the grid lists them after the bodies: a flying spore pushes the fruit. One
         // farther along an axis than the fruit's radius and the layer's widest reach cannot touch it.
@@ -191,10 +200,12 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
             feedingOwners = new bool[Math.Max(owners.Length, feedingOwners.Length * 2)];
         }
         long widest = 0;
+        feederCount = 0;
         for (int i = 0; i < owners.Length; i++)
         {
             bool feeds = owners[i] is TeamSnakeInfo snake && MayFeed(snake, turnNum);
             feedingOwners[i] = feeds;
+            feederCount += feeds ? 1 : 0;
             long r = owners[i].DetectionRadius().FixValue;
             if (feeds)
             {
@@ -223,6 +234,18 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
         FixFloat dy = new FixFloat(y) - burst.rigidInfo.cy;
         var bound = new FixFloat(reach);
         return dx * dx + dy * dy >= bound * bound;
+    }
+
+    // OutOfFeedingReach for every node of the cell at once: a node farther than the reach along an axis has a square
+    // distance reaching the reach's square, as the box keeps every difference below 2^31 raws.
+    private bool AllNodesOutOfFeedingReach(int cell, BurstInfo burst, long widest)
+    {
+        long r = burst.detectRadius.FixValue;
+        if (r >= FarRaw || r <= -FarRaw || widest >= FarRaw)
+        {
+            return false;
+        }
+        return meshUtil.CellNodesBeyond(cell, burst.rigidInfo.cx.FixValue, burst.rigidInfo.cy.FixValue, Math.Abs(r) + widest);
     }
 
     /// <summary>A flying spore that reaches the fruit pushes it and stops where it is.</summary>
@@ -307,6 +330,11 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
         long hy = cy.FixValue;
         long bound = CellNodeBound();
         ulong boundSpan = (ulong)(bound + bound);
+        // Nodes all beyond the bound along one axis are each passed over by the test below.
+        if (bound < NearPieceSearch.AnyReach && meshUtil.CellNodesBeyond(cell, hx, hy, bound))
+        {
+            nodes = default;
+        }
         for (int i = 0; i < nodes.Length && snake.isAlive; i++)
         {
             ref readonly MeshSnakeNode node = ref nodes[i];
