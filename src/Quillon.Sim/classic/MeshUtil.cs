@@ -273,9 +273,8 @@ public sealed class MeshUtil
     /// <paramref name="count"/> body nodes of <paramref name="owner"/> after the nodes placed before them: the entry
     /// at <paramref name="place"/> of a trail stripe and the older ones, a place down each (from place 0 to the
     /// last). A point's block is worked out the first time it is a node (most points never are) and kept in it.
-    /// Answers the laying turn of the last node.
     /// </summary>
-    public int AddSnakeNodes(SnakeInfo owner, Span<TrailPoints.Entry> stripe, int place, int count)
+    public void AddSnakeNodes(SnakeInfo owner, Span<TrailPoints.Entry> stripe, int place, int count)
     {
         int n = snakeNodeTotal;
         int end = n + count;
@@ -293,7 +292,7 @@ public sealed class MeshUtil
         }
         if (count <= 0)
         {
-            return 0;
+            return;
         }
         if ((uint)place >= (uint)stripe.Length)
         {
@@ -315,12 +314,10 @@ public sealed class MeshUtil
         {
             WorkOutBlocks(ref first, mask, place, count);
         }
-        int lastTurn = Unsafe.Add(ref first, (place - (count - 1)) & mask).Turn;
         LayNodes(ref first, mask, place, n, end, ownerCount - 1);
         snakeNodeTotal = end;
         grouped = false;
         cellGrouped = false;
-        return lastTurn;
     }
 
     // Stages the nodes n … end − 1 from the stripe's entries, place by place down from place, and notes their runs

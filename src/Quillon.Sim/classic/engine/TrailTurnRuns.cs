@@ -92,6 +92,25 @@ public sealed class TrailTurnRuns
         return -1;
     }
 
+    /// <summary>The laying turn of the point <paramref name="index"/> places after the oldest (0 ≤ index &lt; <see cref="Total"/>).</summary>
+    public int TurnAt(int index)
+    {
+        if ((uint)index >= (uint)total)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"a trail of {total} points");
+        }
+        // From the oldest: the tail node, which recycling asks about, lies a few turns from it.
+        int mask = runs.Length - 1;
+        int at = oldest;
+        int left = index;
+        while (left >= runs[at].Count)
+        {
+            left -= runs[at].Count;
+            at = (at + 1) & mask;
+        }
+        return runs[at].Turn;
+    }
+
     // Twice the length; the runs keep their order from slot 0 on.
     private void Grow()
     {
