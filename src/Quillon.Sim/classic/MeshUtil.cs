@@ -303,16 +303,18 @@ public sealed class MeshUtil
         // The nodes' blocks are looked at first, in a loop of their own that does nothing else: its loads do not
         // wait on each other, so the entries not in the cache come in together rather than one after another, and
         // the unknown blocks are worked out outside the copy below, which a call would leave short of registers.
-        int unknown = 0;
+        // It notes the oldest node whose block is unknown: mostly that is the head, the one new node of the turn,
+        // and only the nodes up to it are looked at again.
+        int lastUnknown = -1;
         int at = place;
         for (int k = 0; k < count; k++)
         {
-            unknown |= Unsafe.Add(ref first, at).Block;
+            lastUnknown = Unsafe.Add(ref first, at).Block < 0 ? k : lastUnknown;
             at = (at - 1) & mask;
         }
-        if (unknown < 0)
+        if (lastUnknown >= 0)
         {
-            WorkOutBlocks(ref first, mask, place, count);
+            WorkOutBlocks(ref first, mask, place, lastUnknown + 1);
         }
         LayNodes(ref first, mask, place, n, end, ownerCount - 1);
         snakeNodeTotal = end;
