@@ -19,6 +19,11 @@ public sealed class TrailTurnRuns
     private int runCount;
     private int total;
 
+    // Where the last TurnAt stopped: that run, counted from the oldest, and the points before it. The tail node
+    // moves on about as far each turn as recycling drops, so the next search starts a run or two from its answer.
+    private int cursorRun;
+    private int cursorStart;
+
     /// <summary>The points counted, over every run.</summary>
     public int Total => total;
 
@@ -27,6 +32,8 @@ public sealed class TrailTurnRuns
         oldest = 0;
         runCount = 0;
         total = 0;
+        cursorRun = 0;
+        cursorStart = 0;
     }
 
     /// <summary><paramref name="count"/> points laid in <paramref name="turn"/>, newer than every point counted so far.</summary>
@@ -64,14 +71,23 @@ public sealed class TrailTurnRuns
     public int RemoveUpTo(int threshold)
     {
         int removed = 0;
+        int dropped = 0;
         int mask = runs.Length - 1;
         while (runCount > 0 && runs[oldest].Turn <= threshold)
         {
             removed += runs[oldest].Count;
             oldest = (oldest + 1) & mask;
             runCount--;
+            dropped++;
         }
         total -= removed;
+        cursorRun -= dropped;
+        cursorStart -= removed;
+        if (cursorRun < 0)
+        {
+            cursorRun = 0;
+            cursorStart = 0;
+        }
         return removed;
     }
 
@@ -99,16 +115,23 @@ public sealed class TrailTurnRuns
         {
             throw new ArgumentOutOfRangeException(nameof(index), index, $"a trail of {total} points");
         }
-        // From the oldest: the tail node, which recycling asks about, lies a few turns from it.
         int mask = runs.Length - 1;
-        int at = oldest;
-        int left = index;
-        while (left >= runs[at].Count)
+        int run = cursorRun;
+        int start = cursorStart;
+        while (index < start)
         {
-            left -= runs[at].Count;
-            at = (at + 1) & mask;
+            run--;
+            start -= runs[(oldest + run) & mask].Count;
         }
-        return runs[at].Turn;
+        int count;
+        while (index >= start + (count = runs[(oldest + run) & mask].Count))
+        {
+            start += count;
+            run++;
+        }
+        cursorRun = run;
+        cursorStart = start;
+        return runs[(oldest + run) & mask].Turn;
     }
 
     // Twice the length; the runs keep their order from slot 0 on.

@@ -21,8 +21,8 @@ public sealed class TrailTurnRunsTests
 
     /// <summary>
     /// Runs laid turn after turn (some empty, some twice in one turn, some a turn that went back), then dropped by
-    /// thresholds that land inside, between and beyond the runs, past several growths of the ring: every drop and
-    /// every search and every point's turn gives what a walk over the points gives.
+    /// thresholds that land inside, between and beyond the runs, past several growths of the ring and a few clears:
+    /// every drop, every search and every point's turn gives what a walk over the points gives.
     /// </summary>
     [Theory]
     [InlineData(1, 0)]
@@ -68,6 +68,12 @@ public sealed class TrailTurnRunsTests
                 Assert.Equal(PlainDrop(turns, threshold), runs.RemoveUpTo(threshold));
             }
             Assert.Equal(turns.Count, runs.Total);
+            if (round % 150 == 149)
+            {
+                // A trail laid anew: nothing of the runs before may be left over.
+                runs.Clear();
+                turns.Clear();
+            }
         }
         Assert.Equal(PlainDrop(turns, int.MaxValue), runs.RemoveUpTo(int.MaxValue));
         Assert.Equal(0, runs.Total);
