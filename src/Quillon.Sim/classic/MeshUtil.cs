@@ -275,9 +275,8 @@ public sealed class MeshUtil
     /// <paramref name="count"/> body nodes of <paramref name="owner"/> after the nodes placed before them: the entry
     /// at <paramref name="place"/> of a trail stripe and the older ones, a place down each (from place 0 to the
     /// last). A point's block is worked out the first time it is a node (most points never are) and kept in it.
-    /// Answers the laying turn of the last node.
     /// </summary>
-    public int AddSnakeNodes(SnakeInfo owner, Span<TrailPoints.Entry> stripe, int place, int count)
+    public void AddSnakeNodes(SnakeInfo owner, Span<TrailPoints.Entry> stripe, int place, int count)
     {
         int n = snakeNodeTotal;
         int end = n + count;
@@ -295,7 +294,7 @@ public sealed class MeshUtil
         }
         if (count <= 0)
         {
-            return 0;
+            return;
         }
         if ((uint)place >= (uint)stripe.Length)
         {
@@ -306,23 +305,23 @@ public sealed class MeshUtil
         // The nodes' blocks are looked at first, in a loop of their own that does nothing else: its loads do not
         // wait on each other, so the entries not in the cache come in together rather than one after another, and
         // the unknown blocks are worked out outside the copy below, which a call would leave short of registers.
-        int unknown = 0;
+        // It notes the oldest node whose block is unknown: mostly that is the head, the one new node of the turn,
+        // and only the nodes up to it are looked at again.
+        int lastUnknown = -1;
         int at = place;
         for (int k = 0; k < count; k++)
         {
-            unknown |= Unsafe.Add(ref first, at).Block;
+            lastUnknown = Unsafe.Add(ref first, at).Block < 0 ? k : lastUnknown;
             at = (at - 1) & mask;
         }
-        if (unknown < 0)
+        if (lastUnknown >= 0)
         {
-            WorkOutBlocks(ref first, mask, place, count);
+            WorkOutBlocks(ref first, mask, place, lastUnknown + 1);
         }
-        int lastTurn = Unsafe.Add(ref first, (place - (count - 1)) & mask).Turn;
         LayNodes(ref first, mask, place, n, end, ownerCount - 1);
         snakeNodeTotal = end;
         grouped = false;
         cellGrouped = false;
-        return lastTurn;
     }
 
     // Stages the nodes n … end − 1 from the stripe's entries, place by place down from place, and notes their runs

@@ -78,7 +78,7 @@ public sealed class SnakeBuffer
         for (int i = 0; i < count; i++)
         {
             bodyInfos.Add(new TrailPoint(x, y, FixFloat.Zero, turn, startIndex));
-            trail.Add(x.FixValue, y.FixValue, turn);
+            trail.Add(x.FixValue, y.FixValue);
         }
         turnRuns.Add(turn, count);
         if (count > 0)
@@ -238,7 +238,7 @@ public sealed class SnakeBuffer
             at = (at + 1) & mask;
             if (confirmed)
             {
-                trail.AddReserved(px.FixValue, py.FixValue, turn);
+                trail.AddReserved(px.FixValue, py.FixValue);
             }
             pr += q;
         }
@@ -272,13 +272,17 @@ public sealed class SnakeBuffer
         SetCollisionHead(head);
         // Every n-th point back from the head while one is left: the head's place and the older ones of its stripe.
         int placed = nodeCount > 0 ? Math.Min(nodeCount, head / n + 1) : 0;
-        int lastNodeTurn = placed > 0 ? meshUtil.AddSnakeNodes(snakeInfo, trail.Stripe(slot, out int place), place, placed) : turn;
+        if (placed > 0)
+        {
+            meshUtil.AddSnakeNodes(snakeInfo, trail.Stripe(slot, out int place), place, placed);
+        }
         nodesTurn = turn;
         nodesHead = head;
         nodesCount = placed;
         nodesSlot = slot;
         if (placed >= nodeCount - 1)
         {
+            int lastNodeTurn = placed > 0 ? turnRuns.TurnAt(head - (placed - 1) * n) : turn;
             Recycle(lastNodeTurn - RecycleTurnSpace);
         }
     }
@@ -370,7 +374,7 @@ public sealed class SnakeBuffer
         turnRuns.Clear();
         foreach (ref readonly TrailPoint point in bodyInfos)
         {
-            trail.Add(point.x.FixValue, point.y.FixValue, point.turnNum);
+            trail.Add(point.x.FixValue, point.y.FixValue);
             turnRuns.Add(point.turnNum, 1);
         }
     }

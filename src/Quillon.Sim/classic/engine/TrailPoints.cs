@@ -2,22 +2,21 @@ namespace Quillon.Classic;
 
 /// <summary>
 /// What the collision grid reads of a trail's points, beside the trail's point records and in the same order: the
-/// centre as fixed-point raws, the laying turn and the grid's node block (worked out the first time the point is a
-/// node). The points are dealt round robin into stripes, one per place in the node spacing, so that one turn's body
+/// centre as fixed-point raws and the grid's node block (worked out the first time the point is a node). The laying
+/// turns are not kept here (<see cref="TrailTurnRuns"/> counts them), so an entry is 24 bytes. The points are dealt round robin into stripes, one per place in the node spacing, so that one turn's body
 /// nodes, every n-th point back from the head, lie side by side in one stripe: filling the grid reads a few cache
 /// lines per snake instead of one per node. Points are reached by slot, stepping from the oldest or the newest.
 /// </summary>
 public sealed class TrailPoints
 {
     /// <summary>
-    /// One point: centre raws, laying turn, node block (<see cref="MeshUtil.NodeBlock"/>) and ring cell
+    /// One point: centre raws, node block (<see cref="MeshUtil.NodeBlock"/>) and ring cell
     /// (<see cref="CloseMeshUtil.GetMeshIndex(LibBase.MathLite.FixMath.FixFloat, LibBase.MathLite.FixMath.FixFloat)"/>), each −1 while unknown.
     /// </summary>
     public struct Entry
     {
         public long X;
         public long Y;
-        public int Turn;
         public int Block;
         public int Ring;
     }
@@ -88,14 +87,14 @@ public sealed class TrailPoints
         return entries.AsSpan(slot & ~mask, 1 << shift);
     }
 
-    public void Add(long x, long y, int turn)
+    public void Add(long x, long y)
     {
         // One place of every ring stays free, so the newest point never lands on the oldest.
         if (count >= ((1 << shift) - 1) * spacing)
         {
             Grow();
         }
-        AddReserved(x, y, turn);
+        AddReserved(x, y);
     }
 
     /// <summary>Room for <paramref name="more"/> points after the newest, so that many <see cref="AddReserved"/> calls fit.</summary>
@@ -108,12 +107,11 @@ public sealed class TrailPoints
     }
 
     /// <summary><see cref="Add"/> without the room check, for a point that a <see cref="Reserve"/> made room for.</summary>
-    internal void AddReserved(long x, long y, int turn)
+    internal void AddReserved(long x, long y)
     {
         ref Entry entry = ref entries[end];
         entry.X = x;
         entry.Y = y;
-        entry.Turn = turn;
         entry.Block = -1;
         entry.Ring = -1;
         end = Newer(end);

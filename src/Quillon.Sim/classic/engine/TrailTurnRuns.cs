@@ -19,6 +19,11 @@ public sealed class TrailTurnRuns
     private int runCount;
     private int total;
 
+    // Where the last TurnAt stopped: that run, counted from the oldest, and the points before it. The tail node
+    // moves on about as far each turn as recycling drops, so the next search starts a run or two from its answer.
+    private int cursorRun;
+    private int cursorStart;
+
     /// <summary>The points counted, over every run.</summary>
     public int Total => total;
 
@@ -27,6 +32,8 @@ public sealed class TrailTurnRuns
         oldest = 0;
         runCount = 0;
         total = 0;
+        cursorRun = 0;
+        cursorStart = 0;
     }
 
     /// <summary><paramref name="count"/> points laid in <paramref name="turn"/>, newer than every point counted so far.</summary>
@@ -64,14 +71,23 @@ public sealed class TrailTurnRuns
     public int RemoveUpTo(int threshold)
     {
         int removed = 0;
+        int dropped = 0;
         int mask = runs.Length - 1;
         while (runCount > 0 && runs[oldest].Turn <= threshold)
         {
             removed += runs[oldest].Count;
             oldest = (oldest + 1) & mask;
             runCount--;
+            dropped++;
         }
         total -= removed;
+        cursorRun -= dropped;
+        cursorStart -= removed;
+        if (cursorRun < 0)
+        {
+            cursorRun = 0;
+            cursorStart = 0;
+        }
         return removed;
     }
 
@@ -90,6 +106,32 @@ public sealed class TrailTurnRuns
             last -= run.Count;
         }
         return -1;
+    }
+
+    /// <summary>The laying turn of the point <paramref name="index"/> places after the oldest (0 ≤ index &lt; <see cref="Total"/>).</summary>
+    public int TurnAt(int index)
+    {
+        if ((uint)index >= (uint)total)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"a trail of {total} points");
+        }
+        int mask = runs.Length - 1;
+        int run = cursorRun;
+        int start = cursorStart;
+        while (index < start)
+        {
+            run--;
+            start -= runs[(oldest + run) & mask].Count;
+        }
+        int count;
+        while (index >= start + (count = runs[(oldest + run) & mask].Count))
+        {
+            start += count;
+            run++;
+        }
+        cursorRun = run;
+        cursorStart = start;
+        return runs[(oldest + run) & mask].Turn;
     }
 
     // Twice the length; the runs keep their order from slot 0 on.

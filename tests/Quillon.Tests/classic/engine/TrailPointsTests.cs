@@ -6,14 +6,14 @@ public sealed class TrailPointsTests
 {
     private static List<int> Walk(TrailPoints trail)
     {
-        var turns = new List<int>();
+        var xs = new List<int>();
         int slot = trail.OldestSlot;
         for (int i = 0; i < trail.Count; i++)
         {
-            turns.Add(trail.At(slot).Turn);
+            xs.Add((int)trail.At(slot).X);
             slot = trail.Newer(slot);
         }
-        return turns;
+        return xs;
     }
 
     /// <summary>
@@ -39,7 +39,7 @@ public sealed class TrailPointsTests
             trail.Reset(laidBefore, 3000);
             for (int i = 0; i < 2500; i++)
             {
-                trail.Add(-i, i, -i);
+                trail.Add(-i, i);
             }
         }
         trail.Reset(spacing);
@@ -51,7 +51,7 @@ public sealed class TrailPointsTests
             int add = random.Next(0, 3 * spacing + 40);
             for (int i = 0; i < add; i++)
             {
-                trail.Add(next, -next, next);
+                trail.Add(next, -next);
                 expected.Add(next++);
             }
             int drop = random.Next(0, Math.Min(expected.Count, add + 10) + 1);
@@ -64,16 +64,16 @@ public sealed class TrailPointsTests
                 continue;
             }
             int newest = trail.NewestSlot;
-            Assert.Equal(expected[^1], trail.At(newest).Turn);
             Assert.Equal((long)expected[^1], trail.At(newest).X);
+            Assert.Equal((long)-expected[^1], trail.At(newest).Y);
             if (expected.Count >= 2)
             {
-                Assert.Equal(expected[^2], trail.At(trail.Older(newest)).Turn);
+                Assert.Equal((long)expected[^2], trail.At(trail.Older(newest)).X);
             }
             int slot = newest;
             for (int k = expected.Count - 1; k >= 0; k -= spacing)
             {
-                Assert.Equal(expected[k], trail.At(slot).Turn);
+                Assert.Equal((long)expected[k], trail.At(slot).X);
                 slot = trail.NodeBefore(slot);
             }
         }
@@ -85,14 +85,14 @@ public sealed class TrailPointsTests
     {
         var trail = new TrailPoints();
         trail.Reset(20);
-        trail.Add(1, 2, 3);
+        trail.Add(1, 2);
         trail.At(trail.NewestSlot).Block = 7;
 
         trail.Reset(5);
-        trail.Add(4, 5, 6);
+        trail.Add(4, 5);
 
         Assert.Equal((1, 5, -1), (trail.Count, trail.Spacing, trail.At(trail.OldestSlot).Block));
-        Assert.Equal((4L, 5L, 6), (trail.At(trail.OldestSlot).X, trail.At(trail.OldestSlot).Y, trail.At(trail.OldestSlot).Turn));
+        Assert.Equal((4L, 5L), (trail.At(trail.OldestSlot).X, trail.At(trail.OldestSlot).Y));
     }
 
     /// <summary>A reset lays the stripes over the store it has whenever that is long enough, and only else makes one.</summary>
@@ -106,7 +106,7 @@ public sealed class TrailPointsTests
     {
         var trail = new TrailPoints();
         trail.Reset(spacing, points);
-        trail.Add(1, 2, 3);
+        trail.Add(1, 2);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         trail.Reset(newSpacing, newPoints);
@@ -114,7 +114,7 @@ public sealed class TrailPointsTests
         before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < newPoints; i++)
         {
-            trail.Add(i, i, i);
+            trail.Add(i, i);
         }
 
         long addBytes = GC.GetAllocatedBytesForCurrentThread() - before;

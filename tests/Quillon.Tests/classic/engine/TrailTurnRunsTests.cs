@@ -21,8 +21,8 @@ public sealed class TrailTurnRunsTests
 
     /// <summary>
     /// Runs laid turn after turn (some empty, some twice in one turn, some a turn that went back), then dropped by
-    /// thresholds that land inside, between and beyond the runs, past several growths of the ring: every drop and
-    /// every search gives what a walk over the points gives.
+    /// thresholds that land inside, between and beyond the runs, past several growths of the ring and a few clears:
+    /// every drop, every search and every point's turn gives what a walk over the points gives.
     /// </summary>
     [Theory]
     [InlineData(1, 0)]
@@ -54,15 +54,46 @@ public sealed class TrailTurnRunsTests
             {
                 Assert.Equal(PlainNewest(turns, probe), runs.NewestOf(probe));
             }
+            for (int index = 0; index < turns.Count; index += 1 + index % 11)
+            {
+                Assert.Equal(turns[index], runs.TurnAt(index));
+            }
+            if (turns.Count > 0)
+            {
+                Assert.Equal(turns[^1], runs.TurnAt(turns.Count - 1));
+            }
             if (round % 7 != 0)
             {
                 int threshold = turn - lag - random.Next(3);
                 Assert.Equal(PlainDrop(turns, threshold), runs.RemoveUpTo(threshold));
             }
             Assert.Equal(turns.Count, runs.Total);
+            if (round % 150 == 149)
+            {
+                // A trail laid anew: nothing of the runs before may be left over.
+                runs.Clear();
+                turns.Clear();
+            }
         }
         Assert.Equal(PlainDrop(turns, int.MaxValue), runs.RemoveUpTo(int.MaxValue));
         Assert.Equal(0, runs.Total);
         Assert.Equal(-1, runs.NewestOf(turn));
+    }
+
+    /// <summary>An index outside the points counted is refused, also once the oldest runs were dropped.</summary>
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(11)]
+    [InlineData(int.MinValue)]
+    public void A_turn_outside_the_points_is_refused(int index)
+    {
+        var runs = new TrailTurnRuns();
+        runs.Add(1, 4);
+        runs.Add(2, 6);
+        runs.Add(3, 5);
+        runs.RemoveUpTo(1);
+
+        Assert.Equal((2, 2, 3, 3), (runs.TurnAt(0), runs.TurnAt(5), runs.TurnAt(6), runs.TurnAt(10)));
+        Assert.Throws<ArgumentOutOfRangeException>(() => runs.TurnAt(index));
     }
 }

@@ -142,7 +142,7 @@ public sealed class SnakeNodeSearchTests : IDisposable
             {
                 var trail = new TrailPoints();
                 trail.Reset(spacing);
-                var points = new List<(long X, long Y, int Turn)>();
+                var points = new List<(long X, long Y)>();
                 FixFloat x = new FixFloat(random.Next(-3000, 3001), 100);
                 FixFloat y = new FixFloat(random.Next(-3000, 3001), 100);
                 FixFloat dx = new FixFloat(random.Next(-stepHundredths, stepHundredths + 1), 100);
@@ -150,20 +150,19 @@ public sealed class SnakeNodeSearchTests : IDisposable
                 int length = random.Next(1, 400);
                 for (int i = 0; i < length; i++, x += dx, y += dy)
                 {
-                    trail.Add(x.FixValue, y.FixValue, i / 7);
-                    points.Add((x.FixValue, y.FixValue, i / 7));
+                    trail.Add(x.FixValue, y.FixValue);
+                    points.Add((x.FixValue, y.FixValue));
                 }
                 int nodes = random.Next(1, (length - 1) / spacing + 2);
                 Span<TrailPoints.Entry> stripe = trail.Stripe(trail.NewestSlot, out int place);
 
-                int lastTurn = byStripe.AddSnakeNodes(owners[owner], stripe, place, nodes);
+                byStripe.AddSnakeNodes(owners[owner], stripe, place, nodes);
 
                 for (int k = 0; k < nodes; k++)
                 {
-                    (long px, long py, _) = points[length - 1 - k * spacing];
+                    (long px, long py) = points[length - 1 - k * spacing];
                     oneByOne.AddSnakeNode(px, py, MeshUtil.NodeBlock(new FixFloat(px), new FixFloat(py)), owners[owner]);
                 }
-                Assert.Equal(points[length - 1 - (nodes - 1) * spacing].Turn, lastTurn);
             }
 
             Assert.Equal(oneByOne.SnakeNodeTotal, byStripe.SnakeNodeTotal);
@@ -215,7 +214,7 @@ public sealed class SnakeNodeSearchTests : IDisposable
             {
                 for (int i = 0; i < count; i++, x += dx, y += dy)
                 {
-                    trail.Add(x.FixValue, y.FixValue, points.Count);
+                    trail.Add(x.FixValue, y.FixValue);
                     points.Add((x.FixValue, y.FixValue));
                 }
             }
@@ -231,14 +230,13 @@ public sealed class SnakeNodeSearchTests : IDisposable
             int nodes = (points.Count - 1) / spacing + 1;
             Span<TrailPoints.Entry> stripe = trail.Stripe(trail.NewestSlot, out int place);
 
-            int lastTurn = byStripe.AddSnakeNodes(owner, stripe, place, nodes);
+            byStripe.AddSnakeNodes(owner, stripe, place, nodes);
 
             for (int k = 0; k < nodes; k++)
             {
                 (long px, long py) = points[points.Count - 1 - k * spacing];
                 oneByOne.AddSnakeNode(px, py, MeshUtil.NodeBlock(new FixFloat(px), new FixFloat(py)), owner);
             }
-            Assert.Equal(points.Count - 1 - (nodes - 1) * spacing, lastTurn);
         }
 
         for (int cell = 0; cell < MeshUtil.len; cell++)
