@@ -86,9 +86,7 @@ public static class EscapePeakProbe
         private readonly long[] nodeX = new long[Snakes * 256];
         private readonly long[] nodeY = new long[Snakes * 256];
         private readonly int[] nodeOwner = new int[Snakes * 256];
-        private long[] itemX = new long[4096];
-        private long[] itemY = new long[4096];
-        private long[] itemReach = new long[4096];
+        private readonly FlatItems flat = new();
         private int turn;
 
         public Rig()
@@ -305,20 +303,6 @@ public static class EscapePeakProbe
             DrainOutbox();
         }
 
-        private void Item(ref int count, long x, long y, long reach)
-        {
-            if (count == itemX.Length)
-            {
-                Array.Resize(ref itemX, count * 2);
-                Array.Resize(ref itemY, count * 2);
-                Array.Resize(ref itemReach, count * 2);
-            }
-            itemX[count] = x;
-            itemY[count] = y;
-            itemReach[count] = reach;
-            count++;
-        }
-
         private void AllPairs(SnakeManager manager)
         {
             int nodes = 0;
@@ -336,24 +320,26 @@ public static class EscapePeakProbe
                     nodes++;
                 }
             }
-            int items = 0;
+            flat.Clear();
             List<ShotInfo> shots = ShotFactory.GetInstance().dataArray;
             for (int i = 0; i < shots.Count; i++)
             {
-                Item(ref items, shots[i].X.FixValue, shots[i].Y.FixValue, shots[i].collide_dis.FixValue);
+                flat.Add(shots[i].X.FixValue, shots[i].Y.FixValue, shots[i].collide_dis.FixValue);
             }
             List<BossInfo> bosses = BossFactory.GetInstance().dataArray;
-            int firstBoss = items;
+            int firstBoss = flat.Count;
             for (int i = 0; i < bosses.Count; i++)
             {
-                Item(ref items, bosses[i].rigidInfo.cx.FixValue, bosses[i].rigidInfo.cy.FixValue, bosses[i].collide_dis.FixValue);
+                flat.Add(bosses[i].rigidInfo.cx.FixValue, bosses[i].rigidInfo.cy.FixValue, bosses[i].collide_dis.FixValue);
             }
-            int firstBox = items;
+            int firstBox = flat.Count;
             List<SBoxInfo> boxes = SBoxFactory.GetInstance().boxInfos;
             for (int i = 0; i < boxes.Count; i++)
             {
-                Item(ref items, boxes[i].rigidInfo.cx.FixValue, boxes[i].rigidInfo.cy.FixValue, boxes[i].DetectionRadius().FixValue);
+                flat.Add(boxes[i].rigidInfo.cx.FixValue, boxes[i].rigidInfo.cy.FixValue, boxes[i].DetectionRadius().FixValue);
             }
+            int items = flat.Count;
+            long[] itemX = flat.X, itemY = flat.Y, itemReach = flat.Reach;
             int hits = 0;
             for (int s = 0; s < snakes.Count; s++)
             {

@@ -107,9 +107,7 @@ public static class TeamStepProbe
         private readonly long[] nodeY = new long[64 * 200];
         private readonly TeamType[] nodeTeam = new TeamType[64 * 200];
         private readonly int[] nodeOwner = new int[64 * 200];
-        private long[] itemX = new long[2048];
-        private long[] itemY = new long[2048];
-        private long[] itemReach = new long[2048];
+        private readonly FlatItems flat = new();
         private int turn;
 
         public Rig()
@@ -347,13 +345,13 @@ public static class TeamStepProbe
                     count++;
                 }
             }
-            int items = 0;
+            flat.Clear();
             List<ColorFoodInfo> foods = FoodFactory.GetInstance().foods;
             for (int i = 0; i < foods.Count; i++)
             {
                 if (foods[i].isAlive && foods[i].rigidInfo is SNKRigidInfo rigid)
                 {
-                    Item(ref items, rigid.cx.FixValue, rigid.cy.FixValue, foods[i].DetectionRadius().FixValue);
+                    flat.Add(rigid.cx.FixValue, rigid.cy.FixValue, foods[i].DetectionRadius().FixValue);
                 }
             }
             List<StarInfo> props = StarFactory.GetInstance().dataArray;
@@ -361,7 +359,7 @@ public static class TeamStepProbe
             {
                 if (props[i].isAlive && props[i].rigidInfo is SNKRigidInfo rigid)
                 {
-                    Item(ref items, rigid.cx.FixValue, rigid.cy.FixValue, props[i].DetectionRadius().FixValue);
+                    flat.Add(rigid.cx.FixValue, rigid.cy.FixValue, props[i].DetectionRadius().FixValue);
                 }
             }
             MeshUtil mesh = world.meshUtil;
@@ -372,10 +370,12 @@ public static class TeamStepProbe
                 {
                     foreach (MeshPieceLayer.Entry piece in pieces.Cell(cell))
                     {
-                        Item(ref items, piece.X, piece.Y, piece.Reach);
+                        flat.Add(piece.X, piece.Y, piece.Reach);
                     }
                 }
             }
+            int items = flat.Count;
+            long[] itemX = flat.X, itemY = flat.Y, itemReach = flat.Reach;
             int hits = 0;
             for (int s = 0; s < snakes.Count; s++)
             {
@@ -425,20 +425,6 @@ public static class TeamStepProbe
                 }
             }
             GC.KeepAlive(hits);
-        }
-
-        private void Item(ref int count, long x, long y, long reach)
-        {
-            if (count == itemX.Length)
-            {
-                Array.Resize(ref itemX, count * 2);
-                Array.Resize(ref itemY, count * 2);
-                Array.Resize(ref itemReach, count * 2);
-            }
-            itemX[count] = x;
-            itemY[count] = y;
-            itemReach[count] = reach;
-            count++;
         }
 
         private static string AssetsRoot()
