@@ -140,44 +140,20 @@ public sealed class SnakeNodeSearchTests : IDisposable
             oneByOne.Clear();
             foreach (int owner in new[] { 0, 1, 2, 2 })
             {
-                var trail = new TrailPoints();
-                trail.Reset(spacing);
-                var points = new List<(long X, long Y)>();
-                FixFloat x = new FixFloat(random.Next(-3000, 3001), 100);
-                FixFloat y = new FixFloat(random.Next(-3000, 3001), 100);
-                FixFloat dx = new FixFloat(random.Next(-stepHundredths, stepHundredths + 1), 100);
-                FixFloat dy = new FixFloat(random.Next(-stepHundredths, stepHundredths + 1), 100);
+                var walk = new RandomWalk(random, spacing, stepHundredths);
                 int length = random.Next(1, 400);
-                for (int i = 0; i < length; i++, x += dx, y += dy)
-                {
-                    trail.Add(x.FixValue, y.FixValue);
-                    points.Add((x.FixValue, y.FixValue));
-                }
+                walk.Lay(length);
                 int nodes = random.Next(1, (length - 1) / spacing + 2);
-                Span<TrailPoints.Entry> stripe = trail.Stripe(trail.NewestSlot, out int place);
+                Span<TrailPoints.Entry> stripe = walk.Trail.Stripe(walk.Trail.NewestSlot, out int place);
 
                 byStripe.AddSnakeNodes(owners[owner], stripe, place, nodes);
 
-                for (int k = 0; k < nodes; k++)
-                {
-                    (long px, long py) = points[length - 1 - k * spacing];
-                    oneByOne.AddSnakeNode(px, py, MeshUtil.NodeBlock(new FixFloat(px), new FixFloat(py)), owners[owner]);
-                }
+                walk.LayOneByOne(oneByOne, owners[owner], nodes);
             }
 
             Assert.Equal(oneByOne.SnakeNodeTotal, byStripe.SnakeNodeTotal);
             Assert.Equal(oneByOne.SnakeNodeOwners.ToArray(), byStripe.SnakeNodeOwners.ToArray());
-            for (int cell = 0; cell < MeshUtil.len; cell++)
-            {
-                for (int row = 0; row < MeshUtil.NodeSplit; row++)
-                {
-                    for (int column = 0; column < MeshUtil.NodeSplit; column++)
-                    {
-                        Assert.Equal(oneByOne.SnakeNodes(cell, row, column).ToArray(), byStripe.SnakeNodes(cell, row, column).ToArray());
-                    }
-                }
-                Assert.Equal(oneByOne.CellNodes(cell).ToArray(), byStripe.CellNodes(cell).ToArray());
-            }
+            AssertSameNodes(oneByOne, byStripe);
         }
     }
 
@@ -203,52 +179,85 @@ public sealed class SnakeNodeSearchTests : IDisposable
         oneByOne.Clear();
         foreach (SnakeInfo owner in owners)
         {
-            var trail = new TrailPoints();
-            trail.Reset(spacing);
-            var points = new List<(long X, long Y)>();
-            FixFloat x = new FixFloat(random.Next(-3000, 3001), 100);
-            FixFloat y = new FixFloat(random.Next(-3000, 3001), 100);
-            FixFloat dx = new FixFloat(random.Next(-stepHundredths, stepHundredths + 1), 100);
-            FixFloat dy = new FixFloat(random.Next(-stepHundredths, stepHundredths + 1), 100);
-            void Lay(int count)
-            {
-                for (int i = 0; i < count; i++, x += dx, y += dy)
-                {
-                    trail.Add(x.FixValue, y.FixValue);
-                    points.Add((x.FixValue, y.FixValue));
-                }
-            }
-            Lay(random.Next(40, 200));
+            var walk = new RandomWalk(random, spacing, stepHundredths);
+            TrailPoints trail = walk.Trail;
+            walk.Lay(random.Next(40, 200));
             int slot = trail.NewestSlot;
             for (int i = 0; i < shiftBefore; i++)
             {
                 slot = trail.Older(slot);
             }
             Span<TrailPoints.Entry> before = trail.Stripe(slot, out int beforePlace);
-            earlier.AddSnakeNodes(owner, before, beforePlace, random.Next(1, (points.Count - 1 - shiftBefore) / spacing + 1));
-            Lay(random.Next(1, 3 * spacing));
-            int nodes = (points.Count - 1) / spacing + 1;
+            earlier.AddSnakeNodes(owner, before, beforePlace, random.Next(1, (walk.Count - 1 - shiftBefore) / spacing + 1));
+            walk.Lay(random.Next(1, 3 * spacing));
+            int nodes = (walk.Count - 1) / spacing + 1;
             Span<TrailPoints.Entry> stripe = trail.Stripe(trail.NewestSlot, out int place);
 
             byStripe.AddSnakeNodes(owner, stripe, place, nodes);
 
-            for (int k = 0; k < nodes; k++)
-            {
-                (long px, long py) = points[points.Count - 1 - k * spacing];
-                oneByOne.AddSnakeNode(px, py, MeshUtil.NodeBlock(new FixFloat(px), new FixFloat(py)), owner);
-            }
+            walk.LayOneByOne(oneByOne, owner, nodes);
         }
 
+        AssertSameNodes(oneByOne, byStripe);
+    }
+
+    // Every block and cell of the two grids holds the same nodes in the same order.
+    private static void AssertSameNodes(MeshUtil expected, MeshUtil actual)
+    {
         for (int cell = 0; cell < MeshUtil.len; cell++)
         {
             for (int row = 0; row < MeshUtil.NodeSplit; row++)
             {
                 for (int column = 0; column < MeshUtil.NodeSplit; column++)
                 {
-                    Assert.Equal(oneByOne.SnakeNodes(cell, row, column).ToArray(), byStripe.SnakeNodes(cell, row, column).ToArray());
+                    Assert.Equal(expected.SnakeNodes(cell, row, column).ToArray(), actual.SnakeNodes(cell, row, column).ToArray());
                 }
             }
-            Assert.Equal(oneByOne.CellNodes(cell).ToArray(), byStripe.CellNodes(cell).ToArray());
+            Assert.Equal(expected.CellNodes(cell).ToArray(), actual.CellNodes(cell).ToArray());
+        }
+    }
+
+    // A straight trail from a random start with a random step, its points kept beside the store.
+    private sealed class RandomWalk
+    {
+        private readonly List<(long X, long Y)> points = new();
+        private readonly int spacing;
+        private readonly FixFloat dx;
+        private readonly FixFloat dy;
+        private FixFloat x;
+        private FixFloat y;
+
+        public RandomWalk(Random random, int spacing, int stepHundredths)
+        {
+            this.spacing = spacing;
+            Trail.Reset(spacing);
+            x = new FixFloat(random.Next(-3000, 3001), 100);
+            y = new FixFloat(random.Next(-3000, 3001), 100);
+            dx = new FixFloat(random.Next(-stepHundredths, stepHundredths + 1), 100);
+            dy = new FixFloat(random.Next(-stepHundredths, stepHundredths + 1), 100);
+        }
+
+        public TrailPoints Trail { get; } = new();
+
+        public int Count => points.Count;
+
+        public void Lay(int count)
+        {
+            for (int i = 0; i < count; i++, x += dx, y += dy)
+            {
+                Trail.Add(x.FixValue, y.FixValue);
+                points.Add((x.FixValue, y.FixValue));
+            }
+        }
+
+        // The newest point and every spacing-th one before it, laid one at a time.
+        public void LayOneByOne(MeshUtil mesh, SnakeInfo owner, int nodes)
+        {
+            for (int k = 0; k < nodes; k++)
+            {
+                (long px, long py) = points[points.Count - 1 - k * spacing];
+                mesh.AddSnakeNode(px, py, MeshUtil.NodeBlock(new FixFloat(px), new FixFloat(py)), owner);
+            }
         }
     }
 }
