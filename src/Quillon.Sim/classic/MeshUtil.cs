@@ -77,6 +77,10 @@ public sealed class MeshUtil
     private readonly int[] cellNext = new int[len];
     private readonly NodeBox[] cellBoxes = new NodeBox[len];
     private bool cellGrouped = true;
+    // The runs joined into runs of one cell for the cell grouping: cell run k holds the staged nodes from
+    // cellRunEnd[k − 1] (0 for the first) up to cellRunEnd[k], all in cell cellRunCell[k].
+    private int[] cellRunCell = new int[256];
+    private int[] cellRunEnd = new int[256];
 
     public MeshUtil()
     {
@@ -516,8 +520,9 @@ public sealed class MeshUtil
         grouped = true;
     }
 
-    // The counting sort of GroupByBlock on the cell alone, over the runs: runs one after another in the same cell
-    // go as one.
+    // The counting sort of GroupByBlock on the cell alone. The block runs are first joined into runs of one cell, in
+    // a pass without branches (a run in the cell of the one before carries its cell run on); those are counted, and
+    // each is copied whole with its cell's box widened on the way.
     private void GroupByCell()
     {
         int total = snakeNodeTotal;
@@ -525,16 +530,35 @@ public sealed class MeshUtil
         {
             cellNodes = new MeshSnakeNode[stage.Length];
         }
-        Span<int> next = cellNext;
-        next.Clear();
-        int[] blocks = runBlock;
-        int[] ends = runEnd;
         int runs = runCount;
-        int from = 0;
+        if (cellRunCell.Length < runs)
+        {
+            cellRunCell = new int[stage.Length];
+            cellRunEnd = new int[stage.Length];
+        }
+        ref int blocks = ref MemoryMarshal.GetArrayDataReference(runBlock);
+        ref int ends = ref MemoryMarshal.GetArrayDataReference(runEnd);
+        ref int cells = ref MemoryMarshal.GetArrayDataReference(cellRunCell);
+        ref int cellEnds = ref MemoryMarshal.GetArrayDataReference(cellRunEnd);
+        int k = -1;
+        int before = -1;
         for (int r = 0; r < runs; r++)
         {
-            next[blocks[r] / BlocksPerCell] += ends[r] - from;
-            from = ends[r];
+            int cell = (int)((uint)Unsafe.Add(ref blocks, r) / BlocksPerCell);
+            k += cell != before ? 1 : 0;
+            Unsafe.Add(ref cells, k) = cell;
+            Unsafe.Add(ref cellEnds, k) = Unsafe.Add(ref ends, r);
+            before = cell;
+        }
+        int cellRuns = k + 1;
+        Span<int> next = cellNext;
+        next.Clear();
+        int from = 0;
+        for (k = 0; k < cellRuns; k++)
+        {
+            int to = Unsafe.Add(ref cellEnds, k);
+            next[Unsafe.Add(ref cells, k)] += to - from;
+            from = to;
         }
         int sum = 0;
         for (int c = 0; c < len; c++)
@@ -545,72 +569,55 @@ public sealed class MeshUtil
             sum += count;
         }
         cellStart[len] = sum;
-        MeshSnakeNode[] nodes = cellNodes;
+        ref MeshSnakeNode staged = ref MemoryMarshal.GetArrayDataReference(stage);
+        ref MeshSnakeNode byCell = ref MemoryMarshal.GetArrayDataReference(cellNodes);
         from = 0;
-        int k = 0;
-        while (k < runs)
+        for (k = 0; k < cellRuns; k++)
         {
-            int cell = blocks[k] / BlocksPerCell;
-            k++;
-            while (k < runs && blocks[k] / BlocksPerCell == cell)
-            {
-                k++;
-            }
-            int length = ends[k - 1] - from;
+            int cell = Unsafe.Add(ref cells, k);
+            int to = Unsafe.Add(ref cellEnds, k);
             int at = next[cell];
-            next[cell] = at + length;
-            ReadOnlySpan<MeshSnakeNode> run = stage.AsSpan(from, length);
-            run.CopyTo(nodes.AsSpan(at, length));
-            Widen(ref cellBoxes[cell], run, at == cellStart[cell]);
-            from += length;
+            next[cell] = at + to - from;
+            CopyAndWiden(ref Unsafe.Add(ref staged, from), ref Unsafe.Add(ref byCell, at), to - from,
+                ref cellBoxes[cell], at == cellStart[cell]);
+            from = to;
         }
         cellGrouped = true;
     }
 
-    // The raw x and y bounds of a cell's nodes, taken as they are grouped.
+    // The raw x and y bounds of a cell's nodes, taken as they are grouped: the least x and y, and the greatest.
     private struct NodeBox
     {
-        public long MinX;
-        public long MaxX;
-        public long MinY;
-        public long MaxY;
+        public Vector128<long> Low;
+        public Vector128<long> High;
+
+        public readonly long MinX => Low.GetElement(0);
+        public readonly long MinY => Low.GetElement(1);
+        public readonly long MaxX => High.GetElement(0);
+        public readonly long MaxY => High.GetElement(1);
     }
 
-    // X and Y lie side by side at the start of a node, so one vector takes both; two nodes a step, each with bounds of
-    // its own, so that the min and max chains run side by side.
-    private static void Widen(ref NodeBox box, ReadOnlySpan<MeshSnakeNode> run, bool first)
+    // Copies count nodes (at least one) and widens the box by them, starting it anew for a cell's first. X and Y lie
+    // side by side at the start of a node, so one vector takes both, and the owner and order are one word after them.
+    private static void CopyAndWiden(ref MeshSnakeNode from, ref MeshSnakeNode to, int count, ref NodeBox box, bool first)
     {
-        Vector128<long> low = first ? Vector128.Create(long.MaxValue) : Vector128.Create(box.MinX, box.MinY);
-        Vector128<long> high = first ? Vector128.Create(long.MinValue) : Vector128.Create(box.MaxX, box.MaxY);
-        Vector128<long> lowOdd = low;
-        Vector128<long> highOdd = high;
-        ref MeshSnakeNode node = ref MemoryMarshal.GetReference(run);
-        int k = 0;
-        for (; k + 1 < run.Length; k += 2)
+        Vector128<long> low = first ? Vector128.Create(long.MaxValue) : box.Low;
+        Vector128<long> high = first ? Vector128.Create(long.MinValue) : box.High;
+        ref long source = ref Unsafe.As<MeshSnakeNode, long>(ref from);
+        ref long target = ref Unsafe.As<MeshSnakeNode, long>(ref to);
+        int words = count * 3;
+        for (int w = 0; w < words; w += 3)
         {
-            Vector128<long> even = Coordinates(ref Unsafe.Add(ref node, k));
-            Vector128<long> odd = Coordinates(ref Unsafe.Add(ref node, k + 1));
-            low = Vector128.Min(low, even);
-            high = Vector128.Max(high, even);
-            lowOdd = Vector128.Min(lowOdd, odd);
-            highOdd = Vector128.Max(highOdd, odd);
+            Vector128<long> at = Vector128.LoadUnsafe(ref source, (nuint)w);
+            long ownerAndOrder = Unsafe.Add(ref source, w + 2);
+            at.StoreUnsafe(ref target, (nuint)w);
+            Unsafe.Add(ref target, w + 2) = ownerAndOrder;
+            low = Vector128.Min(low, at);
+            high = Vector128.Max(high, at);
         }
-        if (k < run.Length)
-        {
-            Vector128<long> last = Coordinates(ref Unsafe.Add(ref node, k));
-            low = Vector128.Min(low, last);
-            high = Vector128.Max(high, last);
-        }
-        low = Vector128.Min(low, lowOdd);
-        high = Vector128.Max(high, highOdd);
-        box.MinX = low.GetElement(0);
-        box.MinY = low.GetElement(1);
-        box.MaxX = high.GetElement(0);
-        box.MaxY = high.GetElement(1);
+        box.Low = low;
+        box.High = high;
     }
-
-    private static Vector128<long> Coordinates(ref MeshSnakeNode node) =>
-        Vector128.LoadUnsafe(ref Unsafe.As<MeshSnakeNode, long>(ref node));
 
     /// <summary>Raw sizes at or beyond which <see cref="CellNodesBeyond"/> says nothing.</summary>
     public const long NodeBoxLimit = 1L << 30;
