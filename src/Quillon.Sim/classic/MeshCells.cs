@@ -46,4 +46,24 @@ public readonly struct MeshCells
         int index = column + row * MeshUtil.M;
         return index < 0 ? 0 : index >= MeshUtil.len ? MeshUtil.len - 1 : index;
     }
+
+    /// <summary>
+    /// The column and row of a point that <see cref="Index"/> finds inside the map with the product dividers, where
+    /// its cell is column + row × M; false for any other point, which only <see cref="Index"/> places.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal bool InMap(long x, long y, out long column, out long row)
+    {
+        long across = x + halfWidth;
+        long down = halfHeight - y;
+        if (!fastColumns || !fastRows || (ulong)across >= MeshUtil.FastCoordinateBound || (ulong)down >= MeshUtil.FastCoordinateBound)
+        {
+            column = 0;
+            row = 0;
+            return false;
+        }
+        column = columns.Divide(across);
+        row = rows.Divide(down);
+        return (ulong)column < (ulong)MeshUtil.M && (ulong)row < (ulong)MeshUtil.N;
+    }
 }

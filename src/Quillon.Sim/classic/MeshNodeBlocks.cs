@@ -36,6 +36,21 @@ internal readonly struct MeshNodeBlocks
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public int Of(long x, long y)
     {
+        // Inside the map the cell search's own column and row are the cell's, so the cell need not be cut back into
+        // them; and the offsets into the cell are the same sums in another order.
+        if (cells.InMap(x, y, out long column, out long row))
+        {
+            int across = MeshUtil.Steps(x + halfWidth - column * xUnit, blockWidth);
+            int down = MeshUtil.Steps(halfHeight - y - row * yUnit, blockHeight);
+            return (int)(row * MeshUtil.M + column) * (MeshUtil.NodeSplit * MeshUtil.NodeSplit) + down * MeshUtil.NodeSplit + across;
+        }
+        return Outside(x, y);
+    }
+
+    // The block of a point outside the map (or of a geometry without product dividers), from its clamped cell.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private int Outside(long x, long y)
+    {
         int cell = cells.Index(new FixFloat(x), new FixFloat(y));
         int column = MeshUtil.Steps(x - ((cell % MeshUtil.M) * xUnit - halfWidth), blockWidth);
         int row = MeshUtil.Steps((halfHeight - (cell / MeshUtil.M) * yUnit) - y, blockHeight);

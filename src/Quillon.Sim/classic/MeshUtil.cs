@@ -364,7 +364,8 @@ public sealed class MeshUtil
     }
 
     // The blocks not yet known of the count entries from place down. A speeding snake's nodes mostly lie on points
-    // that were never nodes, so this takes the geometry once for all of them.
+    // that were never nodes, so this takes the geometry once for all of them. Known and unknown blocks mix with no
+    // pattern there, so every block is worked out and the known ones kept, rather than branching on each.
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static void WorkOutBlocks(ref TrailPoints.Entry first, int mask, int place, int count)
     {
@@ -372,10 +373,9 @@ public sealed class MeshUtil
         for (int k = 0; k < count; k++)
         {
             ref TrailPoints.Entry node = ref Unsafe.Add(ref first, place);
-            if (node.Block < 0)
-            {
-                node.Block = blocks.Of(node.X, node.Y);
-            }
+            int known = node.Block;
+            int block = blocks.Of(node.X, node.Y);
+            node.Block = known < 0 ? block : known;
             place = (place - 1) & mask;
         }
     }
