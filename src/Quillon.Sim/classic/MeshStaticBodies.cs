@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 
 namespace Quillon.Classic;
@@ -10,8 +11,8 @@ namespace Quillon.Classic;
 /// nor changes radius (a dot moves only when it comes back, and it is out of the list while it waits), so the
 /// numbers taken when it joined stay its own.
 /// The grid keeps a cell in step as it adds and removes bodies. A list changed some other way (a rule removing from
-/// it directly, a test filling it) is seen when the cell is next read, by its length or a record out of place, and
-/// the cell is laid again from the list.
+/// it directly, a test filling it) is seen when the cell is next read, by the list's change count, and the cell is
+/// laid again from the list.
 /// </summary>
 public sealed class MeshStaticBodies
 {
@@ -25,28 +26,35 @@ public sealed class MeshStaticBodies
     public const long BoxLimit = 1L << 30;
 
     private const int OutOfStep = -1;
-    private const int BoxFields = 5;
+
+    // What a read of a cell checks and the box it then tests, side by side so a cell passed over costs one line of
+    // these and one of its list. The box is the min and max of its dots' centres and their widest radius (made
+    // positive); an empty box has min above max. Version is the list's change count when the cell was last in step.
+    private struct Head
+    {
+        public List<SNKRigidInfo>? List;
+        public long MinX;
+        public long MaxX;
+        public long MinY;
+        public long MaxY;
+        public long Widest;
+        public int Count;
+        public int Version;
+    }
 
     private readonly int cellCount;
     private int room;
     private Body[] bodies;
-    private SNKRigidInfo?[] records;
-    private readonly int[] counts;
-
-    // Per cell: min x, max x, min y, max y of its dots' centres and their widest radius (made positive); an empty
-    // box has min above max.
-    private readonly long[] boxes;
+    private readonly Head[] heads;
 
     public MeshStaticBodies(int cells)
     {
         cellCount = cells;
         bodies = Array.Empty<Body>();
-        records = Array.Empty<SNKRigidInfo?>();
-        counts = new int[cells];
-        boxes = new long[cells * BoxFields];
+        heads = new Head[cells];
         for (int i = 0; i < cells; i++)
         {
-            ClearBox(i);
+            ClearBox(ref heads[i]);
         }
     }
 
@@ -62,54 +70,53 @@ public sealed class MeshStaticBodies
     /// <summary>The cell's list has just had one body added at its end.</summary>
     public void Added(int cell, List<SNKRigidInfo> list)
     {
-        int n = counts[cell];
-        if (n == OutOfStep || n != list.Count - 1)
+        ref Head head = ref heads[cell];
+        int n = head.Count;
+        if (!OneChangeOn(head, list, n + 1))
         {
-            counts[cell] = OutOfStep;
+            head.Count = OutOfStep;
             return;
         }
         if (n == room)
         {
             Grow(Math.Max(8, room * 2));
         }
-        SNKRigidInfo record = list[n];
-        Body body = Of(record);
+        Body body = Of(list[n]);
         bodies[cell * room + n] = body;
-        records[cell * room + n] = record;
-        counts[cell] = n + 1;
-        Widen(cell, body);
+        head.Count = n + 1;
+        head.Version = ChangeCount(list);
+        Widen(ref head, body);
     }
 
     /// <summary>The cell's list has just had the body at <paramref name="index"/> removed.</summary>
     public void RemovedAt(int cell, int index, List<SNKRigidInfo> list)
     {
-        int n = counts[cell];
-        if (n == OutOfStep || n != list.Count + 1 || (uint)index >= (uint)n)
+        ref Head head = ref heads[cell];
+        int n = head.Count;
+        if (!OneChangeOn(head, list, n - 1) || (uint)index >= (uint)n)
         {
-            counts[cell] = OutOfStep;
+            head.Count = OutOfStep;
             return;
         }
         int start = cell * room;
-        int after = n - index - 1;
-        Array.Copy(bodies, start + index + 1, bodies, start + index, after);
-        Array.Copy(records, start + index + 1, records, start + index, after);
-        records[start + n - 1] = null;
-        counts[cell] = n - 1;
+        Array.Copy(bodies, start + index + 1, bodies, start + index, n - index - 1);
+        head.Count = n - 1;
+        head.Version = ChangeCount(list);
         FitBox(cell);
     }
 
     /// <summary>The bodies of the cell, in step with <paramref name="list"/> (laid again from it when they were not).</summary>
     public ReadOnlySpan<Body> In(int cell, List<SNKRigidInfo> list)
     {
-        ReadOnlySpan<SNKRigidInfo> live = CollectionsMarshal.AsSpan(list);
-        if (counts[cell] != live.Length || !SameRecords(cell, live))
+        ref Head head = ref heads[cell];
+        if (!ReferenceEquals(head.List, list) || head.Count != list.Count || head.Version != ChangeCount(list))
         {
-            Lay(cell, live);
+            Lay(cell, list);
         }
 #if DEBUG
-        CheckUnchanged(cell, live);
+        CheckUnchanged(cell, CollectionsMarshal.AsSpan(list));
 #endif
-        return bodies.AsSpan(cell * room, counts[cell]);
+        return bodies.AsSpan(cell * room, heads[cell].Count);
     }
 
     /// <summary>
@@ -119,10 +126,8 @@ public sealed class MeshStaticBodies
     /// </summary>
     public bool AllDotsBeyond(int cell, long x, long y, long reach)
     {
-        int b = cell * BoxFields;
-        long minX = boxes[b];
-        long maxX = boxes[b + 1];
-        if (minX > maxX)
+        ref readonly Head head = ref heads[cell];
+        if (head.MinX > head.MaxX)
         {
             return true;
         }
@@ -130,34 +135,34 @@ public sealed class MeshStaticBodies
         {
             return false;
         }
-        long minY = boxes[b + 2];
-        long maxY = boxes[b + 3];
-        return minX - x >= reach || x - maxX >= reach || minY - y >= reach || y - maxY >= reach;
+        return head.MinX - x >= reach || x - head.MaxX >= reach || head.MinY - y >= reach || y - head.MaxY >= reach;
     }
 
     /// <summary>The widest radius (made positive) of a dot in the cell, or <see cref="BoxLimit"/> when the cell has no box.</summary>
-    public long WidestRadius(int cell) => boxes[cell * BoxFields + 4];
+    public long WidestRadius(int cell) => heads[cell].Widest;
+
+    // Every change a list takes through its own methods (add, insert, remove, set, clear, sort) adds one to this
+    // count: a cell whose list is the one it was laid from, as long, and at the count it was left at is in step with
+    // it, without a look at the records (the count comes round again only after 2^32 changes between two reads). A
+    // runtime without the field fails on the first read of any cell, so no such build runs on stale numbers.
+    [UnsafeAccessor(UnsafeAccessorKind.Field, Name = "_version")]
+    private static extern ref int Changes(List<SNKRigidInfo> list);
+
+    private static int ChangeCount(List<SNKRigidInfo> list) => Changes(list);
+
+    // Whether the list has taken exactly one change since the cell was in step with it, leaving it `count` long.
+    private static bool OneChangeOn(in Head head, List<SNKRigidInfo> list, int count) =>
+        head.Count != OutOfStep && ReferenceEquals(head.List, list) && list.Count == count
+        && ChangeCount(list) == unchecked(head.Version + 1);
 
     private static Body Of(SNKRigidInfo record) =>
         record.type == ElementType.StaticFood && record.rigidBody is ColorFoodInfo dot
             ? new Body(record.cx.FixValue, record.cy.FixValue, dot.radius.FixValue, true)
             : new Body(record.cx.FixValue, record.cy.FixValue, 0, false);
 
-    private bool SameRecords(int cell, ReadOnlySpan<SNKRigidInfo> live)
+    private void Lay(int cell, List<SNKRigidInfo> list)
     {
-        ReadOnlySpan<SNKRigidInfo?> kept = records.AsSpan(cell * room, live.Length);
-        for (int i = 0; i < live.Length; i++)
-        {
-            if (!ReferenceEquals(kept[i], live[i]))
-            {
-                return false;
-            }
-        }
-        return true;
-    }
-
-    private void Lay(int cell, ReadOnlySpan<SNKRigidInfo> live)
-    {
+        ReadOnlySpan<SNKRigidInfo> live = CollectionsMarshal.AsSpan(list);
         if (live.Length > room)
         {
             Grow(Math.Max(live.Length, room * 2));
@@ -166,10 +171,11 @@ public sealed class MeshStaticBodies
         for (int i = 0; i < live.Length; i++)
         {
             bodies[start + i] = Of(live[i]);
-            records[start + i] = live[i];
         }
-        Array.Clear(records, start + live.Length, room - live.Length);
-        counts[cell] = live.Length;
+        ref Head head = ref heads[cell];
+        head.List = list;
+        head.Count = live.Length;
+        head.Version = ChangeCount(list);
         FitBox(cell);
     }
 
@@ -177,55 +183,51 @@ public sealed class MeshStaticBodies
     private void Grow(int newRoom)
     {
         var newBodies = new Body[cellCount * newRoom];
-        var newRecords = new SNKRigidInfo?[cellCount * newRoom];
         for (int cell = 0; cell < cellCount; cell++)
         {
-            int n = Math.Max(0, counts[cell]);
+            int n = Math.Max(0, heads[cell].Count);
             Array.Copy(bodies, cell * room, newBodies, cell * newRoom, n);
-            Array.Copy(records, cell * room, newRecords, cell * newRoom, n);
         }
         bodies = newBodies;
-        records = newRecords;
         room = newRoom;
     }
 
-    private void ClearBox(int cell)
+    private static void ClearBox(ref Head head)
     {
-        int b = cell * BoxFields;
-        boxes[b] = long.MaxValue;
-        boxes[b + 1] = long.MinValue;
-        boxes[b + 2] = long.MaxValue;
-        boxes[b + 3] = long.MinValue;
-        boxes[b + 4] = 0;
+        head.MinX = long.MaxValue;
+        head.MaxX = long.MinValue;
+        head.MinY = long.MaxValue;
+        head.MaxY = long.MinValue;
+        head.Widest = 0;
     }
 
     private void FitBox(int cell)
     {
-        ClearBox(cell);
+        ref Head head = ref heads[cell];
+        ClearBox(ref head);
         int start = cell * room;
-        for (int i = 0; i < counts[cell]; i++)
+        for (int i = 0; i < head.Count; i++)
         {
-            Widen(cell, bodies[start + i]);
+            Widen(ref head, bodies[start + i]);
         }
     }
 
     // A dot beyond the limit along any axis, or wider than it, leaves the cell without a usable box.
-    private void Widen(int cell, in Body body)
+    private static void Widen(ref Head head, in Body body)
     {
         if (!body.IsDot)
         {
             return;
         }
-        int b = cell * BoxFields;
         bool far = body.X <= -BoxLimit || body.X >= BoxLimit || body.Y <= -BoxLimit || body.Y >= BoxLimit
             || body.Radius <= -BoxLimit || body.Radius >= BoxLimit;
         long x = far ? -BoxLimit : body.X;
         long y = far ? -BoxLimit : body.Y;
-        boxes[b] = Math.Min(boxes[b], x);
-        boxes[b + 1] = Math.Max(boxes[b + 1], far ? BoxLimit : x);
-        boxes[b + 2] = Math.Min(boxes[b + 2], y);
-        boxes[b + 3] = Math.Max(boxes[b + 3], far ? BoxLimit : y);
-        boxes[b + 4] = Math.Max(boxes[b + 4], far ? BoxLimit : Math.Abs(body.Radius));
+        head.MinX = Math.Min(head.MinX, x);
+        head.MaxX = Math.Max(head.MaxX, far ? BoxLimit : x);
+        head.MinY = Math.Min(head.MinY, y);
+        head.MaxY = Math.Max(head.MaxY, far ? BoxLimit : y);
+        head.Widest = Math.Max(head.Widest, far ? BoxLimit : Math.Abs(body.Radius));
     }
 
 #if DEBUG
@@ -234,9 +236,13 @@ public sealed class MeshStaticBodies
     private void CheckUnchanged(int cell, ReadOnlySpan<SNKRigidInfo> live)
     {
         int start = cell * room;
+        if (heads[cell].Count != live.Length)
+        {
+            throw new InvalidOperationException($"cell {cell} keeps {heads[cell].Count} static bodies, its list {live.Length}");
+        }
         for (int i = 0; i < live.Length; i++)
         {
-            if (!ReferenceEquals(records[start + i], live[i]) || bodies[start + i] != Of(live[i]))
+            if (bodies[start + i] != Of(live[i]))
             {
                 throw new InvalidOperationException($"static body {i} of cell {cell} changed while listed: kept {bodies[start + i]}, now {Of(live[i])}");
             }

@@ -5,8 +5,8 @@ using Quillon.Tests.classic.engine;
 namespace Quillon.Tests.classic;
 
 /// <summary>
-/// The grid's flat copy of its static lists: through any run of adds and removes, by the grid or straight on a list,
-/// a cell reads as the list holds it (each body's centre, and a dot's radius, in list order), and a cell's box lets a
+/// The grid's flat copy of its static lists: through any run of adds, removes and swaps, by the grid or straight on a
+/// list, a cell reads as the list holds it (each body's centre, and a dot's radius, in list order), and a cell's box lets a
 /// test pass over only dots whose distance test fails.
 /// </summary>
 [Collection("Match")]
@@ -29,7 +29,7 @@ public sealed class MeshStaticBodiesTests : IDisposable
         var bodies = new List<SNKRigidInfo>();
         for (int step = 0; step < 3000; step++)
         {
-            int what = random.Next(alsoStraightOnTheList ? 6 : 4);
+            int what = random.Next(alsoStraightOnTheList ? 8 : 4);
             if (what <= 1 || bodies.Count == 0)
             {
                 SNKRigidInfo body = RandomBody(random);
@@ -56,11 +56,31 @@ public sealed class MeshStaticBodiesTests : IDisposable
                 bodies.Add(body);
                 mesh.colorFoodRigids[MeshUtil.CellOf(body)].Add(body);
             }
-            else
+            else if (what == 5)
             {
                 SNKRigidInfo body = bodies[random.Next(bodies.Count)];
                 bodies.Remove(body);
                 mesh.colorFoodRigids[MeshUtil.CellOf(body)].Remove(body);
+            }
+            else
+            {
+                // Changes that leave the list as long as it was: a body put in another's place, or one taken out
+                // and another added.
+                SNKRigidInfo old = bodies[random.Next(bodies.Count)];
+                int cell = MeshUtil.CellOf(old);
+                List<SNKRigidInfo> list = mesh.colorFoodRigids[cell];
+                SNKRigidInfo body = RandomBody(random, cell);
+                bodies.Remove(old);
+                bodies.Add(body);
+                if (what == 6)
+                {
+                    list[list.IndexOf(old)] = body;
+                }
+                else
+                {
+                    list.Remove(old);
+                    list.Add(body);
+                }
             }
             // Some cells are read between the changes, some only at the end.
             if (random.Next(4) == 0)
