@@ -190,6 +190,10 @@ public class CloseMeshUtil : ICloseMeshBoard
     {
         containsTeam.Clear();
         FixFloat d = radius * 2 / 3;
+        if (CellsWorkOut(x, y, d))
+        {
+            return ContainsTeamLazily(x, y, d);
+        }
         CloseMeshCells grid = Cells();
         int right = CellOf(grid, x + d, y);
         int left = CellOf(grid, x - d, y);
@@ -210,6 +214,57 @@ public class CloseMeshUtil : ICloseMeshBoard
         }
         return containsTeam;
     }
+
+    // IsContainsTeam where no cell can throw, so that the cells may be worked out in any order and only when needed:
+    // the centre once a board encloses something, the sides once one encloses the centre. A board whose enclosed
+    // cells miss the centre has no box holding it.
+    private List<CloseResult> ContainsTeamLazily(FixFloat x, FixFloat y, FixFloat d)
+    {
+        int center = -1;
+        int right = -1;
+        int left = -1;
+        foreach (KeyValuePair<TeamType, BoardInfo> entry in teamBoardMap)
+        {
+            BoardInfo board = entry.Value;
+            if (!board.HasEnclosed)
+            {
+                continue;
+            }
+            if (center < 0)
+            {
+                center = CellOf(Cells(), x, y);
+            }
+            if (!board.Encloses(center))
+            {
+                continue;
+            }
+            if (right < 0)
+            {
+                CloseMeshCells grid = Cells();
+                right = CellOf(grid, x + d, y);
+                left = CellOf(grid, x - d, y);
+            }
+            BodyRect? box = board.ContainsMesh(center, left, right);
+            if (box != null)
+            {
+                containsTeam.Add(new CloseResult(entry.Key, box.bindPlayer));
+                break;
+            }
+        }
+        return containsTeam;
+    }
+
+    // Whether the cells of (x + d, y), (x − d, y) and (x, y) all work out without an exception. GetMeshIndex throws
+    // only where a whole quotient leaves an int: an offset (summed as the fixed-point types sum it) under 2^31 raws
+    // in size gives a raw quotient under 2^47 in size over any unit but 0, and over 0 the quotient is 0.
+    private static bool CellsWorkOut(FixFloat x, FixFloat y, FixFloat d)
+    {
+        long right = half_width.FixValue;
+        return Within31(half_height.FixValue - y.FixValue) && Within31(x.FixValue + d.FixValue + right)
+            && Within31(x.FixValue - d.FixValue + right) && Within31(x.FixValue + right);
+    }
+
+    private static bool Within31(long raw) => raw > -(1L << 31) && raw < 1L << 31;
 
     /// <summary>The cells of the current grid, worked out again only after its sizes change.</summary>
     internal static CloseMeshCells Cells()

@@ -235,6 +235,9 @@ public sealed class BoardInfo
     /// <summary>Whether any merged box of this turn's solve encloses a cell.</summary>
     public bool HasEnclosed => enclosedCount > 0;
 
+    /// <summary>Whether <paramref name="cell"/> is among the enclosed cells of this turn's solve, which hold every merged box's.</summary>
+    internal bool Encloses(int cell) => enclosed.AsSpan(0, enclosedCount).Contains(cell);
+
     /// <summary>The first merged box, in solve order, whose enclosed cells hold all three cells; none when no box does.</summary>
     public BodyRect? ContainsMesh(int center, int left, int right)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using LibBase.MathLite.FixMath;
 using Quillon.Config;
 using Quillon.Config.Level;
@@ -100,19 +101,41 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
         }
     }
 
+    // Most cells hold no node of a feeder and no piece: the checks for that stay in the fruit's loop, and only a
+    // cell with something to test goes through the node walk or the piece search.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void TestBurstMesh(int cell, BurstInfo burst, int turnNum, long widest)
     {
         if (cell < 0 || cell >= MeshUtil.len)
         {
             return;
         }
-        // With no feeder left, or every node of the cell out of any feeder's reach along an axis, the node walk
-        // would leave everything as it is.
-        ReadOnlySpan<MeshSnakeNode> nodes = feederCount > 0 && !AllNodesOutOfFeedingReach(cell, burst, widest)
-            ? meshUtil.CellNodes(cell)
-            : default;
+        if (feederCount > 0)
+        {
+            TestBurstNodes(cell, burst, turnNum, widest);
+        }
+        // Then the cell's lying pieces, as the grid lists them after the bodies: a flying spore pushes the fruit.
+        for (int layer = 0; layer < meshUtil.PieceLayerCount && burst.isAlive; layer++)
+        {
+            MeshPieceLayer pieces = meshUtil.PieceLayer(layer);
+            if (pieces.CellCount(cell) != 0)
+            {
+                TestBurstPieces(pieces, cell, burst, turnNum);
+            }
+        }
+    }
+
+    private void TestBurstNodes(int cell, BurstInfo burst, int turnNum, long widest)
+    {
+        // With every node of the cell out of any feeder's reach along an axis, the node walk would leave everything
+        // as it is.
+        if (AllNodesOutOfFeedingReach(cell, burst, widest))
+        {
+            return;
+        }
+        ReadOnlySpan<MeshSnakeNode> nodes = meshUtil.CellNodes(cell);
         ReadOnlySpan<SnakeInfo> owners = meshUtil.SnakeNodeOwners;
-        for (int i = 0; i < nodes.Length && burst.isAlive; i++)
+        for (int i = 0; i < nodes.Length && burst.isAlive && feederCount > 0; i++)
         {
             // Most nodes are of snakes that feed nothing this turn or lie out of any feeder's reach: their test would
             // leave everything as it is, so it is not made.
@@ -128,24 +151,19 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
                 feederCount--;
             }
         }
-        // Then the cell's lying pieces, as the grid lists them after the bodies: a flying spore pushes the fruit. One
-        // farther along an axis than the fruit's radius and the layer's widest reach cannot touch it.
-        for (int layer = 0; layer < meshUtil.PieceLayerCount && burst.isAlive; layer++)
+    }
+
+    // A spore farther along an axis than the fruit's radius and the layer's widest reach cannot touch the fruit.
+    private void TestBurstPieces(MeshPieceLayer pieces, int cell, BurstInfo burst, int turnNum)
+    {
+        long reach = Math.Abs(burst.detectRadius.FixValue) + Math.Max(0, pieces.MaxReach) + SquareCut;
+        ReadOnlySpan<MeshPieceLayer.Entry> entries = nearPieces.Within(pieces, cell, burst.rigidInfo.cx.FixValue, burst.rigidInfo.cy.FixValue,
+            reach >= NearPieceSearch.AnyReach ? NearPieceSearch.AnyReach : reach);
+        for (int i = 0; i < entries.Length && burst.isAlive; i++)
         {
-            MeshPieceLayer pieces = meshUtil.PieceLayer(layer);
-            if (pieces.CellCount(cell) == 0)
+            if (pieces.Piece(entries[i].Slot) is DynamicWreckInfo spore)
             {
-                continue;
-            }
-            long reach = Math.Abs(burst.detectRadius.FixValue) + Math.Max(0, pieces.MaxReach) + SquareCut;
-            ReadOnlySpan<MeshPieceLayer.Entry> entries = nearPieces.Within(pieces, cell, burst.rigidInfo.cx.FixValue, burst.rigidInfo.cy.FixValue,
-                reach >= NearPieceSearch.AnyReach ? NearPieceSearch.AnyReach : reach);
-            for (int i = 0; i < entries.Length && burst.isAlive; i++)
-            {
-                if (pieces.Piece(entries[i].Slot) is DynamicWreckInfo spore)
-                {
-                    TestBurstDynamicWreck(burst, spore, new FixFloat(entries[i].X), new FixFloat(entries[i].Y), turnNum);
-                }
+                TestBurstDynamicWreck(burst, spore, new FixFloat(entries[i].X), new FixFloat(entries[i].Y), turnNum);
             }
         }
     }

@@ -15,17 +15,21 @@ public sealed class BurstFeedingTests
 {
     private const int Turn = 5;
 
+    // Seed, and how many snakes may feed: 0 leaves the crowd as it is; 1 or 2 shield all others, so the walk meets
+    // its last feeder (the first two fruits lie about each feeder).
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    public void The_rules_feed_the_fruits_as_a_walk_over_every_node_does(int seed)
+    [InlineData(1, 0)]
+    [InlineData(2, 0)]
+    [InlineData(3, 0)]
+    [InlineData(4, 0)]
+    [InlineData(5, 0)]
+    [InlineData(6, 0)]
+    [InlineData(7, 1)]
+    [InlineData(8, 2)]
+    public void The_rules_feed_the_fruits_as_a_walk_over_every_node_does(int seed, int feeding)
     {
-        (string rules, int fed) = Feed(seed, plainWalk: false);
-        (string walk, _) = Feed(seed, plainWalk: true);
+        (string rules, int fed) = Feed(seed, feeding, plainWalk: false);
+        (string walk, _) = Feed(seed, feeding, plainWalk: true);
 
         Assert.Equal(walk, rules);
         Assert.True(fed > 0, "no fruit was fed: the crowd shows nothing");
@@ -34,7 +38,7 @@ public sealed class BurstFeedingTests
     // A crowd about twelve fruits: team snakes of many lengths and so widths, shielded ones, a boss, a computer snake,
     // one that died after the grid was filled and one fed already this turn; the fruits step up a level at each bite,
     // so their reach grows while the nodes are walked.
-    private static (string Outcome, int Fed) Feed(int seed, bool plainWalk)
+    private static (string Outcome, int Fed) Feed(int seed, int feeding, bool plainWalk)
     {
         using var scope = new TeamScope();
         var random = new Random(seed);
@@ -44,7 +48,7 @@ public sealed class BurstFeedingTests
             TeamType team = i == 9 ? TeamType.None : (TeamType)(i % 3);
             TeamSnakeInfo snake = scope.Snake(i + 1, team, random.Next(-4, 5), random.Next(-4, 5), random.Next(30, 400), ai: i == 9);
             snake.isBoss = i == 7;
-            if (i % 4 == 1)
+            if (i % 4 == 1 || (feeding > 0 && i != 0 && !(feeding == 2 && i == 2)))
             {
                 snake.AddShield(10_000, false);
             }
@@ -73,7 +77,7 @@ public sealed class BurstFeedingTests
             // just within it, so a snake near a fruit it cannot feed may still feed the next one.
             if (i % 2 == 0)
             {
-                by = snakes[random.Next(snakes.Count)];
+                by = feeding > 0 && i < 2 * feeding ? snakes[i] : snakes[random.Next(snakes.Count)];
             }
             double distance = (double)(firstReach + by.DetectionRadius()) + (i % 2 == 0 ? 0.02 : -0.02);
             double angle = random.NextDouble() * 2 * Math.PI;
