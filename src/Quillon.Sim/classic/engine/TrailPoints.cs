@@ -155,7 +155,8 @@ public sealed class TrailPoints
     private int StepsOn(int slot, int n)
     {
         int mask = (1 << shift) - 1;
-        int places = n / spacing;
+        // A turn lays fewer points than the spacing: no division then.
+        int places = n < spacing ? 0 : n / spacing;
         int stripe = (slot >> shift) + (n - places * spacing);
         int carry = stripe >= spacing ? 1 : 0;
         return (stripe - carry * spacing) << shift | (((slot & mask) + places + carry) & mask);
