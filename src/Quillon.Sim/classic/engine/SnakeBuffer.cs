@@ -18,8 +18,16 @@ public sealed class SnakeBuffer
 
     private readonly SnakeInfo snakeInfo;
 
-    // The grid's view of bodyInfos, point for point; kept in step wherever this class changes the trail.
+    // The grid's view of bodyInfos, point for point; kept in step wherever this class changes the trail. A turn's
+    // points are counted in as they are laid, but their entries are written a stripe at a time, when the grid fill
+    // first reads that stripe (see WriteStripe): at a steady speed the fill reads one or two of the stripes, and an
+    // entry written as its point is laid costs a cache line of its own.
     private readonly TrailPoints trail = new();
+
+    // The points counted into the trail since it was last laid out, and for each stripe the count below which every
+    // point of that stripe still in the trail has its entry written.
+    private long laid;
+    private long[] writtenBelow = new long[1];
 
     // The same points counted by laying turn, so the tail and the turn's head are found without reading points.
     private readonly TrailTurnRuns turnRuns = new();
@@ -80,6 +88,7 @@ public sealed class SnakeBuffer
             bodyInfos.Add(new TrailPoint(x, y, FixFloat.Zero, turn, startIndex));
             trail.Add(x.FixValue, y.FixValue);
         }
+        MarkAllWritten(count);
         turnRuns.Add(turn, count);
         if (count > 0)
         {
@@ -154,14 +163,81 @@ public sealed class SnakeBuffer
         list.Reserve(n);
         if (confirmed)
         {
-            trail.Reserve(n);
+            ReserveTrail(n);
         }
-        LayRun(list, confirmed, firstEnd, turn, h1, dx1, dy1, q, ref x, ref y, ref r);
-        LayRun(list, confirmed, secondEnd - firstEnd, turn, h2, dx2, dy2, q, ref x, ref y, ref r);
-        LayRun(list, confirmed, n - secondEnd, turn, h3, dx3, dy3, q, ref x, ref y, ref r);
-        if (confirmed)
+        LayRun(list, firstEnd, turn, h1, dx1, dy1, q, ref x, ref y, ref r);
+        LayRun(list, secondEnd - firstEnd, turn, h2, dx2, dy2, q, ref x, ref y, ref r);
+        LayRun(list, n - secondEnd, turn, h3, dx3, dy3, q, ref x, ref y, ref r);
+        if (confirmed && n > 0)
         {
+            trail.AddUnwritten(n);
+            laid += n;
             turnRuns.Add(turn, n);
+        }
+    }
+
+    // Room in the grid's view for n more points. Growing lays the stripes out anew, which would part the entries not
+    // yet written from their stripes' marks, so they are all written first.
+    private void ReserveTrail(int n)
+    {
+        if (trail.Count + n <= trail.Capacity)
+        {
+            return;
+        }
+        if (trail.Count == bodyInfos.Count)
+        {
+            int slot = trail.NewestSlot;
+            for (int i = trail.Count - 1; i >= 0 && i >= trail.Count - trail.Spacing; i--)
+            {
+                WriteStripe(slot, i);
+                slot = trail.Older(slot);
+            }
+        }
+        trail.Reserve(n);
+        MarkAllWritten(laid);
+    }
+
+    // Every point in the trail has its entry: the trail was laid out anew with laidOut points, all written.
+    private void MarkAllWritten(long laidOut)
+    {
+        laid = laidOut;
+        int stripes = trail.Spacing;
+        if (writtenBelow.Length < stripes)
+        {
+            writtenBelow = new long[stripes];
+        }
+        writtenBelow.AsSpan(0, stripes).Fill(laidOut);
+    }
+
+    /// <summary>
+    /// Writes the grid's view of the point at <paramref name="index"/> (at <paramref name="slot"/>) and of the older
+    /// points of its stripe laid since the stripe was last written, from the trail's points. An entry is written
+    /// once, before the grid first reads it, as laying would have written it; what the grid keeps in it later (its
+    /// node block and ring cell) stays.
+    /// </summary>
+    private void WriteStripe(int slot, int index)
+    {
+        int stripeNumber = trail.StripeOf(slot);
+        long oldest = laid - trail.Count;
+        long from = writtenBelow[stripeNumber];
+        if (oldest + index < from)
+        {
+            return;
+        }
+        writtenBelow[stripeNumber] = oldest + index + 1;
+        int lowest = from > oldest ? (int)(from - oldest) : 0;
+        int spacing = trail.Spacing;
+        Span<TrailPoints.Entry> stripe = trail.Stripe(slot, out int place);
+        int mask = stripe.Length - 1;
+        for (int i = index; i >= lowest; i -= spacing)
+        {
+            ref readonly TrailPoint point = ref bodyInfos[i];
+            ref TrailPoints.Entry entry = ref stripe[place];
+            entry.X = point.x.FixValue;
+            entry.Y = point.y.FixValue;
+            entry.Block = -1;
+            entry.Ring = -1;
+            place = (place - 1) & mask;
         }
     }
 
@@ -219,7 +295,7 @@ public sealed class SnakeBuffer
 
     // count points of one heading, each a step on from the last, written straight into the ring's slots (room for
     // them was reserved; a slot is masked into the ring, so it needs no bounds check).
-    private void LayRun(TrailPointRing list, bool confirmed, int count, int turn, FixFloat heading, FixFloat dx, FixFloat dy,
+    private static void LayRun(TrailPointRing list, int count, int turn, FixFloat heading, FixFloat dx, FixFloat dy,
         FixFloat q, ref FixFloat x, ref FixFloat y, ref FixFloat r)
     {
         if (count <= 0)
@@ -236,10 +312,6 @@ public sealed class SnakeBuffer
             py += dy;
             Unsafe.Add(ref slots, at) = new TrailPoint(px, py, heading, turn, pr);
             at = (at + 1) & mask;
-            if (confirmed)
-            {
-                trail.AddReserved(px.FixValue, py.FixValue);
-            }
             pr += q;
         }
         list.Advance(count);
@@ -274,6 +346,7 @@ public sealed class SnakeBuffer
         int placed = nodeCount > 0 ? Math.Min(nodeCount, head / n + 1) : 0;
         if (placed > 0)
         {
+            WriteStripe(slot, head);
             meshUtil.AddSnakeNodes(snakeInfo, trail.Stripe(slot, out int place), place, placed);
         }
         nodesTurn = turn;
@@ -377,5 +450,6 @@ public sealed class SnakeBuffer
             trail.Add(point.x.FixValue, point.y.FixValue);
             turnRuns.Add(point.turnNum, 1);
         }
+        MarkAllWritten(bodyInfos.Count);
     }
 }

@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Quillon.Classic;
 
@@ -11,12 +13,17 @@ namespace Quillon.Classic;
 public sealed class TrailPointRing : IReadOnlyList<TrailPoint>
 {
     private TrailPoint[] items;
+
+    // items.Length − 1, kept beside the points' count: a slot is masked into the ring, so reading it needs neither a
+    // bounds check nor the cache line of the array's length, far from the slots a turn reads and writes.
+    private int mask;
     private int head;
     private int count;
 
     public TrailPointRing(int capacity = 64)
     {
         items = new TrailPoint[Math.Max(4, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)capacity))];
+        mask = items.Length - 1;
     }
 
     public int Count => count;
@@ -30,7 +37,7 @@ public sealed class TrailPointRing : IReadOnlyList<TrailPoint>
             {
                 OutOfRange(index);
             }
-            return ref items[(head + index) & (items.Length - 1)];
+            return ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(items), (head + index) & mask);
         }
     }
 
@@ -46,7 +53,7 @@ public sealed class TrailPointRing : IReadOnlyList<TrailPoint>
         {
             throw new ArgumentOutOfRangeException(nameof(start), start, $"{length} points of a trail of {count}");
         }
-        int from = (head + start) & (items.Length - 1);
+        int from = (head + start) & mask;
         int run = Math.Min(length, items.Length - from);
         first = items.AsSpan(from, run);
         second = items.AsSpan(0, length - run);
@@ -54,18 +61,18 @@ public sealed class TrailPointRing : IReadOnlyList<TrailPoint>
 
     public void Add(in TrailPoint point)
     {
-        if (count == items.Length)
+        if (count > mask)
         {
             Grow();
         }
-        items[(head + count) & (items.Length - 1)] = point;
+        items[(head + count) & mask] = point;
         count++;
     }
 
     /// <summary>Room for <paramref name="more"/> points after the newest, so that many <see cref="AddReserved"/> calls fit.</summary>
     public void Reserve(int more)
     {
-        while (items.Length - count < more)
+        while (mask + 1 - count < more)
         {
             Grow();
         }
@@ -74,7 +81,7 @@ public sealed class TrailPointRing : IReadOnlyList<TrailPoint>
     /// <summary><see cref="Add"/> without the room check, for a point that a <see cref="Reserve"/> made room for.</summary>
     internal void AddReserved(in TrailPoint point)
     {
-        items[(head + count) & (items.Length - 1)] = point;
+        items[(head + count) & mask] = point;
         count++;
     }
 
@@ -85,9 +92,9 @@ public sealed class TrailPointRing : IReadOnlyList<TrailPoint>
     /// </summary>
     internal TrailPoint[] Slots => items;
 
-    internal int SlotMask => items.Length - 1;
+    internal int SlotMask => mask;
 
-    internal int NextSlot => (head + count) & (items.Length - 1);
+    internal int NextSlot => (head + count) & mask;
 
     /// <summary>Counts in <paramref name="n"/> points written after the newest (see <see cref="Slots"/>).</summary>
     internal void Advance(int n) => count += n;
@@ -99,7 +106,7 @@ public sealed class TrailPointRing : IReadOnlyList<TrailPoint>
         {
             OutOfRange(n);
         }
-        head = (head + n) & (items.Length - 1);
+        head = (head + n) & mask;
         count -= n;
     }
 
@@ -128,7 +135,7 @@ public sealed class TrailPointRing : IReadOnlyList<TrailPoint>
         {
             OutOfRange(index);
         }
-        return ref items[(head + index) & (items.Length - 1)];
+        return ref items[(head + index) & mask];
     }
 
     public Enumerator GetEnumerator() => new(this);
@@ -139,13 +146,13 @@ public sealed class TrailPointRing : IReadOnlyList<TrailPoint>
 
     private void AddRange(ReadOnlySpan<TrailPoint> points)
     {
-        while (items.Length - count < points.Length)
+        while (mask + 1 - count < points.Length)
         {
             Grow();
         }
         foreach (ref readonly TrailPoint point in points)
         {
-            items[(head + count) & (items.Length - 1)] = point;
+            items[(head + count) & mask] = point;
             count++;
         }
     }
@@ -162,6 +169,7 @@ public sealed class TrailPointRing : IReadOnlyList<TrailPoint>
         Array.Copy(items, head, grown, 0, run);
         Array.Copy(items, 0, grown, run, count - run);
         items = grown;
+        mask = grown.Length - 1;
         head = 0;
     }
 

@@ -36,6 +36,9 @@ public sealed class TrailPoints
 
     public int Count => count;
 
+    /// <summary>The points the stripes hold before they must grow.</summary>
+    public int Capacity => ((1 << shift) - 1) * spacing;
+
     /// <summary>The slot of the oldest point.</summary>
     public int OldestSlot => oldest;
 
@@ -75,6 +78,9 @@ public sealed class TrailPoints
     }
 
     public ref Entry At(int slot) => ref entries[slot];
+
+    /// <summary>The stripe that holds <paramref name="slot"/>, from 0 to <see cref="Spacing"/> − 1.</summary>
+    public int StripeOf(int slot) => slot >> shift;
 
     /// <summary>
     /// The ring of the stripe that holds <paramref name="slot"/> and the slot's place in it: the points one node
@@ -118,6 +124,20 @@ public sealed class TrailPoints
         count++;
     }
 
+    /// <summary>
+    /// Counts in <paramref name="n"/> points after the newest, in room a <see cref="Reserve"/> made, without writing
+    /// their entries: the caller writes each one (with <see cref="At"/>) before anything reads it.
+    /// </summary>
+    internal void AddUnwritten(int n)
+    {
+        if (n <= 0 || spacing == 0)
+        {
+            return;
+        }
+        end = StepsOn(end, n);
+        count += n;
+    }
+
     /// <summary>Drops the oldest <paramref name="n"/> points (none for n of 0 or less).</summary>
     public void RemoveOldest(int n)
     {
@@ -125,15 +145,21 @@ public sealed class TrailPoints
         {
             return;
         }
-        // From the oldest to the newest the slots run place by place, each place through every stripe, so n steps on is
-        // one addition on that order: n ÷ spacing places on and the rest stripes on, a place more when they pass the
-        // last stripe.
-        int mask = (1 << shift) - 1;
-        int places = n / spacing;
-        int stripe = (oldest >> shift) + (n - places * spacing);
-        int carry = stripe >= spacing ? 1 : 0;
-        oldest = (stripe - carry * spacing) << shift | (((oldest & mask) + places + carry) & mask);
+        oldest = StepsOn(oldest, n);
         count -= n;
+    }
+
+    // From the oldest to the newest the slots run place by place, each place through every stripe, so n steps on is
+    // one addition on that order: n ÷ spacing places on and the rest stripes on, a place more when they pass the last
+    // stripe.
+    private int StepsOn(int slot, int n)
+    {
+        int mask = (1 << shift) - 1;
+        // A turn lays fewer points than the spacing: no division then.
+        int places = n < spacing ? 0 : n / spacing;
+        int stripe = (slot >> shift) + (n - places * spacing);
+        int carry = stripe >= spacing ? 1 : 0;
+        return (stripe - carry * spacing) << shift | (((slot & mask) + places + carry) & mask);
     }
 
     /// <summary>The slot of the next newer point.</summary>

@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Quillon.Classic;
 
 /// <summary>
@@ -18,6 +21,11 @@ public sealed class TrailTurnRuns
     private int oldest;
     private int runCount;
     private int total;
+
+    // runs.Length − 1 and the newest run's turn, kept here so that a turn's count-in only writes the runs: their
+    // array's length and its newest run lie on cache lines of their own.
+    private int slotMask = 63;
+    private int newestTurn;
 
     // Where the last TurnAt stopped: that run, counted from the oldest, and the points before it. The tail node
     // moves on about as far each turn as recycling drops, so the next search starts a run or two from its answer.
@@ -43,23 +51,20 @@ public sealed class TrailTurnRuns
         {
             return;
         }
-        int mask = runs.Length - 1;
-        if (runCount > 0)
+        ref Run first = ref MemoryMarshal.GetArrayDataReference(runs);
+        if (runCount > 0 && newestTurn == turn)
         {
-            ref Run newest = ref runs[(oldest + runCount - 1) & mask];
-            if (newest.Turn == turn)
-            {
-                newest.Count += count;
-                total += count;
-                return;
-            }
+            Unsafe.Add(ref first, (oldest + runCount - 1) & slotMask).Count += count;
+            total += count;
+            return;
         }
-        if (runCount == runs.Length)
+        if (runCount > slotMask)
         {
             Grow();
-            mask = runs.Length - 1;
+            first = ref MemoryMarshal.GetArrayDataReference(runs);
         }
-        runs[(oldest + runCount) & mask] = new Run { Turn = turn, Count = count };
+        Unsafe.Add(ref first, (oldest + runCount) & slotMask) = new Run { Turn = turn, Count = count };
+        newestTurn = turn;
         runCount++;
         total += count;
     }
@@ -142,6 +147,7 @@ public sealed class TrailTurnRuns
         Array.Copy(runs, oldest, grown, 0, run);
         Array.Copy(runs, 0, grown, run, runCount - run);
         runs = grown;
+        slotMask = grown.Length - 1;
         oldest = 0;
     }
 }

@@ -25,6 +25,9 @@ public class TeamSnakeInfo : SnakeInfo
 
     public static readonly FixFloat DropCap = new(25);
 
+    // The drop's growth to the power of a length share: a speeding snake pays a drop every few turns.
+    private static readonly FixPowers dropGrowthPowers = new(DropGrowth);
+
     public TeamType teamType = TeamType.None;
     public int teamId;
     public readonly FixFloat snakeWidthScope;
@@ -166,7 +169,7 @@ public class TeamSnakeInfo : SnakeInfo
     /// </summary>
     public static FixFloat SpeedUpDrop(FixFloat length)
     {
-        FixFloat d = FixFloat.Max(DropBase, DropBase * FixFloat.Pow(DropGrowth, length * DropPerLength));
+        FixFloat d = FixFloat.Max(DropBase, DropBase * dropGrowthPowers.Pow(length * DropPerLength));
         d = FixFloat.Min(d, DropCap);
         d = FixFloat.Min(d, length - OLGameConfig.min_length);
         return d < FixFloat.Zero ? FixFloat.Zero : d;

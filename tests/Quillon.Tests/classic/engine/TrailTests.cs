@@ -138,6 +138,88 @@ public sealed class TrailTests : IDisposable
         }
     }
 
+    // Runs of turns under one snake with the speed changing from run to run, so that the head moves on by other
+    // steps through the places of the node spacing, with fills skipped (a place goes many turns unread), a first turn
+    // of one point and a run whose points outgrow the grid's view of the trail: every fill places the trail's own
+    // points, every spacing-th back from the head, each in the block its place gives, as placing them one by one does.
+    [Fact]
+    public void Every_fill_places_the_trail_points_a_spacing_apart_whatever_was_laid_and_read_before()
+    {
+        SnakeInfo snake = Snake(score: 400);
+        var runs = new (int Turns, bool Speed, long SuperRate, int SlowRate, int PerTurn, int FillEvery)[]
+        {
+            (1, false, 0, 0, 1, 1), (30, false, 0, 0, 10, 1), (25, true, 0, 0, 10, 1), (12, false, 0, 0, 10, 0),
+            (20, true, 183500, 0, 10, 3), (15, false, 0, 30, 10, 1), (10, true, 0, 0, 13, 2), (8, false, 0, 0, 10, 5),
+            (10, false, 0, 0, 300, 1), (25, false, 0, 30, 10, 1), (6, true, 0, 0, 10, 1), (40, false, 0, 0, 10, 1),
+            (25, true, 0, 30, 10, 1),
+        };
+        int perTurn = OLGameConfig.per_turn_small_point_count;
+        int spacing = OLGameConfig.per_node_small_point_count;
+        var filled = new MeshUtil();
+        var oneByOne = new MeshUtil();
+        int turn = 0;
+        try
+        {
+            foreach ((int turns, bool speed, long superRate, int slowRate, int pointsPerTurn, int fillEvery) in runs)
+            {
+                OLGameConfig.per_turn_small_point_count = pointsPerTurn;
+                snake.buffInfo.Reset();
+                if (superRate > 0)
+                {
+                    snake.buffInfo.AddSpeedBuff(100_000, new FixFloat(superRate), false);
+                }
+                snake.debuffInfo.Reset();
+                if (slowRate > 0)
+                {
+                    snake.debuffInfo.AddSlowDownDebuff(CovertXmlRate(slowRate), 100_000);
+                }
+                for (int i = 0; i < turns; i++)
+                {
+                    turn++;
+                    snake.snakeBuffer.AddFrameBuffer(turn, 37 * turn % 360, speed);
+                    if (fillEvery == 0 || i % fillEvery != 0)
+                    {
+                        continue;
+                    }
+                    TrailPointRing points = snake.GetBodyInfos();
+                    int head = points.Count - 1;
+                    int nodes = Math.Min(snake.GetRealBodyCount(), head / spacing + 1);
+                    oneByOne.Clear();
+                    for (int k = 0; k < nodes; k++)
+                    {
+                        TrailPoint node = points[head - k * spacing];
+                        oneByOne.AddSnakeNode(node.x.FixValue, node.y.FixValue, MeshUtil.NodeBlock(node.x, node.y), snake);
+                    }
+                    filled.Clear();
+
+                    snake.FillMesh(filled, turn);
+
+                    Assert.Equal(nodes, filled.SnakeNodeTotal);
+                    AssertSameNodes(oneByOne, filled, turn);
+                }
+            }
+        }
+        finally
+        {
+            OLGameConfig.per_turn_small_point_count = perTurn;
+        }
+    }
+
+    private static void AssertSameNodes(MeshUtil expected, MeshUtil actual, int turn)
+    {
+        for (int cell = 0; cell < MeshUtil.len; cell++)
+        {
+            for (int row = 0; row < MeshUtil.NodeSplit; row++)
+            {
+                for (int column = 0; column < MeshUtil.NodeSplit; column++)
+                {
+                    Assert.True(expected.SnakeNodes(cell, row, column).SequenceEqual(actual.SnakeNodes(cell, row, column)),
+                        $"turn {turn}, cell {cell}, block {row} {column}");
+                }
+            }
+        }
+    }
+
     private static bool Same(in TrailPoint a, in TrailPoint b) =>
         (a.x, a.y, a.radian, a.renderIndex, a.turnNum) == (b.x, b.y, b.radian, b.renderIndex, b.turnNum);
 
