@@ -48,7 +48,11 @@ public sealed class VisualWindow
         zeroSeen = lo < 0 && 0 < hi;
         long pi = FixMath.PI.FixValue;
         piSeen = lo < pi && pi < hi;
+        Bounds = new VisualBounds(upperFrom, upperTo, lowerFrom, lowerTo, zeroFrom, zeroSeen, piSeen);
     }
+
+    /// <summary>The cheap pass-over test of the ranges last set (before any, it hides nothing).</summary>
+    public VisualBounds Bounds { get; private set; }
 
     /// <summary>Whether the point at offset (dx, dy) from the tester is in view, strictly on both sides.</summary>
     public bool Sees(FixFloat dx, FixFloat dy) => Sees(dx, dy, FixFloat.Sqrt(FixFloat.Pow2(dx) + FixFloat.Pow2(dy)));

@@ -30,6 +30,11 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
     private long[] nodeReach = new long[32];
     private long[] contactReach = new long[32];
     private bool notesSnakes;
+    // What a computer snake noting snakes cannot see this turn, from its sighting's origin.
+    private VisualBounds view;
+    private long viewX;
+    private long viewY;
+    private bool everyNode;
     private long widestNodeReach;
     private long widestContact;
     private SnakeInfo? testSnake;
@@ -67,6 +72,23 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
             TestSnakeMesh(testIndexs[i]);
         }
         CollideInfo.DealSnakeResult(snake);
+    }
+
+    /// <summary>
+    /// <see cref="DetectionSnake"/> with every body node of the nine cells tested in full but the own and teammates'
+    /// (which it passes over by rule): what the passed-over nodes are measured against.
+    /// </summary>
+    internal void DetectionSnakeOverEveryNode(SnakeInfo snake)
+    {
+        everyNode = true;
+        try
+        {
+            DetectionSnake(snake);
+        }
+        finally
+        {
+            everyNode = false;
+        }
     }
 
     /// <summary>
@@ -328,7 +350,7 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
         ReadOnlySpan<SnakeInfo> owners = meshUtil.SnakeNodeOwners;
         long hx = cx.FixValue;
         long hy = cy.FixValue;
-        long bound = CellNodeBound();
+        long bound = everyNode ? NearPieceSearch.AnyReach : CellNodeBound();
         ulong boundSpan = (ulong)(bound + bound);
         // Nodes all beyond the bound along one axis are each passed over by the test below.
         if (bound < NearPieceSearch.AnyReach && meshUtil.CellNodesBeyond(cell, hx, hy, bound))
@@ -343,7 +365,7 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
             {
                 continue;
             }
-            if (!MayMatter(node, hx, hy))
+            if (everyNode ? nodeReach[node.Owner] < 0 : !MayMatter(node, hx, hy))
             {
                 continue;
             }
@@ -492,6 +514,10 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
             contactReach = new long[nodeReach.Length];
         }
         notesSnakes = snake.isAi && snake.snakeBrain.move_for_snake;
+        MinDisInfo sighting = CollideInfo.minSnakeInfo;
+        view = notesSnakes ? sighting.ViewBounds() : default;
+        viewX = sighting.test_x.FixValue;
+        viewY = sighting.test_y.FixValue;
         var radius = new FixFloat(Math.Max(snake.body_radius.FixValue, OLGameConfig.max_body_radius.FixValue));
         widestNodeReach = -1;
         widestContact = 0;
@@ -540,8 +566,9 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
     }
 
     // Whether the node lies within its owner's reach of the head along both axes; a node beyond it can be neither a
-    // contact, nor an exposure of a hiding owner, nor (for a computer snake noting snakes) a sighting nearer than the
-    // nearest so far, whose limit is that sighting's margin plus the contact limit.
+    // contact nor an exposure of a hiding owner. For a computer snake noting snakes such a node may still be a
+    // sighting: one in view and nearer than the nearest so far, whose limit is that sighting's margin plus the contact
+    // limit (beyond it MayBeNearer fails; a hidden node is never recorded).
     private bool MayMatter(in MeshSnakeNode node, long hx, long hy)
     {
         long reach = nodeReach[node.Owner];
@@ -549,21 +576,26 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
         {
             return false;
         }
-        if (notesSnakes)
-        {
-            long sighting = CollideInfo.minSnakeInfo.min_dis.FixValue + contactReach[node.Owner];
-            if (sighting >= FarRaw)
-            {
-                return true;
-            }
-            reach = Math.Max(reach, sighting + SquareCut);
-        }
-        if (reach >= NearPieceSearch.AnyReach)
+        if (reach >= NearPieceSearch.AnyReach
+            || (((ulong)(node.X - hx + reach) <= (ulong)(reach + reach)) & ((ulong)(node.Y - hy + reach) <= (ulong)(reach + reach))))
         {
             return true;
         }
-        ulong span = (ulong)(reach + reach);
-        return ((ulong)(node.X - hx + reach) <= span) & ((ulong)(node.Y - hy + reach) <= span);
+        if (!notesSnakes)
+        {
+            return false;
+        }
+        long sighting = CollideInfo.minSnakeInfo.min_dis.FixValue + contactReach[node.Owner];
+        if (sighting < FarRaw)
+        {
+            long limit = sighting + SquareCut;
+            ulong span = (ulong)(limit + limit);
+            if (limit <= reach || ((ulong)(node.X - hx + limit) > span) | ((ulong)(node.Y - hy + limit) > span))
+            {
+                return false;
+            }
+        }
+        return !view.Hides(node.X - viewX, node.Y - viewY);
     }
 
     // The eating test of TestSnakeColorFood for the dot's kept centre and radius.
