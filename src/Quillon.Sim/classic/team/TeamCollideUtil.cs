@@ -518,33 +518,45 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
         view = notesSnakes ? sighting.ViewBounds() : default;
         viewX = sighting.test_x.FixValue;
         viewY = sighting.test_y.FixValue;
-        var radius = new FixFloat(Math.Max(snake.body_radius.FixValue, OLGameConfig.max_body_radius.FixValue));
-        widestNodeReach = -1;
-        widestContact = 0;
+        long radius = Math.Max(snake.body_radius.FixValue, OLGameConfig.max_body_radius.FixValue);
+        long rate = OLGameConfig.crash_collide_dis_rate.FixValue;
+        // Owners are nearly all plain team snakes: their team test needs no cast, and the tested snake's side of it is
+        // taken once.
+        bool teamTester = snake is TeamSnakeInfo;
+        TeamType testerTeam = teamTester ? ((TeamSnakeInfo)snake).teamType : TeamType.None;
+        Span<long> reaches = nodeReach.AsSpan(0, owners.Length);
+        Span<long> contacts = contactReach.AsSpan(0, owners.Length);
+        long widest = -1;
+        long widestTouch = 0;
         for (int i = 0; i < owners.Length; i++)
         {
             SnakeInfo owner = owners[i];
-            if (ReferenceEquals(owner, snake) || InSameTeam(snake, owner))
-            {
-                nodeReach[i] = -1;
-                continue;
-            }
             if (owner.GetType() != typeof(TeamSnakeInfo))
             {
-                nodeReach[i] = NearPieceSearch.AnyReach;
-                contactReach[i] = NearPieceSearch.AnyReach;
-                widestNodeReach = NearPieceSearch.AnyReach;
+                bool passed = ReferenceEquals(owner, snake) || InSameTeam(snake, owner);
+                reaches[i] = passed ? -1 : NearPieceSearch.AnyReach;
+                contacts[i] = NearPieceSearch.AnyReach;
+                widest = passed ? widest : NearPieceSearch.AnyReach;
                 continue;
             }
-            long contact = Math.Abs(((radius + owner.body_radius) * OLGameConfig.crash_collide_dis_rate).FixValue);
-            AttrPropInfo props = ((TeamSnakeInfo)owner).GetPropInfo();
+            var team = (TeamSnakeInfo)owner;
+            if (ReferenceEquals(owner, snake) || (teamTester && team.teamType == testerTeam))
+            {
+                reaches[i] = -1;
+                continue;
+            }
+            long contact = Math.Abs(((radius + owner.body_radius.FixValue) * rate) >> FixFloat.OFFSET_COUNT);
+            AttrPropInfo props = team.GetPropInfo();
             long hiding = props.IsHidingInEffect() ? Math.Abs(props.GetEffectDis().FixValue) : 0;
             long reach = Math.Max(contact, hiding);
-            nodeReach[i] = reach >= FarRaw ? NearPieceSearch.AnyReach : reach + SquareCut;
-            contactReach[i] = contact;
-            widestNodeReach = Math.Max(widestNodeReach, nodeReach[i]);
-            widestContact = Math.Max(widestContact, contact);
+            reach = reach >= FarRaw ? NearPieceSearch.AnyReach : reach + SquareCut;
+            reaches[i] = reach;
+            contacts[i] = contact;
+            widest = Math.Max(widest, reach);
+            widestTouch = Math.Max(widestTouch, contact);
         }
+        widestNodeReach = widest;
+        widestContact = widestTouch;
     }
 
     // A half-side no node's MayMatter reach exceeds for the rest of a cell's walk: the widest owner reach, and for a
