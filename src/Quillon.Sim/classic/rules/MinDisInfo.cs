@@ -81,6 +81,21 @@ public sealed class MinDisInfo
         }
     }
 
+    /// <summary>
+    /// What <see cref="Record(FixFloat, FixFloat, FixFloat, FixFloat)"/> cannot see from the tester this turn, as a
+    /// cheap test of the offset from (<see cref="test_x"/>, <see cref="test_y"/>): a point it hides is never recorded.
+    /// A view of a full turn hides nothing.
+    /// </summary>
+    public VisualBounds ViewBounds()
+    {
+        if (visual_degree > 359)
+        {
+            return default;
+        }
+        window.Set(test_dir, visual_rad);
+        return window.Bounds;
+    }
+
     private bool Sees(FixFloat x, FixFloat y, FixFloat root)
     {
         window.Set(test_dir, visual_rad);

@@ -25,6 +25,8 @@ public sealed class VisualWindow
     private long lowerTo;
     private bool zeroSeen;
     private bool piSeen;
+    private VisualBounds bounds;
+    private bool boundsDue;
 
     /// <summary>Works the ranges out for a heading and view (nothing to do when they are the last ones).</summary>
     public void Set(FixFloat headingRad, FixFloat viewRad)
@@ -48,6 +50,22 @@ public sealed class VisualWindow
         zeroSeen = lo < 0 && 0 < hi;
         long pi = FixMath.PI.FixValue;
         piSeen = lo < pi && pi < hi;
+        boundsDue = true;
+    }
+
+    /// <summary>The cheap pass-over test of the ranges last set (before any, it hides nothing).</summary>
+    public VisualBounds Bounds
+    {
+        get
+        {
+            // Made on first asking: the escape rules set the window for every sighting and never ask.
+            if (boundsDue)
+            {
+                bounds = new VisualBounds(upperFrom, upperTo, lowerFrom, lowerTo, zeroFrom, zeroSeen, piSeen);
+                boundsDue = false;
+            }
+            return bounds;
+        }
     }
 
     /// <summary>Whether the point at offset (dx, dy) from the tester is in view, strictly on both sides.</summary>

@@ -31,6 +31,11 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
     private long[] nodeReach = new long[32];
     private long[] contactReach = new long[32];
     private bool notesSnakes;
+    // What a computer snake noting snakes cannot see this turn, from its sighting's origin.
+    private VisualBounds view;
+    private long viewX;
+    private long viewY;
+    private bool everyNode;
     private long widestNodeReach;
     private long widestContact;
     private SnakeInfo? testSnake;
@@ -68,6 +73,23 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
             TestSnakeMesh(testIndexs[i]);
         }
         CollideInfo.DealSnakeResult(snake);
+    }
+
+    /// <summary>
+    /// <see cref="DetectionSnake"/> with every body node of the nine cells tested in full but the own and teammates'
+    /// (which it passes over by rule): what the passed-over nodes are measured against.
+    /// </summary>
+    internal void DetectionSnakeOverEveryNode(SnakeInfo snake)
+    {
+        everyNode = true;
+        try
+        {
+            DetectionSnake(snake);
+        }
+        finally
+        {
+            everyNode = false;
+        }
     }
 
     /// <summary>
@@ -346,7 +368,7 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
         ReadOnlySpan<SnakeInfo> owners = meshUtil.SnakeNodeOwners;
         long hx = cx.FixValue;
         long hy = cy.FixValue;
-        long bound = CellNodeBound();
+        long bound = everyNode ? NearPieceSearch.AnyReach : CellNodeBound();
         ulong boundSpan = (ulong)(bound + bound);
         // Nodes all beyond the bound along one axis are each passed over by the test below.
         if (bound < NearPieceSearch.AnyReach && meshUtil.CellNodesBeyond(cell, hx, hy, bound))
@@ -361,7 +383,7 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
             {
                 continue;
             }
-            if (!MayMatter(node, hx, hy))
+            if (everyNode ? nodeReach[node.Owner] < 0 : !MayMatter(node, hx, hy))
             {
                 continue;
             }
@@ -510,33 +532,49 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
             contactReach = new long[nodeReach.Length];
         }
         notesSnakes = snake.isAi && snake.snakeBrain.move_for_snake;
-        var radius = new FixFloat(Math.Max(snake.body_radius.FixValue, OLGameConfig.max_body_radius.FixValue));
-        widestNodeReach = -1;
-        widestContact = 0;
+        MinDisInfo sighting = CollideInfo.minSnakeInfo;
+        view = notesSnakes ? sighting.ViewBounds() : default;
+        viewX = sighting.test_x.FixValue;
+        viewY = sighting.test_y.FixValue;
+        long radius = Math.Max(snake.body_radius.FixValue, OLGameConfig.max_body_radius.FixValue);
+        long rate = OLGameConfig.crash_collide_dis_rate.FixValue;
+        // Owners are nearly all plain team snakes: their team test needs no cast, and the tested snake's side of it is
+        // taken once.
+        bool teamTester = snake is TeamSnakeInfo;
+        TeamType testerTeam = teamTester ? ((TeamSnakeInfo)snake).teamType : TeamType.None;
+        Span<long> reaches = nodeReach.AsSpan(0, owners.Length);
+        Span<long> contacts = contactReach.AsSpan(0, owners.Length);
+        long widest = -1;
+        long widestTouch = 0;
         for (int i = 0; i < owners.Length; i++)
         {
             SnakeInfo owner = owners[i];
-            if (ReferenceEquals(owner, snake) || InSameTeam(snake, owner))
-            {
-                nodeReach[i] = -1;
-                continue;
-            }
             if (owner.GetType() != typeof(TeamSnakeInfo))
             {
-                nodeReach[i] = NearPieceSearch.AnyReach;
-                contactReach[i] = NearPieceSearch.AnyReach;
-                widestNodeReach = NearPieceSearch.AnyReach;
+                bool passed = ReferenceEquals(owner, snake) || InSameTeam(snake, owner);
+                reaches[i] = passed ? -1 : NearPieceSearch.AnyReach;
+                contacts[i] = NearPieceSearch.AnyReach;
+                widest = passed ? widest : NearPieceSearch.AnyReach;
                 continue;
             }
-            long contact = Math.Abs(((radius + owner.body_radius) * OLGameConfig.crash_collide_dis_rate).FixValue);
-            AttrPropInfo props = ((TeamSnakeInfo)owner).GetPropInfo();
+            var team = (TeamSnakeInfo)owner;
+            if (ReferenceEquals(owner, snake) || (teamTester && team.teamType == testerTeam))
+            {
+                reaches[i] = -1;
+                continue;
+            }
+            long contact = Math.Abs(((radius + owner.body_radius.FixValue) * rate) >> FixFloat.OFFSET_COUNT);
+            AttrPropInfo props = team.GetPropInfo();
             long hiding = props.IsHidingInEffect() ? Math.Abs(props.GetEffectDis().FixValue) : 0;
             long reach = Math.Max(contact, hiding);
-            nodeReach[i] = reach >= FarRaw ? NearPieceSearch.AnyReach : reach + SquareCut;
-            contactReach[i] = contact;
-            widestNodeReach = Math.Max(widestNodeReach, nodeReach[i]);
-            widestContact = Math.Max(widestContact, contact);
+            reach = reach >= FarRaw ? NearPieceSearch.AnyReach : reach + SquareCut;
+            reaches[i] = reach;
+            contacts[i] = contact;
+            widest = Math.Max(widest, reach);
+            widestTouch = Math.Max(widestTouch, contact);
         }
+        widestNodeReach = widest;
+        widestContact = widestTouch;
     }
 
     // A half-side no node's MayMatter reach exceeds for the rest of a cell's walk: the widest owner reach, and for a
@@ -558,8 +596,9 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
     }
 
     // Whether the node lies within its owner's reach of the head along both axes; a node beyond it can be neither a
-    // contact, nor an exposure of a hiding owner, nor (for a computer snake noting snakes) a sighting nearer than the
-    // nearest so far, whose limit is that sighting's margin plus the contact limit.
+    // contact nor an exposure of a hiding owner. For a computer snake noting snakes such a node may still be a
+    // sighting: one in view and nearer than the nearest so far, whose limit is that sighting's margin plus the contact
+    // limit (beyond it MayBeNearer fails; a hidden node is never recorded).
     private bool MayMatter(in MeshSnakeNode node, long hx, long hy)
     {
         long reach = nodeReach[node.Owner];
@@ -567,21 +606,26 @@ public sealed class TeamCollideUtil : IDetectSnake, IDetectBurst
         {
             return false;
         }
-        if (notesSnakes)
-        {
-            long sighting = CollideInfo.minSnakeInfo.min_dis.FixValue + contactReach[node.Owner];
-            if (sighting >= FarRaw)
-            {
-                return true;
-            }
-            reach = Math.Max(reach, sighting + SquareCut);
-        }
-        if (reach >= NearPieceSearch.AnyReach)
+        if (reach >= NearPieceSearch.AnyReach
+            || (((ulong)(node.X - hx + reach) <= (ulong)(reach + reach)) & ((ulong)(node.Y - hy + reach) <= (ulong)(reach + reach))))
         {
             return true;
         }
-        ulong span = (ulong)(reach + reach);
-        return ((ulong)(node.X - hx + reach) <= span) & ((ulong)(node.Y - hy + reach) <= span);
+        if (!notesSnakes)
+        {
+            return false;
+        }
+        long sighting = CollideInfo.minSnakeInfo.min_dis.FixValue + contactReach[node.Owner];
+        if (sighting < FarRaw)
+        {
+            long limit = sighting + SquareCut;
+            ulong span = (ulong)(limit + limit);
+            if (limit <= reach || ((ulong)(node.X - hx + limit) > span) | ((ulong)(node.Y - hy + limit) > span))
+            {
+                return false;
+            }
+        }
+        return !view.Hides(node.X - viewX, node.Y - viewY);
     }
 
     // The eating test of TestSnakeColorFood for the dot's kept centre and radius.
