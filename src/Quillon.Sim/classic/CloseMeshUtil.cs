@@ -144,7 +144,7 @@ public class CloseMeshUtil : ICloseMeshBoard
         }
         // A board of another size than the grid (made before the grid was sized) or a step of no length keeps the
         // point by point marking.
-        if (lastBoard.board.Length != len || len == 0 || step < 1)
+        if (lastBoard.cellCount != len || len == 0 || step < 1)
         {
             for (int k = 0; k < count; k++)
             {

@@ -124,7 +124,7 @@ public sealed class CloseMeshTests
         BoardInfo board = util.GetBoardInfo(TeamType.Green);
         MarkRing(board, Snake(), 5, 5, 12, 12);
         util.SolveTeam();
-        Assert.All(board.board, cell => Assert.Equal(0, cell));
+        Assert.DoesNotContain(Enumerable.Range(0, board.cellCount), board.IsTaken);
 
         util.ClearMesh();
         util.SolveTeam();
@@ -156,7 +156,7 @@ public sealed class CloseMeshTests
             }
         }
         util.SolveTeam();
-        Assert.All(board.board, cell => Assert.Equal(0, cell));
+        Assert.DoesNotContain(Enumerable.Range(0, board.cellCount), board.IsTaken);
     }
 
     /// <summary>

@@ -11,27 +11,28 @@ namespace Quillon.Tests.classic.team;
 [Collection("Match")]
 public sealed class RingSolveTests
 {
-    private const int Columns = 100;
     private const int Rows = 60;
 
-    public RingSolveTests()
+    [Theory]
+    // Seed, the widest box side, the grid's columns, one inner wall cell in how many.
+    [InlineData(1, 12, 100, 3)]
+    [InlineData(2, 40, 100, 3)]
+    [InlineData(3, 80, 100, 3)]
+    [InlineData(4, 98, 100, 3)]
+    // Rows of several words, with few inner walls: free runs cross one word's edge after another.
+    [InlineData(5, 250, 261, 3)]
+    [InlineData(6, 250, 261, 40)]
+    [InlineData(7, 140, 193, 40)]
+    public void Every_box_encloses_the_cells_a_plain_flood_fill_leaves_free(int seed, int maxSide, int columns, int wallOneIn)
     {
-        CloseMeshUtil.half_width = new FixFloat(Columns / 2);
+        Columns = columns;
+        CloseMeshUtil.half_width = new FixFloat(Columns) / 2;
         CloseMeshUtil.half_height = new FixFloat(Rows / 2);
         CloseMeshUtil.x_unit = FixFloat.One;
         CloseMeshUtil.y_unit = FixFloat.One;
         CloseMeshUtil.M = Columns;
         CloseMeshUtil.N = Rows;
         CloseMeshUtil.len = Columns * Rows;
-    }
-
-    [Theory]
-    [InlineData(1, 12)]
-    [InlineData(2, 40)]
-    [InlineData(3, 80)]
-    [InlineData(4, 98)]
-    public void Every_box_encloses_the_cells_a_plain_flood_fill_leaves_free(int seed, int maxSide)
-    {
         var random = new Random(seed);
         for (int round = 0; round < 60; round++)
         {
@@ -51,10 +52,10 @@ public sealed class RingSolveTests
                     for (int n = n0; n <= n0 + h; n++)
                     {
                         bool edge = m == m0 || m == m0 + w || n == n0 || n == n0 + h;
-                        bool inner = (m - m0) % 4 == 2 && n > n0 + 1 && n < n0 + h - 1 && random.Next(3) == 0;
+                        bool inner = (m - m0) % 4 == 2 && n > n0 + 1 && n < n0 + h - 1 && random.Next(wallOneIn) == 0;
                         if ((edge && random.Next(40) != 0) || inner)
                         {
-                            board.FillBoard(snake, m - Columns / 2 + FixFloat.Half, Rows / 2 - n - FixFloat.Half);
+                            board.FillBoard(snake, m - CloseMeshUtil.half_width + FixFloat.Half, Rows / 2 - n - FixFloat.Half);
                             marks.Add(m + n * Columns);
                         }
                     }
@@ -71,13 +72,15 @@ public sealed class RingSolveTests
             {
                 Assert.Equal(PlainEnclosed(plain, rect), rect.closeTag.ToArray());
             }
-            Assert.All(board.board, cell => Assert.Equal(0, cell));
+            Assert.DoesNotContain(Enumerable.Range(0, board.cellCount), board.IsTaken);
         }
     }
 
+    private int Columns { get; set; }
+
     // The range's free edge cells and all free cells joined to them become 2, which later boxes see; what stays free
     // is enclosed, listed column by column.
-    private static List<int> PlainEnclosed(int[] board, BodyRect rect)
+    private List<int> PlainEnclosed(int[] board, BodyRect rect)
     {
         var stack = new Stack<(int M, int N)>();
         for (int m = rect.cellStartM; m <= rect.cellEndM; m++)
