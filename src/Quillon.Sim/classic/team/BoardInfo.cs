@@ -50,6 +50,9 @@ public sealed class BoardInfo
     // a ring allocates nothing however much it holds (boxes that overlap may together hold more, and it then grows).
     private int[] enclosed;
     private int enclosedCount;
+    // The lowest and highest of them: a cell outside is in no box's enclosed cells.
+    private int enclosedLow = int.MaxValue;
+    private int enclosedHigh = int.MinValue;
 
     public BoardInfo(int len)
     {
@@ -83,6 +86,8 @@ public sealed class BoardInfo
         spareRects.AddRange(solveRects);
         solveRects.Clear();
         enclosedCount = 0;
+        enclosedLow = int.MaxValue;
+        enclosedHigh = int.MinValue;
         minM = -1;
         maxM = -1;
         minN = -1;
@@ -267,6 +272,10 @@ public sealed class BoardInfo
     /// <summary>The first merged box, in solve order, whose enclosed cells hold all three cells; none when no box does.</summary>
     public BodyRect? ContainsMesh(int center, int left, int right)
     {
+        if (center < enclosedLow || center > enclosedHigh)
+        {
+            return null;
+        }
         for (int s = 0; s < solveRects.Count; s++)
         {
             ReadOnlySpan<int> tags = solveRects[s].closeTag;
@@ -293,6 +302,8 @@ public sealed class BoardInfo
         }
         enclosed[enclosedCount++] = index;
         rect.closeCount++;
+        enclosedLow = Math.Min(enclosedLow, index);
+        enclosedHigh = Math.Max(enclosedHigh, index);
     }
 
     private void Merge(BodyRect snakeRect)
