@@ -418,7 +418,7 @@ public sealed class BoardInfo
             ulong free = ~Read(bits, at) & inRow;
             rowFree[r] = free;
             // A row takes what the row above reached as it is read: that is the first downward pass.
-            rowReach[r] = r == 0 || r == rows - 1 ? free : SpreadInRuns(((edges | rowReach[r - 1]) & free), free);
+            rowReach[r] = r == 0 || r == rows - 1 ? free : SpreadInRuns((edges | rowReach[r - 1]) & free, free, width);
         }
         // The reached cells are the free cells joined to the seeds whatever the order of the passes; a pass that
         // changes no row shows every row already holds all it can.
@@ -427,7 +427,7 @@ public sealed class BoardInfo
             bool changed = false;
             for (int r = rows - 2; r > 0; r--)
             {
-                changed |= Reach(r);
+                changed |= Reach(r, width);
             }
             if (!changed)
             {
@@ -436,7 +436,7 @@ public sealed class BoardInfo
             changed = false;
             for (int r = 1; r < rows - 1; r++)
             {
-                changed |= Reach(r);
+                changed |= Reach(r, width);
             }
             if (!changed)
             {
@@ -483,7 +483,7 @@ public sealed class BoardInfo
     }
 
     // Row r takes the reached cells above, below and in it, spread through its free runs; true when it grew.
-    private bool Reach(int r)
+    private bool Reach(int r, int width)
     {
         ulong free = rowFree[r];
         ulong seeds = (rowReach[r - 1] | rowReach[r] | rowReach[r + 1]) & free;
@@ -492,7 +492,7 @@ public sealed class BoardInfo
         {
             return false;
         }
-        rowReach[r] = SpreadInRuns(seeds, free);
+        rowReach[r] = SpreadInRuns(seeds, free, width);
         return true;
     }
 
@@ -629,20 +629,20 @@ public sealed class BoardInfo
     {
         for (int k = 0; k < words; k++)
         {
-            rowReach[row + k] = SpreadInRuns(rowReach[row + k], rowFree[row + k]);
+            rowReach[row + k] = SpreadInRuns(rowReach[row + k], rowFree[row + k], RowBits);
         }
         for (int k = 1; k < words; k++)
         {
             if ((rowReach[row + k - 1] >> 63 & rowFree[row + k] & ~rowReach[row + k] & 1UL) != 0)
             {
-                rowReach[row + k] = SpreadInRuns(rowReach[row + k] | 1UL, rowFree[row + k]);
+                rowReach[row + k] = SpreadInRuns(rowReach[row + k] | 1UL, rowFree[row + k], RowBits);
             }
         }
         for (int k = words - 2; k >= 0; k--)
         {
             if ((rowReach[row + k + 1] & rowFree[row + k] >> 63 & ~rowReach[row + k] >> 63 & 1UL) != 0)
             {
-                rowReach[row + k] = SpreadInRuns(rowReach[row + k] | 1UL << 63, rowFree[row + k]);
+                rowReach[row + k] = SpreadInRuns(rowReach[row + k] | 1UL << 63, rowFree[row + k], RowBits);
             }
         }
     }
@@ -689,36 +689,39 @@ public sealed class BoardInfo
     // The low `width` bits (1 to 64).
     private static ulong WidthMask(int width) => width >= RowBits ? ulong.MaxValue : (1UL << width) - 1;
 
-    /// <summary>The runs of <paramref name="free"/> that hold a bit of <paramref name="seeds"/>, whole.</summary>
+    /// <summary>
+    /// The runs of <paramref name="free"/> that hold a bit of <paramref name="seeds"/> (all of them free cells),
+    /// whole, where no run is longer than <paramref name="longest"/> cells.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static ulong SpreadInRuns(ulong seeds, ulong free)
+    internal static ulong SpreadInRuns(ulong seeds, ulong free, int longest)
     {
-        ulong up = seeds;
-        ulong pass = free;
-        up |= pass & (up << 1);
-        pass &= pass << 1;
-        up |= pass & (up << 2);
-        pass &= pass << 2;
-        up |= pass & (up << 4);
-        pass &= pass << 4;
-        up |= pass & (up << 8);
-        pass &= pass << 8;
-        up |= pass & (up << 16);
-        pass &= pass << 16;
-        up |= pass & (up << 32);
+        // Up: a seed's carry runs through the free cells above it and stops on the first taken cell, which the
+        // mask drops again; a second seed in the same run is only a bit that the carry had cleared.
+        ulong up = ((free + seeds) ^ free | seeds) & free;
+        // Down: doubling steps, each reaching twice as far; three reach 7 cells, so runs of up to 8.
         ulong down = seeds;
-        pass = free;
+        ulong pass = free;
         down |= pass & (down >> 1);
         pass &= pass >> 1;
         down |= pass & (down >> 2);
         pass &= pass >> 2;
         down |= pass & (down >> 4);
-        pass &= pass >> 4;
-        down |= pass & (down >> 8);
-        pass &= pass >> 8;
-        down |= pass & (down >> 16);
-        pass &= pass >> 16;
-        down |= pass & (down >> 32);
+        if (longest > 8)
+        {
+            pass &= pass >> 4;
+            down |= pass & (down >> 8);
+            if (longest > 16)
+            {
+                pass &= pass >> 8;
+                down |= pass & (down >> 16);
+                if (longest > 32)
+                {
+                    pass &= pass >> 16;
+                    down |= pass & (down >> 32);
+                }
+            }
+        }
         return up | down;
     }
 

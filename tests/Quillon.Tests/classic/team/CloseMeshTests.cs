@@ -152,7 +152,7 @@ public sealed class CloseMeshTests
     }
 
     [Fact]
-    public void A_ring_as_large_as_the_map_solves_on_the_explicit_stack()
+    public void A_ring_as_large_as_the_map_with_one_long_corridor_solves_and_clears_its_board()
     {
         const int big = 400;
         CloseMeshUtil.half_width = new FixFloat(big / 2);

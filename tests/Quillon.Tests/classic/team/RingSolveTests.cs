@@ -76,6 +76,75 @@ public sealed class RingSolveTests
         }
     }
 
+    [Theory]
+    // Row widths on both sides of the lengths where the spread takes one more doubling step.
+    [InlineData(1)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(16)]
+    [InlineData(17)]
+    [InlineData(32)]
+    [InlineData(33)]
+    [InlineData(64)]
+    public void A_spread_reaches_every_free_run_holding_a_seed_and_nothing_else(int width)
+    {
+        var random = new Random(width);
+        ulong inRow = width == 64 ? ulong.MaxValue : (1UL << width) - 1;
+        // A whole free row seeded only at one end, which the spread must carry to the other.
+        ulong top = 1UL << (width - 1);
+        Assert.Equal(inRow, BoardInfo.SpreadInRuns(top, inRow, width));
+        Assert.Equal(inRow, BoardInfo.SpreadInRuns(1UL, inRow, width));
+        Assert.Equal(inRow & ~top, BoardInfo.SpreadInRuns(1UL & ~top, inRow & ~top, width));
+        Assert.Equal(inRow & ~1UL, BoardInfo.SpreadInRuns(top & ~1UL, inRow & ~1UL, width));
+        for (int round = 0; round < 400; round++)
+        {
+            // Mostly free rows, so that runs as long as the row come up; one seed or several in a run.
+            int takenOneIn = 2 + round % 40;
+            ulong free = 0;
+            ulong seeds = 0;
+            for (int i = 0; i < width; i++)
+            {
+                if (random.Next(takenOneIn) != 0)
+                {
+                    free |= 1UL << i;
+                    if (random.Next(width) < 2)
+                    {
+                        seeds |= 1UL << i;
+                    }
+                }
+            }
+            Assert.Equal(free & inRow, free);
+            Assert.Equal(PlainSpread(seeds, free, width), BoardInfo.SpreadInRuns(seeds, free, width));
+        }
+    }
+
+    // Each run of free cells, walked cell by cell, whole when a seed lies in it.
+    private static ulong PlainSpread(ulong seeds, ulong free, int width)
+    {
+        ulong reach = 0;
+        for (int i = 0; i < width;)
+        {
+            if ((free >> i & 1) == 0)
+            {
+                i++;
+                continue;
+            }
+            int end = i;
+            ulong run = 0;
+            while (end < width && (free >> end & 1) != 0)
+            {
+                run |= 1UL << end;
+                end++;
+            }
+            if ((run & seeds) != 0)
+            {
+                reach |= run;
+            }
+            i = end;
+        }
+        return reach;
+    }
+
     private int Columns { get; set; }
 
     // The range's free edge cells and all free cells joined to them become 2, which later boxes see; what stays free
