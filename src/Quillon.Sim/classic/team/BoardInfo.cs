@@ -446,11 +446,13 @@ public sealed class BoardInfo
 
         // From here on a row's free bits are its enclosed ones; any column holding one is a column to list.
         ulong enclosedColumns = 0;
+        int total = 0;
         for (int r = 0; r < rows; r++)
         {
             ulong inside = rowFree[r] & ~rowReach[r];
             rowFree[r] = inside;
             enclosedColumns |= inside;
+            total += BitOperations.PopCount(inside);
         }
         if (OverlapsLater(rect, order))
         {
@@ -460,25 +462,9 @@ public sealed class BoardInfo
                 Write(bits, at, rowReach[r]);
             }
         }
-        if (enclosedColumns == 0)
+        if (enclosedColumns != 0)
         {
-            return;
-        }
-        FixFloat xUnit = CloseMeshUtil.x_unit;
-        FixFloat yUnit = CloseMeshUtil.y_unit;
-        for (ulong columns = enclosedColumns; columns != 0; columns &= columns - 1)
-        {
-            int i = BitOperations.TrailingZeroCount(columns);
-            for (int r = 0; r < rows; r++)
-            {
-                if ((rowFree[r] >> i & 1UL) != 0)
-                {
-                    int column = startM + i;
-                    int line = startN + r;
-                    AddEnclosed(rect, column + line * m);
-                    overlay?.AddMesh(column * xUnit - CloseMeshUtil.half_width, CloseMeshUtil.half_height - line * yUnit, xUnit, yUnit);
-                }
-            }
+            ListEnclosed(rect, new ReadOnlySpan<ulong>(in enclosedColumns), 1, rows, total);
         }
     }
 
@@ -555,7 +541,7 @@ public sealed class BoardInfo
             }
         }
 
-        bool anyEnclosed = false;
+        int total = 0;
         Array.Clear(wideColumns, 0, words);
         for (int r = 0, row = 0; r < rows; r++, row += words)
         {
@@ -564,7 +550,7 @@ public sealed class BoardInfo
                 ulong inside = rowFree[row + k] & ~rowReach[row + k];
                 rowFree[row + k] = inside;
                 wideColumns[k] |= inside;
-                anyEnclosed |= inside != 0;
+                total += BitOperations.PopCount(inside);
             }
         }
         if (OverlapsLater(rect, order))
@@ -578,29 +564,77 @@ public sealed class BoardInfo
                 }
             }
         }
-        if (!anyEnclosed)
+        if (total != 0)
         {
+            ListEnclosed(rect, wideColumns.AsSpan(0, words), words, rows, total);
+        }
+    }
+
+    // The enclosed cells of the solved range (a row's free bits by now), column by column and down each column,
+    // added to the box's run of the turn's list; `columns` holds a bit for each column with one, a word per 64.
+    private void ListEnclosed(BodyRect rect, ReadOnlySpan<ulong> columns, int words, int rows, int total)
+    {
+        int m = CloseMeshUtil.M;
+        if (overlay != null)
+        {
+            FixFloat xUnit = CloseMeshUtil.x_unit;
+            FixFloat yUnit = CloseMeshUtil.y_unit;
+            for (int k = 0; k < words; k++)
+            {
+                for (ulong bits = columns[k]; bits != 0; bits &= bits - 1)
+                {
+                    int i = BitOperations.TrailingZeroCount(bits);
+                    for (int r = 0, row = k; r < rows; r++, row += words)
+                    {
+                        if ((rowFree[row] >> i & 1UL) != 0)
+                        {
+                            int column = startM + k * RowBits + i;
+                            int line = startN + r;
+                            AddEnclosed(rect, column + line * m);
+                            overlay.AddMesh(column * xUnit - CloseMeshUtil.half_width, CloseMeshUtil.half_height - line * yUnit, xUnit, yUnit);
+                        }
+                    }
+                }
+            }
             return;
         }
-        FixFloat xUnit = CloseMeshUtil.x_unit;
-        FixFloat yUnit = CloseMeshUtil.y_unit;
+        if (rect.closeBoard == null)
+        {
+            rect.closeBoard = this;
+            rect.closeStart = enclosedCount;
+            rect.closeCount = 0;
+        }
+        if (enclosed.Length - enclosedCount < total)
+        {
+            Array.Resize(ref enclosed, Math.Max(enclosed.Length * 2, enclosedCount + total));
+        }
+        int[] list = enclosed;
+        ulong[] free = rowFree;
+        int count = enclosedCount;
+        int low = enclosedLow;
+        int high = enclosedHigh;
+        int first = startM + startN * m;
         for (int k = 0; k < words; k++)
         {
-            for (ulong columns = wideColumns[k]; columns != 0; columns &= columns - 1)
+            for (ulong bits = columns[k]; bits != 0; bits &= bits - 1)
             {
-                int i = BitOperations.TrailingZeroCount(columns);
-                for (int r = 0, row = k; r < rows; r++, row += words)
+                int i = BitOperations.TrailingZeroCount(bits);
+                int cell = first + k * RowBits + i;
+                for (int row = k; row < rows * words; row += words, cell += m)
                 {
-                    if ((rowFree[row] >> i & 1UL) != 0)
+                    if ((free[row] >> i & 1UL) != 0)
                     {
-                        int column = startM + k * RowBits + i;
-                        int line = startN + r;
-                        AddEnclosed(rect, column + line * m);
-                        overlay?.AddMesh(column * xUnit - CloseMeshUtil.half_width, CloseMeshUtil.half_height - line * yUnit, xUnit, yUnit);
+                        list[count++] = cell;
+                        low = Math.Min(low, cell);
+                        high = Math.Max(high, cell);
                     }
                 }
             }
         }
+        rect.closeCount += count - enclosedCount;
+        enclosedCount = count;
+        enclosedLow = low;
+        enclosedHigh = high;
     }
 
     // Wide row r takes the reached cells above, below and in it, spread through its free runs; true when it grew.
