@@ -61,7 +61,7 @@ public class CloseMeshBenchmarks
         Plain();
         if (closed != plainClosed.Count)
         {
-            throw new InvalidOperationException($"the explicit stack encloses {closed} cells, the recursive fill {plainClosed.Count}");
+            throw new InvalidOperationException($"the ring solve encloses {closed} cells, the recursive fill {plainClosed.Count}");
         }
         ProveNoOverflow();
     }

@@ -26,6 +26,11 @@ public class CloseMeshUtil : ICloseMeshBoard
 
     private int[] cellBuffer = new int[64];
 
+    // The boards and their teams in the order they were made, which is the map's own order (it never loses an
+    // entry): walked without the map's enumerator.
+    private readonly List<BoardInfo> boards = new();
+    private readonly List<TeamType> boardTeams = new();
+
     // The geometry the cells were last worked out for; the sizes are public and tests set them by hand.
     private static CloseMeshCells cells;
     private static FixFloat cellsHalfWidth;
@@ -108,6 +113,8 @@ public class CloseMeshUtil : ICloseMeshBoard
             board = new BoardInfo(len);
             board.SetOverlay(overlay);
             teamBoardMap.Add(teamType, board);
+            boards.Add(board);
+            boardTeams.Add(teamType);
         }
         return board;
     }
@@ -144,7 +151,7 @@ public class CloseMeshUtil : ICloseMeshBoard
         }
         // A board of another size than the grid (made before the grid was sized) or a step of no length keeps the
         // point by point marking.
-        if (lastBoard.board.Length != len || len == 0 || step < 1)
+        if (lastBoard.cellCount != len || len == 0 || step < 1)
         {
             for (int k = 0; k < count; k++)
             {
@@ -198,6 +205,19 @@ public class CloseMeshUtil : ICloseMeshBoard
         int right = CellOf(grid, x + d, y);
         int left = CellOf(grid, x - d, y);
         int center = CellOf(grid, x, y);
+        if (boards.Count == teamBoardMap.Count)
+        {
+            for (int b = 0; b < boards.Count; b++)
+            {
+                BodyRect? box = boards[b].ContainsMesh(center, left, right);
+                if (box != null)
+                {
+                    containsTeam.Add(new CloseResult(boardTeams[b], box.bindPlayer));
+                    break;
+                }
+            }
+            return containsTeam;
+        }
         foreach (KeyValuePair<TeamType, BoardInfo> entry in teamBoardMap)
         {
             // Most turns no ring encloses anything: such a board holds nothing to search.

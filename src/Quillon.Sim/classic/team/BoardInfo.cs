@@ -7,12 +7,13 @@ using LibBase.MathLite.FixMath;
 namespace Quillon.Classic;
 
 /// <summary>
-/// One team's ring board: per cell 0 free, 1 a body node of the team, 2 reached from the edge of a solved range.
-/// Only the solved ranges go back to 0 after a solve, never the whole board.
+/// One team's ring board: a bit per cell on the cell index m + n × M, set for a body node of the team and for a cell
+/// reached from the edge of a solved range. Only the solved ranges are cleared after a solve, never the whole board.
 /// </summary>
 public sealed class BoardInfo
 {
-    public readonly int[] board;
+    /// <summary>The cells the board holds.</summary>
+    public readonly int cellCount;
     public readonly Dictionary<TeamSnakeInfo, BodyRect> bodyRects = new(ReferenceEqualityComparer.Instance);
     public readonly List<BodyRect> rectTemp = new();
     public readonly List<BodyRect> solveRects = new();
@@ -26,11 +27,17 @@ public sealed class BoardInfo
     public int startN;
     public int endN;
 
+    // Cell c is bit c % 64 of word c / 64. One spare word follows the last cell's, so that any run of up to 64 cells
+    // reads and writes as the two words it starts in.
+    private readonly ulong[] marks;
+
     // The flood fill's explicit stack, grown on demand and kept: a fill never recurses.
     private Pos[] stack = new Pos[256];
     private const int RowBits = 64;
+    // A solved range's rows, a word per 64 cells of a row, row after row: its free cells and those reached so far.
     private ulong[] rowFree = new ulong[64];
     private ulong[] rowReach = new ulong[64];
+    private ulong[] wideColumns = new ulong[4];
     private int stackCount;
     private TeamSnakeInfo? lastSnake;
     private BodyRect? lastRect;
@@ -43,11 +50,25 @@ public sealed class BoardInfo
     // a ring allocates nothing however much it holds (boxes that overlap may together hold more, and it then grows).
     private int[] enclosed;
     private int enclosedCount;
+    // The lowest and highest of them: a cell outside is in no box's enclosed cells.
+    private int enclosedLow = int.MaxValue;
+    private int enclosedHigh = int.MinValue;
 
     public BoardInfo(int len)
     {
-        board = new int[Math.Max(len, 0)];
+        cellCount = Math.Max(len, 0);
+        marks = new ulong[(cellCount + RowBits - 1) / RowBits + 1];
         enclosed = new int[Math.Max(len, 16)];
+    }
+
+    /// <summary>Whether <paramref name="cell"/> is marked by a body node, or reached by a solve and not cleared since.</summary>
+    public bool IsTaken(int cell)
+    {
+        if ((uint)cell >= (uint)cellCount)
+        {
+            throw new ArgumentOutOfRangeException(nameof(cell), cell, "not a cell of the board");
+        }
+        return (marks[cell >> 6] >> cell & 1UL) != 0;
     }
 
     /// <summary>The enclosed cells from <paramref name="start"/> on, as a merged box holds them.</summary>
@@ -65,6 +86,8 @@ public sealed class BoardInfo
         spareRects.AddRange(solveRects);
         solveRects.Clear();
         enclosedCount = 0;
+        enclosedLow = int.MaxValue;
+        enclosedHigh = int.MinValue;
         minM = -1;
         maxM = -1;
         minN = -1;
@@ -79,9 +102,13 @@ public sealed class BoardInfo
     {
         isDirty = true;
         RectOf(snake).FillXY(x, y);
-        if (board.Length > 0)
+        if (cellCount > 0)
         {
-            board[cell] = 1;
+            if ((uint)cell >= (uint)cellCount)
+            {
+                throw new IndexOutOfRangeException($"cell {cell} is not on a board of {cellCount}");
+            }
+            Mark(marks, cell);
         }
     }
 
@@ -99,10 +126,10 @@ public sealed class BoardInfo
         BodyRect rect = RectOf(snake);
         rect.FillXY(minX, minY);
         rect.FillXY(maxX, maxY);
-        int[] marks = board;
+        ulong[] bits = marks;
         foreach (int cell in cells)
         {
-            marks[cell] = 1;
+            Mark(bits, cell);
         }
     }
 
@@ -115,23 +142,26 @@ public sealed class BoardInfo
     /// </summary>
     internal bool FillNodes(TeamSnakeInfo snake, Span<TrailPoints.Entry> stripe, int place, int count, in CloseMeshCells cells)
     {
-        int[] marks = board;
-        if (count <= 0 || marks.Length != CloseMeshUtil.len || marks.Length == 0)
+        ulong[] bits = marks;
+        if (count <= 0 || cellCount != CloseMeshUtil.len || cellCount == 0)
         {
             return false;
         }
         int mask = stripe.Length - 1;
         var low = Vector128.Create(long.MaxValue);
         var high = Vector128.Create(long.MinValue);
-        // Two nodes a step, each with bounds of its own, so that the min and max chains run side by side.
+        // Two nodes a step, one from each half of the body, each half with bounds of its own: the min and max chains
+        // run side by side, and so do the marks, whose words the two halves seldom share (neighbouring nodes often
+        // share one, and a mark has to wait for the last one made in its word).
         Vector128<long> lowOdd = low;
         Vector128<long> highOdd = high;
         ref TrailPoints.Entry first = ref MemoryMarshal.GetReference(stripe);
-        int k = 0;
-        for (; k + 1 < count; k += 2)
+        int half = count >> 1;
+        int later = (place - half) & mask;
+        for (int k = 0; k < half; k++)
         {
             ref TrailPoints.Entry even = ref Unsafe.Add(ref first, place);
-            ref TrailPoints.Entry odd = ref Unsafe.Add(ref first, (place - 1) & mask);
+            ref TrailPoints.Entry odd = ref Unsafe.Add(ref first, later);
             if (!RingCell(ref even, cells, out int evenCell) || !RingCell(ref odd, cells, out int oddCell))
             {
                 return false;
@@ -140,20 +170,21 @@ public sealed class BoardInfo
             high = Vector128.Max(high, Coordinates(ref even));
             lowOdd = Vector128.Min(lowOdd, Coordinates(ref odd));
             highOdd = Vector128.Max(highOdd, Coordinates(ref odd));
-            marks[evenCell] = 1;
-            marks[oddCell] = 1;
-            place = (place - 2) & mask;
+            Mark(bits, evenCell);
+            Mark(bits, oddCell);
+            place = (place - 1) & mask;
+            later = (later - 1) & mask;
         }
-        if (k < count)
+        if ((count & 1) != 0)
         {
-            ref TrailPoints.Entry node = ref Unsafe.Add(ref first, place);
+            ref TrailPoints.Entry node = ref Unsafe.Add(ref first, later);
             if (!RingCell(ref node, cells, out int cell))
             {
                 return false;
             }
             low = Vector128.Min(low, Coordinates(ref node));
             high = Vector128.Max(high, Coordinates(ref node));
-            marks[cell] = 1;
+            Mark(bits, cell);
         }
         low = Vector128.Min(low, lowOdd);
         high = Vector128.Max(high, highOdd);
@@ -163,6 +194,9 @@ public sealed class BoardInfo
         rect.FillXY(new FixFloat(high.GetElement(0)), new FixFloat(high.GetElement(1)));
         return true;
     }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Mark(ulong[] bits, int cell) => bits[cell >> 6] |= 1UL << cell;
 
     // A node's ring cell, worked out and kept the first time; false when that needs the fixed-point division.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -241,6 +275,10 @@ public sealed class BoardInfo
     /// <summary>The first merged box, in solve order, whose enclosed cells hold all three cells; none when no box does.</summary>
     public BodyRect? ContainsMesh(int center, int left, int right)
     {
+        if (center < enclosedLow || center > enclosedHigh)
+        {
+            return null;
+        }
         for (int s = 0; s < solveRects.Count; s++)
         {
             ReadOnlySpan<int> tags = solveRects[s].closeTag;
@@ -267,6 +305,8 @@ public sealed class BoardInfo
         }
         enclosed[enclosedCount++] = index;
         rect.closeCount++;
+        enclosedLow = Math.Min(enclosedLow, index);
+        enclosedHigh = Math.Max(enclosedHigh, index);
     }
 
     private void Merge(BodyRect snakeRect)
@@ -349,7 +389,7 @@ public sealed class BoardInfo
         {
             return;
         }
-        if ((long)m * CloseMeshUtil.N > board.Length)
+        if ((long)m * CloseMeshUtil.N > cellCount)
         {
             SolveUnsizedRect(rect);
             return;
@@ -359,85 +399,29 @@ public sealed class BoardInfo
             SolveRows(rect, order);
             return;
         }
-
-        // Free cells on the range's edge and all free cells joined to them are outside any ring.
-        for (int i = startM; i <= endM; i++)
-        {
-            SeedFill(i, startN, m);
-            SeedFill(i, endN, m);
-        }
-        for (int j = startN + 1; j < endN; j++)
-        {
-            SeedFill(startM, j, m);
-            SeedFill(endM, j, m);
-        }
-
-        // What is still free is enclosed; most turns nothing is, which one vector search per row shows.
-        int width = endM - startM + 1;
-        bool anyEnclosed = false;
-        for (int j = startN; j <= endN && !anyEnclosed; j++)
-        {
-            anyEnclosed = board.AsSpan(startM + j * m, width).IndexOf(0) >= 0;
-        }
-        if (!anyEnclosed)
-        {
-            return;
-        }
-        for (int i = startM; i <= endM; i++)
-        {
-            for (int j = startN; j <= endN; j++)
-            {
-                int index = i + j * m;
-                if (board[index] == 0)
-                {
-                    AddEnclosed(rect, index);
-                    overlay?.AddMesh(i * xUnit - CloseMeshUtil.half_width, CloseMeshUtil.half_height - j * yUnit, xUnit, yUnit);
-                }
-            }
-        }
+        SolveWideRows(rect, order);
     }
 
-    // The same solve for a range at most 64 cells wide, one bit per cell and a word per row: free cells joined to the
-    // range's edge are found by spreading along the rows and between neighbouring rows until nothing changes. The
-    // reached cells are written back as 2 only when a later box of this turn overlaps the range and must see them.
+    // Free cells on the range's edge and all free cells joined to them are outside any ring; what is still free is
+    // enclosed. For a range at most 64 cells wide, one bit per cell and a word per row: the reached cells are found by
+    // spreading along the rows and between neighbouring rows until nothing changes. They are written back onto the
+    // board only when a later box of this turn overlaps the range and must see them.
     private void SolveRows(BodyRect rect, int order)
     {
         int m = CloseMeshUtil.M;
         int width = endM - startM + 1;
         int rows = endN - startN + 1;
-        if (rowFree.Length < rows)
-        {
-            rowFree = new ulong[Math.Max(rows, rowFree.Length * 2)];
-            rowReach = new ulong[rowFree.Length];
-        }
+        EnsureRows(rows);
+        ulong[] bits = marks;
+        ulong inRow = WidthMask(width);
         ulong edges = 1UL | (1UL << (width - 1));
-        for (int r = 0; r < rows; r++)
+        int at = startM + startN * m;
+        for (int r = 0; r < rows; r++, at += m)
         {
-            ReadOnlySpan<int> cells = board.AsSpan(startM + (startN + r) * m, width);
-            ulong free = 0;
-            int i = 0;
-            ref int first = ref MemoryMarshal.GetReference(cells);
-            for (; i + Vector256<int>.Count <= cells.Length; i += Vector256<int>.Count)
-            {
-                uint zeros = Vector256.Equals(Vector256.LoadUnsafe(ref first, (nuint)i), Vector256<int>.Zero).ExtractMostSignificantBits();
-                free |= (ulong)zeros << i;
-            }
-            if (i < cells.Length && cells.Length >= Vector256<int>.Count)
-            {
-                // The rest as the row's last eight cells: the ones read twice give the same bits again.
-                int last = cells.Length - Vector256<int>.Count;
-                uint zeros = Vector256.Equals(Vector256.LoadUnsafe(ref first, (nuint)last), Vector256<int>.Zero).ExtractMostSignificantBits();
-                free |= (ulong)zeros << last;
-                i = cells.Length;
-            }
-            for (; i < cells.Length; i++)
-            {
-                // Cells hold 0, 1 or 2: (cell − 1)'s top bit is set for a free cell only; no branch to mispredict.
-                free |= ((ulong)(uint)cells[i] - 1) >> 63 << i;
-            }
+            ulong free = ~Read(bits, at) & inRow;
             rowFree[r] = free;
             // A row takes what the row above reached as it is read: that is the first downward pass.
-            rowReach[r] = r == 0 || r == rows - 1 ? free : SpreadInRuns(((edges | rowReach[r - 1]) & free), free);
+            rowReach[r] = r == 0 || r == rows - 1 ? free : SpreadInRuns((edges | rowReach[r - 1]) & free, free, width);
         }
         // The reached cells are the free cells joined to the seeds whatever the order of the passes; a pass that
         // changes no row shows every row already holds all it can.
@@ -446,7 +430,7 @@ public sealed class BoardInfo
             bool changed = false;
             for (int r = rows - 2; r > 0; r--)
             {
-                changed |= Reach(r);
+                changed |= Reach(r, width);
             }
             if (!changed)
             {
@@ -455,7 +439,7 @@ public sealed class BoardInfo
             changed = false;
             for (int r = 1; r < rows - 1; r++)
             {
-                changed |= Reach(r);
+                changed |= Reach(r, width);
             }
             if (!changed)
             {
@@ -465,47 +449,30 @@ public sealed class BoardInfo
 
         // From here on a row's free bits are its enclosed ones; any column holding one is a column to list.
         ulong enclosedColumns = 0;
+        int total = 0;
         for (int r = 0; r < rows; r++)
         {
             ulong inside = rowFree[r] & ~rowReach[r];
             rowFree[r] = inside;
             enclosedColumns |= inside;
+            total += BitOperations.PopCount(inside);
         }
         if (OverlapsLater(rect, order))
         {
-            for (int r = 0; r < rows; r++)
+            at = startM + startN * m;
+            for (int r = 0; r < rows; r++, at += m)
             {
-                int row = startM + (startN + r) * m;
-                for (ulong bits = rowReach[r]; bits != 0; bits &= bits - 1)
-                {
-                    board[row + BitOperations.TrailingZeroCount(bits)] = 2;
-                }
+                Write(bits, at, rowReach[r]);
             }
         }
-        if (enclosedColumns == 0)
+        if (enclosedColumns != 0)
         {
-            return;
-        }
-        FixFloat xUnit = CloseMeshUtil.x_unit;
-        FixFloat yUnit = CloseMeshUtil.y_unit;
-        for (ulong columns = enclosedColumns; columns != 0; columns &= columns - 1)
-        {
-            int i = BitOperations.TrailingZeroCount(columns);
-            for (int r = 0; r < rows; r++)
-            {
-                if ((rowFree[r] >> i & 1UL) != 0)
-                {
-                    int column = startM + i;
-                    int line = startN + r;
-                    AddEnclosed(rect, column + line * m);
-                    overlay?.AddMesh(column * xUnit - CloseMeshUtil.half_width, CloseMeshUtil.half_height - line * yUnit, xUnit, yUnit);
-                }
-            }
+            ListEnclosed(rect, new ReadOnlySpan<ulong>(in enclosedColumns), 1, rows, total);
         }
     }
 
     // Row r takes the reached cells above, below and in it, spread through its free runs; true when it grew.
-    private bool Reach(int r)
+    private bool Reach(int r, int width)
     {
         ulong free = rowFree[r];
         ulong seeds = (rowReach[r - 1] | rowReach[r] | rowReach[r + 1]) & free;
@@ -514,45 +481,284 @@ public sealed class BoardInfo
         {
             return false;
         }
-        ulong reach = SpreadInRuns(seeds, free);
-        if (reach == rowReach[r])
-        {
-            return false;
-        }
-        rowReach[r] = reach;
+        rowReach[r] = SpreadInRuns(seeds, free, width);
         return true;
     }
 
-    /// <summary>The runs of <paramref name="free"/> that hold a bit of <paramref name="seeds"/>, whole.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static ulong SpreadInRuns(ulong seeds, ulong free)
+    // The same solve for a range wider than 64 cells, each row in as many words as it takes: a run of free cells that
+    // crosses a word's edge is carried on into the next word, and back.
+    private void SolveWideRows(BodyRect rect, int order)
     {
-        ulong up = seeds;
-        ulong pass = free;
-        up |= pass & (up << 1);
-        pass &= pass << 1;
-        up |= pass & (up << 2);
-        pass &= pass << 2;
-        up |= pass & (up << 4);
-        pass &= pass << 4;
-        up |= pass & (up << 8);
-        pass &= pass << 8;
-        up |= pass & (up << 16);
-        pass &= pass << 16;
-        up |= pass & (up << 32);
+        int m = CloseMeshUtil.M;
+        int width = endM - startM + 1;
+        int rows = endN - startN + 1;
+        int words = (width + RowBits - 1) / RowBits;
+        EnsureRows(rows * words);
+        if (wideColumns.Length < words)
+        {
+            wideColumns = new ulong[Math.Max(words, wideColumns.Length * 2)];
+        }
+        ulong[] bits = marks;
+        int lastWord = words - 1;
+        ulong lastInRow = WidthMask(width - lastWord * RowBits);
+        ulong lastEdge = 1UL << ((width - 1) & (RowBits - 1));
+        int at = startM + startN * m;
+        for (int r = 0, row = 0; r < rows; r++, row += words, at += m)
+        {
+            for (int k = 0; k < words; k++)
+            {
+                rowFree[row + k] = ~Read(bits, at + k * RowBits) & (k == lastWord ? lastInRow : ulong.MaxValue);
+            }
+            if (r == 0 || r == rows - 1)
+            {
+                Array.Copy(rowFree, row, rowReach, row, words);
+                continue;
+            }
+            for (int k = 0; k < words; k++)
+            {
+                rowReach[row + k] = rowReach[row - words + k] & rowFree[row + k];
+            }
+            rowReach[row] |= rowFree[row] & 1UL;
+            rowReach[row + lastWord] |= rowFree[row + lastWord] & lastEdge;
+            SpreadWideRow(row, words);
+        }
+        while (rows > 2)
+        {
+            bool changed = false;
+            for (int r = rows - 2; r > 0; r--)
+            {
+                changed |= ReachWide(r, words);
+            }
+            if (!changed)
+            {
+                break;
+            }
+            changed = false;
+            for (int r = 1; r < rows - 1; r++)
+            {
+                changed |= ReachWide(r, words);
+            }
+            if (!changed)
+            {
+                break;
+            }
+        }
+
+        int total = 0;
+        Array.Clear(wideColumns, 0, words);
+        for (int r = 0, row = 0; r < rows; r++, row += words)
+        {
+            for (int k = 0; k < words; k++)
+            {
+                ulong inside = rowFree[row + k] & ~rowReach[row + k];
+                rowFree[row + k] = inside;
+                wideColumns[k] |= inside;
+                total += BitOperations.PopCount(inside);
+            }
+        }
+        if (OverlapsLater(rect, order))
+        {
+            at = startM + startN * m;
+            for (int r = 0, row = 0; r < rows; r++, row += words, at += m)
+            {
+                for (int k = 0; k < words; k++)
+                {
+                    Write(bits, at + k * RowBits, rowReach[row + k]);
+                }
+            }
+        }
+        if (total != 0)
+        {
+            ListEnclosed(rect, wideColumns.AsSpan(0, words), words, rows, total);
+        }
+    }
+
+    // The enclosed cells of the solved range (a row's free bits by now), column by column and down each column,
+    // added to the box's run of the turn's list; `columns` holds a bit for each column with one, a word per 64.
+    private void ListEnclosed(BodyRect rect, ReadOnlySpan<ulong> columns, int words, int rows, int total)
+    {
+        int m = CloseMeshUtil.M;
+        if (overlay != null)
+        {
+            FixFloat xUnit = CloseMeshUtil.x_unit;
+            FixFloat yUnit = CloseMeshUtil.y_unit;
+            for (int k = 0; k < words; k++)
+            {
+                for (ulong bits = columns[k]; bits != 0; bits &= bits - 1)
+                {
+                    int i = BitOperations.TrailingZeroCount(bits);
+                    for (int r = 0, row = k; r < rows; r++, row += words)
+                    {
+                        if ((rowFree[row] >> i & 1UL) != 0)
+                        {
+                            int column = startM + k * RowBits + i;
+                            int line = startN + r;
+                            AddEnclosed(rect, column + line * m);
+                            overlay.AddMesh(column * xUnit - CloseMeshUtil.half_width, CloseMeshUtil.half_height - line * yUnit, xUnit, yUnit);
+                        }
+                    }
+                }
+            }
+            return;
+        }
+        if (rect.closeBoard == null)
+        {
+            rect.closeBoard = this;
+            rect.closeStart = enclosedCount;
+            rect.closeCount = 0;
+        }
+        if (enclosed.Length - enclosedCount < total)
+        {
+            Array.Resize(ref enclosed, Math.Max(enclosed.Length * 2, enclosedCount + total));
+        }
+        int[] list = enclosed;
+        ulong[] free = rowFree;
+        int count = enclosedCount;
+        int low = enclosedLow;
+        int high = enclosedHigh;
+        int first = startM + startN * m;
+        for (int k = 0; k < words; k++)
+        {
+            for (ulong bits = columns[k]; bits != 0; bits &= bits - 1)
+            {
+                int i = BitOperations.TrailingZeroCount(bits);
+                int cell = first + k * RowBits + i;
+                for (int row = k; row < rows * words; row += words, cell += m)
+                {
+                    if ((free[row] >> i & 1UL) != 0)
+                    {
+                        list[count++] = cell;
+                        low = Math.Min(low, cell);
+                        high = Math.Max(high, cell);
+                    }
+                }
+            }
+        }
+        rect.closeCount += count - enclosedCount;
+        enclosedCount = count;
+        enclosedLow = low;
+        enclosedHigh = high;
+    }
+
+    // Wide row r takes the reached cells above, below and in it, spread through its free runs; true when it grew.
+    private bool ReachWide(int r, int words)
+    {
+        int row = r * words;
+        bool grew = false;
+        for (int k = 0; k < words; k++)
+        {
+            ulong seeds = (rowReach[row - words + k] | rowReach[row + k] | rowReach[row + words + k]) & rowFree[row + k];
+            grew |= seeds != rowReach[row + k];
+            rowReach[row + k] = seeds;
+        }
+        // Reached cells only ever grow, and a row whose seeds are what it held is whole runs already.
+        if (grew)
+        {
+            SpreadWideRow(row, words);
+        }
+        return grew;
+    }
+
+    // The row's seeds (in its reached words) spread through its free runs: each word on its own, then a run that
+    // ends on a word's top cell carried into the next word's first, then one that starts on a word's first cell
+    // carried back into the word before. A run crossing many words is carried all the way in either sweep.
+    private void SpreadWideRow(int row, int words)
+    {
+        for (int k = 0; k < words; k++)
+        {
+            rowReach[row + k] = SpreadInRuns(rowReach[row + k], rowFree[row + k], RowBits);
+        }
+        for (int k = 1; k < words; k++)
+        {
+            if ((rowReach[row + k - 1] >> 63 & rowFree[row + k] & ~rowReach[row + k] & 1UL) != 0)
+            {
+                rowReach[row + k] = SpreadInRuns(rowReach[row + k] | 1UL, rowFree[row + k], RowBits);
+            }
+        }
+        for (int k = words - 2; k >= 0; k--)
+        {
+            if ((rowReach[row + k + 1] & rowFree[row + k] >> 63 & ~rowReach[row + k] >> 63 & 1UL) != 0)
+            {
+                rowReach[row + k] = SpreadInRuns(rowReach[row + k] | 1UL << 63, rowFree[row + k], RowBits);
+            }
+        }
+    }
+
+    private void EnsureRows(int words)
+    {
+        if (rowFree.Length < words)
+        {
+            rowFree = new ulong[Math.Max(words, rowFree.Length * 2)];
+            rowReach = new ulong[rowFree.Length];
+        }
+    }
+
+    // The cells from `at` up to 64 on, as the low bits of a word; the spare last word keeps the second read in range.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static ulong Read(ulong[] bits, int at)
+    {
+        int word = at >> 6;
+        int shift = at & (RowBits - 1);
+        // Shifted up in two steps, so that a range starting on a word's first bit takes nothing of the next word.
+        return bits[word] >> shift | bits[word + 1] << 1 << (RowBits - 1 - shift);
+    }
+
+    // Sets the cells from `at` on whose bits are set in `cells`.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Write(ulong[] bits, int at, ulong cells)
+    {
+        int word = at >> 6;
+        int shift = at & (RowBits - 1);
+        bits[word] |= cells << shift;
+        bits[word + 1] |= cells >> 1 >> (RowBits - 1 - shift);
+    }
+
+    // Clears the cells from `at` on whose bits are set in `cells`.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Clear(ulong[] bits, int at, ulong cells)
+    {
+        int word = at >> 6;
+        int shift = at & (RowBits - 1);
+        bits[word] &= ~(cells << shift);
+        bits[word + 1] &= ~(cells >> 1 >> (RowBits - 1 - shift));
+    }
+
+    // The low `width` bits (1 to 64).
+    private static ulong WidthMask(int width) => width >= RowBits ? ulong.MaxValue : (1UL << width) - 1;
+
+    /// <summary>
+    /// The runs of <paramref name="free"/> that hold a bit of <paramref name="seeds"/> (all of them free cells),
+    /// whole, where no run is longer than <paramref name="longest"/> cells.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    internal static ulong SpreadInRuns(ulong seeds, ulong free, int longest)
+    {
+        // Up: a seed's carry runs through the free cells above it and stops on the first taken cell, which the
+        // mask drops again; a second seed in the same run is only a bit that the carry had cleared.
+        ulong up = ((free + seeds) ^ free | seeds) & free;
+        // Down: doubling steps, each reaching twice as far; three reach 7 cells, so runs of up to 8.
         ulong down = seeds;
-        pass = free;
+        ulong pass = free;
         down |= pass & (down >> 1);
         pass &= pass >> 1;
         down |= pass & (down >> 2);
         pass &= pass >> 2;
         down |= pass & (down >> 4);
-        pass &= pass >> 4;
-        down |= pass & (down >> 8);
-        pass &= pass >> 8;
-        down |= pass & (down >> 16);
-        pass &= pass >> 16;
-        down |= pass & (down >> 32);
+        if (longest > 8)
+        {
+            pass &= pass >> 4;
+            down |= pass & (down >> 8);
+            if (longest > 16)
+            {
+                pass &= pass >> 8;
+                down |= pass & (down >> 16);
+                if (longest > 32)
+                {
+                    pass &= pass >> 16;
+                    down |= pass & (down >> 32);
+                }
+            }
+        }
         return up | down;
     }
 
@@ -575,7 +781,7 @@ public sealed class BoardInfo
     private void SolveUnsizedRect(BodyRect rect)
     {
         int m = CloseMeshUtil.M;
-        int len = board.Length;
+        int len = cellCount;
         FixFloat xUnit = CloseMeshUtil.x_unit;
         FixFloat yUnit = CloseMeshUtil.y_unit;
         for (int i = startM; i <= endM; i++)
@@ -587,7 +793,7 @@ public sealed class BoardInfo
                     continue;
                 }
                 int index = i + j * m;
-                if (index >= 0 && index < len && board[index] == 0)
+                if (index >= 0 && index < len && !IsTaken(index))
                 {
                     FloodFill(i, j);
                 }
@@ -598,7 +804,7 @@ public sealed class BoardInfo
             for (int j = startN; j <= endN; j++)
             {
                 int index = i + j * m;
-                if (index >= 0 && index < len && board[index] == 0)
+                if (index >= 0 && index < len && !IsTaken(index))
                 {
                     AddEnclosed(rect, index);
                     overlay?.AddMesh(i * xUnit - CloseMeshUtil.half_width, CloseMeshUtil.half_height - j * yUnit, xUnit, yUnit);
@@ -607,72 +813,11 @@ public sealed class BoardInfo
         }
     }
 
-    // Fills the free run through (i, j) and every free cell joined to it inside the range, a row span at a time; the
-    // explicit stack holds the first cell of each free run still to visit, so the fill never recurses.
-    private void SeedFill(int i, int j, int columns)
-    {
-        if (board[i + j * columns] != 0)
-        {
-            return;
-        }
-        stackCount = 0;
-        Push(i, j);
-        while (stackCount > 0)
-        {
-            Pos top = stack[--stackCount];
-            int row = top.j * columns;
-            if (board[top.i + row] != 0)
-            {
-                continue;
-            }
-            int left = top.i;
-            int right = top.i;
-            while (left > startM && board[left - 1 + row] == 0)
-            {
-                left--;
-            }
-            while (right < endM && board[right + 1 + row] == 0)
-            {
-                right++;
-            }
-            board.AsSpan(left + row, right - left + 1).Fill(2);
-            if (top.j > startN)
-            {
-                PushRuns(left, right, top.j - 1, columns);
-            }
-            if (top.j < endN)
-            {
-                PushRuns(left, right, top.j + 1, columns);
-            }
-        }
-    }
-
-    // The first cell of each free run of row j between columns left and right.
-    private void PushRuns(int left, int right, int j, int columns)
-    {
-        int row = j * columns;
-        bool inRun = false;
-        for (int i = left; i <= right; i++)
-        {
-            if (board[i + row] == 0)
-            {
-                if (!inRun)
-                {
-                    Push(i, j);
-                    inRun = true;
-                }
-            }
-            else
-            {
-                inRun = false;
-            }
-        }
-    }
-
     // Every cell of the solved ranges back to free (marked, reached or enclosed alike) for the next turn.
     private void ClearSolvedCells()
     {
         int m = CloseMeshUtil.M;
+        ulong[] bits = marks;
         for (int s = 0; s < solveRects.Count; s++)
         {
             BodyRect rect = solveRects[s];
@@ -681,41 +826,26 @@ public sealed class BoardInfo
                 continue;
             }
             int width = rect.cellEndM - rect.cellStartM + 1;
-            for (int j = rect.cellStartN; j <= rect.cellEndN; j++)
+            int from = rect.cellStartM + rect.cellStartN * m;
+            if (width <= RowBits && from >= 0 && rect.cellEndM + rect.cellEndN * m < cellCount)
             {
-                int from = rect.cellStartM + j * m;
-                if (from >= 0 && from + width <= board.Length)
+                // The common box: every row a single run of at most 64 cells on the board.
+                ulong inRow = WidthMask(width);
+                for (int j = rect.cellStartN; j <= rect.cellEndN; j++, from += m)
                 {
-                    ClearRow(from, width);
+                    Clear(bits, from, inRow);
                 }
-                else
+                continue;
+            }
+            for (int j = rect.cellStartN; j <= rect.cellEndN; j++, from += m)
+            {
+                int low = Math.Max(from, 0);
+                int high = Math.Min(from + width, cellCount);
+                for (int at = low; at < high; at += RowBits)
                 {
-                    for (int index = Math.Max(from, 0); index < Math.Min(from + width, board.Length); index++)
-                    {
-                        board[index] = 0;
-                    }
+                    Clear(bits, at, WidthMask(high - at));
                 }
             }
-        }
-    }
-
-    // Most solved rows are a few vectors wide: stored inline (the last one overlapping) instead of a call per row.
-    private void ClearRow(int from, int width)
-    {
-        if (width < Vector256<int>.Count)
-        {
-            board.AsSpan(from, width).Clear();
-            return;
-        }
-        ref int start = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(board), from);
-        int i = 0;
-        for (; i + Vector256<int>.Count <= width; i += Vector256<int>.Count)
-        {
-            Vector256<int>.Zero.StoreUnsafe(ref start, (nuint)i);
-        }
-        if (i < width)
-        {
-            Vector256<int>.Zero.StoreUnsafe(ref start, (nuint)(width - Vector256<int>.Count));
         }
     }
 
@@ -725,7 +855,7 @@ public sealed class BoardInfo
         int columns = CloseMeshUtil.M;
         stackCount = 0;
         Push(m, n);
-        board[m + n * columns] = 2;
+        Mark(marks, m + n * columns);
         while (stackCount > 0)
         {
             Pos top = stack[stackCount - 1];
@@ -745,11 +875,11 @@ public sealed class BoardInfo
             return false;
         }
         int index = i + j * columns;
-        if (index < 0 || index >= board.Length || board[index] != 0)
+        if (index < 0 || index >= cellCount || IsTaken(index))
         {
             return false;
         }
-        board[index] = 2;
+        Mark(marks, index);
         Push(i, j);
         return true;
     }

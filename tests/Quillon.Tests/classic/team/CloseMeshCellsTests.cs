@@ -82,7 +82,7 @@ public sealed class CloseMeshCellsTests
 
         BoardInfo expected = single.GetBoardInfo(TeamType.Red);
         BoardInfo actual = run.GetBoardInfo(TeamType.Red);
-        Assert.Equal(expected.board, actual.board);
+        Assert.Equal(Taken(expected), Taken(actual));
         Assert.True(actual.isDirty, what);
         BodyRect want = expected.bodyRects[snake];
         BodyRect got = actual.bodyRects[snake];
@@ -148,7 +148,7 @@ public sealed class CloseMeshCellsTests
         {
             return;
         }
-        Assert.Equal(expected.board, actual.board);
+        Assert.Equal(Taken(expected), Taken(actual));
         Assert.True(actual.isDirty, what);
         BodyRect want = expected.bodyRects[snake];
         BodyRect got = actual.bodyRects[snake];
@@ -158,6 +158,8 @@ public sealed class CloseMeshCellsTests
             Assert.Equal(cells[k], stripe[at].Ring);
         }
     }
+
+    private static IEnumerable<int> Taken(BoardInfo board) => Enumerable.Range(0, board.cellCount).Where(board.IsTaken);
 
     private static void Size(long hw, long hh, long xu, long yu, int m, int n)
     {

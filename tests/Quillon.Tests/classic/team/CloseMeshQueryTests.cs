@@ -101,9 +101,9 @@ public sealed class CloseMeshQueryTests
         }
         foreach (BoardInfo board in util.teamBoardMap.Values)
         {
-            for (int c = 0; c < board.board.Length && c < m * n; c++)
+            for (int c = 0; c < board.cellCount && c < m * n; c++)
             {
-                if (!board.Encloses(c) && board.board[c] == 0)
+                if (!board.Encloses(c) && !board.IsTaken(c))
                 {
                     continue;
                 }

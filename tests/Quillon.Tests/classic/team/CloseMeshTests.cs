@@ -64,6 +64,26 @@ public sealed class CloseMeshTests
     }
 
     [Theory]
+    // The ring's first and last inside cells, and the ring's own cells just beyond them.
+    [InlineData(6, 6, true)]
+    [InlineData(11, 11, true)]
+    [InlineData(5, 6, false)]
+    [InlineData(12, 11, false)]
+    public void A_small_fruit_on_any_inside_cell_is_captured_and_on_the_ring_is_not(int column, int row, bool captured)
+    {
+        var util = new CloseMeshUtil();
+        util.ClearMesh();
+        util.GetBoardInfo(TeamType.Green);
+        MarkRing(util.GetBoardInfo(TeamType.Red), Snake(), 5, 5, 12, 12);
+        util.SolveTeam();
+
+        List<CloseResult> results = util.IsContainsTeam(CellX(column), CellY(row), new FixFloat(1, 10));
+
+        Assert.Equal(captured, results.Count == 1);
+        Assert.All(results, result => Assert.Equal(TeamType.Red, result.teamType));
+    }
+
+    [Theory]
     [InlineData(TeamType.Green, TeamType.Red)]
     [InlineData(TeamType.Red, TeamType.Green)]
     public void Of_two_rings_around_one_fruit_the_board_made_first_wins(TeamType first, TeamType second)
@@ -124,7 +144,7 @@ public sealed class CloseMeshTests
         BoardInfo board = util.GetBoardInfo(TeamType.Green);
         MarkRing(board, Snake(), 5, 5, 12, 12);
         util.SolveTeam();
-        Assert.All(board.board, cell => Assert.Equal(0, cell));
+        Assert.DoesNotContain(Enumerable.Range(0, board.cellCount), board.IsTaken);
 
         util.ClearMesh();
         util.SolveTeam();
@@ -132,7 +152,7 @@ public sealed class CloseMeshTests
     }
 
     [Fact]
-    public void A_ring_as_large_as_the_map_solves_on_the_explicit_stack()
+    public void A_ring_as_large_as_the_map_with_one_long_corridor_solves_and_clears_its_board()
     {
         const int big = 400;
         CloseMeshUtil.half_width = new FixFloat(big / 2);
@@ -156,7 +176,7 @@ public sealed class CloseMeshTests
             }
         }
         util.SolveTeam();
-        Assert.All(board.board, cell => Assert.Equal(0, cell));
+        Assert.DoesNotContain(Enumerable.Range(0, board.cellCount), board.IsTaken);
     }
 
     /// <summary>

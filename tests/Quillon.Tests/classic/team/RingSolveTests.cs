@@ -11,27 +11,28 @@ namespace Quillon.Tests.classic.team;
 [Collection("Match")]
 public sealed class RingSolveTests
 {
-    private const int Columns = 100;
     private const int Rows = 60;
 
-    public RingSolveTests()
+    [Theory]
+    // Seed, the widest box side, the grid's columns, one inner wall cell in how many.
+    [InlineData(1, 12, 100, 3)]
+    [InlineData(2, 40, 100, 3)]
+    [InlineData(3, 80, 100, 3)]
+    [InlineData(4, 98, 100, 3)]
+    // Rows of several words, with few inner walls: free runs cross one word's edge after another.
+    [InlineData(5, 250, 261, 3)]
+    [InlineData(6, 250, 261, 40)]
+    [InlineData(7, 140, 193, 40)]
+    public void Every_box_encloses_the_cells_a_plain_flood_fill_leaves_free(int seed, int maxSide, int columns, int wallOneIn)
     {
-        CloseMeshUtil.half_width = new FixFloat(Columns / 2);
+        Columns = columns;
+        CloseMeshUtil.half_width = new FixFloat(Columns) / 2;
         CloseMeshUtil.half_height = new FixFloat(Rows / 2);
         CloseMeshUtil.x_unit = FixFloat.One;
         CloseMeshUtil.y_unit = FixFloat.One;
         CloseMeshUtil.M = Columns;
         CloseMeshUtil.N = Rows;
         CloseMeshUtil.len = Columns * Rows;
-    }
-
-    [Theory]
-    [InlineData(1, 12)]
-    [InlineData(2, 40)]
-    [InlineData(3, 80)]
-    [InlineData(4, 98)]
-    public void Every_box_encloses_the_cells_a_plain_flood_fill_leaves_free(int seed, int maxSide)
-    {
         var random = new Random(seed);
         for (int round = 0; round < 60; round++)
         {
@@ -51,10 +52,10 @@ public sealed class RingSolveTests
                     for (int n = n0; n <= n0 + h; n++)
                     {
                         bool edge = m == m0 || m == m0 + w || n == n0 || n == n0 + h;
-                        bool inner = (m - m0) % 4 == 2 && n > n0 + 1 && n < n0 + h - 1 && random.Next(3) == 0;
+                        bool inner = (m - m0) % 4 == 2 && n > n0 + 1 && n < n0 + h - 1 && random.Next(wallOneIn) == 0;
                         if ((edge && random.Next(40) != 0) || inner)
                         {
-                            board.FillBoard(snake, m - Columns / 2 + FixFloat.Half, Rows / 2 - n - FixFloat.Half);
+                            board.FillBoard(snake, m - CloseMeshUtil.half_width + FixFloat.Half, Rows / 2 - n - FixFloat.Half);
                             marks.Add(m + n * Columns);
                         }
                     }
@@ -71,13 +72,84 @@ public sealed class RingSolveTests
             {
                 Assert.Equal(PlainEnclosed(plain, rect), rect.closeTag.ToArray());
             }
-            Assert.All(board.board, cell => Assert.Equal(0, cell));
+            Assert.DoesNotContain(Enumerable.Range(0, board.cellCount), board.IsTaken);
         }
     }
 
+    [Theory]
+    // Row widths on both sides of the lengths where the spread takes one more doubling step.
+    [InlineData(1)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(16)]
+    [InlineData(17)]
+    [InlineData(32)]
+    [InlineData(33)]
+    [InlineData(64)]
+    public void A_spread_reaches_every_free_run_holding_a_seed_and_nothing_else(int width)
+    {
+        var random = new Random(width);
+        ulong inRow = width == 64 ? ulong.MaxValue : (1UL << width) - 1;
+        // A whole free row seeded only at one end, which the spread must carry to the other.
+        ulong top = 1UL << (width - 1);
+        Assert.Equal(inRow, BoardInfo.SpreadInRuns(top, inRow, width));
+        Assert.Equal(inRow, BoardInfo.SpreadInRuns(1UL, inRow, width));
+        Assert.Equal(inRow & ~top, BoardInfo.SpreadInRuns(1UL & ~top, inRow & ~top, width));
+        Assert.Equal(inRow & ~1UL, BoardInfo.SpreadInRuns(top & ~1UL, inRow & ~1UL, width));
+        for (int round = 0; round < 400; round++)
+        {
+            // Mostly free rows, so that runs as long as the row come up; one seed or several in a run.
+            int takenOneIn = 2 + round % 40;
+            ulong free = 0;
+            ulong seeds = 0;
+            for (int i = 0; i < width; i++)
+            {
+                if (random.Next(takenOneIn) != 0)
+                {
+                    free |= 1UL << i;
+                    if (random.Next(width) < 2)
+                    {
+                        seeds |= 1UL << i;
+                    }
+                }
+            }
+            Assert.Equal(free & inRow, free);
+            Assert.Equal(PlainSpread(seeds, free, width), BoardInfo.SpreadInRuns(seeds, free, width));
+        }
+    }
+
+    // Each run of free cells, walked cell by cell, whole when a seed lies in it.
+    private static ulong PlainSpread(ulong seeds, ulong free, int width)
+    {
+        ulong reach = 0;
+        for (int i = 0; i < width;)
+        {
+            if ((free >> i & 1) == 0)
+            {
+                i++;
+                continue;
+            }
+            int end = i;
+            ulong run = 0;
+            while (end < width && (free >> end & 1) != 0)
+            {
+                run |= 1UL << end;
+                end++;
+            }
+            if ((run & seeds) != 0)
+            {
+                reach |= run;
+            }
+            i = end;
+        }
+        return reach;
+    }
+
+    private int Columns { get; set; }
+
     // The range's free edge cells and all free cells joined to them become 2, which later boxes see; what stays free
     // is enclosed, listed column by column.
-    private static List<int> PlainEnclosed(int[] board, BodyRect rect)
+    private List<int> PlainEnclosed(int[] board, BodyRect rect)
     {
         var stack = new Stack<(int M, int N)>();
         for (int m = rect.cellStartM; m <= rect.cellEndM; m++)

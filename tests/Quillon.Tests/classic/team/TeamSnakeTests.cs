@@ -225,7 +225,7 @@ public sealed class TeamSnakeTests : IDisposable
                 red.FillCloseMesh(rings, turns);
                 BoardInfo board = rings.GetBoardInfo(TeamType.Red);
                 Assert.Equal(walked.Select(p => CloseMeshUtil.GetMeshIndex(p.X, p.Y)).Distinct().Order(),
-                    Enumerable.Range(0, board.board.Length).Where(c => board.board[c] == 1));
+                    Enumerable.Range(0, board.cellCount).Where(board.IsTaken));
                 BodyRect box = board.bodyRects[red];
                 Assert.Equal((walked.Min(p => p.X), walked.Max(p => p.X), walked.Min(p => p.Y), walked.Max(p => p.Y)), (box.minX, box.maxX, box.minY, box.maxY));
             }
