@@ -163,7 +163,16 @@ public sealed class MeshUtil
         // turns saves a cache miss on most of the 256 lists.
         for (int i = 0; i < filledCellCount; i++)
         {
-            rigids[filledCells[i]].Clear();
+            // Most cells hold one body: taking it off is a store, where a clear calls out to wipe the array.
+            List<SNKRigidInfo> cell = rigids[filledCells[i]];
+            if (cell.Count == 1)
+            {
+                cell.RemoveAt(0);
+            }
+            else
+            {
+                cell.Clear();
+            }
         }
         filledCellCount = 0;
         Array.Clear(shotsAndBosses);

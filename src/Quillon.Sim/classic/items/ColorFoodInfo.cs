@@ -15,8 +15,6 @@ public sealed class ColorFoodInfo : ISNKRigidBody
 
     public readonly SRegion? bornRegion;
     public readonly SNKRigidInfo? rigidInfo;
-    public bool isAlive = true;
-    public int dieFrameCount;
     public FixFloat radius = OLGameConfig.food_collide_dis;
     public FixFloat x;
     public FixFloat y;
@@ -42,6 +40,70 @@ public sealed class ColorFoodInfo : ISNKRigidBody
         y = region.RandomY();
         rigidInfo = SNKRigidInfoPool.Instance.Pop(x, y, ElementType.StaticFood, this);
     }
+
+    // While an eaten dot waits in its factory's list, the factory counts its turns for it: the count is the one kept
+    // here plus the factory's turns since countedFrom, so a waiting dot is not visited each turn. A change made to a
+    // waiting dot from outside tells the factory, which then looks at each of its dots again.
+    private bool alive = true;
+    private int frames;
+    private FoodFactory? counter;
+    private int countedFrom;
+
+    /// <summary>On the map; false from eating until it is laid again.</summary>
+    public bool isAlive
+    {
+        get => alive;
+        set
+        {
+            if (alive == value)
+            {
+                return;
+            }
+            alive = value;
+            counter?.NoteChanged();
+        }
+    }
+
+    /// <summary>Turns waited since it was eaten.</summary>
+    public int dieFrameCount
+    {
+        get => counter == null ? frames : frames + (counter.Turns - countedFrom);
+        set
+        {
+            frames = value;
+            if (counter != null)
+            {
+                countedFrom = counter.Turns;
+                counter.NoteChanged();
+            }
+        }
+    }
+
+    /// <summary>The factory counting the dot's turns, if one does.</summary>
+    internal FoodFactory? Counter => counter;
+
+    /// <summary>From now on <paramref name="factory"/> counts the dot's turns.</summary>
+    internal void CountBy(FoodFactory factory)
+    {
+        StopCounting();
+        counter = factory;
+        countedFrom = factory.Turns;
+    }
+
+    /// <summary>The count is kept here again, at what it is now.</summary>
+    internal void StopCounting()
+    {
+        if (counter != null)
+        {
+            frames += counter.Turns - countedFrom;
+            counter = null;
+        }
+    }
+
+    /// <summary>
+    /// The factory turn on which the dead dot's count, one more each turn, first passes <see cref="ReviveAfter"/>.
+    /// </summary>
+    internal long DueTurn => countedFrom + Math.Max(1L, ReviveAfter + 1L - frames);
 
     public bool DetectionEnable() => isAlive;
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using LibBase.MathLite.FixMath;
 
 namespace Quillon.Classic;
@@ -42,6 +43,12 @@ public sealed class WreckGroups
     private FixFloat liveScore;
     private long sequence;
 
+    // Whether each group's list holds each of its pieces once, in the order of their numbers, as Add and Leave keep
+    // it: a leaving piece is then found in its list by halving, where filtering the list would read every piece of
+    // the group. A piece added while it is still in a group ends that for good (the lists are filtered whole).
+    private bool numbered = true;
+    private readonly List<int> leavingAt = new(BusyTurn);
+
     // Pieces that joined (true) or left (false) a group since the layer was last brought up to date, in order.
     private readonly List<(WreckInfo Piece, bool Joined)> layerChanges = new(BusyTurn);
 
@@ -85,6 +92,11 @@ public sealed class WreckGroups
         {
             group = new WreckRenderInfo(id, groupType);
             groups.Add(group);
+        }
+        if (piece.home != null)
+        {
+            piece.home.numbered = false;
+            numbered = false;
         }
         piece.groupId = id;
         group.WreckInfos.Add(piece);
@@ -198,8 +210,13 @@ public sealed class WreckGroups
         while (from < leavingNow.Count)
         {
             int order = leavingNow[from].groupOrder;
-            groups[order].WreckInfos.RemoveAll(isLeaving);
-            while (from < leavingNow.Count && leavingNow[from].groupOrder == order)
+            int to = from + 1;
+            while (to < leavingNow.Count && leavingNow[to].groupOrder == order)
+            {
+                to++;
+            }
+            RemoveLeaving(groups[order].WreckInfos, from, to);
+            while (from < to)
             {
                 WreckInfo piece = leavingNow[from++];
                 piece.leaving = false;
@@ -208,6 +225,64 @@ public sealed class WreckGroups
                 Depart(piece);
             }
         }
+    }
+
+    // Takes the leaving pieces leavingNow[from..to) (in list order) out of their group's list; the pieces between
+    // them move down a run at a time.
+    private void RemoveLeaving(List<WreckInfo> list, int from, int to)
+    {
+        Span<WreckInfo> items = CollectionsMarshal.AsSpan(list);
+        leavingAt.Clear();
+        int low = 0;
+        for (int k = from; k < to && numbered; k++)
+        {
+            WreckInfo piece = leavingNow[k];
+            int at = Find(items, low, piece.sequence);
+            if (at < 0 || !ReferenceEquals(items[at], piece))
+            {
+                break;
+            }
+            leavingAt.Add(at);
+            low = at + 1;
+        }
+        if (leavingAt.Count < to - from)
+        {
+            list.RemoveAll(isLeaving);
+            return;
+        }
+        int kept = leavingAt[0];
+        for (int r = 0; r < leavingAt.Count; r++)
+        {
+            int start = leavingAt[r] + 1;
+            int end = r + 1 < leavingAt.Count ? leavingAt[r + 1] : items.Length;
+            items.Slice(start, end - start).CopyTo(items.Slice(kept));
+            kept += end - start;
+        }
+        list.RemoveRange(kept, items.Length - kept);
+    }
+
+    // The place at or after low of the piece numbered sequence in a list in number order; −1 when none has it.
+    private static int Find(Span<WreckInfo> items, int low, long sequence)
+    {
+        int high = items.Length - 1;
+        while (low <= high)
+        {
+            int mid = low + ((high - low) >> 1);
+            long at = items[mid].sequence;
+            if (at == sequence)
+            {
+                return mid;
+            }
+            if (at < sequence)
+            {
+                low = mid + 1;
+            }
+            else
+            {
+                high = mid - 1;
+            }
+        }
+        return -1;
     }
 
     /// <summary>Every piece with a collision record into the grid, as one layer after the bodies placed so far.</summary>

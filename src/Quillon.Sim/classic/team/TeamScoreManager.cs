@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using LibBase.MathLite.FixMath;
 using Quillon.Config;
 using Quillon.Config.Level;
@@ -15,7 +16,9 @@ public sealed class TeamScoreManager
 {
     private static TeamScoreManager? instance;
 
-    private readonly DictionarySafe<TeamType, TeamInfo> teamInfos = new();
+    // The team lines, each team type once, in the record's order. A match has a handful of teams, and the table is
+    // recomputed every turn with a look-up per snake: a short scan of them beats a hashed look-up.
+    private readonly List<TeamInfo> teamInfos = new();
     public readonly List<TeamInfo> teamList = new();
     private readonly List<TeamInfo> rankList = new();
 
@@ -69,18 +72,30 @@ public sealed class TeamScoreManager
         foreach (int teamId in gameInfo.teamIdLists ?? Array.Empty<int>())
         {
             var type = (TeamType)GameInfo.GetTeamTypeByTeamId(teamId);
-            if (teamInfos.ContainsKey(type))
+            if (Find(type) != null)
             {
                 continue;
             }
             var info = new TeamInfo(type);
-            teamInfos.Add(type, info);
+            teamInfos.Add(info);
             teamList.Add(info);
         }
         CheckTeamScore();
     }
 
-    public TeamInfo? GetTeamInfoByTeamType(TeamType type) => teamInfos.TryGetValue(type, out TeamInfo? info) ? info : null;
+    public TeamInfo? GetTeamInfoByTeamType(TeamType type) => Find(type);
+
+    private TeamInfo? Find(TeamType type)
+    {
+        foreach (TeamInfo info in CollectionsMarshal.AsSpan(teamInfos))
+        {
+            if (info.teamType == type)
+            {
+                return info;
+            }
+        }
+        return null;
+    }
 
     public TeamInfo? GetSelfTeamInfo()
     {
@@ -114,7 +129,7 @@ public sealed class TeamScoreManager
                 {
                     bossSnake = teamSnake;
                 }
-                if (!teamSnake.IsAvailableUid || !teamInfos.TryGetValue(teamSnake.teamType, out TeamInfo? info))
+                if (!teamSnake.IsAvailableUid || Find(teamSnake.teamType) is not { } info)
                 {
                     continue;
                 }

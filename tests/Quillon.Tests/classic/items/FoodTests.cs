@@ -95,6 +95,131 @@ public sealed class FoodTests : IDisposable
         Assert.All(food.foods, f => Assert.True(f.isAlive));
     }
 
+    // What may happen to the waiting dots between two turns besides eating, each with its chance in a thousand.
+    // The count of a dot on the map is set too: eaten, it waits only what is left of the wait, ahead of dots eaten
+    // before it.
+    public static TheoryData<string, int, int, int, int, int, int> Meddling => new()
+    {
+        { "dots eaten and nothing else", 0, 0, 0, 0, 0, 0 },
+        { "counts set from outside", 40, 0, 0, 0, 0, 0 },
+        { "counts set on the map", 0, 20, 0, 0, 0, 0 },
+        { "dots set back on the map from outside", 0, 0, 40, 30, 0, 0 },
+        { "dots stepped on their own", 0, 0, 0, 0, 40, 0 },
+        { "dots eaten again while they wait", 0, 0, 0, 0, 0, 8 },
+        { "all of it at once", 20, 10, 20, 15, 20, 4 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Meddling))]
+    public void Waiting_dots_come_back_as_a_list_stepping_every_dot_every_turn_brings_them(string scene, int setCount,
+        int setOnMap, int setAlive, int revive, int stepAlone, int eatAgain)
+    {
+        // The plain step: every waiting dot counts its turn, in list order, and one alive leaves for its cell.
+        static void PlainStep(List<ColorFoodInfo> waiting, MeshUtil grid)
+        {
+            int i = 0;
+            while (i < waiting.Count)
+            {
+                ColorFoodInfo food = waiting[i];
+                food.AddFrameBuffer();
+                if (food.isAlive)
+                {
+                    waiting.RemoveAt(i);
+                    grid.AddStaticRigid(food.rigidInfo!);
+                    continue;
+                }
+                i++;
+            }
+        }
+
+        List<string> Run(bool plain)
+        {
+            RandomUtil.initBySeed(7);
+            var grid = new MeshUtil();
+            var region = ItemFixture.Region(-30, 30, -20, 20);
+            var dots = new List<ColorFoodInfo>();
+            for (int i = 0; i < 120; i++)
+            {
+                dots.Add(new ColorFoodInfo(region));
+                grid.AddStaticRigid(dots[^1].rigidInfo!);
+            }
+            var factory = new FoodFactory();
+            factory.SetMeshUtil(grid);
+            var plainList = new List<ColorFoodInfo>();
+            List<ColorFoodInfo> waiting = plain ? plainList : factory.dieArray;
+            var script = new Random(scene.Length * 31 + 5);
+            var log = new List<string>();
+            for (int turn = 1; turn <= 400; turn++)
+            {
+                // A burst of eating every so often, a few dots at other turns.
+                int eat = turn % 37 == 0 ? 30 : script.Next(0, 4);
+                for (int k = 0; k < eat; k++)
+                {
+                    ColorFoodInfo dot = dots[script.Next(dots.Count)];
+                    if (!dot.isAlive && script.Next(1000) >= eatAgain * 25)
+                    {
+                        continue;
+                    }
+                    grid.RemoveStaticRigid(dot.rigidInfo!);
+                    if (plain)
+                    {
+                        dot.isAlive = false;
+                        plainList.Add(dot);
+                    }
+                    else
+                    {
+                        factory.DoFoodDie(dot);
+                    }
+                }
+                foreach (ColorFoodInfo dot in dots)
+                {
+                    if (dot.isAlive && script.Next(1000) < setOnMap)
+                    {
+                        dot.dieFrameCount = script.Next(0, 21);
+                    }
+                }
+                foreach (ColorFoodInfo dot in waiting.ToList())
+                {
+                    if (script.Next(1000) < setCount)
+                    {
+                        dot.dieFrameCount = script.Next(-3, 25);
+                    }
+                    if (script.Next(1000) < setAlive)
+                    {
+                        dot.isAlive = !dot.isAlive;
+                    }
+                    if (script.Next(1000) < revive)
+                    {
+                        dot.DoRevive();
+                    }
+                    if (script.Next(1000) < stepAlone)
+                    {
+                        dot.AddFrameBuffer();
+                    }
+                }
+                if (plain)
+                {
+                    PlainStep(plainList, grid);
+                }
+                else
+                {
+                    factory.AddFrameBuffer(ItemFixture.Turn(turn));
+                }
+                log.Add(string.Join(" ", dots.Select(d => $"{d.isAlive}/{d.dieFrameCount}/{d.x}/{d.y}")));
+                log.Add(string.Join(" ", waiting.Select(d => dots.IndexOf(d))));
+                log.Add(string.Join(" ", Enumerable.Range(0, MeshUtil.len).SelectMany(c => grid.colorFoodRigids[c].Select(r => dots.IndexOf((ColorFoodInfo)r.rigidBody!)))));
+                log.Add(RandomUtil.GetRandomCount().ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+            return log;
+        }
+
+        List<string> expected = Run(plain: true);
+        List<string> actual = Run(plain: false);
+
+        int first = Enumerable.Range(0, expected.Count).FirstOrDefault(i => expected[i] != actual[i], -1);
+        Assert.True(first < 0, $"{scene}: turn {first / 4 + 1} differs\n  plain: {(first < 0 ? "" : expected[first])}\n  factory: {(first < 0 ? "" : actual[first])}");
+    }
+
     [Fact]
     public void The_flight_ends_exactly_on_the_eater_after_ten_frames_shrinking_from_one_to_four_tenths()
     {

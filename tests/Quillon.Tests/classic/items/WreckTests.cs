@@ -115,6 +115,53 @@ public sealed class WreckTests : IDisposable
         Assert.Same(laid[0], Assert.Single(wreck.groups.departed));
     }
 
+    [Theory]
+    [InlineData("pieces laid once", 0)]
+    [InlineData("pieces laid again while still in a group", 60)]
+    public void Leaving_pieces_go_from_their_group_as_filtering_its_list_takes_them_out(string scene, int againPerThousand)
+    {
+        var groups = new WreckGroups();
+        var random = new Random(scene.Length);
+        var pieces = new List<WreckInfo>();
+        for (int turn = 1; turn <= 300; turn++)
+        {
+            int laid = turn % 29 == 0 ? 40 : random.Next(0, 4);
+            for (int k = 0; k < laid; k++)
+            {
+                WreckInfo piece = pieces.Count > 0 && random.Next(1000) < againPerThousand ? pieces[random.Next(pieces.Count)] : new WreckInfo();
+                pieces.Add(piece);
+                groups.Add(random.Next(1, 5), WreckType.TypeSkin, piece);
+            }
+            foreach (WreckInfo piece in pieces)
+            {
+                int roll = random.Next(100);
+                if (roll < 6)
+                {
+                    piece.isAlive = false;
+                }
+                else if (roll < 8)
+                {
+                    piece.isAlive = true;
+                }
+            }
+            List<List<WreckInfo>> before = groups.groups.Select(g => g.WreckInfos.ToList()).ToList();
+            Dictionary<WreckInfo, int> laidIn = pieces.Distinct().ToDictionary(p => p, p => p.groupOrder);
+
+            groups.Step();
+
+            // Each group a piece leaves from is filtered, in group order, of every leaving piece laid last in it or
+            // in a later group (one laid again in an earlier group also goes from that one), every time it stands there.
+            var left = groups.departed.ToHashSet();
+            var filtered = left.Select(p => laidIn[p]).ToHashSet();
+            for (int g = 0; g < before.Count; g++)
+            {
+                IEnumerable<WreckInfo> expected = filtered.Contains(g) ? before[g].Where(p => !(left.Contains(p) && laidIn[p] >= g)) : before[g];
+                Assert.Equal(expected, groups.groups[g].WreckInfos);
+            }
+            groups.HandBackDeparted();
+        }
+    }
+
     [Fact]
     public void A_left_drop_is_laid_again_only_once_the_list_kept_for_the_view_let_it_go_and_then_as_a_new_one_would_be()
     {
