@@ -161,7 +161,8 @@ public sealed class CloseMeshCellsTests
 
     private static IEnumerable<int> Taken(BoardInfo board) => Enumerable.Range(0, board.cellCount).Where(board.IsTaken);
 
-    private static void Size(long hw, long hh, long xu, long yu, int m, int n)
+    /// <summary>Sizes the ring grid for a test: half extents, cell units and the cell counts.</summary>
+    internal static void Size(long hw, long hh, long xu, long yu, int m, int n)
     {
         CloseMeshUtil.half_width = new FixFloat(hw);
         CloseMeshUtil.half_height = new FixFloat(hh);

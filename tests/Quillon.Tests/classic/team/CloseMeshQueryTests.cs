@@ -29,7 +29,7 @@ public sealed class CloseMeshQueryTests
     [MemberData(nameof(Scenes))]
     public void A_ring_query_answers_as_the_plain_walk_over_every_board(string what, long hw, long hh, long xu, long yu, int m, int n, bool closed)
     {
-        Size(hw, hh, xu, yu, m, n);
+        CloseMeshCellsTests.Size(hw, hh, xu, yu, m, n);
         for (int seed = 1; seed <= 3; seed++)
         {
             var random = new Random(seed);
@@ -165,15 +165,4 @@ public sealed class CloseMeshQueryTests
     private static void Mark(BoardInfo board, TeamSnakeInfo snake, int m, int n) =>
         board.FillBoard(snake, new FixFloat(m * CloseMeshUtil.x_unit.FixValue + CloseMeshUtil.x_unit.FixValue / 2 - CloseMeshUtil.half_width.FixValue),
             new FixFloat(CloseMeshUtil.half_height.FixValue - n * CloseMeshUtil.y_unit.FixValue - CloseMeshUtil.y_unit.FixValue / 2));
-
-    private static void Size(long hw, long hh, long xu, long yu, int m, int n)
-    {
-        CloseMeshUtil.half_width = new FixFloat(hw);
-        CloseMeshUtil.half_height = new FixFloat(hh);
-        CloseMeshUtil.x_unit = new FixFloat(xu);
-        CloseMeshUtil.y_unit = new FixFloat(yu);
-        CloseMeshUtil.M = m;
-        CloseMeshUtil.N = n;
-        CloseMeshUtil.len = m * n;
-    }
 }
