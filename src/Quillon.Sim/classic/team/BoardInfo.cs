@@ -28,7 +28,7 @@ public sealed class BoardInfo
     public int endN;
 
     // Cell c is bit c % 64 of word c / 64. One spare word follows the last cell's, so that any run of up to 64 cells
-    // reads and writes as the two words it starts in; the last word is scratch, written but never read as cells.
+    // reads and writes as the two words it starts in.
     private readonly ulong[] marks;
 
     // The flood fill's explicit stack, grown on demand and kept: a fill never recurses.
@@ -57,7 +57,7 @@ public sealed class BoardInfo
     public BoardInfo(int len)
     {
         cellCount = Math.Max(len, 0);
-        marks = new ulong[(cellCount + RowBits - 1) / RowBits + 2];
+        marks = new ulong[(cellCount + RowBits - 1) / RowBits + 1];
         enclosed = new int[Math.Max(len, 16)];
     }
 
@@ -142,92 +142,57 @@ public sealed class BoardInfo
     /// </summary>
     internal bool FillNodes(TeamSnakeInfo snake, Span<TrailPoints.Entry> stripe, int place, int count, in CloseMeshCells cells)
     {
+        ulong[] bits = marks;
         if (count <= 0 || cellCount != CloseMeshUtil.len || cellCount == 0)
         {
             return false;
         }
-        // The nodes new since the stripe was last marked lie at the head: their cells are worked out first, so that
-        // the marking loop seldom meets one it has to work out.
         int mask = stripe.Length - 1;
-        int at = place;
-        for (int k = 0; k < count && stripe[at].Ring < 0; k++)
-        {
-            if (!RingCell(ref stripe[at], cells, out _))
-            {
-                return false;
-            }
-            at = (at - 1) & mask;
-        }
-        if (!MarkKeptNodes(stripe, place, count, out Vector128<long> low, out Vector128<long> high))
-        {
-            // A node further back had no cell kept: all are worked out and the nodes marked again (a mark made twice
-            // is the same mark).
-            at = place;
-            for (int k = 0; k < count; k++)
-            {
-                if (!RingCell(ref stripe[at], cells, out _))
-                {
-                    return false;
-                }
-                at = (at - 1) & mask;
-            }
-            MarkKeptNodes(stripe, place, count, out low, out high);
-        }
-        isDirty = true;
-        BodyRect rect = RectOf(snake);
-        rect.FillXY(new FixFloat(low.GetElement(0)), new FixFloat(low.GetElement(1)));
-        rect.FillXY(new FixFloat(high.GetElement(0)), new FixFloat(high.GetElement(1)));
-        return true;
-    }
-
-    // Marks the nodes whose ring cells are kept and gives the bounds of all; false when some node had none kept (its
-    // mark went to the scratch word). The loop calls nothing, so its bounds stay in registers.
-    [MethodImpl(MethodImplOptions.NoInlining)]
-    private bool MarkKeptNodes(Span<TrailPoints.Entry> stripe, int place, int count, out Vector128<long> low, out Vector128<long> high)
-    {
-        ulong[] bits = marks;
-        int scratch = bits.Length - 1;
-        int mask = stripe.Length - 1;
-        // The bounds are gathered in locals: out parameters would live in memory through the loop.
-        var lowEven = Vector128.Create(long.MaxValue);
-        var highEven = Vector128.Create(long.MinValue);
+        var low = Vector128.Create(long.MaxValue);
+        var high = Vector128.Create(long.MinValue);
         // Two nodes a step, one from each half of the body, each half with bounds of its own: the min and max chains
         // run side by side, and so do the marks, whose words the two halves seldom share (neighbouring nodes often
         // share one, and a mark has to wait for the last one made in its word).
-        Vector128<long> lowOdd = lowEven;
-        Vector128<long> highOdd = highEven;
+        Vector128<long> lowOdd = low;
+        Vector128<long> highOdd = high;
         ref TrailPoints.Entry first = ref MemoryMarshal.GetReference(stripe);
-        int missing = 0;
         int half = count >> 1;
         int later = (place - half) & mask;
         for (int k = 0; k < half; k++)
         {
             ref TrailPoints.Entry even = ref Unsafe.Add(ref first, place);
             ref TrailPoints.Entry odd = ref Unsafe.Add(ref first, later);
-            int evenCell = even.Ring;
-            int oddCell = odd.Ring;
-            missing |= evenCell | oddCell;
-            lowEven = Vector128.Min(lowEven, Coordinates(ref even));
-            highEven = Vector128.Max(highEven, Coordinates(ref even));
+            if (!RingCell(ref even, cells, out int evenCell) || !RingCell(ref odd, cells, out int oddCell))
+            {
+                return false;
+            }
+            low = Vector128.Min(low, Coordinates(ref even));
+            high = Vector128.Max(high, Coordinates(ref even));
             lowOdd = Vector128.Min(lowOdd, Coordinates(ref odd));
             highOdd = Vector128.Max(highOdd, Coordinates(ref odd));
-            bits[evenCell < 0 ? scratch : evenCell >> 6] |= 1UL << evenCell;
-            bits[oddCell < 0 ? scratch : oddCell >> 6] |= 1UL << oddCell;
+            Mark(bits, evenCell);
+            Mark(bits, oddCell);
             place = (place - 1) & mask;
             later = (later - 1) & mask;
         }
         if ((count & 1) != 0)
         {
             ref TrailPoints.Entry node = ref Unsafe.Add(ref first, later);
-            int cell = node.Ring;
-            missing |= cell;
-            lowEven = Vector128.Min(lowEven, Coordinates(ref node));
-            highEven = Vector128.Max(highEven, Coordinates(ref node));
-            bits[cell < 0 ? scratch : cell >> 6] |= 1UL << cell;
+            if (!RingCell(ref node, cells, out int cell))
+            {
+                return false;
+            }
+            low = Vector128.Min(low, Coordinates(ref node));
+            high = Vector128.Max(high, Coordinates(ref node));
+            Mark(bits, cell);
         }
-        low = Vector128.Min(lowEven, lowOdd);
-        high = Vector128.Max(highEven, highOdd);
-        return missing >= 0;
+        low = Vector128.Min(low, lowOdd);
+        high = Vector128.Max(high, highOdd);
+        isDirty = true;
+        BodyRect rect = RectOf(snake);
+        rect.FillXY(new FixFloat(low.GetElement(0)), new FixFloat(low.GetElement(1)));
+        rect.FillXY(new FixFloat(high.GetElement(0)), new FixFloat(high.GetElement(1)));
+        return true;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
