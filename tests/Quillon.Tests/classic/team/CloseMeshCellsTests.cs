@@ -90,38 +90,48 @@ public sealed class CloseMeshCellsTests
         Assert.Equal(expected.rectTemp.Count, actual.rectTemp.Count);
     }
 
-    public static TheoryData<string, int, int, int, bool> Stripes => new()
+    public static TheoryData<string, int, int, int, int, int> Stripes => new()
     {
-        // Stripe length, the newest node's place, node count, whether a node lies left of the grid.
-        { "even count, no wrap", 64, 50, 40, false },
-        { "odd count, no wrap", 64, 50, 41, false },
-        { "odd count past the wrap", 64, 10, 33, false },
-        { "one node", 8, 0, 1, false },
-        { "every place of the stripe", 16, 15, 16, false },
-        { "a node off the grid", 64, 50, 41, true },
+        // Stripe length, the newest node's place, node count, how many nodes from the newest have no cell kept yet
+        // (-1: every third node anywhere), how many nodes back from the newest one lies left of the grid (-1: none).
+        { "even count, no wrap", 64, 50, 40, -1, -1 },
+        { "odd count, no wrap", 64, 50, 41, -1, -1 },
+        { "odd count past the wrap", 64, 10, 33, -1, -1 },
+        { "one node", 8, 0, 1, -1, -1 },
+        { "every place of the stripe", 16, 15, 16, -1, -1 },
+        { "new nodes only at the head", 64, 50, 41, 5, -1 },
+        { "every cell kept", 64, 10, 33, 0, -1 },
+        { "no cell kept", 64, 50, 40, 40, -1 },
+        { "a node off the grid further back", 64, 50, 41, -1, 20 },
+        { "a new node off the grid at the head", 64, 50, 41, 5, 2 },
+        { "the only new node off the grid, further back", 64, 50, 41, 0, 30 },
     };
 
     [Theory]
     [MemberData(nameof(Stripes))]
-    public void Nodes_of_a_stripe_mark_the_board_and_box_that_point_by_point_marking_does(string what, int length, int place, int count, bool offGrid)
+    public void Nodes_of_a_stripe_mark_the_board_and_box_that_point_by_point_marking_does(string what, int length, int place, int count, int fresh, int offGrid)
     {
         Size(1310720, 1310720, 33000, 33000, 79, 79);
         var random = new Random(length + place + count);
         var stripe = new TrailPoints.Entry[length];
         for (int i = 0; i < length; i++)
         {
-            // Far apart, so that nearly every node has a cell of its own and a node left out shows; every third
-            // node's cell is still to be worked out, the others keep one (whichever it is, it is the one marked).
+            // Far apart, so that nearly every node has a cell of its own and a node left out shows; a node that keeps
+            // a cell is marked on that one, whichever it is.
             stripe[i] = new TrailPoints.Entry
             {
                 X = random.NextInt64(-1_300_000, 1_300_000),
                 Y = random.NextInt64(-1_300_000, 1_300_000),
-                Ring = i % 3 == 0 ? -1 : i * 97 % 6241,
+                Ring = fresh < 0 && i % 3 == 0 ? -1 : i * 97 % 6241,
             };
         }
-        if (offGrid)
+        for (int k = 0, at = place; k < fresh; k++, at = (at - 1) & (length - 1))
         {
-            int far = (place - count / 2) & (length - 1);
+            stripe[at].Ring = -1;
+        }
+        if (offGrid >= 0)
+        {
+            int far = (place - offGrid) & (length - 1);
             stripe[far].X = -1_400_000;
             stripe[far].Ring = -1;
         }
@@ -143,7 +153,7 @@ public sealed class CloseMeshCellsTests
 
         bool marked = actual.FillNodes(snake, stripe, place, count, CloseMeshUtil.Cells());
 
-        Assert.Equal(!offGrid, marked);
+        Assert.Equal(offGrid < 0, marked);
         if (!marked)
         {
             return;
