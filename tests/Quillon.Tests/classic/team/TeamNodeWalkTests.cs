@@ -184,4 +184,111 @@ public sealed class TeamNodeWalkTests
         }
         Assert.InRange(sighted, 1, nodes.Count - 1);
     }
+    // Small clumps of other teams' nodes about a computer snake's head, spread over its nine cells: a cell's clump may
+    // lie wholly out of view, across a view's edge, straight behind or near the head, of one owner or of several (of
+    // other sizes and teams, one in a hiding suit). A shielded tester sights what it touches; else a contact kills it (it is brought back
+    // for the next trial). Whole cells passed over must leave the sighting and the contacts as the walk over every
+    // node finds them, and expose the hider alike.
+    [Theory]
+    [InlineData(0, 50, 1, true)]
+    [InlineData(90, 10, 2, true)]
+    [InlineData(135, 179, 3, true)]
+    [InlineData(180, 90, 4, true)]
+    [InlineData(225, 181, 5, true)]
+    [InlineData(300, 300, 6, true)]
+    [InlineData(45, 0, 7, true)]
+    [InlineData(0, 50, 8, false)]
+    [InlineData(135, 10, 9, false)]
+    [InlineData(270, 181, 10, false)]
+    [InlineData(45, 0, 11, false)]
+    public void Clumps_of_nodes_about_a_computer_snake_are_met_as_the_walk_over_every_node_meets_them(int direction, int view, int seed, bool shielded)
+    {
+        using var scope = new TeamScope();
+        var suit = new AttrPropConfig { id = 7, attrPropType = AttrPropType.HidingSuit, continueTime = 100_000, effectDis = 300 };
+        suit.LoadTransform();
+        scope.Level.attrPropConfigs.Add(suit);
+        var tester = new TeamSnakeInfo(Brain(view), null) { snake_index = 1, isAi = true, isAlive = true, Uid = string.Empty };
+        tester.InitPointWithLength(0, 0, 60, 0);
+        tester.RefreshStatusByScore();
+        if (shielded)
+        {
+            tester.AddShield(10_000, false);
+        }
+        scope.Manager.snakeArray.Add(tester);
+        TeamSnakeInfo[] owners =
+        {
+            scope.Snake(2, TeamType.Red, 30, 30), scope.Snake(3, TeamType.Green, -30, 30, 400), scope.Snake(4, TeamType.Red, 30, -30),
+        };
+        // The last owner wears a hiding suit: a head within its range exposes it.
+        owners[2].attrPropId = 7;
+        owners[2].UseAttrProp(0);
+        Assert.True(owners[2].GetPropInfo().IsHidingInEffect());
+        for (int turn = 1; turn <= 40; turn++)
+        {
+            tester.snakeBuffer.AddFrameBuffer(turn, direction, false);
+        }
+        MeshUtil.UpdateMapSize();
+        var mesh = new MeshUtil();
+        var collide = new TeamCollideUtil(mesh);
+        scope.Manager.FillMesh(mesh, 40);
+        PointInfo head = tester.GetHeadPointCollide();
+        long cellX = MeshUtil.x_unit.FixValue, cellY = MeshUtil.y_unit.FixValue;
+        var random = new Random(seed);
+
+        int sighted = 0, touched = 0, exposed = 0;
+        for (int trial = 0; trial < 300; trial++)
+        {
+            mesh.Clear();
+            scope.Manager.FillMesh(mesh, 40);
+            int clumps = random.Next(1, 10);
+            for (int c = 0; c < clumps; c++)
+            {
+                long x0 = head.x.FixValue + random.NextInt64(-3 * cellX / 2, 3 * cellX / 2);
+                long y0 = head.y.FixValue + random.NextInt64(-3 * cellY / 2, 3 * cellY / 2);
+                long size = random.NextInt64(1, 3 * FixFloat.ONE >> random.Next(0, 6));
+                int count = random.Next(1, 12);
+                TeamSnakeInfo owner = owners[random.Next(owners.Length)];
+                for (int k = 0; k < count; k++)
+                {
+                    long x = x0 + random.NextInt64(0, size), y = y0 + random.NextInt64(0, size);
+                    if (random.Next(4) == 0)
+                    {
+                        owner = owners[random.Next(owners.Length)];
+                    }
+                    mesh.AddSnakeNode(x, y, MeshUtil.NodeBlock(new FixFloat(x), new FixFloat(y)), owner);
+                }
+            }
+            Bring(tester, owners);
+            collide.DetectionSnakeOverEveryNode(tester);
+            string full = Met(tester, collide, owners);
+            sighted += collide.CollideInfo.minSnakeInfo.min_dis < new FixFloat(100000) ? 1 : 0;
+            touched += tester.isAlive ? 0 : 1;
+            exposed += owners[2].GetPropInfo().exposeSnakes.Count;
+            Bring(tester, owners);
+            collide.DetectionSnake(tester);
+            Assert.Equal(full, Met(tester, collide, owners));
+        }
+        Assert.True(view == 0 || sighted > 0, "nothing sighted");
+        Assert.True(shielded || touched > 0, "nothing touched");
+        Assert.True(exposed > 0, "nothing exposed");
+    }
+
+    // The tester alive again and the contact counts at zero, for the next detection.
+    private static void Bring(TeamSnakeInfo tester, TeamSnakeInfo[] owners)
+    {
+        tester.isAlive = true;
+        tester.snakeScore.hit_by_body_count = 0;
+        foreach (TeamSnakeInfo owner in owners)
+        {
+            owner.snakeScore.body_hit_count = 0;
+            owner.GetPropInfo().ResetAlphaExpose();
+        }
+    }
+
+    private static string Met(TeamSnakeInfo tester, TeamCollideUtil collide, TeamSnakeInfo[] owners)
+    {
+        MinDisInfo seen = collide.CollideInfo.minSnakeInfo;
+        return string.Create(CultureInfo.InvariantCulture,
+            $"{tester.isAlive} {tester.snakeScore.hit_by_body_count} {Array.IndexOf(owners, collide.CollideInfo.killer_snake)} {string.Join(",", owners.Select(o => o.snakeScore.body_hit_count))} exposed {owners[2].GetPropInfo().exposeSnakes.Count} seen {seen.min_dis.FixValue} at {seen.min_x.FixValue}, {seen.min_y.FixValue}");
+    }
 }
