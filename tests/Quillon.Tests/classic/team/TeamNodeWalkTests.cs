@@ -115,6 +115,24 @@ public sealed class TeamNodeWalkTests
         return brain;
     }
 
+    // A computer snake of no team at the map's centre, 40 turns on along one heading.
+    private static TeamSnakeInfo ComputerSnake(TeamScope scope, int view, int direction, bool shielded)
+    {
+        var tester = new TeamSnakeInfo(Brain(view), null) { snake_index = 1, isAi = true, isAlive = true, Uid = string.Empty };
+        tester.InitPointWithLength(0, 0, 60, 0);
+        tester.RefreshStatusByScore();
+        if (shielded)
+        {
+            tester.AddShield(10_000, false);
+        }
+        scope.Manager.snakeArray.Add(tester);
+        for (int turn = 1; turn <= 40; turn++)
+        {
+            tester.snakeBuffer.AddFrameBuffer(turn, direction, false);
+        }
+        return tester;
+    }
+
     // One body node of a player's at a time about a computer snake's head: on and a few raws either side of its view's
     // edges from one unit out, and on and about both halves of the x axis (straight left and straight right). The
     // snake sights exactly the nodes the walk over every node sights.
@@ -130,16 +148,9 @@ public sealed class TeamNodeWalkTests
     public void A_node_on_the_views_edge_is_sighted_as_the_walk_over_every_node_sights_it(int direction, int view)
     {
         using var scope = new TeamScope();
-        var tester = new TeamSnakeInfo(Brain(view), null) { snake_index = 1, isAi = true, isAlive = true, Uid = string.Empty };
-        tester.InitPointWithLength(0, 0, 60, 0);
-        tester.RefreshStatusByScore();
-        scope.Manager.snakeArray.Add(tester);
+        TeamSnakeInfo tester = ComputerSnake(scope, view, direction, shielded: false);
         TeamSnakeInfo owner = scope.Snake(2, TeamType.Red, 20, 20);
         owner.AddShield(10_000, false);
-        for (int turn = 1; turn <= 40; turn++)
-        {
-            tester.snakeBuffer.AddFrameBuffer(turn, direction, false);
-        }
         MeshUtil.UpdateMapSize();
         var mesh = new MeshUtil();
         var collide = new TeamCollideUtil(mesh);
@@ -184,10 +195,11 @@ public sealed class TeamNodeWalkTests
         }
         Assert.InRange(sighted, 1, nodes.Count - 1);
     }
+
     // Small clumps of other teams' nodes about a computer snake's head, spread over its nine cells: a cell's clump may
     // lie wholly out of view, across a view's edge, straight behind or near the head, of one owner or of several (of
     // other sizes and teams, one in a hiding suit). A shielded tester sights what it touches; else a contact kills it (it is brought back
-    // for the next trial). Whole cells passed over must leave the sighting and the contacts as the walk over every
+    // for the next trial). The nodes passed over must leave the sighting and the contacts as the walk over every
     // node finds them, and expose the hider alike.
     [Theory]
     [InlineData(0, 50, 1, true)]
@@ -207,14 +219,7 @@ public sealed class TeamNodeWalkTests
         var suit = new AttrPropConfig { id = 7, attrPropType = AttrPropType.HidingSuit, continueTime = 100_000, effectDis = 300 };
         suit.LoadTransform();
         scope.Level.attrPropConfigs.Add(suit);
-        var tester = new TeamSnakeInfo(Brain(view), null) { snake_index = 1, isAi = true, isAlive = true, Uid = string.Empty };
-        tester.InitPointWithLength(0, 0, 60, 0);
-        tester.RefreshStatusByScore();
-        if (shielded)
-        {
-            tester.AddShield(10_000, false);
-        }
-        scope.Manager.snakeArray.Add(tester);
+        TeamSnakeInfo tester = ComputerSnake(scope, view, direction, shielded);
         TeamSnakeInfo[] owners =
         {
             scope.Snake(2, TeamType.Red, 30, 30), scope.Snake(3, TeamType.Green, -30, 30, 400), scope.Snake(4, TeamType.Red, 30, -30),
@@ -223,10 +228,6 @@ public sealed class TeamNodeWalkTests
         owners[2].attrPropId = 7;
         owners[2].UseAttrProp(0);
         Assert.True(owners[2].GetPropInfo().IsHidingInEffect());
-        for (int turn = 1; turn <= 40; turn++)
-        {
-            tester.snakeBuffer.AddFrameBuffer(turn, direction, false);
-        }
         MeshUtil.UpdateMapSize();
         var mesh = new MeshUtil();
         var collide = new TeamCollideUtil(mesh);
